@@ -99,10 +99,15 @@ public sealed class NrbfRecordWriter
     public int Library(string name)
     {
         var id = NextId();
+        Library(id, name);
+        return id;
+    }
+
+    public void Library(int id, string name)
+    {
         _out.Write(BinaryLibrary);
         _out.Write(id);
         _out.Write(name);
-        return id;
     }
 
     /// <summary>A class record with its member names and types; libraryId 0 writes a system class.</summary>
