@@ -98,6 +98,6 @@ public abstract class DbUserModel<T, U> : DbUserModel
         var table = RunSlot<DbUserTable<T, U>>.Value;
         table.Rows = new DbUserParser<T, U>().GetDataAsDictionary(records);
         table.IsBuilt = true;
-        DbUserLoad.Counted();
+        DbLoadChecker.I.Check();
     }
 }

@@ -1,42 +1,32 @@
-using Vornhal.Engine.Hosting;
+using Utils;
 
 namespace Data.Utils;
 
 /// <summary>
-/// State that belongs to the current run (the player's records, the save tree): a fresh run starts with a fresh
-/// value. Without a run, one detached value serves, which <see cref="ResetDetached"/> drops.
+/// State that belongs to the current run (the player's records, the save tree), kept in the run's
+/// <see cref="RunState"/>: a fresh run starts with a fresh value.
 /// </summary>
 internal static class RunSlot<T>
     where T : class, new()
 {
     [ThreadStatic]
-    private static Runtime? _cachedRun;
-
-    [ThreadStatic]
     private static T? _cached;
 
     [ThreadStatic]
-    private static T? _detached;
+    private static int _cachedRun;
 
     public static T Value
     {
         get
         {
-            if (!Runtime.HasCurrent)
+            var run = RunState.Current;
+            if (_cached == null || _cachedRun != run.Id)
             {
-                return _detached ??= new T();
-            }
-
-            var run = Runtime.Current;
-            if (!ReferenceEquals(run, _cachedRun) || _cached == null)
-            {
-                _cached = run.TryGet<T>() ?? run.AddSystem(new T());
-                _cachedRun = run;
+                _cached = run.GetOrCreate(static () => new T());
+                _cachedRun = run.Id;
             }
 
             return _cached;
         }
     }
-
-    public static void ResetDetached() => _detached = null;
 }

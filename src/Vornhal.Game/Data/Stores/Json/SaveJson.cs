@@ -31,6 +31,7 @@ public static class SaveJson
         options.Converters.Add(new SaveDateConverter());
         options.Converters.Add(new SaveDurationConverter());
         options.Converters.Add(new EnumKeyMapConverter());
+        options.Converters.Add(new DbRewardBigConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
