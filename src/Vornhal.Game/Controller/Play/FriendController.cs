@@ -1,0 +1,19 @@
+using Data.Utils;
+
+namespace Controller.Play;
+
+/// <summary>The friend list and the friend-reward count, saved inside "Info".</summary>
+public sealed class FriendController
+{
+    public static FriendController I => RunSlot<FriendController>.Value;
+
+    public List<string> Friends { get; private set; } = [];
+
+    public int FriendRewarded { get; set; }
+
+    public void Set(List<string> friends, int friendRewarded)
+    {
+        Friends = friends;
+        FriendRewarded = friendRewarded;
+    }
+}

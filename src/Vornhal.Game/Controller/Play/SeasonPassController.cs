@@ -1,0 +1,14 @@
+using Data.Utils;
+
+namespace Controller.Play;
+
+/// <summary>The season pass rules as the season record calls them.</summary>
+public sealed class SeasonPassController
+{
+    public static SeasonPassController I => RunSlot<SeasonPassController>.Value;
+
+    /// <summary>Raised when a new season starts and the rules must start afresh.</summary>
+    public event Action? Initialised;
+
+    public void Init() => Initialised?.Invoke();
+}
