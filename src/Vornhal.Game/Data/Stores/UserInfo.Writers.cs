@@ -10,8 +10,9 @@ namespace Data.Stores;
 public sealed partial class UserInfo
 {
     /// <summary>
-    /// True from the load of an existing account until the field start has paid for the time away: a save written
-    /// before then would move "Time" on and lose the offline reward.
+    /// True until the records were built, and from the load of an existing account until the field start has paid
+    /// for the time away: a save written before then would overwrite a save that was not read, or move "Time" on
+    /// and lose the offline reward.
     /// </summary>
     public static bool HoldsWrites
     {
@@ -136,9 +137,10 @@ public sealed partial class UserInfo
         return Saved;
     }
 
+    /// <summary>Writes are held from the start of a run until a load or a new account built the records.</summary>
     private sealed class HoldSlot
     {
-        public bool Held { get; set; }
+        public bool Held { get; set; } = true;
     }
 
     private static class RunSlotHold
