@@ -1,12 +1,10 @@
-using Data.Utils;
+using Utils;
 
 namespace ThirdParty;
 
 /// <summary>The cloud save and action log as the records see them: lines to post and saves to force.</summary>
-public sealed class BackendStore
+public sealed class BackendStore : Singleton<BackendStore>
 {
-    public static BackendStore I => RunSlot<BackendStore>.Value;
-
     /// <summary>An action-log line to post with the next batch.</summary>
     public event Action<string>? LogAdded;
 

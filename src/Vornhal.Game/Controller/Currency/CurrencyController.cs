@@ -2,14 +2,13 @@ using System.Numerics;
 using Data;
 using Data.DbUser.Currency;
 using Data.Utils;
+using Utils;
 
 namespace Controller.Currency;
 
 /// <summary>The wallet's grants and spendings as the records use them.</summary>
-public sealed class CurrencyController
+public sealed class CurrencyController : Singleton<CurrencyController>
 {
-    public static CurrencyController I => RunSlot<CurrencyController>.Value;
-
     /// <summary>Raised with every grant: currency, amount, item id.</summary>
     public event Action<CurrencyType, BigInteger, int>? Granted;
 

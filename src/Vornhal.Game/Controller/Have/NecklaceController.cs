@@ -1,13 +1,11 @@
 using Data.DbUser.Equipment;
-using Data.Utils;
+using Utils;
 
 namespace Controller.Have;
 
 /// <summary>Adds necklace copies; the upgrade flags are recomputed by the necklace rules.</summary>
-public sealed class NecklaceController
+public sealed class NecklaceController : Singleton<NecklaceController>
 {
-    public static NecklaceController I => RunSlot<NecklaceController>.Value;
-
     /// <summary>Adds copies to a necklace record; a first copy makes it owned.</summary>
     public void Add(int id, int count)
     {

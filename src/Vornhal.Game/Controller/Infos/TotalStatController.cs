@@ -1,13 +1,11 @@
 using Data;
-using Data.Utils;
+using Utils;
 
 namespace Controller.Infos;
 
 /// <summary>The stat totals: the records ask for a stat to be recomputed after every change that feeds it.</summary>
-public sealed class TotalStatController
+public sealed class TotalStatController : Singleton<TotalStatController>
 {
-    public static TotalStatController I => RunSlot<TotalStatController>.Value;
-
     /// <summary>Raised with every stat recomputed; the totals themselves hang here.</summary>
     public event Action<StatType>? Applied;
 

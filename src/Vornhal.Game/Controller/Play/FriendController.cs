@@ -1,12 +1,10 @@
-using Data.Utils;
+using Utils;
 
 namespace Controller.Play;
 
 /// <summary>The friend list and the friend-reward count, saved inside "Info".</summary>
-public sealed class FriendController
+public sealed class FriendController : Singleton<FriendController>
 {
-    public static FriendController I => RunSlot<FriendController>.Value;
-
     public List<string> Friends { get; private set; } = [];
 
     public int FriendRewarded { get; set; }

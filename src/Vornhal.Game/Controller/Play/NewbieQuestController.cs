@@ -1,12 +1,11 @@
 using Data.Utils;
+using Utils;
 
 namespace Controller.Play;
 
 /// <summary>The seven-day newbie quest week as the records see it: the current day.</summary>
-public sealed class NewbieQuestController
+public sealed class NewbieQuestController : Singleton<NewbieQuestController>
 {
-    public static NewbieQuestController I => RunSlot<NewbieQuestController>.Value;
-
     /// <summary>The day of the week: 0 before the first day check, then 1 to 7.</summary>
     public DbFieldWithoutParent<int> CurDay { get; } = new(0);
 

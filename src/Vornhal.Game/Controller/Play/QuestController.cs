@@ -1,13 +1,11 @@
 using Data;
-using Data.Utils;
+using Utils;
 
 namespace Controller.Play;
 
 /// <summary>Counts quest events for every quest kind; the records report their events here.</summary>
-public sealed class QuestController
+public sealed class QuestController : Singleton<QuestController>
 {
-    public static QuestController I => RunSlot<QuestController>.Value;
-
     /// <summary>A counted event: its type and how many.</summary>
     public event Action<QuestType, int>? Counted;
 

@@ -1,12 +1,10 @@
-using Data.Utils;
+using Utils;
 
 namespace Controller.Play;
 
 /// <summary>The season pass rules as the season record calls them.</summary>
-public sealed class SeasonPassController
+public sealed class SeasonPassController : Singleton<SeasonPassController>
 {
-    public static SeasonPassController I => RunSlot<SeasonPassController>.Value;
-
     /// <summary>Raised when a new season starts and the rules must start afresh.</summary>
     public event Action? Initialised;
 

@@ -3,6 +3,7 @@ namespace Data.Stores;
 /// <summary>The table look-ups that the repairs of a read save use; tests may put fixtures in their place.</summary>
 public static class SaveContent
 {
+    [ThreadStatic]
     private static ISaveContent? _override;
 
     public static ISaveContent Current => _override ?? TableSaveContent.Instance;

@@ -1,3 +1,6 @@
+using Data.DbEquipment;
+using Data.DbShop;
+
 namespace Data.Stores;
 
 /// <summary>The save repairs' look-ups answered by the static tables.</summary>
@@ -5,9 +8,9 @@ internal sealed class TableSaveContent : ISaveContent
 {
     public static readonly TableSaveContent Instance = new();
 
-    public bool HasSkill(int id) => true;
+    public bool HasSkill(int id) => DbSkill.Have(id);
 
-    public bool HasCostume(int id) => true;
+    public bool HasCostume(int id) => DbCostume.Have(id);
 
-    public int AdBuffStat(int adBuffType) => 0;
+    public int AdBuffStat(int adBuffType) => (int)(DbAdBuff.Get((AdBuffType)adBuffType)?.BuffType ?? 0);
 }
