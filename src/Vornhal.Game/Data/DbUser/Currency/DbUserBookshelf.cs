@@ -1,0 +1,119 @@
+using System.Collections;
+using Data.DbDefinition;
+using Data.DbPetInfo;
+using Data.Utils;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Routines;
+
+namespace Data.DbUser.Currency;
+
+/// <summary>One of the three bookshelf slots: a sealed book opens after its waiting time.</summary>
+public sealed class DbUserBookshelf
+{
+    private const double Step = 1.0;
+
+    private RoutineHandle _countdown;
+
+    public DbUserBookshelf(int idx, DbUserModel parent)
+        : this(idx, false, CurrencyType.None, DateTime.MinValue, 0, false, false, parent)
+    {
+        CanOpen.Value = false;
+    }
+
+    public DbUserBookshelf(int index, bool haveBook, CurrencyType bookType, DateTime startTime, int leftTime,
+        bool useAd, bool useDia, DbUserModel parent)
+    {
+        Index = index;
+        HaveBook = new DbField<bool>(haveBook, 0, parent);
+        BookType = bookType;
+        StartTime = startTime;
+        LeftTime = leftTime;
+        UseAd = useAd;
+        UseDia = useDia;
+        CanOpen = new DbField<bool>(haveBook, 0, parent);
+    }
+
+    /// <summary>Raised when a countdown reaches 0, so the book badge can be recomputed.</summary>
+    public static event Action<DbUserBookshelf>? Finished;
+
+    public int Index { get; }
+
+    public DbField<bool> HaveBook { get; }
+
+    public CurrencyType BookType { get; private set; }
+
+    public DateTime StartTime { get; private set; }
+
+    /// <summary>Seconds until the book can be opened.</summary>
+    public int LeftTime { get; set; }
+
+    public bool UseAd { get; private set; }
+
+    public bool UseDia { get; private set; }
+
+    public DbField<bool> CanOpen { get; }
+
+    public bool IsCounting => _countdown.IsRunning;
+
+    /// <summary>The ad's cut of the waiting time, in whole seconds.</summary>
+    public static int AdCut() => (int)(DbPlay.Get(PlayType.BookReduceTimeByAd)?.Value ?? 0f);
+
+    /// <summary>Puts a sealed book on the shelf and starts its countdown.</summary>
+    public void Use(CurrencyType bookType, DateTime time)
+    {
+        BookType = bookType;
+        StartTime = time;
+        UseAd = false;
+        UseDia = false;
+        LeftTime = DbBook.Get(bookType)!.Time;
+        HaveBook.Value = true;
+        StartBookShelfTimeRoutine();
+    }
+
+    public void StartBookShelfTimeRoutine()
+    {
+        CanOpen.Value = false;
+        Runtime.Current.Routines.Stop(_countdown);
+        _countdown = Runtime.Current.Routines.Start(Countdown());
+    }
+
+    /// <summary>Finishes the wait at once with dia.</summary>
+    public void ResetTime()
+    {
+        UseDia = true;
+        LeftTime = 0;
+        CanOpen.Value = true;
+        Runtime.Current.Routines.Stop(_countdown);
+        Finished?.Invoke(this);
+    }
+
+    public void ReduceTimeWithAd()
+    {
+        LeftTime = Math.Max(0, LeftTime - AdCut());
+        UseAd = true;
+    }
+
+    /// <summary>Empties the shelf once the book's content was granted.</summary>
+    public void Unseal()
+    {
+        UseAd = false;
+        HaveBook.Value = false;
+        CanOpen.Value = false;
+    }
+
+    /// <summary>Subtracts the time spent away; the countdown stands still while the app is paused.</summary>
+    public void WhenBackFromBackground(TimeSpan elapsed, DateTime now) =>
+        LeftTime = Math.Max(0, LeftTime - GameCalendar.WholeSeconds(elapsed));
+
+    private IEnumerator Countdown()
+    {
+        while (LeftTime > 0)
+        {
+            yield return Wait.Seconds(Step);
+            LeftTime -= 1;
+        }
+
+        Finished?.Invoke(this);
+        CanOpen.Value = true;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.Json.Serialization;
+
+namespace Data.Stores;
+
+/// <summary>The key "Records": quest, newbie quest and title progress.</summary>
+public sealed class Record
+{
+    [JsonPropertyName("newbieQuestDay")]
+    public int NewbieQuestDay { get; set; }
+
+    [JsonPropertyName("newbieQuests")]
+    public List<NewbieQuest>? NewbieQuests { get; set; }
+
+    [JsonPropertyName("quests")]
+    public List<Quest>? Quests { get; set; }
+
+    [JsonPropertyName("titles")]
+    public List<Title>? Titles { get; set; }
+}
