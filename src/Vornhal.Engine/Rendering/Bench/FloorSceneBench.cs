@@ -71,15 +71,15 @@ public sealed class FloorSceneBench
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             frame();
         }
 
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames);
+        return (elapsed.TotalMilliseconds / frames, (double)allocated / frames);
     }
 
     /// <summary>Where sprite <paramref name="i"/> stands, in world units of the field camera.</summary>
