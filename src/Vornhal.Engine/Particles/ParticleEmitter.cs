@@ -582,12 +582,28 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Every emitter below this one, switched-off ones included; index loops, so nothing is allocated.</summary>
     private void CollectChildren()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
+        CollectBelow(Transform);
+    }
+
+    private void CollectBelow(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
         {
-            child.Owner.GetComponentsInChildren(_children);
+            var child = parent.GetChild(i);
+            var components = child.Owner.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleEmitter { IsDestroyed: false } emitter)
+                {
+                    _children.Add(emitter);
+                }
+            }
+
+            CollectBelow(child);
         }
     }
 

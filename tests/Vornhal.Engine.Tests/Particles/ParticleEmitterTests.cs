@@ -118,6 +118,35 @@ public class ParticleEmitterTests
         Assert.True(bitmap.GetPixel(50, 20).Red < 30);
     }
 
+    [Fact]
+    public void SimulatingAndAnimatingAllocateNothingPerFrame()
+    {
+        using var run = new TestRun();
+        var states = AnimationFixture.Pulsing(run);
+        for (var i = 0; i < 20; i++)
+        {
+            var effect = new SceneObject("Effect" + i);
+            var parent = Burst(effect, lifetime: 0.2f);
+            parent.StopAction = ParticleStopAction.Callback;
+            var child = Burst(effect.CreateChild("Child"), lifetime: 5f);
+            child.Looping = true;
+            child.Rate = 20f;
+        }
+
+        var particles = ParticleRunner.Current;
+        var animation = Vornhal.Engine.Animation.AnimationSystem.Current;
+        run.Seconds(0.5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            particles.Step(run.Runtime);
+            animation.Step(run.Runtime);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(states.Beats > 0);
+    }
+
     private static ParticleEmitter Burst(SceneObject obj, float lifetime)
     {
         var emitter = obj.AddComponent<ParticleEmitter>();
