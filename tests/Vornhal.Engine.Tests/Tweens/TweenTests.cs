@@ -224,6 +224,33 @@ public class TweenTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void TemplateTweenRestartsFromItsStartAndEndsWhenHidden()
+    {
+        using var run = new TestRun();
+        var template = SceneObject.CreateTemplate("T_Count");
+        var player = template.AddComponent<TweenPlayer>();
+        player.Kind = TweenKind.Scale;
+        player.From = new Vector3(2f);
+        player.To = Vector3.One;
+        player.Duration = 0.5f;
+        player.PlayOnShow = true;
+
+        var text = run.Runtime.World.Instantiate(template);
+        var count = text.GetComponent<TweenPlayer>()!;
+        run.Seconds(0.25);
+        Assert.InRange(text.Transform.LocalScale.X, 1.01f, 1.99f);
+        run.Seconds(0.5);
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+        count.Restart();
+        Assert.Equal(new Vector3(2f), text.Transform.LocalScale);
+        Assert.True(count.IsPlaying);
+        text.SetActive(false);
+        run.Steps(1);
+        Assert.False(count.IsPlaying);
+        Assert.Equal(new Vector3(2f), text.Transform.LocalScale);
+    }
+
     private sealed class Panel : IColorTarget
     {
         public Color Color { get; set; } = Color.White;
