@@ -20,7 +20,8 @@ public sealed class AnimationStates : Component
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, Binding[]> _bindings = new();
-    private readonly HashSet<string> _warnedEvents = new(StringComparer.Ordinal);
+    // Content faults are reported once per name, not once per frame.
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
     /// <summary>Name of the state machine in animations/, set by templates or at run time.</summary>
     [Setting]
@@ -116,7 +117,7 @@ public sealed class AnimationStates : Component
     {
         if (_loaded == null || !_loaded.States.TryGetValue(state, out var next))
         {
-            if (_loaded != null)
+            if (_loaded != null && _warned.Add(state))
             {
                 Runtime.Current.Log.Warning($"'{Name}' has no animation state '{state}'");
             }
@@ -346,7 +347,7 @@ public sealed class AnimationStates : Component
             }
 
             var received = EventDispatcher.Dispatch(SceneObject, e, Runtime.Current.Log);
-            if (received == 0 && _warnedEvents.Add(e.Function))
+            if (received == 0 && _warned.Add(e.Function))
             {
                 Runtime.Current.Log.Warning($"animation event {e.Function} of '{clip.Name}' reaches nothing on " +
                                             $"'{Name}'");
