@@ -20,6 +20,9 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps run between the press and the release of a tap, as a quick finger would.</summary>
     public const int TapHoldSteps = 2;
 
+    /// <summary>The device id every test run logs in with.</summary>
+    public const string TestDeviceId = "00000000000000000000000000000001";
+
     private readonly List<LogEntry> _errors = new();
     private readonly bool _ownsDataDirectory;
     private bool _disposed;
@@ -44,6 +47,8 @@ public sealed class TestHost : IDisposable
         Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
+        Quit = Runtime.AddSystem(new QuitRequest());
+        Runtime.AddSystem(new HostInfo(TestDeviceId, null));
     }
 
     public TestHostOptions Options { get; }
@@ -61,6 +66,8 @@ public sealed class TestHost : IDisposable
     public Localizer Texts { get; }
 
     public AudioMixer Audio { get; }
+
+    public QuitRequest Quit { get; }
 
     public string DataDirectory { get; }
 
@@ -103,6 +110,9 @@ public sealed class TestHost : IDisposable
         Resume();
         Step();
     }
+
+    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
+    public void RequestQuit() => Quit.Raise(Runtime.Log);
 
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()
