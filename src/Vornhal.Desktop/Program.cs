@@ -38,7 +38,7 @@ public static class Program
                 return ExitCannotStart;
             }
 
-            StartScene.Build(host.Runtime);
+            Start.StartScene.Build(host.Runtime);
             host.Run();
             relaunch = host.RelaunchAsked;
         }

@@ -5,6 +5,7 @@ using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 
 namespace Vornhal.Engine.Hosting;
@@ -25,6 +26,7 @@ public sealed class TestHost : IDisposable
 
     private readonly List<LogEntry> _errors = new();
     private readonly bool _ownsDataDirectory;
+    private readonly SceneScreenDrawer _sceneDrawer;
     private bool _disposed;
 
     public TestHost(TestHostOptions? options = null)
@@ -49,6 +51,8 @@ public sealed class TestHost : IDisposable
         Audio = Runtime.AddSystem(new AudioMixer());
         Quit = Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(TestDeviceId, null));
+        Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
+        _sceneDrawer = new SceneScreenDrawer(Runtime);
     }
 
     public TestHostOptions Options { get; }
@@ -203,14 +207,18 @@ public sealed class TestHost : IDisposable
         return true;
     }
 
-    /// <summary>Draws the current frame on a CPU surface and returns it as PNG bytes.</summary>
+    /// <summary>
+    /// Draws the current frame on a CPU surface and returns it as PNG bytes: through the run's own drawer when it has
+    /// one, else through the scene renderer.
+    /// </summary>
     public byte[] CapturePng()
     {
         Runtime.PrepareDraw();
         var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Black);
-        Runtime.TryGet<IScreenDrawer>()?.Draw(surface.Canvas, ScreenWidth, ScreenHeight);
+        var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
+        drawer.Draw(surface.Canvas, ScreenWidth, ScreenHeight);
         surface.Canvas.Flush();
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -244,6 +252,7 @@ public sealed class TestHost : IDisposable
 
         _disposed = true;
         Runtime.Dispose();
+        _sceneDrawer.Dispose();
         if (_ownsDataDirectory)
         {
             try
