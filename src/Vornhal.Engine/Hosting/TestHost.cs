@@ -1,0 +1,281 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Audio;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Timing;
+
+namespace Vornhal.Engine.Hosting;
+
+/// <summary>
+/// A run with no window: a headless platform, a manual wall clock and a fixed seed, so that the same steps and taps
+/// give the same game. Steps frames by hand, moves the clock by any span, pauses and resumes, queues input, taps
+/// widgets by name through real hit testing and draws the frame to a PNG on a CPU surface. Any error logged during
+/// the run fails it on <see cref="Dispose"/> unless <see cref="AllowErrors"/> is set.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    /// <summary>Steps run between the press and the release of a tap, as a quick finger would.</summary>
+    public const int TapHoldSteps = 2;
+
+    /// <summary>The device id every test run logs in with.</summary>
+    public const string TestDeviceId = "00000000000000000000000000000001";
+
+    private readonly List<LogEntry> _errors = new();
+    private readonly bool _ownsDataDirectory;
+    private readonly SceneScreenDrawer _sceneDrawer;
+    private bool _disposed;
+
+    public TestHost(TestHostOptions? options = null)
+    {
+        Options = options ?? new TestHostOptions();
+        _ownsDataDirectory = Options.DataDirectory == null;
+        DataDirectory = Options.DataDirectory ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
+        Clock = new ManualTimeProvider(Options.Start);
+        Platform = new HeadlessPlatform(DataDirectory);
+        var log = new EngineLog();
+        log.AddSink(OnLog);
+        Runtime = new Runtime(new RuntimeOptions(Platform)
+        {
+            Seed = Options.Seed,
+            TimeProvider = Clock,
+            Log = log,
+            ContentDirectory = Options.ContentDirectory,
+        });
+        Input = Runtime.AddSystem(new HostInputQueue());
+        Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
+        Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
+        Audio = Runtime.AddSystem(new AudioMixer());
+        Quit = Runtime.AddSystem(new QuitRequest());
+        Runtime.AddSystem(new HostInfo(TestDeviceId, null));
+        Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
+        _sceneDrawer = new SceneScreenDrawer(Runtime);
+    }
+
+    public TestHostOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    public ManualTimeProvider Clock { get; }
+
+    public HeadlessPlatform Platform { get; }
+
+    public HostInputQueue Input { get; }
+
+    public IPreferences Preferences { get; }
+
+    public Localizer Texts { get; }
+
+    public AudioMixer Audio { get; }
+
+    public QuitRequest Quit { get; }
+
+    public string DataDirectory { get; }
+
+    public int ScreenWidth => Options.ScreenWidth;
+
+    public int ScreenHeight => Options.ScreenHeight;
+
+    public World World => Runtime.World;
+
+    /// <summary>Errors logged so far, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Errors => _errors;
+
+    /// <summary>Lets a test that expects errors read them instead of failing on them.</summary>
+    public bool AllowErrors { get; set; }
+
+    /// <summary>Runs whole 60 Hz steps; a paused run does not advance, as on a phone in the background.</summary>
+    public void Step(int count = 1)
+    {
+        for (var i = 0; i < count && !Runtime.IsPaused; i++)
+        {
+            Runtime.Step();
+        }
+    }
+
+    /// <summary>Runs the steps of this many game seconds.</summary>
+    public void Seconds(double seconds) => Step((int)Math.Round(seconds * GameClock.StepsPerSecond));
+
+    /// <summary>Moves the wall clock alone (days, hours...); no step runs.</summary>
+    public void AdvanceClock(TimeSpan by) => Clock.Advance(by);
+
+    public void Pause() => Runtime.Pause();
+
+    public void Resume() => Runtime.Resume();
+
+    /// <summary>Goes to the background for a wall-clock span and comes back, then runs one step.</summary>
+    public void Away(TimeSpan span)
+    {
+        Pause();
+        Clock.Advance(span);
+        Resume();
+        Step();
+    }
+
+    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
+    public void RequestQuit() => Quit.Raise(Runtime.Log);
+
+    /// <summary>Presses the back key and runs one step.</summary>
+    public void PressBack()
+    {
+        Input.KeyDown(HostKey.Back);
+        Input.KeyUp(HostKey.Back);
+        Step();
+    }
+
+    /// <summary>A press and release at a screen pixel (origin top-left), with steps between them and after.</summary>
+    public void TapAt(Vector2 pixel)
+    {
+        Input.PointerDown(pixel);
+        Step(TapHoldSteps);
+        Input.PointerUp(pixel);
+        Step();
+    }
+
+    /// <summary>
+    /// Taps the centre of the first active object of that name, as a finger would: the hit test at that pixel must
+    /// land on it or inside it, so a covered or off-screen widget cannot be tapped.
+    /// </summary>
+    public void Tap(string name)
+    {
+        if (!TryTap(name, out var reason))
+        {
+            throw new InvalidOperationException($"cannot tap \"{name}\": {reason}");
+        }
+    }
+
+    public bool TryTap(string name, out string reason)
+    {
+        var target = World.Find(name);
+        if (target == null)
+        {
+            reason = "no active object has that name";
+            return false;
+        }
+
+        if (!CanTouch(target, out var centre, out reason))
+        {
+            return false;
+        }
+
+        TapAt(centre);
+        return true;
+    }
+
+    /// <summary>Whether a tap at the object's centre would reach it, and where that centre is.</summary>
+    public bool CanTouch(SceneObject target, out Vector2 centre, out string reason)
+    {
+        centre = default;
+        Runtime.PrepareDraw();
+        var query = Runtime.TryGet<IHitTestQuery>();
+        if (query == null)
+        {
+            reason = "the run has no hit testing";
+            return false;
+        }
+
+        if (!query.TryGetScreenRect(target, ScreenWidth, ScreenHeight, out var rect))
+        {
+            reason = "it is not laid out on screen";
+            return false;
+        }
+
+        centre = new Vector2(rect.MidX, rect.MidY);
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= ScreenWidth || centre.Y >= ScreenHeight)
+        {
+            reason = $"its centre {centre} is off the {ScreenWidth} x {ScreenHeight} screen";
+            return false;
+        }
+
+        var hit = query.HitTest(centre, ScreenWidth, ScreenHeight);
+        if (hit == null)
+        {
+            reason = $"nothing takes touches at {centre}";
+            return false;
+        }
+
+        if (hit != target && !hit.Transform.IsInsideOf(target.Transform))
+        {
+            reason = $"\"{hit.Name}\" covers it at {centre}";
+            return false;
+        }
+
+        reason = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the current frame on a CPU surface and returns it as PNG bytes: through the run's own drawer when it has
+    /// one, else through the scene renderer.
+    /// </summary>
+    public byte[] CapturePng()
+    {
+        Runtime.PrepareDraw();
+        var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Black);
+        var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
+        drawer.Draw(surface.Canvas, ScreenWidth, ScreenHeight);
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    public void SavePng(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, CapturePng());
+    }
+
+    /// <summary>Throws when an error was logged, naming the first; <see cref="AllowErrors"/> does not apply.</summary>
+    public void ThrowOnErrors()
+    {
+        if (_errors.Count > 0)
+        {
+            var first = _errors[0];
+            throw new InvalidOperationException(
+                $"{_errors.Count} error(s) logged; first: {first.Message} {first.Exception}");
+        }
+    }
+
+    /// <summary>Ends the run; fails when an error was logged unless errors were allowed.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.Dispose();
+        _sceneDrawer.Dispose();
+        if (_ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open elsewhere leaves a temporary folder behind; the run's result stands.
+            }
+        }
+
+        if (!AllowErrors)
+        {
+            ThrowOnErrors();
+        }
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+        {
+            _errors.Add(entry);
+        }
+    }
+}
