@@ -158,4 +158,12 @@ public sealed class AudioTests
             last = y;
         }
     }
+
+    [Fact]
+    public void Mixing_a_busy_step_allocates_nothing()
+    {
+        var figures = AudioMixBench.Run(steps: 120);
+
+        Assert.Equal(0, figures.BytesPerStep);
+    }
 }
