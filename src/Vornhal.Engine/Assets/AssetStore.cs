@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.Assets;
 
@@ -12,7 +13,7 @@ namespace Vornhal.Engine.Assets;
 /// locale, and any other kind through a registered loader. Loading is synchronous; a missing or unreadable
 /// resource gives null, never an exception. A service of the run: <c>runtime.AddSystem(new AssetStore(dir))</c>.
 /// </summary>
-public sealed class AssetStore
+public sealed class AssetStore : IDisposable
 {
     public const string TemplateRoot = "Prefabs/";
 
@@ -34,6 +35,7 @@ public sealed class AssetStore
     private readonly Dictionary<Type, Func<AssetStore, string, object?>> _loaders = new();
     private readonly Dictionary<(Type, string), object?> _loaded = new();
     private readonly EngineLog? _log;
+    private SpriteLibrary? _sprites;
 
     public AssetStore(string contentDirectory, EngineLog? log = null, TemplateReader? reader = null)
     {
@@ -160,6 +162,15 @@ public sealed class AssetStore
         return file != null && File.Exists(file) ? file : null;
     }
 
+    /// <summary>Every built atlas, loaded on first use.</summary>
+    public SpriteLibrary Sprites => _sprites ??= LoadSprites();
+
+    /// <summary>An atlas by name ("UI", "Characters"); null when it was not built.</summary>
+    public SpriteAtlas? Atlas(string name) => Sprites.Atlas(name);
+
+    /// <summary>A sprite by "Atlas/Name" or a bare name of the UI atlas; null when there is none.</summary>
+    public Sprite? Sprite(string reference) => Sprites.Resolve(reference);
+
     /// <summary>The WAV file of a clip: "BGM_Field", "SFX_Click" or "Sounds/SFX_Click"; null when it is missing.</summary>
     public string? SoundFile(string name)
     {
@@ -226,6 +237,25 @@ public sealed class AssetStore
 
         _loaded[key] = asset;
         return asset as T;
+    }
+
+    public void Dispose()
+    {
+        _sprites?.Dispose();
+        _sprites = null;
+    }
+
+    private SpriteLibrary LoadSprites()
+    {
+        try
+        {
+            return SpriteLibrary.LoadFolder(Path.Combine(ContentDirectory, "atlases"));
+        }
+        catch (Exception e) when (e is IOException or JsonException or FormatException or InvalidDataException)
+        {
+            Log.Error("the atlases cannot be read", e);
+            return new SpriteLibrary();
+        }
     }
 
     private static Dictionary<int, string> ParseStrings(byte[] json)

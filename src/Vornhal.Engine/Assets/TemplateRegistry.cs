@@ -26,6 +26,7 @@ public sealed class TemplateRegistry
     private readonly Dictionary<Type, TemplateValueConverter> _converters = new();
     private readonly Dictionary<string, Func<Transform>> _transformKinds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
+    private readonly List<Func<string, int>> _layerLookups = new();
 
     public TemplateRegistry(bool findExtensions = true)
     {
@@ -54,6 +55,9 @@ public sealed class TemplateRegistry
     /// <summary>Names a layer index for template nodes' "layer".</summary>
     public void Layer(string name, int index) => _layers[name] = index;
 
+    /// <summary>Adds a lookup of layer names; it answers a negative index for names it does not know.</summary>
+    public void Layers(Func<string, int> lookup) => _layerLookups.Add(lookup);
+
     public Transform? CreateTransform(string kind) =>
         _transformKinds.TryGetValue(kind, out var create) ? create() : null;
 
@@ -62,6 +66,15 @@ public sealed class TemplateRegistry
         if (_layers.TryGetValue(name, out var index))
         {
             return index;
+        }
+
+        foreach (var lookup in _layerLookups)
+        {
+            var found = lookup(name);
+            if (found >= 0)
+            {
+                return found;
+            }
         }
 
         return int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out index) ? index : null;
