@@ -23,7 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The first window is this share of the display's usable height.</summary>
     public const float FirstHeightShare = 0.9f;
 
-    /// <summary>A gap between frames longer than this was a system sleep: the game hears a pause and a resume.</summary>
+    /// <summary>A gap between frames longer than this was a system sleep: the game hears pause and resume.</summary>
     public static readonly TimeSpan SleepGap = TimeSpan.FromSeconds(5);
 
     private const int MinimumWindowHeight = 320;

@@ -79,7 +79,7 @@ public sealed unsafe class SdlInput
         }
     }
 
-    /// <summary>Follows the focused text field: text input and the input method are on only while one wants text.</summary>
+    /// <summary>Text input and the input method are on only while a focused text field wants text.</summary>
     public void UpdateTextInput()
     {
         var wanted = _queue.WantsText;
@@ -110,7 +110,8 @@ public sealed unsafe class SdlInput
 
     private void OnKeyDown(in SDL_KeyboardEvent key)
     {
-        var paste = key.key == SDL_Keycode.SDLK_V && (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
+        const SDL_Keymod command = SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI;
+        var paste = key.key == SDL_Keycode.SDLK_V && (key.mod & command) != 0;
         if (paste)
         {
             var text = SDL_GetClipboardText();

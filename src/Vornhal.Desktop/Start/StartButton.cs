@@ -4,7 +4,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Desktop.Start;
 
-/// <summary>A chunky gold button: dark outline, a darker lip below, a lit top; it sinks onto its lip while held.</summary>
+/// <summary>A chunky gold button: dark outline, darker lip, lit top; it sinks onto its lip while held.</summary>
 public sealed class StartButton : Graphic
 {
     private static readonly SKColor Outline = new(0x17, 0x12, 0x2B);

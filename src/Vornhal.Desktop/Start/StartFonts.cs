@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Vornhal.Desktop.Start;
 
-/// <summary>The face of the start screen: NanumSquareRound Bold when installed, else any bold face with Hangul.</summary>
+/// <summary>The start screen's face: NanumSquareRound Bold when installed, else a bold face with Hangul.</summary>
 public static class StartFonts
 {
     public const string PreferredFamily = "NanumSquareRound";

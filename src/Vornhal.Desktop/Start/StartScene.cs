@@ -33,7 +33,9 @@ public static class StartScene
         title.Size = 150f;
         title.Fill = new SKColor(0xFF, 0xD5, 0x3B);
         var subtitle = Place(root, "T_Subtitle", new Vector2(0, 420), new Vector2(900, 80)).AddComponent<StartText>();
-        subtitle.Text = korean ? "달빛 아래, 낫을 든 작은 영웅" : "A small hero, a big scythe, a moonlit night";
+        subtitle.Text = korean
+            ? "달빛 아래, 낫을 든 작은 영웅"
+            : "A small hero, a big scythe, a moonlit night";
         subtitle.Size = 44f;
         subtitle.Fill = new SKColor(0xB4, 0xA9, 0xDC);
 

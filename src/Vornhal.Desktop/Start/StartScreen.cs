@@ -91,7 +91,7 @@ public sealed class StartScreen : Component, IFrameStep
                     _button.Pressed = false;
                     break;
                 case HostInputKind.KeyDown when e.Key == HostKey.Back:
-                    _hint.Text = Korean ? "창을 닫으면 저장하고 끝납니다" : "Close the window to save and quit";
+                    _hint.Text = Korean ? "창을 닫으면 저장하고 끝납니다" : "Close the window to quit";
                     break;
             }
         }

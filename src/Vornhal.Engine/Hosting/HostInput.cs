@@ -72,7 +72,7 @@ public sealed class HostInputQueue : IFrameSystem
     /// <summary>Set by a focused text field: the host then turns on text input and the input method.</summary>
     public bool WantsText { get; set; }
 
-    /// <summary>Where the focused field sits, in window pixels, so the input method places its candidates there.</summary>
+    /// <summary>Where the focused field sits, in window pixels: the input method shows its candidates there.</summary>
     public Rectangle TextArea { get; set; }
 
     public void Enqueue(HostInputEvent e) => _pending.Enqueue(e);

@@ -3,7 +3,7 @@ using Vornhal.Engine.Localization;
 
 namespace Vornhal.Tools.Commands;
 
-/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn on the CPU with no display.</summary>
+/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display.</summary>
 public static class ShotsCommand
 {
     public const string Usage = "usage: shots DIR [--lang ko|en] [NAME...]";
