@@ -1,0 +1,83 @@
+namespace Vornhal.Tools.Sound;
+
+/// <summary>The last steps of every clip: loop folding, trimming, fades and peak normalisation.</summary>
+public static class Mastering
+{
+    private const double SilenceDb = -66;
+    private const double EndFadeSeconds = 0.008;
+    private const double FullScale = 32767;
+
+    /// <summary>
+    /// Adds everything past <paramref name="loopLength"/> back onto the start, as a looping player would hear the
+    /// previous pass's ringing, and returns the first <paramref name="loopLength"/> samples.
+    /// </summary>
+    public static double[] FoldLoop(double[] buffer, int loopLength)
+    {
+        var loop = new double[loopLength];
+        for (var n = 0; n < buffer.Length; n++)
+        {
+            loop[n % loopLength] += buffer[n];
+        }
+
+        return loop;
+    }
+
+    /// <summary>Length after dropping the tail that stays below <see cref="SilenceDb"/> of the peak.</summary>
+    public static int AudibleLength(double[] buffer)
+    {
+        var threshold = Peak(buffer) * Synth.DbToGain(SilenceDb);
+        var end = buffer.Length;
+        while (end > 1 && Math.Abs(buffer[end - 1]) <= threshold)
+        {
+            end--;
+        }
+
+        return end;
+    }
+
+    /// <summary>Fades the last few milliseconds to zero so that a cut tail never clicks.</summary>
+    public static void FadeEnd(double[] buffer, int length)
+    {
+        var fade = Math.Min(length, Synth.ToSamples(EndFadeSeconds));
+        for (var i = 0; i < fade; i++)
+        {
+            buffer[length - 1 - i] *= i / (double)fade;
+        }
+    }
+
+    public static double Peak(double[] buffer)
+    {
+        var peak = 0.0;
+        foreach (var sample in buffer)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+
+        return peak;
+    }
+
+    /// <summary>
+    /// Scales the channels together so that their peak lands on <paramref name="peakDb"/> and interleaves them as
+    /// 16-bit samples. Rounding can only move a sample by half a step, which stays below the peak's limit.
+    /// </summary>
+    public static short[] ToPcm(IReadOnlyList<double[]> channels, int length, double peakDb)
+    {
+        var peak = 0.0;
+        foreach (var channel in channels)
+        {
+            peak = Math.Max(peak, Peak(channel));
+        }
+
+        var scale = peak > 0 ? Synth.DbToGain(Math.Min(peakDb, Synth.MaxPeakDb)) * FullScale / peak : 0;
+        var pcm = new short[length * channels.Count];
+        for (var n = 0; n < length; n++)
+        {
+            for (var c = 0; c < channels.Count; c++)
+            {
+                pcm[n * channels.Count + c] = (short)Math.Round(channels[c][n] * scale);
+            }
+        }
+
+        return pcm;
+    }
+}
