@@ -16,7 +16,7 @@ public static class EffectRenderer
         {
             foreach (var voice in layer.Voices)
             {
-                var end = layer.At + (layer.Repeat - 1) * layer.Every
+                var end = layer.StartOf(layer.Repeat - 1)
                     + VoiceRenderer.Duration(voice, VoiceRenderer.DefaultGate(voice));
                 soundEnd = Math.Max(soundEnd, end);
             }
@@ -62,7 +62,7 @@ public static class EffectRenderer
         var gain = 1.0;
         for (var k = 0; k < layer.Repeat; k++)
         {
-            var start = Synth.ToSamples(layer.At + k * layer.Every);
+            var start = Synth.ToSamples(layer.StartOf(k));
             for (var v = 0; v < layer.Voices.Count; v++)
             {
                 var voice = layer.Voices[v];

@@ -3,8 +3,10 @@ namespace Vornhal.Tools.Sound;
 /// <summary>The last steps of every clip: loop folding, trimming, fades and peak normalisation.</summary>
 public static class Mastering
 {
-    private const double SilenceDb = -66;
-    private const double EndFadeSeconds = 0.008;
+    /// <summary>Below this, relative to the peak, a tail is cut; effects play at a third of full volume in the
+    /// game, so the cut lies under the noise floor of any room.</summary>
+    private const double SilenceDb = -54;
+    private const double EndFadeSeconds = 0.03;
     private const double FullScale = 32767;
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class RecipeReader
 
     /// <summary>Keys of a layer or an effect that place or finish the sound rather than shape a voice.</summary>
     private static readonly string[] PlacementKeys =
-        ["at", "repeat", "every", "notes", "step", "use", "peak", "length", "loop", "echo", "room", "layers"];
+        ["at", "repeat", "every", "accel", "notes", "step", "use", "peak", "length", "loop", "echo", "room", "layers"];
 
     private readonly Dictionary<string, (YamlNode Node, string File)> _instruments = new(StringComparer.Ordinal);
 
@@ -155,8 +155,10 @@ public sealed class RecipeReader
 
         var repeat = (int)map.Number("repeat", Math.Max(1, pitches.Count), 1, 256);
         var every = map.Number("every", 0, 0, MaxEffectSeconds);
-        if (repeat > 1 && every <= 0)
+        var accel = map.Number("accel", 1, 0.25, 4);
+        if (repeat > 1 && every <= 0 && pitches.Count == 0)
         {
+            // Notes without 'every' sound together, as a chord; the same sound repeated at once is a mistake.
             throw new RecipeException(map.Line, "a layer that repeats needs 'every' (seconds between starts)");
         }
 
@@ -176,7 +178,7 @@ public sealed class RecipeReader
             throw new RecipeException(map.Line, "a layer needs a 'pitch' or 'notes'");
         }
 
-        return new EffectLayer(voices, at, repeat, every, pitches, step);
+        return new EffectLayer(voices, at, repeat, every, accel, pitches, step);
     }
 
     /// <summary>An instrument's voices with the layer's own voice keys laid over each of them; gains add.</summary>

@@ -2,16 +2,32 @@ namespace Vornhal.Tools.Sound;
 
 /// <summary>
 /// Voices placed in an effect: they start at <see cref="At"/> seconds and sound <see cref="Repeat"/> times,
-/// <see cref="Every"/> seconds apart, stepping through <see cref="Pitches"/> (Hz) when given and changing level by
-/// <see cref="GainStep"/> (linear factor) each time.
+/// <see cref="Every"/> seconds apart (each gap <see cref="Accel"/> times the last), stepping through
+/// <see cref="Pitches"/> (Hz) when given and changing level by <see cref="GainStep"/> (linear factor) each time.
 /// </summary>
 public sealed record EffectLayer(
     IReadOnlyList<VoiceSpec> Voices,
     double At,
     int Repeat,
     double Every,
+    double Accel,
     IReadOnlyList<double> Pitches,
-    double GainStep);
+    double GainStep)
+{
+    /// <summary>Seconds from the clip's start to repeat <paramref name="k"/>.</summary>
+    public double StartOf(int k)
+    {
+        var start = At;
+        var gap = Every;
+        for (var i = 0; i < k; i++)
+        {
+            start += gap;
+            gap *= Accel;
+        }
+
+        return start;
+    }
+}
 
 /// <summary>A room for the whole clip: <see cref="Size"/> 0..1 sets the decay; <see cref="Mix"/> the wet share.</summary>
 public sealed record RoomSpec(double Size, double Damp, double Mix);
