@@ -60,7 +60,7 @@ public static class Mastering
 
     /// <summary>
     /// Scales the channels together so that their peak lands on <paramref name="peakDb"/> and interleaves them as
-    /// 16-bit samples. Rounding can only move a sample by half a step, which stays below the peak's limit.
+    /// 16-bit samples.
     /// </summary>
     public static short[] ToPcm(IReadOnlyList<double[]> channels, int length, double peakDb)
     {
@@ -70,7 +70,9 @@ public static class Mastering
             peak = Math.Max(peak, Peak(channel));
         }
 
-        var scale = peak > 0 ? Synth.DbToGain(Math.Min(peakDb, Synth.MaxPeakDb)) * FullScale / peak : 0;
+        // The peak lands on a whole step at or below the target, so rounding never lifts it past the limit.
+        var peakStep = Math.Floor(Synth.DbToGain(Math.Min(peakDb, Synth.MaxPeakDb)) * FullScale);
+        var scale = peak > 0 ? peakStep / peak : 0;
         var pcm = new short[length * channels.Count];
         for (var n = 0; n < length; n++)
         {
