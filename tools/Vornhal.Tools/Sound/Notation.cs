@@ -81,16 +81,12 @@ public static class Notation
     }
 
     /// <summary>
-    /// Places chord tones in a close voicing: the root goes to the octave nearest <paramref name="centre"/> from
-    /// below, the other tones stack above it.
+    /// Places chord tones in a close voicing: the root is the highest of its pitch class at or below
+    /// <paramref name="centre"/>, the other tones stack above it.
     /// </summary>
     public static double[] Voice(int root, int[] intervals, int centre)
     {
         var rootMidi = centre - ((centre - root) % SemitonesPerOctave + SemitonesPerOctave) % SemitonesPerOctave;
-        if (centre - rootMidi > SemitonesPerOctave / 2)
-        {
-            rootMidi += SemitonesPerOctave;
-        }
 
         var pitches = new double[intervals.Length];
         for (var i = 0; i < intervals.Length; i++)

@@ -106,6 +106,30 @@ public sealed class RecipeMap
             ?? throw new RecipeException(LineOf(node), $"'{key}' must be a list");
     }
 
+    /// <summary>
+    /// Throws for the first key, in file order, that none of <paramref name="keySets"/> holds. Checked before
+    /// anything is read, so a misspelt key is named rather than the value it failed to give.
+    /// </summary>
+    public RecipeMap Allow(string what, params IReadOnlyList<string>[] keySets)
+    {
+        foreach (var (key, _) in Node.Children)
+        {
+            var name = ((YamlScalarNode)key).Value ?? "";
+            var known = false;
+            foreach (var keys in keySets)
+            {
+                known |= keys.Contains(name);
+            }
+
+            if (!known)
+            {
+                throw new RecipeException(LineOf(key), $"unknown key '{name}' in {what}");
+            }
+        }
+
+        return this;
+    }
+
     /// <summary>Throws for the first key that no reader asked for.</summary>
     public void CheckAllRead(string what)
     {

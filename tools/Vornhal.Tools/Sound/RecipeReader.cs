@@ -14,9 +14,17 @@ public sealed class RecipeReader
     private const double MaxEffectSeconds = 10;
     private const double MaxTrackGainDb = 12;
 
-    /// <summary>Keys of a layer or an effect that place or finish the sound rather than shape a voice.</summary>
-    private static readonly string[] PlacementKeys =
-        ["at", "repeat", "every", "accel", "notes", "step", "use", "peak", "length", "loop", "echo", "room", "layers"];
+    private static readonly string[] EffectKeys = ["peak", "length", "loop", "echo", "room", "layers"];
+    private static readonly string[] LayerKeys = ["at", "repeat", "every", "accel", "notes", "step", "use"];
+    private static readonly string[] MusicKeys = ["tempo", "meter", "bars", "peak", "room", "tracks", "drums"];
+
+    private static readonly string[] TrackKeys =
+    [
+        "instrument", "notes", "chords", "style", "every", "octave", "from", "until", "gate", "gain", "pan", "reverb",
+        "echo",
+    ];
+
+    private static readonly string[] DrumKeys = ["pattern", "gain", "pan", "from", "until"];
 
     private readonly Dictionary<string, (YamlNode Node, string File)> _instruments = new(StringComparer.Ordinal);
 
@@ -73,6 +81,15 @@ public sealed class RecipeReader
 
     public EffectRecipe ReadEffect(string name, RecipeMap map)
     {
+        if (map.Has("layers"))
+        {
+            map.Allow("an effect", EffectKeys);
+        }
+        else
+        {
+            map.Allow("an effect", EffectKeys, LayerKeys, VoiceReader.VoiceKeys);
+        }
+
         var peakDb = ReadPeak(map, DefaultEffectPeakDb);
         var length = map.Number("length", 0.01, MaxEffectSeconds);
         var loop = map.Flag("loop");
@@ -93,7 +110,7 @@ public sealed class RecipeReader
         {
             foreach (var node in list.Children)
             {
-                var layerMap = new RecipeMap(node, "a layer");
+                var layerMap = new RecipeMap(node, "a layer").Allow("a layer", LayerKeys, VoiceReader.VoiceKeys);
                 layers.Add(ReadLayer(layerMap));
                 layerMap.CheckAllRead("a layer");
             }
@@ -105,7 +122,7 @@ public sealed class RecipeReader
 
     public MusicRecipe ReadMusic(string name, string text)
     {
-        var map = new RecipeMap(LoadRoot(text), "a music track");
+        var map = new RecipeMap(LoadRoot(text), "a music track").Allow("a music track", MusicKeys);
         var tempo = map.Number("tempo", 30, 240) ?? throw new RecipeException(map.Line, "music needs a 'tempo'");
         var meter = (int)map.Number("meter", 4, 2, 12);
         var bars = (int)(map.Number("bars", 1, 256) ?? throw new RecipeException(map.Line, "music needs 'bars'"));
@@ -116,7 +133,8 @@ public sealed class RecipeReader
         foreach (var trackName in trackMap.Keys.ToList())
         {
             var node = trackMap.Raw(trackName)!;
-            tracks.Add(ReadTrack(trackName, new RecipeMap(node, $"track '{trackName}'"), meter, bars));
+            var what = $"track '{trackName}'";
+            tracks.Add(ReadTrack(trackName, new RecipeMap(node, what).Allow(what, TrackKeys), meter, bars));
         }
 
         var drums = new List<DrumTrack>();
@@ -192,7 +210,7 @@ public sealed class RecipeReader
         var overrides = new List<(YamlNode, YamlNode)>();
         foreach (var key in layer.Keys)
         {
-            if (Array.IndexOf(PlacementKeys, key) < 0)
+            if (Array.IndexOf(LayerKeys, key) < 0 && Array.IndexOf(EffectKeys, key) < 0)
             {
                 overrides.Add((new YamlScalarNode(key), layer.Raw(key)!));
             }
@@ -239,7 +257,8 @@ public sealed class RecipeReader
         var voices = new List<VoiceSpec>();
         foreach (var voiceNode in InstrumentVoices(node))
         {
-            var map = new RecipeMap(voiceNode, "an instrument voice");
+            var map = new RecipeMap(voiceNode, "an instrument voice")
+                .Allow("an instrument voice", VoiceReader.VoiceKeys);
             voices.Add(VoiceReader.Read(map));
             map.CheckAllRead("an instrument voice");
         }
@@ -308,7 +327,7 @@ public sealed class RecipeReader
     {
         var map = node is YamlScalarNode scalar
             ? new RecipeMap(new YamlMappingNode { { new YamlScalarNode("pattern"), scalar } }, "a drum")
-            : new RecipeMap(node, $"drum '{name}'");
+            : new RecipeMap(node, $"drum '{name}'").Allow($"drum '{name}'", DrumKeys);
         if (!Enum.TryParse<DrumKind>(name, true, out var kind))
         {
             var names = string.Join(", ", Enum.GetNames<DrumKind>()).ToLowerInvariant();
