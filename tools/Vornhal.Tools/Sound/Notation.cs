@@ -242,7 +242,8 @@ public static class Notation
         return new NoteEvent(0, length, [midi], velocity);
     }
 
-    /// <summary>"4" is a quarter note (one beat); "8." dotted eighth; "8t" an eighth triplet; "1*3" three bars.</summary>
+    /// <summary>"4" is a quarter note (one beat); "8." a dotted eighth; "8t" an eighth triplet; "1*3" three
+    /// whole notes.</summary>
     private static double ParseLength(string text, string token, int line)
     {
         var times = 1;

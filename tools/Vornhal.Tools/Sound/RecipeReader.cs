@@ -275,7 +275,8 @@ public sealed class RecipeReader
         {
             if (!_instruments.TryGetValue(instrumentName, out var shared))
             {
-                throw new RecipeException(RecipeMap.LineOf(instrumentNode), $"no instrument is named '{instrumentName}'");
+                throw new RecipeException(RecipeMap.LineOf(instrumentNode),
+                    $"no instrument is named '{instrumentName}'");
             }
 
             instrument = ReadInstrument(shared.Node);
@@ -387,8 +388,9 @@ public sealed class RecipeReader
         var peak = map.Number("peak", -60, 0) ?? fallback;
         if (peak > Synth.MaxPeakDb)
         {
+            var limit = VoiceReader.Describe(Synth.MaxPeakDb);
             throw new RecipeException(RecipeMap.LineOf(map.Raw("peak")!),
-                $"'peak' is {VoiceReader.Describe(peak)} dBFS; clips peak at {Synth.MaxPeakDb} dBFS at most");
+                $"'peak' is {VoiceReader.Describe(peak)} dBFS; clips peak at {limit} dBFS at most");
         }
 
         return peak;

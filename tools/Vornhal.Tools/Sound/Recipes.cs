@@ -29,7 +29,8 @@ public sealed record EffectLayer(
     }
 }
 
-/// <summary>A room for the whole clip: <see cref="Size"/> 0..1 sets the decay; <see cref="Mix"/> the wet share.</summary>
+/// <summary>A room for the whole clip: <see cref="Size"/> 0..1 sets the decay, <see cref="Damp"/> dulls it and
+/// <see cref="Mix"/> is the wet share.</summary>
 public sealed record RoomSpec(double Size, double Damp, double Mix);
 
 /// <summary>A sound effect: mono, normalised to <see cref="PeakDb"/> dBFS.</summary>

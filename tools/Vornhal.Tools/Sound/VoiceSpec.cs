@@ -26,7 +26,8 @@ public sealed record FilterSpec(FilterKind Kind, double Cutoff, double CutoffTo,
 /// moving to <see cref="DepthTo"/> over <see cref="Time"/> seconds.</summary>
 public sealed record FmSpec(double Ratio, double Depth, double DepthTo, double Time);
 
-/// <summary>Pitch wobble of <see cref="Cents"/> at <see cref="Rate"/> Hz, starting after <see cref="Delay"/> s.</summary>
+/// <summary>Pitch wobble of <see cref="Cents"/> at <see cref="Rate"/> Hz, starting after <see cref="Delay"/>
+/// seconds.</summary>
 public sealed record VibratoSpec(double Rate, double Cents, double Delay);
 
 /// <summary>Echo after <see cref="Time"/> seconds (or <see cref="Beats"/> in music), each repeat
