@@ -42,7 +42,7 @@ GRADE_COLOURS = ["#A9B0C0", "#62C96B", "#4A9DF5", "#A868F0", "#FF9F38", "#FF4D5E
 
 
 def read_curves(path):
-    """The flat "Name: value" constants; numbers become int or float, anything else stays text."""
+    """The flat "Name: number" constants, as int where the text is a whole number."""
     values = {}
     with open(path, encoding="utf-8") as f:
         for line in f:
@@ -53,10 +53,7 @@ def read_curves(path):
             try:
                 values[key] = int(value)
             except ValueError:
-                try:
-                    values[key] = float(value)
-                except ValueError:
-                    values[key] = value
+                values[key] = float(value)
     return values
 
 
@@ -1076,8 +1073,7 @@ def build_passes():
 # ---------------------------------------------------------------- dated events
 
 def events_start():
-    year, month, day = (int(p) for p in str(C["EventsStart"]).split("."))
-    return datetime.date(year, month, day)
+    return datetime.date(C["EventsStartYear"], C["EventsStartMonth"], C["EventsStartDay"])
 
 
 def date_text(day):
