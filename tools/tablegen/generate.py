@@ -224,8 +224,9 @@ def build_character():
     gold = table("GoldStat", "Id Condition Goal Index DescriptionId")
     locked = [
         ("Attack", "None", 0, ("", "")), ("Hp", "None", 0, ("", "")),
-        ("CriticalProbability", "AttackLevel", 30, ("공격력 {0}레벨 달성 시 열립니다", "Opens at attack level {0}")),
-        ("CriticalAttackBonus", "HpLevel", 30, ("체력 {0}레벨 달성 시 열립니다", "Opens at HP level {0}")),
+        # The guide raises HP to level 10 just before it points at both critical stats.
+        ("CriticalProbability", "HpLevel", 10, ("체력 {0}레벨 달성 시 열립니다", "Opens at HP level {0}")),
+        ("CriticalAttackBonus", "HpLevel", 10, ("체력 {0}레벨 달성 시 열립니다", "Opens at HP level {0}")),
         ("BossAttackBonus", "Stage", 50, ("스테이지 {0} 클리어 시 열립니다", "Opens after stage {0}")),
         ("AttackBonus", "Level", 60, ("캐릭터 {0}레벨 달성 시 열립니다", "Opens at character level {0}")),
         ("HpBonus", "Level", 60, ("캐릭터 {0}레벨 달성 시 열립니다", "Opens at character level {0}")),

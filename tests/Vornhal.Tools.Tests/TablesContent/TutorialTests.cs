@@ -158,6 +158,25 @@ public class TutorialTests
         faults.AssertNone();
     }
 
+    [Theory]
+    [InlineData(20, "CriticalProbability")]
+    [InlineData(21, "CriticalAttackBonus")]
+    public void GoldStatStepsComeAfterTheStatOpens(int effect, string stat)
+    {
+        var guides = Content["GuideQuest"];
+        var step = guides.Single(g => g.Int("EffectId") == effect);
+        var condition = Content["GoldStat"].Single(r => r.Id == stat);
+        var checkType = condition["Condition"] switch
+        {
+            "None" => null,
+            "AttackLevel" => "CheckAttackLevel",
+            "HpLevel" => "CheckHpLevel",
+            _ => "unreachable",
+        };
+        Assert.True(checkType == null || guides.Any(g => g.Int("Id") < step.Int("Id") && g["ToDo"] == checkType
+            && g.Int("Goal") >= condition.Int("Goal")), $"{stat} is still locked at guide step {effect}");
+    }
+
     [Fact]
     public void StageGoalsNeverAskForAPassStage()
     {
