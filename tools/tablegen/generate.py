@@ -480,9 +480,9 @@ def build_pets():
     for i, (ko, en) in enumerate(names.PETS):
         pid = i + 1
         grade = i // 3
-        base = 30 * 2 ** grade
-        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], base, base, max(1, base // 10),
-                max(1, base // 10), pid, grade + 1, f"Pet_{pid}", 5 * (grade + 1),
+        base = C["PetStatBase"] * C["PetStatGradeFactor"] ** grade
+        growth = big(base * C["PetGrowthShare"])
+        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], big(base), big(base), growth, growth, pid, grade + 1, f"Pet_{pid}", 5 * (grade + 1),
                 pid - 1 if pid > 1 else -1, pid + 1 if pid < count else -1)
         if grade >= 3 and i % 3 != 1:
             skill = "Heal:20" if i % 3 == 0 else "AttackBuff"
@@ -545,9 +545,10 @@ def build_necklaces():
     equip = table("NecklaceEquipStat", "Id Stats")
     own = table("NecklaceOwnStat", "Id Stats")
     for g in range(1, C["NecklaceGrowthLevelCount"] + 1):
-        bases = [10 * 1.2 ** i for i in range(count)]
-        equip.add(g, [big(b * (1 + 0.1 * (g - 1))) for b in bases])
-        own.add(g, [big(b * 0.5 * (1 + 0.1 * (g - 1))) for b in bases])
+        bases = [curve(C["NecklaceStatBase"], C["NecklaceStatGrowth"], i) for i in range(count)]
+        step = 1 + C["NecklaceGrowthStep"] * (g - 1)
+        equip.add(g, [big(b * step) for b in bases])
+        own.add(g, [big(b * C["NecklaceOwnShare"] * step) for b in bases])
 
     awakening = table("NecklaceAwakening", "Id Levels Options Stats")
     for i in range(count):
@@ -569,6 +570,9 @@ RELIC_STATS = ["RelicAttackBonus", "RelicHpBonus", "StageGoldEarn", "RelicAttack
                "SkillAttackBonus"]
 
 
+PER_MILLE = 1000
+
+
 def build_relics():
     relic = table("Relic", "Id Grade NameId StatType Resource")
     count = len(names.RELICS)
@@ -577,7 +581,8 @@ def build_relics():
     chance = table("RelicGrowthProbability", "Id Probability")
     level = table("RelicLevel", "Id Stat")
     for L in range(1, C["RelicLevelCount"] + 1):
-        chance.add(L, [1000 if L == 1 else max(50, 1000 - 18 * (L - 1) - 15 * (i // 3)) for i in range(count)])
+        chance.add(L, [PER_MILLE if L == 1 else max(C["RelicChanceFloor"], PER_MILLE - C["RelicChanceDropPerLevel"] * (L - 1)
+                                                       - C["RelicChanceDropPerGrade"] * (i // 3)) for i in range(count)])
         stats = []
         for i in range(count):
             unit = 100 if RELIC_STATS[i] in ("StageGoldEarn", "StageExpEarn") else 10
