@@ -338,8 +338,9 @@ def build_stages():
         first_clear = ("Dia", C["BossFirstClearDia"]) if kind == "Boss" else ("Gold", big(curve(
             C["KillGoldBase"], C["KillGoldGrowth"], s - 1) * 20))
         reward.add(s, big(curve(C["KillExpBase"], C["KillExpGrowth"], s - 1)),
-                   big(curve(C["KillGoldBase"], C["KillGoldGrowth"], s - 1)), stones, 30, 1 + c, 10, 2, items, 2,
-                   items, first_clear[0], first_clear[1])
+                   big(curve(C["KillGoldBase"], C["KillGoldGrowth"], s - 1)), stones, C["KillStoneChance"],
+                   C["KillOreBase"] + C["KillOrePerChapter"] * c, C["KillOreChance"], C["KillItemChance"], items,
+                   C["KillItemChance"], items, first_clear[0], first_clear[1])
 
 
 # ---------------------------------------------------------------- equipment
