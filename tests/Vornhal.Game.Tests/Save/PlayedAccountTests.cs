@@ -83,8 +83,8 @@ public sealed class PlayedAccountTests : IDisposable
             .Replace("\"weapons\":[", "\"weapons\":[{\"id\":1,\"cnt\":9,\"aw\":0,\"gr\":1},{\"id\":77,\"cnt\":1,\"aw\":0,\"gr\":1},");
         Restart();
         RecordTables.Fill();
-        Data.DbEquipment.DbWeapon.SetRows(Data.DbEquipment.DbWeapon.Rows.Take(2).ToList());
-        Data.DbPetInfo.DbPet.SetRows(Data.DbPetInfo.DbPet.Rows.Take(1).ToList());
+        global::Data.DbEquipment.DbWeapon.SetRows(global::Data.DbEquipment.DbWeapon.Rows.Take(2).ToList());
+        global::Data.DbPetInfo.DbPet.SetRows(global::Data.DbPetInfo.DbPet.Rows.Take(1).ToList());
 
         SaveLoad.LoadExisting(SaveReader.Read(stored), Now);
         UserInfo.OfflineTimeHandled();
