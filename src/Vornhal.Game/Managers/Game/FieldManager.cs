@@ -1,0 +1,24 @@
+using Controller.Utils;
+using Data;
+using Utils;
+
+namespace Managers.Game;
+
+/// <summary>The battle field: where the battle is and how it ends. The battle itself is built on this.</summary>
+public sealed class FieldManager
+{
+    /// <summary>Where the battle takes place.</summary>
+    public ControllerField<FieldType> CurField { get; } = new(FieldType.Stage);
+
+    /// <summary>Set when the field scene's first battle started.</summary>
+    public bool IsInit { get; set; }
+
+    /// <summary>Ends the current battle; a restart delay of -1 schedules no new battle.</summary>
+    public void GameOver(GameOverType reason, float restartDelay, FieldType field)
+    {
+        LastGameOver = (reason, restartDelay, field);
+    }
+
+    /// <summary>The last battle end asked for, until the battle runs here.</summary>
+    public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
+}
