@@ -61,6 +61,9 @@ public sealed class TextRenderer : Renderer, IDisposable
         }
     }
 
+    /// <summary>Images and text are laid out y down.</summary>
+    public override bool DrawsYDown => true;
+
     public override void Draw(DrawContext context)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0f)

@@ -12,6 +12,9 @@ public abstract class Graphic : Renderer
     /// <summary>Hit testing sees this graphic, also when it is fully transparent.</summary>
     public bool TakesTouches = true;
 
+    /// <summary>UI graphics draw images and text, which Skia lays out y down.</summary>
+    public override bool DrawsYDown => true;
+
     public UiTransform? RectTransform => Transform as UiTransform;
 
     /// <summary>The rectangle in local units, y up (see <see cref="UiTransform.Rect"/>).</summary>
