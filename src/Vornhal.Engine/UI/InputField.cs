@@ -138,20 +138,20 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
         switch (key)
         {
             case InputKey.Backspace when _caret > 0:
-            {
-                var start = PreviousBoundary(_caret);
-                var next = _text.Remove(start, _caret - start);
-                _caret = start;
-                Text = next;
-                return true;
-            }
+                {
+                    var start = PreviousBoundary(_caret);
+                    var next = _text.Remove(start, _caret - start);
+                    _caret = start;
+                    Text = next;
+                    return true;
+                }
 
             case InputKey.Delete when _caret < _text.Length:
-            {
-                var end = NextBoundary(_caret);
-                Text = _text.Remove(_caret, end - _caret);
-                return true;
-            }
+                {
+                    var end = NextBoundary(_caret);
+                    Text = _text.Remove(_caret, end - _caret);
+                    return true;
+                }
 
             case InputKey.Left:
                 _caret = PreviousBoundary(_caret);
@@ -201,7 +201,7 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
         var rect = label.LocalRect;
         var originX = rect.Left;
         var originY = -rect.Bottom;
-        context.SetObjectMatrix(label.Transform.WorldMatrix);
+        context.SetObjectMatrix(label.Transform.WorldMatrix, true);
         var paint = context.PreparePaint(CaretColor);
         if (_composition.Length > 0)
         {
