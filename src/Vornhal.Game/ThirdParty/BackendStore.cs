@@ -34,6 +34,12 @@ public static class BackendStore
 
     public static void SetBackgroundTime(TimeSpan time) => State.BackgroundTime = time;
 
+    /// <summary>Action-log text waiting to be posted with the next batch.</summary>
+    public static string PendingLog => State.Log.ToString();
+
+    /// <summary>Adds an action-log line to the next batch.</summary>
+    public static void SetLog(string line) => State.Log.Append(line);
+
     /// <summary>Saves now; <paramref name="toDo"/> runs once the save was written.</summary>
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
@@ -48,5 +54,6 @@ public static class BackendStore
     {
         public DateTime LastUpdatedTime;
         public TimeSpan BackgroundTime;
+        public readonly System.Text.StringBuilder Log = new();
     }
 }

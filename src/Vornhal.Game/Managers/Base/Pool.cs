@@ -75,6 +75,22 @@ public sealed class Pool
         }
     }
 
+    /// <summary>Takes a copy off the resting stack without handing it out (a single screen shown in place).</summary>
+    public void Forget(Poolable? poolable)
+    {
+        if (poolable == null || !_poolStack.Contains(poolable))
+        {
+            return;
+        }
+
+        var keep = _poolStack.Where(p => !ReferenceEquals(p, poolable)).Reverse().ToArray();
+        _poolStack.Clear();
+        foreach (var p in keep)
+        {
+            _poolStack.Push(p);
+        }
+    }
+
     /// <summary>True when this copy rests in the pool now.</summary>
     public bool Holds(Poolable poolable) => _poolStack.Contains(poolable);
 }
