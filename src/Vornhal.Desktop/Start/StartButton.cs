@@ -5,7 +5,7 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Desktop.Start;
 
 /// <summary>A chunky gold button: dark outline, darker lip, lit top; it sinks onto its lip while held.</summary>
-public sealed class StartButton : Graphic
+public sealed class StartButton : Graphic, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private static readonly SKColor Outline = new(0x17, 0x12, 0x2B);
     private static readonly SKColor Lip = new(0xB8, 0x6A, 0x10);
@@ -22,7 +22,16 @@ public sealed class StartButton : Graphic
     private SKShader? _face;
     private SKRect _shaderRect;
 
-    public bool Pressed { get; set; }
+    public bool Pressed { get; private set; }
+
+    /// <summary>Raised on a click: released over the button after a press that began on it.</summary>
+    public event Action? Clicked;
+
+    public void OnPointerDown(PointerEvent e) => Pressed = true;
+
+    public void OnPointerUp(PointerEvent e) => Pressed = false;
+
+    public void OnPointerClick(PointerEvent e) => Clicked?.Invoke();
 
     public override void Draw(DrawContext context)
     {
