@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Settles canvases and layouts, then draws everything visible into a canvas of the window's size.</summary>
+    /// <summary>Settles canvases and layouts, then draws all that shows on a canvas of the window's size.</summary>
     public void Render(World world, SKCanvas canvas)
     {
         var display = Display.Current;

@@ -4,7 +4,7 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.UI;
 
-/// <summary>A UI renderer that fills its object's rectangle; it takes touches when <see cref="TakesTouches"/>.</summary>
+/// <summary>A UI renderer that fills its object's rectangle; takes touches when <see cref="TakesTouches"/>.</summary>
 public abstract class Graphic : Renderer
 {
     public Color Color = Color.White;
