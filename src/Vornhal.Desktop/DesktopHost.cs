@@ -8,6 +8,7 @@ using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
 using Vornhal.Engine.UI;
 using static SDL.SDL3;
 
@@ -236,8 +237,14 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
         Runtime.AddSystem<IPreferences>(_preferences);
-        Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
+        var texts = Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
             Localizer.ForCulture(CultureInfo.CurrentUICulture)));
+        if (!Fonts.HasHangul && texts.SelectedLocale == Localizer.Korean)
+        {
+            Runtime.Log.Warning("no installed face draws Hangul (install fonts-nanum): starting in English");
+            texts.Select(Localizer.English);
+        }
+
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
