@@ -17,5 +17,5 @@ case "$command" in
     ;;
 esac
 
-dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo
+dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo -clp:NoSummary
 exec dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll "$@"

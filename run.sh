@@ -41,5 +41,5 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   exit 1
 fi
 
-dotnet build src/Vornhal.Desktop -c Release -v quiet -nologo
+dotnet build src/Vornhal.Desktop -c Release -v quiet -nologo -clp:NoSummary
 exec dotnet src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll "$@"
