@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
@@ -233,6 +234,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void AddServices()
     {
+        Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
         UiSystem.Install(Runtime);
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
@@ -46,6 +47,7 @@ public sealed class TestHost : IDisposable
             Log = log,
             ContentDirectory = Options.ContentDirectory,
         });
+        Assets = Runtime.AddSystem(new AssetStore(Options.ContentDirectory, log));
         Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
@@ -67,6 +69,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Where taps, keys and text go, as from a real window.</summary>
     public TouchInput Touch { get; }
+
+    /// <summary>Templates, sprites, sounds and tables of the built content.</summary>
+    public AssetStore Assets { get; }
 
     public IPreferences Preferences { get; }
 
