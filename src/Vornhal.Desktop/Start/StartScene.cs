@@ -40,7 +40,8 @@ public static class StartScene
         sky.TakesTouches = true;
         Text(root, "T_Title", new Vector2(0, 560), new Vector2(900, 200), "VORNHAL", 150f, Gold);
         Text(root, "T_Subtitle", new Vector2(0, 420), new Vector2(900, 80),
-            Korean ? "달빛 아래, 낫을 든 작은 영웅" : "A small hero, a big scythe, a moonlit night", 44f, Quiet);
+            Korean ? "달빛 아래, 낫을 든 작은 영웅" : "A small hero, a big scythe, a moonlit night",
+            44f, Quiet);
         var count = Text(root, CountName, new Vector2(0, -330), new Vector2(800, 90), "", 56f, Cream);
         var buttonObject = Place(root, ButtonName, new Vector2(0, -520), new Vector2(520, 170));
         var button = buttonObject.AddComponent<StartButton>();

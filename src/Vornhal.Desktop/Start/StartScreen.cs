@@ -84,6 +84,7 @@ public sealed class StartScreen : Component
     private void ShowCount()
     {
         var n = Stars.ToString(Localizer.NumberCulture);
-        _count.Text = StartScene.Korean ? $"모은 별 {n}개" : (Stars == 1 ? "1 star gathered" : $"{n} stars gathered");
+        var english = Stars == 1 ? "1 star gathered" : $"{n} stars gathered";
+        _count.Text = StartScene.Korean ? $"모은 별 {n}개" : english;
     }
 }

@@ -3,7 +3,7 @@ using Vornhal.Engine.Hosting;
 namespace Vornhal.Tools.Commands;
 
 /// <summary>One picture of the game: a name and how to bring a fresh test host to that screen.</summary>
-/// <param name="Template">A template the screen is made of; without it in the built content the shot is skipped.</param>
+/// <param name="Template">A template the screen needs; while the built content lacks it, the shot is skipped.</param>
 public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null);
 
 /// <summary>
