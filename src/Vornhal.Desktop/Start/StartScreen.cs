@@ -7,8 +7,8 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Desktop.Start;
 
 /// <summary>
-/// The start screen's logic: a click on the gold button counts a star and plays the button sound, the title music
-/// loops, and the back key says how to quit.
+/// The start screen's logic: each click on the gold button gathers a star, which unlocks the next grade frame and
+/// fills the gauge; the title music loops, the button has its sound, and the back key says how to quit.
 /// </summary>
 public sealed class StartScreen : Component
 {
@@ -19,16 +19,22 @@ public sealed class StartScreen : Component
     private StartButton _button = null!;
     private Label _count = null!;
     private Label _hint = null!;
+    private Image _gauge = null!;
+    private Image[] _frames = [];
+    private SceneObject[] _locks = [];
     private AudioClip? _click;
     private AudioPlayer? _effect;
 
     public int Stars { get; private set; }
 
-    internal void Bind(StartButton button, Label count, Label hint)
+    internal void Bind(StartButton button, Label count, Label hint, Image gauge, Image[] frames, SceneObject[] locks)
     {
         _button = button;
         _count = count;
         _hint = hint;
+        _gauge = gauge;
+        _frames = frames;
+        _locks = locks;
     }
 
     protected override void OnStart()
@@ -50,7 +56,7 @@ public sealed class StartScreen : Component
             touch.KeyPressed += OnKey;
         }
 
-        ShowCount();
+        Show();
     }
 
     protected override void OnDestroy()
@@ -73,7 +79,7 @@ public sealed class StartScreen : Component
     private void OnClick()
     {
         Stars++;
-        ShowCount();
+        Show();
         if (_effect != null && _click != null)
         {
             _effect.Clip = _click;
@@ -81,10 +87,20 @@ public sealed class StartScreen : Component
         }
     }
 
-    private void ShowCount()
+    /// <summary>Stars unlock the frames in grade order; after the last one the row starts again.</summary>
+    private void Show()
     {
         var n = Stars.ToString(Localizer.NumberCulture);
         var english = Stars == 1 ? "1 star gathered" : $"{n} stars gathered";
         _count.Text = StartScene.Korean ? $"모은 별 {n}개" : english;
+        var round = _frames.Length + 1;
+        var lit = Stars % round;
+        for (var i = 0; i < _frames.Length; i++)
+        {
+            _frames[i].Material = i < lit ? null : UiMaterial.Gray;
+            _locks[i].SetActive(i >= lit);
+        }
+
+        _gauge.FillAmount = lit / (float)_frames.Length;
     }
 }
