@@ -2,11 +2,15 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.UI;
 using static SDL.SDL3;
 
 namespace Vornhal.Desktop;
@@ -62,7 +66,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    public HostInputQueue Input => Runtime.Get<HostInputQueue>();
+    public TouchInput Touch => Runtime.Get<TouchInput>();
 
     public bool RelaunchAsked => _platform.RelaunchAsked;
 
@@ -110,7 +114,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetWindowMinimumSize(_window, MinimumWindowHeight * ReferenceWidth / ReferenceHeight, MinimumWindowHeight);
         SDL_ShowWindow(_window);
         AddServices();
-        _input = new SdlInput(Input, _window);
+        _input = new SdlInput(Touch, _window);
         OpenAudio();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
@@ -173,6 +177,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 seconds = 0;
             }
 
+            KeepDisplaySize();
             var steps = _driver.Advance(seconds);
             for (var i = 0; i < steps && !Runtime.IsPaused; i++)
             {
@@ -229,11 +234,19 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void AddServices()
     {
-        Runtime.AddSystem(new HostInputQueue());
+        Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        UiSystem.Install(Runtime);
+        Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
         Runtime.AddSystem<IPreferences>(_preferences);
-        Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
+        var texts = Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
             Localizer.ForCulture(CultureInfo.CurrentUICulture)));
+        if (!Fonts.HasHangul && texts.SelectedLocale == Localizer.Korean)
+        {
+            Runtime.Log.Warning("no installed face draws Hangul (install fonts-nanum): starting in English");
+            texts.Select(Localizer.English);
+        }
+
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
@@ -332,6 +345,14 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         _surface.Present();
+    }
+
+    /// <summary>Hit testing during the steps and drawing after them see the window's current size.</summary>
+    private void KeepDisplaySize()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        Display.Current.Resize(width, height);
     }
 
     private static (int Width, int Height) FirstWindowSize()

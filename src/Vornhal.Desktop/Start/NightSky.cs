@@ -10,6 +10,9 @@ public sealed class NightSky : Graphic
     private const int StarCount = 90;
     private const float TwinklePerSecond = 1.7f;
 
+    /// <summary>Radius of the moon's glow as a share of the sky's width.</summary>
+    private const float GlowShare = 0.3f;
+
     private static readonly SKColor Top = new(0x1E, 0x18, 0x40);
     private static readonly SKColor Bottom = new(0x3B, 0x31, 0x70);
     private static readonly SKColor Hills = new(0x17, 0x12, 0x2B);
@@ -58,10 +61,10 @@ public sealed class NightSky : Graphic
         _paint.Shader = _sky;
         canvas.DrawRect(rect, _paint);
 
-        var moon = new SKPoint(rect.Left + rect.Width * 0.72f, rect.Top + rect.Height * 0.16f);
-        var radius = rect.Width * 0.11f;
+        var moon = new SKPoint(rect.Left + rect.Width * 0.8f, rect.Top + rect.Height * 0.075f);
+        var radius = rect.Width * 0.085f;
         _paint.Shader = _glow;
-        canvas.DrawCircle(moon, radius * 3f, _paint);
+        canvas.DrawCircle(moon, rect.Width * GlowShare, _paint);
         _paint.Shader = null;
         _paint.Color = MoonShade;
         canvas.DrawCircle(moon, radius, _paint);
@@ -104,8 +107,8 @@ public sealed class NightSky : Graphic
         _glow?.Dispose();
         _sky = SKShader.CreateLinearGradient(new SKPoint(rect.MidX, rect.Top), new SKPoint(rect.MidX, rect.Bottom),
             [Top, Bottom], SKShaderTileMode.Clamp);
-        var moon = new SKPoint(rect.Left + rect.Width * 0.72f, rect.Top + rect.Height * 0.16f);
-        _glow = SKShader.CreateRadialGradient(moon, rect.Width * 0.33f,
+        var moon = new SKPoint(rect.Left + rect.Width * 0.8f, rect.Top + rect.Height * 0.075f);
+        _glow = SKShader.CreateRadialGradient(moon, rect.Width * GlowShare,
             [new SKColor(0xB4, 0xA9, 0xDC, 0x60), new SKColor(0xB4, 0xA9, 0xDC, 0)], SKShaderTileMode.Clamp);
         _farHills?.Dispose();
         _hills?.Dispose();

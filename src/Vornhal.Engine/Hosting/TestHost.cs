@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
@@ -7,6 +8,7 @@ using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Hosting;
 
@@ -45,13 +47,15 @@ public sealed class TestHost : IDisposable
             Log = log,
             ContentDirectory = Options.ContentDirectory,
         });
-        Input = Runtime.AddSystem(new HostInputQueue());
+        Assets = Runtime.AddSystem(new AssetStore(Options.ContentDirectory, log));
         Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
         Quit = Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(TestDeviceId, null));
         Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
+        UiSystem.Install(Runtime);
+        Touch = Runtime.Get<TouchInput>();
         _sceneDrawer = new SceneScreenDrawer(Runtime);
     }
 
@@ -63,7 +67,11 @@ public sealed class TestHost : IDisposable
 
     public HeadlessPlatform Platform { get; }
 
-    public HostInputQueue Input { get; }
+    /// <summary>Where taps, keys and text go, as from a real window.</summary>
+    public TouchInput Touch { get; }
+
+    /// <summary>Templates, sprites, sounds and tables of the built content.</summary>
+    public AssetStore Assets { get; }
 
     public IPreferences Preferences { get; }
 
@@ -121,17 +129,16 @@ public sealed class TestHost : IDisposable
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()
     {
-        Input.KeyDown(HostKey.Back);
-        Input.KeyUp(HostKey.Back);
+        Touch.Key(InputKey.Escape);
         Step();
     }
 
     /// <summary>A press and release at a screen pixel (origin top-left), with steps between them and after.</summary>
     public void TapAt(Vector2 pixel)
     {
-        Input.PointerDown(pixel);
+        Touch.PointerDown(pixel);
         Step(TapHoldSteps);
-        Input.PointerUp(pixel);
+        Touch.PointerUp(pixel);
         Step();
     }
 
@@ -170,34 +177,30 @@ public sealed class TestHost : IDisposable
     {
         centre = default;
         Runtime.PrepareDraw();
-        var query = Runtime.TryGet<IHitTestQuery>();
-        if (query == null)
+        Runtime.Get<UiSystem>().Step(Runtime);
+        if (target.Transform is not UiTransform rect || target.GetComponentInParent<Canvas>() == null)
         {
-            reason = "the run has no hit testing";
+            reason = "it is not a widget on a canvas";
             return false;
         }
 
-        if (!query.TryGetScreenRect(target, ScreenWidth, ScreenHeight, out var rect))
-        {
-            reason = "it is not laid out on screen";
-            return false;
-        }
-
-        centre = new Vector2(rect.MidX, rect.MidY);
-        if (centre.X < 0 || centre.Y < 0 || centre.X >= ScreenWidth || centre.Y >= ScreenHeight)
+        var bounds = TouchInput.ScreenRect(rect);
+        centre = new Vector2(bounds.MidX, bounds.MidY);
+        var view = Display.Current.View;
+        if (!view.Contains((int)centre.X, (int)centre.Y))
         {
             reason = $"its centre {centre} is off the {ScreenWidth} x {ScreenHeight} screen";
             return false;
         }
 
-        var hit = query.HitTest(centre, ScreenWidth, ScreenHeight);
+        var hit = Touch.HitTest(World, centre);
         if (hit == null)
         {
             reason = $"nothing takes touches at {centre}";
             return false;
         }
 
-        if (hit != target && !hit.Transform.IsInsideOf(target.Transform))
+        if (!hit.Transform.IsInsideOf(target.Transform))
         {
             reason = $"\"{hit.Name}\" covers it at {centre}";
             return false;
