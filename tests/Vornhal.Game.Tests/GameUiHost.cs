@@ -18,7 +18,6 @@ internal sealed class GameUiHost : IDisposable
     public GameUiHost()
     {
         Host = new TestHost();
-        UiSystem.Install(Host.Runtime);
         MotionSystems.AddTo(Host.Runtime);
         var camera = new SceneObject(UIManagerNames.Camera).AddComponent<Camera>();
         camera.OrthographicSize = Display.ReferenceHeight / 2f / 100f;

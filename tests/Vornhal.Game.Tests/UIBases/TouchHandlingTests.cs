@@ -29,9 +29,9 @@ public sealed class TouchHandlingTests : IDisposable
     {
         var at = Centre();
         var start = _ui.Host.Runtime.Clock.Time;
-        _ui.Host.Input.PointerDown(at);
+        _ui.Host.Touch.PointerDown(at);
         _ui.Host.Seconds(seconds);
-        _ui.Host.Input.PointerUp(releaseAt ?? at);
+        _ui.Host.Touch.PointerUp(releaseAt ?? at);
         _ui.Host.Step();
         for (var i = 0; i < _repeats.Count; i++)
         {
@@ -72,11 +72,11 @@ public sealed class TouchHandlingTests : IDisposable
     {
         var handler = _button.GetComponent<UI_EventHandler>()!;
         var at = Centre();
-        _ui.Host.Input.PointerDown(at);
+        _ui.Host.Touch.PointerDown(at);
         _ui.Host.Seconds(0.6);
         handler.StopLongClick();
         _ui.Host.Seconds(0.5);
-        _ui.Host.Input.PointerUp(at + new Vector2(400, 400));
+        _ui.Host.Touch.PointerUp(at + new Vector2(400, 400));
         _ui.Host.Step();
         Assert.Single(_repeats);
 
@@ -92,10 +92,10 @@ public sealed class TouchHandlingTests : IDisposable
         var ran = 0;
         var other = _ui.Button("B_Other", new Vector2(0, 400));
         UI_Base.BindEvent(other, () => false, _ => ran++, UIEffectType.Bounce, UIEvent.Click);
-        _ui.Host.Input.PointerDown(_ui.Host.CanTouch(other, out var c, out _) ? c : default);
+        _ui.Host.Touch.PointerDown(_ui.Host.CanTouch(other, out var c, out _) ? c : default);
         _ui.Host.Seconds(0.3);
         Assert.Equal(Vector3.One, other.Transform.LocalScale);
-        _ui.Host.Input.PointerUp(c);
+        _ui.Host.Touch.PointerUp(c);
         _ui.Host.Step();
         Assert.Equal(0, ran);
     }

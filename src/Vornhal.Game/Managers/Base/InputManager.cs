@@ -1,11 +1,14 @@
 using UIs.Etc.Warning;
-using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
 
 namespace Managers.Base;
 
-/// <summary>The device's back key: close the top popup, or ask whether to quit.</summary>
+/// <summary>The device's back key (Escape): close the top popup, or ask whether to quit.</summary>
 public sealed class InputManager
 {
+    private TouchInput? _touch;
+    private bool _backPressed;
+
     /// <summary>While true the back key is ignored (the ability screen's automatic re-roll sets it).</summary>
     public bool blockBackKey;
 
@@ -15,16 +18,13 @@ public sealed class InputManager
     /// </summary>
     public bool IsFieldStarted { get; set; }
 
+    /// <summary>Called every frame by the hub, after input of the frame was delivered.</summary>
     public void OnUpdate()
     {
-        var input = Runtime.Current.TryGet<HostInputQueue>();
-        if (blockBackKey || !IsFieldStarted || input == null || !input.WasPressed(HostKey.Back))
-        {
-            return;
-        }
-
-        // Text being composed in an input field takes the key for itself.
-        if (input.Composition.Length > 0)
+        Listen();
+        var pressed = _backPressed;
+        _backPressed = false;
+        if (blockBackKey || !IsFieldStarted || !pressed)
         {
             return;
         }
@@ -36,5 +36,34 @@ public sealed class InputManager
         }
 
         Manager.UI.ShowPopupUI<UI_Quit>();
+    }
+
+    /// <summary>Hears the keys no text field used; a field composing text keeps Escape for itself.</summary>
+    private void Listen()
+    {
+        var touch = TouchInput.Current;
+        if (ReferenceEquals(touch, _touch))
+        {
+            return;
+        }
+
+        if (_touch != null)
+        {
+            _touch.KeyPressed -= OnKey;
+        }
+
+        _touch = touch;
+        if (touch != null)
+        {
+            touch.KeyPressed += OnKey;
+        }
+    }
+
+    private void OnKey(InputKey key)
+    {
+        if (key == InputKey.Escape)
+        {
+            _backPressed = true;
+        }
     }
 }
