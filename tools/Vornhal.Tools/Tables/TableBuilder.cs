@@ -29,7 +29,6 @@ public static class TableBuilder
 
         Directory.CreateDirectory(outDir);
         var built = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        var failed = false;
         foreach (var rowType in DbTables.All)
         {
             var fileName = DbTables.FileNameOf(rowType);
@@ -40,7 +39,6 @@ public static class TableBuilder
                 if (rowType != typeof(DbPower))
                 {
                     error(source, 0, "the table source is missing");
-                    failed = true;
                 }
 
                 continue;
@@ -49,7 +47,6 @@ public static class TableBuilder
             var bytes = BuildOne(rowType, source, constants, error);
             if (bytes == null)
             {
-                failed = true;
                 continue;
             }
 
@@ -57,10 +54,7 @@ public static class TableBuilder
             WriteIfChanged(Path.Combine(outDir, fileName + FileExtension), bytes);
         }
 
-        if (!failed)
-        {
-            CheckLoads(built, csvDir, error);
-        }
+        CheckLoads(built, csvDir, error);
     }
 
     /// <summary>One table's file, or null after reporting why it cannot be built.</summary>
@@ -94,6 +88,7 @@ public static class TableBuilder
         }
     }
 
+    /// <summary>Loads each written table in start-up order, as the game would, and reports every refusal.</summary>
     private static void CheckLoads(Dictionary<string, byte[]> built, string csvDir, Action<string, int, string> error)
     {
         var previous = TableSource.Override;
@@ -101,11 +96,23 @@ public static class TableBuilder
         try
         {
             DbTables.ResetAll();
-            DbTables.LoadAll();
-        }
-        catch (TableLoadException e)
-        {
-            error(Path.Combine(csvDir, e.FileName + SourceExtension), 0, e.InnerException?.Message ?? e.Message);
+            foreach (var rowType in DbTables.LoadOrder)
+            {
+                var fileName = DbTables.FileNameOf(rowType);
+                if (!built.ContainsKey(fileName))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    DbTables.Load(rowType);
+                }
+                catch (TableLoadException e)
+                {
+                    error(Path.Combine(csvDir, fileName + SourceExtension), 0, e.InnerException?.Message ?? e.Message);
+                }
+            }
         }
         finally
         {
