@@ -19,7 +19,7 @@ public class DbAbilityOptionSummon : DbModel<DbAbilityOptionSummon, GradeType>
     public static GradeType GetRandomGrade() => GradeOf(TableRandom.Range(0, WeightTotal));
 
     /// <summary>The grade a roll in [0, 1,000,000) lands on.</summary>
-    internal static GradeType GradeOf(int roll)
+    public static GradeType GradeOf(int roll)
     {
         var sum = 0;
         for (var grade = GradeType.Normal; ; grade++)
