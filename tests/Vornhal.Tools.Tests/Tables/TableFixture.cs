@@ -3,13 +3,6 @@ using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Tests.Tables;
 
-/// <summary>Tests that fill the process-wide static tables run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StaticTablesCollection
-{
-    public const string Name = "Static tables";
-}
-
 /// <summary>Small tables written from CSV text, served to the game's loader in place of built files.</summary>
 public sealed class TableFixture : IDisposable
 {

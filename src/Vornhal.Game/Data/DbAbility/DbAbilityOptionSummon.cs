@@ -24,7 +24,8 @@ public class DbAbilityOptionSummon : DbModel<DbAbilityOptionSummon, GradeType>
         var sum = 0;
         for (var grade = GradeType.Normal; ; grade++)
         {
-            var row = Get(grade) ?? throw new InvalidOperationException($"the roll {roll} passes the last option grade");
+            var row = Get(grade)
+            ?? throw new InvalidOperationException($"the roll {roll} passes the last option grade");
             sum += row.Probability;
             if (sum > roll)
             {

@@ -23,7 +23,8 @@ public sealed class ItemShapeRule : ITableRule
     public void Check(TableLintContext context)
     {
         Chain(context, typeof(DbWeapon), DbWeapon.Rows.Select(r => (r.Id, (int)r.FullGrade, r.PrevId, r.NextId)));
-        Chain(context, typeof(DbAccessory), DbAccessory.Rows.Select(r => (r.Id, (int)r.FullGrade, r.PrevId, r.NextId)));
+        Chain(context, typeof(DbAccessory),
+            DbAccessory.Rows.Select(r => (r.Id, (int)r.FullGrade, r.PrevId, r.NextId)));
         foreach (var row in DbGrowthMaterial.Rows)
         {
             Length(context, typeof(DbGrowthMaterial), row.Id, "Stones", row.Stones.Count, FullGrades);
@@ -34,10 +35,14 @@ public sealed class ItemShapeRule : ITableRule
             Length(context, typeof(DbPetGrowthMaterial), row.Id, "Stones", row.Stones.Count, Grades);
         }
 
-        Awakenings(context, typeof(DbWeaponAwakening), DbWeaponAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
-        Awakenings(context, typeof(DbAccessoryAwakening), DbAccessoryAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
-        Awakenings(context, typeof(DbSkillAwakening), DbSkillAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), SkillAwakeningEntries);
-        Awakenings(context, typeof(DbNecklaceAwakening), DbNecklaceAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
+        Awakenings(context, typeof(DbWeaponAwakening),
+            DbWeaponAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
+        Awakenings(context, typeof(DbAccessoryAwakening),
+            DbAccessoryAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
+        Awakenings(context, typeof(DbSkillAwakening),
+            DbSkillAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), SkillAwakeningEntries);
+        Awakenings(context, typeof(DbNecklaceAwakening),
+            DbNecklaceAwakening.Rows.Select(r => (r.Id, r.Levels, r.Options.Count, r.Stats.Count)), AwakeningEntries);
         foreach (var row in DbPetAwakening.Rows)
         {
             Length(context, typeof(DbPetAwakening), row.Id, "Levels", row.Levels.Count, AwakeningEntries);
@@ -48,7 +53,8 @@ public sealed class ItemShapeRule : ITableRule
         foreach (var row in DbAwakeningMaterial.Rows)
         {
             var entries = skillMaterials.Contains(row.Id) ? SkillMaterialEntries : MaterialEntries;
-            Length(context, typeof(DbAwakeningMaterial), row.Id, "EquipmentCounts", row.EquipmentCounts.Count, entries);
+            Length(context, typeof(DbAwakeningMaterial), row.Id, "EquipmentCounts", row.EquipmentCounts.Count,
+                entries);
             Length(context, typeof(DbAwakeningMaterial), row.Id, "Stones", row.Stones.Count, entries);
         }
 
@@ -59,7 +65,8 @@ public sealed class ItemShapeRule : ITableRule
 
         foreach (var row in DbRelicGrowthProbability.Rows)
         {
-            Length(context, typeof(DbRelicGrowthProbability), row.Id, "Probability", row.Probability.Count, DbRelic.Count);
+            Length(context, typeof(DbRelicGrowthProbability), row.Id, "Probability", row.Probability.Count,
+                DbRelic.Count);
         }
 
         foreach (var row in DbPet.Rows)
@@ -76,7 +83,8 @@ public sealed class ItemShapeRule : ITableRule
         }
     }
 
-    private static void Chain(TableLintContext context, Type table, IEnumerable<(int Id, int FullGrade, int Prev, int Next)> rows)
+    private static void Chain(TableLintContext context, Type table,
+        IEnumerable<(int Id, int FullGrade, int Prev, int Next)> rows)
     {
         var list = rows.ToList();
         foreach (var (id, fullGrade, prev, next) in list)

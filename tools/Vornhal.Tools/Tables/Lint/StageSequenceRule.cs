@@ -44,7 +44,8 @@ public sealed class StageSequenceRule : ITableRule
 
             if (row.MinSpawnCount > row.MaxMonsterCount || row.BWMinSpawnCount > row.MaxMonsterCount)
             {
-                context.Report(typeof(DbStageLevel), row.Id, "a wave's minimum exceeds MaxMonsterCount, so none spawns");
+                context.Report(typeof(DbStageLevel), row.Id,
+                    "a wave's minimum exceeds MaxMonsterCount, so none spawns");
             }
 
             if (row.SpawnCoolTime is 0 or < -1)

@@ -2,9 +2,6 @@ using Data.Utils;
 
 namespace Vornhal.Tools.Tables.Lint;
 
-/// <summary>One breach of a table rule: the source file, the row's line (0: the whole table) and the cause.</summary>
-public readonly record struct TableFinding(string File, int Line, string Cause);
-
 /// <summary>What the table rules report into: findings placed at the source line of the row they name.</summary>
 public sealed class TableLintContext
 {

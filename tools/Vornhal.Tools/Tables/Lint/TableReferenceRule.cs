@@ -95,7 +95,8 @@ public sealed class TableReferenceRule : ITableRule
         foreach (var row in DbWeapon.Rows)
         {
             Key(context, typeof(DbWeapon), row.Id, "Awakening", row.Awakening, DbWeaponAwakening.Have);
-            Key(context, typeof(DbWeapon), row.Id, "AwakeningMaterial", row.AwakeningMaterial, DbAwakeningMaterial.Have);
+            Key(context, typeof(DbWeapon), row.Id, "AwakeningMaterial", row.AwakeningMaterial,
+                DbAwakeningMaterial.Have);
             Chain(context, typeof(DbWeapon), row.Id, row.PrevId, row.NextId, DbWeapon.Have);
         }
 
