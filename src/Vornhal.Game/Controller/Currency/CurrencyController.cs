@@ -1,5 +1,6 @@
 using System.Numerics;
 using Data;
+using Data.DbCommon;
 using Data.DbUser.Currency;
 using Data.Utils;
 using Utils;
@@ -39,6 +40,14 @@ public sealed class CurrencyController : Singleton<CurrencyController>
         }
 
         DiaLogged?.Invoke(reason, toIncrease, prev);
+    }
+
+    public void GetRewards(List<DbReward> rewards)
+    {
+        foreach (var reward in rewards)
+        {
+            GetReward(reward.currencyType, reward.count, reward.id);
+        }
     }
 
     /// <summary>The big-integer balance of a money or stone currency, or null when the wallet holds none.</summary>
