@@ -8,6 +8,7 @@ namespace Data.DbPetInfo;
 public class DbPetAwakening : DbModel<DbPetAwakening, int>, IDbEquipmentAwakening
 {
     public StatType Option;
+    [BuiltOnLoad]
     public PetSkill? Skill;
     public List<int> Stats = new();
     public List<int> Levels = new();

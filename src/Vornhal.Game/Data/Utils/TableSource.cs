@@ -1,3 +1,5 @@
+using Vornhal.Engine.Hosting;
+
 namespace Data.Utils;
 
 /// <summary>Where table files come from: the resource "ExcelGenerated/" plus the file name.</summary>
@@ -5,8 +7,11 @@ public static class TableSource
 {
     public const string ResourcePrefix = "ExcelGenerated/";
 
-    /// <summary>Folder of the built table files beside the program.</summary>
-    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "tables");
+    private const string TablesFolder = "tables";
+    private const string FileExtension = ".bytes";
+
+    /// <summary>Folder of the built table files; by default the run's content folder, else beside the program.</summary>
+    public static string? Folder { get; set; }
 
     /// <summary>Replaces the file reader (tests, other hosts); null restores the folder.</summary>
     public static Func<string, byte[]?>? Override { get; set; }
@@ -19,7 +24,11 @@ public static class TableSource
             return Override(fileName);
         }
 
-        var path = Path.Combine(Folder, fileName + ".bytes");
+        var path = Path.Combine(EffectiveFolder, fileName + FileExtension);
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
+
+    private static string EffectiveFolder => Folder ?? Path.Combine(
+        Runtime.HasCurrent ? Runtime.Current.Options.ContentDirectory : Path.Combine(AppContext.BaseDirectory, "content"),
+        TablesFolder);
 }
