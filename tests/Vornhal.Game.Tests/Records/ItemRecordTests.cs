@@ -3,6 +3,7 @@ using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbUser.Equipment;
+using Data.DbUser.Progress;
 using Data.Stores;
 using ThirdParty;
 
@@ -292,10 +293,10 @@ public sealed class ItemRecordTests : IDisposable
     [Fact]
     public void Titles_are_capped_at_load_and_ordered_owned_first()
     {
-        new Data.DbUser.Progress.DbUserTitle().Set([new Data.DbUser.Progress.DbUserTitle(2, 4, 12)]);
+        new DbUserTitle().Set([new DbUserTitle(2, 4, 12)]);
 
-        var capped = Data.DbUser.Progress.DbUserTitle.Get(2)!;
-        var fresh = Data.DbUser.Progress.DbUserTitle.Get(1)!;
+        var capped = DbUserTitle.Get(2)!;
+        var fresh = DbUserTitle.Get(1)!;
         Assert.Equal(1, capped.Level.Value);
         Assert.False(capped.CanLevelUp());
         Assert.Equal(0, capped.GetOrder());

@@ -1,6 +1,7 @@
 using Data;
 using Data.DbUser.Currency;
 using Data.Stores;
+using Data.Utils;
 
 namespace Vornhal.Game.Tests.Records;
 
@@ -101,7 +102,7 @@ public sealed class MailDeliveryTests : IDisposable
     {
         foreach (var id in new[] { 3, 7, 5 })
         {
-            Wallet.Mail.Add(new Data.Utils.DbField<DbUserMail>(
+            Wallet.Mail.Add(new DbField<DbUserMail>(
                 new DbUserMail(id, 100 + id, false, false, DateTime.MinValue, Wallet)));
         }
 
@@ -171,7 +172,7 @@ public sealed class MailDeliveryTests : IDisposable
     private static DbUserMail Hold(int mailId, bool rewarded, DateTime rewardedTime)
     {
         var held = new DbUserMail(Wallet.Mail.Count + 1, mailId, rewarded, false, rewardedTime, Wallet);
-        Wallet.Mail.Add(new Data.Utils.DbField<DbUserMail>(held));
+        Wallet.Mail.Add(new DbField<DbUserMail>(held));
         return held;
     }
 

@@ -2,6 +2,7 @@ using Data;
 using Data.DbUser.Currency;
 using Data.Stores;
 using Data.Stores.Json;
+using Data.Utils;
 
 namespace Vornhal.Game.Tests.Records;
 
@@ -48,7 +49,7 @@ public sealed class WalletTests : IDisposable
     [InlineData(9999, 40, 2)]
     public void Purchase_counts_renew_by_the_first_offer_table_that_has_the_key(int itemId, int days, int expected)
     {
-        Wallet.Buy.Add(new Data.Utils.DbField<DbUserBuying>(new DbUserBuying(itemId, 2)));
+        Wallet.Buy.Add(new DbField<DbUserBuying>(new DbUserBuying(itemId, 2)));
 
         Wallet.HandleDayDiff(Monday.AddDays(days), days);
 
@@ -69,7 +70,7 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void A_new_soul_season_ends_the_bought_premium_track()
     {
-        Wallet.Buy.Add(new Data.Utils.DbField<DbUserBuying>(new DbUserBuying(503, 1)));
+        Wallet.Buy.Add(new DbField<DbUserBuying>(new DbUserBuying(503, 1)));
         Wallet.Have[CurrencyType.SoulPass].Value = true;
         var soul = Wallet.Pass.Get(p => p.PassType == PassType.SoulPass);
         soul.LastFreeRewarded = 4;
