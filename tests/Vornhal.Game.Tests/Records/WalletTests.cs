@@ -1,4 +1,5 @@
 using Data;
+using Data.DbShop;
 using Data.DbUser.Currency;
 using Data.Stores;
 using Data.Stores.Json;
@@ -175,5 +176,33 @@ public sealed class WalletTests : IDisposable
         Assert.False(buff.IsUsing.Value);
         Assert.Equal(0, buff.UseCount);
         Assert.Equal(0, applied);
+    }
+
+    [Theory]
+    [InlineData(-1, 50, false, false)]
+    [InlineData(-1, 50, true, true)]
+    [InlineData(42, 50, true, true)]
+    [InlineData(43, 44, true, false)]
+    [InlineData(-1, 10, true, false)]
+    public void A_premium_tier_with_nothing_claimed_offers_its_first_step(
+        int tier3Claimed, int progress, bool ownsTier3, bool claimable)
+    {
+        DbLevelPass.SetRows(Enumerable.Range(0, 104).Select(id => new DbLevelPass
+        {
+            Id = id,
+            NeedLevel = id + 1,
+            PassType = DbUserPass.Tiers(PassType.LevelPass)[id switch { <= 20 => 0, <= 41 => 1, <= 63 => 2, <= 83 => 3, _ => 4 }],
+        }));
+        var pass = Wallet.Pass.Get(p => p.PassType == PassType.LevelPass);
+        pass.LastPremiumRewarded[2] = tier3Claimed;
+        pass.Progress = progress;
+        Wallet.Have[CurrencyType.LevelPass1].Value = ownsTier3;
+        Wallet.Have[CurrencyType.LevelPass3] = new DbField<bool>(ownsTier3, 0, Wallet);
+
+        pass.SetGetCondition();
+
+        Assert.Equal(Math.Max(tier3Claimed, 41) + 1, pass.NextPremium(2)!.GetId());
+        Assert.Equal(claimable, pass.CanGetPremium[2].Value);
+        Assert.Equal([true, false, false, false, false], pass.CanGetNormal.Select(f => f.Value));
     }
 }

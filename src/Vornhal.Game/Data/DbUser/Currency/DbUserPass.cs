@@ -1,4 +1,7 @@
+using Controller.Currency;
 using Controller.Utils;
+using Data.DbShop;
+using Data.Utils;
 using ThirdParty;
 
 namespace Data.DbUser.Currency;
@@ -10,6 +13,18 @@ public sealed class DbUserPass
 
     /// <summary>Premium tiers a new pass is made with, whatever its kind.</summary>
     public const int StoredTiers = 5;
+
+    private static readonly CurrencyType[] LevelTiers =
+    [
+        CurrencyType.LevelPass1, CurrencyType.LevelPass2, CurrencyType.LevelPass3, CurrencyType.LevelPass4,
+        CurrencyType.LevelPass5,
+    ];
+
+    private static readonly CurrencyType[] StageTiers =
+    [
+        CurrencyType.StagePass1, CurrencyType.StagePass2, CurrencyType.StagePass3, CurrencyType.StagePass4,
+        CurrencyType.StagePass5,
+    ];
 
     public DbUserPass(PassType passType, int lastFreeRewarded, int[] lastPremiumRewarded, int progress, int season)
     {
@@ -46,6 +61,48 @@ public sealed class DbUserPass
     /// <summary>Premium tiers of a pass kind: five for the level and stage passes, one for the soul pass.</summary>
     public static int TierCount(PassType type) => type == PassType.SoulPass ? 1 : StoredTiers;
 
+    /// <summary>The tier currencies of a pass kind, in tier order.</summary>
+    public static CurrencyType[] Tiers(PassType type) => type switch
+    {
+        PassType.LevelPass => LevelTiers,
+        PassType.StagePass => StageTiers,
+        _ => [CurrencyType.SoulPass],
+    };
+
+    /// <summary>
+    /// The next premium step of a tier. An entry below the step before the tier's first reads as that step, so
+    /// that a new or reset pass (every entry -1) offers the first step of each tier.
+    /// </summary>
+    public IDbPass? NextPremium(int tier)
+    {
+        var currency = Tiers(PassType)[tier];
+        var first = DbSelector.GetFirstId(PassType, currency);
+        var claimed = tier < LastPremiumRewarded.Length ? LastPremiumRewarded[tier] : NoStep;
+        var next = DbSelector.GetPass(PassType, Math.Max(claimed, first - 1) + 1);
+        if (next != null && next.GetSpecificPassType() < currency)
+        {
+            next = DbSelector.GetPass(PassType, first);
+        }
+
+        return next;
+    }
+
+    /// <summary>Recomputes every claim flag; each is written, so each raises its event.</summary>
+    public void SetGetCondition()
+    {
+        var nextFree = DbSelector.GetPass(PassType, LastFreeRewarded + 1);
+        var tiers = Tiers(PassType);
+        for (var i = 0; i < CanGetNormal.Length && i < tiers.Length; i++)
+        {
+            var currency = tiers[i];
+            var nextPremium = NextPremium(i);
+            CanGetNormal[i].Value = nextFree != null && Progress >= nextFree.GetGoal()
+                && nextFree.GetSpecificPassType() == currency;
+            CanGetPremium[i].Value = nextPremium != null && CurrencyController.I.Have(currency)
+                && Progress >= nextPremium.GetGoal() && nextPremium.GetSpecificPassType() == currency;
+        }
+    }
+
     /// <summary>A new season: nothing claimed, no progress; the save is written at once.</summary>
     public void Reset(int season)
     {
@@ -53,6 +110,7 @@ public sealed class DbUserPass
         LastPremiumRewarded = NewPremiums();
         Progress = 0;
         Season.Value = season;
+        SetGetCondition();
         BackendStore.ForceSave();
     }
 
