@@ -2,9 +2,52 @@ namespace Vornhal.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    private const int ExitUsage = 2;
+    private const int ExitCannotStart = 3;
+
+    public static int Main(string[] args)
     {
-        Console.Error.WriteLine("vornhal: the desktop window is being built");
-        return 1;
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        var options = DesktopOptions.Parse(args, out var parseError);
+        if (options == null)
+        {
+            Console.Error.WriteLine("vornhal: " + parseError);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+
+        var data = DataFolder.TryOpen(options.DataDirectory, out var dataError);
+        if (data == null)
+        {
+            Console.Error.WriteLine("vornhal: " + dataError);
+            return ExitCannotStart;
+        }
+
+        bool relaunch;
+        using (data)
+        {
+            using var host = new DesktopHost(options, data);
+            if (!host.TryOpen(out var error))
+            {
+                Console.Error.WriteLine("vornhal: " + error);
+                return ExitCannotStart;
+            }
+
+            Start.StartScene.Build(host.Runtime);
+            host.Run();
+            relaunch = host.RelaunchAsked;
+        }
+
+        if (relaunch)
+        {
+            DesktopPlatform.StartAgain(args);
+        }
+
+        return 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Drawing;
 using System.Numerics;
 
 namespace Vornhal.Engine.Hosting;
@@ -67,6 +68,12 @@ public sealed class HostInputQueue : IFrameSystem
 
     /// <summary>The text the input method is composing; "" when it composes nothing.</summary>
     public string Composition { get; private set; } = "";
+
+    /// <summary>Set by a focused text field: the host then turns on text input and the input method.</summary>
+    public bool WantsText { get; set; }
+
+    /// <summary>Where the focused field sits, in window pixels: the input method shows its candidates there.</summary>
+    public Rectangle TextArea { get; set; }
 
     public void Enqueue(HostInputEvent e) => _pending.Enqueue(e);
 

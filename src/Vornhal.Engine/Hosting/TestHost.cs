@@ -5,6 +5,7 @@ using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 
 namespace Vornhal.Engine.Hosting;
@@ -20,8 +21,12 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps run between the press and the release of a tap, as a quick finger would.</summary>
     public const int TapHoldSteps = 2;
 
+    /// <summary>The device id every test run logs in with.</summary>
+    public const string TestDeviceId = "00000000000000000000000000000001";
+
     private readonly List<LogEntry> _errors = new();
     private readonly bool _ownsDataDirectory;
+    private readonly SceneScreenDrawer _sceneDrawer;
     private bool _disposed;
 
     public TestHost(TestHostOptions? options = null)
@@ -44,6 +49,10 @@ public sealed class TestHost : IDisposable
         Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
+        Quit = Runtime.AddSystem(new QuitRequest());
+        Runtime.AddSystem(new HostInfo(TestDeviceId, null));
+        Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
+        _sceneDrawer = new SceneScreenDrawer(Runtime);
     }
 
     public TestHostOptions Options { get; }
@@ -61,6 +70,8 @@ public sealed class TestHost : IDisposable
     public Localizer Texts { get; }
 
     public AudioMixer Audio { get; }
+
+    public QuitRequest Quit { get; }
 
     public string DataDirectory { get; }
 
@@ -103,6 +114,9 @@ public sealed class TestHost : IDisposable
         Resume();
         Step();
     }
+
+    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
+    public void RequestQuit() => Quit.Raise(Runtime.Log);
 
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()
@@ -193,14 +207,18 @@ public sealed class TestHost : IDisposable
         return true;
     }
 
-    /// <summary>Draws the current frame on a CPU surface and returns it as PNG bytes.</summary>
+    /// <summary>
+    /// Draws the current frame on a CPU surface and returns it as PNG bytes: through the run's own drawer when it has
+    /// one, else through the scene renderer.
+    /// </summary>
     public byte[] CapturePng()
     {
         Runtime.PrepareDraw();
         var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Black);
-        Runtime.TryGet<IScreenDrawer>()?.Draw(surface.Canvas, ScreenWidth, ScreenHeight);
+        var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
+        drawer.Draw(surface.Canvas, ScreenWidth, ScreenHeight);
         surface.Canvas.Flush();
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -234,6 +252,7 @@ public sealed class TestHost : IDisposable
 
         _disposed = true;
         Runtime.Dispose();
+        _sceneDrawer.Dispose();
         if (_ownsDataDirectory)
         {
             try

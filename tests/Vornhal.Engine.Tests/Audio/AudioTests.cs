@@ -5,7 +5,7 @@ namespace Vornhal.Engine.Tests.Audio;
 
 public sealed class AudioTests
 {
-    /// <summary>A 16-bit PCM WAV of a constant level, with an odd-sized chunk before the data to test padding.</summary>
+    /// <summary>A 16-bit PCM WAV of a constant level, with an odd-sized chunk before the data (padding).</summary>
     internal static byte[] Wav(int frames, short level, int channels = 1, int rate = AudioMixer.SampleRate)
     {
         var data = frames * channels * 2;
@@ -157,5 +157,13 @@ public sealed class AudioTests
             Assert.True(y >= last && y <= 1f, $"{x} gives {y}");
             last = y;
         }
+    }
+
+    [Fact]
+    public void Mixing_a_busy_step_allocates_nothing()
+    {
+        var figures = AudioMixBench.Run(steps: 120);
+
+        Assert.Equal(0, figures.BytesPerStep);
     }
 }

@@ -1,0 +1,74 @@
+using System.Text;
+using Vornhal.Engine.Mathematics;
+
+namespace Vornhal.Engine.Rendering.Text;
+
+/// <summary>
+/// Reads the markup of texts: "&lt;color=#RRGGBB&gt;" or "#RRGGBBAA" up to "&lt;/color&gt;" (an unclosed tag colours
+/// to the end), "&lt;br&gt;" and "\n" for line breaks. Anything else, a bare "&gt;" included, is plain text.
+/// </summary>
+public static class RichText
+{
+    private const string ColorOpen = "<color=";
+    private const string ColorClose = "</color>";
+    private const string LineBreak = "<br>";
+
+    /// <summary>
+    /// The visible characters and, per character, the colour it is drawn in (null: the label's colour).
+    /// With <paramref name="markup"/> false the text is taken as it stands.
+    /// </summary>
+    public static (string Text, Color?[] Colors) Parse(string source, bool markup = true)
+    {
+        var text = new StringBuilder(source.Length);
+        var colors = new List<Color?>(source.Length);
+        var stack = new List<Color>();
+        var i = 0;
+        while (i < source.Length)
+        {
+            var ch = source[i];
+            if (markup && ch == '<')
+            {
+                var rest = source.AsSpan(i);
+                if (rest.StartsWith(LineBreak, StringComparison.OrdinalIgnoreCase))
+                {
+                    text.Append('\n');
+                    colors.Add(null);
+                    i += LineBreak.Length;
+                    continue;
+                }
+
+                if (rest.StartsWith(ColorClose, StringComparison.OrdinalIgnoreCase))
+                {
+                    if (stack.Count > 0)
+                    {
+                        stack.RemoveAt(stack.Count - 1);
+                    }
+
+                    i += ColorClose.Length;
+                    continue;
+                }
+
+                if (rest.StartsWith(ColorOpen, StringComparison.OrdinalIgnoreCase))
+                {
+                    var end = rest.IndexOf('>');
+                    if (end > ColorOpen.Length)
+                    {
+                        var value = rest[ColorOpen.Length..end].Trim().Trim('"');
+                        if (Color.TryParseHex(value, out var color))
+                        {
+                            stack.Add(color);
+                            i += end + 1;
+                            continue;
+                        }
+                    }
+                }
+            }
+
+            text.Append(ch);
+            colors.Add(stack.Count > 0 ? stack[^1] : null);
+            i++;
+        }
+
+        return (text.ToString(), colors.ToArray());
+    }
+}

@@ -1,0 +1,22 @@
+using SkiaSharp;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Engine.UI;
+
+/// <summary>A UI renderer that fills its object's rectangle; it takes touches when <see cref="TakesTouches"/>.</summary>
+public abstract class Graphic : Renderer
+{
+    public Color Color = Color.White;
+
+    /// <summary>Hit testing sees this graphic, also when it is fully transparent.</summary>
+    public bool TakesTouches = true;
+
+    public UiTransform? RectTransform => Transform as UiTransform;
+
+    /// <summary>The rectangle in local units, y up (see <see cref="UiTransform.Rect"/>).</summary>
+    public SKRect LocalRect => RectTransform?.Rect ?? SKRect.Empty;
+
+    /// <summary>The rectangle turned into the y-down drawing space of <see cref="Renderer.Draw"/>.</summary>
+    protected static SKRect ToDrawSpace(SKRect yUp) => new(yUp.Left, -yUp.Bottom, yUp.Right, -yUp.Top);
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Engine.Tests.Rendering;
+
+public sealed class SpriteRenderingTests
+{
+    [Fact]
+    public void AtlasLoadsSpritesWithPivotBorderAndPage()
+    {
+        var dir = Path.Combine(ArtFixture.OutputFolder, "atlas");
+        Directory.CreateDirectory(dir);
+        using (var surface = SKSurface.Create(new SKImageInfo(64, 32)))
+        {
+            surface.Canvas.Clear(SKColors.Red);
+            using var image = surface.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(dir, "UI_0.png"), data.ToArray());
+        }
+
+        File.WriteAllText(Path.Combine(dir, "UI.json"), """
+            {"pixelsPerUnit":100,"pages":["UI_0.png"],"sprites":[
+              {"name":"Icon_Lock_128x128","page":0,"x":0,"y":0,"w":32,"h":32,"pivot":[0.5,0.5],"border":[1,2,3,4]},
+              {"name":"Plain","page":0,"x":32,"y":0,"w":32,"h":16}]}
+            """);
+
+        using var library = SpriteLibrary.LoadFolder(dir);
+        var lockIcon = library.Resolve("Icon_Lock_128x128");
+        Assert.NotNull(lockIcon);
+        Assert.Equal(new Vector4(1, 2, 3, 4), lockIcon.Border);
+        Assert.Equal(new Vector2(0.32f, 0.32f), lockIcon.UnitSize);
+        var plain = library.Resolve("UI/Plain");
+        Assert.Equal(SKRectI.Create(32, 0, 32, 16), plain!.Rect);
+        Assert.Null(library.Resolve("Characters/Plain"));
+        Assert.Null(library.Resolve("Missing"));
+    }
+
+    [Theory]
+    [InlineData(1000, 2165, 0, 0, 1000, 2165)]
+    [InlineData(1600, 1000, 569, 0, 462, 1000)]
+    [InlineData(500, 2000, 0, 459, 500, 1082)]
+    public void ViewKeepsPortraitRatioWithBars(int w, int h, int x, int y, int vw, int vh)
+    {
+        Assert.Equal(SKRectI.Create(x, y, vw, vh), Display.FitView(w, h));
+    }
+
+    [Fact]
+    public void ScreenTintLeavesBlackUnchangedBrightensAndFades()
+    {
+        using var run = new TestRun();
+        var world = run.Runtime.World;
+        Display.Current.Resize(200, 433);
+        ArtFixture.AddCamera(world, "Main Camera", 1f, Layers.Everything).ClearView = true;
+        var sprite = ArtFixture.Solid("red", new SKColor(200, 40, 40), 100, 100f);
+
+        SpriteRenderer Place(float x, Color tint)
+        {
+            var obj = SceneObject.CreateIn(world, "unit");
+            obj.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.ScreenTint = tint;
+            return r;
+        }
+
+        Place(-0.45f, new Color(0f, 0f, 0f, 1f));
+        Place(0f, new Color(1f, 1f, 1f, 1f));
+        Place(0.45f, new Color(0f, 0f, 0f, 0f));
+        using var bitmap = ArtFixture.Render(world);
+        ArtFixture.Save(bitmap, "tint");
+        var centreY = 433 / 2;
+        var unchanged = bitmap.GetPixel(100 - 97, centreY);
+        var flashed = bitmap.GetPixel(100, centreY);
+        var faded = bitmap.GetPixel(100 + 97, centreY);
+        Assert.InRange(unchanged.Red, 195, 205);
+        Assert.InRange(unchanged.Green, 35, 45);
+        Assert.Equal(new SKColor(255, 255, 255), flashed.WithAlpha(255));
+        Assert.Equal(SKColors.Black, faded);
+    }
+
+    [Fact]
+    public void LowerUnitsDrawInFrontAndSortingOrderWins()
+    {
+        using var run = new TestRun();
+        var world = run.Runtime.World;
+        Display.Current.Resize(200, 433);
+        ArtFixture.AddCamera(world, "Main Camera", 1f, Layers.Everything);
+        var red = ArtFixture.Solid("red", SKColors.Red);
+        var blue = ArtFixture.Solid("blue", SKColors.Blue);
+
+        SpriteRenderer Place(Sprite s, float y, int order)
+        {
+            var obj = SceneObject.CreateIn(world, s.Name);
+            obj.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = s;
+            r.SortingOrder = order;
+            return r;
+        }
+
+        var low = Place(red, -0.1f, 0);
+        Place(blue, 0.1f, 0);
+        using (var bitmap = ArtFixture.Render(world))
+        {
+            Assert.Equal(SKColors.Red, bitmap.GetPixel(100, 433 / 2));
+        }
+
+        low.SortingOrder = -1;
+        using (var bitmap = ArtFixture.Render(world))
+        {
+            Assert.Equal(SKColors.Blue, bitmap.GetPixel(100, 433 / 2));
+        }
+    }
+
+    [Fact]
+    public void MaskCutsAHoleThatScales()
+    {
+        using var run = new TestRun();
+        var world = run.Runtime.World;
+        Display.Current.Resize(200, 433);
+        var camera = ArtFixture.AddCamera(world, "Main Camera", 1f, Layers.Everything);
+        camera.ClearView = true;
+        camera.BackgroundColor = Color.White;
+        var surround = SceneObject.CreateIn(world, "Black");
+        surround.Transform.LocalScale = new Vector3(10f, 10f, 1f);
+        var black = surround.AddComponent<SpriteRenderer>();
+        black.Sprite = ArtFixture.Solid("black", SKColors.Black);
+        black.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        var iris = SceneObject.CreateIn(world, "Unmask");
+        iris.AddComponent<SpriteMask>();
+        iris.Transform.LocalScale = new Vector3(1f, 1f, 1f);
+
+        using (var open = ArtFixture.Render(world))
+        {
+            ArtFixture.Save(open, "iris");
+            Assert.Equal(SKColors.White, open.GetPixel(100, 216));
+            Assert.Equal(SKColors.White, open.GetPixel(100, 216 - 80));
+            Assert.Equal(SKColors.Black, open.GetPixel(100, 216 - 150));
+        }
+
+        iris.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        using var closed = ArtFixture.Render(world);
+        Assert.Equal(SKColors.White, closed.GetPixel(100, 216));
+        Assert.Equal(SKColors.Black, closed.GetPixel(100, 216 - 40));
+    }
+}
