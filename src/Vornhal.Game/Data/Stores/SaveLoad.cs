@@ -11,6 +11,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Etc;
 using Data.DbUser.Progress;
 using Data.Utils;
+using Utils;
 
 namespace Data.Stores;
 
@@ -44,8 +45,8 @@ public static class SaveLoad
             e => new DbUserNecklace(e.Id, e.Count, e.Awakening, e.Growth)));
 
         var prev = read.PreviousTime;
-        var dayDiff = GameCalendar.GetDayDiff(prev, now);
-        var isNewWeek = GameCalendar.IsWeekDiff(prev, now, dayDiff, DayOfWeek.Monday);
+        var dayDiff = Define.GetDayDiff(prev, now);
+        var isNewWeek = Define.IsWeekDiff(prev, now, dayDiff, DayOfWeek.Monday);
         var record = tree.Record;
         new DbUserQuest().Set(ConvertToQuest(record?.Quests, dayDiff, isNewWeek));
         new DbUserTitle().Set(Unique(record?.Titles, t => t.Id, t => DbTitle.Have(t.Id),

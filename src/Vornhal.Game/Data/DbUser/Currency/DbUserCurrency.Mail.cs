@@ -1,6 +1,7 @@
 using System.Collections;
 using Data.Stores;
 using Vornhal.Engine.Hosting;
+using Utils;
 using Vornhal.Engine.Routines;
 
 namespace Data.DbUser.Currency;
@@ -9,7 +10,7 @@ namespace Data.DbUser.Currency;
 public sealed partial class DbUserCurrency
 {
     /// <summary>The tag of every mail timer; nothing stops it, so timers run until they fire.</summary>
-    public const string MailTimerTag = "killWhenGetMail";
+    public const string MailTimerTag = Define.KillWhenGetMail;
 
     private const string UnknownMailType = "정의되지 않은 메일 타입입니다.";
 

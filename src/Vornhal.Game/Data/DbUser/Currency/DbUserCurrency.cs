@@ -8,6 +8,7 @@ using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Stores;
 using Data.Utils;
+using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -207,9 +208,9 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>
     {
         var info = UserInfo.Saved.Info;
         var reset = info?.CurrencyResetDate ?? now;
-        var days = GameCalendar.GetDayDiff(reset, now);
-        var months = GameCalendar.GetMonthDiff(reset, now);
-        var newWeek = GameCalendar.IsWeekDiff(reset, now, days, DayOfWeek.Monday);
+        var days = Define.GetDayDiff(reset, now);
+        var months = Define.GetMonthDiff(reset, now);
+        var newWeek = Define.IsWeekDiff(reset, now, days, DayOfWeek.Monday);
         foreach (var key in new List<int>(EventPackageTime.Keys))
         {
             if (now > EventPackageTime[key])

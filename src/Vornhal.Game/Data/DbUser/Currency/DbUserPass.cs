@@ -3,6 +3,7 @@ using Controller.Utils;
 using Data.DbShop;
 using Data.Utils;
 using ThirdParty;
+using Utils;
 
 namespace Data.DbUser.Currency;
 
@@ -13,18 +14,6 @@ public sealed class DbUserPass
 
     /// <summary>Premium tiers a new pass is made with, whatever its kind.</summary>
     public const int StoredTiers = 5;
-
-    private static readonly CurrencyType[] LevelTiers =
-    [
-        CurrencyType.LevelPass1, CurrencyType.LevelPass2, CurrencyType.LevelPass3, CurrencyType.LevelPass4,
-        CurrencyType.LevelPass5,
-    ];
-
-    private static readonly CurrencyType[] StageTiers =
-    [
-        CurrencyType.StagePass1, CurrencyType.StagePass2, CurrencyType.StagePass3, CurrencyType.StagePass4,
-        CurrencyType.StagePass5,
-    ];
 
     public DbUserPass(PassType passType, int lastFreeRewarded, int[] lastPremiumRewarded, int progress, int season)
     {
@@ -59,15 +48,11 @@ public sealed class DbUserPass
     public ControllerField<bool>[] CanGetPremium { get; }
 
     /// <summary>Premium tiers of a pass kind: five for the level and stage passes, one for the soul pass.</summary>
-    public static int TierCount(PassType type) => type == PassType.SoulPass ? 1 : StoredTiers;
+    public static int TierCount(PassType type) =>
+        Define.passToCurrency.TryGetValue(type, out var tiers) ? tiers.Length : StoredTiers;
 
     /// <summary>The tier currencies of a pass kind, in tier order.</summary>
-    public static CurrencyType[] Tiers(PassType type) => type switch
-    {
-        PassType.LevelPass => LevelTiers,
-        PassType.StagePass => StageTiers,
-        _ => [CurrencyType.SoulPass],
-    };
+    public static CurrencyType[] Tiers(PassType type) => Define.passToCurrency[type];
 
     /// <summary>
     /// The next premium step of a tier. An entry below the step before the tier's first reads as that step, so

@@ -2,6 +2,7 @@ using System.Numerics;
 using Data.DbDefinition;
 using Data.Stores;
 using Data.Utils;
+using Utils;
 
 namespace Data.DbUser.Progress;
 
@@ -142,9 +143,9 @@ public sealed class DbUserLevel : DbUserModel<DbUserLevel, int>
             return;
         }
 
-        var days = GameCalendar.GetDayDiff(info.LevelResetDate, now);
+        var days = Define.GetDayDiff(info.LevelResetDate, now);
         var resetDay = (DayOfWeek)(int)(DbPlay.Get(PlayType.TrainingGroundResetDay)?.Value ?? 0f);
-        if (GameCalendar.IsWeekDiff(info.LevelResetDate, now, days, resetDay))
+        if (Define.IsWeekDiff(info.LevelResetDate, now, days, resetDay))
         {
             TrainingGroundStage.Value = 0;
             MaxTraining.Value = BigInteger.Zero;
