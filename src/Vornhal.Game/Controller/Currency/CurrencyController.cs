@@ -1,6 +1,7 @@
 using System.Numerics;
 using Data;
 using Data.DbCommon;
+using Data.DbPetInfo;
 using Data.DbUser.Currency;
 using Data.Utils;
 using Utils;
@@ -41,6 +42,11 @@ public sealed class CurrencyController : Singleton<CurrencyController>
 
         DiaLogged?.Invoke(reason, toIncrease, prev);
     }
+
+    /// <summary>Raised with the content of books to grant: the book row and how many.</summary>
+    public event Action<DbBook, int>? BooksGranted;
+
+    public void GetReward(DbBook book, int count) => BooksGranted?.Invoke(book, count);
 
     public void GetRewards(List<DbReward> rewards)
     {

@@ -25,9 +25,12 @@ public sealed class MailInfo
     public List<string>? users;
 
     /// <summary>The mail for every player when no list, or an empty one, names its players.</summary>
-    public bool IsFor(string? playerId) => users == null || users.Count == 0 || (playerId != null && users.Contains(playerId));
+    public bool IsFor(string? playerId) =>
+        users == null || users.Count == 0 || (playerId != null && users.Contains(playerId));
 
-    /// <summary>Picks the texts of the locale at <paramref name="localeIndex"/>; a short list falls back to its first.</summary>
+    /// <summary>
+    /// Picks the texts of the locale at <paramref name="localeIndex"/>; a short list falls back to its first.
+    /// </summary>
     public void OnLanguageChanged(int localeIndex)
     {
         title = Pick(titleL, localeIndex) ?? title;

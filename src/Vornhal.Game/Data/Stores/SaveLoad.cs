@@ -22,7 +22,9 @@ namespace Data.Stores;
 /// </summary>
 public static class SaveLoad
 {
-    /// <summary>Builds the records of an existing account from its read save at game time <paramref name="now"/>.</summary>
+    /// <summary>
+    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>.
+    /// </summary>
     public static void LoadExisting(SaveRead read, DateTime now)
     {
         if (read.Kind != SaveReadKind.Existing || read.Tree == null)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Controller.Currency;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.Utils;
@@ -93,9 +94,10 @@ public sealed class DbUserBookshelf
         UseAd = true;
     }
 
-    /// <summary>Empties the shelf once the book's content was granted.</summary>
+    /// <summary>Opens the book: its content is granted and the shelf is empty again.</summary>
     public void Unseal()
     {
+        CurrencyController.I.GetReward(DbBook.Get(BookType)!, 1);
         UseAd = false;
         HaveBook.Value = false;
         CanOpen.Value = false;

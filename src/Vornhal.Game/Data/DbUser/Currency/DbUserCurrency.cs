@@ -62,7 +62,9 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>
         LastPassionRewardedTime = DateTime.MinValue;
     }
 
-    /// <summary>The wallet from a saved one; absent maps and lists read as empty, shelves are padded to three.</summary>
+    /// <summary>
+    /// The wallet from a saved one; absent maps and lists read as empty, shelves are padded to three.
+    /// </summary>
     public DbUserCurrency(Stores.Currency saved, int id = 0)
     {
         Id = id;

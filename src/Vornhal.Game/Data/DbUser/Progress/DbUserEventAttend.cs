@@ -48,7 +48,8 @@ public sealed class DbUserEventAttend : DbUserModel<DbUserEventAttend, int>
             return;
         }
 
-        var running = DbAttendEvent.Get(row => row.StartDateCal <= now && now <= row.StartDateCal.AddDays(row.Duration));
+        var running = DbAttendEvent.Get(row =>
+            row.StartDateCal <= now && now <= row.StartDateCal.AddDays(row.Duration));
         if (running != null && running.Id == CurrentId.Value)
         {
             CanRewarded.Value = Define.GetDayDiff(LastRewardedDate, now) >= 1
