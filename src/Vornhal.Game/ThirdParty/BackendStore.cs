@@ -1,22 +1,82 @@
-using Utils;
+using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
 
-/// <summary>The cloud save and action log as the records see them: lines to post and saves to force.</summary>
-public sealed class BackendStore : Singleton<BackendStore>
+/// <summary>
+/// The game's gateway to the backend: game time (server time plus nine hours) and saving. The online services
+/// give it the backend's clock, the cloud save and their error handling; until they run, time comes from the
+/// run's wall clock and a save has nowhere to go.
+/// </summary>
+public static class BackendStore
 {
-    /// <summary>An action-log line to post with the next batch.</summary>
-    public event Action<string>? LogAdded;
+    /// <summary>Game time runs nine hours ahead of UTC.</summary>
+    public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);
 
-    /// <summary>The text of the key "ZLog", written on its own.</summary>
-    public event Action<string>? LogSaved;
+    /// <summary>Game time of the last load start or the last save.</summary>
+    public static DateTime LastUpdatedTime
+    {
+        get => State.LastUpdatedTime;
+        set => State.LastUpdatedTime = value;
+    }
 
-    /// <summary>A save to write at once.</summary>
-    public event Action? SaveForced;
+    /// <summary>Time spent in the background since the last save; the next save leaves it out of play time.</summary>
+    public static TimeSpan BackgroundTime => State.BackgroundTime;
 
-    public static void SetLog(string line) => I.LogAdded?.Invoke(line);
+    private static StoreState State => Utils.RunState.Current.GetOrCreate(static () => new StoreState());
 
-    public static void ForceSave() => I.SaveForced?.Invoke();
+    /// <summary>Runs <paramref name="toDo"/> with the game time, on a later frame, never inside this call.</summary>
+    public static void DoWithTime(Action<DateTime> toDo)
+    {
+        var runtime = Runtime.Current;
+        var now = runtime.Time.GetUtcNow().UtcDateTime + GameTimeOffset;
+        runtime.MainThread.Post(() => toDo(now));
+    }
 
-    public static void SaveLog(string text) => I.LogSaved?.Invoke(text);
+    public static void SetBackgroundTime(TimeSpan time) => State.BackgroundTime = time;
+
+    /// <summary>An action-log line, to post with the next batch.</summary>
+    public static event Action<string>? LogAdded
+    {
+        add => State.LogAdded += value;
+        remove => State.LogAdded -= value;
+    }
+
+    /// <summary>The text of the key "ZLog", to write on its own.</summary>
+    public static event Action<string>? LogSaved
+    {
+        add => State.LogSaved += value;
+        remove => State.LogSaved -= value;
+    }
+
+    /// <summary>Raised by every save asked for at once, when it is asked.</summary>
+    public static event Action? SaveForced
+    {
+        add => State.SaveForced += value;
+        remove => State.SaveForced -= value;
+    }
+
+    public static void SetLog(string line) => State.LogAdded?.Invoke(line);
+
+    /// <summary>Writes the offline-reward log; the result is not waited for.</summary>
+    public static void SaveLog(string text) => State.LogSaved?.Invoke(text);
+
+    /// <summary>Saves now; <paramref name="toDo"/> runs once the save was written.</summary>
+    public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
+    {
+        State.SaveForced?.Invoke();
+        DoWithTime(now =>
+        {
+            LastUpdatedTime = now;
+            toDo?.Invoke();
+        });
+    }
+
+    private sealed class StoreState
+    {
+        public DateTime LastUpdatedTime;
+        public TimeSpan BackgroundTime;
+        public Action<string>? LogAdded;
+        public Action<string>? LogSaved;
+        public Action? SaveForced;
+    }
 }

@@ -24,8 +24,8 @@ public sealed class ItemRecordTests : IDisposable
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
         TotalStatController.I.Applied += _stats.Add;
-        BackendStore.I.LogAdded += _log.Add;
-        BackendStore.I.SaveForced += () => _saves++;
+        BackendStore.LogAdded += _log.Add;
+        BackendStore.SaveForced += () => _saves++;
     }
 
     public void Dispose() => _run.Dispose();
