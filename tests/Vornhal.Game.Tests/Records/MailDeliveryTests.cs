@@ -147,6 +147,7 @@ public sealed class MailDeliveryTests : IDisposable
     [InlineData("{\"id\":1,\"type\":\"Once\",\"rewards\":[\"Diamonds:100\"]}", false)]
     [InlineData("{\"id\":1,\"type\":\"Once\",\"rewards\":[\"Dia:-100\"]}", false)]
     [InlineData("{\"id\":1,\"type\":\"Once\",\"rewards\":[\"Dia:lots\"]}", false)]
+    [InlineData("{\"id\":1,\"type\":\"Once\",\"rewards\":[\"Weapon:99:1\"]}", false)]
     [InlineData("{\"id\":1,\"type\":1,\"rewards\":[\"Dia:100\",\"Weapon:2:1\"]}", true)]
     public void A_bad_mail_entry_is_refused_with_a_reason(string json, bool readable)
     {
