@@ -11,7 +11,8 @@ namespace Data.DbUser.Currency;
 /// <summary>One of the three bookshelf slots: a sealed book opens after its waiting time.</summary>
 public sealed class DbUserBookshelf
 {
-    private const double Step = 1.0;
+    // One wait object serves every step: a countdown allocates nothing while it runs.
+    private static readonly WaitSeconds Step = Wait.Seconds(1.0);
 
     private RoutineHandle _countdown;
 
@@ -111,7 +112,7 @@ public sealed class DbUserBookshelf
     {
         while (LeftTime > 0)
         {
-            yield return Wait.Seconds(Step);
+            yield return Step;
             LeftTime -= 1;
         }
 

@@ -29,7 +29,8 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>
     /// <summary>Seconds between free passion claims.</summary>
     public const int PassionInterval = 8 * 60 * 60;
 
-    private const double CountdownStep = 1.0;
+    // One wait object serves every step: the countdown allocates nothing while it runs.
+    private static readonly WaitSeconds CountdownStep = Wait.Seconds(1.0);
 
     private RoutineHandle _passion;
 
@@ -483,7 +484,7 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>
     {
         while (PassionLeftTime > 0)
         {
-            yield return Wait.Seconds(CountdownStep);
+            yield return CountdownStep;
             PassionLeftTime -= 1;
         }
     }
