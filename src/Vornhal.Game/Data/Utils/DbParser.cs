@@ -24,6 +24,11 @@ public class DbParser<T, U>
     /// <summary>The rows in file order.</summary>
     internal T[] GetRows(string fileName)
     {
+        if (TablePrefetch.Take<T>(fileName) is { } prefetched)
+        {
+            return prefetched;
+        }
+
         var bytes = TableSource.Read(fileName)
             ?? throw new TableLoadException(fileName, "the file is missing");
         return TableStreamReader.Read<T>(bytes, fileName);

@@ -63,6 +63,7 @@ public static class DbTables
     /// </summary>
     public static void LoadAll()
     {
+        using var prefetch = TablePrefetch.Start(LoadOrder);
         foreach (var type in LoadOrder)
         {
             Load(type);

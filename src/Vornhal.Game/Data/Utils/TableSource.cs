@@ -30,7 +30,9 @@ public static class TableSource
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    private static string EffectiveFolder => Folder ?? Path.Combine(
-        Runtime.HasCurrent ? Runtime.Current.Options.ContentDirectory : Path.Combine(AppContext.BaseDirectory, "content"),
-        TablesFolder);
+    private static string EffectiveFolder => Folder ?? Path.Combine(ContentFolder, TablesFolder);
+
+    private static string ContentFolder => Runtime.HasCurrent
+        ? Runtime.Current.Options.ContentDirectory
+        : Path.Combine(AppContext.BaseDirectory, "content");
 }

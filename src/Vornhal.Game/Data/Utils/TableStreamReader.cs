@@ -20,6 +20,7 @@ internal static class TableStreamReader
     private const string EnumValueMember = "value__";
 
     private static readonly ConcurrentDictionary<Type, ClassShape> Shapes = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<long, object>> EnumMembers = new();
 
     public static T[] Read<T>(byte[] bytes, string fileName) where T : class
     {
@@ -51,7 +52,7 @@ internal static class TableStreamReader
             {
                 var record = records[i] as ClassRecord
                     ?? throw new FormatException($"row {i} is null or no object");
-                rows[i] = (T)shape.Fill(record, $"row {i}");
+                rows[i] = (T)shape.Fill(record, new Where(i, null, -1));
             }
 
             return rows;
@@ -116,7 +117,7 @@ internal static class TableStreamReader
         throw new FormatException("an array of an unexpected kind: " + array.TypeName.FullName);
     }
 
-    private static object? Convert(object? raw, Type target, string where)
+    private static object? Convert(object? raw, Type target, Where where)
     {
         if (raw is PrimitiveTypeRecord primitive)
         {
@@ -173,7 +174,7 @@ internal static class TableStreamReader
         throw Mismatch(raw, target, where);
     }
 
-    private static object ToEnum(object raw, Type target, string where)
+    private static object ToEnum(object raw, Type target, Where where)
     {
         var number = raw is ClassRecord record ? record.GetRawValue(EnumValueMember) : raw;
         if (number is PrimitiveTypeRecord primitive)
@@ -186,16 +187,25 @@ internal static class TableStreamReader
             throw Mismatch(raw, target, where);
         }
 
-        var value = Enum.ToObject(target, number);
-        if (!Enum.IsDefined(target, value))
-        {
-            throw new FormatException($"{where}: {number} is no {target.Name} member");
-        }
-
-        return value;
+        var members = EnumMembers.GetOrAdd(target, MembersOf);
+        return members.TryGetValue(System.Convert.ToInt64(number), out var value)
+            ? value
+            : throw new FormatException($"{where}: {number} is no {target.Name} member");
     }
 
-    private static object ToPrimitive(object raw, Type target, string where)
+    /// <summary>The boxed members of an enumeration by number, so that reading one allocates nothing.</summary>
+    private static Dictionary<long, object> MembersOf(Type type)
+    {
+        var members = new Dictionary<long, object>();
+        foreach (var value in Enum.GetValues(type))
+        {
+            members.TryAdd(System.Convert.ToInt64(value), value);
+        }
+
+        return members;
+    }
+
+    private static object ToPrimitive(object raw, Type target, Where where)
     {
         if (raw.GetType() == target)
         {
@@ -216,7 +226,7 @@ internal static class TableStreamReader
         };
     }
 
-    private static BigInteger ToBigInteger(object raw, string where)
+    private static BigInteger ToBigInteger(object raw, Where where)
     {
         if (raw is int or long)
         {
@@ -254,7 +264,7 @@ internal static class TableStreamReader
     private static string? MemberName(ClassRecord record, string name, string oldName) =>
         record.HasMember(name) ? name : record.HasMember(oldName) ? oldName : null;
 
-    private static object ToList(object raw, Type target, string where)
+    private static object ToList(object raw, Type target, Where where)
     {
         var elementType = target.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(target)!;
@@ -278,6 +288,11 @@ internal static class TableStreamReader
             return list;
         }
 
+        if (TypedList(items, elementType, size, where) is { } typed)
+        {
+            return typed;
+        }
+
         var elements = Elements(items);
         if (size < 0 || size > elements.Length)
         {
@@ -288,29 +303,78 @@ internal static class TableStreamReader
         return list;
     }
 
-    private static void AddAll(IList list, object?[] elements, int count, Type elementType, string where)
+    /// <summary>Lists of ints, longs and strings straight from their arrays, without boxing each item.</summary>
+    private static object? TypedList(ArrayRecord items, Type elementType, int size, Where where)
+    {
+        return items switch
+        {
+            SZArrayRecord<int> ints when elementType == typeof(int) => Take(ints.GetArray(), size, where),
+            SZArrayRecord<long> longs when elementType == typeof(long) => Take(longs.GetArray(), size, where),
+            SZArrayRecord<string> texts when elementType == typeof(string) => TakeTexts(texts.GetArray(), size, where),
+            _ => null,
+        };
+    }
+
+    private static List<TItem> Take<TItem>(TItem[] array, int size, Where where)
+    {
+        if (size < 0 || size > array.Length)
+        {
+            throw new FormatException($"{where}: a list of {size} with room for {array.Length}");
+        }
+
+        var list = new List<TItem>(size);
+        list.AddRange(new ArraySegment<TItem>(array, 0, size));
+        return list;
+    }
+
+    private static List<string> TakeTexts(string?[] array, int size, Where where)
+    {
+        var list = Take(array, size, where);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == null)
+            {
+                throw new FormatException($"{where.At(i)} is null");
+            }
+        }
+
+        return list!;
+    }
+
+    private static void AddAll(IList list, object?[] elements, int count, Type elementType, Where where)
     {
         for (var i = 0; i < count; i++)
         {
-            list.Add(Convert(elements[i], elementType, $"{where}[{i}]"));
+            list.Add(Convert(elements[i], elementType, where.At(i)));
         }
     }
 
-    private static Array ToArray(object?[] elements, int count, Type elementType, string where)
+    private static Array ToArray(object?[] elements, int count, Type elementType, Where where)
     {
         var array = Array.CreateInstance(elementType, count);
         for (var i = 0; i < count; i++)
         {
-            array.SetValue(Convert(elements[i], elementType, $"{where}[{i}]"), i);
+            array.SetValue(Convert(elements[i], elementType, where.At(i)), i);
         }
 
         return array;
     }
 
-    private static FormatException Mismatch(object raw, Type target, string where)
+    private static FormatException Mismatch(object raw, Type target, Where where)
     {
         var found = raw is SerializationRecord record ? record.TypeName.FullName : raw.GetType().Name;
         return new FormatException($"{where}: {found} where {target.Name} was expected");
+    }
+
+    /// <summary>Where a value sits, for messages; formatted only when something fails.</summary>
+    private readonly record struct Where(int Row, string? Field, int Item)
+    {
+        public Where In(string field) => this with { Field = Field == null ? field : Field + "." + field, Item = -1 };
+
+        public Where At(int item) => this with { Item = item };
+
+        public override string ToString() =>
+            $"row {Row}" + (Field == null ? "" : "." + Field) + (Item < 0 ? "" : $"[{Item}]");
     }
 
     /// <summary>The persisted fields of one class, found by member name.</summary>
@@ -320,6 +384,10 @@ internal static class TableStreamReader
         private readonly Dictionary<string, FieldInfo> _fields = new(StringComparer.Ordinal);
         private readonly HashSet<string> _built = new(StringComparer.Ordinal);
         private readonly bool _hasDefaultConstructor;
+
+        // Later records of a class share the first one's member list, so its plan is worked out once.
+        private readonly ConcurrentDictionary<IEnumerable<string>, (string Member, FieldInfo? Field)[]> _plans =
+            new(ReferenceEqualityComparer.Instance);
 
         public ClassShape(Type type)
         {
@@ -347,17 +415,34 @@ internal static class TableStreamReader
             }
         }
 
-        public object Fill(ClassRecord record, string where)
+        public object Fill(ClassRecord record, Where where)
         {
             var target = _hasDefaultConstructor
                 ? Activator.CreateInstance(_type, nonPublic: true)!
                 : RuntimeHelpers.GetUninitializedObject(_type);
+            var plan = _plans.GetOrAdd(record.MemberNames, _ => Plan(record, where));
+            foreach (var (member, field) in plan)
+            {
+                if (field != null)
+                {
+                    field.SetValue(target, Convert(record.GetRawValue(member), field.FieldType, where.In(field.Name)));
+                }
+            }
+
+            return target;
+        }
+
+        /// <summary>Each member's field (null: built at load, ignored); every persisted field must appear.</summary>
+        private (string Member, FieldInfo? Field)[] Plan(ClassRecord record, Where where)
+        {
+            var plan = new List<(string, FieldInfo?)>();
             var seen = 0;
             foreach (var member in record.MemberNames)
             {
                 var name = FieldName(member);
                 if (_built.Contains(name))
                 {
+                    plan.Add((member, null));
                     continue;
                 }
 
@@ -367,8 +452,7 @@ internal static class TableStreamReader
                 }
 
                 seen++;
-                var value = Convert(record.GetRawValue(member), field.FieldType, $"{where}.{name}");
-                field.SetValue(target, value);
+                plan.Add((member, field));
             }
 
             if (seen != _fields.Count)
@@ -376,7 +460,7 @@ internal static class TableStreamReader
                 throw new FormatException($"{where}: {MissingFields(record)} missing");
             }
 
-            return target;
+            return plan.ToArray();
         }
 
         private string MissingFields(ClassRecord record)
