@@ -34,15 +34,36 @@ public static class BackendStore
 
     public static void SetBackgroundTime(TimeSpan time) => State.BackgroundTime = time;
 
-    /// <summary>Action-log text waiting to be posted with the next batch.</summary>
-    public static string PendingLog => State.Log.ToString();
+    /// <summary>An action-log line, to post with the next batch.</summary>
+    public static event Action<string>? LogAdded
+    {
+        add => State.LogAdded += value;
+        remove => State.LogAdded -= value;
+    }
 
-    /// <summary>Adds an action-log line to the next batch.</summary>
-    public static void SetLog(string line) => State.Log.Append(line);
+    /// <summary>The text of the key "ZLog", to write on its own.</summary>
+    public static event Action<string>? LogSaved
+    {
+        add => State.LogSaved += value;
+        remove => State.LogSaved -= value;
+    }
+
+    /// <summary>Raised by every save asked for at once, when it is asked.</summary>
+    public static event Action? SaveForced
+    {
+        add => State.SaveForced += value;
+        remove => State.SaveForced -= value;
+    }
+
+    public static void SetLog(string line) => State.LogAdded?.Invoke(line);
+
+    /// <summary>Writes the offline-reward log; the result is not waited for.</summary>
+    public static void SaveLog(string text) => State.LogSaved?.Invoke(text);
 
     /// <summary>Saves now; <paramref name="toDo"/> runs once the save was written.</summary>
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
+        State.SaveForced?.Invoke();
         DoWithTime(now =>
         {
             LastUpdatedTime = now;
@@ -54,6 +75,8 @@ public static class BackendStore
     {
         public DateTime LastUpdatedTime;
         public TimeSpan BackgroundTime;
-        public readonly System.Text.StringBuilder Log = new();
+        public Action<string>? LogAdded;
+        public Action<string>? LogSaved;
+        public Action? SaveForced;
     }
 }

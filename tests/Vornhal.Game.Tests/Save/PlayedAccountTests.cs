@@ -1,6 +1,8 @@
 using System.Numerics;
 using Controller.Play;
 using Data;
+using Data.DbEquipment;
+using Data.DbPetInfo;
 using Data.DbUser.Currency;
 using Data.DbUser.Equipment;
 using Data.DbUser.Etc;
@@ -83,8 +85,8 @@ public sealed class PlayedAccountTests : IDisposable
             .Replace("\"weapons\":[", "\"weapons\":[{\"id\":1,\"cnt\":9,\"aw\":0,\"gr\":1},{\"id\":77,\"cnt\":1,\"aw\":0,\"gr\":1},");
         Restart();
         RecordTables.Fill();
-        global::Data.DbEquipment.DbWeapon.SetRows(global::Data.DbEquipment.DbWeapon.Rows.Take(2).ToList());
-        global::Data.DbPetInfo.DbPet.SetRows(global::Data.DbPetInfo.DbPet.Rows.Take(1).ToList());
+        DbWeapon.SetRows(DbWeapon.Rows.Take(2).ToList());
+        DbPet.SetRows(DbPet.Rows.Take(1).ToList());
 
         SaveLoad.LoadExisting(SaveReader.Read(stored), Now);
         UserInfo.OfflineTimeHandled();

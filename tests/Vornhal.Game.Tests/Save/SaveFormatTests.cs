@@ -88,6 +88,18 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Empty(info.SeasonPass.Quest!);
     }
 
+    [Fact]
+    public void Null_elements_of_a_damaged_list_are_dropped()
+    {
+        var equipment = SaveJson.Read<Equipment>("{\"weapons\":[null,{\"id\":1,\"cnt\":2}],\"pets\":[null]}");
+        var currency = SaveJson.Read<CurrencyInfo>("{\"currency\":{\"pass\":[null],\"mail\":[null,null]}}");
+
+        Assert.Equal([1], equipment.Weapons!.ConvertAll(w => w.Id));
+        Assert.Empty(equipment.Pets!);
+        Assert.Empty(currency.Currency!.Pass!);
+        Assert.Empty(currency.Currency.Mail!);
+    }
+
     [Theory]
     [InlineData(SaveKeys.Currency, "{\"currency\":{\"money\":{\"Dia\":", SaveKeys.Currency)]
     [InlineData(SaveKeys.Currency, "{\"currency\":{\"diaUse\":\"12\"}}", SaveKeys.Currency)]

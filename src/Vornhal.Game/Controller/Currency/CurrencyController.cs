@@ -1,5 +1,7 @@
 using System.Numerics;
 using Data;
+using Data.DbCommon;
+using Data.DbPetInfo;
 using Data.DbUser.Currency;
 using Data.Utils;
 using Utils;
@@ -39,6 +41,19 @@ public sealed class CurrencyController : Singleton<CurrencyController>
         }
 
         DiaLogged?.Invoke(reason, toIncrease, prev);
+    }
+
+    /// <summary>Raised with the content of books to grant: the book row and how many.</summary>
+    public event Action<DbBook, int>? BooksGranted;
+
+    public void GetReward(DbBook book, int count) => BooksGranted?.Invoke(book, count);
+
+    public void GetRewards(List<DbReward> rewards)
+    {
+        foreach (var reward in rewards)
+        {
+            GetReward(reward.currencyType, reward.count, reward.id);
+        }
     }
 
     /// <summary>The big-integer balance of a money or stone currency, or null when the wallet holds none.</summary>

@@ -74,5 +74,10 @@ public sealed class Currency : IJsonOnDeserialized
         EventPackages ??= [];
         EventPackageTime ??= [];
         Costumes?.RemoveAll(id => !SaveContent.Current.HasCostume(id));
+        Pass?.RemoveAll(e => e == null);
+        Buy?.RemoveAll(e => e == null);
+        AdBuff?.RemoveAll(e => e == null);
+        Bookshelves?.RemoveAll(e => e == null);
+        Mail?.RemoveAll(e => e == null);
     }
 }

@@ -1,3 +1,5 @@
+using Utils;
+
 namespace Data.Stores;
 
 /// <summary>Turns the older single-premium pass progress into one last-claimed step per premium tier.</summary>
@@ -8,18 +10,6 @@ public static class CurrencyPassMigration
     // Last step id of each level and stage pass tier; the tiers are ids 0-20, 21-41, 42-63, 64-83 and 84-103.
     private static readonly int[] TierLastIds = [20, 41, 63, 83, 103];
 
-    private static readonly CurrencyType[] LevelTiers =
-    [
-        CurrencyType.LevelPass1, CurrencyType.LevelPass2, CurrencyType.LevelPass3, CurrencyType.LevelPass4,
-        CurrencyType.LevelPass5,
-    ];
-
-    private static readonly CurrencyType[] StageTiers =
-    [
-        CurrencyType.StagePass1, CurrencyType.StagePass2, CurrencyType.StagePass3, CurrencyType.StagePass4,
-        CurrencyType.StagePass5,
-    ];
-
     /// <summary>Migrates a wallet of layout version 0 or below in place; newer wallets are left alone.</summary>
     public static void Migrate(CurrencyInfo info)
     {
@@ -29,8 +19,8 @@ public static class CurrencyPassMigration
         }
 
         var currency = info.Currency;
-        MigrateTiered(currency, PassType.LevelPass, LevelTiers);
-        MigrateTiered(currency, PassType.StagePass, StageTiers);
+        MigrateTiered(currency, PassType.LevelPass, Define.passToCurrency[PassType.LevelPass]);
+        MigrateTiered(currency, PassType.StagePass, Define.passToCurrency[PassType.StagePass]);
         var soul = currency.Pass.Find(p => p.Type == (int)PassType.SoulPass);
         if (soul != null)
         {

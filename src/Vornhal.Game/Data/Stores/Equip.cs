@@ -36,7 +36,9 @@ public sealed class Equip : IJsonOnDeserialized
     [JsonPropertyName("profile")]
     public int Profile { get; set; }
 
-    /// <summary>A missing necklace list becomes seven empty slots; a preset slot naming a removed skill is emptied.</summary>
+    /// <summary>
+    /// A missing necklace list becomes seven empty slots; a preset slot naming a removed skill is emptied.
+    /// </summary>
     public void OnDeserialized()
     {
         Necklace ??= Enumerable.Repeat(EmptySlot, NecklaceSlots).ToList();

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Data.Stores;
 
 /// <summary>The key "Equipments": every item held. Elements keep the order in which they were first saved.</summary>
-public sealed class Equipment
+public sealed class Equipment : IJsonOnDeserialized
 {
     [JsonPropertyName("necklaces")]
     public List<Necklace>? Necklaces { get; set; }
@@ -20,6 +20,16 @@ public sealed class Equipment
     /// <summary>Absent in the oldest saves.</summary>
     [JsonPropertyName("pets")]
     public List<Pet>? Pets { get; set; }
+
+    /// <summary>A damaged list may hold null elements; they are dropped.</summary>
+    public void OnDeserialized()
+    {
+        Necklaces?.RemoveAll(e => e == null);
+        Weapons?.RemoveAll(e => e == null);
+        Accessories?.RemoveAll(e => e == null);
+        Skills?.RemoveAll(e => e == null);
+        Pets?.RemoveAll(e => e == null);
+    }
 
     public static Equipment Empty() => new()
     {

@@ -2,7 +2,12 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Data.DbCommon;
 using Data.DbDefinition;
+using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbPetInfo;
+using Data.DbShop;
 using Data.Stores.Json;
+using Vornhal.Engine.Localization;
 
 namespace Data.Stores;
 
@@ -24,10 +29,15 @@ public sealed class MailInfo
     public DateTime resetTime;
     public List<string>? users;
 
-    /// <summary>The mail for every player when no list, or an empty one, names its players.</summary>
-    public bool IsFor(string? playerId) => users == null || users.Count == 0 || (playerId != null && users.Contains(playerId));
+    private Localizer? _localizer;
 
-    /// <summary>Picks the texts of the locale at <paramref name="localeIndex"/>; a short list falls back to its first.</summary>
+    /// <summary>The mail for every player when no list, or an empty one, names its players.</summary>
+    public bool IsFor(string? playerId) =>
+        users == null || users.Count == 0 || (playerId != null && users.Contains(playerId));
+
+    /// <summary>
+    /// Picks the texts of the locale at <paramref name="localeIndex"/>; a short list falls back to its first.
+    /// </summary>
     public void OnLanguageChanged(int localeIndex)
     {
         title = Pick(titleL, localeIndex) ?? title;
@@ -54,7 +64,7 @@ public sealed class MailInfo
             foreach (var text in entry.Rewards ?? [])
             {
                 var reward = new DbReward(text);
-                if (reward.count < 0 || !DbCurrency.Have(reward.currencyType))
+                if (reward.count < 0 || !DbCurrency.Have(reward.currencyType) || !ItemExists(reward))
                 {
                     error = $"reward '{text}' is not grantable";
                     return false;
@@ -87,6 +97,38 @@ public sealed class MailInfo
             return false;
         }
     }
+
+    /// <summary>Follows the selected language of <paramref name="localizer"/> until <see cref="Detach"/>.</summary>
+    public void Attach(Localizer localizer)
+    {
+        Detach();
+        _localizer = localizer;
+        localizer.SelectedLocaleChanged += OnLocaleChanged;
+        OnLanguageChanged(localizer.SelectedLocale.Index);
+    }
+
+    public void Detach()
+    {
+        if (_localizer != null)
+        {
+            _localizer.SelectedLocaleChanged -= OnLocaleChanged;
+            _localizer = null;
+        }
+    }
+
+    private void OnLocaleChanged(Locale locale) => OnLanguageChanged(locale.Index);
+
+    /// <summary>An item reward must name a row of its table.</summary>
+    private static bool ItemExists(DbReward reward) => reward.currencyType switch
+    {
+        CurrencyType.Weapon => DbWeapon.Have(reward.id),
+        CurrencyType.Accessory => DbAccessory.Have(reward.id),
+        CurrencyType.Skill => DbSkill.Have(reward.id),
+        CurrencyType.Pet => DbPet.Have(reward.id),
+        CurrencyType.Necklace => DbNecklace.Have(reward.id),
+        CurrencyType.Costume => DbCostume.Have(reward.id),
+        _ => true,
+    };
 
     private static string? Pick(List<string>? texts, int index)
     {

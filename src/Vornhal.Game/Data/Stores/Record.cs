@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Data.Stores;
 
 /// <summary>The key "Records": quest, newbie quest and title progress.</summary>
-public sealed class Record
+public sealed class Record : IJsonOnDeserialized
 {
     [JsonPropertyName("newbieQuestDay")]
     public int NewbieQuestDay { get; set; }
@@ -16,4 +16,12 @@ public sealed class Record
 
     [JsonPropertyName("titles")]
     public List<Title>? Titles { get; set; }
+
+    /// <summary>A damaged list may hold null elements; they are dropped.</summary>
+    public void OnDeserialized()
+    {
+        NewbieQuests?.RemoveAll(e => e == null);
+        Quests?.RemoveAll(e => e == null);
+        Titles?.RemoveAll(e => e == null);
+    }
 }

@@ -11,6 +11,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Etc;
 using Data.DbUser.Progress;
 using Data.Utils;
+using Utils;
 
 namespace Data.Stores;
 
@@ -21,7 +22,9 @@ namespace Data.Stores;
 /// </summary>
 public static class SaveLoad
 {
-    /// <summary>Builds the records of an existing account from its read save at game time <paramref name="now"/>.</summary>
+    /// <summary>
+    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>.
+    /// </summary>
     public static void LoadExisting(SaveRead read, DateTime now)
     {
         if (read.Kind != SaveReadKind.Existing || read.Tree == null)
@@ -44,8 +47,8 @@ public static class SaveLoad
             e => new DbUserNecklace(e.Id, e.Count, e.Awakening, e.Growth)));
 
         var prev = read.PreviousTime;
-        var dayDiff = GameCalendar.GetDayDiff(prev, now);
-        var isNewWeek = GameCalendar.IsWeekDiff(prev, now, dayDiff, DayOfWeek.Monday);
+        var dayDiff = Define.GetDayDiff(prev, now);
+        var isNewWeek = Define.IsWeekDiff(prev, now, dayDiff, DayOfWeek.Monday);
         var record = tree.Record;
         new DbUserQuest().Set(ConvertToQuest(record?.Quests, dayDiff, isNewWeek));
         new DbUserTitle().Set(Unique(record?.Titles, t => t.Id, t => DbTitle.Have(t.Id),

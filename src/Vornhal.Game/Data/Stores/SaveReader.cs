@@ -28,8 +28,10 @@ public static class SaveReader
             var info = SaveJson.Read<Info>(Required(data, key));
             key = SaveKeys.Ability;
             var ability = Optional<List<Ability>>(data, key) ?? [];
+            ability.RemoveAll(e => e == null);
             key = SaveKeys.Relic;
             var relic = Optional<List<Relic>>(data, key) ?? [];
+            relic.RemoveAll(e => e == null);
             var log = ReadLog(data);
             UserInfo tree;
             key = SaveKeys.Records;
@@ -42,8 +44,10 @@ public static class SaveReader
             {
                 key = SaveKeys.Quests;
                 var quests = SaveJson.Read<List<Quest>>(Required(data, key));
+                quests.RemoveAll(e => e == null);
                 key = SaveKeys.Titles;
                 var titles = SaveJson.Read<List<Title>>(Required(data, key));
+                titles.RemoveAll(e => e == null);
                 tree = new UserInfo(equipment, 0, null, quests, titles, ability, relic, currency, info, log);
             }
 

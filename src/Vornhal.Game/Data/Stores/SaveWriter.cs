@@ -5,7 +5,9 @@ namespace Data.Stores;
 /// <summary>The texts of the save keys made from a save tree.</summary>
 public static class SaveWriter
 {
-    /// <summary>The seven keys written together, in their order, for a save at game time <paramref name="now"/>.</summary>
+    /// <summary>
+    /// The seven keys written together, in their order, for a save at game time <paramref name="now"/>.
+    /// </summary>
     public static List<KeyValuePair<string, string>> Texts(UserInfo tree, DateTime now) =>
     [
         new(SaveKeys.Time, SaveJson.Write(now)),

@@ -3,6 +3,7 @@ using Data.DbUser.Currency;
 using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Data.Stores.Json;
+using Data.Utils;
 
 namespace Data.Stores;
 
@@ -16,8 +17,8 @@ public sealed partial class UserInfo
     /// </summary>
     public static bool HoldsWrites
     {
-        get => RunSlotHold.Value.Held;
-        set => RunSlotHold.Value.Held = value;
+        get => RunSlot<HoldSlot>.Value.Held;
+        set => RunSlot<HoldSlot>.Value.Held = value;
     }
 
     /// <summary>The field start handled the time away; saves may be written from now on.</summary>
@@ -141,10 +142,5 @@ public sealed partial class UserInfo
     private sealed class HoldSlot
     {
         public bool Held { get; set; } = true;
-    }
-
-    private static class RunSlotHold
-    {
-        public static HoldSlot Value => Utils.RunSlot<HoldSlot>.Value;
     }
 }

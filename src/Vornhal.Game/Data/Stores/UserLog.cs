@@ -1,10 +1,13 @@
 using System.Text.Json.Serialization;
 using Data.DbCommon;
+using ThirdParty;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Stores;
 
-/// <summary>The key "ZLog": the last offline rewards collected, oldest first. Written on its own after each one.</summary>
+/// <summary>
+/// The key "ZLog": the last offline rewards collected, oldest first. Written on its own after each one.
+/// </summary>
 public sealed class UserLog
 {
     public const int MaxEntries = 20;
@@ -14,12 +17,9 @@ public sealed class UserLog
     [JsonPropertyName("offlineReward")]
     public List<OfflineRewardEntry>? OfflineReward { get; set; } = [];
 
-    /// <summary>Where a changed log is written at once; set by the online services.</summary>
-    [JsonIgnore]
-    public static Action<string>? Writer { get; set; }
-
     /// <summary>Logs an offline reward of <paramref name="time"/> seconds and writes the log at once.</summary>
-    public void Add(int time, List<DbRewardBig> rewards) => Add(time, rewards, Runtime.Current.Time.GetUtcNow().UtcDateTime);
+    public void Add(int time, List<DbRewardBig> rewards) =>
+        Add(time, rewards, Runtime.Current.Time.GetUtcNow().UtcDateTime);
 
     /// <summary>The same, stamped with the given device clock (UTC).</summary>
     public void Add(int time, List<DbRewardBig> rewards, DateTime deviceUtcNow)
@@ -36,6 +36,6 @@ public sealed class UserLog
             Seconds = time,
             Rewards = rewards,
         });
-        Writer?.Invoke(Json.SaveJson.Write(this));
+        BackendStore.SaveLog(Json.SaveJson.Write(this));
     }
 }

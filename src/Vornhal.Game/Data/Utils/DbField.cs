@@ -2,7 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Data.Utils;
 
-/// <summary>Base of the observable record values; JSON writes any of them (each form carries the converter) as its bare value.</summary>
+/// <summary>
+/// Base of the observable record values; JSON writes any of them (each form carries the converter) as its bare value.
+/// </summary>
 [JsonConverter(typeof(DbFieldConverter))]
 public abstract class DbField
 {

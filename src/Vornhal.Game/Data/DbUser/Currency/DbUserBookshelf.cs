@@ -1,4 +1,5 @@
 using System.Collections;
+using Controller.Currency;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.Utils;
@@ -11,7 +12,8 @@ namespace Data.DbUser.Currency;
 /// <summary>One of the three bookshelf slots: a sealed book opens after its waiting time.</summary>
 public sealed class DbUserBookshelf : IBackgroundChecker
 {
-    private const double Step = 1.0;
+    // One wait object serves every step: a countdown allocates nothing while it runs.
+    private static readonly WaitSeconds Step = Wait.Seconds(1.0);
 
     private RoutineHandle _countdown;
 
@@ -94,9 +96,10 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         UseAd = true;
     }
 
-    /// <summary>Empties the shelf once the book's content was granted.</summary>
+    /// <summary>Opens the book: its content is granted and the shelf is empty again.</summary>
     public void Unseal()
     {
+        CurrencyController.I.GetReward(DbBook.Get(BookType)!, 1);
         UseAd = false;
         HaveBook.Value = false;
         CanOpen.Value = false;
@@ -110,7 +113,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
     {
         while (LeftTime > 0)
         {
-            yield return Wait.Seconds(Step);
+            yield return Step;
             LeftTime -= 1;
         }
 

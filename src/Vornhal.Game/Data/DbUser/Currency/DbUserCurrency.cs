@@ -8,6 +8,7 @@ using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Stores;
 using Data.Utils;
+using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 using Managers.Base;
@@ -29,7 +30,8 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
     /// <summary>Seconds between free passion claims.</summary>
     public const int PassionInterval = 8 * 60 * 60;
 
-    private const double CountdownStep = 1.0;
+    // One wait object serves every step: the countdown allocates nothing while it runs.
+    private static readonly WaitSeconds CountdownStep = Wait.Seconds(1.0);
 
     private RoutineHandle _passion;
 
@@ -62,7 +64,9 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
         LastPassionRewardedTime = DateTime.MinValue;
     }
 
-    /// <summary>The wallet from a saved one; absent maps and lists read as empty, shelves are padded to three.</summary>
+    /// <summary>
+    /// The wallet from a saved one; absent maps and lists read as empty, shelves are padded to three.
+    /// </summary>
     public DbUserCurrency(Stores.Currency saved, int id = 0)
     {
         Id = id;
@@ -208,9 +212,9 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
     {
         var info = UserInfo.Saved.Info;
         var reset = info?.CurrencyResetDate ?? now;
-        var days = GameCalendar.GetDayDiff(reset, now);
-        var months = GameCalendar.GetMonthDiff(reset, now);
-        var newWeek = GameCalendar.IsWeekDiff(reset, now, days, DayOfWeek.Monday);
+        var days = Define.GetDayDiff(reset, now);
+        var months = Define.GetMonthDiff(reset, now);
+        var newWeek = Define.IsWeekDiff(reset, now, days, DayOfWeek.Monday);
         foreach (var key in new List<int>(EventPackageTime.Keys))
         {
             if (now > EventPackageTime[key])
@@ -481,7 +485,7 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
     {
         while (PassionLeftTime > 0)
         {
-            yield return Wait.Seconds(CountdownStep);
+            yield return CountdownStep;
             PassionLeftTime -= 1;
         }
     }

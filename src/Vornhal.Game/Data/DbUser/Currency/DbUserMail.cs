@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using Controller.Currency;
 using Data.DbCommon;
 using Data.Stores;
 using Data.Utils;
@@ -7,6 +10,11 @@ namespace Data.DbUser.Currency;
 /// <summary>A held server mail; its definition is attached at delivery and after every fetch.</summary>
 public sealed class DbUserMail
 {
+    /// <summary>Title text of the reward toast of a claim.</summary>
+    public const int ToastTitle = 210261;
+
+    private const string DiaReason = "우편 {0} 보상";
+
     public DbUserMail(int id, int mailId, bool isRewarded, bool isHide, DateTime rewardedTime, DbUserModel parent)
     {
         Id = id;
@@ -15,6 +23,9 @@ public sealed class DbUserMail
         IsHide = new DbField<bool>(isHide, 0, parent);
         RewardedTime = rewardedTime;
     }
+
+    /// <summary>Raised after a claim with the toast's title and the rewards granted.</summary>
+    public static event Action<int, List<DbReward>>? Claimed;
 
     /// <summary>Local number, unique within the wallet.</summary>
     public int Id { get; }
@@ -34,4 +45,28 @@ public sealed class DbUserMail
     public List<DbReward> Rewards => MailInfo?.rewards ?? [];
 
     public void SetMailInfo(MailInfo mailInfo) => MailInfo = mailInfo;
+
+    /// <summary>
+    /// Claims the mail: stamps <paramref name="lastKnownNow"/> at once, so that a lost time answer cannot make an
+    /// everyday mail pay twice, grants the rewards and writes the dia audit for the first dia reward. The time
+    /// answer corrects the stamp through <see cref="CorrectRewardedTime"/>.
+    /// </summary>
+    public void GetReward(DateTime lastKnownNow)
+    {
+        var controller = CurrencyController.I;
+        var before = controller.GetMoneyModel(CurrencyType.Dia)?.Value ?? BigInteger.Zero;
+        IsRewarded.Value = true;
+        RewardedTime = lastKnownNow;
+        var rewards = Rewards;
+        controller.GetRewards(rewards);
+        Claimed?.Invoke(ToastTitle, rewards);
+        var dia = rewards.Find(r => r.currencyType == CurrencyType.Dia);
+        if (dia != null)
+        {
+            controller.SetDiaLog(string.Format(CultureInfo.InvariantCulture, DiaReason, MailId), dia.count, before);
+        }
+    }
+
+    /// <summary>The game time of the claim, once the backend answered.</summary>
+    public void CorrectRewardedTime(DateTime serverNow) => RewardedTime = serverNow;
 }

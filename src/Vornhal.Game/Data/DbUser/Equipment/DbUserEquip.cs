@@ -2,7 +2,9 @@ using Data.Utils;
 
 namespace Data.DbUser.Equipment;
 
-/// <summary>What the hero wears: weapon, accessory, skill presets, necklace and pet slots, title, costumes, profile.</summary>
+/// <summary>
+/// What the hero wears: weapon, accessory, skill presets, necklace and pet slots, title, costumes, profile.
+/// </summary>
 public sealed class DbUserEquip : DbUserModel<DbUserEquip, int>
 {
     public const int PresetCount = 5;

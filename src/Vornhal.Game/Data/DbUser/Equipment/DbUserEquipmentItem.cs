@@ -3,7 +3,9 @@ using Data.Utils;
 
 namespace Data.DbUser.Equipment;
 
-/// <summary>The rules weapons, accessories, skills and pets share: growth caps, awakening costs, owned chains.</summary>
+/// <summary>
+/// The rules weapons, accessories, skills and pets share: growth caps, awakening costs, owned chains.
+/// </summary>
 public abstract class DbUserEquipmentItem<T, TRow> : DbUserItem<T, TRow>, IDbUserEquipment
     where T : DbUserEquipmentItem<T, TRow>, new()
     where TRow : DbModel<TRow, int>, IDbEquipment

@@ -6,7 +6,9 @@ using ThirdParty;
 
 namespace Data.DbUser.Equipment;
 
-/// <summary>Weapons and accessories: five copies merge into one of the next id; growth feeds the kind's bonus.</summary>
+/// <summary>
+/// Weapons and accessories: five copies merge into one of the next id; growth feeds the kind's bonus.
+/// </summary>
 public abstract class DbUserGear<T, TRow> : DbUserEquipmentItem<T, TRow>
     where T : DbUserGear<T, TRow>, new()
     where TRow : DbModel<TRow, int>, IDbEquipment

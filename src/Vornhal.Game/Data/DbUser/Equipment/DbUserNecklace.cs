@@ -124,7 +124,9 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
         TotalStatController.I.Apply(AwakeningRow().GetOption(Awakening.Value));
     }
 
-    /// <summary>One merge, or with <paramref name="toMax"/> every affordable one; returns necklace id to copies gained.</summary>
+    /// <summary>
+    /// One merge, or with <paramref name="toMax"/> every affordable one; returns necklace id to copies gained.
+    /// </summary>
     public Dictionary<int, int> MergeIt(bool toMax)
     {
         var perMerge = GetMergeNeedCount();

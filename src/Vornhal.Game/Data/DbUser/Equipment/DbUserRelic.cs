@@ -9,7 +9,9 @@ using Data.Utils;
 
 namespace Data.DbUser.Equipment;
 
-/// <summary>A relic: copies held and its level. Every upgrade attempt spends a copy; spare copies sell for dia.</summary>
+/// <summary>
+/// A relic: copies held and its level. Every upgrade attempt spends a copy; spare copies sell for dia.
+/// </summary>
 public sealed class DbUserRelic : DbUserModel<DbUserRelic, int>
 {
     /// <summary>Upgrade chances are per mille: a roll from 0 to 999.</summary>

@@ -3,7 +3,9 @@ using Data.Utils;
 
 namespace Data.DbUser.Equipment;
 
-/// <summary>The common face of the weapon, accessory, skill and pet records for the screens that treat them alike.</summary>
+/// <summary>
+/// The common face of the weapon, accessory, skill and pet records for the screens that treat them alike.
+/// </summary>
 public interface IDbUserEquipment
 {
     /// <summary>The newly-obtained mark, cleared by reading it.</summary>

@@ -134,7 +134,9 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
         Init([record]);
     }
 
-    /// <summary>Does nothing: the record comes from the preferences store through <see cref="Set(IPreferences)"/>.</summary>
+    /// <summary>
+    /// Does nothing: the record comes from the preferences store through <see cref="Set(IPreferences)"/>.
+    /// </summary>
     public override void Set(List<DbUserSetting>? obj)
     {
     }

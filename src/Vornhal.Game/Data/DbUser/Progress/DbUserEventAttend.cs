@@ -2,6 +2,7 @@ using Controller.Utils;
 using Data.DbEvent;
 using Data.Utils;
 using Managers.Base;
+using Utils;
 
 namespace Data.DbUser.Progress;
 
@@ -48,10 +49,11 @@ public sealed class DbUserEventAttend : DbUserModel<DbUserEventAttend, int>, IDa
             return;
         }
 
-        var running = DbAttendEvent.Get(row => row.StartDateCal <= now && now <= row.StartDateCal.AddDays(row.Duration));
+        var running = DbAttendEvent.Get(row =>
+            row.StartDateCal <= now && now <= row.StartDateCal.AddDays(row.Duration));
         if (running != null && running.Id == CurrentId.Value)
         {
-            CanRewarded.Value = GameCalendar.GetDayDiff(LastRewardedDate, now) >= 1
+            CanRewarded.Value = Define.GetDayDiff(LastRewardedDate, now) >= 1
                 && RewardedCount.Value < RewardsPerEvent;
         }
         else if (running != null)

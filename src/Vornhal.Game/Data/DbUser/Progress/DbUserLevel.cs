@@ -3,6 +3,7 @@ using Data.DbDefinition;
 using Data.Stores;
 using Data.Utils;
 using Managers.Base;
+using Utils;
 
 namespace Data.DbUser.Progress;
 
@@ -143,9 +144,9 @@ public sealed class DbUserLevel : DbUserModel<DbUserLevel, int>, IDayDiffChecker
             return;
         }
 
-        var days = GameCalendar.GetDayDiff(info.LevelResetDate, now);
+        var days = Define.GetDayDiff(info.LevelResetDate, now);
         var resetDay = (DayOfWeek)(int)(DbPlay.Get(PlayType.TrainingGroundResetDay)?.Value ?? 0f);
-        if (GameCalendar.IsWeekDiff(info.LevelResetDate, now, days, resetDay))
+        if (Define.IsWeekDiff(info.LevelResetDate, now, days, resetDay))
         {
             TrainingGroundStage.Value = 0;
             MaxTraining.Value = BigInteger.Zero;

@@ -19,7 +19,11 @@ public sealed class DbUserLevelPoint : DbUserModel<DbUserLevelPoint, int>
         DebuffMonsterHpLevel = new DbField<int>(0, 0, this);
     }
 
-    public DbUserLevelPoint(int id, int attackLevel, int hpLevel, int criticalProbabilityLevel, int criticalAttackBonusLevel, int skillDamageRateLevel, int expBonusRateLevel, int goldBonusRateLevel, int dashAttackBonusLevel, int debuffMonsterAttackLevel, int debuffMonsterHpLevel)
+    public DbUserLevelPoint(
+        int id,
+        int attackLevel, int hpLevel, int criticalProbabilityLevel, int criticalAttackBonusLevel,
+        int skillDamageRateLevel, int expBonusRateLevel, int goldBonusRateLevel, int dashAttackBonusLevel,
+        int debuffMonsterAttackLevel, int debuffMonsterHpLevel)
     {
         Id = id;
         AttackLevel = new DbField<int>(attackLevel, 0, this);

@@ -96,7 +96,9 @@ public sealed class DbUserSeasonPass : DbUserModel<DbUserSeasonPass, int>, IDayD
         DbSeasonPassQuest.ForEach(row => Quest[row.Id] = new DbField<int>(0, 0, this));
     }
 
-    /// <summary>The premium track bought for the season being left ends with it; a season gone from the table is skipped.</summary>
+    /// <summary>
+    /// The premium track bought for the season being left ends with it; a season gone from the table is skipped.
+    /// </summary>
     private void InitSeasonPassBuy()
     {
         var season = CurrentId.Value == 0 ? null : DbSeasonPass.Get(CurrentId.Value);

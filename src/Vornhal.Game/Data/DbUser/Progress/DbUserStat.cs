@@ -16,7 +16,10 @@ public sealed class DbUserStat : DbUserModel<DbUserStat, int>
         BossAttackBonusLevel = new DbField<int>(0, 0, this);
     }
 
-    public DbUserStat(int id, int attackLevel, int hpLevel, int criticalProbabilityLevel, int criticalAttackBonusLevel, int attackBonusLevel, int hpBonusLevel, int bossAttackBonusLevel)
+    public DbUserStat(
+        int id,
+        int attackLevel, int hpLevel, int criticalProbabilityLevel, int criticalAttackBonusLevel,
+        int attackBonusLevel, int hpBonusLevel, int bossAttackBonusLevel)
     {
         Id = id;
         AttackLevel = new DbField<int>(attackLevel, 0, this);

@@ -20,7 +20,8 @@ public sealed class SaveDateConverter : JsonConverter<DateTime>
     {
         var utc = text.EndsWith(UtcMarker, StringComparison.Ordinal);
         var clock = utc ? text[..^UtcMarker.Length] : text;
-        if (!DateTime.TryParseExact(clock, ClockFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value))
+        var culture = CultureInfo.InvariantCulture;
+        if (!DateTime.TryParseExact(clock, ClockFormat, culture, DateTimeStyles.None, out var value))
         {
             throw new JsonException($"'{text}' is not a date");
         }
