@@ -17,6 +17,8 @@ public sealed class TextTests
     [InlineData("one<br>two\nthree", "one\ntwo\nthree", "")]
     [InlineData("<color=#00FF00>g<color=#0000FF>b</color>g</color>w", "gbgw", "00FF00:0-1 0000FF:1-2 00FF00:2-3")]
     [InlineData("<colour=red>", "<colour=red>", "")]
+    [InlineData("<color=FFD53B>title</color>", "title", "FFD53B:0-5")]
+    [InlineData("<color=red>r", "r", "FF0000:0-1")]
     [InlineData("<color=nothex>t", "<color=nothex>t", "")]
     public void MarkupGivesTextAndColouredSpans(string source, string text, string spans)
     {
