@@ -38,7 +38,7 @@ public sealed class DamageNumberPool
     /// <summary>Numbers on screen now.</summary>
     public int Showing { get; private set; }
 
-    /// <summary>Shows text at a world position, with a size (5 for the hero's hits, 3 for monsters') and colours.</summary>
+    /// <summary>Shows text at a world position with a size (5 for the hero's hits, 3 for monsters') and colours.</summary>
     public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient)
     {
         var number = Take();

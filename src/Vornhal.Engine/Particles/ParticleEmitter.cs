@@ -662,16 +662,8 @@ public sealed class ParticleEmitter : Renderer
                     canvas.Restore();
                     break;
                 case ParticleShape.Spark:
-                {
-                    var tail = p.Velocity * SparkLengthPerSpeed + Vector2.Normalize(p.Velocity + new Vector2(1e-5f)) *
-                        size;
-                    paint.IsStroke = true;
-                    paint.StrokeWidth = size * SparkWidthFactor;
-                    paint.StrokeCap = SKStrokeCap.Round;
-                    canvas.DrawLine(p.Position.X, p.Position.Y, p.Position.X - tail.X, p.Position.Y - tail.Y, paint);
+                    DrawSpark(canvas, p, size, paint);
                     break;
-                }
-
                 case ParticleShape.Ring:
                     paint.IsStroke = true;
                     paint.StrokeWidth = size * RingWidthFactor;
@@ -682,6 +674,17 @@ public sealed class ParticleEmitter : Renderer
                     break;
             }
         }
+    }
+
+    private static void DrawSpark(SKCanvas canvas, in Particle p, float size, SKPaint paint)
+    {
+        // A streak behind the particle, longer the faster it flies.
+        var heading = Vector2.Normalize(p.Velocity + new Vector2(1e-5f));
+        var tail = p.Velocity * SparkLengthPerSpeed + heading * size;
+        paint.IsStroke = true;
+        paint.StrokeWidth = size * SparkWidthFactor;
+        paint.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawLine(p.Position.X, p.Position.Y, p.Position.X - tail.X, p.Position.Y - tail.Y, paint);
     }
 
     /// <summary>All particles in one call; slots past the live ones get zero scale and draw nothing.</summary>
