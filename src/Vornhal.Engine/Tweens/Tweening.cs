@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Tweens;
@@ -31,6 +32,17 @@ public static class Tweening
         object? target = null)
     {
         var tween = TweenRunner.Current.Rent<FloatTween>();
+        tween.Getter = getter;
+        tween.Setter = setter;
+        tween.End = end;
+        return Begin(tween, duration, target);
+    }
+
+    /// <summary>Tweens any vector through a getter and a setter; give the target so that kills find it.</summary>
+    public static TweenHandle To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration,
+        object? target = null)
+    {
+        var tween = TweenRunner.Current.Rent<VectorTween>();
         tween.Getter = getter;
         tween.Setter = setter;
         tween.End = end;

@@ -117,6 +117,33 @@ public class TweenTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void PunchAndJumpSwingOutAndLandExactly(float elasticity)
+    {
+        using var run = new TestRun();
+        var count = new SceneObject("T_Count").Transform;
+        var reward = new SceneObject("Reward").Transform;
+        count.PunchScale(Vector3.One, 0.2f, vibrato: 12, elasticity: elasticity);
+        reward.JumpTo(new Vector3(0.5f, -0.4f, 0f), 0.3f, 1, 0.5f);
+
+        var (low, high, peak) = (float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < 30; i++)
+        {
+            run.Steps(1);
+            low = MathF.Min(low, count.LocalScale.X);
+            high = MathF.Max(high, count.LocalScale.X);
+            peak = MathF.Max(peak, reward.Position.Y);
+        }
+
+        Assert.Equal(Vector3.One, count.LocalScale);
+        Assert.True(high > 1.3f, $"high {high}");
+        Assert.True(elasticity > 0f ? low < 0.95f : low >= 1f, $"low {low}");
+        Assert.Equal(new Vector3(0.5f, -0.4f, 0f), reward.Position);
+        Assert.True(peak > 0.1f, $"peak {peak}");
+    }
+
+    [Theory]
     [InlineData(LoopType.Yoyo, 3, 1f)]
     [InlineData(LoopType.Yoyo, 2, 0f)]
     [InlineData(LoopType.Restart, 3, 1f)]
