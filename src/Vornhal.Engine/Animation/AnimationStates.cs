@@ -346,7 +346,7 @@ public sealed class AnimationStates : Component
                 continue;
             }
 
-            var received = EventDispatcher.Dispatch(SceneObject, e, Runtime.Current.Log);
+            var received = AnimationEventDispatcher.Dispatch(SceneObject, e, Runtime.Current.Log);
             if (received == 0 && _warned.Add(e.Function))
             {
                 Runtime.Current.Log.Warning($"animation event {e.Function} of '{clip.Name}' reaches nothing on " +

@@ -35,6 +35,9 @@ public sealed class DamageNumberPool
     /// <summary>Face of every number made from now on; null takes the system's default.</summary>
     public SKTypeface? Typeface { get; set; }
 
+    /// <summary>Layer of numbers made from now on, for the camera that shows them.</summary>
+    public int Layer { get; set; }
+
     /// <summary>Numbers on screen now.</summary>
     public int Showing { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class DamageNumberPool
             obj = _root.CreateChild("DamageText");
         }
 
+        obj.Layer = Layer;
         var number = obj.GetComponent<DamageNumber>() ?? obj.AddComponent<DamageNumber>();
         number.Finished += _onFinished;
         return number;

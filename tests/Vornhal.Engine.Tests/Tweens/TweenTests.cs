@@ -167,10 +167,14 @@ public class TweenTests
     {
         using var run = new TestRun();
         var icon = new SceneObject("buff").Transform;
+        var wheel = new SceneObject("wheel").Transform;
         var spin = icon.RotateBy(-360f, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        wheel.RotateTo(new Vector3(0f, 0f, 720f), 2f);
 
+        // Two and a half turns: the spin shows -900°, kept within a turn as -180°.
         run.Seconds(7.5);
-        Assert.Equal(-900f, icon.LocalEulerAngles.Z, 1);
+        Assert.Equal(-180f, icon.LocalEulerAngles.Z, 1);
+        Assert.Equal(720f, wheel.LocalEulerAngles.Z);
         Assert.True(spin.IsPlaying);
         icon.KillTweens();
         run.Steps(1);
