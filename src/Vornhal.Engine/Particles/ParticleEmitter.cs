@@ -304,18 +304,14 @@ public sealed class ParticleEmitter : Renderer
         return false;
     }
 
-    /// <summary>Starts emitting (a playing emitter carries on).</summary>
+    /// <summary>Starts a new emission cycle; an emitter already emitting carries on. Live particles stay.</summary>
     public void Play(bool withChildren = true)
     {
         if (!_emitting)
         {
+            ResetCycle();
             _emitting = true;
-            _firstStep = true;
             _waitingForStop = true;
-            if (_time >= _duration)
-            {
-                ResetCycle();
-            }
         }
 
         if (withChildren)
