@@ -116,6 +116,25 @@ public class TweenTests
         Assert.True(late < early * 0.5f, $"late {late} should be well below early {early}");
     }
 
+    [Fact]
+    public void ShakeAlongOneAxisWithoutRandomnessUsesTheFullStrength()
+    {
+        using var run = new TestRun(seed: 3);
+        var slam = new SceneObject("slam").Transform;
+        slam.ShakePosition(0.3f, new Vector3(0f, 0.2f, 0f), vibrato: 30, randomness: 0f);
+
+        var high = 0f;
+        for (var i = 0; i < 18; i++)
+        {
+            run.Steps(1);
+            Assert.Equal(0f, slam.LocalPosition.X, 4);
+            high = MathF.Max(high, MathF.Abs(slam.LocalPosition.Y));
+        }
+
+        Assert.InRange(high, 0.15f, 0.2001f);
+        Assert.Equal(Vector3.Zero, slam.LocalPosition);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
