@@ -16,15 +16,17 @@ public static class Tweening
         return new SequenceHandle(Handle(sequence));
     }
 
-    /// <summary>Calls an action after seconds of game time (or real time); a tween, so it is killed by target.</summary>
-    public static TweenHandle DelayedCall(float seconds, Action action, bool unscaled = false)
+    /// <summary>
+    /// Calls an action after seconds of game time (or real time). Given a target, the call is killed with the
+    /// target's tweens and dropped when the target is destroyed.
+    /// </summary>
+    public static TweenHandle DelayedCall(float seconds, Action action, bool unscaled = false, object? target = null)
     {
         var call = TweenRunner.Current.Rent<IntervalTween>();
-        call.Duration = seconds;
         call.Ease = Ease.Linear;
         call.Unscaled = unscaled;
         call.CompleteAction = action;
-        return Handle(call);
+        return Begin(call, seconds, target);
     }
 
     /// <summary>Tweens any float through a getter and a setter (a volume, a custom value).</summary>
