@@ -188,6 +188,9 @@ public class AnimationStatesTests
     [InlineData("""{ "clips": { "A": { } }, "states": { "S": { "clip": "Missing" } } }""", "no clip named")]
     [InlineData("""{ "clips": { "A": { "events": [[0.5]] } } }""", "needs a time")]
     [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [["soon", 1]] } ] } } }""", "not a number")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [[]] } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": 3 } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x" } ] } } }""", "names no property")]
     public void BrokenSourcesNameTheFileAndTheCause(string json, string cause)
     {
         var e = Assert.Throws<FormatException>(() => AnimationReader.Read("Characters/Broken", json));
