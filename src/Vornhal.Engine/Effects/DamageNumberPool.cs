@@ -11,7 +11,10 @@ namespace Vornhal.Engine.Effects;
 /// </summary>
 public sealed class DamageNumberPool
 {
-    private readonly Stack<DamageNumber> _free = new();
+    // Room for a busy battle's numbers, so that taking them back does not grow the stack mid-fight.
+    private const int ExpectedNumbers = 64;
+
+    private readonly Stack<DamageNumber> _free = new(ExpectedNumbers);
     private readonly Action<DamageNumber> _onFinished;
     private readonly SceneObject? _template;
     private SceneObject? _root;
