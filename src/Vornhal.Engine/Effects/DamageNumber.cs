@@ -36,8 +36,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
     [Setting]
     private float _fadeFraction = 0.4f;
 
+    /// <summary>The palette's night outline: text over the field always has one.</summary>
     [Setting]
-    private Color _outline = new(0f, 0f, 0f, 0.85f);
+    private Color _outline = Color.FromBytes(0x17, 0x12, 0x2B);
 
     private SKTextBlob? _blob;
     private SKShader? _shader;

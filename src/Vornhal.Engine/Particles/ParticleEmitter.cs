@@ -304,18 +304,14 @@ public sealed class ParticleEmitter : Renderer
         return false;
     }
 
-    /// <summary>Starts emitting (a playing emitter carries on).</summary>
+    /// <summary>Starts a new emission cycle; an emitter already emitting carries on. Live particles stay.</summary>
     public void Play(bool withChildren = true)
     {
         if (!_emitting)
         {
+            ResetCycle();
             _emitting = true;
-            _firstStep = true;
             _waitingForStop = true;
-            if (_time >= _duration)
-            {
-                ResetCycle();
-            }
         }
 
         if (withChildren)
@@ -662,16 +658,8 @@ public sealed class ParticleEmitter : Renderer
                     canvas.Restore();
                     break;
                 case ParticleShape.Spark:
-                {
-                    var tail = p.Velocity * SparkLengthPerSpeed + Vector2.Normalize(p.Velocity + new Vector2(1e-5f)) *
-                        size;
-                    paint.IsStroke = true;
-                    paint.StrokeWidth = size * SparkWidthFactor;
-                    paint.StrokeCap = SKStrokeCap.Round;
-                    canvas.DrawLine(p.Position.X, p.Position.Y, p.Position.X - tail.X, p.Position.Y - tail.Y, paint);
+                    DrawSpark(canvas, p, size, paint);
                     break;
-                }
-
                 case ParticleShape.Ring:
                     paint.IsStroke = true;
                     paint.StrokeWidth = size * RingWidthFactor;
@@ -682,6 +670,17 @@ public sealed class ParticleEmitter : Renderer
                     break;
             }
         }
+    }
+
+    private static void DrawSpark(SKCanvas canvas, in Particle p, float size, SKPaint paint)
+    {
+        // A streak behind the particle, longer the faster it flies.
+        var heading = Vector2.Normalize(p.Velocity + new Vector2(1e-5f));
+        var tail = p.Velocity * SparkLengthPerSpeed + heading * size;
+        paint.IsStroke = true;
+        paint.StrokeWidth = size * SparkWidthFactor;
+        paint.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawLine(p.Position.X, p.Position.Y, p.Position.X - tail.X, p.Position.Y - tail.Y, paint);
     }
 
     /// <summary>All particles in one call; slots past the live ones get zero scale and draw nothing.</summary>

@@ -188,6 +188,9 @@ public class AnimationStatesTests
     [InlineData("""{ "clips": { "A": { } }, "states": { "S": { "clip": "Missing" } } }""", "no clip named")]
     [InlineData("""{ "clips": { "A": { "events": [[0.5]] } } }""", "needs a time")]
     [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [["soon", 1]] } ] } } }""", "not a number")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [[]] } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": 3 } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x" } ] } } }""", "names no property")]
     public void BrokenSourcesNameTheFileAndTheCause(string json, string cause)
     {
         var e = Assert.Throws<FormatException>(() => AnimationReader.Read("Characters/Broken", json));
@@ -204,6 +207,22 @@ public class AnimationStatesTests
         Assert.Equal(2, run.Runtime.Log.ErrorCount);
     }
 
+    [Fact]
+    public void EventsPickTheOverloadTheirArgumentFits()
+    {
+        var withIndex = new AnimationEvent(0f, "PlayParticle") { Argument = EventArgument.Int, IntValue = 2 };
+        var plain = new AnimationEvent(0f, "PlayParticle");
+        Assert.True(AnimationEventDispatcher.Accepts(typeof(Overloads), withIndex));
+        Assert.False(AnimationEventDispatcher.Accepts(typeof(Overloads), plain with { Function = "Missing" }));
+
+        using var run = new TestRun();
+        var obj = new SceneObject("Failed");
+        var target = obj.AddComponent<Overloads>();
+        AnimationEventDispatcher.Dispatch(obj, withIndex, run.Runtime.Log);
+        AnimationEventDispatcher.Dispatch(obj, plain, run.Runtime.Log);
+        Assert.Equal(new[] { "index 2", "plain" }, target.Calls);
+    }
+
     private static (SceneObject Unit, AnimationStates States, EventLog Log) MakeUnit(TestRun run)
     {
         AnimationLibrary.Current.Register(AnimationReader.Read("Characters/Unit", UnitJson));
@@ -216,6 +235,15 @@ public class AnimationStatesTests
         run.Steps(1);
         log.Clear();
         return (unit, states, log);
+    }
+
+    private sealed class Overloads : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        public void PlayParticle() => Calls.Add("plain");
+
+        public void PlayParticle(int index) => Calls.Add($"index {index}");
     }
 
     private sealed class SwitchOffInFrameStep : Component, IFrameStep

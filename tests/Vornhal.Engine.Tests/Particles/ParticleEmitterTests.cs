@@ -100,7 +100,10 @@ public class ParticleEmitterTests
         using var bitmap = new SKBitmap(100, 100);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
-        var context = new DrawContext(canvas) { View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(50f, 50f) };
+        var context = new DrawContext(canvas)
+        {
+            View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(50f, 50f),
+        };
         context.SetObjectMatrix(obj.Transform.WorldMatrix);
         glow.Draw(context);
         canvas.Flush();

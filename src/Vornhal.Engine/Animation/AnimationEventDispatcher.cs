@@ -10,15 +10,18 @@ namespace Vornhal.Engine.Animation;
 /// name once per component type and kept as delegates, so a call allocates nothing; components added at run
 /// time are found like any other. An operation may take nothing or one int, bool, float or string.
 /// </summary>
-internal static class EventDispatcher
+public static class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), Invoker?> Invokers = new();
+    private static readonly ConcurrentDictionary<(Type, string, EventArgument), Invoker?> Invokers = new();
 
     private const BindingFlags Instance =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
+    /// <summary>True when components of this type have an operation the event can call (for content checks).</summary>
+    public static bool Accepts(Type componentType, AnimationEvent e) => InvokerFor(componentType, e) != null;
+
     /// <summary>Returns how many components received the event.</summary>
-    public static int Dispatch(SceneObject target, AnimationEvent e, EngineLog log)
+    internal static int Dispatch(SceneObject target, AnimationEvent e, EngineLog log)
     {
         var received = 0;
         var components = target.Components;
@@ -30,7 +33,7 @@ internal static class EventDispatcher
                 continue;
             }
 
-            var invoker = Invokers.GetOrAdd((c.GetType(), e.Function), static key => Find(key.Item1, key.Item2));
+            var invoker = InvokerFor(c.GetType(), e);
             if (invoker == null)
             {
                 continue;
@@ -55,9 +58,17 @@ internal static class EventDispatcher
         return received;
     }
 
-    private static Invoker? Find(Type type, string name)
+    private static Invoker? InvokerFor(Type type, AnimationEvent e) =>
+        Invokers.GetOrAdd((type, e.Function, e.Argument), static key => Find(key.Item1, key.Item2, key.Item3));
+
+    /// <summary>
+    /// The most derived operation of that name taking nothing or one supported argument; among overloads, the one
+    /// whose argument the event gives wins, then the one taking nothing.
+    /// </summary>
+    private static Invoker? Find(Type type, string name, EventArgument given)
     {
         MethodInfo? best = null;
+        var bestRank = 0;
         for (var t = type; t != null && t != typeof(Component) && best == null; t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
@@ -68,10 +79,17 @@ internal static class EventDispatcher
                 }
 
                 var parameters = m.GetParameters();
-                if (parameters.Length == 0 || (parameters.Length == 1 && Supported(parameters[0].ParameterType)))
+                var rank = parameters.Length switch
+                {
+                    0 => 2,
+                    1 when KindOf(parameters[0].ParameterType) == given => 3,
+                    1 when KindOf(parameters[0].ParameterType) != EventArgument.None => 1,
+                    _ => 0,
+                };
+                if (rank > bestRank)
                 {
                     best = m;
-                    break;
+                    bestRank = rank;
                 }
             }
         }
@@ -88,8 +106,12 @@ internal static class EventDispatcher
         return (Invoker)factory.Invoke(null, new object[] { best, argument })!;
     }
 
-    private static bool Supported(Type t) =>
-        t == typeof(int) || t == typeof(bool) || t == typeof(float) || t == typeof(string);
+    private static EventArgument KindOf(Type t) =>
+        t == typeof(int) ? EventArgument.Int
+        : t == typeof(bool) ? EventArgument.Bool
+        : t == typeof(float) ? EventArgument.Float
+        : t == typeof(string) ? EventArgument.String
+        : EventArgument.None;
 
     /// <summary>A typed call of one operation; the argument the event gives is converted to what it takes.</summary>
     internal sealed class Invoker
