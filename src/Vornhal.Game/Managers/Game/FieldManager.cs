@@ -19,6 +19,15 @@ public sealed class FieldManager
         LastGameOver = (reason, restartDelay, field);
     }
 
+    /// <summary>Starts a new battle on the current field.</summary>
+    public void SpawnGame(bool isFirst, bool checkBoss, bool checkSkillPreset)
+    {
+        SpawnRequests++;
+    }
+
+    /// <summary>How many battles were asked for, until the battle runs here.</summary>
+    public int SpawnRequests { get; private set; }
+
     /// <summary>The last battle end asked for, until the battle runs here.</summary>
     public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
 }
