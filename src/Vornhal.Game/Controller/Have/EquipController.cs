@@ -14,4 +14,27 @@ public static class EquipController
     public static bool IsEquipped(DbUserPet pet) => Data?.Pets.Have(id => id == pet.Id) == true;
 
     public static bool IsEquipped(DbUserNecklace necklace) => Data?.Necklaces.Have(id => id == necklace.Id) == true;
+
+    /// <summary>Slot <paramref name="skillIdx"/> is filled in at least one preset.</summary>
+    public static bool ASkillEquipped(int skillIdx)
+    {
+        var equip = Data;
+        if (equip == null)
+        {
+            return false;
+        }
+
+        foreach (var preset in equip.Skills)
+        {
+            if (skillIdx < preset.Count && preset[skillIdx] != DbUserEquip.EmptySlot)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>At least one pet slot is filled.</summary>
+    public static bool APetEquipped() => Data?.Pets.Have(id => id != DbUserEquip.EmptySlot) == true;
 }

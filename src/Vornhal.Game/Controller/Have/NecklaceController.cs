@@ -3,16 +3,9 @@ using Utils;
 
 namespace Controller.Have;
 
-/// <summary>Adds necklace copies; the upgrade flags are recomputed by the necklace rules.</summary>
+/// <summary>The necklace collection: copies granted as rewards, drawn by summons and made by upgrades.</summary>
 public sealed class NecklaceController : Singleton<NecklaceController>
 {
     /// <summary>Adds copies to a necklace record; a first copy makes it owned.</summary>
-    public void Add(int id, int count)
-    {
-        var necklace = DbUserNecklace.Get(id);
-        if (necklace != null)
-        {
-            necklace.Count.Value += count;
-        }
-    }
+    public void Add(int id, int count) => ItemCopies.Add(DbUserNecklace.Get(id)?.Count, "necklace", id, count);
 }

@@ -1,3 +1,4 @@
+using Controller.Play;
 using Data.DbUser.Currency;
 using Data.DbUser.Progress;
 using Vornhal.Engine.Core;
@@ -19,10 +20,14 @@ public sealed class DayDiffManager : Component
     /// </summary>
     protected override void OnCreate()
     {
+        Add(QuestController.I);
+        Add(NewbieQuestController.I);
         AddIfPresent(DbUserCurrency.Get(0));
+        Add(AttendController.I);
         AddIfPresent(DbUserLevel.Get(0));
         AddIfPresent(DbUserSeasonPass.Get(0));
         AddIfPresent(DbUserEventAttend.Get(0));
+        Add(DropEventController.I);
     }
 
     private void AddIfPresent(IDayDiffChecker? handler)

@@ -1,0 +1,12 @@
+using Utils;
+
+namespace Controller.Infos;
+
+/// <summary>The red-dot flags of the screens.</summary>
+public sealed class BadgeController : Singleton<BadgeController>
+{
+    /// <summary>Raised when the attendance claim state changed.</summary>
+    public event Action? AttendUpdated;
+
+    public void OnAttendUpdated() => AttendUpdated?.Invoke();
+}
