@@ -301,7 +301,8 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     public static long Saturate64(BigInteger value) => (long)BigInteger.Clamp(value, long.MinValue, long.MaxValue);
 
     /// <summary>Adds to a 32-bit balance without wrapping.</summary>
-    public static void AddSaturated(DbField<int> field, long add) => field.Value = Saturate(field.Value + add);
+    public static void AddSaturated(DbField<int> field, long add) =>
+        field.Value = (int)Int128.Clamp((Int128)field.Value + add, int.MinValue, int.MaxValue);
 
     private static bool TrySpend(DbField<BigInteger> balance, BigInteger count)
     {
