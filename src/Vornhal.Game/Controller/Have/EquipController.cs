@@ -1,3 +1,4 @@
+using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 
 namespace Controller.Have;
@@ -37,4 +38,18 @@ public static class EquipController
 
     /// <summary>At least one pet slot is filled.</summary>
     public static bool APetEquipped() => Data?.Pets.Have(id => id != DbUserEquip.EmptySlot) == true;
+
+    /// <summary>The equipped pets' per-cent bonus to the bible's HP.</summary>
+    public static int GetPetHpBonus()
+    {
+        var bonus = 0;
+        Data?.Pets.ForEach(id =>
+        {
+            if (id != DbUserEquip.EmptySlot)
+            {
+                bonus += DbPet.Get(id)?.BibleHpBonus ?? 0;
+            }
+        });
+        return bonus;
+    }
 }
