@@ -9,4 +9,9 @@ public sealed class BadgeController : Singleton<BadgeController>
     public event Action? AttendUpdated;
 
     public void OnAttendUpdated() => AttendUpdated?.Invoke();
+
+    /// <summary>Raised when a gold stat was bought.</summary>
+    public event Action? StatUpdated;
+
+    public void OnStatUpdated() => StatUpdated?.Invoke();
 }
