@@ -1,27 +1,26 @@
+using Data;
+using Data.DbEquipment;
+using Data.DbStage;
 using Data.DbUser.Equipment;
-using Utils;
 
 namespace Controller.Have;
 
-/// <summary>The accessory collection: copies granted as rewards and drawn by summons.</summary>
-public sealed class AccessoryController : Singleton<AccessoryController>
+/// <summary>The accessory collection.</summary>
+public sealed class AccessoryController : GearCollection<AccessoryController, DbUserAccessory, DbAccessory>
 {
-    /// <summary>Adds copies to a accessory record; a first copy makes it owned.</summary>
-    public void Add(int id, int count) => ItemCopies.Add(DbUserAccessory.Get(id)?.Count, "accessory", id, count);
+    protected override SummonType Summon => SummonType.Accessory;
 
-    public int GetTotalAwakeningCount() => DbUserAccessory.TotalAwakening();
+    protected override QuestType SummonQuest => QuestType.AccessorySummon;
 
-    /// <summary>Growth steps taken beyond the first level, over every owned record.</summary>
-    public int GetTotalGrowthCount()
-    {
-        var total = 0;
-        DbUserAccessory.ForEach(record =>
-        {
-            if (record.Growth.Value > 0)
-            {
-                total += record.Growth.Value - 1;
-            }
-        });
-        return total;
-    }
+    protected override QuestType MergeQuest => QuestType.AccessoryMerge;
+
+    protected override string MergeLine => "[장신구합성] {0}를 {1}개 합성 {2}가 {3}개 => {4}개    |    ";
+
+    protected override CurrencyType FeedCurrency => CurrencyType.Accessory;
+
+    protected override (int Probability, List<int> Ids) Drops(DbStageReward row) =>
+        (row.AccessoryProbability, row.Accessories);
+
+    /// <summary>Some accessory has been awakened.</summary>
+    public bool AAccessoryAwakened() => DbUserAccessory.HaveAny(record => record.Awakening.Value > 0);
 }

@@ -1,27 +1,23 @@
+using Data;
+using Data.DbEquipment;
+using Data.DbStage;
 using Data.DbUser.Equipment;
-using Utils;
 
 namespace Controller.Have;
 
-/// <summary>The weapon collection: copies granted as rewards and drawn by summons.</summary>
-public sealed class WeaponController : Singleton<WeaponController>
+/// <summary>The weapon collection.</summary>
+public sealed class WeaponController : GearCollection<WeaponController, DbUserWeapon, DbWeapon>
 {
-    /// <summary>Adds copies to a weapon record; a first copy makes it owned.</summary>
-    public void Add(int id, int count) => ItemCopies.Add(DbUserWeapon.Get(id)?.Count, "weapon", id, count);
+    protected override SummonType Summon => SummonType.Weapon;
 
-    public int GetTotalAwakeningCount() => DbUserWeapon.TotalAwakening();
+    protected override QuestType SummonQuest => QuestType.WeaponSummon;
 
-    /// <summary>Growth steps taken beyond the first level, over every owned record.</summary>
-    public int GetTotalGrowthCount()
-    {
-        var total = 0;
-        DbUserWeapon.ForEach(record =>
-        {
-            if (record.Growth.Value > 0)
-            {
-                total += record.Growth.Value - 1;
-            }
-        });
-        return total;
-    }
+    protected override QuestType MergeQuest => QuestType.WeaponMerge;
+
+    protected override string MergeLine => "[무기합성] {0}를 {1}개 합성 {2}가 {3}개 => {4}개    |    ";
+
+    protected override CurrencyType FeedCurrency => CurrencyType.Weapon;
+
+    protected override (int Probability, List<int> Ids) Drops(DbStageReward row) =>
+        (row.WeaponProbability, row.Weapons);
 }

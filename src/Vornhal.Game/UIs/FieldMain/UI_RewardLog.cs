@@ -12,8 +12,8 @@ public sealed class UI_RewardLog : UI_Scene
 
     public override bool NeedRaycast() => false;
 
-    /// <summary>Queues one line: the currency's name and the amount.</summary>
-    public void Add(CurrencyType currency, long amount)
+    /// <summary>Queues one line: the currency's name (or the item's, by id) and the amount.</summary>
+    public void Add(CurrencyType currency, long amount, int id = 0)
     {
     }
 }
