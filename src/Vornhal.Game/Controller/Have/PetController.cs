@@ -3,7 +3,7 @@ using Utils;
 
 namespace Controller.Have;
 
-/// <summary>The pet collection: copies granted as rewards and drawn by summons.</summary>
+/// <summary>The pet collection.</summary>
 public sealed class PetController : Singleton<PetController>
 {
     /// <summary>Adds copies to a pet record; a first copy makes it owned.</summary>
