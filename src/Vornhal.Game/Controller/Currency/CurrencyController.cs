@@ -37,9 +37,6 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     /// <summary>Raised with every dia movement reported: reason, signed change, balance before.</summary>
     public event Action<string, BigInteger, BigInteger>? DiaLogged;
 
-    /// <summary>Raised with the content of books to grant: the book row and how many.</summary>
-    public event Action<DbBook, int>? BooksGranted;
-
     /// <summary>Raised when an expired or sold-out package timer was removed.</summary>
     public ControllerField<bool> eventPackagesChanged { get; } = new(false);
 
@@ -230,9 +227,6 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
             GetReward(reward.currencyType, reward.count, reward.id);
         }
     }
-
-    /// <summary>Grants the book rows' content; the books themselves are opened chunk by chunk.</summary>
-    public void GetReward(DbBook book, int count) => BooksGranted?.Invoke(book, count);
 
     /// <summary>The costume of a cleared promotion.</summary>
     public void AddCostume(int promotion)
