@@ -19,7 +19,7 @@ using Utils;
 namespace Controller.Play;
 
 /// <summary>The character level and its points, the summon levels with their rewards, the bible and the locks.</summary>
-public sealed class LevelController : Singleton<LevelController>
+public sealed partial class LevelController : Singleton<LevelController>
 {
     public const int SummonRewardToast = 210211;
 
