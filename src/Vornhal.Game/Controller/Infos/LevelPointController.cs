@@ -41,10 +41,13 @@ public sealed class LevelPointController : Singleton<LevelPointController>
     public static LevelPointLevel Get(DbLevelPoint stat) => Get(stat.Id);
 
     /// <summary>The object of a stat, or a failure for a stat that level points do not buy.</summary>
-    public static LevelPointLevel Get(StatType stat)
+    public static LevelPointLevel Get(StatType stat) => Find(stat) ?? throw new InvalidOperationException(UnknownStat);
+
+    /// <summary>The object of a stat; null for a stat that level points do not buy or that has no row.</summary>
+    public static LevelPointLevel? Find(StatType stat)
     {
         var points = I;
-        var found = stat switch
+        return stat switch
         {
             StatType.Attack => points.attack,
             StatType.Hp => points.hp,
@@ -57,7 +60,6 @@ public sealed class LevelPointController : Singleton<LevelPointController>
             StatType.DebuffMonsterHp => points.debuffMonsterHp,
             _ => null,
         };
-        return found ?? throw new InvalidOperationException(UnknownStat);
     }
 
     /// <summary>A stat without its table row keeps no object.</summary>
