@@ -63,6 +63,7 @@ public sealed partial class LevelController : Singleton<LevelController>
         CurrencyController.I.GetReward(next.Reward, next.RewardCount, 0);
         QuestController.I.SetQuest(QuestType.CheckLevelUp, level.Level.Value);
         QuestController.I.DoQuests(QuestType.LevelUp, 1);
+        BadgeController.I.OnLevelUp();
     }
 
     /// <summary>Level points in use: the level minus the unspent balance (one point is granted per level).</summary>

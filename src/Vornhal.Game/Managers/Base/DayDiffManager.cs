@@ -1,3 +1,4 @@
+using Controller.Infos;
 using Controller.Play;
 using Data.DbUser.Currency;
 using Data.DbUser.Progress;
@@ -71,6 +72,12 @@ public sealed class DayDiffManager : Component
             {
                 i++;
             }
+        }
+
+        // Purchase counts renew silently in the wallet's day check, so the shop dot is asked again.
+        if (dayDiff != 0)
+        {
+            BadgeController.I.OnShopRenewed();
         }
     }
 }
