@@ -61,7 +61,7 @@ public sealed partial class TotalStatController
 
     private long CalculateStat(StatType t) => Defaults[t] + OwnSources(t) + Titles(t) + GearAwakening<DbUserWeapon,
             DbWeapon>(t) + GearAwakening<DbUserAccessory, DbAccessory>(t) + SkillAwakening(t) + PetAwakening(t)
-        + Costumes(t) + AdBuffs(t) + AbilityLines(t) + Relics(t) + Necklaces(t);
+        + Costumes(t) + AdBuffs(t) + AbilityLines(t) + AbilityRunes(t) + Relics(t) + Necklaces(t);
 
     private long OwnSources(StatType t) => t switch
     {
@@ -285,6 +285,18 @@ public sealed partial class TotalStatController
             }
         });
         return sum;
+    }
+
+    private static long AbilityRunes(StatType t)
+    {
+        if (DbUserAbility.EntityCount == 0)
+        {
+            return 0;
+        }
+
+        var level = AbilityController.I.RuneLevelOf(t);
+        var values = DbAbilityRune.Get(t)?.Value;
+        return level > 0 && values != null && level - 1 < values.Count ? values[level - 1] : 0;
     }
 
     private static long Relics(StatType t)
