@@ -20,7 +20,8 @@ public sealed class BadgeRulesTests : IDisposable
 
     public BadgeRulesTests() => RulesTables.Fill(() =>
     {
-        DbAttackLevel.SetRows(Enumerable.Range(1, 5).Select(id => new DbAttackLevel { Id = id, Value = id, SpendCount = 10 }));
+        DbAttackLevel.SetRows(Enumerable.Range(1, 5).Select(id =>
+            new DbAttackLevel { Id = id, Value = id, SpendCount = 10 }));
         DbGoldStat.SetRows([new DbGoldStat { Id = StatType.Attack, Condition = StatConditionType.None }]);
         DbInGameShop.SetRows(
         [

@@ -46,7 +46,8 @@ public sealed class CollectionRulesTests : IDisposable
         Assert.Equal([1, 3, 1], new[] { 1, 2, 3 }.Select(id => Weapon(id).Count.Value));
         Assert.Equal([(QuestType.WeaponMerge, 5), (QuestType.WeaponMerge, 1)],
             _quests.Where(q => q.Item1 == QuestType.WeaponMerge));
-        Assert.Equal("[무기합성] 1를 5개 합성 2가 3개 => 8개    |    [무기합성] 2를 1개 합성 3가 0개 => 1개    |    ",
+        Assert.Equal(
+            "[무기합성] 1를 5개 합성 2가 3개 => 8개    |    [무기합성] 2를 1개 합성 3가 0개 => 1개    |    ",
             Assert.Single(_log));
         Assert.False(WeaponController.I.AnyThingToMerge());
     }
@@ -60,7 +61,8 @@ public sealed class CollectionRulesTests : IDisposable
         var drawn = WeaponController.I.AddRandom(10);
 
         Assert.Equal(10, drawn.Count);
-        Assert.All(drawn, row => Assert.Contains(((DbWeapon)row).FullGrade, new[] { FullGradeType.Normal1, FullGradeType.Normal2 }));
+        FullGradeType[] normal = [FullGradeType.Normal1, FullGradeType.Normal2];
+        Assert.All(drawn, row => Assert.Contains(((DbWeapon)row).FullGrade, normal));
         Assert.Equal(10, Weapon(1).Count.Value + Weapon(2).Count.Value);
         Assert.Equal(drawn.Count(r => ((DbWeapon)r).FullGrade == FullGradeType.Normal1), Weapon(1).Count.Value);
         Assert.True(writes <= 1);

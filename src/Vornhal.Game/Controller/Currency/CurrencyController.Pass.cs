@@ -45,7 +45,9 @@ public sealed partial class CurrencyController
     private const string FreePassReason = "무료 패스 {0} {1} 보상";
     private const string PremiumPassReason = "유료 패스 {0} {1} 보상";
 
-    /// <summary>Claims one step; a step out of order does nothing. Whether a premium tier is held is the caller's test.</summary>
+    /// <summary>
+    /// Claims one step; a step out of order does nothing. Whether a premium tier is held is the caller's test.
+    /// </summary>
     public void GetReward(PassType passType, IDbPass passMeta, int passId, bool isFree)
     {
         var pass = GetPassInfo(passType);

@@ -139,7 +139,9 @@ public sealed class EquipController : Singleton<EquipController>
     /// <summary>At least one pet slot is filled.</summary>
     public static bool APetEquipped() => Data?.Pets.Have(id => id != Empty) == true;
 
-    /// <summary>Equips the strongest owned item of the kind; the first of equal values wins, 0 when none is worth more.</summary>
+    /// <summary>
+    /// Equips the strongest owned item of the kind; the first of equal values wins, 0 when none is worth more.
+    /// </summary>
     public int EquipRecommendation(EquipmentType type)
     {
         long best = 0;

@@ -68,7 +68,9 @@ public sealed class PlayController : Singleton<PlayController>
         set => _field = value;
     }
 
-    /// <summary>One monster finished dying; <paramref name="field"/> and <paramref name="stage"/> it was spawned for.</summary>
+    /// <summary>
+    /// One monster finished dying; <paramref name="field"/> and <paramref name="stage"/> it was spawned for.
+    /// </summary>
     public void KillMonster(FieldType field, int stage)
     {
         var play = data;
