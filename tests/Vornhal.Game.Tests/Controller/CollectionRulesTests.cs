@@ -79,4 +79,11 @@ public sealed class CollectionRulesTests : IDisposable
         Assert.Equal(dropped, WeaponController.I.GetMonsterKillReward());
         Assert.Equal((int)dropped, Weapon(3).Count.Value);
     }
+
+    [Fact]
+    public void A_player_without_necklaces_gets_an_empty_own_stat_summary()
+    {
+        Assert.Empty(NecklaceController.I.GetAllOwnStat());
+        Assert.Empty(NecklaceController.I.GetAllEquipStat());
+    }
 }

@@ -113,5 +113,54 @@ public sealed class NecklaceController : Singleton<NecklaceController>
         return CanUpgrade.Value;
     }
 
+    /// <summary>
+    /// The owned necklaces' summary for the info panel: the HP bonus of their growth and their awakening options.
+    /// Empty when the HP bonus is 0 (no necklace owned).
+    /// </summary>
+    public Dictionary<StatType, int> GetAllOwnStat()
+    {
+        var stats = new Dictionary<StatType, int> { [StatType.NecklaceHpBonus] = 0 };
+        DbUserNecklace.ForEach(n => n.Have.Value && n.Meta != null, n =>
+        {
+            var own = DbNecklaceOwnStat.Get(n.Growth.Value)?.Stats;
+            var idx = n.Meta!.OwnIdx;
+            if (own != null && idx >= 0 && idx < own.Count)
+            {
+                stats[StatType.NecklaceHpBonus] += own[idx];
+            }
+
+            var awakening = DbNecklaceAwakening.Get(n.Id);
+            for (var level = 1; awakening != null && level <= n.Awakening.Value && level < awakening.Options.Count;
+                 level++)
+            {
+                var option = awakening.GetOption(level);
+                stats[option] = stats.GetValueOrDefault(option) + awakening.GetStat(level);
+            }
+        });
+        return stats[StatType.NecklaceHpBonus] == 0 ? [] : stats;
+    }
+
+    /// <summary>The equipped necklaces' summary: each slot's equip stat at its growth.</summary>
+    public Dictionary<StatType, int> GetAllEquipStat()
+    {
+        var stats = new Dictionary<StatType, int>();
+        for (var slot = 0; slot < DbUserEquip.NecklaceSlots; slot++)
+        {
+            var id = EquipController.GetEquippedNecklace(slot);
+            if (id == DbUserEquip.EmptySlot || DbUserNecklace.Get(id) is not { Meta: { } row } necklace)
+            {
+                continue;
+            }
+
+            var equip = DbNecklaceEquipStat.Get(necklace.Growth.Value)?.Stats;
+            if (equip != null && row.EquipIdx >= 0 && row.EquipIdx < equip.Count)
+            {
+                stats[row.EquipStat] = stats.GetValueOrDefault(row.EquipStat) + equip[row.EquipIdx];
+            }
+        }
+
+        return stats;
+    }
+
     private void OnStonesChanged(object? sender, DbEventArgs e) => CheckCanUpgrade();
 }
