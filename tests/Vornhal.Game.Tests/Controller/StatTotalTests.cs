@@ -2,6 +2,8 @@ using System.Numerics;
 using Controller.Infos;
 using Data;
 using Data.DbCharacter;
+using Data.DbDefinition;
+using Data.DbPetInfo;
 using Data.DbPromote;
 using Data.DbUser.Progress;
 using Vornhal.Game.Tests.Records;
@@ -20,6 +22,8 @@ public sealed class StatTotalTests : IDisposable
         {
             DbAttackLevel.SetRows(Enumerable.Range(0, 10).Select(id => new DbAttackLevel { Id = id, Value = 50 + id * 10 }));
             DbHpLevel.SetRows(Enumerable.Range(0, 10).Select(id => new DbHpLevel { Id = id, Value = 300 + id * 30 }));
+            DbLock.SetRows([new DbLock { Id = LockType.Pet, Condition = LockConditionType.Stage, Goal = 5 }]);
+            DbBibleLevel.SetRows([new DbBibleLevel { Id = 0, Attack = 1000, Hp = 3000 }]);
             DbPromotion.SetRows(Enumerable.Range(1, 4).Select(id => new DbPromotion { Id = id, Attack = id * 10, Hp = 1 }));
         });
         Stats.PowerToastShown += (power, diff) => _toasts.Add((power, diff));
@@ -80,5 +84,16 @@ public sealed class StatTotalTests : IDisposable
         Assert.Equal(BigInteger.Zero, Stats.Hp);
         // An attack total of 0 counts as 1 among the factors, so the product of the bases stays.
         Assert.Equal(BigInteger.One, Stats.Attack);
+    }
+
+    [Fact]
+    public void Opening_the_pet_lock_adds_the_bible_at_once_without_any_hero()
+    {
+        var before = Stats.GetStat(StatType.Attack);
+
+        DbUserLevel.Get(0)!.MaxStage.Value = 5;
+
+        Assert.Equal(before + 1000, Stats.GetStat(StatType.Attack));
+        Assert.Equal(before + 1000, Stats.Attack);
     }
 }
