@@ -150,6 +150,23 @@ public sealed class ItemRecordTests : IDisposable
     }
 
     [Fact]
+    public void The_skill_rules_own_the_first_copy_of_a_skill()
+    {
+        var skill = DbUserSkill.Get(3)!;
+        skill.Count.Value = 1;
+        Assert.False(skill.Have.Value);
+
+        _ = global::Controller.Have.SkillController.I;
+        skill.Count.Value = 2;
+        skill.Count.Value = 3;
+
+        Assert.True(skill.Have.Value);
+        Assert.Equal(1, skill.Growth.Value);
+        Assert.Equal(20, skill.Bonus);
+        Assert.True(skill.IsNew());
+    }
+
+    [Fact]
     public void Decomposing_a_skill_turns_every_copy_into_stones()
     {
         var skill = DbUserSkill.Get(2)!;

@@ -88,6 +88,8 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
                 MergeIt(false);
                 break;
         }
+
+        NecklaceController.I.CheckCanUpgrade();
     }
 
     /// <summary>One growth level, or with <paramref name="toMax"/> as many as the copies and the cap allow.</summary>
