@@ -1,5 +1,6 @@
 using Data.DbUser.Equipment;
 using Data.Utils;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Preferences;
 
 namespace Data.DbUser.Etc;
@@ -102,6 +103,9 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
     public DbField<int> DiaDungeonSkillPreset { get; }
 
     public DbField<int> TrainingSkillPreset { get; }
+
+    /// <summary>Loads the record from the run's preferences store.</summary>
+    public void Set() => Set(Runtime.Current.Get<IPreferences>());
 
     /// <summary>
     /// Loads the record from the store after migrating it. Presets outside the five presets read as 0 and volumes
