@@ -46,8 +46,9 @@ public sealed class MailInfo
     }
 
     /// <summary>
-    /// Reads one title-data entry; it follows the run's selected language when the run has one. A text that does not fit, a reward that does not parse, names an unknown currency
-    /// or has a negative count, or an unknown kind is refused with the reason, so that the fetch can skip it.
+    /// Reads one title-data entry, which then follows the run's selected language when the run has one. A text
+    /// that does not fit, a reward that does not parse, names an unknown currency or item or has a negative count,
+    /// or an unknown kind is refused with the reason, so that the fetch can skip it.
     /// </summary>
     public static bool TryRead(string json, int localeIndex, out MailInfo? mail, out string error)
     {
