@@ -35,9 +35,6 @@ public sealed class DbUserBookshelf
         CanOpen = new DbField<bool>(haveBook, 0, parent);
     }
 
-    /// <summary>Raised when a countdown reaches 0, so the book badge can be recomputed.</summary>
-    public static event Action<DbUserBookshelf>? Finished;
-
     public int Index { get; }
 
     public DbField<bool> HaveBook { get; }
@@ -86,7 +83,7 @@ public sealed class DbUserBookshelf
         LeftTime = 0;
         CanOpen.Value = true;
         Runtime.Current.Routines.Stop(_countdown);
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
     }
 
     public void ReduceTimeWithAd()
@@ -116,7 +113,7 @@ public sealed class DbUserBookshelf
             LeftTime -= 1;
         }
 
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
         CanOpen.Value = true;
     }
 }
