@@ -209,6 +209,26 @@ public sealed class PlayedAccountTests : IDisposable
     }
 
     [Fact]
+    public void Changed_settings_are_kept_across_a_restart()
+    {
+        var store = new MemoryPreferences();
+        new DbUserSetting().Set(store);
+        var settings = DbUserSetting.Get(0)!;
+        settings.WriteThrough(store);
+
+        settings.BGMSound.Value = 0.25f;
+        settings.IsAutoSkill.Value = true;
+        settings.PetDungeonSkillPreset.Value = 3;
+        Restart();
+        new DbUserSetting().Set(store);
+
+        settings = DbUserSetting.Get(0)!;
+        Assert.Equal(0.25f, settings.BGMSound.Value);
+        Assert.True(settings.IsAutoSkill.Value);
+        Assert.Equal(3, settings.PetDungeonSkillPreset.Value);
+    }
+
+    [Fact]
     public void A_fresh_install_gets_the_migrated_defaults_with_night_push_off()
     {
         var store = new MemoryPreferences();
