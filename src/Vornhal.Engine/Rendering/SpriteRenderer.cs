@@ -30,7 +30,8 @@ public sealed class SpriteRenderer : Renderer, IDisposable
 {
     public Sprite? Sprite;
 
-    public Color Color = Color.White;
+    [Core.Setting]
+    private Color _color = Color.White;
 
     public Color ScreenTint = ColorFilters.NoScreenTint;
 
@@ -46,6 +47,16 @@ public sealed class SpriteRenderer : Renderer, IDisposable
     public MaskInteraction MaskInteraction;
 
     private readonly TintCache _tint = new();
+
+    /// <summary>Multiplies the sprite; tweens and animation change it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>Shows another sprite of the current sprite's atlas; an unknown name changes nothing.</summary>
+    public void SetSprite(string name) => Sprite = Sprite?.Atlas?.Find(name) ?? Sprite;
 
     /// <summary>The drawn rectangle in local units, y up: the sprite around its pivot.</summary>
     public SKRect LocalBounds

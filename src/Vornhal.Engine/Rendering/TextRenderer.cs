@@ -22,7 +22,15 @@ public sealed class TextRenderer : Renderer, IDisposable
     /// <summary>Font size in world units.</summary>
     public float Size = 0.5f;
 
-    public Color Color = Color.White;
+    [Core.Setting]
+    private Color _color = Color.White;
+
+    /// <summary>The fill, or the top of the gradient; tweens and animation change it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>When set, the fill runs from <see cref="Color"/> at the top to this colour at the bottom.</summary>
     public bool UseGradient;

@@ -65,6 +65,9 @@ public sealed class Image : Graphic, IDisposable
 
     public string SpriteName => Sprite?.Name ?? "";
 
+    /// <summary>Shows another sprite of the current sprite's atlas; an unknown name changes nothing.</summary>
+    public void SetSprite(string name) => Sprite = Sprite?.Atlas?.Find(name) ?? Sprite;
+
     public string MaterialName => (Material ?? UiMaterial.Default).Name;
 
     public bool IsGrey => Material?.IsGrey ?? false;

@@ -36,6 +36,13 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKRectI.Create(32, 0, 32, 16), plain!.Rect);
         Assert.Null(library.Resolve("Characters/Plain"));
         Assert.Null(library.Resolve("Missing"));
+
+        // Animation swaps sprites by name within the sprite's own atlas.
+        var image = new Engine.UI.Image { Sprite = lockIcon };
+        image.SetSprite("Plain");
+        Assert.Same(plain, image.Sprite);
+        image.SetSprite("Missing");
+        Assert.Same(plain, image.Sprite);
     }
 
     [Theory]
