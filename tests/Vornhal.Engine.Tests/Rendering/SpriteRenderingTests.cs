@@ -38,11 +38,11 @@ public sealed class SpriteRenderingTests
         Assert.Null(library.Resolve("Missing"));
 
         // Animation swaps sprites by name within the sprite's own atlas.
-        var image = new Engine.UI.Image { Sprite = lockIcon };
-        image.SetSprite("Plain");
-        Assert.Same(plain, image.Sprite);
-        image.SetSprite("Missing");
-        Assert.Same(plain, image.Sprite);
+        var icon = new Engine.UI.Image { Sprite = lockIcon };
+        icon.SetSprite("Plain");
+        Assert.Same(plain, icon.Sprite);
+        icon.SetSprite("Missing");
+        Assert.Same(plain, icon.Sprite);
     }
 
     [Theory]
