@@ -207,38 +207,37 @@ public sealed class RecipeReader
             throw new RecipeException(layer.Line, $"no instrument is named '{use}'");
         }
 
-        var overrides = new List<(YamlNode, YamlNode)>();
+        var overrides = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         foreach (var key in layer.Keys)
         {
             if (Array.IndexOf(LayerKeys, key) < 0 && Array.IndexOf(EffectKeys, key) < 0)
             {
-                overrides.Add((new YamlScalarNode(key), layer.Raw(key)!));
+                overrides[key] = layer.Raw(key)!;
             }
         }
 
+        var extraGain = overrides.TryGetValue("gain", out var gainNode)
+            ? RecipeMap.ToNumber(gainNode, "gain", -60, 24)
+            : 0;
         var voices = new List<VoiceSpec>();
         foreach (var voiceNode in InstrumentVoices(instrument.Node))
         {
             var merged = new YamlMappingNode();
-            var extraGain = 0.0;
             foreach (var (key, value) in ((YamlMappingNode)voiceNode).Children)
             {
-                var name = ((YamlScalarNode)key).Value!;
-                if (!overrides.Exists(o => ((YamlScalarNode)o.Item1).Value == name) || name == "gain")
+                var name = ((YamlScalarNode)key).Value ?? "";
+                if (name == "gain" || !overrides.ContainsKey(name))
                 {
                     merged.Add(key, value);
                 }
             }
 
-            foreach (var (key, value) in overrides)
+            foreach (var (name, value) in overrides)
             {
-                if (((YamlScalarNode)key).Value == "gain")
+                if (name != "gain")
                 {
-                    extraGain = RecipeMap.ToNumber(value, "gain", -60, 24);
-                    continue;
+                    merged.Add(new YamlScalarNode(name), value);
                 }
-
-                merged.Add(key, value);
             }
 
             var map = new RecipeMap(merged, "a voice");

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Vornhal.Tools.Sound;
 
 /// <summary>
@@ -18,24 +16,22 @@ public static class SoundBuilder
     private const int StereoChannels = 2;
 
     /// <summary>
-    /// Reads all recipes, reports each fault with its file and line, and writes the clips of the recipes that
-    /// read cleanly. Returns false when any fault was reported.
+    /// Reads all recipes, reports each fault with its file and line, and writes the clips of the files that read
+    /// cleanly into <paramref name="outDir"/>. Returns false when any fault was reported.
     /// </summary>
     public static bool BuildAll(string recipesDir, string outDir, Action<string, int, string> reportError)
     {
         var (jobs, errors) = ReadAll(recipesDir);
         Directory.CreateDirectory(outDir);
-        var written = new ConcurrentBag<string>();
         Parallel.ForEach(jobs, job =>
         {
             var bytes = job.Render();
             var path = Path.Combine(outDir, job.ClipName + ".wav");
+            // An unchanged clip keeps its file time, so later build steps see nothing new.
             if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
             {
                 File.WriteAllBytes(path, bytes);
             }
-
-            written.Add(job.ClipName);
         });
 
         foreach (var (file, line, cause) in errors)
@@ -70,7 +66,8 @@ public static class SoundBuilder
             {
                 foreach (var effect in reader.ReadEffects(File.ReadAllText(file)))
                 {
-                    Add(EffectPrefix + effect.Name, file, () => Encode(EffectRenderer.Render(effect), MonoChannels));
+                    Add(EffectPrefix + effect.Name, file,
+                        () => WavFile.Encode(EffectRenderer.Render(effect), MonoChannels));
                 }
             });
         }
@@ -80,7 +77,8 @@ public static class SoundBuilder
             Guard(file, errors, () =>
             {
                 var music = reader.ReadMusic(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
-                Add(MusicPrefix + music.Name, file, () => Encode(MusicRenderer.Render(music), StereoChannels));
+                Add(MusicPrefix + music.Name, file,
+                    () => WavFile.Encode(MusicRenderer.Render(music), StereoChannels));
             });
         }
 
@@ -98,8 +96,6 @@ public static class SoundBuilder
             jobs.Add(new ClipJob(clip, file, render));
         }
     }
-
-    private static byte[] Encode(short[] samples, int channels) => WavFile.Encode(samples, channels);
 
     private static void Guard(string file, List<(string, int, string)> errors, Action read)
     {
