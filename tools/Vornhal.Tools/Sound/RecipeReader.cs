@@ -12,6 +12,7 @@ public sealed class RecipeReader
     private const double DefaultEffectPeakDb = -6;
     private const double DefaultMusicPeakDb = -3;
     private const double MaxEffectSeconds = 10;
+    private const int MaxMusicSeconds = 120;
     private const double MaxTrackGainDb = 12;
 
     private static readonly string[] EffectKeys = ["peak", "length", "loop", "echo", "room", "layers"];
@@ -57,14 +58,16 @@ public sealed class RecipeReader
     {
         foreach (var (key, value) in LoadRoot(text).Children)
         {
-            var name = ((YamlScalarNode)key).Value ?? "";
-            if (!_instruments.TryAdd(name, (value, file)))
+            var name = RecipeMap.KeyName(key);
+            if (_instruments.ContainsKey(name))
             {
                 throw new RecipeException(RecipeMap.LineOf(key), $"instrument '{name}' is defined twice");
             }
 
-            // Read once now so that a fault is reported at the instrument, not at each use.
+            // Read once now so that a fault is reported at the instrument, not at each use; only instruments
+            // that read cleanly are kept.
             ReadInstrument(value);
+            _instruments.Add(name, (value, file));
         }
     }
 
@@ -73,7 +76,7 @@ public sealed class RecipeReader
         var effects = new List<EffectRecipe>();
         foreach (var (key, value) in LoadRoot(text).Children)
         {
-            effects.Add(ReadEffect(((YamlScalarNode)key).Value ?? "", new RecipeMap(value, "an effect")));
+            effects.Add(ReadEffect(RecipeMap.KeyName(key), new RecipeMap(value, "an effect")));
         }
 
         return effects;
@@ -126,6 +129,11 @@ public sealed class RecipeReader
         var tempo = map.Number("tempo", 30, 240) ?? throw new RecipeException(map.Line, "music needs a 'tempo'");
         var meter = (int)map.Number("meter", 4, 2, 12);
         var bars = (int)(map.Number("bars", 1, 256) ?? throw new RecipeException(map.Line, "music needs 'bars'"));
+        if (bars * meter * 60 / tempo > MaxMusicSeconds)
+        {
+            throw new RecipeException(map.Line, $"the loop lasts longer than {MaxMusicSeconds} s");
+        }
+
         var peakDb = ReadPeak(map, DefaultMusicPeakDb);
         var room = ReadRoom(map.Map("room")) ?? new RoomSpec(0.6, 0.4, 0.25);
         var tracks = new List<MusicTrack>();
@@ -169,6 +177,10 @@ public sealed class RecipeReader
             {
                 pitches.Add(VoiceReader.PitchOf(part, RecipeMap.LineOf(noteText), "notes"));
             }
+        }
+        else if (notesNode is not null)
+        {
+            throw new RecipeException(RecipeMap.LineOf(notesNode), "'notes' must be a list or a line of pitches");
         }
 
         var repeat = (int)map.Number("repeat", Math.Max(1, pitches.Count), 1, 256);
@@ -225,7 +237,7 @@ public sealed class RecipeReader
             var merged = new YamlMappingNode();
             foreach (var (key, value) in ((YamlMappingNode)voiceNode).Children)
             {
-                var name = ((YamlScalarNode)key).Value ?? "";
+                var name = RecipeMap.KeyName(key);
                 if (name == "gain" || !overrides.ContainsKey(name))
                 {
                     merged.Add(key, value);
@@ -296,7 +308,8 @@ public sealed class RecipeReader
         const int semitonesPerOctave = 12;
         const int centreAboveC = 5;
         var centre = (octave + 1) * semitonesPerOctave + centreAboveC;
-        var sequenceNode = (YamlScalarNode)(notesNode ?? chordsNode)!;
+        var sequenceNode = (notesNode ?? chordsNode) as YamlScalarNode
+            ?? throw new RecipeException(map.Line, $"the 'notes' or 'chords' of track '{name}' must be text");
         var (events, beats) = Notation.ParseSequence(
             sequenceNode.Value ?? "", FirstTextLine(sequenceNode), chordsNode is not null, centre, meter);
         var (fromBar, untilBar) = ReadSpan(map, bars);
