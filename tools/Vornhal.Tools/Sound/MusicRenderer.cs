@@ -9,6 +9,10 @@ public static class MusicRenderer
     private const double TailSeconds = 4;
     private const double DrumRoomSend = 0.12;
 
+    /// <summary>Each note's level moves by up to this share, drawn from the line's own seeded source, so that
+    /// repeated notes do not sound stamped out.</summary>
+    private const double VelocitySpread = 0.08;
+
     public static short[] Render(MusicRecipe recipe)
     {
         var loopSamples = Synth.ToSamples(recipe.LoopSeconds);
@@ -66,24 +70,28 @@ public static class MusicRenderer
     private static void RenderDrum(MusicRecipe recipe, DrumTrack drum, double[] bus)
     {
         var seed = NoiseSource.SeedOf(recipe.Name, (int)drum.Kind);
+        var spread = new NoiseSource(~seed);
         ForEachNote(recipe, drum.Hits, drum.CycleBeats, drum.FromBar, drum.UntilBar, (hit, start) =>
         {
-            DrumKit.Render(drum.Kind, hit.Velocity * drum.Gain, bus, start, seed++);
+            var velocity = hit.Velocity * (1 + VelocitySpread * spread.Next());
+            DrumKit.Render(drum.Kind, velocity * drum.Gain, bus, start, seed++);
         });
     }
 
     private static void RenderTrack(MusicRecipe recipe, MusicTrack track, double[] bus)
     {
         var seed = NoiseSource.SeedOf(recipe.Name + "/" + track.Name, 0);
+        var spread = new NoiseSource(~seed);
         ForEachNote(recipe, track.Notes, track.CycleBeats, track.FromBar, track.UntilBar, (note, start) =>
         {
             var gate = note.Length * recipe.BeatSeconds * track.Gate;
+            var velocity = note.Velocity * (1 + VelocitySpread * spread.Next());
             foreach (var pitch in note.Pitches)
             {
                 foreach (var voice in track.Instrument)
                 {
                     var hz = Notation.MidiToHz(pitch + voice.Transpose);
-                    VoiceRenderer.Render(voice, hz, gate, note.Velocity * track.Gain, bus, start, seed++);
+                    VoiceRenderer.Render(voice, hz, gate, velocity * track.Gain, bus, start, seed++);
                 }
             }
         });

@@ -27,7 +27,7 @@ public sealed class RecipeReader
 
     private static readonly string[] DrumKeys = ["pattern", "gain", "pan", "from", "until"];
 
-    private readonly Dictionary<string, (YamlNode Node, string File)> _instruments = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, YamlNode> _instruments = new(StringComparer.Ordinal);
 
     /// <summary>Loads a file whose root is a mapping; a YAML syntax fault becomes a <see cref="RecipeException"/>.
     /// </summary>
@@ -54,7 +54,7 @@ public sealed class RecipeReader
     }
 
     /// <summary>Registers the instruments of one file by name.</summary>
-    public void AddInstruments(string text, string file)
+    public void AddInstruments(string text)
     {
         foreach (var (key, value) in LoadRoot(text).Children)
         {
@@ -67,7 +67,7 @@ public sealed class RecipeReader
             // Read once now so that a fault is reported at the instrument, not at each use; only instruments
             // that read cleanly are kept.
             ReadInstrument(value);
-            _instruments.Add(name, (value, file));
+            _instruments.Add(name, value);
         }
     }
 
@@ -127,8 +127,13 @@ public sealed class RecipeReader
     {
         var map = new RecipeMap(LoadRoot(text), "a music track").Allow("a music track", MusicKeys);
         var tempo = map.Number("tempo", 30, 240) ?? throw new RecipeException(map.Line, "music needs a 'tempo'");
-        var meter = (int)map.Number("meter", 4, 2, 12);
-        var bars = (int)(map.Number("bars", 1, 256) ?? throw new RecipeException(map.Line, "music needs 'bars'"));
+        var meter = map.Integer("meter", 4, 2, 12);
+        if (!map.Has("bars"))
+        {
+            throw new RecipeException(map.Line, "music needs 'bars'");
+        }
+
+        var bars = map.Integer("bars", 0, 1, 256);
         if (bars * meter * 60 / tempo > MaxMusicSeconds)
         {
             throw new RecipeException(map.Line, $"the loop lasts longer than {MaxMusicSeconds} s");
@@ -183,7 +188,7 @@ public sealed class RecipeReader
             throw new RecipeException(RecipeMap.LineOf(notesNode), "'notes' must be a list or a line of pitches");
         }
 
-        var repeat = (int)map.Number("repeat", Math.Max(1, pitches.Count), 1, 256);
+        var repeat = map.Integer("repeat", Math.Max(1, pitches.Count), 1, 256);
         var every = map.Number("every", 0, 0, MaxEffectSeconds);
         var accel = map.Number("accel", 1, 0.25, 4);
         if (repeat > 1 && every <= 0 && pitches.Count == 0)
@@ -232,7 +237,7 @@ public sealed class RecipeReader
             ? RecipeMap.ToNumber(gainNode, "gain", -60, 24)
             : 0;
         var voices = new List<VoiceSpec>();
-        foreach (var voiceNode in InstrumentVoices(instrument.Node))
+        foreach (var voiceNode in InstrumentVoices(instrument))
         {
             var merged = new YamlMappingNode();
             foreach (var (key, value) in ((YamlMappingNode)voiceNode).Children)
@@ -290,7 +295,7 @@ public sealed class RecipeReader
                     $"no instrument is named '{instrumentName}'");
             }
 
-            instrument = ReadInstrument(shared.Node);
+            instrument = ReadInstrument(shared);
         }
         else
         {
@@ -304,7 +309,7 @@ public sealed class RecipeReader
             throw new RecipeException(map.Line, $"track '{name}' needs either 'notes' or 'chords'");
         }
 
-        var octave = (int)map.Number("octave", 4, 1, 7);
+        var octave = map.Integer("octave", 4, 1, 7);
         const int semitonesPerOctave = 12;
         const int centreAboveC = 5;
         var centre = (octave + 1) * semitonesPerOctave + centreAboveC;
@@ -366,8 +371,8 @@ public sealed class RecipeReader
 
     private static (int From, int Until) ReadSpan(RecipeMap map, int bars)
     {
-        var from = (int)map.Number("from", 1, 1, bars);
-        var until = (int)map.Number("until", bars, from, bars);
+        var from = map.Integer("from", 1, 1, bars);
+        var until = map.Integer("until", bars, from, bars);
         return (from, until);
     }
 

@@ -122,7 +122,7 @@ public static class SoundBuilder
         var instruments = Path.Combine(recipesDir, InstrumentsFile);
         if (File.Exists(instruments))
         {
-            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments), instruments));
+            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments)));
         }
 
         foreach (var file in YamlFiles(Path.Combine(recipesDir, EffectsFolder)))

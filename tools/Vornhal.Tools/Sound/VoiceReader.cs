@@ -33,7 +33,7 @@ public static class VoiceReader
             Sweep = map.Number("sweep", 0, 0, MaxSeconds),
             Drive = map.Number("drive", 0, 0, 1),
             Gain = Synth.DbToGain(map.Number("gain", 0, -60, 24) + extraGainDb),
-            Unison = (int)map.Number("unison", 1, 1, MaxUnison),
+            Unison = map.Integer("unison", 1, 1, MaxUnison),
             Detune = map.Number("detune", 0, 0, 100),
             Gate = map.Number("gate", 0, MaxSeconds),
             Envelope = Envelope(map),
