@@ -13,6 +13,9 @@ public static class MusicRenderer
     /// repeated notes do not sound stamped out.</summary>
     private const double VelocitySpread = 0.08;
 
+    /// <summary>Delay of the copy that widens a line; long enough to decorrelate, short enough not to echo.</summary>
+    private const double WidthDelaySeconds = 0.011;
+
     public static short[] Render(MusicRecipe recipe)
     {
         var loopSamples = Synth.ToSamples(recipe.LoopSeconds);
@@ -50,11 +53,11 @@ public static class MusicRenderer
             if (s < recipe.Tracks.Count)
             {
                 var track = recipe.Tracks[s];
-                Mix(stems[s], track.Pan, track.ReverbSend, left, right, send);
+                Mix(stems[s], track.Pan, track.Width, track.ReverbSend, left, right, send);
             }
             else
             {
-                Mix(stems[s], recipe.Drums[s - recipe.Tracks.Count].Pan, DrumRoomSend, left, right, send);
+                Mix(stems[s], recipe.Drums[s - recipe.Tracks.Count].Pan, 0, DrumRoomSend, left, right, send);
             }
         }
 
@@ -117,17 +120,22 @@ public static class MusicRenderer
         }
     }
 
-    /// <summary>Pans a mono bus into the stereo mix at constant power and feeds the room.</summary>
-    private static void Mix(double[] bus, double pan, double roomSend, double[] left, double[] right,
-        double[] send)
+    /// <summary>
+    /// Pans a mono bus into the stereo mix at constant power and feeds the room. Width adds a delayed copy to
+    /// one side and takes it from the other, which widens the line yet cancels when the channels are summed.
+    /// </summary>
+    private static void Mix(double[] bus, double pan, double width, double roomSend, double[] left,
+        double[] right, double[] send)
     {
         var angle = (pan + 1) * Math.PI / 4;
         var leftGain = Math.Cos(angle) * Math.Sqrt(2);
         var rightGain = Math.Sin(angle) * Math.Sqrt(2);
+        var delay = Synth.ToSamples(WidthDelaySeconds);
         for (var n = 0; n < bus.Length; n++)
         {
-            left[n] += bus[n] * leftGain;
-            right[n] += bus[n] * rightGain;
+            var side = n >= delay ? width * bus[n - delay] : 0;
+            left[n] += bus[n] * leftGain + side;
+            right[n] += bus[n] * rightGain - side;
             send[n] += bus[n] * roomSend;
         }
     }

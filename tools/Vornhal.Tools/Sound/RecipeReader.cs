@@ -21,8 +21,8 @@ public sealed class RecipeReader
 
     private static readonly string[] TrackKeys =
     [
-        "instrument", "notes", "chords", "style", "every", "octave", "from", "until", "gate", "gain", "pan", "reverb",
-        "echo",
+        "instrument", "notes", "chords", "style", "every", "octave", "from", "until", "gate", "gain", "pan", "width",
+        "reverb", "echo",
     ];
 
     private static readonly string[] DrumKeys = ["pattern", "gain", "pan", "from", "until"];
@@ -335,6 +335,7 @@ public sealed class RecipeReader
             map.Number("gate", 0.9, 0.05, 1),
             Synth.DbToGain(map.Number("gain", -6, -60, MaxTrackGainDb)),
             map.Number("pan", 0, -1, 1),
+            map.Number("width", 0, 0, 1),
             map.Number("reverb", 0.3, 0, 1),
             ReadEcho(map, true));
         map.CheckAllRead($"track '{name}'");

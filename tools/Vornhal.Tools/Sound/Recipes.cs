@@ -48,7 +48,8 @@ public sealed record NoteEvent(double Beat, double Length, IReadOnlyList<double>
 
 /// <summary>
 /// A line of notes on one instrument. <see cref="Notes"/> span <see cref="CycleBeats"/> and repeat from bar
-/// <see cref="FromBar"/> up to and including bar <see cref="UntilBar"/> (1-based).
+/// <see cref="FromBar"/> up to and including bar <see cref="UntilBar"/> (1-based). <see cref="Width"/> 0..1 spreads
+/// the line across the stereo field.
 /// </summary>
 public sealed record MusicTrack(
     string Name,
@@ -60,6 +61,7 @@ public sealed record MusicTrack(
     double Gate,
     double Gain,
     double Pan,
+    double Width,
     double ReverbSend,
     EchoSpec? Echo);
 
