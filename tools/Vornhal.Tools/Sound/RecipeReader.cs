@@ -140,7 +140,7 @@ public sealed class RecipeReader
         }
 
         var peakDb = ReadPeak(map, DefaultMusicPeakDb);
-        var room = ReadRoom(map.Map("room")) ?? new RoomSpec(0.6, 0.4, 0.25);
+        var room = ReadRoom(map.Map("room")) ?? new RoomSettings(0.6, 0.4, 0.25);
         var tracks = new List<MusicTrack>();
         var trackMap = map.Map("tracks") ?? throw new RecipeException(map.Line, "music needs 'tracks'");
         foreach (var trackName in trackMap.Keys.ToList())
@@ -197,7 +197,7 @@ public sealed class RecipeReader
             throw new RecipeException(map.Line, "a layer that repeats needs 'every' (seconds between starts)");
         }
 
-        IReadOnlyList<VoiceSpec> voices;
+        IReadOnlyList<VoiceSettings> voices;
         var use = map.Text("use");
         if (use is null)
         {
@@ -217,7 +217,7 @@ public sealed class RecipeReader
     }
 
     /// <summary>An instrument's voices with the layer's own voice keys laid over each of them; gains add.</summary>
-    private List<VoiceSpec> ReadUse(string use, RecipeMap layer)
+    private List<VoiceSettings> ReadUse(string use, RecipeMap layer)
     {
         if (!_instruments.TryGetValue(use, out var instrument))
         {
@@ -236,7 +236,7 @@ public sealed class RecipeReader
         var extraGain = overrides.TryGetValue("gain", out var gainNode)
             ? RecipeMap.ToNumber(gainNode, "gain", -60, 24)
             : 0;
-        var voices = new List<VoiceSpec>();
+        var voices = new List<VoiceSettings>();
         foreach (var voiceNode in InstrumentVoices(instrument))
         {
             var merged = new YamlMappingNode();
@@ -268,9 +268,9 @@ public sealed class RecipeReader
     private static IEnumerable<YamlNode> InstrumentVoices(YamlNode node) =>
         node is YamlSequenceNode list ? list.Children : [node];
 
-    private static List<VoiceSpec> ReadInstrument(YamlNode node)
+    private static List<VoiceSettings> ReadInstrument(YamlNode node)
     {
-        var voices = new List<VoiceSpec>();
+        var voices = new List<VoiceSettings>();
         foreach (var voiceNode in InstrumentVoices(node))
         {
             var map = new RecipeMap(voiceNode, "an instrument voice")
@@ -286,7 +286,7 @@ public sealed class RecipeReader
     {
         var instrumentNode = map.Raw("instrument")
             ?? throw new RecipeException(map.Line, $"track '{name}' needs an 'instrument'");
-        List<VoiceSpec> instrument;
+        List<VoiceSettings> instrument;
         if (instrumentNode is YamlScalarNode { Value: { } instrumentName })
         {
             if (!_instruments.TryGetValue(instrumentName, out var shared))
@@ -414,7 +414,7 @@ public sealed class RecipeReader
         return peak;
     }
 
-    private static EchoSpec? ReadEcho(RecipeMap map, bool inBeats)
+    private static EchoSettings? ReadEcho(RecipeMap map, bool inBeats)
     {
         var echo = map.Map("echo");
         if (echo is null)
@@ -429,21 +429,22 @@ public sealed class RecipeReader
             throw new RecipeException(echo.Line, inBeats ? "an echo needs 'beats'" : "an echo needs 'time' (s)");
         }
 
-        var spec = new EchoSpec(time, beats, echo.Number("feedback", 0.35, 0, 0.95), echo.Number("mix", 0.35, 0, 1));
+        var settings = new EchoSettings(
+            time, beats, echo.Number("feedback", 0.35, 0, 0.95), echo.Number("mix", 0.35, 0, 1));
         echo.CheckAllRead("an echo");
-        return spec;
+        return settings;
     }
 
-    private static RoomSpec? ReadRoom(RecipeMap? room)
+    private static RoomSettings? ReadRoom(RecipeMap? room)
     {
         if (room is null)
         {
             return null;
         }
 
-        var spec = new RoomSpec(room.Number("size", 0.5, 0, 1), room.Number("damp", 0.4, 0, 1),
+        var settings = new RoomSettings(room.Number("size", 0.5, 0, 1), room.Number("damp", 0.4, 0, 1),
             room.Number("mix", 0.25, 0, 1));
         room.CheckAllRead("a room");
-        return spec;
+        return settings;
     }
 }
