@@ -977,6 +977,9 @@ def build_shops(seasons):
     offer(112, "장신구 강화석 상자", "Box of Accessory Stones", "Normal", "Shop_AccessoryGrowthStone",
           ["AccessoryGrowthStone:2000"], "Daily", 3, "Gold", 5000, 5000)
 
+    offer(113, "2시간 방치 보상", "Two Hours of Idle Rewards", "Normal", "Shop_OfflineReward",
+          ["OfflineReward:120"], "Daily", 2, "Dia", 300, 150)  # offline rewards count minutes
+
     mileage = [("AwakeningStone:500", "각성석 주머니", "Pouch of Awakening Stones"),
                ("SkillGrowthStone:500", "스킬 강화석 주머니", "Pouch of Skill Stones"),
                ("PetGrowthStone:500", "펫 강화석 주머니", "Pouch of Pet Stones"),
