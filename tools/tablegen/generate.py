@@ -684,12 +684,11 @@ def build_promotions():
     costume = table("Costume", "Id Category ShopId Position Grade Options Values NameId Resource PrevId NextId "
                                "DescriptionId StartDate")
     rows = []
-    for r, (resource, ko, en) in enumerate(names.PROMOTION_COSTUMES, start=1):
-        words = (f"{names.PROMOTIONS[r - 1][0]} 승급 시 받는 옷입니다.", f"Worn on promotion to {names.PROMOTIONS[r - 1][1]}.")
-        rows.append(("Promotion", 0, "Body", GRADES[min(6, (r - 1) * 7 // 10)], 10 * r, resource, ko, en, words))
-    for n, (resource, position, ko, en) in enumerate(names.SHOP_COSTUMES):
-        words = ("상점에서 구매할 수 있습니다.", "Sold in the shop.")
-        rows.append(("InGameShop", SHOP_COSTUME_OFFER + n, position, GRADES[4 + n % 2], 50, resource, ko, en, words))
+    for r, (resource, ko, en, dko, den) in enumerate(names.PROMOTION_COSTUMES, start=1):
+        rows.append(("Promotion", 0, "Body", GRADES[min(6, (r - 1) * 7 // 10)], 10 * r, resource, ko, en, (dko, den)))
+    for n, (resource, position, ko, en, dko, den) in enumerate(names.SHOP_COSTUMES):
+        rows.append(("InGameShop", SHOP_COSTUME_OFFER + n, position, GRADES[4 + n % 2], 50, resource, ko, en,
+                     (dko, den)))
     for resource, position, ko, en, dko, den in names.EVENT_COSTUMES:
         rows.append(("Event", 0, position, "Legendary", 80, resource, ko, en, (dko, den)))
     for cid, (category, shop, position, grade, value, resource, ko, en, words) in enumerate(rows, start=1):
@@ -993,7 +992,7 @@ def build_shops(seasons):
     offer(302, "구슬 원석 교환", "Bead Ore Exchange", "Dia", "Shop_DiaOre", ["Dia:100"], "Daily", 5, "BeadsOre", 2000)
     offer(303, "열정 충전", "Passion Refill", "Dia", "Shop_Passion", ["Passion:100"], "Infinite", 0, "Dia", 100)
 
-    for n, (resource, position, ko, en) in enumerate(names.SHOP_COSTUMES):
+    for n, (resource, position, ko, en, _, _) in enumerate(names.SHOP_COSTUMES):
         cid = 11 + n
         offer(SHOP_COSTUME_OFFER + n, ko, en, "Normal", "Costume_" + resource, [f"Costume:{cid}:1"], "OnlyOnce", 1,
               "Dia", 1500 + 500 * (n % 3))
