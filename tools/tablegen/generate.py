@@ -22,7 +22,6 @@ Text ids written here (six digits, beside the 200xxx toasts and 210xxx labels of
 """
 
 import datetime
-import math
 import os
 import sys
 
@@ -483,7 +482,8 @@ def build_pets():
         grade = i // 3
         base = C["PetStatBase"] * C["PetStatGradeFactor"] ** grade
         growth = big(base * C["PetGrowthShare"])
-        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], big(base), big(base), growth, growth, pid, grade + 1, f"Pet_{pid}", 5 * (grade + 1),
+        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], big(base), big(base), growth, growth, pid,
+                grade + 1, f"Pet_{pid}", 5 * (grade + 1),
                 pid - 1 if pid > 1 else -1, pid + 1 if pid < count else -1)
         if grade >= 3 and i % 3 != 1:
             skill = "Heal:20" if i % 3 == 0 else "AttackBuff"
@@ -582,8 +582,10 @@ def build_relics():
     chance = table("RelicGrowthProbability", "Id Probability")
     level = table("RelicLevel", "Id Stat")
     for L in range(1, C["RelicLevelCount"] + 1):
-        chance.add(L, [PER_MILLE if L == 1 else max(C["RelicChanceFloor"], PER_MILLE - C["RelicChanceDropPerLevel"] * (L - 1)
-                                                       - C["RelicChanceDropPerGrade"] * (i // 3)) for i in range(count)])
+        drop = C["RelicChanceDropPerLevel"] * (L - 1)
+        chance.add(L, [PER_MILLE if L == 1 else max(C["RelicChanceFloor"],
+                                                    PER_MILLE - drop - C["RelicChanceDropPerGrade"] * (i // 3))
+                       for i in range(count)])
         stats = []
         for i in range(count):
             unit = 100 if RELIC_STATS[i] in ("StageGoldEarn", "StageExpEarn") else 10

@@ -86,7 +86,7 @@ internal sealed class ContentTables
         return rows;
     }
 
-    /// <summary>CSV records: fields split at commas, double quotes around a field that holds commas or quotes.</summary>
+    /// <summary>CSV records: fields split at commas, in double quotes when they hold commas or quotes.</summary>
     private static List<List<string>> ReadRecords(string text)
     {
         var records = new List<List<string>>();
@@ -147,7 +147,9 @@ internal sealed class ContentTables
     internal sealed record Row(string Table, int Line, IReadOnlyDictionary<string, string> Cells)
     {
         public string this[string column] =>
-            Cells.TryGetValue(column, out var value) ? value : throw new KeyNotFoundException($"{Table}: no column {column}");
+            Cells.TryGetValue(column, out var value)
+                ? value
+                : throw new KeyNotFoundException($"{Table}: no column {column}");
 
         public string Id => this["Id"];
 

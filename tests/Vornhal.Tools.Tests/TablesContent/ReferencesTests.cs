@@ -10,8 +10,12 @@ public partial class ReferencesTests
     // Item kinds whose rewards name a row of their table by id.
     private static readonly Dictionary<string, string> ItemTables = new()
     {
-        ["Weapon"] = "Weapon", ["Accessory"] = "Accessory", ["Skill"] = "Skill", ["Pet"] = "Pet",
-        ["Necklace"] = "Necklace", ["Costume"] = "Costume",
+        ["Weapon"] = "Weapon",
+        ["Accessory"] = "Accessory",
+        ["Skill"] = "Skill",
+        ["Pet"] = "Pet",
+        ["Necklace"] = "Necklace",
+        ["Costume"] = "Costume",
     };
 
     // Reward columns: (table, text-list column) and (table, kind column, id column).
@@ -21,7 +25,8 @@ public partial class ReferencesTests
         ("InGameShop", "Rewards"), ("PassShop", "Rewards"), ("Coupon", "Rewards"),
         ("AwakeningDungeonReward", "Reward"), ("AwakeningDungeonReward", "FirstClearReward"),
         ("SkillGrowthDungeonReward", "Reward"), ("SkillGrowthDungeonReward", "FirstClearReward"),
-        ("BlackMarketDungeonReward", "Reward"), ("DiaDungeonReward", "Reward"), ("PetDungeonReward", "FirstClearReward"),
+        ("BlackMarketDungeonReward", "Reward"), ("DiaDungeonReward", "Reward"),
+        ("PetDungeonReward", "FirstClearReward"),
     ];
 
     private static readonly (string Table, string Kind, string Id)[] RewardColumns =
@@ -95,7 +100,8 @@ public partial class ReferencesTests
         var faults = new Faults();
         var costumes = Content["Costume"].ToDictionary(r => r.Int("Id"));
         var shop = Content["InGameShop"].ToDictionary(r => r.Int("Id"));
-        faults.Check(costumes.TryGetValue(1, out var first) && first["Position"] == "Body", "costume 1 is worn on the body");
+        faults.Check(costumes.TryGetValue(1, out var first) && first["Position"] == "Body",
+            "costume 1 is worn on the body");
         foreach (var costume in costumes.Values)
         {
             faults.Check(costume.List("Options").Count == costume.List("Values").Count, costume, "options and values");
