@@ -15,7 +15,10 @@ internal sealed class ContentTables
     {
     }
 
-    public static ContentTables Shipped { get; } = Load(FindContentDirectory());
+    /// <summary>The repository's content folder, found above the test's output folder.</summary>
+    public static string ContentDirectory { get; } = FindContentDirectory();
+
+    public static ContentTables Shipped { get; } = Load(ContentDirectory);
 
     public IReadOnlyList<Row> this[string table] =>
         _tables.TryGetValue(table, out var rows) ? rows : throw new KeyNotFoundException($"no table {table}.csv");
