@@ -38,8 +38,10 @@ public class CurvesTests
         var expectedHp = Curves["MonsterHpBase"] * Math.Pow(Curves["MonsterHpGrowth"], stages.Count - 1);
         Assert.True(stages[0].Long("MonsterHp") == (long)Curves["MonsterHpBase"], $"StageLevel is {Regenerate}");
         Assert.True(Math.Abs(last.Long("MonsterHp") / expectedHp - 1) < 1e-6, $"StageLevel is {Regenerate}");
-        Assert.True(Content["AttackLevel"][0].Long("Value") == (long)Curves["AttackStart"], $"AttackLevel is {Regenerate}");
-        Assert.True(Content["StageReward"][0].Long("Gold") == (long)Curves["KillGoldBase"], $"StageReward is {Regenerate}");
+        Assert.True(Content["AttackLevel"][0].Long("Value") == (long)Curves["AttackStart"],
+            $"AttackLevel is {Regenerate}");
+        Assert.True(Content["StageReward"][0].Long("Gold") == (long)Curves["KillGoldBase"],
+            $"StageReward is {Regenerate}");
     }
 
     private static Dictionary<string, double> ReadCurves()
