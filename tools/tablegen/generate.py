@@ -133,7 +133,7 @@ def build_definitions():
         ko, en = labels.DUNGEON_NAMES[field]
         use = tickets.get(field, "None")
         ad_use = "Ad" + use if use != "None" else "None"
-        dungeon.add(field, text("dungeons", 223100 + number, ko, en), use, ad_use, "UI_DungeonProfile_" + field)
+        dungeon.add(field, text("dungeons", 223100 + number, ko, en), use, ad_use, "DungeonGate_" + field)
 
     grade = table("Grade", "Id NameId")
     for number, g in enumerate(GRADES):
