@@ -333,7 +333,7 @@ def build_stages():
         # Drops: the first weapons and accessories of the chapter's grade band.
         first_item = min(1 + c * 2, 31)
         items = list(range(first_item, first_item + 5))
-        stones = C["KillStoneBase"] + C["KillStonePerChapter"] * c
+        stones = big(curve(C["KillStoneBase"], C["KillStoneGrowth"], s - 1))
         first_clear = ("Dia", C["BossFirstClearDia"]) if kind == "Boss" else ("Gold", big(curve(
             C["KillGoldBase"], C["KillGoldGrowth"], s - 1) * 20))
         reward.add(s, big(curve(C["KillExpBase"], C["KillExpGrowth"], s - 1)),
