@@ -327,7 +327,10 @@ def build_stages():
             level.add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, big(attack), big(hp), big(power), [boss], background)
         else:
             goal = C["StageGoalBase"] + C["StageGoalPerChapter"] * c
-            monsters = list(range(4 * c + 1, 4 * c + 5))
+            # A chapter opens with two of its monsters and adds the others as it goes on.
+            within = (s - 1) % C["StagesPerChapter"]
+            kinds = min(4, 2 + within * 3 // C["StagesPerChapter"])
+            monsters = list(range(4 * c + 1, 4 * c + 1 + kinds))
             level.add(s, kind, 3, 5, 10, 4, 5, 8, 2, goal, big(attack), big(hp), big(power), monsters, background)
 
         # Drops: the first weapons and accessories of the chapter's grade band.
