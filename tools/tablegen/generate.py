@@ -255,11 +255,14 @@ def build_character():
 
 # ---------------------------------------------------------------- monsters and stages
 
+# Monster ids: 1-24 the chapters' own (four each), 25-30 and 33-38 their two bosses, 31 the promotion trial,
+# 32 the training dummy (fixed by the game), 39-43 the dungeons'.
+MONSTER_FIRST_BOSS = 25
 MONSTER_TRIAL = 31
 MONSTER_DUMMY = 32
 MONSTER_SECOND_BOSS = 33
 MONSTER_DUNGEON = 39
-MONSTERS = {}  # id -> resource
+BOSS_HIT_SHARE = 3  # a boss may take three times the hits of a monster at the recommended power
 
 
 def build_monsters():
@@ -268,7 +271,7 @@ def build_monsters():
     for c, (_, _, _, regulars, bosses) in enumerate(names.CHAPTERS):
         for i, m in enumerate(regulars):
             rows[4 * c + i + 1] = (0.8, m)
-        rows[25 + c] = (1.2, bosses[0])
+        rows[MONSTER_FIRST_BOSS + c] = (1.2, bosses[0])
         rows[MONSTER_SECOND_BOSS + c] = (1.2, bosses[1])
     rows[MONSTER_TRIAL] = (1.2, names.TRIAL_BOSS)
     rows[MONSTER_DUMMY] = (0.8, names.TRAINING_DUMMY)
@@ -276,7 +279,6 @@ def build_monsters():
         rows[MONSTER_DUNGEON + i] = (1.0, m)
     for mid in sorted(rows):
         attack_range, (resource, ko, en, sound) = rows[mid]
-        MONSTERS[mid] = resource
         t.add(mid, attack_range, resource, text("monsters", 224000 + mid, ko, en), sound)
 
 
@@ -321,9 +323,9 @@ def build_stages():
         hp, attack = monster_hp(s), monster_attack(s)
         power = hp * C["RecommendedPowerPerHp"]
         if kind == "Boss":
-            boss = 25 + c if (s // 10) % 2 else MONSTER_SECOND_BOSS + c
+            boss = MONSTER_FIRST_BOSS + c if (s // 10) % 2 else MONSTER_SECOND_BOSS + c
             hp, attack = hp * C["BossHpFactor"], attack * C["BossAttackFactor"]
-            power *= C["BossHpFactor"] / 3
+            power *= C["BossHpFactor"] / BOSS_HIT_SHARE
             level.add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, big(attack), big(hp), big(power), [boss], background)
         else:
             goal = C["StageGoalBase"] + C["StageGoalPerChapter"] * c
