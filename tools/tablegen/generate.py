@@ -697,21 +697,19 @@ def build_promotions():
         rows.append(("InGameShop", SHOP_COSTUME_OFFER + n, position, GRADES[4 + n % 2], 50, resource, ko, en,
                      (dko, den)))
     for resource, position, ko, en, dko, den in names.EVENT_COSTUMES:
-        rows.append(("Event", 0, position, "Legendary", 80, resource, ko, en, (dko, den)))
+        rows.append(("Event", 0, position, "Legendary", 0, resource, ko, en, (dko, den)))
     for cid, (category, shop, position, grade, value, resource, ko, en, words) in enumerate(rows, start=1):
-        costume.add(cid, category, shop, position, grade, ["AttackBonus", "HpBonus"], [value, value],
+        # Event costumes are granted again by every event and season, and each owned copy would add its stats.
+        options = [] if category == "Event" else ["AttackBonus", "HpBonus"]
+        costume.add(cid, category, shop, position, grade, options, [value] * len(options),
                     text("items", 229100 + cid, ko, en), resource, cid - 1 if cid > 1 else -1,
                     cid + 1 if cid < len(rows) else -1, text("items", 229200 + cid, *words), "0")
-    COSTUMES.extend(rows)
 
     profile = table("Profile", "Id Condition Goal Resource")
     profile.add(1, "None", 0, "Profile_Default")
     for cid, row in enumerate(rows, start=1):
         if row[2] == "Body":
             profile.add(len(profile.rows) + 1, "Costume", cid, f"Profile_{row[5]}")
-
-
-COSTUMES = []
 
 
 # ---------------------------------------------------------------- dungeons
