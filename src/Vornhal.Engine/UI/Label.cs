@@ -30,6 +30,9 @@ public sealed class Label : Graphic, IDisposable
     /// <summary>Off for outside text (player names, mail): tags then show as they are.</summary>
     public bool RichText = true;
 
+    /// <summary>Line breaks show as spaces (names and other one-row texts from outside).</summary>
+    public bool SingleLine;
+
     public Color OutlineColor = Color.Black;
 
     /// <summary>Outline thickness in reference units; 0 draws none.</summary>
@@ -65,6 +68,7 @@ public sealed class Label : Graphic, IDisposable
         Fit = Fit,
         LineHeight = LineHeight,
         Markup = RichText,
+        SingleLine = SingleLine,
         Color = Color,
     };
 

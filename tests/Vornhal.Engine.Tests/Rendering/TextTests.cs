@@ -36,6 +36,16 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void OutsideTextStaysPlainAndOnOneRow()
+    {
+        using var layout = new TextLayout();
+        var settings = new TextSettings { Markup = false, SingleLine = true, Wrap = false };
+        layout.Build("<color=#FF0000>Kim\nLee<br>", settings, new Vector2(0f, 0f));
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal("<color=#FF0000>Kim Lee<br>", layout.PlainText);
+    }
+
+    [Fact]
     public void FittingShrinksUntilTheTextFitsAndWrapsLongText()
     {
         var settings = new TextSettings { FontSize = 40f, Fit = true, Wrap = true };

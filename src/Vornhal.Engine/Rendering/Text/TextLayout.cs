@@ -56,6 +56,10 @@ public sealed class TextLayout : IDisposable
     public void Build(string text, TextSettings settings, Vector2 box)
     {
         (_plain, _colors) = RichText.Parse(text, settings.Markup);
+        if (settings.SingleLine && _plain.Contains('\n'))
+        {
+            _plain = _plain.Replace('\n', ' ');
+        }
         var size = settings.FontSize;
         if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box))
         {
