@@ -19,6 +19,7 @@ public sealed class TextTests
     [InlineData("<colour=red>", "<colour=red>", "")]
     [InlineData("<color=FFD53B>title</color>", "title", "FFD53B:0-5")]
     [InlineData("<color=red>r", "r", "FF0000:0-1")]
+    [InlineData("<b>bold</b> <i>x</i>", "bold x", "")]
     [InlineData("<color=nothex>t", "<color=nothex>t", "")]
     public void MarkupGivesTextAndColouredSpans(string source, string text, string spans)
     {
