@@ -98,17 +98,10 @@ public sealed class TextRenderer : Renderer, IDisposable
             baseColor = Color.White.WithAlpha(1f);
         }
 
-        SKPaint? outline = null;
-        if (OutlineWidth > 0f && OutlineColor.A > 0f)
-        {
-            outline = context.StrokePaint;
-            outline.Reset();
-            outline.IsAntialias = true;
-            outline.Style = SKPaintStyle.Stroke;
-            outline.StrokeJoin = SKStrokeJoin.Round;
-            outline.StrokeWidth = OutlineWidth * 2f * LayoutScale;
-            outline.Color = ColorFilters.ToSk(OutlineColor, context.Opacity * Color.A);
-        }
+        // The stroke is centred on the glyph edge, so it is twice the outline's width.
+        var outline = OutlineWidth > 0f && OutlineColor.A > 0f
+            ? context.PrepareStroke(OutlineColor, OutlineWidth * 2f * LayoutScale, Color.A)
+            : null;
 
         _layout.Draw(context.Canvas, fill, outline, baseColor, context.Opacity * (UseGradient ? Color.A : 1f), x, y);
         fill.Shader = null;

@@ -98,17 +98,10 @@ public sealed class Label : Graphic, IDisposable
         EnsureLayout();
         var rect = LocalRect;
         var fill = context.PreparePaint(Color);
-        SKPaint? outline = null;
-        if (OutlineWidth > 0f && OutlineColor.A > 0f)
-        {
-            outline = context.StrokePaint;
-            outline.Reset();
-            outline.IsAntialias = true;
-            outline.Style = SKPaintStyle.Stroke;
-            outline.StrokeJoin = SKStrokeJoin.Round;
-            outline.StrokeWidth = OutlineWidth * 2f;
-            outline.Color = ColorFilters.ToSk(OutlineColor, context.Opacity * Color.A);
-        }
+        // The stroke is centred on the glyph edge, so it is twice the outline's width.
+        var outline = OutlineWidth > 0f && OutlineColor.A > 0f
+            ? context.PrepareStroke(OutlineColor, OutlineWidth * 2f, Color.A)
+            : null;
 
         _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom);
     }
