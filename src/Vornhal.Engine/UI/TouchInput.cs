@@ -293,7 +293,7 @@ public sealed class TouchInput : IFrameSystem
                 case CanvasGroup { IsActiveAndEnabled: true, BlocksTouches: false }:
                     passThrough = true;
                     break;
-                case RectMask { IsActiveAndEnabled: true } when obj.Transform is UiTransform rect:
+                case RectMask or ShapeMask when components[i].IsActiveAndEnabled && obj.Transform is UiTransform rect:
                     if (!rect.ContainsLocal(rect.InverseTransformPoint(world)))
                     {
                         return null;
