@@ -14,7 +14,7 @@ public sealed class ShapeMask : Component
     /// <summary>Whether the image that gives the shape is drawn as well.</summary>
     public bool ShowGraphic = true;
 
-    /// <summary>Keeps what was drawn since the layer began only where the image paints, in y-down local space.</summary>
+    /// <summary>Keeps what the layer holds only where the image paints, in y-down local space.</summary>
     internal void Apply(DrawContext context, Image image, SKPaint paint)
     {
         var sprite = image.Sprite;
