@@ -135,7 +135,7 @@ public sealed class TouchInput : IFrameSystem
             return null;
         }
 
-        _lists.Collect(world);
+        _lists.Collect(world, canvasesOnly: true);
         var canvases = _lists.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
