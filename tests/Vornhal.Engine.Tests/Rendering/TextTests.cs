@@ -85,6 +85,23 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void TaggedTextFadesWithItsLabel()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Canvas", 0);
+        var label = UiFixture.Add<Label>(canvas.SceneObject, "T_Text", Vector2.Zero, new Vector2(900f, 300f));
+        label.Text = "<color=#FFD53B>■■■■</color>";
+        label.FontSize = 200f;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Color = Color.White.WithAlpha(0f);
+        using var bitmap = ArtFixture.Render(ui.World);
+        for (var x = 60; x < 440; x += 10)
+        {
+            Assert.Equal(new SKColor(0x1E, 0x18, 0x40), bitmap.GetPixel(x, 541));
+        }
+    }
+
+    [Fact]
     public void HangulFaceIsFound()
     {
         Assert.True(Fonts.HasHangul, $"main face {Fonts.MainFamily} lacks Hangul");
