@@ -183,6 +183,25 @@ public class AnimationStatesTests
         Assert.Equal(2f, unit.Transform.LocalScale.X, 1);
     }
 
+    [Fact]
+    public void ParametersSetBeforeTheFileLoadsKeepTheirValues()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("Characters/Unit", UnitJson));
+        var template = SceneObject.CreateTemplate("Hero");
+        template.AddComponent<SpeedWatcher>();
+        template.AddComponent<AnimationStates>().ControllerName = "Characters/Unit";
+        template.AddComponent<EventLog>();
+
+        var hero = run.Runtime.World.Instantiate(template);
+        var states = hero.GetComponent<AnimationStates>()!;
+        Assert.Equal(3f, states.GetFloat("AttackSpeed"));
+        Assert.False(states.GetBool("Open"));
+        states.Play("Attack");
+        run.Steps(5);
+        Assert.Equal(1, hero.GetComponent<EventLog>()!.Count("OnAttackHit"));
+    }
+
     [Theory]
     [InlineData("""{ "clips": { "A": { "length": 1 } }, "default": "B" }""", "default state 'B'")]
     [InlineData("""{ "clips": { "A": { } }, "states": { "S": { "clip": "Missing" } } }""", "no clip named")]
@@ -244,6 +263,12 @@ public class AnimationStatesTests
         public void PlayParticle() => Calls.Add("plain");
 
         public void PlayParticle(int index) => Calls.Add($"index {index}");
+    }
+
+    /// <summary>Sets the attack speed when it is created, before the state machine after it on the object.</summary>
+    private sealed class SpeedWatcher : Component
+    {
+        protected internal override void OnCreate() => GetComponent<AnimationStates>()!.SetFloat("AttackSpeed", 3f);
     }
 
     private sealed class SwitchOffInFrameStep : Component, IFrameStep
