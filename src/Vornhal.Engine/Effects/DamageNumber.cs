@@ -43,6 +43,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private SKTextBlob? _blob;
     private SKShader? _shader;
     private SKFont? _font;
+    private SKTypeface? _fontFace;
     private Vector3 _origin;
     private float _age;
     private float _width;
@@ -162,8 +163,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         // Laid out at a fixed pixel-like size and scaled when drawn, so glyph hinting stays even.
         const float layoutSize = 64f;
-        _font?.Dispose();
-        _font = TextPaints.Font(Typeface, layoutSize);
+        if (_font == null || _fontFace != Typeface)
+        {
+            _font?.Dispose();
+            _font = TextPaints.Font(Typeface, layoutSize);
+            _fontFace = Typeface;
+        }
+
         _blob?.Dispose();
         _blob = Text.Length == 0 ? null : SKTextBlob.Create(Text, _font);
         _width = _font.MeasureText(Text);
