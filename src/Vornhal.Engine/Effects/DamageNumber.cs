@@ -44,6 +44,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private SKShader? _shader;
     private SKFont? _font;
     private SKTypeface? _fontFace;
+    private ColorGradient _shaderGradient;
     private Vector3 _origin;
     private float _age;
     private float _width;
@@ -165,6 +166,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
         const float layoutSize = 64f;
         if (_font == null || _fontFace != Typeface)
         {
+            _shader?.Dispose();
+            _shader = null;
             _font?.Dispose();
             _font = TextPaints.Font(Typeface, layoutSize);
             _fontFace = Typeface;
@@ -176,7 +179,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
         var metrics = _font.Metrics;
         _ascent = metrics.CapHeight > 0f ? -metrics.CapHeight : metrics.Ascent;
         _descent = 0f;
+        if (_shader != null && _shaderGradient == Gradient)
+        {
+            return;
+        }
+
         _shader?.Dispose();
+        _shaderGradient = Gradient;
         _shader = SKShader.CreateLinearGradient(
             new SKPoint(0f, _ascent),
             new SKPoint(0f, _descent),
