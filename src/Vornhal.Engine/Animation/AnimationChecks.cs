@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Tweens;
 
@@ -40,8 +41,9 @@ public static class AnimationChecks
             {
                 if (!receivers.Exists(t => AnimationEventDispatcher.Accepts(t, e)))
                 {
+                    var at = e.Time.ToString("0.###", CultureInfo.InvariantCulture);
                     problems.Add(new AnimationProblem(controller.Name, clip.Name,
-                        $"event {e.Function} at {e.Time:0.###} s reaches no operation on '{animated.Name}'"));
+                        $"event {e.Function} at {at} s reaches no operation on '{animated.Name}'"));
                 }
             }
         }
