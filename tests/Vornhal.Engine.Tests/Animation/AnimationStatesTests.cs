@@ -122,6 +122,17 @@ public class AnimationStatesTests
     }
 
     [Fact]
+    public void PlayingFromAPointSkipsTheEventsBeforeIt()
+    {
+        using var run = new TestRun();
+        var (_, states, log) = MakeUnit(run);
+        states.Play("Attack", normalizedTime: 0.4f);
+        run.Seconds(0.5);
+        Assert.Equal(new[] { "PlayParticles 1", "PlayParticles 2", "OnAttackDone" },
+            log.Names.Where(n => n != "Beat"));
+    }
+
+    [Fact]
     public void SpeedZeroAndTimeScaleZeroFreezeWithoutEvents()
     {
         using var run = new TestRun();
