@@ -63,6 +63,29 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void CapStopWithClearAndDisableActionPutThePooledEffectAway()
+    {
+        using var run = new TestRun();
+        var effect = new SceneObject("LevelUpEffect");
+        var burst = Burst(effect, lifetime: 5f);
+        burst.MaxParticles = 4;
+        burst.StopAction = ParticleStopAction.Disable;
+        run.Steps(1);
+        Assert.Equal(4, burst.ParticleCount);
+
+        burst.Stop(clear: true);
+        run.Steps(1);
+        Assert.False(effect.ActiveSelf);
+
+        // Handed out again: it plays afresh on switch-on and goes away again.
+        effect.SetActive(true);
+        run.Steps(1);
+        Assert.Equal(4, burst.ParticleCount);
+        run.Seconds(5.5);
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
     public void RateEmitsSteadilyAndLoopingBurstsRepeatEachCycle()
     {
         using var run = new TestRun();
