@@ -85,6 +85,22 @@ public class ParticleEmitterTests
         Assert.False(effect.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 0f)]
+    public void WorldSpaceParticlesStayBehindAMovingEmitter(bool worldSpace, float expectedX)
+    {
+        using var run = new TestRun();
+        var trail = Burst(new SceneObject("DashTrail"), lifetime: 2f);
+        trail.Speed = Vector2.Zero;
+        trail.Gravity = 0f;
+        trail.WorldSpace = worldSpace;
+        run.Steps(1);
+        trail.Transform.Position = new Vector3(5f, 0f, 0f);
+        run.Steps(1);
+        Assert.Equal(expectedX, trail.ParticleWorldPosition(0).X, 4);
+    }
+
     [Fact]
     public void RateEmitsSteadilyAndLoopingBurstsRepeatEachCycle()
     {
