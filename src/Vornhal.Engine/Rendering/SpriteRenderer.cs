@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Tweens;
+using Vornhal.Engine.Animation;
 
 namespace Vornhal.Engine.Rendering;
 
@@ -26,7 +28,7 @@ public enum SpriteDrawMode
 /// top, where (0, 0, 0, 1) changes nothing, light colours flash and its alpha fades the sprite.
 /// Overlapping renderers of one camera draw by sorting order, then lower y in front.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IDisposable
+public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISpriteTarget
 {
     public Sprite? Sprite;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.Rendering;
 
@@ -9,7 +10,7 @@ namespace Vornhal.Engine.Rendering;
 /// Text in world units on the field (speech bubbles, damage numbers), centred on its object by default, with an
 /// outline and an optional top-to-bottom colour gradient. It is laid out again only when it changes.
 /// </summary>
-public sealed class TextRenderer : Renderer, IDisposable
+public sealed class TextRenderer : Renderer, IDisposable, IColorTarget
 {
     /// <summary>
     /// Layout units per world unit. Faces round their advances at tiny sizes, so text is set large and drawn

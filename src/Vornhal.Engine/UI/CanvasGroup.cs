@@ -1,9 +1,10 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
 /// <summary>Opacity and touch switches for a whole UI subtree.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     [Setting]
     private float _alpha = 1f;

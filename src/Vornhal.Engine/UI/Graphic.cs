@@ -2,11 +2,12 @@ using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
 /// <summary>A UI renderer that fills its object's rectangle; takes touches when <see cref="TakesTouches"/>.</summary>
-public abstract class Graphic : Renderer
+public abstract class Graphic : Renderer, IColorTarget
 {
     [Setting]
     private Color _color = Color.White;

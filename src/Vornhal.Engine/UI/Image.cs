@@ -2,6 +2,8 @@ using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
+using Vornhal.Engine.Animation;
 
 namespace Vornhal.Engine.UI;
 
@@ -24,7 +26,7 @@ public enum FillMethod
 /// 0 = left or bottom, 1 = right or top for bars; for radial fills 0 = bottom, 1 = right, 2 = top, 3 = left.
 /// Without a sprite the rectangle is filled with the colour.
 /// </summary>
-public sealed class Image : Graphic, IDisposable
+public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
 {
     private const float FullTurnDegrees = 360f;
 
