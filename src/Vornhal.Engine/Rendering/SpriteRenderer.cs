@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Animation;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Tweens;
-using Vornhal.Engine.Animation;
 
 namespace Vornhal.Engine.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Animation;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Tweens;
-using Vornhal.Engine.Animation;
 
 namespace Vornhal.Engine.UI;
 
