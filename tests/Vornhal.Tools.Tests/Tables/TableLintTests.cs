@@ -1,6 +1,7 @@
 using Data.DbDefinition;
 using Data.DbEquipment;
 using Data.DbEvent;
+using Data.DbRecord;
 using Data.DbShop;
 using Data.DbStage;
 using Data.DbSummon;
@@ -116,5 +117,49 @@ public sealed class TableLintTests : IDisposable
 
         Assert.Contains(findings, f => f.EndsWith("Weapon.csv:3: row 2: the id of full grade Normal3 is 3"));
         Assert.Contains(findings, f => f.EndsWith("Weapon.csv:0: 2 rows, where every one of the 35 full grades has one"));
+    }
+
+    [Fact]
+    public void Passes_keep_their_tiers_in_order_with_rising_goals()
+    {
+        const string header = "Id,PassType,NeedLevel,FreeRewardType,FreeRewardValue,FreeRewardCounts," +
+            "PremiumRewardType,PremiumRewardValue,PremiumRewardCounts,NextId\n";
+        _tables.Load<DbLevelPass>(header + "0,LevelPass1,5,Dia,0,1,Dia,0,1,1\n1,LevelPass1,5,Dia,0,1,Dia,0,1,2\n" +
+            "2,LevelPass3,9,Dia,0,1,Dia,0,1,-1\n");
+        _tables.Load<DbPassShop>("Id,NameId,PassType,Resource,Rewards,BuyLimit,Condition,ResetDay\n" +
+            "1,1,LevelPass1,r,LevelPass1:1,1,CheckDate,7\n2,1,SoulPass,r,SoulPass:1,1,CheckDate,0\n");
+
+        var findings = Findings(new PassShapeRule());
+
+        Assert.Contains(findings, f => f.EndsWith("LevelPass.csv:3: row 1: the goals rise from step to step"));
+        Assert.Contains(findings, f => f.EndsWith("LevelPass.csv:4: row 2: the tiers follow one another in order"));
+        Assert.Contains(findings, f => f.EndsWith("PassShop.csv:2: row 1: the product of LevelPass1 is Open"));
+        Assert.Contains(findings, f => f.Contains("row 2: the product of SoulPass is Open, or CheckDate with a ResetDay"));
+        Assert.Contains(findings, f => f.EndsWith("no product unlocks SeasonPass"));
+    }
+
+    [Fact]
+    public void Dated_rows_run_back_to_back_newest_first()
+    {
+        _tables.Load<DbSeasonPass>("Id,StartDate,Duration,ShopId,NameId\n3,2027.1.25,28,1,1\n2,2026.12.28,28,1,1\n" +
+            "1,2026.11.1,28,1,1\n");
+
+        var finding = Assert.Single(Findings(new EventShapeRule()));
+
+        Assert.EndsWith("SeasonPass.csv:4: row 1: this row should end where the one above begins (2026.12.28)", finding);
+    }
+
+    [Fact]
+    public void Periodic_quests_count_actions()
+    {
+        _tables.Load<DbQuest>("Id,Cycle,NameId,Goal,Reward,RewardCount,ToDo\n0,Daily,1,5,Dia,1,MonsterKillCount\n" +
+            "1,Daily,1,1,Dia,1,CheckStageClear\n2,Repeat,1,0,Dia,1,LevelUp\n");
+
+        var findings = Findings(new QuestShapeRule());
+
+        Assert.Equal(2, findings.Count);
+        Assert.Contains(findings, f => f.EndsWith("Quest.csv:3: row 1: CheckStageClear is a state check, which this " +
+            "quest's counter never reaches"));
+        Assert.Contains(findings, f => f.EndsWith("Quest.csv:4: row 2: the goal is above 0"));
     }
 }
