@@ -45,7 +45,8 @@ public sealed class EventShapeRule : ITableRule
         }
     }
 
-    private static void Dated(TableLintContext context, Type table, IEnumerable<(int Id, DateTime Start, int Days)> rows)
+    private static void Dated(TableLintContext context, Type table,
+        IEnumerable<(int Id, DateTime Start, int Days)> rows)
     {
         DateTime? laterStart = null;
         foreach (var (id, start, days) in rows)

@@ -87,8 +87,9 @@ public sealed class PassShapeRule : ITableRule
             var (fits, expected) = row.PassType switch
             {
                 CurrencyType.LevelPass1 or CurrencyType.StagePass1 => (row.Condition == PassCondition.Open, "Open"),
-                CurrencyType.SoulPass => (row.Condition == PassCondition.Open
-                    || row.Condition == PassCondition.CheckDate && row.ResetDay > 0, "Open, or CheckDate with a ResetDay"),
+                CurrencyType.SoulPass => (
+                    row.Condition == PassCondition.Open || row.Condition == PassCondition.CheckDate && row.ResetDay > 0,
+                    "Open, or CheckDate with a ResetDay"),
                 _ => (row.Condition == PassCondition.Closed, "Closed"),
             };
             if (!fits)
