@@ -84,7 +84,7 @@ public static class DbTables
         }
     }
 
-    /// <summary>Empties every table that was filled, and starts the load counter again.</summary>
+    /// <summary>Empties every filled table and the indexes beside them, and starts the load counter again.</summary>
     public static void ResetAll()
     {
         foreach (var reset in Resets.Values)
@@ -93,6 +93,11 @@ public static class DbTables
         }
 
         Resets.Clear();
+        DbPet.GradeToPets = new Dictionary<GradeType, List<DbPet>>();
+        DbNecklace.GradeToNecklaces = new Dictionary<GradeType, List<DbNecklace>>();
+        DbSkill.GradeToSkills = new Dictionary<GradeType, List<DbSkill>>();
+        DbAbilityOption.ResetKeys();
+        DbAbilityRune.ResetKeys();
         DbLoadChecker.Reset();
     }
 
