@@ -1,5 +1,7 @@
 using Data;
 using Data.DbCharacter;
+using Data.DbDefinition;
+using Data.DbEquipment;
 using Data.DbShop;
 using Data.DbSummon;
 using Data.Utils;
@@ -85,5 +87,26 @@ public sealed class SelectorTests : IDisposable
         Assert.Equal(35, DbSummonProduct.GetMaxCount());
         Assert.Equal(50, DbSummonProduct.GetMinCost());
         Assert.Throws<InvalidOperationException>(() => DbSummonProduct.Get((SummonType)5, 0));
+    }
+
+    [Fact]
+    public void Currency_pictures_and_names_come_from_items_where_the_kind_names_one()
+    {
+        DbCurrency.SetRows(new[]
+        {
+            new DbCurrency { Id = CurrencyType.Costume, NameId = 11, Resource = "Icon_Costume" },
+            new DbCurrency { Id = CurrencyType.Gold, NameId = 12, Resource = "Icon_Gold" },
+            new DbCurrency { Id = CurrencyType.Weapon, NameId = 13, Resource = "Icon_Weapon" },
+        });
+        DbCostume.SetRows(new[] { new DbCostume { Id = 4, NameId = 99, Resource = "Knight" } });
+        DbWeapon.SetRows(new[] { new DbWeapon { Id = 2, NameId = 98, Resource = "Sword" } });
+        var costume = DbCurrency.Get(CurrencyType.Costume)!;
+
+        Assert.Equal(("Costume_Knight", 11), (costume.GetResource(4), costume.GetNameId(4)));
+        Assert.Equal(("Sword", 98), (DbCurrency.Get(CurrencyType.Weapon)!.GetResource(2),
+            DbCurrency.Get(CurrencyType.Weapon)!.GetNameId(2)));
+        Assert.Equal("Icon_Gold", DbCurrency.Get(CurrencyType.Gold)!.GetResource(12345));
+        Assert.False(costume.IsEquipment());
+        Assert.True(DbCurrency.Get(CurrencyType.Weapon)!.IsEquipment());
     }
 }
