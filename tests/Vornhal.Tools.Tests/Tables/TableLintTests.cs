@@ -162,4 +162,22 @@ public sealed class TableLintTests : IDisposable
             "quest's counter never reaches"));
         Assert.Contains(findings, f => f.EndsWith("Quest.csv:4: row 2: the goal is above 0"));
     }
+
+    [Fact]
+    public void Kind_tables_have_a_row_for_every_member_they_are_asked_for()
+    {
+        _tables.Load<DbGrade>("Id,NameId\nNormal,1\nMagic,1\nRare,1\nUnique,1\nHeroic,1\nLegendary,1\n");
+        _tables.Load<DbCurrency>("Id,NameId,Resource,InitialValue,DailyCharge,MaxHave,Category\n" +
+            "AdDiaDungeonTicket,1,t,0,2,5,Ticket\nAdPetDungeonTicket,1,t,0,0,5,Ticket\nBookshelf1,1,b,0,0,1,Have\n");
+
+        var complete = Findings(new CompleteTablesRule());
+        var currencies = Findings(new CurrencyRule());
+
+        Assert.Contains(complete, f => f.EndsWith("Grade.csv:0: no row for Mythic"));
+        Assert.Contains(complete, f => f.EndsWith("Currency.csv:0: no row for Gold"));
+        Assert.DoesNotContain(complete, f => f.EndsWith("no row for None"));
+        Assert.Contains(currencies, f => f.EndsWith("row AdDiaDungeonTicket: a ticket refilled daily holds at least 9"));
+        Assert.Contains(currencies, f => f.EndsWith("row AdPetDungeonTicket: an ad ticket needs a DailyCharge"));
+        Assert.Contains(currencies, f => f.Contains("row Bookshelf1: the first bookshelf is owned from the start"));
+    }
 }

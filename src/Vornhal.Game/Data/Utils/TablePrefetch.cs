@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Data.Utils;
 
 /// <summary>
-/// Reads the table files and decodes them on worker threads ahead of the start-up load, which then takes the rows in its
-/// fixed order on the game thread. Only the decoding moves: every table is still filled, post-processed and
+/// Reads the table files and decodes them on worker threads ahead of the start-up load, which then takes the rows
+/// in its fixed order on the game thread. Only the decoding moves: every table is still filled, post-processed and
 /// counted by its own load, one after the other.
 /// </summary>
 internal sealed class TablePrefetch : IDisposable
