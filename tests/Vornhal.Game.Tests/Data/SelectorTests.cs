@@ -24,7 +24,8 @@ public sealed class SelectorTests : IDisposable
         Assert.Throws<NotDefinedPassException>(() => DbSelector.GetPass(PassType.SeasonPass, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment(CurrencyType.Gold, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment((EquipmentType)4, 1));
-        var stat = Assert.Throws<InvalidOperationException>(() => DbSelector.GetCharacterStat(StatType.StageGoldEarn, 5));
+        var stat = Assert.Throws<InvalidOperationException>(
+            () => DbSelector.GetCharacterStat(StatType.StageGoldEarn, 5));
         Assert.Equal("StageGoldEarn의 레벨5는 정의되지 않았습니다.", stat.Message);
     }
 
@@ -32,7 +33,10 @@ public sealed class SelectorTests : IDisposable
     public void Members_of_a_group_read_their_table()
     {
         DbSummonGradeProbability.SetRows(new[] { new DbSummonGradeProbability { Id = 2, Magic = 7 } });
-        DbAttackBonusLevel.SetRows(new[] { new DbAttackBonusLevel { Id = 0 }, new DbAttackBonusLevel { Id = 1, Value = 9 } });
+        DbAttackBonusLevel.SetRows(new[]
+        {
+            new DbAttackBonusLevel { Id = 0 }, new DbAttackBonusLevel { Id = 1, Value = 9 },
+        });
 
         Assert.Same(DbSelector.GetSummonProbability(SummonType.Weapon, 2),
             DbSelector.GetSummonProbability(SummonType.Accessory, 2));
@@ -63,12 +67,16 @@ public sealed class SelectorTests : IDisposable
     {
         DbHpLevel.SetRows(Enumerable.Range(1, 100).Select(i => new DbHpLevel { Id = i }));
         DbHpBonusLevel.SetRows(Enumerable.Range(0, 100).Select(i => new DbHpBonusLevel { Id = i }));
-        var hp = new DbGoldStat { Id = StatType.Hp, Index = 2, Goal = 30, Condition = StatConditionType.Stage, DescriptionId = 7 };
+        var hp = new DbGoldStat
+        {
+            Id = StatType.Hp, Index = 2, Goal = 30, Condition = StatConditionType.Stage, DescriptionId = 7,
+        };
 
         Assert.Equal(100, hp.GetMaxLevel());
         Assert.Equal(99, new DbGoldStat { Id = StatType.HpBonus }.GetMaxLevel());
         Assert.Equal("2, 30, Stage, 7", hp.ToString());
-        var error = Assert.Throws<InvalidOperationException>(() => new DbGoldStat { Id = StatType.StageGoldEarn }.GetMaxLevel());
+        var error = Assert.Throws<InvalidOperationException>(
+            () => new DbGoldStat { Id = StatType.StageGoldEarn }.GetMaxLevel());
         Assert.StartsWith("StageGoldEarn", error.Message);
     }
 
