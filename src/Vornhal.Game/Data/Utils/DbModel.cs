@@ -4,7 +4,7 @@ namespace Data.Utils;
 /// A static table: the row class T is also its table, keyed by <typeparamref name="U"/>. The rows are read once
 /// from the table file and live for the process; lookups hand out the rows themselves, which callers only read.
 /// </summary>
-public abstract class DbModel<T, U>
+public abstract class DbModel<T, U> : ITableLoad
     where T : DbModel<T, U>
     where U : notnull
 {

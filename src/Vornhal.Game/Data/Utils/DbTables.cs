@@ -82,14 +82,14 @@ public static class DbTables
     /// <summary>Loads one table by making a throw-away row and calling its load.</summary>
     public static void Load(Type rowType)
     {
+        var row = (ITableLoad)Activator.CreateInstance(rowType)!;
         try
         {
-            var row = Activator.CreateInstance(rowType)!;
-            rowType.GetMethod(nameof(DbPower.Load))!.Invoke(row, null);
+            row.Load();
         }
-        catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            throw Report(rowType, e.InnerException);
+            throw Report(rowType, e);
         }
     }
 
