@@ -10,6 +10,8 @@ namespace Vornhal.Engine.Rendering;
 /// </summary>
 public sealed class DrawContext
 {
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
+
     public DrawContext(SKCanvas canvas)
     {
         Canvas = canvas;
@@ -20,11 +22,16 @@ public sealed class DrawContext
     /// <summary>Multiplies every drawn alpha (group opacity of enclosing UI groups).</summary>
     public float Opacity { get; set; } = 1f;
 
-    /// <summary>Maps world units to pixels for the camera or canvas being drawn.</summary>
+    /// <summary>Maps world units to window pixels for the camera or canvas being drawn.</summary>
     public Matrix3x2 View { get; set; } = Matrix3x2.Identity;
 
     /// <summary>A paint reset for each use; renderers must not keep it.</summary>
     public SKPaint Paint { get; } = new() { IsAntialias = true };
+
+    /// <summary>A second paint for outlines and shadows drawn beside <see cref="Paint"/>.</summary>
+    public SKPaint StrokePaint { get; } = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+
+    public SKSamplingOptions Sampling { get; set; } = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     public void Reset(SKCanvas canvas)
     {
@@ -33,10 +40,13 @@ public sealed class DrawContext
         View = Matrix3x2.Identity;
     }
 
-    /// <summary>Sets the canvas matrix to view × object.</summary>
-    public void SetObjectMatrix(Matrix3x2 world)
+    /// <summary>Sets the canvas matrix to view × object: local units, y up.</summary>
+    public void SetObjectMatrix(Matrix3x2 world) => SetObjectMatrix(world, false);
+
+    /// <summary>Sets the canvas matrix to view × object, with y turned down first when asked.</summary>
+    public void SetObjectMatrix(Matrix3x2 world, bool yDown)
     {
-        var m = world * View;
+        var m = yDown ? FlipY * world * View : world * View;
         Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
     }
 
@@ -45,11 +55,38 @@ public sealed class DrawContext
         var p = Paint;
         p.Reset();
         p.IsAntialias = true;
-        p.Color = new SKColor(
-            (byte)Math.Clamp((int)(color.R * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(color.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(color.B * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(color.A * Opacity * 255f + 0.5f), 0, 255));
+        p.Color = ColorFilters.ToSk(color, Opacity);
+        return p;
+    }
+
+    /// <summary>The stroke paint with round joins, for outlines of text and shapes.</summary>
+    public SKPaint PrepareStroke(Color color, float width, float alpha = 1f)
+    {
+        var p = StrokePaint;
+        p.Reset();
+        p.IsAntialias = true;
+        p.Style = SKPaintStyle.Stroke;
+        p.StrokeJoin = SKStrokeJoin.Round;
+        p.StrokeWidth = width;
+        p.Color = ColorFilters.ToSk(color, alpha * Opacity);
+        return p;
+    }
+
+    /// <summary>A paint for images: white with the context's opacity, or the given filter when there is one.</summary>
+    public SKPaint PrepareImagePaint(SKColorFilter? filter, float alpha)
+    {
+        var p = Paint;
+        p.Reset();
+        p.IsAntialias = true;
+        if (filter != null)
+        {
+            p.ColorFilter = filter;
+        }
+        else
+        {
+            p.Color = ColorFilters.ToSk(Color.White, alpha * Opacity);
+        }
+
         return p;
     }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
+
+namespace Vornhal.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down -z at its object's position. It draws the objects whose layer is in its
+/// mask, in depth order with the other cameras, into the view of the <see cref="Display"/>.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize = 5f;
+
+    /// <summary>Layers drawn, one bit per layer index (see <see cref="Layers"/>).</summary>
+    public int CullingMask = Layers.Everything;
+
+    /// <summary>Cameras draw in rising depth; later ones draw on top.</summary>
+    public float Depth;
+
+    /// <summary>Fills the view with <see cref="BackgroundColor"/> before drawing.</summary>
+    public bool ClearView;
+
+    public Color BackgroundColor = Color.Black;
+
+    /// <summary>The camera that <see cref="Main"/> answers with.</summary>
+    public bool IsMain;
+
+    /// <summary>The first running camera marked main, else the one named "Main Camera"; null when none runs.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var world = World.Current;
+            if (world == null)
+            {
+                return null;
+            }
+
+            Camera? named = null;
+            foreach (var root in world.Roots)
+            {
+                var found = FindMain(root, ref named);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+
+            return named;
+        }
+    }
+
+    public Display Display => Display.Current;
+
+    /// <summary>Width over height of the view.</summary>
+    public float Aspect => (float)Display.ViewWidth / Display.ViewHeight;
+
+    /// <summary>View pixels per world unit.</summary>
+    public float PixelsPerUnit => Display.ViewHeight / (2f * OrthographicSize);
+
+    /// <summary>World units to window pixels (row vectors), y turned downwards.</summary>
+    public Matrix3x2 WorldToWindowMatrix()
+    {
+        var view = Display.View;
+        var ppu = PixelsPerUnit;
+        var p = Transform.Position;
+        return new Matrix3x2(
+            ppu, 0f,
+            0f, -ppu,
+            view.Left + view.Width * 0.5f - p.X * ppu,
+            view.Top + view.Height * 0.5f + p.Y * ppu);
+    }
+
+    /// <summary>A window pixel to a world point on the plane z = 0.</summary>
+    public Vector3 ScreenToWorld(Vector2 window)
+    {
+        var view = Display.View;
+        var ppu = PixelsPerUnit;
+        var p = Transform.Position;
+        var x = p.X + (window.X - (view.Left + view.Width * 0.5f)) / ppu;
+        var y = p.Y - (window.Y - (view.Top + view.Height * 0.5f)) / ppu;
+        return new Vector3(x, y, 0f);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world) => Vector2.Transform(world.Xy(), WorldToWindowMatrix());
+
+    private static Camera? FindMain(SceneObject obj, ref Camera? named)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var camera = obj.GetComponent<Camera>();
+        if (camera != null && camera.IsActiveAndEnabled)
+        {
+            if (camera.IsMain)
+            {
+                return camera;
+            }
+
+            if (named == null && obj.Name == "Main Camera")
+            {
+                named = camera;
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindMain(child.Owner, ref named);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

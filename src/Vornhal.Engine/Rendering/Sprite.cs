@@ -1,0 +1,61 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vornhal.Engine.Rendering;
+
+/// <summary>
+/// A rectangle of an atlas page. The pivot is 0..1 from the bottom-left corner; the border (left, bottom, right,
+/// top, in pixels) marks the parts that keep their size when the sprite is 9-sliced.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Sprite(string name, SKImage texture, SKRectI rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+    {
+        Name = name;
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit > 0f ? pixelsPerUnit : DefaultPixelsPerUnit;
+        Border = border;
+        SourceRect = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The atlas the sprite belongs to, once added to one.</summary>
+    public SpriteAtlas? Atlas { get; internal set; }
+
+    /// <summary>The atlas page this sprite is cut from.</summary>
+    public SKImage Texture { get; }
+
+    /// <summary>Pixels on the page, origin top-left.</summary>
+    public SKRectI Rect { get; }
+
+    public SKRect SourceRect { get; }
+
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Left, bottom, right and top slice borders in pixels.</summary>
+    public Vector4 Border { get; }
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    public int Width => Rect.Width;
+
+    public int Height => Rect.Height;
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 UnitSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>Makes a sprite that covers a whole image (tests, generated art).</summary>
+    public static Sprite FromImage(string name, SKImage image, float pixelsPerUnit = DefaultPixelsPerUnit,
+        Vector4 border = default) =>
+        new(name, image, new SKRectI(0, 0, image.Width, image.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit,
+            border);
+
+    public override string ToString() => Name;
+}

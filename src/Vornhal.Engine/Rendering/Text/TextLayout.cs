@@ -1,0 +1,386 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Mathematics;
+
+namespace Vornhal.Engine.Rendering.Text;
+
+/// <summary>
+/// Text set into lines inside a box: parsed once, wrapped at spaces (and between ideographs and kana, or inside a
+/// word too long for a line), aligned, and kept as ready text blobs so that drawing allocates nothing.
+/// Coordinates are y down with the box's top-left corner at (0, 0).
+/// </summary>
+public sealed class TextLayout : IDisposable
+{
+    /// <summary>Smallest size that fitting shrinks to.</summary>
+    private const float MinimumFitSize = 1f;
+
+    /// <summary>Fit searches sizes to this precision (units).</summary>
+    private const float FitPrecision = 0.25f;
+
+    private readonly List<Run> _runs = new();
+    private readonly List<float> _lineWidths = new();
+    private readonly List<int> _lineStarts = new();
+
+    private readonly Dictionary<SKTypeface, SKFont> _fonts = new();
+    private float _fontsSize = -1f;
+
+    private string _plain = "";
+    private Color?[] _colors = [];
+
+    /// <summary>The size the text was set at (below the asked size when fitting shrank it).</summary>
+    public float FontSize { get; private set; }
+
+    public int LineCount => _lineWidths.Count;
+
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>Height of all lines.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>The visible characters, markup removed.</summary>
+    public string PlainText => _plain;
+
+    /// <summary>Where each line starts in <see cref="PlainText"/>.</summary>
+    public IReadOnlyList<int> LineStarts => _lineStarts;
+
+    /// <summary>Left edge of the first line after alignment.</summary>
+    public float FirstLineX { get; private set; }
+
+    public float LineAdvance { get; private set; }
+
+    /// <summary>Top of the text block after vertical alignment.</summary>
+    public float Top { get; private set; }
+
+    /// <summary>Sets <paramref name="text"/> into a box (0 or less: unbounded on that axis).</summary>
+    public void Build(string text, TextSettings settings, Vector2 box)
+    {
+        (_plain, _colors) = RichText.Parse(text, settings.Markup);
+        if (settings.SingleLine && _plain.Contains('\n'))
+        {
+            _plain = _plain.Replace('\n', ' ');
+        }
+        var size = settings.FontSize;
+        if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box))
+        {
+            var low = MinimumFitSize;
+            var high = size;
+            while (high - low > FitPrecision)
+            {
+                var mid = (low + high) * 0.5f;
+                if (Fits(mid, settings, box))
+                {
+                    low = mid;
+                }
+                else
+                {
+                    high = mid;
+                }
+            }
+
+            size = low;
+        }
+
+        Set(size, settings, box, true);
+    }
+
+    /// <summary>The size text would take unwrapped, or wrapped to a width (for layouts).</summary>
+    public static Vector2 Measure(string text, TextSettings settings, float wrapWidth)
+    {
+        using var layout = new TextLayout();
+        layout.Build(text, settings with { Fit = false }, new Vector2(wrapWidth, 0f));
+        return new Vector2(layout.Width, layout.Height);
+    }
+
+    /// <summary>
+    /// Draws fill and outline (outline first) at the given offset of the box's top-left; untagged text takes
+    /// <paramref name="baseColor"/>, and every run fades with its alpha and <paramref name="opacity"/>.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKPaint fill, SKPaint? outline, Color baseColor, float opacity, float x,
+        float y)
+    {
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            if (outline != null)
+            {
+                canvas.DrawText(run.Blob, x + run.X, y + run.Y, outline);
+            }
+        }
+
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var run = _runs[i];
+            // Tagged runs keep their own hue but fade with the text.
+            var color = run.Color is { } tagged ? tagged.WithAlpha(tagged.A * baseColor.A) : baseColor;
+            fill.Color = ColorFilters.ToSk(color, opacity);
+            canvas.DrawText(run.Blob, x + run.X, y + run.Y, fill);
+        }
+    }
+
+    /// <summary>The x of the caret before character <paramref name="index"/> of the plain text, and its line.</summary>
+    public (float X, int Line) CaretPosition(int index, TextSettings settings)
+    {
+        var line = 0;
+        for (var i = 1; i < _lineStarts.Count; i++)
+        {
+            if (_lineStarts[i] <= index)
+            {
+                line = i;
+            }
+        }
+
+        var start = _lineStarts.Count > 0 ? _lineStarts[line] : 0;
+        var width = MeasureSpan(_plain, start, Math.Min(index, _plain.Length), FontSize);
+        return (LineX(line, settings, _lastBox) + width, line);
+    }
+
+    public void Dispose()
+    {
+        ClearRuns();
+        DisposeFonts();
+    }
+
+    private Vector2 _lastBox;
+
+    private bool Fits(float size, TextSettings settings, Vector2 box)
+    {
+        Set(size, settings, box, false);
+        return Height <= box.Y + 0.01f && Width <= box.X + 0.01f;
+    }
+
+    private void Set(float size, TextSettings settings, Vector2 box, bool makeRuns)
+    {
+        ClearRuns();
+        _lineWidths.Clear();
+        _lineStarts.Clear();
+        _lastBox = box;
+        FontSize = size;
+        var font = FontFor(Fonts.Main, size);
+        LineAdvance = settings.LineHeight > 0f ? settings.LineHeight * size : font.Spacing;
+        var wrapWidth = settings.Wrap && box.X > 0f ? box.X : float.PositiveInfinity;
+        BreakLines(size, wrapWidth);
+        Width = 0f;
+        foreach (var w in _lineWidths)
+        {
+            Width = MathF.Max(Width, w);
+        }
+
+        Height = _lineWidths.Count * LineAdvance;
+        var vertical = (int)settings.Alignment / 3;
+        Top = box.Y <= 0f ? 0f : vertical switch
+        {
+            1 => (box.Y - Height) * 0.5f,
+            2 => box.Y - Height,
+            _ => 0f,
+        };
+        FirstLineX = _lineWidths.Count > 0 ? LineX(0, settings, box) : 0f;
+        if (makeRuns)
+        {
+            MakeRuns(font, settings, box);
+        }
+    }
+
+    private float LineX(int line, TextSettings settings, Vector2 box)
+    {
+        if (box.X <= 0f || line >= _lineWidths.Count)
+        {
+            return 0f;
+        }
+
+        var horizontal = (int)settings.Alignment % 3;
+        return horizontal switch
+        {
+            1 => (box.X - _lineWidths[line]) * 0.5f,
+            2 => box.X - _lineWidths[line],
+            _ => 0f,
+        };
+    }
+
+    private void BreakLines(float size, float wrapWidth)
+    {
+        var text = _plain;
+        var lineStart = 0;
+        var lineWidth = 0f;
+        var lastBreak = -1;
+        var widthAtBreak = 0f;
+        var i = 0;
+        while (i <= text.Length)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                EndLine(lineStart, lineWidth, text, i);
+                lineStart = i + 1;
+                lineWidth = 0f;
+                lastBreak = -1;
+                i++;
+                continue;
+            }
+
+            var step = char.IsSurrogatePair(text, i) ? 2 : 1;
+            var w = MeasureSpan(text, i, i + step, size);
+            if (lineWidth + w > wrapWidth && i > lineStart && text[i] != ' ')
+            {
+                if (lastBreak > lineStart)
+                {
+                    EndLine(lineStart, widthAtBreak, text, lastBreak);
+                    lineStart = lastBreak;
+                    while (lineStart < text.Length && text[lineStart] == ' ')
+                    {
+                        lineStart++;
+                    }
+
+                    lineWidth = MeasureSpan(text, lineStart, i, size);
+                }
+                else
+                {
+                    EndLine(lineStart, lineWidth, text, i);
+                    lineStart = i;
+                    lineWidth = 0f;
+                }
+
+                lastBreak = -1;
+            }
+
+            lineWidth += w;
+            i += step;
+            if (i < text.Length && (text[i - 1] == ' ' || IsBreakAnywhere(text[i - 1]) || IsBreakAnywhere(text[i])))
+            {
+                lastBreak = i;
+                widthAtBreak = MeasureSpan(text, lineStart, TrimEnd(text, lineStart, i), size);
+            }
+        }
+    }
+
+    private void EndLine(int start, float width, string text, int end)
+    {
+        _lineStarts.Add(start);
+        var trimmed = TrimEnd(text, start, end);
+        _lineWidths.Add(trimmed == end ? width : MeasureSpan(text, start, trimmed, FontSize));
+    }
+
+    private static int TrimEnd(string text, int start, int end)
+    {
+        while (end > start && text[end - 1] == ' ')
+        {
+            end--;
+        }
+
+        return end;
+    }
+
+    private void MakeRuns(SKFont mainFont, TextSettings settings, Vector2 box)
+    {
+        var text = _plain;
+        var ascent = -mainFont.Metrics.Ascent;
+        var spacing = mainFont.Spacing;
+        // Centre the face's own line in the advance so that a fixed line height stays balanced.
+        var baselineInLine = ascent + (LineAdvance - spacing) * 0.5f;
+        for (var line = 0; line < _lineStarts.Count; line++)
+        {
+            var start = _lineStarts[line];
+            var end = line + 1 < _lineStarts.Count ? _lineStarts[line + 1] : text.Length;
+            end = TrimEnd(text, start, Math.Min(end, text.Length));
+            while (end > start && text[end - 1] == '\n')
+            {
+                end--;
+            }
+
+            var x = LineX(line, settings, box);
+            var y = Top + line * LineAdvance + baselineInLine;
+            var i = start;
+            while (i < end)
+            {
+                var face = FaceAt(text, i);
+                var color = _colors[i];
+                var j = i;
+                while (j < end && FaceAt(text, j) == face && _colors[j] == color)
+                {
+                    j += char.IsSurrogatePair(text, j) ? 2 : 1;
+                }
+
+                var font = FontFor(face, FontSize);
+                var segment = text.Substring(i, j - i);
+                var blob = SKTextBlob.Create(segment, font);
+                if (blob != null)
+                {
+                    _runs.Add(new Run(blob, x, y, color));
+                }
+
+                x += font.MeasureText(segment);
+                i = j;
+            }
+        }
+    }
+
+    private static SKTypeface FaceAt(string text, int i)
+    {
+        var cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+        return Fonts.ForCodePoint(cp);
+    }
+
+    private float MeasureSpan(string text, int start, int end, float size)
+    {
+        var width = 0f;
+        var i = start;
+        while (i < end)
+        {
+            var face = FaceAt(text, i);
+            var j = i;
+            while (j < end && FaceAt(text, j) == face)
+            {
+                j += char.IsSurrogatePair(text, j) ? 2 : 1;
+            }
+
+            width += FontFor(face, size).MeasureText(text.AsSpan(i, j - i));
+            i = j;
+        }
+
+        return width;
+    }
+
+    /// <summary>One font per face at the size being set; a new size starts a new set.</summary>
+    private SKFont FontFor(SKTypeface face, float size)
+    {
+        if (size != _fontsSize)
+        {
+            DisposeFonts();
+            _fontsSize = size;
+        }
+
+        if (!_fonts.TryGetValue(face, out var font))
+        {
+            font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+            _fonts[face] = font;
+        }
+
+        return font;
+    }
+
+    private void DisposeFonts()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            font.Dispose();
+        }
+
+        _fonts.Clear();
+        _fontsSize = -1f;
+    }
+
+    /// <summary>Ideographs, kana and fullwidth forms may break anywhere; Hangul breaks at spaces.</summary>
+    private static bool IsBreakAnywhere(char c) =>
+        c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private void ClearRuns()
+    {
+        foreach (var run in _runs)
+        {
+            run.Blob.Dispose();
+        }
+
+        _runs.Clear();
+    }
+
+    private readonly record struct Run(SKTextBlob Blob, float X, float Y, Color? Color);
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Animation;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
+
+namespace Vornhal.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+/// <summary>
+/// A sprite in a UI rectangle: stretched, 9-sliced, or filled part-way. For fills, <see cref="FillOrigin"/> is
+/// 0 = left or bottom, 1 = right or top for bars; for radial fills 0 = bottom, 1 = right, 2 = top, 3 = left.
+/// Without a sprite the rectangle is filled with the colour.
+/// </summary>
+public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
+{
+    private const float FullTurnDegrees = 360f;
+
+    public Sprite? Sprite;
+
+    public ImageType Type;
+
+    public FillMethod FillMethod;
+
+    public int FillOrigin;
+
+    public bool FillClockwise = true;
+
+    /// <summary>Filled images draw 9-sliced inside the fill when the sprite has borders.</summary>
+    public bool FillSliced;
+
+    public bool PreserveAspect;
+
+    /// <summary>Reference units per border pixel are 1 / this; 2 halves the corners.</summary>
+    public float PixelsPerUnitMultiplier = 1f;
+
+    public UiMaterial? Material;
+
+    [Core.Setting]
+    private float _fillAmount = 1f;
+
+    private readonly TintCache _tint = new();
+    private SKPath? _radialPath;
+    private float _pathAmount = -1f;
+    private SKRect _pathRect;
+
+    /// <summary>0..1; not-a-number counts as 0.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public string SpriteName => Sprite?.Name ?? "";
+
+    /// <summary>Shows another sprite of the current sprite's atlas; an unknown name changes nothing.</summary>
+    public void SetSprite(string name) => Sprite = Sprite?.Atlas?.Find(name) ?? Sprite;
+
+    public string MaterialName => (Material ?? UiMaterial.Default).Name;
+
+    public bool IsGrey => Material?.IsGrey ?? false;
+
+    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite != null && RectTransform != null)
+        {
+            RectTransform.SetSize(new Vector2(Sprite.Width, Sprite.Height) / PixelsPerUnitMultiplier);
+        }
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        var alpha = Color.A * context.Opacity;
+        if (alpha <= 0f || RectTransform == null)
+        {
+            return;
+        }
+
+        var rect = ToDrawSpace(LocalRect);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var sprite = Sprite;
+        if (sprite == null)
+        {
+            var paint = context.PreparePaint(Color);
+            if (Type == ImageType.Filled)
+            {
+                context.Canvas.Save();
+                ClipFill(context.Canvas, rect);
+                context.Canvas.DrawRect(rect, paint);
+                context.Canvas.Restore();
+            }
+            else
+            {
+                context.Canvas.DrawRect(rect, paint);
+            }
+
+            return;
+        }
+
+        var filter = _tint.Get(Color, ColorFilters.NoScreenTint, context.Opacity, IsGrey);
+        var imagePaint = context.PrepareImagePaint(filter, Color.A);
+        if (PreserveAspect && Type != ImageType.Sliced)
+        {
+            rect = FitAspect(rect, sprite.Width / (float)sprite.Height);
+        }
+
+        switch (Type)
+        {
+            case ImageType.Sliced:
+                SpriteDrawing.DrawSliced(context, sprite, rect, imagePaint, PixelsPerUnitMultiplier);
+                break;
+            case ImageType.Filled:
+                if (_fillAmount <= 0f)
+                {
+                    return;
+                }
+
+                context.Canvas.Save();
+                ClipFill(context.Canvas, rect);
+                if (FillSliced)
+                {
+                    SpriteDrawing.DrawSliced(context, sprite, rect, imagePaint, PixelsPerUnitMultiplier);
+                }
+                else
+                {
+                    SpriteDrawing.DrawSimple(context, sprite, rect, imagePaint);
+                }
+
+                context.Canvas.Restore();
+                break;
+            default:
+                SpriteDrawing.DrawSimple(context, sprite, rect, imagePaint);
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        _tint.Dispose();
+        _radialPath?.Dispose();
+        _radialPath = null;
+    }
+
+    protected internal override void OnDestroy() => Dispose();
+
+    /// <summary>The part of the y-down rectangle that a fill shows.</summary>
+    internal SKRect FillRect(SKRect rect)
+    {
+        var a = _fillAmount;
+        return FillMethod switch
+        {
+            FillMethod.Horizontal => FillOrigin == 1
+                ? new SKRect(rect.Right - rect.Width * a, rect.Top, rect.Right, rect.Bottom)
+                : new SKRect(rect.Left, rect.Top, rect.Left + rect.Width * a, rect.Bottom),
+            FillMethod.Vertical => FillOrigin == 1
+                ? new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + rect.Height * a)
+                : new SKRect(rect.Left, rect.Bottom - rect.Height * a, rect.Right, rect.Bottom),
+            _ => rect,
+        };
+    }
+
+    private void ClipFill(SKCanvas canvas, SKRect rect)
+    {
+        if (FillMethod != FillMethod.Radial360)
+        {
+            canvas.ClipRect(FillRect(rect));
+            return;
+        }
+
+        if (_fillAmount >= 1f)
+        {
+            return;
+        }
+
+        if (_radialPath == null || _pathAmount != _fillAmount || _pathRect != rect)
+        {
+            _radialPath?.Dispose();
+            _radialPath = BuildPie(rect);
+            _pathAmount = _fillAmount;
+            _pathRect = rect;
+        }
+
+        canvas.ClipPath(_radialPath, SKClipOperation.Intersect, true);
+    }
+
+    private SKPath BuildPie(SKRect rect)
+    {
+        // Skia angles run clockwise from +x on the y-down canvas; origin 0 is the bottom (90°).
+        var start = FillOrigin switch
+        {
+            1 => 0f,
+            2 => 270f,
+            3 => 180f,
+            _ => 90f,
+        };
+        var sweep = FullTurnDegrees * _fillAmount * (FillClockwise ? 1f : -1f);
+        var radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height);
+        var cx = rect.MidX;
+        var cy = rect.MidY;
+        var oval = new SKRect(cx - radius, cy - radius, cx + radius, cy + radius);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(cx, cy);
+        builder.ArcTo(oval, start, sweep, false);
+        builder.Close();
+        return builder.Detach();
+    }
+
+    private static SKRect FitAspect(SKRect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return new SKRect(rect.MidX - w * 0.5f, rect.Top, rect.MidX + w * 0.5f, rect.Bottom);
+        }
+
+        var h = rect.Width / aspect;
+        return new SKRect(rect.Left, rect.MidY - h * 0.5f, rect.Right, rect.MidY + h * 0.5f);
+    }
+}
