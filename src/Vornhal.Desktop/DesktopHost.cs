@@ -234,7 +234,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void AddServices()
     {
-        Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        AudioAssets.Register(assets, Runtime.Log);
         UiSystem.Install(Runtime);
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);

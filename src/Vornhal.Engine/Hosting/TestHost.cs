@@ -54,6 +54,7 @@ public sealed class TestHost : IDisposable
             ContentDirectory = Options.ContentDirectory,
         });
         Assets = Runtime.AddSystem(new AssetStore(Options.ContentDirectory, log));
+        AudioAssets.Register(Assets, log);
         Preferences = Runtime.AddSystem<IPreferences>(new FilePreferences(DataDirectory, log));
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
