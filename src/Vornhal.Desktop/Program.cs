@@ -32,6 +32,8 @@ public static class Program
         using (data)
         {
             using var host = new DesktopHost(options, data);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                host.Runtime.Log.Error("the game stopped on a fault", e.ExceptionObject as Exception);
             if (!host.TryOpen(out var error))
             {
                 Console.Error.WriteLine("vornhal: " + error);

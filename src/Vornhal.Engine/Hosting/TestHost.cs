@@ -224,7 +224,8 @@ public sealed class TestHost : IDisposable
     public byte[] CapturePng()
     {
         Runtime.PrepareDraw();
-        var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // The platform's pixel order, as a window's surface has: images in it draw without conversion.
+        var info = new SKImageInfo(ScreenWidth, ScreenHeight);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Black);
         var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
