@@ -170,7 +170,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
             if (quitting)
             {
-                Runtime.Get<QuitRequest>().Raise(Runtime.Log);
+                FinishQuit(frequency);
                 break;
             }
 
@@ -267,6 +267,38 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+    }
+
+    /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>
+    private void FinishQuit(double frequency)
+    {
+        var quit = Runtime.Get<QuitRequest>();
+        quit.Raise(Runtime.Log);
+        if (!quit.IsHeld)
+        {
+            return;
+        }
+
+        var start = SDL_GetPerformanceCounter();
+        var last = start;
+        var grace = QuitRequest.Grace.TotalSeconds;
+        while (!_platform.QuitAsked && (SDL_GetPerformanceCounter() - start) / frequency < grace)
+        {
+            var now = SDL_GetPerformanceCounter();
+            var steps = _driver.Advance((now - last) / frequency);
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                StepOnce();
+            }
+
+            SDL_Delay(1);
+        }
+
+        if (!_platform.QuitAsked)
+        {
+            Runtime.Log.Warning("the game did not finish quitting in time; closing anyway");
+        }
     }
 
     /// <summary>A fault that escapes a step ends that step only; the next frame runs as usual.</summary>

@@ -130,8 +130,19 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
-    public void RequestQuit() => Quit.Raise(Runtime.Log);
+    /// <summary>
+    /// As the close box does: the game's quit handlers run; when one holds the quit, steps run until the game quits
+    /// by itself or the grace period has passed.
+    /// </summary>
+    public void RequestQuit()
+    {
+        Quit.Raise(Runtime.Log);
+        var graceSteps = (int)(QuitRequest.Grace.TotalSeconds * GameClock.StepsPerSecond);
+        for (var i = 0; i < graceSteps && Quit.IsHeld && !Platform.QuitRequested && !Runtime.IsPaused; i++)
+        {
+            Runtime.Step();
+        }
+    }
 
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()

@@ -150,4 +150,25 @@ public sealed class TestHostTests
 
         Assert.False(Directory.Exists(folder));
     }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 180)]
+    public void A_held_quit_steps_until_the_game_quits_or_the_grace_ends(bool saveAnswers, int expectedSteps)
+    {
+        using var host = new TestHost();
+        host.Quit.Requested += () =>
+        {
+            host.Quit.Hold();
+            if (saveAnswers)
+            {
+                host.Runtime.Routines.Delay(0.5, host.Platform.Quit);
+            }
+        };
+
+        host.RequestQuit();
+
+        Assert.Equal(expectedSteps, host.Runtime.Clock.FrameCount);
+        Assert.Equal(saveAnswers, host.Platform.QuitRequested);
+    }
 }
