@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vornhal.Desktop;
 
 public static class Program
@@ -7,6 +9,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Numbers and dates are written the same whatever the desktop says; the UI culture still picks the locale.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
         if (args is ["--help"] or ["-h"])
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
