@@ -184,6 +184,9 @@ public sealed class TemplateRegistry
         throw new TemplateValueException($"no converter for {target.Name} (value {value.GetRawText()})");
     }
 
+    /// <summary>A context for converting values outside a store, such as checking content before it runs.</summary>
+    public static TemplateValueContext ContextFor(SceneObject root, string source) => new(null, root, source);
+
     /// <summary>A key as settings match it: without leading underscores, in lower case.</summary>
     public static string SettingKey(string name) => name.TrimStart('_').ToLowerInvariant();
 
