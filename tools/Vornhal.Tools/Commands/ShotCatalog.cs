@@ -1,4 +1,5 @@
 using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Content;
 
 namespace Vornhal.Tools.Commands;
 
@@ -11,7 +12,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage);
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new();
+    private static readonly List<Shot> Shots = new() { KitSheetShot.Create() };
 
     public static IReadOnlyList<Shot> All => Shots;
 
