@@ -19,6 +19,9 @@ public sealed partial class Runtime : IDisposable
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
 
+    // Made once: a lambda built in Step would allocate every frame.
+    private readonly Action<Exception> _onQueuedWorkFailed;
+
     public Runtime(RuntimeOptions options)
     {
         Options = options;
@@ -30,6 +33,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new Scheduler(Clock, Log);
         World = new World(Log);
         MainThread = new MainThreadQueue();
+        _onQueuedWorkFailed = e => Log.Error("queued work failed", e);
         MakeCurrent();
     }
 
@@ -98,7 +102,7 @@ public sealed partial class Runtime : IDisposable
             StepSystem(_systems[i]);
         }
 
-        MainThread.Drain(e => Log.Error("queued work failed", e));
+        MainThread.Drain(_onQueuedWorkFailed);
         lifecycle.RunPendingStarts();
         for (; i < _systems.Count && _systems[i].Phase <= FramePhase.FrameSteps; i++)
         {

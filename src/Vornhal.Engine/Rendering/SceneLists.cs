@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
@@ -10,8 +11,9 @@ namespace Vornhal.Engine.Rendering;
 /// </summary>
 internal sealed class SceneLists
 {
-    private readonly WorldItemComparer _itemComparer = new();
-    private readonly CanvasEntryComparer _canvasComparer = new();
+    // Sorting through a stored delegate: passing a comparer object makes a new delegate on every sort.
+    private static readonly Comparison<WorldItem> ItemOrder = CompareItems;
+    private static readonly Comparison<CanvasEntry> CanvasOrder = CompareCanvases;
     private WorldItem[] _items = new WorldItem[64];
     private int _sequence;
 
@@ -39,8 +41,8 @@ internal sealed class SceneLists
         }
 
         SortCameras();
-        Array.Sort(_items, 0, WorldItemCount, _itemComparer);
-        Canvases.Sort(_canvasComparer);
+        _items.AsSpan(0, WorldItemCount).Sort(ItemOrder);
+        CollectionsMarshal.AsSpan(Canvases).Sort(CanvasOrder);
     }
 
     private void Visit(SceneObject obj, bool insideCanvas)
@@ -128,28 +130,22 @@ internal sealed class SceneLists
 
     internal readonly record struct CanvasEntry(Canvas Canvas, int Order, int Sequence);
 
-    private sealed class WorldItemComparer : IComparer<WorldItem>
+    private static int CompareItems(WorldItem a, WorldItem b)
     {
-        public int Compare(WorldItem a, WorldItem b)
+        if (a.Order != b.Order)
         {
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            // Higher units are further back and draw first.
-            if (a.Y != b.Y)
-            {
-                return b.Y.CompareTo(a.Y);
-            }
-
-            return a.Sequence.CompareTo(b.Sequence);
+            return a.Order.CompareTo(b.Order);
         }
+
+        // Higher units are further back and draw first.
+        if (a.Y != b.Y)
+        {
+            return b.Y.CompareTo(a.Y);
+        }
+
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
-    private sealed class CanvasEntryComparer : IComparer<CanvasEntry>
-    {
-        public int Compare(CanvasEntry a, CanvasEntry b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    }
+    private static int CompareCanvases(CanvasEntry a, CanvasEntry b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 }

@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Settles canvases and layouts, then draws everything visible into a canvas of the window's size.</summary>
+    /// <summary>Settles canvases and layouts, then draws all that shows on a canvas of the window's size.</summary>
     public void Render(World world, SKCanvas canvas)
     {
         var display = Display.Current;
@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            context.SetObjectMatrix(m.Transform.WorldMatrix);
+            context.SetObjectMatrix(m.Transform.WorldMatrix, true);
             m.DrawShape(context, _maskPaint);
         }
 
@@ -166,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
                     if (!clipped)
                     {
                         context.Canvas.Save();
-                        context.SetObjectMatrix(obj.Transform.WorldMatrix);
+                        context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
                         var r = rect.Rect;
                         context.Canvas.ClipRect(new SKRect(r.Left, -r.Bottom, r.Right, -r.Top));
                         clipped = true;
@@ -203,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
-        context.SetObjectMatrix(renderer.Transform.WorldMatrix);
+        context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
         try
         {
             renderer.Draw(context);

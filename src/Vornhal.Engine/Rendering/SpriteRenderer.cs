@@ -64,6 +64,9 @@ public sealed class SpriteRenderer : Renderer, IDisposable
         }
     }
 
+    /// <summary>Images and text are laid out y down.</summary>
+    public override bool DrawsYDown => true;
+
     public override void Draw(DrawContext context)
     {
         var sprite = Sprite;

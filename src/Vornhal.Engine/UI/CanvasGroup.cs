@@ -11,7 +11,7 @@ public sealed class CanvasGroup : Component
     /// <summary>While off, the subtree lets touches through to what lies below.</summary>
     public bool BlocksTouches = true;
 
-    /// <summary>While off, handlers below receive no events (the subtree still blocks when it blocks touches).</summary>
+    /// <summary>While off, handlers below get no events (the subtree still blocks when it blocks touches).</summary>
     public bool Interactable = true;
 
     /// <summary>Stops the alpha and switches of enclosing groups at this one.</summary>

@@ -4,13 +4,16 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.UI;
 
-/// <summary>A UI renderer that fills its object's rectangle; it takes touches when <see cref="TakesTouches"/>.</summary>
+/// <summary>A UI renderer that fills its object's rectangle; takes touches when <see cref="TakesTouches"/>.</summary>
 public abstract class Graphic : Renderer
 {
     public Color Color = Color.White;
 
     /// <summary>Hit testing sees this graphic, also when it is fully transparent.</summary>
     public bool TakesTouches = true;
+
+    /// <summary>UI graphics draw images and text, which Skia lays out y down.</summary>
+    public override bool DrawsYDown => true;
 
     public UiTransform? RectTransform => Transform as UiTransform;
 

@@ -39,6 +39,10 @@ public sealed class Label : Graphic, IDisposable
     private string? _builtText;
     private TextSettings _builtSettings;
     private Vector2 _builtBox = new(-1f, -1f);
+    private string? _measuredText;
+    private TextSettings _measuredSettings;
+    private float _measuredWidth;
+    private Vector2 _measured;
 
     /// <summary>Times the text was set into lines (tests check that drawing does not do it).</summary>
     public int LayoutCount { get; private set; }
@@ -65,7 +69,20 @@ public sealed class Label : Graphic, IDisposable
     };
 
     /// <summary>The size the text wants: unwrapped, or wrapped at <paramref name="width"/> when above 0.</summary>
-    public Vector2 PreferredSize(float width = 0f) => TextLayout.Measure(Text, Settings, Wrap ? width : 0f);
+    public Vector2 PreferredSize(float width = 0f)
+    {
+        var settings = Settings with { Color = Color.White, Fit = false };
+        width = Wrap ? width : 0f;
+        if (!ReferenceEquals(_measuredText, Text) || settings != _measuredSettings || width != _measuredWidth)
+        {
+            _measured = TextLayout.Measure(Text, settings, width);
+            _measuredText = Text;
+            _measuredSettings = settings;
+            _measuredWidth = width;
+        }
+
+        return _measured;
+    }
 
     public override void Draw(DrawContext context)
     {

@@ -147,4 +147,35 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKColors.White, closed.GetPixel(100, 216));
         Assert.Equal(SKColors.Black, closed.GetPixel(100, 216 - 40));
     }
+
+    private sealed class MarkAbove : Renderer
+    {
+        public override void Draw(DrawContext context) =>
+            context.Canvas.DrawRect(-0.1f, 0.3f, 0.2f, 0.2f, context.PreparePaint(Color.White));
+    }
+
+    [Fact]
+    public void PlainRenderersDrawYUpAndImagesStandUpright()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(200, 433);
+        var world = run.Runtime.World;
+        ArtFixture.AddCamera(world, "Main Camera", 1f, Layers.Everything);
+        SceneObject.CreateIn(world, "Mark").AddComponent<MarkAbove>();
+
+        // A sprite whose top half is red and bottom half blue must show red on top.
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        using var paint = new SKPaint { Color = SKColors.Red };
+        surface.Canvas.Clear(SKColors.Blue);
+        surface.Canvas.DrawRect(0, 0, 100, 50, paint);
+        var unit = SceneObject.CreateIn(world, "Unit");
+        unit.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        unit.AddComponent<SpriteRenderer>().Sprite = Sprite.FromImage("split", surface.Snapshot());
+
+        using var bitmap = ArtFixture.Render(world);
+        var centre = 433 / 2;
+        Assert.Equal(SKColors.White, bitmap.GetPixel(100, centre - (int)(0.4f * 216.5f)));
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(100, centre + (int)(0.3f * 216.5f)));
+        Assert.Equal(SKColors.Blue, bitmap.GetPixel(100, centre + (int)(0.7f * 216.5f)));
+    }
 }

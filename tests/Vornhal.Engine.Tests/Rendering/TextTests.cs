@@ -130,6 +130,37 @@ public sealed class TextTests
         Assert.NotEqual(ColorFilters.ToSk(Color.Hex("#4CC9F0")), bitmap.GetPixel(250 + 20, coolY));
     }
 
+    [Fact]
+    public void WorldTextDrawsCentredWithGradientAndOutline()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(200, 433);
+        ArtFixture.AddCamera(run.Runtime.World, "Main Camera", 1f, Layers.Everything).ClearView = true;
+        var obj = Engine.Core.SceneObject.CreateIn(run.Runtime.World, "DamageText");
+        var text = obj.AddComponent<TextRenderer>();
+        text.Text = "12,345";
+        text.Size = 0.2f;
+        text.Color = Color.Hex("#FFD53B");
+        text.UseGradient = true;
+        text.GradientBottom = Color.Hex("#F29A1F");
+        text.OutlineWidth = 0.02f;
+        text.OutlineColor = Color.Hex("#17122B");
+        using var bitmap = ArtFixture.Render(run.Runtime.World);
+        ArtFixture.Save(bitmap, "world-text");
+        var width = text.Layout.Width / 100f * 216.5f;
+        Assert.InRange(width, 60f, 190f);
+        var lit = 0;
+        for (var x = 0; x < 200; x++)
+        {
+            if (bitmap.GetPixel(x, 216).Red > 200)
+            {
+                lit++;
+            }
+        }
+
+        Assert.True(lit > 5, "the number shows across the middle of the view");
+    }
+
     private static string Describe(Color?[] colors)
     {
         var parts = new List<string>();

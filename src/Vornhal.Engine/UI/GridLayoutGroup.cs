@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Vornhal.Engine.UI;
+
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}
+
+public enum GridAxis
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>Children in cells of one size, filled row by row (or column by column) from a corner.</summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    public Vector2 CellSize = new(100f, 100f);
+
+    public Vector2 Spacing;
+
+    /// <summary>The corner the first child sits in (upper-left, upper-right, lower-left or lower-right).</summary>
+    public Rendering.Text.TextAlignment StartCorner = Rendering.Text.TextAlignment.UpperLeft;
+
+    public GridAxis StartAxis;
+
+    public GridConstraint Constraint;
+
+    public int ConstraintCount = 2;
+
+    private readonly List<UiTransform> _children = new();
+
+    public override void CalculatePreferredSize()
+    {
+        GatherChildren(_children);
+        var (columns, rows) = Shape(_children.Count);
+        PreferredSize = new Vector2(
+            Padding.Horizontal + Extent(columns, CellSize.X, Spacing.X),
+            Padding.Vertical + Extent(rows, CellSize.Y, Spacing.Y));
+    }
+
+    public override void Arrange()
+    {
+        var rect = Rect;
+        if (rect == null)
+        {
+            return;
+        }
+
+        GatherChildren(_children);
+        var n = _children.Count;
+        if (n == 0)
+        {
+            return;
+        }
+
+        var (columns, rows) = Shape(n);
+        var blockWidth = Extent(columns, CellSize.X, Spacing.X);
+        var blockHeight = Extent(rows, CellSize.Y, Spacing.Y);
+        var startX = Padding.Left + (rect.Width - Padding.Horizontal - blockWidth) * HorizontalFactor;
+        var startY = Padding.Top + (rect.Height - Padding.Vertical - blockHeight) * VerticalFactor;
+        var corner = (int)StartCorner;
+        var fromRight = corner % 3 == 2;
+        var fromBottom = corner / 3 == 2;
+        for (var i = 0; i < n; i++)
+        {
+            int column, row;
+            if (StartAxis == GridAxis.Horizontal)
+            {
+                column = i % columns;
+                row = i / columns;
+            }
+            else
+            {
+                row = i % rows;
+                column = i / rows;
+            }
+
+            if (fromRight)
+            {
+                column = columns - 1 - column;
+            }
+
+            if (fromBottom)
+            {
+                row = rows - 1 - row;
+            }
+
+            Place(_children[i], startX + column * (CellSize.X + Spacing.X), startY + row * (CellSize.Y + Spacing.Y),
+                CellSize);
+        }
+    }
+
+    private (int Columns, int Rows) Shape(int count)
+    {
+        if (count == 0)
+        {
+            return (0, 0);
+        }
+
+        int columns;
+        switch (Constraint)
+        {
+            case GridConstraint.FixedColumnCount:
+                columns = Math.Max(1, ConstraintCount);
+                break;
+            case GridConstraint.FixedRowCount:
+                var fixedRows = Math.Max(1, ConstraintCount);
+                columns = (count + fixedRows - 1) / fixedRows;
+                break;
+            default:
+                var width = (Rect?.Width ?? 0f) - Padding.Horizontal;
+                columns = Math.Max(1, (int)MathF.Floor((width + Spacing.X) / (CellSize.X + Spacing.X) + 0.001f));
+                break;
+        }
+
+        if (StartAxis == GridAxis.Vertical && Constraint == GridConstraint.FixedRowCount)
+        {
+            var r = Math.Max(1, ConstraintCount);
+            return ((count + r - 1) / r, Math.Min(r, count));
+        }
+
+        columns = Math.Min(columns, count);
+        return (columns, (count + columns - 1) / columns);
+    }
+
+    private static float Extent(int cells, float cell, float spacing) =>
+        cells <= 0 ? 0f : cells * cell + (cells - 1) * spacing;
+}
