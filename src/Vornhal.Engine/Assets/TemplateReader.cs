@@ -134,6 +134,7 @@ public sealed class TemplateReader
     private void ApplySettings(PendingNode pending, TemplateValueContext context, EngineLog log)
     {
         var obj = pending.Obj;
+        context.Owner = obj;
         if (pending.Json.TryGetProperty("transform", out var transform) && transform.ValueKind == JsonValueKind.Object)
         {
             foreach (var property in transform.EnumerateObject())

@@ -15,13 +15,15 @@ public delegate object? TemplateValueConverter(JsonElement value, Type target, T
 /// What template reading knows: component types by simple name, transform kinds ("plain", and "ui" once the UI
 /// registers it), layer names, and value converters by type. Built-in values: numbers, strings, bools, enums by
 /// member name, colours "#RRGGBB(AA)", vectors [x, y(, z(, w))], big integers, arrays and lists, plain data
-/// objects by field name, references "@Child/Path" to objects, transforms or components of the same template,
+/// objects by field name, references "@Child/Path" (from the root) or "@./Child" (from the object being set) to
+/// objects, transforms or components of the same template,
 /// and template paths for template settings. Other parts add theirs through <see cref="ITemplateExtension"/>.
 /// </summary>
 public sealed class TemplateRegistry
 {
     public const string PlainKind = "plain";
     public const char ReferencePrefix = '@';
+    public const string RelativePrefix = "@./";
 
     private readonly Dictionary<Type, TemplateValueConverter> _converters = new();
     private readonly Dictionary<string, Func<Transform>> _transformKinds = new(StringComparer.Ordinal);
@@ -348,7 +350,9 @@ public sealed class TemplateRegistry
         var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, target);
         if (text.Length > 0 && text[0] == ReferencePrefix)
         {
-            var obj = Find(context.Root, text.AsSpan(1))
+            // "@./Child" starts at the object being set, so that shared components can point into themselves.
+            var relative = text.StartsWith(RelativePrefix, StringComparison.Ordinal) && context.Owner != null;
+            var obj = (relative ? Find(context.Owner!, text.AsSpan(RelativePrefix.Length)) : Find(context.Root, text.AsSpan(1)))
                       ?? throw new TemplateValueException($"'{text}' names no object of this template");
             if (target == typeof(SceneObject))
             {
@@ -447,12 +451,21 @@ public sealed class TemplateRegistry
                 }
             }
 
-            if (field == null)
+            if (field != null)
+            {
+                field.SetValue(result, Convert(property.Value, field.FieldType, context));
+                continue;
+            }
+
+            // Plain records (such as padding) take their values through properties; the box keeps the changes.
+            var setter = target.GetProperty(property.Name,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.IgnoreCase);
+            if (setter is not { CanWrite: true })
             {
                 throw new TemplateValueException($"{target.Name} has no setting '{property.Name}'");
             }
 
-            field.SetValue(result, Convert(property.Value, field.FieldType, context));
+            setter.SetValue(result, Convert(property.Value, setter.PropertyType, context));
         }
 
         return result;

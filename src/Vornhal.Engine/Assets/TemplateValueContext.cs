@@ -18,6 +18,9 @@ public sealed class TemplateValueContext
     /// <summary>The root of the template being read, which "@path" references start from.</summary>
     public SceneObject Root { get; }
 
+    /// <summary>The object whose settings are being set, which "@./path" references start from.</summary>
+    public SceneObject? Owner { get; internal set; }
+
     /// <summary>The template's path or file, for messages.</summary>
     public string Source { get; }
 }

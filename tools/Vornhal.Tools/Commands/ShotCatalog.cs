@@ -12,7 +12,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage);
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new() { KitSheetShot.Create() };
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create());
 
     public static IReadOnlyList<Shot> All => Shots;
 

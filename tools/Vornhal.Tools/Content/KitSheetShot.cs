@@ -7,15 +7,23 @@ using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Content;
 
-/// <summary>The shot of the UI kit sheet: every shared widget on one screen, on a bare UI camera.</summary>
+/// <summary>Shots of the UI kit: every shared widget on one sheet, and a kit popup over it, on a bare UI camera.</summary>
 public static class KitSheetShot
 {
-    public const string Name = "UI_KitSheet";
-    public const string TemplatePath = "Prefabs/UI/Etc/UI_KitSheet";
+    public const string SheetPath = "Prefabs/UI/Etc/UI_KitSheet";
+    public const string PopupPath = "Prefabs/UI/Etc/UI_KitPopup";
 
-    public static Shot Create() => new(Name, Stage);
+    public static IEnumerable<Shot> Create()
+    {
+        yield return new Shot("UI_KitSheet", host => Show(host, SheetPath));
+        yield return new Shot("UI_KitPopup", host =>
+        {
+            Show(host, SheetPath);
+            Show(host, PopupPath);
+        });
+    }
 
-    private static void Stage(TestHost host)
+    private static void Show(TestHost host, string path)
     {
         var assets = host.Runtime.TryGet<AssetStore>()
                      ?? host.Runtime.AddSystem(new AssetStore(host.Options.ContentDirectory, host.Runtime.Log));
@@ -25,8 +33,7 @@ public static class KitSheetShot
             camera.CullingMask = Layers.GetMask("UI");
         }
 
-        var sheet = assets.Template(TemplatePath)
-                    ?? throw new InvalidOperationException($"the template {TemplatePath} was not built");
-        host.World.Instantiate(sheet);
+        var template = assets.Template(path) ?? throw new InvalidOperationException($"the template {path} was not built");
+        host.World.Instantiate(template);
     }
 }
