@@ -76,6 +76,30 @@ public sealed class LintTests : IDisposable
     }
 
     [Fact]
+    public void ABoundWidgetMustBeInTheScreensTemplateAndSwitchedOn()
+    {
+        _content.Write("templates/UI/Popup/UI_LintScreen.yaml", """
+            children:
+              Panel:
+                children:
+                  B_Ok: {}
+                  Normal: {}
+                  Off:
+                    active: false
+                    children: { B_Hidden: {} }
+              T_Title: {}
+            """);
+
+        var report = LintCommand.Check(_content.Root, new[] { new BoundWidgetRule() });
+
+        Assert.Equal(2, report.Problems.Count);
+        Assert.Equal(8, report.Problems[0].Line);
+        Assert.Contains("'B_Hidden', but 'Off' is switched off", report.Problems[0].Cause);
+        Assert.Equal(1, report.Problems[1].Line);
+        Assert.Contains("binds 'T_Missing' (Texts), which the template lacks", report.Problems[1].Cause);
+    }
+
+    [Fact]
     public void RulesFromElsewhereRunBesideTheBuiltInOnes()
     {
         var rule = new CountingRule();

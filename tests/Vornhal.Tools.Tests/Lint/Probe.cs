@@ -9,3 +9,30 @@ public sealed class Probe : Component
     public Sprite? Sprite;
     public SceneObject? CellTemplate;
 }
+
+/// <summary>Stands in for the game's screen base, which the bound-widget rule recognises by name.</summary>
+public abstract class UI_Base : Component
+{
+}
+
+/// <summary>A screen with two widget enumerations and one that lists no widgets.</summary>
+public sealed class UI_LintScreen : UI_Base
+{
+    public enum Buttons
+    {
+        B_Ok,
+        B_Hidden,
+    }
+
+    public enum Texts
+    {
+        T_Title,
+        T_Missing,
+    }
+
+    public enum Modes
+    {
+        Normal,
+        Merge,
+    }
+}
