@@ -242,5 +242,8 @@ public sealed class TemplateReader
     }
 
     /// <summary>A node made in the first pass, waiting for its settings.</summary>
-    private sealed record PendingNode(JsonElement Json, SceneObject Obj, List<(JsonElement Json, Component Component)> Components);
+    private sealed record PendingNode(
+        JsonElement Json,
+        SceneObject Obj,
+        List<(JsonElement Json, Component Component)> Components);
 }

@@ -352,7 +352,9 @@ public sealed class TemplateRegistry
         {
             // "@./Child" starts at the object being set, so that shared components can point into themselves.
             var relative = text.StartsWith(RelativePrefix, StringComparison.Ordinal) && context.Owner != null;
-            var obj = (relative ? Find(context.Owner!, text.AsSpan(RelativePrefix.Length)) : Find(context.Root, text.AsSpan(1)))
+            var obj = (relative
+                          ? Find(context.Owner!, text.AsSpan(RelativePrefix.Length))
+                          : Find(context.Root, text.AsSpan(1)))
                       ?? throw new TemplateValueException($"'{text}' names no object of this template");
             if (target == typeof(SceneObject))
             {

@@ -2,7 +2,7 @@ using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Assets;
 
-/// <summary>What a value converter may use: the store (sprites, nested templates), the tree being read, its source.</summary>
+/// <summary>What a value converter may use: the store (sprites, nested templates), the tree read, its source.</summary>
 public sealed class TemplateValueContext
 {
     internal TemplateValueContext(AssetStore? assets, SceneObject root, string source)

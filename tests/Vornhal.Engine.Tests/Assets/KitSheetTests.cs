@@ -30,7 +30,8 @@ public sealed class KitSheetTests
 
         var gold = sheet.Transform.Find("Buttons/B_Gold/T_Label")!.Owner.GetComponent<Label>()!;
         Assert.Equal(goldLabel, gold.Text);
-        Assert.Equal("UI_HighlightButton_round", sheet.Transform.Find("Buttons/B_Gold")!.Owner.GetComponent<Image>()!.SpriteName);
+        var image = sheet.Transform.Find("Buttons/B_Gold")!.Owner.GetComponent<Image>()!;
+        Assert.Equal("UI_HighlightButton_round", image.SpriteName);
         var png = host.CapturePng();
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"vornhal-kit-sheet-{locale}.png"), png);
         Assert.Empty(host.Errors);

@@ -30,7 +30,8 @@ public sealed class AtlasBuilderTests
         using var index = JsonDocument.Parse(File.ReadAllBytes(content.PathOf("out/atlases/UI.json")));
         Assert.Equal(100, index.RootElement.GetProperty("pixelsPerUnit").GetInt32());
         Assert.Equal("UI_0.png", index.RootElement.GetProperty("pages")[0].GetString());
-        var sprites = index.RootElement.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
+        var sprites = index.RootElement.GetProperty("sprites").EnumerateArray()
+            .ToDictionary(s => s.GetProperty("name").GetString()!);
         Assert.Equal(new[] { "None", "Red", "none" }, sprites.Keys.Order(StringComparer.Ordinal));
         var red = sprites["Red"];
         Assert.Equal((40, 20), (red.GetProperty("w").GetInt32(), red.GetProperty("h").GetInt32()));

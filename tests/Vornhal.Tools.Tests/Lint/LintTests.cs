@@ -35,7 +35,8 @@ public sealed class LintTests : IDisposable
     [InlineData(typeof(MissingSpriteRule), "Image: { sprite: Unknown }", "names sprite 'Unknown'")]
     [InlineData(typeof(MissingSpriteRule), "Image: { sprite: Characters/Known }", "names sprite 'Characters/Known'")]
     [InlineData(typeof(MissingTextIdRule), "LocalizedText: { textId: 219999 }", "names text 219999")]
-    [InlineData(typeof(MissingTemplateRule), "Probe: { cellTemplate: UI/SubItem/UI_Gone }", "'UI/SubItem/UI_Gone', which does not exist")]
+    [InlineData(typeof(MissingTemplateRule), "Probe: { cellTemplate: UI/SubItem/UI_Gone }",
+        "'UI/SubItem/UI_Gone', which does not exist")]
     [InlineData(typeof(ComponentSettingsRule), "Nothing: {}", "no component type named 'Nothing'")]
     [InlineData(typeof(ComponentSettingsRule), "Label: { fontsise: 3 }", "Label has no setting 'fontsise'")]
     [InlineData(typeof(ComponentSettingsRule), "Label: { alignment: Middle }", "is not a member of TextAlignment")]

@@ -32,7 +32,8 @@ public static class Parameters
                 var map = SourceValue.NewMap(value.File, value.Line);
                 foreach (var (key, item) in value.Entries)
                 {
-                    map.Entries.Add(new KeyValuePair<string, SourceValue>(SubstituteText(key, scope), Substitute(item, scope)));
+                    var name = SubstituteText(key, scope);
+                    map.Entries.Add(new KeyValuePair<string, SourceValue>(name, Substitute(item, scope)));
                 }
 
                 return map;

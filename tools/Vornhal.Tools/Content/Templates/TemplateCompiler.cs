@@ -239,7 +239,8 @@ public sealed class TemplateCompiler
             {
                 var target = NodeMerge.Find(body, path)
                              ?? throw new ContentFault(patch.File, patch.Line, $"no part '{path}' to patch");
-                var expandedPatch = Expand(patch.Kind == SourceKind.Map ? patch : SourceValue.NewMap(patch.File, patch.Line), depth + 1);
+                var map = patch.Kind == SourceKind.Map ? patch : SourceValue.NewMap(patch.File, patch.Line);
+                var expandedPatch = Expand(map, depth + 1);
                 NodeMerge.Into(target, expandedPatch);
             }
         }
@@ -290,8 +291,8 @@ public sealed class TemplateCompiler
 
             if (!scope.ContainsKey(key))
             {
-                throw new ContentFault(value.File, value.Line,
-                    $"'{name}' has no parameter '{key}' (it has: {string.Join(", ", definition.Parameters.Entries.Select(e => e.Key))})");
+                var known = string.Join(", ", definition.Parameters.Entries.Select(e => e.Key));
+                throw new ContentFault(value.File, value.Line, $"'{name}' has no parameter '{key}' (it has: {known})");
             }
 
             // A null argument means "not given", so that a component can pass its own optional parameters on.
