@@ -80,6 +80,23 @@ public sealed class RecipeMap
     public double Number(string key, double fallback, double min, double max) =>
         Number(key, min, max) ?? fallback;
 
+    /// <summary>A whole number; a fraction is a fault rather than silently cut.</summary>
+    public int Integer(string key, int fallback, int min, int max)
+    {
+        var value = Number(key, min, max);
+        if (value is null)
+        {
+            return fallback;
+        }
+
+        if (value != Math.Floor(value.Value))
+        {
+            throw new RecipeException(LineOf(Raw(key)!), $"'{key}' must be a whole number");
+        }
+
+        return (int)value.Value;
+    }
+
     public bool Flag(string key)
     {
         var text = Text(key);

@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Vornhal.Tools.Sound;
 
 /// <summary>
@@ -12,6 +15,7 @@ public static class SoundBuilder
     public const string MusicFolder = "music";
     public const string EffectPrefix = "SFX_";
     public const string MusicPrefix = "BGM_";
+    private const string StampFile = ".recipes.sha256";
     private const int MonoChannels = 1;
     private const int StereoChannels = 2;
 
@@ -22,11 +26,25 @@ public static class SoundBuilder
     public static bool BuildAll(string recipesDir, string outDir, Action<string, int, string> reportError)
     {
         var (jobs, errors) = ReadAll(recipesDir);
+        foreach (var (file, line, cause) in errors)
+        {
+            reportError(file, line, cause);
+        }
+
         Directory.CreateDirectory(outDir);
+        var stampPath = Path.Combine(outDir, StampFile);
+        var stamp = Stamp(recipesDir);
+        if (errors.Count == 0 && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp
+            && jobs.TrueForAll(job => File.Exists(ClipPath(outDir, job))))
+        {
+            return true;
+        }
+
+        File.Delete(stampPath);
         Parallel.ForEach(jobs, job =>
         {
             var bytes = job.Render();
-            var path = Path.Combine(outDir, job.ClipName + ".wav");
+            var path = ClipPath(outDir, job);
             // An unchanged clip keeps its file time, so later build steps see nothing new.
             if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
             {
@@ -34,12 +52,59 @@ public static class SoundBuilder
             }
         });
 
-        foreach (var (file, line, cause) in errors)
+        if (errors.Count > 0)
         {
-            reportError(file, line, cause);
+            return false;
         }
 
-        return errors.Count == 0;
+        RemoveStaleClips(outDir, jobs);
+        File.WriteAllText(stampPath, stamp);
+        return true;
+    }
+
+    private static string ClipPath(string outDir, ClipJob job) => Path.Combine(outDir, job.ClipName + ".wav");
+
+    /// <summary>Deletes clips of recipes that no longer exist, so a removed effect does not linger.</summary>
+    private static void RemoveStaleClips(string outDir, List<ClipJob> jobs)
+    {
+        var current = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var job in jobs)
+        {
+            current.Add(job.ClipName);
+        }
+
+        foreach (var prefix in new[] { EffectPrefix, MusicPrefix })
+        {
+            foreach (var path in Directory.GetFiles(outDir, prefix + "*.wav"))
+            {
+                if (!current.Contains(Path.GetFileNameWithoutExtension(path)))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A digest of every recipe file and of this build of the synthesiser: when it matches the one stored beside
+    /// the clips, nothing needs rendering.
+    /// </summary>
+    private static string Stamp(string recipesDir)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(typeof(SoundBuilder).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        if (Directory.Exists(recipesDir))
+        {
+            var files = Directory.GetFiles(recipesDir, "*.yaml", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(recipesDir, file) + "\0"));
+                hash.AppendData(File.ReadAllBytes(file));
+            }
+        }
+
+        return Convert.ToHexString(hash.GetHashAndReset());
     }
 
     /// <summary>One clip ready to render, named as its file will be without the extension.</summary>
@@ -57,7 +122,7 @@ public static class SoundBuilder
         var instruments = Path.Combine(recipesDir, InstrumentsFile);
         if (File.Exists(instruments))
         {
-            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments), instruments));
+            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments)));
         }
 
         foreach (var file in YamlFiles(Path.Combine(recipesDir, EffectsFolder)))
