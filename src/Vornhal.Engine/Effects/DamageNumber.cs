@@ -1,0 +1,181 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
+
+namespace Vornhal.Engine.Effects;
+
+/// <summary>
+/// A floating number over a unit: pops in, rises and fades out on game time, then raises <see cref="Finished"/>
+/// (the pool takes it back there). The caller formats the number ("1,234A"); the text is laid out once per show.
+/// </summary>
+public sealed class DamageNumber : Renderer, IFrameStep
+{
+    /// <summary>World units of glyph height per point of size: size 5 stands half a unit tall.</summary>
+    public const float UnitsPerSize = 0.1f;
+
+    private const float PopScale = 1.35f;
+    private const float OutlineFraction = 0.14f;
+
+    /// <summary>Seconds on screen.</summary>
+    [Setting]
+    private float _lifetime = 0.8f;
+
+    /// <summary>World units risen over the lifetime.</summary>
+    [Setting]
+    private float _rise = 0.9f;
+
+    /// <summary>Seconds of the pop at the start.</summary>
+    [Setting]
+    private float _popTime = 0.12f;
+
+    /// <summary>Part of the lifetime, at its end, over which the number fades.</summary>
+    [Setting]
+    private float _fadeFraction = 0.4f;
+
+    /// <summary>The palette's night outline: text over the field always has one.</summary>
+    [Setting]
+    private Color _outline = Color.FromBytes(0x17, 0x12, 0x2B);
+
+    private SKTextBlob? _blob;
+    private SKShader? _shader;
+    private SKFont? _font;
+    private Vector3 _origin;
+    private float _age;
+    private float _width;
+    private float _ascent;
+    private float _descent;
+    private bool _running;
+
+    /// <summary>Raised once when the number has faded out.</summary>
+    public event Action<DamageNumber>? Finished;
+
+    public string Text { get; private set; } = "";
+
+    public float Size { get; private set; }
+
+    public ColorGradient Gradient { get; private set; }
+
+    public SKTypeface? Typeface { get; set; }
+
+    public bool IsRunning => _running;
+
+    public float Lifetime
+    {
+        get => _lifetime;
+        set => _lifetime = MathF.Max(0.01f, value);
+    }
+
+    /// <summary>Starts the number at the object's current local position.</summary>
+    public void Show(string text, float size, ColorGradient gradient)
+    {
+        Text = text;
+        Size = size;
+        Gradient = gradient;
+        _origin = Transform.LocalPosition;
+        _age = 0f;
+        _running = true;
+        Layout();
+    }
+
+    public void OnFrame()
+    {
+        if (!_running)
+        {
+            return;
+        }
+
+        _age += Runtime.Current.Clock.DeltaTime;
+        var t = MathUtil.Clamp01(_age / _lifetime);
+        Transform.LocalPosition = _origin + new Vector3(0f, _rise * Easing.Evaluate(Ease.OutCubic, t), 0f);
+        if (_age < _lifetime)
+        {
+            return;
+        }
+
+        _running = false;
+        Finished?.Invoke(this);
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        if (!_running || _blob == null || _font == null)
+        {
+            return;
+        }
+
+        var alpha = Alpha() * context.Opacity;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var scale = PopFactor() * Size * UnitsPerSize / _font.Size;
+        var canvas = context.Canvas;
+        canvas.Save();
+
+        // Text is laid out y-down in font units; flip into the y-up world and centre on the object.
+        canvas.Scale(scale, -scale);
+        var x = -_width / 2f;
+        var y = (_ascent - _descent) / 2f - _ascent;
+        var paint = context.Paint;
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeWidth = _font.Size * OutlineFraction;
+        paint.Color = TextPaints.ToSkia(_outline, alpha);
+        canvas.DrawText(_blob, x, y, paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255));
+        canvas.Save();
+        canvas.Translate(x, y);
+        paint.Shader = _shader;
+        canvas.DrawText(_blob, 0f, 0f, paint);
+        paint.Shader = null;
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        _blob?.Dispose();
+        _shader?.Dispose();
+        _font?.Dispose();
+    }
+
+    /// <summary>Progress-dependent opacity: whole until the fade begins, then down to 0.</summary>
+    internal float Alpha()
+    {
+        var t = MathUtil.Clamp01(_age / _lifetime);
+        var fadeStart = 1f - _fadeFraction;
+        return t <= fadeStart ? 1f : MathUtil.Clamp01(1f - (t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
+    }
+
+    private float PopFactor() =>
+        _age >= _popTime ? 1f : MathUtil.Lerp(PopScale, 1f, Easing.Evaluate(Ease.OutQuad, _age / _popTime));
+
+    private void Layout()
+    {
+        // Laid out at a fixed pixel-like size and scaled when drawn, so glyph hinting stays even.
+        const float layoutSize = 64f;
+        _font?.Dispose();
+        _font = TextPaints.Font(Typeface, layoutSize);
+        _blob?.Dispose();
+        _blob = Text.Length == 0 ? null : SKTextBlob.Create(Text, _font);
+        _width = _font.MeasureText(Text);
+        var metrics = _font.Metrics;
+        _ascent = metrics.CapHeight > 0f ? -metrics.CapHeight : metrics.Ascent;
+        _descent = 0f;
+        _shader?.Dispose();
+        _shader = SKShader.CreateLinearGradient(
+            new SKPoint(0f, _ascent),
+            new SKPoint(0f, _descent),
+            new[] { TextPaints.ToSkia(Gradient.Top), TextPaints.ToSkia(Gradient.Bottom) },
+            null,
+            SKShaderTileMode.Clamp);
+    }
+}

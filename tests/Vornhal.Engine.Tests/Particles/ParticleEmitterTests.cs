@@ -1,0 +1,184 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Particles;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Engine.Tests.Particles;
+
+public class ParticleEmitterTests
+{
+    [Fact]
+    public void StoppedFiresOnceAfterTheLastParticleOfItselfAndItsChildrenDied()
+    {
+        using var run = new TestRun();
+        var effect = new SceneObject("MonsterHitEffect");
+        var burst = Burst(effect, lifetime: 0.5f);
+        burst.StopAction = ParticleStopAction.Destroy;
+        var sparks = Burst(effect.CreateChild("Sparks"), lifetime: 1f);
+        var stops = new List<double>();
+        burst.Stopped += _ => stops.Add(run.Runtime.Clock.Time);
+
+        run.Steps(1);
+        Assert.Equal(10, burst.ParticleCount);
+        Assert.Equal(10, sparks.ParticleCount);
+        run.Seconds(0.75);
+        Assert.Equal(0, burst.ParticleCount);
+        Assert.Empty(stops);
+        Assert.False(effect.IsDestroyed);
+        run.Seconds(0.5);
+        Assert.Single(stops);
+        Assert.InRange(stops[0], 1.0, 1.05);
+        Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesAndRestartWithChildrenBeginsAgain()
+    {
+        using var run = new TestRun();
+        var effect = new SceneObject("TouchEffect");
+        var ring = Burst(effect, lifetime: 0.5f);
+        var dust = Burst(effect.CreateChild("Dust"), lifetime: 0.5f);
+        var handler = effect.AddComponent<PutAway>();
+        ring.StopAction = ParticleStopAction.Callback;
+        run.Steps(1);
+
+        run.Runtime.Clock.TimeScale = 0f;
+        run.Seconds(5);
+        Assert.Equal(10, ring.ParticleCount);
+        run.Runtime.Clock.TimeScale = 1f;
+        run.Seconds(1);
+        Assert.Equal(0, dust.ParticleCount);
+        Assert.Equal(1, handler.Calls);
+
+        ring.SetSimulationSpeed(2f);
+        ring.Restart();
+        Assert.True(dust.IsPlaying);
+        run.Steps(1);
+        Assert.Equal(10, dust.ParticleCount);
+        run.Seconds(0.3);
+        Assert.Equal(0, dust.ParticleCount);
+        Assert.Equal(2, handler.Calls);
+    }
+
+    [Fact]
+    public void RateEmitsSteadilyAndLoopingBurstsRepeatEachCycle()
+    {
+        using var run = new TestRun();
+        var obj = new SceneObject("Aura");
+        var aura = obj.AddComponent<ParticleEmitter>();
+        aura.Rate = 30f;
+        aura.Lifetime = new Vector2(10f, 10f);
+        aura.Duration = 0.5f;
+        aura.Looping = true;
+        aura.Bursts = new[] { new Vector2(0f, 5f) };
+        aura.MaxParticles = 1000;
+        run.Seconds(2);
+        Assert.InRange(aura.ParticleCount, 60 + 4 * 5 - 1, 60 + 4 * 5 + 5);
+        aura.Stop();
+        run.Seconds(1);
+        Assert.False(aura.IsPlaying);
+        Assert.True(aura.IsAlive());
+    }
+
+    [Fact]
+    public void SpritesDrawUprightTintedByTheirColour()
+    {
+        using var run = new TestRun();
+        using var sprite = TwoBandImage();
+        var obj = new SceneObject("Glow");
+        var glow = obj.AddComponent<ParticleEmitter>();
+        glow.Bursts = new[] { new Vector2(0f, 1f) };
+        glow.Rate = 0f;
+        glow.Speed = Vector2.Zero;
+        glow.Size = new Vector2(1f, 1f);
+        glow.StartColor = new Color(1f, 1f, 1f);
+        glow.SetSprite(sprite, new SKRect(0, 0, 8, 8));
+        run.Steps(1);
+
+        using var bitmap = new SKBitmap(100, 100);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        var context = new DrawContext(canvas)
+        {
+            View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(50f, 50f),
+        };
+        context.SetObjectMatrix(obj.Transform.WorldMatrix);
+        glow.Draw(context);
+        canvas.Flush();
+
+        // The image's top band is red, its bottom band blue; world y up maps to the top of the bitmap.
+        Assert.True(bitmap.GetPixel(50, 20).Red > 200);
+        Assert.True(bitmap.GetPixel(50, 80).Blue > 200);
+
+        glow.StartColor = new Color(0f, 1f, 0f);
+        glow.Restart();
+        run.Steps(1);
+        canvas.Clear(SKColors.Black);
+        glow.Draw(context);
+        canvas.Flush();
+        Assert.True(bitmap.GetPixel(50, 20).Red < 30);
+    }
+
+    [Fact]
+    public void SimulatingAndAnimatingAllocateNothingPerFrame()
+    {
+        using var run = new TestRun();
+        var states = AnimationFixture.Pulsing(run);
+        for (var i = 0; i < 20; i++)
+        {
+            var effect = new SceneObject("Effect" + i);
+            var parent = Burst(effect, lifetime: 0.2f);
+            parent.StopAction = ParticleStopAction.Callback;
+            var child = Burst(effect.CreateChild("Child"), lifetime: 5f);
+            child.Looping = true;
+            child.Rate = 20f;
+        }
+
+        var particles = ParticleRunner.Current;
+        var animation = Vornhal.Engine.Animation.AnimationSystem.Current;
+        run.Seconds(0.5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            particles.Step(run.Runtime);
+            animation.Step(run.Runtime);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(states.Beats > 0);
+    }
+
+    private static ParticleEmitter Burst(SceneObject obj, float lifetime)
+    {
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Duration = 0.1f;
+        emitter.Rate = 0f;
+        emitter.Bursts = new[] { new Vector2(0f, 10f) };
+        emitter.Lifetime = new Vector2(lifetime, lifetime);
+        emitter.Gravity = 2f;
+        return emitter;
+    }
+
+    private static SKImage TwoBandImage()
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                bitmap.SetPixel(x, y, y < 4 ? SKColors.Red : SKColors.Blue);
+            }
+        }
+
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    private sealed class PutAway : Component, IParticlesStopped
+    {
+        public int Calls { get; private set; }
+
+        public void OnParticlesStopped(ParticleEmitter emitter) => Calls++;
+    }
+}
