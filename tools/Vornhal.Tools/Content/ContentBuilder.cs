@@ -27,6 +27,8 @@ public static class ContentBuilder
             AtlasBuilder.BuildAll(Path.Combine(src, "art"), Fresh(dst, "atlases"), r))),
         new ContentStep("templates", "templates", (src, dst, fault) => WithReport(fault, r =>
             TemplateCompiler.BuildAll(Path.Combine(src, "templates"), Fresh(dst, "templates"), r))),
+        new ContentStep("animations", "animations", (src, dst, fault) => WithReport(fault, r =>
+            YamlToJson.ConvertAll(Path.Combine(src, "animations"), FreshFolder(dst, "animations"), r))),
         new ContentStep("sounds", "sounds", (src, dst, fault) => IfPresent(Path.Combine(src, "sounds"), dir =>
             SoundBuilder.BuildAll(dir, Path.Combine(dst, "sounds"), fault))),
         new ContentStep("tables", "tables", (src, dst, fault) => IfPresent(Path.Combine(src, "tables"), dir =>
@@ -91,6 +93,8 @@ public static class ContentBuilder
 
         return outDir;
     }
+
+    private static string FreshFolder(string outDir, string folder) => Path.Combine(Fresh(outDir, folder), folder);
 
     private static void IfPresent(string sourceDir, Action<string> build)
     {
