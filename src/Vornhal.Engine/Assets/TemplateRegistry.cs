@@ -25,6 +25,10 @@ public sealed class TemplateRegistry
     public const char ReferencePrefix = '@';
     public const string RelativePrefix = "@./";
 
+    private static readonly object ExtensionGate = new();
+    private static List<Type>? _extensionTypes;
+    private static int _extensionAssemblies;
+
     private readonly Dictionary<Type, TemplateValueConverter> _converters = new();
     private readonly Dictionary<string, Func<Transform>> _transformKinds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _layers = new(StringComparer.Ordinal);
@@ -194,37 +198,61 @@ public sealed class TemplateRegistry
 
     private static IEnumerable<ITemplateExtension> FindExtensions()
     {
-        var engine = typeof(ITemplateExtension).Assembly;
-        var found = new List<ITemplateExtension>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        var types = ExtensionTypes();
+        var found = new List<ITemplateExtension>(types.Count);
+        foreach (var type in types)
         {
-            if (assembly.IsDynamic || (assembly != engine && !ReferencesEngine(assembly, engine)))
-            {
-                continue;
-            }
-
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t != null).ToArray()!;
-            }
-
-            foreach (var type in types)
-            {
-                if (type.IsClass && !type.IsAbstract && typeof(ITemplateExtension).IsAssignableFrom(type) &&
-                    type.GetConstructor(Type.EmptyTypes) != null)
-                {
-                    found.Add((ITemplateExtension)Activator.CreateInstance(type)!);
-                }
-            }
+            found.Add((ITemplateExtension)Activator.CreateInstance(type)!);
         }
 
-        found.Sort((a, b) => string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
         return found;
+    }
+
+    /// <summary>Extension classes of every loaded assembly, by full name; looked up again when assemblies load.</summary>
+    private static List<Type> ExtensionTypes()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        lock (ExtensionGate)
+        {
+            if (_extensionTypes != null && _extensionAssemblies == assemblies.Length)
+            {
+                return _extensionTypes;
+            }
+
+            var engine = typeof(ITemplateExtension).Assembly;
+            var found = new List<Type>();
+            foreach (var assembly in assemblies)
+            {
+                if (assembly.IsDynamic || (assembly != engine && !ReferencesEngine(assembly, engine)))
+                {
+                    continue;
+                }
+
+                Type?[] types;
+                try
+                {
+                    types = assembly.GetTypes();
+                }
+                catch (ReflectionTypeLoadException e)
+                {
+                    types = e.Types;
+                }
+
+                foreach (var type in types)
+                {
+                    if (type is { IsClass: true, IsAbstract: false } && typeof(ITemplateExtension).IsAssignableFrom(type) &&
+                        type.GetConstructor(Type.EmptyTypes) != null)
+                    {
+                        found.Add(type);
+                    }
+                }
+            }
+
+            found.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
+            _extensionTypes = found;
+            _extensionAssemblies = assemblies.Length;
+            return found;
+        }
     }
 
     private static bool ReferencesEngine(Assembly assembly, Assembly engine)
