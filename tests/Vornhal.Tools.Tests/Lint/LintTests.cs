@@ -26,7 +26,7 @@ public sealed class LintTests : IDisposable
               Probe: { sprite: Characters/Hero, cellTemplate: UI/SubItem/UI_Row }
             """);
 
-        var report = LintCommand.Check(_content.Root);
+        var report = LintCommand.Check(_content.Root, AllBut<CodeNamedSpriteRule>());
 
         Assert.True(report.Problems.Count == 0, string.Join("\n", report.Problems));
     }
@@ -63,7 +63,7 @@ public sealed class LintTests : IDisposable
     {
         _content.Write("strings/more.csv", "id,ko,en\n" + row + "\n");
 
-        var report = LintCommand.Check(_content.Root);
+        var report = LintCommand.Check(_content.Root, AllBut<CodeNamedSpriteRule>());
 
         if (cause == null)
         {
@@ -113,12 +113,24 @@ public sealed class LintTests : IDisposable
     }
 
     [Fact]
+    public void SpritesThatOnlyCodeNamesAreStillRequired()
+    {
+        var report = LintCommand.Check(_content.Root, new[] { new CodeNamedSpriteRule() });
+
+        Assert.Equal(CodeNamedSpriteRule.UiSprites.Length + CodeNamedSpriteRule.GradeNames.Length, report.Problems.Count);
+        Assert.Contains(report.Problems, p => p.Cause.Contains("'None'") && p.File.EndsWith("UI"));
+    }
+
+    [Fact]
     public void TheRepositoryContentLintsClean()
     {
         var report = LintCommand.Check(ContentFolder.RepositoryContent());
 
         Assert.True(report.Problems.Count == 0, string.Join("\n", report.Problems));
     }
+
+    /// <summary>Every rule but one that this small fixture cannot satisfy.</summary>
+    private static IEnumerable<ILintRule> AllBut<T>() => LintRules.All().Where(r => r is not T);
 
     private sealed class CountingRule : ILintRule
     {
