@@ -51,6 +51,7 @@ public sealed class AtlasBuilderTests
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"/>", "needs a width and height")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect></svg>", "")]
     [InlineData("<html/>", "root element must be <svg>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"5000\" height=\"10\"/>", "does not fit an atlas page")]
     public void BadSourcesAreReportedWithTheirFile(string svg, string cause)
     {
         using var content = new ContentFolder().Write("art/UI/Bad.svg", svg).Write("art/UI/Good.svg", Red);
