@@ -70,9 +70,11 @@ public static class ContentBuilder
             {
                 fault.ReportTo(report);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                report.Error(sourceDir, 0, $"the {step.Name} step failed: {e.Message}");
+                // A step that breaks still leaves a message with its place, and the other steps still run.
+                report.Error(Path.Combine(sourceDir, step.Source), 0,
+                    $"the {step.Name} step failed: {e.GetType().Name}: {e.Message}");
             }
         }
 
