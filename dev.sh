@@ -17,5 +17,8 @@ case "$command" in
     ;;
 esac
 
-dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo
+# The build's own chatter is shown only when it fails.
+build_log="$(mktemp)"
+dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+rm -f "$build_log"
 exec dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll "$@"

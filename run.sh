@@ -41,5 +41,8 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   exit 1
 fi
 
-dotnet build src/Vornhal.Desktop -c Release -v quiet -nologo
+# The build's own chatter is shown only when it fails.
+build_log="$(mktemp)"
+dotnet build src/Vornhal.Desktop -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+rm -f "$build_log"
 exec dotnet src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll "$@"

@@ -24,7 +24,8 @@ public static class AnimationReader
         {
             return Read(name, doc.RootElement);
         }
-        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException
+                                      or IndexOutOfRangeException or ArgumentException)
         {
             throw new FormatException($"animations '{name}': {e.Message}", e);
         }

@@ -24,14 +24,15 @@ public sealed class BubbleText : Renderer
     [Setting]
     private float _padding = 0.45f;
 
+    // The palette's night outline on its warm text colour.
     [Setting]
-    private Color _textColor = new(0.16f, 0.12f, 0.1f);
+    private Color _textColor = Color.FromBytes(0x17, 0x12, 0x2B);
 
     [Setting]
-    private Color _panelColor = new(1f, 0.98f, 0.93f, 0.95f);
+    private Color _panelColor = Color.FromBytes(0xFF, 0xF6, 0xE3, 0xF2);
 
     [Setting]
-    private Color _borderColor = new(0.16f, 0.12f, 0.1f, 0.9f);
+    private Color _borderColor = Color.FromBytes(0x17, 0x12, 0x2B);
 
     private readonly List<SKTextBlob> _lines = new();
     private readonly List<float> _widths = new();

@@ -11,7 +11,10 @@ namespace Vornhal.Engine.Effects;
 /// </summary>
 public sealed class DamageNumberPool
 {
-    private readonly Stack<DamageNumber> _free = new();
+    // Room for a busy battle's numbers, so that taking them back does not grow the stack mid-fight.
+    private const int ExpectedNumbers = 64;
+
+    private readonly Stack<DamageNumber> _free = new(ExpectedNumbers);
     private readonly Action<DamageNumber> _onFinished;
     private readonly SceneObject? _template;
     private SceneObject? _root;
@@ -35,10 +38,13 @@ public sealed class DamageNumberPool
     /// <summary>Face of every number made from now on; null takes the system's default.</summary>
     public SKTypeface? Typeface { get; set; }
 
+    /// <summary>Layer of numbers made from now on, for the camera that shows them.</summary>
+    public int Layer { get; set; }
+
     /// <summary>Numbers on screen now.</summary>
     public int Showing { get; private set; }
 
-    /// <summary>Shows text at a world position, with a size (5 for the hero's hits, 3 for monsters') and colours.</summary>
+    /// <summary>Shows text at a world position with a size (5 for the hero's hits, 3 for monsters') and colours.</summary>
     public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient)
     {
         var number = Take();
@@ -78,6 +84,7 @@ public sealed class DamageNumberPool
             obj = _root.CreateChild("DamageText");
         }
 
+        obj.Layer = Layer;
         var number = obj.GetComponent<DamageNumber>() ?? obj.AddComponent<DamageNumber>();
         number.Finished += _onFinished;
         return number;

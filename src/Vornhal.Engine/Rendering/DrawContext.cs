@@ -40,10 +40,13 @@ public sealed class DrawContext
         View = Matrix3x2.Identity;
     }
 
-    /// <summary>Sets the canvas matrix to y-flip × object × view, so local drawing runs y down.</summary>
-    public void SetObjectMatrix(Matrix3x2 world)
+    /// <summary>Sets the canvas matrix to view × object: local units, y up.</summary>
+    public void SetObjectMatrix(Matrix3x2 world) => SetObjectMatrix(world, false);
+
+    /// <summary>Sets the canvas matrix to view × object, with y turned down first when asked.</summary>
+    public void SetObjectMatrix(Matrix3x2 world, bool yDown)
     {
-        var m = FlipY * world * View;
+        var m = yDown ? FlipY * world * View : world * View;
         Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
     }
 
@@ -53,6 +56,19 @@ public sealed class DrawContext
         p.Reset();
         p.IsAntialias = true;
         p.Color = ColorFilters.ToSk(color, Opacity);
+        return p;
+    }
+
+    /// <summary>The stroke paint with round joins, for outlines of text and shapes.</summary>
+    public SKPaint PrepareStroke(Color color, float width, float alpha = 1f)
+    {
+        var p = StrokePaint;
+        p.Reset();
+        p.IsAntialias = true;
+        p.Style = SKPaintStyle.Stroke;
+        p.StrokeJoin = SKStrokeJoin.Round;
+        p.StrokeWidth = width;
+        p.Color = ColorFilters.ToSk(color, alpha * Opacity);
         return p;
     }
 

@@ -4,8 +4,9 @@ namespace Vornhal.Engine.Rendering;
 
 /// <summary>
 /// A component that draws itself. The scene renderer walks cameras and canvases and calls <see cref="Draw"/> on
-/// every running renderer in order. The canvas then carries the object's world matrix with y turned down, so a
-/// renderer draws in its local units the way Skia expects: a local point (x, y) is drawn at (x, -y).
+/// every running renderer in order, with the object's world matrix applied: a renderer draws in its local units,
+/// y up. One that sets <see cref="DrawsYDown"/> gets the local space with y turned down, the way Skia lays out
+/// images and text: a local point (x, y) is then drawn at (x, -y).
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -19,6 +20,9 @@ public abstract class Renderer : Component
         set => _sortingOrder = value;
     }
 
-    /// <summary>Draws in the object's local space, y down (see the class summary).</summary>
+    /// <summary>Whether <see cref="Draw"/> works in the y-down copy of the local space.</summary>
+    public virtual bool DrawsYDown => false;
+
+    /// <summary>Draws in the object's local space (see the class summary).</summary>
     public abstract void Draw(DrawContext context);
 }

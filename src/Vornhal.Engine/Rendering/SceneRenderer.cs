@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Settles canvases and layouts, then draws everything visible into a canvas of the window's size.</summary>
+    /// <summary>Settles canvases and layouts, then draws all that shows on a canvas of the window's size.</summary>
     public void Render(World world, SKCanvas canvas)
     {
         var display = Display.Current;
@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            context.SetObjectMatrix(m.Transform.WorldMatrix);
+            context.SetObjectMatrix(m.Transform.WorldMatrix, true);
             m.DrawShape(context, _maskPaint);
         }
 
@@ -152,6 +152,7 @@ public sealed class SceneRenderer : IDisposable
         var components = obj.Components;
         var opacity = context.Opacity;
         var clipped = false;
+        ShapeMask? shape = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -166,21 +167,36 @@ public sealed class SceneRenderer : IDisposable
                     if (!clipped)
                     {
                         context.Canvas.Save();
-                        context.SetObjectMatrix(obj.Transform.WorldMatrix);
+                        context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
                         var r = rect.Rect;
                         context.Canvas.ClipRect(new SKRect(r.Left, -r.Bottom, r.Right, -r.Top));
                         clipped = true;
                     }
 
                     break;
+                case ShapeMask { IsActiveAndEnabled: true } mask:
+                    shape = mask;
+                    break;
             }
+        }
+
+        var shapeImage = shape != null ? obj.GetComponent<Image>() : null;
+        if (shapeImage == null)
+        {
+            shape = null;
         }
 
         if (context.Opacity > 0f)
         {
+            if (shape != null)
+            {
+                context.Canvas.SaveLayer();
+            }
+
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Renderer { IsActiveAndEnabled: true } renderer)
+                if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
+                    (shape == null || shape.ShowGraphic || renderer != shapeImage))
                 {
                     DrawRenderer(renderer, context);
                 }
@@ -190,6 +206,13 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < children.Count; i++)
             {
                 DrawNode(children[i].Owner, false, context);
+            }
+
+            if (shape != null)
+            {
+                context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
+                shape.Apply(context, shapeImage!, _maskPaint);
+                context.Canvas.Restore();
             }
         }
 
@@ -203,7 +226,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
-        context.SetObjectMatrix(renderer.Transform.WorldMatrix);
+        context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
         try
         {
             renderer.Draw(context);

@@ -20,6 +20,13 @@ public sealed class JumpTween : Tween
 
     protected override void Apply(float t, int increment)
     {
+        if (t >= 1f)
+        {
+            // sin(pi * n) is not quite 0 in floats; land exactly.
+            Transform.Position = End;
+            return;
+        }
+
         var position = Vector3.Lerp(_from, End, t);
         position.Y += Power * MathF.Abs(MathF.Sin(MathF.PI * Math.Max(1, Jumps) * t));
         Transform.Position = position;

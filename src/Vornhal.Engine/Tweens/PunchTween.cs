@@ -5,11 +5,12 @@ namespace Vornhal.Engine.Tweens;
 
 /// <summary>
 /// Pushes a scale or local position out by a punch vector and lets it spring back: <see cref="Vibrato"/>
-/// swings over the duration, shrinking to nothing, the backward swings scaled by <see cref="Elasticity"/>.
+/// swings a second (at least one), shrinking to nothing, the backward swings scaled by <see cref="Elasticity"/>.
 /// </summary>
 public sealed class PunchTween : Tween
 {
     private Vector3 _origin;
+    private int _swings;
 
     internal Transform Transform { get; set; } = null!;
 
@@ -17,16 +18,21 @@ public sealed class PunchTween : Tween
 
     internal Vector3 Punch { get; set; }
 
+    /// <summary>Swings a second.</summary>
     internal int Vibrato { get; set; }
 
     /// <summary>0 swings only outwards, 1 as far back as out.</summary>
     internal float Elasticity { get; set; }
 
-    protected override void Capture() => _origin = Scale ? Transform.LocalScale : Transform.LocalPosition;
+    protected override void Capture()
+    {
+        _origin = Scale ? Transform.LocalScale : Transform.LocalPosition;
+        _swings = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
+    }
 
     protected override void Apply(float t, int increment)
     {
-        var swing = MathF.Sin(MathF.PI * Math.Max(1, Vibrato) * t) * (1f - t);
+        var swing = MathF.Sin(MathF.PI * _swings * t) * (1f - t);
         if (swing < 0f)
         {
             swing *= Elasticity;

@@ -2,7 +2,7 @@ namespace Vornhal.Engine.Tweens;
 
 /// <summary>
 /// A hold on a sequence while it is put together. Children handed in belong to the sequence from then on:
-/// they play on its clock and end with it.
+/// they play on its clock and end with it, so set a child's delay and loops before handing it in.
 /// </summary>
 public readonly record struct SequenceHandle(TweenHandle Handle)
 {

@@ -40,7 +40,7 @@ public sealed class ShakeTween : Tween
         _segments = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
         _segment = 0;
         _fromOffset = Vector3.Zero;
-        _angle = Random.Range(0f, FullTurn);
+        _angle = StartAngle();
         _toOffset = PointFor(1);
     }
 
@@ -75,6 +75,21 @@ public sealed class ShakeTween : Tween
     }
 
     private static Randomness.GameRandom Random => Runtime.Current.Random;
+
+    /// <summary>
+    /// A shake along one axis only starts along that axis, so that a vertical slam with no randomness moves the
+    /// full strength up and down; otherwise any direction.
+    /// </summary>
+    private float StartAngle()
+    {
+        const float quarterTurn = 90f;
+        if (Strength.X == 0f && Strength.Y != 0f)
+        {
+            return quarterTurn;
+        }
+
+        return Strength.Y == 0f ? 0f : Random.Range(0f, FullTurn);
+    }
 
     /// <summary>The offset at the end of segment k (1-based); the last one is the start point.</summary>
     private Vector3 PointFor(int k)

@@ -6,6 +6,8 @@ namespace Vornhal.Engine.Tweens;
 /// <summary>Moves, scales or turns a transform from its values at the start to an end vector.</summary>
 public sealed class TransformTween : Tween
 {
+    private const float FullTurn = 360f;
+
     private Vector3 _from;
     private Vector3 _to;
 
@@ -25,7 +27,7 @@ public sealed class TransformTween : Tween
 
     protected override void Apply(float t, int increment)
     {
-        var value = _from + (_to - _from) * (t + increment);
+        var value = _from + (_to - _from) * t + IncrementOffset(increment);
         var current = Read();
         if ((Axes & Axes.X) != 0)
         {
@@ -43,6 +45,29 @@ public sealed class TransformTween : Tween
         }
 
         Write(current);
+    }
+
+    /// <summary>
+    /// The change carried by finished incremental loops. Turns are kept within one revolution so that an endless
+    /// spin stays exact for days; other values keep growing.
+    /// </summary>
+    private Vector3 IncrementOffset(int increment)
+    {
+        if (increment == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var offset = (_to - _from) * increment;
+        if (Property == TransformProperty.Rotation)
+        {
+            offset = new Vector3(
+                MathF.IEEERemainder(offset.X, FullTurn),
+                MathF.IEEERemainder(offset.Y, FullTurn),
+                MathF.IEEERemainder(offset.Z, FullTurn));
+        }
+
+        return offset;
     }
 
     protected override void ResetValues()

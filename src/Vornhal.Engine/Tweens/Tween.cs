@@ -67,7 +67,7 @@ public abstract class Tween
 
     internal Action? StepCompleteAction { get; set; }
 
-    /// <summary>Seconds from the start (after the delay) to the end of the last loop; infinite for endless ones.</summary>
+    /// <summary>Seconds from the start (after the delay) to the end of the last loop; infinite when endless.</summary>
     internal float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Math.Max(1, Loops);
 
     internal bool OwnerGone =>

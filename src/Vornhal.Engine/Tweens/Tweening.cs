@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Tweens;
@@ -15,15 +16,17 @@ public static class Tweening
         return new SequenceHandle(Handle(sequence));
     }
 
-    /// <summary>Calls an action after seconds of game time (or real time); a tween, so it is killed by target.</summary>
-    public static TweenHandle DelayedCall(float seconds, Action action, bool unscaled = false)
+    /// <summary>
+    /// Calls an action after seconds of game time (or real time). Given a target, the call is killed with the
+    /// target's tweens and dropped when the target is destroyed.
+    /// </summary>
+    public static TweenHandle DelayedCall(float seconds, Action action, bool unscaled = false, object? target = null)
     {
         var call = TweenRunner.Current.Rent<IntervalTween>();
-        call.Duration = seconds;
         call.Ease = Ease.Linear;
         call.Unscaled = unscaled;
         call.CompleteAction = action;
-        return Handle(call);
+        return Begin(call, seconds, target);
     }
 
     /// <summary>Tweens any float through a getter and a setter (a volume, a custom value).</summary>
@@ -31,6 +34,17 @@ public static class Tweening
         object? target = null)
     {
         var tween = TweenRunner.Current.Rent<FloatTween>();
+        tween.Getter = getter;
+        tween.Setter = setter;
+        tween.End = end;
+        return Begin(tween, duration, target);
+    }
+
+    /// <summary>Tweens any vector through a getter and a setter; give the target so that kills find it.</summary>
+    public static TweenHandle To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration,
+        object? target = null)
+    {
+        var tween = TweenRunner.Current.Rent<VectorTween>();
         tween.Getter = getter;
         tween.Setter = setter;
         tween.End = end;

@@ -37,7 +37,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
 
     public bool IsOpen => _list != null && !_list.IsDestroyed;
 
-    /// <summary>The chosen index, kept within the options; setting it raises the change event when it differs.</summary>
+    /// <summary>The chosen index, kept within the options; a new value raises the change event.</summary>
     public int Value
     {
         get => _value;

@@ -201,7 +201,7 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
         var rect = label.LocalRect;
         var originX = rect.Left;
         var originY = -rect.Bottom;
-        context.SetObjectMatrix(label.Transform.WorldMatrix);
+        context.SetObjectMatrix(label.Transform.WorldMatrix, true);
         var paint = context.PreparePaint(CaretColor);
         if (_composition.Length > 0)
         {

@@ -50,7 +50,7 @@ public abstract class LayoutGroup : Component
         }
     }
 
-    /// <summary>What a child would like to be: its element's setting, its own layout, its text, else its size.</summary>
+    /// <summary>What a child wants: its element's setting, its own layout, its text, else its size.</summary>
     protected static Vector2 PreferredOf(UiTransform child)
     {
         var obj = child.Owner;

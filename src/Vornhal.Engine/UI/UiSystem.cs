@@ -3,7 +3,7 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.UI;
 
-/// <summary>Settles canvases and layouts once a frame, after the late steps, so code sees sizes a frame later.</summary>
+/// <summary>Settles canvases and layouts once a frame, after the late steps.</summary>
 public sealed class UiSystem : IFrameSystem
 {
     private readonly UiSettler _settler = new();

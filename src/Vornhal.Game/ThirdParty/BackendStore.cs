@@ -60,6 +60,15 @@ public static class BackendStore
     /// <summary>Writes the offline-reward log; the result is not waited for.</summary>
     public static void SaveLog(string text) => State.LogSaved?.Invoke(text);
 
+    /// <summary>Saves, then quits (the quit question).</summary>
+    public static void SaveAndExit() => ForceSave(null, exitGame: true);
+
+    /// <summary>Saves, then starts the game again (a data conflict).</summary>
+    public static void SaveAndRestart() => ForceSave(null, exitGame: true, needRestart: true);
+
+    /// <summary>Quits at once, without saving (maintenance, another device).</summary>
+    public static void Exit() => Runtime.Current.Platform.Quit();
+
     /// <summary>Saves now; <paramref name="toDo"/> runs once the save was written.</summary>
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
@@ -68,6 +77,14 @@ public static class BackendStore
         {
             LastUpdatedTime = now;
             toDo?.Invoke();
+            if (needRestart)
+            {
+                Runtime.Current.Platform.Relaunch();
+            }
+            else if (exitGame)
+            {
+                Runtime.Current.Platform.Quit();
+            }
         });
     }
 

@@ -122,6 +122,33 @@ public class AnimationStatesTests
     }
 
     [Fact]
+    public void APopupShownMidFrameStartsBeforeItsOpeningEvent()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("UI/Attend",
+            """{ "clips": { "Open": { "length": 0.5, "events": [[0, "WhenOpened"]] } } }"""));
+        var template = SceneObject.CreateTemplate("UI_Attend");
+        template.AddComponent<AnimationStates>().ControllerName = "UI/Attend";
+        template.AddComponent<Popup>();
+        var opener = new SceneObject("Opener").AddComponent<OpenInFrameStep>();
+        opener.Template = template;
+        run.Steps(3);
+
+        Assert.Equal(new[] { "start", "WhenOpened" }, opener.Opened!.GetComponent<Popup>()!.Calls);
+    }
+
+    [Fact]
+    public void PlayingFromAPointSkipsTheEventsBeforeIt()
+    {
+        using var run = new TestRun();
+        var (_, states, log) = MakeUnit(run);
+        states.Play("Attack", normalizedTime: 0.4f);
+        run.Seconds(0.5);
+        Assert.Equal(new[] { "PlayParticles 1", "PlayParticles 2", "OnAttackDone" },
+            log.Names.Where(n => n != "Beat"));
+    }
+
+    [Fact]
     public void SpeedZeroAndTimeScaleZeroFreezeWithoutEvents()
     {
         using var run = new TestRun();
@@ -183,11 +210,33 @@ public class AnimationStatesTests
         Assert.Equal(2f, unit.Transform.LocalScale.X, 1);
     }
 
+    [Fact]
+    public void ParametersSetBeforeTheFileLoadsKeepTheirValues()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("Characters/Unit", UnitJson));
+        var template = SceneObject.CreateTemplate("Hero");
+        template.AddComponent<SpeedWatcher>();
+        template.AddComponent<AnimationStates>().ControllerName = "Characters/Unit";
+        template.AddComponent<EventLog>();
+
+        var hero = run.Runtime.World.Instantiate(template);
+        var states = hero.GetComponent<AnimationStates>()!;
+        Assert.Equal(3f, states.GetFloat("AttackSpeed"));
+        Assert.False(states.GetBool("Open"));
+        states.Play("Attack");
+        run.Steps(5);
+        Assert.Equal(1, hero.GetComponent<EventLog>()!.Count("OnAttackHit"));
+    }
+
     [Theory]
     [InlineData("""{ "clips": { "A": { "length": 1 } }, "default": "B" }""", "default state 'B'")]
     [InlineData("""{ "clips": { "A": { } }, "states": { "S": { "clip": "Missing" } } }""", "no clip named")]
     [InlineData("""{ "clips": { "A": { "events": [[0.5]] } } }""", "needs a time")]
     [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [["soon", 1]] } ] } } }""", "not a number")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": [[]] } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x", "scale": 3 } ] } } }""", "Characters/Broken")]
+    [InlineData("""{ "clips": { "A": { "tracks": [ { "path": "x" } ] } } }""", "names no property")]
     public void BrokenSourcesNameTheFileAndTheCause(string json, string cause)
     {
         var e = Assert.Throws<FormatException>(() => AnimationReader.Read("Characters/Broken", json));
@@ -204,6 +253,22 @@ public class AnimationStatesTests
         Assert.Equal(2, run.Runtime.Log.ErrorCount);
     }
 
+    [Fact]
+    public void EventsPickTheOverloadTheirArgumentFits()
+    {
+        var withIndex = new AnimationEvent(0f, "PlayParticle") { Argument = EventArgument.Int, IntValue = 2 };
+        var plain = new AnimationEvent(0f, "PlayParticle");
+        Assert.True(AnimationEventDispatcher.Accepts(typeof(Overloads), withIndex));
+        Assert.False(AnimationEventDispatcher.Accepts(typeof(Overloads), plain with { Function = "Missing" }));
+
+        using var run = new TestRun();
+        var obj = new SceneObject("Failed");
+        var target = obj.AddComponent<Overloads>();
+        AnimationEventDispatcher.Dispatch(obj, withIndex, run.Runtime.Log);
+        AnimationEventDispatcher.Dispatch(obj, plain, run.Runtime.Log);
+        Assert.Equal(new[] { "index 2", "plain" }, target.Calls);
+    }
+
     private static (SceneObject Unit, AnimationStates States, EventLog Log) MakeUnit(TestRun run)
     {
         AnimationLibrary.Current.Register(AnimationReader.Read("Characters/Unit", UnitJson));
@@ -216,6 +281,39 @@ public class AnimationStatesTests
         run.Steps(1);
         log.Clear();
         return (unit, states, log);
+    }
+
+    private sealed class Overloads : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        public void PlayParticle() => Calls.Add("plain");
+
+        public void PlayParticle(int index) => Calls.Add($"index {index}");
+    }
+
+    /// <summary>Sets the attack speed when it is created, before the state machine after it on the object.</summary>
+    private sealed class SpeedWatcher : Component
+    {
+        protected internal override void OnCreate() => GetComponent<AnimationStates>()!.SetFloat("AttackSpeed", 3f);
+    }
+
+    private sealed class Popup : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void OnStart() => Calls.Add("start");
+
+        private void WhenOpened() => Calls.Add("WhenOpened");
+    }
+
+    private sealed class OpenInFrameStep : Component, IFrameStep
+    {
+        public SceneObject? Template { get; set; }
+
+        public SceneObject? Opened { get; private set; }
+
+        public void OnFrame() => Opened ??= SceneObject.World!.Instantiate(Template!);
     }
 
     private sealed class SwitchOffInFrameStep : Component, IFrameStep

@@ -36,6 +36,13 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKRectI.Create(32, 0, 32, 16), plain!.Rect);
         Assert.Null(library.Resolve("Characters/Plain"));
         Assert.Null(library.Resolve("Missing"));
+
+        // Animation swaps sprites by name within the sprite's own atlas.
+        var icon = new Engine.UI.Image { Sprite = lockIcon };
+        icon.SetSprite("Plain");
+        Assert.Same(plain, icon.Sprite);
+        icon.SetSprite("Missing");
+        Assert.Same(plain, icon.Sprite);
     }
 
     [Theory]
@@ -146,5 +153,56 @@ public sealed class SpriteRenderingTests
         using var closed = ArtFixture.Render(world);
         Assert.Equal(SKColors.White, closed.GetPixel(100, 216));
         Assert.Equal(SKColors.Black, closed.GetPixel(100, 216 - 40));
+    }
+
+    private sealed class MarkAbove : Renderer
+    {
+        public override void Draw(DrawContext context) =>
+            context.Canvas.DrawRect(-0.1f, 0.3f, 0.2f, 0.2f, context.PreparePaint(Color.White));
+    }
+
+    [Fact]
+    public void PlainRenderersDrawYUpAndImagesStandUpright()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(200, 433);
+        var world = run.Runtime.World;
+        ArtFixture.AddCamera(world, "Main Camera", 1f, Layers.Everything);
+        SceneObject.CreateIn(world, "Mark").AddComponent<MarkAbove>();
+
+        // A sprite whose top half is red and bottom half blue must show red on top.
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        using var paint = new SKPaint { Color = SKColors.Red };
+        surface.Canvas.Clear(SKColors.Blue);
+        surface.Canvas.DrawRect(0, 0, 100, 50, paint);
+        var unit = SceneObject.CreateIn(world, "Unit");
+        unit.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        unit.AddComponent<SpriteRenderer>().Sprite = Sprite.FromImage("split", surface.Snapshot());
+
+        using var bitmap = ArtFixture.Render(world);
+        var centre = 433 / 2;
+        Assert.Equal(SKColors.White, bitmap.GetPixel(100, centre - (int)(0.4f * 216.5f)));
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(100, centre + (int)(0.3f * 216.5f)));
+        Assert.Equal(SKColors.Blue, bitmap.GetPixel(100, centre + (int)(0.7f * 216.5f)));
+    }
+
+    [Fact]
+    public void CameraMapsWindowPixelsAndWorldBothWaysInsideTheBars()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(1600, 1000);
+        var camera = ArtFixture.AddCamera(run.Runtime.World, "Main Camera", 5f, Layers.GetMask("Default", "Effect"));
+        camera.Transform.LocalPosition = new Vector3(12f, -2f, -10f);
+        var view = Display.Current.View;
+        var centre = camera.ScreenToWorld(new Vector2(view.MidX, view.MidY));
+        Assert.Equal(new Vector3(12f, -2f, 0f), centre);
+        var top = camera.ScreenToWorld(new Vector2(view.MidX, view.Top));
+        Assert.Equal(3f, top.Y, 4);
+        var back = camera.WorldToScreen(new Vector3(13.5f, -4f, 0f));
+        Assert.Equal(new Vector3(13.5f, -4f, 0f).X, camera.ScreenToWorld(back).X, 4);
+        Assert.Equal(-4f, camera.ScreenToWorld(back).Y, 4);
+        Assert.True(Layers.Contains(camera.CullingMask, Layers.Effect));
+        Assert.False(Layers.Contains(camera.CullingMask, Layers.NameToLayer("PowerSaving")));
+        Assert.Equal(-1, Layers.NameToLayer("Nope"));
     }
 }

@@ -17,6 +17,9 @@ public sealed class TextTests
     [InlineData("one<br>two\nthree", "one\ntwo\nthree", "")]
     [InlineData("<color=#00FF00>g<color=#0000FF>b</color>g</color>w", "gbgw", "00FF00:0-1 0000FF:1-2 00FF00:2-3")]
     [InlineData("<colour=red>", "<colour=red>", "")]
+    [InlineData("<color=FFD53B>title</color>", "title", "FFD53B:0-5")]
+    [InlineData("<color=red>r", "r", "FF0000:0-1")]
+    [InlineData("<b>bold</b> <i>x</i>", "bold x", "")]
     [InlineData("<color=nothex>t", "<color=nothex>t", "")]
     public void MarkupGivesTextAndColouredSpans(string source, string text, string spans)
     {
@@ -31,6 +34,16 @@ public sealed class TextTests
         var (plain, colors) = RichText.Parse("<color=#FF0000>name", markup: false);
         Assert.Equal("<color=#FF0000>name", plain);
         Assert.All(colors, c => Assert.Null(c));
+    }
+
+    [Fact]
+    public void OutsideTextStaysPlainAndOnOneRow()
+    {
+        using var layout = new TextLayout();
+        var settings = new TextSettings { Markup = false, SingleLine = true, Wrap = false };
+        layout.Build("<color=#FF0000>Kim\nLee<br>", settings, new Vector2(0f, 0f));
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal("<color=#FF0000>Kim Lee<br>", layout.PlainText);
     }
 
     [Fact]
@@ -69,6 +82,23 @@ public sealed class TextTests
         label.RectTransform!.SizeDelta = new Vector2(300f, 100f);
         ArtFixture.Render(ui.World, renderer).Dispose();
         Assert.Equal(3, label.LayoutCount);
+    }
+
+    [Fact]
+    public void TaggedTextFadesWithItsLabel()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Canvas", 0);
+        var label = UiFixture.Add<Label>(canvas.SceneObject, "T_Text", Vector2.Zero, new Vector2(900f, 300f));
+        label.Text = "<color=#FFD53B>■■■■</color>";
+        label.FontSize = 200f;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Color = Color.White.WithAlpha(0f);
+        using var bitmap = ArtFixture.Render(ui.World);
+        for (var x = 60; x < 440; x += 10)
+        {
+            Assert.Equal(new SKColor(0x1E, 0x18, 0x40), bitmap.GetPixel(x, 541));
+        }
     }
 
     [Fact]
@@ -128,6 +158,37 @@ public sealed class TextTests
         var coolY = (int)(541 + 200 * scale + 30);
         Assert.Equal(ColorFilters.ToSk(Color.Hex("#4CC9F0")), bitmap.GetPixel(250 - 20, coolY));
         Assert.NotEqual(ColorFilters.ToSk(Color.Hex("#4CC9F0")), bitmap.GetPixel(250 + 20, coolY));
+    }
+
+    [Fact]
+    public void WorldTextDrawsCentredWithGradientAndOutline()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(200, 433);
+        ArtFixture.AddCamera(run.Runtime.World, "Main Camera", 1f, Layers.Everything).ClearView = true;
+        var obj = Engine.Core.SceneObject.CreateIn(run.Runtime.World, "DamageText");
+        var text = obj.AddComponent<TextRenderer>();
+        text.Text = "12,345";
+        text.Size = 0.2f;
+        text.Color = Color.Hex("#FFD53B");
+        text.UseGradient = true;
+        text.GradientBottom = Color.Hex("#F29A1F");
+        text.OutlineWidth = 0.02f;
+        text.OutlineColor = Color.Hex("#17122B");
+        using var bitmap = ArtFixture.Render(run.Runtime.World);
+        ArtFixture.Save(bitmap, "world-text");
+        var width = text.Layout.Width / 100f * 216.5f;
+        Assert.InRange(width, 60f, 190f);
+        var lit = 0;
+        for (var x = 0; x < 200; x++)
+        {
+            if (bitmap.GetPixel(x, 216).Red > 200)
+            {
+                lit++;
+            }
+        }
+
+        Assert.True(lit > 5, "the number shows across the middle of the view");
     }
 
     private static string Describe(Color?[] colors)

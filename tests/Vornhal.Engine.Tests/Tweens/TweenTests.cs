@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
@@ -116,6 +117,52 @@ public class TweenTests
         Assert.True(late < early * 0.5f, $"late {late} should be well below early {early}");
     }
 
+    [Fact]
+    public void ShakeAlongOneAxisWithoutRandomnessUsesTheFullStrength()
+    {
+        using var run = new TestRun(seed: 3);
+        var slam = new SceneObject("slam").Transform;
+        slam.ShakePosition(0.3f, new Vector3(0f, 0.2f, 0f), vibrato: 30, randomness: 0f);
+
+        var high = 0f;
+        for (var i = 0; i < 18; i++)
+        {
+            run.Steps(1);
+            Assert.Equal(0f, slam.LocalPosition.X, 4);
+            high = MathF.Max(high, MathF.Abs(slam.LocalPosition.Y));
+        }
+
+        Assert.InRange(high, 0.15f, 0.2001f);
+        Assert.Equal(Vector3.Zero, slam.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void PunchAndJumpSwingOutAndLandExactly(float elasticity)
+    {
+        using var run = new TestRun();
+        var count = new SceneObject("T_Count").Transform;
+        var reward = new SceneObject("Reward").Transform;
+        count.PunchScale(Vector3.One, 0.2f, vibrato: 12, elasticity: elasticity);
+        reward.JumpTo(new Vector3(0.5f, -0.4f, 0f), 0.3f, 1, 0.5f);
+
+        var (low, high, peak) = (float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < 30; i++)
+        {
+            run.Steps(1);
+            low = MathF.Min(low, count.LocalScale.X);
+            high = MathF.Max(high, count.LocalScale.X);
+            peak = MathF.Max(peak, reward.Position.Y);
+        }
+
+        Assert.Equal(Vector3.One, count.LocalScale);
+        Assert.True(high > 1.3f, $"high {high}");
+        Assert.True(elasticity > 0f ? low < 0.95f : low >= 1f, $"low {low}");
+        Assert.Equal(new Vector3(0.5f, -0.4f, 0f), reward.Position);
+        Assert.True(peak > 0.1f, $"peak {peak}");
+    }
+
     [Theory]
     [InlineData(LoopType.Yoyo, 3, 1f)]
     [InlineData(LoopType.Yoyo, 2, 0f)]
@@ -140,10 +187,14 @@ public class TweenTests
     {
         using var run = new TestRun();
         var icon = new SceneObject("buff").Transform;
+        var wheel = new SceneObject("wheel").Transform;
         var spin = icon.RotateBy(-360f, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        wheel.RotateTo(new Vector3(0f, 0f, 720f), 2f);
 
+        // Two and a half turns: the spin shows -900°, kept within a turn as -180°.
         run.Seconds(7.5);
-        Assert.Equal(-900f, icon.LocalEulerAngles.Z, 1);
+        Assert.Equal(-180f, icon.LocalEulerAngles.Z, 1);
+        Assert.Equal(720f, wheel.LocalEulerAngles.Z);
         Assert.True(spin.IsPlaying);
         icon.KillTweens();
         run.Steps(1);
@@ -160,7 +211,7 @@ public class TweenTests
         var sequence = Tweening.Sequence()
             .Append(panel.FadeTo(1f, 0.5f).SetEase(Ease.Linear))
             .Join(obj.Transform.ScaleTo(2f, 0.5f))
-            .AppendCallback(() => log.Add($"shown {panel.Color.A:0.0}"))
+            .AppendCallback(() => log.Add("shown " + panel.Color.A.ToString("0.0", CultureInfo.InvariantCulture)))
             .AppendInterval(1f)
             .Append(panel.FadeTo(0f, 0.5f).OnComplete(() => log.Add("faded")))
             .SetLoops(2)

@@ -60,5 +60,54 @@ public sealed class CanvasTests
         ((UiTransform)panel.Transform).SizeDelta = new Vector2(500f, 200f);
         Assert.Equal(new Vector2(460f, 140f), child.Size);
         Assert.Equal(-250f, child.LocalPosition.X);
+
+        // Moving the parent's pivot moves its corners, and the child with them.
+        ((UiTransform)panel.Transform).Pivot = new Vector2(0f, 0.5f);
+        Assert.Equal(0f, child.LocalPosition.X);
+    }
+
+    [Fact]
+    public void ReparentingAcrossCanvasesKeepsWorldOrAnchoredPosition()
+    {
+        using var ui = new UiFixture();
+        var a = ui.AddCanvas("A", 0);
+        var b = ui.AddCanvas("B", 5);
+        var panel = UiFixture.Widget(b.SceneObject, "Panel", new Vector2(200f, -300f), new Vector2(300f, 300f));
+        var item = UiFixture.Widget(a.SceneObject, "Item", new Vector2(-100f, 400f), new Vector2(50f, 50f));
+        var world = item.Transform.Position;
+
+        item.Transform.SetParent(panel.Transform, true);
+        Assert.Equal(world.X, item.Transform.Position.X, 4);
+        Assert.Equal(world.Y, item.Transform.Position.Y, 4);
+        Assert.Equal(new Vector2(-300f, 700f), ((UiTransform)item.Transform).AnchoredPosition);
+
+        item.Transform.SetParent(a.Transform, false);
+        Assert.Equal(new Vector2(-300f, 700f), ((UiTransform)item.Transform).AnchoredPosition);
+    }
+
+    [Fact]
+    public void CanvasUnderAPoolRootDrawsWhenShownAgain()
+    {
+        using var ui = new UiFixture();
+        var pool = Engine.Core.SceneObject.CreateIn(ui.World, "@Pool_Root");
+        var canvas = ui.AddCanvas("UI_Toast", 3);
+        var image = UiFixture.Add<Image>(canvas.SceneObject, "IMG_Back", Vector2.Zero, new Vector2(1000f, 2165f));
+        image.Color = Engine.Mathematics.Color.Hex("#FF5470");
+        canvas.SceneObject.SetActive(false);
+        canvas.Transform.SetParent(pool.Transform, false);
+        canvas.SceneObject.SetActive(true);
+        using var bitmap = Rendering.ArtFixture.Render(ui.World);
+        Assert.Equal(new SkiaSharp.SKColor(0xFF, 0x54, 0x70), bitmap.GetPixel(250, 541));
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void FillAmountIsClamped(float set, float expected)
+    {
+        var image = new Image { FillAmount = set };
+        Assert.Equal(expected, image.FillAmount);
     }
 }

@@ -62,12 +62,26 @@ public static class ShotsCommand
 
         Directory.CreateDirectory(directory);
         var failed = 0;
+        var taken = 0;
         foreach (var shot in shots)
         {
-            failed += Take(shot, locale, content, directory, output) ? 0 : 1;
+            if (shot.Template != null && !File.Exists(Path.Combine(content, "templates", shot.Template + ".json")))
+            {
+                output.WriteLine($"shots: {shot.Name} skipped, the built content has no template {shot.Template}");
+                continue;
+            }
+
+            if (Take(shot, locale, content, directory, output))
+            {
+                taken++;
+            }
+            else
+            {
+                failed++;
+            }
         }
 
-        output.WriteLine($"shots: {shots.Count - failed} PNG(s) in {directory}, {failed} failed");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 

@@ -311,7 +311,8 @@ public sealed class FloorSceneBench
             var c = surface.Canvas;
             c.Clear(SKColors.Transparent);
             using var paint = new SKPaint { IsAntialias = true };
-            paint.Color = SKColor.FromHsl(230f + index * 20f, 40f, 20f + index * 8f).WithAlpha(index == 0 ? (byte)255 : (byte)160);
+            var alpha = index == 0 ? (byte)255 : (byte)160;
+            paint.Color = SKColor.FromHsl(230f + index * 20f, 40f, 20f + index * 8f).WithAlpha(alpha);
             c.DrawRect(0, Height * index / 4f, Width, Height, paint);
             return surface.Snapshot();
         }

@@ -130,6 +130,13 @@ public static partial class Define
         return result;
     }
 
+    /// <summary>The canvas match factor of the current view (the letterboxed game area of the window).</summary>
+    public static float GetCanvasRatio()
+    {
+        var display = Vornhal.Engine.Rendering.Display.Current;
+        return GetCanvasRatio(display.ViewWidth, display.ViewHeight);
+    }
+
     /// <summary>The canvas match factor for a screen of this size: 0 for screens taller than 2.165 : 1.</summary>
     public static float GetCanvasRatio(float screenWidth, float screenHeight)
     {
@@ -137,7 +144,8 @@ public static partial class Define
         const float curve = -0.0556f;
         const float offset = 0.7473f;
         var r = screenHeight / screenWidth;
-        if (r > referenceAspect)
+        // At exactly the reference shape the curve has no value; matching by width is the same there.
+        if (r >= referenceAspect)
         {
             return 0f;
         }

@@ -5,11 +5,12 @@ using Data.DbPetInfo;
 using Data.Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
+using Managers.Base;
 
 namespace Data.DbUser.Currency;
 
 /// <summary>One of the three bookshelf slots: a sealed book opens after its waiting time.</summary>
-public sealed class DbUserBookshelf
+public sealed class DbUserBookshelf : IBackgroundChecker
 {
     // One wait object serves every step: a countdown allocates nothing while it runs.
     private static readonly WaitSeconds Step = Wait.Seconds(1.0);

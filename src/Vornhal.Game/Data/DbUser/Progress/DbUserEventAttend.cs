@@ -1,12 +1,13 @@
 using Controller.Utils;
 using Data.DbEvent;
 using Data.Utils;
+using Managers.Base;
 using Utils;
 
 namespace Data.DbUser.Progress;
 
 /// <summary>Event attendance: while an attendance event runs, one reward a day, at most seven.</summary>
-public sealed class DbUserEventAttend : DbUserModel<DbUserEventAttend, int>
+public sealed class DbUserEventAttend : DbUserModel<DbUserEventAttend, int>, IDayDiffChecker
 {
     public const int RewardsPerEvent = 7;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Data.DbDefinition;
 using Data.Stores;
 using Data.Utils;
+using Managers.Base;
 using Utils;
 
 namespace Data.DbUser.Progress;
@@ -10,7 +11,7 @@ namespace Data.DbUser.Progress;
 /// Progression: character level and experience, stages, dungeon levels, the week's training result, bible level,
 /// promotion, best power and the summon counts, levels, experience and reward steps.
 /// </summary>
-public sealed class DbUserLevel : DbUserModel<DbUserLevel, int>
+public sealed class DbUserLevel : DbUserModel<DbUserLevel, int>, IDayDiffChecker
 {
     public DbUserLevel()
         : this(0, 1, 0, 1, 1, true, 1, 1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 0, 1, 0)

@@ -2,11 +2,12 @@ using Controller.Currency;
 using Controller.Play;
 using Data.DbEvent;
 using Data.Utils;
+using Managers.Base;
 
 namespace Data.DbUser.Progress;
 
 /// <summary>The season pass: the running season, its points, the rewards claimed and the season quests.</summary>
-public sealed class DbUserSeasonPass : DbUserModel<DbUserSeasonPass, int>
+public sealed class DbUserSeasonPass : DbUserModel<DbUserSeasonPass, int>, IDayDiffChecker
 {
     /// <summary>The day difference a forced day check passes for "the same day".</summary>
     public const int ForcedSameDay = -999;
