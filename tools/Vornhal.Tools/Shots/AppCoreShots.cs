@@ -2,6 +2,8 @@ using System.Numerics;
 using Data;
 using Data.DbCommon;
 using Managers;
+using Scenes;
+using Vornhal.Engine.Effects;
 using UIs.Etc;
 using UIs.Etc.Warning;
 using UIs.Toast;
@@ -16,6 +18,13 @@ public static class AppCoreShots
 {
     public static IEnumerable<Shot> Create()
     {
+        yield return new Shot("Scene_Logo", host =>
+        {
+            MotionSystems.AddTo(host.Runtime);
+            GameScenes.Register(host.Runtime);
+            host.World.LoadScene(GameScenes.Logo);
+            host.Step();
+        }, "Scenes/Logo");
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
