@@ -1,5 +1,4 @@
 using Scenes;
-using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.UI;
 
@@ -11,10 +10,8 @@ public sealed class LogoSceneTests
     public void LogosFadeForTwoSecondsAndTheLoginLoadsAtTwoPointTwo()
     {
         using var host = new TestHost();
-        MotionSystems.AddTo(host.Runtime);
-        GameScenes.Register(host.Runtime);
+        GameBoot.Start(host.Runtime);
         host.World.RegisterScene(nameof(SceneType.Login), _ => { });
-        host.World.LoadScene(GameScenes.Logo);
         host.Step();
         var scene = host.World.Find("Logo")!.GetComponent<CIScene>()!;
         var logo = scene.cis.Single();

@@ -3,7 +3,6 @@ using Data;
 using Data.DbCommon;
 using Managers;
 using Scenes;
-using Vornhal.Engine.Effects;
 using UIs.Etc;
 using UIs.Etc.Warning;
 using UIs.Toast;
@@ -20,9 +19,7 @@ public static class AppCoreShots
     {
         yield return new Shot("Scene_Logo", host =>
         {
-            MotionSystems.AddTo(host.Runtime);
-            GameScenes.Register(host.Runtime);
-            host.World.LoadScene(GameScenes.Logo);
+            GameBoot.Start(host.Runtime);
             host.Step();
         }, "Scenes/Logo");
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
