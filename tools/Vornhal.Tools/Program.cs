@@ -1,10 +1,42 @@
+using Vornhal.Tools.Commands;
+using Vornhal.Tools.Content;
+using Vornhal.Tools.Lint;
+
 namespace Vornhal.Tools;
 
 public static class Program
 {
+    private const string Usage =
+        "usage: vornhal-tools <command>\n" +
+        "  content build --src DIR --out DIR   build content sources into their runtime form\n" +
+        "  lint [DIR]                          check all content against the code and itself\n" +
+        "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
+        "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
+        "  bench [NAME...]                     print the performance figures";
+
+    private const string DefaultContentFolder = "content";
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: vornhal-tools <command>");
-        return 2;
+        var rest = args.Length > 1 ? args[1..] : [];
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "content":
+                return ContentCommand.Run(rest, Console.Out);
+            case "lint":
+                return LintCommand.Run(rest.Length > 0 ? rest[0] : DefaultContentFolder);
+            case "shots":
+                return ShotsCommand.Run(rest, Console.Out);
+            case "play":
+                return PlayCommand.Run(rest, Console.Out);
+            case "bench":
+                return BenchCommand.Run(rest, Console.Out);
+            case "help" or "--help" or "-h":
+                Console.Out.WriteLine(Usage);
+                return 0;
+            default:
+                Console.Error.WriteLine(Usage);
+                return ToolExit.Usage;
+        }
     }
 }

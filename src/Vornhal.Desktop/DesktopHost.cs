@@ -1,0 +1,451 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using SDL;
+using SkiaSharp;
+using Vornhal.Engine.Assets;
+using Vornhal.Engine.Audio;
+using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.Timing;
+using Vornhal.Engine.UI;
+using static SDL.SDL3;
+
+namespace Vornhal.Desktop;
+
+/// <summary>
+/// The game in a desktop window: a portrait window at 1000:2165, the run stepped at 60 Hz, SDL's queued events as
+/// touch and keys, minimise and system sleep as pause and resume, the close box and SIGTERM as a saving quit.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    public const int ReferenceWidth = 1000;
+    public const int ReferenceHeight = 2165;
+
+    /// <summary>The first window is this share of the display's usable height.</summary>
+    public const float FirstHeightShare = 0.9f;
+
+    /// <summary>A gap between frames longer than this was a system sleep: the game hears pause and resume.</summary>
+    public static readonly TimeSpan SleepGap = TimeSpan.FromSeconds(5);
+
+    private const int MinimumWindowHeight = 320;
+    private const int IdleWaitMilliseconds = 100;
+    private const int AudioSettleMilliseconds = 1000;
+    private const double MillisecondsPerSecond = 1000;
+
+    /// <summary>Waking this much before a step is due absorbs the sleep's own lateness.</summary>
+    private const double WakeMarginMilliseconds = 2;
+    private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
+
+    private static int _signalled;
+
+    private readonly DesktopOptions _options;
+    private readonly DataFolder _data;
+    private readonly FileLogSink _logFile;
+    private readonly DesktopPlatform _platform;
+    private readonly FrameDriver _driver = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private SDL_Window* _window;
+    private IWindowSurface? _surface;
+    private SdlInput? _input;
+    private SdlAudioOutput? _audio;
+    private FilePreferences? _preferences;
+    private ulong _audioOpenedAt;
+    private bool _minimised;
+    private bool _sdlStarted;
+
+    public DesktopHost(DesktopOptions options, DataFolder data)
+    {
+        _options = options;
+        _data = data;
+        _logFile = new FileLogSink(data.LogFile);
+        _platform = new DesktopPlatform(data.Path);
+        var log = new EngineLog();
+        log.AddSink(_logFile.Write);
+        log.AddSink(WriteToConsole);
+        Runtime = new Runtime(new RuntimeOptions(_platform) { Log = log });
+    }
+
+    public Runtime Runtime { get; }
+
+    public TouchInput Touch => Runtime.Get<TouchInput>();
+
+    public bool RelaunchAsked => _platform.RelaunchAsked;
+
+    /// <summary>Opens SDL and the window; false with a reason when there is no display.</summary>
+    public bool TryOpen(out string error)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, "Vornhal");
+
+        // A click on the window while another one has focus is a touch, as on a phone.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            error = $"no display to open a window on ({SDL_GetError()}); start it in a desktop session, or " +
+                    "under a virtual display: xvfb-run -a ./run.sh";
+            return false;
+        }
+
+        _sdlStarted = true;
+        var (width, height) = FirstWindowSize();
+        if (!_options.Software)
+        {
+            GlWindowSurface.SetAttributes();
+            _window = CreateWindow(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            if (_window != null)
+            {
+                _surface = GlWindowSurface.TryCreate(_window, out var glError);
+                if (_surface == null)
+                {
+                    Runtime.Log.Warning($"drawing on the CPU: {glError}");
+                    SDL_DestroyWindow(_window);
+                    _window = null;
+                }
+            }
+        }
+
+        if (_window == null)
+        {
+            _window = CreateWindow(width, height, 0);
+            if (_window == null)
+            {
+                error = $"the window could not be made: {SDL_GetError()}";
+                return false;
+            }
+
+            _surface = new CpuWindowSurface(_window);
+        }
+
+        SDL_SetWindowMinimumSize(_window, MinimumWindowHeight * ReferenceWidth / ReferenceHeight, MinimumWindowHeight);
+        SDL_ShowWindow(_window);
+        AddServices();
+        _input = new SdlInput(Touch, _window);
+        OpenAudio();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal the close box is the only way out.
+            }
+        }
+
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        Runtime.Log.Info($"window {width} x {height} px, drawing on {_surface!.Kind}, " +
+                         $"sound {(_audio != null ? "on" : "off")}, data in {_data.Path}");
+        error = "";
+        return true;
+    }
+
+    /// <summary>Steps and draws until the player closes the window, the game quits, or a signal arrives.</summary>
+    public void Run()
+    {
+        var frequency = (double)SDL_GetPerformanceFrequency();
+        var last = SDL_GetPerformanceCounter();
+        SDL_Event e = default;
+        var quitting = false;
+        while (!quitting)
+        {
+            var waited = _minimised && SDL_WaitEventTimeout(&e, IdleWaitMilliseconds);
+            if (waited)
+            {
+                quitting |= Handle(e);
+            }
+
+            while (SDL_PollEvent(&e))
+            {
+                quitting |= Handle(e);
+            }
+
+            if (Volatile.Read(ref _signalled) != 0)
+            {
+                quitting = true;
+            }
+
+            if (quitting)
+            {
+                FinishQuit(frequency);
+                break;
+            }
+
+            if (_minimised)
+            {
+                last = SDL_GetPerformanceCounter();
+                continue;
+            }
+
+            var now = SDL_GetPerformanceCounter();
+            var seconds = (now - last) / frequency;
+            last = now;
+            if (seconds > SleepGap.TotalSeconds)
+            {
+                // The machine slept: the game hears the pause and return it would on a phone, without the gap.
+                Runtime.Pause();
+                Runtime.Resume();
+                _driver.Reset();
+                seconds = 0;
+            }
+
+            KeepDisplaySize();
+            var steps = _driver.Advance(seconds);
+            for (var i = 0; i < steps && !Runtime.IsPaused; i++)
+            {
+                StepOnce();
+            }
+
+            _input!.UpdateTextInput();
+            if (steps > 0)
+            {
+                Draw();
+            }
+
+            // Without a display that waits for its refresh, rest until the next step is nearly due.
+            var spent = (SDL_GetPerformanceCounter() - now) / frequency;
+            var rest = (GameClock.StepSeconds - spent) * MillisecondsPerSecond - WakeMarginMilliseconds;
+            SDL_Delay(rest >= 1 ? (uint)rest : 1);
+
+            if (_platform.QuitAsked)
+            {
+                break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _audio?.Dispose();
+        Runtime.Dispose();
+        _preferences?.Dispose();
+        _surface?.Dispose();
+        if (_window != null)
+        {
+            SDL_DestroyWindow(_window);
+        }
+
+        if (_sdlStarted)
+        {
+            SDL_Quit();
+        }
+
+        _logFile.Dispose();
+    }
+
+    private static void OnSignal(PosixSignalContext context)
+    {
+        // Let the loop save and close the window; the process ends when it returns.
+        context.Cancel = true;
+        Interlocked.Exchange(ref _signalled, 1);
+    }
+
+    private void AddServices()
+    {
+        var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        AudioAssets.Register(assets, Runtime.Log);
+        UiSystem.Install(Runtime);
+        Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
+        _preferences = new FilePreferences(_data.Path, Runtime.Log);
+        Runtime.AddSystem<IPreferences>(_preferences);
+        var texts = Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
+            Localizer.ForCulture(CultureInfo.CurrentUICulture)));
+        if (!Fonts.HasHangul && texts.SelectedLocale == Localizer.Korean)
+        {
+            Runtime.Log.Warning("no installed face draws Hangul (install fonts-nanum): starting in English");
+            texts.Select(Localizer.English);
+        }
+
+        Runtime.AddSystem(new AudioMixer());
+        Runtime.AddSystem(new QuitRequest());
+        Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+    }
+
+    /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>
+    private void FinishQuit(double frequency)
+    {
+        var quit = Runtime.Get<QuitRequest>();
+        quit.Raise(Runtime.Log);
+        if (!quit.IsHeld)
+        {
+            return;
+        }
+
+        var start = SDL_GetPerformanceCounter();
+        var last = start;
+        var grace = QuitRequest.Grace.TotalSeconds;
+        while (!_platform.QuitAsked && (SDL_GetPerformanceCounter() - start) / frequency < grace)
+        {
+            var now = SDL_GetPerformanceCounter();
+            var steps = _driver.Advance((now - last) / frequency);
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                StepOnce();
+            }
+
+            SDL_Delay(1);
+        }
+
+        if (!_platform.QuitAsked)
+        {
+            Runtime.Log.Warning("the game did not finish quitting in time; closing anyway");
+        }
+    }
+
+    /// <summary>A fault that escapes a step ends that step only; the next frame runs as usual.</summary>
+    private void StepOnce()
+    {
+        try
+        {
+            Runtime.Step();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Error("a frame step failed", e);
+        }
+    }
+
+    private void OpenAudio()
+    {
+        var mixer = Runtime.Get<AudioMixer>();
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            Runtime.Log.Info($"no sound: {SDL_GetError()}");
+            return;
+        }
+
+        _audio = SdlAudioOutput.TryOpen(mixer, out var error);
+        _audioOpenedAt = SDL_GetTicks();
+        if (_audio == null)
+        {
+            Runtime.Log.Info($"no sound device, playing silently: {error}");
+        }
+    }
+
+    /// <summary>Returns true when the event asks the app to close.</summary>
+    private bool Handle(in SDL_Event e)
+    {
+        if (_input!.Handle(e))
+        {
+            return false;
+        }
+
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                _input.ReleaseHeldPress();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _input.ReleaseHeldPress();
+                _minimised = true;
+                Runtime.Pause();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                if (_minimised)
+                {
+                    _minimised = false;
+                    _driver.Reset();
+                    Runtime.Resume();
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                if (!_minimised)
+                {
+                    Draw();
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED:
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED:
+                // Devices already present are announced at start-up; only later changes are real.
+                if (!e.adevice.recording && SDL_GetTicks() - _audioOpenedAt > AudioSettleMilliseconds)
+                {
+                    Runtime.Get<AudioMixer>().NotifyOutputChanged();
+                }
+
+                break;
+        }
+
+        return false;
+    }
+
+    private void Draw()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        Runtime.PrepareDraw();
+        var canvas = _surface!.BeginFrame(width, height);
+        canvas.ResetMatrix();
+        canvas.Clear(Night);
+        try
+        {
+            Runtime.TryGet<IScreenDrawer>()?.Draw(canvas, width, height);
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Error("drawing the frame failed", ex);
+        }
+
+        _surface.Present();
+    }
+
+    /// <summary>Hit testing during the steps and drawing after them see the window's current size.</summary>
+    private void KeepDisplaySize()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        Display.Current.Resize(width, height);
+    }
+
+    private static (int Width, int Height) FirstWindowSize()
+    {
+        SDL_Rect bounds;
+        var display = SDL_GetPrimaryDisplay();
+        var height = 960;
+        if (SDL_GetDisplayUsableBounds(display, &bounds) && bounds.h > 0)
+        {
+            height = (int)(bounds.h * FirstHeightShare);
+        }
+
+        height = Math.Max(height, MinimumWindowHeight);
+        return ((int)Math.Round(height * (double)ReferenceWidth / ReferenceHeight), height);
+    }
+
+    private static SDL_Window* CreateWindow(int width, int height, SDL_WindowFlags extra) =>
+        SDL_CreateWindow("Vornhal", width, height,
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY |
+            SDL_WindowFlags.SDL_WINDOW_HIDDEN | extra);
+
+    private static void WriteToConsole(LogEntry entry)
+    {
+        var line = "vornhal: " + EngineLog.Format(entry);
+        if (entry.Level == LogLevel.Info)
+        {
+            Console.Out.WriteLine(line);
+        }
+        else
+        {
+            Console.Error.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+namespace Vornhal.Engine.Audio;
+
+/// <summary>
+/// One voice of the mixer: a clip, its volume, looping and position. Used from the game thread only; the mixer
+/// renders it in its frame step.
+/// </summary>
+public sealed class AudioPlayer
+{
+    private AudioClip? _clip;
+    private float _volume = 1f;
+    private float _renderedVolume = 1f;
+    private int _position;
+
+    internal AudioPlayer(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Setting a clip stops the player and rewinds it.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            Stop();
+        }
+    }
+
+    /// <summary>0 to 1; changes are ramped over one step so that they do not click.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Loop { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Position in seconds; setting it moves the play head (clamped to the clip).</summary>
+    public float Time
+    {
+        get => _position / (float)AudioMixer.SampleRate;
+        set
+        {
+            var frames = _clip?.FrameCount ?? 0;
+            _position = Math.Clamp((int)(value * AudioMixer.SampleRate), 0, Math.Max(0, frames - 1));
+        }
+    }
+
+    /// <summary>Starts from the current position; a player without a clip stays silent and not playing.</summary>
+    public void Play()
+    {
+        if (_clip == null || _clip.FrameCount == 0)
+        {
+            return;
+        }
+
+        if (!IsPlaying)
+        {
+            _renderedVolume = _volume;
+        }
+
+        IsPlaying = true;
+    }
+
+    /// <summary>Stops and rewinds to the start.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        _position = 0;
+    }
+
+    /// <summary>Stops where it is; <see cref="Play"/> goes on from there.</summary>
+    public void Pause() => IsPlaying = false;
+
+    /// <summary>Adds this voice into an interleaved stereo block and moves the play head.</summary>
+    internal void MixInto(Span<float> stereo, int frames)
+    {
+        var clip = _clip;
+        if (!IsPlaying || clip == null)
+        {
+            return;
+        }
+
+        var samples = clip.Samples;
+        var channels = clip.Channels;
+        var length = clip.FrameCount;
+        var from = _renderedVolume;
+        var delta = (_volume - from) / frames;
+        var position = _position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (position >= length)
+            {
+                if (!Loop)
+                {
+                    IsPlaying = false;
+                    position = 0;
+                    break;
+                }
+
+                position = 0;
+            }
+
+            var gain = from + delta * f;
+            var i = position * channels;
+            var left = samples[i];
+            var right = channels == 2 ? samples[i + 1] : left;
+            stereo[2 * f] += left * gain;
+            stereo[2 * f + 1] += right * gain;
+            position++;
+        }
+
+        if (IsPlaying && position >= length && !Loop)
+        {
+            IsPlaying = false;
+            position = 0;
+        }
+
+        _position = position;
+        _renderedVolume = _volume;
+    }
+}

@@ -1,0 +1,26 @@
+using SkiaSharp;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Engine.Hosting;
+
+/// <summary>The usual frame: the run's world through the scene renderer, on a display of the window's size.</summary>
+public sealed class SceneScreenDrawer : IScreenDrawer, IDisposable
+{
+    private readonly SceneRenderer _renderer;
+
+    public SceneScreenDrawer(Runtime runtime)
+    {
+        Runtime = runtime;
+        _renderer = new SceneRenderer(runtime.Log);
+    }
+
+    public Runtime Runtime { get; }
+
+    public void Draw(SKCanvas canvas, int width, int height)
+    {
+        Display.Current.Resize(width, height);
+        _renderer.Render(Runtime.World, canvas);
+    }
+
+    public void Dispose() => _renderer.Dispose();
+}

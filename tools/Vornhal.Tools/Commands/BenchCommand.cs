@@ -1,0 +1,56 @@
+using System.Globalization;
+using Vornhal.Engine.Audio;
+using Vornhal.Engine.Rendering.Bench;
+
+namespace Vornhal.Tools.Commands;
+
+/// <summary>One benchmark: a name and a run that returns its printed figures.</summary>
+public sealed record Bench(string Name, Func<IReadOnlyList<string>> Run);
+
+/// <summary><c>bench [NAME…]</c>: runs the benchmarks and prints their figures, one line each.</summary>
+public static class BenchCommand
+{
+    private const int AudioSteps = 3600;
+    private const int FloorFrames = 300;
+
+    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix)];
+
+    public static IReadOnlyList<Bench> All => Benches;
+
+    /// <summary>Adds a benchmark of another area (drawing, tables...), run in the order added.</summary>
+    public static void Add(Bench bench) => Benches.Add(bench);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var chosen = Benches.Where(b => args.Count == 0 || args.Contains(b.Name)).ToList();
+        if (chosen.Count == 0)
+        {
+            output.WriteLine($"bench: none of {string.Join(", ", args)}; there are {string.Join(", ",
+                Benches.Select(b => b.Name))}");
+            return ToolExit.Usage;
+        }
+
+        foreach (var bench in chosen)
+        {
+            foreach (var line in bench.Run())
+            {
+                output.WriteLine($"{bench.Name}: {line}");
+            }
+        }
+
+        return 0;
+    }
+
+    private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
+
+    private static IReadOnlyList<string> AudioMix()
+    {
+        var f = AudioMixBench.Run(AudioSteps);
+        return
+        [
+            string.Create(CultureInfo.InvariantCulture,
+                $"{f.Voices} voices, {f.MicrosecondsPerStep:F1} µs per 1/60 s step, {f.BytesPerStep:F0} bytes " +
+                $"allocated per step"),
+        ];
+    }
+}

@@ -1,0 +1,111 @@
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
+
+namespace Vornhal.Tools.Commands;
+
+/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display.</summary>
+public static class ShotsCommand
+{
+    public const string Usage = "usage: shots DIR [--lang ko|en] [NAME...]";
+
+    /// <summary>Steps run after staging a screen, so that its openings and tweens have settled.</summary>
+    public const int SettleSteps = 90;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        ToolArguments parsed;
+        try
+        {
+            parsed = new ToolArguments(args, "--lang");
+        }
+        catch (ArgumentException e)
+        {
+            output.WriteLine($"shots: {e.Message}");
+            output.WriteLine(Usage);
+            return ToolExit.Usage;
+        }
+
+        if (parsed.Words.Count == 0)
+        {
+            output.WriteLine(Usage);
+            return ToolExit.Usage;
+        }
+
+        var locale = Localizer.Find(parsed.Option("--lang") ?? Localizer.Korean.Code);
+        if (locale == null)
+        {
+            output.WriteLine($"shots: no locale \"{parsed.Option("--lang")}\"; use ko or en");
+            return ToolExit.Usage;
+        }
+
+        var directory = Path.GetFullPath(parsed.Words[0]);
+        var wanted = parsed.Words.Skip(1).ToHashSet(StringComparer.Ordinal);
+        var unknown = wanted.Where(w => ShotCatalog.All.All(s => s.Name != w)).ToList();
+        if (unknown.Count > 0)
+        {
+            output.WriteLine($"shots: no screen named {string.Join(", ", unknown)}");
+            return ToolExit.Failed;
+        }
+
+        var shots = ShotCatalog.All.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)).ToList();
+        if (shots.Count == 0)
+        {
+            output.WriteLine("shots: no screens are listed yet, nothing was drawn");
+            return ToolExit.Failed;
+        }
+
+        var content = BuiltContent.Prepare(output);
+        if (content == null)
+        {
+            return ToolExit.Failed;
+        }
+
+        Directory.CreateDirectory(directory);
+        var failed = 0;
+        var taken = 0;
+        foreach (var shot in shots)
+        {
+            if (shot.Template != null && !File.Exists(Path.Combine(content, "templates", shot.Template + ".json")))
+            {
+                output.WriteLine($"shots: {shot.Name} skipped, the built content has no template {shot.Template}");
+                continue;
+            }
+
+            if (Take(shot, locale, content, directory, output))
+            {
+                taken++;
+            }
+            else
+            {
+                failed++;
+            }
+        }
+
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
+        return failed == 0 ? 0 : ToolExit.Failed;
+    }
+
+    private static bool Take(Shot shot, Locale locale, string content, string directory, TextWriter output)
+    {
+        using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
+        try
+        {
+            host.Texts.Select(locale);
+            shot.Stage(host);
+            host.Step(SettleSteps);
+            host.SavePng(Path.Combine(directory, shot.Name + ".png"));
+        }
+        catch (Exception e)
+        {
+            output.WriteLine($"shots: {shot.Name} failed: {e}");
+            return false;
+        }
+
+        foreach (var error in host.Errors)
+        {
+            output.WriteLine($"shots: {shot.Name} logged: {error.Message} {error.Exception}");
+        }
+
+        return host.Errors.Count == 0;
+    }
+}
