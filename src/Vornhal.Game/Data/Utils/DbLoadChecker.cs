@@ -1,3 +1,4 @@
+using Managers.Base;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
@@ -25,7 +26,7 @@ public sealed class DbLoadChecker
     /// <summary>Why start-up stopped, naming the table or record; null while nothing failed.</summary>
     public string? FailureMessage { get; private set; }
 
-    /// <summary>Raised once, when the last completion arrives: the template preloading starts here.</summary>
+    /// <summary>Raised once, when the last completion arrives, after the template preloading has started.</summary>
     public event Action? AllLoaded;
 
     /// <summary>Raised when a load fails, with the message that names what failed.</summary>
@@ -40,6 +41,13 @@ public sealed class DbLoadChecker
         if (_check == 0)
         {
             IsAllLoaded = true;
+
+            // The preloading runs as a routine of the game; tools that load tables have none.
+            if (Runtime.HasCurrent)
+            {
+                new ResourceLoadChecker().StartLoad();
+            }
+
             AllLoaded?.Invoke();
             return;
         }
