@@ -70,7 +70,11 @@ public sealed class SelectorTests : IDisposable
         DbHpBonusLevel.SetRows(Enumerable.Range(0, 100).Select(i => new DbHpBonusLevel { Id = i }));
         var hp = new DbGoldStat
         {
-            Id = StatType.Hp, Index = 2, Goal = 30, Condition = StatConditionType.Stage, DescriptionId = 7,
+            Id = StatType.Hp,
+            Index = 2,
+            Goal = 30,
+            Condition = StatConditionType.Stage,
+            DescriptionId = 7,
         };
 
         Assert.Equal(100, hp.GetMaxLevel());
