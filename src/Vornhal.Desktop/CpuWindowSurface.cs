@@ -58,7 +58,7 @@ public sealed unsafe class CpuWindowSurface : IWindowSurface
         _fallback?.Dispose();
     }
 
-    /// <summary>SDL names packed formats from the high byte; Skia names the bytes in memory order (little-endian).</summary>
+    /// <summary>SDL names packed formats from the high byte, Skia the bytes in memory order (little-endian).</summary>
     private static SKColorType ColorTypeOf(SDL_PixelFormat format) => format switch
     {
         SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,

@@ -2,11 +2,16 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.Timing;
+using Vornhal.Engine.UI;
 using static SDL.SDL3;
 
 namespace Vornhal.Desktop;
@@ -23,12 +28,16 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The first window is this share of the display's usable height.</summary>
     public const float FirstHeightShare = 0.9f;
 
-    /// <summary>A gap between frames longer than this was a system sleep: the game hears a pause and a resume.</summary>
+    /// <summary>A gap between frames longer than this was a system sleep: the game hears pause and resume.</summary>
     public static readonly TimeSpan SleepGap = TimeSpan.FromSeconds(5);
 
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;
     private const int AudioSettleMilliseconds = 1000;
+    private const double MillisecondsPerSecond = 1000;
+
+    /// <summary>Waking this much before a step is due absorbs the sleep's own lateness.</summary>
+    private const double WakeMarginMilliseconds = 2;
     private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
 
     private static int _signalled;
@@ -62,7 +71,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    public HostInputQueue Input => Runtime.Get<HostInputQueue>();
+    public TouchInput Touch => Runtime.Get<TouchInput>();
 
     public bool RelaunchAsked => _platform.RelaunchAsked;
 
@@ -70,6 +79,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public bool TryOpen(out string error)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, "Vornhal");
+
+        // A click on the window while another one has focus is a touch, as on a phone.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error = $"no display to open a window on ({SDL_GetError()}); start it in a desktop session, or " +
@@ -110,11 +122,18 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetWindowMinimumSize(_window, MinimumWindowHeight * ReferenceWidth / ReferenceHeight, MinimumWindowHeight);
         SDL_ShowWindow(_window);
         AddServices();
-        _input = new SdlInput(Input, _window);
+        _input = new SdlInput(Touch, _window);
         OpenAudio();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
-            _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal the close box is the only way out.
+            }
         }
 
         SDL_GetWindowSizeInPixels(_window, &width, &height);
@@ -151,7 +170,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
             if (quitting)
             {
-                Runtime.Get<QuitRequest>().Raise(Runtime.Log);
+                FinishQuit(frequency);
                 break;
             }
 
@@ -173,10 +192,11 @@ public sealed unsafe class DesktopHost : IDisposable
                 seconds = 0;
             }
 
+            KeepDisplaySize();
             var steps = _driver.Advance(seconds);
             for (var i = 0; i < steps && !Runtime.IsPaused; i++)
             {
-                Runtime.Step();
+                StepOnce();
             }
 
             _input!.UpdateTextInput();
@@ -184,10 +204,11 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 Draw();
             }
-            else
-            {
-                SDL_Delay(1);
-            }
+
+            // Without a display that waits for its refresh, rest until the next step is nearly due.
+            var spent = (SDL_GetPerformanceCounter() - now) / frequency;
+            var rest = (GameClock.StepSeconds - spent) * MillisecondsPerSecond - WakeMarginMilliseconds;
+            SDL_Delay(rest >= 1 ? (uint)rest : 1);
 
             if (_platform.QuitAsked)
             {
@@ -229,14 +250,68 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void AddServices()
     {
-        Runtime.AddSystem(new HostInputQueue());
+        var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        AudioAssets.Register(assets, Runtime.Log);
+        UiSystem.Install(Runtime);
+        Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
         Runtime.AddSystem<IPreferences>(_preferences);
-        Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
+        var texts = Runtime.AddSystem(new Localizer(Runtime.Options.ContentDirectory, Runtime.Log, _preferences,
             Localizer.ForCulture(CultureInfo.CurrentUICulture)));
+        if (!Fonts.HasHangul && texts.SelectedLocale == Localizer.Korean)
+        {
+            Runtime.Log.Warning("no installed face draws Hangul (install fonts-nanum): starting in English");
+            texts.Select(Localizer.English);
+        }
+
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+    }
+
+    /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>
+    private void FinishQuit(double frequency)
+    {
+        var quit = Runtime.Get<QuitRequest>();
+        quit.Raise(Runtime.Log);
+        if (!quit.IsHeld)
+        {
+            return;
+        }
+
+        var start = SDL_GetPerformanceCounter();
+        var last = start;
+        var grace = QuitRequest.Grace.TotalSeconds;
+        while (!_platform.QuitAsked && (SDL_GetPerformanceCounter() - start) / frequency < grace)
+        {
+            var now = SDL_GetPerformanceCounter();
+            var steps = _driver.Advance((now - last) / frequency);
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                StepOnce();
+            }
+
+            SDL_Delay(1);
+        }
+
+        if (!_platform.QuitAsked)
+        {
+            Runtime.Log.Warning("the game did not finish quitting in time; closing anyway");
+        }
+    }
+
+    /// <summary>A fault that escapes a step ends that step only; the next frame runs as usual.</summary>
+    private void StepOnce()
+    {
+        try
+        {
+            Runtime.Step();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Error("a frame step failed", e);
+        }
     }
 
     private void OpenAudio()
@@ -332,6 +407,14 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         _surface.Present();
+    }
+
+    /// <summary>Hit testing during the steps and drawing after them see the window's current size.</summary>
+    private void KeepDisplaySize()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        Display.Current.Resize(width, height);
     }
 
     private static (int Width, int Height) FirstWindowSize()

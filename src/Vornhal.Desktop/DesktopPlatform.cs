@@ -62,7 +62,7 @@ public sealed class DesktopPlatform : IPlatform
         QuitAsked = true;
     }
 
-    /// <summary>Starts this executable again with the same arguments; called after the data folder is released.</summary>
+    /// <summary>Starts this executable again with the same arguments, once the data folder is released.</summary>
     public static void StartAgain(IReadOnlyList<string> args)
     {
         var path = Environment.ProcessPath;

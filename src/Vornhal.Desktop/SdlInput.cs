@@ -1,25 +1,26 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
-using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
 using static SDL.SDL3;
 
 namespace Vornhal.Desktop;
 
 /// <summary>
-/// Turns queued SDL input events into the run's input: the left button is the finger, Escape the back key, the
-/// wheel scrolls, typed and composed text goes to text fields and Ctrl+V pastes. Positions become window pixels.
+/// Turns queued SDL input events into the run's touch input: the left button is the finger, Escape the back key,
+/// the wheel scrolls, typed and composed text goes to the focused field and Ctrl+V pastes. Positions become window
+/// pixels.
 /// </summary>
 public sealed unsafe class SdlInput
 {
-    private readonly HostInputQueue _queue;
+    private readonly TouchInput _touch;
     private readonly SDL_Window* _window;
     private bool _pressed;
     private bool _textOn;
 
-    public SdlInput(HostInputQueue queue, SDL_Window* window)
+    public SdlInput(TouchInput touch, SDL_Window* window)
     {
-        _queue = queue;
+        _touch = touch;
         _window = window;
     }
 
@@ -30,39 +31,33 @@ public sealed unsafe class SdlInput
         {
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
                 _pressed = true;
-                _queue.PointerDown(ToPixels(e.button.x, e.button.y));
+                _touch.PointerDown(ToPixels(e.button.x, e.button.y));
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
                 if (_pressed)
                 {
                     _pressed = false;
-                    _queue.PointerUp(ToPixels(e.button.x, e.button.y));
+                    _touch.PointerUp(ToPixels(e.button.x, e.button.y));
                 }
 
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                _queue.PointerMove(ToPixels(e.motion.x, e.motion.y));
+                _touch.PointerMove(ToPixels(e.motion.x, e.motion.y));
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var flip = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1f : 1f;
-                _queue.Wheel(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y) * flip);
+                _touch.Wheel(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y) * flip);
                 return true;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 OnKeyDown(e.key);
                 return true;
             case SDL_EventType.SDL_EVENT_KEY_UP:
-                var up = KeyOf(e.key.key);
-                if (up != HostKey.None)
-                {
-                    _queue.KeyUp(up);
-                }
-
                 return true;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                _queue.Text(Utf8(e.text.text));
+                _touch.Text(Utf8(e.text.text));
                 return true;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
-                _queue.Compose(Utf8(e.edit.text));
+                _touch.Composition(Utf8(e.edit.text));
                 return true;
             default:
                 return false;
@@ -75,14 +70,15 @@ public sealed unsafe class SdlInput
         if (_pressed)
         {
             _pressed = false;
-            _queue.PointerCancel();
+            _touch.FocusLost();
         }
     }
 
-    /// <summary>Follows the focused text field: text input and the input method are on only while one wants text.</summary>
+    /// <summary>Text input and the input method are on only while a focused text field wants text.</summary>
     public void UpdateTextInput()
     {
-        var wanted = _queue.WantsText;
+        var focused = _touch.Focused;
+        var wanted = focused != null;
         if (wanted && !_textOn)
         {
             SDL_StartTextInput(_window);
@@ -93,14 +89,14 @@ public sealed unsafe class SdlInput
         }
 
         _textOn = wanted;
-        if (wanted)
+        if (focused != null)
         {
             var density = Density();
-            var area = _queue.TextArea;
+            var area = focused.TextArea;
             var rect = new SDL_Rect
             {
-                x = (int)(area.X / density),
-                y = (int)(area.Y / density),
+                x = (int)(area.Left / density),
+                y = (int)(area.Top / density),
                 w = (int)(area.Width / density),
                 h = (int)(area.Height / density),
             };
@@ -110,37 +106,36 @@ public sealed unsafe class SdlInput
 
     private void OnKeyDown(in SDL_KeyboardEvent key)
     {
-        var paste = key.key == SDL_Keycode.SDLK_V && (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
-        if (paste)
+        const SDL_Keymod command = SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI;
+        if (key.key == SDL_Keycode.SDLK_V && (key.mod & command) != 0)
         {
             var text = SDL_GetClipboardText();
             if (!string.IsNullOrEmpty(text))
             {
-                _queue.Text(text);
+                _touch.Text(text);
             }
 
             return;
         }
 
-        var mapped = KeyOf(key.key);
-        if (mapped != HostKey.None && !(key.repeat && mapped == HostKey.Back))
+        // A held Escape repeats; the back key is one press per press.
+        if (KeyOf(key.key) is { } mapped && !(key.repeat && mapped == InputKey.Escape))
         {
-            _queue.KeyDown(mapped);
+            _touch.Key(mapped);
         }
     }
 
-    private static HostKey KeyOf(SDL_Keycode key) => key switch
+    private static InputKey? KeyOf(SDL_Keycode key) => key switch
     {
-        SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => HostKey.Back,
-        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => HostKey.Enter,
-        SDL_Keycode.SDLK_BACKSPACE => HostKey.Backspace,
-        SDL_Keycode.SDLK_DELETE => HostKey.Delete,
-        SDL_Keycode.SDLK_LEFT => HostKey.Left,
-        SDL_Keycode.SDLK_RIGHT => HostKey.Right,
-        SDL_Keycode.SDLK_HOME => HostKey.Home,
-        SDL_Keycode.SDLK_END => HostKey.End,
-        SDL_Keycode.SDLK_TAB => HostKey.Tab,
-        _ => HostKey.None,
+        SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => InputKey.Escape,
+        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => InputKey.Enter,
+        SDL_Keycode.SDLK_BACKSPACE => InputKey.Backspace,
+        SDL_Keycode.SDLK_DELETE => InputKey.Delete,
+        SDL_Keycode.SDLK_LEFT => InputKey.Left,
+        SDL_Keycode.SDLK_RIGHT => InputKey.Right,
+        SDL_Keycode.SDLK_HOME => InputKey.Home,
+        SDL_Keycode.SDLK_END => InputKey.End,
+        _ => null,
     };
 
     private Vector2 ToPixels(float x, float y) => new Vector2(x, y) * Density();

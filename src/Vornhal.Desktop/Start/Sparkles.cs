@@ -7,7 +7,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Desktop.Start;
 
-/// <summary>Touch effects: a burst of four-pointed stars where the finger lands, fading as they fall.</summary>
+/// <summary>Touch effects: a burst of four-pointed stars wherever a press begins, fading as they fall.</summary>
 public sealed class Sparkles : Graphic, IFrameStep
 {
     private const int Capacity = 96;
@@ -78,6 +78,13 @@ public sealed class Sparkles : Graphic, IFrameStep
 
     public void OnFrame()
     {
+        var touch = TouchInput.Current;
+        if (touch is { PressBegan: true } && RectTransform is { } rect &&
+            TouchInput.ScreenToLocal(rect, touch.PointerPosition, out var local))
+        {
+            Burst(local);
+        }
+
         var dt = Runtime.Current.Clock.UnscaledDeltaTime;
         for (var i = 0; i < Capacity; i++)
         {

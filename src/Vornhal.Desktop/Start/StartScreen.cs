@@ -1,109 +1,86 @@
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
-using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Desktop.Start;
 
 /// <summary>
-/// The start screen's logic: a touch anywhere sparkles, a click on the gold button counts a star and plays the
-/// button sound, the back key shows how to quit. Touches follow the game's rule: down on the button, up anywhere,
-/// click only when released over it.
+/// The start screen's logic: each click on the gold button gathers a star, which unlocks the next grade frame and
+/// fills the gauge; the title music loops, the button has its sound, and the back key says how to quit.
 /// </summary>
-public sealed class StartScreen : Component, IFrameStep
+public sealed class StartScreen : Component
 {
-    private const string ButtonSound = "SFX_UI_Button";
-    private const string TitleMusic = "BGM_Title";
+    private const string ButtonSound = "Sounds/SFX_UI_Button";
+    private const string TitleMusic = "Sounds/BGM_Title";
+    private const float MusicVolume = 0.5f;
 
-    private StartTouches _touches = null!;
     private StartButton _button = null!;
-    private StartText _count = null!;
-    private StartText _hint = null!;
-    private Sparkles _sparkles = null!;
+    private Label _count = null!;
+    private Label _hint = null!;
+    private Image _gauge = null!;
+    private Image[] _frames = [];
+    private SceneObject[] _locks = [];
     private AudioClip? _click;
     private AudioPlayer? _effect;
-    private bool _held;
 
     public int Stars { get; private set; }
 
-    internal void Bind(StartTouches touches, StartButton button, StartText count, StartText hint, Sparkles sparkles)
+    internal void Bind(StartButton button, Label count, Label hint, Image gauge, Image[] frames, SceneObject[] locks)
     {
-        _touches = touches;
         _button = button;
         _count = count;
         _hint = hint;
-        _sparkles = sparkles;
+        _gauge = gauge;
+        _frames = frames;
+        _locks = locks;
     }
 
     protected override void OnStart()
     {
         var runtime = Runtime.Current;
-        var sounds = Path.Combine(runtime.Options.ContentDirectory, "sounds");
-        _click = AudioClip.Load(Path.Combine(sounds, ButtonSound + ".wav"), runtime.Log);
-        var mixer = runtime.TryGet<AudioMixer>();
-        if (mixer != null)
+        var assets = runtime.TryGet<AssetStore>();
+        _click = assets?.Load<AudioClip>(ButtonSound);
+        if (runtime.TryGet<AudioMixer>() is { } mixer)
         {
-            mixer.Music.Clip = AudioClip.Load(Path.Combine(sounds, TitleMusic + ".wav"), runtime.Log);
-            mixer.Music.Volume = 0.5f;
+            mixer.Music.Clip = assets?.Load<AudioClip>(TitleMusic);
+            mixer.Music.Volume = MusicVolume;
             mixer.Music.Play();
             _effect = mixer.CreateEffectPlayer();
         }
 
-        ShowCount();
+        _button.Clicked += OnClick;
+        if (TouchInput.Current is { } touch)
+        {
+            touch.KeyPressed += OnKey;
+        }
+
+        Show();
     }
 
-    public void OnFrame()
+    protected override void OnDestroy()
     {
-        var runtime = Runtime.Current;
-        var input = runtime.Get<HostInputQueue>();
-        var display = Display.Current;
-        var events = input.Events;
-        for (var i = 0; i < events.Count; i++)
+        _button.Clicked -= OnClick;
+        if (TouchInput.Current is { } touch)
         {
-            var e = events[i];
-            switch (e.Kind)
-            {
-                case HostInputKind.PointerDown:
-                    var hit = _touches.HitTest(e.Position, display.WindowWidth, display.WindowHeight);
-                    _held = hit == _button.SceneObject;
-                    _button.Pressed = _held;
-                    if (_sparkles.RectTransform is { } area)
-                    {
-                        _sparkles.Burst(_touches.ToLocal(area, e.Position));
-                    }
-
-                    break;
-                case HostInputKind.PointerMove when _held:
-                    _button.Pressed = Over(e.Position, display);
-                    break;
-                case HostInputKind.PointerUp when _held:
-                    _held = false;
-                    _button.Pressed = false;
-                    if (Over(e.Position, display))
-                    {
-                        Click();
-                    }
-
-                    break;
-                case HostInputKind.PointerCancel:
-                    _held = false;
-                    _button.Pressed = false;
-                    break;
-                case HostInputKind.KeyDown when e.Key == HostKey.Back:
-                    _hint.Text = Korean ? "창을 닫으면 저장하고 끝납니다" : "Close the window to save and quit";
-                    break;
-            }
+            touch.KeyPressed -= OnKey;
         }
     }
 
-    private bool Over(System.Numerics.Vector2 pixel, Display display) =>
-        _touches.HitTest(pixel, display.WindowWidth, display.WindowHeight) == _button.SceneObject;
+    private void OnKey(InputKey key)
+    {
+        if (key == InputKey.Escape)
+        {
+            _hint.Text = StartScene.Korean ? "창을 닫으면 끝납니다" : "Close the window to quit";
+        }
+    }
 
-    private void Click()
+    private void OnClick()
     {
         Stars++;
-        ShowCount();
+        Show();
         if (_effect != null && _click != null)
         {
             _effect.Clip = _click;
@@ -111,12 +88,20 @@ public sealed class StartScreen : Component, IFrameStep
         }
     }
 
-    private static bool Korean =>
-        Runtime.Current.TryGet<Localizer>()?.SelectedLocale == Localizer.Korean && StartFonts.HasHangul;
-
-    private void ShowCount()
+    /// <summary>Stars unlock the frames in grade order; after the last one the row starts again.</summary>
+    private void Show()
     {
         var n = Stars.ToString(Localizer.NumberCulture);
-        _count.Text = Korean ? $"모은 별 {n}개" : (Stars == 1 ? "1 star gathered" : $"{n} stars gathered");
+        var english = Stars == 1 ? "1 star gathered" : $"{n} stars gathered";
+        _count.Text = StartScene.Korean ? $"모은 별 {n}개" : english;
+        var round = _frames.Length + 1;
+        var lit = Stars % round;
+        for (var i = 0; i < _frames.Length; i++)
+        {
+            _frames[i].Material = i < lit ? null : UiMaterial.Gray;
+            _locks[i].SetActive(i >= lit);
+        }
+
+        _gauge.FillAmount = lit / (float)_frames.Length;
     }
 }

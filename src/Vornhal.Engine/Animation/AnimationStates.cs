@@ -140,6 +140,19 @@ public sealed class AnimationStates : Component
         Enter(next);
     }
 
+    /// <summary>
+    /// Plays a state from a point of its clip (0 = start, 1 = end), always afresh; events before that point are
+    /// skipped, one exactly there fires.
+    /// </summary>
+    public void Play(string state, float normalizedTime)
+    {
+        Play(state, restart: true);
+        if (_state?.Name == state)
+        {
+            _time = Math.Clamp(normalizedTime, 0f, 1f) * _state.Clip.Length;
+        }
+    }
+
     /// <summary>Back to the default state from its start (parameters keep their values).</summary>
     public void ResetToDefault()
     {

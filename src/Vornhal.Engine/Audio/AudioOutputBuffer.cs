@@ -70,7 +70,7 @@ public sealed class AudioOutputBuffer
         }
     }
 
-    /// <summary>Fills the destination; what is not buffered yet is silence. Returns the samples that were real.</summary>
+    /// <summary>Fills the destination, silence where nothing is buffered; returns the real samples given.</summary>
     public int Read(Span<float> destination)
     {
         lock (_gate)

@@ -3,7 +3,7 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.Hosting;
 
-/// <summary>The usual frame: the run's world through the scene renderer, the display sized to the window first.</summary>
+/// <summary>The usual frame: the run's world through the scene renderer, on a display of the window's size.</summary>
 public sealed class SceneScreenDrawer : IScreenDrawer, IDisposable
 {
     private readonly SceneRenderer _renderer;

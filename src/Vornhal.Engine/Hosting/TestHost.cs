@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
@@ -7,6 +8,7 @@ using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Hosting;
 
@@ -25,15 +27,21 @@ public sealed class TestHost : IDisposable
     public const string TestDeviceId = "00000000000000000000000000000001";
 
     private readonly List<LogEntry> _errors = new();
-    private readonly bool _ownsDataDirectory;
+    private bool _ownsDataDirectory;
     private readonly SceneScreenDrawer _sceneDrawer;
     private bool _disposed;
 
     public TestHost(TestHostOptions? options = null)
+        : this(options ?? new TestHostOptions(), null)
     {
-        Options = options ?? new TestHostOptions();
+    }
+
+    private TestHost(TestHostOptions options, string? inheritedDirectory)
+    {
+        Options = options;
         _ownsDataDirectory = Options.DataDirectory == null;
-        DataDirectory = Options.DataDirectory ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
+        DataDirectory = Options.DataDirectory ?? inheritedDirectory
+            ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
         Clock = new ManualTimeProvider(Options.Start);
         Platform = new HeadlessPlatform(DataDirectory);
         var log = new EngineLog();
@@ -45,13 +53,16 @@ public sealed class TestHost : IDisposable
             Log = log,
             ContentDirectory = Options.ContentDirectory,
         });
-        Input = Runtime.AddSystem(new HostInputQueue());
-        Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
+        Assets = Runtime.AddSystem(new AssetStore(Options.ContentDirectory, log));
+        AudioAssets.Register(Assets, log);
+        Preferences = Runtime.AddSystem<IPreferences>(new FilePreferences(DataDirectory, log));
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
         Quit = Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(TestDeviceId, null));
         Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
+        UiSystem.Install(Runtime);
+        Touch = Runtime.Get<TouchInput>();
         _sceneDrawer = new SceneScreenDrawer(Runtime);
     }
 
@@ -63,7 +74,11 @@ public sealed class TestHost : IDisposable
 
     public HeadlessPlatform Platform { get; }
 
-    public HostInputQueue Input { get; }
+    /// <summary>Where taps, keys and text go, as from a real window.</summary>
+    public TouchInput Touch { get; }
+
+    /// <summary>Templates, sprites, sounds and tables of the built content.</summary>
+    public AssetStore Assets { get; }
 
     public IPreferences Preferences { get; }
 
@@ -115,23 +130,33 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
-    public void RequestQuit() => Quit.Raise(Runtime.Log);
+    /// <summary>
+    /// As the close box does: the game's quit handlers run; when one holds the quit, steps run until the game quits
+    /// by itself or the grace period has passed.
+    /// </summary>
+    public void RequestQuit()
+    {
+        Quit.Raise(Runtime.Log);
+        var graceSteps = (int)(QuitRequest.Grace.TotalSeconds * GameClock.StepsPerSecond);
+        for (var i = 0; i < graceSteps && Quit.IsHeld && !Platform.QuitRequested && !Runtime.IsPaused; i++)
+        {
+            Runtime.Step();
+        }
+    }
 
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()
     {
-        Input.KeyDown(HostKey.Back);
-        Input.KeyUp(HostKey.Back);
+        Touch.Key(InputKey.Escape);
         Step();
     }
 
     /// <summary>A press and release at a screen pixel (origin top-left), with steps between them and after.</summary>
     public void TapAt(Vector2 pixel)
     {
-        Input.PointerDown(pixel);
+        Touch.PointerDown(pixel);
         Step(TapHoldSteps);
-        Input.PointerUp(pixel);
+        Touch.PointerUp(pixel);
         Step();
     }
 
@@ -170,34 +195,30 @@ public sealed class TestHost : IDisposable
     {
         centre = default;
         Runtime.PrepareDraw();
-        var query = Runtime.TryGet<IHitTestQuery>();
-        if (query == null)
+        Runtime.Get<UiSystem>().Step(Runtime);
+        if (target.Transform is not UiTransform rect || target.GetComponentInParent<Canvas>() == null)
         {
-            reason = "the run has no hit testing";
+            reason = "it is not a widget on a canvas";
             return false;
         }
 
-        if (!query.TryGetScreenRect(target, ScreenWidth, ScreenHeight, out var rect))
-        {
-            reason = "it is not laid out on screen";
-            return false;
-        }
-
-        centre = new Vector2(rect.MidX, rect.MidY);
-        if (centre.X < 0 || centre.Y < 0 || centre.X >= ScreenWidth || centre.Y >= ScreenHeight)
+        var bounds = TouchInput.ScreenRect(rect);
+        centre = new Vector2(bounds.MidX, bounds.MidY);
+        var view = Display.Current.View;
+        if (!view.Contains((int)centre.X, (int)centre.Y))
         {
             reason = $"its centre {centre} is off the {ScreenWidth} x {ScreenHeight} screen";
             return false;
         }
 
-        var hit = query.HitTest(centre, ScreenWidth, ScreenHeight);
+        var hit = Touch.HitTest(World, centre);
         if (hit == null)
         {
             reason = $"nothing takes touches at {centre}";
             return false;
         }
 
-        if (hit != target && !hit.Transform.IsInsideOf(target.Transform))
+        if (!hit.Transform.IsInsideOf(target.Transform))
         {
             reason = $"\"{hit.Name}\" covers it at {centre}";
             return false;
@@ -214,7 +235,8 @@ public sealed class TestHost : IDisposable
     public byte[] CapturePng()
     {
         Runtime.PrepareDraw();
-        var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // The platform's pixel order, as a window's surface has: images in it draw without conversion.
+        var info = new SKImageInfo(ScreenWidth, ScreenHeight);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Black);
         var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
@@ -229,6 +251,24 @@ public sealed class TestHost : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, CapturePng());
+    }
+
+    /// <summary>
+    /// Ends this run as a quit would and starts the game again on the same data folder, the wall clock going on
+    /// from where it stood: what the run saved (preferences, the save) is there again.
+    /// </summary>
+    public TestHost Restart()
+    {
+        var owned = _ownsDataDirectory;
+        _ownsDataDirectory = false;
+        RequestQuit();
+        Dispose();
+        var next = new TestHost(Options with { Start = Clock.GetUtcNow() }, DataDirectory)
+        {
+            AllowErrors = AllowErrors,
+        };
+        next._ownsDataDirectory = owned;
+        return next;
     }
 
     /// <summary>Throws when an error was logged, naming the first; <see cref="AllowErrors"/> does not apply.</summary>

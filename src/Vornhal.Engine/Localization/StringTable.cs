@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Vornhal.Engine.Localization;
 
-/// <summary>The texts of one locale by entry name; entries named by a decimal number are also found by that id.</summary>
+/// <summary>One locale's texts by entry name; an entry named by a decimal number is also found by that id.</summary>
 public sealed class StringTable
 {
     private readonly Dictionary<string, string> _byName;

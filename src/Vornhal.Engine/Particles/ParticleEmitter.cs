@@ -110,6 +110,10 @@ public sealed class ParticleEmitter : Renderer
     [Setting]
     private ParticleStopAction _stopAction;
 
+    /// <summary>Particles stay where they were born in the world when the emitter moves (trails).</summary>
+    [Setting]
+    private bool _worldSpace;
+
     private readonly List<ParticleEmitter> _children = new();
     private readonly List<IParticlesStopped> _stopHandlers = new();
     private Particle[] _particles = Array.Empty<Particle>();
@@ -244,6 +248,12 @@ public sealed class ParticleEmitter : Renderer
     {
         get => _sizeOverLife;
         set => _sizeOverLife = value;
+    }
+
+    public bool WorldSpace
+    {
+        get => _worldSpace;
+        set => _worldSpace = value;
     }
 
     public ParticleStopAction StopAction
@@ -407,6 +417,10 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Where a live particle is in the world now.</summary>
+    internal Vector2 ParticleWorldPosition(int index) =>
+        _worldSpace ? _particles[index].Position : Transform.TransformPoint(_particles[index].Position);
+
     /// <summary>Advances by scaled seconds (before this emitter's own speed); called by the particle runner.</summary>
     internal void Simulate(float seconds)
     {
@@ -507,6 +521,13 @@ public sealed class ParticleEmitter : Renderer
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         p.Position = _radius > 0f ? direction * _radius * MathF.Sqrt(random.Value) : Vector2.Zero;
         p.Velocity = direction * random.Range(_speed.X, _speed.Y);
+        if (_worldSpace)
+        {
+            var world = Transform.WorldMatrix;
+            p.Position = Vector2.Transform(p.Position, world);
+            p.Velocity = Vector2.TransformNormal(p.Velocity, world);
+        }
+
         p.Age = 0f;
         p.Lifetime = MathF.Max(1e-3f, random.Range(_lifetime.X, _lifetime.Y));
         p.Size = random.Range(_size.X, _size.Y);
@@ -638,6 +659,12 @@ public sealed class ParticleEmitter : Renderer
         var colors = slots.Colors;
         var width = MathF.Max(1f, source.Width);
         var spark = _image == null && _shape == ParticleShape.Spark;
+        var toLocal = Matrix3x2.Identity;
+        if (_worldSpace)
+        {
+            Matrix3x2.Invert(Transform.WorldMatrix, out toLocal);
+        }
+
         for (var i = 0; i < rects.Length; i++)
         {
             rects[i] = source;
@@ -649,11 +676,13 @@ public sealed class ParticleEmitter : Renderer
             }
 
             ref var p = ref _particles[i];
+            var position = _worldSpace ? Vector2.Transform(p.Position, toLocal) : p.Position;
+            var velocity = _worldSpace ? Vector2.TransformNormal(p.Velocity, toLocal) : p.Velocity;
 
             // Drawn in a y-down copy of local space so that images stand upright: y and angles flip.
-            var angle = spark ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * MathUtil.RadToDeg : p.Rotation;
+            var angle = spark ? MathF.Atan2(velocity.Y, velocity.X) * MathUtil.RadToDeg : p.Rotation;
             transforms[i] = SKRotationScaleMatrix.CreateDegrees(SizeOf(p) / width, -angle,
-                p.Position.X, -p.Position.Y, source.Width / 2f, source.Height / 2f);
+                position.X, -position.Y, source.Width / 2f, source.Height / 2f);
             var c = ColorOf(p);
             colors[i] = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * context.Opacity));
         }

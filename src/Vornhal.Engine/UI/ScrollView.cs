@@ -68,6 +68,20 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, ILateFrameSte
 
     public bool IsDragging { get; protected set; }
 
+    /// <summary>The pointer where the drag began, in the viewport's local units.</summary>
+    protected Vector2 PointerStart
+    {
+        get => _pointerStart;
+        set => _pointerStart = value;
+    }
+
+    /// <summary>The content's anchored position when the drag began.</summary>
+    protected Vector2 ContentStart
+    {
+        get => _contentStart;
+        set => _contentStart = value;
+    }
+
     public UiTransform? ViewRect => Viewport ?? Transform as UiTransform;
 
     /// <summary>Content bounds in the viewport's local space (y up), grown to the view where smaller.</summary>

@@ -1,6 +1,9 @@
 namespace Data;
 
-/// <summary>Every countable or ownable thing a reward, a price or a wallet can name. The numbers are stored; 37 and 38 are unused.</summary>
+/// <summary>
+/// Every countable or ownable thing a reward, a price or a wallet can name. The numbers are stored; 37 and 38 are
+/// unused.
+/// </summary>
 public enum CurrencyType
 {
     Dia = 0,

@@ -1,6 +1,8 @@
 namespace Data;
 
-/// <summary>Every stat and bonus that equipment, levels, abilities, relics, necklaces, titles and awakenings raise.</summary>
+/// <summary>
+/// Every stat and bonus that equipment, levels, abilities, relics, necklaces, titles and awakenings raise.
+/// </summary>
 public enum StatType
 {
     Attack = 0,

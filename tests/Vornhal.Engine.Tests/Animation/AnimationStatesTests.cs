@@ -122,6 +122,33 @@ public class AnimationStatesTests
     }
 
     [Fact]
+    public void APopupShownMidFrameStartsBeforeItsOpeningEvent()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("UI/Attend",
+            """{ "clips": { "Open": { "length": 0.5, "events": [[0, "WhenOpened"]] } } }"""));
+        var template = SceneObject.CreateTemplate("UI_Attend");
+        template.AddComponent<AnimationStates>().ControllerName = "UI/Attend";
+        template.AddComponent<Popup>();
+        var opener = new SceneObject("Opener").AddComponent<OpenInFrameStep>();
+        opener.Template = template;
+        run.Steps(3);
+
+        Assert.Equal(new[] { "start", "WhenOpened" }, opener.Opened!.GetComponent<Popup>()!.Calls);
+    }
+
+    [Fact]
+    public void PlayingFromAPointSkipsTheEventsBeforeIt()
+    {
+        using var run = new TestRun();
+        var (_, states, log) = MakeUnit(run);
+        states.Play("Attack", normalizedTime: 0.4f);
+        run.Seconds(0.5);
+        Assert.Equal(new[] { "PlayParticles 1", "PlayParticles 2", "OnAttackDone" },
+            log.Names.Where(n => n != "Beat"));
+    }
+
+    [Fact]
     public void SpeedZeroAndTimeScaleZeroFreezeWithoutEvents()
     {
         using var run = new TestRun();
@@ -269,6 +296,24 @@ public class AnimationStatesTests
     private sealed class SpeedWatcher : Component
     {
         protected internal override void OnCreate() => GetComponent<AnimationStates>()!.SetFloat("AttackSpeed", 3f);
+    }
+
+    private sealed class Popup : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void OnStart() => Calls.Add("start");
+
+        private void WhenOpened() => Calls.Add("WhenOpened");
+    }
+
+    private sealed class OpenInFrameStep : Component, IFrameStep
+    {
+        public SceneObject? Template { get; set; }
+
+        public SceneObject? Opened { get; private set; }
+
+        public void OnFrame() => Opened ??= SceneObject.World!.Instantiate(Template!);
     }
 
     private sealed class SwitchOffInFrameStep : Component, IFrameStep

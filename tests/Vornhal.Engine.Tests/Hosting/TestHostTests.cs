@@ -2,95 +2,65 @@ using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Tests.Hosting;
 
 public sealed class TestHostTests
 {
-    /// <summary>A widget as a screen rectangle; later siblings lie on top, as in a canvas.</summary>
-    private sealed class Box : Component
+    /// <summary>Counts the events a widget hears, in order.</summary>
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
-        public SKRect Rect;
+        public readonly List<string> Heard = new();
 
-        public SKColor Color = SKColors.Orange;
+        public void OnPointerDown(PointerEvent e) => Heard.Add("down");
+
+        public void OnPointerUp(PointerEvent e) => Heard.Add("up");
+
+        public void OnPointerClick(PointerEvent e) => Heard.Add("click");
     }
 
-    /// <summary>A stand-in for the UI's hit testing and drawing: boxes in pixels, the last one on top.</summary>
-    private sealed class BoxScreen : IHitTestQuery, IScreenDrawer
-    {
-        private readonly List<Box> _boxes = new();
-
-        public SceneObject? HitTest(Vector2 pixel, int width, int height)
-        {
-            SceneObject? top = null;
-            foreach (var box in Boxes())
-            {
-                if (box.Rect.Contains(pixel.X, pixel.Y))
-                {
-                    top = box.SceneObject;
-                }
-            }
-
-            return top;
-        }
-
-        public bool TryGetScreenRect(SceneObject target, int width, int height, out SKRect rect)
-        {
-            rect = target.GetComponent<Box>()?.Rect ?? default;
-            return target.GetComponent<Box>() != null;
-        }
-
-        public void Draw(SKCanvas canvas, int width, int height)
-        {
-            using var paint = new SKPaint();
-            foreach (var box in Boxes())
-            {
-                paint.Color = box.Color;
-                canvas.DrawRect(box.Rect, paint);
-            }
-        }
-
-        private List<Box> Boxes()
-        {
-            _boxes.Clear();
-            foreach (var root in World.Current!.Roots)
-            {
-                root.GetComponentsInChildren(_boxes);
-            }
-
-            return _boxes;
-        }
-    }
-
-    private static TestHost HostWithBoxes()
+    /// <summary>
+    /// A 100 x 200 screen with one canvas of the same reference size: a panel, a button with an icon, a button
+    /// under a cover, and one off the bottom of the screen.
+    /// </summary>
+    private static TestHost HostWithWidgets(out Recorder ok)
     {
         var host = new TestHost(new TestHostOptions { ScreenWidth = 100, ScreenHeight = 200 });
-        var screen = new BoxScreen();
-        host.Runtime.AddSystem<IHitTestQuery>(screen);
-        host.Runtime.AddSystem<IScreenDrawer>(screen);
-        var panel = SceneObject.CreateIn(host.World, "Panel");
-        panel.AddComponent<Box>().Rect = new SKRect(0, 0, 100, 100);
-        var button = panel.CreateChild("B_Ok");
-        button.AddComponent<Box>().Rect = new SKRect(10, 10, 50, 50);
-        button.CreateChild("Icon").AddComponent<Box>().Rect = new SKRect(20, 20, 40, 40);
-        panel.CreateChild("B_Hidden").AddComponent<Box>().Rect = new SKRect(60, 10, 90, 40);
-        panel.CreateChild("Cover").AddComponent<Box>().Rect = new SKRect(55, 0, 100, 50);
-        panel.CreateChild("B_Off").AddComponent<Box>().Rect = new SKRect(80, 300, 120, 340);
+        var root = SceneObject.CreateIn(host.World, "Screen", new UiTransform());
+        var canvas = root.AddComponent<Canvas>();
+        canvas.TouchHandling = true;
+        canvas.ReferenceSize = new Vector2(100, 200);
+        Widget(root, "Panel", new Vector2(0, 0), new Vector2(100, 200), Color.Hex("#2A2250"));
+        var button = Widget(root, "B_Ok", new Vector2(-20, 50), new Vector2(40, 40), Color.Hex("#FFD53B"));
+        ok = button.AddComponent<Recorder>();
+        Widget(button, "Icon", Vector2.Zero, new Vector2(20, 20), Color.Hex("#17122B"));
+        Widget(root, "B_Hidden", new Vector2(25, 75), new Vector2(30, 30), Color.Hex("#58D68B"));
+        Widget(root, "Cover", new Vector2(25, 75), new Vector2(45, 50), Color.Hex("#FF5470"));
+        Widget(root, "B_Off", new Vector2(0, -130), new Vector2(40, 40), Color.Hex("#4CC9F0"));
         return host;
     }
 
-    [Fact]
-    public void A_tap_reaches_a_visible_widget_as_down_then_up()
+    private static SceneObject Widget(SceneObject parent, string name, Vector2 at, Vector2 size, Color colour)
     {
-        using var host = HostWithBoxes();
-        var seen = new List<HostInputKind>();
-        host.Runtime.AddSystem(new InputRecorder(seen));
+        var obj = parent.CreateChild(name, new UiTransform());
+        var rect = (UiTransform)obj.Transform;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = at;
+        obj.AddComponent<Image>().Color = colour;
+        return obj;
+    }
+
+    [Fact]
+    public void A_tap_on_a_visible_widget_or_its_child_is_down_up_click()
+    {
+        using var host = HostWithWidgets(out var ok);
 
         host.Tap("B_Ok");
+        host.Tap("Icon");
 
-        Assert.Equal([HostInputKind.PointerDown, HostInputKind.PointerUp], seen);
-        Assert.False(host.Input.IsPointerDown);
-        Assert.Equal(new Vector2(30, 30), host.Input.PointerPosition);
+        Assert.Equal(["down", "up", "click", "down", "up", "click"], ok.Heard);
     }
 
     [Theory]
@@ -99,7 +69,7 @@ public sealed class TestHostTests
     [InlineData("B_Missing", "no active object")]
     public void A_covered_off_screen_or_missing_widget_cannot_be_tapped(string name, string why)
     {
-        using var host = HostWithBoxes();
+        using var host = HostWithWidgets(out _);
 
         Assert.False(host.TryTap(name, out var reason));
         Assert.Contains(why, reason);
@@ -133,42 +103,72 @@ public sealed class TestHostTests
     }
 
     [Fact]
-    public void A_shot_is_a_png_of_the_drawn_frame()
+    public void A_shot_is_a_png_of_the_scene()
     {
-        using var host = HostWithBoxes();
+        using var host = HostWithWidgets(out _);
 
         using var bitmap = SKBitmap.Decode(host.CapturePng());
 
-        Assert.Equal(100, bitmap.Width);
-        Assert.Equal(200, bitmap.Height);
-        Assert.Equal(SKColors.Orange, bitmap.GetPixel(30, 30));
-        Assert.Equal(SKColors.Black, bitmap.GetPixel(50, 150));
+        Assert.Equal((100, 200), (bitmap.Width, bitmap.Height));
+        Assert.Equal(new SKColor(0xFF, 0xD5, 0x3B), bitmap.GetPixel(22, 42));
+        Assert.Equal(new SKColor(0x17, 0x12, 0x2B), bitmap.GetPixel(30, 50));
+        Assert.Equal(new SKColor(0x2A, 0x22, 0x50), bitmap.GetPixel(50, 150));
     }
 
     [Fact]
-    public void A_logged_error_fails_the_run_unless_allowed()
+    public void A_logged_error_fails_the_run_unless_allowed_and_quit_handlers_run_once()
     {
         var host = new TestHost();
-        host.Runtime.Log.Error("the shop has no rows");
+        var saves = 0;
+        host.Quit.Requested += () => saves++;
+        host.Quit.Requested += () => throw new IOException("disk full");
+        host.RequestQuit();
+        host.RequestQuit();
 
         var failure = Assert.Throws<InvalidOperationException>(host.Dispose);
-        Assert.Contains("the shop has no rows", failure.Message);
+        Assert.Equal(1, saves);
+        Assert.Contains("saving before quit failed", failure.Message);
 
         using var allowed = new TestHost { AllowErrors = true };
         allowed.Runtime.Log.Error("expected");
         Assert.Single(allowed.Errors);
     }
 
-    private sealed class InputRecorder(List<HostInputKind> seen) : IFrameSystem
+    [Fact]
+    public void A_restart_keeps_the_data_folder_and_the_clock_and_cleans_up_after_the_last_run()
     {
-        public FramePhase Phase => FramePhase.Input;
+        var first = new TestHost();
+        first.Preferences.SetInt("DoPrologue1", 1);
+        first.AdvanceClock(TimeSpan.FromHours(5));
+        var folder = first.DataDirectory;
 
-        public void Step(Runtime runtime)
+        var second = first.Restart();
+        Assert.Equal(folder, second.DataDirectory);
+        Assert.True(second.Preferences.HasKey("DoPrologue1"));
+        Assert.Equal(TestHostOptions.DefaultStart.AddHours(5), second.Runtime.Time.GetUtcNow());
+        second.Dispose();
+
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 180)]
+    public void A_held_quit_steps_until_the_game_quits_or_the_grace_ends(bool saveAnswers, int expectedSteps)
+    {
+        using var host = new TestHost();
+        host.Quit.Requested += () =>
         {
-            foreach (var e in runtime.Get<HostInputQueue>().Events)
+            host.Quit.Hold();
+            if (saveAnswers)
             {
-                seen.Add(e.Kind);
+                host.Runtime.Routines.Delay(0.5, host.Platform.Quit);
             }
-        }
+        };
+
+        host.RequestQuit();
+
+        Assert.Equal(expectedSteps, host.Runtime.Clock.FrameCount);
+        Assert.Equal(saveAnswers, host.Platform.QuitRequested);
     }
 }

@@ -12,9 +12,10 @@ public sealed class LocalizerTests : IDisposable
 
     public LocalizerTests()
     {
-        Directory.CreateDirectory(Path.Combine(_content, "strings"));
-        File.WriteAllText(Path.Combine(_content, "strings", "en.json"), "{\"210137\":\"{0}d\",\"200001\":\"Not enough\"}");
-        File.WriteAllText(Path.Combine(_content, "strings", "ko.json"), "{\"210137\":\"{0}일\"}");
+        var strings = Path.Combine(_content, "strings");
+        Directory.CreateDirectory(strings);
+        File.WriteAllText(Path.Combine(strings, "en.json"), "{\"210137\":\"{0}d\",\"200001\":\"Not enough\"}");
+        File.WriteAllText(Path.Combine(strings, "ko.json"), "{\"210137\":\"{0}일\"}");
     }
 
     public void Dispose() => Directory.Delete(_content, recursive: true);

@@ -3,13 +3,6 @@ using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Tests.Tables;
 
-/// <summary>Tests that fill the process-wide static tables run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StaticTablesCollection
-{
-    public const string Name = "Static tables";
-}
-
 /// <summary>Small tables written from CSV text, served to the game's loader in place of built files.</summary>
 public sealed class TableFixture : IDisposable
 {
@@ -23,11 +16,17 @@ public sealed class TableFixture : IDisposable
 
     public Dictionary<string, double> Constants { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The source line of every row, by file name and id, as the table lint places findings.</summary>
+    public Dictionary<string, Dictionary<object, int>> Lines { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Writes a table file from CSV text (header first) without loading it.</summary>
     public TableFixture File<T>(string csv)
     {
-        var rows = new TableCsv(typeof(T), Constants).Read(csv).Select(r => r.Row).ToList();
-        _files[DbTables.FileNameOf(typeof(T))] = TableFileWriter.Write(typeof(T), rows);
+        var read = new TableCsv(typeof(T), Constants).Read(csv);
+        var fileName = DbTables.FileNameOf(typeof(T));
+        var idField = typeof(T).GetField("Id")!;
+        Lines[fileName] = read.ToDictionary(r => idField.GetValue(r.Row)!, r => r.Line);
+        _files[fileName] = TableFileWriter.Write(typeof(T), read.Select(r => r.Row).ToList());
         return this;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornhal.Engine.Audio;
+using Vornhal.Engine.Rendering.Bench;
 
 namespace Vornhal.Tools.Commands;
 
@@ -10,8 +11,9 @@ public sealed record Bench(string Name, Func<IReadOnlyList<string>> Run);
 public static class BenchCommand
 {
     private const int AudioSteps = 3600;
+    private const int FloorFrames = 300;
 
-    private static readonly List<Bench> Benches = [new("audio-mix", AudioMix)];
+    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix)];
 
     public static IReadOnlyList<Bench> All => Benches;
 
@@ -38,6 +40,8 @@ public static class BenchCommand
 
         return 0;
     }
+
+    private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
 
     private static IReadOnlyList<string> AudioMix()
     {

@@ -10,7 +10,7 @@ public static class BuiltContent
 {
     private const string SolutionFile = "Vornhal.slnx";
 
-    /// <summary>Builds the sources and returns the built folder; null when they are not found or do not build.</summary>
+    /// <summary>Builds the sources and returns the built folder; null when they are missing or do not build.</summary>
     public static string? Prepare(TextWriter output)
     {
         var root = FindRepository(Directory.GetCurrentDirectory()) ?? FindRepository(AppContext.BaseDirectory);

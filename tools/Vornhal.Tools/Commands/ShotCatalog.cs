@@ -4,7 +4,8 @@ using Vornhal.Tools.Content;
 namespace Vornhal.Tools.Commands;
 
 /// <summary>One picture of the game: a name and how to bring a fresh test host to that screen.</summary>
-public sealed record Shot(string Name, Action<TestHost> Stage);
+/// <param name="Template">A template the screen needs; while the built content lacks it, the shot is skipped.</param>
+public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null);
 
 /// <summary>
 /// The screens, tabs and battlefields that <c>shots</c> draws. Each area adds its own screens here; the list is in
@@ -15,6 +16,14 @@ public static class ShotCatalog
     private static readonly List<Shot> Shots = new(KitSheetShot.Create());
 
     public static IReadOnlyList<Shot> All => Shots;
+
+    /// <summary>A screen that is one template, copied into the world as it is.</summary>
+    public static Action<TestHost> StageTemplate(string path) => host =>
+    {
+        var template = host.Assets.Template(path)
+            ?? throw new InvalidOperationException($"the built content has no template {path}");
+        host.World.Instantiate(template);
+    };
 
     public static void Add(Shot shot)
     {

@@ -3,7 +3,7 @@ using Vornhal.Engine.Localization;
 
 namespace Vornhal.Tools.Commands;
 
-/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn on the CPU with no display.</summary>
+/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display.</summary>
 public static class ShotsCommand
 {
     public const string Usage = "usage: shots DIR [--lang ko|en] [NAME...]";
@@ -62,12 +62,26 @@ public static class ShotsCommand
 
         Directory.CreateDirectory(directory);
         var failed = 0;
+        var taken = 0;
         foreach (var shot in shots)
         {
-            failed += Take(shot, locale, content, directory, output) ? 0 : 1;
+            if (shot.Template != null && !File.Exists(Path.Combine(content, "templates", shot.Template + ".json")))
+            {
+                output.WriteLine($"shots: {shot.Name} skipped, the built content has no template {shot.Template}");
+                continue;
+            }
+
+            if (Take(shot, locale, content, directory, output))
+            {
+                taken++;
+            }
+            else
+            {
+                failed++;
+            }
         }
 
-        output.WriteLine($"shots: {shots.Count - failed} PNG(s) in {directory}, {failed} failed");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 

@@ -15,6 +15,28 @@ public static class TableBuilder
     /// <summary>Builds every table; errors name the file, the line (0: the whole file) and the cause.</summary>
     public static void BuildAll(string csvDir, string outDir, Action<string, int, string> error)
     {
+        var built = BuildSources(csvDir, error, lines: null);
+        if (built == null)
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(outDir);
+        foreach (var (fileName, bytes) in built)
+        {
+            WriteIfChanged(Path.Combine(outDir, fileName + FileExtension), bytes);
+        }
+
+        LoadBuilt(built, csvDir, error, whileLoaded: null);
+    }
+
+    /// <summary>
+    /// The table files of every source that builds, by file name; null when the curves cannot be read. The line
+    /// of every row's id goes into lines when given.
+    /// </summary>
+    internal static Dictionary<string, byte[]>? BuildSources(string csvDir, Action<string, int, string> error,
+        Dictionary<string, Dictionary<object, int>>? lines)
+    {
         var curvesPath = Path.Combine(csvDir, Curves.FileName);
         Dictionary<string, double> constants;
         try
@@ -24,12 +46,10 @@ public static class TableBuilder
         catch (Exception e) when (e is CsvException or YamlDotNet.Core.YamlException)
         {
             error(curvesPath, (e as CsvException)?.Line ?? 0, e.Message);
-            return;
+            return null;
         }
 
-        Directory.CreateDirectory(outDir);
         var built = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        var failed = false;
         foreach (var rowType in DbTables.All)
         {
             var fileName = DbTables.FileNameOf(rowType);
@@ -40,37 +60,33 @@ public static class TableBuilder
                 if (rowType != typeof(DbPower))
                 {
                     error(source, 0, "the table source is missing");
-                    failed = true;
                 }
 
                 continue;
             }
 
-            var bytes = BuildOne(rowType, source, constants, error);
-            if (bytes == null)
+            var rowLines = new Dictionary<object, int>();
+            if (BuildOne(rowType, source, constants, error, rowLines) is { } bytes)
             {
-                failed = true;
-                continue;
+                built[fileName] = bytes;
+                if (lines != null)
+                {
+                    lines[fileName] = rowLines;
+                }
             }
-
-            built[fileName] = bytes;
-            WriteIfChanged(Path.Combine(outDir, fileName + FileExtension), bytes);
         }
 
-        if (!failed)
-        {
-            CheckLoads(built, csvDir, error);
-        }
+        return built;
     }
 
     /// <summary>One table's file, or null after reporting why it cannot be built.</summary>
     public static byte[]? BuildOne(Type rowType, string source, IReadOnlyDictionary<string, double> constants,
-        Action<string, int, string> error)
+        Action<string, int, string> error, Dictionary<object, int>? lines = null)
     {
         try
         {
             var rows = new TableCsv(rowType, constants).Read(File.ReadAllText(source));
-            var ids = new Dictionary<object, int>();
+            var ids = lines ?? new Dictionary<object, int>();
             var idField = rowType.GetField("Id")!;
             var objects = new List<object>(rows.Count);
             foreach (var (row, line) in rows)
@@ -94,18 +110,37 @@ public static class TableBuilder
         }
     }
 
-    private static void CheckLoads(Dictionary<string, byte[]> built, string csvDir, Action<string, int, string> error)
+    /// <summary>
+    /// Loads each written table in start-up order, as the game would, and reports every refusal; whileLoaded runs
+    /// with the tables in place, before they are emptied again.
+    /// </summary>
+    internal static void LoadBuilt(Dictionary<string, byte[]> built, string csvDir, Action<string, int, string> error,
+        Action? whileLoaded)
     {
         var previous = TableSource.Override;
         TableSource.Override = name => built.GetValueOrDefault(name);
         try
         {
             DbTables.ResetAll();
-            DbTables.LoadAll();
-        }
-        catch (TableLoadException e)
-        {
-            error(Path.Combine(csvDir, e.FileName + SourceExtension), 0, e.InnerException?.Message ?? e.Message);
+            foreach (var rowType in DbTables.LoadOrder)
+            {
+                var fileName = DbTables.FileNameOf(rowType);
+                if (!built.ContainsKey(fileName))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    DbTables.Load(rowType);
+                }
+                catch (TableLoadException e)
+                {
+                    error(Path.Combine(csvDir, fileName + SourceExtension), 0, e.InnerException?.Message ?? e.Message);
+                }
+            }
+
+            whileLoaded?.Invoke();
         }
         finally
         {

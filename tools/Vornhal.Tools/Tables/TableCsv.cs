@@ -129,7 +129,9 @@ public sealed class TableCsv
         for (var i = 0; i < columns.Length; i++)
         {
             var field = columns[i];
-            var value = field.Name == "Id" ? id : Cell(record.Cells[i], field.FieldType, names, record.Line, field.Name);
+            var value = field.Name == "Id"
+                ? id
+                : Cell(record.Cells[i], field.FieldType, names, record.Line, field.Name);
             field.SetValue(row, value);
         }
 

@@ -46,7 +46,11 @@ public sealed class TableFileWriter
         {
             const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
                 | BindingFlags.DeclaredOnly;
-            foreach (var field in t.GetFields(Declared))
+            var declared = t.GetFields(Declared);
+
+            // Metadata tokens follow declaration order; reflection alone does not promise it.
+            Array.Sort(declared, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var field in declared)
             {
                 if (field.GetCustomAttribute<BuiltOnLoadAttribute>() == null
                     && field.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() == null)
@@ -56,7 +60,6 @@ public sealed class TableFileWriter
             }
         }
 
-        // Reflection keeps declaration order within a class in practice; the metadata token makes it certain.
         return fields;
     }
 
@@ -216,8 +219,8 @@ public sealed class TableFileWriter
         WriteClass(id, type.FullName!, LibraryId(GameLibrary), names, types, values, fieldTypes);
     }
 
-    private void WriteClass(int id, string name, int library, string[] members, NrbfMemberType[] types, object?[] values,
-        Type[] valueTypes)
+    private void WriteClass(int id, string name, int library, string[] members, NrbfMemberType[] types,
+        object?[] values, Type[] valueTypes)
     {
         if (_layouts.TryGetValue(name, out var metadataId))
         {

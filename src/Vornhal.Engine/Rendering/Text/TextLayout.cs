@@ -21,6 +21,9 @@ public sealed class TextLayout : IDisposable
     private readonly List<float> _lineWidths = new();
     private readonly List<int> _lineStarts = new();
 
+    private readonly Dictionary<SKTypeface, SKFont> _fonts = new();
+    private float _fontsSize = -1f;
+
     private string _plain = "";
     private Color?[] _colors = [];
 
@@ -53,6 +56,10 @@ public sealed class TextLayout : IDisposable
     public void Build(string text, TextSettings settings, Vector2 box)
     {
         (_plain, _colors) = RichText.Parse(text, settings.Markup);
+        if (settings.SingleLine && _plain.Contains('\n'))
+        {
+            _plain = _plain.Replace('\n', ' ');
+        }
         var size = settings.FontSize;
         if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box))
         {
@@ -85,7 +92,10 @@ public sealed class TextLayout : IDisposable
         return new Vector2(layout.Width, layout.Height);
     }
 
-    /// <summary>Draws fill and outline (outline first) at the given offset of the box's top-left.</summary>
+    /// <summary>
+    /// Draws fill and outline (outline first) at the given offset of the box's top-left; untagged text takes
+    /// <paramref name="baseColor"/>, and every run fades with its alpha and <paramref name="opacity"/>.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint fill, SKPaint? outline, Color baseColor, float opacity, float x,
         float y)
     {
@@ -101,7 +111,8 @@ public sealed class TextLayout : IDisposable
         for (var i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
-            var color = run.Color ?? baseColor;
+            // Tagged runs keep their own hue but fade with the text.
+            var color = run.Color is { } tagged ? tagged.WithAlpha(tagged.A * baseColor.A) : baseColor;
             fill.Color = ColorFilters.ToSk(color, opacity);
             canvas.DrawText(run.Blob, x + run.X, y + run.Y, fill);
         }
@@ -124,7 +135,11 @@ public sealed class TextLayout : IDisposable
         return (LineX(line, settings, _lastBox) + width, line);
     }
 
-    public void Dispose() => ClearRuns();
+    public void Dispose()
+    {
+        ClearRuns();
+        DisposeFonts();
+    }
 
     private Vector2 _lastBox;
 
@@ -141,7 +156,7 @@ public sealed class TextLayout : IDisposable
         _lineStarts.Clear();
         _lastBox = box;
         FontSize = size;
-        using var font = MakeFont(Fonts.Main, size);
+        var font = FontFor(Fonts.Main, size);
         LineAdvance = settings.LineHeight > 0f ? settings.LineHeight * size : font.Spacing;
         var wrapWidth = settings.Wrap && box.X > 0f ? box.X : float.PositiveInfinity;
         BreakLines(size, wrapWidth);
@@ -284,7 +299,7 @@ public sealed class TextLayout : IDisposable
                     j += char.IsSurrogatePair(text, j) ? 2 : 1;
                 }
 
-                using var font = MakeFont(face, FontSize);
+                var font = FontFor(face, FontSize);
                 var segment = text.Substring(i, j - i);
                 var blob = SKTextBlob.Create(segment, font);
                 if (blob != null)
@@ -304,7 +319,7 @@ public sealed class TextLayout : IDisposable
         return Fonts.ForCodePoint(cp);
     }
 
-    private static float MeasureSpan(string text, int start, int end, float size)
+    private float MeasureSpan(string text, int start, int end, float size)
     {
         var width = 0f;
         var i = start;
@@ -317,16 +332,41 @@ public sealed class TextLayout : IDisposable
                 j += char.IsSurrogatePair(text, j) ? 2 : 1;
             }
 
-            using var font = MakeFont(face, size);
-            width += font.MeasureText(text.AsSpan(i, j - i));
+            width += FontFor(face, size).MeasureText(text.AsSpan(i, j - i));
             i = j;
         }
 
         return width;
     }
 
-    private static SKFont MakeFont(SKTypeface face, float size) =>
-        new(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+    /// <summary>One font per face at the size being set; a new size starts a new set.</summary>
+    private SKFont FontFor(SKTypeface face, float size)
+    {
+        if (size != _fontsSize)
+        {
+            DisposeFonts();
+            _fontsSize = size;
+        }
+
+        if (!_fonts.TryGetValue(face, out var font))
+        {
+            font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+            _fonts[face] = font;
+        }
+
+        return font;
+    }
+
+    private void DisposeFonts()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            font.Dispose();
+        }
+
+        _fonts.Clear();
+        _fontsSize = -1f;
+    }
 
     /// <summary>Ideographs, kana and fullwidth forms may break anywhere; Hangul breaks at spaces.</summary>
     private static bool IsBreakAnywhere(char c) =>

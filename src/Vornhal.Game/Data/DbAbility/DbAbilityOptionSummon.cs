@@ -19,12 +19,13 @@ public class DbAbilityOptionSummon : DbModel<DbAbilityOptionSummon, GradeType>
     public static GradeType GetRandomGrade() => GradeOf(TableRandom.Range(0, WeightTotal));
 
     /// <summary>The grade a roll in [0, 1,000,000) lands on.</summary>
-    internal static GradeType GradeOf(int roll)
+    public static GradeType GradeOf(int roll)
     {
         var sum = 0;
         for (var grade = GradeType.Normal; ; grade++)
         {
-            var row = Get(grade) ?? throw new InvalidOperationException($"the roll {roll} passes the last option grade");
+            var row = Get(grade)
+            ?? throw new InvalidOperationException($"the roll {roll} passes the last option grade");
             sum += row.Probability;
             if (sum > roll)
             {

@@ -5,7 +5,9 @@ using Managers.Base;
 
 namespace Data.DbDungeon;
 
-/// <summary>A stage of the black-market dungeon; monster values are per-10000 factors of a main stage until loaded.</summary>
+/// <summary>
+/// A stage of the black-market dungeon; monster values are per-10000 factors of a main stage until loaded.
+/// </summary>
 public class DbBlackMarketDungeonLevel : DbModel<DbBlackMarketDungeonLevel, int>, IDbStage
 {
     public StageType StageType;

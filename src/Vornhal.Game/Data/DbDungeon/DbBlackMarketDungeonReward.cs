@@ -4,7 +4,9 @@ using Exceptions;
 
 namespace Data.DbDungeon;
 
-/// <summary>The rewards of a clear of a black-market dungeon stage; the first reward grows by MonsterReward a kill.</summary>
+/// <summary>
+/// The rewards of a clear of a black-market dungeon stage; the first reward grows by MonsterReward a kill.
+/// </summary>
 public class DbBlackMarketDungeonReward : DbModel<DbBlackMarketDungeonReward, int>, IDbDungeonReward
 {
     [BuiltOnLoad]

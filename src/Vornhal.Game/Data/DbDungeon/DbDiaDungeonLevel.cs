@@ -5,7 +5,9 @@ using Managers.Base;
 
 namespace Data.DbDungeon;
 
-/// <summary>A stage of the dia dungeon, always a boss stage; monster values are per-10000 factors of a main stage until loaded.</summary>
+/// <summary>
+/// A stage of the dia dungeon, always a boss stage; monster values are per-10000 factors of a main stage until loaded.
+/// </summary>
 public class DbDiaDungeonLevel : DbModel<DbDiaDungeonLevel, int>, IDbStage
 {
     public StageType StageType;

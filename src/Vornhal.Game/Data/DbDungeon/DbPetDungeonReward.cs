@@ -4,7 +4,9 @@ using Exceptions;
 
 namespace Data.DbDungeon;
 
-/// <summary>The drawn rewards of a clear of a pet dungeon stage (chances in per cent), and of its first clear.</summary>
+/// <summary>
+/// The drawn rewards of a clear of a pet dungeon stage (chances in per cent), and of its first clear.
+/// </summary>
 public class DbPetDungeonReward : DbModel<DbPetDungeonReward, int>, IDbDungeonReward
 {
     public int Counts;
@@ -40,7 +42,8 @@ public class DbPetDungeonReward : DbModel<DbPetDungeonReward, int>, IDbDungeonRe
             // A draw that no roll can win would repeat for ever.
             if (row.Counts > 0 && !anyPositive)
             {
-                throw new FormatException($"stage {row.Id} draws {row.Counts} rewards but no entry has a positive chance");
+                throw new FormatException(
+                $"stage {row.Id} draws {row.Counts} rewards but no entry has a positive chance");
             }
         }
     }

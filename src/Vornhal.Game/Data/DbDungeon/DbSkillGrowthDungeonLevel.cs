@@ -5,7 +5,9 @@ using Managers.Base;
 
 namespace Data.DbDungeon;
 
-/// <summary>A stage of the skill-growth dungeon; monster values are per-10000 factors of a main stage until loaded.</summary>
+/// <summary>
+/// A stage of the skill-growth dungeon; monster values are per-10000 factors of a main stage until loaded.
+/// </summary>
 public class DbSkillGrowthDungeonLevel : DbModel<DbSkillGrowthDungeonLevel, int>, IDbStage
 {
     public StageType StageType;

@@ -2,7 +2,9 @@ using Data.Utils;
 
 namespace Data.DbEquipment;
 
-/// <summary>An accessory: its grade, its HP bonuses equipped and owned, its awakening rows and its place in the chain.</summary>
+/// <summary>
+/// An accessory: its grade, its HP bonuses equipped and owned, its awakening rows and its place in the chain.
+/// </summary>
 public class DbAccessory : DbModel<DbAccessory, int>, IDbEquipment, IDbCanSummon
 {
     public int NameId;

@@ -2,7 +2,9 @@ using Data.Utils;
 
 namespace Data.DbEquipment;
 
-/// <summary>A weapon: its grade, its attack bonuses equipped and owned, its awakening rows and its place in the chain.</summary>
+/// <summary>
+/// A weapon: its grade, its attack bonuses equipped and owned, its awakening rows and its place in the chain.
+/// </summary>
 public class DbWeapon : DbModel<DbWeapon, int>, IDbEquipment, IDbCanSummon
 {
     public int NameId;

@@ -2,7 +2,9 @@ using Data.Utils;
 
 namespace Data.DbEvent;
 
-/// <summary>A drop event: kills drop its currency for DropDuration days, its shop stays open ShopDuration days.</summary>
+/// <summary>
+/// A drop event: kills drop its currency for DropDuration days, its shop stays open ShopDuration days.
+/// </summary>
 public class DbDropEvent : DbModel<DbDropEvent, int>
 {
     public string StartDate = "";

@@ -85,7 +85,9 @@ public class DbBook : DbModel<DbBook, CurrencyType>
         }
     }
 
-    /// <summary>A book that no roll can win, or that names a grade without pets, would fail after it was spent.</summary>
+    /// <summary>
+    /// A book that no roll can win, or that names a grade without pets, would fail after it was spent.
+    /// </summary>
     private void CheckDrawable()
     {
         var anyPositive = false;

@@ -4,7 +4,9 @@ using Data.Utils;
 
 namespace Data.DbPetInfo;
 
-/// <summary>The awakening of a pet: the growth caps, the value of its one option per level, and its awakening skill.</summary>
+/// <summary>
+/// The awakening of a pet: the growth caps, the value of its one option per level, and its awakening skill.
+/// </summary>
 public class DbPetAwakening : DbModel<DbPetAwakening, int>, IDbEquipmentAwakening
 {
     public StatType Option;

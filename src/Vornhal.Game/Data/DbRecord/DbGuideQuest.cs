@@ -3,7 +3,9 @@ using Data.Utils;
 
 namespace Data.DbRecord;
 
-/// <summary>A guide quest of the tutorial; GoTo −1 goes on to the next id, anything else returns to that main quest.</summary>
+/// <summary>
+/// A guide quest of the tutorial; GoTo −1 goes on to the next id, anything else returns to that main quest.
+/// </summary>
 public class DbGuideQuest : DbModel<DbGuideQuest, int>
 {
     public QuestType ToDo;

@@ -2,7 +2,9 @@ using Data.Utils;
 
 namespace Data.DbRecord;
 
-/// <summary>A quest of the looping main chain; GoToGuide maps a loop (from 0) to the guide quest it branches into.</summary>
+/// <summary>
+/// A quest of the looping main chain; GoToGuide maps a loop (from 0) to the guide quest it branches into.
+/// </summary>
 public class DbMainQuest : DbModel<DbMainQuest, int>
 {
     public QuestType ToDo;

@@ -20,7 +20,8 @@ public class DbSummonGradeProbability : DbModel<DbSummonGradeProbability, int>, 
     }
 
     /// <summary>The weight of the grade numbered idx; 0 outside the grades.</summary>
-    public int GetPr(int idx) => GradeWeights.Of((GradeType)idx, Normal, Magic, Rare, Unique, Heroic, Legendary, Mythic);
+    public int GetPr(int idx) =>
+        GradeWeights.Of((GradeType)idx, Normal, Magic, Rare, Unique, Heroic, Legendary, Mythic);
 
     /// <summary>The weight of the grade of a sub-grade-1 member; every other sub-grade is 0.</summary>
     public int GetPr(FullGradeType grade) => grade switch

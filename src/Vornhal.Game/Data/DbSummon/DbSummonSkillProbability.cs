@@ -20,7 +20,8 @@ public class DbSummonSkillProbability : DbModel<DbSummonSkillProbability, int>, 
     }
 
     /// <summary>The weight of the grade numbered idx; 0 outside the grades.</summary>
-    public int GetPr(int idx) => GradeWeights.Of((GradeType)idx, Normal, Magic, Rare, Unique, Heroic, Legendary, Mythic);
+    public int GetPr(int idx) =>
+        GradeWeights.Of((GradeType)idx, Normal, Magic, Rare, Unique, Heroic, Legendary, Mythic);
 
     public int GetPr(GradeType grade) => GradeWeights.Of(grade, Normal, Magic, Rare, Unique, Heroic, Legendary, Mythic);
 }

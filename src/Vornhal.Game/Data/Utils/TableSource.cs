@@ -10,7 +10,9 @@ public static class TableSource
     private const string TablesFolder = "tables";
     private const string FileExtension = ".bytes";
 
-    /// <summary>Folder of the built table files; by default the run's content folder, else beside the program.</summary>
+    /// <summary>
+    /// Folder of the built table files; by default the run's content folder, else beside the program.
+    /// </summary>
     public static string? Folder { get; set; }
 
     /// <summary>Replaces the file reader (tests, other hosts); null restores the folder.</summary>
@@ -28,7 +30,9 @@ public static class TableSource
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    private static string EffectiveFolder => Folder ?? Path.Combine(
-        Runtime.HasCurrent ? Runtime.Current.Options.ContentDirectory : Path.Combine(AppContext.BaseDirectory, "content"),
-        TablesFolder);
+    private static string EffectiveFolder => Folder ?? Path.Combine(ContentFolder, TablesFolder);
+
+    private static string ContentFolder => Runtime.HasCurrent
+        ? Runtime.Current.Options.ContentDirectory
+        : Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -1,3 +1,5 @@
+using Vornhal.Engine.Hosting;
+
 namespace Data.Utils;
 
 /// <summary>
@@ -14,10 +16,16 @@ public static class TableTexts
     public static Func<StatType, long, string> StatValue { get; set; } =
         (stat, value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The device's clock in game time zone (UTC plus nine hours), which the countdown texts read.</summary>
-    public static Func<DateTime> DeviceNow { get; set; } = () => DateTime.UtcNow.AddHours(GameTimeOffsetHours);
-
     public const int GameTimeOffsetHours = 9;
 
+    /// <summary>
+    /// The device's clock (the run's wall clock) plus nine hours, which the countdown texts read; other calendar
+    /// rules use the server's game time.
+    /// </summary>
+    public static Func<DateTime> DeviceNow { get; set; } = () => DeviceUtcNow().AddHours(GameTimeOffsetHours);
+
     public static string Get(int id) => Lookup(id);
+
+    private static DateTime DeviceUtcNow() =>
+        Runtime.HasCurrent ? Runtime.Current.Time.GetUtcNow().UtcDateTime : DateTime.UtcNow;
 }

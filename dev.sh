@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Developer commands; each is a thin call into the tools project.
+#   ./dev.sh lint                              check all content against the code and itself
+#   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
+#   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock
+#   ./dev.sh bench [NAME…]                     the performance figures (Release build)
+set -euo pipefail
+cd "$(dirname "$0")"
+
+command="${1:-}"
+case "$command" in
+  lint) shift; set -- lint content "$@" ;;
+  shots | play | bench) ;;
+  *)
+    sed -n '2,6p' "$0" | sed 's/^# \{0,1\}//' >&2
+    exit 2
+    ;;
+esac
+
+# The build's own chatter is shown only when it fails.
+build_log="$(mktemp)"
+dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+rm -f "$build_log"
+exec dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll "$@"

@@ -1,0 +1,30 @@
+using Vornhal.Desktop;
+
+namespace Vornhal.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void The_data_folder_and_the_server_are_read()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", "saves", "--server", "https://play.test:8443/"], out _);
+
+        Assert.Equal(Path.GetFullPath("saves"), options!.DataDirectory);
+        Assert.Equal(new Uri("https://play.test:8443/"), options.Server);
+        Assert.False(options.Software);
+        Assert.Null(DesktopOptions.Parse([], out _)!.Server);
+    }
+
+    [Theory]
+    [InlineData("--server", "file:///etc/passwd", "http or https")]
+    [InlineData("--server", "not a url", "http or https")]
+    [InlineData("--data-dir", null, "needs a value")]
+    [InlineData("--fullscreen", null, "unknown argument")]
+    public void Bad_arguments_are_refused_with_a_reason(string name, string? value, string why)
+    {
+        string[] args = value == null ? [name] : [name, value];
+
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(why, error);
+    }
+}
