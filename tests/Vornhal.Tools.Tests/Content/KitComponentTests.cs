@@ -16,7 +16,7 @@ public sealed class KitComponentTests
     [InlineData("use: switch", "IMG_Knob")]
     [InlineData("use: item-frame\ngrade: Mythic", "IMG_Icon")]
     [InlineData("use: stepper", "B_Minus", "T_Count", "B_Plus")]
-    [InlineData("use: tab-bar\ntabs: [{ name: B_A, text: a }, { name: B_B, text: b, look: selected }]", "B_A/T_Label", "B_B")]
+    [InlineData("use: tab-bar\ntabs: [{ name: B_A, text: a }, { name: B_B, look: selected }]", "B_A/T_Label", "B_B")]
     public void EachComponentBuildsTheWidgetsItPromises(string source, params string[] paths)
     {
         using var content = new ContentFolder().Write("templates/UI/Etc/UI_Probe.yaml", source);
