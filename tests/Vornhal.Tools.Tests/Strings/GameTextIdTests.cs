@@ -55,15 +55,7 @@ public sealed partial class GameTextIdTests
     public void EveryIdTheGameCodeUsesHasATextInEveryLanguage()
     {
         var texts = LoadTexts();
-        var used = new SortedSet<int>();
-        var src = Path.Combine(Path.GetDirectoryName(ContentFolder.RepositoryContent())!, "src");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
-        {
-            foreach (Match m in TextIdLiteral().Matches(File.ReadAllText(file)))
-            {
-                used.Add(int.Parse(m.Value, CultureInfo.InvariantCulture));
-            }
-        }
+        var used = IdsInGameCode();
 
         Assert.NotEmpty(used);
         var faults = new List<string>();
@@ -118,11 +110,25 @@ public sealed partial class GameTextIdTests
     }
 
     [Fact]
-    public void TheNamedIdListsDoNotOverlap()
+    public void EveryDefinedIdIsOneTheGameUsesAndTheListsDoNotOverlap()
     {
-        var all = Plain.Concat(OneArgument).Concat(TwoArguments).Concat(ThreeArguments).ToList();
+        var named = Plain.Concat(OneArgument).Concat(TwoArguments).Concat(ThreeArguments).ToList();
+        Assert.Equal(named.Count, named.Distinct().Count());
 
-        Assert.Equal(all.Count, all.Distinct().Count());
+        // A text under an id nothing asks for is most often a mistyped id, whose real id then shows nothing.
+        var known = new HashSet<int>(named);
+        known.UnionWith(IdsInGameCode());
+        var orphans = new List<int>();
+        foreach (var id in LoadTexts().Keys)
+        {
+            if (IsToastOrScreenId(id) && !known.Contains(id))
+            {
+                orphans.Add(id);
+            }
+        }
+
+        orphans.Sort();
+        Assert.Empty(orphans);
     }
 
     private static void CheckArguments(int id, string language, string text, object[] args, List<string> faults)
@@ -176,6 +182,23 @@ public sealed partial class GameTextIdTests
         }
 
         return present;
+    }
+
+    private static bool IsToastOrScreenId(int id) => id / 1000 is 200 or 210;
+
+    private static SortedSet<int> IdsInGameCode()
+    {
+        var used = new SortedSet<int>();
+        var src = Path.Combine(Path.GetDirectoryName(ContentFolder.RepositoryContent())!, "src");
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match m in TextIdLiteral().Matches(File.ReadAllText(file)))
+            {
+                used.Add(int.Parse(m.Value, CultureInfo.InvariantCulture));
+            }
+        }
+
+        return used;
     }
 
     private static Dictionary<int, TextEntry> LoadTexts()
