@@ -1,4 +1,5 @@
 using Vornhal.Tools.Content.Art;
+using Vornhal.Tools.Content.Backend;
 using Vornhal.Tools.Content.Strings;
 using Vornhal.Tools.Content.Templates;
 
@@ -23,6 +24,8 @@ public static class ContentBuilder
             AtlasBuilder.BuildAll(Path.Combine(src, "art"), dst, r))),
         new ContentStep("templates", (src, dst, fault) => WithReport(fault, r =>
             TemplateCompiler.BuildAll(Path.Combine(src, "templates"), dst, r))),
+        new ContentStep("backend", (src, dst, fault) => WithReport(fault, r =>
+            TitleDataBuilder.Build(Path.Combine(src, "backend"), dst, r))),
     };
 
     /// <summary>Builds everything into a fresh output folder; the report lists every fault found.</summary>

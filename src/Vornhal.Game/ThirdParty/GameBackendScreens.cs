@@ -1,0 +1,81 @@
+using Data.DbCommon;
+using Managers;
+using UIs.Etc.Toast;
+using UIs.Etc.Warning;
+using UIs.FieldMain;
+using UIs.Login;
+using UIs.Ranking;
+using Vornhal.Backend.Contract;
+using Vornhal.Engine.Hosting;
+
+namespace ThirdParty;
+
+/// <summary>The online services' calls on the game's own screens.</summary>
+public sealed class GameBackendScreens : IBackendScreens
+{
+    private const float FrozenTimeScale = 0;
+
+    private UI_NetworkError? _overlay;
+
+    public void FailLogin() => UI_Login.Instance?.FailLogin(true);
+
+    public void LoginNetworkCheck() => UI_Login.Instance?.NetworkCheck(false);
+
+    public void Kick() => UI_Login.Instance?.Kick();
+
+    public void MultiDevice(Action whenContinue, Action whenExit) =>
+        UI_Login.Instance?.MultiDevice(whenContinue, whenExit);
+
+    public void StartLoading() => UI_Login.Instance?.StartLoading();
+
+    public void ShowNetworkOverlay()
+    {
+        if (_overlay == null || _overlay.IsDestroyed)
+        {
+            _overlay = Manager.UI.ShowSceneUI<UI_NetworkError>();
+        }
+    }
+
+    public void CloseNetworkOverlay()
+    {
+        if (_overlay != null && !_overlay.IsDestroyed)
+        {
+            Manager.UI.CloseSceneUI(_overlay);
+        }
+
+        _overlay = null;
+    }
+
+    public void ForceQuit(ForceQuitType kind, Action? retry)
+    {
+        var notice = Manager.UI.ShowSingleUI<UI_ForceQuit>();
+        notice.SetKind(kind, retry);
+        if (kind is ForceQuitType.MultiLogin or ForceQuitType.Maintenance)
+        {
+            Runtime.Current.Clock.TimeScale = FrozenTimeScale;
+        }
+    }
+
+    public void Toast(int textId) => Manager.UI.ShowSceneUI<UI_Toast>().SetText(textId);
+
+    public void RewardToast(int titleId, List<DbReward> rewards) =>
+        Manager.UI.ShowSceneUI<UI_RewardToast>().SetReward(titleId, rewards);
+
+    public void StageLoaded(int page, IReadOnlyList<LeaderboardEntry> entries) =>
+        Ranking()?.OnStageLoaded(page, entries);
+
+    public void TrainingLoaded(int page, IReadOnlyList<LeaderboardEntry> entries) =>
+        Ranking()?.OnTrainingLoaded(page, entries);
+
+    public void MyStageLoaded(IReadOnlyList<LeaderboardEntry> entries) => Ranking()?.OnMyStageLoaded(entries);
+
+    public void MyTrainingLoaded(IReadOnlyList<LeaderboardEntry> entries) => Ranking()?.OnMyTrainingLoaded(entries);
+
+    public void SetRanking(int rank) => TopBar()?.SetRanking(rank);
+
+    public void SetNickname() => TopBar()?.SetNickname();
+
+    private static UI_Ranking? Ranking() => Manager.HasInstance ? Manager.UI.GetPopupUI<UI_Ranking>() : null;
+
+    private static UI_MainTop? TopBar() => Manager.HasInstance ? Manager.UI.GetSceneUI<UI_MainTop>() : null;
+}
