@@ -56,14 +56,20 @@ public sealed class AnimationStates : Component
 
     public AnimationController? Controller => _loaded;
 
-    /// <summary>Assigning a name loads that state machine and starts it in its default state.</summary>
+    /// <summary>
+    /// Assigning a name loads that state machine and starts it in its default state; on a template it is only
+    /// noted, and each copy loads it when created.
+    /// </summary>
     public string ControllerName
     {
         get => _controller;
         set
         {
             _controller = value;
-            SetController(string.IsNullOrEmpty(value) ? null : AnimationLibrary.Current.Get(value));
+            if (SceneObject is { IsTemplate: false })
+            {
+                SetController(string.IsNullOrEmpty(value) ? null : AnimationLibrary.Current.Get(value));
+            }
         }
     }
 
@@ -82,13 +88,14 @@ public sealed class AnimationStates : Component
 
     public bool IsInState(string state) => _state?.Name == state;
 
+    /// <summary>
+    /// Takes a state machine and starts its default state. Parameters already set keep their values (a unit may set
+    /// its attack speed before this component loads its file); the others start at the file's values.
+    /// </summary>
     public void SetController(AnimationController? controller)
     {
         _loaded = controller;
         _bindings.Clear();
-        _floats.Clear();
-        _bools.Clear();
-        _triggers.Clear();
         _state = null;
         if (controller == null)
         {
@@ -97,12 +104,12 @@ public sealed class AnimationStates : Component
 
         foreach (var (name, value) in controller.Floats)
         {
-            _floats[name] = value;
+            _floats.TryAdd(name, value);
         }
 
         foreach (var (name, value) in controller.Bools)
         {
-            _bools[name] = value;
+            _bools.TryAdd(name, value);
         }
 
         ResetToDefault();
@@ -131,6 +138,19 @@ public sealed class AnimationStates : Component
         }
 
         Enter(next);
+    }
+
+    /// <summary>
+    /// Plays a state from a point of its clip (0 = start, 1 = end), always afresh; events before that point are
+    /// skipped, one exactly there fires.
+    /// </summary>
+    public void Play(string state, float normalizedTime)
+    {
+        Play(state, restart: true);
+        if (_state?.Name == state)
+        {
+            _time = Math.Clamp(normalizedTime, 0f, 1f) * _state.Clip.Length;
+        }
     }
 
     /// <summary>Back to the default state from its start (parameters keep their values).</summary>

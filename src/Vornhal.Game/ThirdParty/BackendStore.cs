@@ -149,18 +149,29 @@ public static partial class BackendStore
             {
                 LastUpdatedTime = now;
                 toDo?.Invoke();
+                if (needRestart)
+                {
+                    RestartAndroid();
+                }
+                else if (exitGame)
+                {
+                    Exit();
+                }
             });
             return;
         }
 
         CheckDevice(() => TrySave(exitGame, needRestart, toDo),
-            () => BackendManager.Screens.ForceQuit(ForceQuitType.MultiLogin, null));
+            () => BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.MultiLogin, null));
     }
 
+    /// <summary>Saves, then quits (the quit question); a save that fails does not quit.</summary>
     public static void SaveAndExit() => ForceSave(null, exitGame: true, needRestart: false);
 
+    /// <summary>Saves, then starts the game again (a data conflict).</summary>
     public static void SaveAndRestart() => ForceSave(null, exitGame: true, needRestart: true);
 
+    /// <summary>Quits at once, without saving (maintenance, another device).</summary>
     public static void Exit() => Runtime.Current.Platform.Quit();
 
     /// <summary>Starts the game again through the host.</summary>
@@ -178,7 +189,7 @@ public static partial class BackendStore
         {
             if (!mayGoOn)
             {
-                BackendManager.Screens.ForceQuit(ForceQuitType.Maintenance, null);
+                BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
                 return;
             }
 
@@ -275,7 +286,7 @@ public static partial class BackendStore
                 return;
             }
 
-            CountFailure(retry: () => DoWithTime(toDo), noticeRetry: () => DoWithTime(toDo));
+            CountFailure(retry: () => DoWithTime(toDo), noticeRetry: toDo);
         });
     }
 
@@ -373,16 +384,16 @@ public static partial class BackendStore
     /// <summary>
     /// One more failure in a row: the first shows the overlay and retries once after
     /// <see cref="RetrySeconds"/>; from the fifth on the notice opens, its button running
-    /// <paramref name="noticeRetry"/> when given.
+    /// <paramref name="noticeRetry"/> at game time when given.
     /// </summary>
-    private static void CountFailure(Action? retry, Action? noticeRetry)
+    private static void CountFailure(Action? retry, Action<DateTime>? noticeRetry)
     {
         var state = State;
         var before = state.ErrorCount;
         state.ErrorCount = before + 1;
         if (before >= FailuresBeforeNotice)
         {
-            BackendManager.Screens.ForceQuit(ForceQuitType.Network, noticeRetry);
+            BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Network, noticeRetry);
             return;
         }
 

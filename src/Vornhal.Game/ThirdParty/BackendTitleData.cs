@@ -78,7 +78,7 @@ public sealed class BackendTitleData
                 return;
             }
 
-            BackendManager.Screens.ForceQuit(ForceQuitType.Network, null);
+            BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Network, null);
         });
     }
 

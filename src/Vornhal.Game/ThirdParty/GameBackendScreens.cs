@@ -1,32 +1,29 @@
 using Data.DbCommon;
 using Managers;
-using UIs.Etc.Toast;
+using UIs.Toast;
 using UIs.Etc.Warning;
 using UIs.FieldMain;
-using UIs.Login;
+using UIs.Etc.Login;
 using UIs.Ranking;
 using Vornhal.Backend.Contract;
-using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
 
 /// <summary>The online services' calls on the game's own screens.</summary>
 public sealed class GameBackendScreens : IBackendScreens
 {
-    private const float FrozenTimeScale = 0;
-
     private UI_NetworkError? _overlay;
 
-    public void FailLogin() => UI_Login.Instance?.FailLogin(true);
+    public void FailLogin() => UI_Login.Current?.FailLogin(true);
 
-    public void LoginNetworkCheck() => UI_Login.Instance?.NetworkCheck(false);
+    public void LoginNetworkCheck() => UI_Login.Current?.NetworkCheck(false);
 
-    public void Kick() => UI_Login.Instance?.Kick();
+    public void Kick() => UI_Login.Current?.Kick();
 
     public void MultiDevice(Action whenContinue, Action whenExit) =>
-        UI_Login.Instance?.MultiDevice(whenContinue, whenExit);
+        UI_Login.Current?.MultiDevice(whenContinue, whenExit);
 
-    public void StartLoading() => UI_Login.Instance?.StartLoading();
+    public void StartLoading() => UI_Login.Current?.StartLoading();
 
     public void ShowNetworkOverlay()
     {
@@ -46,20 +43,23 @@ public sealed class GameBackendScreens : IBackendScreens
         _overlay = null;
     }
 
-    public void ForceQuit(ForceQuitType kind, Action? retry)
+    public void ForceQuit(UI_ForceQuit.QuitType kind, Action<DateTime>? retry)
     {
         var notice = Manager.UI.ShowSingleUI<UI_ForceQuit>();
-        notice.SetKind(kind, retry);
-        if (kind is ForceQuitType.MultiLogin or ForceQuitType.Maintenance)
+        if (retry != null)
         {
-            Runtime.Current.Clock.TimeScale = FrozenTimeScale;
+            notice.Set(kind, retry);
+        }
+        else
+        {
+            notice.Set(kind);
         }
     }
 
-    public void Toast(int textId) => Manager.UI.ShowSceneUI<UI_Toast>().SetText(textId);
+    public void Toast(int textId) => Manager.UI.ShowSingleUI<UI_Toast>().SetText(textId);
 
     public void RewardToast(int titleId, List<DbReward> rewards) =>
-        Manager.UI.ShowSceneUI<UI_RewardToast>().SetReward(titleId, rewards);
+        Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(titleId, rewards, false);
 
     public void StageLoaded(int page, IReadOnlyList<LeaderboardEntry> entries) =>
         Ranking()?.OnStageLoaded(page, entries);

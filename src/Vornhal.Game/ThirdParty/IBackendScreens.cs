@@ -25,8 +25,8 @@ public interface IBackendScreens
 
     void CloseNetworkOverlay();
 
-    /// <summary>The blocking notice; <paramref name="retry"/> is what its button runs, when given.</summary>
-    void ForceQuit(ForceQuitType kind, Action? retry);
+    /// <summary>The blocking notice; its button fetches the time again for <paramref name="retry"/>, when given.</summary>
+    void ForceQuit(UI_ForceQuit.QuitType kind, Action<DateTime>? retry);
 
     void Toast(int textId);
 

@@ -12,7 +12,7 @@ internal sealed class RecordingScreens : IBackendScreens
 
     public (Action Continue, Action Exit)? MultiDeviceChoice { get; private set; }
 
-    public Action? NoticeRetry { get; private set; }
+    public Action<DateTime>? NoticeRetry { get; private set; }
 
     public List<DbReward>? Rewards { get; private set; }
 
@@ -40,7 +40,7 @@ internal sealed class RecordingScreens : IBackendScreens
 
     public void CloseNetworkOverlay() => Shown.Add("OverlayClosed");
 
-    public void ForceQuit(ForceQuitType kind, Action? retry)
+    public void ForceQuit(UI_ForceQuit.QuitType kind, Action<DateTime>? retry)
     {
         Shown.Add("ForceQuit " + kind);
         NoticeRetry = retry;

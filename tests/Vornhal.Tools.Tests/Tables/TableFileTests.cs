@@ -141,4 +141,17 @@ public sealed class TableFileTests : IDisposable
         Assert.Equal("GoldStat", error.FileName);
         Assert.Equal(DbLoadChecker.TotalLoads - 1, DbLoadChecker.I.Remaining);
     }
+
+    [Fact]
+    public void Files_prefetched_early_are_taken_by_the_ordered_load()
+    {
+        _tables.File<Data.DbForbiddenInfo.DbForbidden>("Id,Word\n0,bad\n1,worse\n");
+        DbTables.Prefetch();
+        _tables.File<Data.DbForbiddenInfo.DbForbidden>("Id,Word\n0,changed later\n");
+
+        Assert.Throws<TableLoadException>(DbTables.LoadAll);
+
+        Assert.Equal(2, Data.DbForbiddenInfo.DbForbidden.Count);
+        Assert.Equal("worse", Data.DbForbiddenInfo.DbForbidden.Get(1)!.Word);
+    }
 }

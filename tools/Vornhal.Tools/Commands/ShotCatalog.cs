@@ -1,4 +1,5 @@
 using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Content;
 
 namespace Vornhal.Tools.Commands;
 
@@ -12,10 +13,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    /// <summary>The shared UI kit laid out on one sheet.</summary>
-    public const string KitSheet = "UI/Etc/UI_KitSheet";
-
-    private static readonly List<Shot> Shots = [new("UI_KitSheet", StageTemplate(KitSheet), KitSheet)];
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create());
 
     public static IReadOnlyList<Shot> All => Shots;
 

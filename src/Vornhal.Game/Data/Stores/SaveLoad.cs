@@ -1,11 +1,9 @@
 using Controller.Play;
-using Data.DbCommon;
 using Data.DbEquipment;
 using Data.DbNecklaceInfo;
 using Data.DbPetInfo;
 using Data.DbRecord;
 using Data.DbShop;
-using Data.DbUser;
 using Data.DbUser.Currency;
 using Data.DbUser.Equipment;
 using Data.DbUser.Etc;

@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Data.Utils;
 
 /// <summary>
-/// Reads and decodes table files on worker threads ahead of the start-up load, which then takes the rows in its
-/// fixed order on the game thread. Only the decoding moves: every table is still filled, post-processed and
+/// Reads the table files and decodes them on worker threads ahead of the start-up load, which then takes the rows
+/// in its fixed order on the game thread. Only the decoding moves: every table is still filled, post-processed and
 /// counted by its own load, one after the other.
 /// </summary>
 internal sealed class TablePrefetch : IDisposable
@@ -16,11 +16,21 @@ internal sealed class TablePrefetch : IDisposable
     private TablePrefetch(IEnumerable<Type> rowTypes)
     {
         var decode = typeof(TablePrefetch).GetMethod(nameof(Decode), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var files = new List<(string FileName, byte[]? Bytes, Func<byte[], string, object> Read)>();
         foreach (var rowType in rowTypes)
         {
             var fileName = DbTables.FileNameOf(rowType);
-            var read = decode.MakeGenericMethod(rowType).CreateDelegate<Func<string, object>>();
-            _files[fileName] = Task.Run(() => read(fileName));
+            var read = decode.MakeGenericMethod(rowType).CreateDelegate<Func<byte[], string, object>>();
+            files.Add((fileName, TableSource.Read(fileName), read));
+        }
+
+        // The biggest files take longest to decode, so they start first; a missing file fails in its own turn.
+        files.Sort((a, b) => (b.Bytes?.Length ?? 0).CompareTo(a.Bytes?.Length ?? 0));
+        foreach (var (fileName, bytes, read) in files)
+        {
+            _files[fileName] = bytes == null
+                ? Task.FromException<object>(new TableLoadException(fileName, "the file is missing"))
+                : Task.Run(() => read(bytes, fileName));
         }
     }
 
@@ -49,9 +59,6 @@ internal sealed class TablePrefetch : IDisposable
         _files.Clear();
     }
 
-    private static object Decode<T>(string fileName) where T : class
-    {
-        var bytes = TableSource.Read(fileName) ?? throw new TableLoadException(fileName, "the file is missing");
-        return TableStreamReader.Read<T>(bytes, fileName);
-    }
+    private static object Decode<T>(byte[] bytes, string fileName) where T : class =>
+        TableStreamReader.Read<T>(bytes, fileName);
 }

@@ -36,9 +36,6 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         CanOpen = new DbField<bool>(haveBook, 0, parent);
     }
 
-    /// <summary>Raised when a countdown reaches 0, so the book badge can be recomputed.</summary>
-    public static event Action<DbUserBookshelf>? Finished;
-
     public int Index { get; }
 
     public DbField<bool> HaveBook { get; }
@@ -87,7 +84,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         LeftTime = 0;
         CanOpen.Value = true;
         Runtime.Current.Routines.Stop(_countdown);
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
     }
 
     public void ReduceTimeWithAd()
@@ -117,7 +114,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
             LeftTime -= 1;
         }
 
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
         CanOpen.Value = true;
     }
 }

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Controller.Currency;
-using Controller.Infos;
 using Data.DbDefinition;
 using Data.DbEvent;
 using Data.DbPetInfo;
@@ -179,9 +177,6 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
     /// <summary>Seconds until the next free passion claim; not saved.</summary>
     public int PassionLeftTime { get; set; }
 
-    /// <summary>Raised when an expired offer timer was removed in the day check.</summary>
-    public static event Action? EventPackagesChanged;
-
     public override void Set(List<DbUserCurrency>? obj) => Init(obj);
 
     /// <summary>Adds, with their initial values, currencies the saved wallet does not hold yet.</summary>
@@ -220,7 +215,7 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
             if (now > EventPackageTime[key])
             {
                 EventPackageTime.Remove(key);
-                EventPackagesChanged?.Invoke();
+                RecordNotices.I.ChangeEventPackages();
             }
         }
 

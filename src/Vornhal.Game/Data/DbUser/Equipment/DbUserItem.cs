@@ -1,4 +1,3 @@
-using Data.DbEquipment;
 using Data.Utils;
 
 namespace Data.DbUser.Equipment;
