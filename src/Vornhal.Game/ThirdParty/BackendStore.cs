@@ -329,17 +329,11 @@ public static partial class BackendStore
 
         state.BackgroundTime = TimeSpan.Zero;
         LastUpdatedTime = now;
-        var save = UserInfo.GetSave(now);
-        if (save == null)
+        var data = SaveTexts(now);
+        if (data == null)
         {
             // Writes are held until the field start paid for the time away.
             return;
-        }
-
-        var data = new Dictionary<string, string>(save.Count, StringComparer.Ordinal);
-        foreach (var (key, text) in save)
-        {
-            data[key] = text;
         }
 
         Client!.Send(new UpdateUserData(data, false), _ =>
@@ -359,6 +353,27 @@ public static partial class BackendStore
                 Exit();
             }
         }, e => Warn("the save was not written: " + e.Report));
+    }
+
+    /// <summary>
+    /// The seven texts of a save at game time <paramref name="now"/>, or null while writes are held: all the work
+    /// a save does on the game thread, the write itself runs on the backend's thread.
+    /// </summary>
+    internal static Dictionary<string, string>? SaveTexts(DateTime now)
+    {
+        var save = UserInfo.GetSave(now);
+        if (save == null)
+        {
+            return null;
+        }
+
+        var data = new Dictionary<string, string>(save.Count, StringComparer.Ordinal);
+        foreach (var (key, text) in save)
+        {
+            data[key] = text;
+        }
+
+        return data;
     }
 
     private static void HandleDayDiff(DateTime now)
