@@ -185,4 +185,22 @@ public sealed class BackendServiceTests
             f.Service.Execute(ticket, new ExecuteFunction("Nope", "{}", true))).Code);
         Assert.NotEmpty(f.Service.Execute(ticket, new WritePlayerEvent("Error", "{}")));
     }
+
+    [Fact]
+    public void A_full_disk_refuses_the_write_whole_and_keeps_what_was_stored()
+    {
+        using var f = new ServiceFixture();
+        var (ticket, _) = f.Login("dev-1");
+        f.Service.Execute(ticket, new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"old\"" }, false));
+        f.Service.FillDisk();
+        var big = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = new string('x', 1 << 20) };
+        var error = ServiceFixture.Fails(() => f.Service.Execute(ticket, new UpdateUserData(big, false)));
+        Assert.Equal(BackendErrorCode.StorageFailed, error.Code);
+        Assert.Contains("full", error.Message);
+
+        f.Reopen();
+        (ticket, _) = f.Login("dev-1");
+        var stored = f.Service.Execute(ticket, new GetUserData(null, null));
+        Assert.Equal("\"old\"", Assert.Single(stored).Value);
+    }
 }

@@ -81,6 +81,16 @@ public sealed class BackendService : IDisposable
 
     public void Dispose() => _store.Dispose();
 
+    /// <summary>Caps the store's file at its current size, as a full disk does.</summary>
+    internal void FillDisk()
+    {
+        lock (_gate)
+        {
+            var pages = _store.Connection.ExecuteScalar<long>("PRAGMA page_count");
+            _store.Connection.Execute("PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
     internal void Write(Action<IDbConnection, IDbTransaction> work)
     {
         lock (_gate)

@@ -188,7 +188,7 @@ public sealed class BackendLeaderboard
     {
         if (Client == null)
         {
-            ifNotValid();
+            BackendStore.Later(ifNotValid);
             return;
         }
 

@@ -80,6 +80,13 @@ public static class BackendManager
         }
     }
 
+    /// <summary>What the login scene runs at start-up: <see cref="Init"/>, then the login with the host's device id.</summary>
+    public static void LoginThisDevice()
+    {
+        Init();
+        ManualGuestLogin(Runtime.Current.Get<HostInfo>().DeviceId);
+    }
+
     /// <summary>Logs in with the device's id, creating the account on its first login.</summary>
     public static void ManualGuestLogin(string id)
     {
@@ -100,7 +107,7 @@ public static class BackendManager
     {
         if (Client == null)
         {
-            onFail(BackendErrorCode.Unreachable);
+            BackendStore.Later(() => onFail(BackendErrorCode.Unreachable));
             return;
         }
 

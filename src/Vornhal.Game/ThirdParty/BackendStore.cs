@@ -205,7 +205,7 @@ public static partial class BackendStore
     {
         if (Client == null)
         {
-            whenPass();
+            Later(whenPass);
             return;
         }
 
@@ -291,6 +291,9 @@ public static partial class BackendStore
     }
 
     internal static void Warn(string message) => Runtime.Current.Log.Warning(message);
+
+    /// <summary>Runs <paramref name="action"/> on a later frame, as an answer would.</summary>
+    internal static void Later(Action action) => Runtime.Current.MainThread.Post(action);
 
     /// <summary>Reads a JSON value; a malformed or null one is logged and read as absent.</summary>
     internal static T? ReadJson<T>(string? text, string what, JsonSerializerOptions? options = null) where T : class

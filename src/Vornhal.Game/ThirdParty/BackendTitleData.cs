@@ -53,7 +53,7 @@ public sealed class BackendTitleData
     {
         if (Client == null)
         {
-            afterResponse(true);
+            BackendStore.Later(() => afterResponse(true));
             return;
         }
 
