@@ -57,7 +57,8 @@ public sealed class BackendServiceTests
             return;
         }
 
-        Assert.Equal(expectedCode, ServiceFixture.Fails(() => f.Service.Execute(ticket, new UpdateDisplayName(name))).Code);
+        var error = ServiceFixture.Fails(() => f.Service.Execute(ticket, new UpdateDisplayName(name)));
+        Assert.Equal(expectedCode, error.Code);
         Assert.Null(f.Service.Execute(ticket, new GetAccountInfo(id)).DisplayName);
     }
 
@@ -112,7 +113,8 @@ public sealed class BackendServiceTests
             .Select(e => e.StatValue));
         Assert.Empty(f.Service.Execute(players[0].Ticket, new GetLeaderboard("Stage", 40, 20)));
 
-        var mine = Assert.Single(f.Service.Execute(players[2].Ticket, new GetLeaderboardAroundPlayer("Stage", null, 1)));
+        var mine = Assert.Single(f.Service.Execute(players[2].Ticket,
+            new GetLeaderboardAroundPlayer("Stage", null, 1)));
         Assert.Equal((players[2].Id, 2), (mine.PlayerId, mine.Position));
         var theirs = Assert.Single(f.Service.Execute(players[2].Ticket,
             new GetLeaderboardAroundPlayer("Stage", players[3].Id, 1)));

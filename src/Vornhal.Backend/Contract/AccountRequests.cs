@@ -1,7 +1,8 @@
 namespace Vornhal.Backend.Contract;
 
-/// <summary>Logs in with an id of the caller's choosing; with <see cref="CreateAccount"/> an unknown id makes one.</summary>
-public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount) : BackendRequest<LoginResult>
+/// <summary>Logs in with an id of the caller's choosing; <see cref="CreateAccount"/> makes an unknown one.</summary>
+public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount)
+    : BackendRequest<LoginResult>
 {
     public override string Name => "LoginWithCustomId";
 
@@ -12,7 +13,7 @@ public sealed record LoginWithCustomId(string TitleId, string CustomId, bool Cre
 public sealed record LoginResult(string PlayerId, string EntityId, string EntityType, bool NewlyCreated,
     string SessionTicket);
 
-/// <summary>The account of a player id; an unknown id fails with <see cref="BackendErrorCode.AccountNotFound"/>.</summary>
+/// <summary>The account of a player id; an unknown one fails with <see cref="BackendErrorCode.AccountNotFound"/>.</summary>
 public sealed record GetAccountInfo(string PlayerId) : BackendRequest<AccountInfo>
 {
     public override string Name => "GetAccountInfo";

@@ -4,7 +4,8 @@ namespace Vornhal.Backend.Contract;
 /// Reads per-player data: the own keys (any permission) when <see cref="PlayerId"/> is null, else another
 /// player's public keys. Null <see cref="Keys"/> reads all; absent keys are left out.
 /// </summary>
-public sealed record GetUserData(string? PlayerId, IReadOnlyList<string>? Keys) : BackendRequest<IReadOnlyDictionary<string, string>>
+public sealed record GetUserData(string? PlayerId, IReadOnlyList<string>? Keys)
+    : BackendRequest<IReadOnlyDictionary<string, string>>
 {
     public override string Name => "GetUserData";
 }
@@ -16,8 +17,11 @@ public sealed record UpdateUserData(IReadOnlyDictionary<string, string> Data, bo
     public override string Name => "UpdateUserData";
 }
 
-/// <summary>Reads title-wide data kept by the operators; null <see cref="Keys"/> reads all, absent keys are left out.</summary>
-public sealed record GetTitleData(IReadOnlyList<string>? Keys) : BackendRequest<IReadOnlyDictionary<string, string>>
+/// <summary>
+/// Reads title-wide data kept by the operators; null <see cref="Keys"/> reads all, absent keys are left out.
+/// </summary>
+public sealed record GetTitleData(IReadOnlyList<string>? Keys)
+    : BackendRequest<IReadOnlyDictionary<string, string>>
 {
     public override string Name => "GetTitleData";
 }

@@ -355,7 +355,8 @@ public sealed class BackendService : IDisposable
         CheckKey(e.EventName);
         var id = NewId(PlayerIdBytes);
         _store.Connection.Execute("""
-            INSERT INTO player_events (id, player_id, name, body, at_ticks) VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
+            INSERT INTO player_events (id, player_id, name, body, at_ticks)
+            VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
             """, new { id, player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
         return id;
     }

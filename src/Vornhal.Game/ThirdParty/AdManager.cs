@@ -22,7 +22,7 @@ public sealed class AdManager : Component
         [eAdType.Shop] = "rewarded-shop",
     };
 
-    /// <summary>Runs <paramref name="afterAd"/> (the caller's grant), then counts one <see cref="QuestType.AdWatch"/>.</summary>
+    /// <summary>Runs <paramref name="afterAd"/> (the caller's grant), then counts one ad watch.</summary>
     public void ShowAd(eAdType e, Action afterAd)
     {
         // An owner of the ad-skip item skips the ad; for anyone else the stand-in ad completes at once.

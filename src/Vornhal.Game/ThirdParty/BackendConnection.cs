@@ -24,7 +24,7 @@ public sealed class BackendConnection : IDisposable
     /// <summary>
     /// The embedded service on the run's data folder, answering on the game thread.
     /// </summary>
-    /// <exception cref="BackendStoreException">The store is damaged, newer or in use; it was left untouched.</exception>
+    /// <exception cref="BackendStoreException">The store is damaged, newer or in use; left untouched.</exception>
     public static BackendConnection OpenLocal(Runtime runtime)
     {
         var path = Path.Combine(runtime.Platform.DataDirectory, BackendServiceOptions.DatabaseFileName);

@@ -13,7 +13,8 @@ public sealed class BackendFunctions : Component
 
     private const int ExampleQuestId = 1;
 
-    public void GetQuestReward() => Call(QuestRewardFunction, new Dictionary<string, object> { ["questId"] = ExampleQuestId });
+    public void GetQuestReward() =>
+        Call(QuestRewardFunction, new Dictionary<string, object> { ["questId"] = ExampleQuestId });
 
     public void CallExample() => Call(HelloFunction, new Dictionary<string, object> { ["inputValue"] = "Vornhal" });
 
@@ -23,7 +24,8 @@ public sealed class BackendFunctions : Component
     {
         var log = Runtime.Current.Log;
         log.Info("call example");
-        BackendManager.Client?.Send(new ExecuteFunction(name, JsonSerializer.Serialize(parameters), NoStreamEvent: true),
+        var request = new ExecuteFunction(name, JsonSerializer.Serialize(parameters), NoStreamEvent: true);
+        BackendManager.Client?.Send(request,
             result =>
             {
                 if (result.ResultTooLarge)

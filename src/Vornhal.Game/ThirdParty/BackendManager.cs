@@ -80,7 +80,7 @@ public static class BackendManager
         }
     }
 
-    /// <summary>What the login scene runs at start-up: <see cref="Init"/>, then the login with the host's device id.</summary>
+    /// <summary>The login scene's start: <see cref="Init"/>, then the login with the host's device id.</summary>
     public static void LoginThisDevice()
     {
         Init();
@@ -102,7 +102,7 @@ public static class BackendManager
         Client.Send(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, id, true), OnLogin, OnLoginError);
     }
 
-    /// <summary>Sets the account's display name; <paramref name="onSuccess"/> gets the name the backend stored.</summary>
+    /// <summary>Sets the display name; <paramref name="onSuccess"/> gets the name the backend stored.</summary>
     public static void TrySetDisplayName(string name, Action<string> onSuccess, Action<int> onFail)
     {
         if (Client == null)
@@ -114,7 +114,7 @@ public static class BackendManager
         Client.Send(new UpdateDisplayName(name), onSuccess, e => onFail(e.Code));
     }
 
-    /// <summary>Writes the player event "Error" with <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
     public static void LogError(string bodyName, string msg)
     {
         var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>
@@ -162,7 +162,7 @@ public static class BackendManager
         Screens.FailLogin();
     }
 
-    /// <summary>"Exit" on the multi-device panel: the credentials are forgotten and the retry control offered.</summary>
+    /// <summary>"Exit" on the multi-device panel: credentials forgotten, the retry control offered.</summary>
     private static void ExitOnConflict()
     {
         Client?.ForgetAllCredentials();

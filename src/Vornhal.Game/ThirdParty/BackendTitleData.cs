@@ -89,7 +89,8 @@ public sealed class BackendTitleData
     /// </summary>
     public void CheckMail(bool handleNewOnly) =>
         BackendStore.DoWithTime(now => CheckMail(now, handleNewOnly, (mail, addressed) =>
-            DbUserCurrency.Get(0)?.AdjustMail(mail, addressed, now, SettingController.Id) ?? MailDelivery.NotForPlayer));
+            DbUserCurrency.Get(0)?.AdjustMail(mail, addressed, now, SettingController.Id) ??
+            MailDelivery.NotForPlayer));
 
     /// <summary>
     /// The fetch behind <see cref="CheckMail(bool)"/>: <paramref name="withMail"/> gets each mail and whether the

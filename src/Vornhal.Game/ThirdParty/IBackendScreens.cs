@@ -25,7 +25,7 @@ public interface IBackendScreens
 
     void CloseNetworkOverlay();
 
-    /// <summary>The blocking notice; its button fetches the time again for <paramref name="retry"/>, when given.</summary>
+    /// <summary>The blocking notice; its button fetches the time for <paramref name="retry"/>, when given.</summary>
     void ForceQuit(UI_ForceQuit.QuitType kind, Action<DateTime>? retry);
 
     void Toast(int textId);

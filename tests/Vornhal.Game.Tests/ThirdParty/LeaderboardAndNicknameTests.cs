@@ -29,11 +29,12 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
             RequestedAt = at,
         });
         service.Execute(login.SessionTicket, new UpdateDisplayName(name) { RequestedAt = at });
-        service.Execute(login.SessionTicket, new UpdateStatistic(BackendLeaderboard.StageStatistic, stage) { RequestedAt = at });
+        service.Execute(login.SessionTicket,
+            new UpdateStatistic(BackendLeaderboard.StageStatistic, stage) { RequestedAt = at });
         if (card != null)
         {
-            service.Execute(login.SessionTicket, new UpdateUserData(
-                new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true) { RequestedAt = at });
+            var data = new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card };
+            service.Execute(login.SessionTicket, new UpdateUserData(data, true) { RequestedAt = at });
         }
 
         return login.PlayerId;

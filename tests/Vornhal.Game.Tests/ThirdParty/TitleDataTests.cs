@@ -35,7 +35,8 @@ public sealed class TitleDataTests : IDisposable
     private static string Date(DateTime time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
 
     private static string Mail(int id, DateTime start) =>
-        $$"""{"id":{{id}},"type":"Once","title":"t","contents":"c","rewards":["Dia:10"],"startTime":"{{Date(start)}}","endTime":"2099-01-01T00:00:00","resetTime":"2026-01-01T00:00:00"}""";
+        $$"""{"id":{{id}},"type":"Once","title":"t","contents":"c","rewards":["Dia:10"],""" +
+        $$"""  "startTime":"{{Date(start)}}","endTime":"2099-01-01T00:00:00","resetTime":"2026-01-01T00:00:00"}""";
 
     private string? PlayerMail()
     {

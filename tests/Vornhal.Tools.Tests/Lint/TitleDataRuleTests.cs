@@ -5,7 +5,8 @@ namespace Vornhal.Tools.Tests.Lint;
 
 public sealed class TitleDataRuleTests : IDisposable
 {
-    private readonly ContentFolder _content = new ContentFolder().Write("tables/Coupon.csv", "Id,Rewards\nWELCOME,Dia:5\n");
+    private readonly ContentFolder _content =
+        new ContentFolder().Write("tables/Coupon.csv", "Id,Rewards\nWELCOME,Dia:5\n");
 
     public void Dispose() => _content.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class SettingController : Singleton<SettingController>
     /// <summary>Row 0 of the settings record, built by the login scene before anything else runs.</summary>
     public static DbUserSetting data => DbUserSetting.Get(0)!;
 
-    /// <summary>The custom id the game logged in with (the device's id); kick lists and addressed mail name it.</summary>
+    /// <summary>The custom id the game logged in with (the device's); kick lists and addressed mail name it.</summary>
     public static string? Id
     {
         get => I._id;

@@ -53,7 +53,8 @@ public sealed class TitleDataRule : ILintRule
         {
             if (!codes.Contains(coupon.Name))
             {
-                context.Report.Error(file, LineOf(text, coupon.Name), $"coupon {coupon.Name} has no row in {CouponTable}");
+                context.Report.Error(file, LineOf(text, coupon.Name),
+                    $"coupon {coupon.Name} has no row in {CouponTable}");
             }
 
             if (coupon.Value.ValueKind != JsonValueKind.String ||
@@ -73,7 +74,8 @@ public sealed class TitleDataRule : ILintRule
                 var key = MailPrefix + id.GetRawText();
                 if (!root.TryGetProperty(key, out _))
                 {
-                    context.Report.Error(file, LineOf(text, "MailId"), $"mail {id.GetRawText()} is announced but {key} is missing");
+                    context.Report.Error(file, LineOf(text, "MailId"),
+                        $"mail {id.GetRawText()} is announced but {key} is missing");
                 }
             }
         }

@@ -47,7 +47,7 @@ public sealed class UI_Login : Component
 
     public void NetworkCheck(bool isSetUpError) => ShowsNetworkPanel = true;
 
-    /// <summary>Offers the touch-to-log-in control; a backend failure remembers the login as the step to retry.</summary>
+    /// <summary>Offers the touch-to-log-in control; a backend failure makes the login the step to retry.</summary>
     public void FailLogin(bool isBackendLoginFailed)
     {
         IsLoading = false;
