@@ -5,6 +5,7 @@ using Data.DbUser.Currency;
 using Data.Stores;
 using Data.Utils;
 using Managers;
+using Managers.Base;
 using UIs.Etc.Warning;
 using Utils;
 using Vornhal.Backend.Client;
@@ -230,7 +231,9 @@ public static partial class BackendStore
                 return;
             }
 
-            CountFailure(retry: () => CheckDevice(whenPass, whenConflict), noticeRetry: null);
+            // A failed device check shows the overlay only over the battle field.
+            var onField = Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName;
+            CountFailure(retry: () => CheckDevice(whenPass, whenConflict), noticeRetry: null, showOverlay: onField);
         });
     }
 
@@ -281,12 +284,12 @@ public static partial class BackendStore
 
             if (whenFailed != null)
             {
-                CountFailure(retry: null, noticeRetry: null);
+                CountFailure(retry: null, noticeRetry: null, showOverlay: true);
                 whenFailed();
                 return;
             }
 
-            CountFailure(retry: () => DoWithTime(toDo), noticeRetry: toDo);
+            CountFailure(retry: () => DoWithTime(toDo), noticeRetry: toDo, showOverlay: true);
         });
     }
 
@@ -404,7 +407,7 @@ public static partial class BackendStore
     /// <see cref="RetrySeconds"/>; from the fifth on the notice opens, its button running
     /// <paramref name="noticeRetry"/> at game time when given.
     /// </summary>
-    private static void CountFailure(Action? retry, Action<DateTime>? noticeRetry)
+    private static void CountFailure(Action? retry, Action<DateTime>? noticeRetry, bool showOverlay)
     {
         var state = State;
         var before = state.ErrorCount;
@@ -426,7 +429,7 @@ public static partial class BackendStore
             routines.Stop(running);
         }
 
-        if (!state.ShowsOverlay)
+        if (showOverlay && !state.ShowsOverlay)
         {
             state.ShowsOverlay = true;
             BackendManager.Screens.ShowNetworkOverlay();

@@ -4,6 +4,7 @@ using Data;
 using Data.DbUser.Currency;
 using Data.Stores;
 using Data.Utils;
+using Managers.Base;
 using ThirdParty;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
@@ -159,6 +160,10 @@ public sealed class LoginAndSaveTests : IDisposable
     public void An_unreachable_backend_pulses_the_overlay_then_the_notice_and_saving_resumes()
     {
         _run.Login();
+        var world = _run.Runtime.World;
+        world.RegisterScene(BackgroundManager.FieldSceneName, _ => { });
+        world.LoadScene(BackgroundManager.FieldSceneName);
+        _run.Settle();
         _run.Client.Faults = _ => BackendFault.Unreachable;
         _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
         Assert.Equal(["StartLoading", "Overlay"], _run.Screens.Shown);
