@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using System.Text.Json;
+using Controller.Infos;
 using Data.DbUser.Currency;
 using Data.Stores;
 using Data.Utils;
@@ -216,7 +217,7 @@ public static partial class BackendStore
             var stamp = data.TryGetValue(BackendManager.DeviceIdKey, out var text)
                 ? ReadJson<string>(text, BackendManager.DeviceIdKey)
                 : null;
-            if (stamp != null && stamp != Controller.Infos.SettingController.Id)
+            if (stamp != null && stamp != SettingController.Id)
             {
                 whenConflict();
                 return;
