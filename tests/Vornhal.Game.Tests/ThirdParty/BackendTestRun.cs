@@ -1,16 +1,21 @@
+using Data.DbUser.Etc;
 using Data.Utils;
+using Managers;
 using ThirdParty;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Service;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.ThirdParty;
 
 /// <summary>
-/// A headless run logged in to an embedded backend on its own data folder, with the screens recorded. A restart
-/// ends the run (finishing its requests) and starts a new one on the same folder.
+/// A headless game logged in to an embedded backend on its own data folder, with the screens the online services
+/// open recorded. A restart ends the run (finishing its requests) and starts a new one on the same folder.
 /// </summary>
 internal sealed class BackendTestRun : IDisposable
 {
@@ -18,7 +23,7 @@ internal sealed class BackendTestRun : IDisposable
 
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
-    private RecordTestRun _run;
+    private TestHost _run;
 
     public BackendTestRun(string? folder = null)
     {
@@ -32,17 +37,13 @@ internal sealed class BackendTestRun : IDisposable
 
     public ManualTimeProvider Clock => _run.Clock;
 
+    public bool AllowErrors { get; set; }
+
     public RecordingScreens Screens { get; private set; } = null!;
 
     public LocalBackendClient Client { get; private set; } = null!;
 
     public BackendAdmin Admin => Client.Service.Admin;
-
-    public bool AllowErrors
-    {
-        get => _run.AllowErrors;
-        set => _run.AllowErrors = value;
-    }
 
     /// <summary>Init and login as the login scene does, then answers until the login settles.</summary>
     public void Login()
@@ -84,15 +85,13 @@ internal sealed class BackendTestRun : IDisposable
     public void Restart(TimeSpan after)
     {
         var at = Clock.GetUtcNow() + after;
-        var allow = AllowErrors;
-        _run.Dispose();
+        End();
         _run = Start(at);
-        AllowErrors = allow;
     }
 
     public void Dispose()
     {
-        _run.Dispose();
+        End();
         try
         {
             Directory.Delete(Folder, recursive: true);
@@ -103,26 +102,44 @@ internal sealed class BackendTestRun : IDisposable
         }
     }
 
-    private RecordTestRun Start(DateTimeOffset at)
+    /// <summary>Ends the run; an error it logged fails the test unless errors are allowed.</summary>
+    private void End()
     {
-        var run = new RecordTestRun();
-        run.Clock.SetUtcNow(at);
+        var log = _run.Runtime.Log;
+        var errors = log.ErrorCount;
+        var last = log.LastError;
+        _run.AllowErrors = true;
+        _run.Dispose();
+        if (!AllowErrors && errors > 0)
+        {
+            Assert.Fail($"{errors} error(s) logged; last: {last?.Message} {last?.Exception}");
+        }
+    }
+
+    private TestHost Start(DateTimeOffset at)
+    {
+        var host = new TestHost(new TestHostOptions { DataDirectory = Folder, Start = at });
+        MotionSystems.AddTo(host.Runtime);
+        var camera = new SceneObject(global::Managers.Base.UIManager.UiCameraName).AddComponent<Camera>();
+        camera.CullingMask = Layers.GetMask("UI");
         RecordTables.Fill();
-        DbLoadChecker.Reset();
-        // The tables and the settings record count as loaded; the 21 record types the load builds, the load's end
-        // and the account information are left to count.
+        // The tables count as loaded, and the settings record as the login scene builds it; the 21 record types
+        // the load builds, the load's end and the account information are left to count.
         const int CountedByTheLogin = 21 + 2;
-        for (var i = 0; i < DbLoadChecker.TotalLoads - CountedByTheLogin; i++)
+        const int SettingsRecord = 1;
+        for (var i = 0; i < DbLoadChecker.TotalLoads - CountedByTheLogin - SettingsRecord; i++)
         {
             DbLoadChecker.I.Check();
         }
 
+        new DbUserSetting().Set(host.Preferences);
+        Manager.Init();
         var service = new BackendService(new BackendServiceOptions(
             Path.Combine(Folder, BackendServiceOptions.DatabaseFileName), BackendServiceOptions.DefaultTitleId));
-        Client = new LocalBackendClient(service, run.Clock, run.Runtime.MainThread.Post);
+        Client = new LocalBackendClient(service, host.Clock, host.Runtime.MainThread.Post);
         BackendManager.UseClient(Client);
         Screens = new RecordingScreens();
         BackendManager.Screens = Screens;
-        return run;
+        return host;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using ThirdParty;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
 
@@ -14,7 +15,8 @@ public static class BenchCommand
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
 
-    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix), new("save", Save)];
+    private static readonly List<Bench> Benches =
+        [new("floor", Floor), new("audio-mix", AudioMix), new("tables", TableLoad), new("save", Save)];
 
     public static IReadOnlyList<Bench> All => Benches;
 
@@ -59,6 +61,12 @@ public static class BenchCommand
                 $"(budget {SaveBench.BudgetMilliseconds} ms)"),
         ];
     }
+
+    private static IReadOnlyList<string> TableLoad() =>
+    [
+        string.Create(CultureInfo.InvariantCulture,
+            $"{TableLoadBench.Run():F0} ms to load the 95 tables cold (budget {TableLoadBench.BudgetMilliseconds:F0})"),
+    ];
 
     private static IReadOnlyList<string> AudioMix()
     {
