@@ -4,9 +4,9 @@ using Data.DbRecord;
 using Data.DbShop;
 using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
+using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
-using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 

@@ -1,10 +1,10 @@
 using Data.DbCommon;
 using Managers;
-using UIs.Toast;
+using UIs.Etc.Login;
 using UIs.Etc.Warning;
 using UIs.FieldMain;
-using UIs.Etc.Login;
 using UIs.Ranking;
+using UIs.Toast;
 using Vornhal.Backend.Contract;
 
 namespace ThirdParty;

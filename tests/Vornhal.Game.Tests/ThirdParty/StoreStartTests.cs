@@ -21,9 +21,9 @@ public sealed class StoreStartTests
         try
         {
             using (var runtime = new Runtime(new RuntimeOptions(new HeadlessPlatform(folder))
-                   {
-                       TimeProvider = new ManualTimeProvider(RecordTestRun.Start),
-                   }))
+            {
+                TimeProvider = new ManualTimeProvider(RecordTestRun.Start),
+            }))
             {
                 var screens = new RecordingScreens();
                 BackendManager.Screens = screens;
