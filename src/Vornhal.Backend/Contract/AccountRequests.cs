@@ -1,11 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Vornhal.Backend.Contract;
 
 /// <summary>Logs in with an id of the caller's choosing; <see cref="CreateAccount"/> makes an unknown one.</summary>
 public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount)
     : BackendRequest<LoginResult>
 {
+    [JsonIgnore]
     public override string Name => "LoginWithCustomId";
 
+    [JsonIgnore]
     public override bool NeedsSession => false;
 }
 
@@ -16,6 +20,7 @@ public sealed record LoginResult(string PlayerId, string EntityId, string Entity
 /// <summary>The account of a player id; an unknown one fails with <see cref="BackendErrorCode.AccountNotFound"/>.</summary>
 public sealed record GetAccountInfo(string PlayerId) : BackendRequest<AccountInfo>
 {
+    [JsonIgnore]
     public override string Name => "GetAccountInfo";
 }
 
@@ -25,11 +30,13 @@ public sealed record AccountInfo(string PlayerId, string? DisplayName, DateTime 
 /// <summary>Sets the own display name; names are unique across accounts.</summary>
 public sealed record UpdateDisplayName(string DisplayName) : BackendRequest<string>
 {
+    [JsonIgnore]
     public override string Name => "UpdateUserTitleDisplayName";
 }
 
 /// <summary>The service's current time in UTC.</summary>
 public sealed record GetServerTime : BackendRequest<DateTime>
 {
+    [JsonIgnore]
     public override string Name => "GetTime";
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vornhal.Backend.Contract;
 
 /// <summary>
@@ -5,13 +7,30 @@ namespace Vornhal.Backend.Contract;
 /// name on the wire. <see cref="RequestedAt"/> is stamped by the client when the request is made; the service's
 /// clock never reads earlier than it.
 /// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "request")]
+[JsonDerivedType(typeof(LoginWithCustomId), "LoginWithCustomId")]
+[JsonDerivedType(typeof(GetAccountInfo), "GetAccountInfo")]
+[JsonDerivedType(typeof(UpdateDisplayName), "UpdateUserTitleDisplayName")]
+[JsonDerivedType(typeof(GetServerTime), "GetTime")]
+[JsonDerivedType(typeof(GetUserData), "GetUserData")]
+[JsonDerivedType(typeof(UpdateUserData), "UpdateUserData")]
+[JsonDerivedType(typeof(GetTitleData), "GetTitleData")]
+[JsonDerivedType(typeof(SetObjects), "SetObjects")]
+[JsonDerivedType(typeof(WritePlayerEvent), "WritePlayerEvent")]
+[JsonDerivedType(typeof(ExecuteFunction), "ExecuteFunction")]
+[JsonDerivedType(typeof(UpdateStatistic), "UpdatePlayerStatistics")]
+[JsonDerivedType(typeof(GetLeaderboard), "GetLeaderboard")]
+[JsonDerivedType(typeof(GetLeaderboardAroundPlayer), "GetLeaderboardAroundPlayer")]
 public abstract record BackendRequest
 {
+    /// <summary>The operation's name on the wire; also the JSON type discriminator.</summary>
+    [JsonIgnore]
     public abstract string Name { get; }
 
     public DateTimeOffset RequestedAt { get; set; }
 
     /// <summary>False only for the login, which makes the session that every other request carries.</summary>
+    [JsonIgnore]
     public virtual bool NeedsSession => true;
 }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vornhal.Backend.Contract;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Vornhal.Backend.Contract;
 public sealed record GetUserData(string? PlayerId, IReadOnlyList<string>? Keys)
     : BackendRequest<IReadOnlyDictionary<string, string>>
 {
+    [JsonIgnore]
     public override string Name => "GetUserData";
 }
 
@@ -14,6 +17,7 @@ public sealed record GetUserData(string? PlayerId, IReadOnlyList<string>? Keys)
 public sealed record UpdateUserData(IReadOnlyDictionary<string, string> Data, bool IsPublic,
     IReadOnlyList<string>? KeysToRemove = null) : BackendRequest<Done>
 {
+    [JsonIgnore]
     public override string Name => "UpdateUserData";
 }
 
@@ -23,18 +27,21 @@ public sealed record UpdateUserData(IReadOnlyDictionary<string, string> Data, bo
 public sealed record GetTitleData(IReadOnlyList<string>? Keys)
     : BackendRequest<IReadOnlyDictionary<string, string>>
 {
+    [JsonIgnore]
     public override string Name => "GetTitleData";
 }
 
 /// <summary>Replaces the named objects of the own entity.</summary>
 public sealed record SetObjects(IReadOnlyDictionary<string, string> Objects) : BackendRequest<Done>
 {
+    [JsonIgnore]
     public override string Name => "SetObjects";
 }
 
 /// <summary>Records an event of the own player; answers its id.</summary>
 public sealed record WritePlayerEvent(string EventName, string BodyJson) : BackendRequest<string>
 {
+    [JsonIgnore]
     public override string Name => "WritePlayerEvent";
 }
 
@@ -42,6 +49,7 @@ public sealed record WritePlayerEvent(string EventName, string BodyJson) : Backe
 public sealed record ExecuteFunction(string FunctionName, string ParameterJson, bool NoStreamEvent)
     : BackendRequest<FunctionResult>
 {
+    [JsonIgnore]
     public override string Name => "ExecuteFunction";
 }
 

@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Vornhal.Backend.Contract;
 
 /// <summary>Sets an own statistic; the new value replaces the old one, lower values too.</summary>
 public sealed record UpdateStatistic(string StatisticName, int Value) : BackendRequest<Done>
 {
+    [JsonIgnore]
     public override string Name => "UpdatePlayerStatistics";
 }
 
@@ -10,6 +13,7 @@ public sealed record UpdateStatistic(string StatisticName, int Value) : BackendR
 public sealed record GetLeaderboard(string StatisticName, int Start, int MaxResults)
     : BackendRequest<IReadOnlyList<LeaderboardEntry>>
 {
+    [JsonIgnore]
     public override string Name => "GetLeaderboard";
 }
 
@@ -17,6 +21,7 @@ public sealed record GetLeaderboard(string StatisticName, int Start, int MaxResu
 public sealed record GetLeaderboardAroundPlayer(string StatisticName, string? PlayerId, int MaxResults)
     : BackendRequest<IReadOnlyList<LeaderboardEntry>>
 {
+    [JsonIgnore]
     public override string Name => "GetLeaderboardAroundPlayer";
 }
 
