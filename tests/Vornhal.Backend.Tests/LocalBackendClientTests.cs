@@ -67,4 +67,25 @@ public sealed class LocalBackendClientTests
         queue.RunUntil(() => log.Count >= 5);
         Assert.Equal($"read {BackendErrorCode.NotAuthenticated}", log[^1]);
     }
+
+    [Fact]
+    public async Task Closing_runs_the_requests_already_sent_and_does_not_wait_on_a_hold()
+    {
+        using var f = new ServiceFixture();
+        var queue = new Queue();
+        var service = OpenSecond(f);
+        var client = new LocalBackendClient(service, TimeProvider.System, queue.Posted.Enqueue, ownsService: false);
+        client.Send(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-1", true), _ => { }, _ => { });
+        client.Send(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "1" }, false), _ => { }, _ => { });
+        var held = BackendFault.Hold(out _);
+        client.Faults = _ => held;
+        client.Send(new GetServerTime(), _ => { }, _ => { });
+
+        var closing = Task.Run(client.Dispose);
+        var first = await Task.WhenAny(closing, Task.Delay(TimeSpan.FromSeconds(5)));
+        Assert.True(first == closing, "closing waited on the hold");
+        var login = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-1", false));
+        Assert.Equal("1", service.Execute(login.SessionTicket, new GetUserData(null, ["Time"]))["Time"]);
+        service.Dispose();
+    }
 }

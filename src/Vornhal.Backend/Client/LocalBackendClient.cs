@@ -16,6 +16,9 @@ public sealed class LocalBackendClient : IBackendClient
     private readonly BlockingCollection<Action> _jobs = new();
     private readonly Thread _worker;
     private readonly bool _ownsService;
+
+    // Releases held answers when the client closes, so that closing never waits on a test's hold.
+    private readonly CancellationTokenSource _closing = new();
     private volatile string? _ticket;
     private int _pending;
 
@@ -45,12 +48,24 @@ public sealed class LocalBackendClient : IBackendClient
         _jobs.Add(() =>
         {
             object answer;
+            var released = true;
             if (fault?.Until is { } until)
             {
-                until.Wait();
+                try
+                {
+                    until.Wait(_closing.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    released = false;
+                }
             }
 
-            if (fault?.Error is { } injected)
+            if (!released)
+            {
+                answer = BackendFault.Unreachable.Error!;
+            }
+            else if (fault?.Error is { } injected)
             {
                 answer = injected;
             }
@@ -115,12 +130,17 @@ public sealed class LocalBackendClient : IBackendClient
         return true;
     }
 
-    /// <summary>Finishes the requests already sent (a quit's last save among them), then closes the store.</summary>
+    /// <summary>
+    /// Finishes the requests already sent (a quit's last save among them), answering held ones as unreachable, then
+    /// closes the store.
+    /// </summary>
     public void Dispose()
     {
         _jobs.CompleteAdding();
+        _closing.Cancel();
         _worker.Join();
         _jobs.Dispose();
+        _closing.Dispose();
         if (_ownsService)
         {
             _service.Dispose();
