@@ -35,6 +35,7 @@ public sealed class BackendTitleData
 
     public const int CouponRewardTitleText = 210212;
     public const int CouponInvalidText = 200000;
+    public const int CouponUsedText = 200001;
 
     private const string TitleDataError = "Got error getting titleData:";
 
@@ -222,7 +223,12 @@ public sealed class BackendTitleData
                     ? ReadCoupons(text)
                     : null;
                 var row = DbCoupon.Get(coupon);
-                if (codes != null && codes.TryGetValue(coupon, out var expiry) && expiry > now && row != null)
+                if (DbUserCurrency.Get(0)?.UsingCoupon.Contains(coupon) == true)
+                {
+                    // The settings screen refuses a used code too; a code is never paid twice.
+                    BackendManager.Screens.Toast(CouponUsedText);
+                }
+                else if (codes != null && codes.TryGetValue(coupon, out var expiry) && expiry > now && row != null)
                 {
                     Redeem(coupon, row);
                 }

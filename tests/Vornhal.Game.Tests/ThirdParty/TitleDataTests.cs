@@ -149,6 +149,11 @@ public sealed class TitleDataTests : IDisposable
         Assert.Contains(Coupon, Wallet.UsingCoupon);
         Assert.True(_run.Screens.Has("RewardToast " + BackendTitleData.CouponRewardTitleText));
 
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((4, before + CouponDia), (answered, Dia));
+        Assert.True(_run.Screens.Has("Toast " + BackendTitleData.CouponUsedText));
+
         foreach (var fault in new Func<BackendRequest, BackendFault?>[]
                  {
                      r => r is GetServerTime ? BackendFault.Unreachable : null,
@@ -160,6 +165,6 @@ public sealed class TitleDataTests : IDisposable
             _run.Settle();
         }
 
-        Assert.Equal((5, before + CouponDia), (answered, Dia));
+        Assert.Equal((6, before + CouponDia), (answered, Dia));
     }
 }
