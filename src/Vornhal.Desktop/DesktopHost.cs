@@ -10,6 +10,7 @@ using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.Timing;
 using Vornhal.Engine.UI;
 using static SDL.SDL3;
 
@@ -33,6 +34,10 @@ public sealed unsafe class DesktopHost : IDisposable
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;
     private const int AudioSettleMilliseconds = 1000;
+    private const double MillisecondsPerSecond = 1000;
+
+    /// <summary>Waking this much before a step is due absorbs the sleep's own lateness.</summary>
+    private const double WakeMarginMilliseconds = 2;
     private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
 
     private static int _signalled;
@@ -74,6 +79,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public bool TryOpen(out string error)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, "Vornhal");
+
+        // A click on the window while another one has focus is a touch, as on a phone.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error = $"no display to open a window on ({SDL_GetError()}); start it in a desktop session, or " +
@@ -118,7 +126,14 @@ public sealed unsafe class DesktopHost : IDisposable
         OpenAudio();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
-            _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal the close box is the only way out.
+            }
         }
 
         SDL_GetWindowSizeInPixels(_window, &width, &height);
@@ -155,7 +170,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
             if (quitting)
             {
-                Runtime.Get<QuitRequest>().Raise(Runtime.Log);
+                FinishQuit(frequency);
                 break;
             }
 
@@ -181,7 +196,7 @@ public sealed unsafe class DesktopHost : IDisposable
             var steps = _driver.Advance(seconds);
             for (var i = 0; i < steps && !Runtime.IsPaused; i++)
             {
-                Runtime.Step();
+                StepOnce();
             }
 
             _input!.UpdateTextInput();
@@ -189,10 +204,11 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 Draw();
             }
-            else
-            {
-                SDL_Delay(1);
-            }
+
+            // Without a display that waits for its refresh, rest until the next step is nearly due.
+            var spent = (SDL_GetPerformanceCounter() - now) / frequency;
+            var rest = (GameClock.StepSeconds - spent) * MillisecondsPerSecond - WakeMarginMilliseconds;
+            SDL_Delay(rest >= 1 ? (uint)rest : 1);
 
             if (_platform.QuitAsked)
             {
@@ -234,7 +250,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void AddServices()
     {
-        Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
+        AudioAssets.Register(assets, Runtime.Log);
         UiSystem.Install(Runtime);
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
@@ -250,6 +267,51 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
         Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+    }
+
+    /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>
+    private void FinishQuit(double frequency)
+    {
+        var quit = Runtime.Get<QuitRequest>();
+        quit.Raise(Runtime.Log);
+        if (!quit.IsHeld)
+        {
+            return;
+        }
+
+        var start = SDL_GetPerformanceCounter();
+        var last = start;
+        var grace = QuitRequest.Grace.TotalSeconds;
+        while (!_platform.QuitAsked && (SDL_GetPerformanceCounter() - start) / frequency < grace)
+        {
+            var now = SDL_GetPerformanceCounter();
+            var steps = _driver.Advance((now - last) / frequency);
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                StepOnce();
+            }
+
+            SDL_Delay(1);
+        }
+
+        if (!_platform.QuitAsked)
+        {
+            Runtime.Log.Warning("the game did not finish quitting in time; closing anyway");
+        }
+    }
+
+    /// <summary>A fault that escapes a step ends that step only; the next frame runs as usual.</summary>
+    private void StepOnce()
+    {
+        try
+        {
+            Runtime.Step();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Error("a frame step failed", e);
+        }
     }
 
     private void OpenAudio()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vornhal.Desktop;
 
 public static class Program
@@ -7,6 +9,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Numbers and dates are written the same whatever the desktop says; the UI culture still picks the locale.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
         if (args is ["--help"] or ["-h"])
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
@@ -32,6 +38,8 @@ public static class Program
         using (data)
         {
             using var host = new DesktopHost(options, data);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                host.Runtime.Log.Error("the game stopped on a fault", e.ExceptionObject as Exception);
             if (!host.TryOpen(out var error))
             {
                 Console.Error.WriteLine("vornhal: " + error);

@@ -23,9 +23,14 @@ internal sealed class GameUiHost : IDisposable
         camera.OrthographicSize = Display.ReferenceHeight / 2f / 100f;
         camera.CullingMask = Layers.GetMask("UI");
         new DbUserSetting().Set(Host.Preferences);
+        Sound = new SceneObject(global::Managers.Base.SoundManager.ObjectName)
+            .AddComponent<global::Managers.Base.SoundManager>();
+        Host.Step();
     }
 
     public TestHost Host { get; }
+
+    public global::Managers.Base.SoundManager Sound { get; }
 
     public World World => Host.World;
 
@@ -51,5 +56,5 @@ internal sealed class GameUiHost : IDisposable
 
 internal static class UIManagerNames
 {
-    public const string Camera = Managers.Base.UIManager.UiCameraName;
+    public const string Camera = global::Managers.Base.UIManager.UiCameraName;
 }

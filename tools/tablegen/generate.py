@@ -22,7 +22,6 @@ Text ids written here (six digits, beside the 200xxx toasts and 210xxx labels of
 """
 
 import datetime
-import math
 import os
 import sys
 
@@ -134,7 +133,7 @@ def build_definitions():
         ko, en = labels.DUNGEON_NAMES[field]
         use = tickets.get(field, "None")
         ad_use = "Ad" + use if use != "None" else "None"
-        dungeon.add(field, text("dungeons", 223100 + number, ko, en), use, ad_use, "UI_DungeonProfile_" + field)
+        dungeon.add(field, text("dungeons", 223100 + number, ko, en), use, ad_use, "DungeonGate_" + field)
 
     grade = table("Grade", "Id NameId")
     for number, g in enumerate(GRADES):
@@ -256,11 +255,14 @@ def build_character():
 
 # ---------------------------------------------------------------- monsters and stages
 
+# Monster ids: 1-24 the chapters' own (four each), 25-30 and 33-38 their two bosses, 31 the promotion trial,
+# 32 the training dummy (fixed by the game), 39-43 the dungeons'.
+MONSTER_FIRST_BOSS = 25
 MONSTER_TRIAL = 31
 MONSTER_DUMMY = 32
 MONSTER_SECOND_BOSS = 33
 MONSTER_DUNGEON = 39
-MONSTERS = {}  # id -> resource
+BOSS_HIT_SHARE = 3  # a boss may take three times the hits of a monster at the recommended power
 
 
 def build_monsters():
@@ -269,7 +271,7 @@ def build_monsters():
     for c, (_, _, _, regulars, bosses) in enumerate(names.CHAPTERS):
         for i, m in enumerate(regulars):
             rows[4 * c + i + 1] = (0.8, m)
-        rows[25 + c] = (1.2, bosses[0])
+        rows[MONSTER_FIRST_BOSS + c] = (1.2, bosses[0])
         rows[MONSTER_SECOND_BOSS + c] = (1.2, bosses[1])
     rows[MONSTER_TRIAL] = (1.2, names.TRIAL_BOSS)
     rows[MONSTER_DUMMY] = (0.8, names.TRAINING_DUMMY)
@@ -277,7 +279,6 @@ def build_monsters():
         rows[MONSTER_DUNGEON + i] = (1.0, m)
     for mid in sorted(rows):
         attack_range, (resource, ko, en, sound) = rows[mid]
-        MONSTERS[mid] = resource
         t.add(mid, attack_range, resource, text("monsters", 224000 + mid, ko, en), sound)
 
 
@@ -322,19 +323,22 @@ def build_stages():
         hp, attack = monster_hp(s), monster_attack(s)
         power = hp * C["RecommendedPowerPerHp"]
         if kind == "Boss":
-            boss = 25 + c if (s // 10) % 2 else MONSTER_SECOND_BOSS + c
+            boss = MONSTER_FIRST_BOSS + c if (s // 10) % 2 else MONSTER_SECOND_BOSS + c
             hp, attack = hp * C["BossHpFactor"], attack * C["BossAttackFactor"]
-            power *= C["BossHpFactor"] / 3
+            power *= C["BossHpFactor"] / BOSS_HIT_SHARE
             level.add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, big(attack), big(hp), big(power), [boss], background)
         else:
             goal = C["StageGoalBase"] + C["StageGoalPerChapter"] * c
-            monsters = list(range(4 * c + 1, 4 * c + 5))
+            # A chapter opens with two of its monsters and adds the others as it goes on.
+            within = (s - 1) % C["StagesPerChapter"]
+            kinds = min(4, 2 + within * 3 // C["StagesPerChapter"])
+            monsters = list(range(4 * c + 1, 4 * c + 1 + kinds))
             level.add(s, kind, 3, 5, 10, 4, 5, 8, 2, goal, big(attack), big(hp), big(power), monsters, background)
 
         # Drops: the first weapons and accessories of the chapter's grade band.
         first_item = min(1 + c * 2, 31)
         items = list(range(first_item, first_item + 5))
-        stones = C["KillStoneBase"] + C["KillStonePerChapter"] * c
+        stones = big(curve(C["KillStoneBase"], C["KillStoneGrowth"], s - 1))
         first_clear = ("Dia", C["BossFirstClearDia"]) if kind == "Boss" else ("Gold", big(curve(
             C["KillGoldBase"], C["KillGoldGrowth"], s - 1) * 20))
         reward.add(s, big(curve(C["KillExpBase"], C["KillExpGrowth"], s - 1)),
@@ -483,7 +487,8 @@ def build_pets():
         grade = i // 3
         base = C["PetStatBase"] * C["PetStatGradeFactor"] ** grade
         growth = big(base * C["PetGrowthShare"])
-        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], big(base), big(base), growth, growth, pid, grade + 1, f"Pet_{pid}", 5 * (grade + 1),
+        pet.add(pid, text("items", 227000 + pid, ko, en), GRADES[grade], big(base), big(base), growth, growth, pid,
+                grade + 1, f"Pet_{pid}", 5 * (grade + 1),
                 pid - 1 if pid > 1 else -1, pid + 1 if pid < count else -1)
         if grade >= 3 and i % 3 != 1:
             skill = "Heal:20" if i % 3 == 0 else "AttackBuff"
@@ -582,8 +587,10 @@ def build_relics():
     chance = table("RelicGrowthProbability", "Id Probability")
     level = table("RelicLevel", "Id Stat")
     for L in range(1, C["RelicLevelCount"] + 1):
-        chance.add(L, [PER_MILLE if L == 1 else max(C["RelicChanceFloor"], PER_MILLE - C["RelicChanceDropPerLevel"] * (L - 1)
-                                                       - C["RelicChanceDropPerGrade"] * (i // 3)) for i in range(count)])
+        drop = C["RelicChanceDropPerLevel"] * (L - 1)
+        chance.add(L, [PER_MILLE if L == 1 else max(C["RelicChanceFloor"],
+                                                    PER_MILLE - drop - C["RelicChanceDropPerGrade"] * (i // 3))
+                       for i in range(count)])
         stats = []
         for i in range(count):
             unit = 100 if RELIC_STATS[i] in ("StageGoldEarn", "StageExpEarn") else 10
@@ -684,28 +691,25 @@ def build_promotions():
     costume = table("Costume", "Id Category ShopId Position Grade Options Values NameId Resource PrevId NextId "
                                "DescriptionId StartDate")
     rows = []
-    for r, (resource, ko, en) in enumerate(names.PROMOTION_COSTUMES, start=1):
-        words = (f"{names.PROMOTIONS[r - 1][0]} 승급 시 받는 옷입니다.", f"Worn on promotion to {names.PROMOTIONS[r - 1][1]}.")
-        rows.append(("Promotion", 0, "Body", GRADES[min(6, (r - 1) * 7 // 10)], 10 * r, resource, ko, en, words))
-    for n, (resource, position, ko, en) in enumerate(names.SHOP_COSTUMES):
-        words = ("상점에서 구매할 수 있습니다.", "Sold in the shop.")
-        rows.append(("InGameShop", SHOP_COSTUME_OFFER + n, position, GRADES[4 + n % 2], 50, resource, ko, en, words))
+    for r, (resource, ko, en, dko, den) in enumerate(names.PROMOTION_COSTUMES, start=1):
+        rows.append(("Promotion", 0, "Body", GRADES[min(6, (r - 1) * 7 // 10)], 10 * r, resource, ko, en, (dko, den)))
+    for n, (resource, position, ko, en, dko, den) in enumerate(names.SHOP_COSTUMES):
+        rows.append(("InGameShop", SHOP_COSTUME_OFFER + n, position, GRADES[4 + n % 2], 50, resource, ko, en,
+                     (dko, den)))
     for resource, position, ko, en, dko, den in names.EVENT_COSTUMES:
-        rows.append(("Event", 0, position, "Legendary", 80, resource, ko, en, (dko, den)))
+        rows.append(("Event", 0, position, "Legendary", 0, resource, ko, en, (dko, den)))
     for cid, (category, shop, position, grade, value, resource, ko, en, words) in enumerate(rows, start=1):
-        costume.add(cid, category, shop, position, grade, ["AttackBonus", "HpBonus"], [value, value],
+        # Event costumes are granted again by every event and season, and each owned copy would add its stats.
+        options = [] if category == "Event" else ["AttackBonus", "HpBonus"]
+        costume.add(cid, category, shop, position, grade, options, [value] * len(options),
                     text("items", 229100 + cid, ko, en), resource, cid - 1 if cid > 1 else -1,
                     cid + 1 if cid < len(rows) else -1, text("items", 229200 + cid, *words), "0")
-    COSTUMES.extend(rows)
 
     profile = table("Profile", "Id Condition Goal Resource")
     profile.add(1, "None", 0, "Profile_Default")
     for cid, row in enumerate(rows, start=1):
         if row[2] == "Body":
             profile.add(len(profile.rows) + 1, "Costume", cid, f"Profile_{row[5]}")
-
-
-COSTUMES = []
 
 
 # ---------------------------------------------------------------- dungeons
@@ -977,6 +981,9 @@ def build_shops(seasons):
     offer(112, "장신구 강화석 상자", "Box of Accessory Stones", "Normal", "Shop_AccessoryGrowthStone",
           ["AccessoryGrowthStone:2000"], "Daily", 3, "Gold", 5000, 5000)
 
+    offer(113, "2시간 방치 보상", "Two Hours of Idle Rewards", "Normal", "Shop_OfflineReward",
+          ["OfflineReward:120"], "Daily", 2, "Dia", 300, 150)  # offline rewards count minutes
+
     mileage = [("AwakeningStone:500", "각성석 주머니", "Pouch of Awakening Stones"),
                ("SkillGrowthStone:500", "스킬 강화석 주머니", "Pouch of Skill Stones"),
                ("PetGrowthStone:500", "펫 강화석 주머니", "Pouch of Pet Stones"),
@@ -990,7 +997,7 @@ def build_shops(seasons):
     offer(302, "구슬 원석 교환", "Bead Ore Exchange", "Dia", "Shop_DiaOre", ["Dia:100"], "Daily", 5, "BeadsOre", 2000)
     offer(303, "열정 충전", "Passion Refill", "Dia", "Shop_Passion", ["Passion:100"], "Infinite", 0, "Dia", 100)
 
-    for n, (resource, position, ko, en) in enumerate(names.SHOP_COSTUMES):
+    for n, (resource, position, ko, en, _, _) in enumerate(names.SHOP_COSTUMES):
         cid = 11 + n
         offer(SHOP_COSTUME_OFFER + n, ko, en, "Normal", "Costume_" + resource, [f"Costume:{cid}:1"], "OnlyOnce", 1,
               "Dia", 1500 + 500 * (n % 3))

@@ -157,31 +157,48 @@ PROMOTIONS = [
 ]
 
 # Costumes: (resource, ko, en, ko description, en description).
+# Costumes: (resource, ko name, en name, ko description, en description); shop ones also carry the slot.
 PROMOTION_COSTUMES = [
-    ("Apprentice", "견습생의 망토", "Apprentice's Cloak"),
-    ("Watcher", "파수꾼의 두건", "Watcher's Hood"),
-    ("Squire", "종자의 외투", "Squire's Coat"),
-    ("Lantern", "등불 기사의 갑옷", "Lantern Knight's Armor"),
-    ("Warden", "묘지기의 로브", "Warden's Robe"),
-    ("Shepherd", "목자의 망토", "Shepherd's Mantle"),
-    ("Dusk", "황혼의 군복", "Dusk Uniform"),
-    ("Marshal", "원수의 예복", "Marshal's Regalia"),
-    ("NightLord", "밤의 영주의 망토", "Night Lord's Cape"),
-    ("ReaperKing", "사신왕의 옷", "Reaper King's Garb"),
+    ("Apprentice", "견습생의 망토", "Apprentice's Cloak",
+     "처음 낫을 든 날 받은 낡은 망토입니다.", "The worn cloak handed over with your first scythe."),
+    ("Watcher", "파수꾼의 두건", "Watcher's Hood",
+     "밤새 마을을 지키는 파수꾼의 두건입니다.", "The hood of those who guard the village all night."),
+    ("Squire", "종자의 외투", "Squire's Coat",
+     "달빛 기사단 종자들이 입는 외투입니다.", "The coat of the squires of the moonlit order."),
+    ("Lantern", "등불 기사의 갑옷", "Lantern Knight's Armor",
+     "어둠 속에서도 은은하게 빛나는 갑옷입니다.", "Armor that glows softly even in the dark."),
+    ("Warden", "묘지기의 로브", "Warden's Robe",
+     "잠든 영혼들을 지키는 묘지기의 로브입니다.", "The robe of the warden who watches over sleeping souls."),
+    ("Shepherd", "목자의 망토", "Shepherd's Mantle",
+     "길 잃은 영혼을 이끄는 목자의 망토입니다.", "The mantle of the one who leads lost souls home."),
+    ("Dusk", "황혼의 군복", "Dusk Uniform",
+     "황혼의 군단을 지휘하는 자의 군복입니다.", "The uniform of the one who commands the dusk legion."),
+    ("Marshal", "원수의 예복", "Marshal's Regalia",
+     "달의 원수에게만 허락된 예복입니다.", "Regalia granted only to the Moon Marshal."),
+    ("NightLord", "밤의 영주의 망토", "Night Lord's Cape",
+     "밤하늘을 그대로 잘라 만든 듯한 망토입니다.", "A cape that looks cut from the night sky itself."),
+    ("ReaperKing", "사신왕의 옷", "Reaper King's Garb",
+     "모든 사신이 우러러보는 왕의 옷입니다.", "The garb of the king every reaper looks up to."),
 ]
-SHOP_COSTUMES = [  # (resource, position, ko, en)
-    ("Pumpkin", "Body", "호박 두건", "Pumpkin Hood"),
-    ("StarryRobe", "Body", "별밤 로브", "Starry Night Robe"),
-    ("FoxSpirit", "Body", "여우 정령 외투", "Fox Spirit Coat"),
-    ("SnowOwl", "Body", "흰부엉이 망토", "Snow Owl Cape"),
-    ("CandyCane", "Weapon", "사탕지팡이 낫", "Candy Cane Scythe"),
-    ("Sakura", "Weapon", "벚꽃 낫", "Cherry Blossom Scythe"),
+SHOP_COSTUMES = [
+    ("Pumpkin", "Body", "호박 두건", "Pumpkin Hood",
+     "속이 빈 호박으로 만든 포근한 두건입니다.", "A cosy hood carved from a hollow pumpkin."),
+    ("StarryRobe", "Body", "별밤 로브", "Starry Night Robe",
+     "움직일 때마다 작은 별이 반짝이는 로브입니다.", "A robe that twinkles with tiny stars as you move."),
+    ("FoxSpirit", "Body", "여우 정령 외투", "Fox Spirit Coat",
+     "꼬리 아홉 달린 여우 정령의 털로 지은 외투입니다.", "Woven from the fur of a nine-tailed fox spirit."),
+    ("SnowOwl", "Body", "흰부엉이 망토", "Snow Owl Cape",
+     "눈처럼 하얀 부엉이 깃털 망토입니다.", "A cape of owl feathers as white as snow."),
+    ("CandyCane", "Weapon", "사탕지팡이 낫", "Candy Cane Scythe",
+     "달콤한 향이 나는 줄무늬 낫입니다.", "A striped scythe that smells of peppermint."),
+    ("Sakura", "Weapon", "벚꽃 낫", "Cherry Blossom Scythe",
+     "휘두를 때마다 꽃잎이 흩날립니다.", "Petals drift from it with every swing."),
 ]
 EVENT_COSTUMES = [
     ("FestivalLantern", "Body", "축제 등불 망토", "Festival Lantern Cloak",
-     "출석 이벤트 7일차 보상입니다.", "The seventh-day reward of attendance events."),
+     "출석 이벤트 7일차에 받는 축제의 망토입니다.", "A festival cloak, the seventh-day gift of attendance events."),
     ("SeasonStar", "Weapon", "시즌 별 낫", "Season Star Scythe",
-     "시즌 패스 마지막 보상입니다.", "The final reward of the season pass."),
+     "시즌 패스의 마지막 보상으로 받는 낫입니다.", "The scythe waiting at the end of every season pass."),
 ]
 
 SEASON_NAMES = [

@@ -4,7 +4,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Desktop.Start;
 
-/// <summary>The backdrop: a deep indigo sky with a glowing moon, twinkling stars and a row of far hills.</summary>
+/// <summary>The backdrop: a deep indigo sky with a glowing moon, twinkling stars and two rows of hills.</summary>
 public sealed class NightSky : Graphic
 {
     private const int StarCount = 90;
@@ -12,6 +12,9 @@ public sealed class NightSky : Graphic
 
     /// <summary>Radius of the moon's glow as a share of the sky's width.</summary>
     private const float GlowShare = 0.3f;
+
+    /// <summary>A change of pixel scale smaller than this keeps the baked backdrop.</summary>
+    private const float ScaleTolerance = 0.01f;
 
     private static readonly SKColor Top = new(0x1E, 0x18, 0x40);
     private static readonly SKColor Bottom = new(0x3B, 0x31, 0x70);
@@ -22,11 +25,10 @@ public sealed class NightSky : Graphic
 
     private readonly float[] _stars = new float[StarCount * 3];
     private readonly SKPaint _paint = new() { IsAntialias = true };
-    private SKPath? _hills;
-    private SKPath? _farHills;
-    private SKShader? _sky;
-    private SKShader? _glow;
-    private SKRect _shaderRect;
+    private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
+    private SKImage? _backdrop;
+    private SKRect _backdropRect;
+    private float _backdropScale;
 
     public NightSky()
     {
@@ -52,28 +54,22 @@ public sealed class NightSky : Graphic
             return;
         }
 
-        if (_sky == null || rect != _shaderRect)
+        // The sky, moon and hills stand still: they are baked once per size and drawn as one image.
+        var canvas = context.Canvas;
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        if (_backdrop == null || rect != _backdropRect || MathF.Abs(scale - _backdropScale) > ScaleTolerance)
         {
-            Build(rect);
+            Bake(rect, scale);
         }
 
-        var canvas = context.Canvas;
-        _paint.Shader = _sky;
-        canvas.DrawRect(rect, _paint);
-
-        var moon = new SKPoint(rect.Left + rect.Width * 0.8f, rect.Top + rect.Height * 0.075f);
-        var radius = rect.Width * 0.085f;
-        _paint.Shader = _glow;
-        canvas.DrawCircle(moon, rect.Width * GlowShare, _paint);
-        _paint.Shader = null;
-        _paint.Color = MoonShade;
-        canvas.DrawCircle(moon, radius, _paint);
-        _paint.Color = Moon;
-        canvas.DrawCircle(moon.X - radius * 0.08f, moon.Y - radius * 0.08f, radius * 0.9f, _paint);
-        _paint.Color = MoonShade.WithAlpha(90);
-        canvas.DrawCircle(moon.X + radius * 0.3f, moon.Y + radius * 0.2f, radius * 0.18f, _paint);
-        canvas.DrawCircle(moon.X - radius * 0.35f, moon.Y + radius * 0.35f, radius * 0.12f, _paint);
-
+        // Drawn pixel for pixel in device space, which is a plain copy rather than a filtered one.
+        var device = m.MapRect(rect);
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_backdrop!, MathF.Round(device.Left), MathF.Round(device.Top), SKSamplingOptions.Default,
+            _copy);
+        canvas.Restore();
         var time = (float)Engine.Hosting.Runtime.Current.Clock.UnscaledTime;
         for (var i = 0; i < StarCount; i++)
         {
@@ -84,36 +80,65 @@ public sealed class NightSky : Graphic
             var size = rect.Width * (0.002f + 0.003f * ((i * 7) % 5) / 4f);
             canvas.DrawCircle(x, y, size, _paint);
         }
-
-        _paint.Color = FarHills;
-        canvas.DrawPath(_farHills!, _paint);
-        _paint.Color = Hills;
-        canvas.DrawPath(_hills!, _paint);
     }
 
     protected override void OnDestroy()
     {
         _paint.Dispose();
-        _hills?.Dispose();
-        _farHills?.Dispose();
-        _sky?.Dispose();
-        _glow?.Dispose();
+        _copy.Dispose();
+        _backdrop?.Dispose();
     }
 
-    private void Build(SKRect rect)
+    private void Bake(SKRect rect, float scale)
     {
-        _shaderRect = rect;
-        _sky?.Dispose();
-        _glow?.Dispose();
-        _sky = SKShader.CreateLinearGradient(new SKPoint(rect.MidX, rect.Top), new SKPoint(rect.MidX, rect.Bottom),
-            [Top, Bottom], SKShaderTileMode.Clamp);
+        _backdrop?.Dispose();
+        _backdropRect = rect;
+        _backdropScale = scale;
+        var width = Math.Max(1, (int)MathF.Ceiling(rect.Width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(rect.Height * scale));
+        // In the platform's pixel order, as window and shot surfaces are, so that drawing it is a plain copy.
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        var canvas = surface.Canvas;
+        canvas.Scale(width / rect.Width, height / rect.Height);
+        canvas.Translate(-rect.Left, -rect.Top);
+        using var paint = new SKPaint { IsAntialias = true };
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(rect.MidX, rect.Top),
+                   new SKPoint(rect.MidX, rect.Bottom), [Top, Bottom], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = sky;
+            canvas.DrawRect(rect, paint);
+        }
+
         var moon = new SKPoint(rect.Left + rect.Width * 0.8f, rect.Top + rect.Height * 0.075f);
-        _glow = SKShader.CreateRadialGradient(moon, rect.Width * GlowShare,
-            [new SKColor(0xB4, 0xA9, 0xDC, 0x60), new SKColor(0xB4, 0xA9, 0xDC, 0)], SKShaderTileMode.Clamp);
-        _farHills?.Dispose();
-        _hills?.Dispose();
-        _farHills = Ridge(rect, 0.78f, 0.05f, 3.1f);
-        _hills = Ridge(rect, 0.86f, 0.04f, 5.3f);
+        var radius = rect.Width * 0.085f;
+        using (var glow = SKShader.CreateRadialGradient(moon, rect.Width * GlowShare,
+                   [MoonShade.WithAlpha(0x60), MoonShade.WithAlpha(0)], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = glow;
+            canvas.DrawCircle(moon, rect.Width * GlowShare, paint);
+        }
+
+        paint.Shader = null;
+        paint.Color = MoonShade;
+        canvas.DrawCircle(moon, radius, paint);
+        paint.Color = Moon;
+        canvas.DrawCircle(moon.X - radius * 0.08f, moon.Y - radius * 0.08f, radius * 0.9f, paint);
+        paint.Color = MoonShade.WithAlpha(90);
+        canvas.DrawCircle(moon.X + radius * 0.3f, moon.Y + radius * 0.2f, radius * 0.18f, paint);
+        canvas.DrawCircle(moon.X - radius * 0.35f, moon.Y + radius * 0.35f, radius * 0.12f, paint);
+        using (var far = Ridge(rect, 0.78f, 0.05f, 3.1f))
+        {
+            paint.Color = FarHills;
+            canvas.DrawPath(far, paint);
+        }
+
+        using (var near = Ridge(rect, 0.86f, 0.04f, 5.3f))
+        {
+            paint.Color = Hills;
+            canvas.DrawPath(near, paint);
+        }
+
+        _backdrop = surface.Snapshot();
     }
 
     private static SKPath Ridge(SKRect rect, float level, float swing, float waves)

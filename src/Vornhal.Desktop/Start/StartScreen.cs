@@ -1,3 +1,4 @@
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
@@ -12,8 +13,8 @@ namespace Vornhal.Desktop.Start;
 /// </summary>
 public sealed class StartScreen : Component
 {
-    private const string ButtonSound = "SFX_UI_Button";
-    private const string TitleMusic = "BGM_Title";
+    private const string ButtonSound = "Sounds/SFX_UI_Button";
+    private const string TitleMusic = "Sounds/BGM_Title";
     private const float MusicVolume = 0.5f;
 
     private StartButton _button = null!;
@@ -40,11 +41,11 @@ public sealed class StartScreen : Component
     protected override void OnStart()
     {
         var runtime = Runtime.Current;
-        var sounds = Path.Combine(runtime.Options.ContentDirectory, "sounds");
-        _click = AudioClip.Load(Path.Combine(sounds, ButtonSound + ".wav"), runtime.Log);
+        var assets = runtime.TryGet<AssetStore>();
+        _click = assets?.Load<AudioClip>(ButtonSound);
         if (runtime.TryGet<AudioMixer>() is { } mixer)
         {
-            mixer.Music.Clip = AudioClip.Load(Path.Combine(sounds, TitleMusic + ".wav"), runtime.Log);
+            mixer.Music.Clip = assets?.Load<AudioClip>(TitleMusic);
             mixer.Music.Volume = MusicVolume;
             mixer.Music.Play();
             _effect = mixer.CreateEffectPlayer();

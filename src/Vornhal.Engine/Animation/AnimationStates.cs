@@ -56,14 +56,20 @@ public sealed class AnimationStates : Component
 
     public AnimationController? Controller => _loaded;
 
-    /// <summary>Assigning a name loads that state machine and starts it in its default state.</summary>
+    /// <summary>
+    /// Assigning a name loads that state machine and starts it in its default state; on a template it is only
+    /// noted, and each copy loads it when created.
+    /// </summary>
     public string ControllerName
     {
         get => _controller;
         set
         {
             _controller = value;
-            SetController(string.IsNullOrEmpty(value) ? null : AnimationLibrary.Current.Get(value));
+            if (SceneObject is { IsTemplate: false })
+            {
+                SetController(string.IsNullOrEmpty(value) ? null : AnimationLibrary.Current.Get(value));
+            }
         }
     }
 
@@ -82,13 +88,14 @@ public sealed class AnimationStates : Component
 
     public bool IsInState(string state) => _state?.Name == state;
 
+    /// <summary>
+    /// Takes a state machine and starts its default state. Parameters already set keep their values (a unit may set
+    /// its attack speed before this component loads its file); the others start at the file's values.
+    /// </summary>
     public void SetController(AnimationController? controller)
     {
         _loaded = controller;
         _bindings.Clear();
-        _floats.Clear();
-        _bools.Clear();
-        _triggers.Clear();
         _state = null;
         if (controller == null)
         {
@@ -97,12 +104,12 @@ public sealed class AnimationStates : Component
 
         foreach (var (name, value) in controller.Floats)
         {
-            _floats[name] = value;
+            _floats.TryAdd(name, value);
         }
 
         foreach (var (name, value) in controller.Bools)
         {
-            _bools[name] = value;
+            _bools.TryAdd(name, value);
         }
 
         ResetToDefault();
@@ -131,6 +138,19 @@ public sealed class AnimationStates : Component
         }
 
         Enter(next);
+    }
+
+    /// <summary>
+    /// Plays a state from a point of its clip (0 = start, 1 = end), always afresh; events before that point are
+    /// skipped, one exactly there fires.
+    /// </summary>
+    public void Play(string state, float normalizedTime)
+    {
+        Play(state, restart: true);
+        if (_state?.Name == state)
+        {
+            _time = Math.Clamp(normalizedTime, 0f, 1f) * _state.Clip.Length;
+        }
     }
 
     /// <summary>Back to the default state from its start (parameters keep their values).</summary>
@@ -393,37 +413,37 @@ public sealed class AnimationStates : Component
         switch (track.Property)
         {
             case TrackProperty.Position:
-                {
-                    var v = track.Sample(time);
-                    var p = transform.LocalPosition;
-                    var y = track.Width >= 2 ? v.Y : p.Y;
-                    transform.LocalPosition = new Vector3(v.X, y, track.Width >= 3 ? v.Z : p.Z);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                var p = transform.LocalPosition;
+                var y = track.Width >= 2 ? v.Y : p.Y;
+                transform.LocalPosition = new Vector3(v.X, y, track.Width >= 3 ? v.Z : p.Z);
+                break;
+            }
 
             case TrackProperty.Scale:
-                {
-                    var v = track.Sample(time);
-                    var s = transform.LocalScale;
-                    transform.LocalScale = track.Width == 1
-                        ? new Vector3(v.X, v.X, s.Z)
-                        : new Vector3(v.X, v.Y, track.Width >= 3 ? v.Z : s.Z);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                var s = transform.LocalScale;
+                transform.LocalScale = track.Width == 1
+                    ? new Vector3(v.X, v.X, s.Z)
+                    : new Vector3(v.X, v.Y, track.Width >= 3 ? v.Z : s.Z);
+                break;
+            }
 
             case TrackProperty.Rotation:
-                {
-                    var e = transform.LocalEulerAngles;
-                    transform.LocalEulerAngles = new Vector3(e.X, e.Y, track.Sample(time).X);
-                    break;
-                }
+            {
+                var e = transform.LocalEulerAngles;
+                transform.LocalEulerAngles = new Vector3(e.X, e.Y, track.Sample(time).X);
+                break;
+            }
 
             case TrackProperty.Color when b.Color != null:
-                {
-                    var v = track.Sample(time);
-                    b.Color.Color = new Color(v.X, v.Y, v.Z, v.W);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                b.Color.Color = new Color(v.X, v.Y, v.Z, v.W);
+                break;
+            }
 
             case TrackProperty.Alpha when b.Color != null:
                 b.Color.Color = b.Color.Color.WithAlpha(track.Sample(time).X);

@@ -31,8 +31,10 @@ public sealed class AnimationSystem : IFrameSystem
         var count = _running.BeginPass();
         for (var i = 0; i < count; i++)
         {
+            // Like a frame step, a machine first runs after its start, so that its events find the object's
+            // components set up (a popup shown mid-frame starts, then raises its opening events).
             var states = _running.At(i);
-            if (states == null || !states.IsActiveAndEnabled)
+            if (states == null || !states.IsActiveAndEnabled || !states.Started)
             {
                 continue;
             }

@@ -43,6 +43,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private SKTextBlob? _blob;
     private SKShader? _shader;
     private SKFont? _font;
+    private SKTypeface? _fontFace;
+    private ColorGradient _shaderGradient;
     private Vector3 _origin;
     private float _age;
     private float _width;
@@ -162,15 +164,28 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         // Laid out at a fixed pixel-like size and scaled when drawn, so glyph hinting stays even.
         const float layoutSize = 64f;
-        _font?.Dispose();
-        _font = TextPaints.Font(Typeface, layoutSize);
+        if (_font == null || _fontFace != Typeface)
+        {
+            _shader?.Dispose();
+            _shader = null;
+            _font?.Dispose();
+            _font = TextPaints.Font(Typeface, layoutSize);
+            _fontFace = Typeface;
+        }
+
         _blob?.Dispose();
         _blob = Text.Length == 0 ? null : SKTextBlob.Create(Text, _font);
         _width = _font.MeasureText(Text);
         var metrics = _font.Metrics;
         _ascent = metrics.CapHeight > 0f ? -metrics.CapHeight : metrics.Ascent;
         _descent = 0f;
+        if (_shader != null && _shaderGradient == Gradient)
+        {
+            return;
+        }
+
         _shader?.Dispose();
+        _shaderGradient = Gradient;
         _shader = SKShader.CreateLinearGradient(
             new SKPoint(0f, _ascent),
             new SKPoint(0f, _descent),

@@ -27,15 +27,21 @@ public sealed class TestHost : IDisposable
     public const string TestDeviceId = "00000000000000000000000000000001";
 
     private readonly List<LogEntry> _errors = new();
-    private readonly bool _ownsDataDirectory;
+    private bool _ownsDataDirectory;
     private readonly SceneScreenDrawer _sceneDrawer;
     private bool _disposed;
 
     public TestHost(TestHostOptions? options = null)
+        : this(options ?? new TestHostOptions(), null)
     {
-        Options = options ?? new TestHostOptions();
+    }
+
+    private TestHost(TestHostOptions options, string? inheritedDirectory)
+    {
+        Options = options;
         _ownsDataDirectory = Options.DataDirectory == null;
-        DataDirectory = Options.DataDirectory ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
+        DataDirectory = Options.DataDirectory ?? inheritedDirectory
+            ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
         Clock = new ManualTimeProvider(Options.Start);
         Platform = new HeadlessPlatform(DataDirectory);
         var log = new EngineLog();
@@ -48,7 +54,8 @@ public sealed class TestHost : IDisposable
             ContentDirectory = Options.ContentDirectory,
         });
         Assets = Runtime.AddSystem(new AssetStore(Options.ContentDirectory, log));
-        Preferences = Runtime.AddSystem<IPreferences>(new MemoryPreferences());
+        AudioAssets.Register(Assets, log);
+        Preferences = Runtime.AddSystem<IPreferences>(new FilePreferences(DataDirectory, log));
         Texts = Runtime.AddSystem(new Localizer(Options.ContentDirectory, log, Preferences, Localizer.English));
         Audio = Runtime.AddSystem(new AudioMixer());
         Quit = Runtime.AddSystem(new QuitRequest());
@@ -123,8 +130,19 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    /// <summary>As the close box does: the game's quit handlers run (and may save).</summary>
-    public void RequestQuit() => Quit.Raise(Runtime.Log);
+    /// <summary>
+    /// As the close box does: the game's quit handlers run; when one holds the quit, steps run until the game quits
+    /// by itself or the grace period has passed.
+    /// </summary>
+    public void RequestQuit()
+    {
+        Quit.Raise(Runtime.Log);
+        var graceSteps = (int)(QuitRequest.Grace.TotalSeconds * GameClock.StepsPerSecond);
+        for (var i = 0; i < graceSteps && Quit.IsHeld && !Platform.QuitRequested && !Runtime.IsPaused; i++)
+        {
+            Runtime.Step();
+        }
+    }
 
     /// <summary>Presses the back key and runs one step.</summary>
     public void PressBack()
@@ -217,7 +235,8 @@ public sealed class TestHost : IDisposable
     public byte[] CapturePng()
     {
         Runtime.PrepareDraw();
-        var info = new SKImageInfo(ScreenWidth, ScreenHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // The platform's pixel order, as a window's surface has: images in it draw without conversion.
+        var info = new SKImageInfo(ScreenWidth, ScreenHeight);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Black);
         var drawer = Runtime.TryGet<IScreenDrawer>() ?? _sceneDrawer;
@@ -232,6 +251,24 @@ public sealed class TestHost : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, CapturePng());
+    }
+
+    /// <summary>
+    /// Ends this run as a quit would and starts the game again on the same data folder, the wall clock going on
+    /// from where it stood: what the run saved (preferences, the save) is there again.
+    /// </summary>
+    public TestHost Restart()
+    {
+        var owned = _ownsDataDirectory;
+        _ownsDataDirectory = false;
+        RequestQuit();
+        Dispose();
+        var next = new TestHost(Options with { Start = Clock.GetUtcNow() }, DataDirectory)
+        {
+            AllowErrors = AllowErrors,
+        };
+        next._ownsDataDirectory = owned;
+        return next;
     }
 
     /// <summary>Throws when an error was logged, naming the first; <see cref="AllowErrors"/> does not apply.</summary>

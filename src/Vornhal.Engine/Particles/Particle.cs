@@ -3,7 +3,7 @@ using Vornhal.Engine.Mathematics;
 
 namespace Vornhal.Engine.Particles;
 
-/// <summary>One live particle, in the emitter's local space (world units, y up).</summary>
+/// <summary>One live particle, in the emitter's local space or, for world-space emitters, the world's (y up).</summary>
 internal struct Particle
 {
     public Vector2 Position;

@@ -19,9 +19,8 @@ public sealed class ParticleEmitter : Renderer
 {
     private const float FullTurn = 360f;
     private const float Up = 90f;
-    private const float SparkLengthPerSpeed = 0.05f;
-    private const float SparkWidthFactor = 0.25f;
-    private const float RingWidthFactor = 0.12f;
+
+    private const int MinAtlasSlots = 8;
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
@@ -111,6 +110,10 @@ public sealed class ParticleEmitter : Renderer
     [Setting]
     private ParticleStopAction _stopAction;
 
+    /// <summary>Particles stay where they were born in the world when the emitter moves (trails).</summary>
+    [Setting]
+    private bool _worldSpace;
+
     private readonly List<ParticleEmitter> _children = new();
     private readonly List<IParticlesStopped> _stopHandlers = new();
     private Particle[] _particles = Array.Empty<Particle>();
@@ -125,9 +128,7 @@ public sealed class ParticleEmitter : Renderer
     private SKImage? _image;
     private SKRect _source;
     private bool _spriteResolved;
-    private SKRect[]? _atlasRects;
-    private SKRotationScaleMatrix[]? _atlasTransforms;
-    private SKColor[]? _atlasColors;
+    private AtlasSlots?[] _atlasSlots = Array.Empty<AtlasSlots?>();
 
     /// <summary>Raised once each time the emitter has stopped and its last particle (and its children's) died.</summary>
     public event Action<ParticleEmitter>? Stopped;
@@ -247,6 +248,12 @@ public sealed class ParticleEmitter : Renderer
     {
         get => _sizeOverLife;
         set => _sizeOverLife = value;
+    }
+
+    public bool WorldSpace
+    {
+        get => _worldSpace;
+        set => _worldSpace = value;
     }
 
     public ParticleStopAction StopAction
@@ -384,14 +391,7 @@ public sealed class ParticleEmitter : Renderer
         }
 
         ResolveSprite();
-        if (_image != null)
-        {
-            DrawSprites(context);
-        }
-        else
-        {
-            DrawShapes(context);
-        }
+        DrawAtlas(context);
     }
 
     protected internal override void OnShow()
@@ -416,6 +416,10 @@ public sealed class ParticleEmitter : Renderer
             _registered = false;
         }
     }
+
+    /// <summary>Where a live particle is in the world now.</summary>
+    internal Vector2 ParticleWorldPosition(int index) =>
+        _worldSpace ? _particles[index].Position : Transform.TransformPoint(_particles[index].Position);
 
     /// <summary>Advances by scaled seconds (before this emitter's own speed); called by the particle runner.</summary>
     internal void Simulate(float seconds)
@@ -517,6 +521,13 @@ public sealed class ParticleEmitter : Renderer
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         p.Position = _radius > 0f ? direction * _radius * MathF.Sqrt(random.Value) : Vector2.Zero;
         p.Velocity = direction * random.Range(_speed.X, _speed.Y);
+        if (_worldSpace)
+        {
+            var world = Transform.WorldMatrix;
+            p.Position = Vector2.Transform(p.Position, world);
+            p.Velocity = Vector2.TransformNormal(p.Velocity, world);
+        }
+
         p.Age = 0f;
         p.Lifetime = MathF.Max(1e-3f, random.Range(_lifetime.X, _lifetime.Y));
         p.Size = random.Range(_size.X, _size.Y);
@@ -574,7 +585,6 @@ public sealed class ParticleEmitter : Renderer
         {
             Array.Resize(ref _particles, _maxParticles);
             _count = Math.Min(_count, _maxParticles);
-            _atlasRects = null;
         }
     }
 
@@ -635,83 +645,46 @@ public sealed class ParticleEmitter : Renderer
     private float SizeOf(in Particle p) =>
         p.Size * MathUtil.Lerp(_sizeOverLife.X, _sizeOverLife.Y, p.Age / p.Lifetime);
 
-    private void DrawShapes(DrawContext context)
+    /// <summary>
+    /// All particles in one atlas call, tinted per particle. The call takes whole arrays, so they come in sizes of
+    /// powers of two, kept once made; slots past the live particles get zero scale and draw nothing.
+    /// </summary>
+    private void DrawAtlas(DrawContext context)
     {
-        var canvas = context.Canvas;
-        for (var i = 0; i < _count; i++)
+        var image = _image ?? ParticleShapes.Image(_shape);
+        var source = _image != null ? _source : new SKRect(0f, 0f, image.Width, image.Height);
+        var slots = AtlasSlotsFor(_count);
+        var rects = slots.Rects;
+        var transforms = slots.Transforms;
+        var colors = slots.Colors;
+        var width = MathF.Max(1f, source.Width);
+        var spark = _image == null && _shape == ParticleShape.Spark;
+        var toLocal = Matrix3x2.Identity;
+        if (_worldSpace)
         {
-            ref var p = ref _particles[i];
-            var paint = context.PreparePaint(ColorOf(p));
-            if (_additive)
-            {
-                paint.BlendMode = SKBlendMode.Plus;
-            }
-
-            var size = SizeOf(p);
-            switch (_shape)
-            {
-                case ParticleShape.Square:
-                    canvas.Save();
-                    canvas.Translate(p.Position.X, p.Position.Y);
-                    canvas.RotateDegrees(p.Rotation);
-                    canvas.DrawRect(-size / 2f, -size / 2f, size, size, paint);
-                    canvas.Restore();
-                    break;
-                case ParticleShape.Spark:
-                    DrawSpark(canvas, p, size, paint);
-                    break;
-                case ParticleShape.Ring:
-                    paint.IsStroke = true;
-                    paint.StrokeWidth = size * RingWidthFactor;
-                    canvas.DrawCircle(p.Position.X, p.Position.Y, size / 2f, paint);
-                    break;
-                default:
-                    canvas.DrawCircle(p.Position.X, p.Position.Y, size / 2f, paint);
-                    break;
-            }
-        }
-    }
-
-    private static void DrawSpark(SKCanvas canvas, in Particle p, float size, SKPaint paint)
-    {
-        // A streak behind the particle, longer the faster it flies.
-        var heading = Vector2.Normalize(p.Velocity + new Vector2(1e-5f));
-        var tail = p.Velocity * SparkLengthPerSpeed + heading * size;
-        paint.IsStroke = true;
-        paint.StrokeWidth = size * SparkWidthFactor;
-        paint.StrokeCap = SKStrokeCap.Round;
-        canvas.DrawLine(p.Position.X, p.Position.Y, p.Position.X - tail.X, p.Position.Y - tail.Y, paint);
-    }
-
-    /// <summary>All particles in one call; slots past the live ones get zero scale and draw nothing.</summary>
-    private void DrawSprites(DrawContext context)
-    {
-        var n = _particles.Length;
-        if (_atlasRects == null || _atlasRects.Length != n)
-        {
-            _atlasRects = new SKRect[n];
-            _atlasTransforms = new SKRotationScaleMatrix[n];
-            _atlasColors = new SKColor[n];
+            Matrix3x2.Invert(Transform.WorldMatrix, out toLocal);
         }
 
-        var width = MathF.Max(1f, _source.Width);
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < rects.Length; i++)
         {
-            _atlasRects[i] = _source;
+            rects[i] = source;
             if (i >= _count)
             {
-                _atlasTransforms![i] = SKRotationScaleMatrix.Create(0f, 0f, 0f, 0f, 0f, 0f);
-                _atlasColors![i] = SKColors.Transparent;
+                transforms[i] = default;
+                colors[i] = SKColors.Transparent;
                 continue;
             }
 
             ref var p = ref _particles[i];
+            var position = _worldSpace ? Vector2.Transform(p.Position, toLocal) : p.Position;
+            var velocity = _worldSpace ? Vector2.TransformNormal(p.Velocity, toLocal) : p.Velocity;
 
             // Drawn in a y-down copy of local space so that images stand upright: y and angles flip.
-            _atlasTransforms![i] = SKRotationScaleMatrix.CreateDegrees(SizeOf(p) / width, -p.Rotation,
-                p.Position.X, -p.Position.Y, _source.Width / 2f, _source.Height / 2f);
+            var angle = spark ? MathF.Atan2(velocity.Y, velocity.X) * MathUtil.RadToDeg : p.Rotation;
+            transforms[i] = SKRotationScaleMatrix.CreateDegrees(SizeOf(p) / width, -angle,
+                position.X, -position.Y, source.Width / 2f, source.Height / 2f);
             var c = ColorOf(p);
-            _atlasColors![i] = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * context.Opacity));
+            colors[i] = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * context.Opacity));
         }
 
         var paint = context.PreparePaint(Color.White);
@@ -723,9 +696,35 @@ public sealed class ParticleEmitter : Renderer
         var canvas = context.Canvas;
         canvas.Save();
         canvas.Scale(1f, -1f);
-        canvas.DrawAtlas(_image!, _atlasRects, _atlasTransforms, _atlasColors, SKBlendMode.Modulate, Sampling, paint);
+        canvas.DrawAtlas(image, rects, transforms, colors, SKBlendMode.Modulate, Sampling, paint);
         canvas.Restore();
     }
 
+    private AtlasSlots AtlasSlotsFor(int count)
+    {
+        var bucket = 0;
+        while ((MinAtlasSlots << bucket) < count)
+        {
+            bucket++;
+        }
+
+        if (_atlasSlots.Length <= bucket)
+        {
+            Array.Resize(ref _atlasSlots, bucket + 1);
+        }
+
+        return _atlasSlots[bucket] ??= new AtlasSlots(MinAtlasSlots << bucket);
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>Reused arrays for one atlas call of a given size.</summary>
+    private sealed class AtlasSlots(int size)
+    {
+        public SKRect[] Rects { get; } = new SKRect[size];
+
+        public SKRotationScaleMatrix[] Transforms { get; } = new SKRotationScaleMatrix[size];
+
+        public SKColor[] Colors { get; } = new SKColor[size];
+    }
 }

@@ -59,6 +59,19 @@ public sealed class DrawContext
         return p;
     }
 
+    /// <summary>The stroke paint with round joins, for outlines of text and shapes.</summary>
+    public SKPaint PrepareStroke(Color color, float width, float alpha = 1f)
+    {
+        var p = StrokePaint;
+        p.Reset();
+        p.IsAntialias = true;
+        p.Style = SKPaintStyle.Stroke;
+        p.StrokeJoin = SKStrokeJoin.Round;
+        p.StrokeWidth = width;
+        p.Color = ColorFilters.ToSk(color, alpha * Opacity);
+        return p;
+    }
+
     /// <summary>A paint for images: white with the context's opacity, or the given filter when there is one.</summary>
     public SKPaint PrepareImagePaint(SKColorFilter? filter, float alpha)
     {

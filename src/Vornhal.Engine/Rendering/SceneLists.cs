@@ -16,6 +16,7 @@ internal sealed class SceneLists
     private static readonly Comparison<CanvasEntry> CanvasOrder = CompareCanvases;
     private WorldItem[] _items = new WorldItem[64];
     private int _sequence;
+    private bool _canvasesOnly;
 
     public List<Camera> Cameras { get; } = new();
 
@@ -27,8 +28,10 @@ internal sealed class SceneLists
 
     public int WorldItemCount { get; private set; }
 
-    public void Collect(World world)
+    /// <summary>Gathers the lists; with <paramref name="canvasesOnly"/> only canvases (for hit testing).</summary>
+    public void Collect(World world, bool canvasesOnly = false)
     {
+        _canvasesOnly = canvasesOnly;
         Cameras.Clear();
         Canvases.Clear();
         Masks.Clear();
@@ -80,7 +83,7 @@ internal sealed class SceneLists
             }
         }
 
-        if (!insideCanvas)
+        if (!insideCanvas && !_canvasesOnly)
         {
             for (var i = 0; i < components.Count; i++)
             {

@@ -152,6 +152,7 @@ public sealed class SceneRenderer : IDisposable
         var components = obj.Components;
         var opacity = context.Opacity;
         var clipped = false;
+        ShapeMask? shape = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -173,14 +174,29 @@ public sealed class SceneRenderer : IDisposable
                     }
 
                     break;
+                case ShapeMask { IsActiveAndEnabled: true } mask:
+                    shape = mask;
+                    break;
             }
+        }
+
+        var shapeImage = shape != null ? obj.GetComponent<Image>() : null;
+        if (shapeImage == null)
+        {
+            shape = null;
         }
 
         if (context.Opacity > 0f)
         {
+            if (shape != null)
+            {
+                context.Canvas.SaveLayer();
+            }
+
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Renderer { IsActiveAndEnabled: true } renderer)
+                if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
+                    (shape == null || shape.ShowGraphic || renderer != shapeImage))
                 {
                     DrawRenderer(renderer, context);
                 }
@@ -190,6 +206,13 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < children.Count; i++)
             {
                 DrawNode(children[i].Owner, false, context);
+            }
+
+            if (shape != null)
+            {
+                context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
+                shape.Apply(context, shapeImage!, _maskPaint);
+                context.Canvas.Restore();
             }
         }
 

@@ -24,6 +24,9 @@ public sealed class Sprite
 
     public string Name { get; }
 
+    /// <summary>The atlas the sprite belongs to, once added to one.</summary>
+    public SpriteAtlas? Atlas { get; internal set; }
+
     /// <summary>The atlas page this sprite is cut from.</summary>
     public SKImage Texture { get; }
 

@@ -61,7 +61,11 @@ public sealed class SpriteAtlas : IDisposable
         return atlas;
     }
 
-    public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;
+    public void Add(Sprite sprite)
+    {
+        sprite.Atlas = this;
+        _sprites[sprite.Name] = sprite;
+    }
 
     public Sprite? Find(string name) => _sprites.GetValueOrDefault(name);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Animation;
 using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.Rendering;
 
@@ -26,11 +28,12 @@ public enum SpriteDrawMode
 /// top, where (0, 0, 0, 1) changes nothing, light colours flash and its alpha fades the sprite.
 /// Overlapping renderers of one camera draw by sorting order, then lower y in front.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IDisposable
+public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISpriteTarget
 {
     public Sprite? Sprite;
 
-    public Color Color = Color.White;
+    [Core.Setting]
+    private Color _color = Color.White;
 
     public Color ScreenTint = ColorFilters.NoScreenTint;
 
@@ -46,6 +49,16 @@ public sealed class SpriteRenderer : Renderer, IDisposable
     public MaskInteraction MaskInteraction;
 
     private readonly TintCache _tint = new();
+
+    /// <summary>Multiplies the sprite; tweens and animation change it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>Shows another sprite of the current sprite's atlas; an unknown name changes nothing.</summary>
+    public void SetSprite(string name) => Sprite = Sprite?.Atlas?.Find(name) ?? Sprite;
 
     /// <summary>The drawn rectangle in local units, y up: the sprite around its pivot.</summary>
     public SKRect LocalBounds

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.Rendering;
 
@@ -9,7 +10,7 @@ namespace Vornhal.Engine.Rendering;
 /// Text in world units on the field (speech bubbles, damage numbers), centred on its object by default, with an
 /// outline and an optional top-to-bottom colour gradient. It is laid out again only when it changes.
 /// </summary>
-public sealed class TextRenderer : Renderer, IDisposable
+public sealed class TextRenderer : Renderer, IDisposable, IColorTarget
 {
     /// <summary>
     /// Layout units per world unit. Faces round their advances at tiny sizes, so text is set large and drawn
@@ -22,7 +23,15 @@ public sealed class TextRenderer : Renderer, IDisposable
     /// <summary>Font size in world units.</summary>
     public float Size = 0.5f;
 
-    public Color Color = Color.White;
+    [Core.Setting]
+    private Color _color = Color.White;
+
+    /// <summary>The fill, or the top of the gradient; tweens and animation change it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>When set, the fill runs from <see cref="Color"/> at the top to this colour at the bottom.</summary>
     public bool UseGradient;
@@ -90,17 +99,10 @@ public sealed class TextRenderer : Renderer, IDisposable
             baseColor = Color.White.WithAlpha(1f);
         }
 
-        SKPaint? outline = null;
-        if (OutlineWidth > 0f && OutlineColor.A > 0f)
-        {
-            outline = context.StrokePaint;
-            outline.Reset();
-            outline.IsAntialias = true;
-            outline.Style = SKPaintStyle.Stroke;
-            outline.StrokeJoin = SKStrokeJoin.Round;
-            outline.StrokeWidth = OutlineWidth * 2f * LayoutScale;
-            outline.Color = ColorFilters.ToSk(OutlineColor, context.Opacity * Color.A);
-        }
+        // The stroke is centred on the glyph edge, so it is twice the outline's width.
+        var outline = OutlineWidth > 0f && OutlineColor.A > 0f
+            ? context.PrepareStroke(OutlineColor, OutlineWidth * 2f * LayoutScale, Color.A)
+            : null;
 
         _layout.Draw(context.Canvas, fill, outline, baseColor, context.Opacity * (UseGradient ? Color.A : 1f), x, y);
         fill.Shader = null;

@@ -1,12 +1,13 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
 /// <summary>Opacity and touch switches for a whole UI subtree.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
-    /// <summary>Multiplies the alpha of everything below, 0..1.</summary>
-    public float Alpha = 1f;
+    [Setting]
+    private float _alpha = 1f;
 
     /// <summary>While off, the subtree lets touches through to what lies below.</summary>
     public bool BlocksTouches = true;
@@ -16,4 +17,11 @@ public sealed class CanvasGroup : Component
 
     /// <summary>Stops the alpha and switches of enclosing groups at this one.</summary>
     public bool IgnoreParentGroups;
+
+    /// <summary>Multiplies the alpha of everything below, 0..1.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 }

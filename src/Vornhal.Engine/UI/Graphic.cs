@@ -1,13 +1,23 @@
 using SkiaSharp;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
 /// <summary>A UI renderer that fills its object's rectangle; takes touches when <see cref="TakesTouches"/>.</summary>
-public abstract class Graphic : Renderer
+public abstract class Graphic : Renderer, IColorTarget
 {
-    public Color Color = Color.White;
+    [Setting]
+    private Color _color = Color.White;
+
+    /// <summary>Multiplies what is drawn; tweens and animation change it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>Hit testing sees this graphic, also when it is fully transparent.</summary>
     public bool TakesTouches = true;

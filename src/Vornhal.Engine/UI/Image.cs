@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Vornhal.Engine.Animation;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
@@ -24,7 +26,7 @@ public enum FillMethod
 /// 0 = left or bottom, 1 = right or top for bars; for radial fills 0 = bottom, 1 = right, 2 = top, 3 = left.
 /// Without a sprite the rectangle is filled with the colour.
 /// </summary>
-public sealed class Image : Graphic, IDisposable
+public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
 {
     private const float FullTurnDegrees = 360f;
 
@@ -64,6 +66,9 @@ public sealed class Image : Graphic, IDisposable
     }
 
     public string SpriteName => Sprite?.Name ?? "";
+
+    /// <summary>Shows another sprite of the current sprite's atlas; an unknown name changes nothing.</summary>
+    public void SetSprite(string name) => Sprite = Sprite?.Atlas?.Find(name) ?? Sprite;
 
     public string MaterialName => (Material ?? UiMaterial.Default).Name;
 

@@ -30,6 +30,9 @@ public sealed class Label : Graphic, IDisposable
     /// <summary>Off for outside text (player names, mail): tags then show as they are.</summary>
     public bool RichText = true;
 
+    /// <summary>Line breaks show as spaces (names and other one-row texts from outside).</summary>
+    public bool SingleLine;
+
     public Color OutlineColor = Color.Black;
 
     /// <summary>Outline thickness in reference units; 0 draws none.</summary>
@@ -65,6 +68,7 @@ public sealed class Label : Graphic, IDisposable
         Fit = Fit,
         LineHeight = LineHeight,
         Markup = RichText,
+        SingleLine = SingleLine,
         Color = Color,
     };
 
@@ -94,17 +98,10 @@ public sealed class Label : Graphic, IDisposable
         EnsureLayout();
         var rect = LocalRect;
         var fill = context.PreparePaint(Color);
-        SKPaint? outline = null;
-        if (OutlineWidth > 0f && OutlineColor.A > 0f)
-        {
-            outline = context.StrokePaint;
-            outline.Reset();
-            outline.IsAntialias = true;
-            outline.Style = SKPaintStyle.Stroke;
-            outline.StrokeJoin = SKStrokeJoin.Round;
-            outline.StrokeWidth = OutlineWidth * 2f;
-            outline.Color = ColorFilters.ToSk(OutlineColor, context.Opacity * Color.A);
-        }
+        // The stroke is centred on the glyph edge, so it is twice the outline's width.
+        var outline = OutlineWidth > 0f && OutlineColor.A > 0f
+            ? context.PrepareStroke(OutlineColor, OutlineWidth * 2f, Color.A)
+            : null;
 
         _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom);
     }

@@ -32,6 +32,7 @@ public sealed class TouchInput : IFrameSystem
     private bool _clickEligible;
     private Vector2 _lastPosition;
     private World? _world;
+    private Diagnostics.EngineLog? _log;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -99,6 +100,7 @@ public sealed class TouchInput : IFrameSystem
     public void Step(Runtime runtime)
     {
         _world = runtime.World;
+        _log = runtime.Log;
         PressBegan = false;
         if (_queue.Count == 0)
         {
@@ -133,7 +135,7 @@ public sealed class TouchInput : IFrameSystem
             return null;
         }
 
-        _lists.Collect(world);
+        _lists.Collect(world, canvasesOnly: true);
         var canvases = _lists.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -291,7 +293,7 @@ public sealed class TouchInput : IFrameSystem
                 case CanvasGroup { IsActiveAndEnabled: true, BlocksTouches: false }:
                     passThrough = true;
                     break;
-                case RectMask { IsActiveAndEnabled: true } when obj.Transform is UiTransform rect:
+                case RectMask or ShapeMask when components[i].IsActiveAndEnabled && obj.Transform is UiTransform rect:
                     if (!rect.ContainsLocal(rect.InverseTransformPoint(world)))
                     {
                         return null;
@@ -394,7 +396,7 @@ public sealed class TouchInput : IFrameSystem
         _clickTarget = (click as Component)?.SceneObject;
         _dragTarget = (FindHandler<IDragHandler>(hit) as Component)?.SceneObject;
         _event.PressTarget = _pressTarget;
-        down?.OnPointerDown(_event);
+        Call(down, _event, static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(Vector2 position)
@@ -428,10 +430,10 @@ public sealed class TouchInput : IFrameSystem
                 EndPress();
             }
 
-            drag.OnBeginDrag(_event);
+            Call(drag, _event, static (h, e) => h.OnBeginDrag(e));
         }
 
-        drag.OnDrag(_event);
+        Call(drag, _event, static (h, e) => h.OnDrag(e));
     }
 
     private void Up(Vector2 position, bool cancelled)
@@ -459,7 +461,7 @@ public sealed class TouchInput : IFrameSystem
                 (click as Component)?.SceneObject == clickTarget)
             {
                 _event.PressTarget = pressTarget;
-                click.OnPointerClick(_event);
+                Call(click, _event, static (h, e) => h.OnPointerClick(e));
             }
         }
 
@@ -467,7 +469,7 @@ public sealed class TouchInput : IFrameSystem
         {
             IsDragging = false;
             _event.IsDragging = false;
-            FindHandler<IDragHandler>(dragTarget)?.OnEndDrag(_event);
+            Call(FindHandler<IDragHandler>(dragTarget), _event, static (h, e) => h.OnEndDrag(e));
         }
 
         IsDragging = false;
@@ -481,7 +483,7 @@ public sealed class TouchInput : IFrameSystem
         _pressEnded = true;
         var target = _pressTarget;
         _event.PressTarget = target;
-        FindHandler<IPointerUpHandler>(target)?.OnPointerUp(_event);
+        Call(FindHandler<IPointerUpHandler>(target), _event, static (h, e) => h.OnPointerUp(e));
     }
 
     private void Scroll(Vector2 position, Vector2 notches)
@@ -490,7 +492,30 @@ public sealed class TouchInput : IFrameSystem
         _event.Position = position;
         _event.ScrollDelta = notches;
         _event.Hit = hit;
-        FindHandler<IScrollHandler>(hit)?.OnScroll(_event);
+        Call(FindHandler<IScrollHandler>(hit), _event, static (h, e) => h.OnScroll(e));
+    }
+
+    /// <summary>Runs one handler; a fault is logged and ends only that handler, so the press still completes.</summary>
+    private void Call<T>(T? handler, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        if (handler == null)
+        {
+            return;
+        }
+
+        try
+        {
+            call(handler, e);
+        }
+        catch (Exception ex)
+        {
+            if (_log == null)
+            {
+                throw;
+            }
+
+            _log.Error($"{handler.GetType().Name} failed on a pointer event", ex);
+        }
     }
 
     private enum EventKind

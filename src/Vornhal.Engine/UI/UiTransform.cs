@@ -18,6 +18,7 @@ public sealed class UiTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _size = new(100f, 100f);
     private Vector2 _anchorReference;
+    private Vector2 _childrenPivot = new(0.5f, 0.5f);
 
     /// <summary>Grows when the rectangle's size changes (layouts and labels watch it).</summary>
     public int SizeVersion { get; private set; }
@@ -177,6 +178,7 @@ public sealed class UiTransform : Transform
             _sizeDelta = ui._sizeDelta;
             _size = ui._size;
             _anchorReference = ui._anchorReference;
+            _childrenPivot = ui._childrenPivot;
         }
     }
 
@@ -194,10 +196,16 @@ public sealed class UiTransform : Transform
         var local = _anchorReference + _anchoredPosition;
         var z = base.LocalPosition.Z;
         base.LocalPosition = new Vector3(local, z);
-        if (size != _size)
+        if (size != _size || _pivot != _childrenPivot)
         {
-            _size = size;
-            SizeVersion++;
+            // Children hang from this rectangle's corners, which move with its size and its pivot.
+            if (size != _size)
+            {
+                _size = size;
+                SizeVersion++;
+            }
+
+            _childrenPivot = _pivot;
             var children = Children;
             for (var i = 0; i < children.Count; i++)
             {

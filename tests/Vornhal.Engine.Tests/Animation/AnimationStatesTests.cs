@@ -122,6 +122,33 @@ public class AnimationStatesTests
     }
 
     [Fact]
+    public void APopupShownMidFrameStartsBeforeItsOpeningEvent()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("UI/Attend",
+            """{ "clips": { "Open": { "length": 0.5, "events": [[0, "WhenOpened"]] } } }"""));
+        var template = SceneObject.CreateTemplate("UI_Attend");
+        template.AddComponent<AnimationStates>().ControllerName = "UI/Attend";
+        template.AddComponent<Popup>();
+        var opener = new SceneObject("Opener").AddComponent<OpenInFrameStep>();
+        opener.Template = template;
+        run.Steps(3);
+
+        Assert.Equal(new[] { "start", "WhenOpened" }, opener.Opened!.GetComponent<Popup>()!.Calls);
+    }
+
+    [Fact]
+    public void PlayingFromAPointSkipsTheEventsBeforeIt()
+    {
+        using var run = new TestRun();
+        var (_, states, log) = MakeUnit(run);
+        states.Play("Attack", normalizedTime: 0.4f);
+        run.Seconds(0.5);
+        Assert.Equal(new[] { "PlayParticles 1", "PlayParticles 2", "OnAttackDone" },
+            log.Names.Where(n => n != "Beat"));
+    }
+
+    [Fact]
     public void SpeedZeroAndTimeScaleZeroFreezeWithoutEvents()
     {
         using var run = new TestRun();
@@ -181,6 +208,25 @@ public class AnimationStatesTests
         run.Seconds(0.5);
         Assert.Equal("Pulse", states.CurrentState);
         Assert.Equal(2f, unit.Transform.LocalScale.X, 1);
+    }
+
+    [Fact]
+    public void ParametersSetBeforeTheFileLoadsKeepTheirValues()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("Characters/Unit", UnitJson));
+        var template = SceneObject.CreateTemplate("Hero");
+        template.AddComponent<SpeedWatcher>();
+        template.AddComponent<AnimationStates>().ControllerName = "Characters/Unit";
+        template.AddComponent<EventLog>();
+
+        var hero = run.Runtime.World.Instantiate(template);
+        var states = hero.GetComponent<AnimationStates>()!;
+        Assert.Equal(3f, states.GetFloat("AttackSpeed"));
+        Assert.False(states.GetBool("Open"));
+        states.Play("Attack");
+        run.Steps(5);
+        Assert.Equal(1, hero.GetComponent<EventLog>()!.Count("OnAttackHit"));
     }
 
     [Theory]
@@ -244,6 +290,30 @@ public class AnimationStatesTests
         public void PlayParticle() => Calls.Add("plain");
 
         public void PlayParticle(int index) => Calls.Add($"index {index}");
+    }
+
+    /// <summary>Sets the attack speed when it is created, before the state machine after it on the object.</summary>
+    private sealed class SpeedWatcher : Component
+    {
+        protected internal override void OnCreate() => GetComponent<AnimationStates>()!.SetFloat("AttackSpeed", 3f);
+    }
+
+    private sealed class Popup : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void OnStart() => Calls.Add("start");
+
+        private void WhenOpened() => Calls.Add("WhenOpened");
+    }
+
+    private sealed class OpenInFrameStep : Component, IFrameStep
+    {
+        public SceneObject? Template { get; set; }
+
+        public SceneObject? Opened { get; private set; }
+
+        public void OnFrame() => Opened ??= SceneObject.World!.Instantiate(Template!);
     }
 
     private sealed class SwitchOffInFrameStep : Component, IFrameStep

@@ -1,5 +1,6 @@
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Hosting;
 
 namespace Vornhal.Engine.Tests.Audio;
 
@@ -165,5 +166,24 @@ public sealed class AudioTests
         var figures = AudioMixBench.Run(steps: 120);
 
         Assert.Equal(0, figures.BytesPerStep);
+    }
+
+    [Fact]
+    public void The_asset_store_loads_clips_by_resource_path()
+    {
+        var content = Directory.CreateTempSubdirectory("vornhal-sounds-").FullName;
+        Directory.CreateDirectory(Path.Combine(content, "sounds"));
+        File.WriteAllBytes(Path.Combine(content, "sounds", "SFX_UI_Button.wav"), Wav(4410, 1000));
+        try
+        {
+            using var host = new TestHost(new TestHostOptions { ContentDirectory = content });
+
+            Assert.Equal(0.1f, host.Assets.Load<AudioClip>("Sounds/SFX_UI_Button")!.Length, 3);
+            Assert.Null(host.Assets.Load<AudioClip>("Sounds/SFX_49"));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 }

@@ -133,4 +133,42 @@ public sealed class TestHostTests
         allowed.Runtime.Log.Error("expected");
         Assert.Single(allowed.Errors);
     }
+
+    [Fact]
+    public void A_restart_keeps_the_data_folder_and_the_clock_and_cleans_up_after_the_last_run()
+    {
+        var first = new TestHost();
+        first.Preferences.SetInt("DoPrologue1", 1);
+        first.AdvanceClock(TimeSpan.FromHours(5));
+        var folder = first.DataDirectory;
+
+        var second = first.Restart();
+        Assert.Equal(folder, second.DataDirectory);
+        Assert.True(second.Preferences.HasKey("DoPrologue1"));
+        Assert.Equal(TestHostOptions.DefaultStart.AddHours(5), second.Runtime.Time.GetUtcNow());
+        second.Dispose();
+
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 180)]
+    public void A_held_quit_steps_until_the_game_quits_or_the_grace_ends(bool saveAnswers, int expectedSteps)
+    {
+        using var host = new TestHost();
+        host.Quit.Requested += () =>
+        {
+            host.Quit.Hold();
+            if (saveAnswers)
+            {
+                host.Runtime.Routines.Delay(0.5, host.Platform.Quit);
+            }
+        };
+
+        host.RequestQuit();
+
+        Assert.Equal(expectedSteps, host.Runtime.Clock.FrameCount);
+        Assert.Equal(saveAnswers, host.Platform.QuitRequested);
+    }
 }

@@ -63,6 +63,45 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void CapStopWithClearAndDisableActionPutThePooledEffectAway()
+    {
+        using var run = new TestRun();
+        var effect = new SceneObject("LevelUpEffect");
+        var burst = Burst(effect, lifetime: 5f);
+        burst.MaxParticles = 4;
+        burst.StopAction = ParticleStopAction.Disable;
+        run.Steps(1);
+        Assert.Equal(4, burst.ParticleCount);
+
+        burst.Stop(clear: true);
+        run.Steps(1);
+        Assert.False(effect.ActiveSelf);
+
+        // Handed out again: it plays afresh on switch-on and goes away again.
+        effect.SetActive(true);
+        run.Steps(1);
+        Assert.Equal(4, burst.ParticleCount);
+        run.Seconds(5.5);
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 0f)]
+    public void WorldSpaceParticlesStayBehindAMovingEmitter(bool worldSpace, float expectedX)
+    {
+        using var run = new TestRun();
+        var trail = Burst(new SceneObject("DashTrail"), lifetime: 2f);
+        trail.Speed = Vector2.Zero;
+        trail.Gravity = 0f;
+        trail.WorldSpace = worldSpace;
+        run.Steps(1);
+        trail.Transform.Position = new Vector3(5f, 0f, 0f);
+        run.Steps(1);
+        Assert.Equal(expectedX, trail.ParticleWorldPosition(0).X, 4);
+    }
+
+    [Fact]
     public void RateEmitsSteadilyAndLoopingBurstsRepeatEachCycle()
     {
         using var run = new TestRun();

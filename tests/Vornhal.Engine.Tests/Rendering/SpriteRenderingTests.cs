@@ -36,6 +36,13 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKRectI.Create(32, 0, 32, 16), plain!.Rect);
         Assert.Null(library.Resolve("Characters/Plain"));
         Assert.Null(library.Resolve("Missing"));
+
+        // Animation swaps sprites by name within the sprite's own atlas.
+        var icon = new Engine.UI.Image { Sprite = lockIcon };
+        icon.SetSprite("Plain");
+        Assert.Same(plain, icon.Sprite);
+        icon.SetSprite("Missing");
+        Assert.Same(plain, icon.Sprite);
     }
 
     [Theory]
@@ -177,5 +184,25 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKColors.White, bitmap.GetPixel(100, centre - (int)(0.4f * 216.5f)));
         Assert.Equal(SKColors.Red, bitmap.GetPixel(100, centre + (int)(0.3f * 216.5f)));
         Assert.Equal(SKColors.Blue, bitmap.GetPixel(100, centre + (int)(0.7f * 216.5f)));
+    }
+
+    [Fact]
+    public void CameraMapsWindowPixelsAndWorldBothWaysInsideTheBars()
+    {
+        using var run = new TestRun();
+        Display.Current.Resize(1600, 1000);
+        var camera = ArtFixture.AddCamera(run.Runtime.World, "Main Camera", 5f, Layers.GetMask("Default", "Effect"));
+        camera.Transform.LocalPosition = new Vector3(12f, -2f, -10f);
+        var view = Display.Current.View;
+        var centre = camera.ScreenToWorld(new Vector2(view.MidX, view.MidY));
+        Assert.Equal(new Vector3(12f, -2f, 0f), centre);
+        var top = camera.ScreenToWorld(new Vector2(view.MidX, view.Top));
+        Assert.Equal(3f, top.Y, 4);
+        var back = camera.WorldToScreen(new Vector3(13.5f, -4f, 0f));
+        Assert.Equal(new Vector3(13.5f, -4f, 0f).X, camera.ScreenToWorld(back).X, 4);
+        Assert.Equal(-4f, camera.ScreenToWorld(back).Y, 4);
+        Assert.True(Layers.Contains(camera.CullingMask, Layers.Effect));
+        Assert.False(Layers.Contains(camera.CullingMask, Layers.NameToLayer("PowerSaving")));
+        Assert.Equal(-1, Layers.NameToLayer("Nope"));
     }
 }

@@ -19,6 +19,7 @@ public sealed class TextTests
     [InlineData("<colour=red>", "<colour=red>", "")]
     [InlineData("<color=FFD53B>title</color>", "title", "FFD53B:0-5")]
     [InlineData("<color=red>r", "r", "FF0000:0-1")]
+    [InlineData("<b>bold</b> <i>x</i>", "bold x", "")]
     [InlineData("<color=nothex>t", "<color=nothex>t", "")]
     public void MarkupGivesTextAndColouredSpans(string source, string text, string spans)
     {
@@ -33,6 +34,16 @@ public sealed class TextTests
         var (plain, colors) = RichText.Parse("<color=#FF0000>name", markup: false);
         Assert.Equal("<color=#FF0000>name", plain);
         Assert.All(colors, c => Assert.Null(c));
+    }
+
+    [Fact]
+    public void OutsideTextStaysPlainAndOnOneRow()
+    {
+        using var layout = new TextLayout();
+        var settings = new TextSettings { Markup = false, SingleLine = true, Wrap = false };
+        layout.Build("<color=#FF0000>Kim\nLee<br>", settings, new Vector2(0f, 0f));
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal("<color=#FF0000>Kim Lee<br>", layout.PlainText);
     }
 
     [Fact]
@@ -71,6 +82,23 @@ public sealed class TextTests
         label.RectTransform!.SizeDelta = new Vector2(300f, 100f);
         ArtFixture.Render(ui.World, renderer).Dispose();
         Assert.Equal(3, label.LayoutCount);
+    }
+
+    [Fact]
+    public void TaggedTextFadesWithItsLabel()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Canvas", 0);
+        var label = UiFixture.Add<Label>(canvas.SceneObject, "T_Text", Vector2.Zero, new Vector2(900f, 300f));
+        label.Text = "<color=#FFD53B>■■■■</color>";
+        label.FontSize = 200f;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Color = Color.White.WithAlpha(0f);
+        using var bitmap = ArtFixture.Render(ui.World);
+        for (var x = 60; x < 440; x += 10)
+        {
+            Assert.Equal(new SKColor(0x1E, 0x18, 0x40), bitmap.GetPixel(x, 541));
+        }
     }
 
     [Fact]

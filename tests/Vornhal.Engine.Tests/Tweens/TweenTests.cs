@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
@@ -210,7 +211,7 @@ public class TweenTests
         var sequence = Tweening.Sequence()
             .Append(panel.FadeTo(1f, 0.5f).SetEase(Ease.Linear))
             .Join(obj.Transform.ScaleTo(2f, 0.5f))
-            .AppendCallback(() => log.Add($"shown {panel.Color.A:0.0}"))
+            .AppendCallback(() => log.Add("shown " + panel.Color.A.ToString("0.0", CultureInfo.InvariantCulture)))
             .AppendInterval(1f)
             .Append(panel.FadeTo(0f, 0.5f).OnComplete(() => log.Add("faded")))
             .SetLoops(2)

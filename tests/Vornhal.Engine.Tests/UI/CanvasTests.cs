@@ -60,6 +60,10 @@ public sealed class CanvasTests
         ((UiTransform)panel.Transform).SizeDelta = new Vector2(500f, 200f);
         Assert.Equal(new Vector2(460f, 140f), child.Size);
         Assert.Equal(-250f, child.LocalPosition.X);
+
+        // Moving the parent's pivot moves its corners, and the child with them.
+        ((UiTransform)panel.Transform).Pivot = new Vector2(0f, 0.5f);
+        Assert.Equal(0f, child.LocalPosition.X);
     }
 
     [Fact]

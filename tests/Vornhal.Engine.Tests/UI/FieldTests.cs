@@ -98,4 +98,33 @@ public sealed class FieldTests
         Assert.Equal(2, dropdown.Value);
         Assert.Equal("C", dropdown.CaptionText.Text);
     }
+
+    [Fact]
+    public void CharacterLimitCountsLettersAndCodeTooAndAClickOutsideClosesTheList()
+    {
+        using var ui = new UiFixture();
+        UiSystem.Install(ui.Run.Runtime);
+        var touch = ui.Run.Runtime.Get<TouchInput>();
+        var canvas = ui.AddCanvas("Canvas", 0);
+        var box = UiFixture.Add<Image>(canvas.SceneObject, "Coupon", new Vector2(0f, -400f), new Vector2(600f, 100f));
+        UiFixture.Add<Label>(box.SceneObject, "Text", Vector2.Zero, new Vector2(560f, 80f));
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.CharacterLimit = 4;
+        field.Activate();
+        touch.Text("한글입력기");
+        ui.Run.Steps(1);
+        Assert.Equal("한글입력", field.Text);
+        field.Text = "abcdef";
+        Assert.Equal("abcd", field.Text);
+
+        var button = UiFixture.Add<Image>(canvas.SceneObject, "DD", new Vector2(0f, 300f), new Vector2(400f, 100f));
+        var dropdown = button.SceneObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(["A", "B"]);
+        dropdown.Show();
+        Assert.True(dropdown.IsOpen);
+        touch.Tap(new Vector2(20f, 1000f));
+        ui.Run.Steps(1);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(0, dropdown.Value);
+    }
 }

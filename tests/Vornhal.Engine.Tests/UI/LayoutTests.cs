@@ -92,6 +92,12 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(130f, 0f), TopLeftOf(list, "Cell1"));
         Assert.Equal(new Vector2(0f, 190f), TopLeftOf(list, "Cell6"));
 
+        grid.StartCorner = Engine.Rendering.Text.TextAlignment.LowerRight;
+        UiLayout.Settle(list);
+        Assert.Equal(new Vector2(260f, 190f), TopLeftOf(list, "Cell0"));
+        Assert.Equal(new Vector2(260f, 0f), TopLeftOf(list, "Cell6"));
+        grid.StartCorner = Engine.Rendering.Text.TextAlignment.UpperLeft;
+
         grid.Constraint = GridConstraint.Flexible;
         UiLayout.Settle(list);
         // 400 wide fits three 120 cells with 10 between (380), not four.

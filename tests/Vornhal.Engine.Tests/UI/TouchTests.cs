@@ -18,6 +18,15 @@ public sealed class TouchTests
         public void OnPointerClick(PointerEvent e) => Log.Add($"{Name}.click");
     }
 
+    private sealed class Faulty : Component, IPointerDownHandler, IPointerClickHandler
+    {
+        public int Clicks { get; private set; }
+
+        public void OnPointerDown(PointerEvent e) => throw new InvalidOperationException("broken");
+
+        public void OnPointerClick(PointerEvent e) => Clicks++;
+    }
+
     private sealed class Dragger : Component, IDragHandler
     {
         public List<string> Log { get; set; } = new();
@@ -207,5 +216,21 @@ public sealed class TouchTests
         var inside = s.Point(wide.SceneObject);
         Assert.Equal(wide.SceneObject, s.Touch.HitTest(inside));
         Assert.Null(s.Touch.HitTest(inside + new Vector2(100f, 0f)));
+    }
+
+    [Fact]
+    public void AFaultyHandlerIsLoggedAndThePressStillCompletes()
+    {
+        using var s = new Scene();
+        s.Ui.Run.AllowErrors = true;
+        var canvas = s.Ui.AddCanvas("Canvas", 0);
+        var image = UiFixture.Add<Image>(canvas.SceneObject, "B_Faulty", Vector2.Zero, new Vector2(200f, 100f));
+        var faulty = image.SceneObject.AddComponent<Faulty>();
+        var p = s.Point(image.SceneObject);
+        s.Tap(p);
+        Assert.Equal(1, faulty.Clicks);
+        Assert.Equal(1, s.Ui.Run.Runtime.Log.ErrorCount);
+        s.Tap(p);
+        Assert.Equal(2, faulty.Clicks);
     }
 }

@@ -49,9 +49,11 @@ public sealed class EnumerationTests
     [Fact]
     public void Not_defined_messages_name_the_value()
     {
-        Assert.Equal("Gold is not defined in this function", new NotDefinedCurrencyException(CurrencyType.Gold).Message);
+        Assert.Equal("Gold is not defined in this function",
+            new NotDefinedCurrencyException(CurrencyType.Gold).Message);
         Assert.Equal("37 is not defined in this function", new NotDefinedCurrencyException((CurrencyType)37).Message);
-        Assert.Equal("Pet is not defined in this function", new NotDefinedEquipmentException(EquipmentType.Pet).Message);
+        Assert.Equal("Pet is not defined in this function",
+            new NotDefinedEquipmentException(EquipmentType.Pet).Message);
         Assert.Equal("abc is not defined value", new NotDefinedValueException("abc").Message);
     }
 }

@@ -1,5 +1,7 @@
 using Data;
 using Data.DbCharacter;
+using Data.DbDefinition;
+using Data.DbEquipment;
 using Data.DbShop;
 using Data.DbSummon;
 using Data.Utils;
@@ -22,7 +24,9 @@ public sealed class SelectorTests : IDisposable
         Assert.Throws<NotDefinedPassException>(() => DbSelector.GetPass(PassType.SeasonPass, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment(CurrencyType.Gold, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment((EquipmentType)4, 1));
-        var stat = Assert.Throws<InvalidOperationException>(() => DbSelector.GetCharacterStat(StatType.StageGoldEarn, 5));
+        Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetUserEquipment((EquipmentType)4, 1));
+        var stat = Assert.Throws<InvalidOperationException>(
+            () => DbSelector.GetCharacterStat(StatType.StageGoldEarn, 5));
         Assert.Equal("StageGoldEarn의 레벨5는 정의되지 않았습니다.", stat.Message);
     }
 
@@ -30,7 +34,10 @@ public sealed class SelectorTests : IDisposable
     public void Members_of_a_group_read_their_table()
     {
         DbSummonGradeProbability.SetRows(new[] { new DbSummonGradeProbability { Id = 2, Magic = 7 } });
-        DbAttackBonusLevel.SetRows(new[] { new DbAttackBonusLevel { Id = 0 }, new DbAttackBonusLevel { Id = 1, Value = 9 } });
+        DbAttackBonusLevel.SetRows(new[]
+        {
+            new DbAttackBonusLevel { Id = 0 }, new DbAttackBonusLevel { Id = 1, Value = 9 },
+        });
 
         Assert.Same(DbSelector.GetSummonProbability(SummonType.Weapon, 2),
             DbSelector.GetSummonProbability(SummonType.Accessory, 2));
@@ -61,12 +68,20 @@ public sealed class SelectorTests : IDisposable
     {
         DbHpLevel.SetRows(Enumerable.Range(1, 100).Select(i => new DbHpLevel { Id = i }));
         DbHpBonusLevel.SetRows(Enumerable.Range(0, 100).Select(i => new DbHpBonusLevel { Id = i }));
-        var hp = new DbGoldStat { Id = StatType.Hp, Index = 2, Goal = 30, Condition = StatConditionType.Stage, DescriptionId = 7 };
+        var hp = new DbGoldStat
+        {
+            Id = StatType.Hp,
+            Index = 2,
+            Goal = 30,
+            Condition = StatConditionType.Stage,
+            DescriptionId = 7,
+        };
 
         Assert.Equal(100, hp.GetMaxLevel());
         Assert.Equal(99, new DbGoldStat { Id = StatType.HpBonus }.GetMaxLevel());
         Assert.Equal("2, 30, Stage, 7", hp.ToString());
-        var error = Assert.Throws<InvalidOperationException>(() => new DbGoldStat { Id = StatType.StageGoldEarn }.GetMaxLevel());
+        var error = Assert.Throws<InvalidOperationException>(
+            () => new DbGoldStat { Id = StatType.StageGoldEarn }.GetMaxLevel());
         Assert.StartsWith("StageGoldEarn", error.Message);
     }
 
@@ -85,5 +100,26 @@ public sealed class SelectorTests : IDisposable
         Assert.Equal(35, DbSummonProduct.GetMaxCount());
         Assert.Equal(50, DbSummonProduct.GetMinCost());
         Assert.Throws<InvalidOperationException>(() => DbSummonProduct.Get((SummonType)5, 0));
+    }
+
+    [Fact]
+    public void Currency_pictures_and_names_come_from_items_where_the_kind_names_one()
+    {
+        DbCurrency.SetRows(new[]
+        {
+            new DbCurrency { Id = CurrencyType.Costume, NameId = 11, Resource = "Icon_Costume" },
+            new DbCurrency { Id = CurrencyType.Gold, NameId = 12, Resource = "Icon_Gold" },
+            new DbCurrency { Id = CurrencyType.Weapon, NameId = 13, Resource = "Icon_Weapon" },
+        });
+        DbCostume.SetRows(new[] { new DbCostume { Id = 4, NameId = 99, Resource = "Knight" } });
+        DbWeapon.SetRows(new[] { new DbWeapon { Id = 2, NameId = 98, Resource = "Sword" } });
+        var costume = DbCurrency.Get(CurrencyType.Costume)!;
+
+        Assert.Equal(("Costume_Knight", 11), (costume.GetResource(4), costume.GetNameId(4)));
+        Assert.Equal(("Sword", 98), (DbCurrency.Get(CurrencyType.Weapon)!.GetResource(2),
+            DbCurrency.Get(CurrencyType.Weapon)!.GetNameId(2)));
+        Assert.Equal("Icon_Gold", DbCurrency.Get(CurrencyType.Gold)!.GetResource(12345));
+        Assert.False(costume.IsEquipment());
+        Assert.True(DbCurrency.Get(CurrencyType.Weapon)!.IsEquipment());
     }
 }

@@ -11,7 +11,7 @@ public sealed class SkillTextTests : IDisposable
 {
     public void Dispose()
     {
-        TableTexts.Lookup = _ => "";
+        TableTexts.Lookup = global::Utils.LocalString.Get;
         DbTables.ResetAll();
     }
 
@@ -48,7 +48,8 @@ public sealed class SkillTextTests : IDisposable
     [Fact]
     public void Bad_skill_texts_fail()
     {
-        Assert.StartsWith("Heal of DbSkill", Assert.Throws<NotDefinedValueException>(() => new SkillToDo("Heal:100")).Message);
+        Assert.StartsWith("Heal of DbSkill",
+            Assert.Throws<NotDefinedValueException>(() => new SkillToDo("Heal:100")).Message);
         Assert.Throws<FormatException>(() => new SkillTarget("Range:Player:3,5:4"));
         Assert.Throws<FormatException>(() => new SkillTarget("Number:4"));
         Assert.ThrowsAny<ArgumentException>(() => new SkillTarget("Circle:1:2"));

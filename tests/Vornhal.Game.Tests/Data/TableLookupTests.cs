@@ -67,11 +67,14 @@ public sealed class TableLookupTests : IDisposable
     }
 
     [Fact]
-    public void Reset_empties_every_filled_table()
+    public void Reset_empties_every_filled_table_and_its_indexes()
     {
+        global::Data.DbPetInfo.DbPet.GradeToPets[global::Data.GradeType.Rare] = new();
+
         global::Data.Utils.DbTables.ResetAll();
 
         Assert.Equal(0, DbMonster.Count);
         Assert.Null(DbMonster.Get(1));
+        Assert.Empty(global::Data.DbPetInfo.DbPet.GradeToPets);
     }
 }

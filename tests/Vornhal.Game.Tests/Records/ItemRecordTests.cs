@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbUser;
 using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Data.Stores;
@@ -150,6 +151,23 @@ public sealed class ItemRecordTests : IDisposable
     }
 
     [Fact]
+    public void The_skill_rules_own_the_first_copy_of_a_skill()
+    {
+        var skill = DbUserSkill.Get(3)!;
+        skill.Count.Value = 1;
+        Assert.False(skill.Have.Value);
+
+        _ = global::Controller.Have.SkillController.I;
+        skill.Count.Value = 2;
+        skill.Count.Value = 3;
+
+        Assert.True(skill.Have.Value);
+        Assert.Equal(1, skill.Growth.Value);
+        Assert.Equal(20, skill.Bonus);
+        Assert.True(skill.IsNew());
+    }
+
+    [Fact]
     public void Decomposing_a_skill_turns_every_copy_into_stones()
     {
         var skill = DbUserSkill.Get(2)!;
@@ -205,6 +223,24 @@ public sealed class ItemRecordTests : IDisposable
 
         Assert.Equal(grown, necklace.Growth.Value);
         Assert.Equal(left, necklace.Count.Value);
+    }
+
+    [Fact]
+    public void One_merge_shows_its_toast_and_the_kinds_are_reached_alike()
+    {
+        new DbUserNecklace().Set(null);
+        var necklace = DbUserNecklace.Get(1)!;
+        necklace.Count.Value = 10;
+        necklace.Awakening.Value = 7;
+        necklace.Growth.Value = 18;
+        var toasts = new List<(int, int)>();
+        RecordNotices.I.RewardToast += (title, rewards) => toasts.Add((title, rewards.Sum(r => (int)r.count)));
+
+        necklace.MergeIt(false);
+
+        Assert.Equal([(DbUserNecklace.MergeToastTitle, 1)], toasts);
+        Assert.Same(DbUserPet.Get(2), UserEquipment.Get(EquipmentType.Pet, 2));
+        Assert.Null(UserEquipment.Get(EquipmentType.Weapon, 99));
     }
 
     [Fact]

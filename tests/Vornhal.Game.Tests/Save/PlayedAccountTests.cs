@@ -8,6 +8,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Etc;
 using Data.DbUser.Progress;
 using Data.Stores;
+using Data.Utils;
 using Vornhal.Engine.Preferences;
 using Vornhal.Game.Tests.Records;
 
@@ -143,6 +144,50 @@ public sealed class PlayedAccountTests : IDisposable
     }
 
     [Fact]
+    public void Waits_shorten_by_the_time_the_game_was_closed()
+    {
+        SaveLoad.CreateNew(Now);
+        var wallet = DbUserCurrency.Get(0)!;
+        wallet.BookShelves[0].Use(CurrencyType.SealedBook1, Now);
+        wallet.SetLastPassionRewarded(Now);
+        var stored = Texts(UserInfo.GetSave(Now));
+        Restart();
+
+        SaveLoad.LoadExisting(SaveReader.Read(stored), Now.AddMinutes(10));
+
+        wallet = DbUserCurrency.Get(0)!;
+        Assert.Equal(3600 - 600, wallet.BookShelves[0].LeftTime);
+        Assert.Equal(28800 - 600 + 1, wallet.PassionLeftTime);
+        Assert.True(wallet.BookShelves[0].IsCounting);
+    }
+
+    [Fact]
+    public void Crossing_sunday_midnight_while_closed_renews_once()
+    {
+        var sunday = Now.AddDays(-1);
+        SaveLoad.CreateNew(sunday);
+        var wallet = DbUserCurrency.Get(0)!;
+        wallet.Tickets[CurrencyType.AwakeningDungeonTicket].Value = 3;
+        wallet.Buy.Add(new DbField<DbUserBuying>(new DbUserBuying(3001, 1)));
+        wallet.Buy.Add(new DbField<DbUserBuying>(new DbUserBuying(3002, 1)));
+        DbUserQuest.Get(102)!.Count.Value = 4;
+        DbUserSeasonPass.Get(0)!.Point.Value = 9;
+        DbUserSeasonPass.Get(0)!.Quest[QuestType.Attend].Value = -1;
+        var stored = Texts(UserInfo.GetSave(sunday));
+        Restart();
+
+        SaveLoad.LoadExisting(SaveReader.Read(stored), Now);
+
+        wallet = DbUserCurrency.Get(0)!;
+        Assert.Equal(8, wallet.Tickets[CurrencyType.AwakeningDungeonTicket].Value);
+        Assert.Equal([0, 0], wallet.Buy.ToList().ConvertAll(b => b.BuyCnt));
+        Assert.Equal(0, DbUserQuest.Get(102)!.Count.Value);
+        Assert.Equal(9, DbUserSeasonPass.Get(0)!.Point.Value);
+        Assert.Equal(0, DbUserSeasonPass.Get(0)!.Quest[QuestType.Attend].Value);
+        Assert.Equal(Now, UserInfo.Saved.Info!.CurrencyResetDate);
+    }
+
+    [Fact]
     public void Device_settings_refuse_presets_outside_the_five_and_clamp_volumes()
     {
         var store = new MemoryPreferences();
@@ -161,6 +206,26 @@ public sealed class PlayedAccountTests : IDisposable
         Assert.Equal(1f, settings.BGMSound.Value);
         Assert.Equal(0f, settings.SfxSound.Value);
         Assert.False(settings.IsAutoSkill.Value);
+    }
+
+    [Fact]
+    public void Changed_settings_are_kept_across_a_restart()
+    {
+        var store = new MemoryPreferences();
+        new DbUserSetting().Set(store);
+        var settings = DbUserSetting.Get(0)!;
+        settings.WriteThrough(store);
+
+        settings.BGMSound.Value = 0.25f;
+        settings.IsAutoSkill.Value = true;
+        settings.PetDungeonSkillPreset.Value = 3;
+        Restart();
+        new DbUserSetting().Set(store);
+
+        settings = DbUserSetting.Get(0)!;
+        Assert.Equal(0.25f, settings.BGMSound.Value);
+        Assert.True(settings.IsAutoSkill.Value);
+        Assert.Equal(3, settings.PetDungeonSkillPreset.Value);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Vornhal.Tools.Tests.Tables;
 internal static class PlatformShape
 {
     private const string Game = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
-    private const string Numerics = "System.Numerics, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+    private const string Numerics =
+        "System.Numerics, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
     private const string IntList =
         "System.Collections.Generic.List`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral, " +
         "PublicKeyToken=b77a5c561934e089]]";

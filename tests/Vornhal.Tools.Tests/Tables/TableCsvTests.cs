@@ -12,7 +12,9 @@ public sealed class TableCsvTests
 {
     private static readonly Dictionary<string, double> Curves = new()
     {
-        ["hpBase"] = 40, ["hpGrowth"] = 1.5, ["goalBase"] = 15,
+        ["hpBase"] = 40,
+        ["hpGrowth"] = 1.5,
+        ["goalBase"] = 15,
     };
 
     private static List<T> Read<T>(string csv) =>
@@ -92,7 +94,8 @@ public sealed class TableCsvTests
     {
         using var dir = new TempDir();
         dir.Write("Curves.yaml", "rewardDia: 5\nlevels:\n  hpBase: 10\n");
-        dir.Write("AttendReward.csv", "Id,Rewards\n1,\"Gold:100|=\"\"Dia:\"\" + str(rewardDia)\"\n2,\"=\"\"Gold:\"\" + str(levels_hpBase)\"\n");
+        dir.Write("AttendReward.csv", "Id,Rewards\n1,\"Gold:100|=\"\"Dia:\"\" + str(rewardDia)\"\n" +
+            "2,\"=\"\"Gold:\"\" + str(levels_hpBase)\"\n");
         var errors = new List<(string File, int Line, string Cause)>();
 
         TableBuilder.BuildAll(dir.Path, dir.Sub("out"), (f, l, c) => errors.Add((Path.GetFileName(f), l, c)));
@@ -107,7 +110,8 @@ public sealed class TableCsvTests
         errors.Clear();
         dir.Write("AttendReward.csv", "Id,Rewards\n1,37:5\n");
         TableBuilder.BuildAll(dir.Path, dir.Sub("out"), (f, l, c) => errors.Add((Path.GetFileName(f), l, c)));
-        Assert.Contains(errors, e => e.File == "AttendReward.csv" && e.Cause.Contains("\"37\" is no CurrencyType member"));
+        Assert.Contains(errors,
+            e => e.File == "AttendReward.csv" && e.Cause.Contains("\"37\" is no CurrencyType member"));
     }
 
     [Fact]

@@ -134,7 +134,8 @@ public sealed class TableLoadTests : IDisposable
 
         _tables.File<DbMainQuest>("Id,ToDo,NameId,Goal,IncreasingGoal,HaveEnd,RewardType,RewardCounts,GoTo\n" +
             "11001,LevelUp,1,1,0,false,Dia,5,2:10001|2:10002\n");
-        Assert.Contains("loop 2 twice", Assert.Throws<TableLoadException>(() => DbTables.Load(typeof(DbMainQuest))).Message);
+        Assert.Contains("loop 2 twice",
+            Assert.Throws<TableLoadException>(() => DbTables.Load(typeof(DbMainQuest))).Message);
     }
 
     [Fact]
@@ -160,7 +161,8 @@ public sealed class TableLoadTests : IDisposable
         const string header = "Id,PassType,{0},FreeRewardType,FreeRewardValue,FreeRewardCounts,PremiumRewardType," +
             "PremiumRewardValue,PremiumRewardCounts,NextId\n";
         _tables.Load<DbLevelPass>(string.Format(header, "NeedLevel") +
-            "0,LevelPass1,5,Dia,0,10,Dia,0,50,1\n1,LevelPass1,10,Dia,0,10,Dia,0,50,2\n2,LevelPass5,15,Dia,0,1,Dia,0,5,-1\n");
+            "0,LevelPass1,5,Dia,0,10,Dia,0,50,1\n1,LevelPass1,10,Dia,0,10,Dia,0,50,2\n" +
+            "2,LevelPass5,15,Dia,0,1,Dia,0,5,-1\n");
         _tables.Load<DbStagePass>(string.Format(header, "NeedStage") + "0,LevelPass2,5,Dia,0,10,Dia,0,50,-1\n");
 
         Assert.Equal(1, DbLevelPass.GetFirstLarger(5).Id);
@@ -169,7 +171,8 @@ public sealed class TableLoadTests : IDisposable
         Assert.Null(DbStagePass.GetFirstLarger(5));
         Assert.Equal(4, DbLevelPass.Get(2)!.GetSpecificPassTypeIdx());
         Assert.Equal(0, DbStagePass.Get(0)!.GetSpecificPassTypeIdx());
-        Assert.Equal((2, 0), (DbLevelPass.GetFirstId(CurrencyType.LevelPass5), DbLevelPass.GetFirstId(CurrencyType.LevelPass3)));
+        Assert.Equal(2, DbLevelPass.GetFirstId(CurrencyType.LevelPass5));
+        Assert.Equal(0, DbLevelPass.GetFirstId(CurrencyType.LevelPass3));
     }
 
     [Fact]
@@ -212,7 +215,8 @@ public sealed class TableLoadTests : IDisposable
         Assert.Equal(new[] { 1, 2 }, DbSkill.GradeToSkills[GradeType.Rare].Select(s => s.Id));
         Assert.Equal(3, DbSkill.Get(1)!.Target.targetCount);
         Assert.Equal(new[] { SkillType.Stun, SkillType.Attack }, DbSkill.Get(1)!.ToDos.Select(t => t.type));
-        Assert.Equal((SkillType.Heal, 30), (DbPetAwakening.Get(1)!.Skill!.type, DbPetAwakening.Get(1)!.Skill!.coolTime));
+        var heal = DbPetAwakening.Get(1)!.Skill!;
+        Assert.Equal((SkillType.Heal, 30), (heal.type, heal.coolTime));
         Assert.Null(DbPetAwakening.Get(2)!.Skill);
         Assert.Equal(StatType.PetAttackBonus, DbPetAwakening.Get(2)!.GetOption(5));
 

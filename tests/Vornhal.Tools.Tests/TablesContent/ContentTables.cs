@@ -15,7 +15,10 @@ internal sealed class ContentTables
     {
     }
 
-    public static ContentTables Shipped { get; } = Load(FindContentDirectory());
+    /// <summary>The repository's content folder, found above the test's output folder.</summary>
+    public static string ContentDirectory { get; } = FindContentDirectory();
+
+    public static ContentTables Shipped { get; } = Load(ContentDirectory);
 
     public IReadOnlyList<Row> this[string table] =>
         _tables.TryGetValue(table, out var rows) ? rows : throw new KeyNotFoundException($"no table {table}.csv");
@@ -86,7 +89,7 @@ internal sealed class ContentTables
         return rows;
     }
 
-    /// <summary>CSV records: fields split at commas, double quotes around a field that holds commas or quotes.</summary>
+    /// <summary>CSV records: fields split at commas, in double quotes when they hold commas or quotes.</summary>
     private static List<List<string>> ReadRecords(string text)
     {
         var records = new List<List<string>>();
@@ -147,7 +150,9 @@ internal sealed class ContentTables
     internal sealed record Row(string Table, int Line, IReadOnlyDictionary<string, string> Cells)
     {
         public string this[string column] =>
-            Cells.TryGetValue(column, out var value) ? value : throw new KeyNotFoundException($"{Table}: no column {column}");
+            Cells.TryGetValue(column, out var value)
+                ? value
+                : throw new KeyNotFoundException($"{Table}: no column {column}");
 
         public string Id => this["Id"];
 

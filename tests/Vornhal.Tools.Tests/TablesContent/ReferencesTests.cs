@@ -10,8 +10,12 @@ public partial class ReferencesTests
     // Item kinds whose rewards name a row of their table by id.
     private static readonly Dictionary<string, string> ItemTables = new()
     {
-        ["Weapon"] = "Weapon", ["Accessory"] = "Accessory", ["Skill"] = "Skill", ["Pet"] = "Pet",
-        ["Necklace"] = "Necklace", ["Costume"] = "Costume",
+        ["Weapon"] = "Weapon",
+        ["Accessory"] = "Accessory",
+        ["Skill"] = "Skill",
+        ["Pet"] = "Pet",
+        ["Necklace"] = "Necklace",
+        ["Costume"] = "Costume",
     };
 
     // Reward columns: (table, text-list column) and (table, kind column, id column).
@@ -21,7 +25,8 @@ public partial class ReferencesTests
         ("InGameShop", "Rewards"), ("PassShop", "Rewards"), ("Coupon", "Rewards"),
         ("AwakeningDungeonReward", "Reward"), ("AwakeningDungeonReward", "FirstClearReward"),
         ("SkillGrowthDungeonReward", "Reward"), ("SkillGrowthDungeonReward", "FirstClearReward"),
-        ("BlackMarketDungeonReward", "Reward"), ("DiaDungeonReward", "Reward"), ("PetDungeonReward", "FirstClearReward"),
+        ("BlackMarketDungeonReward", "Reward"), ("DiaDungeonReward", "Reward"),
+        ("PetDungeonReward", "FirstClearReward"),
     ];
 
     private static readonly (string Table, string Kind, string Id)[] RewardColumns =
@@ -95,7 +100,8 @@ public partial class ReferencesTests
         var faults = new Faults();
         var costumes = Content["Costume"].ToDictionary(r => r.Int("Id"));
         var shop = Content["InGameShop"].ToDictionary(r => r.Int("Id"));
-        faults.Check(costumes.TryGetValue(1, out var first) && first["Position"] == "Body", "costume 1 is worn on the body");
+        faults.Check(costumes.TryGetValue(1, out var first) && first["Position"] == "Body",
+            "costume 1 is worn on the body");
         foreach (var costume in costumes.Values)
         {
             faults.Check(costume.List("Options").Count == costume.List("Values").Count, costume, "options and values");
@@ -110,6 +116,17 @@ public partial class ReferencesTests
                 faults.Check(Content["Promotion"].Count(p => p.Int("CostumeId") == costume.Int("Id")) == 1, costume,
                     "a promotion costume belongs to one rank");
             }
+        }
+
+        // Every event and season grants these again, and each owned copy would add its stats once more.
+        var repeated = Content["AttendEventReward"].SelectMany(r => r.List("Rewards")).Select(Reward.Parse)
+            .Where(r => r.Kind == "Costume").Select(r => r.Id)
+            .Concat(Content["SeasonPassReward"].Where(r => r["RewardType"] == "Costume")
+                .Select(r => r.Int("RewardId")));
+        foreach (var id in repeated.Distinct())
+        {
+            faults.Check(costumes.TryGetValue(id, out var costume) && costume.List("Options").Count == 0,
+                $"costume {id} is granted again each event or season and must raise no stat");
         }
 
         foreach (var rank in Content["Promotion"])

@@ -101,8 +101,8 @@ public class ShopsAndEventsTests
 
         var seasonRewards = Content["SeasonPassReward"];
         faults.Check(seasonRewards[^1]["RewardType"] == "Costume", "the season track ends with a costume");
-        faults.Check(seasonRewards.Zip(seasonRewards.Skip(1)).All(p => p.Second.Int("NeedPoint") > p.First.Int("NeedPoint")),
-            "season points must rise");
+        var points = seasonRewards.Select(r => r.Int("NeedPoint")).ToList();
+        faults.Check(points.Zip(points.Skip(1)).All(p => p.Second > p.First), "season points must rise");
         faults.AssertNone();
     }
 

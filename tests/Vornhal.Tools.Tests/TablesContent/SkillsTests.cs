@@ -106,7 +106,8 @@ public partial class SkillsTests
         return actions.Contains("TargetAttack") && target[0] == "Number" && target[2] != "1" ? 2 : 1;
     }
 
-    private static int Placeholders(string text) => PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Count();
+    private static int Placeholders(string text) =>
+        PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Count();
 
     [GeneratedRegex(@"\{\d\}")]
     private static partial Regex PlaceholderPattern();

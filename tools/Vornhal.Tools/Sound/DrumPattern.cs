@@ -4,7 +4,7 @@ namespace Vornhal.Tools.Sound;
 
 /// <summary>
 /// Reads a drum pattern: one character per step, "x" a hit, "X" an accent, "o" a ghost note, "." or "-" a rest;
-/// "|" ends a bar, and each bar's steps share its beats evenly. Spaces are for the eye.
+/// "|" ends a bar, and each bar's steps share its beats evenly. Spaces and line breaks are for the eye.
 /// </summary>
 public static class DrumPattern
 {
@@ -15,7 +15,16 @@ public static class DrumPattern
     public static (List<NoteEvent> Hits, double Beats) Parse(string text, int line, int meter)
     {
         var hits = new List<NoteEvent>();
-        var bars = text.Replace(" ", "", StringComparison.Ordinal).Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var steps = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (!char.IsWhiteSpace(c))
+            {
+                steps.Append(c);
+            }
+        }
+
+        var bars = steps.ToString().Split('|', StringSplitOptions.RemoveEmptyEntries);
         if (bars.Length == 0)
         {
             throw new RecipeException(line, "a drum pattern needs at least one step");
@@ -23,18 +32,18 @@ public static class DrumPattern
 
         for (var bar = 0; bar < bars.Length; bar++)
         {
-            var steps = bars[bar];
-            var stepBeats = meter / (double)steps.Length;
-            for (var i = 0; i < steps.Length; i++)
+            var barSteps = bars[bar];
+            var stepBeats = meter / (double)barSteps.Length;
+            for (var i = 0; i < barSteps.Length; i++)
             {
-                var velocity = steps[i] switch
+                var velocity = barSteps[i] switch
                 {
                     'x' => HitVelocity,
                     'X' => AccentVelocity,
                     'o' => GhostVelocity,
                     '.' or '-' => 0,
                     _ => throw new RecipeException(line, string.Create(CultureInfo.InvariantCulture,
-                        $"'{steps[i]}' in bar {bar + 1} of a drum pattern is not one of x X o . -")),
+                        $"'{barSteps[i]}' in bar {bar + 1} of a drum pattern is not one of x X o . -")),
                 };
                 if (velocity > 0)
                 {

@@ -22,9 +22,8 @@ public static class EffectRenderer
             }
         }
 
-        var tail = Tail(recipe);
-        var length = recipe.Length ?? soundEnd;
-        var buffer = new double[Synth.ToSamples(recipe.Loop ? Math.Max(length, soundEnd) + tail : length + tail)];
+        // Everything is rendered to its natural end; a loop folds the overhang back, a set length cuts or pads.
+        var buffer = new double[Synth.ToSamples(Math.Max(recipe.Length ?? 0, soundEnd + Tail(recipe)))];
         for (var l = 0; l < recipe.Layers.Count; l++)
         {
             RenderLayer(recipe.Name, l, recipe.Layers[l], buffer);
@@ -41,16 +40,13 @@ public static class EffectRenderer
             Effects.Room(dry, buffer, room.Size, room.Damp, room.Mix, 0);
         }
 
-        int samples;
+        var samples = recipe.Length is { } length ? Synth.ToSamples(length) : Mastering.AudibleLength(buffer);
         if (recipe.Loop)
         {
-            samples = Synth.ToSamples(length);
             buffer = Mastering.FoldLoop(buffer, samples);
         }
         else
         {
-            samples = Math.Min(buffer.Length, recipe.Length is null ? Mastering.AudibleLength(buffer) : buffer.Length);
-            samples = Math.Min(samples, Synth.ToSamples(length + tail));
             Mastering.FadeEnd(buffer, samples);
         }
 

@@ -9,6 +9,13 @@ public static class MusicRenderer
     private const double TailSeconds = 4;
     private const double DrumRoomSend = 0.12;
 
+    /// <summary>Each note's level moves by up to this share, drawn from the line's own seeded source, so that
+    /// repeated notes do not sound stamped out.</summary>
+    private const double VelocitySpread = 0.08;
+
+    /// <summary>Delay of the copy that widens a line; long enough to decorrelate, short enough not to echo.</summary>
+    private const double WidthDelaySeconds = 0.011;
+
     public static short[] Render(MusicRecipe recipe)
     {
         var loopSamples = Synth.ToSamples(recipe.LoopSeconds);
@@ -46,11 +53,11 @@ public static class MusicRenderer
             if (s < recipe.Tracks.Count)
             {
                 var track = recipe.Tracks[s];
-                Mix(stems[s], track.Pan, track.ReverbSend, left, right, send);
+                Mix(stems[s], track.Pan, track.Width, track.ReverbSend, left, right, send);
             }
             else
             {
-                Mix(stems[s], recipe.Drums[s - recipe.Tracks.Count].Pan, DrumRoomSend, left, right, send);
+                Mix(stems[s], recipe.Drums[s - recipe.Tracks.Count].Pan, 0, DrumRoomSend, left, right, send);
             }
         }
 
@@ -66,24 +73,28 @@ public static class MusicRenderer
     private static void RenderDrum(MusicRecipe recipe, DrumTrack drum, double[] bus)
     {
         var seed = NoiseSource.SeedOf(recipe.Name, (int)drum.Kind);
+        var spread = new NoiseSource(~seed);
         ForEachNote(recipe, drum.Hits, drum.CycleBeats, drum.FromBar, drum.UntilBar, (hit, start) =>
         {
-            DrumKit.Render(drum.Kind, hit.Velocity * drum.Gain, bus, start, seed++);
+            var velocity = hit.Velocity * (1 + VelocitySpread * spread.Next());
+            DrumKit.Render(drum.Kind, velocity * drum.Gain, bus, start, seed++);
         });
     }
 
     private static void RenderTrack(MusicRecipe recipe, MusicTrack track, double[] bus)
     {
         var seed = NoiseSource.SeedOf(recipe.Name + "/" + track.Name, 0);
+        var spread = new NoiseSource(~seed);
         ForEachNote(recipe, track.Notes, track.CycleBeats, track.FromBar, track.UntilBar, (note, start) =>
         {
             var gate = note.Length * recipe.BeatSeconds * track.Gate;
+            var velocity = note.Velocity * (1 + VelocitySpread * spread.Next());
             foreach (var pitch in note.Pitches)
             {
                 foreach (var voice in track.Instrument)
                 {
                     var hz = Notation.MidiToHz(pitch + voice.Transpose);
-                    VoiceRenderer.Render(voice, hz, gate, note.Velocity * track.Gain, bus, start, seed++);
+                    VoiceRenderer.Render(voice, hz, gate, velocity * track.Gain, bus, start, seed++);
                 }
             }
         });
@@ -109,17 +120,22 @@ public static class MusicRenderer
         }
     }
 
-    /// <summary>Pans a mono bus into the stereo mix at constant power and feeds the room.</summary>
-    private static void Mix(double[] bus, double pan, double roomSend, double[] left, double[] right,
-        double[] send)
+    /// <summary>
+    /// Pans a mono bus into the stereo mix at constant power and feeds the room. Width adds a delayed copy to
+    /// one side and takes it from the other, which widens the line yet cancels when the channels are summed.
+    /// </summary>
+    private static void Mix(double[] bus, double pan, double width, double roomSend, double[] left,
+        double[] right, double[] send)
     {
         var angle = (pan + 1) * Math.PI / 4;
         var leftGain = Math.Cos(angle) * Math.Sqrt(2);
         var rightGain = Math.Sin(angle) * Math.Sqrt(2);
+        var delay = Synth.ToSamples(WidthDelaySeconds);
         for (var n = 0; n < bus.Length; n++)
         {
-            left[n] += bus[n] * leftGain;
-            right[n] += bus[n] * rightGain;
+            var side = n >= delay ? width * bus[n - delay] : 0;
+            left[n] += bus[n] * leftGain + side;
+            right[n] += bus[n] * rightGain - side;
             send[n] += bus[n] * roomSend;
         }
     }

@@ -17,6 +17,7 @@ public static class Notation
     private const double AccentGain = 1.35;
     private const double SoftGain = 0.55;
     private const double Epsilon = 1e-6;
+    private const int MaxGroupRepeat = 64;
 
     private static readonly int[] LetterSemitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
@@ -195,12 +196,13 @@ public static class Notation
 
         if (text.Length > 2 && text[1] == 'x'
             && int.TryParse(text.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var times)
-            && times >= 1)
+            && times is >= 1 and <= MaxGroupRepeat)
         {
             return times;
         }
 
-        throw new RecipeException(closing.Line, $"'{text}' must be ')' or ')x' and a count, as in ')x2'");
+        throw new RecipeException(closing.Line,
+            $"'{text}' must be ')' or ')x' and a count up to {MaxGroupRepeat}, as in ')x2'");
     }
 
     private static NoteEvent ReadToken(string token, int line, ref double length, bool chords, int centre)

@@ -22,7 +22,7 @@ public sealed class RecipeMap
         Node = mapping;
         foreach (var (key, value) in mapping.Children)
         {
-            var name = ((YamlScalarNode)key).Value ?? "";
+            var name = KeyName(key);
             if (!_entries.TryAdd(name, (key, value)))
             {
                 throw new RecipeException(LineOf(key), $"key '{name}' is given twice");
@@ -37,6 +37,10 @@ public sealed class RecipeMap
     public IEnumerable<string> Keys => _entries.Keys;
 
     public static int LineOf(YamlNode node) => (int)node.Start.Line;
+
+    /// <summary>The text of a mapping key; keys that are lists or mappings are refused.</summary>
+    public static string KeyName(YamlNode key) =>
+        (key as YamlScalarNode)?.Value ?? throw new RecipeException(LineOf(key), "a key must be a plain name");
 
     public bool Has(string key) => _entries.ContainsKey(key);
 
@@ -76,6 +80,23 @@ public sealed class RecipeMap
     public double Number(string key, double fallback, double min, double max) =>
         Number(key, min, max) ?? fallback;
 
+    /// <summary>A whole number; a fraction is a fault rather than silently cut.</summary>
+    public int Integer(string key, int fallback, int min, int max)
+    {
+        var value = Number(key, min, max);
+        if (value is null)
+        {
+            return fallback;
+        }
+
+        if (value != Math.Floor(value.Value))
+        {
+            throw new RecipeException(LineOf(Raw(key)!), $"'{key}' must be a whole number");
+        }
+
+        return (int)value.Value;
+    }
+
     public bool Flag(string key)
     {
         var text = Text(key);
@@ -114,7 +135,7 @@ public sealed class RecipeMap
     {
         foreach (var (key, _) in Node.Children)
         {
-            var name = ((YamlScalarNode)key).Value ?? "";
+            var name = KeyName(key);
             var known = false;
             foreach (var keys in keySets)
             {

@@ -12,6 +12,7 @@ public sealed class RecipeReader
     private const double DefaultEffectPeakDb = -6;
     private const double DefaultMusicPeakDb = -3;
     private const double MaxEffectSeconds = 10;
+    private const int MaxMusicSeconds = 120;
     private const double MaxTrackGainDb = 12;
 
     private static readonly string[] EffectKeys = ["peak", "length", "loop", "echo", "room", "layers"];
@@ -20,13 +21,13 @@ public sealed class RecipeReader
 
     private static readonly string[] TrackKeys =
     [
-        "instrument", "notes", "chords", "style", "every", "octave", "from", "until", "gate", "gain", "pan", "reverb",
-        "echo",
+        "instrument", "notes", "chords", "style", "every", "octave", "from", "until", "gate", "gain", "pan", "width",
+        "reverb", "echo",
     ];
 
     private static readonly string[] DrumKeys = ["pattern", "gain", "pan", "from", "until"];
 
-    private readonly Dictionary<string, (YamlNode Node, string File)> _instruments = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, YamlNode> _instruments = new(StringComparer.Ordinal);
 
     /// <summary>Loads a file whose root is a mapping; a YAML syntax fault becomes a <see cref="RecipeException"/>.
     /// </summary>
@@ -53,18 +54,20 @@ public sealed class RecipeReader
     }
 
     /// <summary>Registers the instruments of one file by name.</summary>
-    public void AddInstruments(string text, string file)
+    public void AddInstruments(string text)
     {
         foreach (var (key, value) in LoadRoot(text).Children)
         {
-            var name = ((YamlScalarNode)key).Value ?? "";
-            if (!_instruments.TryAdd(name, (value, file)))
+            var name = RecipeMap.KeyName(key);
+            if (_instruments.ContainsKey(name))
             {
                 throw new RecipeException(RecipeMap.LineOf(key), $"instrument '{name}' is defined twice");
             }
 
-            // Read once now so that a fault is reported at the instrument, not at each use.
+            // Read once now so that a fault is reported at the instrument, not at each use; only instruments
+            // that read cleanly are kept.
             ReadInstrument(value);
+            _instruments.Add(name, value);
         }
     }
 
@@ -73,7 +76,7 @@ public sealed class RecipeReader
         var effects = new List<EffectRecipe>();
         foreach (var (key, value) in LoadRoot(text).Children)
         {
-            effects.Add(ReadEffect(((YamlScalarNode)key).Value ?? "", new RecipeMap(value, "an effect")));
+            effects.Add(ReadEffect(RecipeMap.KeyName(key), new RecipeMap(value, "an effect")));
         }
 
         return effects;
@@ -124,10 +127,20 @@ public sealed class RecipeReader
     {
         var map = new RecipeMap(LoadRoot(text), "a music track").Allow("a music track", MusicKeys);
         var tempo = map.Number("tempo", 30, 240) ?? throw new RecipeException(map.Line, "music needs a 'tempo'");
-        var meter = (int)map.Number("meter", 4, 2, 12);
-        var bars = (int)(map.Number("bars", 1, 256) ?? throw new RecipeException(map.Line, "music needs 'bars'"));
+        var meter = map.Integer("meter", 4, 2, 12);
+        if (!map.Has("bars"))
+        {
+            throw new RecipeException(map.Line, "music needs 'bars'");
+        }
+
+        var bars = map.Integer("bars", 0, 1, 256);
+        if (bars * meter * 60 / tempo > MaxMusicSeconds)
+        {
+            throw new RecipeException(map.Line, $"the loop lasts longer than {MaxMusicSeconds} s");
+        }
+
         var peakDb = ReadPeak(map, DefaultMusicPeakDb);
-        var room = ReadRoom(map.Map("room")) ?? new RoomSpec(0.6, 0.4, 0.25);
+        var room = ReadRoom(map.Map("room")) ?? new RoomSettings(0.6, 0.4, 0.25);
         var tracks = new List<MusicTrack>();
         var trackMap = map.Map("tracks") ?? throw new RecipeException(map.Line, "music needs 'tracks'");
         foreach (var trackName in trackMap.Keys.ToList())
@@ -170,8 +183,12 @@ public sealed class RecipeReader
                 pitches.Add(VoiceReader.PitchOf(part, RecipeMap.LineOf(noteText), "notes"));
             }
         }
+        else if (notesNode is not null)
+        {
+            throw new RecipeException(RecipeMap.LineOf(notesNode), "'notes' must be a list or a line of pitches");
+        }
 
-        var repeat = (int)map.Number("repeat", Math.Max(1, pitches.Count), 1, 256);
+        var repeat = map.Integer("repeat", Math.Max(1, pitches.Count), 1, 256);
         var every = map.Number("every", 0, 0, MaxEffectSeconds);
         var accel = map.Number("accel", 1, 0.25, 4);
         if (repeat > 1 && every <= 0 && pitches.Count == 0)
@@ -180,7 +197,7 @@ public sealed class RecipeReader
             throw new RecipeException(map.Line, "a layer that repeats needs 'every' (seconds between starts)");
         }
 
-        IReadOnlyList<VoiceSpec> voices;
+        IReadOnlyList<VoiceSettings> voices;
         var use = map.Text("use");
         if (use is null)
         {
@@ -200,45 +217,44 @@ public sealed class RecipeReader
     }
 
     /// <summary>An instrument's voices with the layer's own voice keys laid over each of them; gains add.</summary>
-    private List<VoiceSpec> ReadUse(string use, RecipeMap layer)
+    private List<VoiceSettings> ReadUse(string use, RecipeMap layer)
     {
         if (!_instruments.TryGetValue(use, out var instrument))
         {
             throw new RecipeException(layer.Line, $"no instrument is named '{use}'");
         }
 
-        var overrides = new List<(YamlNode, YamlNode)>();
+        var overrides = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         foreach (var key in layer.Keys)
         {
             if (Array.IndexOf(LayerKeys, key) < 0 && Array.IndexOf(EffectKeys, key) < 0)
             {
-                overrides.Add((new YamlScalarNode(key), layer.Raw(key)!));
+                overrides[key] = layer.Raw(key)!;
             }
         }
 
-        var voices = new List<VoiceSpec>();
-        foreach (var voiceNode in InstrumentVoices(instrument.Node))
+        var extraGain = overrides.TryGetValue("gain", out var gainNode)
+            ? RecipeMap.ToNumber(gainNode, "gain", -60, 24)
+            : 0;
+        var voices = new List<VoiceSettings>();
+        foreach (var voiceNode in InstrumentVoices(instrument))
         {
             var merged = new YamlMappingNode();
-            var extraGain = 0.0;
             foreach (var (key, value) in ((YamlMappingNode)voiceNode).Children)
             {
-                var name = ((YamlScalarNode)key).Value!;
-                if (!overrides.Exists(o => ((YamlScalarNode)o.Item1).Value == name) || name == "gain")
+                var name = RecipeMap.KeyName(key);
+                if (name == "gain" || !overrides.ContainsKey(name))
                 {
                     merged.Add(key, value);
                 }
             }
 
-            foreach (var (key, value) in overrides)
+            foreach (var (name, value) in overrides)
             {
-                if (((YamlScalarNode)key).Value == "gain")
+                if (name != "gain")
                 {
-                    extraGain = RecipeMap.ToNumber(value, "gain", -60, 24);
-                    continue;
+                    merged.Add(new YamlScalarNode(name), value);
                 }
-
-                merged.Add(key, value);
             }
 
             var map = new RecipeMap(merged, "a voice");
@@ -252,9 +268,9 @@ public sealed class RecipeReader
     private static IEnumerable<YamlNode> InstrumentVoices(YamlNode node) =>
         node is YamlSequenceNode list ? list.Children : [node];
 
-    private static List<VoiceSpec> ReadInstrument(YamlNode node)
+    private static List<VoiceSettings> ReadInstrument(YamlNode node)
     {
-        var voices = new List<VoiceSpec>();
+        var voices = new List<VoiceSettings>();
         foreach (var voiceNode in InstrumentVoices(node))
         {
             var map = new RecipeMap(voiceNode, "an instrument voice")
@@ -270,7 +286,7 @@ public sealed class RecipeReader
     {
         var instrumentNode = map.Raw("instrument")
             ?? throw new RecipeException(map.Line, $"track '{name}' needs an 'instrument'");
-        List<VoiceSpec> instrument;
+        List<VoiceSettings> instrument;
         if (instrumentNode is YamlScalarNode { Value: { } instrumentName })
         {
             if (!_instruments.TryGetValue(instrumentName, out var shared))
@@ -279,7 +295,7 @@ public sealed class RecipeReader
                     $"no instrument is named '{instrumentName}'");
             }
 
-            instrument = ReadInstrument(shared.Node);
+            instrument = ReadInstrument(shared);
         }
         else
         {
@@ -293,11 +309,12 @@ public sealed class RecipeReader
             throw new RecipeException(map.Line, $"track '{name}' needs either 'notes' or 'chords'");
         }
 
-        var octave = (int)map.Number("octave", 4, 1, 7);
+        var octave = map.Integer("octave", 4, 1, 7);
         const int semitonesPerOctave = 12;
         const int centreAboveC = 5;
         var centre = (octave + 1) * semitonesPerOctave + centreAboveC;
-        var sequenceNode = (YamlScalarNode)(notesNode ?? chordsNode)!;
+        var sequenceNode = (notesNode ?? chordsNode) as YamlScalarNode
+            ?? throw new RecipeException(map.Line, $"the 'notes' or 'chords' of track '{name}' must be text");
         var (events, beats) = Notation.ParseSequence(
             sequenceNode.Value ?? "", FirstTextLine(sequenceNode), chordsNode is not null, centre, meter);
         var (fromBar, untilBar) = ReadSpan(map, bars);
@@ -318,6 +335,7 @@ public sealed class RecipeReader
             map.Number("gate", 0.9, 0.05, 1),
             Synth.DbToGain(map.Number("gain", -6, -60, MaxTrackGainDb)),
             map.Number("pan", 0, -1, 1),
+            map.Number("width", 0, 0, 1),
             map.Number("reverb", 0.3, 0, 1),
             ReadEcho(map, true));
         map.CheckAllRead($"track '{name}'");
@@ -354,8 +372,8 @@ public sealed class RecipeReader
 
     private static (int From, int Until) ReadSpan(RecipeMap map, int bars)
     {
-        var from = (int)map.Number("from", 1, 1, bars);
-        var until = (int)map.Number("until", bars, from, bars);
+        var from = map.Integer("from", 1, 1, bars);
+        var until = map.Integer("until", bars, from, bars);
         return (from, until);
     }
 
@@ -396,7 +414,7 @@ public sealed class RecipeReader
         return peak;
     }
 
-    private static EchoSpec? ReadEcho(RecipeMap map, bool inBeats)
+    private static EchoSettings? ReadEcho(RecipeMap map, bool inBeats)
     {
         var echo = map.Map("echo");
         if (echo is null)
@@ -411,21 +429,22 @@ public sealed class RecipeReader
             throw new RecipeException(echo.Line, inBeats ? "an echo needs 'beats'" : "an echo needs 'time' (s)");
         }
 
-        var spec = new EchoSpec(time, beats, echo.Number("feedback", 0.35, 0, 0.95), echo.Number("mix", 0.35, 0, 1));
+        var settings = new EchoSettings(
+            time, beats, echo.Number("feedback", 0.35, 0, 0.95), echo.Number("mix", 0.35, 0, 1));
         echo.CheckAllRead("an echo");
-        return spec;
+        return settings;
     }
 
-    private static RoomSpec? ReadRoom(RecipeMap? room)
+    private static RoomSettings? ReadRoom(RecipeMap? room)
     {
         if (room is null)
         {
             return null;
         }
 
-        var spec = new RoomSpec(room.Number("size", 0.5, 0, 1), room.Number("damp", 0.4, 0, 1),
+        var settings = new RoomSettings(room.Number("size", 0.5, 0, 1), room.Number("damp", 0.4, 0, 1),
             room.Number("mix", 0.25, 0, 1));
         room.CheckAllRead("a room");
-        return spec;
+        return settings;
     }
 }

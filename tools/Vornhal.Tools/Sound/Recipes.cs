@@ -6,7 +6,7 @@ namespace Vornhal.Tools.Sound;
 /// <see cref="Pitches"/> (Hz) when given and changing level by <see cref="GainStep"/> (linear factor) each time.
 /// </summary>
 public sealed record EffectLayer(
-    IReadOnlyList<VoiceSpec> Voices,
+    IReadOnlyList<VoiceSettings> Voices,
     double At,
     int Repeat,
     double Every,
@@ -31,7 +31,7 @@ public sealed record EffectLayer(
 
 /// <summary>A room for the whole clip: <see cref="Size"/> 0..1 sets the decay, <see cref="Damp"/> dulls it and
 /// <see cref="Mix"/> is the wet share.</summary>
-public sealed record RoomSpec(double Size, double Damp, double Mix);
+public sealed record RoomSettings(double Size, double Damp, double Mix);
 
 /// <summary>A sound effect: mono, normalised to <see cref="PeakDb"/> dBFS.</summary>
 public sealed record EffectRecipe(
@@ -40,19 +40,20 @@ public sealed record EffectRecipe(
     double PeakDb,
     double? Length,
     bool Loop,
-    EchoSpec? Echo,
-    RoomSpec? Room);
+    EchoSettings? Echo,
+    RoomSettings? Room);
 
 /// <summary>One note or chord: start and length in beats, pitches as MIDI numbers, velocity as a linear gain.</summary>
 public sealed record NoteEvent(double Beat, double Length, IReadOnlyList<double> Pitches, double Velocity);
 
 /// <summary>
 /// A line of notes on one instrument. <see cref="Notes"/> span <see cref="CycleBeats"/> and repeat from bar
-/// <see cref="FromBar"/> up to and including bar <see cref="UntilBar"/> (1-based).
+/// <see cref="FromBar"/> up to and including bar <see cref="UntilBar"/> (1-based). <see cref="Width"/> 0..1 spreads
+/// the line across the stereo field.
 /// </summary>
 public sealed record MusicTrack(
     string Name,
-    IReadOnlyList<VoiceSpec> Instrument,
+    IReadOnlyList<VoiceSettings> Instrument,
     IReadOnlyList<NoteEvent> Notes,
     double CycleBeats,
     int FromBar,
@@ -60,8 +61,9 @@ public sealed record MusicTrack(
     double Gate,
     double Gain,
     double Pan,
+    double Width,
     double ReverbSend,
-    EchoSpec? Echo);
+    EchoSettings? Echo);
 
 public enum DrumKind
 {
@@ -93,7 +95,7 @@ public sealed record MusicRecipe(
     int Meter,
     int Bars,
     double PeakDb,
-    RoomSpec Room,
+    RoomSettings Room,
     IReadOnlyList<MusicTrack> Tracks,
     IReadOnlyList<DrumTrack> Drums)
 {

@@ -1,4 +1,5 @@
-using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Vornhal.Tools.Sound;
 
@@ -14,36 +15,96 @@ public static class SoundBuilder
     public const string MusicFolder = "music";
     public const string EffectPrefix = "SFX_";
     public const string MusicPrefix = "BGM_";
+    private const string StampFile = ".recipes.sha256";
     private const int MonoChannels = 1;
     private const int StereoChannels = 2;
 
     /// <summary>
-    /// Reads all recipes, reports each fault with its file and line, and writes the clips of the recipes that
-    /// read cleanly. Returns false when any fault was reported.
+    /// Reads all recipes, reports each fault with its file and line, and writes the clips of the files that read
+    /// cleanly into <paramref name="outDir"/>. Returns false when any fault was reported.
     /// </summary>
     public static bool BuildAll(string recipesDir, string outDir, Action<string, int, string> reportError)
     {
         var (jobs, errors) = ReadAll(recipesDir);
-        Directory.CreateDirectory(outDir);
-        var written = new ConcurrentBag<string>();
-        Parallel.ForEach(jobs, job =>
-        {
-            var bytes = job.Render();
-            var path = Path.Combine(outDir, job.ClipName + ".wav");
-            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-            {
-                File.WriteAllBytes(path, bytes);
-            }
-
-            written.Add(job.ClipName);
-        });
-
         foreach (var (file, line, cause) in errors)
         {
             reportError(file, line, cause);
         }
 
-        return errors.Count == 0;
+        Directory.CreateDirectory(outDir);
+        var stampPath = Path.Combine(outDir, StampFile);
+        var stamp = Stamp(recipesDir);
+        if (errors.Count == 0 && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp
+            && jobs.TrueForAll(job => File.Exists(ClipPath(outDir, job))))
+        {
+            return true;
+        }
+
+        File.Delete(stampPath);
+        Parallel.ForEach(jobs, job =>
+        {
+            var bytes = job.Render();
+            var path = ClipPath(outDir, job);
+            // An unchanged clip keeps its file time, so later build steps see nothing new.
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            {
+                File.WriteAllBytes(path, bytes);
+            }
+        });
+
+        if (errors.Count > 0)
+        {
+            return false;
+        }
+
+        RemoveStaleClips(outDir, jobs);
+        File.WriteAllText(stampPath, stamp);
+        return true;
+    }
+
+    private static string ClipPath(string outDir, ClipJob job) => Path.Combine(outDir, job.ClipName + ".wav");
+
+    /// <summary>Deletes clips of recipes that no longer exist, so a removed effect does not linger.</summary>
+    private static void RemoveStaleClips(string outDir, List<ClipJob> jobs)
+    {
+        var current = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var job in jobs)
+        {
+            current.Add(job.ClipName);
+        }
+
+        foreach (var prefix in new[] { EffectPrefix, MusicPrefix })
+        {
+            foreach (var path in Directory.GetFiles(outDir, prefix + "*.wav"))
+            {
+                if (!current.Contains(Path.GetFileNameWithoutExtension(path)))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A digest of every recipe file and of this build of the synthesiser: when it matches the one stored beside
+    /// the clips, nothing needs rendering.
+    /// </summary>
+    private static string Stamp(string recipesDir)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(typeof(SoundBuilder).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        if (Directory.Exists(recipesDir))
+        {
+            var files = Directory.GetFiles(recipesDir, "*.yaml", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(recipesDir, file) + "\0"));
+                hash.AppendData(File.ReadAllBytes(file));
+            }
+        }
+
+        return Convert.ToHexString(hash.GetHashAndReset());
     }
 
     /// <summary>One clip ready to render, named as its file will be without the extension.</summary>
@@ -61,7 +122,7 @@ public static class SoundBuilder
         var instruments = Path.Combine(recipesDir, InstrumentsFile);
         if (File.Exists(instruments))
         {
-            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments), instruments));
+            Guard(instruments, errors, () => reader.AddInstruments(File.ReadAllText(instruments)));
         }
 
         foreach (var file in YamlFiles(Path.Combine(recipesDir, EffectsFolder)))
@@ -70,7 +131,8 @@ public static class SoundBuilder
             {
                 foreach (var effect in reader.ReadEffects(File.ReadAllText(file)))
                 {
-                    Add(EffectPrefix + effect.Name, file, () => Encode(EffectRenderer.Render(effect), MonoChannels));
+                    Add(EffectPrefix + effect.Name, file,
+                        () => WavFile.Encode(EffectRenderer.Render(effect), MonoChannels));
                 }
             });
         }
@@ -80,7 +142,8 @@ public static class SoundBuilder
             Guard(file, errors, () =>
             {
                 var music = reader.ReadMusic(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
-                Add(MusicPrefix + music.Name, file, () => Encode(MusicRenderer.Render(music), StereoChannels));
+                Add(MusicPrefix + music.Name, file,
+                    () => WavFile.Encode(MusicRenderer.Render(music), StereoChannels));
             });
         }
 
@@ -98,8 +161,6 @@ public static class SoundBuilder
             jobs.Add(new ClipJob(clip, file, render));
         }
     }
-
-    private static byte[] Encode(short[] samples, int channels) => WavFile.Encode(samples, channels);
 
     private static void Guard(string file, List<(string, int, string)> errors, Action read)
     {

@@ -22,9 +22,9 @@ public static class VoiceReader
     private const double MaxHz = 20000;
     private const int MaxUnison = 8;
 
-    public static VoiceSpec Read(RecipeMap map, double extraGainDb = 0)
+    public static VoiceSettings Read(RecipeMap map, double extraGainDb = 0)
     {
-        var voice = new VoiceSpec
+        var voice = new VoiceSettings
         {
             Wave = ReadEnum(map, "wave", Waveform.Sine),
             PulseWidth = map.Number("pulse", 0.5, 0.01, 0.99),
@@ -33,7 +33,7 @@ public static class VoiceReader
             Sweep = map.Number("sweep", 0, 0, MaxSeconds),
             Drive = map.Number("drive", 0, 0, 1),
             Gain = Synth.DbToGain(map.Number("gain", 0, -60, 24) + extraGainDb),
-            Unison = (int)map.Number("unison", 1, 1, MaxUnison),
+            Unison = map.Integer("unison", 1, 1, MaxUnison),
             Detune = map.Number("detune", 0, 0, 100),
             Gate = map.Number("gate", 0, MaxSeconds),
             Envelope = Envelope(map),
@@ -117,12 +117,12 @@ public static class VoiceReader
         throw new RecipeException(RecipeMap.LineOf(map.Raw(key)!), $"'{key}' is '{text}'; it must be one of {names}");
     }
 
-    private static EnvelopeSpec Envelope(RecipeMap map)
+    private static EnvelopeSettings Envelope(RecipeMap map)
     {
         var node = map.Raw("env");
         if (node is null)
         {
-            return new VoiceSpec().Envelope;
+            return new VoiceSettings().Envelope;
         }
 
         if (node is not YamlSequenceNode list || list.Children.Count != 4)
@@ -131,14 +131,14 @@ public static class VoiceReader
                 "'env' must be [attack, decay, sustain, release]: seconds, seconds, level 0..1, seconds");
         }
 
-        return new EnvelopeSpec(
+        return new EnvelopeSettings(
             RecipeMap.ToNumber(list[0], "attack", 0, MaxSeconds),
             RecipeMap.ToNumber(list[1], "decay", 0, MaxSeconds),
             RecipeMap.ToNumber(list[2], "sustain", 0, 1),
             RecipeMap.ToNumber(list[3], "release", 0, MaxSeconds));
     }
 
-    private static FilterSpec? Filter(RecipeMap map)
+    private static FilterSettings? Filter(RecipeMap map)
     {
         var filter = map.Map("filter");
         if (filter is null)
@@ -149,17 +149,17 @@ public static class VoiceReader
         var kind = ReadEnum(filter, "type", FilterKind.Low);
         var cutoff = filter.Number("cutoff", 20, MaxHz)
             ?? throw new RecipeException(filter.Line, "a filter needs a 'cutoff' in Hz");
-        var spec = new FilterSpec(
+        var settings = new FilterSettings(
             kind,
             cutoff,
             filter.Number("to", cutoff, 20, MaxHz),
             filter.Number("sweep", 0, 0, MaxSeconds),
             filter.Number("q", 0.7, 0.1, 20));
         filter.CheckAllRead("a filter");
-        return spec;
+        return settings;
     }
 
-    private static FmSpec? Fm(RecipeMap map)
+    private static FmSettings? Fm(RecipeMap map)
     {
         var fm = map.Map("fm");
         if (fm is null)
@@ -168,16 +168,16 @@ public static class VoiceReader
         }
 
         var depth = fm.Number("depth", 1, 0, 50);
-        var spec = new FmSpec(
+        var settings = new FmSettings(
             fm.Number("ratio", 1, 0.01, 32),
             depth,
             fm.Number("to", depth, 0, 50),
             fm.Number("time", 1, 0.001, MaxSeconds));
         fm.CheckAllRead("'fm'");
-        return spec;
+        return settings;
     }
 
-    private static VibratoSpec? Vibrato(RecipeMap map)
+    private static VibratoSettings? Vibrato(RecipeMap map)
     {
         var vibrato = map.Map("vibrato");
         if (vibrato is null)
@@ -185,12 +185,12 @@ public static class VoiceReader
             return null;
         }
 
-        var spec = new VibratoSpec(
+        var settings = new VibratoSettings(
             vibrato.Number("rate", 5, 0.1, 40),
             vibrato.Number("cents", 15, 0, 1200),
             vibrato.Number("delay", 0, 0, MaxSeconds));
         vibrato.CheckAllRead("'vibrato'");
-        return spec;
+        return settings;
     }
 
     public static string Describe(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

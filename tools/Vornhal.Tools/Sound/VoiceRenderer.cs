@@ -18,10 +18,10 @@ public static class VoiceRenderer
     private const double PhaseSpread = 0.6180339887;
 
     /// <summary>Seconds the voice sounds when held for <paramref name="gate"/> seconds.</summary>
-    public static double Duration(VoiceSpec voice, double gate) => gate + voice.Envelope.Release;
+    public static double Duration(VoiceSettings voice, double gate) => gate + voice.Envelope.Release;
 
     /// <summary>The gate of a voice without a note: its own, else its attack plus decay.</summary>
-    public static double DefaultGate(VoiceSpec voice) =>
+    public static double DefaultGate(VoiceSettings voice) =>
         voice.Gate ?? voice.Envelope.Attack + voice.Envelope.Decay;
 
     /// <summary>
@@ -29,7 +29,7 @@ public static class VoiceRenderer
     /// <paramref name="gain"/>, into <paramref name="target"/> from sample <paramref name="start"/>. Samples past
     /// the buffer's end are dropped.
     /// </summary>
-    public static void Render(VoiceSpec voice, double hz, double gate, double gain, double[] target, int start,
+    public static void Render(VoiceSettings voice, double hz, double gate, double gain, double[] target, int start,
         ulong seed)
     {
         var total = Synth.ToSamples(Duration(voice, gate));
@@ -79,10 +79,10 @@ public static class VoiceRenderer
                     fmIndex = fm.Depth + (fm.DepthTo - fm.Depth) * Math.Min(1, t / Math.Max(fm.Time, 1e-3));
                 }
 
-                if (voice.Filter is { } spec && (i == 0 || spec.Sweep > 0))
+                if (voice.Filter is { } shape && (i == 0 || shape.Sweep > 0))
                 {
-                    var sweep = spec.Sweep > 0 ? Math.Min(1, t / spec.Sweep) : 0;
-                    filter.Tune(spec.Cutoff * Math.Pow(spec.CutoffTo / spec.Cutoff, sweep), spec.Resonance);
+                    var sweep = shape.Sweep > 0 ? Math.Min(1, t / shape.Sweep) : 0;
+                    filter.Tune(shape.Cutoff * Math.Pow(shape.CutoffTo / shape.Cutoff, sweep), shape.Resonance);
                 }
 
                 level = EnvelopeAt(voice.Envelope, t, gate, releaseFrom);
@@ -147,7 +147,7 @@ public static class VoiceRenderer
         }
     }
 
-    private static double Frequency(VoiceSpec voice, double hz, double t, double bendTime)
+    private static double Frequency(VoiceSettings voice, double hz, double t, double bendTime)
     {
         var f = voice.Bend == 0
             ? hz
@@ -161,11 +161,11 @@ public static class VoiceRenderer
         return f;
     }
 
-    private static double EnvelopeAt(EnvelopeSpec envelope, double t, double gate, double releaseFrom) =>
+    private static double EnvelopeAt(EnvelopeSettings envelope, double t, double gate, double releaseFrom) =>
         t < gate ? Level(envelope, t) : Release(envelope, releaseFrom, t - gate);
 
     /// <summary>Envelope level while the note is held, <paramref name="t"/> seconds after its start.</summary>
-    public static double Level(EnvelopeSpec envelope, double t)
+    public static double Level(EnvelopeSettings envelope, double t)
     {
         if (t < envelope.Attack)
         {
@@ -176,7 +176,7 @@ public static class VoiceRenderer
         return envelope.Sustain + (1 - envelope.Sustain) * Curve(x);
     }
 
-    private static double Release(EnvelopeSpec envelope, double from, double t)
+    private static double Release(EnvelopeSettings envelope, double from, double t)
     {
         if (envelope.Release <= 0)
         {

@@ -6,13 +6,16 @@ namespace Vornhal.Engine.Rendering.Text;
 /// <summary>
 /// Reads the markup of texts: "&lt;color=#RRGGBB&gt;" or "#RRGGBBAA" (the "#" may be left out, and a few colour
 /// names work too) up to "&lt;/color&gt;" (an unclosed tag colours to the end), "&lt;br&gt;" and "\n" for line
-/// breaks. Anything else, a bare "&gt;" included, is plain text.
+/// breaks; "&lt;b&gt;" and "&lt;i&gt;" are dropped. Anything else, a bare "&gt;" included, is plain text.
 /// </summary>
 public static class RichText
 {
     private const string ColorOpen = "<color=";
     private const string ColorClose = "</color>";
     private const string LineBreak = "<br>";
+
+    /// <summary>Style tags that are read and dropped: every face of the game is already bold.</summary>
+    private static readonly string[] IgnoredTags = ["<b>", "</b>", "<i>", "</i>"];
 
     private static readonly (string Name, string Hex)[] NamedColors =
     [
@@ -43,6 +46,13 @@ public static class RichText
                     text.Append('\n');
                     colors.Add(null);
                     i += LineBreak.Length;
+                    continue;
+                }
+
+                var ignored = IgnoredLength(rest);
+                if (ignored > 0)
+                {
+                    i += ignored;
                     continue;
                 }
 
@@ -79,6 +89,19 @@ public static class RichText
         }
 
         return (text.ToString(), colors.ToArray());
+    }
+
+    private static int IgnoredLength(ReadOnlySpan<char> rest)
+    {
+        foreach (var tag in IgnoredTags)
+        {
+            if (rest.StartsWith(tag, StringComparison.OrdinalIgnoreCase))
+            {
+                return tag.Length;
+            }
+        }
+
+        return 0;
     }
 
     private static bool TryNamed(ReadOnlySpan<char> name, out Color color)

@@ -56,6 +56,10 @@ public sealed class TextLayout : IDisposable
     public void Build(string text, TextSettings settings, Vector2 box)
     {
         (_plain, _colors) = RichText.Parse(text, settings.Markup);
+        if (settings.SingleLine && _plain.Contains('\n'))
+        {
+            _plain = _plain.Replace('\n', ' ');
+        }
         var size = settings.FontSize;
         if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box))
         {
@@ -88,7 +92,10 @@ public sealed class TextLayout : IDisposable
         return new Vector2(layout.Width, layout.Height);
     }
 
-    /// <summary>Draws fill and outline (outline first) at the given offset of the box's top-left.</summary>
+    /// <summary>
+    /// Draws fill and outline (outline first) at the given offset of the box's top-left; untagged text takes
+    /// <paramref name="baseColor"/>, and every run fades with its alpha and <paramref name="opacity"/>.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint fill, SKPaint? outline, Color baseColor, float opacity, float x,
         float y)
     {
@@ -104,7 +111,8 @@ public sealed class TextLayout : IDisposable
         for (var i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
-            var color = run.Color ?? baseColor;
+            // Tagged runs keep their own hue but fade with the text.
+            var color = run.Color is { } tagged ? tagged.WithAlpha(tagged.A * baseColor.A) : baseColor;
             fill.Color = ColorFilters.ToSk(color, opacity);
             canvas.DrawText(run.Blob, x + run.X, y + run.Y, fill);
         }

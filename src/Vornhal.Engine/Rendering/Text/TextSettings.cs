@@ -33,6 +33,9 @@ public readonly record struct TextSettings
 
     public bool Markup { get; init; }
 
+    /// <summary>Line breaks show as spaces, so outside text keeps to one row.</summary>
+    public bool SingleLine { get; init; }
+
     public Color Color { get; init; }
 
     public TextSettings()

@@ -25,30 +25,30 @@ public sealed class SettingController : Singleton<SettingController>
     /// <summary>Row 0 of the settings record, built by the login scene before anything else runs.</summary>
     public static DbUserSetting data => DbUserSetting.Get(0)!;
 
-    /// <summary>The backend's player id of the account.</summary>
-    public static string UID
+    /// <summary>The backend's player id of the logged-in account.</summary>
+    public static string? UID
     {
         get => I._uid;
         set => I._uid = value;
     }
 
-    /// <summary>The display name.</summary>
-    public static string Nickname
+    /// <summary>The account's display name; null while it has none.</summary>
+    public static string? Nickname
     {
         get => I._nickname;
-        set => I._nickname = value;
+        set => I._nickname = string.IsNullOrEmpty(value) ? null : value;
     }
 
-    /// <summary>The custom id the game logged in with; mail addressing and the kick list test it.</summary>
-    public static string Id
+    /// <summary>The custom id the game logged in with; kick lists and addressed mail name it.</summary>
+    public static string? Id
     {
         get => I._id;
         set => I._id = value;
     }
 
-    private string _uid = "";
-    private string _nickname = "";
-    private string _id = "";
+    private string? _uid;
+    private string? _nickname;
+    private string? _id;
 
     /// <summary>Subscribes the write-throughs to the run's preferences store.</summary>
     public void Init() => Init(Runtime.Current.Get<IPreferences>());

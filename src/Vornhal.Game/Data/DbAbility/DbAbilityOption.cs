@@ -19,4 +19,6 @@ public class DbAbilityOption : DbModel<DbAbilityOption, StatType>
 
     /// <summary>An option drawn uniformly.</summary>
     public static StatType GetRandom() => _keys[TableRandom.Range(0, _keys.Count)];
+
+    internal static void ResetKeys() => _keys = new List<StatType>();
 }

@@ -22,6 +22,8 @@ public class DbAbilityRune : DbModel<DbAbilityRune, StatType>
     /// <summary>A rune drawn uniformly.</summary>
     public static StatType GetRandom() => _keys[TableRandom.Range(0, _keys.Count)];
 
+    internal static void ResetKeys() => _keys = new List<StatType>();
+
     /// <summary>The rune at a position of the file.</summary>
     public static StatType GetAtIndex(int idx) => _keys[idx];
 }

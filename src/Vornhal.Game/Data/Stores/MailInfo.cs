@@ -7,6 +7,7 @@ using Data.DbNecklaceInfo;
 using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Stores.Json;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
 namespace Data.Stores;
@@ -45,8 +46,9 @@ public sealed class MailInfo
     }
 
     /// <summary>
-    /// Reads one title-data entry. A text that does not fit, a reward that does not parse, names an unknown currency
-    /// or has a negative count, or an unknown kind is refused with the reason, so that the fetch can skip it.
+    /// Reads one title-data entry, which then follows the run's selected language when the run has one. A text
+    /// that does not fit, a reward that does not parse, names an unknown currency or item or has a negative count,
+    /// or an unknown kind is refused with the reason, so that the fetch can skip it.
     /// </summary>
     public static bool TryRead(string json, int localeIndex, out MailInfo? mail, out string error)
     {
@@ -88,6 +90,12 @@ public sealed class MailInfo
                 users = entry.Users,
             };
             mail.OnLanguageChanged(localeIndex);
+            var localizer = Runtime.HasCurrent ? Runtime.Current.TryGet<Localizer>() : null;
+            if (localizer != null)
+            {
+                mail.Attach(localizer);
+            }
+
             error = "";
             return true;
         }

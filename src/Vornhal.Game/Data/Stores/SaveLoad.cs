@@ -1,11 +1,9 @@
 using Controller.Play;
-using Data.DbCommon;
 using Data.DbEquipment;
 using Data.DbNecklaceInfo;
 using Data.DbPetInfo;
 using Data.DbRecord;
 using Data.DbShop;
-using Data.DbUser;
 using Data.DbUser.Currency;
 using Data.DbUser.Equipment;
 using Data.DbUser.Etc;
@@ -23,7 +21,10 @@ namespace Data.Stores;
 public static class SaveLoad
 {
     /// <summary>
-    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>.
+    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>, then runs
+    /// the records' own load-time day checks and the wallet's follow-ups. Writes stay held until the field start
+    /// has paid for the time away (<see cref="UserInfo.OfflineTimeHandled"/>); the rules' day handlers (quests,
+    /// attendance, drop events) are the caller's to run.
     /// </summary>
     public static void LoadExisting(SaveRead read, DateTime now)
     {

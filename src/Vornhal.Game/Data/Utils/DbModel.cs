@@ -4,7 +4,7 @@ namespace Data.Utils;
 /// A static table: the row class T is also its table, keyed by <typeparamref name="U"/>. The rows are read once
 /// from the table file and live for the process; lookups hand out the rows themselves, which callers only read.
 /// </summary>
-public abstract class DbModel<T, U>
+public abstract class DbModel<T, U> : ITableLoad
     where T : DbModel<T, U>
     where U : notnull
 {
@@ -25,8 +25,6 @@ public abstract class DbModel<T, U>
     /// <summary>The file name of the last load, for messages.</summary>
     public static string FileName => fileName;
 
-    internal static bool IsLoaded { get; private set; }
-
     /// <summary>Sets the file name, reads the file through <see cref="Init"/>, then post-processes the rows.</summary>
     public abstract void Load();
 
@@ -45,7 +43,6 @@ public abstract class DbModel<T, U>
 
         Meta = meta;
         _rows = new List<T>(rows);
-        IsLoaded = true;
         DbTables.Track(typeof(T), Reset);
         DbLoadChecker.I.Check();
     }
@@ -67,7 +64,6 @@ public abstract class DbModel<T, U>
 
         Meta = meta;
         _rows = list;
-        IsLoaded = true;
         DbTables.Track(typeof(T), Reset);
     }
 
@@ -84,7 +80,6 @@ public abstract class DbModel<T, U>
         Meta = new Dictionary<U, T>();
         _rows = new List<T>();
         fileName = "";
-        IsLoaded = false;
     }
 
     public static T? Get(U index) => Meta.TryGetValue(index, out var row) ? row : null;

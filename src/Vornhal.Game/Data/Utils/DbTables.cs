@@ -21,6 +21,8 @@ public static class DbTables
 {
     private static readonly Dictionary<Type, Action> Resets = new();
 
+    private static TablePrefetch? _prefetch;
+
     /// <summary>
     /// The 95 tables in start-up order: a table whose load reads another comes after it (the main stages before
     /// the dungeon stages scaled from them, pets before books). The power table is never loaded.
@@ -63,28 +65,35 @@ public static class DbTables
     /// </summary>
     public static void LoadAll()
     {
-        using var prefetch = TablePrefetch.Start(LoadOrder);
+        using var prefetch = _prefetch ?? TablePrefetch.Start(LoadOrder);
+        _prefetch = null;
         foreach (var type in LoadOrder)
         {
             Load(type);
         }
     }
 
+    /// <summary>
+    /// Starts reading and decoding the table files on worker threads (during the logo scene, say), so that the
+    /// later <see cref="LoadAll"/> finds them ready. The files are read from where they are at this call.
+    /// </summary>
+    public static void Prefetch() => _prefetch ??= TablePrefetch.Start(LoadOrder);
+
     /// <summary>Loads one table by making a throw-away row and calling its load.</summary>
     public static void Load(Type rowType)
     {
+        var row = (ITableLoad)Activator.CreateInstance(rowType)!;
         try
         {
-            var row = Activator.CreateInstance(rowType)!;
-            rowType.GetMethod(nameof(DbPower.Load))!.Invoke(row, null);
+            row.Load();
         }
-        catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            throw Report(rowType, e.InnerException);
+            throw Report(rowType, e);
         }
     }
 
-    /// <summary>Empties every table that was filled, and starts the load counter again.</summary>
+    /// <summary>Empties every filled table and the indexes beside them, and starts the load counter again.</summary>
     public static void ResetAll()
     {
         foreach (var reset in Resets.Values)
@@ -93,6 +102,13 @@ public static class DbTables
         }
 
         Resets.Clear();
+        _prefetch?.Dispose();
+        _prefetch = null;
+        DbPet.GradeToPets = new Dictionary<GradeType, List<DbPet>>();
+        DbNecklace.GradeToNecklaces = new Dictionary<GradeType, List<DbNecklace>>();
+        DbSkill.GradeToSkills = new Dictionary<GradeType, List<DbSkill>>();
+        DbAbilityOption.ResetKeys();
+        DbAbilityRune.ResetKeys();
         DbLoadChecker.Reset();
     }
 

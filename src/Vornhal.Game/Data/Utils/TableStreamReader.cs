@@ -22,6 +22,8 @@ internal static class TableStreamReader
     private static readonly ConcurrentDictionary<Type, ClassShape> Shapes = new();
     private static readonly ConcurrentDictionary<Type, Dictionary<long, object>> EnumMembers = new();
 
+    // The reader's methods run for every value of a start-up load: they are compiled optimized at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static T[] Read<T>(byte[] bytes, string fileName) where T : class
     {
         ClassRecord root;
@@ -78,6 +80,7 @@ internal static class TableStreamReader
     private static ClassShape ShapeOf(Type type) => Shapes.GetOrAdd(type, t => new ClassShape(t));
 
     /// <summary>The elements of a one-dimensional array record: boxed primitives, strings or records.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object?[] Elements(ArrayRecord array)
     {
         if (array.Rank != 1)
@@ -117,6 +120,7 @@ internal static class TableStreamReader
         throw new FormatException("an array of an unexpected kind: " + array.TypeName.FullName);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? Convert(object? raw, Type target, Where where)
     {
         if (raw is PrimitiveTypeRecord primitive)
@@ -174,6 +178,7 @@ internal static class TableStreamReader
         throw Mismatch(raw, target, where);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object ToEnum(object raw, Type target, Where where)
     {
         var number = raw is ClassRecord record ? record.GetRawValue(EnumValueMember) : raw;
@@ -226,6 +231,7 @@ internal static class TableStreamReader
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static BigInteger ToBigInteger(object raw, Where where)
     {
         if (raw is int or long)
@@ -264,6 +270,7 @@ internal static class TableStreamReader
     private static string? MemberName(ClassRecord record, string name, string oldName) =>
         record.HasMember(name) ? name : record.HasMember(oldName) ? oldName : null;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object ToList(object raw, Type target, Where where)
     {
         var elementType = target.GetGenericArguments()[0];
@@ -415,6 +422,7 @@ internal static class TableStreamReader
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public object Fill(ClassRecord record, Where where)
         {
             var target = _hasDefaultConstructor

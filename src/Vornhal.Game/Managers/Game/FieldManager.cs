@@ -8,6 +8,15 @@ namespace Managers.Game;
 /// <summary>The battle field: where the battle is and how it ends. The battle itself is built on this.</summary>
 public sealed class FieldManager
 {
+    /// <summary>Width of the field in world units; it runs from x 0.</summary>
+    public const float Width = 24.32f;
+
+    /// <summary>The field's lowest y; it runs up to y 0.</summary>
+    public const float MinY = -6f;
+
+    public const float CenterX = Width / 2f;
+    public const float CenterY = MinY / 2f;
+
     /// <summary>Where the battle takes place.</summary>
     public ControllerField<FieldType> CurField { get; } = new(FieldType.Stage);
 

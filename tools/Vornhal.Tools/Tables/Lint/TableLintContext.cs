@@ -17,6 +17,9 @@ public sealed class TableLintContext
 
     public IReadOnlyList<TableFinding> Findings => _findings;
 
+    /// <summary>Whether a table's source is absent: rules about its completeness then say nothing.</summary>
+    public bool IsEmpty(Type rowType) => !_lines.ContainsKey(DbTables.FileNameOf(rowType));
+
     /// <summary>A breach in the table of a row class, at the row with that id (null: the whole table).</summary>
     public void Report(Type rowType, object? id, string cause)
     {

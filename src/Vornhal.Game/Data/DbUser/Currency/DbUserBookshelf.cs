@@ -3,9 +3,10 @@ using Controller.Currency;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.Utils;
+using Managers;
+using Managers.Base;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
-using Managers.Base;
 
 namespace Data.DbUser.Currency;
 
@@ -35,9 +36,6 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         UseDia = useDia;
         CanOpen = new DbField<bool>(haveBook, 0, parent);
     }
-
-    /// <summary>Raised when a countdown reaches 0, so the book badge can be recomputed.</summary>
-    public static event Action<DbUserBookshelf>? Finished;
 
     public int Index { get; }
 
@@ -71,6 +69,10 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         LeftTime = DbBook.Get(bookType)!.Time;
         HaveBook.Value = true;
         StartBookShelfTimeRoutine();
+        if (Manager.HasInstance)
+        {
+            Manager.Background.Add(this);
+        }
     }
 
     public void StartBookShelfTimeRoutine()
@@ -87,7 +89,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         LeftTime = 0;
         CanOpen.Value = true;
         Runtime.Current.Routines.Stop(_countdown);
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
     }
 
     public void ReduceTimeWithAd()
@@ -117,7 +119,11 @@ public sealed class DbUserBookshelf : IBackgroundChecker
             LeftTime -= 1;
         }
 
-        Finished?.Invoke(this);
+        RecordNotices.I.FinishShelf(this);
         CanOpen.Value = true;
+        if (Manager.HasInstance && Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName)
+        {
+            Manager.Background.Remove(this);
+        }
     }
 }

@@ -1,17 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Controller.Currency;
-using Controller.Infos;
 using Data.DbDefinition;
 using Data.DbEvent;
 using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Stores;
 using Data.Utils;
+using Managers.Base;
 using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
-using Managers.Base;
 
 namespace Data.DbUser.Currency;
 
@@ -20,7 +18,7 @@ namespace Data.DbUser.Currency;
 /// counts, bookshelves, passes, ad buffs, held mails and the free-passion timer. Every observable value carries id 0
 /// and the wallet as owner, so any change also raises the wallet's record-level event.
 /// </summary>
-public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, IDayDiffChecker
+public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, IDayDiffChecker, IBackgroundChecker
 {
     public const int BookshelfSlots = 3;
 
@@ -179,9 +177,6 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
     /// <summary>Seconds until the next free passion claim; not saved.</summary>
     public int PassionLeftTime { get; set; }
 
-    /// <summary>Raised when an expired offer timer was removed in the day check.</summary>
-    public static event Action? EventPackagesChanged;
-
     public override void Set(List<DbUserCurrency>? obj) => Init(obj);
 
     /// <summary>Adds, with their initial values, currencies the saved wallet does not hold yet.</summary>
@@ -220,7 +215,7 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
             if (now > EventPackageTime[key])
             {
                 EventPackageTime.Remove(key);
-                EventPackagesChanged?.Invoke();
+                RecordNotices.I.ChangeEventPackages();
             }
         }
 

@@ -24,9 +24,6 @@ public sealed class DbUserMail
         RewardedTime = rewardedTime;
     }
 
-    /// <summary>Raised after a claim with the toast's title and the rewards granted.</summary>
-    public static event Action<int, List<DbReward>>? Claimed;
-
     /// <summary>Local number, unique within the wallet.</summary>
     public int Id { get; }
 
@@ -58,7 +55,7 @@ public sealed class DbUserMail
         IsRewarded.Value = true;
         RewardedTime = lastKnownNow;
         var rewards = controller.GetOutsideRewards(Rewards);
-        Claimed?.Invoke(ToastTitle, rewards);
+        RecordNotices.I.ShowRewardToast(ToastTitle, rewards);
         var dia = rewards.Find(r => r.currencyType == CurrencyType.Dia);
         if (dia != null)
         {

@@ -35,9 +35,6 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
     {
     }
 
-    /// <summary>Raised after a single merge with the toast's title and the necklaces gained.</summary>
-    public static event Action<int, List<DbReward>>? MergeToast;
-
     public int GrowthCap => AwakeningRow().GetLevel(Awakening.Value);
 
     /// <summary>The next step: 0 grow, 1 awaken, -1 merge.</summary>
@@ -88,6 +85,8 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
                 MergeIt(false);
                 break;
         }
+
+        NecklaceController.I.CheckCanUpgrade();
     }
 
     /// <summary>One growth level, or with <paramref name="toMax"/> as many as the copies and the cap allow.</summary>
@@ -153,7 +152,7 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
                 rewards.Add(new DbReward(CurrencyType.Necklace, count, id));
             }
 
-            MergeToast?.Invoke(MergeToastTitle, rewards);
+            RecordNotices.I.ShowRewardToast(MergeToastTitle, rewards);
         }
 
         return result;

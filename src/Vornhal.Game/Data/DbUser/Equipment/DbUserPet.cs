@@ -1,7 +1,6 @@
 using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
-using Data.DbEquipment;
 using Data.DbPetInfo;
 using ThirdParty;
 

@@ -1,5 +1,6 @@
 using Data.DbUser.Equipment;
 using Data.Utils;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Preferences;
 
 namespace Data.DbUser.Etc;
@@ -103,6 +104,9 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
     public DbField<int> TrainingSkillPreset { get; }
 
+    /// <summary>Loads the record from the run's preferences store.</summary>
+    public void Set() => Set(Runtime.Current.Get<IPreferences>());
+
     /// <summary>
     /// Loads the record from the store after migrating it. Presets outside the five presets read as 0 and volumes
     /// are clamped to 0..1, so a damaged store cannot fail a battle start.
@@ -142,6 +146,32 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
     }
 
     public override List<DbUserSetting> AdjustDataModification(List<DbUserSetting> obj) => obj;
+
+    /// <summary>
+    /// Keeps the store in step with the record: every later write of a persisted field is stored at once under
+    /// its key, the volumes as floats, bools as 0 or 1, counts and presets as ints.
+    /// </summary>
+    public void WriteThrough(IPreferences store)
+    {
+        Bind(store, IsAutoProgress, SettingType.IsAutoProgress);
+        Bind(store, IsAutoSkill, SettingType.IsAutoSkill);
+        BGMSound.ValueChanged += (_, _) => store.SetFloat(nameof(SettingType.BGMSound), BGMSound.Value);
+        SfxSound.ValueChanged += (_, _) => store.SetFloat(nameof(SettingType.SfxSound), SfxSound.Value);
+        Bind(store, LevelUpCount, SettingType.LevelUpCount);
+        Bind(store, StatUpCount, SettingType.StatUpCount);
+        Bind(store, IsCameraShaking, SettingType.IsCameraShaking);
+        Bind(store, IsAutoPowerSaving, SettingType.IsAutoPowerSaving);
+        Bind(store, IsPushAlarm, SettingType.IsPushAlarm);
+        Bind(store, IsNightPushAlarm, SettingType.IsNightPushAlarm);
+        Bind(store, NormalSkillPreset, SettingType.NormalSkillPreset);
+        Bind(store, BossSkillPreset, SettingType.BossSkillPreset);
+        Bind(store, SGSDungeonSkillPreset, SettingType.SGSDungeonSkillPreset);
+        Bind(store, ASDungeonSkillPreset, SettingType.ASDungeonSkillPreset);
+        Bind(store, PetDungeonSkillPreset, SettingType.PetDungeonSkillPreset);
+        Bind(store, BMDungeonSkillPreset, SettingType.BMDungeonSkillPreset);
+        Bind(store, DiaDungeonSkillPreset, SettingType.DiaDungeonSkillPreset);
+        Bind(store, TrainingSkillPreset, SettingType.TrainingSkillPreset);
+    }
 
     /// <summary>Writes the defaults into the fields; each write reaches the store through the write-through.</summary>
     public void Reset()
@@ -209,6 +239,12 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
         store.SetInt(nameof(SettingType.Setting), CurrentVersion);
     }
+
+    private static void Bind(IPreferences store, DbField<bool> field, SettingType key) =>
+        field.ValueChanged += (_, _) => store.SetInt(key.ToString(), field.Value ? True : False);
+
+    private static void Bind(IPreferences store, DbField<int> field, SettingType key) =>
+        field.ValueChanged += (_, _) => store.SetInt(key.ToString(), field.Value);
 
     private static bool ReadBool(IPreferences store, SettingType key) => store.GetInt(key.ToString()) == True;
 

@@ -17,28 +17,28 @@ public enum FilterKind
 }
 
 /// <summary>Attack, decay and release in seconds; sustain as a level 0..1.</summary>
-public sealed record EnvelopeSpec(double Attack, double Decay, double Sustain, double Release);
+public sealed record EnvelopeSettings(double Attack, double Decay, double Sustain, double Release);
 
 /// <summary>A cutoff in Hz that moves to <see cref="CutoffTo"/> over <see cref="Sweep"/> seconds.</summary>
-public sealed record FilterSpec(FilterKind Kind, double Cutoff, double CutoffTo, double Sweep, double Resonance);
+public sealed record FilterSettings(FilterKind Kind, double Cutoff, double CutoffTo, double Sweep, double Resonance);
 
 /// <summary>A sine modulator at the carrier's pitch times <see cref="Ratio"/>; depth is the index in radians,
 /// moving to <see cref="DepthTo"/> over <see cref="Time"/> seconds.</summary>
-public sealed record FmSpec(double Ratio, double Depth, double DepthTo, double Time);
+public sealed record FmSettings(double Ratio, double Depth, double DepthTo, double Time);
 
 /// <summary>Pitch wobble of <see cref="Cents"/> at <see cref="Rate"/> Hz, starting after <see cref="Delay"/>
 /// seconds.</summary>
-public sealed record VibratoSpec(double Rate, double Cents, double Delay);
+public sealed record VibratoSettings(double Rate, double Cents, double Delay);
 
 /// <summary>Echo after <see cref="Time"/> seconds (or <see cref="Beats"/> in music), each repeat
 /// <see cref="Feedback"/> times the last, mixed in at <see cref="Mix"/>.</summary>
-public sealed record EchoSpec(double Time, double Beats, double Feedback, double Mix);
+public sealed record EchoSettings(double Time, double Beats, double Feedback, double Mix);
 
 /// <summary>
 /// One oscillator through an envelope, a filter and a drive stage. <see cref="PitchHz"/> is null in an instrument,
 /// whose pitch comes from the note; <see cref="Gate"/> is null where the note length sets it.
 /// </summary>
-public sealed record VoiceSpec
+public sealed record VoiceSettings
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
 
@@ -56,13 +56,13 @@ public sealed record VoiceSpec
     /// <summary>Seconds of the pitch bend; 0 bends over the whole gate.</summary>
     public double Sweep { get; init; }
 
-    public FmSpec? Fm { get; init; }
+    public FmSettings? Fm { get; init; }
 
-    public VibratoSpec? Vibrato { get; init; }
+    public VibratoSettings? Vibrato { get; init; }
 
-    public EnvelopeSpec Envelope { get; init; } = new(0.005, 0.2, 0, 0.05);
+    public EnvelopeSettings Envelope { get; init; } = new(0.005, 0.2, 0, 0.05);
 
-    public FilterSpec? Filter { get; init; }
+    public FilterSettings? Filter { get; init; }
 
     /// <summary>Soft saturation; 0 is clean, 1 is strong.</summary>
     public double Drive { get; init; }

@@ -5,7 +5,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Tests.UI;
 
-public sealed class ImageShineTests
+public sealed class ImageEffectTests
 {
     [Fact]
     public void ShineSweepsInsideTheImageThenRestsAndReplays()
@@ -45,5 +45,31 @@ public sealed class ImageShineTests
         Assert.Equal(plain, Brightness());
         shine.Replay();
         Assert.Equal(0f, shine.Progress, 2);
+    }
+
+    [Fact]
+    public void ShapeMaskCutsChildrenToTheImagesPaint()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas("Canvas", 0);
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        surface.Canvas.Clear(SKColors.Transparent);
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            surface.Canvas.DrawCircle(50, 50, 50, paint);
+        }
+
+        var portrait = UiFixture.Add<Image>(canvas.SceneObject, "IMG_Profile", Vector2.Zero, new Vector2(400f, 400f));
+        portrait.Sprite = Engine.Rendering.Sprite.FromImage("Circle", surface.Snapshot());
+        var mask = portrait.SceneObject.AddComponent<ShapeMask>();
+        mask.ShowGraphic = false;
+        var picture = UiFixture.Add<Image>(portrait.SceneObject, "IMG_Picture", Vector2.Zero, new Vector2(600f, 600f));
+        picture.Color = Engine.Mathematics.Color.Hex("#FF5470");
+
+        using var bitmap = ArtFixture.Render(ui.World);
+        ArtFixture.Save(bitmap, "shape-mask");
+        Assert.Equal(new SKColor(0xFF, 0x54, 0x70), bitmap.GetPixel(250, 541));
+        // The rectangle's corner lies outside the circle: the background shows there.
+        Assert.Equal(new SKColor(0x1E, 0x18, 0x40), bitmap.GetPixel(250 - 95, 541 - 95));
     }
 }
