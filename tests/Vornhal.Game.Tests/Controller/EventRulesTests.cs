@@ -104,7 +104,7 @@ public sealed class EventRulesTests : IDisposable
     [Fact]
     public void The_newbie_week_moves_one_day_per_change_and_counts_only_open_quests()
     {
-        Newbie.HandleDayDiff(RulesTables.Monday, 1);
+        // A new account's first day check has started the week.
         Assert.Equal(1, Newbie.CurDay.Value);
 
         QuestController.I.DoQuests(QuestType.MonsterKillCount, 3);
