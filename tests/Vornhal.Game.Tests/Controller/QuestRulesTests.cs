@@ -136,4 +136,20 @@ public sealed class QuestRulesTests : IDisposable
         Hub.DoQuests(QuestType.MonsterKillCount, 4);
         Assert.Equal(10, Main.DoCount.Value);
     }
+
+    [Fact]
+    public void Field_start_keeps_a_counting_step_and_brings_a_check_step_to_the_state()
+    {
+        Main.IsOnGuide.Value = false;
+        Main.QuestId.Value = 11001;
+        Main.DoCount.Value = 4;
+        Hub.Init();
+        Assert.Equal(4, Main.DoCount.Value);
+
+        Main.QuestId.Value = 11002;
+        DbUserLevel.Get(0)!.MaxStage.Value = 6;
+        Hub.Init();
+        Assert.Equal(6, Main.DoCount.Value);
+        _run.Seconds(0.1);
+    }
 }
