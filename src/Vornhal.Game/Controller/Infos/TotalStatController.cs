@@ -62,13 +62,14 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
     public TotalStatController()
     {
         var petLock = DbLock.Get(LockType.Pet);
-        _isBibleLocked = petLock != null && LevelController.I.CheckIsLocked(petLock);
+        var hasLevel = Data.DbUser.Progress.DbUserLevel.Get(0) != null;
+        _isBibleLocked = petLock != null && (!hasLevel || LevelController.I.CheckIsLocked(petLock));
         foreach (var type in Defaults.Keys)
         {
             _stats[type] = CalculateStat(type);
         }
 
-        if (_isBibleLocked && petLock != null)
+        if (_isBibleLocked && petLock != null && hasLevel)
         {
             _bibleLockField = LevelController.I.GetUpdatedFieldForLock(petLock)[0];
             _bibleLockField.ValueChanged += OnBibleLockChanged;
