@@ -19,7 +19,8 @@ public sealed class DayChangeRulesTests : IDisposable
     public DayChangeRulesTests() => RulesTables.Fill(() =>
         DbAttendReward.SetRows(Enumerable.Range(1, 7).Select(day => new DbAttendReward
         {
-            Id = day, Items = [new DbReward(CurrencyType.Gold, day * 10, 0)],
+            Id = day,
+            Items = [new DbReward(CurrencyType.Gold, day * 10, 0)],
         })));
 
     public void Dispose() => _run.Dispose();

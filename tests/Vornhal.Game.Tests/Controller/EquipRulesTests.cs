@@ -18,8 +18,12 @@ public sealed class EquipRulesTests : IDisposable
     {
         RulesTables.Fill(() => DbWeapon.SetRows(Enumerable.Range(1, RecordTables.WeaponCount).Select(id => new DbWeapon
         {
-            Id = id, FullGrade = (FullGradeType)(id - 1), Awakening = 1, AwakeningMaterial = 1,
-            PrevId = id == 1 ? -1 : id - 1, NextId = id == RecordTables.WeaponCount ? -1 : id + 1,
+            Id = id,
+            FullGrade = (FullGradeType)(id - 1),
+            Awakening = 1,
+            AwakeningMaterial = 1,
+            PrevId = id == 1 ? -1 : id - 1,
+            NextId = id == RecordTables.WeaponCount ? -1 : id + 1,
             EquipAttack = id == 1 ? 0 : 40,
         })));
         QuestController.I.ValueSet += (type, value) => _set.Add((type, value));

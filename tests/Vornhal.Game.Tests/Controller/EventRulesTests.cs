@@ -27,7 +27,8 @@ public sealed class EventRulesTests : IDisposable
         ]);
         DbAttendReward.SetRows(Enumerable.Range(1, 7).Select(day => new DbAttendReward
         {
-            Id = day, Items = [new DbReward(CurrencyType.Dia, day, 0)],
+            Id = day,
+            Items = [new DbReward(CurrencyType.Dia, day, 0)],
         }));
         DbNewbieQuest.SetRows(
         [

@@ -27,8 +27,10 @@ public sealed class LevelRulesTests : IDisposable
             NeedExp = id is >= 2 and <= 10 ? 10 : 0,
             SkillNeedExp = id >= 2 ? 5 : 0,
             NecklaceNeedExp = id is >= 2 and <= 3 ? 4 : 0,
-            WeaponId = Math.Min(id, RecordTables.WeaponCount), WeaponCount = 1,
-            SkillId = 0, SkillCount = id * 100,
+            WeaponId = Math.Min(id, RecordTables.WeaponCount),
+            WeaponCount = 1,
+            SkillId = 0,
+            SkillCount = id * 100,
         }));
     });
 

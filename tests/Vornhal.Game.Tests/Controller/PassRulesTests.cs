@@ -20,9 +20,13 @@ public sealed class PassRulesTests : IDisposable
         DbCurrency.SetRows(currencies);
         DbLevelPass.SetRows(Enumerable.Range(0, 6).Select(id => new DbLevelPass
         {
-            Id = id, PassType = id < 3 ? CurrencyType.LevelPass1 : CurrencyType.LevelPass2, NeedLevel = id + 1,
-            FreeRewardType = CurrencyType.Gold, FreeRewardCounts = 1,
-            PremiumRewardType = CurrencyType.Dia, PremiumRewardCounts = 10,
+            Id = id,
+            PassType = id < 3 ? CurrencyType.LevelPass1 : CurrencyType.LevelPass2,
+            NeedLevel = id + 1,
+            FreeRewardType = CurrencyType.Gold,
+            FreeRewardCounts = 1,
+            PremiumRewardType = CurrencyType.Dia,
+            PremiumRewardCounts = 10,
         }));
     });
 

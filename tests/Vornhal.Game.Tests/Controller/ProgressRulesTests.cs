@@ -8,9 +8,9 @@ using Data.DbDungeon;
 using Data.DbStage;
 using Data.DbUser.Etc;
 using Data.DbUser.Progress;
-using Vornhal.Engine.Preferences;
 using Managers.Game;
 using Utils;
+using Vornhal.Engine.Preferences;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.Controller;
@@ -36,7 +36,9 @@ public sealed class ProgressRulesTests : IDisposable
             ]);
             DbStageReward.SetRows(Enumerable.Range(1, 3).Select(id => new DbStageReward
             {
-                Id = id, FirstClearReward = CurrencyType.Dia, FirstClearRewardCounts = 50,
+                Id = id,
+                FirstClearReward = CurrencyType.Dia,
+                FirstClearRewardCounts = 50,
             }));
             DbDungeonMeta.SetRows(
             [

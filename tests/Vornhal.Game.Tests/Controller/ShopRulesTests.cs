@@ -27,10 +27,16 @@ public sealed class ShopRulesTests : IDisposable
     private static DbInGameShop Row(int id, RenewalType renewal = RenewalType.Daily, int limit = 5, int price = 10,
         int increase = 0, CurrencyType priceType = CurrencyType.Gold, ShopCategoryType category = default,
         CurrencyType reward = CurrencyType.Dia, int rewardId = 0) => new()
-    {
-        Id = id, RenewalInterval = renewal, BuyLimit = limit, Price = price, IncreasePrice = increase,
-        PriceType = priceType, Category = category, Reward = [new DbReward(reward, 1, rewardId)],
-    };
+        {
+            Id = id,
+            RenewalInterval = renewal,
+            BuyLimit = limit,
+            Price = price,
+            IncreasePrice = increase,
+            PriceType = priceType,
+            Category = category,
+            Reward = [new DbReward(reward, 1, rewardId)],
+        };
 
     [Fact]
     public void Each_purchase_since_the_renewal_raises_the_price_and_a_refused_one_changes_nothing()

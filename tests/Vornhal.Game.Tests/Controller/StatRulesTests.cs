@@ -21,11 +21,15 @@ public sealed class StatRulesTests : IDisposable
         {
             DbAttackLevel.SetRows(Enumerable.Range(1, Rows).Select(id => new DbAttackLevel
             {
-                Id = id, Value = id * 5, SpendCount = 10,
+                Id = id,
+                Value = id * 5,
+                SpendCount = 10,
             }));
             DbBossAttackBonusLevel.SetRows(Enumerable.Range(0, Rows).Select(id => new DbBossAttackBonusLevel
             {
-                Id = id, Value = id, SpendCount = 1,
+                Id = id,
+                Value = id,
+                SpendCount = 1,
             }));
             DbGoldStat.SetRows(
             [

@@ -30,7 +30,8 @@ public sealed class SummonRulesTests : IDisposable
             DbCurrency.SetRows(currencies);
             DbSummonProduct.SetRows(Enumerable.Range(0, 5).Select(button => new DbSummonProduct
             {
-                Id = (SummonFullType)((int)SummonType.Weapon * 5 + button), Counts = (button + 1) * 10,
+                Id = (SummonFullType)((int)SummonType.Weapon * 5 + button),
+                Counts = (button + 1) * 10,
                 Cost = (button + 1) * 30,
             }));
             DbSummonLevel.SetRows(Enumerable.Range(1, 10).Select(id => new DbSummonLevel { Id = id, NeedExp = 1000 }));

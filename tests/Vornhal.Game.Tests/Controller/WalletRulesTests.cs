@@ -4,8 +4,8 @@ using Controller.Play;
 using Data;
 using Data.DbStage;
 using Data.DbUser.Currency;
-using Data.DbUser.Progress;
 using Data.DbUser.Equipment;
+using Data.DbUser.Progress;
 using Exceptions;
 using ThirdParty;
 using Vornhal.Game.Tests.Records;
@@ -154,7 +154,11 @@ public sealed class WalletRulesTests : IDisposable
     {
         var row = new DbStageReward
         {
-            Id = 1, Gold = 7, GrowthStone = 2, GrowthStoneProbability = stoneChance, BeadsOre = 4,
+            Id = 1,
+            Gold = 7,
+            GrowthStone = 2,
+            GrowthStoneProbability = stoneChance,
+            BeadsOre = 4,
             BeadsOreProbability = oreChance,
         };
         DbStageReward.SetRows([row]);

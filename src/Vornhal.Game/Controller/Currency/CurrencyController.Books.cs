@@ -1,11 +1,11 @@
 using System.Collections;
 using Controller.Have;
+using Controller.Play;
 using Data;
 using Data.DbCommon;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Currency;
-using Controller.Play;
 using ThirdParty;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;

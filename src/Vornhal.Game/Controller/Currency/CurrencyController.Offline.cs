@@ -1,9 +1,9 @@
 using System.Numerics;
+using Controller.Infos;
 using Data;
 using Data.DbCommon;
 using Data.DbStage;
 using Data.DbUser.Progress;
-using Controller.Infos;
 using Vornhal.Engine.Hosting;
 
 namespace Controller.Currency;

@@ -1,5 +1,6 @@
 using Controller.Have;
 using Data;
+using Data.DbAbility;
 using Data.DbCharacter;
 using Data.DbEquipment;
 using Data.DbNecklaceInfo;
@@ -8,7 +9,6 @@ using Data.DbPromote;
 using Data.DbRecord;
 using Data.DbRelicInfo;
 using Data.DbShop;
-using Data.DbAbility;
 using Data.DbUser.Currency;
 using Data.DbUser.Equipment;
 using Data.DbUser.Progress;

@@ -1,6 +1,6 @@
 using Controller.Utils;
-using Data.DbStage;
 using Data;
+using Data.DbStage;
 using Utils;
 
 namespace Managers.Game;

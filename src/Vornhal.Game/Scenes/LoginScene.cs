@@ -1,0 +1,47 @@
+using Controller.Infos;
+using Data.DbUser.Etc;
+using Data.Utils;
+using ThirdParty;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Preferences;
+
+namespace Scenes;
+
+/// <summary>
+/// The login scene's start-up: device settings, the static tables, the backend client and the login. The rest
+/// (the save load, the template preload, the touch to start) follows from the answers.
+/// </summary>
+public sealed class LoginScene : Component
+{
+    /// <summary>Below this much system memory textures load at a quarter of their size.</summary>
+    private const long LowMemoryMegabytes = 2000;
+
+    private const int LowMemoryMipmapLimit = 2;
+    private const int TargetFrameRate = 60;
+
+    protected override void OnCreate()
+    {
+        var runtime = Runtime.Current;
+        var platform = runtime.Platform;
+        platform.SetTextureDetailLimit(platform.SystemMemoryMegabytes < LowMemoryMegabytes ? LowMemoryMipmapLimit : 0);
+        var preferences = runtime.Get<IPreferences>();
+        new DbUserSetting().Set(preferences);
+        SettingController.I.Init();
+        try
+        {
+            DbTables.LoadAll();
+        }
+        catch (TableLoadException e)
+        {
+            // The load counter holds the message; start-up goes no further and nothing is saved.
+            runtime.Log.Error(e.Message);
+            return;
+        }
+
+        BackendManager.LoginThisDevice();
+        platform.SetKeepScreenAwake(true);
+    }
+
+    protected override void OnStart() => Runtime.Current.Platform.SetTargetFrameRate(TargetFrameRate);
+}
