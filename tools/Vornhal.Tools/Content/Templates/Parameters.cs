@@ -16,26 +16,26 @@ public static class Parameters
             case SourceKind.Scalar:
                 return SubstituteScalar(value, scope);
             case SourceKind.List:
-            {
-                var list = SourceValue.NewList(value.File, value.Line);
-                foreach (var item in value.Items)
                 {
-                    list.Items.Add(Substitute(item, scope));
-                }
+                    var list = SourceValue.NewList(value.File, value.Line);
+                    foreach (var item in value.Items)
+                    {
+                        list.Items.Add(Substitute(item, scope));
+                    }
 
-                return list;
-            }
+                    return list;
+                }
 
             default:
-            {
-                var map = SourceValue.NewMap(value.File, value.Line);
-                foreach (var (key, item) in value.Entries)
                 {
-                    map.Entries.Add(new KeyValuePair<string, SourceValue>(SubstituteText(key, scope), Substitute(item, scope)));
-                }
+                    var map = SourceValue.NewMap(value.File, value.Line);
+                    foreach (var (key, item) in value.Entries)
+                    {
+                        map.Entries.Add(new KeyValuePair<string, SourceValue>(SubstituteText(key, scope), Substitute(item, scope)));
+                    }
 
-                return map;
-            }
+                    return map;
+                }
         }
     }
 
