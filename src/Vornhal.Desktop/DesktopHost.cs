@@ -317,6 +317,13 @@ public sealed unsafe class DesktopHost : IDisposable
     private void OpenAudio()
     {
         var mixer = Runtime.Get<AudioMixer>();
+        if (HasNoSoundHardware())
+        {
+            // Probing would only fill the console with the sound library's complaints.
+            Runtime.Log.Info("no sound device, playing silently");
+            return;
+        }
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Runtime.Log.Info($"no sound: {SDL_GetError()}");
@@ -329,6 +336,22 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             Runtime.Log.Info($"no sound device, playing silently: {error}");
         }
+    }
+
+    /// <summary>A Linux machine without sound cards and without a sound server to reach (CI, containers).</summary>
+    private static bool HasNoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER")))
+        {
+            return false;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return string.IsNullOrEmpty(runtime) ||
+               (!File.Exists(Path.Combine(runtime, "pulse", "native")) &&
+                !File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Returns true when the event asks the app to close.</summary>
