@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornhal.Engine.Audio;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
 
 namespace Vornhal.Tools.Commands;
@@ -12,8 +13,14 @@ public static class BenchCommand
 {
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
+    private const int MotionSteps = 600;
 
-    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix)];
+    private static readonly List<Bench> Benches =
+    [
+        new("floor", Floor),
+        new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
+        new("audio-mix", AudioMix),
+    ];
 
     public static IReadOnlyList<Bench> All => Benches;
 
