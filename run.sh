@@ -27,7 +27,8 @@ install_missing() {
   fi
   echo "run.sh: installing ${missing[*]}"
   $sudo apt-get update -qq || true
-  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" </dev/null >/dev/null \
+    || echo "run.sh: could not install ${missing[*]}; going on without" >&2
 }
 
 need_dotnet
