@@ -146,7 +146,7 @@ public sealed class AssetStore : IDisposable
         }
 
         var dir = Path.GetDirectoryName(direct);
-        if (dir == null || !Directory.Exists(dir))
+        if (dir == null || !Directory.Exists(dir) || resourcePath.AsSpan().IndexOfAny('*', '?') >= 0)
         {
             return null;
         }

@@ -134,6 +134,7 @@ public sealed class TemplateReader
     private void ApplySettings(PendingNode pending, TemplateValueContext context, EngineLog log)
     {
         var obj = pending.Obj;
+        context.Owner = obj;
         if (pending.Json.TryGetProperty("transform", out var transform) && transform.ValueKind == JsonValueKind.Object)
         {
             foreach (var property in transform.EnumerateObject())
@@ -241,5 +242,8 @@ public sealed class TemplateReader
     }
 
     /// <summary>A node made in the first pass, waiting for its settings.</summary>
-    private sealed record PendingNode(JsonElement Json, SceneObject Obj, List<(JsonElement Json, Component Component)> Components);
+    private sealed record PendingNode(
+        JsonElement Json,
+        SceneObject Obj,
+        List<(JsonElement Json, Component Component)> Components);
 }

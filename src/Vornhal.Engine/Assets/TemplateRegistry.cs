@@ -15,13 +15,19 @@ public delegate object? TemplateValueConverter(JsonElement value, Type target, T
 /// What template reading knows: component types by simple name, transform kinds ("plain", and "ui" once the UI
 /// registers it), layer names, and value converters by type. Built-in values: numbers, strings, bools, enums by
 /// member name, colours "#RRGGBB(AA)", vectors [x, y(, z(, w))], big integers, arrays and lists, plain data
-/// objects by field name, references "@Child/Path" to objects, transforms or components of the same template,
+/// objects by field name, references "@Child/Path" (from the root) or "@./Child" (from the object being set) to
+/// objects, transforms or components of the same template,
 /// and template paths for template settings. Other parts add theirs through <see cref="ITemplateExtension"/>.
 /// </summary>
 public sealed class TemplateRegistry
 {
     public const string PlainKind = "plain";
     public const char ReferencePrefix = '@';
+    public const string RelativePrefix = "@./";
+
+    private static readonly object ExtensionGate = new();
+    private static List<Type>? _extensionTypes;
+    private static int _extensionAssemblies;
 
     private readonly Dictionary<Type, TemplateValueConverter> _converters = new();
     private readonly Dictionary<string, Func<Transform>> _transformKinds = new(StringComparer.Ordinal);
@@ -184,42 +190,69 @@ public sealed class TemplateRegistry
         throw new TemplateValueException($"no converter for {target.Name} (value {value.GetRawText()})");
     }
 
+    /// <summary>A context for converting values outside a store, such as checking content before it runs.</summary>
+    public static TemplateValueContext ContextFor(SceneObject root, string source) => new(null, root, source);
+
     /// <summary>A key as settings match it: without leading underscores, in lower case.</summary>
     public static string SettingKey(string name) => name.TrimStart('_').ToLowerInvariant();
 
     private static IEnumerable<ITemplateExtension> FindExtensions()
     {
-        var engine = typeof(ITemplateExtension).Assembly;
-        var found = new List<ITemplateExtension>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        var types = ExtensionTypes();
+        var found = new List<ITemplateExtension>(types.Count);
+        foreach (var type in types)
         {
-            if (assembly.IsDynamic || (assembly != engine && !ReferencesEngine(assembly, engine)))
-            {
-                continue;
-            }
-
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t != null).ToArray()!;
-            }
-
-            foreach (var type in types)
-            {
-                if (type.IsClass && !type.IsAbstract && typeof(ITemplateExtension).IsAssignableFrom(type) &&
-                    type.GetConstructor(Type.EmptyTypes) != null)
-                {
-                    found.Add((ITemplateExtension)Activator.CreateInstance(type)!);
-                }
-            }
+            found.Add((ITemplateExtension)Activator.CreateInstance(type)!);
         }
 
-        found.Sort((a, b) => string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
         return found;
+    }
+
+    /// <summary>Extension classes of every loaded assembly, by full name; looked up again when assemblies load.</summary>
+    private static List<Type> ExtensionTypes()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        lock (ExtensionGate)
+        {
+            if (_extensionTypes != null && _extensionAssemblies == assemblies.Length)
+            {
+                return _extensionTypes;
+            }
+
+            var engine = typeof(ITemplateExtension).Assembly;
+            var found = new List<Type>();
+            foreach (var assembly in assemblies)
+            {
+                if (assembly.IsDynamic || (assembly != engine && !ReferencesEngine(assembly, engine)))
+                {
+                    continue;
+                }
+
+                Type?[] types;
+                try
+                {
+                    types = assembly.GetTypes();
+                }
+                catch (ReflectionTypeLoadException e)
+                {
+                    types = e.Types;
+                }
+
+                foreach (var type in types)
+                {
+                    if (type is { IsClass: true, IsAbstract: false } && typeof(ITemplateExtension).IsAssignableFrom(type) &&
+                        type.GetConstructor(Type.EmptyTypes) != null)
+                    {
+                        found.Add(type);
+                    }
+                }
+            }
+
+            found.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
+            _extensionTypes = found;
+            _extensionAssemblies = assemblies.Length;
+            return found;
+        }
     }
 
     private static bool ReferencesEngine(Assembly assembly, Assembly engine)
@@ -345,7 +378,11 @@ public sealed class TemplateRegistry
         var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, target);
         if (text.Length > 0 && text[0] == ReferencePrefix)
         {
-            var obj = Find(context.Root, text.AsSpan(1))
+            // "@./Child" starts at the object being set, so that shared components can point into themselves.
+            var relative = text.StartsWith(RelativePrefix, StringComparison.Ordinal) && context.Owner != null;
+            var obj = (relative
+                          ? Find(context.Owner!, text.AsSpan(RelativePrefix.Length))
+                          : Find(context.Root, text.AsSpan(1)))
                       ?? throw new TemplateValueException($"'{text}' names no object of this template");
             if (target == typeof(SceneObject))
             {
@@ -444,12 +481,21 @@ public sealed class TemplateRegistry
                 }
             }
 
-            if (field == null)
+            if (field != null)
+            {
+                field.SetValue(result, Convert(property.Value, field.FieldType, context));
+                continue;
+            }
+
+            // Plain records (such as padding) take their values through properties; the box keeps the changes.
+            var setter = target.GetProperty(property.Name,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.IgnoreCase);
+            if (setter is not { CanWrite: true })
             {
                 throw new TemplateValueException($"{target.Name} has no setting '{property.Name}'");
             }
 
-            field.SetValue(result, Convert(property.Value, field.FieldType, context));
+            setter.SetValue(result, Convert(property.Value, setter.PropertyType, context));
         }
 
         return result;

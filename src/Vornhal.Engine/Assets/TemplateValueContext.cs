@@ -2,7 +2,7 @@ using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Assets;
 
-/// <summary>What a value converter may use: the store (sprites, nested templates), the tree being read, its source.</summary>
+/// <summary>What a value converter may use: the store (sprites, nested templates), the tree read, its source.</summary>
 public sealed class TemplateValueContext
 {
     internal TemplateValueContext(AssetStore? assets, SceneObject root, string source)
@@ -17,6 +17,9 @@ public sealed class TemplateValueContext
 
     /// <summary>The root of the template being read, which "@path" references start from.</summary>
     public SceneObject Root { get; }
+
+    /// <summary>The object whose settings are being set, which "@./path" references start from.</summary>
+    public SceneObject? Owner { get; internal set; }
 
     /// <summary>The template's path or file, for messages.</summary>
     public string Source { get; }

@@ -63,6 +63,9 @@ public sealed partial class Runtime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The game's own per-run state; the engine only keeps it for the run.</summary>
+    public object? GameState { get; set; }
+
     /// <summary>Raised on the game thread when the app goes to the background (true) or returns (false).</summary>
     public event Action<bool>? PauseChanged;
 

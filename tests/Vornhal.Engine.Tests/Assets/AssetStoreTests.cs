@@ -70,6 +70,7 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("ExcelGenerated/../../secret", null)]
     [InlineData("../secret", null)]
     [InlineData("/etc/passwd", null)]
+    [InlineData("tables/Weap*", null)]
     public void ResourcePathsMapToBuiltFilesAndNeverLeaveTheFolder(string path, string? expected)
     {
         var store = new AssetStore(Path.Combine(_dir, "tables", ".."), _log);

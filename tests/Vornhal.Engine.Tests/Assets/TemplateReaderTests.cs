@@ -19,7 +19,8 @@ public sealed class TemplateReaderTests
          "children":[
            {"name":"Body","active":false,"transform":{"kind":"probe-rect","sizeDelta":[300,120]},"components":[],
             "children":[{"name":"Hand","components":[{"type":"TemplateProbe","count":9}],"children":[]}]},
-           {"name":"Tail","components":[],"children":[]}]}
+           {"name":"Tail","components":[{"type":"TemplateProbe","target":"@./Tip"}],
+            "children":[{"name":"Tip","components":[],"children":[]}]}]}
         """;
 
     [Fact]
@@ -59,6 +60,8 @@ public sealed class TemplateReaderTests
         Assert.Equal(1.5f, probe.Tuning!.Speed);
         Assert.Equal(new[] { 4, 5 }, probe.Tuning.Steps);
         Assert.Equal(9, hand.GetComponent<TemplateProbe>()!.Count);
+        var tail = root.Transform.GetChild(1).Owner;
+        Assert.Same(tail.Transform.GetChild(0).Owner, tail.GetComponent<TemplateProbe>()!.Target);
     }
 
     [Fact]

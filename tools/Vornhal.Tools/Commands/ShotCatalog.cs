@@ -1,4 +1,6 @@
 using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Content;
+using Vornhal.Tools.Shots;
 
 namespace Vornhal.Tools.Commands;
 
@@ -12,10 +14,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    /// <summary>The shared UI kit laid out on one sheet.</summary>
-    public const string KitSheet = "UI/Etc/UI_KitSheet";
-
-    private static readonly List<Shot> Shots = [new("UI_KitSheet", StageTemplate(KitSheet), KitSheet)];
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create()));
 
     public static IReadOnlyList<Shot> All => Shots;
 

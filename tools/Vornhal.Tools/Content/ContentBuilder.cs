@@ -1,28 +1,38 @@
 using Vornhal.Tools.Content.Art;
 using Vornhal.Tools.Content.Strings;
 using Vornhal.Tools.Content.Templates;
+using Vornhal.Tools.Sound;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Content;
 
 /// <summary>One part of the content build: reads its sources below the content folder and writes its built files.</summary>
 /// <param name="Name">What the step builds, for messages.</param>
+/// <param name="Source">The folder below content/ that the step reads; the step is skipped while it is unchanged.</param>
 /// <param name="Run">(content source folder, output folder, fault callback (file, line, cause)).</param>
-public sealed record ContentStep(string Name, Action<string, string, Action<string, int, string>> Run);
+public sealed record ContentStep(string Name, string Source, Action<string, string, Action<string, int, string>> Run);
 
 /// <summary>
-/// The content build: every step reads content/ and writes the built folder. Sound recipes and table sources
-/// have builders of their own, added to <see cref="Steps"/> with the same (source, output, fault) shape.
+/// The content build: every step reads its folder of content/ and writes its folder of the built content. Each step
+/// owns its output folder: strings, atlases and templates are rewritten whole (they are cheap), while sounds and
+/// tables keep unchanged files so that the steps after them see nothing new.
 /// </summary>
 public static class ContentBuilder
 {
     public static readonly List<ContentStep> Steps = new()
     {
-        new ContentStep("strings", (src, dst, fault) => WithReport(fault, r =>
-            StringTableBuilder.Build(Path.Combine(src, "strings"), dst, r))),
-        new ContentStep("art", (src, dst, fault) => WithReport(fault, r =>
-            AtlasBuilder.BuildAll(Path.Combine(src, "art"), dst, r))),
-        new ContentStep("templates", (src, dst, fault) => WithReport(fault, r =>
-            TemplateCompiler.BuildAll(Path.Combine(src, "templates"), dst, r))),
+        new ContentStep("strings", "strings", (src, dst, fault) => WithReport(fault, r =>
+            StringTableBuilder.Build(Path.Combine(src, "strings"), Fresh(dst, "strings"), r))),
+        new ContentStep("art", "art", (src, dst, fault) => WithReport(fault, r =>
+            AtlasBuilder.BuildAll(Path.Combine(src, "art"), Fresh(dst, "atlases"), r))),
+        new ContentStep("templates", "templates", (src, dst, fault) => WithReport(fault, r =>
+            TemplateCompiler.BuildAll(Path.Combine(src, "templates"), Fresh(dst, "templates"), r))),
+        new ContentStep("animations", "animations", (src, dst, fault) => WithReport(fault, r =>
+            YamlToJson.ConvertAll(Path.Combine(src, "animations"), FreshFolder(dst, "animations"), r))),
+        new ContentStep("sounds", "sounds", (src, dst, fault) => IfPresent(Path.Combine(src, "sounds"), dir =>
+            SoundBuilder.BuildAll(dir, Path.Combine(dst, "sounds"), fault))),
+        new ContentStep("tables", "tables", (src, dst, fault) => IfPresent(Path.Combine(src, "tables"), dir =>
+            TableBuilder.BuildAll(dir, Path.Combine(dst, "tables"), fault))),
     };
 
     /// <summary>Builds everything into a fresh output folder; the report lists every fault found.</summary>
@@ -35,30 +45,65 @@ public static class ContentBuilder
             return report;
         }
 
-        // Built files are derived: a removed source must not leave its old output behind.
-        if (Directory.Exists(outDir))
-        {
-            Directory.Delete(outDir, recursive: true);
-        }
-
         Directory.CreateDirectory(outDir);
         foreach (var step in Steps)
         {
+            var stamp = new StepStamp(outDir, step.Name);
+            var fingerprint = StepStamp.Fingerprint(Path.Combine(sourceDir, step.Source));
+            if (stamp.Matches(fingerprint))
+            {
+                continue;
+            }
+
+            var before = report.Problems.Count;
             try
             {
                 step.Run(sourceDir, outDir, report.AsCallback());
+
+                // A step with faults runs again next time, so that the faults are shown until they are mended.
+                if (report.Problems.Count == before)
+                {
+                    stamp.Write(fingerprint);
+                }
             }
             catch (ContentFault fault)
             {
                 fault.ReportTo(report);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                report.Error(sourceDir, 0, $"the {step.Name} step failed: {e.Message}");
+                // A step that breaks still leaves a message with its place, and the other steps still run.
+                report.Error(Path.Combine(sourceDir, step.Source), 0,
+                    $"the {step.Name} step failed: {e.GetType().Name}: {e.Message}");
             }
         }
 
         return report;
+    }
+
+    /// <summary>
+    /// Empties one output folder and gives back the built root for steps that write "folder/file" below it, so that
+    /// a removed source leaves no old output behind.
+    /// </summary>
+    private static string Fresh(string outDir, string folder)
+    {
+        var path = Path.Combine(outDir, folder);
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+
+        return outDir;
+    }
+
+    private static string FreshFolder(string outDir, string folder) => Path.Combine(Fresh(outDir, folder), folder);
+
+    private static void IfPresent(string sourceDir, Action<string> build)
+    {
+        if (Directory.Exists(sourceDir))
+        {
+            build(sourceDir);
+        }
     }
 
     private static void WithReport(Action<string, int, string> fault, Action<ContentReport> build)

@@ -69,6 +69,13 @@ public sealed class SvgSprite
             return null;
         }
 
+        var largest = ShelfPacker.MaxPageSize - ShelfPacker.Padding;
+        if (width > largest || height > largest)
+        {
+            report.Error(file, line, $"{width}x{height} does not fit an atlas page (at most {largest} a side)");
+            return null;
+        }
+
         var pivot = ReadNumbers(root, "data-pivot", 2, file, line, report);
         var border = ReadNumbers(root, "data-border", 4, file, line, report);
         if (pivot == null || border == null)

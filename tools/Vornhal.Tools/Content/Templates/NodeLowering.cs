@@ -6,7 +6,8 @@ namespace Vornhal.Tools.Content.Templates;
 /// Turns an expanded node map into a <see cref="TemplateNode"/>: checks the keys, turns the short placement keys
 /// into transform settings and lists the components. UI placement: <c>anchor</c> (a preset such as top or
 /// stretch, or [x, y], or [minX, minY, maxX, maxY]), <c>pivot</c> (defaults to the anchor's point), <c>pos</c>,
-/// <c>size</c>, <c>inset</c> (l, b, r, t margins inside stretched anchors), <c>scale</c>, <c>rotation</c>.
+/// <c>size</c> (along axes that are not stretched), <c>inset</c> (l, b, r, t margins along stretched axes),
+/// <c>scale</c>, <c>rotation</c>.
 /// World placement: <c>pos</c> [x, y(, z)], <c>scale</c>, <c>rotation</c> (degrees about z, or [x, y, z]).
 /// </summary>
 public static class NodeLowering
@@ -39,7 +40,11 @@ public static class NodeLowering
         ["stretch-center"] = new[] { 0.5f, 0f, 0.5f, 1f },
     };
 
-    public static TemplateNode Lower(SourceValue map, string kind)
+    /// <summary>The layer of a UI template's root that names none.</summary>
+    public const string UiLayer = "UI";
+
+    /// <summary>Lowers a node; a node without a layer takes its parent's (a UI root: "UI").</summary>
+    public static TemplateNode Lower(SourceValue map, string kind, string? parentLayer = null)
     {
         var name = map.Get(NodeKeys.Name)?.Text
                    ?? throw new ContentFault(map.File, map.Line, "a node needs a name");
@@ -75,7 +80,7 @@ public static class NodeLowering
             File = map.File,
             Line = map.Line,
             Active = active == null || SourceValue.IsTruthy(active),
-            Layer = map.Get(NodeKeys.Layer)?.ExpectText("layer"),
+            Layer = map.Get(NodeKeys.Layer)?.ExpectText("layer") ?? parentLayer ?? (kind == UiKind ? UiLayer : null),
             TransformKind = kind,
         };
         if (kind == UiKind)
@@ -107,7 +112,7 @@ public static class NodeLowering
         {
             foreach (var child in children.Items)
             {
-                node.Children.Add(Lower(child, kind));
+                node.Children.Add(Lower(child, kind, node.Layer));
             }
         }
 
@@ -124,14 +129,15 @@ public static class NodeLowering
             : ReadPivot(pivotValue);
         var size = ReadFloats(map.Get("size"), 2, new[] { DefaultUiSize, DefaultUiSize });
         var pos = ReadFloats(map.Get("pos"), 2, new[] { 0f, 0f });
+        // Along a stretched axis the rectangle follows its parent: size does not apply, inset does (default 0).
         var stretchedX = anchor[0] != anchor[2];
         var stretchedY = anchor[1] != anchor[3];
-        if (stretchedX && map.Get("size") == null)
+        if (stretchedX)
         {
             size[0] = 0f;
         }
 
-        if (stretchedY && map.Get("size") == null)
+        if (stretchedY)
         {
             size[1] = 0f;
         }
@@ -266,7 +272,9 @@ public static class NodeLowering
     private static float ReadFloat(SourceValue value) =>
         value.TryGetNumber(out var n)
             ? (float)n
-            : throw new ContentFault(value.File, value.Line, $"'{value}' is not a number");
+            : throw new ContentFault(value.File, value.Line, value.Text?.StartsWith("=(", StringComparison.Ordinal) == true
+                ? $"'{value}' names a parameter that is not known here"
+                : $"'{value}' is not a number");
 
     private static float[] Repeat(float v, int count)
     {

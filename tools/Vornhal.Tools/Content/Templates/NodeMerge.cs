@@ -181,7 +181,10 @@ public static class NodeMerge
                 throw new ContentFault(body.File, body.Line, $"child '{name}' must be a map");
             }
 
-            child.Set(NodeKeys.Name, SourceValue.Scalar(name, body.File, body.Line, true));
+            if (!child.Has(NodeKeys.Name))
+            {
+                child.Set(NodeKeys.Name, SourceValue.Scalar(name, body.File, body.Line, true));
+            }
             list.Items.Add(child);
         }
 

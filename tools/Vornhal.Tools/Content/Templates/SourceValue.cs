@@ -62,6 +62,11 @@ public sealed class SourceValue
             var cause = e.InnerException?.Message ?? e.Message;
             throw new ContentFault(file, (int)e.Start.Line, cause);
         }
+        catch (InvalidOperationException e)
+        {
+            // The reader gives up on some unfinished flow lists without a position; the file is still named.
+            throw new ContentFault(file, 0, "the YAML is malformed (an unclosed [ or {?): " + e.Message);
+        }
 
         if (stream.Documents.Count == 0)
         {

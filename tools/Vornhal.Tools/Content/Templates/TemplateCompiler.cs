@@ -15,6 +15,7 @@ public sealed class TemplateCompiler
 
     private const string ItemParameter = "item";
     private const string IndexParameter = "index";
+    private const string CountParameter = "count";
 
     private readonly string _templatesDir;
     private readonly Dictionary<string, SourceValue?> _expanded = new(StringComparer.Ordinal);
@@ -184,6 +185,7 @@ public sealed class TemplateCompiler
         }
 
         NodeMerge.Normalize(node);
+        DropUnwantedComponents(node);
         NodeMerge.ApplyStyle(Kit, node);
         var template = node.Get(NodeKeys.Template);
         if (template != null)
@@ -237,7 +239,8 @@ public sealed class TemplateCompiler
             {
                 var target = NodeMerge.Find(body, path)
                              ?? throw new ContentFault(patch.File, patch.Line, $"no part '{path}' to patch");
-                var expandedPatch = Expand(patch.Kind == SourceKind.Map ? patch : SourceValue.NewMap(patch.File, patch.Line), depth + 1);
+                var map = patch.Kind == SourceKind.Map ? patch : SourceValue.NewMap(patch.File, patch.Line);
+                var expandedPatch = Expand(map, depth + 1);
                 NodeMerge.Into(target, expandedPatch);
             }
         }
@@ -288,11 +291,16 @@ public sealed class TemplateCompiler
 
             if (!scope.ContainsKey(key))
             {
-                throw new ContentFault(value.File, value.Line,
-                    $"'{name}' has no parameter '{key}' (it has: {string.Join(", ", definition.Parameters.Entries.Select(e => e.Key))})");
+                var known = string.Join(", ", definition.Parameters.Entries.Select(e => e.Key));
+                throw new ContentFault(value.File, value.Line, $"'{name}' has no parameter '{key}' (it has: {known})");
             }
 
-            scope[key] = value;
+            // A null argument means "not given", so that a component can pass its own optional parameters on.
+            if (!value.IsNull)
+            {
+                scope[key] = value;
+            }
+
             node.Remove(key);
         }
 
@@ -330,8 +338,8 @@ public sealed class TemplateCompiler
                     var scope = new Dictionary<string, SourceValue>(StringComparer.Ordinal)
                     {
                         [ItemParameter] = each.Items[i],
-                        [IndexParameter] = SourceValue.Scalar(i.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                            each.File, each.Line),
+                        [IndexParameter] = Number(i, each),
+                        [CountParameter] = Number(each.Items.Count, each),
                     };
                     AddIfWanted(result, Parameters.Substitute(child, scope), depth);
                 }
@@ -362,5 +370,31 @@ public sealed class TemplateCompiler
         }
 
         list.Items.Add(Expand(child, depth + 1));
+    }
+
+    private static SourceValue Number(int value, SourceValue at) =>
+        SourceValue.Scalar(value.ToString(System.Globalization.CultureInfo.InvariantCulture), at.File, at.Line);
+
+    /// <summary>Removes components whose settings hold a failing <c>if</c> (or a passing <c>unless</c>).</summary>
+    private static void DropUnwantedComponents(SourceValue node)
+    {
+        var components = node.Get(NodeKeys.Components);
+        if (components == null)
+        {
+            return;
+        }
+
+        foreach (var (type, settings) in components.Entries.ToArray())
+        {
+            var condition = settings.Get(NodeKeys.If);
+            var negated = settings.Get(NodeKeys.Unless);
+            settings.Remove(NodeKeys.If);
+            settings.Remove(NodeKeys.Unless);
+            if ((condition != null && !SourceValue.IsTruthy(condition)) ||
+                (negated != null && SourceValue.IsTruthy(negated)))
+            {
+                components.Remove(type);
+            }
+        }
     }
 }

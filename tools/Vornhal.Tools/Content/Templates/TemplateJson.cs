@@ -11,6 +11,8 @@ namespace Vornhal.Tools.Content.Templates;
 /// </summary>
 public static class TemplateJson
 {
+    public const string TypeKey = "type";
+
     private static readonly JsonWriterOptions Options = new()
     {
         Indented = true,
@@ -97,10 +99,11 @@ public static class TemplateJson
         foreach (var component in node.Components)
         {
             writer.WriteStartObject();
-            writer.WriteString("type", component.Type);
+            writer.WriteString(TypeKey, component.Type);
             foreach (var (key, value) in component.Settings)
             {
-                writer.WritePropertyName(key);
+                // "type" names the component; a setting of that name goes by its underscore form, which matches too.
+                writer.WritePropertyName(string.Equals(key, TypeKey, StringComparison.OrdinalIgnoreCase) ? "_" + key : key);
                 WriteValue(writer, value);
             }
 

@@ -27,7 +27,7 @@ public sealed partial class PlaceholderMismatchRule : ILintRule
         }
     }
 
-    /// <summary>The distinct placeholders of a text, sorted, as "{0} {1}" (formats such as {0:N0} count as written).</summary>
+    /// <summary>The distinct placeholders of a text, sorted, as "{0} {1}"; {0:N0} counts as written.</summary>
     public static string PlaceholdersOf(string text)
     {
         var found = new SortedSet<string>(StringComparer.Ordinal);

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Controller.Infos;
+using Managers.Game;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
+
+namespace Cameras;
+
+/// <summary>
+/// The field camera: follows the hero inside the field's bounds, hides the "Effect" layer while popups are open,
+/// shows only "PowerSaving" on the power-saving screen, and shakes on heavy hits.
+/// </summary>
+public sealed class CameraController : Component, ILateFrameStep
+{
+    public const string EffectLayerName = "Effect";
+    public const string PowerSavingLayerName = "PowerSaving";
+
+    /// <summary>The view's top edge in world units.</summary>
+    private const float ViewTop = 4.29f;
+
+    private const float Margin = 0.3f;
+    private const float FollowRate = 5f;
+
+    /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
+    private const float HolderStep = 0.15f;
+
+    private const float ShakeSecondsPerPower = 0.5f;
+    private const float ShakeStrengthPerPower = 0.1f;
+    private const int ShakeVibrato = 10;
+    private const float ShakeRandomness = 90f;
+
+    private Transform? _player;
+    private Vector3 _position = new(0, 0, -10);
+    private Transform? _holder;
+    private float _minX;
+    private float _maxX;
+    private float _minY;
+    private float _maxY;
+    private int _effectLayer;
+    private int _powerSavingLayer;
+    private int _defaultLayer;
+    private Camera? _camera;
+
+    public static CameraController? I => Current;
+
+    /// <summary>The controller of the field scene's main camera, when there is one.</summary>
+    public static CameraController? Current
+    {
+        get
+        {
+            var current = Utils.RunState.Current.Find<Holder>()?.Controller;
+            return current is { IsDestroyed: false } ? current : null;
+        }
+    }
+
+    public Vector3 Center => Transform.Position;
+
+    public Camera? Camera => _camera;
+
+    protected override void OnCreate()
+    {
+        Utils.RunState.Current.GetOrCreate(static () => new Holder()).Controller = this;
+        _holder = Transform.Parent;
+        _camera = SceneObject.GetComponent<Camera>();
+        _effectLayer = Layers.GetMask(EffectLayerName);
+        _powerSavingLayer = Layers.GetMask(PowerSavingLayerName);
+        _defaultLayer = _camera?.CullingMask ?? Layers.Everything;
+        OnOffUI(false);
+    }
+
+    /// <summary>Sets the bounds from the camera's size and places the holder on the hero at once.</summary>
+    public void Init(Transform player)
+    {
+        _player = player;
+        var a = _camera?.OrthographicSize ?? 5f;
+        var display = Display.Current;
+        _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
+        _maxX = FieldManager.Width - _minX;
+        _maxY = ViewTop - a;
+        _minY = a + FieldManager.MinY - Margin;
+        var p = player.Position;
+        _position = new Vector3(p.X, p.Y, _position.Z);
+        if (_holder != null)
+        {
+            _holder.Position = _position;
+        }
+    }
+
+    public void OnLateFrame()
+    {
+        if (_player == null || _holder == null || _player.Owner.IsDestroyed)
+        {
+            return;
+        }
+
+        var from = _holder.Position;
+        var d = new Vector2(_player.Position.X - from.X, _player.Position.Y - from.Y);
+        var length = d.Length();
+        var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
+        var direction = length > 0.00001f ? d / length : Vector2.Zero;
+        var x = _position.X + step * direction.X;
+        var y = _position.Y + step * direction.Y;
+        x = x < _minX ? _minX : x > _maxX ? _maxX : x;
+        y = y < _minY ? _minY : y > _maxY ? _maxY : y;
+        _position = new Vector3(x, y, _position.Z);
+        _holder.Position = from + (_position - from) * HolderStep;
+    }
+
+    /// <summary>True removes the "Effect" layer (popups open), false shows it again.</summary>
+    public void OnOffUI(bool isOn)
+    {
+        if (_camera == null)
+        {
+            return;
+        }
+
+        _camera.CullingMask = isOn ? _camera.CullingMask & ~_effectLayer : _camera.CullingMask | _effectLayer;
+    }
+
+    public void OnOffPowerSaving(bool isOn)
+    {
+        if (_camera != null)
+        {
+            _camera.CullingMask = isOn ? _powerSavingLayer : _defaultLayer;
+        }
+    }
+
+    public void Shake(float power)
+    {
+        if (!SettingController.data.IsCameraShaking.Value)
+        {
+            return;
+        }
+
+        Tweening.Kill(Transform);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.ShakePosition(power * ShakeSecondsPerPower, power * ShakeStrengthPerPower, ShakeVibrato,
+            ShakeRandomness);
+    }
+
+    protected override void OnDestroy()
+    {
+        var holder = Utils.RunState.Current.Find<Holder>();
+        if (holder?.Controller == this)
+        {
+            holder.Controller = null;
+        }
+    }
+
+    private sealed class Holder
+    {
+        public CameraController? Controller;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Data;
+
+/// <summary>The slot a costume occupies.</summary>
+public enum CostumePositionType
+{
+    Body = 0,
+    Weapon = 1,
+}

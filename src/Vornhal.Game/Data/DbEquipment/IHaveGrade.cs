@@ -1,0 +1,7 @@
+namespace Data.DbEquipment;
+
+/// <summary>A row with a grade.</summary>
+public interface IHaveGrade
+{
+    GradeType GetGrade();
+}

@@ -1,0 +1,27 @@
+using Data.Utils;
+
+namespace Data.DbShop;
+
+/// <summary>A profile picture and the condition for using it.</summary>
+public class DbProfile : DbModel<DbProfile, int>
+{
+    public ProfileConditionType Condition;
+    public int Goal;
+    public string Resource = "";
+
+    public override void Load()
+    {
+        fileName = "Profile";
+        Init();
+    }
+
+    /// <summary>Whether the player owns a costume; the wallet's rules set it.</summary>
+    public static Func<int, bool> HaveCostume { get; set; } = _ => false;
+
+    public bool IsConditionPassed() => Condition switch
+    {
+        ProfileConditionType.None => true,
+        ProfileConditionType.Costume => HaveCostume(Goal),
+        _ => throw new InvalidOperationException($"{Condition} is not defined profile condition"),
+    };
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using Data.Stores;
+using Utils;
+using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Routines;
+
+namespace Data.DbUser.Currency;
+
+/// <summary>Delivery of server mails into the held mails, with their daily reset and end timers.</summary>
+public sealed partial class DbUserCurrency
+{
+    /// <summary>The tag of every mail timer; nothing stops it, so timers run until they fire.</summary>
+    public const string MailTimerTag = Define.KillWhenGetMail;
+
+    private const string UnknownMailType = "정의되지 않은 메일 타입입니다.";
+
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    /// <summary>After loading: numbers the held mails from the highest local number saved.</summary>
+    public void CheckMail()
+    {
+        var highest = 0;
+        Mail.ForEach(m => highest = Math.Max(highest, m.Id));
+        NextMailId = highest;
+    }
+
+    /// <summary>
+    /// Delivers one fetched server mail at game time <paramref name="now"/>: appended when not held, or when the
+    /// player's own list names it (<paramref name="shouldAdd"/>); every held copy gets the definition and timers.
+    /// </summary>
+    public MailDelivery AdjustMail(MailInfo mail, bool shouldAdd, DateTime now, string? playerId)
+    {
+        var held = Mail.Have(m => m.MailId == mail.id);
+        if (!held && !mail.IsFor(playerId))
+        {
+            return MailDelivery.NotForPlayer;
+        }
+
+        if (mail.type is not (MailType.Everyday or MailType.Once or MailType.Permanent))
+        {
+            throw new InvalidOperationException(UnknownMailType);
+        }
+
+        var result = MailDelivery.Refreshed;
+        if (!held || shouldAdd)
+        {
+            if (mail.type != MailType.Permanent && now > mail.endTime)
+            {
+                return held ? Refresh(mail, now) : MailDelivery.Ended;
+            }
+
+            if (now < mail.startTime)
+            {
+                return held ? Refresh(mail, now) : MailDelivery.NotYet;
+            }
+
+            NextMailId += 1;
+            var added = new DbUserMail(NextMailId, mail.id, false, false, DateTime.MinValue, this);
+            Mail.Add(new Utils.DbField<DbUserMail>(added, 0, this));
+            result = MailDelivery.Delivered;
+        }
+
+        Refresh(mail, now);
+        return result;
+    }
+
+    /// <summary>
+    /// Delivers the entries of one fetch ("Mail_" + id to its text) at game time <paramref name="now"/>. An entry
+    /// that cannot be read is logged and skipped, so the entries after it still arrive. After a complete fetch
+    /// (<paramref name="complete"/>: every announced mail and every held one was asked for, and all answers came)
+    /// held mails whose definition is gone are removed. Returns the ids of the player's own list that must stay
+    /// in it: those whose time has not come yet.
+    /// </summary>
+    public List<int> DeliverFetched(IReadOnlyDictionary<int, string> entries, IReadOnlyCollection<int> addressed,
+        bool complete, DateTime now, string? playerId, int localeIndex, EngineLog log)
+    {
+        var keep = new List<int>();
+
+        // An entry that is there but unreadable still shows that its mail exists.
+        var present = new HashSet<int>(entries.Keys);
+        foreach (var (id, text) in entries)
+        {
+            if (!MailInfo.TryRead(text, localeIndex, out var mail, out var error) || mail!.id != id)
+            {
+                log.Warning($"mail {id} skipped: {(error.Length > 0 ? error : "its id differs from its key")}");
+                continue;
+            }
+
+            var result = AdjustMail(mail, addressed.Contains(id), now, playerId);
+            if (result == MailDelivery.NotYet && addressed.Contains(id))
+            {
+                keep.Add(id);
+            }
+        }
+
+        if (complete)
+        {
+            RemoveMailsWithout(present);
+        }
+
+        return keep;
+    }
+
+    /// <summary>
+    /// Gives every held copy of a mail its definition and arms its timers, also for a mail that is held but no longer
+    /// announced.
+    /// </summary>
+    public MailDelivery AttachDefinition(MailInfo mail, DateTime now) => Refresh(mail, now);
+
+    /// <summary>
+    /// After a fetch that succeeded: held mails whose definition is gone are removed. Never call it after a failed
+    /// or partial fetch, or mails still held would be delivered again as new.
+    /// </summary>
+    public void RemoveMailsWithout(IReadOnlySet<int> definedMailIds)
+    {
+        foreach (var element in new List<Utils.DbField<DbUserMail>>(Mail.Value))
+        {
+            if (!definedMailIds.Contains(element.Value.MailId))
+            {
+                Mail.Remove(element);
+            }
+        }
+    }
+
+    /// <summary>Mails a claim-all may pay: defined, visible and not claimed in this cycle.</summary>
+    public List<DbUserMail> ClaimableMails()
+    {
+        var mails = new List<DbUserMail>();
+        Mail.ForEach(m =>
+        {
+            if (m.MailInfo != null && !m.IsHide.Value && !m.IsRewarded.Value)
+            {
+                mails.Add(m);
+            }
+        });
+        return mails;
+    }
+
+    /// <summary>The latest daily reset of a mail at or before <paramref name="now"/>.</summary>
+    public static DateTime LatestReset(MailInfo mail, DateTime now)
+    {
+        var reset = DateTime.SpecifyKind(now.Date + mail.resetTime.TimeOfDay, now.Kind);
+        return reset > now ? reset - Day : reset;
+    }
+
+    private MailDelivery Refresh(MailInfo mail, DateTime now)
+    {
+        Mail.ForEach(held =>
+        {
+            if (held.MailId != mail.id)
+            {
+                return;
+            }
+
+            held.SetMailInfo(mail);
+            ArmTimers(held, mail, now);
+        });
+        return MailDelivery.Refreshed;
+    }
+
+    private static void ArmTimers(DbUserMail held, MailInfo mail, DateTime now)
+    {
+        if (mail.type == MailType.Permanent)
+        {
+            return;
+        }
+
+        var routines = Runtime.Current.Routines;
+        if (mail.type == MailType.Everyday && now <= mail.endTime)
+        {
+            var latest = LatestReset(mail, now);
+            if (held.RewardedTime < latest)
+            {
+                held.IsRewarded.Value = false;
+                held.IsHide.Value = false;
+            }
+
+            routines.Start(DailyReset(held, mail, latest + Day, now), MailTimerTag);
+        }
+
+        routines.Start(EndOfLife(held, mail, now), MailTimerTag);
+    }
+
+    /// <summary>Makes the mail claimable again at each reset time until its end time.</summary>
+    private static IEnumerator DailyReset(DbUserMail held, MailInfo mail, DateTime next, DateTime now)
+    {
+        var clock = now;
+        while (next <= mail.endTime)
+        {
+            yield return Wait.Seconds((next - clock).TotalSeconds);
+            clock = next;
+            if (ReferenceEquals(held.MailInfo, mail))
+            {
+                held.IsHide.Value = false;
+                held.IsRewarded.Value = false;
+            }
+
+            next += Day;
+        }
+    }
+
+    private static IEnumerator EndOfLife(DbUserMail held, MailInfo mail, DateTime now)
+    {
+        yield return Wait.Seconds((mail.endTime - now).TotalSeconds);
+        if (ReferenceEquals(held.MailInfo, mail))
+        {
+            held.IsHide.Value = true;
+        }
+    }
+}

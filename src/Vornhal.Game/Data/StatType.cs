@@ -1,0 +1,47 @@
+namespace Data;
+
+/// <summary>
+/// Every stat and bonus that equipment, levels, abilities, relics, necklaces, titles and awakenings raise.
+/// </summary>
+public enum StatType
+{
+    Attack = 0,
+    Hp = 1,
+    CriticalProbability = 2,
+    CriticalAttackBonus = 3,
+    StageExpEarn = 4,
+    StageGoldEarn = 5,
+    MoveSpeedBonus = 6,
+    AttackSpeedBonus = 7,
+    StageGrowthEarn = 8,
+    BlackMarketDungeonEarn = 9,
+    SkillGrowthDungeonEarn = 10,
+    DiaDungeonEarn = 11,
+    AwakeningDungeonEarn = 12,
+    BossAttackBonus = 13,
+    SpecificSkillAttackBonus = 14,
+    SkillAttackBonus = 15,
+    DashAttackBonus = 16,
+    FinalAttackBonus = 17,
+    FinalHpBonus = 18,
+    AwakeningAttackBonus = 19,
+    AwakeningHpBonus = 20,
+    PetAttackBonus = 21,
+    PetHpBonus = 22,
+    StageItemRate = 23,
+    DebuffMonsterHp = 24,
+    DebuffMonsterAttack = 25,
+    AttackBonus = 26,
+    HpBonus = 27,
+    Skill = 28,
+    PotentialAttackBonus = 29,
+    PotentialHpBonus = 30,
+    AbilityGoldEarn = 31,
+    AbilityExpEarn = 32,
+    RelicAttackBonus = 33,
+    RelicHpBonus = 34,
+    NecklaceAttackBonus = 35,
+    NecklaceHpBonus = 36,
+    NormalAttackBonus = 37,
+    None = 999,
+}

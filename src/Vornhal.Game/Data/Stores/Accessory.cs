@@ -1,0 +1,6 @@
+namespace Data.Stores;
+
+/// <summary>A saved accessory element.</summary>
+public sealed class Accessory : SavedItem
+{
+}

@@ -1,0 +1,6 @@
+namespace Data.Stores;
+
+/// <summary>A saved necklace element.</summary>
+public sealed class Necklace : SavedItem
+{
+}

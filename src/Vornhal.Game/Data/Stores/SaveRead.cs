@@ -1,0 +1,23 @@
+namespace Data.Stores;
+
+/// <summary>What reading the stored keys found.</summary>
+public enum SaveReadKind
+{
+    /// <summary>No "Equipments": a new account.</summary>
+    NewAccount,
+
+    /// <summary>Every key read; the tree is ready.</summary>
+    Existing,
+
+    /// <summary>A required key is missing or a key does not fit its record: nothing may be written.</summary>
+    Unreadable,
+}
+
+/// <summary>The result of reading a save: a tree and the time of the save, or the key that failed and why.</summary>
+public sealed record SaveRead(SaveReadKind Kind, UserInfo? Tree, DateTime PreviousTime, string? FailedKey,
+    string? Error)
+{
+    public static SaveRead NewAccount() => new(SaveReadKind.NewAccount, null, default, null, null);
+
+    public static SaveRead Failed(string key, string error) => new(SaveReadKind.Unreadable, null, default, key, error);
+}

@@ -1,0 +1,6 @@
+namespace Data.Stores;
+
+/// <summary>A saved skill element.</summary>
+public sealed class Skill : SavedItem
+{
+}

@@ -1,0 +1,6 @@
+namespace Data.Stores;
+
+/// <summary>A saved weapon element.</summary>
+public sealed class Weapon : SavedItem
+{
+}

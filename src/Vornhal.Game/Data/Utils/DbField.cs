@@ -1,0 +1,22 @@
+using System.Text.Json.Serialization;
+
+namespace Data.Utils;
+
+/// <summary>
+/// Base of the observable record values; JSON writes any of them (each form carries the converter) as its bare value.
+/// </summary>
+[JsonConverter(typeof(DbFieldConverter))]
+public abstract class DbField
+{
+    /// <summary>Raised, sender = the value, on every write.</summary>
+    public event EventHandler<DbEventArgs>? ValueChanged;
+
+    /// <summary>The value as text, as the JSON converter writes it.</summary>
+    public abstract string GetValue();
+
+    protected void OnValueChanged(int id)
+    {
+        var handlers = ValueChanged;
+        handlers?.Invoke(this, new DbEventArgs(id));
+    }
+}

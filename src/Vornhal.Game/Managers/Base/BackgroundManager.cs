@@ -1,0 +1,110 @@
+using Data;
+using Managers.Game;
+using ThirdParty;
+using UIs.FieldMain;
+using UIs.OfflineReward;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+
+namespace Managers.Base;
+
+/// <summary>
+/// Notices the return to the app: after more than 100 s away it ends the battle and shows the offline reward;
+/// every return runs the background handlers and forces a save. Pauses before the field's first battle are
+/// not tracked.
+/// </summary>
+public sealed class BackgroundManager : Component
+{
+    public const string FieldSceneName = "Field";
+
+    /// <summary>A longer absence ends the battle and opens the offline reward.</summary>
+    public static readonly TimeSpan LongAbsence = TimeSpan.FromSeconds(100);
+
+    private readonly List<IBackgroundChecker> _checks = new();
+    private DateTime _pauseTime;
+    private bool _checkCurrentScene = true;
+
+    public IReadOnlyList<IBackgroundChecker> Handlers => _checks;
+
+    public void Add(IBackgroundChecker handler)
+    {
+        if (!_checks.Contains(handler))
+        {
+            _checks.Add(handler);
+        }
+    }
+
+    public void Remove(IBackgroundChecker handler) => _checks.Remove(handler);
+
+    /// <summary>Registers the sealed-book countdowns that are running when the hub is made.</summary>
+    protected override void OnCreate()
+    {
+        var wallet = Data.DbUser.Currency.DbUserCurrency.Get(0);
+        if (wallet == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wallet.BookShelves.Count; i++)
+        {
+            var shelf = wallet.BookShelves[i];
+            if (shelf.LeftTime > 0)
+            {
+                Add(shelf);
+            }
+        }
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (_checkCurrentScene)
+        {
+            if (Runtime.Current.World.ActiveSceneName != FieldSceneName || !Manager.Field.IsInit)
+            {
+                return;
+            }
+
+            _checkCurrentScene = false;
+        }
+
+        if (paused)
+        {
+            BackendStore.DoWithTime(now => _pauseTime = now);
+        }
+        else
+        {
+            BackendStore.DoWithTime(WhenBack);
+        }
+    }
+
+    private void WhenBack(DateTime now)
+    {
+        if (_pauseTime < BackendStore.LastUpdatedTime)
+        {
+            return;
+        }
+
+        var elapsed = now - _pauseTime;
+        BackendStore.SetBackgroundTime(elapsed);
+        if (elapsed > LongAbsence)
+        {
+            var prev = Manager.Field.CurField.Value;
+            if (prev == FieldType.Training)
+            {
+                Manager.UI.GetSceneUI<UI_MainStage>()?.RemoveTrainingStage();
+            }
+
+            Manager.Field.GameOver(prev == FieldType.Stage ? GameOverType.StageMove : GameOverType.GiveUp, -1, prev);
+            Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(elapsed);
+        }
+
+        var count = _checks.Count;
+        for (var i = 0; i < count && i < _checks.Count; i++)
+        {
+            _checks[i].WhenBackFromBackground(elapsed, now);
+        }
+
+        BackendStore.ForceSave();
+    }
+}

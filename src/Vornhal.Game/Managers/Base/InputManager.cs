@@ -1,0 +1,69 @@
+using UIs.Etc.Warning;
+using Vornhal.Engine.UI;
+
+namespace Managers.Base;
+
+/// <summary>The device's back key (Escape): close the top popup, or ask whether to quit.</summary>
+public sealed class InputManager
+{
+    private TouchInput? _touch;
+    private bool _backPressed;
+
+    /// <summary>While true the back key is ignored (the ability screen's automatic re-roll sets it).</summary>
+    public bool blockBackKey;
+
+    /// <summary>
+    /// The back key stays dead until the field scene has started: before that the quit popup would open over the
+    /// login or prologue without a camera controller to hide the field's effects.
+    /// </summary>
+    public bool IsFieldStarted { get; set; }
+
+    /// <summary>Called every frame by the hub, after input of the frame was delivered.</summary>
+    public void OnUpdate()
+    {
+        Listen();
+        var pressed = _backPressed;
+        _backPressed = false;
+        if (blockBackKey || !IsFieldStarted || !pressed)
+        {
+            return;
+        }
+
+        if (Manager.UI.ClosePopupUI())
+        {
+            Manager.Sound.PlaySFX(SFXType.UI_Close);
+            return;
+        }
+
+        Manager.UI.ShowPopupUI<UI_Quit>();
+    }
+
+    /// <summary>Hears the keys no text field used; a field composing text keeps Escape for itself.</summary>
+    private void Listen()
+    {
+        var touch = TouchInput.Current;
+        if (ReferenceEquals(touch, _touch))
+        {
+            return;
+        }
+
+        if (_touch != null)
+        {
+            _touch.KeyPressed -= OnKey;
+        }
+
+        _touch = touch;
+        if (touch != null)
+        {
+            touch.KeyPressed += OnKey;
+        }
+    }
+
+    private void OnKey(InputKey key)
+    {
+        if (key == InputKey.Escape)
+        {
+            _backPressed = true;
+        }
+    }
+}

@@ -1,0 +1,363 @@
+using System.Collections;
+using Cameras;
+using Controller.Infos;
+using UIBases;
+using UIs.PowerSaving;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Routines;
+using Vornhal.Engine.UI;
+
+namespace Managers.Base;
+
+/// <summary>
+/// Creates, tracks and closes every screen: stacked popups, scene screens, single screens reused by name and
+/// list cells; sets up their canvases; runs the power-saving countdown that every popup action restarts.
+/// </summary>
+public sealed class UIManager
+{
+    public const string RootName = "@UI_Root";
+    public const string UiCameraName = "UI Camera";
+    public const int FirstPopupOrder = 20;
+    public const double PowerSavingSeconds = 300;
+
+    private const string PopupPath = "UI/Popup/";
+    private const string ScenePath = "UI/Scene/";
+    private const string SubItemPath = "UI/SubItem/";
+    private const string WorldSpacePath = "UI/WorldSpace/";
+    private const string PowerSavingPath = "UI/Popup/UI_PowerSaving";
+
+    private readonly List<UI_Popup> _popups = new();
+    private readonly List<UI_Scene> _sceneUIs = new();
+    private readonly Dictionary<string, UI_Scene> _singleUIs = new(StringComparer.Ordinal);
+    private int _order = FirstPopupOrder;
+    private float _matchWidthOrHeight;
+    private SceneObject? _root;
+    private Camera? _uiCamera;
+
+    /// <summary>Extra sorting offset for newly opened popups (the bottom bar raises it over its own canvas).</summary>
+    public int tmpAddedOrder { get; set; }
+
+    /// <summary>While false only the quit popup can be closed (the tutorial's name popup).</summary>
+    public bool CanClosePopup { get; set; } = true;
+
+    public int PopupCount => _popups.Count;
+
+    public int Order => _order;
+
+    public IReadOnlyList<UI_Popup> Popups => _popups;
+
+    public SceneObject Root
+    {
+        get
+        {
+            if (_root is { IsDestroyed: false })
+            {
+                return _root;
+            }
+
+            _root = Runtime.Current.World.Find(RootName) ?? new SceneObject(RootName, new UiTransform());
+            _matchWidthOrHeight = Define.GetCanvasRatio();
+            return _root;
+        }
+    }
+
+    public Camera? UICamera
+    {
+        get
+        {
+            if (_uiCamera is { IsDestroyed: false })
+            {
+                return _uiCamera;
+            }
+
+            _uiCamera = Runtime.Current.World.Find(UiCameraName)?.GetComponent<Camera>();
+            return _uiCamera;
+        }
+    }
+
+    public void SetTmpOrder(int order) => tmpAddedOrder = order;
+
+    public T ShowPopupUI<T>(string? name = null) where T : UI_Popup, new()
+    {
+        if (_popups.Count == 0)
+        {
+            CameraController.Current?.OnOffUI(true);
+        }
+
+        SetPowerSavingTimer(false);
+        name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
+        var go = Manager.Resource.Instantiate(PopupPath + name, 1, Root.Transform) ?? MissingTemplate(name);
+        var popup = go.GetOrAddComponent<T>();
+        _popups.Add(popup);
+        var canvas = go.GetOrAddComponent<Canvas>();
+        canvas.SortingOrder = _order + tmpAddedOrder;
+        _order++;
+        Manager.Guide.Check(popup);
+        return popup;
+    }
+
+    public T? GetPopupUI<T>() where T : class
+    {
+        foreach (var popup in _popups)
+        {
+            var found = popup.SceneObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Closes the top popup; false when nothing was open or closing is blocked.</summary>
+    public bool ClosePopupUI()
+    {
+        SetPowerSavingTimer(false);
+        if (_popups.Count == 0)
+        {
+            return false;
+        }
+
+        var top = _popups[^1];
+        if (!CanClosePopup && top is not UIs.Etc.Warning.UI_Quit)
+        {
+            return false;
+        }
+
+        if (!top.CanClose())
+        {
+            return true;
+        }
+
+        Close(top);
+        return true;
+    }
+
+    /// <summary>Closes one given popup wherever it stands in the list (a popup that removes itself).</summary>
+    public bool ClosePopupUI(UI_Popup popup)
+    {
+        if (!_popups.Contains(popup))
+        {
+            return false;
+        }
+
+        SetPowerSavingTimer(false);
+        Close(popup);
+        return true;
+    }
+
+    public void CloseAllPopupUI(bool haveCloseSound)
+    {
+        if (haveCloseSound && _popups.Count > 0)
+        {
+            Manager.Sound.PlaySFX(SFXType.UI_Close);
+        }
+
+        while (_popups.Count > 0)
+        {
+            var top = _popups[^1];
+            ClosePopupUI();
+            if (_popups.Count > 0 && ReferenceEquals(_popups[^1], top))
+            {
+                break;
+            }
+        }
+    }
+
+    public T ShowSceneUI<T>(string? name = null) where T : UI_Scene, new()
+    {
+        name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
+        var go = Manager.Resource.Instantiate(ScenePath + name, 1, Root.Transform) ?? MissingTemplate(name);
+        var scene = go.GetOrAddComponent<T>();
+        _sceneUIs.Add(scene);
+        return scene;
+    }
+
+    public T? GetSceneUI<T>() where T : class
+    {
+        foreach (var scene in _sceneUIs)
+        {
+            var found = scene.SceneObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void CloseSceneUI(UI_Scene scene)
+    {
+        _sceneUIs.Remove(scene);
+        Manager.Resource.Destroy(scene.SceneObject);
+    }
+
+    /// <summary>A screen that exists at most once: the cached one switched on again, or a new one.</summary>
+    public T ShowSingleUI<T>(string? name = null) where T : UI_Scene, new()
+    {
+        name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
+        if (_singleUIs.TryGetValue(name, out var cached) && !cached.SceneObject.IsDestroyed)
+        {
+            var go = cached.SceneObject;
+            // A parked single screen is switched on in place; it must not be handed out by its pool meanwhile.
+            Manager.Pool.GetPool(go.Name)?.Forget(go.GetComponent<Poolable>());
+            var screen = go.GetOrAddComponent<T>();
+            go.SetActive(true);
+            return screen;
+        }
+
+        var made = Manager.Resource.Instantiate(ScenePath + name, 1, Root.Transform) ?? MissingTemplate(name);
+        var single = made.GetOrAddComponent<T>();
+        _singleUIs[name] = single;
+        return single;
+    }
+
+    public void CloseSingleUI(UI_Scene scene) => Manager.Resource.Destroy(scene.SceneObject);
+
+    public T MakeSubItem<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
+    {
+        name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
+        var go = Manager.Resource.Instantiate(SubItemPath + name, 1) ?? MissingTemplate(name);
+        if (parent != null)
+        {
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalScale = Define.One;
+        }
+
+        return go.GetOrAddComponent<T>();
+    }
+
+    public T MakeWorldSpace<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
+    {
+        name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
+        var go = Manager.Resource.Instantiate(WorldSpacePath + name, 1) ?? MissingTemplate(name);
+        if (parent != null)
+        {
+            go.Transform.SetParent(parent, true);
+        }
+
+        return go.GetOrAddComponent<T>();
+    }
+
+    /// <summary>Canvas set-up of a screen: camera, scaling, order and the safe-area children.</summary>
+    public void SetCanvas(SceneObject go, bool needRaycast, bool sort)
+    {
+        var canvas = go.GetOrAddComponent<Canvas>();
+        canvas.TouchHandling = needRaycast;
+        canvas.WorldCamera = UICamera;
+        canvas.OverrideSorting = true;
+        canvas.ReferenceSize = new System.Numerics.Vector2(Define.Resolution.X, Define.Resolution.Y);
+        canvas.MatchWidthOrHeight = _matchWidthOrHeight;
+        if (!sort)
+        {
+            canvas.SortingOrder = 0;
+        }
+
+        ApplySafeArea(go);
+    }
+
+    public void SetPowerSavingTimer(bool doNotRestart)
+    {
+        var routines = Runtime.Current.Routines;
+        routines.StopTag(Define.KillPowerSavingTimer);
+        if (!doNotRestart)
+        {
+            routines.Start(PowerSavingCountdown(), Define.KillPowerSavingTimer);
+        }
+    }
+
+    /// <summary>Opens the power-saving overlay; nothing happens while it is already shown.</summary>
+    public void StartPowerSaving()
+    {
+        var shown = Runtime.Current.World.Find(nameof(UI_PowerSaving));
+        if (shown != null)
+        {
+            return;
+        }
+
+        var go = Manager.Resource.Instantiate(PowerSavingPath, 1, Root.Transform);
+        if (go == null)
+        {
+            return;
+        }
+
+        go.GetOrAddComponent<UI_PowerSaving>();
+        go.SetActive(true);
+    }
+
+    private static IEnumerator PowerSavingCountdown()
+    {
+        if (!SettingController.data.IsAutoPowerSaving.Value)
+        {
+            yield break;
+        }
+
+        yield return Wait.Seconds(PowerSavingSeconds);
+        if (SettingController.data.IsAutoPowerSaving.Value)
+        {
+            Manager.UI.StartPowerSaving();
+        }
+    }
+
+    private void Close(UI_Popup popup)
+    {
+        _popups.Remove(popup);
+        try
+        {
+            popup.WhenPopupClosed();
+        }
+        finally
+        {
+            Manager.Resource.Destroy(popup.SceneObject);
+            _order--;
+        }
+
+        if (_popups.Count > 0)
+        {
+            Manager.Guide.Check(_popups[^1]);
+        }
+        else
+        {
+            CameraController.Current?.OnOffUI(false);
+            Manager.Guide.CheckCurQuest();
+        }
+    }
+
+    private static void ApplySafeArea(SceneObject go)
+    {
+        // A desktop window has no notch: the safe area is the whole view, so the strips have no height.
+        const float safeBottom = 0f;
+        const float safeTop = 1f;
+        var safe = DirectChild(go, "SafeArea");
+        if (safe == null)
+        {
+            return;
+        }
+
+        safe.AnchorMin = new System.Numerics.Vector2(safe.AnchorMin.X, safeBottom);
+        safe.AnchorMax = new System.Numerics.Vector2(safe.AnchorMax.X, safeTop);
+        var top = DirectChild(go, "TopUnsafeArea");
+        if (top != null)
+        {
+            top.AnchorMin = new System.Numerics.Vector2(safe.AnchorMin.X, safeTop);
+            top.AnchorMax = new System.Numerics.Vector2(safe.AnchorMax.X, 1f);
+        }
+
+        var bottom = DirectChild(go, "BottomUnsafeArea");
+        if (bottom != null)
+        {
+            bottom.AnchorMin = new System.Numerics.Vector2(safe.AnchorMin.X, 0f);
+            bottom.AnchorMax = new System.Numerics.Vector2(safe.AnchorMax.X, safeBottom);
+        }
+    }
+
+    private static UiTransform? DirectChild(SceneObject go, string name) => go.Transform.Find(name) as UiTransform;
+
+    private static SceneObject MissingTemplate(string name) =>
+        throw new InvalidOperationException($"no screen template named {name}");
+}

@@ -1,0 +1,20 @@
+using System.Text.Json;
+
+namespace ScrollList;
+
+/// <summary>Reads a JSON text whose top level is an array.</summary>
+public static class JsonHelper
+{
+    public static T[] getJsonArray<T>(string json)
+    {
+        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>("{ \"array\": " + json + "}", Options);
+        return wrapper?.array ?? [];
+    }
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public sealed class Wrapper<T>
+    {
+        public T[]? array;
+    }
+}

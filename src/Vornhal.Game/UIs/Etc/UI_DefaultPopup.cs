@@ -1,0 +1,62 @@
+using Managers;
+using UIBases;
+using Utils;
+using Vornhal.Engine.UI;
+
+namespace UIs.Etc;
+
+/// <summary>A yes/no question; the yes action runs after the popup has closed, every other way out runs nothing.</summary>
+public sealed class UI_DefaultPopup : UI_Popup
+{
+    private Action? _yesAction;
+    private Label? _messageText;
+
+    public override bool NeedRaycast() => true;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindButton("B_Yes", DoAction, true);
+        BindButton("B_No", ClosePopupUI, false);
+        BindButton("IMG_Dimmed", ClosePopupUI, false);
+        _messageText = Get<Label>("T_Message");
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public void Set(int message, Action toDo)
+    {
+        Init();
+        _yesAction = toDo;
+        if (_messageText != null)
+        {
+            _messageText.Text = LocalString.Get(message);
+        }
+    }
+
+    public void DoAction()
+    {
+        var action = _yesAction;
+        _yesAction = null;
+        ClosePopupUI();
+        action?.Invoke();
+    }
+
+    public override void WhenPopupClosed()
+    {
+    }
+
+    private void BindButton(string name, Action action, bool sound)
+    {
+        var go = Util.FindChild(SceneObject, name, true);
+        if (go != null)
+        {
+            go.BindEvent(null, _ => action(), UIEffectType.Bounce, sound);
+        }
+    }
+}

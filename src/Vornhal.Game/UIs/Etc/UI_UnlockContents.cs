@@ -1,0 +1,42 @@
+using UIBases;
+using Utils;
+using Vornhal.Engine.UI;
+
+namespace UIs.Etc;
+
+/// <summary>Tells the player that a content just opened.</summary>
+public sealed class UI_UnlockContents : UI_Popup
+{
+    private Label? _contents;
+
+    public override bool NeedRaycast() => true;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        var dimmed = Util.FindChild(SceneObject, "IMG_Dimmed");
+        dimmed?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
+        Util.FindChild(SceneObject, "B_Confirm", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, true);
+        _contents = Get<Label>("T_Unlock");
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public void SetText(int text)
+    {
+        Init();
+        if (_contents != null)
+        {
+            _contents.Text = LocalString.Get(text);
+        }
+    }
+
+    public override void WhenPopupClosed()
+    {
+    }
+}

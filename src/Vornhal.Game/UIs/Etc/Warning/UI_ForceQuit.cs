@@ -1,0 +1,118 @@
+using Managers;
+using ThirdParty;
+using UIBases;
+using Utils;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
+
+namespace UIs.Etc.Warning;
+
+/// <summary>The blocking notice that ends or suspends play: maintenance, another device, network failures.</summary>
+public sealed class UI_ForceQuit : UI_Scene
+{
+    public const int SortingOrder = 210;
+
+    private QuitType _quitReason;
+    private Label? _quitText;
+    private Action<DateTime>? _toDo;
+
+    /// <summary>Set once a maintenance or second-device notice was shown: play stays stopped until the app quits.</summary>
+    private bool _stopsPlay;
+
+    public enum QuitType
+    {
+        DataConflict = 0,
+        LoginNetwork = 1,
+        Maintenance = 2,
+        MultiLogin = 3,
+        Network = 4,
+    }
+
+    public QuitType Reason => _quitReason;
+
+    public override bool NeedRaycast() => true;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Util.FindChild(SceneObject, "B_Yes", true)?.BindEvent(null, _ => CloseGame());
+        _quitText = Get<Label>("T_Quit");
+        SceneObject.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public void Set(QuitType quitReason)
+    {
+        Init();
+        // A notice that stops play for good is never replaced by a closable network notice over a frozen game.
+        if (quitReason == QuitType.Network && _stopsPlay)
+        {
+            return;
+        }
+
+        _toDo = null;
+        _quitReason = quitReason;
+        if (_quitText != null)
+        {
+            _quitText.Text = LocalString.Get(TextOf(quitReason));
+        }
+
+        if (IsFinal(quitReason))
+        {
+            _stopsPlay = true;
+            Runtime.Current.Clock.TimeScale = 0f;
+        }
+    }
+
+    public void Set(QuitType quitReason, Action<DateTime> toDo)
+    {
+        Set(quitReason);
+        if (_quitReason == quitReason)
+        {
+            _toDo = toDo;
+        }
+    }
+
+    public void CloseGame()
+    {
+        switch (_quitReason)
+        {
+            case QuitType.DataConflict:
+                BackendStore.SaveAndRestart();
+                break;
+            case QuitType.LoginNetwork:
+                SceneObject.Destroy();
+                break;
+            case QuitType.Maintenance:
+            case QuitType.MultiLogin:
+                BackendStore.Exit();
+                break;
+            default:
+                var toDo = _toDo;
+                _toDo = null;
+                if (toDo != null)
+                {
+                    BackendStore.DoWithTime(toDo);
+                }
+
+                Manager.UI.CloseSingleUI(this);
+                break;
+        }
+    }
+
+    private static bool IsFinal(QuitType reason) => reason is QuitType.Maintenance or QuitType.MultiLogin;
+
+    private static int TextOf(QuitType reason) => reason switch
+    {
+        QuitType.DataConflict => 210196,
+        QuitType.Maintenance => 210284,
+        QuitType.MultiLogin => 210285,
+        _ => 210271,
+    };
+}

@@ -1,0 +1,39 @@
+using UIBases;
+using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
+
+namespace UIs.Etc.Warning;
+
+/// <summary>The pulsing overlay shown while a failed backend request is retried.</summary>
+public sealed class UI_NetworkError : UI_Scene
+{
+    private const float PulseAlpha = 0.157f;
+    private const float PulseSeconds = 0.7f;
+
+    private Image? _img;
+    private TweenHandle _pulse;
+
+    public override bool NeedRaycast() => false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _img = SceneObject.GetComponentInChildren<Image>(true);
+        Init();
+    }
+
+    protected override void OnShow()
+    {
+        if (_img == null)
+        {
+            return;
+        }
+
+        var img = _img;
+        img.Color = img.Color.WithAlpha(1f);
+        _pulse = Tweening.To(() => img.Color.A, a => img.Color = img.Color.WithAlpha(a), PulseAlpha, PulseSeconds, img)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnHide() => _pulse.Kill();
+}

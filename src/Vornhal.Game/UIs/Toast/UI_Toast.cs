@@ -1,0 +1,50 @@
+using Managers;
+using UIBases;
+using Utils;
+using Vornhal.Engine.Animation;
+using Vornhal.Engine.UI;
+
+namespace UIs.Toast;
+
+/// <summary>A one-line message that rises and fades; a second message restarts it.</summary>
+public sealed class UI_Toast : UI_Scene
+{
+    public const int SortingOrder = 205;
+    public const string StartState = "Start";
+
+    private AnimationStates? _animator;
+
+    private enum Texts
+    {
+        T_Toast,
+    }
+
+    public override bool NeedRaycast() => false;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindText(typeof(Texts));
+        _animator = SceneObject.GetComponent<AnimationStates>();
+        SceneObject.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public void SetText(int id) => SetText(LocalString.Get(id));
+
+    public void SetText(string text)
+    {
+        Init();
+        _animator?.Play(StartState, restart: true);
+        GetText((int)Texts.T_Toast)!.Text = text;
+    }
+
+    /// <summary>Animation event at the end of "Start".</summary>
+    public void WhenAnimationDone() => Manager.UI.CloseSingleUI(this);
+}

@@ -1,0 +1,73 @@
+using Data;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.UI;
+using Color = Vornhal.Engine.Mathematics.Color;
+
+namespace Utils;
+
+public static partial class Define
+{
+    private const float PlayerDamageSize = 5f;
+    private const float MonsterDamageSize = 3f;
+
+    public static Color GetGradeTextColor(GradeType grade) => grade switch
+    {
+        GradeType.Normal => ColorD0D2D9,
+        GradeType.Magic => ColorE3CFAA,
+        GradeType.Rare => Color87E590,
+        GradeType.Unique => Color6CC4FF,
+        GradeType.Heroic => ColorFF999C,
+        GradeType.Legendary => ColorEF8DFF,
+        _ => ColorFFE345,
+    };
+
+    public static Color GetDungeonColor(FieldType field) => field switch
+    {
+        FieldType.Awakening => Color8A00FF,
+        FieldType.SkillGrowth or FieldType.Pet => Color00C0FF,
+        FieldType.BlackMarket => ColorFF000E,
+        FieldType.Dia => Color00FF13,
+        _ => Color.White,
+    };
+
+    public static Color SummonFxColor(GradeType grade) => grade switch
+    {
+        GradeType.Heroic => Heroic,
+        GradeType.Legendary => Legendary,
+        GradeType.Mythic => Mythic,
+        _ => Color.White,
+    };
+
+    /// <summary>Height of a damage number: the hero's hits read larger than the monsters'.</summary>
+    public static float DamageSize(bool isPlayerAttack) => isPlayerAttack ? PlayerDamageSize : MonsterDamageSize;
+
+    /// <summary>Damage-number fills by side and kind of hit, top colour over bottom colour.</summary>
+    private static readonly ColorGradient _playerAttackColor = new(Color.Hex("#FFF6E3"), Color.Hex("#FFC94A"));
+    private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFE066"), Color.Hex("#FF7A1F"));
+    private static readonly ColorGradient _skillAttackColor = new(Color.Hex("#B8F4FF"), Color.Hex("#4CC9F0"));
+    private static readonly ColorGradient _skillCriticalAttackColor = new(Color.Hex("#F3C6FF"), Color.Hex("#A868F0"));
+    private static readonly ColorGradient _monsterAttackColor = new(Color.Hex("#FFB3BF"), Color.Hex("#FF5470"));
+
+    private const string GrayscaleMaterialName = "UI_GrayScale";
+
+    private static UiMaterial _grayscaleMaterial = UiMaterial.Named(GrayscaleMaterialName);
+    private static UiMaterial _defaultMaterial = UiMaterial.Default;
+
+    /// <summary>Completes the two UI materials; run once by the hub.</summary>
+    public static void Set()
+    {
+        _grayscaleMaterial = UiMaterial.Named(GrayscaleMaterialName);
+        _defaultMaterial = UiMaterial.Default;
+    }
+
+    /// <summary>The grey-scale material (its name contains "Gray") for a disabled widget, else the default.</summary>
+    public static UiMaterial GetUIMaterial(bool isGray) => isGray ? _grayscaleMaterial : _defaultMaterial;
+
+    public static ColorGradient DamageColor(bool isPlayerAttack, AttackType type) => type switch
+    {
+        AttackType.Critical => _criticalAttackColor,
+        AttackType.Skill => _skillAttackColor,
+        AttackType.SkillCritical => _skillCriticalAttackColor,
+        _ => isPlayerAttack ? _playerAttackColor : _monsterAttackColor,
+    };
+}

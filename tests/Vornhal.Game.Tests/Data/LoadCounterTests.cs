@@ -1,0 +1,41 @@
+using Data.Utils;
+using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Hosting;
+
+namespace Vornhal.Game.Tests.Data;
+
+[Collection(StaticTablesCollection.Name)]
+public sealed class LoadCounterTests : IDisposable
+{
+    private readonly Runtime _run = new(new RuntimeOptions(new HeadlessPlatform(Path.GetTempPath())));
+
+    public void Dispose()
+    {
+        DbLoadChecker.Reset();
+        _run.Dispose();
+    }
+
+    [Fact]
+    public void The_last_of_119_completions_finishes_the_load_once()
+    {
+        var finished = 0;
+        var checker = DbLoadChecker.I;
+        checker.AllLoaded += () => finished++;
+        for (var i = 0; i < DbLoadChecker.TotalLoads - 1; i++)
+        {
+            checker.Check();
+        }
+
+        Assert.False(checker.IsAllLoaded);
+        Assert.Equal(0, finished);
+        checker.Check();
+        Assert.True(checker.IsAllLoaded);
+        Assert.Equal(1, finished);
+
+        checker.Check();
+        Assert.Equal(1, finished);
+        Assert.True(checker.IsAllLoaded);
+        Assert.Equal(1, _run.Log.ErrorCount);
+        Assert.Equal("data load counting error", _run.Log.LastError!.Value.Message);
+    }
+}

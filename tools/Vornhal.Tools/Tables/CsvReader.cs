@@ -1,0 +1,124 @@
+using System.Text;
+
+namespace Vornhal.Tools.Tables;
+
+/// <summary>One record of a CSV file with the line it starts on.</summary>
+public sealed record CsvRecord(int Line, IReadOnlyList<string> Cells);
+
+/// <summary>
+/// Reads CSV text: comma-separated cells, double quotes around cells that hold commas, quotes or line breaks
+/// (a quote inside is doubled). Blank lines and lines starting with "#" are skipped.
+/// </summary>
+public static class CsvReader
+{
+    private const char Separator = ',';
+    private const char Quote = '"';
+    private const char Comment = '#';
+
+    public static List<CsvRecord> Read(string text)
+    {
+        var records = new List<CsvRecord>();
+        var cells = new List<string>();
+        var cell = new StringBuilder();
+        var line = 1;
+        var recordLine = 1;
+        var quoted = false;
+        var atRecordStart = true;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (atRecordStart)
+            {
+                recordLine = line;
+                atRecordStart = false;
+                if (c == Comment)
+                {
+                    i = SkipLine(text, i);
+                    line++;
+                    atRecordStart = true;
+                    continue;
+                }
+            }
+
+            if (quoted)
+            {
+                if (c == Quote && i + 1 < text.Length && text[i + 1] == Quote)
+                {
+                    cell.Append(Quote);
+                    i++;
+                }
+                else if (c == Quote)
+                {
+                    quoted = false;
+                }
+                else
+                {
+                    line += c == '\n' ? 1 : 0;
+                    cell.Append(c);
+                }
+
+                continue;
+            }
+
+            switch (c)
+            {
+                case Quote when cell.Length == 0:
+                    quoted = true;
+                    break;
+                case Separator:
+                    cells.Add(cell.ToString());
+                    cell.Clear();
+                    break;
+                case '\r':
+                    break;
+                case '\n':
+                    EndRecord(records, cells, cell, recordLine);
+                    line++;
+                    atRecordStart = true;
+                    break;
+                default:
+                    cell.Append(c);
+                    break;
+            }
+        }
+
+        if (quoted)
+        {
+            throw new CsvException(recordLine, "a quoted cell is not closed");
+        }
+
+        EndRecord(records, cells, cell, recordLine);
+        return records;
+    }
+
+    private static int SkipLine(string text, int i)
+    {
+        var end = text.IndexOf('\n', i);
+        return end < 0 ? text.Length : end;
+    }
+
+    private static void EndRecord(List<CsvRecord> records, List<string> cells, StringBuilder cell, int line)
+    {
+        cells.Add(cell.ToString());
+        cell.Clear();
+        var blank = cells.Count == 1 && cells[0].Trim().Length == 0;
+        if (!blank)
+        {
+            records.Add(new CsvRecord(line, cells.ToArray()));
+        }
+
+        cells.Clear();
+    }
+}
+
+/// <summary>A fault in a table source, with the line it is on (0: the whole file).</summary>
+public sealed class CsvException : Exception
+{
+    public CsvException(int line, string message, Exception? inner = null)
+        : base(message, inner)
+    {
+        Line = line;
+    }
+
+    public int Line { get; }
+}
