@@ -5,6 +5,7 @@ using SkiaSharp;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
@@ -253,6 +254,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
         AudioAssets.Register(assets, Runtime.Log);
         UiSystem.Install(Runtime);
+        MotionSystems.AddTo(Runtime);
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
         Runtime.AddSystem<IPreferences>(_preferences);
