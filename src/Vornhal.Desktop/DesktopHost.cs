@@ -200,6 +200,11 @@ public sealed unsafe class DesktopHost : IDisposable
                 StepOnce();
             }
 
+            if (_audio != null)
+            {
+                Runtime.Get<AudioMixer>().TopUp(AudioMixer.DeviceReserveSamples);
+            }
+
             _input!.UpdateTextInput();
             if (steps > 0)
             {

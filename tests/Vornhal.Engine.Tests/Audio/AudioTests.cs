@@ -147,6 +147,20 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_top_up_fills_the_device_reserve_and_stops_there()
+    {
+        var mixer = new AudioMixer();
+        mixer.RenderStep();
+
+        mixer.TopUp(AudioMixer.DeviceReserveSamples);
+        var level = mixer.Output.Count;
+        mixer.TopUp(AudioMixer.DeviceReserveSamples);
+
+        Assert.Equal(AudioMixer.DeviceReserveSamples, level);
+        Assert.Equal(level, mixer.Output.Count);
+    }
+
+    [Fact]
     public void The_limiter_is_smooth_and_bounded()
     {
         Assert.Equal(0.5f, AudioMixer.Limit(0.5f));
