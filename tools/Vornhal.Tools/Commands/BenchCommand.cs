@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
 
@@ -20,6 +21,7 @@ public static class BenchCommand
         new("floor", Floor),
         new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
         new("audio-mix", AudioMix),
+        new("tables", TableLoad),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;
@@ -49,6 +51,12 @@ public static class BenchCommand
     }
 
     private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
+
+    private static IReadOnlyList<string> TableLoad() =>
+    [
+        string.Create(CultureInfo.InvariantCulture,
+            $"{TableLoadBench.Run():F0} ms to load the 95 tables cold (budget {TableLoadBench.BudgetMilliseconds:F0})"),
+    ];
 
     private static IReadOnlyList<string> AudioMix()
     {
