@@ -37,7 +37,7 @@ if command -v dpkg-query >/dev/null 2>&1; then
 fi
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  echo "run.sh: no display. Run it in a desktop session, or in a virtual one:" >&2
+  echo "run.sh: no display. Run it on a desktop, or in a virtual display:" >&2
   echo "  apt-get install -y xvfb && xvfb-run -a ./run.sh" >&2
   exit 1
 fi

@@ -85,7 +85,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
-            error = $"no display to open a window on ({SDL_GetError()}); start it in a desktop session, or " +
+            error = $"no display to open a window on ({SDL_GetError()}); start it on a desktop, or " +
                     "under a virtual display: xvfb-run -a ./run.sh";
             return false;
         }
