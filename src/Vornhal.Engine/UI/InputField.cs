@@ -138,20 +138,20 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
         switch (key)
         {
             case InputKey.Backspace when _caret > 0:
-                {
-                    var start = PreviousBoundary(_caret);
-                    var next = _text.Remove(start, _caret - start);
-                    _caret = start;
-                    Text = next;
-                    return true;
-                }
+            {
+                var start = PreviousBoundary(_caret);
+                var next = _text.Remove(start, _caret - start);
+                _caret = start;
+                Text = next;
+                return true;
+            }
 
             case InputKey.Delete when _caret < _text.Length:
-                {
-                    var end = NextBoundary(_caret);
-                    Text = _text.Remove(_caret, end - _caret);
-                    return true;
-                }
+            {
+                var end = NextBoundary(_caret);
+                Text = _text.Remove(_caret, end - _caret);
+                return true;
+            }
 
             case InputKey.Left:
                 _caret = PreviousBoundary(_caret);

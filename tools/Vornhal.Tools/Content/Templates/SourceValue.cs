@@ -172,44 +172,44 @@ public sealed class SourceValue
         switch (node)
         {
             case YamlScalarNode scalar:
+            {
+                var quoted = scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted
+                    or ScalarStyle.Literal or ScalarStyle.Folded;
+                var text = scalar.Value;
+                if (!quoted && text is "~" or "null" or "")
                 {
-                    var quoted = scalar.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted
-                        or ScalarStyle.Literal or ScalarStyle.Folded;
-                    var text = scalar.Value;
-                    if (!quoted && text is "~" or "null" or "")
-                    {
-                        text = null;
-                    }
-
-                    return Scalar(text, file, line, quoted);
+                    text = null;
                 }
+
+                return Scalar(text, file, line, quoted);
+            }
 
             case YamlSequenceNode sequence:
+            {
+                var list = NewList(file, line);
+                foreach (var child in sequence.Children)
                 {
-                    var list = NewList(file, line);
-                    foreach (var child in sequence.Children)
-                    {
-                        list.Items.Add(From(child, file));
-                    }
-
-                    return list;
+                    list.Items.Add(From(child, file));
                 }
+
+                return list;
+            }
 
             case YamlMappingNode mapping:
+            {
+                var map = NewMap(file, line);
+                foreach (var (key, value) in mapping.Children)
                 {
-                    var map = NewMap(file, line);
-                    foreach (var (key, value) in mapping.Children)
+                    if (key is not YamlScalarNode { Value: { } name })
                     {
-                        if (key is not YamlScalarNode { Value: { } name })
-                        {
-                            throw new ContentFault(file, (int)key.Start.Line, "map keys must be plain names");
-                        }
-
-                        map.Entries.Add(new KeyValuePair<string, SourceValue>(name, From(value, file)));
+                        throw new ContentFault(file, (int)key.Start.Line, "map keys must be plain names");
                     }
 
-                    return map;
+                    map.Entries.Add(new KeyValuePair<string, SourceValue>(name, From(value, file)));
                 }
+
+                return map;
+            }
 
             default:
                 throw new ContentFault(file, line, "aliases and tags are not used in templates");
