@@ -1,4 +1,5 @@
 using System.Globalization;
+using ThirdParty;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
@@ -22,6 +23,7 @@ public static class BenchCommand
         new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
         new("audio-mix", AudioMix),
         new("tables", TableLoad),
+        new("save", Save),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;
@@ -51,6 +53,22 @@ public static class BenchCommand
     }
 
     private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
+
+    private static IReadOnlyList<string> Save()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        if (content == null)
+        {
+            return ["the content does not build"];
+        }
+
+        return
+        [
+            string.Create(CultureInfo.InvariantCulture,
+                $"{SaveBench.Run(content):F3} ms of game thread per save of a late-game account " +
+                $"(budget {SaveBench.BudgetMilliseconds} ms)"),
+        ];
+    }
 
     private static IReadOnlyList<string> TableLoad() =>
     [
