@@ -27,7 +27,8 @@ install_missing() {
   fi
   echo "run.sh: installing ${missing[*]}"
   $sudo apt-get update -qq || true
-  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" </dev/null >/dev/null \
+    || echo "run.sh: could not install ${missing[*]}; going on without" >&2
 }
 
 need_dotnet
@@ -36,7 +37,7 @@ if command -v dpkg-query >/dev/null 2>&1; then
 fi
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  echo "run.sh: no display. Run it in a desktop session, or in a virtual one:" >&2
+  echo "run.sh: no display. Run it on a desktop, or in a virtual display:" >&2
   echo "  apt-get install -y xvfb && xvfb-run -a ./run.sh" >&2
   exit 1
 fi

@@ -20,7 +20,8 @@ if command -v dpkg-query >/dev/null 2>&1; then
     if [ "$(id -u)" -eq 0 ] || [ -n "$sudo" ]; then
       echo "test.sh: installing ${missing[*]}"
       $sudo apt-get update -qq || true
-      DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
+      DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" </dev/null >/dev/null \
+        || echo "test.sh: could not install ${missing[*]}; the tests that need them may fail" >&2
     else
       echo "test.sh: some tests need: sudo apt-get install -y ${missing[*]}" >&2
     fi

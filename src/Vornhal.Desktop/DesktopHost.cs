@@ -5,6 +5,7 @@ using SkiaSharp;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
@@ -84,7 +85,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
-            error = $"no display to open a window on ({SDL_GetError()}); start it in a desktop session, or " +
+            error = $"no display to open a window on ({SDL_GetError()}); start it on a desktop, or " +
                     "under a virtual display: xvfb-run -a ./run.sh";
             return false;
         }
@@ -199,6 +200,11 @@ public sealed unsafe class DesktopHost : IDisposable
                 StepOnce();
             }
 
+            if (_audio != null)
+            {
+                Runtime.Get<AudioMixer>().TopUp(AudioMixer.DeviceReserveSamples);
+            }
+
             _input!.UpdateTextInput();
             if (steps > 0)
             {
@@ -253,6 +259,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var assets = Runtime.AddSystem(new AssetStore(Runtime.Options.ContentDirectory, Runtime.Log));
         AudioAssets.Register(assets, Runtime.Log);
         UiSystem.Install(Runtime);
+        MotionSystems.AddTo(Runtime);
         Runtime.AddSystem<IScreenDrawer>(new SceneScreenDrawer(Runtime));
         _preferences = new FilePreferences(_data.Path, Runtime.Log);
         Runtime.AddSystem<IPreferences>(_preferences);
@@ -317,6 +324,13 @@ public sealed unsafe class DesktopHost : IDisposable
     private void OpenAudio()
     {
         var mixer = Runtime.Get<AudioMixer>();
+        if (HasNoSoundHardware())
+        {
+            // Probing would only fill the console with the sound library's complaints.
+            Runtime.Log.Info("no sound device, playing silently");
+            return;
+        }
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Runtime.Log.Info($"no sound: {SDL_GetError()}");
@@ -329,6 +343,22 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             Runtime.Log.Info($"no sound device, playing silently: {error}");
         }
+    }
+
+    /// <summary>A Linux machine without sound cards and without a sound server to reach (CI, containers).</summary>
+    private static bool HasNoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER")))
+        {
+            return false;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return string.IsNullOrEmpty(runtime) ||
+               (!File.Exists(Path.Combine(runtime, "pulse", "native")) &&
+                !File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Returns true when the event asks the app to close.</summary>

@@ -22,7 +22,13 @@ public sealed class AudioMixer : IFrameSystem
     public const float LimiterKnee = 0.8f;
 
     private const int BufferedSteps = 12;
-    private const int ResumeSteps = 3;
+    private const int ResumeSteps = 5;
+
+    /// <summary>Samples of one step, both channels.</summary>
+    public const int SamplesPerStep = FramesPerStep * Channels;
+
+    /// <summary>What a host keeps waiting for its device: five steps, 83 ms, which rides out a stalled frame.</summary>
+    public const int DeviceReserveSamples = SamplesPerStep * ResumeSteps;
 
     private readonly List<AudioPlayer> _effects = new();
     private readonly float[] _block = new float[FramesPerStep * Channels];
@@ -30,8 +36,7 @@ public sealed class AudioMixer : IFrameSystem
     public AudioMixer()
     {
         Music = new AudioPlayer("Music") { Loop = true };
-        const int samplesPerStep = FramesPerStep * Channels;
-        Output = new AudioOutputBuffer(samplesPerStep * BufferedSteps, samplesPerStep * ResumeSteps);
+        Output = new AudioOutputBuffer(SamplesPerStep * BufferedSteps, DeviceReserveSamples);
     }
 
     public FramePhase Phase => FramePhase.Audio;
@@ -65,6 +70,20 @@ public sealed class AudioMixer : IFrameSystem
     public void NotifyOutputChanged() => OutputChanged?.Invoke();
 
     public void Step(Runtime runtime) => RenderStep();
+
+    /// <summary>
+    /// Mixes extra blocks while the device has less than <paramref name="minimumSamples"/> waiting, so that a
+    /// hitch in the game's steps is not heard as a gap; at most <paramref name="maximumBlocks"/> per call. Players
+    /// then run on the device's clock for those blocks. Only a host with a device calls it, so headless runs stay
+    /// tied to their steps.
+    /// </summary>
+    public void TopUp(int minimumSamples, int maximumBlocks = BufferedSteps / 2)
+    {
+        for (var i = 0; i < maximumBlocks && Output.Count < minimumSamples; i++)
+        {
+            RenderStep();
+        }
+    }
 
     /// <summary>Mixes one step into the output buffer.</summary>
     public void RenderStep()

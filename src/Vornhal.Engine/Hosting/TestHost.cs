@@ -4,6 +4,7 @@ using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.Rendering;
@@ -62,6 +63,7 @@ public sealed class TestHost : IDisposable
         Runtime.AddSystem(new HostInfo(TestDeviceId, null));
         Runtime.AddSystem(new Display(Options.ScreenWidth, Options.ScreenHeight));
         UiSystem.Install(Runtime);
+        MotionSystems.AddTo(Runtime);
         Touch = Runtime.Get<TouchInput>();
         _sceneDrawer = new SceneScreenDrawer(Runtime);
     }

@@ -104,12 +104,13 @@ public sealed class AudioTests
         mixer.Music.Clip = AudioClip.FromWav(Wav(AudioMixer.SampleRate, 8192), "BGM_Quiet");
         mixer.Music.Volume = 0.5f;
         mixer.Music.Play();
-        for (var i = 0; i < 4; i++)
+        const int steps = AudioMixer.DeviceReserveSamples / AudioMixer.SamplesPerStep;
+        for (var i = 0; i < steps; i++)
         {
             mixer.RenderStep();
         }
 
-        var block = new float[AudioMixer.FramesPerStep * AudioMixer.Channels * 4];
+        var block = new float[AudioMixer.DeviceReserveSamples];
         Assert.Equal(block.Length, mixer.Output.Read(block));
         Assert.All(block, s => Assert.Equal(0.125f, s, 5));
 
@@ -120,7 +121,7 @@ public sealed class AudioTests
             p.Play();
         }
 
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < steps; i++)
         {
             mixer.RenderStep();
         }
@@ -144,6 +145,20 @@ public sealed class AudioTests
         output.Read(new float[5]);
         Assert.Equal(0, output.Read(read));
         Assert.Equal([0f, 0f, 0f], read);
+    }
+
+    [Fact]
+    public void A_top_up_fills_the_device_reserve_and_stops_there()
+    {
+        var mixer = new AudioMixer();
+        mixer.RenderStep();
+
+        mixer.TopUp(AudioMixer.DeviceReserveSamples);
+        var level = mixer.Output.Count;
+        mixer.TopUp(AudioMixer.DeviceReserveSamples);
+
+        Assert.Equal(AudioMixer.DeviceReserveSamples, level);
+        Assert.Equal(level, mixer.Output.Count);
     }
 
     [Fact]

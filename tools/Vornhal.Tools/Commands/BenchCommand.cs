@@ -1,6 +1,7 @@
 using System.Globalization;
 using ThirdParty;
 using Vornhal.Engine.Audio;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
 using Vornhal.Tools.Tables;
 
@@ -14,9 +15,16 @@ public static class BenchCommand
 {
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
+    private const int MotionSteps = 600;
 
     private static readonly List<Bench> Benches =
-        [new("floor", Floor), new("audio-mix", AudioMix), new("tables", TableLoad), new("save", Save)];
+    [
+        new("floor", Floor),
+        new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
+        new("audio-mix", AudioMix),
+        new("tables", TableLoad),
+        new("save", Save),
+    ];
 
     public static IReadOnlyList<Bench> All => Benches;
 
