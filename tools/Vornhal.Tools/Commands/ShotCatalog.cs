@@ -13,7 +13,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new(KitSheetShot.Create());
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(BattleArtShots.Create()));
 
     public static IReadOnlyList<Shot> All => Shots;
 
