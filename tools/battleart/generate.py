@@ -217,7 +217,7 @@ def background_template(key):
         "Sky": dict(sprite(f"BG_{key}_Sky", ORDER_BACKGROUND, pos=(0, rel - 0.3)), scale=v(s, s)),
         "Far": dict(sprite(f"BG_{key}_Far", ORDER_BACKGROUND + 1, pos=(0, rel - 0.5)), scale=v(s, s)),
         "Near": dict(sprite(f"BG_{key}_Near", ORDER_BACKGROUND + 2, pos=(0, rel - 0.25)), scale=v(s, s)),
-        "Ground": dict(sprite(f"BG_{key}_Ground", ORDER_BACKGROUND + 3, pos=(0, rel + 0.05)), scale=v(s, s * 0.95)),
+        "Ground": dict(sprite(f"BG_{key}_Ground", ORDER_BACKGROUND + 3, pos=(0, rel + 0.05)), scale=v(s, s)),
     }
     rng = random.Random(key)
     props = {}

@@ -308,7 +308,7 @@ def near(key):
 
 def ground(key):
     _, _, _, _, colour, line, _, _, _ = CHAPTERS[key]
-    height = 190
+    height = 200
     c = Canvas(BG_WIDTH, height, name=f"BG_{key}_Ground", pivot=(0.5, 1))
     c.defs.append(f'<linearGradient id="gr" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{line}"/>'
                   f'<stop offset="0.25" stop-color="{colour}"/><stop offset="1" stop-color="{mix(colour, "#17122B", 0.45)}"/>'
