@@ -338,11 +338,11 @@ def write_templates(root, save, skills):
         name="RelicFailedEffect", poolable=True))
     # The iris and the fade: a hole mask that the code moves and scales, its black surround, and a full-screen fade.
     save(os.path.join(root, "Particles", "DieEffect.yaml"), {
-        "name": "DieEffect", "active": False,
+        "name": "DieEffect",
         "components": {"DieEffect": {"fade": "@Fade", "unmask": "@Unmask", "black": "@Black"}},
         "children": {
             "Unmask": {"components": {"SpriteMask": {"sprite": "Characters/FX_IrisHole"}}},
-            "Black": {"scale": _v(400, 400), "components": {"SpriteRenderer": {
+            "Black": {"active": False, "scale": _v(400, 400), "components": {"SpriteRenderer": {
                 "sprite": "Characters/FX_Square", "color": "#000000", "sortingOrder": ORDER_OVERLAY,
                 "maskInteraction": "VisibleOutsideMask"}}},
             "Fade": {"scale": _v(400, 400), "components": {"SpriteRenderer": {
