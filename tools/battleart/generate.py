@@ -383,6 +383,20 @@ def blink_animations():
     return {"default": "Blink", "clips": {"Blink": clip}}
 
 
+def one_property_per_track(controller):
+    """A track animates one property: tracks written with several are split, in the order they were given."""
+    for clip in controller["clips"].values():
+        split = []
+        for t in clip["tracks"]:
+            split += [{"path": t["path"], key: keys} for key, keys in t.items() if key != "path"]
+        clip["tracks"] = split
+    return controller
+
+
+def save_animations(name, controller):
+    save_yaml(os.path.join(ANIMATIONS, name + ".yaml"), one_property_per_track(controller))
+
+
 def main():
     write_art()
     rows = table("Monster")
@@ -404,13 +418,13 @@ def main():
     for key in world.CHAPTERS:
         save_yaml(os.path.join(TEMPLATES, "Backgrounds", key + ".yaml"), background_template(key))
     effects.write_templates(TEMPLATES, save_yaml, table("Skill"))
-    save_yaml(os.path.join(ANIMATIONS, "Characters", "Player.yaml"), player_animations())
-    save_yaml(os.path.join(ANIMATIONS, "Characters", "Monster.yaml"), monster_animations())
-    save_yaml(os.path.join(ANIMATIONS, "Characters", "Boss.yaml"), monster_animations(1.3))
-    save_yaml(os.path.join(ANIMATIONS, "Characters", "Dummy.yaml"), dummy_animations())
-    save_yaml(os.path.join(ANIMATIONS, "Characters", "Bible.yaml"), bible_animations())
-    save_yaml(os.path.join(ANIMATIONS, "Pets", "Pet.yaml"), pet_animations())
-    save_yaml(os.path.join(ANIMATIONS, "Effects", "Blink.yaml"), blink_animations())
+    save_animations("Characters/Player", player_animations())
+    save_animations("Characters/Monster", monster_animations())
+    save_animations("Characters/Boss", monster_animations(1.3))
+    save_animations("Characters/Dummy", dummy_animations())
+    save_animations("Characters/Bible", bible_animations())
+    save_animations("Pets/Pet", pet_animations())
+    save_animations("Effects/Blink", blink_animations())
 
 
 if __name__ == "__main__":

@@ -87,6 +87,9 @@ public sealed class BattleArtContentTests : IDisposable
         var controller = Controller(player);
         Assert.True(controller.States["Idle"].Clip.Loop && controller.States["Walk"].Clip.Loop);
         Assert.Equal("AttackSpeed", controller.States["Attack"].SpeedParameter);
+        // the fall turns the whole body, and the squash beside it must survive as a track of its own
+        var fall = controller.States["Die"].Clip.Tracks.Where(t => t.Path.Length == 0).Select(t => t.Property);
+        Assert.Equal(new[] { TrackProperty.Scale, TrackProperty.Rotation }, fall.Order());
         Assert.Equal(new[] { "OnAttackHit", "OnAttackDone" },
             controller.States["Attack"].Clip.Events.Select(e => e.Function));
         var animations = ContentTables.Shipped["Skill"].Select(row => row["Animation"]).Distinct();

@@ -82,6 +82,7 @@ public static class BattleArtShots
         yield return new Shot("Battle_Bosses", host => Grid(host, Bosses, 3, 3.2f, 1.2f), "Characters/KingSlime");
         yield return new Shot("Battle_Heroes", Heroes, "Characters/Player");
         yield return new Shot("Battle_Pets", Pets, "Pets/Pet_1");
+        yield return new Shot("Battle_Poses", Poses, "Characters/Player");
         yield return new Shot("Battle_Weapons", Weapons, "Characters/Player");
         yield return new Shot("Battle_SkillIcons", Icons, "Particles/Skill_1");
         for (var first = 1; first <= SkillCount; first += SkillsPerShot)
@@ -168,6 +169,37 @@ public static class BattleArtShots
         {
             var hero = Place(host, PlayerPath, new Vector2((i % columns + 0.5f) * cell, -(i / columns + 0.8f) * cell * 1.2f));
             Dress(host, hero, Costumes[i], i == 0 ? "Scythe (1)" : "Weapon_" + (i * 2));
+        }
+    }
+
+    // A unit, a state and how far into it the pose is frozen.
+    private static readonly (string Unit, string State, float At)[] PoseList =
+    {
+        ("Player", "Idle", 0.5f), ("Player", "Walk", 0.25f), ("Player", "Attack", 0.35f), ("Player", "Attack", 0.55f),
+        ("Player", "Die", 0.3f), ("Player", "Die", 1f), ("Player", "SkillSwing", 0.35f), ("Player", "SkillCast", 0.4f),
+        ("Player", "SkillSpin", 0.5f), ("Player", "SkillThrow", 0.42f), ("Slime", "Walk", 0.5f),
+        ("Slime", "Attack", 0.43f), ("Slime", "Attack", 0.57f), ("Slime", "Attack2", 0.17f), ("Slime", "Attack2", 0.47f),
+        ("Slime", "Die", 0.1f), ("Slime", "Die", 0.6f), ("PondFrog", "Attack2", 0.67f), ("ShadowKnight", "Attack", 0.57f),
+        ("KingSlime", "Attack2", 0.47f),
+    };
+
+    /// <summary>The rigs frozen in their key poses: wind-ups, hits, squashes and falls.</summary>
+    private static void Poses(TestHost host)
+    {
+        const int columns = 4;
+        const float cell = 2f;
+        var rows = (PoseList.Length + columns - 1) / columns;
+        FieldCamera(host, new Vector2(columns * cell / 2f, -rows * cell / 2f - 0.3f), WidthToHalfHeight(host, columns * cell));
+        for (var i = 0; i < PoseList.Length; i++)
+        {
+            var (unit, state, at) = PoseList[i];
+            var copy = Place(host, "Prefabs/Characters/" + unit, new Vector2((i % columns + 0.5f) * cell, -(i / columns + 0.9f) * cell));
+            var states = copy.GetComponentInChildren<Engine.Animation.AnimationStates>();
+            if (states != null)
+            {
+                states.Play(state, at);
+                states.Speed = 0f;
+            }
         }
     }
 
