@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
 
@@ -13,7 +14,8 @@ public static class BenchCommand
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
 
-    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix)];
+    private static readonly List<Bench> Benches =
+        [new("floor", Floor), new("audio-mix", AudioMix), new("tables", TableLoad)];
 
     public static IReadOnlyList<Bench> All => Benches;
 
@@ -42,6 +44,12 @@ public static class BenchCommand
     }
 
     private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
+
+    private static IReadOnlyList<string> TableLoad() =>
+    [
+        string.Create(CultureInfo.InvariantCulture,
+            $"{TableLoadBench.Run():F0} ms to load the 95 tables cold (budget {TableLoadBench.BudgetMilliseconds:F0})"),
+    ];
 
     private static IReadOnlyList<string> AudioMix()
     {
