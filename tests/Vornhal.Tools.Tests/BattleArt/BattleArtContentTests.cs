@@ -163,6 +163,12 @@ public sealed class BattleArtContentTests : IDisposable
         {
             Assert.True(_host.Assets.Sprite("Icon_Skill_" + n) != null, $"icon {n}");
         }
+
+        // emitters that draw a sprite find it through the asset store
+        Assert.True(_host.Assets.TryGetSprite("Characters/FX_Star", out var page, out var source));
+        Assert.Equal(_host.Assets.Sprite("Characters/FX_Star")!.SourceRect, source);
+        Assert.NotNull(page);
+        Assert.False(_host.Assets.TryGetSprite("Characters/NoSuchSprite", out _, out _));
     }
 
     [Fact]
