@@ -81,12 +81,12 @@ def ring_positions(count, radius, y_scale=0.5, start=0.0):
 # skill icon: grade, emblem, colour (the effect's own colour)
 ICONS = {
     1: (0, "flame", "#FF7A2A"), 2: (0, "missile", "#FF4FD8"), 3: (0, "cloud", "#7CE85A"), 4: (0, "moon", "#FFD53B"),
-    5: (1, "wave", "#4CC9F0"), 6: (1, "ring", "#FFF2A8"), 7: (1, "missile", "#FF7AC8"), 8: (1, "fist", "#FFB060"),
+    5: (1, "wave", "#4CC9F0"), 6: (1, "pillar", "#FFF2A8"), 7: (1, "darts", "#FF7AC8"), 8: (1, "fist", "#FFB060"),
     9: (2, "orb", "#B57CFF"), 10: (2, "star", "#7CF2FF"), 11: (2, "slash", "#7CFFB0"), 12: (2, "vortex", "#8A5AFF"),
-    13: (3, "vortex", "#B8E0FF"), 14: (3, "bolt", "#FFE94A"), 15: (3, "meteor", "#FF6A3A"), 16: (3, "snow", "#BCEBFF"),
+    13: (3, "tornado", "#B8E0FF"), 14: (3, "bolt", "#FFE94A"), 15: (3, "meteor", "#FF6A3A"), 16: (3, "snow", "#BCEBFF"),
     17: (4, "sword", "#D8F4FF"), 18: (4, "bubble", "#5AE8FF"), 19: (4, "petal", "#FF9AD0"), 20: (4, "orb", "#FFA040"),
-    21: (5, "moon", "#FFF0A0"), 22: (5, "flame", "#FF4A4A"), 23: (5, "skull", "#C05AFF"), 24: (5, "meteor", "#FF5A2A"),
-    25: (6, "star", "#FFD53B"), 26: (6, "ring", "#FFFFFF"), 27: (6, "bolt", "#7AB8FF"), 28: (6, "meteor", "#5FF2E0"),
+    21: (5, "moon", "#FFF0A0"), 22: (5, "flame", "#FF4A4A"), 23: (5, "skull", "#C05AFF"), 24: (5, "rain", "#FF5A2A"),
+    25: (6, "star", "#FFD53B"), 26: (6, "ring", "#FFFFFF"), 27: (6, "bolt", "#7AB8FF"), 28: (6, "comets", "#5FF2E0"),
 }
 
 
@@ -174,9 +174,9 @@ def skill_children(n):
                                size=(0.1, 0.3), lifetime=(0.5, 0.9), colour2="#FFFFFF", gravity=-2),
                 "Dust": loop("#8AA8C8", 20, radius=1.4, size=(0.3, 0.6), speed=(0.2, 0.8), lifetime=(0.5, 0.8))}
     if n == 14:  # a crackling ball of lightning circling
-        return {"Electric": loop(c, 30, sprite="FX_Bolt", size=(0.4, 0.8), speed=(0, 0.5), lifetime=(0.1, 0.2),
+        return {"Electric": loop(c, 30, sprite="FX_Bolt", size=(0.7, 1.2), speed=(0, 0.5), lifetime=(0.1, 0.2),
                                  rotation=(0, 360), colour2="#FFFFFF",
-                                 children={"Ball": loop(c + "88", 12, sprite="FX_Glow", size=(0.6, 0.8),
+                                 children={"Ball": loop(c + "88", 12, sprite="FX_Glow", size=(1.1, 1.4),
                                                         speed=(0, 0), lifetime=(0.2, 0.3))})}
     if n == 15:  # a meteor rises, then falls on its target
         return {"Move": loop(c, 70, pos=(0.5, 1), shape="Circle", size=(0.3, 0.6), speed=(0.3, 1), colour2="#FFD53B",
@@ -193,8 +193,8 @@ def skill_children(n):
                                                 rotation=(0, 360), lifetime=(0.3, 0.5)) for i in range(4)})
         return out
     if n == 17:  # a giant sword drives in front, then a blue-white cut
-        return {"SwordEffect": burst(c + "CC", 1, pos=(2.6, 0.5), sprite="FX_Sword", size=(1.5, 1.5), speed=(0, 0),
-                                     rotation=(90, 90), lifetime=(0.5, 0.5), size_over_life=(1, 1.1), end="#FFFFFF",
+        return {"SwordEffect": burst(c + "CC", 1, pos=(2.6, 0.5), sprite="FX_Sword", size=(1.8, 1.8), speed=(0, 0),
+                                     rotation=(-90, -90), lifetime=(0.5, 0.5), size_over_life=(1, 1.1), end="#FFFFFF",
                                      children={"Sparks": burst("#FFFFFF", 30, shape="Spark", speed=(2, 6),
                                                                size=(0.08, 0.2))}),
                 "ExplosionEffect": burst("#9FE8FF", 40, pos=(3, 0.2), shape="Spark", direction=0, spread=30,
@@ -224,8 +224,8 @@ def skill_children(n):
                                    children={"Ring": burst("#FFE060", 1, shape="Ring", size=(1, 1), speed=(0, 0),
                                                            size_over_life=(1, 8), lifetime=(0.5, 0.5))})}
     if n == 21:  # a small moon orbits up, then shoots down
-        return {"OrbitalT": loop(c, 6, pos=(0, 0.6), sprite="FX_Crescent", size=(0.7, 0.8), speed=(0, 0),
-                                 lifetime=(0.3, 0.3), spin=(200, 300),
+        return {"OrbitalT": loop(c, 10, pos=(0, 0.6), sprite="FX_Crescent", size=(1.2, 1.4), speed=(0, 0),
+                                 lifetime=(0.4, 0.4), spin=(200, 300),
                                  children={"Dust": loop("#FFFFFF", 30, shape="Circle", size=(0.05, 0.1),
                                                         speed=(0.2, 0.8), lifetime=(0.3, 0.5))}),
                 "ExplosionT": burst(c, 50, sprite="FX_Star", size=(0.15, 0.4), speed=(2, 7), colour2="#FFFFFF",

@@ -179,6 +179,21 @@ ICON_EMBLEMS = {
               '<circle cx="100" cy="104" r="28" fill="{a}" stroke="#17122B" stroke-width="6"/>',
     "petal": '<path d="M80,20 Q124,64 80,140 Q36,64 80,20 Z" fill="{a}" stroke="#17122B" stroke-width="6"/>'
              '<path d="M28,74 Q80,62 132,94 Q80,112 28,74 Z" fill="{a}" stroke="#17122B" stroke-width="6" opacity="0.85"/>',
+    "pillar": '<path d="M56,140 L62,30 Q80,18 98,30 L104,140 Z" fill="{a}" fill-opacity="0.7" stroke="#17122B" '
+              'stroke-width="6"/><ellipse cx="80" cy="140" rx="44" ry="10" fill="{a}" stroke="#17122B" stroke-width="5"/>'
+              '<path d="M80,44 V120" stroke="#FFFFFF" stroke-width="6" stroke-linecap="round" opacity="0.8"/>',
+    "darts": '<path d="M40,36 L60,96 M76,26 L92,92 M112,36 L118,98" stroke="{a}" stroke-width="10" '
+             'stroke-linecap="round"/><path d="M48,96 L60,120 L72,96 Z M80,92 L94,118 L106,90 Z M106,98 L118,124 '
+             'L130,98 Z" fill="{a}" stroke="#17122B" stroke-width="5" stroke-linejoin="round"/>',
+    "tornado": '<path d="M28,36 H132 M40,62 H120 M54,88 H108 M66,112 H96 M76,134 H86" stroke="{a}" stroke-width="13" '
+               'stroke-linecap="round"/>',
+    "rain": '<path d="M40,30 L56,64 M84,24 L100,58 M120,36 L136,70" stroke="{a}" stroke-width="9" stroke-linecap="round" '
+            'opacity="0.7"/><path d="M60,74 Q76,96 62,114 Q44,122 40,104 Q40,90 60,74 Z M104,88 Q120,110 106,128 '
+            'Q88,136 84,118 Q84,104 104,88 Z" fill="{a}" stroke="#17122B" stroke-width="5"/>',
+    "comets": '<path d="M20,30 L62,70 M70,20 L112,60 M40,84 L82,124" stroke="{a}" stroke-width="12" '
+              'stroke-linecap="round" opacity="0.55"/><circle cx="68" cy="76" r="13" fill="{a}" stroke="#17122B" '
+              'stroke-width="5"/><circle cx="118" cy="66" r="13" fill="{a}" stroke="#17122B" stroke-width="5"/>'
+              '<circle cx="88" cy="130" r="13" fill="{a}" stroke="#17122B" stroke-width="5"/>',
     "skull": '<path d="M80,26 Q130,26 130,76 Q130,98 112,106 L112,132 L48,132 L48,106 Q30,98 30,76 Q30,26 80,26 Z" '
              'fill="{a}" stroke="#17122B" stroke-width="6"/><circle cx="60" cy="78" r="13" fill="#17122B"/>'
              '<circle cx="100" cy="78" r="13" fill="#17122B"/>',

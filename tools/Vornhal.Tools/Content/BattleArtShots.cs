@@ -164,7 +164,8 @@ public static class BattleArtShots
     {
         const int columns = 4;
         const float cell = 1.7f;
-        FieldCamera(host, new Vector2(columns * cell / 2f, -4 * cell * 1.2f / 2f), 4 * cell * 1.2f / 2f + 1.6f);
+        FieldCamera(host, new Vector2(columns * cell / 2f + 0.2f, -4 * cell * 1.2f / 2f),
+            Math.Max(4 * cell * 1.2f / 2f + 1.6f, WidthToHalfHeight(host, columns * cell + 1.2f)));
         for (var i = 0; i < Costumes.Length; i++)
         {
             var hero = Place(host, PlayerPath, new Vector2((i % columns + 0.5f) * cell, -(i / columns + 0.8f) * cell * 1.2f));
@@ -240,7 +241,8 @@ public static class BattleArtShots
     {
         const int columns = 4;
         const float cell = 2f;
-        FieldCamera(host, new Vector2(columns * cell / 2f, -7 * cell / 2f), 7 * cell / 2f + 0.5f);
+        FieldCamera(host, new Vector2(columns * cell / 2f, -7 * cell / 2f),
+            Math.Max(7 * cell / 2f + 0.5f, WidthToHalfHeight(host, columns * cell + 0.4f)));
         for (var n = 1; n <= 28; n++)
         {
             var item = SceneObject.CreateIn(host.World, "Icon_Skill_" + n);
