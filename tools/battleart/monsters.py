@@ -365,7 +365,7 @@ MONSTERS = {
     "ElderTreant": ("treant", "#7A5A3A", {}),
     "FrostGiant": ("giant", "#6AA8E0", {}),
     "LavaGolem": ("golem", "#5A3A3A", {"cracks": True, "glow": "#FF9F38"}),
-    "HeadlessAbbot": ("skeleton", "#F0EAD8", {"headless": True, "robe": "#3A2A5A"}),
+    "HeadlessAbbot": ("skeleton", "#F0EAD8", {"headless": True, "robe": "#6A5A9A"}),
     "EclipseQueen": ("queen", "#5A2A8A", {}),
     "StoneSentinel": ("golem", "#8A8A9A", {"runes": True, "glow": "#4CC9F0"}),
     "TrainingDummy": ("dummy", "#D8B870", {}),

@@ -25,7 +25,12 @@ def pet(n):
         c.add(f'<path d="M34,70 Q14,84 12,60" fill="none" stroke="{OUTLINE}" stroke-width="9" stroke-linecap="round"/>'
               f'<path d="M34,70 Q14,84 12,60" fill="none" stroke="{body}" stroke-width="4" stroke-linecap="round"/>')
         c.blob("M12,60 Q2,48 12,36 Q14,46 22,50 Q22,60 12,60 Z", accent, (2, 36, 22, 60), stroke=3)
-    c.blob(ellipse(58, 60, 34, 30), body, (24, 30, 92, 90))
+    if variant == 1:  # a wide, fishlike body
+        c.blob(ellipse(60, 62, 38, 26), body, (22, 36, 98, 88))
+    elif variant == 2:  # a drop, pointed at the top
+        c.blob("M58,24 Q90,48 90,66 Q90,92 58,92 Q26,92 26,66 Q26,48 58,24 Z", body, (26, 24, 90, 92))
+    else:
+        c.blob(ellipse(58, 60, 34, 30), body, (24, 30, 92, 90))
     crest = n % 7
     if crest == 0:
         c.blob(poly([(42, 36), (40, 12), (56, 32)]), body, (40, 12, 56, 36), stroke=4)
