@@ -16,7 +16,7 @@ from yamlflow import v as _v
 
 def emitter(colour, shape="Circle", sprite=None, looping=False, rate=0, bursts=None, duration=0.5, lifetime=(0.3, 0.6),
             speed=(1, 3), size=(0.1, 0.2), direction=90, spread=360, radius=0.0, gravity=0.0, end="#FFFFFF00",
-            colour2=None, size_over_life=(1, 0.3), spin=None, rotation=None, max_particles=160, order=ORDER_EFFECT,
+            colour2=None, size_over_life=(1, 0.3), spin=None, rotation=None, max_particles=96, order=ORDER_EFFECT,
             stop=None, additive=True, world_space=False):
     # Every effect reads from across the field: counts and sizes get one shared boost here.
     size = (round(size[0] * SIZE_BOOST, 3), round(size[1] * SIZE_BOOST, 3))
@@ -111,7 +111,7 @@ def skill_children(n):
                                            lifetime=(0.4, 0.6)) for i, p in enumerate(ring_positions(4, 1.6))})
         return out
     if n == 4:  # a golden crescent spun up, then a starburst on the target
-        return {"Charge": loop(c, 20, sprite="FX_Crescent", size=(0.8, 1.2), speed=(0, 0.2), lifetime=(0.25, 0.35),
+        return {"Charge": loop(c, 30, sprite="FX_Crescent", size=(1.3, 1.6), speed=(0, 0.2), lifetime=(0.3, 0.4),
                                pos=(0.8, 0.7), spin=(300, 600)),
                 "ChargeEnd": burst("#FFF2A8", 1, shape="Ring", pos=(0.8, 0.7), size=(0.5, 0.5), speed=(0, 0),
                                    size_over_life=(1, 5), lifetime=(0.35, 0.35)),
