@@ -68,9 +68,15 @@ def sprite(name, order, pos=None, **extra):
     return node
 
 
-def hp_bar(pos, fill):
+BOSS_BAR_WIDTH = 1.6   # a boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1
+
+
+def hp_bar(pos, fill, width=1):
     """The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled along x by the code."""
-    return {"pos": v(*pos), "children": {
+    node = {"pos": v(*pos)}
+    if width != 1:
+        node["scale"] = v(width, 1.25)
+    return {**node, "children": {
         "HpBack": sprite("HpBar_Back", ORDER_BAR),
         "Hp": sprite(fill, ORDER_BAR + 1, pos=(0.03, 0)),
     }}
@@ -163,6 +169,7 @@ def costume_template(key):
 
 def monster_template(resource, pixels, controller):
     height = pixels / 100 * 0.72
+    bar_width = BOSS_BAR_WIDTH if controller == "Characters/Boss" else 1
     rig = {"components": {"AnimationStates": {"controller": controller}}, "children": {
         "Shadow": dict(sprite("Shadow", ORDER_SHADOW, pos=(0, 0.02)), scale=v(pixels / 140, pixels / 140)),
         "Body": sprite("Mon_" + resource, ORDER_MONSTER),
@@ -173,7 +180,7 @@ def monster_template(resource, pixels, controller):
         "Rig": rig,
         "TargetingPosition": {"pos": v(0, height * 0.45)},
         "DamagePosition": {"pos": v(0, height + 0.1)},
-        "HpBar": hp_bar((-0.5, height + 0.25), "HpBar_Red"),
+        "HpBar": hp_bar((-0.5 * bar_width, height + 0.25), "HpBar_Red", bar_width),
     }}
 
 
