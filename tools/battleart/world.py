@@ -142,7 +142,7 @@ def fx_sprites():
                         '<stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/></radialGradient></defs>'
                         '<circle cx="50" cy="50" r="50" fill="url(#g)"/>')
     make("FX_Square", 16, '<rect x="0" y="0" width="100" height="100" fill="#FFFFFF"/>')
-    make("FX_IrisHole", 128, '<circle cx="50" cy="50" r="49" fill="#FFFFFF"/>')
+    make("FX_IrisHole", 240, '<circle cx="50" cy="50" r="49" fill="#FFFFFF"/>')
     return out
 
 

@@ -83,6 +83,7 @@ public static class BattleArtShots
         yield return new Shot("Battle_Heroes", Heroes, "Characters/Player");
         yield return new Shot("Battle_Pets", Pets, "Pets/Pet_1");
         yield return new Shot("Battle_Poses", Poses, "Characters/Player");
+        yield return new Shot("Battle_Iris", Iris, "Particles/DieEffect");
         yield return new Shot("Battle_Weapons", Weapons, "Characters/Player");
         yield return new Shot("Battle_SkillIcons", Icons, "Particles/Skill_1");
         for (var first = 1; first <= SkillCount; first += SkillsPerShot)
@@ -183,6 +184,15 @@ public static class BattleArtShots
         ("Slime", "Die", 0.1f), ("Slime", "Die", 0.6f), ("PondFrog", "Attack2", 0.67f), ("ShadowKnight", "Attack", 0.57f),
         ("KingSlime", "Attack2", 0.47f),
     };
+
+    /// <summary>The hero's fall: the iris closes on the hero, as the field shows it 1.5 s after a loss.</summary>
+    private static void Iris(TestHost host)
+    {
+        Field(host, 0);
+        var iris = Place(host, "Prefabs/Particles/DieEffect", Vector2.Zero).GetComponent<Cameras.DieEffect>()
+                   ?? throw new InvalidOperationException("the iris template has no DieEffect");
+        iris.Effect(true, new Vector3(HeroX, -1.2f, 0f));
+    }
 
     /// <summary>The rigs frozen in their key poses: wind-ups, hits, squashes and falls.</summary>
     private static void Poses(TestHost host)
