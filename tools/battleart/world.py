@@ -277,7 +277,18 @@ def far(key):
         if kind in ("peaks", "volcano", "stalactites", "crystals"):
             w = rng.uniform(40, 90)
             points += [(x + w / 2, rng.uniform(10, 60)), (x + w, rng.uniform(70, 95))]
-        elif kind in ("spires", "castle", "columns", "tents"):
+        elif kind == "tents":  # the training camp: pointed tents with flags
+            w = rng.uniform(50, 80)
+            top = rng.uniform(30, 55)
+            points += [(x + 6, 96), (x + w / 2, top), (x + w - 6, 96), (x + w, rng.uniform(86, 96))]
+            c.add(f'<path d="M{x + w / 2:.0f},{top:.0f} V{top - 16:.0f} L{x + w / 2 + 12:.0f},{top - 11:.0f} '
+                  f'L{x + w / 2:.0f},{top - 6:.0f}" fill="{colour}" stroke="{colour}" stroke-width="2"/>')
+        elif kind == "columns":  # a ruined colonnade, some columns broken off
+            w = rng.uniform(30, 46)
+            top = rng.choice((22, 22, 40, 58))
+            points += [(x + 4, 96), (x + 4, top + 6), (x, top + 6), (x, top), (x + 22, top), (x + 22, top + 6),
+                       (x + 18, top + 6), (x + 18, 96), (x + w, 96)]
+        elif kind in ("spires", "castle"):
             w = rng.uniform(26, 60)
             top = rng.uniform(20, 70)
             points += [(x, top + 12), (x + w * 0.5, top - (14 if kind != "columns" else 0)), (x + w, top + 12),
