@@ -17,6 +17,7 @@ import yaml
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
+import bindings  # noqa: E402
 import effects  # noqa: E402
 import hero  # noqa: E402
 import monsters  # noqa: E402
@@ -45,7 +46,20 @@ def table(name):
         return list(csv.DictReader(f))
 
 
+def bind(path, data):
+    """Merges the code's components for this template (bindings.py) into its nodes."""
+    key = os.path.relpath(path, TEMPLATES)[:-len(".yaml")].replace(os.sep, "/")
+    for node_path, components in bindings.BINDINGS.get(key, {}).items():
+        node = data
+        for name in filter(None, node_path.split("/")):
+            node = node.setdefault("children", {})[name]
+        node.setdefault("components", {}).update(components)
+    return data
+
+
 def save_yaml(path, data, header=None):
+    if path.startswith(TEMPLATES):
+        data = bind(path, data)
     os.makedirs(os.path.dirname(path), exist_ok=True)
     text = yaml.dump(data, Dumper=yaml.SafeDumper, sort_keys=False, allow_unicode=True, width=120)
     if header:
