@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Particles;
 using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.Assets;
@@ -13,7 +15,7 @@ namespace Vornhal.Engine.Assets;
 /// locale, and any other kind through a registered loader. Loading is synchronous; a missing or unreadable
 /// resource gives null, never an exception. A service of the run: <c>runtime.AddSystem(new AssetStore(dir))</c>.
 /// </summary>
-public sealed class AssetStore : IDisposable
+public sealed class AssetStore : IDisposable, ISpriteSource
 {
     public const string TemplateRoot = "Prefabs/";
 
@@ -170,6 +172,15 @@ public sealed class AssetStore : IDisposable
 
     /// <summary>A sprite by "Atlas/Name" or a bare name of the UI atlas; null when there is none.</summary>
     public Sprite? Sprite(string reference) => Sprites.Resolve(reference);
+
+    /// <summary>The atlas page and pixel rectangle of a sprite, for particle emitters that draw one.</summary>
+    public bool TryGetSprite(string name, out SKImage image, out SKRect source)
+    {
+        var sprite = Sprite(name);
+        image = sprite?.Texture!;
+        source = sprite?.SourceRect ?? SKRect.Empty;
+        return sprite != null;
+    }
 
     /// <summary>The WAV file of a clip: "BGM_Field", "SFX_Click" or "Sounds/SFX_Click"; null when it is missing.</summary>
     public string? SoundFile(string name)

@@ -631,7 +631,7 @@ public sealed class ParticleEmitter : Renderer
 
         _spriteResolved = true;
         if (_sprite.Length > 0 && Runtime.HasCurrent &&
-            Runtime.Current.TryGet<ISpriteSource>() is { } source &&
+            (Runtime.Current.TryGet<ISpriteSource>() ?? Runtime.Current.TryGet<Assets.AssetStore>()) is { } source &&
             source.TryGetSprite(_sprite, out var image, out var rect))
         {
             _image = image;

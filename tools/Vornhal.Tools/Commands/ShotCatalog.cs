@@ -14,7 +14,8 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create()));
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create())
+        .Concat(BattleArtShots.Create()));
 
     public static IReadOnlyList<Shot> All => Shots;
 
