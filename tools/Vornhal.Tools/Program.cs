@@ -1,6 +1,7 @@
 using Vornhal.Tools.Commands;
 using Vornhal.Tools.Content;
 using Vornhal.Tools.Lint;
+using Vornhal.Tools.TableGen;
 
 namespace Vornhal.Tools;
 
@@ -12,7 +13,8 @@ public static class Program
         "  lint [DIR]                          check all content against the code and itself\n" +
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
-        "  bench [NAME...]                     print the performance figures";
+        "  bench [NAME...]                     print the performance figures\n" +
+        "  tablegen [--check] [DIR]            write the generated table and text sources";
 
     private const string DefaultContentFolder = "content";
 
@@ -31,6 +33,8 @@ public static class Program
                 return PlayCommand.Run(rest, Console.Out);
             case "bench":
                 return BenchCommand.Run(rest, Console.Out);
+            case "tablegen":
+                return TableGenCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

@@ -1,0 +1,34 @@
+using System.Globalization;
+using YamlDotNet.Serialization;
+
+namespace Vornhal.Tools.TableGen;
+
+/// <summary>The named constants of content/tables/Curves.yaml that the long tables are expanded from.</summary>
+internal sealed class Curves
+{
+    public const string FileName = "Curves.yaml";
+
+    private readonly Dictionary<string, string> _values;
+
+    private Curves(Dictionary<string, string> values)
+    {
+        _values = values;
+    }
+
+    public static Curves Parse(string yaml)
+    {
+        var values = new DeserializerBuilder().Build().Deserialize<Dictionary<string, string>?>(yaml);
+        return new Curves(new Dictionary<string, string>(values ?? [], StringComparer.Ordinal));
+    }
+
+    /// <summary>A whole-number constant; a constant written with a fraction is refused.</summary>
+    public int Int(string name) => int.TryParse(Text(name), NumberStyles.Integer, CultureInfo.InvariantCulture,
+        out var value) ? value : throw new FormatException($"{FileName}: {name} must be a whole number");
+
+    public double Real(string name) => double.TryParse(Text(name), NumberStyles.Float, CultureInfo.InvariantCulture,
+        out var value) ? value : throw new FormatException($"{FileName}: {name} must be a number");
+
+    private string Text(string name) =>
+        _values.TryGetValue(name, out var text) ? text.Trim() : throw new KeyNotFoundException(
+            $"{FileName} has no {name}");
+}
