@@ -22,7 +22,7 @@ internal static class Cell
         _ => throw new ArgumentException($"no cell form for {value.GetType().Name}", nameof(value)),
     };
 
-    /// <summary>A CSV field: quoted, with its quotes doubled, only where it holds a separator, quote or break.</summary>
+    /// <summary>A CSV field, quoted with its quotes doubled only where it holds a separator, quote or break.</summary>
     public static string Quote(string field)
     {
         if (field.AsSpan().IndexOfAny(",\"\r\n") < 0)

@@ -1,6 +1,6 @@
 namespace Vornhal.Tools.TableGen;
 
-/// <summary>The definition tables: costs, currencies, dungeons, grades, locks, play settings, powers and stats.</summary>
+/// <summary>The definition tables: costs, currencies, dungeons, grades, locks, play settings, powers, stats.</summary>
 internal static class DefinitionTables
 {
     private const int CurrencyTextFirst = 220000;

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>The dungeons' levels and rewards and the training ground.</summary>
@@ -54,7 +56,7 @@ internal static class DungeonTables
             skillReward.Add(k, firstClear, new[] { Reward("SkillGrowthStone", 30 + 15 * k) });
             marketReward.Add(k, new[] { Reward("BlackMarketCoin", 50 + 10 * k) }, 2 + k / 5);
             diaReward.Add(k, new[] { Reward("Dia", 100 + 20 * k) }, 10 + k);
-            var book = $"NormalBook{Math.Min(BookKinds - 1, (k - 1) * BookKinds / n) + 1}";
+            var book = Invariant($"NormalBook{Math.Min(BookKinds - 1, (k - 1) * BookKinds / n) + 1}");
             petReward.Add(k, 5 + k / 5, firstClear, new[] { "PetGrowthStone:75", Reward(book, 20), "SealedBook1:5" });
         }
 

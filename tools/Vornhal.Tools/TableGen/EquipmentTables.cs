@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Weapons and accessories, their awakenings and the growth and awakening materials.</summary>
@@ -40,8 +42,8 @@ internal static class EquipmentTables
                 var own = equip * c.Real("ItemOwnShare");
                 table.Add(id, set.Text("items", textFirst + id, items[i]), TableEnums.Grades[grade],
                     TableEnums.FullGrade(i), TableSet.Big(equip), TableSet.Big(equip * c.Real("ItemGrowthShare")),
-                    TableSet.Big(own), TableSet.Big(own * c.Real("ItemGrowthShare")), $"{name}_{id}", id, grade + 1,
-                    TableSet.PrevId(id), TableSet.NextId(id, items.Length));
+                    TableSet.Big(own), TableSet.Big(own * c.Real("ItemGrowthShare")), Invariant($"{name}_{id}"), id,
+                    grade + 1, TableSet.PrevId(id), TableSet.NextId(id, items.Length));
 
                 var options = Enumerable.Repeat(ownStat, AwakeningSteps).ToArray();
                 options[3] = options[6] = secondStat;

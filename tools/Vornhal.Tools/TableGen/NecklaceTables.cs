@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Necklaces: their stats by growth, awakenings and materials.</summary>
@@ -32,7 +34,7 @@ internal static class NecklaceTables
         {
             var id = i + 1;
             table.Add(id, set.Text("items", NameTextFirst + id, GameNames.Necklaces[i]),
-                TableEnums.Grades[GradeOf(i)], EquipStats[i % EquipStats.Length], $"Necklace_{id}",
+                TableEnums.Grades[GradeOf(i)], EquipStats[i % EquipStats.Length], Invariant($"Necklace_{id}"),
                 TableSet.PrevId(id), TableSet.NextId(id, count), i, i);
         }
 

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Pets, their awakenings and growth, the bible and the storybooks that hatch pets.</summary>
@@ -49,7 +51,7 @@ internal static class PetTables
             var statBase = c.Int("PetStatBase") * IntPower(c.Int("PetStatGradeFactor"), grade);
             var growth = TableSet.Big(statBase * c.Real("PetGrowthShare"));
             pet.Add(id, set.Text("items", NameTextFirst + id, GameNames.Pets[i]), TableEnums.Grades[grade],
-                TableSet.Big(statBase), TableSet.Big(statBase), growth, growth, id, grade + 1, $"Pet_{id}",
+                TableSet.Big(statBase), TableSet.Big(statBase), growth, growth, id, grade + 1, Invariant($"Pet_{id}"),
                 5 * (grade + 1), TableSet.PrevId(id), TableSet.NextId(id, count));
             if (grade >= FirstSkillGrade && i % PetsPerGrade != 1)
             {
@@ -97,14 +99,14 @@ internal static class PetTables
         var book = set.Table("Book", "Id NameId Time Pet MinPetCount MaxPetCount MinStoneCount MaxStoneCount");
         for (var n = 0; n < BookCount; n++)
         {
-            var key = $"NormalBook{n + 1}";
+            var key = Invariant($"NormalBook{n + 1}");
             book.Add(key, DefinitionTables.CurrencyTextId(key), 0, NormalBooks[n], 1, 3 + n / 2, 10 * (n + 1),
                 20 * (n + 1));
         }
 
         for (var n = 0; n < BookCount; n++)
         {
-            var key = $"SealedBook{n + 1}";
+            var key = Invariant($"SealedBook{n + 1}");
             book.Add(key, DefinitionTables.CurrencyTextId(key), SecondsPerHour * (1 << n), SealedBooks[n], 2, 4 + n,
                 50 * (n + 1), 100 * (n + 1));
         }

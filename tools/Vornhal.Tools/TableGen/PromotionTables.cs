@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Promotions with their trials, the costumes and the profile pictures they open.</summary>
@@ -32,7 +34,7 @@ internal static class PromotionTables
         {
             var stage = UnlockStages[rank - 1];
             promotion.Add(rank, set.Text("items", RankTextFirst + rank, GameNames.Promotions[rank - 1]), 0, 0, 0, 100,
-                100, rank, $"Rank_{rank}", 0, stage, true);
+                100, rank, Invariant($"Rank_{rank}"), 0, stage, true);
             var hp = MonsterTables.MonsterHp(c, stage) * c.Int("BossHpFactor") * TrialStrength;
             var attack = MonsterTables.MonsterAttack(c, stage) * c.Int("BossAttackFactor") * TrialStrength;
             var power = MonsterTables.MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * c.Int("BossHpFactor")

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Daily, weekly, repeat and beginner quests, and the tutorial: the guide chain and the main quests.</summary>
@@ -206,7 +208,7 @@ internal static class QuestTables
         for (var n = 0; n < MainQuests.Length; n++)
         {
             var (todo, goal, increase, reward, count, run) = MainQuests[n];
-            string[] goTo = run is { } start ? [$"1:{runStarts[start]}"] : [];
+            string[] goTo = run is { } start ? [Invariant($"1:{runStarts[start]}")] : [];
             main.Add(MainFirst + n, todo, set.QuestName(todo), goal, increase, false, reward, count, goTo);
         }
     }

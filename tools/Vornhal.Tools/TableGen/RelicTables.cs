@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Relics: their stats by level and the chance of each level up.</summary>
@@ -25,7 +27,7 @@ internal static class RelicTables
         for (var i = 0; i < count; i++)
         {
             relic.Add(i + 1, TableEnums.Grades[i / RelicsPerGrade],
-                set.Text("items", NameTextFirst + i + 1, GameNames.Relics[i]), Stats[i], $"Relic_{i + 1}");
+                set.Text("items", NameTextFirst + i + 1, GameNames.Relics[i]), Stats[i], Invariant($"Relic_{i + 1}"));
         }
 
         // Chance (per mille) of reaching level L = 1000 - drop x (L - 1) - grade drop x grade, at least the floor.

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>The skills, their shapes and descriptions, and their awakenings.</summary>
@@ -67,8 +69,8 @@ internal static class SkillTables
             var last = actions[^1].Split(':')[0];
             table.Add(id, set.Text("skills", NameTextFirst + id, GameNames.Skills[i]), TableEnums.Grades[grade],
                 TableEnums.FullGrade(grade * TableEnums.SubGrades + i % SkillsPerGrade),
-                $"Skill{(id - 1) % SkillSounds + 1}", Delay, 8 + 2 * grade + id % 3, animation, placement,
-                $"Skill_{id}", last != "DotAttack", $"Icon_Skill_{id}",
+                Invariant($"Skill{(id - 1) % SkillSounds + 1}"), Delay, 8 + 2 * grade + id % 3, animation, placement,
+                Invariant($"Skill_{id}"), last != "DotAttack", Invariant($"Icon_Skill_{id}"),
                 set.Text("skills", DescriptionTextFirst + id, Description(actions, target)), 10 * (grade + 1), id,
                 EquipmentTables.SkillMaterialBase + grade + 1, target, actions, TableSet.PrevId(id),
                 TableSet.NextId(id, count));

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>Summons: grade weights by summon level, the levels themselves and the summon buttons.</summary>
@@ -57,7 +59,7 @@ internal static class SummonTables
         {
             for (var button = 0; button < Buttons.Length; button++)
             {
-                var key = button == AdButton ? $"{summon}AdSummon" : $"{summon}Summon{button + 1}";
+                var key = button == AdButton ? summon + "AdSummon" : Invariant($"{summon}Summon{button + 1}");
                 product.Add(key, Buttons[button].Draws, Buttons[button].Price);
             }
         }

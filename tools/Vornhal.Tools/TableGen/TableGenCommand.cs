@@ -46,6 +46,7 @@ public static class TableGenCommand
             differing.Add(path);
             if (!check)
             {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 File.WriteAllBytes(full, bytes);
             }
         }
