@@ -24,8 +24,11 @@ internal static class AbilityTables
 
     private static readonly Dictionary<string, int> RuneSteps = new(StringComparer.Ordinal)
     {
-        ["PotentialAttackBonus"] = 20, ["PotentialHpBonus"] = 20, ["AbilityGoldEarn"] = 10,
-        ["AbilityExpEarn"] = 10, ["SkillAttackBonus"] = 20,
+        ["PotentialAttackBonus"] = 20,
+        ["PotentialHpBonus"] = 20,
+        ["AbilityGoldEarn"] = 10,
+        ["AbilityExpEarn"] = 10,
+        ["SkillAttackBonus"] = 20,
     };
 
     public static void Build(TableSet set)

@@ -18,7 +18,9 @@ internal static class DefinitionTables
 
     private static readonly Dictionary<string, int> StartingBalances = new(StringComparer.Ordinal)
     {
-        ["Dia"] = 500, ["Passion"] = 100, ["Bookshelf1"] = 1,
+        ["Dia"] = 500,
+        ["Passion"] = 100,
+        ["Bookshelf1"] = 1,
     };
 
     private static readonly string[] MoneyCurrencies =
@@ -32,8 +34,11 @@ internal static class DefinitionTables
 
     private static readonly Dictionary<string, string> DungeonTickets = new(StringComparer.Ordinal)
     {
-        ["Awakening"] = "AwakeningDungeonTicket", ["SkillGrowth"] = "SkillGrowthDungeonTicket",
-        ["Pet"] = "PetDungeonTicket", ["BlackMarket"] = "BlackMarketDungeonTicket", ["Dia"] = "DiaDungeonTicket",
+        ["Awakening"] = "AwakeningDungeonTicket",
+        ["SkillGrowth"] = "SkillGrowthDungeonTicket",
+        ["Pet"] = "PetDungeonTicket",
+        ["BlackMarket"] = "BlackMarketDungeonTicket",
+        ["Dia"] = "DiaDungeonTicket",
     };
 
     /// <summary>
@@ -43,20 +48,34 @@ internal static class DefinitionTables
     private static readonly Dictionary<string, (string Condition, int Goal, bool Popup)> LockGoals =
         new(StringComparer.Ordinal)
         {
-            ["SkillSlot2"] = ("GuideQuest", 10009, false), ["SkillSlot3"] = ("Stage", 25, false),
-            ["SkillSlot4"] = ("Stage", 50, false), ["Pet"] = ("Stage", 30, true),
-            ["Character"] = ("Stage", 1, true), ["Summon"] = ("GuideQuest", 10003, true),
-            ["Skill"] = ("GuideQuest", 10004, true), ["Level"] = ("Stage", 8, true),
-            ["SkillSummon"] = ("GuideQuest", 10003, false), ["Inventory"] = ("GuideQuest", 10010, true),
-            ["AccessorySummon"] = ("GuideQuest", 10016, false), ["Accessory"] = ("GuideQuest", 10017, false),
-            ["Dungeon"] = ("Stage", 20, true), ["AwakeningDungeon"] = ("Stage", 20, false),
-            ["PetDungeon"] = ("Stage", 30, false), ["AutoSkill"] = ("GuideQuest", 10006, true),
-            ["PetSlot2"] = ("Stage", 40, false), ["PetSlot3"] = ("Stage", 70, false),
-            ["PetSlot4"] = ("Stage", 100, false), ["BlackMarketDungeon"] = ("Stage", 60, false),
-            ["DiaDungeon"] = ("Stage", 80, false), ["Ability"] = ("Promotion", 1, true),
-            ["Relic"] = ("Stage", 70, true), ["RelicSummon"] = ("Stage", 70, false),
-            ["Necklace"] = ("Stage", 90, true), ["NecklaceSummon"] = ("Stage", 90, false),
-            ["BlackMarket"] = ("Stage", 60, true), ["TrainingGround"] = ("Stage", 35, true),
+            ["SkillSlot2"] = ("GuideQuest", 10009, false),
+            ["SkillSlot3"] = ("Stage", 25, false),
+            ["SkillSlot4"] = ("Stage", 50, false),
+            ["Pet"] = ("Stage", 30, true),
+            ["Character"] = ("Stage", 1, true),
+            ["Summon"] = ("GuideQuest", 10003, true),
+            ["Skill"] = ("GuideQuest", 10004, true),
+            ["Level"] = ("Stage", 8, true),
+            ["SkillSummon"] = ("GuideQuest", 10003, false),
+            ["Inventory"] = ("GuideQuest", 10010, true),
+            ["AccessorySummon"] = ("GuideQuest", 10016, false),
+            ["Accessory"] = ("GuideQuest", 10017, false),
+            ["Dungeon"] = ("Stage", 20, true),
+            ["AwakeningDungeon"] = ("Stage", 20, false),
+            ["PetDungeon"] = ("Stage", 30, false),
+            ["AutoSkill"] = ("GuideQuest", 10006, true),
+            ["PetSlot2"] = ("Stage", 40, false),
+            ["PetSlot3"] = ("Stage", 70, false),
+            ["PetSlot4"] = ("Stage", 100, false),
+            ["BlackMarketDungeon"] = ("Stage", 60, false),
+            ["DiaDungeon"] = ("Stage", 80, false),
+            ["Ability"] = ("Promotion", 1, true),
+            ["Relic"] = ("Stage", 70, true),
+            ["RelicSummon"] = ("Stage", 70, false),
+            ["Necklace"] = ("Stage", 90, true),
+            ["NecklaceSummon"] = ("Stage", 90, false),
+            ["BlackMarket"] = ("Stage", 60, true),
+            ["TrainingGround"] = ("Stage", 35, true),
         };
 
     private const string NewbieDayLock = "NewbieQuestDay";
@@ -64,7 +83,10 @@ internal static class DefinitionTables
     /// <summary>How a stat's stored value is scaled for display, by the unit it shows in.</summary>
     private static readonly Dictionary<string, double> ShowMultiply = new(StringComparer.Ordinal)
     {
-        ["plain"] = 1.0, ["percent"] = 1.0, ["permille"] = 0.1, ["rate"] = 0.01,
+        ["plain"] = 1.0,
+        ["percent"] = 1.0,
+        ["permille"] = 0.1,
+        ["rate"] = 0.01,
     };
 
     public static void Build(TableSet set)
@@ -111,7 +133,7 @@ internal static class DefinitionTables
         throw new KeyNotFoundException($"no currency {currency}");
     }
 
-    public static string CurrencyCategory(string name)
+    private static string CurrencyCategory(string name)
     {
         if (MoneyCurrencies.Contains(name))
         {

@@ -27,13 +27,7 @@ internal static class SummonTables
             var table = set.Table(name, "Id " + string.Join(' ', TableEnums.Grades));
             for (var level = 1; level <= count; level++)
             {
-                var row = new List<object> { level };
-                foreach (var weight in Weights(level, count))
-                {
-                    row.Add(weight);
-                }
-
-                table.Add([.. row]);
+                table.Add([level, .. Weights(level, count)]);
             }
         }
 

@@ -34,8 +34,12 @@ internal sealed class TableSet
     public int Text(string area, int id, (string Ko, string En) words) => Texts.Add(area, id, words.Ko, words.En);
 
     /// <summary>The text of what a quest, title or season quest asks for.</summary>
-    public int QuestName(string todo) =>
-        Text(QuestArea, QuestTextFirst + Array.IndexOf(TableEnums.Quests, todo), KindLabels.Quests[todo]);
+    public int QuestName(string todo)
+    {
+        var number = Array.IndexOf(TableEnums.Quests, todo);
+        return number >= 0 ? Text(QuestArea, QuestTextFirst + number, KindLabels.Quests[todo])
+            : throw new KeyNotFoundException($"no quest type {todo}");
+    }
 
     /// <summary>base x growth^step.</summary>
     public static double Curve(double baseValue, double growth, double step) => baseValue * Math.Pow(growth, step);

@@ -9,9 +9,6 @@ internal sealed class TextCatalog
     private readonly Dictionary<string, List<int>> _areas = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (string Ko, string En)> _texts = [];
 
-    /// <summary>The areas in the order they were first written to.</summary>
-    private readonly List<string> _areaOrder = [];
-
     public int Count => _texts.Count;
 
     /// <summary>Records a text and returns its id; the same id twice must carry the same words.</summary>
@@ -27,19 +24,18 @@ internal sealed class TextCatalog
         if (!_areas.TryGetValue(area, out var ids))
         {
             _areas[area] = ids = [];
-            _areaOrder.Add(area);
         }
 
         ids.Add(id);
         return id;
     }
 
-    /// <summary>Each area's CSV source, rows in id order.</summary>
+    /// <summary>Each area's CSV source, rows in id order; an id stays in the area it was first given.</summary>
     public IEnumerable<(string Area, string Csv)> ToCsv()
     {
-        foreach (var area in _areaOrder)
+        foreach (var (area, areaIds) in _areas)
         {
-            var ids = _areas[area].ToArray();
+            var ids = areaIds.ToArray();
             Array.Sort(ids);
             var text = new StringBuilder();
             Cell.AppendLine(text, ["id", "ko", "en"]);
