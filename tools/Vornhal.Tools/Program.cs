@@ -14,6 +14,7 @@ public static class Program
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
         "  bench [NAME...]                     print the performance figures\n" +
+        "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources";
 
     private const string DefaultContentFolder = "content";
@@ -33,6 +34,8 @@ public static class Program
                 return PlayCommand.Run(rest, Console.Out);
             case "bench":
                 return BenchCommand.Run(rest, Console.Out);
+            case "soak-store":
+                return SoakStoreCommand.Run(rest, Console.Out);
             case "tablegen":
                 return TableGenCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":

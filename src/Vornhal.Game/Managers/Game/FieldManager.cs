@@ -1,4 +1,5 @@
 using Controller.Utils;
+using Data.DbStage;
 using Data;
 using Utils;
 
@@ -33,6 +34,20 @@ public sealed class FieldManager
     {
         SpawnRequests++;
     }
+
+    /// <summary>The stage row of the running battle.</summary>
+    public IDbStage? StageMeta { get; set; }
+
+    /// <summary>The stage number of the running battle within its field.</summary>
+    public int CurStage { get; set; }
+
+    /// <summary>Living monsters on the field; dying ones do not count.</summary>
+    public int LivingMonsters { get; set; }
+
+    public bool HaveMonster() => LivingMonsters > 0;
+
+    /// <summary>Moves a multi-stage dungeon run on to its next stage.</summary>
+    public void MoveStageInDungeon(int stage) => CurStage = stage;
 
     /// <summary>How many battles were asked for, until the battle runs here.</summary>
     public int SpawnRequests { get; private set; }
