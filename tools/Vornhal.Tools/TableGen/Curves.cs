@@ -1,4 +1,5 @@
 using System.Globalization;
+using YamlDotNet.Core;
 using YamlDotNet.Serialization;
 
 namespace Vornhal.Tools.TableGen;
@@ -15,10 +16,19 @@ internal sealed class Curves
         _values = values;
     }
 
+    /// <summary>Reads the flat "Name: number" lines; a grouped or malformed file is refused.</summary>
     public static Curves Parse(string yaml)
     {
-        var values = new DeserializerBuilder().Build().Deserialize<Dictionary<string, string>?>(yaml);
-        return new Curves(new Dictionary<string, string>(values ?? [], StringComparer.Ordinal));
+        try
+        {
+            var values = new DeserializerBuilder().Build().Deserialize<Dictionary<string, string>?>(yaml);
+            return new Curves(new Dictionary<string, string>(values ?? [], StringComparer.Ordinal));
+        }
+        catch (YamlException fault)
+        {
+            throw new FormatException($"{FileName}: the generator reads flat \"Name: number\" lines ({fault.Message})",
+                fault);
+        }
     }
 
     /// <summary>A whole-number constant; a constant written with a fraction is refused.</summary>

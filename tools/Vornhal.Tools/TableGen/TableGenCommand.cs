@@ -32,7 +32,17 @@ public static class TableGenCommand
             return ToolExit.Failed;
         }
 
-        var files = TableGenerator.Generate(File.ReadAllText(curves, Utf8));
+        IReadOnlyDictionary<string, string> files;
+        try
+        {
+            files = TableGenerator.Generate(File.ReadAllText(curves, Utf8));
+        }
+        catch (Exception fault) when (fault is FormatException or KeyNotFoundException)
+        {
+            output.WriteLine($"tablegen: {fault.Message}");
+            return ToolExit.Failed;
+        }
+
         var differing = new List<string>();
         foreach (var (path, text) in files)
         {
@@ -62,7 +72,7 @@ public static class TableGenCommand
         }
 
         output.WriteLine(differing.Count == 0 ? $"tablegen: all {total} files are up to date"
-            : $"tablegen: {differing.Count} of {total} files out of date: run tablegen");
+            : $"tablegen: {differing.Count} of {total} files out of date: run ./dev.sh tablegen");
         return differing.Count == 0 ? 0 : ToolExit.Failed;
     }
 
