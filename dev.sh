@@ -4,15 +4,16 @@
 #   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
+#   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 set -euo pipefail
 cd "$(dirname "$0")"
 
 command="${1:-}"
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | bench) ;;
+  shots | play | bench | tablegen) ;;
   *)
-    sed -n '2,6p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

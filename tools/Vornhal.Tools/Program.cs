@@ -1,6 +1,7 @@
 using Vornhal.Tools.Commands;
 using Vornhal.Tools.Content;
 using Vornhal.Tools.Lint;
+using Vornhal.Tools.TableGen;
 
 namespace Vornhal.Tools;
 
@@ -13,7 +14,8 @@ public static class Program
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
         "  bench [NAME...]                     print the performance figures\n" +
-        "  soak-store DIR                      write saves into a backend store until killed (crash tests)";
+        "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
+        "  tablegen [--check] [DIR]            write the generated table and text sources";
 
     private const string DefaultContentFolder = "content";
 
@@ -34,6 +36,8 @@ public static class Program
                 return BenchCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);
+            case "tablegen":
+                return TableGenCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

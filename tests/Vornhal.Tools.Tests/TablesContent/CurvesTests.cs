@@ -5,7 +5,7 @@ namespace Vornhal.Tools.Tests.TablesContent;
 /// <summary>The generated tables still follow content/tables/Curves.yaml: a tuned constant was regenerated.</summary>
 public class CurvesTests
 {
-    private const string Regenerate = "out of date with Curves.yaml: run python3 tools/tablegen/generate.py";
+    private const string Regenerate = "out of date with Curves.yaml: run ./dev.sh tablegen";
     private static readonly ContentTables Content = ContentTables.Shipped;
     private static readonly Dictionary<string, double> Curves = ReadCurves();
 

@@ -1,0 +1,76 @@
+using static System.FormattableString;
+
+namespace Vornhal.Tools.TableGen;
+
+/// <summary>The dungeons' levels and rewards and the training ground.</summary>
+internal static class DungeonTables
+{
+    private const string ScaledColumns = "Id StageType Stage MinSpawnCount MaxSpawnCount MaxMonsterCount "
+        + "SpawnCoolTime GoalCount MonsterAttack MonsterHp Power Monsters Background";
+
+    private const string FixedColumns = "Id StageType Stage SpawnCount MaxMonsterCount SpawnCoolTime GoalCount "
+        + "MonsterAttack MonsterHp Power Monsters Background";
+
+    private const int Backgrounds = 3;
+    private const int BookKinds = 4;
+
+    private static readonly string[] TrainingRewards =
+        ["Dia", "SkillGrowthStone", "AwakeningStone", "PetGrowthStone", "Passion"];
+
+    public static void Build(TableSet set)
+    {
+        var c = set.Curves;
+        var n = c.Int("DungeonStageCount");
+        var awakening = set.Table("AwakeningDungeonLevel", ScaledColumns);
+        var skill = set.Table("SkillGrowthDungeonLevel", ScaledColumns);
+        var market = set.Table("BlackMarketDungeonLevel", FixedColumns);
+        var dia = set.Table("DiaDungeonLevel", FixedColumns);
+        var pet = set.Table("PetDungeonLevel", "Id StageType MinSpawnCount MaxSpawnCount MaxMonsterCount "
+            + "SpawnCoolTime GoalCount MonsterAttack MonsterHp Power Monsters Background");
+        var awakeningReward = set.Table("AwakeningDungeonReward", "Id FirstClearReward Reward");
+        var skillReward = set.Table("SkillGrowthDungeonReward", "Id FirstClearReward Reward");
+        var marketReward = set.Table("BlackMarketDungeonReward", "Id Reward MonsterReward");
+        var diaReward = set.Table("DiaDungeonReward", "Id Reward MonsterReward");
+        var petReward = set.Table("PetDungeonReward", "Id Counts FirstClearReward Probability");
+        const int goblin = MonsterTables.FirstDungeonMonster;
+        const int golem = goblin + 1;
+        const int raccoon = goblin + 2;
+        const int guardian = goblin + 3;
+        const int wisp = goblin + 4;
+        string[] firstClear = ["Dia:100"];
+        for (var k = 1; k <= n; k++)
+        {
+            var stage = 10 * k + 2; // a Normal main stage: its monsters are the plain ones the factors scale
+            var background = "_dungeon" + (1 + (k - 1) * Backgrounds / n).ToString(
+                System.Globalization.CultureInfo.InvariantCulture);
+            // Factors per 10000 of the main stage's values.
+            awakening.Add(k, "Boss", stage, 1, 1, 1, -1, 1, 15000, 150000, 50000, new[] { guardian }, background);
+            skill.Add(k, "Normal", stage, 3, 5, 10, 3, 30, 10000, 10000, 10000, new[] { wisp }, background);
+            market.Add(k, "Sequence", stage, 20, 20, -1, 20, 8000, 12000, 10000, new[] { goblin }, background);
+            dia.Add(k, "Sequence", stage, 1, 1, -1, 1, 15000, 200000, 60000, new[] { golem }, background);
+            var hp = MonsterTables.MonsterHp(c, stage);
+            pet.Add(k, "Defense", 2, 4, 12, 3, 30, TableSet.Big(MonsterTables.MonsterAttack(c, stage)),
+                TableSet.Big(hp), TableSet.Big(hp * c.Real("RecommendedPowerPerHp")), new[] { raccoon }, background);
+
+            awakeningReward.Add(k, firstClear, new[] { Reward("AwakeningStone", 20 + 10 * k) });
+            skillReward.Add(k, firstClear, new[] { Reward("SkillGrowthStone", 30 + 15 * k) });
+            marketReward.Add(k, new[] { Reward("BlackMarketCoin", 50 + 10 * k) }, 2 + k / 5);
+            diaReward.Add(k, new[] { Reward("Dia", 100 + 20 * k) }, 10 + k);
+            var book = Invariant($"NormalBook{Math.Min(BookKinds - 1, (k - 1) * BookKinds / n) + 1}");
+            petReward.Add(k, 5 + k / 5, firstClear, new[] { "PetGrowthStone:75", Reward(book, 20), "SealedBook1:5" });
+        }
+
+        var training = set.Table("TrainingGroundLevel", "Id Damage Background");
+        var trainingReward = set.Table("TrainingGroundReward", "Id RewardType RewardCount RewardId");
+        for (var level = 1; level <= c.Int("TrainingLevelCount"); level++)
+        {
+            training.Add(level, TableSet.Big(TableSet.Curve(c.Int("TrainingDamageBase"),
+                c.Real("TrainingDamageGrowth"), level - 1)), "_dungeonTraining");
+            trainingReward.Add(level, TrainingRewards[(level - 1) % TrainingRewards.Length], 20 * level, 0);
+        }
+    }
+
+    /// <summary>A reward cell item: "Currency:count".</summary>
+    public static string Reward(string currency, long count) =>
+        currency + ":" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

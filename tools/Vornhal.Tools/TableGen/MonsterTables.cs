@@ -1,0 +1,149 @@
+namespace Vornhal.Tools.TableGen;
+
+/// <summary>The monsters and the main stages with their rewards.</summary>
+internal static class MonsterTables
+{
+    // Monster ids: 1-24 the chapters' own (four each), 25-30 and 33-38 their two bosses, 31 the promotion trial,
+    // 32 the training dummy (fixed by the game), 39-43 the dungeons'.
+    public const int FirstBoss = 25;
+    public const int Trial = 31;
+    public const int Dummy = 32;
+    public const int SecondBoss = 33;
+    public const int FirstDungeonMonster = 39;
+    public const int MonstersPerChapter = 4;
+
+    private const int MonsterTextFirst = 224000;
+
+    /// <summary>A boss may take three times the hits of a monster at the recommended power.</summary>
+    private const int BossHitShare = 3;
+
+    private const int BossInterval = 10;
+    private const int LastFirstItem = 31;
+    private const int ItemsPerStage = 5;
+    private const int FirstClearGoldKills = 20;
+
+    private const double RegularRange = 0.8;
+    private const double BossRange = 1.2;
+    private const double DungeonRange = 1.0;
+
+    public static void Build(TableSet set)
+    {
+        BuildMonsters(set);
+        BuildStages(set);
+    }
+
+    public static int ChapterOf(Curves c, int stage) =>
+        Math.Min((stage - 1) / c.Int("StagesPerChapter"), GameNames.Chapters.Length - 1);
+
+    public static double MonsterHp(Curves c, int stage) =>
+        TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1);
+
+    public static double MonsterAttack(Curves c, int stage) =>
+        TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1);
+
+    private static void BuildMonsters(TableSet set)
+    {
+        var rows = new SortedDictionary<int, (double Range, MonsterName Monster)>();
+        for (var chapter = 0; chapter < GameNames.Chapters.Length; chapter++)
+        {
+            var (regulars, bosses) = (GameNames.Chapters[chapter].Regulars, GameNames.Chapters[chapter].Bosses);
+            for (var i = 0; i < regulars.Length; i++)
+            {
+                rows[MonstersPerChapter * chapter + i + 1] = (RegularRange, regulars[i]);
+            }
+
+            rows[FirstBoss + chapter] = (BossRange, bosses[0]);
+            rows[SecondBoss + chapter] = (BossRange, bosses[1]);
+        }
+
+        rows[Trial] = (BossRange, GameNames.TrialBoss);
+        rows[Dummy] = (RegularRange, GameNames.TrainingDummy);
+        for (var i = 0; i < GameNames.DungeonMonsters.Length; i++)
+        {
+            rows[FirstDungeonMonster + i] = (DungeonRange, GameNames.DungeonMonsters[i]);
+        }
+
+        var table = set.Table("Monster", "Id AttackRange Resource NameId Sound");
+        foreach (var (id, (range, monster)) in rows)
+        {
+            table.Add(id, range, monster.Resource, set.Text("monsters", MonsterTextFirst + id, monster.Ko,
+                monster.En), monster.Sound);
+        }
+    }
+
+    /// <summary>A boss every tenth stage, a Pass stage after each boss, the last stage a Pass.</summary>
+    private static string StageType(Curves c, int stage)
+    {
+        if (stage == c.Int("StageCount"))
+        {
+            return "Pass";
+        }
+
+        if (stage % BossInterval == 0)
+        {
+            return "Boss";
+        }
+
+        return stage % BossInterval == 1 && stage > 1 ? "Pass" : "Normal";
+    }
+
+    private static void BuildStages(TableSet set)
+    {
+        var c = set.Curves;
+        var stageBase = set.Table("StageBase", "Id TimeLimit IsCenterSpawn");
+        stageBase.Add("Normal", -1, false);
+        stageBase.Add("Boss", 60, true);
+        stageBase.Add("Pass", -1, false);
+        stageBase.Add("Defense", 60, false);
+        stageBase.Add("Sequence", 60, false);
+        stageBase.Add("Training", 30, true);
+
+        var level = set.Table("StageLevel", "Id StageType MinSpawnCount MaxSpawnCount MaxMonsterCount SpawnCoolTime "
+            + "BWMinSpawnCount BWMaxSpawnCount BWSpawnCoolTime GoalCount MonsterAttack MonsterHp Power Monsters "
+            + "Background");
+        var reward = set.Table("StageReward", "Id Exp Gold GrowthStone GrowthStoneProbability BeadsOre "
+            + "BeadsOreProbability WeaponProbability Weapons AccessoryProbability Accessories FirstClearReward "
+            + "FirstClearRewardCounts");
+        var stagesPerChapter = c.Int("StagesPerChapter");
+        for (var s = 1; s <= c.Int("StageCount"); s++)
+        {
+            var kind = StageType(c, s);
+            var chapter = ChapterOf(c, s);
+            var background = GameNames.Chapters[chapter].Background;
+            var (hp, attack) = (MonsterHp(c, s), MonsterAttack(c, s));
+            var power = hp * c.Real("RecommendedPowerPerHp");
+            if (kind == "Boss")
+            {
+                var boss = s / BossInterval % 2 == 1 ? FirstBoss + chapter : SecondBoss + chapter;
+                hp *= c.Int("BossHpFactor");
+                attack *= c.Int("BossAttackFactor");
+                power *= (double)c.Int("BossHpFactor") / BossHitShare;
+                level.Add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp),
+                    TableSet.Big(power), new[] { boss }, background);
+            }
+            else
+            {
+                var goal = c.Int("StageGoalBase") + c.Int("StageGoalPerChapter") * chapter;
+                // A chapter opens with two of its monsters and adds the others as it goes on.
+                var within = (s - 1) % stagesPerChapter;
+                var kinds = Math.Min(MonstersPerChapter, 2 + within * 3 / stagesPerChapter);
+                var monsters = Enumerable.Range(MonstersPerChapter * chapter + 1, kinds).ToArray();
+                level.Add(s, kind, 3, 5, 10, 4, 5, 8, 2, goal, TableSet.Big(attack), TableSet.Big(hp),
+                    TableSet.Big(power), monsters, background);
+            }
+
+            // Drops: the first weapons and accessories of the chapter's grade band.
+            var firstItem = Math.Min(1 + chapter * 2, LastFirstItem);
+            var items = Enumerable.Range(firstItem, ItemsPerStage).ToArray();
+            var stones = TableSet.Big(TableSet.Curve(c.Int("KillStoneBase"), c.Real("KillStoneGrowth"), s - 1));
+            var gold = TableSet.Curve(c.Int("KillGoldBase"), c.Real("KillGoldGrowth"), s - 1);
+            var (firstClear, firstClearCount) = kind == "Boss"
+                ? ("Dia", (long)c.Int("BossFirstClearDia"))
+                : ("Gold", TableSet.Big(gold * FirstClearGoldKills));
+            reward.Add(s, TableSet.Big(TableSet.Curve(c.Int("KillExpBase"), c.Real("KillExpGrowth"), s - 1)),
+                TableSet.Big(gold), stones, c.Int("KillStoneChance"),
+                c.Int("KillOreBase") + c.Int("KillOrePerChapter") * chapter, c.Int("KillOreChance"),
+                c.Int("KillItemChance"), items, c.Int("KillItemChance"), items, firstClear, firstClearCount);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using static System.FormattableString;
+
+namespace Vornhal.Tools.TableGen;
+
+/// <summary>Summons: grade weights by summon level, the levels themselves and the summon buttons.</summary>
+internal static class SummonTables
+{
+    private const int WeightTotal = 1000000;
+    private const int AdButton = 4;
+
+    /// <summary>Grade weights at summon level 1 and at the last level, blended linearly between.</summary>
+    private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
+
+    private static readonly int[] LastWeights = [300000, 350000, 220000, 90000, 30000, 8500, 1500];
+    private static readonly int[] SubGradeWeights = [400000, 300000, 170000, 90000, 40000];
+    private static readonly int[] RelicGradeWeights = [600000, 250000, 100000, 35000, 12000, 2500, 500];
+
+    /// <summary>(draws, price) of each button; the last is the ad summon.</summary>
+    private static readonly (int Draws, int Price)[] Buttons = [(1, 50), (10, 450), (30, 1300), (35, 1500), (5, 250)];
+
+    public static void Build(TableSet set)
+    {
+        var c = set.Curves;
+        var count = c.Int("SummonLevelCount");
+        foreach (var name in new[] { "SummonGradeProbability", "SummonSkillProbability", "SummonNecklaceProbability" })
+        {
+            var table = set.Table(name, "Id " + string.Join(' ', TableEnums.Grades));
+            for (var level = 1; level <= count; level++)
+            {
+                table.Add([level, .. Weights(level, count)]);
+            }
+        }
+
+        var number = set.Table("SummonNumberProbability", "Id Probability");
+        var relic = set.Table("SummonRelicProbability", "Id Probability");
+        for (var g = 0; g < TableEnums.Grades.Length; g++)
+        {
+            number.Add(TableEnums.Grades[g], SubGradeWeights);
+            relic.Add(TableEnums.Grades[g], RelicGradeWeights[g]);
+        }
+
+        var levels = set.Table("SummonLevel", "Id NeedExp SkillNeedExp NecklaceNeedExp WeaponId WeaponCount "
+            + "AccessoryId AccessoryCount SkillId SkillCount");
+        for (var level = 1; level <= count; level++)
+        {
+            var need = level == 1 ? 0
+                : TableSet.Big(TableSet.Curve(c.Int("SummonExpBase"), c.Real("SummonExpGrowth"), level - 2));
+            levels.Add(level, need, need, need, 0, 500 * level, 0, 500 * level, 0, 200 * level);
+        }
+
+        var product = set.Table("SummonProduct", "Id Counts Cost");
+        foreach (var summon in TableEnums.SummonTypes)
+        {
+            for (var button = 0; button < Buttons.Length; button++)
+            {
+                var key = button == AdButton ? summon + "AdSummon" : Invariant($"{summon}Summon{button + 1}");
+                product.Add(key, Buttons[button].Draws, Buttons[button].Price);
+            }
+        }
+    }
+
+    /// <summary>The grade weights at a level; rounding is made up on the first grade so that they sum to the
+    /// total.</summary>
+    private static long[] Weights(int level, int lastLevel)
+    {
+        var share = (double)(level - 1) / (lastLevel - 1);
+        var weights = new long[FirstWeights.Length];
+        long sum = 0;
+        for (var g = 0; g < weights.Length; g++)
+        {
+            weights[g] = (long)Math.Round(FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * share,
+                MidpointRounding.ToEven);
+            sum += weights[g];
+        }
+
+        weights[0] += WeightTotal - sum;
+        return weights;
+    }
+}
