@@ -1,3 +1,4 @@
+using Vornhal.Tools.BattleArt;
 using Vornhal.Tools.Commands;
 using Vornhal.Tools.Content;
 using Vornhal.Tools.Lint;
@@ -15,7 +16,8 @@ public static class Program
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
         "  bench [NAME...]                     print the performance figures\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
-        "  tablegen [--check] [DIR]            write the generated table and text sources";
+        "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
+        "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines";
 
     private const string DefaultContentFolder = "content";
 
@@ -38,6 +40,8 @@ public static class Program
                 return SoakStoreCommand.Run(rest, Console.Out);
             case "tablegen":
                 return TableGenCommand.Run(rest, Console.Out);
+            case "battleart":
+                return BattleArtCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

@@ -1,0 +1,172 @@
+namespace Vornhal.Tools.BattleArt;
+
+/// <summary>The particle templates: one per skill row, the dash trail and the field's small effects.</summary>
+public static class EffectTemplates
+{
+    private const string Folder = "Particles/";
+
+    public static void Write(IDictionary<string, YamlMap> templates, IEnumerable<Dictionary<string, string>> skills)
+    {
+        foreach (var row in skills)
+        {
+            var name = row["EffectPrefab"];
+            templates[Folder + name] = new YamlMap
+            {
+                { "name", name }, { "poolable", true },
+                { "children", Effects.SkillChildren(int.Parse(row["Id"], System.Globalization.CultureInfo.InvariantCulture)) },
+            };
+        }
+
+        templates[Folder + "Effect_Dash"] = new YamlMap
+        {
+            { "name", "Effect_Dash" }, { "poolable", true },
+            {
+                "components", new YamlMap
+                {
+                    {
+                        "ParticleEmitter", Effects.Emitter("#4CC9F0", new Fx
+                        {
+                            Shape = "Spark", Bursts = [(0, 20)], Direction = 180, Spread = 30, Speed = (2, 5),
+                            Size = (0.1, 0.25), Colour2 = "#FFFFFF",
+                        })
+                    },
+                }
+            },
+            { "children", Node.Children(("Skill_Blink_1", Blink(0)), ("Skill_Blink_2", Blink(1)),
+                ("Skill_Blink_3", Blink(2))) },
+        };
+        templates[Folder + "MonsterHitEffect"] = Named(Effects.Burst("#FFF2C0", 10, new Fx
+        {
+            Shape = "Spark", Speed = (1, 2.5), Size = (0.03, 0.08), Lifetime = (0.12, 0.25), Colour2 = "#FFD53B",
+            Stop = "Disable", Duration = 0.3,
+        }), "MonsterHitEffect");
+        templates[Folder + "TrainingShield"] = Named(Effects.Burst("#7CC8FF", 1, new Fx
+        {
+            Shape = "Ring", Size = (1.2, 1.2), Speed = (0, 0), SizeOverLife = (0.8, 1.4), Lifetime = (0.35, 0.35),
+            Stop = "Disable", Duration = 0.4,
+            Children = Node.Children(("Sparks", Effects.Burst("#DDF4FF", 12, new Fx
+            {
+                Shape = "Spark", Speed = (1, 3), Size = (0.05, 0.12),
+            }))),
+        }), "TrainingShield");
+        templates[Folder + "TouchEffect"] = Named(Effects.Burst("#FFF6E3", 1, new Fx
+        {
+            Shape = "Ring", Size = (0.3, 0.3), Speed = (0, 0), SizeOverLife = (0.6, 2), Lifetime = (0.3, 0.3),
+            Order = Node.OrderOverlay + 10,
+            Children = Node.Children(("Sparks", Effects.Burst("#FFD53B", 8, new Fx
+            {
+                Shape = "Spark", Speed = (1, 2.5), Size = (0.04, 0.08), Lifetime = (0.2, 0.35),
+                Order = Node.OrderOverlay + 10,
+            }))),
+        }), "TouchEffect");
+        foreach (var (name, colour) in new[] { ("LevelUpEffect", "#FFD53B"), ("LevelUpCylinderGreen", "#58D68B") })
+        {
+            templates[Folder + name] = Named(Effects.Burst(colour, 40, new Fx
+            {
+                Shape = "Spark", Radius = 0.6, Direction = 90, Spread = 10, Speed = (2, 5), Size = (0.08, 0.2),
+                Lifetime = (0.5, 0.9), Colour2 = "#FFFFFF", Duration = 1.0,
+                Children = Node.Children(("Ring", Effects.Burst(colour, 1, new Fx
+                {
+                    Shape = "Ring", Size = (1, 1), Speed = (0, 0), SizeOverLife = (0.5, 2), Lifetime = (0.6, 0.6),
+                }))),
+            }), name);
+        }
+
+        templates[Folder + "RelicFailedEffect"] = Named(Effects.Burst("#8A84A0", 18, new Fx
+        {
+            Shape = "Circle", Size = (0.2, 0.45), Speed = (0.5, 1.5), Lifetime = (0.5, 0.8), Additive = false,
+            End = "#8A84A000",
+            Children = Node.Children(("Sparks", Effects.Burst("#FF5470", 10, new Fx
+            {
+                Shape = "Spark", Speed = (1.5, 3), Size = (0.05, 0.12),
+            }))),
+        }), "RelicFailedEffect");
+        templates[Folder + "DieEffect"] = DieEffect();
+        templates["Fonts/DamageText"] = new YamlMap
+        {
+            { "name", "DamageText" }, { "poolable", true },
+            { "components", new YamlMap { { "DamageNumber", new YamlMap() } } },
+        };
+    }
+
+    /// <summary>One stage of the dash trail, flashed by its own state machine.</summary>
+    private static YamlMap Blink(int x)
+    {
+        var fx = new Fx { Shape = "Spark", Speed = (1, 3), Size = (0.08, 0.2), Colour2 = "#FFFFFF" };
+        return Effects.Burst("#7CF2FF", 16, fx with { Pos = (x, 0.6) }).With("components", new YamlMap
+        {
+            { "AnimationStates", new YamlMap { { "controller", "Effects/Blink" } } },
+            { "ParticleEmitter", Effects.Emitter("#7CF2FF", fx with { Bursts = [(0, 16)] }) },
+        });
+    }
+
+    /// <summary>
+    /// The iris and the fade: a hole mask that the code moves and scales, its black surround, and a full-screen
+    /// fade.
+    /// </summary>
+    private static YamlMap DieEffect()
+    {
+        var cover = Node.V(400, 400);
+        return new YamlMap
+        {
+            { "name", "DieEffect" },
+            {
+                "components", new YamlMap
+                {
+                    { "DieEffect", new YamlMap { { "fade", "@Fade" }, { "unmask", "@Unmask" }, { "black", "@Black" } } },
+                }
+            },
+            {
+                "children", new YamlMap
+                {
+                    {
+                        "Unmask", new YamlMap
+                        {
+                            { "components", new YamlMap { { "SpriteMask", new YamlMap { { "sprite", "Characters/FX_IrisHole" } } } } },
+                        }
+                    },
+                    {
+                        "Black", new YamlMap
+                        {
+                            { "active", false }, { "scale", Node.V(400, 400) },
+                            {
+                                "components", new YamlMap
+                                {
+                                    {
+                                        "SpriteRenderer", new YamlMap
+                                        {
+                                            { "sprite", "Characters/FX_Square" }, { "color", "#000000" },
+                                            { "sortingOrder", Node.OrderOverlay },
+                                            { "maskInteraction", "VisibleOutsideMask" },
+                                        }
+                                    },
+                                }
+                            },
+                        }
+                    },
+                    {
+                        "Fade", new YamlMap
+                        {
+                            { "scale", cover },
+                            {
+                                "components", new YamlMap
+                                {
+                                    {
+                                        "SpriteRenderer", new YamlMap
+                                        {
+                                            { "sprite", "Characters/FX_Square" }, { "color", "#00000000" },
+                                            { "sortingOrder", Node.OrderOverlay + 1 },
+                                        }
+                                    },
+                                }
+                            },
+                        }
+                    },
+                }
+            },
+        };
+    }
+
+    /// <summary>The effect node as a whole template: its name and pooling follow what it already holds.</summary>
+    private static YamlMap Named(YamlMap node, string name) => node.With("name", name).With("poolable", true);
+}

@@ -1,0 +1,280 @@
+using System.Globalization;
+using static Vornhal.Tools.BattleArt.Node;
+
+namespace Vornhal.Tools.BattleArt;
+
+/// <summary>The templates of what stands on the field: the hero and its costumes, monsters, the bible, pets and
+/// the chapters' backdrops.</summary>
+public static class FieldTemplates
+{
+    /// <summary>A boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1.</summary>
+    private const double BossBarWidth = 1.6;
+
+    private const double BossRange = 1.2;
+    private const double PixelsPerUnit = 100;
+    private const double MonsterHeightShare = 0.72;
+    private const double ShadowPixels = 140;
+
+    private static readonly (double X, double Y) BackgroundCentre = (12.16, 0.44);
+
+    /// <summary>World y where the ground meets the far scenery, above the field's walking band.</summary>
+    private const double Horizon = 0.9;
+
+    private const double FieldBottom = -6.3;
+    private const int PropCount = 22;
+    private const int PropDecimals = 2;
+
+    /// <summary>The hero's parts: child name, costume part, place in its group and order above the hero's base.</summary>
+    private static readonly (string Child, string Part, double X, double Y, int Order)[] HeroParts =
+    [
+        ("cloak", "cloak", -0.14, 0.44, 1), ("Body", "body", 0, 0, 3), ("Costume_headB", "headB", -0.04, 0.36, 2),
+        ("head", "head", 0.02, 0.33, 4), ("Costume_face", "face", 0.1, 0.2, 5), ("Costume_eyes", "eyes", 0.14, 0.33, 6),
+        ("Costume_headF", "headF", 0.02, 0.5, 7),
+    ];
+
+    public static void Write(IDictionary<string, YamlMap> templates, IEnumerable<Dictionary<string, string>> monsters,
+        IEnumerable<Dictionary<string, string>> pets)
+    {
+        templates["Characters/Player"] = Player();
+        templates["Characters/Bible"] = Bible();
+        foreach (var row in monsters)
+        {
+            var resource = row["Resource"];
+            var range = double.Parse(row["AttackRange"], CultureInfo.InvariantCulture);
+            var controller = resource == MonsterArt.TrainingDummy ? "Characters/Dummy"
+                : range >= BossRange ? "Characters/Boss" : "Characters/Monster";
+            templates["Characters/" + resource] = Monster(resource, MonsterArt.SizeOf(range), controller);
+        }
+
+        foreach (var costume in HeroCostume.All)
+        {
+            templates["Costumes/" + costume.Key] = Costume(costume.Key);
+        }
+
+        templates["Pets/DefaultPet"] = Pet("DefaultPet", "Pet_Default");
+        foreach (var row in pets)
+        {
+            templates["Pets/" + row["Resource"]] = Pet(row["Resource"], row["Resource"]);
+        }
+
+        foreach (var chapter in Chapter.All)
+        {
+            templates["Backgrounds/" + chapter.Key] = Background(chapter.Key);
+        }
+    }
+
+    /// <summary>The sprite names of one costume's parts: "Default_head", "Default_eyes"...</summary>
+    public static string PartName(string costume, string part) => costume + "_" + part;
+
+    /// <summary>The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled by the code.</summary>
+    private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null)
+    {
+        var node = new YamlMap { { "pos", pos } };
+        if (width is not null)
+        {
+            node["scale"] = V(width, 1.25);
+        }
+
+        node["children"] = Children(("HpBack", Sprite("HpBar_Back", OrderBar)),
+            ("Hp", Sprite(fill, OrderBar + 1, V(0.03, 0))));
+        return node;
+    }
+
+    private static YamlMap HeroPart(string child)
+    {
+        var (_, part, x, y, order) = HeroParts.Single(p => p.Child == child);
+        return Sprite(PartName("Default", part), OrderHero + order, V(Whole(x), Whole(y)));
+    }
+
+    private static YamlMap Player()
+    {
+        var head = new YamlMap();
+        foreach (var child in new[] { "Costume_headB", "head", "Costume_face", "Costume_eyes", "Costume_headF" })
+        {
+            head[child] = HeroPart(child);
+        }
+
+        var rig = new YamlMap
+        {
+            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Characters/Player" } } } } },
+            {
+                "children", Children(
+                    ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
+                    ("cloak", HeroPart("cloak")),
+                    ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body", HeroPart("Body"))) } }),
+                    ("HeadPivot", new YamlMap { { "pos", V(0, 0.62) }, { "children", head } }),
+                    ("ArmPivot", new YamlMap
+                    {
+                        { "pos", V(0.2, 0.38) },
+                        { "children", Children(("Weapon", Sprite("Scythe (1)", OrderHero + 8))) },
+                    }))
+            },
+        };
+        var pets = new YamlMap();
+        (double X, double Y)[] petPlaces = [(-0.9, 1.3), (-1.4, 0.7), (-0.5, 2.0), (-1.6, 1.8)];
+        for (var i = 0; i < petPlaces.Length; i++)
+        {
+            pets[$"PetPosition_{i + 1}"] = new YamlMap { { "pos", V(petPlaces[i].X, petPlaces[i].Y) } };
+        }
+
+        const int marks = 4;
+        const double markStep = 0.22;
+        var dashMarks = new YamlMap();
+        for (var i = 0; i < marks; i++)
+        {
+            dashMarks[$"Mark_{i + 1}"] = Sprite("DashMark", OrderBar + 2, V(i * markStep, 0));
+        }
+
+        return new YamlMap
+        {
+            { "name", "Player" },
+            {
+                "children", Children(
+                    ("Positioner", new YamlMap { { "children", Children(("Rig", rig),
+                        ("PetPositions", new YamlMap { { "children", pets } })) } }),
+                    ("DamagePosition", new YamlMap { { "pos", V(0, 1.6) } }),
+                    ("Effect", new YamlMap { { "pos", V(0, 0.6) } }),
+                    ("Bubble", new YamlMap
+                    {
+                        { "pos", V(0, 2.1) },
+                        { "children", Children(("T_Text", new YamlMap { { "components", new YamlMap { { "BubbleText", new YamlMap() } } } })) },
+                    }),
+                    ("DashBar", new YamlMap { { "pos", V(-0.33, -0.3) }, { "children", dashMarks } }),
+                    ("HpBar", HpBar(V(-0.5, -0.14), "HpBar_Green")))
+            },
+        };
+    }
+
+    private static YamlMap Costume(string key)
+    {
+        (string Field, string Part)[] order =
+        [
+            ("head", "head"), ("eyes", "eyes"), ("frontHead", "headF"), ("backHead", "headB"), ("face", "face"),
+            ("body", "body"), ("cloak", "cloak"),
+        ];
+        var children = new YamlMap();
+        foreach (var (field, part) in order)
+        {
+            children[field] = Sprite(PartName(key, part), 0);
+        }
+
+        return new YamlMap { { "name", key }, { "children", children } };
+    }
+
+    private static YamlMap Monster(string resource, int pixels, string controller)
+    {
+        var height = pixels / PixelsPerUnit * MonsterHeightShare;
+        var boss = controller == "Characters/Boss";
+        var shadow = pixels / ShadowPixels;
+        var components = new YamlMap { { "AnimationStates", new YamlMap { { "controller", controller } } } };
+        if (resource == MonsterArt.TrainingDummy)
+        {
+            components["AnimationEventSetter"] = new YamlMap();
+        }
+
+        var rig = new YamlMap
+        {
+            { "components", components },
+            {
+                "children", Children(
+                    ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02)).With("scale", V(shadow, shadow))),
+                    ("Body", Sprite("Mon_" + resource, OrderMonster)))
+            },
+        };
+        var barLeft = -0.5 * (boss ? BossBarWidth : 1);
+        return new YamlMap
+        {
+            { "name", resource }, { "poolable", true },
+            {
+                "children", Children(
+                    ("Rig", rig),
+                    ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
+                    ("DamagePosition", new YamlMap { { "pos", V(0, height + 0.1) } }),
+                    ("HpBar", HpBar(V(barLeft, height + 0.25), "HpBar_Red", boss ? BossBarWidth : null)))
+            },
+        };
+    }
+
+    private static YamlMap Bible()
+    {
+        var glow = Effects.Emitter("#FFD53B", new Fx
+        {
+            Shape = "Circle", Looping = true, Rate = 8, Lifetime = (0.8, 1.4), Speed = (0.2, 0.6),
+            Size = (0.05, 0.12), Direction = 90, Spread = 120, Radius = 0.5, Order = OrderMonster + 1,
+        });
+        var rig = new YamlMap
+        {
+            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Characters/Bible" } } } } },
+            {
+                "children", Children(
+                    ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
+                    ("Book", Sprite("Bible", OrderMonster, V(0, 0.35))),
+                    ("Glow", new YamlMap
+                    {
+                        { "pos", V(0, 0.8) }, { "components", new YamlMap { { "ParticleEmitter", glow } } },
+                    }))
+            },
+        };
+        return new YamlMap
+        {
+            { "name", "Bible" }, { "poolable", true },
+            {
+                "children", Children(("Rig", rig), ("DamagePosition", new YamlMap { { "pos", V(0, 1.5) } }),
+                    ("HpBar", HpBar(V(-0.5, 1.55), "HpBar_Gold")))
+            },
+        };
+    }
+
+    private static YamlMap Pet(string name, string sprite)
+    {
+        var sparkle = Effects.Emitter("#FFF6E3", new Fx
+        {
+            Shape = "Circle", Looping = true, Rate = 4, Lifetime = (0.5, 0.9), Speed = (0.1, 0.3),
+            Size = (0.03, 0.07), Radius = 0.3, Order = OrderPet + 1,
+        });
+        var rig = new YamlMap
+        {
+            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Pets/Pet" } } } } },
+            {
+                "children", Children(("Body", Sprite(sprite, OrderPet)),
+                    ("Sparkle", new YamlMap { { "components", new YamlMap { { "ParticleEmitter", sparkle } } } }))
+            },
+        };
+        return new YamlMap { { "name", name }, { "children", Children(("Rig", rig)) } };
+    }
+
+    private static YamlMap Background(string key)
+    {
+        const int scale = Chapter.Scale;
+        var rel = Horizon - BackgroundCentre.Y;
+        var children = Children(
+            ("Sky", Sprite($"BG_{key}_Sky", OrderBackground, V(0, rel - 0.3)).With("scale", V(scale, scale))),
+            ("Far", Sprite($"BG_{key}_Far", OrderBackground + 1, V(0, rel - 0.5)).With("scale", V(scale, scale))),
+            ("Near", Sprite($"BG_{key}_Near", OrderBackground + 2, V(0, rel - 0.25)).With("scale", V(scale, scale))),
+            ("Ground", Sprite($"BG_{key}_Ground", OrderBackground + 3, V(0, rel + 0.05)).With("scale", V(scale, scale))));
+        // the same chapter always gets the same props in the same places
+        var random = new PyRandom(key);
+        var props = new YamlMap();
+        for (var i = 0; i < PropCount; i++)
+        {
+            var x = -11.5 + i * (23.0 / PropCount) + random.Uniform(-0.3, 0.3);
+            // props keep to the far edge and the near edge of the ground, clear of the walking band in the middle
+            var far = random.Uniform(rel - 0.6, rel - 0.1);
+            var near = random.Uniform(FieldBottom - BackgroundCentre.Y + 0.2, -5.6);
+            var y = random.Choice([far, near]);
+            var size = y < -3 ? 1.2 : 0.8;
+            var prop = Sprite($"BG_{key}_Prop{random.Below(4)}", OrderBackground + 4,
+                V(PyNumbers.Round(x, PropDecimals), PyNumbers.Round(y, PropDecimals)));
+            props[$"Prop_{i + 1}"] = prop.With("scale", V(size, size));
+        }
+
+        children["Props"] = new YamlMap { { "children", props } };
+        return new YamlMap
+        {
+            { "name", key }, { "pos", V(BackgroundCentre.X, BackgroundCentre.Y) }, { "children", children },
+        };
+    }
+
+    /// <summary>A place written as a whole number where it is one, as the rig's places were laid out.</summary>
+    private static object Whole(double value) => value == Math.Floor(value) ? (int)value : (object)value;
+}

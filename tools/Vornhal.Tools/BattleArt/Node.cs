@@ -1,0 +1,49 @@
+namespace Vornhal.Tools.BattleArt;
+
+/// <summary>Builders for the template nodes every family writes: sprites on the field and vectors.</summary>
+public static class Node
+{
+    public const int OrderBackground = -100;
+    public const int OrderShadow = 5;
+    public const int OrderMonster = 10;
+
+    /// <summary>The hero's parts take 20..29.</summary>
+    public const int OrderHero = 20;
+
+    public const int OrderPet = 30;
+    public const int OrderBar = 40;
+    public const int OrderEffect = 60;
+    public const int OrderOverlay = 200;
+
+    public static YamlFlow V(params object[] values) => new(values);
+
+    /// <summary>A node drawing one field sprite; <paramref name="extra"/> settings follow the common two.</summary>
+    public static YamlMap Sprite(string name, int order, YamlFlow? pos = null, YamlMap? extra = null)
+    {
+        var node = new YamlMap();
+        if (pos is not null)
+        {
+            node["pos"] = pos;
+        }
+
+        var settings = new YamlMap { { "sprite", "Characters/" + name }, { "sortingOrder", order } };
+        foreach (var (key, value) in extra ?? new YamlMap())
+        {
+            settings[key] = value;
+        }
+
+        node["components"] = new YamlMap { { "SpriteRenderer", settings } };
+        return node;
+    }
+
+    public static YamlMap Children(params (string Name, YamlMap Node)[] children)
+    {
+        var map = new YamlMap();
+        foreach (var (name, node) in children)
+        {
+            map[name] = node;
+        }
+
+        return map;
+    }
+}
