@@ -10,7 +10,10 @@ public static class BattleArtGenerator
     public const string TablesFolder = "tables";
     public const string TemplatesFolder = "templates";
     public const string AnimationsFolder = "animations";
+    public const string ArtFolder = "art/Characters";
+    public const string IconFolder = "art/UI/skills";
     private const string YamlExtension = ".yaml";
+    private const int PropsPerChapter = 4;
 
     /// <summary>The generated files by path relative to the content folder, read from its table sources.</summary>
     public static IReadOnlyDictionary<string, string> Generate(Func<string, string> readTable)
@@ -26,11 +29,55 @@ public static class BattleArtGenerator
             files.Add($"{TemplatesFolder}/{path}{YamlExtension}", YamlWriter.Write(template));
         }
 
+        WriteArt(files);
         foreach (var (path, controller) in Animations.All())
         {
             files.Add($"{AnimationsFolder}/{path}{YamlExtension}", YamlWriter.Write(controller));
         }
 
         return files;
+    }
+
+    private static void WriteArt(IDictionary<string, string> files)
+    {
+        void Art(string folder, SvgCanvas canvas, string? name = null) =>
+            files.Add($"{ArtFolder}/{folder}/{name ?? canvas.Name}.svg", canvas.Svg());
+
+        for (var n = 1; n <= WorldArt.PetCount; n++)
+        {
+            Art("pets", WorldArt.Pet(n));
+        }
+
+        Art("pets", WorldArt.DefaultPet());
+        Art("common", WorldArt.Bible());
+        foreach (var bar in WorldArt.Bars())
+        {
+            Art("common", bar);
+        }
+
+        foreach (var sprite in WorldArt.FxSprites())
+        {
+            Art("fx", sprite);
+        }
+
+        foreach (var chapter in Chapter.All)
+        {
+            foreach (var layer in BackdropArt.Layers(chapter))
+            {
+                Art("backgrounds/" + chapter.Key, layer);
+            }
+
+            var props = BackdropArt.Props[chapter.Props];
+            for (var i = 0; i < PropsPerChapter; i++)
+            {
+                var name = $"BG_{chapter.Key}_Prop{i}";
+                Art("backgrounds/" + chapter.Key, BackdropArt.Prop(props[i].Kind, props[i].Colour, name));
+            }
+        }
+
+        foreach (var (n, (grade, emblem, colour)) in Effects.Icons)
+        {
+            files.Add($"{IconFolder}/Icon_Skill_{n}.svg", WorldArt.SkillIcon(n, grade, emblem, colour).Svg());
+        }
     }
 }
