@@ -43,6 +43,20 @@ public static class BattleArtGenerator
         void Art(string folder, SvgCanvas canvas, string? name = null) =>
             files.Add($"{ArtFolder}/{folder}/{name ?? canvas.Name}.svg", canvas.Svg());
 
+        Art("common", HeroArt.Shadow());
+        foreach (var costume in HeroCostume.All)
+        {
+            foreach (var (name, canvas) in HeroArt.CostumeSprites(costume))
+            {
+                Art("costumes/" + costume.Key, canvas, name);
+            }
+        }
+
+        foreach (var (name, canvas) in HeroArt.WeaponSprites())
+        {
+            Art("weapons", canvas, name);
+        }
+
         for (var n = 1; n <= WorldArt.PetCount; n++)
         {
             Art("pets", WorldArt.Pet(n));
