@@ -29,7 +29,7 @@ public static class BattleArtGenerator
             files.Add($"{TemplatesFolder}/{path}{YamlExtension}", YamlWriter.Write(template));
         }
 
-        WriteArt(files);
+        WriteArt(files, monsters);
         foreach (var (path, controller) in Animations.All())
         {
             files.Add($"{AnimationsFolder}/{path}{YamlExtension}", YamlWriter.Write(controller));
@@ -38,7 +38,7 @@ public static class BattleArtGenerator
         return files;
     }
 
-    private static void WriteArt(IDictionary<string, string> files)
+    private static void WriteArt(IDictionary<string, string> files, List<Dictionary<string, string>> monsters)
     {
         void Art(string folder, SvgCanvas canvas, string? name = null) =>
             files.Add($"{ArtFolder}/{folder}/{name ?? canvas.Name}.svg", canvas.Svg());
@@ -55,6 +55,13 @@ public static class BattleArtGenerator
         foreach (var (name, canvas) in HeroArt.WeaponSprites())
         {
             Art("weapons", canvas, name);
+        }
+
+        foreach (var row in monsters)
+        {
+            var resource = row["Resource"];
+            var range = double.Parse(row["AttackRange"], System.Globalization.CultureInfo.InvariantCulture);
+            Art("monsters", MonsterArt.Sprite(resource, MonsterArt.SizeOf(range)));
         }
 
         for (var n = 1; n <= WorldArt.PetCount; n++)
