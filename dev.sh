@@ -5,15 +5,16 @@
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
+#   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 set -euo pipefail
 cd "$(dirname "$0")"
 
 command="${1:-}"
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | bench | tablegen) ;;
+  shots | play | bench | tablegen | battleart) ;;
   *)
-    sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

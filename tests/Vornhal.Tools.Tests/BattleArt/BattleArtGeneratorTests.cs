@@ -1,0 +1,118 @@
+using System.Text;
+using Vornhal.Tools.BattleArt;
+using Xunit;
+
+namespace Vornhal.Tools.Tests.BattleArt;
+
+/// <summary>The committed battle art is exactly what the generator writes, and the writers' number and text forms.</summary>
+public class BattleArtGeneratorTests
+{
+    private const string Regenerate = "run ./dev.sh battleart and commit the result";
+    private static readonly string Content = ContentFolder.RepositoryContent();
+    private static readonly string[] Tables = ["Monster", "Pet", "Skill"];
+
+    private static string ReadTable(string root, string name) =>
+        File.ReadAllText(Path.Combine(root, BattleArtGenerator.TablesFolder, name + ".csv"), Encoding.UTF8);
+
+    [Fact]
+    public void CommittedArtMatchesTheGeneratorByteForByte()
+    {
+        var files = BattleArtGenerator.Generate(name => ReadTable(Content, name));
+        var stale = files.Where(file => !File.Exists(Path.Combine(Content, file.Key))
+                || File.ReadAllText(Path.Combine(Content, file.Key), Encoding.UTF8) != file.Value)
+            .Select(file => file.Key).ToList();
+        Assert.True(stale.Count == 0, $"{string.Join(", ", stale)} differ from the generator: {Regenerate}");
+
+        // Every monster sprite is generated; a hand-made one would be lost on the next run.
+        var committed = Directory.GetFiles(Path.Combine(Content, BattleArtGenerator.ArtFolder, "monsters"), "*.svg")
+            .Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal);
+        var generated = files.Keys.Where(path => path.StartsWith(BattleArtGenerator.ArtFolder + "/monsters/",
+            StringComparison.Ordinal)).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(generated, committed);
+    }
+
+    [Fact]
+    public void CheckReportsWithoutWritingAndARunBringsTheFolderUpToDate()
+    {
+        using var folder = new ContentFolder();
+        foreach (var table in Tables)
+        {
+            folder.Write($"tables/{table}.csv", ReadTable(Content, table));
+        }
+
+        var output = new StringWriter();
+        Assert.Equal(1, BattleArtCommand.Run([BattleArtCommand.CheckFlag, folder.Root], output));
+        Assert.False(Directory.Exists(folder.PathOf("art")));
+        Assert.Equal(0, BattleArtCommand.Run([folder.Root], output));
+        Assert.Equal(0, BattleArtCommand.Run([BattleArtCommand.CheckFlag, folder.Root], output));
+
+        var slime = folder.PathOf("art/Characters/monsters/Mon_Slime.svg");
+        File.AppendAllText(slime, "edited by hand\n");
+        var edited = File.ReadAllText(slime);
+        Assert.Equal(1, BattleArtCommand.Run([BattleArtCommand.CheckFlag, folder.Root], output));
+        Assert.Equal(edited, File.ReadAllText(slime));
+        Assert.Contains("art/Characters/monsters/Mon_Slime.svg differs", output.ToString(), StringComparison.Ordinal);
+
+        Assert.Equal(0, BattleArtCommand.Run([folder.Root], output));
+        Assert.Equal(0, BattleArtCommand.Run([BattleArtCommand.CheckFlag, folder.Root], output));
+    }
+
+    [Fact]
+    public void AFolderWithoutTablesIsAFailureNotAnEmptyRun()
+    {
+        using var folder = new ContentFolder();
+        var output = new StringWriter();
+        Assert.NotEqual(0, BattleArtCommand.Run([folder.Root], output));
+        Assert.NotEqual(0, BattleArtCommand.Run(["--bogus"], output));
+    }
+
+    [Theory]
+    // ties on exactly representable values go to the even digit; others round by their exact binary value
+    [InlineData(0.25, 1, "0.2")]
+    [InlineData(0.75, 1, "0.8")]
+    [InlineData(2.5, 0, "2")]
+    [InlineData(3.5, 0, "4")]
+    [InlineData(0.35, 1, "0.3")]
+    [InlineData(1.005, 2, "1.00")]
+    [InlineData(-0.04, 1, "-0.0")]
+    [InlineData(-12.34, 1, "-12.3")]
+    [InlineData(305.0, 0, "305")]
+    public void FixedDecimalsRoundTheExactValueHalfToEven(double value, int decimals, string expected) =>
+        Assert.Equal(expected, PyNumbers.Fixed(value, decimals));
+
+    [Theory]
+    [InlineData(1.0, "1.0")]
+    [InlineData(0.1 + 0.2, "0.30000000000000004")]
+    [InlineData(6 * 0.6, "3.5999999999999996")]
+    [InlineData(-0.5, "-0.5")]
+    public void ReprKeepsThePointOnWholeValues(double value, string expected) =>
+        Assert.Equal(expected, PyNumbers.Repr(value));
+
+    [Fact]
+    public void YamlQuotesOnlyTextsThatWouldReadBackAsSomethingElse()
+    {
+        var text = YamlWriter.Write(new YamlMap
+        {
+            { "colour", "#FF7A2A" }, { "reference", "@Fade" }, { "empty", "" }, { "word", "true" }, { "number", "1.5" },
+            { "plain", "Scythe (1)" }, { "path", "Characters/Player" }, { "quote", "it's" },
+            { "list", YamlFlow.Of(0, 0.5, "OnAttackHit") }, { "none", new YamlMap() },
+        });
+        Assert.Equal(
+            "colour: '#FF7A2A'\nreference: '@Fade'\nempty: ''\nword: 'true'\nnumber: '1.5'\nplain: Scythe (1)\n" +
+            "path: Characters/Player\nquote: it's\nlist: [0, 0.5, OnAttackHit]\nnone: {}\n", text);
+    }
+
+    [Fact]
+    public void AListReachedTwiceIsWrittenOnceAndThenByAlias()
+    {
+        var shared = YamlFlow.Of(1, 2);
+        var events = new List<object> { YamlFlow.Of(0.3, "Hit") };
+        var text = YamlWriter.Write(new YamlMap
+        {
+            { "a", new YamlMap { { "keys", shared }, { "events", events } } },
+            { "b", new YamlMap { { "keys", shared }, { "events", events } } },
+        });
+        Assert.Equal("a:\n  keys: &id001 [1, 2]\n  events: &id002\n  - [0.3, Hit]\nb:\n  keys: *id001\n  events: *id002\n",
+            text);
+    }
+}
