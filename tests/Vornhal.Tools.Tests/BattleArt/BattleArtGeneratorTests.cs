@@ -112,7 +112,8 @@ public class BattleArtGeneratorTests
             { "a", new YamlMap { { "keys", shared }, { "events", events } } },
             { "b", new YamlMap { { "keys", shared }, { "events", events } } },
         });
-        Assert.Equal("a:\n  keys: &id001 [1, 2]\n  events: &id002\n  - [0.3, Hit]\nb:\n  keys: *id001\n  events: *id002\n",
+        Assert.Equal("a:\n  keys: &id001 [1, 2]\n  events: &id002\n  - [0.3, Hit]\nb:\n  keys: *id001\n  events: " +
+            "*id002\n",
             text);
     }
 }

@@ -74,7 +74,8 @@ public static class Animations
         {
             clips[name] = new YamlMap
             {
-                { "length", length }, { "tracks", tracks.ToList<object>() }, { "events", Events((length, "SkillDone")) },
+                { "length", length }, { "tracks", tracks.ToList<object>() }, { "events", Events((length,
+                    "SkillDone")) },
             };
             states[name] = name;
         }
@@ -200,7 +201,8 @@ public static class Animations
             {
                 "clips", new YamlMap
                 {
-                    { "Walk", stand }, { "Attack", hit }, { "Attack2", hit.Copy() }, { "Die", die }, { "GiveItem", give },
+                    { "Walk", stand }, { "Attack", hit }, { "Attack2", hit.Copy() }, { "Die", die }, { "GiveItem",
+                        give },
                 }
             },
         };
@@ -232,7 +234,8 @@ public static class Animations
         return new YamlMap
         {
             { "default", "Idle" },
-            { "states", new YamlMap { { "Idle", "Idle" }, { "Skill", new YamlMap { { "clip", "Skill" }, { "next", "Idle" } } } } },
+            { "states", new YamlMap { { "Idle", "Idle" }, { "Skill", new YamlMap { { "clip", "Skill" }, { "next",
+                "Idle" } } } } },
             { "clips", new YamlMap { { "Idle", idle }, { "Skill", skill } } },
         };
     }

@@ -52,7 +52,8 @@ public static class BackdropArt
     {
         var (top, bottom, moon) = (chapter.SkyTop, chapter.SkyBottom, chapter.Moon);
         var c = new SvgCanvas(Width, SkyHeight, name: $"BG_{chapter.Key}_Sky", pivot: (0.5, 0));
-        c.Defs.Add($"<linearGradient id=\"sky\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"{top}\"/>" +
+        c.Defs.Add($"<linearGradient id=\"sky\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" " +
+            $"stop-color=\"{top}\"/>" +
                    $"<stop offset=\"1\" stop-color=\"{bottom}\"/></linearGradient>" +
                    $"<radialGradient id=\"halo\"><stop offset=\"0\" stop-color=\"{moon}\" stop-opacity=\"0.35\"/>" +
                    $"<stop offset=\"1\" stop-color=\"{moon}\" stop-opacity=\"0\"/></radialGradient>");
@@ -129,7 +130,8 @@ public static class BackdropArt
                 // a ruined colonnade, some columns broken off
                 w = random.Uniform(30, 46);
                 var top = random.Choice(columnTops);
-                points.AddRange([(x + 4, 96), (x + 4, top + 6), (x, top + 6), (x, top), (x + 22, top), (x + 22, top + 6),
+                points.AddRange([(x + 4, 96), (x + 4, top + 6), (x, top + 6), (x, top), (x + 22, top), (x + 22,
+                    top + 6),
                     (x + 18, top + 6), (x + 18, 96), (x + w, 96)]);
             }
             else if (kind is "spires" or "castle")
@@ -167,12 +169,14 @@ public static class BackdropArt
         if (kind == "castle")
         {
             c.Add("<path d=\"M250,110 V40 H270 V20 H290 V40 H320 V8 H340 V40 H370 V30 H390 V110 Z\" " +
-                  $"fill=\"{Colours.Mix(colour, "#17122B", 0.3)}\"/><rect x=\"326\" y=\"20\" width=\"8\" height=\"10\" " +
+                  $"fill=\"{Colours.Mix(colour, "#17122B", 0.3)}\"/><rect x=\"326\" y=\"20\" width=\"8\" " +
+                      $"height=\"10\" " +
                   "fill=\"#FF9F38\" opacity=\"0.8\"/>");
         }
 
         // a mist band joins the silhouettes to the ground
-        c.Add($"<rect y=\"{I(height - 24)}\" width=\"{I(Width)}\" height=\"24\" fill=\"{Colours.Mix(colour, bottom, 0.5)}\" " +
+        c.Add($"<rect y=\"{I(height - 24)}\" width=\"{I(Width)}\" height=\"24\" " +
+            $"fill=\"{Colours.Mix(colour, bottom, 0.5)}\" " +
               "opacity=\"0.6\"/>");
         return c;
     }
@@ -203,11 +207,13 @@ public static class BackdropArt
             }
             else
             {
-                c.Add($"<ellipse cx=\"{F0(x)}\" cy=\"{F0(height)}\" rx=\"{F0(random.Uniform(30, 60))}\" ry=\"{F0(h * 0.6)}\" " +
+                c.Add($"<ellipse cx=\"{F0(x)}\" cy=\"{F0(height)}\" rx=\"{F0(random.Uniform(30, 60))}\" " +
+                    $"ry=\"{F0(h * 0.6)}\" " +
                       $"fill=\"{colour}\"/>");
                 if (kind is "spires" or "castle")
                 {
-                    c.Add($"<rect x=\"{F0(x - 3)}\" y=\"{F0(height - h * 0.9)}\" width=\"6\" height=\"{F0(h * 0.4)}\" " +
+                    c.Add($"<rect x=\"{F0(x - 3)}\" y=\"{F0(height - h * 0.9)}\" width=\"6\" " +
+                        $"height=\"{F0(h * 0.4)}\" " +
                           $"fill=\"{colour}\"/><rect x=\"{F0(x - 9)}\" y=\"{F0(height - h * 0.8)}\" width=\"18\" " +
                           $"height=\"5\" fill=\"{colour}\"/>");
                 }
@@ -224,7 +230,8 @@ public static class BackdropArt
         var (colour, line) = (chapter.Ground, chapter.GroundLine);
         const int height = GroundHeight;
         var c = new SvgCanvas(Width, height, name: $"BG_{chapter.Key}_Ground", pivot: (0.5, 1));
-        c.Defs.Add($"<linearGradient id=\"gr\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"{line}\"/>" +
+        c.Defs.Add($"<linearGradient id=\"gr\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" " +
+            $"stop-color=\"{line}\"/>" +
                    $"<stop offset=\"0.25\" stop-color=\"{colour}\"/>" +
                    $"<stop offset=\"1\" stop-color=\"{Colours.Mix(colour, "#17122B", 0.45)}\"/></linearGradient>");
         c.Add($"<path d=\"M0,8 Q150,0 305,6 Q460,12 {I(Width)},4 V{I(height)} H0 Z\" fill=\"url(#gr)\"/>");
@@ -242,7 +249,8 @@ public static class BackdropArt
         {
             var x = random.Uniform(0, Width);
             var y = random.Uniform(14, height - 4);
-            c.Add($"<ellipse cx=\"{F0(x)}\" cy=\"{F0(y)}\" rx=\"{F1(random.Uniform(2, 6))}\" ry=\"1.5\" fill=\"#17122B\" " +
+            c.Add($"<ellipse cx=\"{F0(x)}\" cy=\"{F0(y)}\" rx=\"{F1(random.Uniform(2, 6))}\" ry=\"1.5\" " +
+                $"fill=\"#17122B\" " +
                   "opacity=\"0.3\"/>");
         }
 
@@ -256,14 +264,16 @@ public static class BackdropArt
         switch (kind)
         {
             case "grass":
-                c.Add("<path d=\"M12,62 Q14,40 8,28 Q20,40 22,62 M26,62 Q30,30 32,18 Q36,34 38,62 M42,62 Q48,38 58,30 " +
+                c.Add("<path d=\"M12,62 Q14,40 8,28 Q20,40 22,62 M26,62 Q30,30 32,18 Q36,34 38,62 M42,62 Q48,38 " +
+                    "58,30 " +
                       $"Q52,46 52,62 Z\" fill=\"{colour}\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
                 break;
             case "flower":
                 c.Add("<path d=\"M32,62 V34\" stroke=\"#3E6A4A\" stroke-width=\"4\"/>");
                 foreach (var (dx, dy) in new[] { (-7, 0), (7, 0), (0, -7), (0, 7) })
                 {
-                    c.Add($"<circle cx=\"{I(32 + dx)}\" cy=\"{I(28 + dy)}\" r=\"6\" fill=\"{colour}\" stroke=\"{Outline}\" " +
+                    c.Add($"<circle cx=\"{I(32 + dx)}\" cy=\"{I(28 + dy)}\" r=\"6\" fill=\"{colour}\" " +
+                        $"stroke=\"{Outline}\" " +
                           "stroke-width=\"2.5\"/>");
                 }
 
@@ -278,12 +288,14 @@ public static class BackdropArt
                 break;
             case "stump":
                 c.Blob(RoundRect(14, 32, 36, 30, 6), colour, (14, 32, 50, 62), stroke: 4);
-                c.Add($"<ellipse cx=\"32\" cy=\"33\" rx=\"16\" ry=\"5\" fill=\"{Colours.Mix(colour, "#FFF6E3", 0.3)}\" " +
+                c.Add($"<ellipse cx=\"32\" cy=\"33\" rx=\"16\" ry=\"5\" " +
+                    $"fill=\"{Colours.Mix(colour, "#FFF6E3", 0.3)}\" " +
                       $"stroke=\"{Outline}\" stroke-width=\"3\"/>");
                 break;
             case "pine":
                 c.Blob("M32,4 L54,50 L10,50 Z", colour, (10, 4, 54, 50), stroke: 4);
-                c.Add($"<rect x=\"28\" y=\"50\" width=\"8\" height=\"12\" fill=\"{dark}\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
+                c.Add($"<rect x=\"28\" y=\"50\" width=\"8\" height=\"12\" fill=\"{dark}\" stroke=\"{Outline}\" " +
+                    $"stroke-width=\"3\"/>");
                 break;
             case "crystal":
                 c.Blob("M22,62 L16,30 L26,10 L34,30 L30,62 Z", colour, (16, 10, 34, 62), stroke: 3);
@@ -307,7 +319,8 @@ public static class BackdropArt
                 break;
             case "column":
                 c.Blob(RoundRect(22, 14, 20, 48, 4), colour, (22, 14, 42, 62), stroke: 4);
-                c.Add($"<rect x=\"16\" y=\"8\" width=\"32\" height=\"8\" rx=\"3\" fill=\"{colour}\" stroke=\"{Outline}\" " +
+                c.Add($"<rect x=\"16\" y=\"8\" width=\"32\" height=\"8\" rx=\"3\" fill=\"{colour}\" " +
+                    $"stroke=\"{Outline}\" " +
                       "stroke-width=\"3\"/>");
                 break;
             case "barrel":

@@ -26,7 +26,8 @@ public static class BattleArtGenerator
         EffectTemplates.Write(templates, TableRows.Parse(readTable("Skill")));
         foreach (var (path, template) in templates)
         {
-            files.Add($"{TemplatesFolder}/{path}{YamlExtension}", YamlWriter.Write(TemplateBindings.Bind(path, template)));
+            files.Add($"{TemplatesFolder}/{path}{YamlExtension}", YamlWriter.Write(TemplateBindings.Bind(path,
+                template)));
         }
 
         WriteArt(files, monsters);

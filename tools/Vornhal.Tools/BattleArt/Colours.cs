@@ -34,5 +34,6 @@ public static class Colours
         int.Parse(hex.AsSpan(start, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / (double)ChannelMax;
 
     private static string Hex(double channel) =>
-        Math.Clamp(PyNumbers.RoundToInt(channel * ChannelMax), 0, ChannelMax).ToString("X2", CultureInfo.InvariantCulture);
+        Math.Clamp(PyNumbers.RoundToInt(channel * ChannelMax), 0, ChannelMax).ToString("X2",
+            CultureInfo.InvariantCulture);
 }

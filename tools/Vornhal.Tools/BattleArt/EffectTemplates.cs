@@ -13,7 +13,8 @@ public static class EffectTemplates
             templates[Folder + name] = new YamlMap
             {
                 { "name", name }, { "poolable", true },
-                { "children", Effects.SkillChildren(int.Parse(row["Id"], System.Globalization.CultureInfo.InvariantCulture)) },
+                { "children", Effects.SkillChildren(int.Parse(row["Id"],
+                    System.Globalization.CultureInfo.InvariantCulture)) },
             };
         }
 
@@ -113,7 +114,8 @@ public static class EffectTemplates
             {
                 "components", new YamlMap
                 {
-                    { "DieEffect", new YamlMap { { "fade", "@Fade" }, { "unmask", "@Unmask" }, { "black", "@Black" } } },
+                    { "DieEffect", new YamlMap { { "fade", "@Fade" }, { "unmask", "@Unmask" }, { "black",
+                        "@Black" } } },
                 }
             },
             {
@@ -122,7 +124,8 @@ public static class EffectTemplates
                     {
                         "Unmask", new YamlMap
                         {
-                            { "components", new YamlMap { { "SpriteMask", new YamlMap { { "sprite", "Characters/FX_IrisHole" } } } } },
+                            { "components", new YamlMap { { "SpriteMask", new YamlMap { { "sprite",
+                                "Characters/FX_IrisHole" } } } } },
                         }
                     },
                     {

@@ -96,12 +96,14 @@ public static class FieldTemplates
 
         var rig = new YamlMap
         {
-            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Characters/Player" } } } } },
+            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller",
+                "Characters/Player" } } } } },
             {
                 "children", Children(
                     ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
                     ("cloak", HeroPart("cloak")),
-                    ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body", HeroPart("Body"))) } }),
+                    ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body",
+                        HeroPart("Body"))) } }),
                     ("HeadPivot", new YamlMap { { "pos", V(0, 0.62) }, { "children", head } }),
                     ("ArmPivot", new YamlMap
                     {
@@ -137,7 +139,8 @@ public static class FieldTemplates
                     ("Bubble", new YamlMap
                     {
                         { "pos", V(0, 2.1) },
-                        { "children", Children(("T_Text", new YamlMap { { "components", new YamlMap { { "BubbleText", new YamlMap() } } } })) },
+                        { "children", Children(("T_Text", new YamlMap { { "components",
+                            new YamlMap { { "BubbleText", new YamlMap() } } } })) },
                     }),
                     ("DashBar", new YamlMap { { "pos", V(-0.33, -0.3) }, { "children", dashMarks } }),
                     ("HpBar", HpBar(V(-0.5, -0.14), "HpBar_Green")))
@@ -204,7 +207,8 @@ public static class FieldTemplates
         });
         var rig = new YamlMap
         {
-            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Characters/Bible" } } } } },
+            { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller",
+                "Characters/Bible" } } } } },
             {
                 "children", Children(
                     ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
@@ -251,7 +255,8 @@ public static class FieldTemplates
             ("Sky", Sprite($"BG_{key}_Sky", OrderBackground, V(0, rel - 0.3)).With("scale", V(scale, scale))),
             ("Far", Sprite($"BG_{key}_Far", OrderBackground + 1, V(0, rel - 0.5)).With("scale", V(scale, scale))),
             ("Near", Sprite($"BG_{key}_Near", OrderBackground + 2, V(0, rel - 0.25)).With("scale", V(scale, scale))),
-            ("Ground", Sprite($"BG_{key}_Ground", OrderBackground + 3, V(0, rel + 0.05)).With("scale", V(scale, scale))));
+            ("Ground", Sprite($"BG_{key}_Ground", OrderBackground + 3, V(0, rel + 0.05)).With("scale", V(scale,
+                scale))));
         // the same chapter always gets the same props in the same places
         var random = new PyRandom(key);
         var props = new YamlMap();

@@ -11,9 +11,11 @@ public static class HeroArt
     private const string Outline = Colours.Outline;
 
     /// <summary>Weapons: a haft, a blade of one of five cuts, a gem; higher grades add a glow and ornaments.</summary>
-    private static readonly string[] Hafts = ["#8A6A4A", "#6A4A3A", "#4A4A6A", "#3A2A5A", "#2A2250", "#3A1A2A", "#1E2A3A"];
+    private static readonly string[] Hafts = ["#8A6A4A", "#6A4A3A", "#4A4A6A", "#3A2A5A", "#2A2250", "#3A1A2A",
+        "#1E2A3A"];
 
-    private static readonly string[] Blades = ["#C8CCD8", "#D8F0DA", "#D4E6FF", "#E6D6FF", "#FFE6B8", "#FFD0D6", "#D6FFF8"];
+    private static readonly string[] Blades = ["#C8CCD8", "#D8F0DA", "#D4E6FF", "#E6D6FF", "#FFE6B8", "#FFD0D6",
+        "#D6FFF8"];
 
     private const int WeaponWidth = 200;
     private const int WeaponHeight = 240;
@@ -39,7 +41,8 @@ public static class HeroArt
         var c = new SvgCanvas(52, 28);
         foreach (var x in new[] { 14, 38 })
         {
-            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"14\" rx=\"7\" ry=\"10\" fill=\"{colour}\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
+            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"14\" rx=\"7\" ry=\"10\" fill=\"{colour}\" stroke=\"{Outline}\" " +
+                $"stroke-width=\"3\"/>");
             c.Add($"<circle cx=\"{I(x + 2)}\" cy=\"9\" r=\"3\" fill=\"#FFFFFF\"/>");
         }
 
@@ -61,7 +64,8 @@ public static class HeroArt
                 c.Blob(RoundRect(4, 14, 56, 18, 9), trim, (4, 14, 60, 32), stroke: 4);
                 break;
             case "mask":
-                c.Blob("M6,8 Q32,0 58,8 L54,22 Q32,30 10,22 Z", Colours.Mix(trim, Outline, 0.5), (6, 2, 58, 28), stroke: 4);
+                c.Blob("M6,8 Q32,0 58,8 L54,22 Q32,30 10,22 Z", Colours.Mix(trim, Outline, 0.5), (6, 2, 58, 28),
+                    stroke: 4);
                 break;
             case "skull":
                 c.Blob("M8,4 Q32,-2 56,4 L52,26 Q32,34 12,26 Z", "#E8E4F0", (8, 0, 56, 30), stroke: 4);
@@ -80,7 +84,8 @@ public static class HeroArt
     {
         var c = new SvgCanvas(72, 66);
         c.Blob("M20,6 Q36,0 52,6 Q62,30 64,52 Q36,60 8,52 Q10,30 20,6 Z", tunic, (8, 0, 64, 58));
-        c.Add($"<path d=\"M14,48 Q36,55 58,48\" fill=\"none\" stroke=\"{trim}\" stroke-width=\"5\" stroke-linecap=\"round\"/>");
+        c.Add($"<path d=\"M14,48 Q36,55 58,48\" fill=\"none\" stroke=\"{trim}\" stroke-width=\"5\" " +
+            $"stroke-linecap=\"round\"/>");
         c.Blob(Ellipse(24, 58, 10, 7), "#2A2250", (14, 51, 34, 65), stroke: 4, shine: false);
         c.Blob(Ellipse(48, 58, 10, 7), "#2A2250", (38, 51, 58, 65), stroke: 4, shine: false);
         return c;
@@ -176,7 +181,8 @@ public static class HeroArt
             c.Blob("M10,44 Q8,8 56,8 Q104,8 102,44 Q92,30 56,30 Q20,30 10,44 Z", colour, (8, 8, 104, 44));
             foreach (var x in new[] { 38, 56, 74 })
             {
-                c.Add($"<path d=\"M{I(x)},10 Q{I(x + 4)},22 {I(x)},30\" fill=\"none\" stroke=\"{Colours.ShadeOf(colour)}\" " +
+                c.Add($"<path d=\"M{I(x)},10 Q{I(x + 4)},22 {I(x)},30\" fill=\"none\" " +
+                    $"stroke=\"{Colours.ShadeOf(colour)}\" " +
                       "stroke-width=\"3\"/>");
             }
 
@@ -215,7 +221,8 @@ public static class HeroArt
             pivot: (Grip.X / (double)WeaponWidth, 1 - Grip.Y / (double)WeaponHeight));
         if (grade >= 3)
         {
-            c.Add($"<path d=\"{BladePath(cut)}\" fill=\"{g}\" opacity=\"0.35\" transform=\"translate(-6,-6) scale(1.06)\"/>");
+            c.Add($"<path d=\"{BladePath(cut)}\" fill=\"{g}\" opacity=\"0.35\" transform=\"translate(-6,-6) " +
+                $"scale(1.06)\"/>");
         }
 
         var haftColour = haft ?? Hafts[grade];
@@ -249,7 +256,8 @@ public static class HeroArt
         c.Blob(Ellipse(96, 40, 11, 11), gem ?? g, (85, 29, 107, 51), stroke: 4);
         if (grade >= 6)
         {
-            c.Add($"<circle cx=\"96\" cy=\"40\" r=\"22\" fill=\"none\" stroke=\"{g}\" stroke-width=\"3\" opacity=\"0.7\"/>");
+            c.Add($"<circle cx=\"96\" cy=\"40\" r=\"22\" fill=\"none\" stroke=\"{g}\" stroke-width=\"3\" " +
+                $"opacity=\"0.7\"/>");
         }
 
         return c;

@@ -33,7 +33,8 @@ public static class MonsterArt
         ["MagmaSlime"] = new("slime", "#F26A2A", new() { ["cracks"] = true }),
         ["FireImp"] = new("imp", "#E8483E", new() { ["horn"] = "#FFD53B" }),
         ["CinderBat"] = new("bat", "#8A2A3A", new() { ["eye"] = "#FF9F38" }),
-        ["RockBoar"] = new("pig", "#8A8498", new() { ["tusks"] = true, ["angry"] = true, ["rocks"] = true, ["snout"] = "#A8A0B0" }),
+        ["RockBoar"] = new("pig", "#8A8498", new() { ["tusks"] = true, ["angry"] = true, ["rocks"] = true,
+            ["snout"] = "#A8A0B0" }),
         ["GhostWisp"] = new("wisp", "#5FE0F0", []),
         ["SkeletonMonk"] = new("skeleton", "#F0EAD8", []),
         ["BogFrog"] = new("frog", "#5A7A6A", new() { ["spots"] = "#A868F0" }),
@@ -50,12 +51,14 @@ public static class MonsterArt
         ["EclipseQueen"] = new("queen", "#5A2A8A", []),
         ["StoneSentinel"] = new("golem", "#8A8A9A", new() { ["runes"] = true, ["glow"] = "#4CC9F0" }),
         ["TrainingDummy"] = new("dummy", "#D8B870", []),
-        ["OldBoar"] = new("pig", "#7A5A4A", new() { ["tusks"] = true, ["angry"] = true, ["fur"] = true, ["crown"] = (84, 66, 20) }),
+        ["OldBoar"] = new("pig", "#7A5A4A", new() { ["tusks"] = true, ["angry"] = true, ["fur"] = true,
+            ["crown"] = (84, 66, 20) }),
         ["MushroomMatriarch"] = new("mushroom", "#A868F0", new() { ["spot"] = "#FFD53B", ["crown"] = (80, 44, 20) }),
         ["GlacierWyrm"] = new("drake", "#6AB8F0", new() { ["belly"] = "#E8F6FF", ["eye"] = "#5FF2E0" }),
         ["EmberDrake"] = new("drake", "#E8483E", new() { ["belly"] = "#FFD9A0", ["horn"] = "#FFD53B" }),
         ["BellWraith"] = new("ghost", "#B4A9DC", new() { ["bell"] = true, ["eye"] = "#5FF2E0" }),
-        ["NightSovereign"] = new("knight", "#2A2250", new() { ["crown"] = true, ["cape"] = "#A8283E", ["plume"] = "#A868F0", ["eye"] = "#5FF2E0" }),
+        ["NightSovereign"] = new("knight", "#2A2250", new() { ["crown"] = true, ["cape"] = "#A8283E",
+            ["plume"] = "#A868F0", ["eye"] = "#5FF2E0" }),
         ["TreasureGoblin"] = new("goblin", "#7ACB5A", []),
         ["CrystalGolem"] = new("golem", "#6A6A9A", new() { ["crystals"] = true, ["glow"] = "#5FF2E0" }),
         ["BanditRaccoon"] = new("raccoon", "#8A8A9A", []),
@@ -96,7 +99,8 @@ public static class MonsterArt
               $"stroke=\"{Outline}\" stroke-width=\"3\" stroke-linejoin=\"round\"/>");
         if (fangs)
         {
-            c.Add($"<path d=\"M{Repr(x - w * 0.6)},{I(y + 1)} l3,6 l3,-5 M{Repr(x + w * 0.2)},{I(y + 2)} l3,6 l3,-6\" " +
+            c.Add($"<path d=\"M{Repr(x - w * 0.6)},{I(y + 1)} l3,6 l3,-5 M{Repr(x + w * 0.2)},{I(y + 2)} l3,6 " +
+                $"l3,-6\" " +
                   "fill=\"#FFF6E3\"/>");
         }
     }
@@ -104,8 +108,10 @@ public static class MonsterArt
     private static void Crown(SvgCanvas c, int x, int y, int w, string colour = "#FFD53B", string gem = "#FF4D5E")
     {
         c.Blob(Poly((x - w, y), (x - w, y - w * 0.9), (x - w * 0.5, y - w * 0.45), (x, y - w * 1.1),
-            (x + w * 0.5, y - w * 0.45), (x + w, y - w * 0.9), (x + w, y)), colour, (x - w, y - w * 1.1, x + w, y), stroke: 4);
-        c.Add($"<circle cx=\"{I(x)}\" cy=\"{F1(y - w * 0.3)}\" r=\"{F1(w * 0.18)}\" fill=\"{gem}\" stroke=\"{Outline}\" " +
+            (x + w * 0.5, y - w * 0.45), (x + w, y - w * 0.9), (x + w, y)), colour, (x - w, y - w * 1.1, x + w, y),
+                stroke: 4);
+        c.Add($"<circle cx=\"{I(x)}\" cy=\"{F1(y - w * 0.3)}\" r=\"{F1(w * 0.18)}\" fill=\"{gem}\" " +
+            $"stroke=\"{Outline}\" " +
               "stroke-width=\"2\"/>");
     }
 
@@ -128,7 +134,8 @@ public static class MonsterArt
 
         if (look.Flag("frost"))
         {
-            c.Add("<path d=\"M24,150 l6,-14 l6,14 l8,-18 l8,18 M110,150 l8,-16 l8,16 l6,-12 l6,12\" fill=\"#E8F6FF\"/>");
+            c.Add("<path d=\"M24,150 l6,-14 l6,14 l8,-18 l8,18 M110,150 l8,-16 l8,16 l6,-12 l6,12\" " +
+                "fill=\"#E8F6FF\"/>");
         }
 
         c.Eye(58, 100, 11).Eye(88, 100, 11);
@@ -142,7 +149,8 @@ public static class MonsterArt
         var spot = look.Text("spot", "#FFF6E3");
         foreach (var (x, y, r) in new[] { (44, 70, 10), (84, 56, 8), (116, 78, 11), (70, 88, 6) })
         {
-            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"{I(y)}\" rx=\"{I(r)}\" ry=\"{Repr(r * 0.8)}\" fill=\"{spot}\" opacity=\"0.9\"/>");
+            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"{I(y)}\" rx=\"{I(r)}\" ry=\"{Repr(r * 0.8)}\" fill=\"{spot}\" " +
+                $"opacity=\"0.9\"/>");
         }
 
         c.Eye(66, 122, 7).Eye(88, 122, 7);
@@ -170,7 +178,8 @@ public static class MonsterArt
             c.Add($"<g transform=\"rotate({I(rot)} 80 62)\">");
             if (look.Flag("thorns"))
             {
-                c.Blob(Poly((80, 62), (68, 30), (76, 36), (80, 8), (84, 36), (92, 30)), leaf, (68, 8, 92, 62), stroke: 4);
+                c.Blob(Poly((80, 62), (68, 30), (76, 36), (80, 8), (84, 36), (92, 30)), leaf, (68, 8, 92, 62),
+                    stroke: 4);
             }
             else
             {
@@ -261,7 +270,8 @@ public static class MonsterArt
             c.Add($"<ellipse cx=\"66\" cy=\"60\" rx=\"7\" ry=\"8\" fill=\"{Outline}\"/>" +
                   $"<ellipse cx=\"88\" cy=\"60\" rx=\"7\" ry=\"8\" fill=\"{Outline}\"/>" +
                   $"<path d=\"M68,76 h20 M72,72 v8 M78,72 v8 M84,72 v8\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
-            c.Add("<circle cx=\"66\" cy=\"60\" r=\"2.5\" fill=\"#FF9F38\"/><circle cx=\"88\" cy=\"60\" r=\"2.5\" fill=\"#FF9F38\"/>");
+            c.Add("<circle cx=\"66\" cy=\"60\" r=\"2.5\" fill=\"#FF9F38\"/><circle cx=\"88\" cy=\"60\" r=\"2.5\" " +
+                "fill=\"#FF9F38\"/>");
         }
 
         c.Add($"<path d=\"M34,110 L20,70\" stroke=\"{Outline}\" stroke-width=\"9\" stroke-linecap=\"round\"/>" +
@@ -276,7 +286,8 @@ public static class MonsterArt
         foreach (var x in new[] { 64, 92 })
         {
             c.Add($"<circle cx=\"{I(x)}\" cy=\"66\" r=\"8\" fill=\"{Outline}\"/>" +
-                  $"<path d=\"M{I(x - 5)},61 l10,10 M{I(x + 5)},61 l-10,10\" stroke=\"#FF5470\" stroke-width=\"2.5\"/>");
+                  $"<path d=\"M{I(x - 5)},61 l10,10 M{I(x + 5)},61 l-10,10\" stroke=\"#FF5470\" " +
+                      $"stroke-width=\"2.5\"/>");
         }
 
         c.Add($"<path d=\"M66,84 h28 M70,80 v8 M78,80 v8 M86,80 v8\" stroke=\"{Outline}\" stroke-width=\"2.5\"/>");
@@ -288,12 +299,15 @@ public static class MonsterArt
         var cape = look.Text("cape", "#5A1A3A");
         c.Blob("M92,80 Q132,86 140,150 L96,150 Z", cape, (92, 80, 140, 150));
         c.Blob(RoundRect(48, 82, 64, 62, 18), b, (48, 82, 112, 144));
-        c.Blob(RoundRect(56, 136, 18, 14, 5), Colours.Mix(b, Outline, 0.3), (56, 136, 74, 150), stroke: 4, shine: false);
-        c.Blob(RoundRect(88, 136, 18, 14, 5), Colours.Mix(b, Outline, 0.3), (88, 136, 106, 150), stroke: 4, shine: false);
+        c.Blob(RoundRect(56, 136, 18, 14, 5), Colours.Mix(b, Outline, 0.3), (56, 136, 74, 150), stroke: 4,
+            shine: false);
+        c.Blob(RoundRect(88, 136, 18, 14, 5), Colours.Mix(b, Outline, 0.3), (88, 136, 106, 150), stroke: 4,
+            shine: false);
         c.Blob("M50,78 Q48,34 80,32 Q112,34 110,78 Q80,86 50,78 Z", b, (48, 32, 112, 84));
         c.Add($"<rect x=\"54\" y=\"56\" width=\"40\" height=\"8\" rx=\"4\" fill=\"{Outline}\"/>");
         var eye = look.Text("eye", "#FF4D5E");
-        c.Add($"<circle cx=\"64\" cy=\"60\" r=\"3\" fill=\"{eye}\"/><circle cx=\"80\" cy=\"60\" r=\"3\" fill=\"{eye}\"/>");
+        c.Add($"<circle cx=\"64\" cy=\"60\" r=\"3\" fill=\"{eye}\"/><circle cx=\"80\" cy=\"60\" r=\"3\" " +
+            $"fill=\"{eye}\"/>");
         c.Blob("M82,34 Q98,6 122,14 Q104,18 96,38 Z", look.Text("plume", "#FF5470"), (82, 6, 122, 38), stroke: 4);
         c.Blob("M18,90 L50,86 Q54,120 34,138 Q16,124 18,90 Z", Colours.Mix(b, "#FFD53B", 0.3), (16, 86, 54, 138));
         if (look.Flag("crown"))
@@ -328,7 +342,8 @@ public static class MonsterArt
         c.Blob(Poly((64, 48), (76, 22), (78, 54)), "#D8D0C0", (64, 22, 78, 54), stroke: 4);
         c.GlowEye(46, 72, 5, "#FF9F38").GlowEye(66, 72, 5, "#FF9F38");
         Mouth(c, 54, 86, 9, fangs: true);
-        c.Add($"<path d=\"M60,110 l12,8 M92,100 l-6,14 M76,130 l10,4\" stroke=\"{Colours.ShadeOf(b)}\" stroke-width=\"3\"/>");
+        c.Add($"<path d=\"M60,110 l12,8 M92,100 l-6,14 M76,130 l10,4\" stroke=\"{Colours.ShadeOf(b)}\" " +
+            $"stroke-width=\"3\"/>");
     }
 
     private static void Golem(SvgCanvas c, string b, MonsterLook look)
@@ -336,8 +351,10 @@ public static class MonsterArt
         var glow = look.Text("glow", "#FF9F38");
         c.Blob(RoundRect(20, 84, 30, 50, 12), b, (20, 84, 50, 134));
         c.Blob(RoundRect(110, 84, 30, 50, 12), b, (110, 84, 140, 134));
-        c.Blob(RoundRect(50, 124, 22, 26, 8), Colours.Mix(b, Outline, 0.25), (50, 124, 72, 150), stroke: 4, shine: false);
-        c.Blob(RoundRect(88, 124, 22, 26, 8), Colours.Mix(b, Outline, 0.25), (88, 124, 110, 150), stroke: 4, shine: false);
+        c.Blob(RoundRect(50, 124, 22, 26, 8), Colours.Mix(b, Outline, 0.25), (50, 124, 72, 150), stroke: 4,
+            shine: false);
+        c.Blob(RoundRect(88, 124, 22, 26, 8), Colours.Mix(b, Outline, 0.25), (88, 124, 110, 150), stroke: 4,
+            shine: false);
         c.Blob(RoundRect(40, 62, 80, 70, 20), b, (40, 62, 120, 132));
         c.Blob(RoundRect(56, 28, 46, 40, 14), b, (56, 28, 102, 68));
         c.GlowEye(68, 48, 5, glow).GlowEye(88, 48, 5, glow);
@@ -399,7 +416,8 @@ public static class MonsterArt
         c.Blob(Ellipse(80, 50, 24, 24), "#E8DCF4", (56, 26, 104, 74));
         c.Blob("M56,46 Q54,18 80,16 Q106,18 104,46 Q96,30 80,30 Q64,30 56,46 Z", "#2A1F4A", (54, 16, 106, 46));
         c.Blob("M62,14 Q80,-6 98,14 Q88,6 80,10 Q72,6 62,14 Z", "#FFD53B", (62, 0, 98, 16), stroke: 4);
-        c.Add($"<path d=\"M66,52 q5,-4 10,0 M86,52 q5,-4 10,0\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"3\"/>" +
+        c.Add($"<path d=\"M66,52 q5,-4 10,0 M86,52 q5,-4 10,0\" fill=\"none\" stroke=\"{Outline}\" " +
+            $"stroke-width=\"3\"/>" +
               "<path d=\"M74,62 q6,4 12,0\" fill=\"none\" stroke=\"#A8283E\" stroke-width=\"3\"/>");
     }
 
@@ -410,7 +428,8 @@ public static class MonsterArt
         c.Blob("M96,70 Q124,14 158,40 Q144,46 146,62 Q132,58 128,76 Q116,70 108,88 Z", wing, (96, 14, 158, 88));
         c.Add($"<path d=\"M120,130 Q156,132 152,96\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"16\" " +
               "stroke-linecap=\"round\"/>" +
-              $"<path d=\"M120,130 Q156,132 152,96\" fill=\"none\" stroke=\"{b}\" stroke-width=\"9\" stroke-linecap=\"round\"/>");
+              $"<path d=\"M120,130 Q156,132 152,96\" fill=\"none\" stroke=\"{b}\" stroke-width=\"9\" " +
+                  $"stroke-linecap=\"round\"/>");
         c.Blob(Ellipse(94, 116, 40, 32), b, (54, 84, 134, 148));
         c.Blob(Ellipse(84, 124, 22, 18), belly, (62, 106, 106, 142), stroke: 0, shine: false);
         c.Blob("M70,104 Q50,80 52,60 L68,58 Q72,84 88,98 Z", b, (50, 58, 88, 104), stroke: 5);
@@ -455,7 +474,8 @@ public static class MonsterArt
         c.Blob(Poly((46, 54), (44, 28), (64, 46)), b, (44, 28, 64, 54), stroke: 4);
         c.Blob(Poly((86, 44), (102, 26), (100, 54)), b, (86, 26, 102, 54), stroke: 4);
         c.Add($"<path d=\"M42,66 Q72,56 102,66 L98,80 Q72,72 46,80 Z\" fill=\"{Outline}\"/>");
-        c.Add("<circle cx=\"60\" cy=\"71\" r=\"5\" fill=\"#FFF6E3\"/><circle cx=\"84\" cy=\"71\" r=\"5\" fill=\"#FFF6E3\"/>");
+        c.Add("<circle cx=\"60\" cy=\"71\" r=\"5\" fill=\"#FFF6E3\"/><circle cx=\"84\" cy=\"71\" r=\"5\" " +
+            "fill=\"#FFF6E3\"/>");
         c.Blob(Ellipse(50, 88, 12, 9), "#E8E2F0", (38, 79, 62, 97), stroke: 3);
         c.Add($"<circle cx=\"42\" cy=\"86\" r=\"4\" fill=\"{Outline}\"/>");
         c.Blob(RoundRect(56, 112, 40, 22, 9), "#5A3A8A", (56, 112, 96, 134), stroke: 4);
@@ -470,7 +490,8 @@ public static class MonsterArt
         c.Add("<circle cx=\"80\" cy=\"96\" r=\"18\" fill=\"#FFF6E3\" stroke=\"#FF5470\" stroke-width=\"6\"/>" +
               "<circle cx=\"80\" cy=\"96\" r=\"6\" fill=\"#FF5470\"/>");
         c.Blob(Ellipse(80, 46, 26, 24), "#D8B870", (54, 22, 106, 70));
-        c.Add($"<path d=\"M64,42 l8,8 M72,42 l-8,8 M88,42 l8,8 M96,42 l-8,8\" stroke=\"{Outline}\" stroke-width=\"3.5\"/>" +
+        c.Add($"<path d=\"M64,42 l8,8 M72,42 l-8,8 M88,42 l8,8 M96,42 l-8,8\" stroke=\"{Outline}\" " +
+            $"stroke-width=\"3.5\"/>" +
               $"<path d=\"M70,58 h20\" stroke=\"{Outline}\" stroke-width=\"3\"/>" +
               "<path d=\"M56,28 l-6,-8 M66,22 l-2,-10 M94,22 l4,-10\" stroke=\"#C8A05A\" stroke-width=\"4\"/>");
     }

@@ -61,8 +61,10 @@ public static class WorldArt
             "stroke-linecap=\"round\"/>" +
             "<circle cx=\"80\" cy=\"84\" r=\"16\" fill=\"{a}\" stroke=\"#17122B\" stroke-width=\"5\"/>",
         ["bubble"] =
-            "<circle cx=\"70\" cy=\"92\" r=\"34\" fill=\"{a}\" fill-opacity=\"0.5\" stroke=\"{a}\" stroke-width=\"8\"/>" +
-            "<circle cx=\"112\" cy=\"54\" r=\"18\" fill=\"{a}\" fill-opacity=\"0.5\" stroke=\"{a}\" stroke-width=\"6\"/>",
+            "<circle cx=\"70\" cy=\"92\" r=\"34\" fill=\"{a}\" fill-opacity=\"0.5\" stroke=\"{a}\" " +
+                "stroke-width=\"8\"/>" +
+            "<circle cx=\"112\" cy=\"54\" r=\"18\" fill=\"{a}\" fill-opacity=\"0.5\" stroke=\"{a}\" " +
+                "stroke-width=\"6\"/>",
         ["sword"] =
             "<path d=\"M80,18 L96,42 L94,104 L66,104 L64,42 Z\" fill=\"{a}\" stroke=\"#17122B\" stroke-width=\"6\"/>" +
             "<rect x=\"46\" y=\"104\" width=\"68\" height=\"12\" rx=\"6\" fill=\"#FFD53B\" stroke=\"#17122B\" " +
@@ -223,7 +225,8 @@ public static class WorldArt
         Crest(c, n % Crests, body, accent);
         c.Eye(64, 58, 7, look: 0.3).Eye(82, 58, 7, look: 0.3);
         c.Add("<ellipse cx=\"56\" cy=\"72\" rx=\"6\" ry=\"4\" fill=\"#FF8FA0\" opacity=\"0.7\"/>" +
-              $"<path d=\"M70,72 q4,4 8,0\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"3\" stroke-linecap=\"round\"/>");
+              $"<path d=\"M70,72 q4,4 8,0\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"3\" " +
+                  $"stroke-linecap=\"round\"/>");
         return c;
     }
 
@@ -256,8 +259,10 @@ public static class WorldArt
             default:
                 c.Add($"<path d=\"M50,34 Q44,14 30,14 M68,34 Q74,14 88,14\" fill=\"none\" stroke=\"{Outline}\" " +
                       "stroke-width=\"4\"/>");
-                c.Add($"<circle cx=\"30\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" stroke-width=\"3\"/>" +
-                      $"<circle cx=\"88\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
+                c.Add($"<circle cx=\"30\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" " +
+                    $"stroke-width=\"3\"/>" +
+                      $"<circle cx=\"88\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" " +
+                          $"stroke-width=\"3\"/>");
                 break;
         }
     }
@@ -280,8 +285,10 @@ public static class WorldArt
         c.Blob("M78,40 Q104,28 130,40 L130,100 Q104,90 78,100 Z", "#FFF6E3", (78, 28, 130, 100), stroke: 4);
         foreach (var y in new[] { 52, 62, 72, 82 })
         {
-            c.Add($"<path d=\"M30,{I(y)} Q46,{I(y - 5)} 64,{I(y)}\" stroke=\"#B4A9DC\" stroke-width=\"3\" fill=\"none\"/>" +
-                  $"<path d=\"M86,{I(y)} Q104,{I(y - 5)} 120,{I(y)}\" stroke=\"#B4A9DC\" stroke-width=\"3\" fill=\"none\"/>");
+            c.Add($"<path d=\"M30,{I(y)} Q46,{I(y - 5)} 64,{I(y)}\" stroke=\"#B4A9DC\" stroke-width=\"3\" " +
+                $"fill=\"none\"/>" +
+                  $"<path d=\"M86,{I(y)} Q104,{I(y - 5)} 120,{I(y)}\" stroke=\"#B4A9DC\" stroke-width=\"3\" " +
+                      $"fill=\"none\"/>");
         }
 
         c.Add("<path d=\"M75,6 l5,12 l13,1 l-10,8 l3,13 l-11,-7 l-11,7 l3,-13 l-10,-8 l13,-1 Z\" fill=\"#FFD53B\" " +
@@ -295,11 +302,13 @@ public static class WorldArt
         back.Add($"<rect x=\"0\" y=\"0\" width=\"100\" height=\"16\" rx=\"7\" fill=\"{Outline}\"/>" +
                  "<rect x=\"3\" y=\"3\" width=\"94\" height=\"10\" rx=\"5\" fill=\"#2A2250\"/>");
         yield return back;
-        foreach (var (name, colour) in new[] { ("HpBar_Red", "#FF5470"), ("HpBar_Green", "#58D68B"), ("HpBar_Gold", "#FFD53B") })
+        foreach (var (name, colour) in new[] { ("HpBar_Red", "#FF5470"), ("HpBar_Green", "#58D68B"), ("HpBar_Gold",
+            "#FFD53B") })
         {
             var fill = new SvgCanvas(94, 10, pivot: (0, 0.5), name: name);
             fill.Add($"<rect x=\"0\" y=\"0\" width=\"94\" height=\"10\" rx=\"5\" fill=\"{colour}\"/>" +
-                     $"<rect x=\"3\" y=\"1.5\" width=\"88\" height=\"3\" rx=\"1.5\" fill=\"{Colours.LightOf(colour)}\" " +
+                     $"<rect x=\"3\" y=\"1.5\" width=\"88\" height=\"3\" rx=\"1.5\" " +
+                         $"fill=\"{Colours.LightOf(colour)}\" " +
                      "opacity=\"0.8\"/>");
             yield return fill;
         }
@@ -307,7 +316,8 @@ public static class WorldArt
         foreach (var (name, colour) in new[] { ("DashMark", "#4CC9F0"), ("DashMark_Empty", "#2A2250") })
         {
             var mark = new SvgCanvas(20, 20, name: name);
-            mark.Add($"<path d=\"M10,1 L19,10 L10,19 L1,10 Z\" fill=\"{colour}\" stroke=\"{Outline}\" stroke-width=\"3\"/>");
+            mark.Add($"<path d=\"M10,1 L19,10 L10,19 L1,10 Z\" fill=\"{colour}\" stroke=\"{Outline}\" " +
+                $"stroke-width=\"3\"/>");
             yield return mark;
         }
     }
@@ -325,7 +335,8 @@ public static class WorldArt
         var c = new SvgCanvas(160, 160, name: $"Icon_Skill_{n}");
         c.Blob(RoundRect(8, 8, 144, 144, 30), "#2A2250", (8, 8, 152, 152), shine: false);
         c.Add($"<circle cx=\"80\" cy=\"84\" r=\"62\" fill=\"{Colours.Mix(colour, "#1E1840", 0.55)}\"/>");
-        c.Add($"<rect x=\"8\" y=\"8\" width=\"144\" height=\"144\" rx=\"30\" fill=\"none\" stroke=\"{Grades[grade]}\" " +
+        c.Add($"<rect x=\"8\" y=\"8\" width=\"144\" height=\"144\" rx=\"30\" fill=\"none\" " +
+            $"stroke=\"{Grades[grade]}\" " +
               "stroke-width=\"5\"/>");
         c.Add(IconEmblems[emblem].Replace("{a}", colour, StringComparison.Ordinal));
         return c;
