@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Vornhal.Tools.Tests.BattleArt;
 
-/// <summary>The committed battle art is exactly what the generator writes, and the writers' number and text forms.</summary>
+/// <summary>The committed battle art is what the generator writes; the writers' number and text forms.</summary>
 public class BattleArtGeneratorTests
 {
     private const string Regenerate = "run ./dev.sh battleart and commit the result";

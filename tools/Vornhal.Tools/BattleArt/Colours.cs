@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Vornhal.Tools.BattleArt;
 
-/// <summary>Colour maths on "#RRGGBB" texts: channels are 0..1 while mixing, rounded half to even when written.</summary>
+/// <summary>
+/// Colour maths on "#RRGGBB" texts: channels are 0..1 while mixing, rounded half to even when written.
+/// </summary>
 public static class Colours
 {
     public const string Outline = "#17122B";

@@ -30,7 +30,7 @@ public static partial class Effects
             [28] = (6, "comets", "#5FF2E0"),
         };
 
-    /// <summary>A particle emitter's settings; every effect reads from across the field, so all get one boost.</summary>
+    /// <summary>A particle emitter's settings; effects read from across the field, so all get one boost.</summary>
     public static YamlMap Emitter(string colour, Fx fx)
     {
         var size = (ITuple)fx.Size;

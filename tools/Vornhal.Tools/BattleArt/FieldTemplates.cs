@@ -3,8 +3,10 @@ using static Vornhal.Tools.BattleArt.Node;
 
 namespace Vornhal.Tools.BattleArt;
 
-/// <summary>The templates of what stands on the field: the hero and its costumes, monsters, the bible, pets and
-/// the chapters' backdrops.</summary>
+/// <summary>
+/// The templates of what stands on the field: the hero and its costumes, monsters, the bible, pets and the
+/// chapters' backdrops.
+/// </summary>
 public static class FieldTemplates
 {
     /// <summary>A boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1.</summary>
@@ -24,7 +26,7 @@ public static class FieldTemplates
     private const int PropCount = 22;
     private const int PropDecimals = 2;
 
-    /// <summary>The hero's parts: child name, costume part, place in its group and order above the hero's base.</summary>
+    /// <summary>The hero's parts: child name, costume part, place in its group, order above the hero's base.</summary>
     private static readonly (string Child, string Part, double X, double Y, int Order)[] HeroParts =
     [
         ("cloak", "cloak", -0.14, 0.44, 1), ("Body", "body", 0, 0, 3), ("Costume_headB", "headB", -0.04, 0.36, 2),
@@ -66,7 +68,9 @@ public static class FieldTemplates
     /// <summary>The sprite names of one costume's parts: "Default_head", "Default_eyes"...</summary>
     public static string PartName(string costume, string part) => costume + "_" + part;
 
-    /// <summary>The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled by the code.</summary>
+    /// <summary>
+    /// The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled along x by the code.
+    /// </summary>
     private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null)
     {
         var node = new YamlMap { { "pos", pos } };

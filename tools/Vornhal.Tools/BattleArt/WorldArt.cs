@@ -11,7 +11,7 @@ public static class WorldArt
     public static readonly string[] Grades =
         ["#A9B0C0", "#62C96B", "#4A9DF5", "#A868F0", "#FF9F38", "#FF4D5E", "#5FF2E0"];
 
-    /// <summary>Pets float beside the hero: a round spirit body, one of seven crests and three cuts per grade.</summary>
+    /// <summary>Pets float beside the hero: a round spirit body, one of seven crests, three cuts per grade.</summary>
     private static readonly string[] PetBodies =
         ["#F5E6C8", "#9FE0A8", "#9CC8FF", "#D2B0FF", "#FFC890", "#FF9AA8", "#A8FFF0"];
 
@@ -19,7 +19,7 @@ public static class WorldArt
     private const int Crests = 7;
     private const string Outline = Colours.Outline;
 
-    /// <summary>Skill icons: the effect's own emblem, "{a}" standing for its colour, in the icon's 160 square.</summary>
+    /// <summary>Skill icons: the effect's own emblem ("{a}" stands for its colour) in the icon's 160 square.</summary>
     private static readonly Dictionary<string, string> IconEmblems = new(StringComparer.Ordinal)
     {
         ["flame"] =

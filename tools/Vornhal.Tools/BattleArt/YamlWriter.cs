@@ -89,7 +89,7 @@ public static partial class YamlWriter
             }
         }
 
-        /// <summary>Writes what follows "key:" or "-": a scalar or flow on the same line, a block on the next.</summary>
+        /// <summary>Writes what follows "key:" or "-": a scalar or flow on its line, a block on the next.</summary>
         private void WriteValue(object value, int indent)
         {
             if (anchors.TryGetValue(value, out var anchor) && anchor is not null)
