@@ -32,6 +32,7 @@ internal sealed class BattleFixture : IDisposable
         Manager.Pool.CreatePool(template, 0);
         Field.AttachedRules = Rules;
         Field.Hero = Hero;
+        Field.StageLookup = (_, _) => Stage;
     }
 
     public RecordingRules Rules { get; } = new();

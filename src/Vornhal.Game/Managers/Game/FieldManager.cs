@@ -114,6 +114,9 @@ public sealed partial class FieldManager
 
     public IBattleRules Rules => AttachedRules ?? throw new InvalidOperationException("no battle rules are attached");
 
+    /// <summary>Finds a dungeon's stage row; the tables by default.</summary>
+    internal Func<FieldType, int, IDbStage?> StageLookup { get; set; } = DbSelector.GetStage;
+
     /// <summary>The HUD the battle drives; none in a run without screens.</summary>
     public IFieldScreens? Screens { get; set; }
 
@@ -189,7 +192,7 @@ public sealed partial class FieldManager
     public void EnterDungeon(FieldType fieldType, int enterStage)
     {
         var prevField = CurField.Value;
-        _stageMeta = fieldType == FieldType.Stage ? null : DbSelector.GetStage(fieldType, enterStage);
+        _stageMeta = fieldType == FieldType.Stage ? null : StageLookup(fieldType, enterStage);
         CurStage = enterStage;
         CurField.Value = fieldType;
         var delay = fieldType is FieldType.Promotion or FieldType.Training ? NoRestart : DefaultRestartDelay;
@@ -214,7 +217,7 @@ public sealed partial class FieldManager
     /// <summary>The next stage of a BlackMarket or Dia run, without ending the battle.</summary>
     public void MoveStageInDungeon(int enterStage)
     {
-        _stageMeta = DbSelector.GetStage(CurField.Value, enterStage);
+        _stageMeta = StageLookup(CurField.Value, enterStage);
         CurStage = enterStage;
         ReportDyingKills();
         _monsters.Clear();
