@@ -54,6 +54,12 @@ public interface IBattleRules
 
     BigInteger GetDashAttack(bool critical, bool isBoss, int attackBuff);
 
+    /// <summary>A skill's hit: the bonus is the skill's own per-mille bonus plus its to-do's attack.</summary>
+    BigInteger GetSkillAttack(bool critical, int bonus, int attackBuff);
+
+    /// <summary>The per-mille attack bonus of the player's record of a skill.</summary>
+    int SkillBonus(int skillId);
+
     /// <summary>World units per second, walking or at dash speed.</summary>
     float GetMoveSpeed(bool isDash);
 

@@ -17,4 +17,7 @@ public interface IFieldScreens
     void GameOver();
 
     void PlayBgm(BGMType bgm);
+
+    /// <summary>The shared skill delay is over; the skill bar may fire its next ready slot.</summary>
+    void SkillDelayEnded();
 }

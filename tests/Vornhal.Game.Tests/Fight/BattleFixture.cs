@@ -185,6 +185,10 @@ internal sealed class RecordingRules : IBattleRules
 
     public BigInteger GetDashAttack(bool critical, bool isBoss, int attackBuff) => 2;
 
+    public BigInteger GetSkillAttack(bool critical, int bonus, int attackBuff) => 5;
+
+    public int SkillBonus(int skillId) => 0;
+
     public float GetMoveSpeed(bool isDash) => isDash ? 10f : 2f;
 
     public long GetStat(StatType type) => 0;

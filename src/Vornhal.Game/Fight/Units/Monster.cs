@@ -91,6 +91,11 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
     public Transform Root => _root ?? Transform;
 
+    /// <summary>Where hit particles and skills aim.</summary>
+    public Transform TargetingTransform => _targetingPosition ?? Root;
+
+    public Vector3 TargetingPoint => TargetingTransform.Position;
+
     public string KillTag => _killWhenDieTag;
 
     public AnimationStates? Animator => _animator;
