@@ -69,6 +69,9 @@ public interface IBattleRules
     /// <summary>The bible's max HP from its level and the equipped pets.</summary>
     BigInteger BibleHp { get; }
 
+    /// <summary>The pet content lock is open; pets are shown from then on.</summary>
+    bool IsPetUnlocked { get; }
+
     /// <summary>Attacks per second, the animation's "AttackSpeed".</summary>
     float AttackSpeed { get; }
 

@@ -149,6 +149,8 @@ internal sealed class RecordingRules : IBattleRules
 
     public float AttackSpeed => 1f;
 
+    public bool IsPetUnlocked => true;
+
     public void OnStageRefreshed() => Refreshes++;
 
     public void MonsterCountChanged(int count) => LastCount = count;

@@ -137,7 +137,10 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         ApplyAttackSpeed();
     }
 
-    protected override void OnStart() => RunState.Current.GetOrCreate(static () => new PetManager());
+    protected override void OnStart() => Pets.CheckLocked();
+
+    /// <summary>The pets of this hero; made when the hero starts.</summary>
+    public static PetManager Pets => RunState.Current.GetOrCreate(static () => new PetManager());
 
     protected override void OnDestroy()
     {

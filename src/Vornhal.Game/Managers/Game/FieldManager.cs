@@ -107,6 +107,9 @@ public sealed partial class FieldManager
 
     public bool IsGameOver => _isGameOver;
 
+    /// <summary>Raised at every battle start, the first included, once the battle runs (pets start their timers).</summary>
+    public event Action? BattleStarted;
+
     public bool IsBigWave => _isBigWave;
 
     /// <summary>The game rules the battle reports to; attached by the field scene (a test attaches its own).</summary>
@@ -291,6 +294,7 @@ public sealed partial class FieldManager
         }
 
         SetBigWave();
+        BattleStarted?.Invoke();
     }
 
     private void RestartSpawning()
