@@ -66,10 +66,17 @@ public sealed class PetManager
         for (var slot = 0; slot < SlotCount; slot++)
         {
             var id = slot < _slots.Count ? _slots[slot] : EmptySlot;
-            if (id != _shown[slot] || (_haveDefaultPet && slot == 0 && id != EmptySlot))
+            if (id != _shown[slot])
             {
                 WhenPetEquipChanged(slot, id);
             }
+        }
+
+        // Made only when none is shown, so four empty slots make one default pet, not four.
+        if (!_haveDefaultPet && AllEmpty() && Place(0, Pet.DefaultPetId, DefaultPetPath))
+        {
+            _shown[0] = EmptySlot;
+            _haveDefaultPet = true;
         }
 
         ApplyAttackBuff();
@@ -109,24 +116,16 @@ public sealed class PetManager
 
             var row = DbPet.Get(id);
             Place(slot, id, row == null ? DefaultPetPath : PetsPath + row.Resource);
-            return;
-        }
-
-        if (!_haveDefaultPet && AllEmpty())
-        {
-            Place(0, Pet.DefaultPetId, DefaultPetPath);
-            _shown[0] = EmptySlot;
-            _haveDefaultPet = true;
         }
     }
 
-    private void Place(int slot, int id, string path)
+    private bool Place(int slot, int id, string path)
     {
         var anchor = Manager.Player?.GetPetPosition(slot);
-        var made = Manager.Resource.Instantiate(path, 1, PetParent.Transform);
+        var made = anchor == null ? null : Manager.Resource.Instantiate(path, 1, PetParent.Transform);
         if (made == null || anchor == null)
         {
-            return;
+            return false;
         }
 
         var pet = made.GetOrAddComponent<Pet>();
@@ -138,6 +137,8 @@ public sealed class PetManager
         {
             pet.Record.Awakening.ValueChanged += (_, _) => ApplyAttackBuff();
         }
+
+        return true;
     }
 
     private void RemoveAt(int slot)
