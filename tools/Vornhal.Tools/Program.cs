@@ -15,6 +15,7 @@ public static class Program
         "  bench [NAME...]                     print the performance figures";
 
     private const string DefaultContentFolder = "content";
+    private const int BattleBenchFrames = 300;
 
     public static int Main(string[] args)
     {
@@ -30,6 +31,8 @@ public static class Program
             case "play":
                 return PlayCommand.Run(rest, Console.Out);
             case "bench":
+                BenchCommand.Add(new Bench("battle",
+                    () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 return BenchCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
