@@ -158,5 +158,30 @@ public sealed class BattleCycleTests : IDisposable
         Assert.Equal(MonsterState.Idle, stunned.State);
     }
 
+    [Fact]
+    public void A_gather_stays_in_the_field_and_its_hop_never_reaches_a_reused_monster()
+    {
+        Field.SpawnGame(true, true, true);
+        var gathered = _b.Place(1f, -0.5f);
+        gathered.Gather(new System.Numerics.Vector3(-3f, 2f, 0f));
+        _b.Seconds(2.5);
+        AssertInside(gathered.Position());
+
+        var cleared = _b.Place(5f, -2f);
+        cleared.Gather(new System.Numerics.Vector3(5f, -2f, 0f));
+        _b.Seconds(1);
+        cleared.Clear();
+        var reused = _b.Place(8f, -3f);
+        Assert.Same(cleared, reused);
+        // Held in place, so that only a stray hop could move it.
+        reused.Stun(10f);
+        _b.Seconds(2);
+
+        Assert.Equal(new System.Numerics.Vector3(8f, -3f, 0f), reused.Position());
+    }
+
+    private static void AssertInside(System.Numerics.Vector3 p) =>
+        Assert.True(p.X is >= 0 and <= FieldManager.BoundaryX && p.Y is >= FieldManager.BoundaryY and <= 0, $"{p}");
+
     public void Dispose() => _b.Dispose();
 }
