@@ -12,7 +12,8 @@ public static class Program
         "  lint [DIR]                          check all content against the code and itself\n" +
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
-        "  bench [NAME...]                     print the performance figures";
+        "  bench [NAME...]                     print the performance figures\n" +
+        "  soak-store DIR                      write saves into a backend store until killed (crash tests)";
 
     private const string DefaultContentFolder = "content";
     private const int BattleBenchFrames = 300;
@@ -34,6 +35,8 @@ public static class Program
                 BenchCommand.Add(new Bench("battle",
                     () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 return BenchCommand.Run(rest, Console.Out);
+            case "soak-store":
+                return SoakStoreCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

@@ -413,37 +413,37 @@ public sealed class AnimationStates : Component
         switch (track.Property)
         {
             case TrackProperty.Position:
-                {
-                    var v = track.Sample(time);
-                    var p = transform.LocalPosition;
-                    var y = track.Width >= 2 ? v.Y : p.Y;
-                    transform.LocalPosition = new Vector3(v.X, y, track.Width >= 3 ? v.Z : p.Z);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                var p = transform.LocalPosition;
+                var y = track.Width >= 2 ? v.Y : p.Y;
+                transform.LocalPosition = new Vector3(v.X, y, track.Width >= 3 ? v.Z : p.Z);
+                break;
+            }
 
             case TrackProperty.Scale:
-                {
-                    var v = track.Sample(time);
-                    var s = transform.LocalScale;
-                    transform.LocalScale = track.Width == 1
-                        ? new Vector3(v.X, v.X, s.Z)
-                        : new Vector3(v.X, v.Y, track.Width >= 3 ? v.Z : s.Z);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                var s = transform.LocalScale;
+                transform.LocalScale = track.Width == 1
+                    ? new Vector3(v.X, v.X, s.Z)
+                    : new Vector3(v.X, v.Y, track.Width >= 3 ? v.Z : s.Z);
+                break;
+            }
 
             case TrackProperty.Rotation:
-                {
-                    var e = transform.LocalEulerAngles;
-                    transform.LocalEulerAngles = new Vector3(e.X, e.Y, track.Sample(time).X);
-                    break;
-                }
+            {
+                var e = transform.LocalEulerAngles;
+                transform.LocalEulerAngles = new Vector3(e.X, e.Y, track.Sample(time).X);
+                break;
+            }
 
             case TrackProperty.Color when b.Color != null:
-                {
-                    var v = track.Sample(time);
-                    b.Color.Color = new Color(v.X, v.Y, v.Z, v.W);
-                    break;
-                }
+            {
+                var v = track.Sample(time);
+                b.Color.Color = new Color(v.X, v.Y, v.Z, v.W);
+                break;
+            }
 
             case TrackProperty.Alpha when b.Color != null:
                 b.Color.Color = b.Color.Color.WithAlpha(track.Sample(time).X);

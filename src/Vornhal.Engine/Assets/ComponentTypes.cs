@@ -4,13 +4,15 @@ using Vornhal.Engine.Core;
 namespace Vornhal.Engine.Assets;
 
 /// <summary>
-/// Finds component classes by simple name over every loaded assembly. The table is rebuilt when a lookup misses
-/// and more assemblies have been loaded since, so game types are found once the game assembly is in.
+/// Finds component classes by simple name over every loaded assembly, or by full name where two share a simple
+/// name ("Vornhal.Engine.UI.Image"). The table is rebuilt when a lookup misses and more assemblies have been loaded
+/// since, so game types are found once the game assembly is in.
 /// </summary>
 public sealed class ComponentTypes
 {
     private readonly object _gate = new();
     private Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
+    private Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
     private HashSet<string> _ambiguous = new(StringComparer.Ordinal);
     private int _scannedAssemblies = -1;
     private bool _loadedReferences;
@@ -20,14 +22,20 @@ public sealed class ComponentTypes
     {
         lock (_gate)
         {
-            if (!_byName.ContainsKey(name) && !_ambiguous.Contains(name))
+            if (!_byName.ContainsKey(name) && !_byFullName.ContainsKey(name) && !_ambiguous.Contains(name))
             {
                 Rescan();
             }
 
+            if (_byFullName.TryGetValue(name, out var exact))
+            {
+                problem = null;
+                return exact;
+            }
+
             if (_ambiguous.Contains(name))
             {
-                problem = $"more than one component type is named '{name}'";
+                problem = $"more than one component type is named '{name}'; write its full name";
                 return null;
             }
 
@@ -58,6 +66,7 @@ public sealed class ComponentTypes
         }
 
         var byName = new Dictionary<string, Type>(StringComparer.Ordinal);
+        var byFullName = new Dictionary<string, Type>(StringComparer.Ordinal);
         var ambiguous = new HashSet<string>(StringComparer.Ordinal);
         foreach (var assembly in assemblies)
         {
@@ -73,6 +82,7 @@ public sealed class ComponentTypes
                     continue;
                 }
 
+                byFullName[type.FullName ?? type.Name] = type;
                 if (byName.TryGetValue(type.Name, out var other) && other != type)
                 {
                     ambiguous.Add(type.Name);
@@ -88,6 +98,7 @@ public sealed class ComponentTypes
         }
 
         _byName = byName;
+        _byFullName = byFullName;
         _ambiguous = ambiguous;
         _scannedAssemblies = assemblies.Length;
     }

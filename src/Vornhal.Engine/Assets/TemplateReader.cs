@@ -198,6 +198,11 @@ public sealed class TemplateReader
         {
             log.Error($"template {context.Source}: '{obj.Name}': {typeName}.{setting}: {e.Message}");
         }
+        catch (ArgumentException e)
+        {
+            // A registered converter answered with a value the field cannot hold.
+            log.Error($"template {context.Source}: '{obj.Name}': {typeName}.{setting}: {e.Message}");
+        }
         catch (TargetInvocationException e)
         {
             log.Error($"template {context.Source}: '{obj.Name}': setting {typeName}.{setting} failed", e.InnerException);

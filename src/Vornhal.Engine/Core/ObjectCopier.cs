@@ -91,27 +91,27 @@ public static class ObjectCopier
             case string:
                 return value;
             case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++)
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                    for (var i = 0; i < array.Length; i++)
-                    {
-                        copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                    }
-
-                    return copy;
+                    copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 }
+
+                return copy;
+            }
 
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in list)
-                    {
-                        copy.Add(CopyValue(item, map));
-                    }
-
-                    return copy;
+                    copy.Add(CopyValue(item, map));
                 }
+
+                return copy;
+            }
 
             default:
                 return value;

@@ -41,6 +41,10 @@ public static class SpriteDrawing
         Span<float> sy = [src.Top, src.Top + border.W, src.Bottom - border.Y, src.Bottom];
         Span<float> dx = [destination.Left, destination.Left + left, destination.Right - right, destination.Right];
         Span<float> dy = [destination.Top, destination.Top + top, destination.Bottom - bottom, destination.Bottom];
+
+        // Antialiased edges of neighbouring parts would each half-cover the pixels they share and leave seams.
+        var antialias = paint.IsAntialias;
+        paint.IsAntialias = false;
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -57,5 +61,7 @@ public static class SpriteDrawing
                     context.Sampling, paint);
             }
         }
+
+        paint.IsAntialias = antialias;
     }
 }

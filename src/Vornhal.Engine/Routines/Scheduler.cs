@@ -224,14 +224,14 @@ public sealed class Scheduler
                 r.ReadyFrame = nextFrame;
                 return true;
             case WaitSeconds wait:
-                {
-                    var now = wait.Unscaled ? _clock.UnscaledTime : _clock.Time;
-                    var from = resumeBase.HasValue && !wait.Unscaled ? resumeBase.Value : now;
-                    r.WaitUnscaled = wait.Unscaled;
-                    r.WaitTarget = from + wait.Seconds;
-                    r.ReadyFrame = nextFrame;
-                    return true;
-                }
+            {
+                var now = wait.Unscaled ? _clock.UnscaledTime : _clock.Time;
+                var from = resumeBase.HasValue && !wait.Unscaled ? resumeBase.Value : now;
+                r.WaitUnscaled = wait.Unscaled;
+                r.WaitTarget = from + wait.Seconds;
+                r.ReadyFrame = nextFrame;
+                return true;
+            }
 
             case WaitFrames frames:
                 r.ReadyFrame = _clock.FrameCount + Math.Max(1, frames.Frames);

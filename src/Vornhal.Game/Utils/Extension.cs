@@ -25,7 +25,7 @@ public static partial class Extension
                 action(e);
                 Manager.Sound.PlaySFX(SFXType.UI_Button);
             }
-            : action;
+        : action;
         UI_Base.BindEvent(go, condition, bound, effect, type);
     }
 

@@ -18,7 +18,7 @@ public sealed class KitSheetTests
     public void TheKitSheetReadsCleanlyAndDrawsInEitherLanguage(string locale, string goldLabel)
     {
         using var host = new TestHost();
-        var store = host.Runtime.AddSystem(new AssetStore(host.Options.ContentDirectory));
+        var store = host.Assets;
         host.Texts.Select(Localizer.Find(locale)!);
         var camera = SceneObject.CreateIn(host.World, Canvas.UiCameraName).AddComponent<Camera>();
         camera.CullingMask = Layers.GetMask("UI");

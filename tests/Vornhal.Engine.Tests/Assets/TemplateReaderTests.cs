@@ -101,6 +101,20 @@ public sealed class TemplateReaderTests
     }
 
     [Fact]
+    public void AComponentMayBeNamedInFull()
+    {
+        var log = new EngineLog();
+        var json = """
+            {"name":"Root","components":[{"type":"Vornhal.Engine.Tests.Assets.TemplateProbe","count":2}],"children":[]}
+            """;
+
+        var root = new TemplateReader().Read(Encoding.UTF8.GetBytes(json), "Full", log)!;
+
+        Assert.Equal(2, root.GetComponent<TemplateProbe>()!.Count);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
     public void AnUnknownTransformKindFallsBackToAPlainTransformWithAnError()
     {
         var log = new EngineLog();

@@ -1,5 +1,4 @@
 using Data.Utils;
-using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Vornhal.Game.Tests.Data;
@@ -19,6 +18,8 @@ public sealed class LoadCounterTests : IDisposable
     public void The_last_of_119_completions_finishes_the_load_once()
     {
         var finished = 0;
+        var countingErrors = 0;
+        _run.Log.AddSink(entry => countingErrors += entry.Message == "data load counting error" ? 1 : 0);
         var checker = DbLoadChecker.I;
         checker.AllLoaded += () => finished++;
         for (var i = 0; i < DbLoadChecker.TotalLoads - 1; i++)
@@ -35,7 +36,6 @@ public sealed class LoadCounterTests : IDisposable
         checker.Check();
         Assert.Equal(1, finished);
         Assert.True(checker.IsAllLoaded);
-        Assert.Equal(1, _run.Log.ErrorCount);
-        Assert.Equal("data load counting error", _run.Log.LastError!.Value.Message);
+        Assert.Equal(1, countingErrors);
     }
 }

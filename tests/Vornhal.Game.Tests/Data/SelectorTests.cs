@@ -24,6 +24,7 @@ public sealed class SelectorTests : IDisposable
         Assert.Throws<NotDefinedPassException>(() => DbSelector.GetPass(PassType.SeasonPass, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment(CurrencyType.Gold, 1));
         Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetEquipment((EquipmentType)4, 1));
+        Assert.Throws<NotDefinedEquipmentException>(() => DbSelector.GetUserEquipment((EquipmentType)4, 1));
         var stat = Assert.Throws<InvalidOperationException>(
             () => DbSelector.GetCharacterStat(StatType.StageGoldEarn, 5));
         Assert.Equal("StageGoldEarn의 레벨5는 정의되지 않았습니다.", stat.Message);
@@ -69,7 +70,11 @@ public sealed class SelectorTests : IDisposable
         DbHpBonusLevel.SetRows(Enumerable.Range(0, 100).Select(i => new DbHpBonusLevel { Id = i }));
         var hp = new DbGoldStat
         {
-            Id = StatType.Hp, Index = 2, Goal = 30, Condition = StatConditionType.Stage, DescriptionId = 7,
+            Id = StatType.Hp,
+            Index = 2,
+            Goal = 30,
+            Condition = StatConditionType.Stage,
+            DescriptionId = 7,
         };
 
         Assert.Equal(100, hp.GetMaxLevel());

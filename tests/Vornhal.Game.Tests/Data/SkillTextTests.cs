@@ -11,7 +11,7 @@ public sealed class SkillTextTests : IDisposable
 {
     public void Dispose()
     {
-        TableTexts.Lookup = _ => "";
+        TableTexts.Lookup = global::Utils.LocalString.Get;
         DbTables.ResetAll();
     }
 

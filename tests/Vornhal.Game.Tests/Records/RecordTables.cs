@@ -47,8 +47,12 @@ internal static class RecordTables
         ]);
         DbWeapon.SetRows(Enumerable.Range(1, WeaponCount).Select(id => new DbWeapon
         {
-            Id = id, FullGrade = (FullGradeType)(id - 1), Awakening = 1, AwakeningMaterial = 1,
-            PrevId = id == 1 ? -1 : id - 1, NextId = id == WeaponCount ? -1 : id + 1,
+            Id = id,
+            FullGrade = (FullGradeType)(id - 1),
+            Awakening = 1,
+            AwakeningMaterial = 1,
+            PrevId = id == 1 ? -1 : id - 1,
+            NextId = id == WeaponCount ? -1 : id + 1,
         }));
         DbAccessory.SetRows([new DbAccessory { Id = 1, Awakening = 1, AwakeningMaterial = 1, PrevId = -1, NextId = -1 }]);
         DbWeaponAwakening.SetRows([Awakening<DbWeaponAwakening>()]);
@@ -57,11 +61,17 @@ internal static class RecordTables
             [new DbAwakeningMaterial { Id = 1, EquipmentCounts = [2, 2, 2, 2, 2, 2, 2], Stones = [10, 10, 10, 10, 10, 10, 10] }]);
         DbGrowthMaterial.SetRows(Enumerable.Range(1, 10).Select(id => new DbGrowthMaterial
         {
-            Id = id, Stones = Enumerable.Repeat((long)id * 10, 35).ToList(),
+            Id = id,
+            Stones = Enumerable.Repeat((long)id * 10, 35).ToList(),
         }));
         DbSkill.SetRows(Enumerable.Range(1, 3).Select(id => new DbSkill
         {
-            Id = id, GrowthAttack = 20, Awakening = 1, AwakeningMaterial = 1, PrevId = -1, NextId = -1,
+            Id = id,
+            GrowthAttack = 20,
+            Awakening = 1,
+            AwakeningMaterial = 1,
+            PrevId = -1,
+            NextId = -1,
         }));
         DbSkillAwakening.SetRows([new DbSkillAwakening
         {
@@ -72,26 +82,38 @@ internal static class RecordTables
         DbSkillDecomposition.SetRows([new DbSkillDecomposition { Id = GradeType.Normal, SkillGrowthStone = 30 }]);
         DbPet.SetRows(Enumerable.Range(1, 2).Select(id => new DbPet
         {
-            Id = id, Awakening = id, AwakeningMaterial = 1, PrevId = -1, NextId = -1,
+            Id = id,
+            Awakening = id,
+            AwakeningMaterial = 1,
+            PrevId = -1,
+            NextId = -1,
         }));
         DbPetAwakening.SetRows(Enumerable.Range(1, 2).Select(id => new DbPetAwakening
         {
-            Id = id, Option = StatType.PetAttackBonus, Levels = [3, 5, 7, 9, 10, 10, 10, 10], Stats = [0, 1, 2, 3, 4, 5, 6, 7],
+            Id = id,
+            Option = StatType.PetAttackBonus,
+            Levels = [3, 5, 7, 9, 10, 10, 10, 10],
+            Stats = [0, 1, 2, 3, 4, 5, 6, 7],
         }));
         DbPetAwakeningMaterial.SetRows(
             [new DbPetAwakeningMaterial { Id = 1, EquipmentCounts = [1, 1, 1, 1, 1, 1, 1], Stones = [5, 5, 5, 5, 5, 5, 5] }]);
         DbPetGrowthMaterial.SetRows(Enumerable.Range(1, 10).Select(id => new DbPetGrowthMaterial
         {
-            Id = id, Stones = [1, 2, 3, 4, 5, 6, 7],
+            Id = id,
+            Stones = [1, 2, 3, 4, 5, 6, 7],
         }));
         DbNecklace.SetRows(Enumerable.Range(1, 10).Select(id => new DbNecklace
         {
-            Id = id, Grade = id == 10 ? GradeType.Mythic : GradeType.Normal, EquipStat = StatType.HpBonus,
-            PrevId = id == 1 ? -1 : id - 1, NextId = id == 10 ? -1 : id + 1,
+            Id = id,
+            Grade = id == 10 ? GradeType.Mythic : GradeType.Normal,
+            EquipStat = StatType.HpBonus,
+            PrevId = id == 1 ? -1 : id - 1,
+            NextId = id == 10 ? -1 : id + 1,
         }));
         DbNecklaceAwakening.SetRows(Enumerable.Range(1, 10).Select(id => new DbNecklaceAwakening
         {
-            Id = id, Levels = [4, 6, 4, 10, 12, 14, 16, 18],
+            Id = id,
+            Levels = [4, 6, 4, 10, 12, 14, 16, 18],
             Options = [StatType.None, StatType.HpBonus, StatType.AttackBonus, StatType.HpBonus, StatType.None,
                 StatType.None, StatType.None, StatType.None],
             Stats = [0, 10, 5, 20, 0, 0, 0, 0],

@@ -46,7 +46,7 @@ public sealed class AtlasBuilderTests
     }
 
     [Theory]
-    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\" data-border=\"8 0 8 0\"/>", "larger than 10x10")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\" data-border=\"5 0 5 0\"/>", "leaves no centre in 10x10")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\" data-pivot=\"half\"/>", "must be 2 numbers")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"/>", "needs a width and height")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect></svg>", "")]

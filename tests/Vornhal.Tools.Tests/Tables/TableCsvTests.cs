@@ -12,7 +12,9 @@ public sealed class TableCsvTests
 {
     private static readonly Dictionary<string, double> Curves = new()
     {
-        ["hpBase"] = 40, ["hpGrowth"] = 1.5, ["goalBase"] = 15,
+        ["hpBase"] = 40,
+        ["hpGrowth"] = 1.5,
+        ["goalBase"] = 15,
     };
 
     private static List<T> Read<T>(string csv) =>

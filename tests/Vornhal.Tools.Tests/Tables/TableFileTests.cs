@@ -154,4 +154,33 @@ public sealed class TableFileTests : IDisposable
         Assert.Equal(2, Data.DbForbiddenInfo.DbForbidden.Count);
         Assert.Equal("worse", Data.DbForbiddenInfo.DbForbidden.Get(1)!.Word);
     }
+
+    [Theory]
+    [InlineData(new[] { "NameId", "Id", "Extra" }, "DbGrade has no field Extra")]
+    [InlineData(new[] { "Id" }, "NameId is missing")]
+    public void A_row_whose_members_do_not_match_its_fields_is_refused(string[] members, string cause)
+    {
+        using var stream = new MemoryStream();
+        var w = new NrbfRecordWriter(stream);
+        w.Header(1);
+        w.Library(2, "Vornhal.Game");
+        w.Class(1, "Data.Utils.DbMeta`1[[Data.DbDefinition.DbGrade, Vornhal.Game]]", new[] { "meta" },
+            new[] { NrbfMemberType.UserClass("Data.DbDefinition.DbGrade[]", 2) }, 2);
+        w.Reference(3);
+        w.ObjectArray(3, 1, NrbfMemberType.UserClass("Data.DbDefinition.DbGrade", 2));
+        var types = members.Select(_ => NrbfMemberType.Of(NrbfPrimitive.Int32)).ToArray();
+        w.Class(4, "Data.DbDefinition.DbGrade", members, types, 2);
+        foreach (var _ in members)
+        {
+            w.Primitive(NrbfPrimitive.Int32, 1);
+        }
+
+        w.End();
+        _tables.Bytes<DbGrade>(stream.ToArray());
+
+        var error = Assert.Throws<TableLoadException>(() => DbTables.Load(typeof(DbGrade)));
+
+        Assert.Contains("row 0", error.Message);
+        Assert.Contains(cause, error.Message);
+    }
 }

@@ -209,4 +209,23 @@ public sealed class TableLintTests : IDisposable
             "row SealedBook1: at least one pet, with MaxPetCount above MinPetCount"));
         Assert.Equal(3, findings.Count);
     }
+
+    [Fact]
+    public void Dungeon_stages_keep_the_shape_of_their_runs()
+    {
+        _tables.Load<DbMonster>("Id,AttackRange,Resource,NameId,Sound\n1,1,m,1,Mon_Slime\n");
+        _tables.Load<Data.DbDungeon.DbPetDungeonLevel>("Id,StageType,MinSpawnCount,MaxSpawnCount,MaxMonsterCount," +
+            "SpawnCoolTime,GoalCount,MonsterAttack,MonsterHp,Power,Monsters,Background\n" +
+            "1,Normal,1,2,5,3,10,1,1,1,1,a\n");
+        _tables.Load<Data.DbDungeon.DbBlackMarketDungeonReward>(
+            "Id,Reward,MonsterReward\n1,Gold:5|BlackMarketCoin:1,2\n");
+
+        var findings = Findings(new DungeonShapeRule());
+
+        Assert.Contains(findings,
+            f => f.EndsWith("PetDungeonLevel.csv:2: row 1: pet dungeon stages are Defense stages"));
+        Assert.Contains(findings, f => f.EndsWith(
+            "BlackMarketDungeonReward.csv:2: row 1: the first reward, which grows with the kills, is BlackMarketCoin"));
+        Assert.Equal(2, findings.Count);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using ThirdParty;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
 
@@ -13,7 +15,8 @@ public static class BenchCommand
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
 
-    private static readonly List<Bench> Benches = [new("floor", Floor), new("audio-mix", AudioMix)];
+    private static readonly List<Bench> Benches =
+        [new("floor", Floor), new("audio-mix", AudioMix), new("tables", TableLoad), new("save", Save)];
 
     public static IReadOnlyList<Bench> All => Benches;
 
@@ -42,6 +45,28 @@ public static class BenchCommand
     }
 
     private static IReadOnlyList<string> Floor() => [new FloorSceneBench().Run(FloorFrames).ToString()];
+
+    private static IReadOnlyList<string> Save()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        if (content == null)
+        {
+            return ["the content does not build"];
+        }
+
+        return
+        [
+            string.Create(CultureInfo.InvariantCulture,
+                $"{SaveBench.Run(content):F3} ms of game thread per save of a late-game account " +
+                $"(budget {SaveBench.BudgetMilliseconds} ms)"),
+        ];
+    }
+
+    private static IReadOnlyList<string> TableLoad() =>
+    [
+        string.Create(CultureInfo.InvariantCulture,
+            $"{TableLoadBench.Run():F0} ms to load the 95 tables cold (budget {TableLoadBench.BudgetMilliseconds:F0})"),
+    ];
 
     private static IReadOnlyList<string> AudioMix()
     {

@@ -1,5 +1,6 @@
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Content;
+using Vornhal.Tools.Shots;
 
 namespace Vornhal.Tools.Commands;
 
@@ -13,7 +14,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new(KitSheetShot.Create());
+    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create()));
 
     public static IReadOnlyList<Shot> All => Shots;
 

@@ -1,4 +1,5 @@
 using Vornhal.Tools.Content.Art;
+using Vornhal.Tools.Content.Backend;
 using Vornhal.Tools.Content.Strings;
 using Vornhal.Tools.Content.Templates;
 using Vornhal.Tools.Sound;
@@ -33,6 +34,8 @@ public static class ContentBuilder
             SoundBuilder.BuildAll(dir, Path.Combine(dst, "sounds"), fault))),
         new ContentStep("tables", "tables", (src, dst, fault) => IfPresent(Path.Combine(src, "tables"), dir =>
             TableBuilder.BuildAll(dir, Path.Combine(dst, "tables"), fault))),
+        new ContentStep("backend", "backend", (src, dst, fault) => WithReport(fault, r =>
+            TitleDataBuilder.Build(Path.Combine(src, "backend"), Fresh(dst, "backend"), r))),
     };
 
     /// <summary>Builds everything into a fresh output folder; the report lists every fault found.</summary>

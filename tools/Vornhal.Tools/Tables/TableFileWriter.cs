@@ -24,6 +24,9 @@ public sealed class TableFileWriter
     private readonly Dictionary<string, int> _layouts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
 
+    // A text met again points back at its first record, as one string object shared by several fields would.
+    private readonly Dictionary<string, int> _strings = new(StringComparer.Ordinal);
+
     // Objects of reference type are written after the record that points at them, in the order they were met.
     private readonly Queue<Action> _pending = new();
 
@@ -168,7 +171,7 @@ public sealed class TableFileWriter
         switch (value)
         {
             case string text:
-                _records.String(_records.NextId(), text);
+                WriteString(text);
                 return;
             case Enum:
                 WriteClass(_records.NextId(), type.FullName!, LibraryId(GameLibrary), new[] { EnumValueMember },
@@ -236,6 +239,19 @@ public sealed class TableFileWriter
         {
             WriteValue(valueTypes[i], values[i]);
         }
+    }
+
+    private void WriteString(string text)
+    {
+        if (_strings.TryGetValue(text, out var id))
+        {
+            _records.Reference(id);
+            return;
+        }
+
+        id = _records.NextId();
+        _strings.Add(text, id);
+        _records.String(id, text);
     }
 
     /// <summary>A sign and, beyond an int, magnitude words least significant first.</summary>

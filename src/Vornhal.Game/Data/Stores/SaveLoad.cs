@@ -21,7 +21,10 @@ namespace Data.Stores;
 public static class SaveLoad
 {
     /// <summary>
-    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>.
+    /// Builds the records of an existing account from its read save at game time <paramref name="now"/>, then runs
+    /// the records' own load-time day checks and the wallet's follow-ups. Writes stay held until the field start
+    /// has paid for the time away (<see cref="UserInfo.OfflineTimeHandled"/>); the rules' day handlers (quests,
+    /// attendance, drop events) are the caller's to run.
     /// </summary>
     public static void LoadExisting(SaveRead read, DateTime now)
     {

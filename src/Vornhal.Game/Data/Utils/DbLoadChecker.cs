@@ -1,23 +1,21 @@
+using Managers.Base;
+using Utils;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
 
 /// <summary>
 /// Counts the start-up completions down: 95 table loads, 22 record-type builds, the end of the cloud-save load and
-/// the arrival of the account information. At zero everything is loaded and saving is allowed.
+/// the arrival of the account information. At zero everything is loaded and saving is allowed. One counter a run.
 /// </summary>
-public sealed class DbLoadChecker
+public sealed class DbLoadChecker : Singleton<DbLoadChecker>
 {
     public const int TotalLoads = 119;
 
-    private static DbLoadChecker? _instance;
-
-    /// <summary>False until the counter reaches zero, then true for the rest of the process.</summary>
+    /// <summary>False until the counter reaches zero, then true for the rest of the run.</summary>
     public bool IsAllLoaded;
 
     private int _check = TotalLoads;
-
-    public static DbLoadChecker I => _instance ??= new DbLoadChecker();
 
     /// <summary>Completions still awaited.</summary>
     public int Remaining => _check;
@@ -25,14 +23,22 @@ public sealed class DbLoadChecker
     /// <summary>Why start-up stopped, naming the table or record; null while nothing failed.</summary>
     public string? FailureMessage { get; private set; }
 
-    /// <summary>Raised once, when the last completion arrives: the template preloading starts here.</summary>
+    /// <summary>Raised once, when the last completion arrives, after the template preloading has started.</summary>
     public event Action? AllLoaded;
 
     /// <summary>Raised when a load fails, with the message that names what failed.</summary>
     public event Action<string>? LoadFailed;
 
-    /// <summary>Starts the count again (a new process, or a test).</summary>
-    public static void Reset() => _instance = null;
+    /// <summary>Starts this run's count again, with no failure and no listeners (a test starting afresh).</summary>
+    public static void Reset()
+    {
+        var checker = I;
+        checker._check = TotalLoads;
+        checker.IsAllLoaded = false;
+        checker.FailureMessage = null;
+        checker.AllLoaded = null;
+        checker.LoadFailed = null;
+    }
 
     public void Check()
     {
@@ -40,6 +46,13 @@ public sealed class DbLoadChecker
         if (_check == 0)
         {
             IsAllLoaded = true;
+
+            // The preloading runs as a routine of the game; tools that load tables have none.
+            if (Runtime.HasCurrent)
+            {
+                new ResourceLoadChecker().StartLoad();
+            }
+
             AllLoaded?.Invoke();
             return;
         }

@@ -7,6 +7,7 @@ using Data.DbPromote;
 using Data.DbShop;
 using Data.DbStage;
 using Data.DbSummon;
+using Data.DbUser.Equipment;
 using Exceptions;
 
 namespace Data.Utils;
@@ -27,6 +28,16 @@ public static class DbSelector
         StatType.AttackBonus => DbAttackBonusLevel.Get(level),
         StatType.HpBonus => DbHpBonusLevel.Get(level),
         _ => throw new InvalidOperationException($"{stat}의 레벨{level}는 정의되지 않았습니다."),
+    };
+
+    /// <summary>The player's record of an owned item of an equipment kind, or null when not owned.</summary>
+    public static IDbUserEquipment? GetUserEquipment(EquipmentType type, int id) => type switch
+    {
+        EquipmentType.Weapon => DbUserWeapon.Get(id),
+        EquipmentType.Accessory => DbUserAccessory.Get(id),
+        EquipmentType.Skill => DbUserSkill.Get(id),
+        EquipmentType.Pet => DbUserPet.Get(id),
+        _ => throw new NotDefinedEquipmentException(type),
     };
 
     public static IDbEquipment? GetEquipment(CurrencyType type, int id) => type switch

@@ -9,6 +9,9 @@ namespace Data.Utils;
 /// </summary>
 internal sealed class TablePrefetch : IDisposable
 {
+    // Files from this size on take several milliseconds to decode.
+    private const int BigFileBytes = 32 * 1024;
+
     private static TablePrefetch? _current;
 
     private readonly Dictionary<string, Task<object>> _files = new(StringComparer.Ordinal);
@@ -24,14 +27,29 @@ internal sealed class TablePrefetch : IDisposable
             files.Add((fileName, TableSource.Read(fileName), read));
         }
 
-        // The biggest files take longest to decode, so they start first; a missing file fails in its own turn.
-        files.Sort((a, b) => (b.Bytes?.Length ?? 0).CompareTo(a.Bytes?.Length ?? 0));
-        foreach (var (fileName, bytes, read) in files)
+        // The big files take longest to decode, so they start first; the rest follow in load order, so that the
+        // ordered load can work on the first tables while later ones decode. A missing file fails in its turn.
+        var order = new List<int>(files.Count);
+        for (var i = 0; i < files.Count; i++)
         {
+            order.Add(i);
+        }
+
+        order.Sort((a, b) => Rank(files[a].Bytes, a).CompareTo(Rank(files[b].Bytes, b)));
+        foreach (var index in order)
+        {
+            var (fileName, bytes, read) = files[index];
             _files[fileName] = bytes == null
                 ? Task.FromException<object>(new TableLoadException(fileName, "the file is missing"))
                 : Task.Run(() => read(bytes, fileName));
         }
+    }
+
+    /// <summary>Big files by falling size, then the others by load position.</summary>
+    private static long Rank(byte[]? bytes, int position)
+    {
+        var size = bytes?.Length ?? 0;
+        return size >= BigFileBytes ? -size : position;
     }
 
     /// <summary>Starts decoding every table of the list; disposing it ends the prefetch.</summary>

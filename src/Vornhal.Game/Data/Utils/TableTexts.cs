@@ -1,22 +1,22 @@
+using Utils;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
 
 /// <summary>
-/// The texts that rows show: localized lookups by text id and duration texts. The game's localization sets both
-/// at start-up; until then ids give the empty text.
+/// The texts that rows show: localized lookups by text id, duration texts and stat texts, through the game's
+/// localized text lookup by default; a test may put fixed texts in their place.
 /// </summary>
 public static class TableTexts
 {
-    public static Func<int, string> Lookup { get; set; } = _ => "";
+    public const int GameTimeOffsetHours = 9;
 
-    public static Func<TimeSpan, string> Duration { get; set; } = span => span.ToString();
+    public static Func<int, string> Lookup { get; set; } = LocalString.Get;
+
+    public static Func<TimeSpan, string> Duration { get; set; } = StringMaker.GetTimeString;
 
     /// <summary>A stat with its value as the stat table shows it.</summary>
-    public static Func<StatType, long, string> StatValue { get; set; } =
-        (stat, value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    public const int GameTimeOffsetHours = 9;
+    public static Func<StatType, long, string> StatValue { get; set; } = StringMaker.GetFinalString;
 
     /// <summary>
     /// The device's clock (the run's wall clock) plus nine hours, which the countdown texts read; other calendar

@@ -89,9 +89,12 @@ public sealed class SvgSprite
             PivotY = pivot.Length == 2 ? pivot[1] : CentrePivot,
             Border = border.Length == 4 ? Array.ConvertAll(border, b => (int)MathF.Round(b)) : new int[4],
         };
-        if (sprite.Border[0] + sprite.Border[2] > width || sprite.Border[1] + sprite.Border[3] > height)
+        // A sliced sprite needs a centre to stretch; borders that meet leave nothing for the middle.
+        var sliced = sprite.Border.Any(b => b > 0);
+        if (sliced && (sprite.Border[0] + sprite.Border[2] >= width || sprite.Border[1] + sprite.Border[3] >= height))
         {
-            report.Error(file, line, $"data-border {string.Join(' ', sprite.Border)} is larger than {width}x{height}");
+            report.Error(file, line,
+                $"data-border {string.Join(' ', sprite.Border)} leaves no centre in {width}x{height}");
             return null;
         }
 

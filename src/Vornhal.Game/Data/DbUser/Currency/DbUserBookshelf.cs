@@ -3,9 +3,10 @@ using Controller.Currency;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.Utils;
+using Managers;
+using Managers.Base;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
-using Managers.Base;
 
 namespace Data.DbUser.Currency;
 
@@ -68,6 +69,10 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         LeftTime = DbBook.Get(bookType)!.Time;
         HaveBook.Value = true;
         StartBookShelfTimeRoutine();
+        if (Manager.HasInstance)
+        {
+            Manager.Background.Add(this);
+        }
     }
 
     public void StartBookShelfTimeRoutine()
@@ -116,5 +121,9 @@ public sealed class DbUserBookshelf : IBackgroundChecker
 
         RecordNotices.I.FinishShelf(this);
         CanOpen.Value = true;
+        if (Manager.HasInstance && Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName)
+        {
+            Manager.Background.Remove(this);
+        }
     }
 }

@@ -6,10 +6,10 @@ using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Stores;
 using Data.Utils;
+using Managers.Base;
 using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
-using Managers.Base;
 
 namespace Data.DbUser.Currency;
 
@@ -18,7 +18,7 @@ namespace Data.DbUser.Currency;
 /// counts, bookshelves, passes, ad buffs, held mails and the free-passion timer. Every observable value carries id 0
 /// and the wallet as owner, so any change also raises the wallet's record-level event.
 /// </summary>
-public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, IDayDiffChecker
+public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, IDayDiffChecker, IBackgroundChecker
 {
     public const int BookshelfSlots = 3;
 

@@ -14,6 +14,9 @@ public abstract class DbUserItem<T, TRow> : DbUserModel<T, int>
     /// <summary>Copies of one item that merge into one copy of the next.</summary>
     public const int MergeUnit = 5;
 
+    /// <summary>The end of a chain of previous or next ids.</summary>
+    protected const int NoId = -1;
+
     protected DbUserItem()
     {
         Count = new DbField<int>(0, 0, this);
@@ -162,6 +165,4 @@ public abstract class DbUserItem<T, TRow> : DbUserModel<T, int>
 
         return null;
     }
-
-    protected const int NoId = -1;
 }

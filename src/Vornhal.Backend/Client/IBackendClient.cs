@@ -1,0 +1,24 @@
+using Vornhal.Backend.Contract;
+
+namespace Vornhal.Backend.Client;
+
+/// <summary>
+/// The game's connection to the backend. Every answer arrives through the poster the client was made with (the
+/// game thread), in request order, and never inside <see cref="Send{T}"/>.
+/// </summary>
+public interface IBackendClient : IDisposable
+{
+    /// <summary>The last successful login, once its answer was delivered; null before and after forgetting.</summary>
+    LoginResult? Session { get; }
+
+    /// <summary>Decides per request whether it fails or waits; null lets every request through.</summary>
+    Func<BackendRequest, BackendFault?>? Faults { get; set; }
+
+    void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError);
+
+    /// <summary>Drops the session: later requests fail until the next login.</summary>
+    void ForgetAllCredentials();
+
+    /// <summary>Waits until every request sent so far was answered or the timeout passed; false on timeout.</summary>
+    bool Flush(TimeSpan timeout);
+}

@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+
+namespace Vornhal.Backend.Contract;
+
+/// <summary>Logs in with an id of the caller's choosing; <see cref="CreateAccount"/> makes an unknown one.</summary>
+public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount)
+    : BackendRequest<LoginResult>
+{
+    [JsonIgnore]
+    public override string Name => "LoginWithCustomId";
+
+    [JsonIgnore]
+    public override bool NeedsSession => false;
+}
+
+/// <param name="SessionTicket">Carried by every later request of this login.</param>
+public sealed record LoginResult(string PlayerId, string EntityId, string EntityType, bool NewlyCreated,
+    string SessionTicket);
+
+/// <summary>The account of a player id; an unknown one fails with <see cref="BackendErrorCode.AccountNotFound"/>.</summary>
+public sealed record GetAccountInfo(string PlayerId) : BackendRequest<AccountInfo>
+{
+    [JsonIgnore]
+    public override string Name => "GetAccountInfo";
+}
+
+/// <param name="DisplayName">Null while the account has none.</param>
+public sealed record AccountInfo(string PlayerId, string? DisplayName, DateTime Created);
+
+/// <summary>Sets the own display name; names are unique across accounts.</summary>
+public sealed record UpdateDisplayName(string DisplayName) : BackendRequest<string>
+{
+    [JsonIgnore]
+    public override string Name => "UpdateUserTitleDisplayName";
+}
+
+/// <summary>The service's current time in UTC.</summary>
+public sealed record GetServerTime : BackendRequest<DateTime>
+{
+    [JsonIgnore]
+    public override string Name => "GetTime";
+}

@@ -1,0 +1,86 @@
+using Dapper;
+
+namespace Vornhal.Backend.Service;
+
+/// <summary>What an operator changes on a running service: title data and a player's data.</summary>
+public readonly struct BackendAdmin
+{
+    private readonly BackendService _service;
+
+    internal BackendAdmin(BackendService service)
+    {
+        _service = service;
+    }
+
+    /// <summary>Sets title data keys; a null value removes the key.</summary>
+    public void EditTitleData(IReadOnlyDictionary<string, string?> data)
+    {
+        _service.Write((db, tx) =>
+        {
+            foreach (var (key, value) in data)
+            {
+                if (value == null)
+                {
+                    db.Execute("DELETE FROM title_data WHERE key = @key", new { key }, tx);
+                    continue;
+                }
+
+                db.Execute("""
+                           INSERT INTO title_data (key, value) VALUES (@key, @value)
+                           ON CONFLICT (key) DO UPDATE SET value = excluded.value
+                           """, new { key, value }, tx);
+            }
+        });
+    }
+
+    public void SetTitleData(IReadOnlyDictionary<string, string> data)
+    {
+        var nullable = new Dictionary<string, string?>();
+        foreach (var (key, value) in data)
+        {
+            nullable[key] = value;
+        }
+
+        EditTitleData(nullable);
+    }
+
+    /// <summary>Sets (or with null removes) a private key of the player whose custom id is given.</summary>
+    public bool SetPlayerData(string customId, string key, string? value)
+    {
+        var found = false;
+        _service.Write((db, tx) =>
+        {
+            var id = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE custom_id = @customId",
+                new { customId }, tx);
+            if (id == null)
+            {
+                return;
+            }
+
+            found = true;
+            if (value == null)
+            {
+                db.Execute("DELETE FROM player_data WHERE player_id = @id AND key = @key", new { id, key }, tx);
+                return;
+            }
+
+            db.Execute("""
+                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @key, @value, 0)
+                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
+                       """, new { id, key, value }, tx);
+        });
+        return found;
+    }
+
+    /// <summary>The player ids in the store, oldest first.</summary>
+    public IReadOnlyList<string> PlayerIds() =>
+        _service.Read((db, tx) => db.Query<string>("SELECT id FROM players ORDER BY created_ticks, id",
+            transaction: tx).ToList());
+
+    /// <summary>The stored entity object of a player, or null.</summary>
+    public string? EntityObject(string playerId, string name) =>
+        _service.Read((db, tx) => db.QuerySingleOrDefault<string?>("""
+            SELECT o.data FROM entity_objects o JOIN players p ON p.entity_id = o.entity_id
+            WHERE p.id = @playerId AND o.name = @name
+            """, new { playerId, name }, tx));
+}

@@ -1,0 +1,413 @@
+using System.Data;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Dapper;
+using Vornhal.Backend.Contract;
+
+namespace Vornhal.Backend.Service;
+
+/// <summary>
+/// The backend: answers every request in one transaction of its store, checks the session of each, and keeps a
+/// clock that never goes back, across restarts too. Thread-safe; requests run one at a time.
+/// </summary>
+public sealed class BackendService : IDisposable
+{
+    public const string EntityType = "title_player_account";
+
+    /// <summary>Title data key: JSON list of words no display name may contain.</summary>
+    public const string ProfaneWordsKey = "ProfaneWords";
+
+    private const string StatisticSequence = "statistic";
+    private const int PlayerIdBytes = 8;
+    private const int TicketBytes = 24;
+
+    private readonly SqlStore _store;
+    private readonly string _titleId;
+    private readonly Lock _gate = new();
+    private readonly BackendFunctions _functions = new();
+
+    public BackendService(BackendServiceOptions options)
+    {
+        _store = SqlStore.Open(options.DatabasePath);
+        _titleId = options.TitleId;
+        if (_store.IsNew && options.InitialTitleData != null)
+        {
+            Admin.SetTitleData(options.InitialTitleData);
+        }
+    }
+
+    /// <summary>The operator's side: title data and player data edited while the game runs.</summary>
+    public BackendAdmin Admin => new(this);
+
+    /// <summary>Runs <paramref name="request"/> for the holder of <paramref name="ticket"/>.</summary>
+    /// <exception cref="BackendException">The request failed; nothing of it was applied.</exception>
+    public T Execute<T>(string? ticket, BackendRequest<T> request) => (T)Execute(ticket, (BackendRequest)request);
+
+    /// <inheritdoc cref="Execute{T}"/>
+    public object Execute(string? ticket, BackendRequest request)
+    {
+        lock (_gate)
+        {
+            return _store.InTransaction<object>(tx =>
+            {
+                var now = Now(tx, request.RequestedAt);
+                if (request is LoginWithCustomId login)
+                {
+                    return Login(tx, login, now);
+                }
+
+                var player = PlayerOf(tx, ticket);
+                return request switch
+                {
+                    GetServerTime => now,
+                    GetAccountInfo info => (object)AccountOf(tx, info.PlayerId),
+                    UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
+                    GetUserData read => ReadUserData(tx, player, read),
+                    UpdateUserData write => WriteUserData(tx, player, write),
+                    GetTitleData titles => ReadTitleData(tx, titles.Keys),
+                    UpdateStatistic stat => SetStatistic(tx, player, stat),
+                    GetLeaderboard board => Leaderboard(tx, board),
+                    GetLeaderboardAroundPlayer around => Around(tx, player, around),
+                    SetObjects objects => SetEntityObjects(tx, player, objects),
+                    WritePlayerEvent e => WriteEvent(tx, player, e, now),
+                    ExecuteFunction f => _functions.Run(f),
+                    _ => throw new BackendException(BackendErrorCode.InvalidParams,
+                        $"unknown request {request.Name}"),
+                };
+            });
+        }
+    }
+
+    public void Dispose() => _store.Dispose();
+
+    /// <summary>Caps the store's file at its current size, as a full disk does.</summary>
+    internal void FillDisk()
+    {
+        lock (_gate)
+        {
+            var pages = _store.Connection.ExecuteScalar<long>("PRAGMA page_count");
+            _store.Connection.Execute("PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    internal void Write(Action<IDbConnection, IDbTransaction> work)
+    {
+        lock (_gate)
+        {
+            _store.InTransaction(tx =>
+            {
+                work(_store.Connection, tx);
+                return 0;
+            });
+        }
+    }
+
+    internal T Read<T>(Func<IDbConnection, IDbTransaction, T> work)
+    {
+        lock (_gate)
+        {
+            return _store.InTransaction(tx => work(_store.Connection, tx));
+        }
+    }
+
+    /// <summary>The later of the stored clock and the request's stamp; the stored clock moves up to it.</summary>
+    private DateTime Now(IDbTransaction tx, DateTimeOffset requestedAt)
+    {
+        var db = _store.Connection;
+        var last = db.ExecuteScalar<long?>("SELECT last_ticks FROM clock WHERE id = 1", transaction: tx);
+        var stamp = requestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : requestedAt.UtcTicks;
+        if (last is { } stored && stored >= stamp)
+        {
+            return new DateTime(stored, DateTimeKind.Utc);
+        }
+
+        db.Execute("""
+                   INSERT INTO clock (id, last_ticks) VALUES (1, @stamp)
+                   ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
+                   """, new { stamp }, tx);
+        return new DateTime(stamp, DateTimeKind.Utc);
+    }
+
+    private LoginResult Login(IDbTransaction tx, LoginWithCustomId login, DateTime now)
+    {
+        if (login.TitleId != _titleId)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, $"unknown title '{login.TitleId}'");
+        }
+
+        if (string.IsNullOrWhiteSpace(login.CustomId) || login.CustomId.Length > BackendLimits.MaxCustomIdLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "the custom id is empty or too long");
+        }
+
+        var db = _store.Connection;
+        var player = db.QuerySingleOrDefault<(string Id, string EntityId)?>(
+            "SELECT id AS Id, entity_id AS EntityId FROM players WHERE custom_id = @CustomId", login, tx);
+        var created = false;
+        if (player == null)
+        {
+            if (!login.CreateAccount)
+            {
+                throw new BackendException(BackendErrorCode.AccountNotFound, "no account has this custom id");
+            }
+
+            player = (NewId(PlayerIdBytes), NewId(PlayerIdBytes));
+            db.Execute("""
+                       INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks)
+                       VALUES (@Id, @CustomId, @EntityId, NULL, @Ticks)
+                       """,
+                new { player.Value.Id, login.CustomId, player.Value.EntityId, now.Ticks }, tx);
+            created = true;
+        }
+
+        var ticket = NewId(TicketBytes);
+        db.Execute("INSERT INTO sessions (ticket, player_id) VALUES (@ticket, @id)",
+            new { ticket, id = player.Value.Id }, tx);
+        return new LoginResult(player.Value.Id, player.Value.EntityId, EntityType, created, ticket);
+    }
+
+    private (string Id, string EntityId) PlayerOf(IDbTransaction tx, string? ticket)
+    {
+        var player = ticket == null
+            ? null
+            : _store.Connection.QuerySingleOrDefault<(string, string)?>("""
+                SELECT p.id, p.entity_id FROM sessions s JOIN players p ON p.id = s.player_id
+                WHERE s.ticket = @ticket
+                """, new { ticket }, tx);
+        return player ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "not logged in");
+    }
+
+    private AccountInfo AccountOf(IDbTransaction tx, string playerId)
+    {
+        var row = _store.Connection.QuerySingleOrDefault<(string, string?, long)?>(
+            "SELECT id, display_name, created_ticks FROM players WHERE id = @playerId", new { playerId }, tx);
+        if (row is not var (id, name, created))
+        {
+            throw new BackendException(BackendErrorCode.AccountNotFound, $"no account {playerId}");
+        }
+
+        return new AccountInfo(id, name, new DateTime(created, DateTimeKind.Utc));
+    }
+
+    private string SetDisplayName(IDbTransaction tx, (string Id, string EntityId) player, string name)
+    {
+        var length = new StringInfo(name).LengthInTextElements;
+        if (length < BackendLimits.MinNameLength || length > BackendLimits.MaxNameLength ||
+            name.Trim() != name || name.Any(char.IsControl))
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"a display name has {BackendLimits.MinNameLength} to {BackendLimits.MaxNameLength} characters");
+        }
+
+        var db = _store.Connection;
+        var words = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @ProfaneWordsKey",
+            new { ProfaneWordsKey }, tx);
+        if (words != null && ReadList(words).Any(w => w.Length > 0 &&
+                name.Contains(w, StringComparison.OrdinalIgnoreCase)))
+        {
+            throw new BackendException(BackendErrorCode.ProfaneName, "the name contains a word that is not allowed");
+        }
+
+        var holder = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE display_name = @name",
+            new { name }, tx);
+        if (holder != null && holder != player.Id)
+        {
+            throw new BackendException(BackendErrorCode.NameNotAvailable, "the name is taken");
+        }
+
+        db.Execute("UPDATE players SET display_name = @name WHERE id = @Id", new { name, player.Id }, tx);
+        return name;
+    }
+
+    private IReadOnlyDictionary<string, string> ReadUserData(IDbTransaction tx, (string Id, string EntityId) player,
+        GetUserData read)
+    {
+        var own = read.PlayerId == null || read.PlayerId == player.Id;
+        var target = read.PlayerId ?? player.Id;
+        if (!own)
+        {
+            AccountOf(tx, target);
+        }
+
+        var rows = _store.Connection.Query<(string Key, string Value)>("""
+            SELECT key, value FROM player_data
+            WHERE player_id = @target AND (@own = 1 OR is_public = 1)
+            """, new { target, own = own ? 1 : 0 }, tx);
+        return Filter(rows, read.Keys);
+    }
+
+    private Done WriteUserData(IDbTransaction tx, (string Id, string EntityId) player, UpdateUserData write)
+    {
+        var db = _store.Connection;
+        foreach (var (key, value) in write.Data)
+        {
+            CheckKey(key);
+            db.Execute("""
+                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@Id, @key, @value, @pub)
+                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public
+                       """, new { player.Id, key, value = value ?? "", pub = write.IsPublic ? 1 : 0 }, tx);
+        }
+
+        foreach (var key in write.KeysToRemove ?? [])
+        {
+            db.Execute("DELETE FROM player_data WHERE player_id = @Id AND key = @key", new { player.Id, key }, tx);
+        }
+
+        return Done.Value;
+    }
+
+    private IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys) =>
+        Filter(_store.Connection.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
+            transaction: tx), keys);
+
+    private Done SetStatistic(IDbTransaction tx, (string Id, string EntityId) player, UpdateStatistic stat)
+    {
+        CheckKey(stat.StatisticName);
+        var db = _store.Connection;
+        var current = db.QuerySingleOrDefault<int?>(
+            "SELECT value FROM statistics WHERE player_id = @Id AND name = @StatisticName",
+            new { player.Id, stat.StatisticName }, tx);
+        if (current == stat.Value)
+        {
+            // The same value keeps its place among equal ones.
+            return Done.Value;
+        }
+
+        var seq = NextSequence(tx, StatisticSequence);
+        db.Execute("""
+                   INSERT INTO statistics (player_id, name, value, seq) VALUES (@Id, @StatisticName, @Value, @seq)
+                   ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
+                   """, new { player.Id, stat.StatisticName, stat.Value, seq }, tx);
+        return Done.Value;
+    }
+
+    private IReadOnlyList<LeaderboardEntry> Leaderboard(IDbTransaction tx, GetLeaderboard board)
+    {
+        var max = CheckMax(board.MaxResults);
+        if (board.Start < 0)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "the start position is negative");
+        }
+
+        return Page(tx, board.StatisticName, board.Start, max);
+    }
+
+    private IReadOnlyList<LeaderboardEntry> Around(IDbTransaction tx, (string Id, string EntityId) player,
+        GetLeaderboardAroundPlayer around)
+    {
+        var max = CheckMax(around.MaxResults);
+        var target = around.PlayerId ?? player.Id;
+        if (around.PlayerId != null)
+        {
+            AccountOf(tx, target);
+        }
+
+        var db = _store.Connection;
+        var own = db.QuerySingleOrDefault<(int Value, long Seq)?>(
+            "SELECT value, seq FROM statistics WHERE player_id = @target AND name = @StatisticName",
+            new { target, around.StatisticName }, tx);
+        if (own is not var (value, seq))
+        {
+            return [];
+        }
+
+        var position = db.ExecuteScalar<int>("""
+            SELECT COUNT(*) FROM statistics
+            WHERE name = @StatisticName AND (value > @value OR (value = @value AND seq < @seq))
+            """, new { around.StatisticName, value, seq }, tx);
+        var start = Math.Max(0, position - (max - 1) / 2);
+        return Page(tx, around.StatisticName, start, max);
+    }
+
+    private List<LeaderboardEntry> Page(IDbTransaction tx, string name, int start, int max)
+    {
+        var rows = _store.Connection.Query<(string Id, string? DisplayName, int Value)>("""
+            SELECT s.player_id, p.display_name, s.value FROM statistics s JOIN players p ON p.id = s.player_id
+            WHERE s.name = @name ORDER BY s.value DESC, s.seq LIMIT @max OFFSET @start
+            """, new { name, max, start }, tx);
+        var entries = new List<LeaderboardEntry>();
+        foreach (var (id, displayName, value) in rows)
+        {
+            entries.Add(new LeaderboardEntry(id, displayName, start + entries.Count, value));
+        }
+
+        return entries;
+    }
+
+    private Done SetEntityObjects(IDbTransaction tx, (string Id, string EntityId) player, SetObjects objects)
+    {
+        foreach (var (name, data) in objects.Objects)
+        {
+            CheckKey(name);
+            _store.Connection.Execute("""
+                INSERT INTO entity_objects (entity_id, name, data) VALUES (@EntityId, @name, @data)
+                ON CONFLICT (entity_id, name) DO UPDATE SET data = excluded.data
+                """, new { player.EntityId, name, data }, tx);
+        }
+
+        return Done.Value;
+    }
+
+    private string WriteEvent(IDbTransaction tx, (string Id, string EntityId) player, WritePlayerEvent e,
+        DateTime now)
+    {
+        CheckKey(e.EventName);
+        var id = NewId(PlayerIdBytes);
+        _store.Connection.Execute("""
+            INSERT INTO player_events (id, player_id, name, body, at_ticks)
+            VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
+            """, new { id, player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
+        return id;
+    }
+
+    private long NextSequence(IDbTransaction tx, string name) =>
+        _store.Connection.ExecuteScalar<long>("""
+            INSERT INTO counters (name, value) VALUES (@name, 1)
+            ON CONFLICT (name) DO UPDATE SET value = counters.value + 1
+            RETURNING value
+            """, new { name }, tx);
+
+    private static int CheckMax(int max) => max is >= 1 and <= BackendLimits.MaxLeaderboardResults
+        ? max
+        : throw new BackendException(BackendErrorCode.InvalidParams,
+            $"at most {BackendLimits.MaxLeaderboardResults} entries, at least 1");
+
+    private static void CheckKey(string key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length > BackendLimits.MaxKeyLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "a key is empty or too long");
+        }
+    }
+
+    private static Dictionary<string, string> Filter(IEnumerable<(string Key, string Value)> rows,
+        IReadOnlyList<string>? keys)
+    {
+        var wanted = keys == null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in rows)
+        {
+            if (wanted == null || wanted.Contains(key))
+            {
+                result[key] = value;
+            }
+        }
+
+        return result;
+    }
+
+    private static List<string> ReadList(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(json) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    private static string NewId(int bytes) => Convert.ToHexString(RandomNumberGenerator.GetBytes(bytes));
+}

@@ -1,0 +1,214 @@
+using System.Text.Json;
+using Controller.Infos;
+using Data.Utils;
+using Utils;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+using Vornhal.Engine.Hosting;
+
+namespace ThirdParty;
+
+/// <summary>
+/// Owner of the connection to the backend: logs the device in as a guest and walks the login through the kick
+/// list, the device lock, the device stamp, the load and the display name. Every step that fails shows the login
+/// screen's retry control; a retry repeats the login but never builds the records or counts a load twice.
+/// </summary>
+public static class BackendManager
+{
+    /// <summary>Player data key naming the device that logged in last.</summary>
+    public const string DeviceIdKey = "DeviceId";
+
+    private static State S => RunState.Current.GetOrCreate(static () => new State());
+
+    public static BackendLeaderboard Leaderboard => S.Leaderboard ??= new BackendLeaderboard();
+
+    public static BackendTitleData Data => S.Data ??= new BackendTitleData();
+
+    /// <summary>The run's client; null until <see cref="Init"/> or <see cref="UseClient"/>.</summary>
+    public static IBackendClient? Client => S.Connection?.Client;
+
+    /// <summary>What the online services show; the game's screens unless a test host set its own.</summary>
+    public static IBackendScreens Screens
+    {
+        get => S.Screens ??= new GameBackendScreens();
+        set => S.Screens = value;
+    }
+
+    /// <summary>True from <see cref="Init"/>: logins are sent from then on.</summary>
+    public static bool CanLogin => S.CanLogin;
+
+    /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
+    public static void UseClient(IBackendClient client)
+    {
+        var connection = new BackendConnection(client);
+        S.Connection = connection;
+        if (Runtime.HasCurrent)
+        {
+            Runtime.Current.AddSystem(connection);
+        }
+    }
+
+    /// <summary>
+    /// Called once by the login scene before the first login: opens the embedded backend when no client was given
+    /// and sends a login that was asked for earlier.
+    /// </summary>
+    public static void Init()
+    {
+        var s = S;
+        _ = Leaderboard;
+        Data.CanShowCoupon = true;
+        if (s.Connection == null)
+        {
+            try
+            {
+                UseClient(BackendConnection.OpenLocal(Runtime.Current).Client);
+            }
+            catch (BackendStoreException e)
+            {
+                Runtime.Current.Log.Error(e.Message, e);
+                Screens.FailLogin();
+                return;
+            }
+        }
+
+        s.CanLogin = true;
+        if (s.IsIdSet)
+        {
+            s.IsIdSet = false;
+            ManualGuestLogin(s.Id!);
+        }
+    }
+
+    /// <summary>The login scene's start: <see cref="Init"/>, then the login with the host's device id.</summary>
+    public static void LoginThisDevice()
+    {
+        Init();
+        ManualGuestLogin(Runtime.Current.Get<HostInfo>().DeviceId);
+    }
+
+    /// <summary>Logs in with the device's id, creating the account on its first login.</summary>
+    public static void ManualGuestLogin(string id)
+    {
+        var s = S;
+        s.Id = id;
+        SettingController.Id = id;
+        if (!s.CanLogin || Client == null)
+        {
+            s.IsIdSet = true;
+            return;
+        }
+
+        Client.Send(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, id, true), OnLogin, OnLoginError);
+    }
+
+    /// <summary>Sets the display name; <paramref name="onSuccess"/> gets the name the backend stored.</summary>
+    public static void TrySetDisplayName(string name, Action<string> onSuccess, Action<int> onFail)
+    {
+        if (Client == null)
+        {
+            BackendStore.Later(() => onFail(BackendErrorCode.Unreachable));
+            return;
+        }
+
+        Client.Send(new UpdateDisplayName(name), onSuccess, e => onFail(e.Code));
+    }
+
+    /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    public static void LogError(string bodyName, string msg)
+    {
+        var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>
+        {
+            [bodyName] = new() { ["Message"] = msg },
+        });
+        Client?.Send(new WritePlayerEvent(nameof(global::Data.eLog.Error), body),
+            id => Runtime.Current.Log.Info("Log Error: " + id), _ => { });
+    }
+
+    /// <summary>
+    /// A login step failed before the load finished: the login screen's network panel and retry control, and
+    /// nothing else, so that no screen is made before the records it reads.
+    /// </summary>
+    internal static void LoginFailed(string step, BackendError error)
+    {
+        Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
+        Screens.LoginNetworkCheck();
+        Screens.FailLogin();
+    }
+
+    private static void OnLogin(LoginResult result)
+    {
+        SettingController.UID = result.PlayerId;
+        Data.CheckKick(mayGoOn =>
+        {
+            if (!mayGoOn)
+            {
+                Screens.Kick();
+                return;
+            }
+
+            BackendStore.CheckDevice(StampDevice, () => Screens.MultiDevice(StampDevice, ExitOnConflict));
+        });
+    }
+
+    private static void OnLoginError(BackendError error)
+    {
+        if (error.HttpStatus == 400)
+        {
+            Screens.LoginNetworkCheck();
+        }
+
+        Runtime.Current.Log.Warning("login failed: " + error.Report);
+        Screens.FailLogin();
+    }
+
+    /// <summary>"Exit" on the multi-device panel: credentials forgotten, the retry control offered.</summary>
+    private static void ExitOnConflict()
+    {
+        Client?.ForgetAllCredentials();
+        Screens.FailLogin();
+    }
+
+    private static void StampDevice()
+    {
+        var stamp = new Dictionary<string, string> { [DeviceIdKey] = JsonSerializer.Serialize(S.Id) };
+        Client!.Send(new UpdateUserData(stamp, false), _ =>
+        {
+            Data.CheckAppStoreReview();
+            Screens.StartLoading();
+            BackendStore.LoadData();
+            ReadAccountInfo();
+        }, e => LoginFailed("the device stamp", e));
+    }
+
+    private static void ReadAccountInfo()
+    {
+        var s = S;
+        if (s.AccountInfoCounted)
+        {
+            return;
+        }
+
+        Client!.Send(new GetAccountInfo(SettingController.UID!), info =>
+        {
+            SettingController.Nickname = info.DisplayName;
+            if (!s.AccountInfoCounted)
+            {
+                s.AccountInfoCounted = true;
+                DbLoadChecker.I.Check();
+            }
+        }, e => LoginFailed("the account read", e));
+    }
+
+    private sealed class State
+    {
+        public BackendConnection? Connection;
+        public BackendLeaderboard? Leaderboard;
+        public BackendTitleData? Data;
+        public IBackendScreens? Screens;
+        public bool CanLogin;
+        public bool IsIdSet;
+        public string? Id;
+        public bool AccountInfoCounted;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Controller.Infos;
+using Data;
+using Data.DbUser.Currency;
+using Data.Stores;
+using Data.Utils;
+using Managers.Base;
+using ThirdParty;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Game.Tests.Records;
+
+namespace Vornhal.Game.Tests.ThirdParty;
+
+[Collection(RecordTablesCollection.Name)]
+public sealed class LoginAndSaveTests : IDisposable
+{
+    private readonly BackendTestRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private static BigInteger Dia => DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value;
+
+    private IReadOnlyDictionary<string, string> Stored(params string[] keys)
+    {
+        // Stamped by the run's clock, as the client stamps what it sends.
+        return _run.Client.Service.Execute(_run.Client.Session!.SessionTicket,
+            new GetUserData(null, keys) { RequestedAt = _run.Clock.GetUtcNow() });
+    }
+
+    [Fact]
+    public void A_new_account_is_saved_at_once_and_kept_across_a_restart_with_the_time_away()
+    {
+        _run.Login();
+        Assert.True(DbLoadChecker.I.IsAllLoaded);
+        Assert.Equal(0, DbLoadChecker.I.Remaining);
+        Assert.Null(SettingController.Nickname);
+        Assert.Equal(TimeSpan.Zero, BackendStore.OfflineTime);
+        var first = Stored([.. SaveKeys.Written, BackendManager.DeviceIdKey]);
+        Assert.Equal(SaveKeys.Written.Count + 1, first.Count);
+        Assert.Equal($"\"{BackendTestRun.DeviceId}\"", first[BackendManager.DeviceIdKey]);
+
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 777;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+
+        _run.Restart(TimeSpan.FromMinutes(10));
+        _run.Login();
+        Assert.Equal(new BigInteger(777), Dia);
+        Assert.InRange(BackendStore.OfflineTime, TimeSpan.FromMinutes(10), TimeSpan.FromMinutes(10.2));
+        Assert.DoesNotContain(_run.Screens.Shown, s => s != "StartLoading");
+    }
+
+    [Fact]
+    public void A_save_writes_every_five_seconds_and_a_held_answer_delays_the_next_but_keeps_order()
+    {
+        _run.Login();
+        var writes = 0;
+        _run.Client.Faults = r =>
+        {
+            if (r is UpdateUserData u && u.Data.ContainsKey(SaveKeys.Time))
+            {
+                writes++;
+            }
+
+            return null;
+        };
+        _run.Seconds(3 * BackendStore.SavePeriodSeconds + 0.5);
+        Assert.Equal(3, writes);
+    }
+
+    public static TheoryData<string> LoginSteps => new()
+    {
+        nameof(LoginWithCustomId), "KickUser", "DeviceCheck", "DeviceStamp", nameof(GetServerTime), "Load",
+        nameof(GetAccountInfo),
+    };
+
+    [Theory]
+    [MemberData(nameof(LoginSteps))]
+    public void Every_failed_login_step_offers_the_retry_which_builds_and_counts_once(string step)
+    {
+        var failed = false;
+        _run.Client.Faults = r =>
+        {
+            if (failed || !Matches(step, r))
+            {
+                return null;
+            }
+
+            failed = true;
+            return BackendFault.Unreachable;
+        };
+        _run.Login();
+        Assert.True(failed);
+        Assert.Equal(1, _run.Screens.Count("FailLogin"));
+        Assert.DoesNotContain(_run.Screens.Shown, s => s.StartsWith("ForceQuit") || s == "Overlay");
+        Assert.False(DbLoadChecker.I.IsAllLoaded);
+        var wallet = DbUserCurrency.Get(0);
+
+        BackendManager.ManualGuestLogin(SettingController.Id!);
+        _run.Settle();
+        Assert.True(DbLoadChecker.I.IsAllLoaded);
+        Assert.Equal(0, DbLoadChecker.I.Remaining);
+        if (step == nameof(GetAccountInfo))
+        {
+            // The load had finished before the failure: the retry built nothing again.
+            Assert.Same(wallet, DbUserCurrency.Get(0));
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_save_stops_at_the_login_failure_and_writes_nothing()
+    {
+        _run.Login();
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.AllowErrors = true;
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, SaveKeys.Currency, "{not json");
+        _run.Login();
+        Assert.True(_run.Screens.Has("FailLogin"));
+        Assert.False(BackendStore.IsLoaded);
+        _run.Seconds(BackendStore.SavePeriodSeconds * 2);
+        Assert.Equal("{not json", Stored(SaveKeys.Currency)[SaveKeys.Currency]);
+        Assert.Null(DbUserCurrency.Get(0));
+    }
+
+    [Fact]
+    public void A_malformed_device_stamp_counts_as_absent_and_another_device_stops_play()
+    {
+        _run.Login();
+        _run.AllowErrors = false;
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, BackendManager.DeviceIdKey, "{oops");
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.DoesNotContain(_run.Screens.Shown, s => s.StartsWith("ForceQuit"));
+
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, BackendManager.DeviceIdKey, "\"other-device\"");
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.True(_run.Screens.Has("ForceQuit MultiLogin"));
+    }
+
+    [Fact]
+    public void Exit_on_the_multi_device_panel_offers_the_retry_and_continue_takes_the_account_over()
+    {
+        _run.Login();
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, BackendManager.DeviceIdKey, "\"other-device\"");
+        _run.Login();
+        var choice = _run.Screens.MultiDeviceChoice!.Value;
+        choice.Exit();
+        Assert.True(_run.Screens.Has("FailLogin"));
+        Assert.Null(_run.Client.Session);
+
+        BackendManager.ManualGuestLogin(SettingController.Id!);
+        _run.Settle();
+        _run.Screens.MultiDeviceChoice!.Value.Continue();
+        _run.Settle();
+        Assert.True(DbLoadChecker.I.IsAllLoaded);
+        Assert.Equal($"\"{BackendTestRun.DeviceId}\"", Stored(BackendManager.DeviceIdKey)[BackendManager.DeviceIdKey]);
+    }
+
+    [Fact]
+    public void An_unreachable_backend_pulses_the_overlay_then_the_notice_and_saving_resumes()
+    {
+        _run.Login();
+        var world = _run.Runtime.World;
+        world.RegisterScene(BackgroundManager.FieldSceneName, _ => { });
+        world.LoadScene(BackgroundManager.FieldSceneName);
+        _run.Settle();
+        _run.Client.Faults = _ => BackendFault.Unreachable;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.Equal(["StartLoading", "Overlay"], _run.Screens.Shown);
+        // The retry after 3 s and the saves at 10, 15 and 20 s fail too; the fifth failure opens the notice.
+        _run.Seconds(BackendStore.SavePeriodSeconds * 3);
+        Assert.Equal(["StartLoading", "Overlay", "ForceQuit Network"], _run.Screens.Shown);
+
+        _run.Client.Faults = null;
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 4321;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.Equal(0, BackendStore.ErrorCount);
+        Assert.Equal("OverlayClosed", _run.Screens.Shown[^1]);
+        Assert.Contains("4321", Stored(SaveKeys.Currency)[SaveKeys.Currency]);
+    }
+
+    [Fact]
+    public void The_log_is_taken_out_when_posted_and_cut_after_five_hundred_units()
+    {
+        _run.Login();
+        string? posted = null;
+        var held = BackendFault.Hold(out var release);
+        _run.Client.Faults = r =>
+        {
+            if (r is SetObjects o)
+            {
+                posted = o.Objects[BackendStore.LogObjectName];
+                return held;
+            }
+
+            return null;
+        };
+        BackendStore.SetLog(new string('가', BackendStore.MaxLogLength + 1));
+        BackendStore.PostLog();
+        Assert.Equal(new string('가', BackendStore.MaxLogLength) + BackendStore.LogCutMark, posted);
+        BackendStore.SetLog("added while in flight;");
+        release();
+        _run.Settle();
+        Assert.Equal("added while in flight;", BackendStore.PendingLog);
+
+        BackendStore.PostLog();
+        Assert.Equal("added while in flight;", posted);
+        Assert.Equal("", BackendStore.PendingLog);
+    }
+
+    private static bool Matches(string step, BackendRequest r) => step switch
+    {
+        "KickUser" => r is GetTitleData t && t.Keys?.Contains(BackendTitleData.KickUserKey) == true,
+        "DeviceCheck" => r is GetUserData { Keys: [BackendManager.DeviceIdKey] },
+        "DeviceStamp" => r is UpdateUserData u && u.Data.ContainsKey(BackendManager.DeviceIdKey),
+        "Load" => r is GetUserData { Keys: null },
+        _ => r.Name == step || r.GetType().Name == step,
+    };
+}

@@ -1,0 +1,16 @@
+using ThirdParty;
+using Vornhal.Game.Tests.Records;
+
+namespace Vornhal.Game.Tests.ThirdParty;
+
+[Collection(RecordTablesCollection.Name)]
+public sealed class SaveBenchTests
+{
+    [Fact]
+    public void A_late_game_save_stays_within_the_game_thread_budget()
+    {
+        var milliseconds = SaveBench.Run(Path.Combine(AppContext.BaseDirectory, "content"));
+        Console.WriteLine($"save: {milliseconds:F3} ms");
+        Assert.InRange(milliseconds, double.Epsilon, SaveBench.BudgetMilliseconds);
+    }
+}

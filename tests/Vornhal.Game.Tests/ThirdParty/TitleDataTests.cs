@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Data;
+using Data.DbCommon;
+using Data.DbShop;
+using Data.DbUser.Currency;
+using ThirdParty;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Game.Tests.Records;
+
+namespace Vornhal.Game.Tests.ThirdParty;
+
+[Collection(RecordTablesCollection.Name)]
+public sealed class TitleDataTests : IDisposable
+{
+    private const string Coupon = "WELCOME";
+    private const int CouponDia = 500;
+
+    private readonly BackendTestRun _run = new();
+
+    public TitleDataTests()
+    {
+        DbCoupon.SetRows([new DbCoupon { Id = Coupon, Reward = [new DbReward(CurrencyType.Dia, CouponDia, 0)] }]);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    private static DbUserCurrency Wallet => DbUserCurrency.Get(0)!;
+
+    private static BigInteger Dia => Wallet.Money[CurrencyType.Dia].Value;
+
+    private DateTime GameNow => _run.Clock.GetUtcNow().UtcDateTime + BackendStore.GameTimeOffset;
+
+    private static string Date(DateTime time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+
+    private static string Mail(int id, DateTime start) =>
+        $$"""{"id":{{id}},"type":"Once","title":"t","contents":"c","rewards":["Dia:10"],""" +
+        $$"""  "startTime":"{{Date(start)}}","endTime":"2099-01-01T00:00:00","resetTime":"2026-01-01T00:00:00"}""";
+
+    private string? PlayerMail()
+    {
+        var data = _run.Client.Service.Execute(_run.Client.Session!.SessionTicket,
+            new GetUserData(null, [BackendTitleData.PlayerMailKey]) { RequestedAt = _run.Clock.GetUtcNow() });
+        return data.GetValueOrDefault(BackendTitleData.PlayerMailKey);
+    }
+
+    private int Held(int mailId)
+    {
+        var count = 0;
+        Wallet.Mail.ForEach(m => count += m.MailId == mailId ? 1 : 0);
+        return count;
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("[]", true)]
+    [InlineData("[\"All\"]", false)]
+    [InlineData("[\"someone\",\"" + BackendTestRun.DeviceId + "\"]", false)]
+    [InlineData("{broken", true)]
+    [InlineData("null", true)]
+    public void The_kick_list_keeps_out_everybody_or_the_named_ids(string? list, bool mayGoOn)
+    {
+        _run.Admin.EditTitleData(new Dictionary<string, string?> { [BackendTitleData.KickUserKey] = list });
+        _run.Login();
+        Assert.Equal(!mayGoOn, _run.Screens.Has("Kick"));
+        Assert.Equal(mayGoOn, BackendStore.IsLoaded);
+    }
+
+    [Fact]
+    public void A_kick_for_all_stops_play_at_the_next_save()
+    {
+        _run.Login();
+        _run.Admin.SetTitleData(new Dictionary<string, string> { [BackendTitleData.KickUserKey] = "[\"All\"]" });
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.True(_run.Screens.Has("ForceQuit Maintenance"));
+    }
+
+    [Fact]
+    public void Addressed_mail_arrives_without_announcements_waits_for_its_start_and_skips_a_bad_one()
+    {
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            ["Mail_3"] = Mail(3, GameNow.AddDays(-1)),
+            ["Mail_4"] = Mail(4, GameNow.AddDays(1)),
+            ["Mail_5"] = "{\"id\":5,\"type\":\"Once\",\"rewards\":[\"NoSuchCurrency:1\"]}",
+            ["Mail_6"] = Mail(6, GameNow.AddDays(-1)),
+        });
+        _run.Login();
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, BackendTitleData.PlayerMailKey, "[5,3,4,6]");
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        Assert.Equal((1, 0, 0, 1), (Held(3), Held(4), Held(5), Held(6)));
+        Assert.Equal("[4]", PlayerMail());
+
+        _run.Clock.Advance(TimeSpan.FromDays(2));
+        _run.Seconds(BackendStore.MailPollSeconds);
+        Assert.Equal((1, 1, 1), (Held(3), Held(4), Held(6)));
+        Assert.Null(PlayerMail());
+    }
+
+    [Fact]
+    public void An_announced_mail_is_delivered_once_also_across_a_restart()
+    {
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.MailIdKey] = "[1]",
+            ["Mail_1"] = Mail(1, GameNow.AddDays(-1)),
+        });
+        _run.Login();
+        Assert.Equal(1, Held(1));
+        _run.Seconds(BackendStore.MailPollSeconds + BackendStore.SavePeriodSeconds);
+        Assert.Equal(1, Held(1));
+
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.Login();
+        global::Data.Stores.UserInfo.OfflineTimeHandled();
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        Assert.Equal(1, Held(1));
+    }
+
+    [Fact]
+    public void A_coupon_pays_once_while_valid_and_every_path_runs_the_after_response()
+    {
+        _run.Login();
+        var answered = 0;
+        void After() => answered++;
+        var before = Dia;
+
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((1, before), (answered, Dia));
+        Assert.True(_run.Screens.Has("Toast " + BackendTitleData.CouponInvalidText));
+
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.CouponKey] = $$"""{"{{Coupon}}":"{{Date(GameNow)}}"}""",
+        });
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((2, before), (answered, Dia));
+
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.CouponKey] = $$"""{"{{Coupon}}":"{{Date(GameNow.AddSeconds(1))}}"}""",
+        });
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((3, before + CouponDia), (answered, Dia));
+        Assert.Contains(Coupon, Wallet.UsingCoupon);
+        Assert.True(_run.Screens.Has("RewardToast " + BackendTitleData.CouponRewardTitleText));
+
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((4, before + CouponDia), (answered, Dia));
+        Assert.True(_run.Screens.Has("Toast " + BackendTitleData.CouponUsedText));
+
+        foreach (var fault in new Func<BackendRequest, BackendFault?>[]
+                 {
+                     r => r is GetServerTime ? BackendFault.Unreachable : null,
+                     r => r is GetTitleData ? BackendFault.Unreachable : null,
+                 })
+        {
+            _run.Client.Faults = fault;
+            BackendManager.Data.CheckCoupon(Coupon, After);
+            _run.Settle();
+        }
+
+        Assert.Equal((6, before + CouponDia), (answered, Dia));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Vornhal.Tools.Lint.Rules;
+
+/// <summary>
+/// The title data a new backend store starts with: every coupon code has a coupon table row and a readable expiry,
+/// every announced mail has its "Mail_" key, and a mail's "id" equals its key's number.
+/// </summary>
+public sealed class TitleDataRule : ILintRule
+{
+    private const string TitleDataFile = "backend/title-data.json";
+    private const string CouponTable = "tables/Coupon.csv";
+    private const string MailPrefix = "Mail_";
+
+    public void Check(LintContext context)
+    {
+        var file = Path.Combine(context.ContentDir, TitleDataFile);
+        if (!File.Exists(file))
+        {
+            return;
+        }
+
+        var text = File.ReadAllText(file);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            context.Report.Error(file, (int)(e.LineNumber ?? 0) + 1, e.Message);
+            return;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            CheckCoupons(context, file, text, root);
+            CheckMails(context, file, text, root);
+        }
+    }
+
+    private static void CheckCoupons(LintContext context, string file, string text, JsonElement root)
+    {
+        if (!root.TryGetProperty("Coupon", out var coupons) || coupons.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var codes = CouponCodes(Path.Combine(context.ContentDir, CouponTable));
+        foreach (var coupon in coupons.EnumerateObject())
+        {
+            if (!codes.Contains(coupon.Name))
+            {
+                context.Report.Error(file, LineOf(text, coupon.Name),
+                    $"coupon {coupon.Name} has no row in {CouponTable}");
+            }
+
+            if (coupon.Value.ValueKind != JsonValueKind.String ||
+                !DateTime.TryParse(coupon.Value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            {
+                context.Report.Error(file, LineOf(text, coupon.Name), $"coupon {coupon.Name} has no readable expiry");
+            }
+        }
+    }
+
+    private static void CheckMails(LintContext context, string file, string text, JsonElement root)
+    {
+        if (root.TryGetProperty("MailId", out var announced) && announced.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var id in announced.EnumerateArray())
+            {
+                var key = MailPrefix + id.GetRawText();
+                if (!root.TryGetProperty(key, out _))
+                {
+                    context.Report.Error(file, LineOf(text, "MailId"),
+                        $"mail {id.GetRawText()} is announced but {key} is missing");
+                }
+            }
+        }
+
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!property.Name.StartsWith(MailPrefix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var number = property.Name[MailPrefix.Length..];
+            if (!property.Value.TryGetProperty("id", out var id) || id.GetRawText() != number)
+            {
+                context.Report.Error(file, LineOf(text, property.Name), $"{property.Name} must have the id {number}");
+            }
+        }
+    }
+
+    private static HashSet<string> CouponCodes(string table)
+    {
+        var codes = new HashSet<string>(StringComparer.Ordinal);
+        if (!File.Exists(table))
+        {
+            return codes;
+        }
+
+        foreach (var line in File.ReadLines(table).Skip(1))
+        {
+            var comma = line.IndexOf(',');
+            codes.Add(comma < 0 ? line.Trim() : line[..comma].Trim());
+        }
+
+        return codes;
+    }
+
+    private static int LineOf(string text, string key)
+    {
+        var at = text.IndexOf('"' + key + '"', StringComparison.Ordinal);
+        return at < 0 ? 1 : text.AsSpan(0, at).Count('\n') + 1;
+    }
+}

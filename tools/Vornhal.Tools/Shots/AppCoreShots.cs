@@ -1,0 +1,54 @@
+using System.Numerics;
+using Data;
+using Data.DbCommon;
+using Managers;
+using UIs.Etc;
+using UIs.Etc.Warning;
+using UIs.Toast;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The shared popups, toasts and notices of the app core, each shown as the game shows it.</summary>
+public static class AppCoreShots
+{
+    public static IEnumerable<Shot> Create()
+    {
+        yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
+        yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
+            "UI/Popup/UI_DefaultPopup");
+        yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(210395),
+            "UI/Popup/UI_UnlockContents");
+        yield return Shot("UI_Toast", _ => Manager.UI.ShowSingleUI<UI_Toast>().SetText(210271), "UI/Scene/UI_Toast", 0);
+        yield return Shot("UI_RewardToast", _ => Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(218014,
+            new List<DbReward>
+            {
+                new(CurrencyType.Gold, 125_000, 0),
+                new(CurrencyType.Dia, 300, 0),
+                new(CurrencyType.Weapon, 2, 12),
+                new(CurrencyType.AwakeningStone, 40, 0),
+                new(CurrencyType.Accessory, 1, 20),
+            }, false), "UI/Scene/UI_RewardToast", 1.2);
+        yield return Shot("UI_AwakeningToast", _ => Manager.UI.ShowSingleUI<UI_AwakeningToast>().SetInfo(
+            Manager.Resource.Load<Sprite>("Icon_Dia"), "Moonlit Edge", 3, 40, 60, GradeType.Legendary,
+            "Attack +12%"), "UI/Scene/UI_AwakeningToast", 1.2);
+        yield return Shot("UI_PowerToast",
+            _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
+        yield return Shot("UI_ForceQuit",
+            _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
+        yield return Shot("UI_NetworkError", _ => Manager.UI.ShowSceneUI<UI_NetworkError>(),
+            "UI/Scene/UI_NetworkError");
+        yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
+    }
+
+    /// <summary>A shot after <paramref name="settle"/> seconds (the shots command lets 1.5 s more pass).</summary>
+    private static Shot Shot(string name, Action<TestHost> show, string template, double settle = 0.6) =>
+        new(name, host =>
+        {
+            GameShotHost.Boot(host);
+            show(host);
+            GameShotHost.Settle(host, settle);
+        }, template);
+}
