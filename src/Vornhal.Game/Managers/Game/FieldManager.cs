@@ -97,7 +97,7 @@ public sealed partial class FieldManager
     public ControllerField<FieldType> CurField { get; } = new(FieldType.Stage);
 
     /// <summary>Stage number inside the current dungeon field.</summary>
-    public int CurStage { get; private set; }
+    public int CurStage { get; set; }
 
     /// <summary>Flipped at every new battle but the first; pets restart their timers on it.</summary>
     public UIField<bool> StageChanged { get; } = new(false);
@@ -130,10 +130,17 @@ public sealed partial class FieldManager
         set => _hero = value;
     }
 
-    /// <summary>The current stage row: the main stage's on the Stage field, the dungeon's elsewhere.</summary>
-    public IDbStage StageMeta => CurField.Value == FieldType.Stage
-        ? Rules.StageMeta
-        : _stageMeta ?? throw new NotDefinedFieldException(CurField.Value);
+    /// <summary>
+    /// The current stage row: the main stage's on the Stage field, the dungeon's elsewhere. Set, it is the row of a
+    /// field run without rules (a test of the rules alone).
+    /// </summary>
+    public IDbStage StageMeta
+    {
+        get => CurField.Value == FieldType.Stage && AttachedRules != null
+            ? AttachedRules.StageMeta
+            : _stageMeta ?? throw new NotDefinedFieldException(CurField.Value);
+        set => _stageMeta = value;
+    }
 
     public MonsterTable Monsters => _monsters;
 
