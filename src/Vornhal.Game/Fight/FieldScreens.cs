@@ -5,7 +5,9 @@ using UIs.Toast;
 
 namespace Fight;
 
-/// <summary>The field scene's HUD as the battle cycle drives it: the stage bar, banner, toasts, skill bar and music.</summary>
+/// <summary>
+/// The field scene's HUD as the battle cycle drives it: the stage bar, banner, toasts, skill bar and music.
+/// </summary>
 public sealed class FieldScreens : IFieldScreens
 {
     public void ShowBossBanner() =>

@@ -39,7 +39,9 @@ public abstract class SkillEffect : Component
     {
     }
 
-    /// <summary>Puts the effect away; with <paramref name="reverseCall"/> it also leaves the skill manager's table.</summary>
+    /// <summary>
+    /// Puts the effect away; with <paramref name="reverseCall"/> it also leaves the skill manager's table.
+    /// </summary>
     public virtual void WhenSkillEnd(bool reverseCall)
     {
         if (!SceneObject.ActiveSelf || SceneObject.IsDestroyed)
@@ -99,7 +101,9 @@ public abstract class SkillEffect : Component
 
     protected static Vornhal.Engine.Hosting.Runtime Runtime => Vornhal.Engine.Hosting.Runtime.Current;
 
-    /// <summary>Moves the effect to the shared effect root, keeping where it is, so it stays as the hero moves.</summary>
+    /// <summary>
+    /// Moves the effect to the shared effect root, keeping where it is, so it stays as the hero moves.
+    /// </summary>
     protected void ToWorldRoot() => Transform.SetParent(Manager.EffectParent, true);
 
     /// <summary>Turns the effect about the vertical axis when the hero looks left.</summary>
@@ -149,7 +153,9 @@ public abstract class SkillEffect : Component
         }
     }
 
-    /// <summary>Shows and restarts the parts one after another with random waits, for as long as the effect runs.</summary>
+    /// <summary>
+    /// Shows and restarts the parts one after another with random waits, for as long as the effect runs.
+    /// </summary>
     protected static System.Collections.IEnumerator BurstLoop(Transform?[] parts, float minWait, float maxWait)
     {
         if (parts.Length == 0)

@@ -40,7 +40,8 @@ public sealed class SpawnerTests : IDisposable
     {
         var normal = new NormalSpawner(X, Y);
         var side = new SideSpawner(X, Y);
-        (int Column, bool Upper)[] zones = [(0, true), (1, true), (2, true), (2, false), (1, false), (0, false), (0, true)];
+        (int Column, bool Upper)[] zones =
+            [(0, true), (1, true), (2, true), (2, false), (1, false), (0, false), (0, true)];
 
         foreach (var (column, upper) in zones)
         {

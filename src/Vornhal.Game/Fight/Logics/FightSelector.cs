@@ -7,7 +7,9 @@ using Utils;
 
 namespace Fight.Logics;
 
-/// <summary>Picks a field's spawner, target rules and monster behaviour; one spawner and selector per kind and run.</summary>
+/// <summary>
+/// Picks a field's spawner, target rules and monster behaviour; one spawner and selector per kind and run.
+/// </summary>
 public static class FightSelector
 {
     private sealed class Cache

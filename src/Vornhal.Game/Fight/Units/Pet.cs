@@ -15,7 +15,9 @@ using Vornhal.Engine.Routines;
 
 namespace Fight.Units;
 
-/// <summary>One pet beside the hero: follows its anchor, and may buff the hero's attack or heal it now and then.</summary>
+/// <summary>
+/// One pet beside the hero: follows its anchor, and may buff the hero's attack or heal it now and then.
+/// </summary>
 public sealed class Pet : Component, IUpdateable
 {
     public const string IdleState = "Idle";

@@ -151,7 +151,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         }
     }
 
-    /// <summary>The stat controller's attack speed as the swing animation's speed; the rules call it on changes.</summary>
+    /// <summary>
+    /// The stat controller's attack speed as the swing animation's speed; the rules call it on changes.
+    /// </summary>
     public void ApplyAttackSpeed()
     {
         if (Field.AttachedRules != null)

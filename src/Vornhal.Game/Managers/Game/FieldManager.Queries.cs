@@ -6,7 +6,9 @@ using Vornhal.Engine.Core;
 
 namespace Managers.Game;
 
-/// <summary>Spatial questions over the living monsters; distances are compared squared, monsters that fall skip.</summary>
+/// <summary>
+/// Spatial questions over the living monsters; distances are compared squared, monsters that fall skip.
+/// </summary>
 public sealed partial class FieldManager
 {
     /// <summary>A boss counts as inside a circle of radius r up to a squared distance of r² times this.</summary>

@@ -107,7 +107,9 @@ public sealed partial class FieldManager
 
     public bool IsGameOver => _isGameOver;
 
-    /// <summary>Raised at every battle start, the first included, once the battle runs (pets start their timers).</summary>
+    /// <summary>
+    /// Raised at every battle start, the first included, once the battle runs (pets start their timers).
+    /// </summary>
     public event Action? BattleStarted;
 
     public bool IsBigWave => _isBigWave;
@@ -144,7 +146,9 @@ public sealed partial class FieldManager
 
     public MonsterTable Monsters => _monsters;
 
-    /// <summary>The monster root; made on first use when the field scene holds none (only then is IsInit set).</summary>
+    /// <summary>
+    /// The monster root; made on first use when the field scene holds none (only then is IsInit set).
+    /// </summary>
     public SceneObject MonsterParent
     {
         get

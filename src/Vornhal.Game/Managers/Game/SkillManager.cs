@@ -347,7 +347,9 @@ public sealed class SkillManager
             }
         }
 
-        /// <summary>Hits every interval for the to-do's time; then ends this cast's effect, and only that one.</summary>
+        /// <summary>
+        /// Hits every interval for the to-do's time; then ends this cast's effect, and only that one.
+        /// </summary>
         private IEnumerator DotRoutine(SkillToDo toDo, Vector3 reference)
         {
             // Counted in whole hits, as ceil(time / interval): adding the interval up drifts in single precision.

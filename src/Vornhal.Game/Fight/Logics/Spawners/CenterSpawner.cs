@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Fight.Logics.Spawners;
 
-/// <summary>Bosses and the training dummy: one spot right of the centre, repeated for every monster asked for.</summary>
+/// <summary>
+/// Bosses and the training dummy: one spot right of the centre, repeated for every monster asked for.
+/// </summary>
 public sealed class CenterSpawner(float boundaryX, float boundaryY) : Spawner(boundaryX, boundaryY)
 {
     /// <summary>How far right of the centre the spot lies, in world units.</summary>

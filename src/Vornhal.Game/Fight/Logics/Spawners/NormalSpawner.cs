@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Fight.Logics.Spawners;
 
-/// <summary>Six zones visited in turn: the field's thirds, left to right in the upper half, back in the lower.</summary>
+/// <summary>
+/// Six zones visited in turn: the field's thirds, left to right in the upper half, back in the lower.
+/// </summary>
 public sealed class NormalSpawner(float boundaryX, float boundaryY) : Spawner(boundaryX, boundaryY)
 {
     private const int ZoneCount = 6;

@@ -5,7 +5,9 @@ using Managers;
 
 namespace Fight.Logics.TargetSelectors;
 
-/// <summary>The hero defends the bible: monsters near it first, then those near the hero, else the bible itself.</summary>
+/// <summary>
+/// The hero defends the bible: monsters near it first, then those near the hero, else the bible itself.
+/// </summary>
 public sealed class NearBibleSelector : ITargetSelector
 {
     public IFightUnit? GetTarget()
