@@ -1,4 +1,6 @@
 using Controller.Have;
+using Data;
+using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Fight.Units;
 using Managers;
@@ -52,6 +54,48 @@ public sealed class PetTests : IDisposable
         Assert.True(pets.HaveDefaultPet);
         Assert.Equal(1, CountPets());
     }
+
+    [Fact]
+    public void The_attack_buff_follows_the_latest_buff_pet_still_equipped()
+    {
+        var pets = DbPet.Rows.ToList();
+        var awakenings = DbPetAwakening.Rows.ToList();
+        DbPet.SetRows([Row(1), Row(2)]);
+        DbPetAwakening.SetRows([Buff(1, 100), Buff(2, 300)]);
+        try
+        {
+            new DbUserPet().Set([new DbUserPet(1, 1, 0, 0), new DbUserPet(2, 1, 0, 0)]);
+            var slots = EquipController.Data!.Pets;
+            var hero = Manager.Player!;
+
+            slots.SetValue(0, 1);
+            Assert.Equal(100, hero.attackBuff);
+            slots.SetValue(1, 2);
+            Assert.Equal(300, hero.attackBuff);
+            slots.SetValue(1, -1);
+            Assert.Equal(100, hero.attackBuff);
+
+            DbUserPet.Get(1)!.Awakening.Value = 2;
+            Assert.Equal(102, hero.attackBuff);
+            slots.SetValue(0, -1);
+            Assert.Equal(0, hero.attackBuff);
+        }
+        finally
+        {
+            DbPet.SetRows(pets);
+            DbPetAwakening.SetRows(awakenings);
+        }
+    }
+
+    private static DbPet Row(int id) => new() { Id = id, Resource = "DefaultPet", PrevId = -1, NextId = -1 };
+
+    private static DbPetAwakening Buff(int id, int value) => new()
+    {
+        Id = id,
+        Option = StatType.Skill,
+        Skill = new PetSkill("AttackBuff"),
+        Stats = [value, value + 1, value + 2, value + 3, value + 4, value + 5, value + 6, value + 7],
+    };
 
     private static int CountPets()
     {
