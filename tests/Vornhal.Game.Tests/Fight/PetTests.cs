@@ -87,6 +87,40 @@ public sealed class PetTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_heal_pet_heals_in_a_run_entered_above_its_first_stage()
+    {
+        var pets = DbPet.Rows.ToList();
+        var awakenings = DbPetAwakening.Rows.ToList();
+        DbPet.SetRows([Row(1)]);
+        var heal = Buff(1, 100);
+        heal.Skill = new PetSkill("Heal:1");
+        DbPetAwakening.SetRows([heal]);
+        try
+        {
+            new DbUserPet().Set([new DbUserPet(1, 1, 0, 0)]);
+            EquipController.Data!.Pets.SetValue(0, 1);
+            _b.Stage.Type = StageType.Sequence;
+            _b.Stage.SpawnCount = 1;
+            var field = Manager.Field;
+            field.EnterDungeon(FieldType.Dia, 3);
+            field.SpawnGame(false, true, true);
+            var hero = Manager.Player!;
+            hero.Spawn(5f, -2f);
+            hero.Stat.Attacked(50);
+
+            _b.Seconds(1.1);
+
+            Assert.True(Player.Pets.PetAt(0)!.IsSkillRunning);
+            Assert.Equal(60, hero.Stat.Hp);
+        }
+        finally
+        {
+            DbPet.SetRows(pets);
+            DbPetAwakening.SetRows(awakenings);
+        }
+    }
+
     private static DbPet Row(int id) => new() { Id = id, Resource = "DefaultPet", PrevId = -1, NextId = -1 };
 
     private static DbPetAwakening Buff(int id, int value) => new()

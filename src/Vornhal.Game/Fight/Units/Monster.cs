@@ -128,9 +128,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
     protected override void OnShow()
     {
-        if (_kind != null && Manager.Field.AttachedRules != null)
+        if (_kind != null && Manager.Field.StageMetaOrNull is { } stage)
         {
-            Stat.SetStat(Manager.Field.StageMeta);
+            Stat.SetStat(stage);
         }
     }
 

@@ -144,6 +144,11 @@ public sealed partial class FieldManager
         set => _stageMeta = value;
     }
 
+    /// <summary>The current stage row, or null where there is none yet (no rules, or a dungeon left).</summary>
+    public IDbStage? StageMetaOrNull => CurField.Value == FieldType.Stage && AttachedRules != null
+        ? AttachedRules.StageMeta
+        : _stageMeta;
+
     public MonsterTable Monsters => _monsters;
 
     /// <summary>
