@@ -20,7 +20,8 @@ internal sealed class BenchStage(int monsters, string resource) : IDbStage
 
     public BigInteger GetMonsterAttack() => 1;
 
-    public BigInteger GetMonsterHp() => BigInteger.Pow(10, 30);
+    /// <summary>More than the bench's hits can take, and small enough to be held without an array.</summary>
+    public BigInteger GetMonsterHp() => int.MaxValue;
 
     public int GetSpawnCoolTime(bool isBigWave) => -1;
 

@@ -231,7 +231,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
         var isTraining = Field == FieldType.Training;
         var path = isTraining ? TrainingShieldPath : HitEffectPath;
-        var particle = Manager.Resource.InstantiateParticle(path, HitEffectPoolCount, Manager.EffectParent);
+        var particle = HitParticles.Make(path, HitEffectPoolCount, Manager.EffectParent);
         if (particle != null)
         {
             PlaceHitParticle(particle, isTraining);
