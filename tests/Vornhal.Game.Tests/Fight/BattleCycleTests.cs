@@ -1,6 +1,9 @@
 using Data;
 using Data.DbDefinition;
 using Fight.Units;
+using Managers;
+using Managers.Base;
+using Vornhal.Engine.Core;
 using Managers.Game;
 using Utils;
 using Vornhal.Engine.Hosting;
@@ -178,6 +181,27 @@ public sealed class BattleCycleTests : IDisposable
         _b.Seconds(2);
 
         Assert.Equal(new System.Numerics.Vector3(8f, -3f, 0f), reused.Position());
+    }
+
+    [Fact]
+    public void The_bible_waits_in_its_pool_and_stands_at_the_centre_of_each_pet_battle()
+    {
+        var template = SceneObject.CreateTemplate("Bible");
+        template.AddComponent<Poolable>();
+        Manager.Pool.CreatePool(template, 0);
+        var made = Manager.Resource.Instantiate(FieldManager.BiblePath, 1, Field.MonsterParent.Transform)!;
+        var bible = made.AddComponent<Bible>();
+        Assert.False(made.ActiveSelf);
+
+        Field.EnterDungeon(FieldType.Pet, 1);
+        _b.Seconds(1.1);
+
+        Assert.True(made.ActiveSelf);
+        Assert.Same(bible, Manager.Bible);
+        Assert.Equal(new System.Numerics.Vector3(FieldManager.CenterX, -1.6f, 0f), bible.Position());
+        Field.SpawnGame(false, true, true);
+        Field.GiveUpDungeon();
+        Assert.False(made.ActiveSelf);
     }
 
     private static void AssertInside(System.Numerics.Vector3 p) =>

@@ -46,6 +46,8 @@ public sealed class Bible : Component, IFightUnit
         _damagePosition = Transform.Find("DamagePosition");
         _stat = new BibleStat(Transform.Find("Hp"));
         Utils.RunState.Current.Set(this);
+        // The field scene adds this to a fresh copy; it waits in its pool until a Pet battle is reset.
+        UseDone();
     }
 
     protected override void OnShow()
