@@ -204,6 +204,48 @@ public sealed class BattleCycleTests : IDisposable
         Assert.False(made.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4, StageType.Normal, true)]
+    [InlineData(5, StageType.Normal, false)]
+    [InlineData(4, StageType.Boss, false)]
+    public void A_big_wave_comes_only_on_a_stage_not_yet_cleared_and_never_on_a_boss(int maxStage, StageType type,
+        bool expected)
+    {
+        var rows = DbPlay.Rows.ToList();
+        DbPlay.SetRows([new DbPlay { Id = PlayType.BigWaveStartTime, Value = 2 },
+            new DbPlay { Id = PlayType.BigWaveDuration, Value = 5 }]);
+        try
+        {
+            _b.Rules.MaxStage = maxStage;
+            _b.Stage.Type = type;
+            Field.SpawnGame(true, false, true);
+
+            _b.Seconds(4.1);
+
+            Assert.Equal(expected, _b.Screens.Toasts.Contains(FieldManager.BigWaveToastText));
+            Assert.Equal(expected, Field.IsBigWave);
+            Assert.Equal(expected ? 6 : 3, Field.Monsters.Count);
+        }
+        finally
+        {
+            DbPlay.SetRows(rows);
+        }
+    }
+
+    [Fact]
+    public void A_boss_stage_waits_for_its_banner_before_it_spawns()
+    {
+        _b.Stage.Type = StageType.Boss;
+        Field.SpawnGame(false, true, true);
+        Assert.Equal(1, _b.Screens.Banners);
+        Assert.True(Field.IsGameOver);
+        Assert.Equal(0, Field.Monsters.Count);
+
+        Field.SpawnGame(false, false, true);
+        Assert.False(Field.IsGameOver);
+        Assert.Equal(3, Field.Monsters.Count);
+    }
+
     private static void AssertInside(System.Numerics.Vector3 p) =>
         Assert.True(p.X is >= 0 and <= FieldManager.BoundaryX && p.Y is >= FieldManager.BoundaryY and <= 0, $"{p}");
 

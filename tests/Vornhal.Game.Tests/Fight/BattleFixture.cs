@@ -33,11 +33,14 @@ internal sealed class BattleFixture : IDisposable
         Field.AttachedRules = Rules;
         Field.Hero = Hero;
         Field.StageLookup = (_, _) => Stage;
+        Field.Screens = Screens;
     }
 
     public RecordingRules Rules { get; } = new();
 
     public StandInHero Hero { get; } = new();
+
+    public RecordingScreens Screens { get; } = new();
 
     public FieldManager Field => Manager.Field;
 
@@ -61,6 +64,32 @@ internal sealed class BattleFixture : IDisposable
     }
 
     public void Dispose() => _ui.Dispose();
+}
+
+/// <summary>The HUD as the battle drives it, recorded.</summary>
+internal sealed class RecordingScreens : IFieldScreens
+{
+    public readonly List<int> Toasts = new();
+    public int Banners;
+    public int StageChanges;
+
+    public void ShowBossBanner() => Banners++;
+
+    public void ShowToast(int textId) => Toasts.Add(textId);
+
+    public void StageChanged() => StageChanges++;
+
+    public void GameOver()
+    {
+    }
+
+    public void PlayBgm(BGMType bgm)
+    {
+    }
+
+    public void SkillDelayEnded()
+    {
+    }
 }
 
 /// <summary>The hero as the queries and monsters see it: a point on the field that records its hits.</summary>
