@@ -92,7 +92,9 @@ public sealed class BattleBench
         }
     }
 
-    /// <summary>Four skills at once, each a burst loop over the whole field with damage every tenth of a second.</summary>
+    /// <summary>
+    /// Four skills at once, each a burst loop over the whole field with damage every tenth of a second.
+    /// </summary>
     private static void AddSkills()
     {
         var everyone = new SkillTarget
