@@ -34,6 +34,7 @@ internal static class RecordTables
             Currency(CurrencyType.Gold, CurrencyCategoryType.Money, 0),
             Currency(CurrencyType.AwakeningStone, CurrencyCategoryType.Stone, 0),
             Currency(CurrencyType.WeaponGrowthStone, CurrencyCategoryType.Stone, 0),
+            Currency(CurrencyType.SkillGrowthStone, CurrencyCategoryType.Stone, 0),
             Currency(CurrencyType.AwakeningDungeonTicket, CurrencyCategoryType.Ticket, 2, charge: 5, max: 12),
             Currency(CurrencyType.PetDungeonTicket, CurrencyCategoryType.Ticket, 7, charge: 1, max: 3),
             Currency(CurrencyType.SealedBook1, CurrencyCategoryType.Book, 0),

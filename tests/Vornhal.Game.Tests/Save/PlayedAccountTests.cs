@@ -119,7 +119,8 @@ public sealed class PlayedAccountTests : IDisposable
         Assert.Equal(3, DbUserTitle.Get(1)!.Level.Value);
         Assert.Equal(0, DbUserQuest.Get(101)!.Count.Value);
         var save = Texts(UserInfo.GetSave(Now));
-        Assert.StartsWith("{\"newbieQuestDay\":0,\"newbieQuests\":[{\"id\":1,", save[SaveKeys.Records]);
+        // The day check after the load starts the newbie week of an account that had not begun it.
+        Assert.StartsWith("{\"newbieQuestDay\":1,\"newbieQuests\":[{\"id\":1,", save[SaveKeys.Records]);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Data;
 using Data.DbCommon;
+using Data.DbUser.Etc;
 using Managers;
+using UIs.Etc.Login;
+using Scenes;
 using UIs.Etc;
 using UIs.Etc.Warning;
 using UIs.Toast;
@@ -16,6 +19,22 @@ public static class AppCoreShots
 {
     public static IEnumerable<Shot> Create()
     {
+        yield return new Shot("Scene_Logo", host =>
+        {
+            GameBoot.Start(host.Runtime);
+            host.Step();
+        }, "Scenes/Logo");
+        yield return new Shot("Scene_Login", host =>
+        {
+            StageLogin(host);
+            UI_Login.I!.StartLoading();
+            UI_Login.I.SetLoadingPercent(0.62f);
+        }, "Scenes/Login");
+        yield return new Shot("Scene_Login_Ready", host =>
+        {
+            StageLogin(host);
+            UI_Login.I!.FinishLoading();
+        }, "Scenes/Login");
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
@@ -41,6 +60,15 @@ public static class AppCoreShots
         yield return Shot("UI_NetworkError", _ => Manager.UI.ShowSceneUI<UI_NetworkError>(),
             "UI/Scene/UI_NetworkError");
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
+    }
+
+    /// <summary>The login scene as its own start-up leaves it, without logging in.</summary>
+    private static void StageLogin(TestHost host)
+    {
+        new DbUserSetting().Set(host.Preferences);
+        GameBoot.Install(host.Runtime);
+        host.World.LoadScene(nameof(SceneType.Login));
+        host.Step();
     }
 
     /// <summary>A shot after <paramref name="settle"/> seconds (the shots command lets 1.5 s more pass).</summary>

@@ -1,39 +1,107 @@
+using Controller.Play;
+using Data;
+using Data.DbEquipment;
+using Data.DbSummon;
 using Data.DbUser.Equipment;
 using Data.Utils;
 using Utils;
 
 namespace Controller.Have;
 
-/// <summary>The skill rules the records rely on: the first copy of a skill, and decomposing spare copies.</summary>
+/// <summary>
+/// The skill collection. Skill records leave their first copy to this controller (owned, new, grown once), so it
+/// watches every record it meets before their counts are written.
+/// </summary>
 public sealed class SkillController : Singleton<SkillController>
 {
-    /// <summary>Watches the count of every skill record from the moment the controller exists.</summary>
-    public SkillController()
+    private readonly Dictionary<DbUserSkill, EventHandler<DbEventArgs>> _watched = new();
+    private bool _haveAll;
+
+    public SkillController() => Watch();
+
+    public bool HaveAllSkills => _haveAll;
+
+    /// <summary>Field start.</summary>
+    public void Init()
     {
-        DbUserSkill.ForEach(skill => skill.Count.ValueChanged += OnCountUpdated);
+        Watch();
+        _haveAll = HaveAll();
     }
 
-    /// <summary>A write to the count of a skill that is not owned makes it owned, new and grown once.</summary>
-    public void OnCountUpdated(object? sender, DbEventArgs e)
+    public bool HaveAll()
     {
-        var skill = DbUserSkill.Get(e.Id);
-        if (skill == null || skill.Have.Value)
+        var owned = 0;
+        DbUserSkill.ForEach(skill =>
+        {
+            if (skill.Have.Value)
+            {
+                owned++;
+            }
+        });
+        return owned == DbSkill.Count;
+    }
+
+    public void Add(int id, int count)
+    {
+        Watch();
+        ItemCopies.Add(DbUserSkill.Get(id)?.Count, "skill", id, count);
+    }
+
+    public List<IDbCanSummon> AddRandom(int count)
+    {
+        Watch();
+        var level = LevelController.I.GetSummonLevelForMeta(SummonType.Skill);
+        var weights = DbSummonSkillProbability.Get(level)
+            ?? throw new InvalidOperationException($"no skill weights for summon level {level}");
+        var drawn = GradeDraw.Rows(count, weights.GetPr, DbSkill.GradeToSkills,
+            (row, n) => DbUserSkill.Get(row.Id)!.Count.Value += n);
+        QuestController.I.DoQuests(QuestType.SkillSummon, count);
+        return drawn.ConvertAll(row => (IDbCanSummon)row);
+    }
+
+    /// <summary>Spare copies of fully awakened skills become growth stones; returns the stones gained.</summary>
+    public long DecomposeAll()
+    {
+        long stones = 0;
+        foreach (var skill in DbUserSkill.GetAll(s => s.Awakening.Value == DbUserSkill.MaxSkillAwakening
+                     && s.Count.Value > 0))
+        {
+            stones += skill.Decompose();
+        }
+
+        return stones;
+    }
+
+    public int GetTotalAwakeningCount() => DbUserSkill.TotalAwakening();
+
+    public bool ASkillAwakened() => DbUserSkill.HaveAny(skill => skill.Awakening.Value > 0);
+
+    private void Watch() => DbUserSkill.ForEach(skill =>
+    {
+        if (skill.Have.Value || _watched.ContainsKey(skill))
         {
             return;
         }
 
+        EventHandler<DbEventArgs> handler = (_, _) => FirstCopy(skill);
+        _watched[skill] = handler;
+        skill.Count.ValueChanged += handler;
+    });
+
+    private void FirstCopy(DbUserSkill skill)
+    {
+        if (skill.Have.Value || !_watched.Remove(skill, out var handler))
+        {
+            return;
+        }
+
+        skill.Count.ValueChanged -= handler;
         skill.SetNew();
         skill.Have.Value = true;
         skill.GrowthIt();
-    }
-
-    /// <summary>Decomposes every fully awakened skill with spare copies; returns the stones granted.</summary>
-    public long DecomposeAll()
-    {
-        var stones = 0L;
-        DbUserSkill.ForEach(
-            skill => skill.Awakening.Value == DbUserSkill.MaxSkillAwakening && skill.Count.Value > 0,
-            skill => stones += skill.Decompose());
-        return stones;
+        if (!_haveAll)
+        {
+            _haveAll = HaveAll();
+        }
     }
 }

@@ -94,6 +94,9 @@ public static class SaveLoad
         level.HandleDayDiff(now, 0);
         DbUserSeasonPass.Get(0)!.ForceHandleDayDiff(now, dayDiff);
         DbUserEventAttend.Get(0)!.ForceHandleDayDiff(now, dayDiff);
+        NewbieQuestController.I.HandleDayDiff(now, dayDiff);
+        AttendController.I.ForceHandleDayDiff(now, dayDiff);
+        DropEventController.I.ForceHandleDayDiff(now, dayDiff);
         wallet.SetPass(now);
         wallet.SetAdBuff(now, dayDiff > 0);
         wallet.SetBookshelves(now);
@@ -131,6 +134,9 @@ public static class SaveLoad
         var events = DbUserEventAttend.Get(0)!;
         events.HandleDayDiff(now, NewAccountDay);
         events.HandleDayDiff(now, NewAccountDay);
+        NewbieQuestController.I.HandleDayDiff(now, NewAccountDay);
+        AttendController.I.ForceHandleDayDiff(now, NewAccountDay);
+        DropEventController.I.ForceHandleDayDiff(now, NewAccountDay);
         var wallet = DbUserCurrency.Get(0)!;
         wallet.SetPass(now);
         wallet.SetAdBuff(now, true);

@@ -19,7 +19,7 @@ public sealed record BattleBenchResult(
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "battle step: {0} monsters {1:F3} ms, {2} monsters {3:F3} ms (x{4:F2} for x{5:F1} monsters); " +
-        "{6:F0} B/frame; {7:F0} times real time",
+        "{6:F0} B/frame; ordinary play {7:F0} times real time",
         FewMonsters, FewStepMilliseconds, ManyMonsters, ManyStepMilliseconds, Growth, MonsterRatio,
         BytesPerFrame, TimesRealTime);
 }

@@ -128,7 +128,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
     protected override void OnShow()
     {
-        if (_kind != null && Manager.Field.StageMetaOrNull is { } stage)
+        if (_kind != null && Manager.Field.StageMeta is { } stage)
         {
             Stat.SetStat(stage);
         }
@@ -150,7 +150,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         Target = _targetSelector.GetTarget();
         _state = MonsterState.Idle;
         _kind = monster;
-        Stat.SetMonster(monster, isBoss, Manager.Field.StageMeta, Rules);
+        Stat.SetMonster(monster, isBoss, Manager.Field.RunningStage, Rules);
         Id = id;
         _killWhenDieTag = KillWhenDieTag + id.ToString(CultureInfo.InvariantCulture);
         _tint?.Set(SpriteTint.None);

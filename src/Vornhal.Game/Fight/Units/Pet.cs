@@ -89,7 +89,7 @@ public sealed class Pet : Component, IUpdateable
         }
 
         var field = Manager.Field;
-        var keeps = field.StageMeta.GetStageType() == StageType.Sequence && field.CurStage > 1;
+        var keeps = field.RunningStage.GetStageType() == StageType.Sequence && field.CurStage > 1;
         if (!_petSkillRoutine.IsRunning || !keeps)
         {
             StartSkill();

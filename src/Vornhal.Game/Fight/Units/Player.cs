@@ -167,7 +167,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         _targetSelector = FightSelector.GetTargetSelector(Field.CurField.Value, false);
         Idle();
         _stat.ApplyMaxHp(Field.Rules.FinalHp, true);
-        _stat.ResetAttackRange(Field.StageMeta.GetStageType());
+        _stat.ResetAttackRange(Field.RunningStage.GetStageType());
         Manager.Updates.Add(this);
         Root.Position = new Vector3(posX, posY, 0f);
     }

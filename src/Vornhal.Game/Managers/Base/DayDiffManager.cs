@@ -1,3 +1,5 @@
+using Controller.Infos;
+using Controller.Play;
 using Data.DbUser.Currency;
 using Data.DbUser.Progress;
 using Vornhal.Engine.Core;
@@ -19,10 +21,14 @@ public sealed class DayDiffManager : Component
     /// </summary>
     protected override void OnCreate()
     {
+        Add(QuestController.I);
+        Add(NewbieQuestController.I);
         AddIfPresent(DbUserCurrency.Get(0));
+        Add(AttendController.I);
         AddIfPresent(DbUserLevel.Get(0));
         AddIfPresent(DbUserSeasonPass.Get(0));
         AddIfPresent(DbUserEventAttend.Get(0));
+        Add(DropEventController.I);
     }
 
     private void AddIfPresent(IDayDiffChecker? handler)
@@ -66,6 +72,12 @@ public sealed class DayDiffManager : Component
             {
                 i++;
             }
+        }
+
+        // Purchase counts renew silently in the wallet's day check, so the shop dot is asked again.
+        if (dayDiff != 0)
+        {
+            BadgeController.I.OnShopRenewed();
         }
     }
 }

@@ -28,17 +28,20 @@ public sealed partial class FieldManager
     /// <summary>The first entry in table order, dead or alive (the training dummy).</summary>
     public Monster? GetFirst() => _monsters.First();
 
-    public bool HaveMonster()
+    public bool HaveMonster() => LivingMonsters > 0;
+
+    private int CountLiving()
     {
+        var count = 0;
         for (var i = 0; i < _monsters.SlotCount; i++)
         {
             if (_monsters.AtSlot(i) is { IsDead: false })
             {
-                return true;
+                count++;
             }
         }
 
-        return false;
+        return count;
     }
 
     /// <summary>

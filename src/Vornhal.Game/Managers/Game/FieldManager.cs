@@ -85,6 +85,7 @@ public sealed partial class FieldManager
     private RoutineHandle _spawningHandle;
     private PendingReset _pending;
     private bool _pendingIsDie;
+    private int _standInLiving;
 
     private enum PendingReset
     {
@@ -133,21 +134,33 @@ public sealed partial class FieldManager
     }
 
     /// <summary>
-    /// The current stage row: the main stage's on the Stage field, the dungeon's elsewhere. Set, it is the row of a
-    /// field run without rules (a test of the rules alone).
+    /// The current stage row: the main stage's on the Stage field, the dungeon's elsewhere; null where there is none
+    /// yet. Set, it is the row of a field run without rules (a test of the rules alone).
     /// </summary>
-    public IDbStage StageMeta
+    public IDbStage? StageMeta
     {
-        get => CurField.Value == FieldType.Stage && AttachedRules != null
-            ? AttachedRules.StageMeta
-            : _stageMeta ?? throw new NotDefinedFieldException(CurField.Value);
+        get => CurField.Value == FieldType.Stage && AttachedRules != null ? AttachedRules.StageMeta : _stageMeta;
         set => _stageMeta = value;
     }
 
-    /// <summary>The current stage row, or null where there is none yet (no rules, or a dungeon left).</summary>
-    public IDbStage? StageMetaOrNull => CurField.Value == FieldType.Stage && AttachedRules != null
-        ? AttachedRules.StageMeta
-        : _stageMeta;
+    /// <summary>The stage row of the running battle, which must exist.</summary>
+    public IDbStage RunningStage => StageMeta ?? throw new NotDefinedFieldException(CurField.Value);
+
+    /// <summary>
+    /// Living monsters on the field, dying ones not counted. Set, it stands for monsters of a field run without
+    /// rules (a test of the rules alone).
+    /// </summary>
+    public int LivingMonsters
+    {
+        get => _standInLiving + CountLiving();
+        set => _standInLiving = value;
+    }
+
+    /// <summary>How many battles were asked for, run or not.</summary>
+    public int SpawnRequests { get; private set; }
+
+    /// <summary>The last battle end asked for, run or ignored.</summary>
+    public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
 
     public MonsterTable Monsters => _monsters;
 
@@ -192,7 +205,8 @@ public sealed partial class FieldManager
     /// </summary>
     public void SpawnGame(bool isFirst, bool checkBoss, bool checkSkillPreset)
     {
-        if (!_isGameOver)
+        SpawnRequests++;
+        if (!_isGameOver || AttachedRules == null)
         {
             return;
         }
@@ -205,8 +219,14 @@ public sealed partial class FieldManager
     /// <summary>
     /// Ends the battle; a restart delay of -1 schedules no new battle. Ignored while over, except for a stage move.
     /// </summary>
-    public void GameOver(GameOverType gameOverReason, float restartDelay, FieldType prevField) =>
-        EndBattle(gameOverReason, restartDelay, prevField, gameOverReason == GameOverType.StageMove);
+    public void GameOver(GameOverType gameOverReason, float restartDelay, FieldType prevField)
+    {
+        LastGameOver = (gameOverReason, restartDelay, prevField);
+        if (AttachedRules != null)
+        {
+            EndBattle(gameOverReason, restartDelay, prevField, gameOverReason == GameOverType.StageMove);
+        }
+    }
 
     public void EnterDungeon(FieldType fieldType, int enterStage)
     {
@@ -229,6 +249,12 @@ public sealed partial class FieldManager
 
         _stageMeta = null;
         CurField.Value = FieldType.Stage;
+        LastGameOver = (GameOverType.GiveUp, DefaultRestartDelay, prevField);
+        if (AttachedRules == null)
+        {
+            return;
+        }
+
         // The switch must end the dungeon's battle even when it never started, or its map and bible stay.
         EndBattle(GameOverType.GiveUp, DefaultRestartDelay, prevField, force: true);
     }
@@ -238,6 +264,11 @@ public sealed partial class FieldManager
     {
         _stageMeta = StageLookup(CurField.Value, enterStage);
         CurStage = enterStage;
+        if (AttachedRules == null)
+        {
+            return;
+        }
+
         ReportDyingKills();
         _monsters.Clear();
         Scheduler.Stop(_spawningHandle);
@@ -255,7 +286,7 @@ public sealed partial class FieldManager
         }
 
         _monsters.Remove(id);
-        Rules.MonsterCountChanged(_monsters.Count);
+        AttachedRules?.MonsterCountChanged(_monsters.Count);
     }
 
     /// <summary>Display name of the current stage.</summary>
@@ -284,7 +315,7 @@ public sealed partial class FieldManager
     private void StartBattle(bool isFirst, bool checkBoss, bool checkSkillPreset)
     {
         ClearActiveMonsters();
-        var stage = StageMeta;
+        var stage = RunningStage;
         var field = CurField.Value;
         if (checkBoss && field == FieldType.Stage && stage.GetStageType() == StageType.Boss)
         {
@@ -326,7 +357,7 @@ public sealed partial class FieldManager
             yield break;
         }
 
-        var interval = StageMeta.GetSpawnCoolTime(_isBigWave);
+        var interval = RunningStage.GetSpawnCoolTime(_isBigWave);
         while (true)
         {
             SpawnMonsters();
@@ -341,7 +372,7 @@ public sealed partial class FieldManager
 
     private void SpawnMonsters()
     {
-        var stage = StageMeta;
+        var stage = RunningStage;
         if (_monsters.Count + stage.GetMinSpawnCount(_isBigWave) > stage.GetMaxMonsterCount())
         {
             return;
@@ -382,7 +413,7 @@ public sealed partial class FieldManager
     private void SetBigWave()
     {
         if (CurField.Value != FieldType.Stage || Rules.MaxStage >= Rules.Stage
-            || StageMeta.GetStageType() == StageType.Boss)
+            || RunningStage.GetStageType() == StageType.Boss)
         {
             return;
         }
@@ -466,7 +497,7 @@ public sealed partial class FieldManager
 
         if (AttachedRules != null && (CurField.Value == FieldType.Stage || _stageMeta != null))
         {
-            Screens?.PlayBgm(StageMeta.GetBGM());
+            Screens?.PlayBgm(RunningStage.GetBGM());
         }
     }
 
@@ -512,7 +543,7 @@ public sealed partial class FieldManager
     private void SetPlayer()
     {
         _pending = PendingReset.None;
-        var y = (StageMeta.IsBoss() ? BossHeroY : HeroY) + MinY / 2f;
+        var y = (RunningStage.IsBoss() ? BossHeroY : HeroY) + MinY / 2f;
         Manager.Player?.Spawn(CenterX, y);
     }
 
@@ -534,7 +565,7 @@ public sealed partial class FieldManager
             Manager.Resource.Destroy(_map);
         }
 
-        _map = Manager.Resource.Instantiate(BackgroundPath + StageMeta.GetBackground());
+        _map = Manager.Resource.Instantiate(BackgroundPath + RunningStage.GetBackground());
         if (_map == null)
         {
             return;

@@ -31,6 +31,7 @@ public sealed class TimeManager
         {
             yield return Wait.Seconds(TickSeconds);
             QuestController.I.DoQuests(QuestType.PlayTime, 1);
+            DropEventController.I.TryDrop();
         }
     }
 }

@@ -17,10 +17,18 @@ public sealed class DirectChildRule : ILintRule
         ("UI_Quit", "IMG_Dimmed"), ("UI_UnlockContents", "IMG_Dimmed"), ("UI_AppUpdate", "YesButton"),
     };
 
+    private const string ScenesFolder = "Scenes/";
+
     public void Check(LintContext context)
     {
-        foreach (var (_, root) in context.Templates)
+        foreach (var (path, root) in context.Templates)
         {
+            // A scene's objects are no screen: their safe areas are laid out by their own code.
+            if (path.StartsWith(ScenesFolder, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             foreach (var name in Everywhere)
             {
                 CheckPlacement(context, root, name, required: false);

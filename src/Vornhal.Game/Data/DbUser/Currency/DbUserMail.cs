@@ -54,8 +54,7 @@ public sealed class DbUserMail
         var before = controller.GetMoneyModel(CurrencyType.Dia)?.Value ?? BigInteger.Zero;
         IsRewarded.Value = true;
         RewardedTime = lastKnownNow;
-        var rewards = Rewards;
-        controller.GetRewards(rewards);
+        var rewards = controller.GetOutsideRewards(Rewards);
         RecordNotices.I.ShowRewardToast(ToastTitle, rewards);
         var dia = rewards.Find(r => r.currencyType == CurrencyType.Dia);
         if (dia != null)

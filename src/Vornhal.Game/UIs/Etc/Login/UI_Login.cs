@@ -1,59 +1,252 @@
+using System.Globalization;
+using Controller.Infos;
+using Managers.Base;
+using Scenes;
+using ThirdParty;
+using UIs.Etc;
+using Utils;
+using Vornhal.Engine.Assets;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Preferences;
+using Vornhal.Engine.UI;
 
 namespace UIs.Etc.Login;
 
-/// <summary>The login screen: the loading gauge, then the touch that starts the game.</summary>
+/// <summary>
+/// The login screen: logging in, the loading gauge, the touch that starts the game, the retry after a failed login,
+/// and the network, multi-device and maintenance panels.
+/// </summary>
 public sealed class UI_Login : Component
 {
     /// <summary>The letter of a failed backend login on the retry control.</summary>
     public const string BackendLoginLetter = "P";
+
+    /// <summary>The letter of a failed outside-platform step (that platform has no part in this build).</summary>
+    public const string PlatformLoginLetter = "T";
+
+    /// <summary>Preferences key the prologue writes once it was shown.</summary>
+    public const string PrologueSeenKey = "DoPrologue1";
+
+    /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
+    public bool ShowPrologue = true;
+
+    private SceneObject? _loadingText;
+    private Label? _loadingPercentText;
+    private Image? _loadingPercentImage;
+    private Label? _errorText;
+    private SceneObject? _touchToStart;
+    private SceneObject? _touchToLogin;
+    private SceneObject? _networkError;
+    private LoginProgress _progress = LoginProgress.BackendLogin;
+    private bool _leaving;
+
+    public enum LoginProgress
+    {
+        TavrelSetUp = 0,
+        TavrelLogin = 1,
+        BackendLogin = 2,
+    }
+
+    public static UI_Login? I => RunState.Current.Find<Holder>()?.Screen is { IsDestroyed: false } screen ? screen : null;
+
+    /// <summary>The login screen of the running scene, when there is one.</summary>
+    public static UI_Login? Current => I;
+
+    public LoginProgress Progress => _progress;
 
     /// <summary>The part of the preload done, 0..1.</summary>
     public float LoadingPercent { get; private set; }
 
     public bool IsLoadingFinished { get; private set; }
 
-    /// <summary>The loading gauge runs: the account is loading.</summary>
-    public bool IsLoading { get; private set; }
+    public bool IsLoading => _loadingText?.ActiveSelf ?? false;
 
-    /// <summary>The retry control's letter, naming the step that failed; null while nothing failed.</summary>
-    public string? FailedLetter { get; private set; }
+    /// <summary>The retry control's letter; null while nothing failed.</summary>
+    public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
 
-    public bool IsKicked { get; private set; }
+    public bool IsKicked => FindSibling("UI_Kick")?.ActiveSelf ?? false;
 
-    public bool ShowsNetworkPanel { get; private set; }
+    public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 
-    /// <summary>The choices of the multi-device panel, while it is open.</summary>
-    public (Action Continue, Action Exit)? MultiDeviceChoice { get; private set; }
+    protected override void OnCreate()
+    {
+        RunState.Current.GetOrCreate(static () => new Holder()).Screen = this;
+        _loadingText = Transform.Find("LoadingText")?.Owner;
+        _loadingPercentText = _loadingText?.Transform.Find("T_LoadingPercent")?.Owner.GetComponent<Label>();
+        _loadingPercentImage = _loadingText?.Transform.Find("IMG_LoadingGauge/IMG_Fill")?.Owner.GetComponent<Image>()
+                               ?? _loadingText?.Transform.Find("IMG_LoadingGauge")?.Owner.GetComponent<Image>();
+        _errorText = Transform.Find("T_Error")?.Owner.GetComponent<Label>();
+        _touchToStart = Transform.Find("TouchToStart")?.Owner;
+        _touchToLogin = Transform.Find("TouchToLogin")?.Owner;
+        _networkError = FindSibling("UI_Network");
+        SetPercentText(0f);
+        _touchToStart?.BindEvent(null, _ => LoadScene(), UIBases.UIEffectType.None, false);
+        _touchToLogin?.BindEvent(null, _ => TryLogin(), UIBases.UIEffectType.None, false);
+        var networkButton = _networkError?.Transform.Find("Panel/B_Retry")?.Owner;
+        networkButton?.BindEvent(null, _ =>
+        {
+            _networkError!.SetActive(false);
+            TryLogin();
+        }, UIBases.UIEffectType.Bounce, false);
+        WhenLoggingIn();
+    }
 
-    /// <summary>The login screen of the running scene, when there is one.</summary>
-    public static UI_Login? Current => Vornhal.Engine.Hosting.Runtime.Current.World.Find(nameof(UI_Login))
-        ?.GetComponent<UI_Login>();
+    protected override void OnDestroy()
+    {
+        var holder = RunState.Current.Find<Holder>();
+        if (holder?.Screen == this)
+        {
+            holder.Screen = null;
+        }
+    }
 
-    public void SetLoadingPercent(float percent) => LoadingPercent = percent;
-
-    public void FinishLoading() => IsLoadingFinished = true;
-
-    /// <summary>The maintenance panel, whose only button quits.</summary>
-    public void Kick() => IsKicked = true;
-
-    public void MultiDevice(Action whenContinue, Action whenExit) => MultiDeviceChoice = (whenContinue, whenExit);
+    public void WhenLoggingIn()
+    {
+        _loadingText?.SetActive(false);
+        _touchToStart?.SetActive(false);
+        _touchToLogin?.SetActive(false);
+        if (_errorText != null)
+        {
+            _errorText.Text = "";
+        }
+    }
 
     public void StartLoading()
     {
-        IsLoading = true;
-        FailedLetter = null;
+        _loadingText?.SetActive(true);
+        _touchToStart?.SetActive(false);
+        _touchToLogin?.SetActive(false);
     }
 
-    public void NetworkCheck(bool isSetUpError) => ShowsNetworkPanel = true;
+    public void SetLoadingPercent(float percent)
+    {
+        LoadingPercent = percent;
+        SetPercentText(percent);
+    }
 
-    /// <summary>Offers the touch-to-log-in control; a backend failure makes the login the step to retry.</summary>
+    public void FinishLoading()
+    {
+        IsLoadingFinished = true;
+        _loadingText?.SetActive(false);
+        _touchToLogin?.SetActive(false);
+        _touchToStart?.SetActive(true);
+    }
+
+    public void NetworkCheck(bool isSetUpError)
+    {
+        if (isSetUpError)
+        {
+            _progress = LoginProgress.TavrelSetUp;
+        }
+
+        _networkError?.SetActive(true);
+    }
+
     public void FailLogin(bool isBackendLoginFailed)
     {
-        IsLoading = false;
-        if (isBackendLoginFailed)
+        _progress = isBackendLoginFailed ? LoginProgress.BackendLogin : LoginProgress.TavrelLogin;
+        _loadingText?.SetActive(false);
+        _touchToStart?.SetActive(false);
+        _touchToLogin?.SetActive(true);
+        if (_errorText != null)
         {
-            FailedLetter = BackendLoginLetter;
+            _errorText.Text = isBackendLoginFailed ? BackendLoginLetter : PlatformLoginLetter;
         }
+    }
+
+    public void MultiDevice(Action whenContinue, Action whenExit)
+    {
+        var panel = FindSibling("UI_MultiDevice");
+        if (panel == null)
+        {
+            return;
+        }
+
+        panel.Transform.Find("SafeArea/B_Yes")?.Owner.BindEvent(null, _ =>
+        {
+            panel.SetActive(false);
+            whenContinue();
+        });
+        panel.Transform.Find("SafeArea/B_No")?.Owner.BindEvent(null, _ =>
+        {
+            panel.SetActive(false);
+            whenExit();
+        });
+        panel.SetActive(true);
+    }
+
+    public void Kick()
+    {
+        var panel = FindSibling("UI_Kick");
+        if (panel == null)
+        {
+            return;
+        }
+
+        panel.SetActive(true);
+        panel.Transform.Find("SafeArea/B_Yes")?.Owner.BindEvent(null, _ => Runtime.Current.Platform.Quit());
+    }
+
+    public void TryLogin()
+    {
+        if (_progress == LoginProgress.BackendLogin)
+        {
+            BackendManager.ManualGuestLogin(SettingController.Id ?? "");
+        }
+
+        WhenLoggingIn();
+    }
+
+    /// <summary>Fades out and loads the prologue (first run, or always while it is asked for) or the field.</summary>
+    public void LoadScene()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        Runtime.Current.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>()
+            ?.PlaySFX(SFXType.TouchToStart);
+        var template = Runtime.Current.Get<AssetStore>().Template(UI_FadeOnScene.TemplatePath);
+        var fade = template == null ? null : Runtime.Current.World.Instantiate(template, Transform)
+            .GetOrAddComponent<UI_FadeOnScene>();
+        if (fade == null)
+        {
+            Leave();
+            return;
+        }
+
+        fade.FadeIn(Leave);
+    }
+
+    private void Leave()
+    {
+        var preferences = Runtime.Current.TryGet<IPreferences>();
+        var seen = preferences?.HasKey(PrologueSeenKey) ?? false;
+        var next = ShowPrologue || !seen ? SceneType.Prologue : SceneType.Field;
+        Runtime.Current.World.LoadScene(next.ToString());
+    }
+
+    private void SetPercentText(float percent)
+    {
+        if (_loadingPercentText != null)
+        {
+            // A whole percentage, written the same whatever the desktop's number format.
+            _loadingPercentText.Text = (percent * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (_loadingPercentImage != null)
+        {
+            _loadingPercentImage.FillAmount = percent;
+        }
+    }
+
+    private SceneObject? FindSibling(string name) => Transform.Parent?.Find(name)?.Owner;
+
+    private sealed class Holder
+    {
+        public UI_Login? Screen;
     }
 }

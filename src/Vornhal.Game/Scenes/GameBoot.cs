@@ -1,0 +1,22 @@
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
+
+namespace Scenes;
+
+/// <summary>Starts the game in a host's run: the engine's motion systems, the scenes, then the logo scene.</summary>
+public static class GameBoot
+{
+    /// <summary>Adds what the game needs beside the host's own systems and registers the scenes.</summary>
+    public static void Install(Runtime runtime)
+    {
+        MotionSystems.AddTo(runtime);
+        GameScenes.Register(runtime);
+    }
+
+    /// <summary>Installs and asks for the logo scene, which loads before the first frame.</summary>
+    public static void Start(Runtime runtime)
+    {
+        Install(runtime);
+        runtime.World.LoadScene(GameScenes.Logo);
+    }
+}

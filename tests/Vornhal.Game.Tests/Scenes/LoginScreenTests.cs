@@ -1,0 +1,67 @@
+using Scenes;
+using UIs.Etc.Login;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.SceneFlow;
+
+public sealed class LoginScreenTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly List<string> _loaded = new();
+
+    public LoginScreenTests()
+    {
+        // The login scene's own start-up builds the settings first; the screen is tested here without it.
+        new global::Data.DbUser.Etc.DbUserSetting().Set(_host.Preferences);
+        GameBoot.Install(_host.Runtime);
+        _host.World.RegisterScene(nameof(SceneType.Prologue), _ => _loaded.Add("Prologue"));
+        _host.World.RegisterScene(nameof(SceneType.Field), _ => _loaded.Add("Field"));
+        _host.World.LoadScene(nameof(SceneType.Login));
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static UI_Login Screen => UI_Login.I!;
+
+    [Fact]
+    public void TheGaugeFollowsThePreloadAndTheTouchToStartAppearsAtTheEnd()
+    {
+        Screen.StartLoading();
+        Screen.SetLoadingPercent(0.5f);
+        Assert.Equal("50%", _host.World.Find("T_LoadingPercent")!.GetComponent<Label>()!.Text);
+        Assert.Null(_host.World.Find("TouchToStart"));
+        Screen.FinishLoading();
+        Assert.NotNull(_host.World.Find("TouchToStart"));
+    }
+
+    [Fact]
+    public void AFailedLoginOffersTheRetryWithItsLetterAndARetryClearsIt()
+    {
+        Screen.FailLogin(true);
+        Assert.Equal(UI_Login.BackendLoginLetter, Screen.FailedLetter);
+        Assert.NotNull(_host.World.Find("TouchToLogin"));
+        Screen.WhenLoggingIn();
+        Assert.Null(Screen.FailedLetter);
+        Assert.Null(_host.World.Find("TouchToLogin"));
+    }
+
+    [Theory]
+    [InlineData(true, false, "Prologue")]
+    [InlineData(false, false, "Prologue")]
+    [InlineData(false, true, "Field")]
+    public void TheTouchLoadsThePrologueOrTheField(bool showPrologue, bool seen, string expected)
+    {
+        Screen.ShowPrologue = showPrologue;
+        if (seen)
+        {
+            _host.Preferences.SetInt(UI_Login.PrologueSeenKey, 1);
+        }
+
+        Screen.FinishLoading();
+        _host.Tap("TouchToStart");
+        _host.Seconds(0.7);
+        Assert.Equal([expected], _loaded);
+    }
+}

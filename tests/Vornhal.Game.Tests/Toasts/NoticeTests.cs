@@ -1,0 +1,65 @@
+using Managers;
+using UIs.Etc;
+using UIs.Etc.Warning;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Toasts;
+
+public sealed class NoticeTests : IDisposable
+{
+    private readonly GameUiHost _ui = new();
+
+    public NoticeTests() => Manager.Init();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void ANetworkNoticeNeverReplacesOneThatStoppedPlay()
+    {
+        var notice = Manager.UI.ShowSingleUI<UI_ForceQuit>();
+        notice.Set(UI_ForceQuit.QuitType.Network);
+        notice.Set(UI_ForceQuit.QuitType.Maintenance);
+        Assert.Equal(0f, _ui.Host.Runtime.Clock.TimeScale);
+        Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network, _ => { });
+        Assert.Equal(UI_ForceQuit.QuitType.Maintenance, notice.Reason);
+
+        notice.CloseGame();
+        Assert.True(_ui.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void TheYesActionRunsAfterThePopupClosedAndNoRunsNothing()
+    {
+        var ran = new List<int>();
+        var popup = Manager.UI.ShowPopupUI<UI_DefaultPopup>();
+        popup.Set(218002, () => ran.Add(Manager.UI.PopupCount));
+        _ui.Host.Step(20);
+        _ui.Host.Tap("B_No");
+        Assert.Empty(ran);
+        Assert.Equal(0, Manager.UI.PopupCount);
+
+        Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => ran.Add(Manager.UI.PopupCount));
+        _ui.Host.Step(20);
+        _ui.Host.Tap("B_Yes");
+        Assert.Equal([0], ran);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void StarsShowTheFirstCountOnly(int count)
+    {
+        var row = new SceneObject("G_AwakeningStar");
+        for (var i = 1; i <= UI_Star.MaxStars; i++)
+        {
+            row.CreateChild("IMG_Stars" + i);
+        }
+
+        row.AddComponent<UI_Star>().Set(count);
+        for (var i = 0; i < UI_Star.MaxStars; i++)
+        {
+            Assert.Equal(i < count, row.Transform.GetChild(i).Owner.ActiveSelf);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Data;
+using Data.DbCommon;
+using Data.Utils;
+using Managers;
+using UIs.Toast;
+
+namespace Vornhal.Game.Tests.Toasts;
+
+public sealed class RewardToastTests : IDisposable
+{
+    private readonly GameUiHost _ui = new();
+
+    public RewardToastTests()
+    {
+        DbTables.ResetAll();
+        DbTables.LoadAll();
+        Manager.Init();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        DbTables.ResetAll();
+    }
+
+    private static List<DbReward> Rewards(int count) =>
+        Enumerable.Range(0, count).Select(i => new DbReward(CurrencyType.Gold, 100 + i, 0)).ToList();
+
+    [Fact]
+    public void ARestartAskedForSurvivesLaterContentAndRunsOnceWhenTheToastCloses()
+    {
+        var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
+        toast.SetReward(218014, Rewards(5), true);
+        _ui.Host.Seconds(0.3);
+        Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(218014, Rewards(2), false);
+        Assert.True(toast.NeedRestartStage);
+        Assert.Equal(2, toast.Items.Count(i => i.SceneObject.ActiveSelf));
+        Assert.Equal(5, toast.Items.Count);
+
+        _ui.Host.TapAt(new System.Numerics.Vector2(_ui.Host.ScreenWidth / 2f, _ui.Host.ScreenHeight / 2f));
+        Assert.True(toast.SceneObject.ActiveSelf, "a tap before the clip allows it closes nothing");
+
+        _ui.Host.Seconds(1);
+        _ui.Host.Tap("IMG_Dimmed");
+        Assert.False(toast.SceneObject.ActiveSelf);
+        Assert.Equal(1, Manager.Field.SpawnRequests);
+
+        toast.WhenAnimationDone();
+        Assert.Equal(1, Manager.Field.SpawnRequests);
+    }
+
+    [Fact]
+    public void AToastLeftAloneClosesItselfAtTheEndOfItsClip()
+    {
+        var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
+        toast.SetReward(218014, Rewards(1), true);
+        _ui.Host.Seconds(4.2);
+        Assert.False(toast.SceneObject.ActiveSelf);
+        Assert.Equal(1, Manager.Field.SpawnRequests);
+    }
+}
