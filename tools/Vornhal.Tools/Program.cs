@@ -18,6 +18,7 @@ public static class Program
         "  tablegen [--check] [DIR]            write the generated table and text sources";
 
     private const string DefaultContentFolder = "content";
+    private const int BattleBenchFrames = 300;
 
     public static int Main(string[] args)
     {
@@ -33,6 +34,8 @@ public static class Program
             case "play":
                 return PlayCommand.Run(rest, Console.Out);
             case "bench":
+                BenchCommand.Add(new Bench("battle",
+                    () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 return BenchCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);
