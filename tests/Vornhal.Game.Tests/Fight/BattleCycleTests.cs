@@ -3,9 +3,9 @@ using Data.DbDefinition;
 using Fight.Units;
 using Managers;
 using Managers.Base;
-using Vornhal.Engine.Core;
 using Managers.Game;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Game.Tests.Data;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Data.DbUser.Etc;
 using Data;
 using Data.DbEquipment;
+using Data.DbUser.Etc;
 using Fight.Units;
 using Managers;
 using Managers.Base;
@@ -27,6 +27,9 @@ public sealed class BattleBench
     public const int ManyMonsters = 60;
 
     private const string MonsterName = "BenchMonster";
+
+    /// <summary>A content folder that does not exist.</summary>
+    private static readonly string NoContent = Path.Combine(Path.GetTempPath(), "vornhal-bench-no-content");
     private const int WarmUpFrames = 60;
     private const int SkillCount = 4;
     private const int EffectParts = 5;
@@ -48,7 +51,8 @@ public sealed class BattleBench
         var previous = Runtime.HasCurrent ? Runtime.Current : null;
         try
         {
-            using var host = new TestHost();
+            // The battle's own step, on templates made here: no built content, so no art, sound or damage texts.
+            using var host = new TestHost(new TestHostOptions { ContentDirectory = NoContent });
             MotionSystems.AddTo(host.Runtime);
             new DbUserSetting().Set(host.Preferences);
             new SceneObject(SoundManager.ObjectName).AddComponent<SoundManager>();
