@@ -46,7 +46,7 @@ public static class Program
                 return ExitCannotStart;
             }
 
-            Start.StartScene.Build(host.Runtime);
+            Scenes.GameBoot.Start(host.Runtime);
             host.Run();
             relaunch = host.RelaunchAsked;
         }

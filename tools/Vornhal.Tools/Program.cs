@@ -20,6 +20,7 @@ public static class Program
         "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines";
 
     private const string DefaultContentFolder = "content";
+    private const int BattleBenchFrames = 300;
 
     public static int Main(string[] args)
     {
@@ -35,6 +36,8 @@ public static class Program
             case "play":
                 return PlayCommand.Run(rest, Console.Out);
             case "bench":
+                BenchCommand.Add(new Bench("battle",
+                    () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 return BenchCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);

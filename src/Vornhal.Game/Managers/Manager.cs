@@ -83,6 +83,16 @@ public sealed class Manager : Component, IFrameStep
 
     public static TimeManager Time => Instance._time;
 
+    /// <summary>The hero of the field scene, once it exists.</summary>
+    public static Fight.Units.Player? Player => RunState.Current.Find<Fight.Units.Player>() is { IsDestroyed: false } p
+        ? p
+        : null;
+
+    /// <summary>The defended book of the Pet dungeon, once the field scene made it.</summary>
+    public static Fight.Units.Bible? Bible => RunState.Current.Find<Fight.Units.Bible>() is { IsDestroyed: false } b
+        ? b
+        : null;
+
     public static Transform EffectParent => Instance._effectParent!;
 
     /// <summary>Makes the hub when it does not exist yet; a no-op afterwards.</summary>

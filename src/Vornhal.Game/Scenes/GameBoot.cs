@@ -1,3 +1,4 @@
+using ThirdParty;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 
@@ -11,6 +12,16 @@ public static class GameBoot
     {
         MotionSystems.AddTo(runtime);
         GameScenes.Register(runtime);
+        var quit = runtime.TryGet<QuitRequest>();
+        if (quit != null)
+        {
+            // The close box saves first; the host exits after the save or its grace period, whichever comes first.
+            quit.Requested += () =>
+            {
+                quit.Hold();
+                BackendStore.SaveAndExit();
+            };
+        }
     }
 
     /// <summary>Installs and asks for the logo scene, which loads before the first frame.</summary>

@@ -24,6 +24,15 @@ public static class AppCoreShots
             GameBoot.Start(host.Runtime);
             host.Step();
         }, "Scenes/Logo");
+        yield return new Shot("Scene_Prologue", host =>
+        {
+            new DbUserSetting().Set(host.Preferences);
+            GameBoot.Install(host.Runtime);
+            new Vornhal.Engine.Core.SceneObject(Managers.Base.SoundManager.ObjectName)
+                .AddComponent<Managers.Base.SoundManager>();
+            host.World.LoadScene(nameof(SceneType.Prologue));
+            host.Step();
+        }, "Scenes/Prologue");
         yield return new Shot("Scene_Login", host =>
         {
             StageLogin(host);

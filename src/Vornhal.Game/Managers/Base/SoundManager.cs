@@ -22,7 +22,7 @@ public enum MuteReason
 /// One music track at a time with a fade between tracks, and effects on a growing set of players with at most
 /// three copies of one effect at once. Volumes follow the two volume settings scaled by fixed factors.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, IFrameStep
 {
     public const string ObjectName = "@Sound";
     private const int MusicCount = 7;
@@ -37,6 +37,9 @@ public sealed class SoundManager : Component
     private readonly List<AudioClip?> _effectSounds = new();
     private readonly List<AudioPlayer> _effectPlayers = new();
     private readonly Dictionary<SFXType, int> _sfxCount = new();
+
+    /// <summary>Copies counted as playing until their clip's length has passed (scaled game time, seconds).</summary>
+    private readonly List<(double End, SFXType Sound)> _releases = new();
     private AudioPlayer? _bgPlayer;
     private BGMType _curBgm = BGMType.None;
     private bool _needSFX = true;
@@ -160,12 +163,31 @@ public sealed class SoundManager : Component
             var clip = EffectClipOf(sound);
             if (!isLoop)
             {
-                Runtime.Current.Routines.Delay(clip?.Length ?? 0f, () => Release(sound));
+                // Released by the frame step rather than a delayed call: a hit plays this often, so nothing is allocated.
+                _releases.Add((Runtime.Current.Clock.Time + (clip?.Length ?? 0f), sound));
             }
         }
 
         var player = FreeEffectPlayer();
         Play(player, EffectClipOf(sound), isLoop, 0f);
+    }
+
+    public void OnFrame()
+    {
+        if (_releases.Count == 0)
+        {
+            return;
+        }
+
+        var now = Runtime.Current.Clock.Time;
+        for (var i = _releases.Count - 1; i >= 0; i--)
+        {
+            if (_releases[i].End <= now)
+            {
+                Release(_releases[i].Sound);
+                _releases.RemoveAt(i);
+            }
+        }
     }
 
     public void StopSFX(SFXType sound)

@@ -1,12 +1,26 @@
+using System.Numerics;
 using Controller.Utils;
 using Data;
+using Data.DbDefinition;
 using Data.DbStage;
+using Data.Utils;
+using Exceptions;
+using Fight;
+using Fight.Logics;
+using Fight.Logics.Spawners;
+using Fight.Units;
 using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Routines;
 
 namespace Managers.Game;
 
-/// <summary>The battle field: where the battle is and how it ends. The battle itself is built on this.</summary>
-public sealed class FieldManager
+/// <summary>
+/// The battle on the field scene's one field: the table of living monsters, the field and stage, and the cycle of
+/// start, waves, end, reset and restart. Kills, clears and failures are decided by the rules, which call back.
+/// </summary>
+public sealed partial class FieldManager
 {
     /// <summary>Width of the field in world units; it runs from x 0.</summary>
     public const float Width = 24.32f;
@@ -14,44 +28,609 @@ public sealed class FieldManager
     /// <summary>The field's lowest y; it runs up to y 0.</summary>
     public const float MinY = -6f;
 
+    public const float Height = -MinY;
     public const float CenterX = Width / 2f;
     public const float CenterY = MinY / 2f;
+
+    /// <summary>Right edge of the walkable area (not the field's width).</summary>
+    public const float BoundaryX = 24.29f;
+
+    /// <summary>Lower edge of the walkable area (not the field's bottom).</summary>
+    public const float BoundaryY = -5.34f;
+
+    public const string MonsterRootName = "@Monster_Root";
+    public const string DieEffectName = "@DieEffect";
+    public const string CharactersPath = "Characters/";
+    public const string BiblePath = "Characters/Bible";
+    public const string BackgroundPath = "Backgrounds/Chapter";
+
+    /// <summary>Restart wait of an ordinary end, in seconds.</summary>
+    public const float DefaultRestartDelay = 3.25f;
+
+    public const float NoRestart = -1f;
+
+    public const int BossBannerText = 210030;
+    public const int BigWaveToastText = 200008;
+    public const int StageNameText = 210017;
+    public const int DungeonStageNameText = 210019;
+
+    private const int MonsterPoolCount = 5;
+    private const float ResetDelay = 1f;
+    private const float FallenPlacementDelay = 1.25f;
+
+    /// <summary>A normal end restarts when its fade is over, however long the rules asked to wait beyond 3 s.</summary>
+    private const float FadeRestartDelay = 2f;
+
+    private const float FadeRestartThreshold = 3f;
+    private const float BigWaveToastSeconds = 2f;
+    private const float BossHeroY = 0.4f;
+    private const float HeroY = 1.4f;
+    private const float BibleY = 1.4f;
+    private const float BackgroundY = 3.44f;
+
+    /// <summary>The field width one background covers at scale 1.</summary>
+    private const float BackgroundWidth = 40f;
+
+    private readonly MonsterTable _monsters = new();
+    private readonly List<Monster> _dying = new();
+    private SceneObject? _monsterParent;
+    private SceneObject? _map;
+    private IFightUnit? _hero;
+    private IDbStage? _stageMeta;
+    private bool _isGameOver = true;
+    private bool _isBigWave;
+    private ISpawner? _spawner;
+    private RoutineHandle _resetHandle;
+    private RoutineHandle _startSpawnHandle;
+    private RoutineHandle _spawningHandle;
+    private PendingReset _pending;
+    private bool _pendingIsDie;
+    private int _standInLiving;
+
+    private enum PendingReset
+    {
+        None,
+        Reset,
+        Placement,
+    }
 
     /// <summary>Where the battle takes place.</summary>
     public ControllerField<FieldType> CurField { get; } = new(FieldType.Stage);
 
-    /// <summary>Set when the field scene's first battle started.</summary>
+    /// <summary>Stage number inside the current dungeon field.</summary>
+    public int CurStage { get; set; }
+
+    /// <summary>Flipped at every new battle but the first; pets restart their timers on it.</summary>
+    public UIField<bool> StageChanged { get; } = new(false);
+
+    /// <summary>Set when this manager made the monster root, which the field scene must not hold.</summary>
     public bool IsInit { get; set; }
 
-    /// <summary>Ends the current battle; a restart delay of -1 schedules no new battle.</summary>
-    public void GameOver(GameOverType reason, float restartDelay, FieldType field)
+    public bool IsGameOver => _isGameOver;
+
+    /// <summary>
+    /// Raised at every battle start, the first included, once the battle runs (pets start their timers).
+    /// </summary>
+    public event Action? BattleStarted;
+
+    public bool IsBigWave => _isBigWave;
+
+    /// <summary>The game rules the battle reports to; attached by the field scene (a test attaches its own).</summary>
+    public IBattleRules? AttachedRules { get; set; }
+
+    public IBattleRules Rules => AttachedRules ?? throw new InvalidOperationException("no battle rules are attached");
+
+    /// <summary>Finds a dungeon's stage row; the tables by default.</summary>
+    internal Func<FieldType, int, IDbStage?> StageLookup { get; set; } = DbSelector.GetStage;
+
+    /// <summary>The HUD the battle drives; none in a run without screens.</summary>
+    public IFieldScreens? Screens { get; set; }
+
+    /// <summary>The hero as the table queries see it: the hero of the field scene unless one is set.</summary>
+    public IFightUnit? Hero
     {
-        LastGameOver = (reason, restartDelay, field);
+        get => _hero ?? Manager.Player;
+        set => _hero = value;
     }
 
-    /// <summary>Starts a new battle on the current field.</summary>
+    /// <summary>
+    /// The current stage row: the main stage's on the Stage field, the dungeon's elsewhere; null where there is none
+    /// yet. Set, it is the row of a field run without rules (a test of the rules alone).
+    /// </summary>
+    public IDbStage? StageMeta
+    {
+        get => CurField.Value == FieldType.Stage && AttachedRules != null ? AttachedRules.StageMeta : _stageMeta;
+        set => _stageMeta = value;
+    }
+
+    /// <summary>The stage row of the running battle, which must exist.</summary>
+    public IDbStage RunningStage => StageMeta ?? throw new NotDefinedFieldException(CurField.Value);
+
+    /// <summary>
+    /// Living monsters on the field, dying ones not counted. Set, it stands for monsters of a field run without
+    /// rules (a test of the rules alone).
+    /// </summary>
+    public int LivingMonsters
+    {
+        get => _standInLiving + CountLiving();
+        set => _standInLiving = value;
+    }
+
+    /// <summary>How many battles were asked for, run or not.</summary>
+    public int SpawnRequests { get; private set; }
+
+    /// <summary>The last battle end asked for, run or ignored.</summary>
+    public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
+
+    public MonsterTable Monsters => _monsters;
+
+    /// <summary>
+    /// The monster root; made on first use when the field scene holds none (only then is IsInit set).
+    /// </summary>
+    public SceneObject MonsterParent
+    {
+        get
+        {
+            if (_monsterParent is { IsDestroyed: false })
+            {
+                return _monsterParent;
+            }
+
+            _monsterParent = Runtime.Current.World.Find(MonsterRootName);
+            if (_monsterParent == null)
+            {
+                _monsterParent = new SceneObject(MonsterRootName);
+                IsInit = true;
+            }
+
+            return _monsterParent;
+        }
+    }
+
+    /// <summary>The background of the current stage.</summary>
+    public SceneObject? Map => _map;
+
+    /// <summary>Called once by the field scene before the hero exists.</summary>
+    public void Init()
+    {
+        var dieEffect = Runtime.Current.World.Find(DieEffectName);
+        dieEffect?.SetActive(false);
+        SetMap();
+        _isGameOver = true;
+    }
+
+    /// <summary>
+    /// Starts a battle on the current field and stage. Ignored while a battle runs; a pending reset and hero
+    /// placement are finished at once and a pending restart is dropped, so a screen may call it at any moment.
+    /// </summary>
     public void SpawnGame(bool isFirst, bool checkBoss, bool checkSkillPreset)
     {
         SpawnRequests++;
+        if (!_isGameOver || AttachedRules == null)
+        {
+            return;
+        }
+
+        FinishPendingReset();
+        Scheduler.Stop(_startSpawnHandle);
+        StartBattle(isFirst, checkBoss, checkSkillPreset);
     }
 
-    /// <summary>The stage row of the running battle.</summary>
-    public IDbStage? StageMeta { get; set; }
+    /// <summary>
+    /// Ends the battle; a restart delay of -1 schedules no new battle. Ignored while over, except for a stage move.
+    /// </summary>
+    public void GameOver(GameOverType gameOverReason, float restartDelay, FieldType prevField)
+    {
+        LastGameOver = (gameOverReason, restartDelay, prevField);
+        if (AttachedRules != null)
+        {
+            EndBattle(gameOverReason, restartDelay, prevField, gameOverReason == GameOverType.StageMove);
+        }
+    }
 
-    /// <summary>The stage number of the running battle within its field.</summary>
-    public int CurStage { get; set; }
+    public void EnterDungeon(FieldType fieldType, int enterStage)
+    {
+        var prevField = CurField.Value;
+        _stageMeta = fieldType == FieldType.Stage ? null : StageLookup(fieldType, enterStage);
+        CurStage = enterStage;
+        CurField.Value = fieldType;
+        var delay = fieldType is FieldType.Promotion or FieldType.Training ? NoRestart : DefaultRestartDelay;
+        GameOver(GameOverType.StageMove, delay, prevField);
+    }
 
-    /// <summary>Living monsters on the field; dying ones do not count.</summary>
-    public int LivingMonsters { get; set; }
+    /// <summary>Leaves a dungeon for the Stage field; on the Stage field there is nothing to give up.</summary>
+    public void GiveUpDungeon()
+    {
+        var prevField = CurField.Value;
+        if (prevField == FieldType.Stage)
+        {
+            return;
+        }
 
-    public bool HaveMonster() => LivingMonsters > 0;
+        _stageMeta = null;
+        CurField.Value = FieldType.Stage;
+        LastGameOver = (GameOverType.GiveUp, DefaultRestartDelay, prevField);
+        if (AttachedRules == null)
+        {
+            return;
+        }
 
-    /// <summary>Moves a multi-stage dungeon run on to its next stage.</summary>
-    public void MoveStageInDungeon(int stage) => CurStage = stage;
+        // The switch must end the dungeon's battle even when it never started, or its map and bible stay.
+        EndBattle(GameOverType.GiveUp, DefaultRestartDelay, prevField, force: true);
+    }
 
-    /// <summary>How many battles were asked for, until the battle runs here.</summary>
-    public int SpawnRequests { get; private set; }
+    /// <summary>The next stage of a BlackMarket or Dia run, without ending the battle.</summary>
+    public void MoveStageInDungeon(int enterStage)
+    {
+        _stageMeta = StageLookup(CurField.Value, enterStage);
+        CurStage = enterStage;
+        if (AttachedRules == null)
+        {
+            return;
+        }
 
-    /// <summary>The last battle end asked for, until the battle runs here.</summary>
-    public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
+        ReportDyingKills();
+        _monsters.Clear();
+        Scheduler.Stop(_spawningHandle);
+        Scheduler.Stop(_startSpawnHandle);
+        Screens?.StageChanged();
+        _startSpawnHandle = Scheduler.Delay(0, () => StartBattle(false, false, false));
+    }
+
+    /// <summary>A monster's fall ended; ignored while over.</summary>
+    public void MonsterDie(int id)
+    {
+        if (_isGameOver)
+        {
+            return;
+        }
+
+        _monsters.Remove(id);
+        AttachedRules?.MonsterCountChanged(_monsters.Count);
+    }
+
+    /// <summary>Display name of the current stage.</summary>
+    public string GetStageName()
+    {
+        var field = CurField.Value;
+        switch (field)
+        {
+            case FieldType.Awakening or FieldType.SkillGrowth or FieldType.Promotion or FieldType.Pet
+                or FieldType.Training:
+                var meta = DbDungeonMeta.Get(field) ?? throw new NotDefinedFieldException(field);
+                return LocalString.Get(meta.NameId);
+            case FieldType.BlackMarket or FieldType.Dia:
+                return LocalString.Format(DungeonStageNameText, CurStage);
+            case FieldType.Stage when Rules.StageMeta is DbStageLevel { StageType: StageType.Boss } boss:
+                return boss.GetBossName();
+            case FieldType.Stage:
+                return LocalString.Format(StageNameText, Rules.Stage);
+            default:
+                throw new NotDefinedFieldException(field);
+        }
+    }
+
+    private static Scheduler Scheduler => Runtime.Current.Routines;
+
+    private void StartBattle(bool isFirst, bool checkBoss, bool checkSkillPreset)
+    {
+        ClearActiveMonsters();
+        var stage = RunningStage;
+        var field = CurField.Value;
+        if (checkBoss && field == FieldType.Stage && stage.GetStageType() == StageType.Boss)
+        {
+            Screens?.ShowBossBanner();
+            return;
+        }
+
+        Rules.OnStageRefreshed();
+        _isGameOver = false;
+        _isBigWave = false;
+        var isCenter = DbStageBase.Get(stage.GetStageType())?.IsCenterSpawn ?? false;
+        _spawner = FightSelector.GetSpawner(field, isCenter, BoundaryX, BoundaryY);
+        RestartSpawning();
+        if (checkSkillPreset)
+        {
+            Rules.ChangeCurSkillPreset(field, stage.GetStageType() == StageType.Boss);
+        }
+
+        if (!isFirst)
+        {
+            StageChanged.Value = !StageChanged.Value;
+            Screens?.StageChanged();
+        }
+
+        SetBigWave();
+        BattleStarted?.Invoke();
+    }
+
+    private void RestartSpawning()
+    {
+        Scheduler.Stop(_spawningHandle);
+        _spawningHandle = Scheduler.Start(SpawnRoutine(), Define.KillWhenPlayerDieTag);
+    }
+
+    private System.Collections.IEnumerator SpawnRoutine()
+    {
+        if (_isGameOver)
+        {
+            yield break;
+        }
+
+        var interval = RunningStage.GetSpawnCoolTime(_isBigWave);
+        while (true)
+        {
+            SpawnMonsters();
+            if (interval < 0)
+            {
+                yield break;
+            }
+
+            yield return Wait.Seconds(interval);
+        }
+    }
+
+    private void SpawnMonsters()
+    {
+        var stage = RunningStage;
+        if (_monsters.Count + stage.GetMinSpawnCount(_isBigWave) > stage.GetMaxMonsterCount())
+        {
+            return;
+        }
+
+        var n = stage.GetSpawnCount(_isBigWave);
+        var positions = _spawner!.GetRandomPos(n);
+        var isBoss = stage.IsBoss();
+        while (n > 0)
+        {
+            if (_isGameOver)
+            {
+                return;
+            }
+
+            var kind = stage.GetRandomMonster();
+            var id = _monsters.NextId();
+            var made = Manager.Resource.Instantiate(CharactersPath + kind.Resource, MonsterPoolCount,
+                MonsterParent.Transform);
+            if (made == null)
+            {
+                throw new InvalidOperationException("no monster template " + CharactersPath + kind.Resource);
+            }
+
+            var body = made.Transform.ChildCount > 0 ? made.Transform.GetChild(0).Owner : made;
+            var monster = body.GetOrAddComponent<Monster>();
+            _monsters.Add(id, monster);
+            n--;
+            var at = positions[Math.Min(n, positions.Length - 1)];
+            monster.Spawn(at.X, at.Y);
+            monster.Init(id, kind, isBoss);
+        }
+
+        Rules.MonsterCountChanged(_monsters.Count);
+        Manager.Player?.SetTarget();
+    }
+
+    private void SetBigWave()
+    {
+        if (CurField.Value != FieldType.Stage || Rules.MaxStage >= Rules.Stage
+            || RunningStage.GetStageType() == StageType.Boss)
+        {
+            return;
+        }
+
+        Scheduler.Start(BigWaveRoutine(), Define.KillWhenPlayerDieTag);
+    }
+
+    private System.Collections.IEnumerator BigWaveRoutine()
+    {
+        yield return Wait.Seconds(PlayValue(PlayType.BigWaveStartTime));
+        Screens?.ShowToast(BigWaveToastText);
+        yield return Wait.Seconds(BigWaveToastSeconds);
+        if (_isGameOver)
+        {
+            yield break;
+        }
+
+        _isBigWave = true;
+        RestartSpawning();
+        yield return Wait.Seconds(PlayValue(PlayType.BigWaveDuration));
+        if (_isGameOver)
+        {
+            yield break;
+        }
+
+        _isBigWave = false;
+        RestartSpawning();
+    }
+
+    private void EndBattle(GameOverType reason, float restartDelay, FieldType prevField, bool force)
+    {
+        if (_isGameOver && !force)
+        {
+            return;
+        }
+
+        _isGameOver = true;
+        Rules.KillTimeLimit();
+        Scheduler.Stop(_resetHandle);
+        Scheduler.Stop(_startSpawnHandle);
+        _pending = PendingReset.None;
+        Scheduler.StopTag(Define.KillWhenPlayerDieTag);
+        if (prevField == FieldType.Pet)
+        {
+            Manager.Bible?.UseDone();
+        }
+
+        Manager.Skill.ClearAll();
+        ClearActiveMonsters();
+        var isDie = Manager.Player?.GameOver() ?? false;
+        Screens?.GameOver();
+        switch (reason)
+        {
+            case GameOverType.DungeonFail:
+                CurField.Value = FieldType.Stage;
+                Rules.OnStageFailed(prevField, reason);
+                break;
+            case GameOverType.Success:
+                if (CurField.Value != FieldType.Stage)
+                {
+                    CurField.Value = FieldType.Stage;
+                }
+
+                restartDelay = Rules.OnStageClear(prevField, CurStage);
+                break;
+            default:
+                Rules.OnStageFailed(prevField, reason);
+                break;
+        }
+
+        var hero = Hero?.Position() ?? Vector3.Zero;
+        DieEffect?.Effect(isDie, hero);
+        _pending = PendingReset.Reset;
+        _pendingIsDie = isDie;
+        _resetHandle = Scheduler.Delay(ResetDelay, () => ResetGame(_pendingIsDie));
+        var delay = !isDie && restartDelay > FadeRestartThreshold ? FadeRestartDelay : restartDelay;
+        if (delay >= 0)
+        {
+            _startSpawnHandle = Scheduler.Delay(delay, () => SpawnGame(false, true, true));
+        }
+
+        if (AttachedRules != null && (CurField.Value == FieldType.Stage || _stageMeta != null))
+        {
+            Screens?.PlayBgm(RunningStage.GetBGM());
+        }
+    }
+
+    private void ResetGame(bool isDie)
+    {
+        _monsters.Clear();
+        Rules.MonsterCountChanged(0);
+        if (CurField.Value == FieldType.Pet)
+        {
+            SpawnBible();
+        }
+
+        SetMap();
+        if (isDie)
+        {
+            _pending = PendingReset.Placement;
+            _resetHandle = Scheduler.Delay(FallenPlacementDelay, SetPlayer);
+        }
+        else
+        {
+            SetPlayer();
+        }
+    }
+
+    /// <summary>Runs what the end of the last battle still had pending, at once.</summary>
+    private void FinishPendingReset()
+    {
+        var pending = _pending;
+        Scheduler.Stop(_resetHandle);
+        if (pending == PendingReset.Reset)
+        {
+            ResetGame(false);
+        }
+        else if (pending == PendingReset.Placement)
+        {
+            SetPlayer();
+        }
+
+        Scheduler.Stop(_resetHandle);
+        _pending = PendingReset.None;
+    }
+
+    private void SetPlayer()
+    {
+        _pending = PendingReset.None;
+        var y = (RunningStage.IsBoss() ? BossHeroY : HeroY) + MinY / 2f;
+        Manager.Player?.Spawn(CenterX, y);
+    }
+
+    private void SpawnBible()
+    {
+        var made = Manager.Resource.Instantiate(BiblePath, 1, MonsterParent.Transform);
+        made?.GetComponent<Bible>()?.Spawn(CenterX, BibleY + MinY / 2f);
+    }
+
+    private void SetMap()
+    {
+        if (AttachedRules == null || (CurField.Value != FieldType.Stage && _stageMeta == null))
+        {
+            return;
+        }
+
+        if (_map is { IsDestroyed: false })
+        {
+            Manager.Resource.Destroy(_map);
+        }
+
+        _map = Manager.Resource.Instantiate(BackgroundPath + RunningStage.GetBackground());
+        if (_map == null)
+        {
+            return;
+        }
+
+        var scale = Math.Max(Width / BackgroundWidth, 1f);
+        _map.Transform.Position = new Vector3(CenterX, BackgroundY + MinY / 2f, 0f);
+        _map.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private Cameras.DieEffect? DieEffect =>
+        Runtime.Current.World.Find(DieEffectName)?.GetComponent<Cameras.DieEffect>();
+
+    private void ClearActiveMonsters()
+    {
+        if (_monsterParent is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        _dying.Clear();
+        var root = _monsterParent.Transform;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            var monster = child.ChildCount > 0 ? child.GetChild(0).Owner.GetComponent<Monster>() : null;
+            if (monster != null && child.Owner.ActiveInHierarchy)
+            {
+                _dying.Add(monster);
+            }
+        }
+
+        foreach (var monster in _dying)
+        {
+            monster.Clear();
+        }
+
+        _dying.Clear();
+    }
+
+    /// <summary>Monsters still falling when a run steps on still earn their kill, as a finished fall would.</summary>
+    private void ReportDyingKills()
+    {
+        _dying.Clear();
+        for (var i = 0; i < _monsters.SlotCount; i++)
+        {
+            if (_monsters.AtSlot(i) is { IsDead: true } monster)
+            {
+                _dying.Add(monster);
+            }
+        }
+
+        foreach (var monster in _dying)
+        {
+            _monsters.Remove(monster.Id);
+        }
+
+        foreach (var monster in _dying)
+        {
+            Rules.KillMonster(monster.Field, monster.StageNumber);
+            monster.Clear();
+        }
+
+        _dying.Clear();
+    }
+
+    private static float PlayValue(PlayType type) => DbPlay.Get(type)?.Value ?? 0f;
 }

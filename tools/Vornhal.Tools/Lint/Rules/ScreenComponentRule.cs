@@ -12,8 +12,14 @@ public sealed class ScreenComponentRule : ILintRule
 
     public void Check(LintContext context)
     {
-        foreach (var (_, root) in context.Templates)
+        foreach (var (path, root) in context.Templates)
         {
+            // A scene's own screens (the login and prologue screens) are placed in the scene, not shown by code.
+            if (path.StartsWith("Scenes/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             foreach (var node in root.DepthFirst())
             {
                 foreach (var component in node.Components)

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Vornhal.Engine.Core;
+
+namespace Fight.Stats;
+
+/// <summary>A fighter's stat: HP, attack and attack range.</summary>
+public abstract class Stat(Transform? hpBar, bool isBoss = false) : HpStat(hpBar, isBoss)
+{
+    public BigInteger Attack { get; protected set; }
+
+    public float AttackRange { get; protected set; }
+
+    public float SqrAttackRange { get; protected set; }
+
+    protected void SetAttackRange(float range)
+    {
+        AttackRange = range;
+        SqrAttackRange = range * range;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Data;
+using Fight.Stats;
+using Managers;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Particles;
+using Vornhal.Engine.Tweens;
+
+namespace Fight.Units;
+
+/// <summary>
+/// The book the hero defends in the Pet dungeon. The field scene adds this to the pooled "Characters/Bible"; the
+/// monsters go for it, and its fall fails the run.
+/// </summary>
+public sealed class Bible : Component, IFightUnit
+{
+    private const int HitEffectPoolCount = 10;
+    private const float ShakeSeconds = 0.2f;
+    private const float ShakeStrength = 0.2f;
+    private const int ShakeVibrato = 20;
+    private const float ShakeRandomness = 90f;
+
+    private BibleStat _stat = new(null);
+    private BibleState _state = BibleState.Idle;
+    private Transform? _damagePosition;
+    private Vector3 _originalPosition;
+
+    public BibleState State => _state;
+
+    public BibleStat Stat => _stat;
+
+    public bool IsBoss() => false;
+
+    public Vector3 Position() => Transform.Position;
+
+    public bool IsValid() => _state != BibleState.Die;
+
+    public bool IsPlayerSide() => true;
+
+    public BigInteger GetMaxHp() => _stat.MaxHp;
+
+    protected override void OnCreate()
+    {
+        _damagePosition = Transform.Find("DamagePosition");
+        _stat = new BibleStat(Transform.Find("Hp"));
+        Utils.RunState.Current.Set(this);
+        // The field scene adds this to a fresh copy; it waits in its pool until a Pet battle is reset.
+        UseDone();
+    }
+
+    protected override void OnShow()
+    {
+        if (Manager.Field.AttachedRules is { } rules)
+        {
+            _stat.WhenBibleLevelChanged(rules.BibleHp);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Utils.RunState.Current.Find<Bible>() == this)
+        {
+            Utils.RunState.Current.Remove<Bible>();
+        }
+    }
+
+    public void Spawn(float posX, float posY)
+    {
+        _originalPosition = new Vector3(posX, posY, 0f);
+        _state = BibleState.Idle;
+        Transform.Position = _originalPosition;
+    }
+
+    public void Attacked(BigInteger attack, AttackType attackType)
+    {
+        if (_state == BibleState.Die)
+        {
+            return;
+        }
+
+        var particle = Manager.Resource.InstantiateParticle(Monster.HitEffectPath, HitEffectPoolCount,
+            Manager.EffectParent);
+        if (particle != null)
+        {
+            particle.Transform.Position = Position() + Define.HitParticlePositionDiff;
+            var emitter = particle.GetComponent<ParticleEmitter>();
+            emitter?.Rewind(true);
+            emitter?.Play(true);
+            var at = _damagePosition?.Position ?? Position();
+            DamageNumberPool.Current.Show(at, Define.AddUnit(attack), Define.DamageSize(false),
+                Define.DamageColor(false, AttackType.Normal));
+            Tweening.Kill(Transform);
+            Transform.Position = _originalPosition;
+            Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness);
+        }
+
+        if (_stat.Attacked(attack))
+        {
+            Die();
+        }
+    }
+
+    public void Die()
+    {
+        _state = BibleState.Die;
+        Manager.Field.GameOver(GameOverType.DungeonFail, Managers.Game.FieldManager.DefaultRestartDelay,
+            FieldType.Pet);
+        UseDone();
+    }
+
+    /// <summary>Back to the pool.</summary>
+    public void UseDone()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Manager.Resource.Destroy(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fight.Units;
+
+public enum BibleState
+{
+    Die = 0,
+    Idle = 1,
+}

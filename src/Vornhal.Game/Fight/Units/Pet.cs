@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using Data;
+using Data.DbPetInfo;
+using Data.DbUser.Equipment;
+using Exceptions;
+using Managers;
+using Managers.Base;
+using Managers.Game;
+using Utils;
+using Vornhal.Engine.Animation;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Routines;
+
+namespace Fight.Units;
+
+/// <summary>
+/// One pet beside the hero: follows its anchor, and may buff the hero's attack or heal it now and then.
+/// </summary>
+public sealed class Pet : Component, IUpdateable
+{
+    public const string IdleState = "Idle";
+    public const string SkillState = "Skill";
+    public const int DefaultPetId = -1;
+
+    private const float MinFollowRate = 1f;
+    private const float MaxFollowRate = 3f;
+
+    /// <summary>Share of the way to the follow point the pet moves each frame.</summary>
+    private const float CatchUp = 0.15f;
+
+    private const float LeftTurn = 180f;
+
+    private AnimationStates? _animator;
+    private Transform? _followTarget;
+    private bool _curLookLeft = true;
+    private Vector3 _position;
+    private RoutineHandle _petSkillRoutine;
+
+    public int Id { get; private set; } = DefaultPetId;
+
+    public DbPetAwakening? Meta { get; private set; }
+
+    public DbUserPet? Record { get; private set; }
+
+    public bool IsAttackBuff => Meta?.Option == StatType.Skill && Meta.Skill?.type == SkillType.AttackBuff;
+
+    public bool HasTimedSkill => Meta?.Option == StatType.Skill && Meta.Skill is { type: not SkillType.AttackBuff };
+
+    public bool IsSkillRunning => _petSkillRoutine.IsRunning;
+
+    /// <summary>The skill's per-mille value at the pet's awakening level.</summary>
+    public int SkillValue => Meta != null && Record != null ? Meta.GetStat(Record.Awakening.Value) : 0;
+
+    protected override void OnCreate() => _animator = SceneObject.GetComponent<AnimationStates>();
+
+    public void Set(int id, Transform follow)
+    {
+        Id = id;
+        _followTarget = follow;
+        _animator?.Play(IdleState);
+        Transform.Position = follow.Position;
+        Manager.Updates.Add(this);
+        _position = follow.Position;
+        _curLookLeft = true;
+        LookAt(false);
+        Meta = null;
+        Record = null;
+        if (id == DefaultPetId)
+        {
+            return;
+        }
+
+        Meta = DbPetAwakening.Get(id);
+        Record = DbUserPet.Get(id);
+        if (HasTimedSkill && !Manager.Field.IsGameOver)
+        {
+            StartSkill();
+        }
+    }
+
+    /// <summary>A new battle: the timer starts again, except on the later stages of a run, where it runs on.</summary>
+    public void WhenBattleStarted()
+    {
+        if (!HasTimedSkill)
+        {
+            return;
+        }
+
+        var field = Manager.Field;
+        var keeps = field.RunningStage.GetStageType() == StageType.Sequence && field.CurStage > 1;
+        if (!_petSkillRoutine.IsRunning || !keeps)
+        {
+            StartSkill();
+        }
+    }
+
+    public void Remove()
+    {
+        Runtime.Current.Routines.Stop(_petSkillRoutine);
+        Manager.Updates.Remove(this);
+        Meta = null;
+        Record = null;
+        Manager.Resource.Destroy(SceneObject);
+    }
+
+    public void OnUpdate()
+    {
+        if (_followTarget == null)
+        {
+            return;
+        }
+
+        var anchor = _followTarget.Position;
+        var here = Transform.Position;
+        var a = Vector3.Distance(here, anchor);
+        var step = a * Runtime.Current.Clock.DeltaTime * Runtime.Current.Random.Range(MinFollowRate, MaxFollowRate);
+        var d = anchor - here;
+        d.Z = 0f;
+        if (d.LengthSquared() > 0f)
+        {
+            _position += Vector3.Normalize(d) * step;
+        }
+
+        LookAt(_position.X < here.X);
+        Transform.Position = here + (_position - here) * CatchUp;
+    }
+
+    public void LookAt(bool lookLeft)
+    {
+        if (lookLeft == _curLookLeft)
+        {
+            return;
+        }
+
+        _curLookLeft = lookLeft;
+        Transform.LocalEulerAngles = new Vector3(0f, lookLeft ? LeftTurn : 0f, 0f);
+    }
+
+    private void StartSkill()
+    {
+        Runtime.Current.Routines.Stop(_petSkillRoutine);
+        _petSkillRoutine = Runtime.Current.Routines.Start(SkillRoutine(), Define.KillWhenPlayerDieTag);
+    }
+
+    private IEnumerator SkillRoutine()
+    {
+        var skill = Meta!.Skill!;
+        while (true)
+        {
+            yield return Wait.Seconds(skill.coolTime);
+            _animator?.Play(SkillState, true);
+            if (skill.type != SkillType.Heal)
+            {
+                throw new NotDefinedValueException($"{skill.type} of PetSkill");
+            }
+
+            Manager.Player?.HpRecoveryBuff(SkillValue);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Cameras;
+using Controller.Currency;
+using Controller.Have;
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Data.Stores;
+using Fight;
+using Fight.Units;
+using Managers;
+using Managers.Base;
+using Managers.Game;
+using ThirdParty;
+using UIs.Etc;
+using Utils;
+using Vornhal.Engine.Assets;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+
+namespace Scenes;
+
+/// <summary>
+/// The field scene's start: the controllers, the field manager, the hero and the book, the camera, the timers and
+/// music, then the offline reward or the first battle.
+/// </summary>
+public sealed class FieldScene : Component
+{
+    public const string PlayerPath = "Characters/Player";
+    public const string BiblePath = "Characters/Bible";
+    public const string TopEffectCameraName = "@TopEffectCamera";
+    public const string DieEffectPath = "Particles/DieEffect";
+
+    /// <summary>The hero stands 1.4 above the field's middle (12.16, -1.6).</summary>
+    private const float HeroLift = 1.4f;
+
+    /// <summary>A longer time away shows the offline reward first.</summary>
+    private static readonly TimeSpan OfflineRewardAfter = TimeSpan.FromSeconds(100);
+
+    protected override void OnCreate() => Init();
+
+    public void Init()
+    {
+        FadeOut();
+        CurrencyController.I.Init();
+        SkillController.I.Init();
+        QuestController.I.Init();
+        SeasonPassController.I.Init();
+        RelicController.I.Init();
+        NecklaceController.I.Init();
+        LevelController.I.SetFirstStage();
+        NewbieQuestController.I.Init();
+        EquipController.I.Init();
+        TotalStatController.I.Init();
+
+        // The iris and fade over the field, found by name and switched off by the field manager.
+        var dieEffect = Manager.Resource.Instantiate(DieEffectPath);
+        if (dieEffect != null)
+        {
+            dieEffect.Name = FieldManager.DieEffectName;
+        }
+
+        var field = Manager.Field;
+        field.AttachedRules ??= new ControllerRules();
+        field.Screens ??= new FieldScreens();
+        field.Init();
+
+        var hero = Manager.Resource.Instantiate(PlayerPath);
+        var body = hero?.Transform.ChildCount > 0 && hero.Transform.GetChild(0).ChildCount > 0
+            ? hero.Transform.GetChild(0).GetChild(0).Owner
+            : null;
+        if (body != null)
+        {
+            body.GetOrAddComponent<Player>().Spawn(FieldManager.CenterX, FieldManager.CenterY + HeroLift);
+        }
+        else
+        {
+            Runtime.Current.Log.Error($"the template {PlayerPath} has no body under its positioner");
+        }
+
+        var book = Manager.Resource.Instantiate(BiblePath);
+        if (book != null)
+        {
+            book.GetOrAddComponent<Bible>();
+            book.SetActive(false);
+        }
+
+        // The camera follows the parent of the hero's body: the positioner that walks.
+        var camera = Camera.Main;
+        var follow = body?.Transform.Parent;
+        if (camera != null && follow != null)
+        {
+            camera.SceneObject.GetOrAddComponent<CameraController>().Init(follow);
+        }
+
+        Manager.UI.SetPowerSavingTimer(false);
+        Manager.Time.StartTimeCheck();
+        Manager.Sound.PlayBGM(BGMType.Field, false);
+        Manager.Input.IsFieldStarted = true;
+        UserInfo.OfflineTimeHandled();
+        if (string.IsNullOrEmpty(SettingController.Nickname))
+        {
+            BackendStore.SetAutoNickname();
+        }
+
+        // The offline reward and attendance screens open here once they exist; until then the battle starts at once.
+        field.SpawnGame(true, true, true);
+
+        Runtime.Current.World.Find(TopEffectCameraName)?.GetOrAddComponent<TouchEffects>();
+        BackendManager.Leaderboard.StartUpdating();
+    }
+
+    private void FadeOut()
+    {
+        var template = Runtime.Current.Get<AssetStore>().Template(UI_FadeOnScene.TemplatePath);
+        if (template != null)
+        {
+            Runtime.Current.World.Instantiate(template, Transform).GetOrAddComponent<UI_FadeOnScene>().FadeOut();
+        }
+    }
+}
