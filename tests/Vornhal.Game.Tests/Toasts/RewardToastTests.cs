@@ -50,6 +50,20 @@ public sealed class RewardToastTests : IDisposable
     }
 
     [Fact]
+    public void AnOfflineGoldCellShowsWhatItsMinutesAwayEarn()
+    {
+        global::Data.Stores.SaveLoad.CreateNew(new DateTime(2026, 12, 28, 9, 0, 0));
+        var expected = global::Controller.Currency.CurrencyController.I.CalculateOfflineReward(7200,
+            global::Controller.Currency.CurrencyController.OfflineRewardType.Gold)[0].count;
+        var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
+        toast.SetReward(218014, [new DbReward(CurrencyType.OfflineGold, 120, 0)], false);
+        var count = toast.Items[0].SceneObject.Transform.Find("T_Count")!.Owner
+            .GetComponent<Vornhal.Engine.UI.Label>()!.Text;
+        Assert.Equal(global::Utils.Define.AddUnit(expected, 3, 2), count);
+        Assert.True(expected > 0);
+    }
+
+    [Fact]
     public void AToastLeftAloneClosesItselfAtTheEndOfItsClip()
     {
         var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();

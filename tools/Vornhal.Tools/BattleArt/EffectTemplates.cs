@@ -38,25 +38,44 @@ public static class EffectTemplates
         };
         templates[Folder + "MonsterHitEffect"] = Named(Effects.Burst("#FFF2C0", 10, new Fx
         {
-            Shape = "Spark", Speed = (1, 2.5), Size = (0.03, 0.08), Lifetime = (0.12, 0.25), Colour2 = "#FFD53B",
-            Stop = "Disable", Duration = 0.3,
+            Shape = "Spark",
+            Speed = (1, 2.5),
+            Size = (0.03, 0.08),
+            Lifetime = (0.12, 0.25),
+            Colour2 = "#FFD53B",
+            Stop = "Disable",
+            Duration = 0.3,
         }), "MonsterHitEffect");
         templates[Folder + "TrainingShield"] = Named(Effects.Burst("#7CC8FF", 1, new Fx
         {
-            Shape = "Ring", Size = (1.2, 1.2), Speed = (0, 0), SizeOverLife = (0.8, 1.4), Lifetime = (0.35, 0.35),
-            Stop = "Disable", Duration = 0.4,
+            Shape = "Ring",
+            Size = (1.2, 1.2),
+            Speed = (0, 0),
+            SizeOverLife = (0.8, 1.4),
+            Lifetime = (0.35, 0.35),
+            Stop = "Disable",
+            Duration = 0.4,
             Children = Node.Children(("Sparks", Effects.Burst("#DDF4FF", 12, new Fx
             {
-                Shape = "Spark", Speed = (1, 3), Size = (0.05, 0.12),
+                Shape = "Spark",
+                Speed = (1, 3),
+                Size = (0.05, 0.12),
             }))),
         }), "TrainingShield");
         templates[Folder + "TouchEffect"] = Named(Effects.Burst("#FFF6E3", 1, new Fx
         {
-            Shape = "Ring", Size = (0.3, 0.3), Speed = (0, 0), SizeOverLife = (0.6, 2), Lifetime = (0.3, 0.3),
+            Shape = "Ring",
+            Size = (0.3, 0.3),
+            Speed = (0, 0),
+            SizeOverLife = (0.6, 2),
+            Lifetime = (0.3, 0.3),
             Order = Node.OrderOverlay + 10,
             Children = Node.Children(("Sparks", Effects.Burst("#FFD53B", 8, new Fx
             {
-                Shape = "Spark", Speed = (1, 2.5), Size = (0.04, 0.08), Lifetime = (0.2, 0.35),
+                Shape = "Spark",
+                Speed = (1, 2.5),
+                Size = (0.04, 0.08),
+                Lifetime = (0.2, 0.35),
                 Order = Node.OrderOverlay + 10,
             }))),
         }), "TouchEffect");
@@ -64,22 +83,39 @@ public static class EffectTemplates
         {
             templates[Folder + name] = Named(Effects.Burst(colour, 40, new Fx
             {
-                Shape = "Spark", Radius = 0.6, Direction = 90, Spread = 10, Speed = (2, 5), Size = (0.08, 0.2),
-                Lifetime = (0.5, 0.9), Colour2 = "#FFFFFF", Duration = 1.0,
+                Shape = "Spark",
+                Radius = 0.6,
+                Direction = 90,
+                Spread = 10,
+                Speed = (2, 5),
+                Size = (0.08, 0.2),
+                Lifetime = (0.5, 0.9),
+                Colour2 = "#FFFFFF",
+                Duration = 1.0,
                 Children = Node.Children(("Ring", Effects.Burst(colour, 1, new Fx
                 {
-                    Shape = "Ring", Size = (1, 1), Speed = (0, 0), SizeOverLife = (0.5, 2), Lifetime = (0.6, 0.6),
+                    Shape = "Ring",
+                    Size = (1, 1),
+                    Speed = (0, 0),
+                    SizeOverLife = (0.5, 2),
+                    Lifetime = (0.6, 0.6),
                 }))),
             }), name);
         }
 
         templates[Folder + "RelicFailedEffect"] = Named(Effects.Burst("#8A84A0", 18, new Fx
         {
-            Shape = "Circle", Size = (0.2, 0.45), Speed = (0.5, 1.5), Lifetime = (0.5, 0.8), Additive = false,
+            Shape = "Circle",
+            Size = (0.2, 0.45),
+            Speed = (0.5, 1.5),
+            Lifetime = (0.5, 0.8),
+            Additive = false,
             End = "#8A84A000",
             Children = Node.Children(("Sparks", Effects.Burst("#FF5470", 10, new Fx
             {
-                Shape = "Spark", Speed = (1.5, 3), Size = (0.05, 0.12),
+                Shape = "Spark",
+                Speed = (1.5, 3),
+                Size = (0.05, 0.12),
             }))),
         }), "RelicFailedEffect");
         templates[Folder + "DieEffect"] = DieEffect();

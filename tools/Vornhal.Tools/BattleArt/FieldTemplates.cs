@@ -206,8 +206,16 @@ public static class FieldTemplates
     {
         var glow = Effects.Emitter("#FFD53B", new Fx
         {
-            Shape = "Circle", Looping = true, Rate = 8, Lifetime = (0.8, 1.4), Speed = (0.2, 0.6),
-            Size = (0.05, 0.12), Direction = 90, Spread = 120, Radius = 0.5, Order = OrderMonster + 1,
+            Shape = "Circle",
+            Looping = true,
+            Rate = 8,
+            Lifetime = (0.8, 1.4),
+            Speed = (0.2, 0.6),
+            Size = (0.05, 0.12),
+            Direction = 90,
+            Spread = 120,
+            Radius = 0.5,
+            Order = OrderMonster + 1,
         });
         var rig = new YamlMap
         {
@@ -237,8 +245,14 @@ public static class FieldTemplates
     {
         var sparkle = Effects.Emitter("#FFF6E3", new Fx
         {
-            Shape = "Circle", Looping = true, Rate = 4, Lifetime = (0.5, 0.9), Speed = (0.1, 0.3),
-            Size = (0.03, 0.07), Radius = 0.3, Order = OrderPet + 1,
+            Shape = "Circle",
+            Looping = true,
+            Rate = 4,
+            Lifetime = (0.5, 0.9),
+            Speed = (0.1, 0.3),
+            Size = (0.03, 0.07),
+            Radius = 0.3,
+            Order = OrderPet + 1,
         });
         var rig = new YamlMap
         {

@@ -1,5 +1,5 @@
-using static Vornhal.Tools.BattleArt.SvgCanvas;
 using static Vornhal.Tools.BattleArt.PyNumbers;
+using static Vornhal.Tools.BattleArt.SvgCanvas;
 
 namespace Vornhal.Tools.BattleArt;
 
@@ -33,8 +33,13 @@ public static class MonsterArt
         ["MagmaSlime"] = new("slime", "#F26A2A", new() { ["cracks"] = true }),
         ["FireImp"] = new("imp", "#E8483E", new() { ["horn"] = "#FFD53B" }),
         ["CinderBat"] = new("bat", "#8A2A3A", new() { ["eye"] = "#FF9F38" }),
-        ["RockBoar"] = new("pig", "#8A8498", new() { ["tusks"] = true, ["angry"] = true, ["rocks"] = true,
-            ["snout"] = "#A8A0B0" }),
+        ["RockBoar"] = new("pig", "#8A8498", new()
+        {
+            ["tusks"] = true,
+            ["angry"] = true,
+            ["rocks"] = true,
+            ["snout"] = "#A8A0B0"
+        }),
         ["GhostWisp"] = new("wisp", "#5FE0F0", []),
         ["SkeletonMonk"] = new("skeleton", "#F0EAD8", []),
         ["BogFrog"] = new("frog", "#5A7A6A", new() { ["spots"] = "#A868F0" }),
@@ -51,14 +56,24 @@ public static class MonsterArt
         ["EclipseQueen"] = new("queen", "#5A2A8A", []),
         ["StoneSentinel"] = new("golem", "#8A8A9A", new() { ["runes"] = true, ["glow"] = "#4CC9F0" }),
         ["TrainingDummy"] = new("dummy", "#D8B870", []),
-        ["OldBoar"] = new("pig", "#7A5A4A", new() { ["tusks"] = true, ["angry"] = true, ["fur"] = true,
-            ["crown"] = (84, 66, 20) }),
+        ["OldBoar"] = new("pig", "#7A5A4A", new()
+        {
+            ["tusks"] = true,
+            ["angry"] = true,
+            ["fur"] = true,
+            ["crown"] = (84, 66, 20)
+        }),
         ["MushroomMatriarch"] = new("mushroom", "#A868F0", new() { ["spot"] = "#FFD53B", ["crown"] = (80, 44, 20) }),
         ["GlacierWyrm"] = new("drake", "#6AB8F0", new() { ["belly"] = "#E8F6FF", ["eye"] = "#5FF2E0" }),
         ["EmberDrake"] = new("drake", "#E8483E", new() { ["belly"] = "#FFD9A0", ["horn"] = "#FFD53B" }),
         ["BellWraith"] = new("ghost", "#B4A9DC", new() { ["bell"] = true, ["eye"] = "#5FF2E0" }),
-        ["NightSovereign"] = new("knight", "#2A2250", new() { ["crown"] = true, ["cape"] = "#A8283E",
-            ["plume"] = "#A868F0", ["eye"] = "#5FF2E0" }),
+        ["NightSovereign"] = new("knight", "#2A2250", new()
+        {
+            ["crown"] = true,
+            ["cape"] = "#A8283E",
+            ["plume"] = "#A868F0",
+            ["eye"] = "#5FF2E0"
+        }),
         ["TreasureGoblin"] = new("goblin", "#7ACB5A", []),
         ["CrystalGolem"] = new("golem", "#6A6A9A", new() { ["crystals"] = true, ["glow"] = "#5FF2E0" }),
         ["BanditRaccoon"] = new("raccoon", "#8A8A9A", []),
@@ -69,11 +84,29 @@ public static class MonsterArt
     private static readonly Dictionary<string, Action<SvgCanvas, string, MonsterLook>> Kinds =
         new(StringComparer.Ordinal)
         {
-            ["slime"] = Slime, ["mushroom"] = Mushroom, ["puff"] = Puff, ["radish"] = Radish, ["imp"] = Imp,
-            ["bat"] = Bat, ["ghost"] = Ghost, ["wisp"] = Wisp, ["skeleton"] = Skeleton, ["doll"] = Doll,
-            ["knight"] = Knight, ["hound"] = Hound, ["gargoyle"] = Gargoyle, ["golem"] = Golem, ["treant"] = Treant,
-            ["giant"] = Giant, ["queen"] = Queen, ["drake"] = Drake, ["goblin"] = Goblin, ["raccoon"] = Raccoon,
-            ["dummy"] = Dummy, ["frog"] = Frog, ["pig"] = Pig,
+            ["slime"] = Slime,
+            ["mushroom"] = Mushroom,
+            ["puff"] = Puff,
+            ["radish"] = Radish,
+            ["imp"] = Imp,
+            ["bat"] = Bat,
+            ["ghost"] = Ghost,
+            ["wisp"] = Wisp,
+            ["skeleton"] = Skeleton,
+            ["doll"] = Doll,
+            ["knight"] = Knight,
+            ["hound"] = Hound,
+            ["gargoyle"] = Gargoyle,
+            ["golem"] = Golem,
+            ["treant"] = Treant,
+            ["giant"] = Giant,
+            ["queen"] = Queen,
+            ["drake"] = Drake,
+            ["goblin"] = Goblin,
+            ["raccoon"] = Raccoon,
+            ["dummy"] = Dummy,
+            ["frog"] = Frog,
+            ["pig"] = Pig,
         };
 
     /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>

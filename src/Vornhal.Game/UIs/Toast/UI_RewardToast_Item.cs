@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Currency;
 using Data;
 using Data.DbCommon;
 using Data.DbDefinition;
@@ -34,6 +35,17 @@ public sealed class UI_RewardToast_Item : UI_Base
         P_MagicDust,
     }
 
+    private const long SecondsPerMinute = 60;
+
+    private static CurrencyController.OfflineRewardType? OfflineKindOf(CurrencyType type) => type switch
+    {
+        CurrencyType.OfflineGold => CurrencyController.OfflineRewardType.Gold,
+        CurrencyType.OfflineExp => CurrencyController.OfflineRewardType.Exp,
+        CurrencyType.OfflineWeaponGrowthStone => CurrencyController.OfflineRewardType.WeaponGrowthStone,
+        CurrencyType.OfflineAccessoryGrowthStone => CurrencyController.OfflineRewardType.AccessoryGrowthStone,
+        _ => null,
+    };
+
     public static bool IsEquip(CurrencyType type) => type is CurrencyType.Weapon or CurrencyType.Accessory
         or CurrencyType.Skill or CurrencyType.Pet or CurrencyType.Necklace;
 
@@ -65,6 +77,12 @@ public sealed class UI_RewardToast_Item : UI_Base
         if (reward.currencyType == CurrencyType.OfflineReward)
         {
             count.Text = StringMaker.GetDayTimeString(TimeSpan.FromMinutes(reward.count));
+        }
+        else if (OfflineKindOf(reward.currencyType) is { } kind)
+        {
+            // The count is minutes away; the cell shows what that time earns.
+            var earned = CurrencyController.I.CalculateOfflineReward(reward.count * SecondsPerMinute, kind);
+            count.Text = Define.AddUnit(earned.Count > 0 ? earned[0].count : 0, 3, 2);
         }
         else
         {
