@@ -369,7 +369,8 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
         GetOfflineReward(count, offline.Value);
     }
 
-    private static OfflineRewardType? OfflineKind(CurrencyType currency) => currency switch
+    /// <summary>The offline reward a currency stands for, or null when it is not one.</summary>
+    public static OfflineRewardType? OfflineKind(CurrencyType currency) => currency switch
     {
         CurrencyType.OfflineReward => OfflineRewardType.All,
         CurrencyType.OfflineGold => OfflineRewardType.Gold,

@@ -37,15 +37,6 @@ public sealed class UI_RewardToast_Item : UI_Base
 
     private const long SecondsPerMinute = 60;
 
-    private static CurrencyController.OfflineRewardType? OfflineKindOf(CurrencyType type) => type switch
-    {
-        CurrencyType.OfflineGold => CurrencyController.OfflineRewardType.Gold,
-        CurrencyType.OfflineExp => CurrencyController.OfflineRewardType.Exp,
-        CurrencyType.OfflineWeaponGrowthStone => CurrencyController.OfflineRewardType.WeaponGrowthStone,
-        CurrencyType.OfflineAccessoryGrowthStone => CurrencyController.OfflineRewardType.AccessoryGrowthStone,
-        _ => null,
-    };
-
     public static bool IsEquip(CurrencyType type) => type is CurrencyType.Weapon or CurrencyType.Accessory
         or CurrencyType.Skill or CurrencyType.Pet or CurrencyType.Necklace;
 
@@ -78,7 +69,7 @@ public sealed class UI_RewardToast_Item : UI_Base
         {
             count.Text = StringMaker.GetDayTimeString(TimeSpan.FromMinutes(reward.count));
         }
-        else if (OfflineKindOf(reward.currencyType) is { } kind)
+        else if (CurrencyController.OfflineKind(reward.currencyType) is { } kind)
         {
             // The count is minutes away; the cell shows what that time earns.
             var earned = CurrencyController.I.CalculateOfflineReward(reward.count * SecondsPerMinute, kind);
