@@ -133,49 +133,16 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     };
 
     /// <summary>The reward dispatcher: routes a grant by its currency's category.</summary>
-    public void GetReward(CurrencyType currency, long count, int id)
-    {
-        if (currency == CurrencyType.Dia && count >= 1)
-        {
-            QuestController.I.DoQuests(QuestType.Dia, Saturate(count));
-        }
-
-        var category = CategoryOf(currency);
-        switch (category)
-        {
-            case CurrencyCategoryType.Money:
-                BigBalance(currency).Value += count;
-                if (currency == CurrencyType.Passion)
-                {
-                    QuestController.I.DoQuests(QuestType.PassionGet, Saturate(count));
-                }
-
-                break;
-            case CurrencyCategoryType.Stone:
-                BigBalance(currency).Value += count;
-                break;
-            case CurrencyCategoryType.Ticket:
-            case CurrencyCategoryType.Etc:
-            case CurrencyCategoryType.Book:
-                AddSaturated(IntBalance(currency), count);
-                break;
-            case CurrencyCategoryType.Have:
-                GrantHave(currency);
-                break;
-            case CurrencyCategoryType.None:
-                RouteNone(currency, count, id, allowOffline: true);
-                break;
-            default:
-                throw new NotDefinedCurrencyException(currency);
-        }
-
-        Granted?.Invoke(currency, count, id);
-    }
+    public void GetReward(CurrencyType currency, long count, int id) =>
+        Grant(currency, count, id, diaQuest: true, allowOffline: true);
 
     /// <summary>The big-count dispatcher (offline rewards, relic sales); offline currencies are not routed.</summary>
-    public void GetReward(CurrencyType currency, BigInteger count, int id, bool doNotDiaQuest)
+    public void GetReward(CurrencyType currency, BigInteger count, int id, bool doNotDiaQuest) =>
+        Grant(currency, count, id, diaQuest: !doNotDiaQuest, allowOffline: false);
+
+    private void Grant(CurrencyType currency, BigInteger count, int id, bool diaQuest, bool allowOffline)
     {
-        if (currency == CurrencyType.Dia && count > 0 && !doNotDiaQuest)
+        if (currency == CurrencyType.Dia && count > 0 && diaQuest)
         {
             QuestController.I.DoQuests(QuestType.Dia, Saturate(count));
         }
@@ -202,15 +169,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
                 GrantHave(currency);
                 break;
             case CurrencyCategoryType.None:
-                if (currency == CurrencyType.Exp)
-                {
-                    DbUserLevel.Get(0)!.Exp.Value += count;
-                }
-                else
-                {
-                    RouteNone(currency, Saturate64(count), id, allowOffline: false);
-                }
-
+                RouteNone(currency, count, id, allowOffline);
                 break;
             default:
                 throw new NotDefinedCurrencyException(currency);
@@ -332,7 +291,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
         data.AdBuff.ForEach(buff => buff.AdSkipUse());
     }
 
-    private void RouteNone(CurrencyType currency, long count, int id, bool allowOffline)
+    private void RouteNone(CurrencyType currency, BigInteger count, int id, bool allowOffline)
     {
         var copies = Saturate(count);
         switch (currency)
@@ -366,7 +325,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
             throw new NotDefinedCurrencyException(currency);
         }
 
-        GetOfflineReward(count, offline.Value);
+        GetOfflineReward(Saturate64(count), offline.Value);
     }
 
     /// <summary>The offline reward a currency stands for, or null when it is not one.</summary>
