@@ -46,4 +46,18 @@ public abstract class PerTargetEffect : SkillEffect
     protected virtual void OnPartCopied(Transform copy)
     {
     }
+
+    /// <summary>Finds the pieces of the template's own parts as a copy's are found, and hides the parts.</summary>
+    protected void PrepareParts()
+    {
+        foreach (var part in Parts)
+        {
+            if (part != null)
+            {
+                OnPartCopied(part);
+            }
+
+            Show(part, false);
+        }
+    }
 }

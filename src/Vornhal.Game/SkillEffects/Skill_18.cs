@@ -27,15 +27,7 @@ public sealed class Skill_18 : PerTargetEffect
 
     protected override void OnCreate()
     {
-        foreach (var bubble in _bubbles)
-        {
-            if (bubble != null)
-            {
-                OnPartCopied(bubble);
-            }
-
-            Show(bubble, false);
-        }
+        PrepareParts();
 
         Show(_effect, false);
     }

@@ -32,15 +32,7 @@ public sealed class Skill_7 : PerTargetEffect
 
     protected override void OnCreate()
     {
-        foreach (var missile in _missiles)
-        {
-            if (missile != null)
-            {
-                OnPartCopied(missile);
-            }
-
-            Show(missile, false);
-        }
+        PrepareParts();
 
         _missileStartPosition = _missileEffects.Count > 0 ? _missileEffects[0]?.LocalPosition ?? default : default;
         var endY = _explosionEffects.Count > 0 ? _explosionEffects[0]?.LocalPosition.Y ?? 0f : 0f;
