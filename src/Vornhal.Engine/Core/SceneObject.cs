@@ -217,6 +217,25 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its subtree at once; it leaves its parent's children immediately.</summary>
     public void Destroy() => World?.Lifecycle.Destroy(this);
 
+    /// <summary>Removes one component: it is hidden, destroyed and leaves the object at once.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.SceneObject != this)
+        {
+            throw new ArgumentException($"{component.GetType().Name} is not on {Name}", nameof(component));
+        }
+
+        if (World != null)
+        {
+            World.Lifecycle.DestroyComponent(component);
+        }
+        else
+        {
+            component.IsDestroyed = true;
+            RemoveComponentInternal(component);
+        }
+    }
+
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
     internal void Tie(IObjectTie tie) => (_ties ??= new List<IObjectTie>()).Add(tie);

@@ -2,6 +2,8 @@ using Data.DbUser.Etc;
 using Data.Utils;
 using Managers;
 using Managers.Base;
+using Scenes;
+using UIs.Etc.Login;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
@@ -30,6 +32,38 @@ public static class GameShotHost
         new SceneObject(SoundManager.ObjectName).AddComponent<SoundManager>();
         host.Step();
         Manager.Init();
+    }
+
+    /// <summary>
+    /// Plays a new account from the logos through the login and the prologue into the field, as a player would,
+    /// and lets the first battle run for <paramref name="seconds"/>. The screens of the field are up afterwards.
+    /// </summary>
+    public static void BootField(TestHost host, double seconds = 2)
+    {
+        GameBoot.Start(host.Runtime);
+        StepUntil(host, () => UI_Login.I?.IsLoadingFinished == true, "the login never became ready");
+        host.Tap("TouchToStart");
+        StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Prologue), "no prologue");
+        host.Seconds(0.3);
+        host.Tap("B_Skip");
+        StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        host.Seconds(seconds);
+    }
+
+    /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
+    public static void StepUntil(TestHost host, Func<bool> condition, string fault, double realSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new InvalidOperationException(fault);
+            }
+
+            host.Step();
+            Thread.Sleep(2);
+        }
     }
 
     /// <summary>Lets opening clips and tweens run long enough to show the screen at rest.</summary>

@@ -9,7 +9,11 @@ public sealed class RepeatingAlpha : Component
 {
     public const string ControllerName = "Animator/Alpha";
 
-    protected override void OnStart() => SceneObject.GetOrAddComponent<AnimationStates>().ControllerName = ControllerName;
+    protected override void OnStart()
+    {
+        SceneObject.GetOrAddComponent<Vornhal.Engine.UI.CanvasGroup>();
+        SceneObject.GetOrAddComponent<AnimationStates>().ControllerName = ControllerName;
+    }
 
     protected override void OnHide() => Tweening.Kill(Transform);
 }

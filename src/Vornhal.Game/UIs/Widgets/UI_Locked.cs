@@ -1,0 +1,110 @@
+using System.Globalization;
+using Controller.Play;
+using Controller.Utils;
+using Data;
+using Data.DbDefinition;
+using Data.DbPromote;
+using Exceptions;
+using Managers;
+using UIBases;
+using UIs.Etc;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace UIs.Widgets;
+
+/// <summary>
+/// Keeps a button locked until its feature opens: greyed, with its padlock, and a tap explains the condition. The
+/// moment the condition is met the button is restored, the screen binds its real action, the new feature may be
+/// announced, and the component removes itself.
+/// </summary>
+public sealed class UI_Locked : UI_Base
+{
+    /// <summary>Guide quests count from this id, so the toast shows the quest's place in the chain.</summary>
+    private const int FirstGuideQuest = 10001;
+
+    private DbLock? _lock;
+    private Image? _image;
+    private SceneObject? _lockObject;
+    private SceneObject? _unlockObject;
+    private Action? _whenUnlocked;
+    private EventsManager? _watcher;
+
+    /// <summary>The only entry: the lock, the image to grey, the padlock, what shows once open, the real binding.</summary>
+    public void Set(LockType lockType, Image? image, SceneObject lockObj, SceneObject? unlockObj, Action whenUnlocked)
+    {
+        _lock = DbLock.Get(lockType) ?? throw new InvalidOperationException($"no lock row {lockType}");
+        _image = image;
+        _lockObject = lockObj;
+        _unlockObject = unlockObj;
+        _whenUnlocked = whenUnlocked;
+        if (!LevelController.I.CheckIsLocked(_lock))
+        {
+            Unlock(false);
+            return;
+        }
+
+        if (_image != null)
+        {
+            _image.Material = Define.GetUIMaterial(true);
+        }
+
+        _lockObject.SetActive(true);
+        _unlockObject?.SetActive(false);
+        SceneObject.BindEvent(null, _ => ShowLockToast(_lock));
+        _watcher = new EventsManager(this, new EventsManager.Config
+        {
+            handler = Check,
+            updatedField = LevelController.I.GetUpdatedFieldForLock(_lock),
+        });
+    }
+
+    /// <summary>The toast that says what opens the feature; a newbie-day lock says nothing.</summary>
+    public static void ShowLockToast(DbLock row)
+    {
+        var (textId, value) = row.Condition switch
+        {
+            LockConditionType.Stage => (200030, row.Goal.ToString(CultureInfo.CurrentCulture)),
+            LockConditionType.Promotion => (200029, LocalString.Get(DbPromotion.Get(row.Goal)?.NameId ?? 0)),
+            LockConditionType.GuideQuest => (200031, (row.Goal - FirstGuideQuest).ToString(CultureInfo.CurrentCulture)),
+            LockConditionType.BibleLevel => (200035, row.Goal.ToString(CultureInfo.CurrentCulture)),
+            LockConditionType.NewbieDay => (0, ""),
+            _ => throw new NotDefinedLockConditionException(row.Condition),
+        };
+        if (textId != 0)
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(LocalString.Format(textId, value));
+        }
+    }
+
+    private void Check()
+    {
+        if (_lock != null && !LevelController.I.CheckIsLocked(_lock))
+        {
+            Unlock(true);
+        }
+    }
+
+    private void Unlock(bool wasWatching)
+    {
+        if (_image != null)
+        {
+            _image.Material = Define.GetUIMaterial(false);
+        }
+
+        _lockObject?.SetActive(false);
+        _unlockObject?.SetActive(true);
+        _watcher?.Dispose();
+        _watcher = null;
+        SceneObject.UnbindEvent();
+        _whenUnlocked?.Invoke();
+        if (wasWatching && _lock is { UsePopup: true })
+        {
+            Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(_lock.NameId);
+        }
+
+        SceneObject.RemoveComponent(this);
+    }
+}
