@@ -31,6 +31,9 @@ public sealed class UI_MainStage : UI_Scene
     private const string ToastMaskPath = "SafeArea/M_ToastMask";
     private const string MissionPath = "SafeArea/M_ToastMask/IMG_Cover/T_Mission";
     private const string HandleName = "IMG_RedHandle";
+
+    /// <summary>The timer, its bar and its text; a stage without a time limit hides them.</summary>
+    private const string TimeRowName = "G_TimeRow";
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
 
@@ -41,8 +44,9 @@ public sealed class UI_MainStage : UI_Scene
     private float _fullTime;
     private EventsManager? _monsterCountManager;
     private EventsManager? _killCountManager;
-    private Vector3 _stageProgressPosition;
-    private Vector3 _stageLoopPosition;
+    private Vector2 _stageProgressPosition;
+    private Vector2 _stageLoopPosition;
+    private SceneObject? _timeRow;
     private int _currentMax;
     private UiTransform? _redHandle;
 
@@ -111,9 +115,11 @@ public sealed class UI_MainStage : UI_Scene
             }
         }
 
+        // Searches see active objects only: the parts inside the panels are found before the panels hide.
+        _redHandle = Util.FindChild<UiTransform>(GetObject((int)Objects.RedBar), HandleName, true);
+        _timeRow = Util.FindChild(SceneObject, TimeRowName, true);
         GetObject((int)Objects.CurrentStage)?.SetActive(false);
         GetObject((int)Objects.StageClear)?.SetActive(false);
-        _redHandle = Util.FindChild<UiTransform>(GetObject((int)Objects.RedBar), HandleName, true);
 
         Get<Transform>((int)Transforms.B_Next)?.Owner.BindEvent(null, _ => OnNextStage());
         GetObject((int)Objects.B_PromotionExit)?.BindEvent(null, _ => Manager.Field.GiveUpDungeon());
@@ -134,10 +140,9 @@ public sealed class UI_MainStage : UI_Scene
         });
         _monsterCountManager.Dispose();
 
-        var stageBg = Get<Transform>((int)Transforms.IMG_StageBG);
-        if (stageBg != null)
+        if (Get<Transform>((int)Transforms.IMG_StageBG) is UiTransform stageBg)
         {
-            _stageProgressPosition = stageBg.LocalPosition;
+            _stageProgressPosition = stageBg.AnchoredPosition;
             _stageLoopPosition = _stageProgressPosition with { X = 0f };
         }
 
@@ -178,10 +183,9 @@ public sealed class UI_MainStage : UI_Scene
         SceneObject.SetActive(true);
         var stageType = stage.GetStageType();
         var cleared = LevelController.I.GetIsStageClear(field);
-        var stageBg = Get<Transform>((int)Transforms.IMG_StageBG);
-        if (stageBg != null)
+        if (Get<Transform>((int)Transforms.IMG_StageBG) is UiTransform stageBg)
         {
-            stageBg.LocalPosition = cleared ? _stageLoopPosition : _stageProgressPosition;
+            stageBg.AnchoredPosition = cleared ? _stageLoopPosition : _stageProgressPosition;
         }
 
         GetObject((int)Objects.B_PromotionExit)?.SetActive(field == FieldType.Promotion);
@@ -325,6 +329,7 @@ public sealed class UI_MainStage : UI_Scene
     private void RefreshTime()
     {
         var left = PlayController.data.TimeLimit.Value;
+        _timeRow?.SetActive(left >= 0);
         GetText((int)Texts.T_Time)!.Text = left.ToString(CultureInfo.CurrentCulture);
         var fill = GetImage((int)Images.IMG_TimeProgressBar);
         if (fill != null)
