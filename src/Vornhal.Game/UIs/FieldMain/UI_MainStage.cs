@@ -116,7 +116,7 @@ public sealed class UI_MainStage : UI_Scene
         }
 
         // Searches see active objects only: the parts inside the panels are found before the panels hide.
-        _redHandle = Util.FindChild<UiTransform>(GetObject((int)Objects.RedBar), HandleName, true);
+        _redHandle = Util.FindChild(GetObject((int)Objects.RedBar), HandleName, true)?.Transform as UiTransform;
         _timeRow = Util.FindChild(SceneObject, TimeRowName, true);
         GetObject((int)Objects.CurrentStage)?.SetActive(false);
         GetObject((int)Objects.StageClear)?.SetActive(false);
