@@ -4,6 +4,7 @@ using Controller.Play;
 using Data;
 using Managers;
 using UIs.FieldMain;
+using UIs.Joystick;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Commands;
 
@@ -30,8 +31,8 @@ public static class HudShots
         }, Template);
         yield return new Shot("Field_Hud_Boss", host =>
         {
-            BootMidGame(host, 30);
-            host.Seconds(6);
+            BootMidGame(host, 10);
+            host.Seconds(1.5);
         }, Template);
         yield return new Shot("Field_Hud_Menu", host =>
         {
@@ -49,6 +50,12 @@ public static class HudShots
             Manager.Field.SpawnGame(false, true, true);
             host.Seconds(5);
         }, Template);
+        yield return new Shot("UI_Joystick", host =>
+        {
+            GameShotHost.BootField(host, 1);
+            Manager.UI.ShowSceneUI<UI_Joystick>();
+            host.Seconds(0.3);
+        }, "UI/Scene/UI_Joystick");
     }
 
     /// <summary>A played-in account: 26 stages cleared, three skills, the main quest chain, gold and dia.</summary>
@@ -69,6 +76,9 @@ public static class HudShots
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
         LevelController.I.MoveStage(stage);
+        // The battle starts at once, without the boss warning in between.
+        Manager.Field.SpawnGame(false, false, true);
+        Manager.UI.GetSceneUI<UI_MainStage>()?.WhenStageChanged();
         host.Seconds(0.5);
         // The features that just opened announce themselves; a player taps those notices away.
         Manager.UI.CloseAllPopupUI(false);
