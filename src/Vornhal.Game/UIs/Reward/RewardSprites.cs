@@ -1,3 +1,5 @@
+using Data;
+using Data.DbDefinition;
 using Managers;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -18,6 +20,10 @@ public static class RewardSprites
         image.Sprite = sprite;
         image.Enabled = sprite != null;
     }
+
+    /// <summary>The currency's own picture, by its table row.</summary>
+    public static void ShowCurrency(Image? image, CurrencyType currency) =>
+        Show(image, DbCurrency.Get(currency)?.Resource ?? "");
 
     /// <summary>Keeps the template's picture when the atlas lacks the named one.</summary>
     public static void ShowOrKeep(Image? image, string spriteName)
