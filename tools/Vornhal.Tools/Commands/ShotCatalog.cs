@@ -14,8 +14,14 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create())
-        .Concat(BattleArtShots.Create()).Concat(HudShots.Create()));
+    private static readonly List<Shot> Shots =
+    [
+        .. KitSheetShot.Create(),
+        .. AppCoreShots.Create(),
+        .. BattleArtShots.Create(),
+        .. HudShots.Create(),
+        .. DungeonShots.Create(),
+    ];
 
     public static IReadOnlyList<Shot> All => Shots;
 
