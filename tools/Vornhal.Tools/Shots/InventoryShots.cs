@@ -1,0 +1,71 @@
+using Controller.Currency;
+using Data;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Inventory;
+using UIs.Skill;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The inventory, skill inventory and their growth, merge, awakening and unlock popups on a filled account.</summary>
+public static class InventoryShots
+{
+    public static IEnumerable<Shot> Create()
+    {
+        yield return Shot("UI_EquipGrowth", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowth>().Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!),
+            "UI/Popup/UI_EquipGrowth");
+        yield return Shot("UI_EquipGrowthSP_Skill", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Skill, DbUserSkill.Get(2)!),
+            "UI/Popup/UI_EquipGrowthSP");
+        yield return Shot("UI_EquipGrowthSP_Pet", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Pet, DbUserPet.Get(1)!),
+            "UI/Popup/UI_EquipGrowthSP");
+    }
+
+    /// <summary>A field account that holds a spread of items, copies and stones, so every screen has content.</summary>
+    public static void FillAccount()
+    {
+        var wallet = CurrencyController.I;
+        foreach (var (id, count) in new[] { (1, 7), (2, 3), (3, 12), (6, 5), (8, 2), (12, 1), (17, 1), (23, 1) })
+        {
+            wallet.GetReward(CurrencyType.Weapon, count, id);
+            wallet.GetReward(CurrencyType.Accessory, count, id);
+        }
+
+        foreach (var (id, count) in new[] { (1, 3), (2, 6), (3, 1), (5, 2), (9, 1) })
+        {
+            wallet.GetReward(CurrencyType.Skill, count, id);
+            wallet.GetReward(CurrencyType.Pet, count, id);
+        }
+
+        foreach (var (id, count) in new[] { (1, 4), (2, 1), (5, 2), (10, 1) })
+        {
+            DbUserRelic.Get(id)!.Count.Value += count;
+        }
+
+        foreach (var stone in new[]
+                 {
+                     CurrencyType.WeaponGrowthStone, CurrencyType.AccessoryGrowthStone, CurrencyType.SkillGrowthStone,
+                     CurrencyType.PetGrowthStone, CurrencyType.AwakeningStone,
+                 })
+        {
+            wallet.GetReward(stone, 25_000, 0);
+        }
+
+        wallet.GetReward(CurrencyType.Dia, 5_000, 0);
+    }
+
+    private static Shot Shot(string name, Action<TestHost> show, string template, double settle = 0.6) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host);
+            FillAccount();
+            // The power toast of the grants fades before the screen opens.
+            host.Seconds(3);
+            show(host);
+            GameShotHost.Settle(host, settle);
+        }, template);
+}
