@@ -14,6 +14,20 @@ public static class InventoryShots
 {
     public static IEnumerable<Shot> Create()
     {
+        const string inventory = "UI/Popup/UI_Inventory";
+        yield return Shot("UI_Inventory", _ => OpenInventory(), inventory);
+        yield return Shot("UI_Inventory_Accessory", _ => OpenInventory(UI_Inventory.Images.B_AccessoryTab),
+            inventory);
+        yield return Shot("UI_Inventory_Relic", _ => OpenInventory(UI_Inventory.Images.B_RelicTab), inventory);
+        yield return Shot("UI_Inventory_Costume", _ => OpenInventory(UI_Inventory.Images.B_CostumeTab), inventory);
+        yield return Shot("UI_Inventory_WeaponCostume", _ =>
+            OpenInventory(UI_Inventory.Images.B_CostumeTab).ChangeCostumeTab(), inventory);
+        yield return Shot("UI_Inventory_Necklace", _ => OpenInventory(UI_Inventory.Images.B_NecklaceTab), inventory);
+        yield return Shot("UI_EquipMerge", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipMerge>().Set(true, DbUserWeapon.Get(3)!), "UI/Popup/UI_EquipMerge");
+        yield return Shot("UI_EquipAwakening", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Weapon, DbUserWeapon.Get(1)!),
+            "UI/Popup/UI_EquipAwakening");
         yield return Shot("UI_EquipGrowth", _ =>
             Manager.UI.ShowPopupUI<UI_EquipGrowth>().Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!),
             "UI/Popup/UI_EquipGrowth");
@@ -23,6 +37,15 @@ public static class InventoryShots
         yield return Shot("UI_EquipGrowthSP_Pet", _ =>
             Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Pet, DbUserPet.Get(1)!),
             "UI/Popup/UI_EquipGrowthSP");
+    }
+
+    /// <summary>The inventory as the bottom bar opens it, then one tab; it starts when the next frame runs.</summary>
+    public static UI_Inventory OpenInventory(UI_Inventory.Images tab = UI_Inventory.Images.B_WeaponTab)
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Inventory>();
+        popup.Init();
+        popup.OnTabClicked(tab);
+        return popup;
     }
 
     /// <summary>A field account that holds a spread of items, copies and stones, so every screen has content.</summary>
