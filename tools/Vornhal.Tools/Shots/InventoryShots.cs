@@ -28,6 +28,20 @@ public static class InventoryShots
         yield return Shot("UI_EquipAwakening", _ =>
             Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Weapon, DbUserWeapon.Get(1)!),
             "UI/Popup/UI_EquipAwakening");
+        const string skills = "UI/Popup/UI_SkillInventory";
+        yield return Shot("UI_SkillInventory", _ => OpenSkills(), skills);
+        yield return Shot("UI_SkillInventory_Edit", _ => OpenSkills().EquipUI!.OpenEquipChange(), skills);
+        yield return Shot("UI_SkillInventory_Preset3", _ =>
+        {
+            var popup = OpenSkills();
+            popup.Selected!.GetPresetIdx()!.Value = 2;
+        }, skills);
+        yield return Shot("UI_UnlockSKillPreset", _ =>
+            Manager.UI.ShowPopupUI<UI_UnlockSKillPreset>().Set(CurrencyType.SkillPreset3, () => { }),
+            "UI/Popup/UI_UnlockSKillPreset");
+        yield return Shot("UI_EquipAwakening_Skill", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Skill, DbUserSkill.Get(2)!),
+            "UI/Popup/UI_EquipAwakening");
         yield return Shot("UI_EquipGrowth", _ =>
             Manager.UI.ShowPopupUI<UI_EquipGrowth>().Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!),
             "UI/Popup/UI_EquipGrowth");
@@ -45,6 +59,16 @@ public static class InventoryShots
         var popup = Manager.UI.ShowPopupUI<UI_Inventory>();
         popup.Init();
         popup.OnTabClicked(tab);
+        return popup;
+    }
+
+    /// <summary>The skill inventory as the bottom bar opens it, started, with two skills equipped.</summary>
+    public static UI_SkillInventory OpenSkills()
+    {
+        Controller.Have.EquipController.I.ChangeSkillEquip(0, 2, 0);
+        Controller.Have.EquipController.I.ChangeSkillEquip(1, 5, 0);
+        var popup = Manager.UI.ShowPopupUI<UI_SkillInventory>();
+        popup.Init();
         return popup;
     }
 
