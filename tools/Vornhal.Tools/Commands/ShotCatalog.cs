@@ -21,6 +21,7 @@ public static class ShotCatalog
         .. BattleArtShots.Create(),
         .. HudShots.Create(),
         .. DungeonShots.Create(),
+        .. InventoryShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
