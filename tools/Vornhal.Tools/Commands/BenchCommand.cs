@@ -24,6 +24,7 @@ public static class BenchCommand
         new("audio-mix", AudioMix),
         new("tables", TableLoad),
         new("save", Save),
+        new("summon-open", Shots.SummonBench.Run),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;
