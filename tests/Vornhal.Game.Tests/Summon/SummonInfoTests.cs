@@ -1,11 +1,11 @@
 using Controller.Have;
 using Controller.Play;
 using Data;
-using Data.Utils;
 using Data.DbEquipment;
 using Data.DbNecklaceInfo;
 using Data.DbSummon;
 using Data.DbUser.Equipment;
+using Data.Utils;
 using Managers;
 using UIs.Summon;
 using Utils;

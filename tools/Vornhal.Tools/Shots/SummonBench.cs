@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Controller.Currency;
 using Data;
+using Data.DbEquipment;
 using Managers;
 using UIs.Summon;
 using Utils;
@@ -56,21 +57,24 @@ public static class SummonBench
     private static IEnumerable<(string Name, Action Open)> Popups()
     {
         yield return ("UI_Summon", () => Manager.UI.ShowPopupUI<UI_Summon>());
-        yield return ("UI_SummonResult, its 35 cards alone", () =>
-        {
-            var drawn = new List<Data.DbEquipment.IDbCanSummon>();
-            for (var id = 1; id <= 35; id++)
-            {
-                drawn.Add(Data.DbEquipment.DbWeapon.Get(id)!);
-            }
-
-            Manager.UI.ShowPopupUI<UI_SummonResult>().SetResult(drawn, 3, SummonType.Weapon, SummonCurrency.Dia);
-        });
+        yield return ("UI_SummonResult, its 35 cards alone", ShowEveryWeapon);
         yield return ("UI_SummonResult (35 cards)",
             () => CurrencyController.I.TrySummon(SummonType.Weapon, SummonCurrency.Dia, 3));
         yield return ("UI_SummonBonus", () => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Skill));
         yield return ("UI_SummonProbability",
             () => Manager.UI.ShowPopupUI<UI_SummonProbability>().Set(SummonType.Necklace));
+    }
+
+    /// <summary>The result of a draw of every weapon once: the most cards a result shows.</summary>
+    private static void ShowEveryWeapon()
+    {
+        var drawn = new List<IDbCanSummon>();
+        for (var id = 1; id <= DbWeapon.Count; id++)
+        {
+            drawn.Add(DbWeapon.Get(id)!);
+        }
+
+        Manager.UI.ShowPopupUI<UI_SummonResult>().SetResult(drawn, 3, SummonType.Weapon, SummonCurrency.Dia);
     }
 
     /// <summary>Milliseconds of the opening call and the step that shows it; then the popup is closed again.</summary>
