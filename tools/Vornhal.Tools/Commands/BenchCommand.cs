@@ -26,6 +26,7 @@ public static class BenchCommand
         new("tables", TableLoad),
         new("save", Save),
         new("battle-draw", BattleDraw),
+        new("summon-open", Shots.SummonBench.Run),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;

@@ -22,6 +22,7 @@ public static class ShotCatalog
         .. HudShots.Create(),
         .. DungeonShots.Create(),
         .. InventoryShots.Create(),
+        .. SummonShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
