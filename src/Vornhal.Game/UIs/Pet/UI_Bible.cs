@@ -5,12 +5,14 @@ using Controller.Have;
 using Controller.Play;
 using Controller.Utils;
 using Data;
+using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Data.Utils;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.Inventory;
 using Utils;
 using Vornhal.Engine.UI;
 
@@ -67,6 +69,8 @@ public sealed class UI_Bible : UI_Base
             _longClickBtn = growth.SceneObject.GetComponent<UI_EventHandler>();
         }
 
+        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
+            DbCurrency.Get(CurrencyType.PetGrowthStone)?.Resource);
         var stones = CurrencyController.I.GetStoneModel(CurrencyType.PetGrowthStone);
         _petGrowthChangeEventManager = new EventsManager(this, new EventsManager.Config
         {
