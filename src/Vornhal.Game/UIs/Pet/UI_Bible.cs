@@ -5,14 +5,12 @@ using Controller.Have;
 using Controller.Play;
 using Controller.Utils;
 using Data;
-using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Data.Utils;
 using Managers;
 using Managers.Base;
 using UIBases;
-using UIs.Inventory;
 using Utils;
 using Vornhal.Engine.UI;
 
@@ -69,8 +67,8 @@ public sealed class UI_Bible : UI_Base
             _longClickBtn = growth.SceneObject.GetComponent<UI_EventHandler>();
         }
 
-        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
-            DbCurrency.Get(CurrencyType.PetGrowthStone)?.Resource);
+        PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
+            CurrencyType.PetGrowthStone);
         var stones = CurrencyController.I.GetStoneModel(CurrencyType.PetGrowthStone);
         _petGrowthChangeEventManager = new EventsManager(this, new EventsManager.Config
         {

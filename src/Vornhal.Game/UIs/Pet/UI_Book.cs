@@ -7,7 +7,6 @@ using Data.DbPetInfo;
 using Managers;
 using ThirdParty;
 using UIBases;
-using UIs.Inventory;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
@@ -77,8 +76,8 @@ public sealed class UI_Book : UI_Popup
             image.Sprite = sprite;
         }
 
-        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
-            DbCurrency.Get(CurrencyType.PetGrowthStone)?.Resource);
+        PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
+            CurrencyType.PetGrowthStone);
         SetText(Texts.T_Name, LocalString.Get(book.NameId));
         SetText(Texts.T_PetCount, string.Format(CultureInfo.InvariantCulture, RangeFormat, book.MinPetCount,
             book.MaxPetCount));

@@ -2,11 +2,9 @@ using System.Globalization;
 using Controller.Currency;
 using Controller.Utils;
 using Data;
-using Data.DbDefinition;
 using Data.DbShop;
 using Managers;
 using UIBases;
-using UIs.Inventory;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.UI;
@@ -64,7 +62,7 @@ public sealed class UI_UnlockBookshelf : UI_Popup
         Init();
         _shop = DbInGameShop.Get(Define.GetShopId(buy));
         _afterBuy = afterBuy;
-        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_Shelf", true), DbCurrency.Get(buy)?.Resource);
+        PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_Shelf", true), buy);
         var cost = GetText((int)Texts.T_Cost);
         if (cost != null && _shop != null)
         {
