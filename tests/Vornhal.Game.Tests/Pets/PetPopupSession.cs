@@ -11,6 +11,9 @@ namespace Vornhal.Game.Tests.Pets;
 /// <summary>A new account in the field with the pet popup opened as the bottom bar opens it.</summary>
 internal sealed class PetPopupSession : IDisposable
 {
+    /// <summary>What the bottom bar adds to popups opened over the pet popup, so they draw above its slots.</summary>
+    public const int PetBarOrder = 2;
+
     public PetPopupSession() => Session = new FieldSession(0.2);
 
     public FieldSession Session { get; }
@@ -23,6 +26,7 @@ internal sealed class PetPopupSession : IDisposable
     {
         Popup = Manager.UI.ShowPopupUI<UI_PetInventory>();
         Popup.SetOrder(Popup.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+        Manager.UI.SetTmpOrder(PetBarOrder);
         Host.Step(2);
         return Popup;
     }

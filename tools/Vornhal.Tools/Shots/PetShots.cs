@@ -13,6 +13,9 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The pet popup's two tabs, the slot choice, the pet and book popups, the shelf sale and the book opening.</summary>
 public static class PetShots
 {
+    /// <summary>What the bottom bar adds to popups opened over the pet popup, so they draw above its slots.</summary>
+    private const int PetBarOrder = 2;
+
     private static readonly int[] OwnedPets = [1, 2, 4, 5, 7, 10, 13, 16, 19];
 
     public static IEnumerable<Shot> Create()
@@ -33,6 +36,22 @@ public static class PetShots
         {
             Open(host);
             Manager.UI.ShowPopupUI<UI_Pet>().Set(DbUserPet.Get(21)!);
+        });
+        yield return Shot("Pet_Growth", host =>
+        {
+            Open(host);
+            var detail = Manager.UI.ShowPopupUI<UI_Pet>();
+            detail.Set(DbUserPet.Get(16)!);
+            host.Step();
+            detail.OpenGrowthPopup();
+        });
+        yield return Shot("Pet_Awakening", host =>
+        {
+            Open(host);
+            var detail = Manager.UI.ShowPopupUI<UI_Pet>();
+            detail.Set(DbUserPet.Get(16)!);
+            host.Step();
+            detail.OpenAwakeningPopup();
         });
         yield return Shot("UI_Book", host =>
         {
@@ -62,6 +81,7 @@ public static class PetShots
     {
         var popup = Manager.UI.ShowPopupUI<UI_PetInventory>();
         popup.SetOrder(popup.SceneObject.GetComponent<Vornhal.Engine.UI.Canvas>()?.SortingOrder ?? 0);
+        Manager.UI.SetTmpOrder(PetBarOrder);
         host.Step();
         return popup;
     }

@@ -11,8 +11,10 @@ namespace UIs.Inventory;
 /// <summary>The small look steps every collection screen repeats: sprites by name, grade names, grey buttons.</summary>
 public static class ItemLook
 {
+    /// <summary>The sprite of that name, else the transparent one: a missing picture draws nothing.</summary>
     public static Sprite? SpriteOf(string? name) =>
-        string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name);
+        (string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name))
+        ?? Manager.Resource.Load<Sprite>(Define.EmptySprite);
 
     public static void SetSprite(Image? image, string? name)
     {

@@ -173,8 +173,9 @@ public sealed class UI_Pet : UI_Popup
             return;
         }
 
+        var pet = _pet;
         ClosePopupUI();
-        Manager.UI.ShowPopupUI<UI_EquipGrowthSP>();
+        Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Pet, pet);
     }
 
     public void OpenAwakeningPopup()
@@ -184,7 +185,9 @@ public sealed class UI_Pet : UI_Popup
             return;
         }
 
+        var pet = _pet;
         ClosePopupUI();
+        Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Pet, pet);
     }
 
     public override void WhenPopupClosed()
