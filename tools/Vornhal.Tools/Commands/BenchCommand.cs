@@ -24,6 +24,7 @@ public static class BenchCommand
         new("audio-mix", AudioMix),
         new("tables", TableLoad),
         new("save", Save),
+        new("pet-open", Shots.PetBench.Run),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;

@@ -94,7 +94,7 @@ public static class PetShots
     }
 
     /// <summary>A mid-game collection: pets owned, grown and equipped, stones, books and two busy shelves.</summary>
-    private static void Fill()
+    internal static void Fill()
     {
         foreach (var id in OwnedPets)
         {
