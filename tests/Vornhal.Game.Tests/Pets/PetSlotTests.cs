@@ -95,4 +95,30 @@ public sealed class PetSlotTests : IDisposable
         Assert.Equal(global::Data.DbPetInfo.DbPet.Count, visited);
         Assert.NotNull(_s.Host.World.Find("B_Prev"));
     }
+
+    [Fact]
+    public void Every_close_button_closes_its_own_popup()
+    {
+        var popup = _s.Open();
+        var detail = Manager.UI.ShowPopupUI<UI_Pet>();
+        detail.Set(DbUserPet.Get(1)!);
+        _s.Host.Step();
+        _s.TapIn(detail, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Pet>());
+
+        var book = Manager.UI.ShowPopupUI<UI_Book>();
+        book.Set(global::Data.DbPetInfo.DbBook.Get(CurrencyType.SealedBook1)!);
+        _s.Host.Step();
+        _s.TapIn(book, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Book>());
+
+        var sale = Manager.UI.ShowPopupUI<UI_UnlockBookshelf>();
+        sale.Set(CurrencyType.Bookshelf2, () => { });
+        _s.Host.Step();
+        _s.TapIn(sale, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_UnlockBookshelf>());
+
+        _s.TapIn(popup, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_PetInventory>());
+    }
 }

@@ -60,6 +60,7 @@ public sealed class UI_Book : UI_Popup
         BindImage(typeof(Images));
         BindObject(typeof(Objects));
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         Util.FindChild(SceneObject, "B_Unseal", true)?.BindEvent(null, _ => StartUnseal(), UIEffectType.None);
         return true;
     }
