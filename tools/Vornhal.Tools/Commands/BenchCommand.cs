@@ -27,6 +27,7 @@ public static class BenchCommand
         new("save", Save),
         new("battle-draw", BattleDraw),
         new("summon-open", Shots.SummonBench.Run),
+        new("pet-open", Shots.PetBench.Run),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;

@@ -23,6 +23,7 @@ public static class ShotCatalog
         .. DungeonShots.Create(),
         .. InventoryShots.Create(),
         .. SummonShots.Create(),
+        .. PetShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
