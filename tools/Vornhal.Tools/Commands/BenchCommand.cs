@@ -3,6 +3,7 @@ using ThirdParty;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Shots;
 using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
@@ -24,6 +25,7 @@ public static class BenchCommand
         new("audio-mix", AudioMix),
         new("tables", TableLoad),
         new("save", Save),
+        new("character", CharacterShots.MeasureOpening),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;

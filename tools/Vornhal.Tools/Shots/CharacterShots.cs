@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Diagnostics;
+using System.Globalization;
 using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
@@ -37,6 +38,112 @@ public static class CharacterShots
             .Set(210354, () => { }), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_UnlockAbilityPreset", _ => Manager.UI.ShowPopupUI<UI_UnlockAbilityPreset>()
             .Set(CurrencyType.AbilityPreset3, () => { }), UI_Character.Images.B_AbilityTab);
+    }
+
+    /// <summary>
+    /// Game-thread milliseconds to open the popup on each tab and each of its popups: the opening calls and the
+    /// frame after them, where the refreshes run. The first opening builds the popup and its rows; later ones take
+    /// it from the pool.
+    /// </summary>
+    public static IReadOnlyList<string> MeasureOpening()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        if (content == null)
+        {
+            return ["the content does not build"];
+        }
+
+        using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
+        GameShotHost.BootField(host);
+        Grow();
+        host.Seconds(SettleSeconds);
+        var lines = new List<string>();
+        var clock = new Stopwatch();
+        foreach (var pass in new[] { "first", "pooled" })
+        {
+            var worst = 0.0;
+            var worstName = "";
+            var each = new List<string>();
+            foreach (var tab in Enum.GetValues<UI_Character.Images>())
+            {
+                clock.Restart();
+                Manager.UI.ShowPopupUI<UI_Character>().OpenTab(tab);
+                host.Step();
+                clock.Stop();
+                Keep(clock, tab.ToString(), ref worst, ref worstName);
+                each.Add(string.Create(CultureInfo.InvariantCulture, $"{tab} {clock.Elapsed.TotalMilliseconds:F2}"));
+                Manager.UI.CloseAllPopupUI(false);
+                host.Step();
+            }
+
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{worst:F2} ms of game thread to open the character popup ({pass}, worst tab {worstName}; budget 16)")
+                + ": " + string.Join(", ", each));
+        }
+
+        // A new popup object once the code has been compiled: what the pool's first opening costs in a session
+        // that has shown the screen before, or whose code was warmed.
+        var fresh = new List<string>();
+        var worstFresh = 0.0;
+        var worstFreshName = "";
+        var template = host.Assets.Template("Prefabs/" + Popup)!;
+        foreach (var tab in Enum.GetValues<UI_Character.Images>())
+        {
+            var copy = host.World.Instantiate(template, Manager.UI.Root.Transform);
+            clock.Restart();
+            copy.AddComponent<UI_Character>().OpenTab(tab);
+            host.Step();
+            clock.Stop();
+            Keep(clock, tab.ToString(), ref worstFresh, ref worstFreshName);
+            fresh.Add(string.Create(CultureInfo.InvariantCulture, $"{tab} {clock.Elapsed.TotalMilliseconds:F2}"));
+            copy.Destroy();
+            host.Step();
+        }
+
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{worstFresh:F2} ms of game thread to build and open a new character popup once compiled (worst tab " +
+            $"{worstFreshName}; budget 16)") + ": " + string.Join(", ", fresh));
+
+        Manager.UI.ShowPopupUI<UI_Character>().OpenTab(UI_Character.Images.B_AbilityTab);
+        host.Step();
+        var popups = new (string, Action)[]
+        {
+            ("UI_ResetLevelPoint", () => Manager.UI.ShowPopupUI<UI_ResetLevelPoint>()
+                .Set(LevelPointController.Get(StatType.Attack))),
+            ("UI_Rune", () => Manager.UI.ShowPopupUI<UI_Rune>()),
+            ("UI_AbilityProbability", () => Manager.UI.ShowPopupUI<UI_AbilityProbability>()),
+            ("UI_AbilityChangeCheckPopup", () => Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>()
+                .Set(210354, () => { })),
+            ("UI_UnlockAbilityPreset", () => Manager.UI.ShowPopupUI<UI_UnlockAbilityPreset>()
+                .Set(CurrencyType.AbilityPreset3, () => { })),
+        };
+        var worstPopup = 0.0;
+        var worstPopupName = "";
+        foreach (var (name, open) in popups)
+        {
+            clock.Restart();
+            open();
+            host.Step();
+            clock.Stop();
+            Keep(clock, name, ref worstPopup, ref worstPopupName);
+            Manager.UI.ClosePopupUI();
+            host.Step();
+        }
+
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{worstPopup:F2} ms of game thread to open a popup of the character tabs (first, worst " +
+            $"{worstPopupName}; budget 16)"));
+        return lines;
+    }
+
+    private static void Keep(Stopwatch clock, string name, ref double worst, ref string worstName)
+    {
+        var ms = clock.Elapsed.TotalMilliseconds;
+        if (ms > worst)
+        {
+            worst = ms;
+            worstName = name;
+        }
     }
 
     /// <summary>A field account with stats, levels, titles, a promotion and rolled abilities to show.</summary>

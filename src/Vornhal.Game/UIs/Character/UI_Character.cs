@@ -19,7 +19,7 @@ namespace UIs.Character;
 
 /// <summary>
 /// The character popup behind the bottom bar: five tabs (gold stats, level, titles, promotion, abilities), one
-/// panel shown at a time. It builds the rows of the first four tabs once and writes nothing itself.
+/// panel shown at a time. It builds the rows of the first four tabs once each and writes nothing itself.
 /// </summary>
 public sealed class UI_Character : UI_Popup
 {
@@ -30,6 +30,8 @@ public sealed class UI_Character : UI_Popup
     public const float SelectedTabY = 9.82f;
 
     public const string TabSprite = "UI_TAB_Btn";
+
+    private const int TabCount = 5;
     public const string SelectedTabSprite = "UI_TAB_Btn_Selected";
 
     /// <summary>The tab buttons (images and transforms); the value is the tab id.</summary>
@@ -55,6 +57,8 @@ public sealed class UI_Character : UI_Popup
     private Images? _curOpened;
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
     private UI_Ability? _abilityUI;
+    private readonly bool[] _rowsMade = new bool[TabCount];
+    private readonly Transform?[] _rowParents = new Transform?[TabCount];
 
     /// <summary>Toggled on every real tab switch; the tutorial listens to it.</summary>
     public UIField<bool> Check { get; } = new(false);
@@ -87,16 +91,17 @@ public sealed class UI_Character : UI_Popup
         _tabSprites[0] = Manager.Resource.Load<Sprite>(TabSprite);
         _tabSprites[1] = Manager.Resource.Load<Sprite>(SelectedTabSprite);
 
-        var statParent = Util.FindChild<Transform>(SceneObject, "StatParent", true);
-        var levelParent = Util.FindChild<Transform>(SceneObject, "LevelParent", true);
-        var titleParent = Util.FindChild<Transform>(SceneObject, "TitleParent", true);
-        var promotionParent = Util.FindChild<Transform>(SceneObject, "PromotionParent", true);
+        // The row parents are found while every panel is still shown; hidden panels are not searched.
+        _rowParents[(int)Images.B_StatTab] = Util.FindChild<Transform>(SceneObject, "StatParent", true);
+        _rowParents[(int)Images.B_LevelTab] = Util.FindChild<Transform>(SceneObject, "LevelParent", true);
+        _rowParents[(int)Images.B_TitleTab] = Util.FindChild<Transform>(SceneObject, "TitleParent", true);
+        _rowParents[(int)Images.B_PromotionTab] = Util.FindChild<Transform>(SceneObject, "PromotionParent", true);
         for (var tab = Objects.V_Level; tab <= Objects.V_Ability; tab++)
         {
             GetObject((int)tab)?.SetActive(false);
         }
 
-        MakeRows(statParent, levelParent, titleParent, promotionParent);
+        MakeRows(Images.B_StatTab);
         BindTabs();
         SetBadges();
         ChangeTab(Images.B_StatTab);
@@ -127,33 +132,75 @@ public sealed class UI_Character : UI_Popup
         Util.FindChild(SceneObject, "UI_LevelUpCount", true)?.GetOrAddComponent<UI_LevelUpCount>();
     }
 
-    private static void MakeRows(Transform? statParent, Transform? levelParent, Transform? titleParent,
-        Transform? promotionParent)
+    /// <summary>
+    /// Builds the rows of a tab the first time it is shown, in table order (titles by their place): the stat rows
+    /// at initialisation, the others when their tab first opens, so that no opening pays for every list at once.
+    /// </summary>
+    private void MakeRows(Images tab)
     {
-        DbGoldStat.ForEach(row =>
+        var index = (int)tab;
+        if (_rowsMade[index])
         {
-            var cell = Manager.UI.MakeSubItem<UI_Stat_Item>(statParent);
-            cell.SetInfo(row);
-            // The tutorial finds the cells by this name.
-            cell.SceneObject.Name = cell.SceneObject.Name + "_" + row.Id;
-        });
-        DbLevelPoint.ForEach(row => Manager.UI.MakeSubItem<UI_LevelPoint_Item>(levelParent).SetInfo(row));
+            return;
+        }
 
-        // Owned titles first by id, then the rest; a stable sort keeps table order among equals.
+        _rowsMade[index] = true;
+        var parent = _rowParents[index];
+        if (parent == null)
+        {
+            return;
+        }
+
+        switch (tab)
+        {
+            case Images.B_StatTab:
+                DbGoldStat.ForEach(row =>
+                {
+                    var cell = Manager.UI.MakeSubItem<UI_Stat_Item>(parent);
+                    cell.SetInfo(row);
+                    // The tutorial finds the cells by this name.
+                    cell.SceneObject.Name = cell.SceneObject.Name + "_" + row.Id;
+                });
+                break;
+            case Images.B_LevelTab:
+                DbLevelPoint.ForEach(row => Manager.UI.MakeSubItem<UI_LevelPoint_Item>(parent).SetInfo(row));
+                break;
+            case Images.B_TitleTab:
+                foreach (var title in TitlesInOrder())
+                {
+                    Manager.UI.MakeSubItem<UI_Title_Item>(parent).SetInfo(title);
+                }
+
+                break;
+            case Images.B_PromotionTab:
+                foreach (var row in DbPromotion.GetAll(row => row.IsOnUI))
+                {
+                    Manager.UI.MakeSubItem<UI_Promotion_Item>(parent).SetInfo(row);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Ascending by the title record's place (owned titles first, by id); ties keep table order.</summary>
+    private static List<DbTitle> TitlesInOrder()
+    {
         var titles = DbTitle.GetAll(_ => true);
-        var ordered = titles
-            .Select((title, index) => (title, index, order: DbUserTitle.Get(title.Id)?.GetOrder() ?? int.MaxValue))
-            .OrderBy(t => t.order)
-            .ThenBy(t => t.index);
-        foreach (var (title, _, _) in ordered)
+        var keyed = new List<(long Key, DbTitle Title)>(titles.Count);
+        for (var i = 0; i < titles.Count; i++)
         {
-            Manager.UI.MakeSubItem<UI_Title_Item>(titleParent).SetInfo(title);
+            var order = DbUserTitle.Get(titles[i].Id)?.GetOrder() ?? int.MaxValue;
+            keyed.Add(((long)order * titles.Count + i, titles[i]));
         }
 
-        foreach (var row in DbPromotion.GetAll(row => row.IsOnUI))
+        keyed.Sort((a, b) => a.Key.CompareTo(b.Key));
+        var ordered = new List<DbTitle>(keyed.Count);
+        foreach (var (_, title) in keyed)
         {
-            Manager.UI.MakeSubItem<UI_Promotion_Item>(promotionParent).SetInfo(row);
+            ordered.Add(title);
         }
+
+        return ordered;
     }
 
     private void BindTabs()
@@ -218,6 +265,7 @@ public sealed class UI_Character : UI_Popup
         }
 
         _curOpened = tab;
+        MakeRows(tab);
         MoveTab(tab, SelectedTabY, 1);
         GetObject((int)tab)?.SetActive(true);
     }
