@@ -10,9 +10,12 @@ namespace Vornhal.Game.Tests.Character;
 /// <summary>A new account in the field with the character popup open, and taps on widgets inside it.</summary>
 internal sealed class CharacterScreen : IDisposable
 {
-    public CharacterScreen()
+    /// <param name="before">Runs on the records before the popup opens (a feature opened then announces nothing).</param>
+    public CharacterScreen(Action? before = null)
     {
         Session = new FieldSession(0.2);
+        before?.Invoke();
+        Session.Host.Step();
         Popup = Manager.UI.ShowPopupUI<UI_Character>();
         Session.Host.Step(2);
     }
