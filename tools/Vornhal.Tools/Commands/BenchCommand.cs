@@ -4,6 +4,7 @@ using Vornhal.Engine.Audio;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
 using Vornhal.Tools.Benches;
+using Vornhal.Tools.Shots;
 using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
@@ -28,6 +29,7 @@ public static class BenchCommand
         new("battle-draw", BattleDraw),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
+        new("character", CharacterShots.MeasureOpening),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;

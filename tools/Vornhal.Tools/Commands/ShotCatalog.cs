@@ -24,6 +24,7 @@ public static class ShotCatalog
         .. InventoryShots.Create(),
         .. SummonShots.Create(),
         .. PetShots.Create(),
+        .. CharacterShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
