@@ -6,6 +6,7 @@ using Managers;
 using UIs.AdBuff;
 using UIs.Attend;
 using UIs.OfflineReward;
+using UIs.Pass;
 using UIs.Shop;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Commands;
@@ -42,6 +43,27 @@ public static class ShopShots
             _ => Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(TimeSpan.FromHours(7.5)), "UI/Popup/UI_OfflineReward",
             1.5);
         yield return Field("UI_AdBuff", _ => Manager.UI.ShowPopupUI<UI_AdBuff>(), "UI/Popup/UI_AdBuff");
+        yield return Field("UI_Attend7Days", _ => Manager.UI.ShowPopupUI<UI_Attend7Days>(), "UI/Popup/UI_Attend7Days",
+            2.5);
+        yield return Field("UI_Pass", _ => Manager.UI.ShowPopupUI<UI_Pass>(), "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Stage", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.StagePass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Soul", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SoulPass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Season", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_SeasonQuest", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass);
+            host.Seconds(0.3);
+            host.Tap("B_SeasonPassQuest");
+        }, "UI/Popup/UI_Pass");
+        yield return Field("UI_CostumeInfo", _ =>
+        {
+            var costume = Data.DbShop.DbCostume.Get(13)!;
+            Manager.UI.ShowPopupUI<UI_CostumeInfo>().Set(costume, new System.Numerics.Vector3(0, 0, 0),
+                new System.Numerics.Vector2(0.5f, 0.5f));
+        }, "UI/Popup/UI_CostumeInfo");
     }
 
     /// <summary>A new account played into the field, given balances to spend, then the screen.</summary>
