@@ -25,6 +25,7 @@ public static class ShotCatalog
         .. SummonShots.Create(),
         .. PetShots.Create(),
         .. CharacterShots.Create(),
+        .. ShopShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
