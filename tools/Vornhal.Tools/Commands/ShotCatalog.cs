@@ -15,7 +15,7 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 public static class ShotCatalog
 {
     private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create())
-        .Concat(BattleArtShots.Create()));
+        .Concat(BattleArtShots.Create()).Concat(SocialShots.Create()));
 
     public static IReadOnlyList<Shot> All => Shots;
 
