@@ -10,11 +10,11 @@ using Data.DbUser.Progress;
 using Data.Utils;
 using Managers;
 using UIBases;
+using UIs.Setting;
 using UIs.Toast;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
@@ -32,7 +32,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
     private DbUserQuest? _quest;
     private DbQuest? _row;
     private Vector3 _progressVector = Vector3.One;
-    private Localizer? _localizer;
+    private readonly LanguageSubscription _language = new();
 
     private enum GameObjects
     {
@@ -108,11 +108,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
             updatedField = flags != null && row.Id >= 0 && row.Id < flags.Count ? [flags.Value[row.Id]] : [],
         });
 
-        if (_localizer == null && Runtime.Current.TryGet<Localizer>() is { } localizer)
-        {
-            _localizer = localizer;
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        _language.Attach(OnLanguageChanged);
     }
 
     protected override void OnShow()
@@ -132,10 +128,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
+        _language.Detach();
     }
 
     public void WhenQuestChanged()
