@@ -1,4 +1,5 @@
 using Controller.Currency;
+using Controller.Play;
 using Data;
 using Data.DbCommon;
 using Data.Stores;
@@ -21,6 +22,12 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_DailyTab), "UI/Popup/UI_Quest");
         yield return Field("UI_Quest_Weekly", _ =>
             Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_WeeklyTab), "UI/Popup/UI_Quest");
+        yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
+        yield return Field("UI_NewbieQuest_Day3", _ =>
+        {
+            NewbieQuestController.I.SetCurDay(3);
+            Manager.UI.ShowPopupUI<UI_NewbieQuest>().OnTabClicked(UI_NewbieQuest.Images.B_Day2Tab);
+        }, "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_Mail", _ =>
         {
             AddSampleMails();

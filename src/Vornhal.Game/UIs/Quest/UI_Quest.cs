@@ -149,6 +149,8 @@ public sealed class UI_Quest : UI_Popup
 
     public void OnTabClicked(Images clicked)
     {
+        // An opener may pick a tab in the frame the popup is shown, before its start built it.
+        Init();
         if (_curOpened == clicked)
         {
             return;
