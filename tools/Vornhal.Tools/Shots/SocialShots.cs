@@ -4,7 +4,14 @@ using Data;
 using Data.DbCommon;
 using Data.Stores;
 using Data.Utils;
+using System.Globalization;
+using System.Numerics;
 using Managers;
+using ThirdParty;
+using UIs.Ranking;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 using UIs.Mail;
 using UIs.Quest;
 using Vornhal.Engine.Hosting;
@@ -22,6 +29,20 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_DailyTab), "UI/Popup/UI_Quest");
         yield return Field("UI_Quest_Weekly", _ =>
             Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_WeeklyTab), "UI/Popup/UI_Quest");
+        yield return Field("UI_Ranking", host =>
+        {
+            AddOtherPlayers(host, 12);
+            Manager.UI.ShowPopupUI<UI_Ranking>();
+            WaitForRows(host);
+        }, "UI/Popup/UI_Ranking");
+        yield return Field("UI_Ranking_Training", host =>
+        {
+            AddOtherPlayers(host, 12);
+            var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+            GameShotHost.StepUntil(host, () => ranking.IsBuilt, "the ranking popup was never built");
+            ranking.OnTabClicked(UI_Ranking.Images.B_TrainingTab);
+            WaitForRows(host);
+        }, "UI/Popup/UI_Ranking");
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
@@ -44,6 +65,55 @@ public static class SocialShots
             mail.OpenInfoPopup();
         }, "UI/Popup/UI_MailInfo");
     }
+
+    /// <summary>
+    /// Other players made straight on the embedded service, with names, records and cards, so that the boards and
+    /// the friend list have someone to show. The game itself invents no players.
+    /// </summary>
+    public static List<string> AddOtherPlayers(TestHost host, int count)
+    {
+        var service = ((LocalBackendClient)BackendManager.Client!).Service;
+        var at = host.Runtime.Time.GetUtcNow();
+        var ids = new List<string>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var login = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
+                "shot-player-" + i.ToString(CultureInfo.InvariantCulture), true) { RequestedAt = at });
+            service.Execute(login.SessionTicket, new UpdateDisplayName(PlayerNames[i % PlayerNames.Length])
+            {
+                RequestedAt = at,
+            });
+            var stage = 400 - i * 23;
+            service.Execute(login.SessionTicket,
+                new UpdateStatistic(BackendLeaderboard.StageStatistic, stage) { RequestedAt = at });
+            service.Execute(login.SessionTicket, new UpdateStatistic(BackendLeaderboard.TrainingStatistic,
+                BackendLeaderboard.Encode(new BigInteger(9_800_000) / (i + 1))) { RequestedAt = at });
+            var card = string.Format(CultureInfo.InvariantCulture,
+                "{{\"level\":{0},\"title\":{1},\"profile\":{2},\"stage\":{3},\"training\":{4}}}",
+                90 - i * 5, i % 4 == 3 ? 0 : 1 + i % 5, 1 + i % 16, stage, 0);
+            service.Execute(login.SessionTicket, new UpdateUserData(
+                new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true) { RequestedAt = at });
+            ids.Add(login.PlayerId);
+        }
+
+        return ids;
+    }
+
+    /// <summary>Lets the board pages and cards arrive from the embedded service.</summary>
+    private static void WaitForRows(TestHost host)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private static readonly string[] PlayerNames =
+    [
+        "달빛수확자", "Nightbloom", "별똥별", "LanternFox", "은하수", "<b>Owl</b>", "그림자춤", "Owlcrest",
+        "새벽종", "Thistle", "흑요석", "Quillby", "보랏빛안개", "Emberling",
+    ];
 
     /// <summary>Three server mails of each kind, delivered as the mail fetch would deliver them.</summary>
     public static void AddSampleMails()
