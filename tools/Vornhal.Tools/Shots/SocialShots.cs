@@ -9,9 +9,11 @@ using System.Numerics;
 using Managers;
 using ThirdParty;
 using UIs.Ranking;
+using UIs.Setting;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using UIs.Account;
 using UIs.Mail;
 using UIs.Quest;
 using Vornhal.Engine.Hosting;
@@ -43,6 +45,29 @@ public static class SocialShots
             ranking.OnTabClicked(UI_Ranking.Images.B_TrainingTab);
             WaitForRows(host);
         }, "UI/Popup/UI_Ranking");
+        yield return Field("UI_Setting", _ => Manager.UI.ShowPopupUI<UI_Setting>(), "UI/Popup/UI_Setting");
+        yield return Field("UI_AccountSetting", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_Setting>();
+            Manager.UI.ShowPopupUI<UI_AccountSetting>();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_AccountSetting_Delete", host =>
+        {
+            var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
+            host.Step();
+            account.OpenDeleteAccountPopup();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_AccountSetting_Logout", host =>
+        {
+            var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
+            host.Step();
+            account.OpenLogoutPopup();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_LanguageSet", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_Setting>();
+            Manager.UI.ShowPopupUI<UI_LanguageSet>();
+        }, "UI/Popup/UI_LanguageSet");
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
