@@ -15,6 +15,8 @@ using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 using UIs.Account;
 using UIs.Mail;
+using UIs.Nickname;
+using UIs.PlayerInfo;
 using UIs.Quest;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Commands;
@@ -68,6 +70,28 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_Setting>();
             Manager.UI.ShowPopupUI<UI_LanguageSet>();
         }, "UI/Popup/UI_LanguageSet");
+        yield return Field("UI_PlayerInfo", _ => Manager.UI.ShowPopupUI<UI_PlayerInfo>(), "UI/Popup/UI_PlayerInfo");
+        yield return Field("UI_ProfileSelect", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_PlayerInfo>();
+            Manager.UI.ShowPopupUI<UI_ProfileSelect>();
+        }, "UI/Popup/UI_ProfileSelect");
+        yield return Field("UI_Nickname", host =>
+        {
+            CurrencyController.I.GetReward(CurrencyType.Dia, 5000, 0);
+            Manager.UI.ShowPopupUI<UI_PlayerInfo>();
+            var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
+            nickname.Set(false);
+            nickname.Input!.Text = "별빛";
+        }, "UI/Popup/UI_Nickname");
+        yield return Field("UI_Nickname_Tutorial", _ =>
+        {
+            var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
+            nickname.Set(true);
+            nickname.Input!.Text = "달빛수확자";
+        }, "UI/Popup/UI_Nickname");
+        yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
+            "UI/Scene/UI_NicknameIDCard", 0.4);
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
