@@ -14,6 +14,7 @@ using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 using UIs.Account;
+using UIs.Friend;
 using UIs.Mail;
 using UIs.Nickname;
 using UIs.PlayerInfo;
@@ -92,6 +93,23 @@ public static class SocialShots
         }, "UI/Popup/UI_Nickname");
         yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
             "UI/Scene/UI_NicknameIDCard", 0.4);
+        yield return Field("UI_Friend", host =>
+        {
+            foreach (var id in AddOtherPlayers(host, 6))
+            {
+                FriendController.I.Friends.Add(id);
+            }
+
+            Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+        }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Empty", _ => Manager.UI.ShowPopupUI<UI_Friend>(), "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Add", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+            host.Tap("B_Add");
+        }, "UI/Popup/UI_Friend");
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
@@ -135,11 +153,12 @@ public static class SocialShots
             var stage = 400 - i * 23;
             service.Execute(login.SessionTicket,
                 new UpdateStatistic(BackendLeaderboard.StageStatistic, stage) { RequestedAt = at });
-            service.Execute(login.SessionTicket, new UpdateStatistic(BackendLeaderboard.TrainingStatistic,
-                BackendLeaderboard.Encode(new BigInteger(9_800_000) / (i + 1))) { RequestedAt = at });
+            var training = BackendLeaderboard.Encode(new BigInteger(9_800_000) / (i + 1));
+            service.Execute(login.SessionTicket,
+                new UpdateStatistic(BackendLeaderboard.TrainingStatistic, training) { RequestedAt = at });
             var card = string.Format(CultureInfo.InvariantCulture,
                 "{{\"level\":{0},\"title\":{1},\"profile\":{2},\"stage\":{3},\"training\":{4}}}",
-                90 - i * 5, i % 4 == 3 ? 0 : 1 + i % 5, 1 + i % 16, stage, 0);
+                90 - i * 5, i % 4 == 3 ? 0 : 1 + i % 5, 1 + i % 16, stage, training);
             service.Execute(login.SessionTicket, new UpdateUserData(
                 new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true) { RequestedAt = at });
             ids.Add(login.PlayerId);
