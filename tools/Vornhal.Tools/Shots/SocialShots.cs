@@ -1,24 +1,27 @@
+using System.Globalization;
+using System.Numerics;
 using Controller.Currency;
 using Controller.Play;
 using Data;
 using Data.DbCommon;
 using Data.Stores;
 using Data.Utils;
-using System.Globalization;
-using System.Numerics;
 using Managers;
+using Managers.Base;
 using ThirdParty;
-using UIs.Ranking;
-using UIs.Setting;
-using Vornhal.Backend.Client;
-using Vornhal.Backend.Contract;
-using Vornhal.Backend.Service;
 using UIs.Account;
+using UIs.Chat;
+using UIs.Cheat;
 using UIs.Friend;
 using UIs.Mail;
 using UIs.Nickname;
 using UIs.PlayerInfo;
 using UIs.Quest;
+using UIs.Ranking;
+using UIs.Setting;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Commands;
 
@@ -110,6 +113,19 @@ public static class SocialShots
             WaitForRows(host);
             host.Tap("B_Add");
         }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Cheat", host =>
+        {
+            var cheat = Manager.UI.ShowPopupUI<UI_Cheat>();
+            host.Step();
+            cheat.GetDropdown(UI_Cheat.Dropdowns.Count)!.Value = 4;
+            cheat.OnEnterCheat();
+        }, "UI/Popup/UI_Cheat");
+        yield return Field("UI_Chat", host =>
+        {
+            var scroll = ShowChat();
+            host.Step();
+            scroll.ChangeList(scroll.RawDataList, 0);
+        }, "UI/Popup/UI_Chat");
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
@@ -145,7 +161,8 @@ public static class SocialShots
         for (var i = 0; i < count; i++)
         {
             var login = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
-                "shot-player-" + i.ToString(CultureInfo.InvariantCulture), true) { RequestedAt = at });
+                "shot-player-" + i.ToString(CultureInfo.InvariantCulture), true)
+            { RequestedAt = at });
             service.Execute(login.SessionTicket, new UpdateDisplayName(PlayerNames[i % PlayerNames.Length])
             {
                 RequestedAt = at,
@@ -160,7 +177,8 @@ public static class SocialShots
                 "{{\"level\":{0},\"title\":{1},\"profile\":{2},\"stage\":{3},\"training\":{4}}}",
                 90 - i * 5, i % 4 == 3 ? 0 : 1 + i % 5, 1 + i % 16, stage, training);
             service.Execute(login.SessionTicket, new UpdateUserData(
-                new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true) { RequestedAt = at });
+                new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true)
+            { RequestedAt = at });
             ids.Add(login.PlayerId);
         }
 
@@ -183,31 +201,59 @@ public static class SocialShots
         "새벽종", "Thistle", "흑요석", "Quillby", "보랏빛안개", "Emberling",
     ];
 
+    /// <summary>The chat widgets on the chat template, with a few lines; the game has no chat source.</summary>
+    public static ChatDynamicScroll<ChatItem, UI_Chat_Item> ShowChat()
+    {
+        var root = Manager.Resource.Instantiate("UI/Popup/UI_Chat", 1, Manager.UI.Root.Transform)!;
+        Manager.UI.SetCanvas(root, true, true);
+        root.GetComponent<Vornhal.Engine.UI.Canvas>()!.SortingOrder = UIManager.FirstPopupOrder;
+        var scroll = new ChatDynamicScroll<ChatItem, UI_Chat_Item>();
+        scroll.Initiate(root.GetComponentInChildren<ChatDynamicScrollRect>(), new List<ChatItem>
+        {
+            new("달빛수확자", "오늘 보스 같이 잡으실 분?"),
+            new("Nightbloom", "Anyone up for the boss tonight?"),
+            new("별똥별", "<b>굵게</b> 써도 그대로 보여요"),
+            new("LanternFox", "Just pulled a Mythic scythe!"),
+            new("은하수", "축하해요!"),
+        }, -1, "Prefabs/UI/SubItem/UI_Chat_Item");
+        return scroll;
+    }
+
     /// <summary>Three server mails of each kind, delivered as the mail fetch would deliver them.</summary>
     public static void AddSampleMails()
     {
         var now = TableTexts.DeviceNow();
         AddMail(new MailInfo
         {
-            id = 9001, type = MailType.Permanent, title = "Welcome to Vornhal!",
+            id = 9001,
+            type = MailType.Permanent,
+            title = "Welcome to Vornhal!",
             contents = "A little something to light your first night. Good hunting, reaper.",
             rewards = [new DbReward(CurrencyType.Dia, 500, 0), new DbReward(CurrencyType.Gold, 250_000, 0)],
-            startTime = now.AddDays(-1), endTime = now.AddDays(30),
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(30),
         }, now);
         AddMail(new MailInfo
         {
-            id = 9002, type = MailType.Everyday, title = "Daily supplies <b>bold</b>",
+            id = 9002,
+            type = MailType.Everyday,
+            title = "Daily supplies <b>bold</b>",
             contents = "Come back every day for fresh supplies.",
             rewards = [new DbReward(CurrencyType.OfflineGold, 120, 0)],
-            startTime = now.AddDays(-1), endTime = now.AddDays(7), resetTime = now.Date.AddHours(5),
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(7),
+            resetTime = now.Date.AddHours(5),
         }, now);
         AddMail(new MailInfo
         {
-            id = 9003, type = MailType.Once, title = "Maintenance apology",
+            id = 9003,
+            type = MailType.Once,
+            title = "Maintenance apology",
             contents = "Thank you for waiting through the maintenance.",
             rewards = [new DbReward(CurrencyType.Dia, 300, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
                 new DbReward(CurrencyType.Weapon, 2, 1)],
-            startTime = now.AddDays(-1), endTime = now.AddHours(2).AddMinutes(10).AddSeconds(42),
+            startTime = now.AddDays(-1),
+            endTime = now.AddHours(2).AddMinutes(10).AddSeconds(42),
         }, now);
     }
 

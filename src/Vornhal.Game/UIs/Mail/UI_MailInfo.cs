@@ -3,8 +3,8 @@ using ThirdParty;
 using UIBases;
 using UIs.Setting;
 using Utils;
-using Vornhal.Engine.Localization;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Mail;

@@ -7,9 +7,9 @@ using Managers;
 using UIBases;
 using UIs.Setting;
 using Utils;
-using Vornhal.Engine.Localization;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
 

@@ -1,10 +1,10 @@
+using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
-using Managers;
 
 namespace UIs.Setting;
 

@@ -1,5 +1,5 @@
-using Controller.Infos;
 using Controller.Currency;
+using Controller.Infos;
 using Data.DbShop;
 using Managers;
 using ThirdParty;
