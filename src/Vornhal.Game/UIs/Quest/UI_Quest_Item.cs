@@ -109,6 +109,8 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
         });
 
         _language.Attach(OnLanguageChanged);
+        // A repeat row's reward depends on its count, so the first look already shows what a claim pays.
+        WhenQuestChanged();
     }
 
     protected override void OnShow()
