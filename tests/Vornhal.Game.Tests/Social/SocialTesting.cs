@@ -20,6 +20,17 @@ internal static class SocialTesting
         host.TapAt(centre);
     }
 
+    /// <summary>Closes the reward toast, if one is up, with a tap on its backdrop once it takes taps.</summary>
+    public static void CloseRewardToast(this TestHost host)
+    {
+        if (host.World.Find(nameof(UI_RewardToast))?.GetComponent<UI_RewardToast>() is { } toast)
+        {
+            host.Seconds(1.5);
+            host.Tap(toast.Child("IMG_Dimmed"));
+            host.Step(2);
+        }
+    }
+
     /// <summary>A descendant by name, switched on or not.</summary>
     public static SceneObject Child(this Component owner, string name) =>
         Find(owner.SceneObject.Transform, name) ?? throw new InvalidOperationException(name);
