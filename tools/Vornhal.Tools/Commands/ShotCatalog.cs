@@ -26,6 +26,7 @@ public static class ShotCatalog
         .. PetShots.Create(),
         .. CharacterShots.Create(),
         .. ShopShots.Create(),
+        .. SocialShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;
