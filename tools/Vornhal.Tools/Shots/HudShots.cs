@@ -31,7 +31,7 @@ public static class HudShots
         }, Template);
         yield return new Shot("Field_Hud_Boss", host =>
         {
-            BootMidGame(host, 10);
+            BootMidGame(host, 30);
             host.Seconds(1.5);
         }, Template);
         yield return new Shot("Field_Hud_Menu", host =>
