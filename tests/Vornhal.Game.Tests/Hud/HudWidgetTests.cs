@@ -12,7 +12,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Hud;
 
-/// <summary>The right bar, the skill bar, the main quest, the ad buffs and the reward feed, driven as a player would.</summary>
+/// <summary>The right bar, skill bar, main quest, ad buffs and reward feed, driven as a player would.</summary>
 public sealed class HudWidgetTests : IDisposable
 {
     private readonly FieldSession _session = new(0.5);

@@ -10,7 +10,7 @@ using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Shots;
 
-/// <summary>The battle HUD over a running fight: a new account, a mid-game account, a boss, the menu, training.</summary>
+/// <summary>The battle HUD over a fight: a new and a played-in account, a boss, the menu, a training run.</summary>
 public static class HudShots
 {
     private const string Template = "UI/Scene/UI_MainTop";

@@ -213,7 +213,7 @@ public sealed class UI_MainStage_Training : UI_Scene
         _damageManager?.Reconnect(true);
     }
 
-    /// <summary>Full when a level was just reached, empty as the damage nears the next; "0" and full at the top.</summary>
+    /// <summary>Full when a level was just reached, empty near the next; "0" and full at the top level.</summary>
     private void RefreshGauge(BigInteger damage)
     {
         var fill = GetImage((int)Images.IMG_GreenProgress);
