@@ -69,6 +69,7 @@ public sealed class FieldScene : Component
         field.AttachedRules ??= new ControllerRules();
         field.Screens ??= new FieldScreens();
         field.Init();
+        UIs.Dungeon.DungeonEntrances.Attach();
 
         var hero = Manager.Resource.Instantiate(PlayerPath);
         var body = hero?.Transform.ChildCount > 0 && hero.Transform.GetChild(0).ChildCount > 0
