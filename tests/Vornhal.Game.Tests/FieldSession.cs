@@ -11,6 +11,9 @@ namespace Vornhal.Game.Tests;
 /// </summary>
 internal sealed class FieldSession : IDisposable
 {
+    /// <summary>At most the offline reward and the check-in open at field start.</summary>
+    private const int MaxStartPopups = 2;
+
     public FieldSession(double seconds = 1)
     {
         DbTables.ResetAll();
@@ -21,10 +24,24 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        CloseStartPopups(Host);
         Host.Seconds(seconds);
     }
 
     public TestHost Host { get; } = new();
+
+    /// <summary>
+    /// Closes the notices of features that just opened (the HUD's locked buttons announce themselves when a test
+    /// raises the progress at once), leaving the test's own popups open.
+    /// </summary>
+    public void DismissUnlockNotices()
+    {
+        Host.Step(2);
+        while (Managers.Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>() is { } notice)
+        {
+            Managers.Manager.UI.ClosePopupUI(notice);
+        }
+    }
 
     /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
     public void StepUntil(Func<bool> condition, string fault, double realSeconds = 30)
@@ -42,5 +59,20 @@ internal sealed class FieldSession : IDisposable
     {
         Host.Dispose();
         DbTables.ResetAll();
+    }
+
+
+    /// <summary>
+    /// The field opens with the check-in (or the offline reward) when one is due, as a new account's first day has;
+    /// the player closes it with the back key, and its closing starts the first battle.
+    /// </summary>
+    private static void CloseStartPopups(TestHost host)
+    {
+        host.Step();
+        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
+        {
+            host.PressBack();
+            host.Step();
+        }
     }
 }

@@ -25,7 +25,7 @@ public sealed class HudWidgetTests : IDisposable
         var quest = QuestController.data;
         quest.IsOnGuide.Value = false;
         quest.QuestId.Value = 11001;
-        _session.Host.Step(3);
+        _session.DismissUnlockNotices();
         Manager.UI.CloseAllPopupUI(false);
     }
 
@@ -63,6 +63,11 @@ public sealed class HudWidgetTests : IDisposable
         // The run ends by itself while the question is open: "yes" must not give up the stage battle after it.
         Manager.Field.GiveUpDungeon();
         _session.Host.Seconds(4);
+        // The run's end may reopen its entrance over the question; the player closes that first.
+        while (Manager.UI.PopupCount > 0 && !ReferenceEquals(Manager.UI.Popups[^1], confirm))
+        {
+            Manager.UI.ClosePopupUI();
+        }
         var stage = LevelController.data.Stage.Value;
         var overs = Manager.Field.LastGameOver;
         _session.Host.Tap("B_Yes");
@@ -166,6 +171,8 @@ public sealed class HudWidgetTests : IDisposable
     public void The_feed_shows_lines_a_twentieth_apart_newest_on_top_reuses_four_and_drops_them_under_a_popup()
     {
         var feed = HudFixture.Screen<UI_RewardLog>();
+        // No battle runs, so that only these lines reach the feed.
+        Manager.Field.GameOver(GameOverType.StageMove, -1, FieldType.Stage);
         _session.Host.Seconds(3);
         var before = feed.Items.Count;
         for (var i = 0; i < 25; i++)
