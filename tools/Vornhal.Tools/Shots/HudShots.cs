@@ -1,5 +1,6 @@
 using Controller.Currency;
 using Controller.Have;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Managers;
@@ -41,6 +42,13 @@ public static class HudShots
             host.Tap("B_SubMenu");
             host.Seconds(0.5);
         }, Template);
+        yield return new Shot("Field_Hud_BarPopup", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            host.Tap("B_Summon");
+            host.Seconds(1);
+        }, Template);
         yield return new Shot("Field_Hud_Training", host =>
         {
             BootMidGame(host, 27);
@@ -75,6 +83,7 @@ public static class HudShots
         equip.ChangeSkillEquip(0, 1, 0);
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
+        SettingController.I.ChangeAutoSkill();
         LevelController.I.MoveStage(stage);
         // The battle starts at once, without the boss warning in between.
         Manager.Field.SpawnGame(false, false, true);
