@@ -197,4 +197,35 @@ public sealed class HudWidgetTests : IDisposable
             Assert.DoesNotContain("77", item.Text);
         }
     }
+
+    [Fact]
+    public void The_bottom_bar_switches_screens_above_them_and_its_close_button_brings_it_back_down()
+    {
+        var bar = HudFixture.Screen<UI_MainBottom>();
+        var canvas = bar.SceneObject.GetComponent<Canvas>()!;
+        _session.Host.Tap("B_Pet");
+        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.NotNull(_session.Toast());
+
+        _session.Host.Tap("B_Shop");
+        var shop = Manager.UI.Popups[^1];
+        Assert.Equal(UI_MainBottom.Buttons.B_Shop, bar.CurOpened);
+        Assert.Equal(shop.SceneObject.GetComponent<Canvas>()!.SortingOrder + 1, canvas.SortingOrder);
+        Assert.Equal(1, Manager.UI.tmpAddedOrder);
+        Assert.True(_session.Shown("B_Close"));
+
+        _session.Host.Tap("B_Character");
+        Assert.Equal(1, Manager.UI.PopupCount);
+        Assert.Equal(UI_MainBottom.Buttons.B_Character, bar.CurOpened);
+        var close = (UiTransform)bar.GetObject((int)UI_MainBottom.Buttons.B_Close)!.Transform;
+        var character = bar.Get<Vornhal.Engine.Core.Transform>((int)UI_MainBottom.Buttons.B_Character)!;
+        Assert.Equal(character.Position, close.Position);
+
+        _session.Host.Tap("B_Close");
+        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.Null(bar.CurOpened);
+        Assert.Equal(0, canvas.SortingOrder);
+        Assert.Equal(0, Manager.UI.tmpAddedOrder);
+        Assert.False(bar.GetObject((int)UI_MainBottom.Buttons.B_Close)!.ActiveSelf);
+    }
 }
