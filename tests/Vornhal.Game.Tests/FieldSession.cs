@@ -11,8 +11,8 @@ namespace Vornhal.Game.Tests;
 /// </summary>
 internal sealed class FieldSession : IDisposable
 {
-    /// <summary>At most the offline reward and the check-in open at field start.</summary>
-    private const int MaxStartPopups = 2;
+    private const int MaxStartPopups = 4;
+    private const double StartPopupSettle = 1.2;
 
     public FieldSession(double seconds = 1)
     {
@@ -24,11 +24,37 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
-        CloseStartPopups(Host);
+        CloseStartPopups();
         Host.Seconds(seconds);
     }
 
     public TestHost Host { get; } = new();
+
+    /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
+    public void StepUntil(Func<bool> condition, string fault, double realSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, fault);
+            Host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>
+    /// Closes what the field opens at start (the daily attendance, the offline reward) with the back key, as a
+    /// player would; the last close starts the first battle.
+    /// </summary>
+    public void CloseStartPopups()
+    {
+        Host.Seconds(StartPopupSettle);
+        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
+        {
+            Host.PressBack();
+            Host.Seconds(StartPopupSettle);
+        }
+    }
 
     /// <summary>
     /// Closes the notices of features that just opened (the HUD's locked buttons announce themselves when a test
@@ -43,36 +69,9 @@ internal sealed class FieldSession : IDisposable
         }
     }
 
-    /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
-    public void StepUntil(Func<bool> condition, string fault, double realSeconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, fault);
-            Host.Step();
-            Thread.Sleep(2);
-        }
-    }
-
     public void Dispose()
     {
         Host.Dispose();
         DbTables.ResetAll();
-    }
-
-
-    /// <summary>
-    /// The field opens with the check-in (or the offline reward) when one is due, as a new account's first day has;
-    /// the player closes it with the back key, and its closing starts the first battle.
-    /// </summary>
-    private static void CloseStartPopups(TestHost host)
-    {
-        host.Step();
-        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
-        {
-            host.PressBack();
-            host.Step();
-        }
     }
 }

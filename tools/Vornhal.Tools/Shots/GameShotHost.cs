@@ -15,8 +15,8 @@ namespace Vornhal.Tools.Shots;
 /// <summary>Brings a fresh test host to the point where the game's screens can be shown: tables, settings, hub.</summary>
 public static class GameShotHost
 {
-    /// <summary>At most the offline reward and the check-in open at field start.</summary>
-    private const int MaxStartPopups = 2;
+    private const int MaxStartPopups = 4;
+    private const double StartPopupSettle = 1.2;
 
     public static void Boot(TestHost host)
     {
@@ -50,7 +50,16 @@ public static class GameShotHost
         host.Seconds(0.3);
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
-        CloseStartPopups(host);
+
+        // What the field opens at start (daily attendance, offline reward) is closed with the back key, as a player
+        // would; the last close starts the first battle.
+        host.Seconds(StartPopupSettle);
+        for (var i = 0; i < MaxStartPopups && Manager.UI.PopupCount > 0; i++)
+        {
+            host.PressBack();
+            host.Seconds(StartPopupSettle);
+        }
+
         host.Seconds(seconds);
     }
 
@@ -72,19 +81,4 @@ public static class GameShotHost
 
     /// <summary>Lets opening clips and tweens run long enough to show the screen at rest.</summary>
     public static void Settle(TestHost host, double seconds = 0.6) => host.Seconds(seconds);
-
-
-    /// <summary>
-    /// The field opens with the check-in (or the offline reward) when one is due, as a new account's first day has;
-    /// the player closes it with the back key, and its closing starts the first battle.
-    /// </summary>
-    public static void CloseStartPopups(TestHost host)
-    {
-        host.Step();
-        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
-        {
-            host.PressBack();
-            host.Step();
-        }
-    }
 }
