@@ -56,6 +56,19 @@ internal sealed class FieldSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the notices of features that just opened (the HUD's locked buttons announce themselves when a test
+    /// raises the progress at once), leaving the test's own popups open.
+    /// </summary>
+    public void DismissUnlockNotices()
+    {
+        Host.Step(2);
+        while (Managers.Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>() is { } notice)
+        {
+            Managers.Manager.UI.ClosePopupUI(notice);
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -123,7 +123,7 @@ public sealed class TitleAndPromotionTests : IDisposable
         Assert.Equal(global::Utils.LocalString.Get(210054), _screen.Text("T_Equip", firstRow));
 
         level.MaxStage.Value = DbPromotion.Get(2)!.UnlockCondition;
-        _screen.Host.Step(2);
+        _screen.Session.DismissUnlockNotices();
         Assert.False(_screen.Find<Image>("B_Enter", second).IsGrey);
         // The trial's banner belongs to the dungeon screens; until its template is built, its absence is logged.
         var bannerMissing = _screen.Host.Assets.Template("Prefabs/UI/Scene/UI_BossStage") == null;

@@ -29,6 +29,7 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         LevelController.I.MoveStage(17);
         SettingController.I.SetAutoProgress(true);
         _session.Host.Seconds(0.5);
+        _session.DismissUnlockNotices();
         var move = Manager.UI.ShowPopupUI<UI_StageMove>();
         move.Open();
         _session.Host.Step(3);

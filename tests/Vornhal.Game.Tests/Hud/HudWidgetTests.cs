@@ -12,7 +12,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Hud;
 
-/// <summary>The right bar, the skill bar, the main quest, the ad buffs and the reward feed, driven as a player would.</summary>
+/// <summary>The right bar, skill bar, main quest, ad buffs and reward feed, driven as a player would.</summary>
 public sealed class HudWidgetTests : IDisposable
 {
     private readonly FieldSession _session = new(0.5);
@@ -25,7 +25,7 @@ public sealed class HudWidgetTests : IDisposable
         var quest = QuestController.data;
         quest.IsOnGuide.Value = false;
         quest.QuestId.Value = 11001;
-        _session.Host.Step(3);
+        _session.DismissUnlockNotices();
         Manager.UI.CloseAllPopupUI(false);
     }
 
@@ -63,6 +63,11 @@ public sealed class HudWidgetTests : IDisposable
         // The run ends by itself while the question is open: "yes" must not give up the stage battle after it.
         Manager.Field.GiveUpDungeon();
         _session.Host.Seconds(4);
+        // The run's end may reopen its entrance over the question; the player closes that first.
+        while (Manager.UI.PopupCount > 0 && !ReferenceEquals(Manager.UI.Popups[^1], confirm))
+        {
+            Manager.UI.ClosePopupUI();
+        }
         var stage = LevelController.data.Stage.Value;
         var overs = Manager.Field.LastGameOver;
         _session.Host.Tap("B_Yes");
@@ -166,6 +171,8 @@ public sealed class HudWidgetTests : IDisposable
     public void The_feed_shows_lines_a_twentieth_apart_newest_on_top_reuses_four_and_drops_them_under_a_popup()
     {
         var feed = HudFixture.Screen<UI_RewardLog>();
+        // No battle runs, so that only these lines reach the feed.
+        Manager.Field.GameOver(GameOverType.StageMove, -1, FieldType.Stage);
         _session.Host.Seconds(3);
         var before = feed.Items.Count;
         for (var i = 0; i < 25; i++)
@@ -189,5 +196,36 @@ public sealed class HudWidgetTests : IDisposable
         {
             Assert.DoesNotContain("77", item.Text);
         }
+    }
+
+    [Fact]
+    public void The_bottom_bar_switches_screens_above_them_and_its_close_button_brings_it_back_down()
+    {
+        var bar = HudFixture.Screen<UI_MainBottom>();
+        var canvas = bar.SceneObject.GetComponent<Canvas>()!;
+        _session.Host.Tap("B_Pet");
+        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.NotNull(_session.Toast());
+
+        _session.Host.Tap("B_Shop");
+        var shop = Manager.UI.Popups[^1];
+        Assert.Equal(UI_MainBottom.Buttons.B_Shop, bar.CurOpened);
+        Assert.Equal(shop.SceneObject.GetComponent<Canvas>()!.SortingOrder + 1, canvas.SortingOrder);
+        Assert.Equal(1, Manager.UI.tmpAddedOrder);
+        Assert.True(_session.Shown("B_Close"));
+
+        _session.Host.Tap("B_Character");
+        Assert.Equal(1, Manager.UI.PopupCount);
+        Assert.Equal(UI_MainBottom.Buttons.B_Character, bar.CurOpened);
+        var close = (UiTransform)bar.GetObject((int)UI_MainBottom.Buttons.B_Close)!.Transform;
+        var character = bar.Get<Vornhal.Engine.Core.Transform>((int)UI_MainBottom.Buttons.B_Character)!;
+        Assert.Equal(character.Position, close.Position);
+
+        _session.Host.Tap("B_Close");
+        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.Null(bar.CurOpened);
+        Assert.Equal(0, canvas.SortingOrder);
+        Assert.Equal(0, Manager.UI.tmpAddedOrder);
+        Assert.False(bar.GetObject((int)UI_MainBottom.Buttons.B_Close)!.ActiveSelf);
     }
 }

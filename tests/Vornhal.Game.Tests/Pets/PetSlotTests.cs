@@ -3,6 +3,7 @@ using Data;
 using Data.DbUser.Equipment;
 using Managers;
 using UIs.Pet;
+using Vornhal.Engine.Core;
 
 namespace Vornhal.Game.Tests.Pets;
 
@@ -86,9 +87,12 @@ public sealed class PetSlotTests : IDisposable
         Assert.Null(_s.Host.World.Find("B_Prev"));
 
         var visited = 1;
-        while (_s.Host.World.Find("B_Next") != null)
+        // The stage bar has a "B_Next" of its own: the arrow is looked for inside the pet panel.
+        SceneObject? Arrow() => global::Utils.Util.FindChild(detail.SceneObject, "B_Next", true);
+        while (Arrow() is { } next)
         {
-            _s.Host.Tap("B_Next");
+            Assert.True(_s.Host.CanTouch(next, out var centre, out var why), why);
+            _s.Host.TapAt(centre);
             visited++;
         }
 

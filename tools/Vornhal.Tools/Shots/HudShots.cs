@@ -1,5 +1,6 @@
 using Controller.Currency;
 using Controller.Have;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Managers;
@@ -10,7 +11,7 @@ using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Shots;
 
-/// <summary>The battle HUD over a running fight: a new account, a mid-game account, a boss, the menu, training.</summary>
+/// <summary>The battle HUD over a fight: a new and a played-in account, a boss, the menu, a training run.</summary>
 public static class HudShots
 {
     private const string Template = "UI/Scene/UI_MainTop";
@@ -31,7 +32,7 @@ public static class HudShots
         }, Template);
         yield return new Shot("Field_Hud_Boss", host =>
         {
-            BootMidGame(host, 10);
+            BootMidGame(host, 30);
             host.Seconds(1.5);
         }, Template);
         yield return new Shot("Field_Hud_Menu", host =>
@@ -40,6 +41,13 @@ public static class HudShots
             host.Seconds(2);
             host.Tap("B_SubMenu");
             host.Seconds(0.5);
+        }, Template);
+        yield return new Shot("Field_Hud_BarPopup", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            host.Tap("B_Summon");
+            host.Seconds(1);
         }, Template);
         yield return new Shot("Field_Hud_Training", host =>
         {
@@ -75,6 +83,7 @@ public static class HudShots
         equip.ChangeSkillEquip(0, 1, 0);
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
+        SettingController.I.ChangeAutoSkill();
         LevelController.I.MoveStage(stage);
         // The battle starts at once, without the boss warning in between.
         Manager.Field.SpawnGame(false, false, true);

@@ -24,6 +24,10 @@ public sealed class UI_MainAdBuff : UI_Base
     private const float TurnSeconds = 3f;
     private const float Turn = 360f;
 
+    /// <summary>The buffs in the order of the block's items: gold first.</summary>
+    private static readonly (AdBuffType Type, string Child)[] Buffs =
+        [(AdBuffType.GoldBuff, "GoldBuff"), (AdBuffType.GrowthStoneBuff, "GrowthStoneBuff")];
+
     private readonly HudSubscriptions _subscriptions = new();
     private readonly List<DbUserAdBuff> _adBuff = new();
     private readonly Sprite?[] _adBuffSprites = new Sprite?[2];
@@ -46,7 +50,7 @@ public sealed class UI_MainAdBuff : UI_Base
         SceneObject.BindEvent(null, _ => OpenAdBuff());
         _adBuffImg = Util.FindChild<Image>(SceneObject, "IMG_AdBuff", true);
         var wallet = CurrencyController.I;
-        foreach (var (type, child) in new[] { (AdBuffType.GoldBuff, "GoldBuff"), (AdBuffType.GrowthStoneBuff, "GrowthStoneBuff") })
+        foreach (var (type, child) in Buffs)
         {
             var record = wallet.GetAdBuff(type);
             if (record == null)

@@ -91,7 +91,7 @@ public sealed class UI_MainBottom : UI_Scene
         }
     }
 
-    /// <summary>Opens the screen of <paramref name="btn"/>; the close button moves over <paramref name="btnT"/>.</summary>
+    /// <summary>Opens the screen of a button; the close button moves onto <paramref name="btnT"/>.</summary>
     public void OnButtonClicked(Buttons btn, Transform btnT)
     {
         if (_curOpened.HasValue)
@@ -201,7 +201,8 @@ public sealed class UI_MainBottom : UI_Scene
         SetBadge("IMG_InventoryBadge", [badges.Weapons, badges.Accessories, badges.Necklace],
             () => controller.IsWeaponBadgeOn() || controller.IsAccessoryBadgeOn() || badges.Necklace.Value,
             LockType.Inventory);
-        SetBadge("IMG_CharacterBadge", [badges.Stats, badges.LevelPoint, badges.LevelUp, badges.Title, badges.Promotion],
+        SetBadge("IMG_CharacterBadge",
+            [badges.Stats, badges.LevelPoint, badges.LevelUp, badges.Title, badges.Promotion],
             () => controller.IsStatBadgeOn() || badges.LevelPoint.Value || badges.LevelUp.Value
                 || badges.Title.Value || badges.Promotion.Value,
             LockType.Character);

@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Numerics;
 using Controller.Play;
 using Data;
 using Data.DbDefinition;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.Character;
 using UIs.Dungeon;
+using UIs.Result;
 using Utils;
 using Vornhal.Engine.Rendering;
 
@@ -73,6 +76,9 @@ public sealed class UI_MainQuest : UI_Base
         {
             Manager.Sound.PlaySFX(SFXType.UI_MainQuest);
             QuestController.I.GetMainQuestReward();
+            // The widget may be gone after the claim (the chain's last loop); its reward image is still readable.
+            var reward = GetImage((int)Images.IMG_Reward);
+            Manager.UI.ShowSceneUI<UI_RewardEffect>().Set(reward?.Transform.Position ?? Vector3.Zero);
             return;
         }
 
@@ -84,8 +90,11 @@ public sealed class UI_MainQuest : UI_Base
                 bottom?.OpenPopup(UI_MainBottom.Buttons.B_Summon);
                 break;
             case QuestType.CheckAttackLevel or QuestType.CheckHpLevel or QuestType.CheckCriticalProbabilityLevel
-                or QuestType.CheckCriticalAttackBonusLevel or QuestType.CheckLevelUp:
-                bottom?.OpenPopup(UI_MainBottom.Buttons.B_Character);
+                or QuestType.CheckCriticalAttackBonusLevel:
+                OpenCharacter(bottom, UI_Character.Images.B_StatTab);
+                break;
+            case QuestType.CheckLevelUp:
+                OpenCharacter(bottom, UI_Character.Images.B_LevelTab);
                 break;
             case QuestType.CheckSkill2Equip:
                 bottom?.OpenPopup(UI_MainBottom.Buttons.B_Skill);
@@ -144,6 +153,12 @@ public sealed class UI_MainQuest : UI_Base
     }
 
     protected override void OnDestroy() => _subscriptions.Clear();
+
+    private static void OpenCharacter(UI_MainBottom? bottom, UI_Character.Images tab)
+    {
+        bottom?.OpenPopup(UI_MainBottom.Buttons.B_Character);
+        Manager.UI.GetPopupUI<UI_Character>()?.OpenTab(tab);
+    }
 
     private void ShowStep(CurrencyType reward, long count, int nameId)
     {

@@ -285,7 +285,8 @@ public sealed class UI_MainRight : UI_Scene
         var on = SettingController.data.IsAutoProgress.Value;
         GetObject((int)Objects.IMG_AutoProgressOn)?.SetActive(on);
         GetObject((int)Objects.IMG_AutoProgressOff)?.SetActive(!on);
-        GetText((int)Texts.T_ProgressOption)!.Text = LocalString.Get(on ? HudText.AutoProgressOn : HudText.AutoProgressOff);
+        var text = on ? HudText.AutoProgressOn : HudText.AutoProgressOff;
+        GetText((int)Texts.T_ProgressOption)!.Text = LocalString.Get(text);
     }
 
     private void WhenAutoSkillChanged()

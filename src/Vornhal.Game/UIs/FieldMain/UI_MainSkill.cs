@@ -90,7 +90,7 @@ public sealed class UI_MainSkill : UI_Scene
         }
     }
 
-    /// <summary>The shared skill delay is over: the slots in order may fire; the first that casts ends the scan.</summary>
+    /// <summary>The shared skill delay is over: the slots fire in order; the first that casts ends the scan.</summary>
     public void ASkillUseDone()
     {
         Init();

@@ -137,7 +137,7 @@ public sealed class UI_MainSkill_Item : UI_Base
         _canUse = false;
     }
 
-    /// <summary>Casts the slot's skill; false when it is not ready, the shared delay runs or nothing is in reach.</summary>
+    /// <summary>Casts the skill; false when it is not ready, the shared delay runs or nothing is in reach.</summary>
     public bool UseSkill(bool isAuto)
     {
         if (!_canUse || !Manager.Skill.CanUseSkill || _skillId == Empty || Manager.Field.IsGameOver)

@@ -7,6 +7,7 @@ using Data;
 using Data.DbStage;
 using Managers;
 using UIBases;
+using UIs.Dungeon;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
@@ -279,7 +280,11 @@ public sealed class UI_MainStage : UI_Scene
             Manager.UI.CloseSceneUI(training);
         }
 
-        TrainingScreens.CloseCountdown();
+        var count = Manager.UI.GetSceneUI<UI_TrainingGroundCount>();
+        if (count is { IsDestroyed: false })
+        {
+            Manager.UI.CloseSceneUI(count);
+        }
     }
 
     protected override void OnDestroy() => _subscriptions.Clear();

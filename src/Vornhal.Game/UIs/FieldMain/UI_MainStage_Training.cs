@@ -6,6 +6,7 @@ using Data.DbDungeon;
 using Data.DbStage;
 using Managers;
 using UIBases;
+using UIs.Dungeon;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Animation;
@@ -143,7 +144,7 @@ public sealed class UI_MainStage_Training : UI_Scene
 
         if (left == CountdownAt)
         {
-            TrainingScreens.ShowCountdown(CountdownAt);
+            Manager.UI.ShowSceneUI<UI_TrainingGroundCount>().Count(CountdownAt, null);
         }
     }
 
@@ -180,7 +181,7 @@ public sealed class UI_MainStage_Training : UI_Scene
         RefreshGauge(damage);
     }
 
-    public void OpenRewardInfo() => TrainingScreens.ShowRewardTable();
+    public void OpenRewardInfo() => Manager.UI.ShowPopupUI<UI_TrainingGroundReward>().Set();
 
     protected override void OnShow()
     {
@@ -213,7 +214,7 @@ public sealed class UI_MainStage_Training : UI_Scene
         _damageManager?.Reconnect(true);
     }
 
-    /// <summary>Full when a level was just reached, empty as the damage nears the next; "0" and full at the top.</summary>
+    /// <summary>Full when a level was just reached, empty near the next; "0" and full at the top level.</summary>
     private void RefreshGauge(BigInteger damage)
     {
         var fill = GetImage((int)Images.IMG_GreenProgress);
