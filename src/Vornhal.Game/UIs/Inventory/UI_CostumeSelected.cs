@@ -151,6 +151,12 @@ public sealed class UI_CostumeSelected : UI_Base
             return false;
         }
 
+        // A row without a start date is always for sale in the shop, so the panel must not call it unavailable.
+        if (shop.StartDate == DbCostume.AlwaysListed)
+        {
+            return true;
+        }
+
         var now = SaleClock();
         return now >= shop.StartDateCal && now <= shop.StartDateCal.AddDays(shop.Duration);
     }
