@@ -61,6 +61,14 @@ public sealed class InventoryPopupTests : IDisposable
         Assert.False(DbUserWeapon.Get(9)!.Have.Value);
         Assert.True(Mark(cells[8], "IMG_DontHave").ActiveSelf);
         Assert.False(Mark(cells[8], "IMG_Equip").ActiveSelf);
+
+        var grade = Mark(cells[0], "T_Grade").GetComponent<Label>()!;
+        var before = grade.Text;
+        _session.Host.Texts.Select(_session.Host.Texts.SelectedLocale == Vornhal.Engine.Localization.Localizer.English
+            ? Vornhal.Engine.Localization.Localizer.Korean
+            : Vornhal.Engine.Localization.Localizer.English);
+        Assert.NotEqual(before, grade.Text);
+        Assert.Equal(ItemLook.GradeName(GradeType.Normal), grade.Text);
     }
 
     [Fact]
