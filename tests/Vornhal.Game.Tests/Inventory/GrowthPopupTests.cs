@@ -29,9 +29,13 @@ public sealed class GrowthPopupTests : IDisposable
         _session.Host.Step(2);
 
         var button = popup.GetImage(3)!.SceneObject;
+        var burst = Child(popup, "LevelUpEffect").GetComponent<Vornhal.Engine.Particles.ParticleEmitter>()!;
+        Assert.False(burst.IsAlive());
         Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
         _session.Host.Touch.PointerDown(centre);
-        _session.Host.Seconds(3);
+        _session.Host.Seconds(0.6);
+        Assert.True(burst.IsAlive());
+        _session.Host.Seconds(2.4);
         _session.Host.Touch.PointerUp(centre);
         _session.Host.Step();
         Assert.Equal(cap, weapon.Growth.Value);
