@@ -99,6 +99,31 @@ public sealed class GrowthPopupTests : IDisposable
     }
 
     [Fact]
+    public void Awakening_a_capped_weapon_spends_stones_and_copies_and_raises_its_growth_cap()
+    {
+        Grant(CurrencyType.Weapon, 20, 1);
+        Grant(CurrencyType.AwakeningStone, 100_000);
+        var weapon = DbUserWeapon.Get(1)!;
+        var awakening = weapon.GetMeta()!.GetAwakening();
+        weapon.Growth.Value = awakening.GetLevel(0);
+        Assert.True(weapon.IsMaxGrowth(true));
+        var copies = weapon.Count.Value;
+        var need = weapon.GetAwakeningEquipCount();
+        var popup = Manager.UI.ShowPopupUI<UI_EquipAwakening>();
+        popup.Set(EquipmentType.Weapon, weapon);
+        _session.Host.Step(2);
+        Assert.True(popup.AwakeningCondition());
+
+        Tap(_session, popup.GetImage(2)!.SceneObject);
+        Assert.Equal(1, weapon.Awakening.Value);
+        Assert.Equal(copies - need, weapon.Count.Value);
+        Assert.False(weapon.IsMaxGrowth(true));
+        Assert.NotNull(_session.Host.World.Find("UI_AwakeningToast"));
+        Assert.Equal("Icon_AwakeningGrade", popup.GetImage(10)!.SpriteName);
+        Assert.Equal("Icon_Lock_128x128", popup.GetImage(11)!.SpriteName);
+    }
+
+    [Fact]
     public void Awakening_lists_the_levels_of_the_kind_and_marks_missing_copies()
     {
         Grant(CurrencyType.Skill, 1, 2);

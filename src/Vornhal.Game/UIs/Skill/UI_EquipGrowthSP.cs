@@ -13,6 +13,10 @@ namespace UIs.Skill;
 /// </summary>
 public sealed class UI_EquipGrowthSP : EquipGrowthPopup
 {
+    public const int SkillEffectCaption = 242003;
+    public const int PetEquipCaption = 210063;
+    private const string EquipCaption = "T_EquipCaption";
+
     private enum Texts
     {
         T_Name,
@@ -52,10 +56,6 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
         Widget.GrowthCost => Texts.T_GrowthCost,
         _ => Texts.T_Growth,
     }));
-
-    public const int SkillEffectCaption = 242003;
-    public const int PetEquipCaption = 210063;
-    private const string EquipCaption = "T_EquipCaption";
 
     /// <summary>A pet shows its owned stat as a second line; the first line's caption names what it shows.</summary>
     protected override void OnSet(EquipmentType type)
