@@ -41,6 +41,7 @@ public static class Program
             case "bench":
                 BenchCommand.Add(new Bench("battle",
                     () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
+                BenchCommand.Add(new Bench("inventory-open", Shots.InventoryOpenBench.Run));
                 return BenchCommand.Run(rest, Console.Out);
             case "saved":
                 return SavedCommand.Run(rest, Console.Out);

@@ -59,6 +59,18 @@ public static class InventoryShots
         yield return Shot("UI_EquipGrowth", _ =>
             Manager.UI.ShowPopupUI<UI_EquipGrowth>().Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!),
             "UI/Popup/UI_EquipGrowth");
+        yield return Shot("UI_EquipGrowth_Step", _ =>
+        {
+            var popup = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+            popup.Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!);
+            popup.Growth();
+        }, "UI/Popup/UI_EquipGrowth", 0.25);
+        yield return Shot("UI_EquipMerge_Step", _ =>
+        {
+            var popup = Manager.UI.ShowPopupUI<UI_EquipMerge>();
+            popup.Set(true, DbUserWeapon.Get(3)!);
+            popup.Merge();
+        }, "UI/Popup/UI_EquipMerge", 0.3);
         yield return Shot("UI_EquipGrowthSP_Skill", _ =>
             Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Skill, DbUserSkill.Get(2)!),
             "UI/Popup/UI_EquipGrowthSP");
@@ -124,8 +136,10 @@ public static class InventoryShots
         {
             GameShotHost.BootField(host);
             FillAccount();
-            // The power toast of the grants fades before the screen opens.
+            // The power toast of the grants fades and the day's attendance popup is put away before the screen opens.
             host.Seconds(3);
+            Manager.UI.CloseAllPopupUI(false);
+            host.Step();
             show(host);
             GameShotHost.Settle(host, settle);
         }, template);

@@ -33,6 +33,7 @@ public sealed class UI_CostumeSelected : UI_Base
     private DbCostume? _meta;
     private readonly UIField<int> _nowSelected = new(-1);
     private Color _equipColour = Color.White;
+    private LanguageHook? _language;
 
     private enum Texts
     {
@@ -82,6 +83,12 @@ public sealed class UI_CostumeSelected : UI_Base
             _equipColour = button.Color;
         }
 
+        _language = new LanguageHook(_ =>
+        {
+            WriteTexts();
+            WhenEquipChanged();
+        });
+        _language.Subscribe();
         return true;
     }
 
@@ -149,6 +156,12 @@ public sealed class UI_CostumeSelected : UI_Base
         if (GetShopMeta() is not { } shop)
         {
             return false;
+        }
+
+        // A row without a start date is always for sale in the shop, so the panel must not call it unavailable.
+        if (shop.StartDate == DbCostume.AlwaysListed)
+        {
+            return true;
         }
 
         var now = SaleClock();
@@ -244,4 +257,6 @@ public sealed class UI_CostumeSelected : UI_Base
     protected override void OnShow() => _equipEventsManager?.Reconnect(true);
 
     protected override void OnHide() => _equipEventsManager?.Dispose();
+
+    protected override void OnDestroy() => _language?.Unsubscribe();
 }

@@ -38,6 +38,7 @@ public sealed class UI_Inventory : UI_Popup
     public const int AlreadyBestToast = 200034;
     public const int NecklacesMergedTitle = 210414;
     private const int FirstItemId = 1;
+    private const string NecklaceEmptyNote = "G_NecklaceEmpty";
 
     private Images? _curOpened;
     private UI_InventorySelected? _selected;
@@ -45,6 +46,8 @@ public sealed class UI_Inventory : UI_Popup
     private readonly Dictionary<Images, int> _prevSelected = new();
     private Transform? _weaponParent;
     private Transform? _accessoryParent;
+    private Transform? _necklaceParent;
+    private SceneObject? _necklaceEmpty;
     private bool _isBodyCostume = true;
     private EventsManager? _canGrowthHandler;
     private EventsManager? _canMergeHandler;
@@ -115,6 +118,8 @@ public sealed class UI_Inventory : UI_Popup
         _weaponParent = Find("G_WeaponParent")?.Transform;
         _accessoryParent = Find("G_AccessoryParent")?.Transform;
         var relicParent = Find("G_RelicParent")?.Transform;
+        _necklaceParent = Find("G_NecklaceParent")?.Transform;
+        _necklaceEmpty = Find(NecklaceEmptyNote);
         var bodyCostumeParent = Find("G_BodyCostumeParent")?.Transform;
         var weaponCostumeParent = Find("G_WeaponCostumeParent")?.Transform;
 
@@ -353,6 +358,7 @@ public sealed class UI_Inventory : UI_Popup
                 Object(Objects.IMG_NecklaceBG)?.SetActive(true);
                 SetGrowthAllNecklaceBlock();
                 SetMergeAllNecklaceBlock();
+                ShowNecklaceEmptyNote();
                 break;
         }
     }
@@ -383,6 +389,12 @@ public sealed class UI_Inventory : UI_Popup
                 Object(Objects.IMG_InventoryBG)?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>An empty necklace list says why it is empty.</summary>
+    private void ShowNecklaceEmptyNote()
+    {
+        _necklaceEmpty?.SetActive(_necklaceParent == null || _necklaceParent.ChildCount == 0);
     }
 
     private void ShowCostumeList()

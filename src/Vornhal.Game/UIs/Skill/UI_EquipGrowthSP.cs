@@ -1,7 +1,9 @@
 using Data;
 using Data.DbEquipment;
 using UIs.Inventory;
+using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Skill;
@@ -11,6 +13,10 @@ namespace UIs.Skill;
 /// </summary>
 public sealed class UI_EquipGrowthSP : EquipGrowthPopup
 {
+    public const int SkillEffectCaption = 242003;
+    public const int PetEquipCaption = 210063;
+    private const string EquipCaption = "T_EquipCaption";
+
     private enum Texts
     {
         T_Name,
@@ -51,7 +57,17 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
         _ => Texts.T_Growth,
     }));
 
-    protected override void OnSet(EquipmentType type) => GetObject((int)Objects.EquipStat2)?.SetActive(type == EquipmentType.Pet);
+    /// <summary>A pet shows its owned stat as a second line; the first line's caption names what it shows.</summary>
+    protected override void OnSet(EquipmentType type)
+    {
+        var isPet = type == EquipmentType.Pet;
+        GetObject((int)Objects.EquipStat2)?.SetActive(isPet);
+        if (Util.FindChild<LocalizedText>(SceneObject, EquipCaption, true) is { } caption)
+        {
+            caption.TextId = isPet ? PetEquipCaption : SkillEffectCaption;
+            caption.Refresh();
+        }
+    }
 
     protected override void WriteStats(IDbEquipment meta, int growth, bool capped)
     {

@@ -67,6 +67,7 @@ public sealed class UI_EquipSkill : UI_Base
         base.OnCreate();
         _canvas = SceneObject.GetOrAddComponent<Canvas>();
         _canvas.OverrideSorting = true;
+        _canvas.TouchHandling = true;
     }
 
     public override bool Init()

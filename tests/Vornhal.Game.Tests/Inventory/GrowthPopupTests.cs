@@ -1,0 +1,140 @@
+using System.Numerics;
+using Controller.Currency;
+using Data;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Inventory;
+using UIs.Skill;
+using Vornhal.Engine.UI;
+using static Vornhal.Game.Tests.Inventory.InventoryKit;
+
+namespace Vornhal.Game.Tests.Inventory;
+
+public sealed class GrowthPopupTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void A_held_growth_button_stops_at_the_awakening_cap_and_a_later_tap_explains_why()
+    {
+        Grant(CurrencyType.Weapon, 1, 1);
+        Grant(CurrencyType.WeaponGrowthStone, 1_000_000);
+        var weapon = DbUserWeapon.Get(1)!;
+        var cap = weapon.GetMeta()!.GetAwakening().GetLevel(0);
+        weapon.Growth.Value = cap - 3;
+        var popup = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+        popup.Set(EquipmentType.Weapon, weapon);
+        _session.Host.Step(2);
+
+        var button = popup.GetImage(3)!.SceneObject;
+        var burst = Child(popup, "LevelUpEffect").GetComponent<Vornhal.Engine.Particles.ParticleEmitter>()!;
+        Assert.False(burst.IsAlive());
+        Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
+        _session.Host.Touch.PointerDown(centre);
+        _session.Host.Seconds(0.6);
+        Assert.True(burst.IsAlive());
+        _session.Host.Seconds(2.4);
+        _session.Host.Touch.PointerUp(centre);
+        _session.Host.Step();
+        Assert.Equal(cap, weapon.Growth.Value);
+        Assert.True(button.GetComponent<Image>()!.IsGrey);
+        Assert.Equal(global::Utils.LocalString.Get(EquipGrowthPopup.CappedLabel), popup.GetText(5)!.Text);
+        Assert.False(popup.GetObject(2)!.ActiveSelf);
+
+        var stones = CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Weapon);
+        Tap(_session, button);
+        Assert.Equal(cap, weapon.Growth.Value);
+        Assert.Equal(stones, CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Weapon));
+        AssertToast(_session, EquipGrowthPopup.CapReachedToast);
+    }
+
+    [Fact]
+    public void A_growth_that_cannot_be_paid_changes_nothing_and_pets_show_both_stat_lines()
+    {
+        Grant(CurrencyType.Pet, 1, 1);
+        var pet = DbUserPet.Get(1)!;
+        CurrencyController.I.GetStoneModel(EquipmentType.Pet)!.Value = BigInteger.Zero;
+        var popup = Manager.UI.ShowPopupUI<UI_EquipGrowthSP>();
+        popup.Set(EquipmentType.Pet, pet);
+        _session.Host.Step(2);
+        Assert.True(Child(popup, "EquipStat2").ActiveSelf);
+        Assert.Contains(">", Child(popup, "T_EquipStat2").GetComponent<Label>()!.Text);
+
+        var growth = pet.Growth.Value;
+        Tap(_session, popup.GetImage(3)!.SceneObject);
+        Assert.Equal(growth, pet.Growth.Value);
+        Assert.True(popup.GetImage(3)!.IsGrey);
+
+        Grant(CurrencyType.Skill, 1, 1);
+        popup.Set(EquipmentType.Skill, DbUserSkill.Get(1)!);
+        Assert.False(popup.GetObject(3)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, 0, 4, 0)]
+    [InlineData(5, 1, 0, 0)]
+    [InlineData(23, 4, 3, 0)]
+    public void The_merge_count_follows_the_copies(int copies, int count, int leftAfterMax, int countAfter)
+    {
+        Grant(CurrencyType.Weapon, copies, 3);
+        var weapon = DbUserWeapon.Get(3)!;
+        var popup = Manager.UI.ShowPopupUI<UI_EquipMerge>();
+        popup.Set(true, weapon);
+        _session.Host.Step(2);
+        Assert.Equal(Math.Min(count, 1), popup.MergeCount);
+        popup.ChangeCount(popup.GetMaxMergeCount(), false);
+        Assert.Equal(count, popup.MergeCount);
+        popup.ChangeCount(1, true);
+        Assert.Equal(count, popup.MergeCount);
+        Assert.Equal(count == 0, popup.GetImage(5)!.IsGrey);
+        Assert.True(popup.GetImage(8)!.IsGrey);
+
+        var next = DbUserWeapon.Get(4)!.Count.Value;
+        popup.Merge();
+        Assert.Equal(leftAfterMax, weapon.Count.Value);
+        Assert.Equal(next + count, DbUserWeapon.Get(4)!.Count.Value);
+        Assert.Equal(countAfter, popup.MergeCount);
+    }
+
+    [Fact]
+    public void Awakening_a_capped_weapon_spends_stones_and_copies_and_raises_its_growth_cap()
+    {
+        Grant(CurrencyType.Weapon, 20, 1);
+        Grant(CurrencyType.AwakeningStone, 100_000);
+        var weapon = DbUserWeapon.Get(1)!;
+        var awakening = weapon.GetMeta()!.GetAwakening();
+        weapon.Growth.Value = awakening.GetLevel(0);
+        Assert.True(weapon.IsMaxGrowth(true));
+        var copies = weapon.Count.Value;
+        var need = weapon.GetAwakeningEquipCount();
+        var popup = Manager.UI.ShowPopupUI<UI_EquipAwakening>();
+        popup.Set(EquipmentType.Weapon, weapon);
+        _session.Host.Step(2);
+        Assert.True(popup.AwakeningCondition());
+
+        Tap(_session, popup.GetImage(2)!.SceneObject);
+        Assert.Equal(1, weapon.Awakening.Value);
+        Assert.Equal(copies - need, weapon.Count.Value);
+        Assert.False(weapon.IsMaxGrowth(true));
+        Assert.NotNull(_session.Host.World.Find("UI_AwakeningToast"));
+        Assert.Equal("Icon_AwakeningGrade", popup.GetImage(10)!.SpriteName);
+        Assert.Equal("Icon_Lock_128x128", popup.GetImage(11)!.SpriteName);
+    }
+
+    [Fact]
+    public void Awakening_lists_the_levels_of_the_kind_and_marks_missing_copies()
+    {
+        Grant(CurrencyType.Skill, 1, 2);
+        DbUserSkill.Get(2)!.Count.Value = 0;
+        var popup = Manager.UI.ShowPopupUI<UI_EquipAwakening>();
+        popup.Set(EquipmentType.Skill, DbUserSkill.Get(2)!);
+        _session.Host.Step(2);
+        var rows = Child(popup, "List").Transform.Children.Count(t => t.Owner.ActiveSelf);
+        Assert.Equal(DbUserSkill.Get(2)!.GetMeta()!.GetAwakening().GetMaxAwakening(), rows);
+        Assert.StartsWith("<color=" + UI_EquipAwakening.ShortColour, Child(popup, "T_EquipmentCount")
+            .GetComponent<Label>()!.Text);
+        Assert.False(popup.AwakeningCondition());
+    }
+}

@@ -1,0 +1,117 @@
+using Controller.Have;
+using Data;
+using Data.DbEquipment;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Inventory;
+using Vornhal.Engine.UI;
+using static Vornhal.Game.Tests.Inventory.InventoryKit;
+
+namespace Vornhal.Game.Tests.Inventory;
+
+public sealed class InventoryPopupTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    private static Vornhal.Engine.Core.SceneObject Mark(Vornhal.Engine.Core.SceneObject cell, string name) =>
+        cell.Transform.Find(name)!.Owner;
+
+    [Fact]
+    public void Tabs_remember_their_selection_and_the_open_tab_ignores_a_second_tap()
+    {
+        Grant(CurrencyType.Weapon, 3, 4);
+        Grant(CurrencyType.Accessory, 1, 2);
+        var inventory = Open<UI_Inventory>(_session);
+        var panel = inventory.Selected!;
+        Assert.Equal(1, panel.NowSelected().Value);
+
+        panel.Set(EquipmentType.Weapon, 4);
+        var check = inventory.Check.Value;
+        inventory.OnTabClicked(UI_Inventory.Images.B_WeaponTab);
+        Assert.Equal(check, inventory.Check.Value);
+
+        inventory.OnTabClicked(UI_Inventory.Images.B_AccessoryTab);
+        Assert.NotEqual(check, inventory.Check.Value);
+        Assert.Equal(1, panel.NowSelected().Value);
+        Assert.Equal(UI_Inventory.SelectedTabSprite,
+            inventory.GetImage((int)UI_Inventory.Images.B_AccessoryTab)!.SpriteName);
+        Assert.Equal(UI_Inventory.TabSprite, inventory.GetImage((int)UI_Inventory.Images.B_WeaponTab)!.SpriteName);
+        inventory.OnTabClicked(UI_Inventory.Images.B_WeaponTab);
+        Assert.Equal(4, panel.NowSelected().Value);
+    }
+
+    [Fact]
+    public void A_cell_selects_on_a_real_tap_and_an_unowned_equipped_item_shows_no_equipped_mark()
+    {
+        Grant(CurrencyType.Weapon, 2, 3);
+        var inventory = Open<UI_Inventory>(_session);
+        var cells = Child(inventory, "G_WeaponParent").Transform.Children.Select(t => t.Owner).ToList();
+        Assert.Equal(DbWeapon.Count, cells.Count);
+
+        // The scroll list shows the first rows; the third cell is weapon 3.
+        Tap(_session, cells[2]);
+        Assert.Equal(3, inventory.Selected!.NowSelected().Value);
+        _session.Host.Step(2);
+        Assert.True(Mark(cells[2], "IMG_Selected").ActiveSelf);
+
+        EquipController.data.Weapon.Value = 9;
+        _session.Host.Step(2);
+        Assert.False(DbUserWeapon.Get(9)!.Have.Value);
+        Assert.True(Mark(cells[8], "IMG_DontHave").ActiveSelf);
+        Assert.False(Mark(cells[8], "IMG_Equip").ActiveSelf);
+
+        var grade = Mark(cells[0], "T_Grade").GetComponent<Label>()!;
+        var before = grade.Text;
+        _session.Host.Texts.Select(_session.Host.Texts.SelectedLocale == Vornhal.Engine.Localization.Localizer.English
+            ? Vornhal.Engine.Localization.Localizer.Korean
+            : Vornhal.Engine.Localization.Localizer.English);
+        Assert.NotEqual(before, grade.Text);
+        Assert.Equal(ItemLook.GradeName(GradeType.Normal), grade.Text);
+    }
+
+    [Fact]
+    public void The_panel_equips_an_owned_item_and_shows_level_one_effects_for_one_never_owned()
+    {
+        Grant(CurrencyType.Weapon, 1, 2);
+        var inventory = Open<UI_Inventory>(_session);
+        var panel = inventory.Selected!;
+        panel.Set(EquipmentType.Weapon, 2);
+        var equip = Child(panel, "B_Equip");
+        Tap(_session, equip);
+        _session.Host.Step(2);
+        Assert.Equal(2, EquipController.data.Weapon.Value);
+        Assert.True(equip.GetComponent<Image>()!.IsGrey);
+        Tap(_session, equip);
+        Assert.Equal(2, EquipController.data.Weapon.Value);
+
+        panel.Set(EquipmentType.Weapon, 30);
+        var row = DbWeapon.Get(30)!;
+        Assert.Equal(global::Utils.StringMaker.GetFinalString(row.GetEquipStatType(), row.GetEquipStat()),
+            panel.GetText(1)!.Text);
+        Assert.False(equip.ActiveSelf);
+        Assert.Equal("", panel.GetText(6)!.Text);
+    }
+
+    [Fact]
+    public void Merge_all_greys_its_button_and_the_recommended_equip_says_when_nothing_changes()
+    {
+        Grant(CurrencyType.Weapon, 10, 1);
+        var inventory = Open<UI_Inventory>(_session);
+        var mergeAll = inventory.GetImage((int)UI_Inventory.Images.B_MergeAll)!;
+        Assert.False(mergeAll.IsGrey);
+        inventory.MergeAll();
+        _session.Host.Step();
+        Manager.UI.GetPopupUI<UIs.Etc.UI_DefaultPopup>()!.DoAction();
+        _session.Host.Step();
+        Assert.Equal(2, DbUserWeapon.Get(2)!.Count.Value);
+        Assert.True(mergeAll.IsGrey);
+
+        Tap(_session, Child(inventory, "B_EquipRecommendation"));
+        Assert.Equal(2, EquipController.data.Weapon.Value);
+        Tap(_session, Child(inventory, "B_EquipRecommendation"));
+        AssertToast(_session, UI_Inventory.AlreadyBestToast);
+        Assert.Equal(2, inventory.Selected!.NowSelected().Value);
+    }
+}

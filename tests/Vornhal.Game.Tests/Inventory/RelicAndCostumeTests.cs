@@ -1,0 +1,123 @@
+using System.Numerics;
+using Controller.Currency;
+using Controller.Have;
+using Data;
+using Data.DbRelicInfo;
+using Data.DbShop;
+using Data.DbUser.Equipment;
+using UIs.Inventory;
+using static Vornhal.Game.Tests.Inventory.InventoryKit;
+
+namespace Vornhal.Game.Tests.Inventory;
+
+public sealed class RelicAndCostumeTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    private UI_Inventory OpenTab(UI_Inventory.Images tab)
+    {
+        var inventory = Open<UI_Inventory>(_session);
+        inventory.OnTabClicked(tab);
+        _session.Host.Step(2);
+        return inventory;
+    }
+
+    [Fact]
+    public void A_relic_uncovers_with_its_first_copy_and_at_the_top_level_sells_instead_of_levelling()
+    {
+        var inventory = OpenTab(UI_Inventory.Images.B_RelicTab);
+        var cell = Child(inventory, "G_RelicParent").Transform.GetChild(0).Owner.GetComponent<UI_Relic_Item>()!;
+        var relic = cell.Relic!;
+        Assert.True(cell.GetObject(2)!.ActiveSelf);
+        relic.Count.Value = 3;
+        _session.Host.Step(2);
+        Assert.False(cell.GetObject(2)!.ActiveSelf);
+        Assert.True(cell.CanLevelUp());
+
+        // The last successful attempt raises the level and spends a copy.
+        relic.Level.Value = UI_Relic_Item.MaxLevel;
+        relic.Count.Value = 2;
+        _session.Host.Step(2);
+        Assert.False(cell.CanLevelUp());
+        Assert.False(cell.GetObject(0)!.ActiveSelf);
+        Assert.True(cell.GetObject(1)!.ActiveSelf);
+
+        var dia = CurrencyController.I.DiaBalance;
+        Tap(_session, cell.GetObject(1)!);
+        Assert.Equal(BigInteger.Zero, relic.Count.Value);
+        Assert.True(CurrencyController.I.DiaBalance > dia);
+        _session.Host.Step(2);
+        Assert.True(cell.GetObject(0)!.ActiveSelf);
+        Assert.True(cell.GetImage(0)!.IsGrey);
+    }
+
+    [Fact]
+    public void Each_relic_attempt_spends_a_copy_and_stops_when_none_is_left()
+    {
+        var inventory = OpenTab(UI_Inventory.Images.B_RelicTab);
+        var cell = Child(inventory, "G_RelicParent").Transform.GetChild(1).Owner.GetComponent<UI_Relic_Item>()!;
+        cell.Relic!.Count.Value = 2;
+        cell.LevelUp();
+        cell.LevelUp();
+        Assert.Equal(BigInteger.Zero, cell.Relic.Count.Value);
+        var level = cell.Relic.Level.Value;
+        cell.LevelUp();
+        Assert.Equal(level, cell.Relic.Level.Value);
+        Assert.False(cell.CanLevelUp());
+    }
+
+    [Fact]
+    public void A_worn_costume_comes_off_and_one_not_owned_says_how_it_is_earned()
+    {
+        var inventory = OpenTab(UI_Inventory.Images.B_CostumeTab);
+        var panel = inventory.CostumeSelected!;
+        var promotion = DbCostume.Get(row => row.Category == CostumeCategoryType.Promotion && row.Id > 1)!;
+        panel.Set(promotion.Id);
+        _session.Host.Step(2);
+        if (!CurrencyController.I.HaveCostume(promotion.Id))
+        {
+            Assert.True(panel.GetObject(4)!.ActiveSelf);
+            Assert.False(panel.GetObject(3)!.ActiveSelf);
+            Assert.False(string.IsNullOrEmpty(panel.GetText(4)!.Text));
+        }
+
+        Grant(CurrencyType.Costume, 1, promotion.Id);
+        panel.Set(promotion.Id);
+        panel.TryEquip();
+        Assert.True(EquipController.IsEquipped(promotion.Position, promotion.Id));
+        _session.Host.Step(2);
+        Assert.Equal(global::Utils.LocalString.Get(UI_CostumeSelected.WornLabel), panel.GetText(3)!.Text);
+        panel.TryEquip();
+        Assert.False(EquipController.IsEquipped(promotion.Position, promotion.Id));
+        _session.Host.Step(2);
+        Assert.Equal(global::Utils.LocalString.Get(UI_CostumeSelected.WearLabel), panel.GetText(3)!.Text);
+    }
+
+    [Fact]
+    public void A_shop_costume_keeps_its_shop_button_through_the_last_moment_of_its_window()
+    {
+        var inventory = OpenTab(UI_Inventory.Images.B_CostumeTab);
+        var panel = inventory.CostumeSelected!;
+        var costume = DbCostume.Get(row => row.Category == CostumeCategoryType.InGameShop && row.DescriptionId != 0)!;
+        var shop = DbInGameShop.Get(costume.ShopId)!;
+        panel.Set(costume.Id);
+        Assert.Equal(shop.StartDate == DbCostume.AlwaysListed, panel.IsOnSale());
+
+        shop.StartDate = "2026-12-01";
+        shop.StartDateCal = new DateTime(2026, 12, 1);
+        shop.Duration = 3;
+        var end = shop.StartDateCal.AddDays(shop.Duration);
+        panel.SaleClock = () => end;
+        Assert.True(panel.IsOnSale());
+        panel.WhenEquipChanged();
+        Assert.True(panel.GetObject(3)!.ActiveSelf);
+        Assert.Equal(global::Utils.LocalString.Get(UI_CostumeSelected.ToShopLabel), panel.GetText(3)!.Text);
+        panel.SaleClock = () => end.AddSeconds(1);
+        Assert.False(panel.IsOnSale());
+        panel.WhenEquipChanged();
+        Assert.True(panel.GetObject(4)!.ActiveSelf);
+        Assert.Equal(global::Utils.LocalString.Get(costume.DescriptionId), panel.GetText(4)!.Text);
+    }
+}

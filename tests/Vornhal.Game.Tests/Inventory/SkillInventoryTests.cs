@@ -1,0 +1,107 @@
+using Controller.Currency;
+using Controller.Have;
+using Controller.Infos;
+using Data;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Skill;
+using static Vornhal.Game.Tests.Inventory.InventoryKit;
+
+namespace Vornhal.Game.Tests.Inventory;
+
+public sealed class SkillInventoryTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void Equipping_goes_through_a_slot_tap_and_the_shown_preset_and_leaves_edit_mode_when_hidden()
+    {
+        Grant(CurrencyType.Skill, 1, 3);
+        var popup = Open<UI_SkillInventory>(_session);
+        var panel = popup.Selected!;
+        Assert.Equal(1, panel.NowSelected().Value);
+        Assert.Equal(0, panel.GetPresetIdx()!.Value);
+
+        panel.Set(EquipmentType.Skill, 3);
+        Tap(_session, Child(panel, "B_Equip"));
+        Assert.Equal(UI_EquipSkill.Mode.Edit, popup.EquipUI!.CurMode);
+        Tap(_session, Child(popup, "ActiveSkill1"));
+        Assert.Equal(3, EquipController.data.Skills[0][0]);
+        Assert.Equal(UI_EquipSkill.Mode.Show, popup.EquipUI.CurMode);
+
+        panel.GetPresetIdx()!.Value = 1;
+        _session.Host.Step(2);
+        Assert.Equal(UI_SkillInventorySelected.EquipSprite, panel.GetImage(2)!.SpriteName);
+        Assert.False(EquipController.IsEquipped(EquipmentType.Skill, 3, 1));
+
+        popup.EquipUI.OpenEquipChange();
+        Manager.UI.ClosePopupUI();
+        _session.Host.Step(2);
+        Assert.Equal(UI_EquipSkill.Mode.Show, popup.EquipUI.CurMode);
+    }
+
+    [Fact]
+    public void Equipping_in_a_dungeon_and_decomposing_too_early_are_refused_with_their_toasts()
+    {
+        Grant(CurrencyType.Skill, 2, 1);
+        var popup = Open<UI_SkillInventory>(_session);
+        var panel = popup.Selected!;
+        Manager.Field.CurField.Value = FieldType.Dia;
+        Tap(_session, Child(panel, "B_Equip"));
+        AssertToast(_session, UI_SkillInventorySelected.OnlyOnStage);
+        Assert.Equal(UI_EquipSkill.Mode.Show, popup.EquipUI!.CurMode);
+        Manager.Field.CurField.Value = FieldType.Stage;
+
+        var stones = CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill);
+        Tap(_session, Child(panel, "B_Decompose"));
+        AssertToast(_session, UI_SkillInventorySelected.NotAwakenedEnough);
+        popup.DecomposeAll();
+        _session.Host.Step();
+        AssertToast(_session, UI_SkillInventorySelected.NothingToDecompose);
+        Assert.Equal(stones, CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill));
+
+        DbUserSkill.Get(1)!.Awakening.Value = UI_SkillInventorySelected.DecomposeAwakening;
+        panel.TryDecompose();
+        Assert.Equal(0, DbUserSkill.Get(1)!.Count.Value);
+        Assert.True(CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill) > stones);
+    }
+
+    [Fact]
+    public void Presets_are_bought_in_order_for_dia_and_the_boss_preset_follows_the_shown_one()
+    {
+        var popup = Open<UI_SkillInventory>(_session);
+        var preset5 = Child(popup, "B_SkillPreset5").GetComponent<UI_EquipSkillPreset_Item>()!;
+        preset5.OnSelected();
+        _session.Host.Step();
+        AssertToast(_session, UI_EquipSkillPreset_Item.BuyLowerFirst);
+        Assert.Null(Manager.UI.GetPopupUI<UI_UnlockSKillPreset>());
+
+        var preset3 = Child(popup, "B_SkillPreset3").GetComponent<UI_EquipSkillPreset_Item>()!;
+        preset3.OnSelected();
+        _session.Host.Step(2);
+        var unlock = Manager.UI.GetPopupUI<UI_UnlockSKillPreset>()!;
+        var price = unlock.Shop!.Price;
+        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia)!;
+        dia.Value = price - 1;
+        _session.Host.Step(2);
+        Assert.False(unlock.UnlockCondition());
+        Assert.True(unlock.GetImage(0)!.IsGrey);
+        dia.Value = price;
+        _session.Host.Step(2);
+        Assert.False(unlock.GetImage(0)!.IsGrey);
+        Tap(_session, unlock.GetImage(0)!.SceneObject);
+        Assert.True(CurrencyController.I.Have(CurrencyType.SkillPreset3));
+        Assert.Equal(0, dia.Value);
+        Assert.Null(Manager.UI.GetPopupUI<UI_UnlockSKillPreset>());
+        Assert.Equal(0, popup.Selected!.GetPresetIdx()!.Value);
+
+        Tap(_session, Child(popup, "B_SkillPreset3"));
+        Assert.Equal(2, popup.Selected.GetPresetIdx()!.Value);
+        popup.EquipUI!.ChangeBossPreset();
+        Assert.Equal(2, SettingController.data.BossSkillPreset.Value);
+        _session.Host.Step(2);
+        Assert.True(preset3.GetObject(0)!.ActiveSelf);
+    }
+}
