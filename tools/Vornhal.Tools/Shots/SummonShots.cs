@@ -1,15 +1,24 @@
+using System.Numerics;
 using Controller.Currency;
+using Controller.Have;
 using Controller.Play;
 using Data;
 using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Managers;
+using UIs.Necklace;
 using UIs.Summon;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
 using Vornhal.Tools.Commands;
+using Color = Vornhal.Engine.Mathematics.Color;
 
 namespace Vornhal.Tools.Shots;
 
@@ -68,6 +77,132 @@ public static class SummonShots
         yield return Shot("UI_SummonProbability_Relic",
             _ => Manager.UI.ShowPopupUI<UI_SummonProbability>().Set(SummonType.Relic),
             "UI/Popup/UI_SummonProbability");
+
+        yield return Shot("Necklace_Pictures", NecklacePictures, "UI/SubItem/UI_Necklace_Item");
+        yield return Shot("Necklace_CellsAndSlots", NecklaceCellsAndSlots, "UI/SubItem/UI_Necklace_Item");
+        yield return Shot("UI_NecklaceGrowth", host => Growth(host, 3, 2, 0), "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceGrowth_Awakening", host => Growth(host, 18, 1, 2),
+            "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceGrowth_Merge", host => Growth(host, 27, 7, 7), "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceInfo_Equip", host =>
+        {
+            Collection(host);
+            Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(true);
+        }, "UI/Popup/UI_NecklaceInfo");
+        yield return Shot("UI_NecklaceInfo_Own", host =>
+        {
+            Collection(host);
+            Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(false);
+        }, "UI/Popup/UI_NecklaceInfo");
+        yield return Shot("UI_NecklaceInfo_Empty", _ => Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(true),
+            "UI/Popup/UI_NecklaceInfo");
+    }
+
+    /// <summary>
+    /// A collection of necklaces at several growth and awakening steps, four of them worn; the power notice it
+    /// raises has gone before the screen opens.
+    /// </summary>
+    private static void Collection(TestHost host)
+    {
+        int[][] owned = [[1, 14, 6, 1], [2, 3, 3, 0], [6, 9, 12, 2], [11, 2, 2, 0], [16, 7, 5, 1], [21, 1, 1, 0],
+            [26, 4, 18, 3], [31, 2, 30, 5], [36, 1, 1, 0]];
+        foreach (var entry in owned)
+        {
+            NecklaceController.I.Add(entry[0], entry[1]);
+            var record = DbUserNecklace.Get(entry[0])!;
+            record.Growth.Value = entry[2];
+            record.Awakening.Value = entry[3];
+        }
+
+        EquipController.I.EquipNecklace(0, DbUserNecklace.Get(31)!);
+        EquipController.I.EquipNecklace(1, DbUserNecklace.Get(26)!);
+        EquipController.I.EquipNecklace(2, DbUserNecklace.Get(6)!);
+        EquipController.I.EquipNecklace(4, DbUserNecklace.Get(1)!);
+        NecklaceController.I.CheckCanUpgrade();
+        host.Seconds(3);
+    }
+
+    /// <summary>The growth popup of necklace <paramref name="id"/> at a growth step and awakening level.</summary>
+    private static void Growth(TestHost host, int id, int awakening, int copies)
+    {
+        Collection(host);
+        NecklaceController.I.Add(id, 1);
+        var record = DbUserNecklace.Get(id)!;
+        record.Awakening.Value = awakening;
+        record.Growth.Value = awakening == DbUserNecklace.MaxNecklaceAwakening || copies == 2
+            ? record.GrowthCap
+            : Math.Max(1, record.GrowthCap - 2);
+        record.Count.Value = copies == 0 ? 4 : copies;
+        CurrencyController.I.GetReward(CurrencyType.AwakeningStone, 320, 0);
+        host.Seconds(3);
+        Manager.UI.ShowPopupUI<UI_NecklaceGrowth>().Set(record);
+    }
+
+    /// <summary>Every necklace picture in its grade's frame, by grade row.</summary>
+    private static void NecklacePictures(TestHost host)
+    {
+        var grid = Grid(SheetCanvas(host), new Vector2(180, 180), 5, 60);
+        foreach (var row in DbNecklace.GetAll(_ => true))
+        {
+            var cell = SceneObject.CreateIn(host.World, row.Resource, new UiTransform());
+            cell.Transform.SetParent(grid.Transform, false);
+            cell.AddComponent<Image>().Sprite = SummonLook.GradeFrame(row.Grade);
+            var picture = cell.CreateChild("Picture", new UiTransform());
+            var rect = (UiTransform)picture.Transform;
+            rect.Stretch();
+            rect.OffsetMin = new Vector2(20, 20);
+            rect.OffsetMax = new Vector2(-20, -20);
+            picture.AddComponent<Image>().Sprite = SummonLook.Sprite(row.Resource);
+        }
+    }
+
+    /// <summary>The necklace cells of the tab and its seven slots, shown by themselves on a played-in collection.</summary>
+    private static void NecklaceCellsAndSlots(TestHost host)
+    {
+        Collection(host);
+        var canvas = SheetCanvas(host);
+        var slots = Grid(canvas, new Vector2(124, 170), 7, 80);
+        for (var i = 0; i < EquipController.data.Necklaces.Count; i++)
+        {
+            Manager.UI.MakeSubItem<UI_NecklaceEquip_Item>(slots.Transform).Set(i);
+        }
+
+        var cells = Grid(canvas, new Vector2(172, 244), 5, 320);
+        foreach (var row in DbNecklace.GetAll(r => r.Id <= 35 && (r.Id <= 6 || r.Id % 5 == 1)))
+        {
+            Manager.UI.MakeSubItem<UI_Necklace_Item>(cells.Transform).SetInfo(row);
+        }
+    }
+
+    /// <summary>A full-screen canvas over the field, in the panel colour.</summary>
+    private static SceneObject SheetCanvas(TestHost host)
+    {
+        var canvasObject = SceneObject.CreateIn(host.World, "SummonSheet", new UiTransform());
+        canvasObject.Layer = Layers.UI;
+        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        var back = canvasObject.CreateChild("Back", new UiTransform());
+        ((UiTransform)back.Transform).Stretch();
+        back.AddComponent<Image>().Color = Color.Hex("#1E1840");
+        return canvasObject;
+    }
+
+    /// <summary>A grid of the given cell size across the canvas, <paramref name="top"/> pixels down.</summary>
+    private static SceneObject Grid(SceneObject canvas, Vector2 cell, int columns, float top)
+    {
+        var grid = canvas.CreateChild("Grid", new UiTransform());
+        var rect = (UiTransform)grid.Transform;
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(0, 1600);
+        rect.AnchoredPosition = new Vector2(0, -top);
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = cell;
+        layout.Spacing = new Vector2(10, 14);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.ChildAlignment = Vornhal.Engine.Rendering.Text.TextAlignment.UpperCenter;
+        return grid;
     }
 
     /// <summary>
