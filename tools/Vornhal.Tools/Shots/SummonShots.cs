@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
 using Controller.Have;
@@ -17,6 +18,7 @@ using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
+using SkiaSharp;
 using Vornhal.Tools.Commands;
 using Color = Vornhal.Engine.Mathematics.Color;
 
@@ -31,6 +33,11 @@ public static class SummonShots
     private static readonly double[] TopFrames = [0.1, 0.8, 1.6, 2.1, 2.3, 2.6, 3.2];
 
     private const string ResultTemplate = "UI/Popup/UI_SummonResult";
+
+    /// <summary>Reference pixels of a frame of the reveal strips, their caption, and the strips' sorting order.</summary>
+    private const float StripTile = 310;
+    private const float StripCaption = 50;
+    private const int StripOrder = 1000;
 
     /// <summary>The last weapon of the table, a Mythic.</summary>
     private const int TopWeapon = 35;
@@ -67,6 +74,10 @@ public static class SummonShots
             yield return Reveal($"UI_SummonResult_RevealTop_{i + 1}", age, [TopWeapon]);
         }
 
+        yield return new Shot("UI_SummonResult_StripLow",
+            host => Strip(host, LowFrames, [1, 6, 11, 2, 7], new Vector2(900, 400), 1), ResultTemplate);
+        yield return new Shot("UI_SummonResult_StripTop",
+            host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3), ResultTemplate);
         yield return Shot("UI_SummonBonus", _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Weapon),
             "UI/Popup/UI_SummonBonus");
         yield return Shot("UI_SummonBonus_Skill",
@@ -255,6 +266,60 @@ public static class SummonShots
             host.Seconds(-lead);
         }
     }, ResultTemplate);
+
+    /// <summary>
+    /// One picture of a whole reveal: the draw is given, a frame of the screen's middle is taken at each age, and
+    /// the frames are laid out in rows over the screen with their ages under them.
+    /// </summary>
+    private static void Strip(TestHost host, double[] ages, int[] ids, Vector2 tileSize, int columns)
+    {
+        Stock(host);
+        var drawn = new List<IDbCanSummon>();
+        foreach (var id in ids)
+        {
+            drawn.Add(DbWeapon.Get(id)!);
+        }
+
+        Manager.UI.ShowPopupUI<UI_SummonResult>()
+            .SetResult(drawn, drawn.Count == 1 ? 0 : 1, SummonType.Weapon, SummonCurrency.Dia);
+        var frames = new List<Sprite>();
+        var at = 0.0;
+        // The middle of the screen, as wide as a tile is for its height.
+        var width = host.ScreenWidth * (columns == 1 ? 0.96f : 0.6f);
+        var height = width * tileSize.Y / tileSize.X;
+        var crop = SKRectI.Create((int)((host.ScreenWidth - width) / 2), (int)((host.ScreenHeight - height) / 2),
+            (int)width, (int)height);
+        foreach (var age in ages)
+        {
+            host.Seconds(age - at);
+            at = age;
+            using var shot = SKImage.FromEncodedData(host.CapturePng());
+            frames.Add(Sprite.FromImage("Frame" + frames.Count, shot.Subset(crop)));
+        }
+
+        var canvas = SheetCanvas(host);
+        canvas.GetComponent<Canvas>()!.SortingOrder = StripOrder;
+        var grid = Grid(canvas, new Vector2(tileSize.X, tileSize.Y + StripCaption), columns, 60);
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var tile = SceneObject.CreateIn(host.World, "Tile" + i, new UiTransform());
+            tile.Transform.SetParent(grid.Transform, false);
+            var picture = tile.CreateChild("Frame", new UiTransform());
+            var rect = (UiTransform)picture.Transform;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+            rect.SizeDelta = tileSize;
+            picture.AddComponent<Image>().Sprite = frames[i];
+            var caption = tile.CreateChild("Age", new UiTransform());
+            var captionRect = (UiTransform)caption.Transform;
+            captionRect.AnchorMin = captionRect.AnchorMax = captionRect.Pivot = new Vector2(0.5f, 0f);
+            captionRect.SizeDelta = new Vector2(tileSize.X, StripCaption);
+            var label = caption.AddComponent<Label>();
+            label.Text = ages[i].ToString("0.00", CultureInfo.InvariantCulture) + " s";
+            label.FontSize = 32;
+            label.Alignment = Vornhal.Engine.Rendering.Text.TextAlignment.MiddleCenter;
+            label.Color = Color.Hex("#FFF6E3");
+        }
+    }
 
     private static Shot Shot(string name, Action<TestHost> show, string template) => new(name, host =>
     {
