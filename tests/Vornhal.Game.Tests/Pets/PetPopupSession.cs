@@ -46,9 +46,11 @@ internal sealed class PetPopupSession : IDisposable
         Host.World.Find(name) ?? throw new InvalidOperationException($"no active {name}");
 
     /// <summary>Taps the named widget inside <paramref name="root"/>, through real hit testing.</summary>
-    public void TapIn(Component root, string name)
+    public void TapIn(Component root, string name) => TapIn(root.SceneObject, name);
+
+    public void TapIn(SceneObject root, string name)
     {
-        var target = Util.FindChild(root.SceneObject, name, true)
+        var target = Util.FindChild(root, name, true)
             ?? throw new InvalidOperationException($"{root.Name} has no active {name}");
         if (!Host.CanTouch(target, out var centre, out var reason))
         {
