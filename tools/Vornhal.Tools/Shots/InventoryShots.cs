@@ -12,8 +12,22 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The inventory, skill inventory and their growth, merge, awakening and unlock popups on a filled account.</summary>
 public static class InventoryShots
 {
+    /// <summary>The item-art sheets written by the item art command, 32 pictures each.</summary>
+    private const int ItemSheetPages = 4;
+
     public static IEnumerable<Shot> Create()
     {
+        for (var page = 1; page <= ItemSheetPages; page++)
+        {
+            var sheet = "UI/Etc/UI_ItemSheet" + page;
+            yield return new Shot("UI_ItemSheet" + page, host =>
+            {
+                GameShotHost.Boot(host);
+                ShotCatalog.StageTemplate("Prefabs/" + sheet)(host);
+                GameShotHost.Settle(host);
+            }, sheet);
+        }
+
         const string inventory = "UI/Popup/UI_Inventory";
         yield return Shot("UI_Inventory", _ => OpenInventory(), inventory);
         yield return Shot("UI_Inventory_Accessory", _ => OpenInventory(UI_Inventory.Images.B_AccessoryTab),
