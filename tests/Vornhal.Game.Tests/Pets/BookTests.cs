@@ -137,8 +137,8 @@ public sealed class BookTests : IDisposable
         var row = DbBook.Get(CurrencyType.SealedBook1)!;
         Assert.InRange(gained, row.MinPetCount, row.MaxPetCount - 1);
 
-        // Reaching the stage that opens pets brings them onto the field at once, without a new battle; one of the
-        // new pets goes into the first slot and walks beside the hero.
+        // Reaching the stage that opens pets brings them onto the field at once, without a new battle (after the
+        // notices of what opened); one of the new pets goes into the first slot and walks beside the hero.
         var petLock = global::Data.DbDefinition.DbLock.Get(LockType.Pet)!;
         global::Controller.Play.LevelController.data.MaxStage.Value = petLock.Goal;
         DbUserPet? drawn = null;
@@ -146,6 +146,12 @@ public sealed class BookTests : IDisposable
         _s.Host.Seconds(1.5);
         _s.TapIn(_s.Find("UI_RewardToast"), "IMG_Dimmed");
         _s.Host.Step(2);
+        _s.Host.Step(2);
+        while (Manager.UI.Popups[^1] is global::UIs.Etc.UI_UnlockContents opened)
+        {
+            _s.TapIn(opened, "B_Confirm");
+        }
+
         _s.Host.Tap("B_PetTab");
         Manager.UI.ShowPopupUI<UI_Pet>().Set(drawn!);
         _s.Host.Step();
