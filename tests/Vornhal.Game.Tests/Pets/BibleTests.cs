@@ -76,4 +76,25 @@ public sealed class BibleTests : IDisposable
         Assert.Equal(last, LevelController.data.BibleLevel.Value);
         Assert.NotNull(Manager.UI.GetPopupUI<UI_PetInventory>());
     }
+
+    [Fact]
+    public void A_held_button_buys_level_after_level_and_stops_by_itself_when_the_stones_run_short()
+    {
+        var level = LevelController.data.BibleLevel.Value;
+        var three = BigInteger.Zero;
+        for (var i = 1; i <= 3; i++)
+        {
+            three += DbBibleLevel.Get(level + i)!.SpendCount;
+        }
+
+        SetStones(three);
+        _s.Open();
+        Assert.True(_s.Host.CanTouch(_s.Find("B_Growth"), out var centre, out var reason), reason);
+        _s.Host.Touch.PointerDown(centre);
+        _s.Host.Seconds(4);
+        _s.Host.Touch.PointerUp(centre);
+        _s.Host.Step(2);
+        Assert.Equal(level + 3, LevelController.data.BibleLevel.Value);
+        Assert.Equal(BigInteger.Zero, Stones());
+    }
 }

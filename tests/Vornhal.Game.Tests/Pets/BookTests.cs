@@ -136,6 +136,29 @@ public sealed class BookTests : IDisposable
         var gained = OwnedPetCopies() - pets;
         var row = DbBook.Get(CurrencyType.SealedBook1)!;
         Assert.InRange(gained, row.MinPetCount, row.MaxPetCount - 1);
+
+        // Reaching the stage that opens pets brings them onto the field at once, without a new battle (after the
+        // notices of what opened); one of the new pets goes into the first slot and walks beside the hero.
+        var petLock = global::Data.DbDefinition.DbLock.Get(LockType.Pet)!;
+        global::Controller.Play.LevelController.data.MaxStage.Value = petLock.Goal;
+        DbUserPet? drawn = null;
+        DbUserPet.ForEach(pet => drawn ??= pet.Have.Value ? pet : null);
+        _s.Host.Seconds(1.5);
+        _s.TapIn(_s.Find("UI_RewardToast"), "IMG_Dimmed");
+        _s.Host.Step(2);
+        _s.Host.Step(2);
+        while (Manager.UI.Popups[^1] is global::UIs.Etc.UI_UnlockContents opened)
+        {
+            _s.TapIn(opened, "B_Confirm");
+        }
+
+        _s.Host.Tap("B_PetTab");
+        Manager.UI.ShowPopupUI<UI_Pet>().Set(drawn!);
+        _s.Host.Step();
+        _s.Host.Tap("B_Equip");
+        _s.Host.Tap("ActivePet1");
+        _s.Host.Step(2);
+        Assert.Equal(drawn!.Id, global::Fight.Units.Player.Pets.PetAt(0)?.Id);
     }
 
     private int? ToastId()

@@ -3,6 +3,7 @@ using Data;
 using Managers;
 using UIs.Pet;
 using Utils;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Pets;
 
@@ -37,5 +38,36 @@ public sealed class BookshelfTests : IDisposable
         Assert.Equal(BigInteger.Zero, PetPopupSession.Wallet.DiaBalance);
         Assert.False(Util.FindChild(shelf.SceneObject, "Locked")!.ActiveSelf);
         Assert.True(Util.FindChild(shelf.SceneObject, "Empty")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shelved_book_counts_down_its_price_by_the_minute_and_one_ad_can_finish_it()
+    {
+        var popup = _s.Open();
+        _s.Host.Tap("B_BookTab");
+        var cell = popup.SceneObject.GetComponentInChildren<UI_Bookshelf>()!.Items[0];
+        var shelf = cell.Bookshelf!;
+
+        // Placed while the panel is shown: the start effect plays once, beside the loop.
+        shelf.Use(CurrencyType.SealedBook1, DateTime.UtcNow);
+        _s.Host.Step(2);
+        Assert.NotNull(Util.FindChild(cell.SceneObject, "Effect_UnsealingStart", true));
+        Assert.NotNull(Util.FindChild(cell.SceneObject, "Effect_UnsealingLoop", true));
+
+        shelf.LeftTime = 62;
+        cell.SetStatus(false);
+        Assert.Equal(UI_Bookshelf_Item.DiaPrice(62), cell.NeedDia);
+        Assert.Null(Util.FindChild(cell.SceneObject, "Effect_UnsealingStart", true));
+        _s.Host.Seconds(2.05);
+        Assert.Equal(UI_Bookshelf_Item.DiaPrice(60), cell.NeedDia);
+        Assert.Equal("00:01:00", Util.FindChild<Label>(cell.SceneObject, "T_Time", true)!.Text);
+
+        // The ad cut is longer than what is left: the book is ready, and a second ad is refused.
+        _s.TapIn(cell, "B_AdReduceTime");
+        _s.Host.Seconds(0.3);
+        Assert.Equal(0, shelf.LeftTime);
+        Assert.True(shelf.UseAd);
+        Assert.NotNull(Util.FindChild(cell.SceneObject, "B_Unseal", true));
+        Assert.Null(Util.FindChild(cell.SceneObject, "B_AdReduceTime", true));
     }
 }

@@ -1,6 +1,7 @@
 using Controller.Currency;
 using Data;
 using Managers;
+using UIs.FieldMain;
 using UIs.Pet;
 using Utils;
 using Vornhal.Engine.Core;
@@ -8,12 +9,9 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Pets;
 
-/// <summary>A new account in the field with the pet popup opened as the bottom bar opens it.</summary>
+/// <summary>A new account in the field that opens the pet popup through the bottom bar.</summary>
 internal sealed class PetPopupSession : IDisposable
 {
-    /// <summary>What the bottom bar adds to popups opened over the pet popup, so they draw above its slots.</summary>
-    public const int PetBarOrder = 2;
-
     public PetPopupSession() => Session = new FieldSession(0.2);
 
     public FieldSession Session { get; }
@@ -24,9 +22,8 @@ internal sealed class PetPopupSession : IDisposable
 
     public UI_PetInventory Open()
     {
-        Popup = Manager.UI.ShowPopupUI<UI_PetInventory>();
-        Popup.SetOrder(Popup.SceneObject.GetComponent<Canvas>()!.SortingOrder);
-        Manager.UI.SetTmpOrder(PetBarOrder);
+        Manager.UI.GetSceneUI<UI_MainBottom>()!.OpenPopup(UI_MainBottom.Buttons.B_Pet);
+        Popup = Manager.UI.GetPopupUI<UI_PetInventory>()!;
         Host.Step(2);
         return Popup;
     }
@@ -46,9 +43,11 @@ internal sealed class PetPopupSession : IDisposable
         Host.World.Find(name) ?? throw new InvalidOperationException($"no active {name}");
 
     /// <summary>Taps the named widget inside <paramref name="root"/>, through real hit testing.</summary>
-    public void TapIn(Component root, string name)
+    public void TapIn(Component root, string name) => TapIn(root.SceneObject, name);
+
+    public void TapIn(SceneObject root, string name)
     {
-        var target = Util.FindChild(root.SceneObject, name, true)
+        var target = Util.FindChild(root, name, true)
             ?? throw new InvalidOperationException($"{root.Name} has no active {name}");
         if (!Host.CanTouch(target, out var centre, out var reason))
         {

@@ -98,6 +98,17 @@ public sealed class PetSlotTests : IDisposable
 
         Assert.Equal(global::Data.DbPetInfo.DbPet.Count, visited);
         Assert.NotNull(_s.Host.World.Find("B_Prev"));
+
+        // The tutorial's scroll back to the first row.
+        Manager.UI.ClosePopupUI();
+        var list = _s.Find("G_PetParent").Transform;
+        var top = list.LocalPosition;
+        list.LocalPosition = top with { Y = top.Y + 300 };
+        _s.Host.Step();
+        _s.Popup.MoveToTop(true);
+        _s.Host.Step();
+        Assert.Equal(top.Y, list.LocalPosition.Y, 0.01);
+        Assert.Equal(0, list.LocalPosition.Y, 0.01);
     }
 
     [Fact]

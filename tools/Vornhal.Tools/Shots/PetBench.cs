@@ -4,9 +4,9 @@ using Data;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Managers;
+using UIs.FieldMain;
 using UIs.Pet;
 using Vornhal.Engine.Hosting;
-using Vornhal.Engine.UI;
 using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Shots;
@@ -69,11 +69,8 @@ public static class PetBench
             .Set(Controller.Currency.CurrencyController.data.BookShelves[1]));
     }
 
-    private static void OpenInventory()
-    {
-        var popup = Manager.UI.ShowPopupUI<UI_PetInventory>();
-        popup.SetOrder(popup.SceneObject.GetComponent<Canvas>()?.SortingOrder ?? 0);
-    }
+    private static void OpenInventory() =>
+        Manager.UI.GetSceneUI<UI_MainBottom>()!.OpenPopup(UI_MainBottom.Buttons.B_Pet);
 
     /// <summary>Milliseconds of the opening call and the step that shows it; then everything is closed again.</summary>
     private static double Measure(TestHost host, Action? prepare, Action open)

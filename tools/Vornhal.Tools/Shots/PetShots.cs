@@ -4,6 +4,7 @@ using Data;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Managers;
+using UIs.FieldMain;
 using UIs.Pet;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Commands;
@@ -13,9 +14,6 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The pet popup's two tabs, the slot choice, the pet and book popups, the shelf sale and the book opening.</summary>
 public static class PetShots
 {
-    /// <summary>What the bottom bar adds to popups opened over the pet popup, so they draw above its slots.</summary>
-    private const int PetBarOrder = 2;
-
     private static readonly int[] OwnedPets = [1, 2, 4, 5, 7, 10, 13, 16, 19];
 
     public static IEnumerable<Shot> Create()
@@ -76,14 +74,12 @@ public static class PetShots
         }, settle: 0.1);
     }
 
-    /// <summary>Opens the popup the way the bottom bar does, then lets its first frame build it.</summary>
+    /// <summary>Opens the popup through the bottom bar, then lets its first frame build it.</summary>
     private static UI_PetInventory Open(TestHost host)
     {
-        var popup = Manager.UI.ShowPopupUI<UI_PetInventory>();
-        popup.SetOrder(popup.SceneObject.GetComponent<Vornhal.Engine.UI.Canvas>()?.SortingOrder ?? 0);
-        Manager.UI.SetTmpOrder(PetBarOrder);
+        Manager.UI.GetSceneUI<UI_MainBottom>()!.OpenPopup(UI_MainBottom.Buttons.B_Pet);
         host.Step();
-        return popup;
+        return Manager.UI.GetPopupUI<UI_PetInventory>()!;
     }
 
     private static UI_PetInventory OpenBooks(TestHost host)

@@ -1,3 +1,7 @@
+using Controller.Play;
+using Controller.Utils;
+using Data;
+using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Data.Utils;
@@ -29,6 +33,7 @@ public sealed class PetManager
     private bool _watching;
     private SceneObject? _petParent;
     private DbFieldList<int>? _slots;
+    private EventsManager? _lockWatcher;
 
     public bool HaveDefaultPet => _haveDefaultPet;
 
@@ -37,10 +42,19 @@ public sealed class PetManager
     /// <summary>Starts following the slots once the pet lock is open; the rules call it again when it opens.</summary>
     public void CheckLocked()
     {
-        if (_watching || Manager.Field.AttachedRules is not { IsPetUnlocked: true })
+        if (_watching)
         {
             return;
         }
+
+        if (Manager.Field.AttachedRules is not { IsPetUnlocked: true })
+        {
+            WatchLock();
+            return;
+        }
+
+        _lockWatcher?.Dispose();
+        _lockWatcher = null;
 
         var equip = Controller.Have.EquipController.Data;
         if (equip == null)
@@ -53,6 +67,25 @@ public sealed class PetManager
         _slots.ValueChanged += (_, _) => Refresh();
         Manager.Field.BattleStarted += WhenBattleStarted;
         Refresh();
+    }
+
+    /// <summary>
+    /// While the pet lock is closed, the hero watches what it depends on and tries again after each change, so the
+    /// pets come out the moment the lock opens.
+    /// </summary>
+    private void WatchLock()
+    {
+        if (_lockWatcher != null || Manager.Field.AttachedRules == null || Manager.Player is not { } hero
+            || DbLock.Get(LockType.Pet) is not { } row)
+        {
+            return;
+        }
+
+        _lockWatcher = new EventsManager(hero, new EventsManager.Config
+        {
+            handler = CheckLocked,
+            updatedField = LevelController.I.GetUpdatedFieldForLock(row),
+        });
     }
 
     /// <summary>Rebuilds every slot whose pet differs from the one shown, then the default pet and the buff.</summary>

@@ -13,6 +13,7 @@ using UIs.Widgets;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Pet;
@@ -21,7 +22,7 @@ namespace UIs.Pet;
 /// The four equipped-pet slots of the pet tab. In <see cref="Mode.Show"/> a filled slot opens its pet; in
 /// <see cref="Mode.Edit"/> (asked for by the detail popup) the next slot tap puts the chosen pet there.
 /// </summary>
-public sealed class UI_EquipPet : UI_Base
+public sealed class UI_EquipPet : UI_Base, ILanguageSet
 {
     public const int LevelFormat = 210041;
     public const int OrderAbovePopup = 2;
@@ -35,6 +36,7 @@ public sealed class UI_EquipPet : UI_Base
     private int _parentOrder;
     private int _petId = DbUserEquip.EmptySlot;
     private Mode _curMode = Mode.Show;
+    private LanguageHook? _language;
 
     public enum Mode
     {
@@ -143,8 +145,15 @@ public sealed class UI_EquipPet : UI_Base
         WhenEquipChanged(false);
         WhenEquipChanged(true);
         CloseEquipChange(null);
+        _language = new LanguageHook(OnLanguageChanged);
+        _language.Subscribe();
         return true;
     }
+
+    /// <summary>The grade names under the slots follow the language.</summary>
+    public void OnLanguageChanged(Locale locale) => WhenEquipChanged(false);
+
+    protected override void OnDestroy() => _language?.Unsubscribe();
 
     protected override void OnStart() => Init();
 

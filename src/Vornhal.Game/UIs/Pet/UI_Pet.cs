@@ -34,6 +34,7 @@ public sealed class UI_Pet : UI_Popup
     private Sprite?[] _equipBtnSprites = [];
     private UI_EquipPet? _equipPet;
     private Canvas? _canvas;
+    private SceneObject? _notOwned;
 
     private enum Texts
     {
@@ -90,6 +91,7 @@ public sealed class UI_Pet : UI_Popup
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         _equipPet = Manager.UI.GetPopupUI<UI_PetInventory>()?.EquipUI;
         _canvas = SceneObject.GetComponent<Canvas>();
+        _notOwned = Util.FindChild(SceneObject, "G_NotOwned", true);
         return true;
     }
 
@@ -113,6 +115,7 @@ public sealed class UI_Pet : UI_Popup
         GetObject((int)Objects.B_Next)?.SetActive(pet.Next() != null);
         var owned = pet.Have.Value;
         GetObject((int)Objects.Have)?.SetActive(owned);
+        _notOwned?.SetActive(!owned);
         var equipped = owned && EquipController.IsEquipped(pet);
         if (GetImage((int)Images.B_Equip) is { } equipButton && _equipBtnSprites.Length == 2)
         {
