@@ -210,7 +210,15 @@ public static class CharacterShots
         GameShotHost.BootField(host);
         Grow(rolled);
         host.Step();
-        Manager.UI.ShowPopupUI<UI_Character>().OpenTab(tab);
+        // Opened as the player opens it: through the bottom bar, which stays drawn above it.
+        Manager.UI.CloseAllPopupUI(false);
+        if (Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>() is { } bar)
+        {
+            bar.OpenPopup(UIs.FieldMain.UI_MainBottom.Buttons.B_Character);
+        }
+
+        var popup = Manager.UI.GetPopupUI<UI_Character>() ?? Manager.UI.ShowPopupUI<UI_Character>();
+        popup.OpenTab(tab);
         host.Step();
     }
 }
