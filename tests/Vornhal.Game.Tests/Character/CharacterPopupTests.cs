@@ -104,6 +104,24 @@ public sealed class CharacterPopupTests : IDisposable
         Assert.Equal(DbTitle.Count, titleParent.ChildCount);
     }
 
+    [Fact]
+    public void Another_language_rewrites_the_texts_the_rows_and_panels_wrote_themselves()
+    {
+        var texts = _screen.Host.Texts;
+        var other = texts.SelectedLocale.Index == 0 ? 1 : 0;
+        var row = _screen.Host.World.Find("UI_Stat_Item_" + StatType.Attack)!;
+        var statName = _screen.Find<Label>("T_Name", row);
+        _screen.OpenTab(UI_Character.Images.B_TitleTab);
+        var header = _screen.Find<Label>("T_MyTitleInfo");
+        var before = (statName.Text, header.Text);
+
+        texts.Select(other);
+        _screen.Host.Step(2);
+        Assert.NotEqual(before.Item1, statName.Text);
+        Assert.NotEqual(before.Item2, header.Text);
+        Assert.Equal(global::Utils.LocalString.Get(210046), header.Text);
+    }
+
     private static int TitleOf(SceneObject row)
     {
         var name = global::Utils.Util.FindChild<Label>(row, "T_LevelName", true)!.Text;
