@@ -152,6 +152,18 @@ public sealed class AbilityTabTests : IDisposable
         Assert.Equal(1, Manager.UI.PopupCount);
         Assert.NotNull(_screen.Host.World.Find("UI_Toast"));
 
+        // Preset 3 is sold at once; once bought its padlock goes and the next tap switches to it.
+        CurrencyController.I.GetMoneyModel(CurrencyType.Dia)!.Value = 100_000;
+        _screen.Tap("B_AbilityPreset3");
+        var shop = Manager.UI.GetPopupUI<UIs.Skill.UI_UnlockSKillPreset>()!;
+        _screen.Host.Step(2);
+        _screen.Tap("B_Unlock", shop.SceneObject);
+        _screen.Host.Step(2);
+        Assert.True(CurrencyController.I.Have(CurrencyType.AbilityPreset3));
+        Assert.False(global::Utils.Util.FindChild(Find("B_AbilityPreset3"), "IMG_Lock")!.ActiveSelf);
+        _screen.Tap("B_AbilityPreset3");
+        Assert.Equal(2, AbilityController.I.preset.Value);
+
         Passion.Value = 10_000;
         Tab.StartChangeOnce(false);
         _screen.Tap("B_AbilityPreset2");
