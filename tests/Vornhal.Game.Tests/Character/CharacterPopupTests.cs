@@ -1,3 +1,5 @@
+using Controller.Currency;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbCharacter;
@@ -55,6 +57,10 @@ public sealed class CharacterPopupTests : IDisposable
         Assert.True(LevelController.data.MaxStage.Value < 8, "a new account has not reached the level tab's stage");
         var levelTab = Tab(UI_Character.Images.B_LevelTab);
         Assert.True(levelTab.GetComponent<Image>()!.IsGrey);
+        CurrencyController.I.GetEtcModel(CurrencyType.LevelPoint)!.Value = 3;
+        _screen.Host.Step(3);
+        Assert.True(BadgeController.data!.LevelPoint.Value);
+        Assert.False(_screen.Find("IMG_LevelBadge").GetComponent<UIs.Widgets.UI_Badge>()!.IsOn);
         _screen.Tap(levelTab);
         _screen.Host.Step(2);
         Assert.Equal(UI_Character.Images.B_StatTab, _screen.Popup.CurOpened);
