@@ -82,6 +82,9 @@ public sealed class UI_Ability : LocalizedPart
     private EventsManager? _presetChangeEventManager;
     private RoutineHandle _countdown;
 
+    /// <summary>The rune strip follows its fields at once, for the life of the panel.</summary>
+    private readonly List<(ControllerField Field, EventHandler<DbEventArgs> Handler)> _runeWatchers = new();
+
     protected override void OnStart() => Init();
 
     public override bool Init()
@@ -382,6 +385,17 @@ public sealed class UI_Ability : LocalizedPart
         _presetChangeEventManager?.Dispose();
     }
 
+    protected override void OnDestroy()
+    {
+        foreach (var (field, handler) in _runeWatchers)
+        {
+            field.ValueChanged -= handler;
+        }
+
+        _runeWatchers.Clear();
+        base.OnDestroy();
+    }
+
     private DbField<BigInteger>? Passion => CurrencyController.I.GetMoneyModel(CurrencyType.Passion);
 
     private static int LeftTime => CurrencyController.data.PassionLeftTime;
@@ -422,9 +436,10 @@ public sealed class UI_Ability : LocalizedPart
                 continue;
             }
 
-            void Show() => label.Text = LocalString.Format(TextIds.Level, field.Value);
-            field.ValueChanged += (_, _) => Show();
-            Show();
+            void Show(object? sender, DbEventArgs e) => label.Text = LocalString.Format(TextIds.Level, field.Value);
+            field.ValueChanged += Show;
+            _runeWatchers.Add((field, Show));
+            Show(null, null!);
         }
     }
 
