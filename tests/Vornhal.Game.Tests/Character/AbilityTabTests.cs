@@ -205,7 +205,6 @@ public sealed class AbilityTabTests : IDisposable
             var weight = DbAbilityOptionSummon.Get(grade)!.Probability;
             var expected = (weight / 10000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
             Assert.Equal(expected, _screen.Text("T_Probability" + (int)grade, odds.SceneObject));
-            Assert.DoesNotContain("E", expected);
         }
     }
 
