@@ -111,6 +111,23 @@ public sealed class CharacterPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_bottom_bar_opens_the_popup_and_its_close_button_closes_it()
+    {
+        Manager.UI.CloseAllPopupUI(false);
+        _screen.Host.Step(2);
+        _screen.Host.Tap("B_Character");
+        _screen.Host.Step(2);
+        var popup = Manager.UI.GetPopupUI<UI_Character>();
+        Assert.NotNull(popup);
+        Assert.Equal(UI_Character.Images.B_StatTab, popup.CurOpened);
+
+        _screen.Host.Tap("B_Close");
+        _screen.Host.Step(2);
+        Assert.Null(Manager.UI.GetPopupUI<UI_Character>());
+        Assert.Equal(0, Manager.UI.tmpAddedOrder);
+    }
+
+    [Fact]
     public void Another_language_rewrites_the_texts_the_rows_and_panels_wrote_themselves()
     {
         var texts = _screen.Host.Texts;
