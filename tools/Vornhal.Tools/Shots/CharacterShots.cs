@@ -181,6 +181,14 @@ public static class CharacterShots
         DbUserTitle.Get(2)?.GetTitle();
         Controller.Have.EquipController.I.Equip(DbUserTitle.Get(1)!);
         Controller.Have.EquipController.I.EquipCostume(CostumePositionType.Body, 2);
+        if (!rolled)
+        {
+            // A refill claimed three hours ago: the gauge part-way and the wait on show.
+            var now = DateTime.UtcNow;
+            CurrencyController.data.SetLastPassionRewarded(now - TimeSpan.FromHours(3));
+            CurrencyController.data.SetPassion(now);
+        }
+
         if (rolled)
         {
             for (var i = 0; i < 3; i++)
