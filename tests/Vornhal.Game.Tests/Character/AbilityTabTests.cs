@@ -152,6 +152,18 @@ public sealed class AbilityTabTests : IDisposable
         Assert.Equal(1, Manager.UI.PopupCount);
         Assert.NotNull(_screen.Host.World.Find("UI_Toast"));
 
+        // Preset 3 is sold at once; once bought its padlock goes and the next tap switches to it.
+        CurrencyController.I.GetMoneyModel(CurrencyType.Dia)!.Value = 100_000;
+        _screen.Tap("B_AbilityPreset3");
+        var shop = Manager.UI.GetPopupUI<UIs.Skill.UI_UnlockSKillPreset>()!;
+        _screen.Host.Step(2);
+        _screen.Tap("B_Unlock", shop.SceneObject);
+        _screen.Host.Step(2);
+        Assert.True(CurrencyController.I.Have(CurrencyType.AbilityPreset3));
+        Assert.False(global::Utils.Util.FindChild(Find("B_AbilityPreset3"), "IMG_Lock")!.ActiveSelf);
+        _screen.Tap("B_AbilityPreset3");
+        Assert.Equal(2, AbilityController.I.preset.Value);
+
         Passion.Value = 10_000;
         Tab.StartChangeOnce(false);
         _screen.Tap("B_AbilityPreset2");
@@ -160,6 +172,40 @@ public sealed class AbilityTabTests : IDisposable
         Assert.True(Obj(UI_Ability.Objects.T_NoAbility).ActiveSelf);
         Assert.True(Find("IMG_ActiveAbilityPreset", Find("B_AbilityPreset2")).ActiveSelf);
         Assert.False(global::Utils.Util.FindChild(Find("B_AbilityPreset1"), "IMG_ActiveAbilityPreset")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rune_and_odds_popups_show_the_rune_levels_and_the_table_weights_as_per_cents()
+    {
+        Passion.Value = 1_000;
+        Tab.StartChangeOnce(false);
+        _screen.Host.Step(2);
+        _screen.Tap("G_Rune");
+        var runes = Manager.UI.GetPopupUI<UI_Rune>()!;
+        _screen.Host.Step(2);
+        var lines = global::Utils.Util.FindChild(runes.SceneObject, "V_Rune", true)!.Transform;
+        for (var i = 0; i < 5; i++)
+        {
+            var rune = DbAbilityRune.GetAtIndex(i);
+            var level = AbilityController.I.RuneLevelOf(rune);
+            var line = lines.GetChild(i).Owner;
+            Assert.Equal(global::Utils.LocalString.Format(210041, level), _screen.Text("T_Level", line));
+            var value = level == 0 ? 0 : DbAbilityRune.Get(rune)!.Value[level - 1];
+            Assert.Equal(global::Utils.StringMaker.GetFinalString(rune, value), _screen.Text("T_Description", line));
+        }
+
+        Manager.UI.ClosePopupUI();
+        _screen.Host.Step();
+        _screen.Tap("B_Info");
+        var odds = Manager.UI.GetPopupUI<UI_AbilityProbability>()!;
+        _screen.Host.Step(2);
+        for (var grade = GradeType.Normal; grade <= GradeType.Mythic; grade++)
+        {
+            // A weight per million as a per cent, with no fixed decimals: 12000 reads "1.2%".
+            var weight = DbAbilityOptionSummon.Get(grade)!.Probability;
+            var expected = (weight / 10000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            Assert.Equal(expected, _screen.Text("T_Probability" + (int)grade, odds.SceneObject));
+        }
     }
 
     private SceneObject Find(string name, SceneObject root) => _screen.Find(name, root);

@@ -1,3 +1,5 @@
+using Controller.Currency;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbCharacter;
@@ -55,6 +57,10 @@ public sealed class CharacterPopupTests : IDisposable
         Assert.True(LevelController.data.MaxStage.Value < 8, "a new account has not reached the level tab's stage");
         var levelTab = Tab(UI_Character.Images.B_LevelTab);
         Assert.True(levelTab.GetComponent<Image>()!.IsGrey);
+        CurrencyController.I.GetEtcModel(CurrencyType.LevelPoint)!.Value = 3;
+        _screen.Host.Step(3);
+        Assert.True(BadgeController.data!.LevelPoint.Value);
+        Assert.False(_screen.Find("IMG_LevelBadge").GetComponent<UIs.Widgets.UI_Badge>()!.IsOn);
         _screen.Tap(levelTab);
         _screen.Host.Step(2);
         Assert.Equal(UI_Character.Images.B_StatTab, _screen.Popup.CurOpened);
@@ -102,6 +108,41 @@ public sealed class CharacterPopupTests : IDisposable
         Assert.Equal(DbPromotion.GetAll(p => p.IsOnUI).Count, _screen.Find("PromotionParent").Transform.ChildCount);
         _screen.OpenTab(UI_Character.Images.B_TitleTab);
         Assert.Equal(DbTitle.Count, titleParent.ChildCount);
+    }
+
+    [Fact]
+    public void The_bottom_bar_opens_the_popup_and_its_close_button_closes_it()
+    {
+        Manager.UI.CloseAllPopupUI(false);
+        _screen.Host.Step(2);
+        _screen.Host.Tap("B_Character");
+        _screen.Host.Step(2);
+        var popup = Manager.UI.GetPopupUI<UI_Character>();
+        Assert.NotNull(popup);
+        Assert.Equal(UI_Character.Images.B_StatTab, popup.CurOpened);
+
+        _screen.Host.Tap("B_Close");
+        _screen.Host.Step(2);
+        Assert.Null(Manager.UI.GetPopupUI<UI_Character>());
+        Assert.Equal(0, Manager.UI.tmpAddedOrder);
+    }
+
+    [Fact]
+    public void Another_language_rewrites_the_texts_the_rows_and_panels_wrote_themselves()
+    {
+        var texts = _screen.Host.Texts;
+        var other = texts.SelectedLocale.Index == 0 ? 1 : 0;
+        var row = _screen.Host.World.Find("UI_Stat_Item_" + StatType.Attack)!;
+        var statName = _screen.Find<Label>("T_Name", row);
+        _screen.OpenTab(UI_Character.Images.B_TitleTab);
+        var header = _screen.Find<Label>("T_MyTitleInfo");
+        var before = (statName.Text, header.Text);
+
+        texts.Select(other);
+        _screen.Host.Step(2);
+        Assert.NotEqual(before.Item1, statName.Text);
+        Assert.NotEqual(before.Item2, header.Text);
+        Assert.Equal(global::Utils.LocalString.Get(210046), header.Text);
     }
 
     private static int TitleOf(SceneObject row)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Data;
 using Managers;
+using Managers.Game;
 using UIs.Character;
 using Utils;
 using Vornhal.Engine.Core;
@@ -14,6 +16,10 @@ internal sealed class CharacterScreen : IDisposable
     public CharacterScreen(Action? before = null)
     {
         Session = new FieldSession(0.2);
+        // The start's own popups (attendance) go, and the battle ends without a new one, so that no kill or clear
+        // pays into the balances a test sets.
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.GameOver(GameOverType.StageMove, FieldManager.NoRestart, FieldType.Stage);
         before?.Invoke();
         Session.Host.Step();
         Popup = Manager.UI.ShowPopupUI<UI_Character>();
@@ -50,6 +56,17 @@ internal sealed class CharacterScreen : IDisposable
         Host.Seconds(seconds);
         Host.Touch.PointerUp(centre);
         Host.Step();
+    }
+
+    /// <summary>Closes the notices of features that a test's records opened, which the HUD's locks announce.</summary>
+    public void CloseNotices()
+    {
+        Host.Step(2);
+        while (Manager.UI.Popups.Count > 0 && Manager.UI.Popups[^1] is UIs.Etc.UI_UnlockContents)
+        {
+            Manager.UI.ClosePopupUI();
+            Host.Step();
+        }
     }
 
     public void OpenTab(UI_Character.Images tab)

@@ -78,8 +78,7 @@ public sealed class GrowthTabTests : IDisposable
         _screen.Host.Step(2);
         _screen.Hold(StatButton(StatType.Attack), 3);
         Assert.Equal(before + affordable, attack.Level.Value);
-        // The battle goes on meanwhile; what its kills paid stays below the next level's price.
-        Assert.True(Gold.Value < attack.GetCostForLevel(before + affordable + 1));
+        Assert.Equal(BigInteger.Zero, Gold.Value);
         Assert.True(StatButton(StatType.Attack).GetComponent<Image>()!.IsGrey);
     }
 

@@ -113,8 +113,7 @@ public sealed class TitleAndPromotionTests : IDisposable
         _screen.Host.Step(2);
         // The first rank opens the ability tab, which says so.
         Assert.NotNull(Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>());
-        Manager.UI.ClosePopupUI();
-        _screen.Host.Step();
+        _screen.CloseNotices();
         var firstRow = rows.GetChild(0).Owner;
         _screen.Tap("B_Equip", firstRow);
         _screen.Host.Step(2);
@@ -123,7 +122,7 @@ public sealed class TitleAndPromotionTests : IDisposable
         Assert.Equal(global::Utils.LocalString.Get(210054), _screen.Text("T_Equip", firstRow));
 
         level.MaxStage.Value = DbPromotion.Get(2)!.UnlockCondition;
-        _screen.Session.DismissUnlockNotices();
+        _screen.CloseNotices();
         Assert.False(_screen.Find<Image>("B_Enter", second).IsGrey);
         // The trial's banner belongs to the dungeon screens; until its template is built, its absence is logged.
         var bannerMissing = _screen.Host.Assets.Template("Prefabs/UI/Scene/UI_BossStage") == null;

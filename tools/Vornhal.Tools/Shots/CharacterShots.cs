@@ -181,6 +181,14 @@ public static class CharacterShots
         DbUserTitle.Get(2)?.GetTitle();
         Controller.Have.EquipController.I.Equip(DbUserTitle.Get(1)!);
         Controller.Have.EquipController.I.EquipCostume(CostumePositionType.Body, 2);
+        if (!rolled)
+        {
+            // A refill claimed three hours ago: the gauge part-way and the wait on show.
+            var now = DateTime.UtcNow;
+            CurrencyController.data.SetLastPassionRewarded(now - TimeSpan.FromHours(3));
+            CurrencyController.data.SetPassion(now);
+        }
+
         if (rolled)
         {
             for (var i = 0; i < 3; i++)
@@ -210,7 +218,15 @@ public static class CharacterShots
         GameShotHost.BootField(host);
         Grow(rolled);
         host.Step();
-        Manager.UI.ShowPopupUI<UI_Character>().OpenTab(tab);
+        // Opened as the player opens it: through the bottom bar, which stays drawn above it.
+        Manager.UI.CloseAllPopupUI(false);
+        if (Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>() is { } bar)
+        {
+            bar.OpenPopup(UIs.FieldMain.UI_MainBottom.Buttons.B_Character);
+        }
+
+        var popup = Manager.UI.GetPopupUI<UI_Character>() ?? Manager.UI.ShowPopupUI<UI_Character>();
+        popup.OpenTab(tab);
         host.Step();
     }
 }

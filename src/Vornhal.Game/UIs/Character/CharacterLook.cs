@@ -2,6 +2,7 @@ using System.Globalization;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.Inventory;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
@@ -13,9 +14,6 @@ namespace UIs.Character;
 /// <summary>Looks and effects the character tabs share: grey buttons, price colours, the level-up burst.</summary>
 internal static class CharacterLook
 {
-    public const string LevelUpEffect = "Particles/LevelUpEffect";
-    public const int LevelUpEffectPool = 10;
-
     /// <summary>Opens a "level N" preview on a level label; the tag stays open to the end of the text.</summary>
     public const string LevelArrow = "<color=#F9EF66> >> ";
 
@@ -68,11 +66,7 @@ internal static class CharacterLook
     public static void PlayLevelUp(Transform? at, SFXType sound = SFXType.UI_Upgrade)
     {
         Manager.Sound.PlaySFX(sound);
-        var effect = Manager.Resource.InstantiateParticle(LevelUpEffect, LevelUpEffectPool);
-        if (effect != null && at != null)
-        {
-            effect.Transform.Position = at.Position;
-        }
+        UiEffects.PlayAt(UiEffects.LevelUp, at);
     }
 
     /// <summary>The long-press handler of a button bound for repeats, to stop its repetition.</summary>

@@ -15,6 +15,7 @@ using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
@@ -25,7 +26,7 @@ namespace UIs.Character;
 /// The ability tab: re-roll the unlocked lines of the active preset with passion, once or automatically until a
 /// line comes out above Heroic; the free passion refill; the rune strip and the two info popups.
 /// </summary>
-public sealed class UI_Ability : UI_Base
+public sealed class UI_Ability : LocalizedPart
 {
     /// <summary>Seconds of a full free-passion refill.</summary>
     public const int RefillSeconds = 28800;
@@ -80,6 +81,9 @@ public sealed class UI_Ability : UI_Base
     private EventsManager? _passionChangeEventManager;
     private EventsManager? _presetChangeEventManager;
     private RoutineHandle _countdown;
+
+    /// <summary>The rune strip follows its fields at once, for the life of the panel.</summary>
+    private readonly List<(ControllerField Field, EventHandler<DbEventArgs> Handler)> _runeWatchers = new();
 
     protected override void OnStart() => Init();
 
@@ -137,7 +141,16 @@ public sealed class UI_Ability : UI_Base
         Util.FindChild(SceneObject, "B_Info", true)?.BindEvent(null,
             _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(), UIEffectType.None);
         Set();
+        WatchLocale();
         return true;
+    }
+
+    /// <summary>The button label depends on the run; the rune levels and times are written in the new words.</summary>
+    public override void OnLanguageChanged(Locale locale)
+    {
+        CharacterLook.SetText(GetText((int)Texts.T_AutoChange),
+            LocalString.Get(isChanging ? TextIds.StopAutoChange : TextIds.AutoChange));
+        SetPassion();
     }
 
     public void Set()
@@ -372,6 +385,17 @@ public sealed class UI_Ability : UI_Base
         _presetChangeEventManager?.Dispose();
     }
 
+    protected override void OnDestroy()
+    {
+        foreach (var (field, handler) in _runeWatchers)
+        {
+            field.ValueChanged -= handler;
+        }
+
+        _runeWatchers.Clear();
+        base.OnDestroy();
+    }
+
     private DbField<BigInteger>? Passion => CurrencyController.I.GetMoneyModel(CurrencyType.Passion);
 
     private static int LeftTime => CurrencyController.data.PassionLeftTime;
@@ -412,9 +436,10 @@ public sealed class UI_Ability : UI_Base
                 continue;
             }
 
-            void Show() => label.Text = LocalString.Format(TextIds.Level, field.Value);
-            field.ValueChanged += (_, _) => Show();
-            Show();
+            void Show(object? sender, DbEventArgs e) => label.Text = LocalString.Format(TextIds.Level, field.Value);
+            field.ValueChanged += Show;
+            _runeWatchers.Add((field, Show));
+            Show(null, null!);
         }
     }
 

@@ -28,6 +28,16 @@ public sealed class UI_AbilityProbability : UI_Popup
             var weight = DbAbilityOptionSummon.Get(grade)?.Probability ?? 0;
             CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Probability" + (int)grade, true),
                 (weight / WeightPerPercent).ToString(CharacterLook.Culture) + "%");
+            // The grade names take the colours the option lines give them.
+            if (Util.FindChild(SceneObject, "Grade" + (int)grade, true) is { } row)
+            {
+                var color = Define.GetGradeTextColor(grade);
+                CharacterLook.SetColor(Util.FindChild<Label>(row, "T_Grade"), color);
+                if (Util.FindChild<Image>(row, "IMG_Gem") is { } gem)
+                {
+                    gem.Color = color;
+                }
+            }
         }
 
         Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);

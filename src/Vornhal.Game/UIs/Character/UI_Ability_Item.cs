@@ -9,6 +9,7 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Particles;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -16,7 +17,7 @@ using Vornhal.Engine.UI;
 namespace UIs.Character;
 
 /// <summary>One option line of the active ability preset: option and value, grade, rune and a lock toggle.</summary>
-public sealed class UI_Ability_Item : UI_Base
+public sealed class UI_Ability_Item : LocalizedPart
 {
     public const string ChangeState = "Change";
     public const string AutoChangeState = "AutoChange";
@@ -72,8 +73,11 @@ public sealed class UI_Ability_Item : UI_Base
             handler = SetInfoAndSlotLock,
             updatedController = [AbilityController.I.preset],
         });
+        WatchLocale();
         return true;
     }
+
+    public override void OnLanguageChanged(Locale locale) => SetInfo();
 
     public void Set(int idx)
     {

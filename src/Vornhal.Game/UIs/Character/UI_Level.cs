@@ -9,12 +9,13 @@ using UIBases;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>The character level with its experience bar and level-up button, and the unspent level points.</summary>
-public sealed class UI_Level : UI_Base
+public sealed class UI_Level : LocalizedPart
 {
     private const string WholePercent = "P0";
 
@@ -102,6 +103,7 @@ public sealed class UI_Level : UI_Base
         WhenExpChanged();
         WhenLevelPointChanged();
         WhenBadgeChanged();
+        WatchLocale();
         return true;
     }
 
@@ -117,6 +119,12 @@ public sealed class UI_Level : UI_Base
             _expScale.X = x;
             bar.LocalScale = _expScale;
         }
+    }
+
+    public override void OnLanguageChanged(Locale locale)
+    {
+        WhenExpChanged();
+        WhenLevelPointChanged();
     }
 
     public void WhenLevelPointChanged()

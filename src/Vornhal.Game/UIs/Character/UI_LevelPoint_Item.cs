@@ -9,14 +9,13 @@ using UIBases;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One stat bought with level points, with a level-up button and a reset for dia.</summary>
-public sealed class UI_LevelPoint_Item : UI_Base, ILanguageSet
+public sealed class UI_LevelPoint_Item : LocalizedPart
 {
     public enum Texts
     {
@@ -45,7 +44,6 @@ public sealed class UI_LevelPoint_Item : UI_Base, ILanguageSet
     private EventsManager? _badgeEventsManager;
     private LevelPointLevel? _levelPoint;
     private UI_EventHandler? _longClickBtn;
-    private Localizer? _localizer;
 
     public override bool Init()
     {
@@ -86,11 +84,7 @@ public sealed class UI_LevelPoint_Item : UI_Base, ILanguageSet
         }
 
         WhenLevelChanged();
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        WatchLocale();
     }
 
     public void WhenLevelChanged()
@@ -162,7 +156,7 @@ public sealed class UI_LevelPoint_Item : UI_Base, ILanguageSet
         }
     }
 
-    public void OnLanguageChanged(Locale locale) => SetNames();
+    public override void OnLanguageChanged(Locale locale) => SetNames();
 
     protected override void OnShow()
     {
@@ -176,16 +170,6 @@ public sealed class UI_LevelPoint_Item : UI_Base, ILanguageSet
         base.OnHide();
         _pointEventsManager?.Dispose();
         _badgeEventsManager?.Dispose();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-
-        base.OnDestroy();
     }
 
     private static int Mode => SettingController.data.LevelUpCount.Value;

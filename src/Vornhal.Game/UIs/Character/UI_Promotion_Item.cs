@@ -8,14 +8,13 @@ using UIBases;
 using UIs.FieldMain;
 using UIs.Toast;
 using Utils;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One promotion rank: its bonuses and picture, the trial entry, or once held, its costume.</summary>
-public sealed class UI_Promotion_Item : UI_Base, ILanguageSet
+public sealed class UI_Promotion_Item : LocalizedPart
 {
     private const string BonusColor = "FFD53B";
     private const string WearSprite = "UI_YesButton_round";
@@ -46,7 +45,6 @@ public sealed class UI_Promotion_Item : UI_Base, ILanguageSet
     private EventsManager? _promotionEventsManager;
     private EventsManager? _costumeEventsManager;
     private DbPromotion? _promotion;
-    private Localizer? _localizer;
 
     public override bool Init()
     {
@@ -71,11 +69,7 @@ public sealed class UI_Promotion_Item : UI_Base, ILanguageSet
             handler = WhenCostumeChanged,
             updatedField = [EquipController.data.BodyCostume],
         });
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        WatchLocale();
 
         return true;
     }
@@ -163,7 +157,7 @@ public sealed class UI_Promotion_Item : UI_Base, ILanguageSet
         }
     }
 
-    public void OnLanguageChanged(Locale locale)
+    public override void OnLanguageChanged(Locale locale)
     {
         if (_promotion != null)
         {
@@ -183,16 +177,6 @@ public sealed class UI_Promotion_Item : UI_Base, ILanguageSet
         base.OnHide();
         _promotionEventsManager?.Dispose();
         _costumeEventsManager?.Dispose();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-
-        base.OnDestroy();
     }
 
     private static int Rank => LevelController.data.Promotion.Value;

@@ -3,12 +3,13 @@ using Data;
 using Data.DbAbility;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One rune: picture, name, level (the lines carrying it, high lines twice) and its bonus.</summary>
-public sealed class UI_Rune_Item : UI_Base
+public sealed class UI_Rune_Item : LocalizedPart
 {
     public enum Texts
     {
@@ -39,7 +40,10 @@ public sealed class UI_Rune_Item : UI_Base
         CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Name", true), LocalString.Get(row?.NameId ?? 0));
         _isSet = true;
         SetInfo();
+        WatchLocale();
     }
+
+    public override void OnLanguageChanged(Locale locale) => Set(_rune);
 
     public void SetInfo()
     {

@@ -3,7 +3,6 @@ using Controller.Utils;
 using Data.DbCharacter;
 using UIBases;
 using Utils;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
@@ -13,12 +12,11 @@ namespace UIs.Character;
 /// The one-way lock over a gold-stat or level-point row: it names the rule while it is not met, and once it is
 /// met it hides itself, tells its row and removes itself for good.
 /// </summary>
-public sealed class UI_StatLocked : UI_Base, ILanguageSet
+public sealed class UI_StatLocked : LocalizedPart
 {
     private IDbStatCondition? _stat;
     private Action? _whenUnlocked;
     private EventsManager? _lockEventsManager;
-    private Localizer? _localizer;
 
     /// <summary>Shows the overlay while the rule is unmet, or runs <paramref name="whenUnlocked"/> at once.</summary>
     public void Set(IDbStatCondition stat, Action whenUnlocked)
@@ -37,11 +35,7 @@ public sealed class UI_StatLocked : UI_Base, ILanguageSet
             updatedField = LevelController.I.GetUpdatedFieldForLock(stat.GetCondition()),
         });
         SetGoal();
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        WatchLocale();
     }
 
     public void CheckLocked()
@@ -54,14 +48,14 @@ public sealed class UI_StatLocked : UI_Base, ILanguageSet
         SceneObject.SetActive(false);
         _lockEventsManager?.Dispose();
         _lockEventsManager = null;
-        Unsubscribe();
+        StopWatchingLocale();
         var whenUnlocked = _whenUnlocked;
         _whenUnlocked = null;
         SceneObject.RemoveComponent(this);
         whenUnlocked?.Invoke();
     }
 
-    public void OnLanguageChanged(Locale locale) => SetGoal();
+    public override void OnLanguageChanged(Locale locale) => SetGoal();
 
     protected override void OnShow()
     {
@@ -76,12 +70,6 @@ public sealed class UI_StatLocked : UI_Base, ILanguageSet
         _lockEventsManager?.Dispose();
     }
 
-    protected override void OnDestroy()
-    {
-        Unsubscribe();
-        base.OnDestroy();
-    }
-
     private bool IsLocked() => _stat != null && LevelController.I.CheckIsLocked(_stat.GetCondition(), _stat.GetGoal());
 
     private void SetGoal()
@@ -92,12 +80,4 @@ public sealed class UI_StatLocked : UI_Base, ILanguageSet
         }
     }
 
-    private void Unsubscribe()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-            _localizer = null;
-        }
-    }
 }

@@ -9,14 +9,13 @@ using UIBases;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One gold stat: level, value now and after the next step, the gold price and a level-up button.</summary>
-public sealed class UI_Stat_Item : UI_Base, ILanguageSet
+public sealed class UI_Stat_Item : LocalizedPart
 {
     private const int CostDigits = 3;
     private const int CostDecimals = 2;
@@ -51,7 +50,6 @@ public sealed class UI_Stat_Item : UI_Base, ILanguageSet
     private StatLevel? _stat;
     private UI_EventHandler? _longClickBtn;
     private DbGoldStat? _row;
-    private Localizer? _localizer;
 
     public override bool Init()
     {
@@ -94,11 +92,7 @@ public sealed class UI_Stat_Item : UI_Base, ILanguageSet
         }
 
         WhenLevelChanged();
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        WatchLocale();
     }
 
     public void WhenLevelChanged()
@@ -168,7 +162,7 @@ public sealed class UI_Stat_Item : UI_Base, ILanguageSet
         }
     }
 
-    public void OnLanguageChanged(Locale locale) => SetNames();
+    public override void OnLanguageChanged(Locale locale) => SetNames();
 
     protected override void OnShow()
     {
@@ -184,16 +178,6 @@ public sealed class UI_Stat_Item : UI_Base, ILanguageSet
         _levelEventsManager?.Dispose();
         _badgeEventsManager?.Dispose();
         _goldEventManager?.Dispose();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-
-        base.OnDestroy();
     }
 
     private static int Mode => SettingController.data.StatUpCount.Value;

@@ -5,12 +5,13 @@ using Data.DbUser.Progress;
 using Data.Utils;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>The header of the title tab: the equipped title's name and level.</summary>
-public sealed class UI_Title : UI_Base
+public sealed class UI_Title : LocalizedPart
 {
     public enum Texts
     {
@@ -39,8 +40,11 @@ public sealed class UI_Title : UI_Base
             updatedField = watched.ToArray(),
         });
         WhenTitleChanged();
+        WatchLocale();
         return true;
     }
+
+    public override void OnLanguageChanged(Locale locale) => WhenTitleChanged();
 
     public void WhenTitleChanged()
     {

@@ -8,14 +8,13 @@ using UIBases;
 using UIs.Toast;
 using UIs.Utils;
 using Utils;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One title: its goal or progress, get, level up (tap or hold, free) and equip.</summary>
-public sealed class UI_Title_Item : UI_Base, ILanguageSet
+public sealed class UI_Title_Item : LocalizedPart
 {
     private const string EquippedSprite = "UI_DefaultButton_round3";
     private const string EquipSprite = "UI_DefaultButton_round";
@@ -56,7 +55,6 @@ public sealed class UI_Title_Item : UI_Base, ILanguageSet
     private DbTitle? _title;
     private DbUserTitle? _info;
     private UI_EventHandler? _longClickBtn;
-    private Localizer? _localizer;
 
     public override bool Init()
     {
@@ -96,11 +94,7 @@ public sealed class UI_Title_Item : UI_Base, ILanguageSet
         }
 
         SetStatus();
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        WatchLocale();
     }
 
     public void SetStatus()
@@ -183,11 +177,12 @@ public sealed class UI_Title_Item : UI_Base, ILanguageSet
 
     public void Reorder(int siblingIdx) => Transform.SetSiblingIndex(siblingIdx);
 
-    public void OnLanguageChanged(Locale locale)
+    public override void OnLanguageChanged(Locale locale)
     {
         if (_title != null)
         {
             CharacterLook.SetText(GetText((int)Texts.T_MaxLevel), LocalString.Format(TextIds.MaxLevel, _title.MaxLevel));
+            SetStatus();
         }
     }
 
@@ -201,16 +196,6 @@ public sealed class UI_Title_Item : UI_Base, ILanguageSet
     {
         base.OnHide();
         _levelEventsManager?.Dispose();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-
-        base.OnDestroy();
     }
 
     private void SetProgress()
