@@ -155,7 +155,7 @@ public class UI_Shop_Item : UI_Base
     public virtual void Buy()
     {
         var item = _item;
-        if (item == null)
+        if (item == null || _adPending)
         {
             return;
         }
