@@ -157,6 +157,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Changing_the_language_rewrites_the_texts_the_cells_write_themselves()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var cell = Cells<UI_ShopNormal_Item>(shop).Find(c => c.Item!.GetId() == 106)!;
+        var limit = cell.GetText((int)UI_Shop_Item.Texts.T_Count)!;
+        var texts = _session.Host.Texts;
+        var other = texts.SelectedLocale == Vornhal.Engine.Localization.Localizer.Korean
+            ? Vornhal.Engine.Localization.Localizer.English
+            : Vornhal.Engine.Localization.Localizer.Korean;
+        var before = limit.Text;
+        texts.Select(other);
+        _session.Host.Step(2);
+        Assert.NotEqual(before, limit.Text);
+        Assert.Equal(global::Utils.StringMaker.GetBuyLimitText(cell.Item!), limit.Text);
+    }
+
+    [Fact]
     public void The_black_market_opens_its_second_tier_once_the_first_is_bought_out()
     {
         var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
