@@ -54,6 +54,8 @@ public sealed class DesktopPlatform : IPlatform
 
     public void CopyToClipboard(string text) => SDL_SetClipboardText(text);
 
+    public void OpenAddress(string address) => SDL_OpenURL(address);
+
     public void Quit() => QuitAsked = true;
 
     public void Relaunch()

@@ -19,6 +19,9 @@ public interface IPlatform
 
     void CopyToClipboard(string text);
 
+    /// <summary>Opens a web address in the system's browser.</summary>
+    void OpenAddress(string address);
+
     /// <summary>Ends the process after the current frame.</summary>
     void Quit();
 
@@ -47,6 +50,8 @@ public class HeadlessPlatform : IPlatform
 
     public string? Clipboard { get; private set; }
 
+    public string? OpenedAddress { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     public bool RelaunchRequested { get; private set; }
@@ -58,6 +63,8 @@ public class HeadlessPlatform : IPlatform
     public void SetTextureDetailLimit(int halvings) => TextureDetailLimit = halvings;
 
     public void CopyToClipboard(string text) => Clipboard = text;
+
+    public void OpenAddress(string address) => OpenedAddress = address;
 
     public virtual void Quit() => QuitRequested = true;
 

@@ -1,13 +1,138 @@
+using Controller.Currency;
+using Controller.Utils;
+using Data.DbUser.Currency;
+using Managers;
 using UIBases;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Core;
 
 namespace UIs.Mail;
 
-/// <summary>The mailbox.</summary>
+/// <summary>
+/// The mailbox: every visible held mail that has its server definition, the newest on top, with claim-all and
+/// delete-claimed. A mail still waiting for its definition is left unlisted; the records remove mails whose
+/// definition is gone, and only after a complete fetch.
+/// </summary>
 public sealed class UI_Mail : UI_Popup
 {
+    public const int NothingToClaimText = 200036;
+
+    private EventsManager? _mailEventManager;
+    private readonly Dictionary<int, UI_Mail_Item> _mails = new();
+    private SceneObject? _empty;
+
+    private enum Transforms
+    {
+        G_MailParent,
+    }
+
+    /// <summary>The listed rows by local mail id.</summary>
+    public IReadOnlyDictionary<int, UI_Mail_Item> Rows => _mails;
+
     public override bool NeedRaycast() => true;
+
+    protected override void OnStart() => Init();
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Bind<Transform>(typeof(Transforms));
+        _empty = Util.FindChild(SceneObject, "G_Empty", true);
+        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        Util.FindChild(SceneObject, "B_GetAll", true)?.BindEvent(null, _ => GetAllMailReward());
+        Util.FindChild(SceneObject, "B_DeleteAllRewarded", true)?.BindEvent(null, _ => DeleteAllRewardedMail());
+        AddMissingRows();
+        var mails = CurrencyController.data.Mail;
+        _mailEventManager = new EventsManager(this, new EventsManager.Config
+        {
+            handler = WhenMailCountChanged,
+            updatedField = [mails],
+        });
+        return true;
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        _mailEventManager?.Reconnect(true);
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        _mailEventManager?.Dispose();
+    }
+
+    public void WhenMailCountChanged()
+    {
+        foreach (var id in new List<int>(_mails.Keys))
+        {
+            if (!CurrencyController.I.HaveMail(id))
+            {
+                var row = _mails[id];
+                _mails.Remove(id);
+                row.Owner = null;
+                Manager.Resource.Destroy(row.SceneObject);
+            }
+        }
+
+        AddMissingRows();
+        RefreshEmpty();
+    }
+
+    public void GetAllMailReward()
+    {
+        if (!CurrencyController.I.GetAllMailReward())
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(NothingToClaimText);
+        }
+    }
+
+    public void DeleteAllRewardedMail() => CurrencyController.I.DeleteAllRewardedMail();
+
+    /// <summary>A row that let its mail go (claimed and deleted, or ended) leaves the list.</summary>
+    public void Forget(int mailId, UI_Mail_Item row)
+    {
+        if (_mails.TryGetValue(mailId, out var listed) && ReferenceEquals(listed, row))
+        {
+            _mails.Remove(mailId);
+        }
+
+        RefreshEmpty();
+    }
 
     public override void WhenPopupClosed()
     {
     }
+
+    private void AddMissingRows()
+    {
+        var parent = Get<Transform>((int)Transforms.G_MailParent);
+        CurrencyController.data.Mail.ForEach(mail =>
+        {
+            if (mail.IsHide.Value || mail.MailInfo == null || _mails.ContainsKey(mail.Id))
+            {
+                return;
+            }
+
+            var row = Manager.UI.MakeSubItem<UI_Mail_Item>(parent);
+            row.Owner = this;
+            _mails[mail.Id] = row;
+            row.Set(mail);
+            if (_mails.ContainsKey(mail.Id))
+            {
+                row.Transform.SetAsFirstSibling();
+            }
+        });
+        RefreshEmpty();
+    }
+
+    /// <summary>An empty mailbox says so.</summary>
+    private void RefreshEmpty() => _empty?.SetActive(_mails.Count == 0);
 }

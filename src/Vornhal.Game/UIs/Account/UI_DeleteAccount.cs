@@ -1,0 +1,46 @@
+using Controller.Infos;
+using Managers;
+using UIBases;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.UI;
+
+namespace UIs.Account;
+
+/// <summary>
+/// The delete-account confirmation: the player types the current nickname. The account is kept either way; the
+/// backend offers no deletion.
+/// </summary>
+public sealed class UI_DeleteAccount : UI_Base
+{
+    public const int MismatchText = 200044;
+
+    private InputField? _nicknameInput;
+
+    public InputField? NicknameInput => _nicknameInput;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _nicknameInput = Util.FindChild<InputField>(SceneObject, "InputField_Nickname", true);
+        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => SceneObject.SetActive(false),
+            UIEffectType.None);
+        Util.FindChild(SceneObject, "B_Delete", true)?.BindEvent(null, _ => TryDeleteAccount(), UIEffectType.None);
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public void TryDeleteAccount()
+    {
+        var typed = _nicknameInput?.Text ?? "";
+        if (!string.Equals(typed, SettingController.Nickname ?? "", StringComparison.Ordinal))
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(MismatchText);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Data.DbUser.Currency;
+using ThirdParty;
+using UIBases;
+using UIs.Setting;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.UI;
+
+namespace UIs.Mail;
+
+/// <summary>A mail opened from the mailbox: its message, its rewards and the claim button.</summary>
+public sealed class UI_MailInfo : UI_Popup, ILanguageSet
+{
+    private DbUserMail? _mail;
+    private readonly LanguageSubscription _language = new();
+    private Transform? _rewardParent;
+
+    private enum Texts
+    {
+        T_Time,
+        T_Title,
+        T_Message,
+    }
+
+    private enum Images
+    {
+        B_GetReward,
+    }
+
+    public DbUserMail? Mail => _mail;
+
+    public override bool NeedRaycast() => true;
+
+    protected override void OnStart() => Init();
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindText(typeof(Texts));
+        BindImage(typeof(Images));
+        _rewardParent = Util.FindChild<Transform>(SceneObject, "RewardParent", true);
+        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        GetImage((int)Images.B_GetReward)?.SceneObject.BindEvent(RewardCondition, _ => GetReward());
+        // Mail texts come from the server: shown as they are, never read as markup.
+        foreach (var text in new[] { Texts.T_Title, Texts.T_Message })
+        {
+            var label = GetText((int)text);
+            if (label != null)
+            {
+                label.RichText = false;
+            }
+        }
+
+        var title = GetText((int)Texts.T_Title);
+        if (title != null)
+        {
+            title.SingleLine = true;
+        }
+
+        _language.Attach(OnLanguageChanged);
+        return true;
+    }
+
+    public void Set(DbUserMail mail, string time)
+    {
+        Init();
+        _mail = mail;
+        SetText(Texts.T_Time, time);
+        SetText(Texts.T_Title, mail.MailInfo?.title ?? "");
+        SetText(Texts.T_Message, mail.MailInfo?.contents ?? "");
+        MailRewards.Fill(_rewardParent, mail);
+        SetIsRewarded();
+    }
+
+    public void SetIsRewarded()
+    {
+        if (_mail == null)
+        {
+            return;
+        }
+
+        var button = GetImage((int)Images.B_GetReward);
+        if (button != null)
+        {
+            button.Material = Define.GetUIMaterial(_mail.IsRewarded.Value);
+        }
+
+        MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
+    }
+
+    public bool RewardCondition() => _mail is { IsRewarded.Value: false };
+
+    public void GetReward()
+    {
+        if (_mail == null)
+        {
+            return;
+        }
+
+        var mail = _mail;
+        mail.GetReward(BackendStore.LastUpdatedTime);
+        BackendStore.DoWithTime(mail.CorrectRewardedTime);
+        SetIsRewarded();
+    }
+
+    public override void WhenPopupClosed()
+    {
+    }
+
+    /// <summary>The texts of the mail follow the language; the time stays the snapshot taken at opening.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_mail != null)
+        {
+            SetText(Texts.T_Title, _mail.MailInfo?.title ?? "");
+            SetText(Texts.T_Message, _mail.MailInfo?.contents ?? "");
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    private void SetText(Texts text, string value)
+    {
+        var label = GetText((int)text);
+        if (label != null)
+        {
+            label.Text = value;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
+
+namespace UIs.Setting;
+
+/// <summary>
+/// A screen's hold on the selected-locale change: attached once, ended when the screen is destroyed, so that a
+/// pooled screen still follows the language and a destroyed one is never called.
+/// </summary>
+public sealed class LanguageSubscription
+{
+    private Localizer? _localizer;
+    private Action<Locale>? _handler;
+
+    /// <summary>The selected locale, or null before the localizer exists.</summary>
+    public static Locale? Current => Runtime.HasCurrent ? Runtime.Current.TryGet<Localizer>()?.SelectedLocale : null;
+
+    public bool IsAttached => _localizer != null;
+
+    /// <summary>Subscribes once; later calls keep the first handler.</summary>
+    public void Attach(Action<Locale> handler)
+    {
+        if (_localizer != null || !Runtime.HasCurrent || Runtime.Current.TryGet<Localizer>() is not { } localizer)
+        {
+            return;
+        }
+
+        _localizer = localizer;
+        _handler = handler;
+        localizer.SelectedLocaleChanged += handler;
+    }
+
+    public void Detach()
+    {
+        if (_localizer != null && _handler != null)
+        {
+            _localizer.SelectedLocaleChanged -= _handler;
+        }
+
+        _localizer = null;
+        _handler = null;
+    }
+}

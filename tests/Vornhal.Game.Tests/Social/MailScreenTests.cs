@@ -1,0 +1,132 @@
+using Controller.Currency;
+using Data;
+using Data.DbCommon;
+using Data.DbUser.Currency;
+using Data.Stores;
+using Data.Utils;
+using Managers;
+using UIs.Mail;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Social;
+
+public sealed class MailScreenTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    private static DbUserCurrency Wallet => CurrencyController.data;
+
+    /// <summary>A server mail delivered as the fetch delivers it; the held copy's local id.</summary>
+    private static int Deliver(int id, string title, MailType type = MailType.Permanent, int dia = 100)
+    {
+        var now = TableTexts.DeviceNow();
+        Wallet.AdjustMail(new MailInfo
+        {
+            id = id,
+            type = type,
+            title = title,
+            contents = "Body of " + title,
+            rewards = [new DbReward(CurrencyType.Dia, dia, 0)],
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(3),
+            resetTime = now.Date.AddHours(5),
+        }, true, now, null);
+        var held = Wallet.Mail.Value.FindLast(m => m.Value.MailId == id)!.Value;
+        return held.Id;
+    }
+
+    private List<string> Titles(UI_Mail mailbox)
+    {
+        var parent = mailbox.Child("G_MailParent").Transform;
+        var titles = new List<string>();
+        foreach (var child in parent.Children)
+        {
+            titles.Add(child.Owner.GetComponent<UI_Mail_Item>()!.Text("T_Title"));
+        }
+
+        return titles;
+    }
+
+    [Fact]
+    public void Mails_list_newest_first_a_new_one_joins_on_top_and_one_without_its_definition_waits_unlisted()
+    {
+        var before = Wallet.Mail.Count;
+        Deliver(9101, "A");
+        Deliver(9102, "B");
+        Deliver(9103, "C");
+        // Held, but its definition has not arrived: not listed, and kept for the fetch to decide.
+        var waiting = new DbUserMail(999, 9999, false, false, DateTime.MinValue, Wallet);
+        Wallet.Mail.Add(new DbField<DbUserMail>(waiting, 0, Wallet));
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        Assert.Equal(["C", "B", "A"], Titles(mailbox).Take(3));
+        Assert.DoesNotContain(mailbox.Rows.Keys, id => id == waiting.Id);
+        Assert.Equal(before + 4, Wallet.Mail.Count);
+
+        Deliver(9104, "D<b>!</b>");
+        _session.Host.Step(2);
+        var top = mailbox.Child("G_MailParent").Transform.GetChild(0).Owner.GetComponent<UI_Mail_Item>()!;
+        Assert.Equal("D<b>!</b>", top.Text("T_Title"));
+        Assert.False(top.Child("T_Title").GetComponent<Label>()!.RichText);
+    }
+
+    [Fact]
+    public void The_opened_mail_pays_once_greys_its_button_and_deleting_claimed_mail_removes_only_their_rows()
+    {
+        var claimed = Deliver(9201, "Claim me", dia: 250);
+        var kept = Deliver(9202, "Keep me");
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        var dia = CurrencyController.I.DiaBalance;
+        _session.Host.Tap(mailbox.Rows[claimed].Child("B_GetReward"));
+        _session.Host.Step(2);
+        var detail = Manager.UI.GetPopupUI<UI_MailInfo>()!;
+        Assert.Equal("Claim me", detail.Text("T_Title"));
+        _session.Host.Tap(detail.Child("B_GetReward"));
+        _session.Host.Step(2);
+        Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
+        Assert.True(detail.Child("B_GetReward").GetComponent<Image>()!.IsGrey);
+        _session.Host.CloseRewardToast();
+        _session.Host.Tap(detail.Child("B_GetReward"));
+        Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
+        Assert.False(mailbox.Rows[claimed].Child("IMG_Badge").ActiveSelf);
+
+        Manager.UI.ClosePopupUI(detail);
+        _session.Host.Step();
+        _session.Host.Tap("B_DeleteAllRewarded");
+        _session.Host.Step(2);
+        Assert.False(mailbox.Rows.ContainsKey(claimed));
+        Assert.True(mailbox.Rows.ContainsKey(kept));
+        var rows = mailbox.Rows.Count;
+        _session.Host.Tap("B_DeleteAllRewarded");
+        _session.Host.Step(2);
+        Assert.Equal(rows, mailbox.Rows.Count);
+    }
+
+    [Fact]
+    public void Claim_all_with_nothing_left_says_so_and_pays_nothing()
+    {
+        CurrencyController.I.GetAllMailReward();
+        _session.Host.CloseRewardToast();
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        var dia = CurrencyController.I.DiaBalance;
+        _session.Host.Tap("B_GetAll");
+        _session.Host.Step(2);
+        Assert.Equal(dia, CurrencyController.I.DiaBalance);
+        Assert.Equal(global::Utils.LocalString.Get(UI_Mail.NothingToClaimText), _session.Host.ToastText());
+    }
+
+    [Theory]
+    [InlineData(CurrencyType.OfflineGold, 120, true)]
+    [InlineData(CurrencyType.Gold, 120, false)]
+    public void An_offline_reward_counts_minutes_as_a_duration_and_others_in_units(CurrencyType type, int count,
+        bool minutes)
+    {
+        Assert.Equal(minutes, UI_MailReward_Item.IsOfflineMinutes(type));
+        Assert.Equal(global::Utils.Define.EmptySprite,
+            UI_MailReward_Item.ResourceOf(new DbRewardBig(CurrencyType.Weapon, count, 987654)));
+    }
+}

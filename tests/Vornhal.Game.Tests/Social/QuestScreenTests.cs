@@ -1,0 +1,113 @@
+using System.Globalization;
+using Controller.Currency;
+using Data;
+using Data.DbRecord;
+using Data.DbUser.Progress;
+using Managers;
+using UIs.Quest;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Social;
+
+public sealed class QuestScreenTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    private static CurrencyController Wallet => CurrencyController.I;
+
+    public void Dispose() => _session.Dispose();
+
+    private UI_Quest Open()
+    {
+        var quest = Manager.UI.ShowPopupUI<UI_Quest>();
+        _session.Host.Step(3);
+        return quest;
+    }
+
+    private static UI_Quest_Item RowOf(UI_Quest popup, int questId)
+    {
+        var rows = new List<UI_Quest_Item>();
+        popup.SceneObject.GetComponentsInChildren(rows, true);
+        return rows.Single(r => r.Quest?.Id == questId);
+    }
+
+    [Fact]
+    public void A_repeat_quest_far_past_its_goal_pays_every_round_in_one_claim_and_keeps_the_remainder()
+    {
+        var row = DbQuest.GetAll(q => q.Cycle == QuestCycleType.Repeat)[0];
+        var record = DbUserQuest.Get(row.Id)!;
+        var rounds = 5;
+        var remainder = row.Goal - 1;
+        record.Count.Value = row.Goal * rounds + remainder;
+        var popup = Open();
+        var cell = RowOf(popup, row.Id);
+        Assert.Equal($"{record.Count.Value}/{row.Goal}", cell.Text("T_Progress"));
+        Assert.Equal((row.RewardCount * rounds).ToString("N0", CultureInfo.InvariantCulture),
+            cell.Text("T_Reward"));
+        Assert.Equal(1f, cell.Child("IMG_Process").Transform.LocalScale.X);
+
+        var dia = Wallet.DiaBalance;
+        _session.Host.Tap(cell.Child("B_GetReward"));
+        _session.Host.Step(2);
+        Assert.Equal(dia + row.RewardCount * rounds, Wallet.DiaBalance);
+        Assert.Equal(remainder, record.Count.Value);
+        Assert.Equal(row.RewardCount.ToString("N0", CultureInfo.InvariantCulture),
+            cell.Text("T_Reward"));
+    }
+
+    [Fact]
+    public void Claim_all_of_the_daily_tab_pays_each_finished_quest_once_moves_them_last_and_greys_itself()
+    {
+        var daily = DbQuest.GetAll(q => q.Cycle == QuestCycleType.Daily);
+        var first = DbUserQuest.Get(daily[0].Id)!;
+        var second = DbUserQuest.Get(daily[1].Id)!;
+        first.Count.Value = daily[0].Goal;
+        second.Count.Value = daily[1].Goal;
+        var popup = Open();
+        _session.Host.Tap(popup.Child("B_DailyTab"));
+        _session.Host.Step(2);
+        Assert.Equal(UI_Quest.Images.B_DailyTab, popup.CurOpened);
+        Assert.True(popup.Child("IMG_DailyBadge").ActiveSelf);
+
+        var dia = Wallet.DiaBalance;
+        _session.Host.Tap("B_GetAll");
+        _session.Host.Step(3);
+        Assert.True(first.IsRewarded.Value && second.IsRewarded.Value);
+        Assert.True(Wallet.DiaBalance >= dia + daily[0].RewardCount + daily[1].RewardCount);
+        var cell = RowOf(popup, daily[0].Id);
+        Assert.True(cell.Transform.GetSiblingIndex() > RowOf(popup, daily[2].Id).Transform.GetSiblingIndex());
+        Assert.True(cell.Child("IMG_Complete").ActiveSelf);
+        if (!popup.RewardCondition())
+        {
+            Assert.True(popup.Child("B_GetAll").GetComponent<Vornhal.Engine.UI.Image>()!.IsGrey);
+            Assert.False(popup.Child("IMG_DailyBadge").ActiveSelf);
+        }
+
+        // The same tab again changes nothing and plays nothing.
+        popup.OnTabClicked(UI_Quest.Images.B_DailyTab);
+        Assert.Equal(UI_Quest.Images.B_DailyTab, popup.CurOpened);
+    }
+
+    [Fact]
+    public void The_newbie_week_opens_on_day_one_keeps_later_days_locked_and_claims_a_row()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_NewbieQuest>();
+        _session.Host.Step(3);
+        Assert.Equal(UI_NewbieQuest.Images.B_Day1Tab, popup.CurOpened);
+        _session.Host.Tap("B_Day7Tab");
+        _session.Host.Step();
+        Assert.Equal(UI_NewbieQuest.Images.B_Day1Tab, popup.CurOpened);
+
+        var row = DbNewbieQuest.GetAll(q => q.Day == 1 && q.ToDo != QuestType.NewbieDayQuestClear)[0];
+        var record = DbUserNewbieQuest.Get(row.Id)!;
+        record.Count.Value = row.Goal;
+        _session.Host.Step(2);
+        var rows = new List<UI_NewbieQuest_Item>();
+        popup.SceneObject.GetComponentsInChildren(rows, true);
+        var cell = rows.Single(r => r.Quest == record);
+        _session.Host.Tap(cell.Child("B_GetReward"));
+        _session.Host.Step(2);
+        Assert.True(record.IsRewarded.Value);
+        Assert.Equal(cell.Transform.Parent!.ChildCount - 1, cell.Transform.GetSiblingIndex());
+    }
+}

@@ -1,0 +1,151 @@
+using Controller.Infos;
+using Controller.Play;
+using Data.DbEvent;
+using Managers;
+using UIs.Friend;
+using UIs.Ranking;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Social;
+
+public sealed class RankingAndFriendTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>Steps until the embedded service answered what the rows asked.</summary>
+    private void Settle(int frames = 30)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _session.Host.Step();
+            Thread.Sleep(3);
+        }
+    }
+
+    [Fact]
+    public void A_short_board_ends_at_its_last_player_and_rows_show_medals_numbers_and_plain_names()
+    {
+        var names = new[] { "Alder", "Birch", "<i>Oak</i>", "Damson", "Elm", "Fir", "Gorse" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            SocialTesting.OtherPlayer(_session.Host, "rank-" + i, names[i], 900 - i * 10, title: 999, profile: 999);
+        }
+
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        // The own account may be on the board too, below the others.
+        Assert.InRange(ranking.StageRowCount, names.Length, names.Length + 1);
+        var rows = new List<UI_Ranking_Item>();
+        ranking.SceneObject.GetComponentsInChildren(rows);
+        var byRank = rows.Where(r => !r.IsPlaceholder).OrderBy(r => r.CurrentIndex).ToList();
+        Assert.Equal("Alder", byRank[0].Nickname);
+        Assert.True(byRank[0].Child("IMG_Ranking").ActiveSelf);
+        Assert.False(byRank[0].Child("T_Ranking").ActiveSelf);
+        Assert.Equal("4", byRank[3].Text("T_Ranking"));
+        var markup = byRank[2].Child("T_Nickname").GetComponent<Label>()!;
+        Assert.Equal("<i>Oak</i>", markup.Text);
+        Assert.False(markup.RichText);
+        // A title and a picture that no table row has read as none and the default.
+        Assert.Equal(global::Utils.LocalString.Get(RankCard.NoTitleText), byRank[1].Text("T_Title"));
+    }
+
+    [Fact]
+    public void An_empty_own_entry_keeps_the_rank_unknown_and_the_own_row_shows_no_rank()
+    {
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        ranking.OnMyStageLoaded([]);
+        var own = ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!;
+        own.Set(0, RankingType.Stage);
+        Assert.False(own.Child("T_Ranking").ActiveSelf);
+        Assert.False(own.Child("IMG_Ranking").ActiveSelf);
+    }
+
+    [Fact]
+    public void Friends_are_added_by_id_once_refused_for_self_and_strangers_and_pay_their_milestone()
+    {
+        var id = SocialTesting.OtherPlayer(_session.Host, "friend-a", "Hazel", 120);
+        var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+        _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        Assert.True(friend.Child("T_NoFriend").ActiveSelf);
+
+        Add(friend, SettingController.UID!);
+        Assert.Empty(FriendController.I.Friends);
+        Add(friend, "NOBODY-HAS-THIS");
+        Settle();
+        Assert.Empty(FriendController.I.Friends);
+
+        Add(friend, id);
+        Settle();
+        Assert.Equal([id], FriendController.I.Friends);
+        Assert.False(friend.IsAddPanelOpen);
+        Assert.False(friend.Child("T_NoFriend").ActiveSelf);
+        Assert.Equal(1, friend.RowCount);
+        Add(friend, id);
+        Settle();
+        Assert.Single(FriendController.I.Friends);
+        _session.Host.TapAt(new System.Numerics.Vector2(10, 10));
+        Assert.False(friend.IsAddPanelOpen);
+
+        var first = DbFriendReward.Get(1)!;
+        Assert.Equal(first.NeedCount <= 1, friend.CanReward);
+        if (friend.CanReward)
+        {
+            _session.Host.Tap("B_Reward");
+            Assert.Equal(1, FriendController.I.FriendRewarded);
+            Assert.False(friend.CanReward);
+        }
+
+        var row = friend.SceneObject.GetComponentInChildren<UI_Friend_Item>()!;
+        Assert.Equal("Hazel", row.Nickname);
+        _session.Host.CloseRewardToast();
+        _session.Host.Tap(row.Child("B_Remove"));
+        Assert.True(friend.IsRemovePanelOpen);
+        _session.Host.Tap("B_RemoveFriend");
+        Settle(3);
+        Assert.Empty(FriendController.I.Friends);
+        Assert.Equal(0, friend.RowCount);
+    }
+
+    [Fact]
+    public void A_full_list_refuses_at_once_and_an_answer_that_arrives_after_it_filled_adds_nothing()
+    {
+        var late = SocialTesting.OtherPlayer(_session.Host, "friend-late", "Juniper", 50);
+        var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+        _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        Add(friend, late);
+        for (var i = FriendController.I.Friends.Count; i < UI_Friend.MaxFriends; i++)
+        {
+            FriendController.I.Friends.Add("filler-" + i);
+        }
+
+        Settle();
+        Assert.Equal(UI_Friend.MaxFriends, FriendController.I.Friends.Count);
+        Assert.DoesNotContain(late, FriendController.I.Friends);
+        Add(friend, late);
+        Assert.Equal(global::Utils.LocalString.Get(UI_Friend.FullText), _session.Host.ToastText());
+    }
+
+    [Fact]
+    public void The_invitation_goes_to_the_clipboard_with_the_store_link()
+    {
+        var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+        _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        _session.Host.Tap("B_Invite");
+        Assert.Contains(UIs.Setting.SocialLinks.StoreLink, _session.Host.Platform.Clipboard);
+    }
+
+    private void Add(UI_Friend friend, string id)
+    {
+        if (!friend.IsAddPanelOpen)
+        {
+            _session.Host.Tap("B_Add");
+        }
+
+        friend.AddInput!.Text = id;
+        _session.Host.Tap("B_AddFriend");
+    }
+}

@@ -1,0 +1,271 @@
+using System.Globalization;
+using System.Numerics;
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Data.DbCommon;
+using Data.Stores;
+using Data.Utils;
+using Managers;
+using Managers.Base;
+using ThirdParty;
+using UIs.Account;
+using UIs.Chat;
+using UIs.Cheat;
+using UIs.Friend;
+using UIs.Mail;
+using UIs.Nickname;
+using UIs.PlayerInfo;
+using UIs.Quest;
+using UIs.Ranking;
+using UIs.Setting;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The quest, mail, social and account screens, each on a played-in account.</summary>
+public static class SocialShots
+{
+    public static IEnumerable<Shot> Create()
+    {
+        yield return Field("UI_Quest", _ => Manager.UI.ShowPopupUI<UI_Quest>(), "UI/Popup/UI_Quest");
+        yield return Field("UI_Quest_Daily", _ =>
+            Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_DailyTab), "UI/Popup/UI_Quest");
+        yield return Field("UI_Quest_Weekly", _ =>
+            Manager.UI.ShowPopupUI<UI_Quest>().OnTabClicked(UI_Quest.Images.B_WeeklyTab), "UI/Popup/UI_Quest");
+        yield return Field("UI_Ranking", host =>
+        {
+            AddOtherPlayers(host, 12);
+            Manager.UI.ShowPopupUI<UI_Ranking>();
+            WaitForRows(host);
+        }, "UI/Popup/UI_Ranking");
+        yield return Field("UI_Ranking_Training", host =>
+        {
+            AddOtherPlayers(host, 12);
+            var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+            GameShotHost.StepUntil(host, () => ranking.IsBuilt, "the ranking popup was never built");
+            ranking.OnTabClicked(UI_Ranking.Images.B_TrainingTab);
+            WaitForRows(host);
+        }, "UI/Popup/UI_Ranking");
+        yield return Field("UI_Setting", _ => Manager.UI.ShowPopupUI<UI_Setting>(), "UI/Popup/UI_Setting");
+        yield return Field("UI_AccountSetting", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_Setting>();
+            Manager.UI.ShowPopupUI<UI_AccountSetting>();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_AccountSetting_Delete", host =>
+        {
+            var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
+            host.Step();
+            account.OpenDeleteAccountPopup();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_AccountSetting_Logout", host =>
+        {
+            var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
+            host.Step();
+            account.OpenLogoutPopup();
+        }, "UI/Popup/UI_AccountSetting");
+        yield return Field("UI_LanguageSet", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_Setting>();
+            Manager.UI.ShowPopupUI<UI_LanguageSet>();
+        }, "UI/Popup/UI_LanguageSet");
+        yield return Field("UI_PlayerInfo", _ => Manager.UI.ShowPopupUI<UI_PlayerInfo>(), "UI/Popup/UI_PlayerInfo");
+        yield return Field("UI_ProfileSelect", _ =>
+        {
+            Manager.UI.ShowPopupUI<UI_PlayerInfo>();
+            Manager.UI.ShowPopupUI<UI_ProfileSelect>();
+        }, "UI/Popup/UI_ProfileSelect");
+        yield return Field("UI_Nickname", host =>
+        {
+            CurrencyController.I.GetReward(CurrencyType.Dia, 5000, 0);
+            Manager.UI.ShowPopupUI<UI_PlayerInfo>();
+            var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
+            nickname.Set(false);
+            nickname.Input!.Text = "별빛";
+        }, "UI/Popup/UI_Nickname");
+        yield return Field("UI_Nickname_Tutorial", _ =>
+        {
+            var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
+            nickname.Set(true);
+            nickname.Input!.Text = "달빛수확자";
+        }, "UI/Popup/UI_Nickname");
+        yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
+            "UI/Scene/UI_NicknameIDCard", 0.4);
+        yield return Field("UI_Friend", host =>
+        {
+            foreach (var id in AddOtherPlayers(host, 6))
+            {
+                FriendController.I.Friends.Add(id);
+            }
+
+            Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+        }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Empty", _ => Manager.UI.ShowPopupUI<UI_Friend>(), "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Add", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+            host.Tap("B_Add");
+        }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Cheat", host =>
+        {
+            var cheat = Manager.UI.ShowPopupUI<UI_Cheat>();
+            host.Step();
+            cheat.GetDropdown(UI_Cheat.Dropdowns.Count)!.Value = 4;
+            cheat.OnEnterCheat();
+        }, "UI/Popup/UI_Cheat");
+        yield return Field("UI_Chat", host =>
+        {
+            var scroll = ShowChat();
+            host.Step();
+            scroll.ChangeList(scroll.RawDataList, 0);
+        }, "UI/Popup/UI_Chat");
+        yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
+        yield return Field("UI_NewbieQuest_Day3", _ =>
+        {
+            NewbieQuestController.I.SetCurDay(3);
+            Manager.UI.ShowPopupUI<UI_NewbieQuest>().OnTabClicked(UI_NewbieQuest.Images.B_Day2Tab);
+        }, "UI/Popup/UI_NewbieQuest");
+        yield return Field("UI_Mail", _ =>
+        {
+            AddSampleMails();
+            Manager.UI.ShowPopupUI<UI_Mail>();
+        }, "UI/Popup/UI_Mail");
+        yield return Field("UI_Mail_Empty", _ => Manager.UI.ShowPopupUI<UI_Mail>(), "UI/Popup/UI_Mail");
+        yield return Field("UI_MailInfo", host =>
+        {
+            AddSampleMails();
+            Manager.UI.ShowPopupUI<UI_Mail>();
+            host.Step();
+            host.Step();
+            var mail = Manager.UI.GetPopupUI<UI_Mail>()!.Rows.Values.First();
+            mail.OpenInfoPopup();
+        }, "UI/Popup/UI_MailInfo");
+    }
+
+    /// <summary>
+    /// Other players made straight on the embedded service, with names, records and cards, so that the boards and
+    /// the friend list have someone to show. The game itself invents no players.
+    /// </summary>
+    public static List<string> AddOtherPlayers(TestHost host, int count)
+    {
+        var service = ((LocalBackendClient)BackendManager.Client!).Service;
+        var at = host.Runtime.Time.GetUtcNow();
+        var ids = new List<string>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var login = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
+                "shot-player-" + i.ToString(CultureInfo.InvariantCulture), true)
+            { RequestedAt = at });
+            service.Execute(login.SessionTicket, new UpdateDisplayName(PlayerNames[i % PlayerNames.Length])
+            {
+                RequestedAt = at,
+            });
+            var stage = 400 - i * 23;
+            service.Execute(login.SessionTicket,
+                new UpdateStatistic(BackendLeaderboard.StageStatistic, stage) { RequestedAt = at });
+            var training = BackendLeaderboard.Encode(new BigInteger(9_800_000) / (i + 1));
+            service.Execute(login.SessionTicket,
+                new UpdateStatistic(BackendLeaderboard.TrainingStatistic, training) { RequestedAt = at });
+            var card = string.Format(CultureInfo.InvariantCulture,
+                "{{\"level\":{0},\"title\":{1},\"profile\":{2},\"stage\":{3},\"training\":{4}}}",
+                90 - i * 5, i % 4 == 3 ? 0 : 1 + i % 5, 1 + i % 16, stage, training);
+            service.Execute(login.SessionTicket, new UpdateUserData(
+                new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true)
+            { RequestedAt = at });
+            ids.Add(login.PlayerId);
+        }
+
+        return ids;
+    }
+
+    /// <summary>Lets the board pages and cards arrive from the embedded service.</summary>
+    private static void WaitForRows(TestHost host)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private static readonly string[] PlayerNames =
+    [
+        "달빛수확자", "Nightbloom", "별똥별", "LanternFox", "은하수", "<b>Owl</b>", "그림자춤", "Owlcrest",
+        "새벽종", "Thistle", "흑요석", "Quillby", "보랏빛안개", "Emberling",
+    ];
+
+    /// <summary>The chat widgets on the chat template, with a few lines; the game has no chat source.</summary>
+    public static ChatDynamicScroll<ChatItem, UI_Chat_Item> ShowChat()
+    {
+        var root = Manager.Resource.Instantiate("UI/Popup/UI_Chat", 1, Manager.UI.Root.Transform)!;
+        Manager.UI.SetCanvas(root, true, true);
+        root.GetComponent<Vornhal.Engine.UI.Canvas>()!.SortingOrder = UIManager.FirstPopupOrder;
+        var scroll = new ChatDynamicScroll<ChatItem, UI_Chat_Item>();
+        scroll.Initiate(root.GetComponentInChildren<ChatDynamicScrollRect>(), new List<ChatItem>
+        {
+            new("달빛수확자", "오늘 보스 같이 잡으실 분?"),
+            new("Nightbloom", "Anyone up for the boss tonight?"),
+            new("별똥별", "<b>굵게</b> 써도 그대로 보여요"),
+            new("LanternFox", "Just pulled a Mythic scythe!"),
+            new("은하수", "축하해요!"),
+        }, -1, "Prefabs/UI/SubItem/UI_Chat_Item");
+        return scroll;
+    }
+
+    /// <summary>Three server mails of each kind, delivered as the mail fetch would deliver them.</summary>
+    public static void AddSampleMails()
+    {
+        var now = TableTexts.DeviceNow();
+        AddMail(new MailInfo
+        {
+            id = 9001,
+            type = MailType.Permanent,
+            title = "Welcome to Vornhal!",
+            contents = "A little something to light your first night. Good hunting, reaper.",
+            rewards = [new DbReward(CurrencyType.Dia, 500, 0), new DbReward(CurrencyType.Gold, 250_000, 0)],
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(30),
+        }, now);
+        AddMail(new MailInfo
+        {
+            id = 9002,
+            type = MailType.Everyday,
+            title = "Daily supplies <b>bold</b>",
+            contents = "Come back every day for fresh supplies.",
+            rewards = [new DbReward(CurrencyType.OfflineGold, 120, 0)],
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(7),
+            resetTime = now.Date.AddHours(5),
+        }, now);
+        AddMail(new MailInfo
+        {
+            id = 9003,
+            type = MailType.Once,
+            title = "Maintenance apology",
+            contents = "Thank you for waiting through the maintenance.",
+            rewards = [new DbReward(CurrencyType.Dia, 300, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
+                new DbReward(CurrencyType.Weapon, 2, 1)],
+            startTime = now.AddDays(-1),
+            endTime = now.AddHours(2).AddMinutes(10).AddSeconds(42),
+        }, now);
+    }
+
+    private static void AddMail(MailInfo mail, DateTime now) =>
+        CurrencyController.data.AdjustMail(mail, true, now, null);
+
+    /// <summary>A shot on a new account played into the field, after <paramref name="settle"/> seconds.</summary>
+    private static Shot Field(string name, Action<TestHost> show, string template, double settle = 0.8) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host);
+            show(host);
+            GameShotHost.Settle(host, settle);
+        }, template);
+}
