@@ -1,5 +1,8 @@
+using Controller.Play;
 using Data.Utils;
+using Managers;
 using Scenes;
+using UIs.Attend;
 using UIs.Etc.Login;
 using Vornhal.Engine.Hosting;
 
@@ -21,6 +24,7 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        CloseCheckIn();
         Host.Seconds(seconds);
     }
 
@@ -35,6 +39,22 @@ internal sealed class FieldSession : IDisposable
             Assert.True(DateTime.UtcNow < deadline, fault);
             Host.Step();
             Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>
+    /// A new account is greeted by the daily check-in: its opening claims the first day, then the player closes it
+    /// and the first battle starts.
+    /// </summary>
+    private void CloseCheckIn()
+    {
+        Host.Step();
+        StepUntil(() => Manager.UI.GetPopupUI<UI_Attend>() == null || !AttendController.I.CanRewarded.Value,
+            "the check-in never claimed its day");
+        while (Manager.UI.PopupCount > 0)
+        {
+            Host.PressBack();
+            Host.Step();
         }
     }
 

@@ -38,7 +38,8 @@ public sealed class RewardScreenTests : IDisposable
     [Fact]
     public void The_opening_claims_the_day_due_once_and_a_reopened_popup_claims_nothing()
     {
-        Assert.True(AttendController.I.CanRewarded.Value);
+        // The session's check-in took day 1; the next day's is due as after a day change.
+        AttendController.I.CanRewarded.Value = true;
         var day = AttendController.data.NextDay.Value;
         var popup = Manager.UI.ShowPopupUI<UI_Attend>();
         _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "the opening never claimed the day");

@@ -47,7 +47,21 @@ public static class GameShotHost
         host.Seconds(0.3);
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        CloseCheckIn(host);
         host.Seconds(seconds);
+    }
+
+    /// <summary>The daily check-in that greets a new account claims its day and is closed, as a player would.</summary>
+    private static void CloseCheckIn(TestHost host)
+    {
+        host.Step();
+        StepUntil(host, () => Manager.UI.GetPopupUI<UIs.Attend.UI_Attend>() == null
+            || !Controller.Play.AttendController.I.CanRewarded.Value, "the check-in never claimed its day");
+        while (Manager.UI.PopupCount > 0)
+        {
+            host.PressBack();
+            host.Step();
+        }
     }
 
     /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
