@@ -40,6 +40,18 @@ public static class ShopShots
             Manager.UI.ShowPopupUI<UI_BuyPopup>().Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 2500);
         }, "UI/Popup/UI_BuyPopup");
         yield return Field("UI_BlackMarket", _ => Manager.UI.ShowPopupUI<UI_BlackMarket>(), "UI/Popup/UI_BlackMarket");
+        yield return Field("UI_BlackMarket_Secret", host =>
+        {
+            var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+            host.Step(2);
+            foreach (var cell in market.Tier(1))
+            {
+                for (var i = 0; i < cell.Item!.BuyLimit; i++)
+                {
+                    cell.Buy();
+                }
+            }
+        }, "UI/Popup/UI_BlackMarket", 3.5);
         yield return Field("UI_EventShop", _ => Manager.UI.ShowPopupUI<UI_EventShop>(), "UI/Popup/UI_EventShop");
         yield return Field("UI_AdShop", _ => Manager.UI.ShowPopupUI<UI_AdShop>().Set(), "UI/Popup/UI_AdShop");
         yield return Field("UI_Attend", _ => Manager.UI.ShowPopupUI<UI_Attend>(), "UI/Popup/UI_Attend", 2.5);
