@@ -99,4 +99,34 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(first, pass.LastPremiumRewarded[1]);
         Assert.False(row.PremiumGetCondition());
     }
+
+    [Fact]
+    public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
+    {
+        var season = SeasonPassController.data;
+        Assert.NotEqual(0, season.CurrentId.Value);
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        _session.Host.Seconds(0.3);
+        CurrencyController.I.GetReward(CurrencyType.Dia, 50_000, 0);
+        _session.Host.Step(3);
+        UI_SeasonPassReward_Item? step = null;
+        popup.SeasonList!.ForEach(cell => step ??= cell.LevelUpCondition() ? cell : null);
+        Assert.NotNull(step);
+        var dia = CurrencyController.I.DiaBalance;
+        step!.LevelUp(default!);
+        step.LevelUp(default!);
+        Assert.Equal(dia - UI_SeasonPassReward_Item.LevelUpDia, CurrencyController.I.DiaBalance);
+        Assert.Equal(step.Row!.NeedPoint, season.Point.Value);
+        Assert.True(step.GetRewardCondition());
+
+        var quest = popup.QuestRows[0];
+        season.Quest[quest.Quest!.Id].Value = quest.Quest.Goal;
+        Assert.True(quest.Condition());
+        var points = season.Point.Value;
+        quest.OnGetButtonClicked(default!);
+        quest.OnGetButtonClicked(default!);
+        Assert.Equal(points + quest.Quest.Point, season.Point.Value);
+    }
 }
