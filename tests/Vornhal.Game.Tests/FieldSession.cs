@@ -1,5 +1,8 @@
+using Controller.Play;
 using Data.Utils;
+using Managers;
 using Scenes;
+using UIs.Attend;
 using UIs.Etc.Login;
 using Vornhal.Engine.Hosting;
 
@@ -11,9 +14,6 @@ namespace Vornhal.Game.Tests;
 /// </summary>
 internal sealed class FieldSession : IDisposable
 {
-    private const int MaxStartPopups = 4;
-    private const double StartPopupSettle = 1.2;
-
     public FieldSession(double seconds = 1)
     {
         DbTables.ResetAll();
@@ -24,7 +24,7 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
-        CloseStartPopups();
+        CloseCheckIn();
         Host.Seconds(seconds);
     }
 
@@ -43,16 +43,18 @@ internal sealed class FieldSession : IDisposable
     }
 
     /// <summary>
-    /// Closes what the field opens at start (the daily attendance, the offline reward) with the back key, as a
-    /// player would; the last close starts the first battle.
+    /// A new account is greeted by the daily check-in: its opening claims the first day, then the player closes it
+    /// and the first battle starts.
     /// </summary>
-    public void CloseStartPopups()
+    private void CloseCheckIn()
     {
-        Host.Seconds(StartPopupSettle);
-        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
+        Host.Step();
+        StepUntil(() => Manager.UI.GetPopupUI<UI_Attend>() == null || !AttendController.I.CanRewarded.Value,
+            "the check-in never claimed its day");
+        while (Manager.UI.PopupCount > 0)
         {
             Host.PressBack();
-            Host.Seconds(StartPopupSettle);
+            Host.Step();
         }
     }
 

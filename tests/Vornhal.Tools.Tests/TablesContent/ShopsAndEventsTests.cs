@@ -27,7 +27,9 @@ public class ShopsAndEventsTests
 
         foreach (var row in Content["InGameShop"])
         {
-            faults.Check(row["Category"] is "Dia" or "Mileage" or "Normal" or "Unlock", row, "unreachable category");
+            // Ad rows are the ad shop's list; Hidden rows are listed nowhere.
+            faults.Check(row["Category"] is "Dia" or "Mileage" or "Normal" or "Unlock" or "Ad", row,
+                "unreachable category");
             faults.Check(row["PriceType"] != "None", row, "an offer costs something");
             var first = Reward.Parse(row.List("Rewards")[0]);
             if (first.Kind == "Costume" || row["Category"] == "Unlock")

@@ -15,8 +15,6 @@ namespace Vornhal.Tools.Shots;
 /// <summary>Brings a fresh test host to the point where the game's screens can be shown: tables, settings, hub.</summary>
 public static class GameShotHost
 {
-    private const int MaxStartPopups = 4;
-    private const double StartPopupSettle = 1.2;
 
     public static void Boot(TestHost host)
     {
@@ -50,17 +48,21 @@ public static class GameShotHost
         host.Seconds(0.3);
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        CloseCheckIn(host);
+        host.Seconds(seconds);
+    }
 
-        // What the field opens at start (daily attendance, offline reward) is closed with the back key, as a player
-        // would; the last close starts the first battle.
-        host.Seconds(StartPopupSettle);
-        for (var i = 0; i < MaxStartPopups && Manager.UI.PopupCount > 0; i++)
+    /// <summary>The daily check-in that greets a new account claims its day and is closed, as a player would.</summary>
+    private static void CloseCheckIn(TestHost host)
+    {
+        host.Step();
+        StepUntil(host, () => Manager.UI.GetPopupUI<UIs.Attend.UI_Attend>() == null
+            || !Controller.Play.AttendController.I.CanRewarded.Value, "the check-in never claimed its day");
+        while (Manager.UI.PopupCount > 0)
         {
             host.PressBack();
-            host.Seconds(StartPopupSettle);
+            host.Step();
         }
-
-        host.Seconds(seconds);
     }
 
     /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>

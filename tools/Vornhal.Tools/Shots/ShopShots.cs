@@ -8,7 +8,10 @@ using UIs.Attend;
 using UIs.OfflineReward;
 using UIs.Pass;
 using UIs.Shop;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Shots;
@@ -18,6 +21,7 @@ public static class ShopShots
 {
     public static IEnumerable<Shot> Create()
     {
+        yield return PictureSheet();
         yield return Field("UI_Shop", host =>
         {
             Manager.UI.ShowPopupUI<UI_Shop>();
@@ -36,6 +40,18 @@ public static class ShopShots
             Manager.UI.ShowPopupUI<UI_BuyPopup>().Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 2500);
         }, "UI/Popup/UI_BuyPopup");
         yield return Field("UI_BlackMarket", _ => Manager.UI.ShowPopupUI<UI_BlackMarket>(), "UI/Popup/UI_BlackMarket");
+        yield return Field("UI_BlackMarket_Secret", host =>
+        {
+            var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+            host.Step(2);
+            foreach (var cell in market.Tier(1))
+            {
+                for (var i = 0; i < cell.Item!.BuyLimit; i++)
+                {
+                    cell.Buy();
+                }
+            }
+        }, "UI/Popup/UI_BlackMarket", 3.5);
         yield return Field("UI_EventShop", _ => Manager.UI.ShowPopupUI<UI_EventShop>(), "UI/Popup/UI_EventShop");
         yield return Field("UI_AdShop", _ => Manager.UI.ShowPopupUI<UI_AdShop>().Set(), "UI/Popup/UI_AdShop");
         yield return Field("UI_Attend", _ => Manager.UI.ShowPopupUI<UI_Attend>(), "UI/Popup/UI_Attend", 2.5);
@@ -65,6 +81,35 @@ public static class ShopShots
                 new System.Numerics.Vector2(0.5f, 0.5f));
         }, "UI/Popup/UI_CostumeInfo");
     }
+
+    /// <summary>Every currency picture and every profile picture on one sheet, as the atlas holds them.</summary>
+    public static Shot PictureSheet() => new("Shop_Pictures", host =>
+    {
+        GameShotHost.Boot(host);
+        var root = SceneObject.CreateIn(host.World, "Shop_Pictures", new UiTransform());
+        root.Layer = Layers.UI;
+        root.AddComponent<Canvas>();
+        var grid = root.CreateChild("Grid", new UiTransform());
+        grid.Layer = Layers.UI;
+        var rect = (UiTransform)grid.Transform;
+        rect.Stretch();
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new System.Numerics.Vector2(108, 108);
+        layout.Spacing = new System.Numerics.Vector2(8, 8);
+        layout.Padding = new Padding(24, 24, 40, 0);
+        void Add(string sprite)
+        {
+            var cell = grid.CreateChild(sprite, new UiTransform());
+            cell.Layer = Layers.UI;
+            var image = cell.AddComponent<Image>();
+            image.Sprite = Manager.Resource.Load<Sprite>(sprite);
+            image.PreserveAspect = true;
+        }
+
+        Data.DbDefinition.DbCurrency.ForEach(row => Add(row.Resource));
+        Data.DbShop.DbProfile.ForEach(row => Add(row.Resource));
+        GameShotHost.Settle(host);
+    });
 
     /// <summary>A new account played into the field, given balances to spend, then the screen.</summary>
     private static Shot Field(string name, Action<TestHost> show, string template, double settle = 1.0) =>

@@ -160,7 +160,11 @@ public sealed class UI_AdBuff_Item : UI_Base
         }
     });
 
-    public void OnLanguageChanged(Locale locale) => WriteTexts();
+    public void OnLanguageChanged(Locale locale)
+    {
+        WriteTexts();
+        WhenUsingChanged();
+    }
 
     protected override void OnShow()
     {

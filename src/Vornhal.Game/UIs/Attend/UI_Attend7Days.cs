@@ -218,7 +218,11 @@ public sealed class UI_Attend7Days : UI_Popup
         }
     }
 
-    public void OnLanguageChanged(Locale locale) => SetInfoText();
+    public void OnLanguageChanged(Locale locale)
+    {
+        SetInfoText();
+        SetTime();
+    }
 
     public override void WhenPopupClosed() => OnOffInfoPopup(false);
 

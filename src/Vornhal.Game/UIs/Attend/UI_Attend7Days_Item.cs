@@ -22,6 +22,7 @@ public sealed class UI_Attend7Days_Item : UI_Base
     private readonly Image?[] _pictures = new Image?[PictureSlots];
     private readonly Label?[] _counts = new Label?[PictureSlots];
     private int _rewardId;
+    private int _day;
     private SceneObject? _equipCell;
     private SceneObject? _rewardGroup;
     private SceneObject? _clear;
@@ -33,11 +34,8 @@ public sealed class UI_Attend7Days_Item : UI_Base
     {
         _rewardId = rewardId;
         FindWidgets();
-        var label = Util.FindChild<Label>(SceneObject, "T_Days");
-        if (label != null)
-        {
-            label.Text = LocalString.Format(UI_Attend_Item.DayLabel, day);
-        }
+        _day = day;
+        WriteDay();
 
         var items = DbAttendEventReward.Get(rewardId)?.Items ?? [];
         var slot = 0;
@@ -75,9 +73,9 @@ public sealed class UI_Attend7Days_Item : UI_Base
             _pictures[i]?.SceneObject.SetActive(false);
         }
 
+        _locale.Subscribe(OnLanguageChanged);
         if (day == LastDay)
         {
-            _locale.Subscribe(OnLanguageChanged);
             SetDay7Reward();
         }
 
@@ -121,7 +119,23 @@ public sealed class UI_Attend7Days_Item : UI_Base
         }
     }
 
-    public void OnLanguageChanged(Locale locale) => SetDay7Reward();
+    public void OnLanguageChanged(Locale locale)
+    {
+        WriteDay();
+        if (_day == LastDay)
+        {
+            SetDay7Reward();
+        }
+    }
+
+    private void WriteDay()
+    {
+        var label = Util.FindChild<Label>(SceneObject, "T_Days");
+        if (label != null)
+        {
+            label.Text = LocalString.Format(UI_Attend_Item.DayLabel, _day);
+        }
+    }
 
     protected override void OnDestroy() => _locale.Dispose();
 

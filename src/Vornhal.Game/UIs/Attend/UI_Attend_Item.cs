@@ -1,6 +1,7 @@
 using Controller.Play;
 using Data.DbEvent;
 using UIBases;
+using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Tweens;
@@ -16,6 +17,7 @@ public sealed class UI_Attend_Item : UI_Base
     private const int PictureSlots = 2;
     private const int LastDay = 7;
 
+    private readonly LocaleSubscription _locale = new();
     private int _day;
     private SceneObject? _equipCell;
     private SceneObject? _rewardGroup;
@@ -32,11 +34,8 @@ public sealed class UI_Attend_Item : UI_Base
     {
         _day = day;
         FindWidgets();
-        var label = Util.FindChild<Label>(SceneObject, "T_Days");
-        if (label != null)
-        {
-            label.Text = LocalString.Format(DayLabel, day);
-        }
+        WriteDay();
+        _locale.Subscribe(_ => WriteDay());
 
         var items = DbAttendReward.Get(day)?.Items ?? [];
         var slot = 0;
@@ -84,6 +83,17 @@ public sealed class UI_Attend_Item : UI_Base
         {
             _check.Transform.LocalScale = Define.Ten;
             _check.Transform.ScaleTo(Define.One, CheckDropSeconds).SetEase(Ease.OutBounce);
+        }
+    }
+
+    protected override void OnDestroy() => _locale.Dispose();
+
+    private void WriteDay()
+    {
+        var label = Util.FindChild<Label>(SceneObject, "T_Days");
+        if (label != null)
+        {
+            label.Text = LocalString.Format(DayLabel, _day);
         }
     }
 

@@ -273,6 +273,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
             : LocalString.Get(DbCurrency.Get(_specificType)?.NameId ?? 0));
         SetFinalRewardGrade();
         RenameTierTabs();
+        SetTimeLine();
         _seasonPasses?.ForceUpdateList();
         _basicPasses?.ForceUpdateList();
     }

@@ -134,7 +134,8 @@ public class UI_SeasonPassQuest_Item : UI_Base
 
     public void OnGetButtonClicked(PointerEvent e)
     {
-        if (_quest != null)
+        // Tested again: points are taken once, however many taps reach this.
+        if (_quest != null && Condition())
         {
             SeasonPassController.I.GetPoint(_quest.Id);
         }

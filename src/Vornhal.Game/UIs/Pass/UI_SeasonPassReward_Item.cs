@@ -206,8 +206,9 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
     public void LevelUp(PointerEvent e)
     {
+        // Tested again here: a second quick tap must not pay for a step the first already reached.
         var row = _rewardMeta;
-        if (row == null)
+        if (row == null || !LevelUpCondition())
         {
             return;
         }

@@ -39,6 +39,7 @@ public sealed class UI_BlackMarket : UI_Popup
         [2] = new List<UI_BlackMarket_Item>(),
     };
 
+    private readonly LocaleSubscription _locale = new();
     private EventsManager? _coinEventManager;
 
     /// <summary>The open tier, 1 or 2.</summary>
@@ -77,6 +78,7 @@ public sealed class UI_BlackMarket : UI_Popup
         });
         OnBlackMarketCoinChanged();
         CheckItem();
+        _locale.Subscribe(_ => CheckItem());
         return true;
     }
 
@@ -134,5 +136,9 @@ public sealed class UI_BlackMarket : UI_Popup
 
     protected override void OnHide() => _coinEventManager?.Dispose();
 
-    protected override void OnDestroy() => _coinEventManager?.Dispose();
+    protected override void OnDestroy()
+    {
+        _coinEventManager?.Dispose();
+        _locale.Dispose();
+    }
 }

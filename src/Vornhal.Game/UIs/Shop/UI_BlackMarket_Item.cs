@@ -27,6 +27,7 @@ public sealed class UI_BlackMarket_Item : UI_Base
 
     private DbBlackMarket? _item;
     private Action? _whenBuyDone;
+    private readonly LocaleSubscription _locale = new();
     private bool _buyBound;
 
     public DbBlackMarket? Item => _item;
@@ -70,6 +71,15 @@ public sealed class UI_BlackMarket_Item : UI_Base
             cost.Text = ShopFormat.Count(item.Price);
         }
 
+        _locale.Subscribe(_ =>
+        {
+            if (name != null)
+            {
+                name.Text = ShopFormat.RewardAmount(item.RewardType, item.RewardCount);
+            }
+
+            WhenBuyCountChanged();
+        });
         if (!_buyBound)
         {
             Util.FindChild(SceneObject, "B_Buy")?.BindEvent(BuyCondition, _ => Buy(), UIEffectType.Bounce, false);
@@ -128,4 +138,6 @@ public sealed class UI_BlackMarket_Item : UI_Base
             _whenBuyDone?.Invoke();
         }
     }
+
+    protected override void OnDestroy() => _locale.Dispose();
 }

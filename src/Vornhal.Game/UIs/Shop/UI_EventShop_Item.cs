@@ -30,6 +30,7 @@ public sealed class UI_EventShop_Item : UI_Base
 
     private EventsManager? _eventMoneyChangeEventManager;
     private DbDropEventShop? _item;
+    private readonly LocaleSubscription _locale = new();
     private bool _buyBound;
 
     public DbDropEventShop? Item => _item;
@@ -73,6 +74,15 @@ public sealed class UI_EventShop_Item : UI_Base
             cost.Text = ShopFormat.Count(item.Price);
         }
 
+        _locale.Subscribe(_ =>
+        {
+            if (name != null)
+            {
+                name.Text = ShopFormat.RewardAmount(item.RewardType, item.RewardCount);
+            }
+
+            WhenBuyCountChanged();
+        });
         if (!_buyBound)
         {
             Util.FindChild(SceneObject, "B_Buy")?.BindEvent(BuyCondition, _ => Buy(), UIEffectType.Bounce, false);
@@ -155,5 +165,9 @@ public sealed class UI_EventShop_Item : UI_Base
 
     protected override void OnHide() => _eventMoneyChangeEventManager?.Dispose();
 
-    protected override void OnDestroy() => _eventMoneyChangeEventManager?.Dispose();
+    protected override void OnDestroy()
+    {
+        _eventMoneyChangeEventManager?.Dispose();
+        _locale.Dispose();
+    }
 }

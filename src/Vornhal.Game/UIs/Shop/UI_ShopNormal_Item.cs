@@ -203,6 +203,17 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         }
     }
 
+    protected override void RefreshTexts()
+    {
+        base.RefreshTexts();
+        var name = Util.FindChild<Label>(SceneObject, "T_Name");
+        var costume = _isCostume && _costume != null ? DbCostume.Get(_costume.id) : null;
+        if (name != null && costume != null)
+        {
+            name.Text = LocalString.Get(costume.NameId);
+        }
+    }
+
     public void OnLanguageChanged(Locale locale)
     {
         var item = Item;

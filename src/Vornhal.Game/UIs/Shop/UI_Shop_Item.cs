@@ -39,6 +39,7 @@ public class UI_Shop_Item : UI_Base
         IMG_SoldOutBG,
     }
 
+    private readonly LocaleSubscription _locale = new();
     private EventsManager? _currencyEventHandler;
     private IDbShop? _item;
     private bool _buyBound;
@@ -110,6 +111,7 @@ public class UI_Shop_Item : UI_Base
             costIcon.Sprite = ShopSprites.Load(DbCurrency.Get(item.GetPriceType())?.Resource ?? "");
         }
 
+        _locale.Subscribe(_ => RefreshTexts());
         if (item.GetRenewalInterval() != RenewalType.Infinite)
         {
             WhenCurrencyChanged();
@@ -155,7 +157,7 @@ public class UI_Shop_Item : UI_Base
     public virtual void Buy()
     {
         var item = _item;
-        if (item == null)
+        if (item == null || _adPending)
         {
             return;
         }
@@ -213,7 +215,28 @@ public class UI_Shop_Item : UI_Base
 
     protected override void OnHide() => _currencyEventHandler?.Dispose();
 
-    protected override void OnDestroy() => _currencyEventHandler?.Dispose();
+    protected override void OnDestroy()
+    {
+        _currencyEventHandler?.Dispose();
+        _locale.Dispose();
+    }
+
+    /// <summary>The texts this cell writes itself, in the language now chosen.</summary>
+    protected virtual void RefreshTexts()
+    {
+        if (_item == null)
+        {
+            return;
+        }
+
+        var cost = GetText((int)Texts.T_Cost);
+        if (cost != null && _item.GetPriceType() == CurrencyType.Ad)
+        {
+            cost.Text = LocalString.Get(ShopTexts.WatchAdPrice);
+        }
+
+        WhenCurrencyChanged();
+    }
 
     private void MoveToEnd()
     {

@@ -1,0 +1,132 @@
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Data.DbShop;
+using Managers;
+using UIs.AdBuff;
+using UIs.Attend;
+using UIs.Pass;
+using UIs.Shop;
+using Utils;
+
+namespace Vornhal.Game.Tests.Shop;
+
+/// <summary>Ad buffs, attendance, the drop-event shop and the pass rows, each on a played-in account.</summary>
+public sealed class RewardScreenTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.3);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void A_quick_second_tap_on_an_ad_buff_spends_one_daily_use_for_one_buff()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_AdBuff>();
+        _session.Host.Step(2);
+        var row = popup.Items[0];
+        var buff = CurrencyController.I.GetAdBuff(row.Meta!.Id)!;
+        var uses = buff.UseCount;
+        row.WatchAd();
+        row.WatchAd();
+        _session.StepUntil(() => buff.IsUsing.Value, "the buff never started");
+        _session.Host.Seconds(0.5);
+        Assert.Equal(uses + 1, buff.UseCount);
+        Assert.InRange(buff.LeftTime, row.Meta.Duration - 2, row.Meta.Duration);
+        Assert.False(row.UseCondition());
+    }
+
+    [Fact]
+    public void The_opening_claims_the_day_due_once_and_a_reopened_popup_claims_nothing()
+    {
+        // The session's check-in took day 1; the next day's is due as after a day change.
+        AttendController.I.CanRewarded.Value = true;
+        var day = AttendController.data.NextDay.Value;
+        var popup = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "the opening never claimed the day");
+        _session.Host.Seconds(0.8);
+        Assert.True(popup.Items[day - 1].IsClaimedShown);
+        Assert.Equal(day + 1, AttendController.data.NextDay.Value);
+
+        popup.ClosePopupUI();
+        _session.Host.Step(2);
+        var again = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Seconds(1);
+        Assert.Equal(day + 1, AttendController.data.NextDay.Value);
+        Assert.False(again.SpawnsGameWhenClose);
+    }
+
+    [Fact]
+    public void The_event_shop_removes_itself_when_its_event_ends_leaving_the_popup_above_it()
+    {
+        var during = new DateTime(2026, 11, 20, 12, 0, 0);
+        DropEventController.I.HandleDayDiff(during, 1);
+        var shop = Manager.UI.ShowPopupUI<UI_EventShop>();
+        _session.Host.Step(3);
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_EventShop>());
+        var above = Manager.UI.ShowPopupUI<UI_AdBuff>();
+        _session.Host.Step(2);
+
+        // Before the first event no shop is open.
+        DropEventController.I.HandleDayDiff(new DateTime(2026, 10, 1), 1);
+        _session.Host.Step(3);
+        Assert.Null(Manager.UI.GetPopupUI<UI_EventShop>());
+        Assert.Same(above, Manager.UI.GetPopupUI<UI_AdBuff>());
+        Assert.True(shop.IsDestroyed || !shop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_later_tier_granted_as_a_reward_offers_its_first_premium_step_and_claims_it_once()
+    {
+        var pass = CurrencyController.I.GetPassInfo(PassType.LevelPass)!;
+        var second = Define.passToCurrency[PassType.LevelPass][1];
+        var first = DbLevelPass.GetFirstId(second);
+        CurrencyController.I.GetReward(second, 1, 0);
+        pass.Progress = DbLevelPass.Get(first)!.GetGoal();
+        pass.SetGetCondition();
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(PassType.LevelPass);
+        _session.Host.Tap("B_Pass2");
+        _session.Host.Seconds(0.3);
+        Assert.Equal(second, popup.SelectedTier);
+        UI_Pass_Item? row = null;
+        popup.BasicList!.ForEach(cell => row ??= cell.Pass?.passId == first ? cell : null);
+        Assert.NotNull(row);
+        Assert.True(row!.PremiumGetCondition());
+
+        row.GetPremiumReward(default!);
+        row.GetPremiumReward(default!);
+        Assert.Equal(first, pass.LastPremiumRewarded[1]);
+        Assert.False(row.PremiumGetCondition());
+    }
+
+    [Fact]
+    public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
+    {
+        var season = SeasonPassController.data;
+        Assert.NotEqual(0, season.CurrentId.Value);
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        _session.Host.Seconds(0.3);
+        CurrencyController.I.GetReward(CurrencyType.Dia, 50_000, 0);
+        _session.Host.Step(3);
+        UI_SeasonPassReward_Item? step = null;
+        popup.SeasonList!.ForEach(cell => step ??= cell.LevelUpCondition() ? cell : null);
+        Assert.NotNull(step);
+        var dia = CurrencyController.I.DiaBalance;
+        step!.LevelUp(default!);
+        step.LevelUp(default!);
+        Assert.Equal(dia - UI_SeasonPassReward_Item.LevelUpDia, CurrencyController.I.DiaBalance);
+        Assert.Equal(step.Row!.NeedPoint, season.Point.Value);
+        Assert.True(step.GetRewardCondition());
+
+        var quest = popup.QuestRows[0];
+        season.Quest[quest.Quest!.Id].Value = quest.Quest.Goal;
+        Assert.True(quest.Condition());
+        var points = season.Point.Value;
+        quest.OnGetButtonClicked(default!);
+        quest.OnGetButtonClicked(default!);
+        Assert.Equal(points + quest.Quest.Point, season.Point.Value);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Controller.Currency;
+using Data;
+using Data.DbShop;
+using Data.DbUser.Currency;
+using Data.Stores;
+using Managers;
+using UIs.Shop;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Shop;
+
+/// <summary>The shop as a player uses it: the tabs' lists, limits, sell-outs, renewals, ads and costumes.</summary>
+public sealed class ShopTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.3);
+
+    public void Dispose() => _session.Dispose();
+
+    private UI_Shop Open(ShopCategoryType tab)
+    {
+        var shop = Manager.UI.ShowPopupUI<UI_Shop>();
+        shop.OpenTab(tab);
+        _session.StepUntil(() => Cells<UI_Shop_Item>(shop).Count > 0, "the shop never listed its offers");
+        _session.Host.Step(2);
+        return shop;
+    }
+
+    private static List<T> Cells<T>(UI_Shop shop) where T : class
+    {
+        var found = new List<T>();
+        void Walk(SceneObject go)
+        {
+            if (go.GetComponent<T>() is { } cell)
+            {
+                found.Add(cell);
+            }
+
+            foreach (var child in go.Transform.Children)
+            {
+                Walk(child.Owner);
+            }
+        }
+
+        Walk(shop.SceneObject);
+        return found;
+    }
+
+    private static void Give(CurrencyType type, long amount) =>
+        CurrencyController.I.GetReward(type, new BigInteger(amount), 0, true);
+
+    [Fact]
+    public void Each_tab_lists_its_categories_and_opening_a_tab_at_once_builds_the_popup_first()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        Assert.Equal(UI_Shop.Images.B_NormalTab, shop.CurOpened);
+        var cells = Cells<UI_Shop_Item>(shop);
+        foreach (var cell in cells)
+        {
+            Assert.NotEqual(ShopCategoryType.Ad, cell.Item!.GetCategory());
+            Assert.NotEqual(ShopCategoryType.Unlock, cell.Item.GetCategory());
+            Assert.NotEqual(ShopCategoryType.Hidden, cell.Item.GetCategory());
+            var expected = cell.Item.GetCategory() switch
+            {
+                ShopCategoryType.Dia when cell.Item.GetBuyLimit() == 0 => typeof(UI_ShopDiaNormal_Item),
+                ShopCategoryType.Dia => typeof(UI_ShopDiaSale_Item),
+                ShopCategoryType.Mileage => typeof(UI_ShopMileage_Item),
+                _ => typeof(UI_ShopNormal_Item),
+            };
+            Assert.Equal(expected, cell.GetType());
+        }
+
+        var listed = 0;
+        DbInGameShop.ForEach(row => listed += row.Category is ShopCategoryType.Dia or ShopCategoryType.Mileage
+            or ShopCategoryType.Normal ? 1 : 0);
+        Assert.Equal(listed, cells.Count);
+        shop.OnTabClicked(UI_Shop.Images.B_NormalTab);
+        Assert.Equal(UI_Shop.Images.B_NormalTab, shop.CurOpened);
+    }
+
+    [Fact]
+    public void A_daily_offer_sells_to_its_limit_sinks_to_the_end_and_is_on_sale_again_after_the_day_changes()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var cell = Cells<UI_ShopNormal_Item>(shop).Find(c => c.Item!.GetId() == 106)!;
+        var row = cell.Item!;
+        Give(row.GetPriceType(), 1_000_000);
+        var limit = row.GetBuyLimit();
+        var balance = CurrencyController.I.DiaBalance;
+        long paid = 0;
+        for (var i = 0; i < limit; i++)
+        {
+            paid += row.GetPrice() + (long)i * row.GetIncreasePrice();
+            cell.Buy();
+        }
+
+        cell.Buy();
+        Assert.False(UI_Shop_Item.Purchase(row, ShopTexts.BoughtToast));
+        Assert.Equal(limit, CurrencyController.I.GetBuyCount(row.GetId()));
+        Assert.Equal(balance - paid, CurrencyController.I.DiaBalance);
+        _session.Host.Step(2);
+        Assert.True(cell.GetObject((int)UI_Shop_Item.Objects.IMG_SoldOutBG)!.ActiveSelf);
+        _session.Host.Seconds(0.3);
+        var parent = cell.Transform.Parent!;
+        Assert.Same(cell.Transform, parent.GetChild(parent.ChildCount - 1));
+
+        var wallet = DbUserCurrency.Get(0)!;
+        var reset = UserInfo.Saved.Info!.CurrencyResetDate;
+        wallet.HandleDayDiff(reset.AddDays(1), 1);
+        _session.Host.Step(3);
+        Assert.False(cell.GetObject((int)UI_Shop_Item.Objects.IMG_SoldOutBG)!.ActiveSelf);
+        Assert.True(cell.BuyCondition());
+    }
+
+    [Fact]
+    public void A_refused_purchase_changes_nothing_and_an_ad_offer_tapped_twice_pays_once()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        var ad = Cells<UI_Shop_Item>(shop).Find(c => c.Item!.GetPriceType() == CurrencyType.Ad)!;
+        var before = CurrencyController.I.DiaBalance;
+        ad.Buy();
+        ad.Buy();
+        _session.Host.Seconds(0.3);
+        Assert.Equal(1, CurrencyController.I.GetBuyCount(ad.Item!.GetId()));
+        // One reward's worth; the battle running meanwhile may add a little.
+        var gained = (long)(CurrencyController.I.DiaBalance - before);
+        Assert.InRange(gained, ad.Item.GetRewards()[0].count, 2 * ad.Item.GetRewards()[0].count - 1);
+
+        var ore = Cells<UI_Shop_Item>(shop).Find(c => c.Item!.GetPriceType() == CurrencyType.BeadsOre)!;
+        var ore0 = CurrencyController.I.GetMoneyModel(CurrencyType.BeadsOre)!.Value;
+        Assert.True(ore0 < ore.Item!.GetPrice());
+        ore.Buy();
+        Assert.Equal(0, CurrencyController.I.GetBuyCount(ore.Item.GetId()));
+        Assert.Equal(ore0, CurrencyController.I.GetMoneyModel(CurrencyType.BeadsOre)!.Value);
+    }
+
+    [Fact]
+    public void A_costume_offer_asks_first_shows_the_base_price_and_a_double_confirm_buys_once()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var cell = Cells<UI_ShopNormal_Item>(shop).Find(c => c.IsCostume)!;
+        Give(CurrencyType.Dia, 100_000);
+        cell.Buy();
+        _session.Host.Step(2);
+        var confirm = Manager.UI.GetPopupUI<UI_BuyPopup>()!;
+        Assert.Equal(ShopFormat.Count(cell.Item!.GetPrice()),
+            confirm.GetText((int)UI_BuyPopup.Texts.T_DiaCost)!.Text);
+        var dia = CurrencyController.I.DiaBalance;
+        confirm.Buy();
+        confirm.Buy();
+        _session.Host.Step(2);
+        Assert.Null(Manager.UI.GetPopupUI<UI_BuyPopup>());
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Shop>());
+        Assert.True(CurrencyController.I.HaveCostume(cell.Item.GetRewards()[0].id));
+        Assert.Equal(dia - cell.Item.GetPrice(), CurrencyController.I.DiaBalance);
+        Assert.False(cell.BuyCondition());
+    }
+
+    [Fact]
+    public void Changing_the_language_rewrites_the_texts_the_cells_write_themselves()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var cell = Cells<UI_ShopNormal_Item>(shop).Find(c => c.Item!.GetId() == 106)!;
+        var limit = cell.GetText((int)UI_Shop_Item.Texts.T_Count)!;
+        var texts = _session.Host.Texts;
+        var other = texts.SelectedLocale == Vornhal.Engine.Localization.Localizer.Korean
+            ? Vornhal.Engine.Localization.Localizer.English
+            : Vornhal.Engine.Localization.Localizer.Korean;
+        var before = limit.Text;
+        texts.Select(other);
+        _session.Host.Step(2);
+        Assert.NotEqual(before, limit.Text);
+        Assert.Equal(global::Utils.StringMaker.GetBuyLimitText(cell.Item!), limit.Text);
+    }
+
+    [Fact]
+    public void The_black_market_opens_its_second_tier_once_the_first_is_bought_out()
+    {
+        var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+        _session.Host.Step(2);
+        Assert.Equal(1, market.OpenTier);
+        Assert.Equal(UI_BlackMarket.Tier1Size, market.Tier(1).Count);
+        Assert.NotEmpty(market.Tier(2));
+        Give(CurrencyType.BlackMarketCoin, 1_000_000);
+        foreach (var cell in market.Tier(1))
+        {
+            for (var i = 0; i < cell.Item!.BuyLimit + 1; i++)
+            {
+                cell.Buy();
+            }
+
+            Assert.Equal(cell.Item.BuyLimit, CurrencyController.I.GetBuyCount(cell.Item.Id));
+        }
+
+        Assert.Equal(2, market.OpenTier);
+        Assert.All(market.Tier(1), c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.All(market.Tier(2), c => Assert.True(c.SceneObject.ActiveSelf));
+        Assert.False(market.GetObject((int)UI_BlackMarket.Objects.T_Info)!.ActiveSelf);
+    }
+}
