@@ -24,9 +24,14 @@ public sealed class MailScreenTests : IDisposable
         var now = TableTexts.DeviceNow();
         Wallet.AdjustMail(new MailInfo
         {
-            id = id, type = type, title = title, contents = "Body of " + title,
+            id = id,
+            type = type,
+            title = title,
+            contents = "Body of " + title,
             rewards = [new DbReward(CurrencyType.Dia, dia, 0)],
-            startTime = now.AddDays(-1), endTime = now.AddDays(3), resetTime = now.Date.AddHours(5),
+            startTime = now.AddDays(-1),
+            endTime = now.AddDays(3),
+            resetTime = now.Date.AddHours(5),
         }, true, now, null);
         var held = Wallet.Mail.Value.FindLast(m => m.Value.MailId == id)!.Value;
         return held.Id;

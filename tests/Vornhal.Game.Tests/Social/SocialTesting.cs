@@ -83,7 +83,8 @@ internal static class SocialTesting
             "{{\"level\":{0},\"title\":{1},\"profile\":{2},\"stage\":{3},\"training\":0}}", level, title, profile,
             stage);
         service.Execute(login.SessionTicket, new UpdateUserData(
-            new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true) { RequestedAt = at });
+            new Dictionary<string, string> { [BackendLeaderboard.RankingInfoKey] = card }, true)
+        { RequestedAt = at });
         return login.PlayerId;
     }
 }

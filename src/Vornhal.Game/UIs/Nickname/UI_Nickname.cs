@@ -21,7 +21,7 @@ namespace UIs.Nickname;
 /// Choosing a nickname: checked on the device, then set on the backend, which may refuse it. A change costs Dia,
 /// paid only after the backend took the name; the tutorial mode is free and cannot be dismissed.
 /// </summary>
-public sealed class UI_Nickname : UI_Popup
+public sealed class UI_Nickname : UI_Popup, ILanguageSet
 {
     public const int SameNameText = 200039;
     public const int ForbiddenText = 200059;
@@ -43,6 +43,7 @@ public sealed class UI_Nickname : UI_Popup
     private EventsManager? _diaHandler;
     private bool _isTutorial;
     private bool _pending;
+    private readonly UIs.Setting.LanguageSubscription _language = new();
 
     public bool IsTutorial => _isTutorial;
 
@@ -123,6 +124,7 @@ public sealed class UI_Nickname : UI_Popup
             handler = CheckCondition,
             updatedField = dia == null ? [] : [dia],
         });
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -146,6 +148,14 @@ public sealed class UI_Nickname : UI_Popup
         base.OnHide();
         _diaHandler?.Dispose();
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    public void OnLanguageChanged(Vornhal.Engine.Localization.Locale locale) => CheckCondition();
 
     public void CheckCondition()
     {
