@@ -106,6 +106,14 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_Friend>();
             WaitForRows(host);
         }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Remove", host =>
+        {
+            var ids = AddOtherPlayers(host, 3);
+            FriendController.I.Friends.AddRange(ids);
+            var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+            friend.TryRemove(ids[0]);
+        }, "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Empty", _ => Manager.UI.ShowPopupUI<UI_Friend>(), "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Add", host =>
         {
