@@ -6,15 +6,16 @@
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
+#   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
 set -euo pipefail
 cd "$(dirname "$0")"
 
 command="${1:-}"
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | bench | tablegen | battleart) ;;
+  shots | play | bench | tablegen | battleart | itemart) ;;
   *)
-    sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

@@ -11,6 +11,9 @@ namespace Vornhal.Game.Tests;
 /// </summary>
 internal sealed class FieldSession : IDisposable
 {
+    private const int MaxStartPopups = 4;
+    private const double StartPopupSettle = 1.2;
+
     public FieldSession(double seconds = 1)
     {
         DbTables.ResetAll();
@@ -21,6 +24,7 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+        CloseStartPopups();
         Host.Seconds(seconds);
     }
 
@@ -35,6 +39,20 @@ internal sealed class FieldSession : IDisposable
             Assert.True(DateTime.UtcNow < deadline, fault);
             Host.Step();
             Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>
+    /// Closes what the field opens at start (the daily attendance, the offline reward) with the back key, as a
+    /// player would; the last close starts the first battle.
+    /// </summary>
+    public void CloseStartPopups()
+    {
+        Host.Seconds(StartPopupSettle);
+        for (var i = 0; i < MaxStartPopups && Managers.Manager.UI.PopupCount > 0; i++)
+        {
+            Host.PressBack();
+            Host.Seconds(StartPopupSettle);
         }
     }
 

@@ -1,6 +1,7 @@
 using Vornhal.Tools.BattleArt;
 using Vornhal.Tools.Commands;
 using Vornhal.Tools.Content;
+using Vornhal.Tools.ItemArt;
 using Vornhal.Tools.Lint;
 using Vornhal.Tools.TableGen;
 
@@ -17,7 +18,8 @@ public static class Program
         "  bench [NAME...]                     print the performance figures\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
-        "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines";
+        "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines\n" +
+        "  itemart [--check] [DIR]             draw the pictures of weapons, accessories, relics and costumes";
 
     private const string DefaultContentFolder = "content";
     private const int BattleBenchFrames = 300;
@@ -45,6 +47,8 @@ public static class Program
                 return TableGenCommand.Run(rest, Console.Out);
             case "battleart":
                 return BattleArtCommand.Run(rest, Console.Out);
+            case "itemart":
+                return ItemArtCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

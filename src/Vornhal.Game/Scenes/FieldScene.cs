@@ -11,7 +11,10 @@ using Managers;
 using Managers.Base;
 using Managers.Game;
 using ThirdParty;
+using UIs.Attend;
 using UIs.Etc;
+using UIs.FieldMain;
+using UIs.OfflineReward;
 using Utils;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Core;
@@ -36,6 +39,8 @@ public sealed class FieldScene : Component
 
     /// <summary>A longer time away shows the offline reward first.</summary>
     private static readonly TimeSpan OfflineRewardAfter = TimeSpan.FromSeconds(100);
+
+    private const string PopupPath = "UI/Popup/";
 
     protected override void OnCreate() => Init();
 
@@ -64,6 +69,7 @@ public sealed class FieldScene : Component
         field.AttachedRules ??= new ControllerRules();
         field.Screens ??= new FieldScreens();
         field.Init();
+        UIs.Dungeon.DungeonEntrances.Attach();
 
         var hero = Manager.Resource.Instantiate(PlayerPath);
         var body = hero?.Transform.ChildCount > 0 && hero.Transform.GetChild(0).ChildCount > 0
@@ -93,9 +99,11 @@ public sealed class FieldScene : Component
             camera.SceneObject.GetOrAddComponent<CameraController>().Init(follow);
         }
 
+        ShowHud();
         Manager.UI.SetPowerSavingTimer(false);
         Manager.Time.StartTimeCheck();
         Manager.Sound.PlayBGM(BGMType.Field, false);
+        Manager.Guide.CheckCurQuest();
         Manager.Input.IsFieldStarted = true;
         UserInfo.OfflineTimeHandled();
         if (string.IsNullOrEmpty(SettingController.Nickname))
@@ -103,12 +111,49 @@ public sealed class FieldScene : Component
             BackendStore.SetAutoNickname();
         }
 
-        // The offline reward and attendance screens open here once they exist; until then the battle starts at once.
-        field.SpawnGame(true, true, true);
+        StartPlay(field);
 
         Runtime.Current.World.Find(TopEffectCameraName)?.GetOrAddComponent<TouchEffects>();
         BackendManager.Leaderboard.StartUpdating();
     }
+
+    /// <summary>The seven HUD screens, in the order the tutorial and the bars' sorting expect them.</summary>
+    private static void ShowHud()
+    {
+        var ui = Manager.UI;
+        ui.ShowSceneUI<UI_MainBottom>();
+        ui.ShowSceneUI<UI_MainTop>();
+        ui.ShowSceneUI<UI_MainStage>();
+        ui.ShowSceneUI<UI_MainRight>();
+        ui.ShowSceneUI<UI_MainSkill>();
+        ui.ShowSceneUI<UI_RewardLog>();
+        ui.ShowSceneUI<UI_MainLeft>();
+    }
+
+    /// <summary>
+    /// After a long time away the offline reward comes first, else a due attendance; each starts the first battle
+    /// when it closes. A popup whose screen the build lacks is skipped, so the field never stands still.
+    /// </summary>
+    private static void StartPlay(FieldManager field)
+    {
+        if (BackendStore.OfflineTime > OfflineRewardAfter && HasPopup(nameof(UI_OfflineReward)))
+        {
+            Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(BackendStore.OfflineTime);
+            return;
+        }
+
+        if (AttendController.I.CanRewarded.Value && HasPopup(nameof(UI_Attend)))
+        {
+            Manager.UI.ShowPopupUI<UI_Attend>().SetSpawnGameWhenClose();
+            return;
+        }
+
+        field.SpawnGame(true, true, true);
+        Manager.UI.GetSceneUI<UI_MainStage>()?.WhenStageChanged();
+    }
+
+    private static bool HasPopup(string name) =>
+        Runtime.Current.Get<AssetStore>().Template(ResourceManager.TemplatePrefix + PopupPath + name) != null;
 
     private void FadeOut()
     {

@@ -12,6 +12,7 @@ public static class StringMaker
     private const int DayTextId = 210137;
     private const int HourTextId = 210138;
     private const int MinuteTextId = 210139;
+    private const int NoBuyLimit = -1;
     private const int GameDayUtcOffsetHours = 9;
     private const int HoursPerDay = 24;
     private const int SecondsPerHour = 3600;
@@ -189,6 +190,35 @@ public static class StringMaker
         }
 
         return text.ToString();
+    }
+
+    /// <summary>
+    /// The purchases left over the limit, worded by the renewal interval; empty for rows that never renew or have no
+    /// limit.
+    /// </summary>
+    public static string GetBuyLimitText(IDbShop shop) =>
+        BuyLimitText(shop.GetRenewalInterval(), shop.GetBuyLimit(),
+            () => Controller.Currency.CurrencyController.I.CanBuyCount(shop));
+
+    public static string GetBuyLimitText(Data.DbEvent.DbDropEventShop shop) =>
+        BuyLimitText(shop.RenewalInterval, shop.BuyLimit,
+            () => Controller.Currency.CurrencyController.I.CanBuyCount(shop));
+
+    private static string BuyLimitText(RenewalType interval, int limit, Func<int> left)
+    {
+        if (interval == RenewalType.Infinite || limit == NoBuyLimit)
+        {
+            return "";
+        }
+
+        var id = interval switch
+        {
+            RenewalType.Daily => 210287,
+            RenewalType.Weekly => 210360,
+            RenewalType.Monthly => 210288,
+            _ => 210111,
+        };
+        return LocalString.Format(id, Math.Max(0, left()), limit);
     }
 
     public static string GetSummonName(SummonType summon) => LocalString.Get(summon switch

@@ -3,6 +3,8 @@ using ThirdParty;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering.Bench;
+using Vornhal.Tools.Benches;
+using Vornhal.Tools.Shots;
 using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Commands;
@@ -24,6 +26,10 @@ public static class BenchCommand
         new("audio-mix", AudioMix),
         new("tables", TableLoad),
         new("save", Save),
+        new("battle-draw", BattleDraw),
+        new("summon-open", Shots.SummonBench.Run),
+        new("pet-open", Shots.PetBench.Run),
+        new("character", CharacterShots.MeasureOpening),
     ];
 
     public static IReadOnlyList<Bench> All => Benches;
@@ -68,6 +74,12 @@ public static class BenchCommand
                 $"{SaveBench.Run(content):F3} ms of game thread per save of a late-game account " +
                 $"(budget {SaveBench.BudgetMilliseconds} ms)"),
         ];
+    }
+
+    private static IReadOnlyList<string> BattleDraw()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : [DrawnBattleBench.Run(content, FloorFrames)];
     }
 
     private static IReadOnlyList<string> TableLoad() =>

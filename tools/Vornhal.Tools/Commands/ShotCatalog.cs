@@ -14,8 +14,20 @@ public sealed record Shot(string Name, Action<TestHost> Stage, string? Template 
 /// </summary>
 public static class ShotCatalog
 {
-    private static readonly List<Shot> Shots = new(KitSheetShot.Create().Concat(AppCoreShots.Create())
-        .Concat(BattleArtShots.Create()).Concat(SocialShots.Create()));
+    private static readonly List<Shot> Shots =
+    [
+        .. KitSheetShot.Create(),
+        .. AppCoreShots.Create(),
+        .. BattleArtShots.Create(),
+        .. HudShots.Create(),
+        .. DungeonShots.Create(),
+        .. InventoryShots.Create(),
+        .. SummonShots.Create(),
+        .. PetShots.Create(),
+        .. CharacterShots.Create(),
+        .. ShopShots.Create(),
+        .. SocialShots.Create(),
+    ];
 
     public static IReadOnlyList<Shot> All => Shots;
 

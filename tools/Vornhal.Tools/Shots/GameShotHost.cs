@@ -15,6 +15,9 @@ namespace Vornhal.Tools.Shots;
 /// <summary>Brings a fresh test host to the point where the game's screens can be shown: tables, settings, hub.</summary>
 public static class GameShotHost
 {
+    private const int MaxStartPopups = 4;
+    private const double StartPopupSettle = 1.2;
+
     public static void Boot(TestHost host)
     {
         MotionSystems.AddTo(host.Runtime);
@@ -47,6 +50,16 @@ public static class GameShotHost
         host.Seconds(0.3);
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
+
+        // What the field opens at start (daily attendance, offline reward) is closed with the back key, as a player
+        // would; the last close starts the first battle.
+        host.Seconds(StartPopupSettle);
+        for (var i = 0; i < MaxStartPopups && Manager.UI.PopupCount > 0; i++)
+        {
+            host.PressBack();
+            host.Seconds(StartPopupSettle);
+        }
+
         host.Seconds(seconds);
     }
 

@@ -316,7 +316,13 @@ public sealed partial class LevelController
 
         TotalStatController.I.Apply(StatType.FinalAttackBonus);
         TotalStatController.I.Apply(StatType.FinalHpBonus);
-        var shown = Manager.HasInstance && Manager.UI.ShowSingleUI<UI_PromotionClear>() != null;
+        var shown = false;
+        if (Manager.HasInstance)
+        {
+            Manager.UI.ShowSingleUI<UI_PromotionClear>().Set();
+            shown = true;
+        }
+
         QuestController.I.SetQuest(QuestType.CheckPromotion, level.Promotion.Value);
         GoNextStage();
         return shown ? WaitForScreen : RestartWait;

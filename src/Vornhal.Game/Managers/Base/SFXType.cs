@@ -52,5 +52,8 @@ public enum SFXType
     StoryAnnaChat = 46,
     Prologue_FilmFast = 47,
     Prologue_FilmSlow = 48,
+    SummonCharge = 49,
+    SummonBurst = 50,
+    SummonBurst_Top = 51,
     None = 100,
 }

@@ -162,6 +162,12 @@ public sealed partial class FieldManager
     /// <summary>The last battle end asked for, run or ignored.</summary>
     public (GameOverType Reason, float RestartDelay, FieldType Field)? LastGameOver { get; private set; }
 
+    /// <summary>
+    /// Battle ends asked for so far, give-ups included; a screen that starts a battle when it closes compares it
+    /// with the count it saw when shown, so an end that came meanwhile (and starts its own battle) wins.
+    /// </summary>
+    public int GameOverCount { get; private set; }
+
     public MonsterTable Monsters => _monsters;
 
     /// <summary>
@@ -222,6 +228,7 @@ public sealed partial class FieldManager
     public void GameOver(GameOverType gameOverReason, float restartDelay, FieldType prevField)
     {
         LastGameOver = (gameOverReason, restartDelay, prevField);
+        GameOverCount++;
         if (AttachedRules != null)
         {
             EndBattle(gameOverReason, restartDelay, prevField, gameOverReason == GameOverType.StageMove);
@@ -250,6 +257,7 @@ public sealed partial class FieldManager
         _stageMeta = null;
         CurField.Value = FieldType.Stage;
         LastGameOver = (GameOverType.GiveUp, DefaultRestartDelay, prevField);
+        GameOverCount++;
         if (AttachedRules == null)
         {
             return;

@@ -1,18 +1,119 @@
+using Controller.Play;
+using Controller.Utils;
 using UIBases;
+using UIs.Utils;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIs.Attend;
 
-/// <summary>The daily attendance popup.</summary>
+/// <summary>
+/// The daily attendance: the seven days of the cycle with their rewards and the claimed marks. The opening
+/// animation's event claims today's reward when it is due and stamps the day.
+/// </summary>
 public sealed class UI_Attend : UI_Popup
 {
+    public const int Days = 7;
+
+    private readonly List<UI_Attend_Item> _items = new(Days);
+    private EventsManager? _eventManager;
+    private Transform? _itemParent;
+    private bool _spawnGameWhenClose;
+
+    public IReadOnlyList<UI_Attend_Item> Items => _items;
+
+    /// <summary>Whether closing will start the battle.</summary>
+    public bool SpawnsGameWhenClose => _spawnGameWhenClose;
+
     public override bool NeedRaycast() => true;
+
+    protected override void OnStart() => Init();
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _itemParent = Util.FindChild<Transform>(SceneObject, "G_Attend", true);
+        for (var day = 1; day <= Days && _itemParent != null && day - 1 < _itemParent.ChildCount; day++)
+        {
+            var cell = _itemParent.GetChild(day - 1).Owner.GetOrAddComponent<UI_Attend_Item>();
+            cell.Set(day);
+            _items.Add(cell);
+        }
+
+        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        Util.FindChild(SceneObject, "ANIM_Attend", true)?.GetOrAddComponent<AnimationEventSetter>()
+            .SetAction(CheckAttend);
+        _eventManager = new EventsManager(this, new EventsManager.Config
+        {
+            handler = WhenLoopChanged,
+            updatedField = [AttendController.data.NextDay],
+        });
+        return true;
+    }
+
+    /// <summary>The opening animation's event: claims today's reward when it is due and stamps that day.</summary>
+    public void CheckAttend()
+    {
+        if (!AttendController.I.CanRewarded.Value)
+        {
+            return;
+        }
+
+        AttendController.I.Attend(() =>
+        {
+            // The answer may come after the popup closed; the reward is paid all the same, only the stamp is skipped.
+            if (IsDestroyed || !SceneObject.ActiveInHierarchy || _items.Count < Days)
+            {
+                return;
+            }
+
+            var next = AttendController.data.NextDay.Value;
+            _items[next == 1 ? Days - 1 : next - 2].SetStatus(true, true);
+        });
+    }
+
+    /// <summary>A new cycle clears the marks of the finished one while its first day is due.</summary>
+    public void WhenLoopChanged()
+    {
+        if (AttendController.data.NextDay.Value != 1 || !AttendController.I.CanRewarded.Value)
+        {
+            return;
+        }
+
+        foreach (var item in _items)
+        {
+            item.SetStatus(false, false);
+        }
+    }
+
+    public void SetSpawnGameWhenClose() => _spawnGameWhenClose = true;
 
     public override void WhenPopupClosed()
     {
+        if (!_spawnGameWhenClose)
+        {
+            return;
+        }
+
+        _spawnGameWhenClose = false;
+        BattleStartPopups.StartUnlessAnotherWill(this);
     }
 
-    /// <summary>The popup then starts the battle when it closes.</summary>
-    public void SetSpawnGameWhenClose()
+    protected override void OnShow()
     {
+        if (IsInit)
+        {
+            _eventManager?.Reconnect(true);
+        }
     }
+
+    protected override void OnHide() => _eventManager?.Dispose();
+
+    protected override void OnDestroy() => _eventManager?.Dispose();
 }

@@ -6,7 +6,7 @@ using Vornhal.Engine.UI;
 namespace UIs.Etc;
 
 /// <summary>A yes/no question; the yes action runs after the popup has closed, every other way out runs nothing.</summary>
-public sealed class UI_DefaultPopup : UI_Popup
+public class UI_DefaultPopup : UI_Popup
 {
     private Action? _yesAction;
     private Label? _messageText;

@@ -1,17 +1,172 @@
+using System.Globalization;
+using Controller.Currency;
+using Controller.Have;
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Data.DbShop;
+using Managers;
+using ThirdParty;
 using UIBases;
+using UIs.PlayerInfo;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 
 namespace UIs.FieldMain;
 
-/// <summary>The HUD's top bar: the parts the online services refresh.</summary>
+/// <summary>
+/// The HUD's top bar: gold and dia, character level with its experience bar, combat power, profile picture,
+/// nickname and stage rank; a tap on the profile opens the player's info. It also posts the stage to the
+/// leaderboard once per field scene.
+/// </summary>
 public class UI_MainTop : UI_Scene
 {
+    /// <summary>Balances show six digits before a unit letter and no decimals.</summary>
+    private const int MoneyDigits = 6;
+
+    private const int PowerDigits = 3;
+    private const int PowerDecimals = 2;
+
+    private readonly HudSubscriptions _subscriptions = new();
+    private Label? _name;
+
+    public enum Texts
+    {
+        T_Gold,
+        T_Dia,
+        T_Level,
+        T_ExpPercentage,
+        T_Power,
+        T_Rank,
+    }
+
+    public enum Images
+    {
+        IMG_Profile,
+        IMG_Exp,
+    }
+
+    /// <summary>The last stage rank the leaderboard reported; 0 before the first answer.</summary>
     public int Ranking { get; private set; }
 
     public override bool NeedRaycast() => true;
 
-    public void SetRanking(int rank) => Ranking = rank;
+    protected override void OnStart() => Init();
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindText(typeof(Texts));
+        BindImage(typeof(Images));
+        _name = Get<Label>("T_Name");
+        SetNickname();
+        GetText((int)Texts.T_Rank)!.Text = "-";
+        Get<SceneObject>("B_PlayerInfo")?.BindEvent(null, _ => Manager.UI.ShowPopupUI<UI_PlayerInfo>(),
+            UIEffectType.None);
+
+        var wallet = CurrencyController.I;
+        var gold = wallet.GetMoneyModel(CurrencyType.Gold);
+        var dia = wallet.GetMoneyModel(CurrencyType.Dia);
+        if (gold != null)
+        {
+            _subscriptions.On(gold, RefreshGold);
+        }
+
+        if (dia != null)
+        {
+            _subscriptions.On(dia, RefreshDia);
+        }
+
+        var level = LevelController.data;
+        _subscriptions.On(level.Exp, RefreshExp);
+        // A level-up writes the experience before it raises the level: the bar follows the level too.
+        _subscriptions.On(level.Level, RefreshExp);
+        _subscriptions.On(TotalStatController.Power, RefreshPower);
+        if (EquipController.Data != null)
+        {
+            _subscriptions.On(EquipController.data.Profile, RefreshProfile);
+        }
+
+        RefreshGold();
+        RefreshDia();
+        RefreshExp();
+        RefreshPower();
+        RefreshProfile();
+        BackendManager.Leaderboard.UpdateStage();
+        return true;
+    }
+
+    /// <summary>The leaderboard's answer: the player's position plus one.</summary>
+    public void SetRanking(int rank)
+    {
+        Ranking = rank;
+        var text = GetText((int)Texts.T_Rank);
+        if (text != null)
+        {
+            text.Text = rank.ToString(CultureInfo.CurrentCulture);
+        }
+    }
 
     public virtual void SetNickname()
     {
+        if (_name != null)
+        {
+            _name.Text = SettingController.Nickname ?? "";
+        }
+    }
+
+    protected override void OnDestroy() => _subscriptions.Clear();
+
+    private void RefreshGold() => SetMoney(Texts.T_Gold, CurrencyType.Gold);
+
+    private void RefreshDia() => SetMoney(Texts.T_Dia, CurrencyType.Dia);
+
+    private void SetMoney(Texts which, CurrencyType currency)
+    {
+        var text = GetText((int)which);
+        var model = CurrencyController.I.GetMoneyModel(currency);
+        if (text != null && model != null)
+        {
+            text.Text = Define.AddUnit(model.Value, MoneyDigits, 0);
+        }
+    }
+
+    private void RefreshExp()
+    {
+        var ratio = Math.Clamp(LevelController.I.ExpPerNeed(), 0f, 1f);
+        var fill = GetImage((int)Images.IMG_Exp);
+        if (fill != null)
+        {
+            fill.FillAmount = ratio;
+        }
+
+        GetText((int)Texts.T_Level)!.Text = LevelController.data.Level.Value.ToString(CultureInfo.CurrentCulture);
+        GetText((int)Texts.T_ExpPercentage)!.Text = ratio.ToString("P0", CultureInfo.CurrentCulture);
+    }
+
+    private void RefreshPower() =>
+        GetText((int)Texts.T_Power)!.Text = Define.AddUnit(TotalStatController.Power.Value, PowerDigits,
+            PowerDecimals);
+
+    private void RefreshProfile()
+    {
+        var image = GetImage((int)Images.IMG_Profile);
+        var row = EquipController.Data == null ? null : DbProfile.Get(EquipController.data.Profile.Value);
+        if (image == null || row == null)
+        {
+            return;
+        }
+
+        var sprite = Manager.Resource.Load<Sprite>(row.Resource);
+        if (sprite != null)
+        {
+            image.Sprite = sprite;
+        }
     }
 }

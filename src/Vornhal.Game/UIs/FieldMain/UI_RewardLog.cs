@@ -1,19 +1,120 @@
 using Data;
+using Exceptions;
 using Managers;
 using UIBases;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 
 namespace UIs.FieldMain;
 
-/// <summary>The reward feed of the battle HUD: short lines of what was just gained.</summary>
+/// <summary>
+/// The reward feed of the battle HUD: short lines of what was just gained, shown 0.05 s apart in a small ring of
+/// reused lines whose size depends on the field. Lines gained while a popup is open are dropped.
+/// </summary>
 public sealed class UI_RewardLog : UI_Scene
 {
+    public const double LineGap = 0.05;
+    public const int MaxStack = 20;
+
+    private static readonly int[] RingSize = [4, 0, 0, 0, 0, 1, 1, 4];
+
+    private readonly List<UI_RewardLog_Item> _items = new();
+    private readonly HudSubscriptions _subscriptions = new();
+    private SceneObject? _parent;
+    private int _useIdx = -1;
+    private int _maxCount = 4;
+    private int _stack;
+
     /// <summary>The feed of the running field, or null outside it.</summary>
     public static UI_RewardLog? Find() => Manager.HasInstance ? Manager.UI.GetSceneUI<UI_RewardLog>() : null;
 
+    public IReadOnlyList<UI_RewardLog_Item> Items => _items;
+
+    public int MaxCount => _maxCount;
+
     public override bool NeedRaycast() => false;
 
-    /// <summary>Queues one line: the currency's name (or the item's, by id) and the amount.</summary>
-    public void Add(CurrencyType currency, long amount, int id = 0)
+    protected override void OnStart() => Init();
+
+    public override bool Init()
     {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _parent = Util.FindChild(SceneObject, "RewardLogs", true);
+        _subscriptions.On(Manager.Field.CurField, WhenFieldChanged);
+        WhenFieldChanged();
+        return true;
+    }
+
+    /// <summary>Queues one line: the currency's name (or the item's, by id) and the amount.</summary>
+    public void Add(CurrencyType currency, long amount, int id = -1)
+    {
+        if (Manager.UI.PopupCount > 0)
+        {
+            return;
+        }
+
+        Init();
+        if (_stack < MaxStack)
+        {
+            _stack++;
+            Runtime.Current.Routines.Delay(LineGap, () => _stack--, null, SceneObject,
+                Vornhal.Engine.Routines.RoutineTie.Destroy);
+        }
+
+        Runtime.Current.Routines.Delay(_stack * LineGap, () => Show(currency, amount, id), null, SceneObject,
+            Vornhal.Engine.Routines.RoutineTie.Destroy);
+    }
+
+    protected override void OnDestroy() => _subscriptions.Clear();
+
+    private static bool CanDisappear(FieldType field) => field switch
+    {
+        FieldType.BlackMarket or FieldType.Dia => false,
+        <= FieldType.Training => true,
+        _ => throw new NotDefinedFieldException(field),
+    };
+
+    private void WhenFieldChanged()
+    {
+        var field = Manager.Field.CurField.Value;
+        if (field < FieldType.Stage || field > FieldType.Training)
+        {
+            throw new NotDefinedFieldException(field);
+        }
+
+        _maxCount = RingSize[(int)field];
+        var canDisappear = CanDisappear(field);
+        foreach (var item in _items)
+        {
+            item.SetCanDisappear(canDisappear, !canDisappear);
+        }
+    }
+
+    private void Show(CurrencyType currency, long amount, int id)
+    {
+        if (_maxCount == 0 || _parent == null)
+        {
+            return;
+        }
+
+        UI_RewardLog_Item item;
+        if (_items.Count < _maxCount)
+        {
+            item = Manager.UI.MakeSubItem<UI_RewardLog_Item>(_parent.Transform);
+            _items.Add(item);
+            _useIdx = _items.Count - 1;
+        }
+        else
+        {
+            _useIdx = (_useIdx + 1) % _maxCount;
+            item = _items[_useIdx];
+        }
+
+        item.Show(currency, amount, id, CanDisappear(Manager.Field.CurField.Value));
     }
 }

@@ -1,14 +1,88 @@
-using UIBases;
+using System.Numerics;
+using Data;
+using Managers;
+using Managers.Base;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Particles;
 
 namespace UIs.Result;
 
 /// <summary>The first-clear overlay of a main stage; the next battle starts when it closes.</summary>
-public sealed class UI_StageClear : UI_Scene
+public sealed class UI_StageClear : ResultOverlay
 {
-    public override bool NeedRaycast() => true;
+    private readonly List<UI_StageRewardItem> _items = new();
+    private readonly ParticleEmitter?[] _particles = new ParticleEmitter?[2];
+    private bool _haveDia;
 
-    /// <summary>The first-clear rewards to show.</summary>
+    private const string RewardsName = "Rewards";
+
+    protected override string TouchCloseName => "IMG_BlockTouch";
+
+    public IReadOnlyList<UI_StageRewardItem> Items => _items;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        var rewards = Util.FindChild(SceneObject, RewardsName, true);
+        if (rewards != null)
+        {
+            for (var i = 0; i < rewards.Transform.ChildCount; i++)
+            {
+                _items.Add(rewards.Transform.GetChild(i).Owner.GetOrAddComponent<UI_StageRewardItem>());
+            }
+        }
+
+        _particles[0] = Util.FindChild<ParticleEmitter>(SceneObject, "FeatherExplosion", true);
+        _particles[1] = Util.FindChild<ParticleEmitter>(SceneObject, "MagicDust", true);
+        return true;
+    }
+
+    /// <summary>The first-clear rewards to show; more rewards than cells show as many as there are cells.</summary>
     public void Set(List<UIReward> rewards)
     {
+        BeginShowing();
+        Manager.Sound.PlaySFX(SFXType.Reward);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var shown = i < rewards.Count;
+            if (shown)
+            {
+                _items[i].Set(rewards[i]);
+            }
+
+            _items[i].SceneObject.SetActive(shown);
+        }
+
+        _haveDia = rewards.Exists(r => r.Currency.Id == CurrencyType.Dia);
+    }
+
+    /// <summary>Animation event.</summary>
+    public void PlayParticles()
+    {
+        foreach (var particle in _particles)
+        {
+            ToastParticles.Restart(particle);
+        }
+    }
+
+    protected override void WhenClosing()
+    {
+        if (_haveDia)
+        {
+            Manager.UI.ShowSceneUI<UI_RewardEffect>().Set(Vector3.Zero);
+        }
+    }
+
+    protected override void WhenClosed()
+    {
+        if (Manager.Field.CurField.Value == FieldType.Stage && MayStartBattle)
+        {
+            Manager.Field.SpawnGame(false, true, true);
+        }
     }
 }

@@ -1,12 +1,91 @@
+using Data;
 using Data.DbCommon;
+using Data.DbDefinition;
+using Data.DbShop;
+using Data.Utils;
 using UIBases;
+using Utils;
 
 namespace UIs.Reward;
 
 /// <summary>The generic reward cell: equipment and costumes with their grade, other currencies with a count.</summary>
 public sealed class UI_Normal_Item : UI_Base
 {
-    public void Set(DbReward reward)
+    private enum Objects
     {
+        IMG_Grade,
+        IMG_Reward,
+        IMG_EquipmentReward,
+        T_Grade,
+    }
+
+    private enum Texts
+    {
+        T_ItemCount,
+        T_Grade,
+    }
+
+    private enum Images
+    {
+        IMG_Grade,
+        IMG_Reward,
+        IMG_EquipmentReward,
+    }
+
+    public void Set(DbReward reward) => Set(reward.currencyType, reward.count, reward.id);
+
+    public void Set(CurrencyType currency, long count, int id)
+    {
+        if (Init())
+        {
+            BindObject(typeof(Objects));
+            BindText(typeof(Texts));
+            BindImage(typeof(Images));
+        }
+
+        var row = DbCurrency.Get(currency);
+        var isItem = currency is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill
+            or CurrencyType.Pet or CurrencyType.Necklace;
+        var isCostume = currency == CurrencyType.Costume;
+        var graded = isItem || isCostume;
+        GetObject((int)Objects.IMG_Grade)?.SetActive(graded);
+        GetObject((int)Objects.IMG_EquipmentReward)?.SetActive(graded);
+        GetObject((int)Objects.T_Grade)?.SetActive(graded);
+        GetObject((int)Objects.IMG_Reward)?.SetActive(!graded);
+        var countText = GetText((int)Texts.T_ItemCount);
+        if (countText != null)
+        {
+            countText.SceneObject.SetActive(!isCostume);
+            countText.Text = Define.AddUnit(count, 3, 2);
+        }
+
+        if (isItem)
+        {
+            // The necklace table holds its own grades, so the grade comes from the selector, not the equipment.
+            ShowGrade(DbSelector.GetGrade(currency, id));
+            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), row?.Resource ?? "");
+        }
+        else if (isCostume)
+        {
+            var costume = DbCostume.Get(id);
+            ShowGrade(costume?.Grade ?? GradeType.Normal);
+            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), costume?.GetResourceString() ?? "");
+        }
+        else
+        {
+            RewardSprites.Show(GetImage((int)Images.IMG_Reward), row?.Resource ?? "");
+        }
+    }
+
+    private void ShowGrade(GradeType grade)
+    {
+        if (GetText((int)Texts.T_Grade) is { } name)
+        {
+            var gradeRow = DbGrade.Get(grade);
+            name.Text = gradeRow == null ? "" : LocalString.Get(gradeRow.NameId);
+            name.Color = Define.GetGradeTextColor(grade);
+        }
+
+        RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), grade.ToString());
     }
 }

@@ -1,13 +1,271 @@
+using Controller.Currency;
+using Controller.Utils;
+using Data;
+using Data.DbShop;
+using Managers;
+using ThirdParty;
 using UIBases;
+using UIs.FieldMain;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
 
-/// <summary>The shop behind the bottom bar's shop button.</summary>
+/// <summary>
+/// The shop behind the bottom bar's shop button: the in-game offers in a Dia, a Mileage and a Normal tab, the
+/// Mileage balance and the daily reset hour. Each cell sells its own offer.
+/// </summary>
 public sealed class UI_Shop : UI_Popup
 {
+    /// <summary>Local heights of a closed and of the open tab button.</summary>
+    public const float ClosedTabY = 5.917f;
+
+    public const float OpenTabY = -5.683f;
+
+    private const int MileageDigits = 4;
+
+    public enum Images
+    {
+        B_DiaTab,
+        B_MileageTab,
+        B_NormalTab,
+    }
+
+    public enum Objects
+    {
+        V_Dia,
+        V_Mileage,
+        V_Normal,
+    }
+
+    public enum Texts
+    {
+        T_TitleShop,
+        T_Info,
+        T_Mileage,
+    }
+
+    private readonly Sprite?[] _tabSprites = new Sprite?[2];
+    private readonly LocaleSubscription _locale = new();
+    private Images? _curOpened;
+    private EventsManager? _mileageEventHandler;
+    private Label? _resetTime;
+    private Transform? _diaParent;
+    private Transform? _mileageParent;
+    private Transform? _normalParent;
+    private bool _listsBuilt;
+
+    /// <summary>The open tab, for the tutorial and tests.</summary>
+    public Images? CurOpened => _curOpened;
+
     public override bool NeedRaycast() => true;
 
-    public override void WhenPopupClosed()
+    protected override void OnStart() => Init();
+
+    public override bool Init()
     {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Bind<Transform>(typeof(Images));
+        BindObject(typeof(Objects));
+        BindImage(typeof(Images));
+        BindText(typeof(Texts));
+        _tabSprites[0] = Manager.Resource.Load<Sprite>("UI_TAB_Btn");
+        _tabSprites[1] = Manager.Resource.Load<Sprite>("UI_TAB_Btn_Selected");
+        foreach (Images tab in Enum.GetValues<Images>())
+        {
+            var image = GetImage((int)tab);
+            image?.SceneObject.BindEvent(null, _ => OnTabClicked(tab), UIEffectType.None, true);
+        }
+
+        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        _resetTime = Util.FindChild<Label>(SceneObject, "T_ResetTime", true);
+        SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
+        _diaParent = Util.FindChild<Transform>(SceneObject, "G_DiaParent", true);
+        _mileageParent = Util.FindChild<Transform>(SceneObject, "G_MileageParent", true);
+        _normalParent = Util.FindChild<Transform>(SceneObject, "G_NormalParent", true);
+        GetObject((int)Objects.V_Dia)?.SetActive(false);
+        GetObject((int)Objects.V_Mileage)?.SetActive(false);
+        GetObject((int)Objects.V_Normal)?.SetActive(false);
+        SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.DiaInfo));
+        OnTabClicked(Images.B_DiaTab);
+        var mileage = CurrencyController.I.GetMoneyModel(CurrencyType.Mileage);
+        _mileageEventHandler = new EventsManager(this, new EventsManager.Config
+        {
+            handler = WhenMileageChanged,
+            updatedField = mileage != null ? [mileage] : [],
+        });
+        WhenMileageChanged();
+        BackendStore.DoWithTime(BuildLists);
+        return true;
+    }
+
+    /// <summary>Opens the tab that lists a category; other categories change nothing.</summary>
+    public void OpenTab(ShopCategoryType type)
+    {
+        if (!IsInit)
+        {
+            Init();
+        }
+
+        switch (type)
+        {
+            case ShopCategoryType.Dia:
+                OnTabClicked(Images.B_DiaTab);
+                break;
+            case ShopCategoryType.Mileage:
+                OnTabClicked(Images.B_MileageTab);
+                break;
+            case ShopCategoryType.Normal:
+                OnTabClicked(Images.B_NormalTab);
+                break;
+        }
+    }
+
+    public void OnTabClicked(Images clicked)
+    {
+        if (_curOpened == clicked)
+        {
+            return;
+        }
+
+        if (_curOpened is { } open)
+        {
+            MoveTab(open, ClosedTabY, _tabSprites[0]);
+            GetObject(ViewOf(open))?.SetActive(false);
+            if (open is Images.B_MileageTab or Images.B_NormalTab)
+            {
+                SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.DiaInfo));
+            }
+        }
+
+        _curOpened = clicked;
+        MoveTab(clicked, OpenTabY, _tabSprites[1]);
+        GetObject(ViewOf(clicked))?.SetActive(true);
+        if (clicked == Images.B_MileageTab)
+        {
+            SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.MileageInfo));
+        }
+        else if (clicked == Images.B_NormalTab)
+        {
+            SetText(GetText((int)Texts.T_Info), "");
+        }
+
+        SetText(GetText((int)Texts.T_TitleShop), LocalString.Format(ShopTexts.TitleFormat, LocalString.Get(TitleOf(clicked))));
+    }
+
+    public void WhenMileageChanged()
+    {
+        var mileage = CurrencyController.I.GetMoneyModel(CurrencyType.Mileage)?.Value ?? 0;
+        SetText(GetText((int)Texts.T_Mileage), Define.AddUnit(mileage, MileageDigits, 0));
+    }
+
+    public void OnLanguageChanged(Locale locale)
+    {
+        var info = _curOpened switch
+        {
+            Images.B_MileageTab => LocalString.Get(ShopTexts.MileageInfo),
+            Images.B_NormalTab => "",
+            _ => LocalString.Get(ShopTexts.DiaInfo),
+        };
+        SetText(GetText((int)Texts.T_Info), info);
+        SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
+        if (_curOpened is { } open)
+        {
+            SetText(GetText((int)Texts.T_TitleShop),
+                LocalString.Format(ShopTexts.TitleFormat, LocalString.Get(TitleOf(open))));
+        }
+    }
+
+    public override void WhenPopupClosed() => Manager.UI.GetSceneUI<UI_MainBottom>()?.CloseInnerPopup();
+
+    protected override void OnShow()
+    {
+        if (IsInit)
+        {
+            _mileageEventHandler?.Reconnect(true);
+        }
+    }
+
+    protected override void OnHide() => _mileageEventHandler?.Dispose();
+
+    protected override void OnDestroy()
+    {
+        _mileageEventHandler?.Dispose();
+        _locale.Dispose();
+    }
+
+    private void BuildLists(DateTime now)
+    {
+        if (_listsBuilt || IsDestroyed)
+        {
+            return;
+        }
+
+        _listsBuilt = true;
+        DbInGameShop.ForEach(row =>
+        {
+            switch (row.Category)
+            {
+                case ShopCategoryType.Dia when row.BuyLimit != 0:
+                    Manager.UI.MakeSubItem<UI_ShopDiaSale_Item>(_diaParent).SetInfo(row);
+                    break;
+                case ShopCategoryType.Dia:
+                    Manager.UI.MakeSubItem<UI_ShopDiaNormal_Item>(_diaParent).SetInfo(row);
+                    break;
+                case ShopCategoryType.Mileage:
+                    Manager.UI.MakeSubItem<UI_ShopMileage_Item>(_mileageParent).SetInfo(row);
+                    break;
+                case ShopCategoryType.Normal:
+                    Manager.UI.MakeSubItem<UI_ShopNormal_Item>(_normalParent).SetInfo(now, row);
+                    break;
+            }
+        });
+        _locale.Subscribe(OnLanguageChanged);
+    }
+
+    private void MoveTab(Images tab, float y, Sprite? sprite)
+    {
+        var transform = Get<Transform>((int)tab);
+        if (transform != null)
+        {
+            var position = transform.LocalPosition;
+            transform.LocalPosition = position with { Y = y };
+        }
+
+        var image = GetImage((int)tab);
+        if (image != null && sprite != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    private static int ViewOf(Images tab) => tab switch
+    {
+        Images.B_DiaTab => (int)Objects.V_Dia,
+        Images.B_MileageTab => (int)Objects.V_Mileage,
+        _ => (int)Objects.V_Normal,
+    };
+
+    private static int TitleOf(Images tab) => tab switch
+    {
+        Images.B_DiaTab => ShopTexts.DiaTab,
+        Images.B_MileageTab => ShopTexts.MileageTab,
+        _ => ShopTexts.NormalTab,
+    };
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
     }
 }

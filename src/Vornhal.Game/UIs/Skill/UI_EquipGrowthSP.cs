@@ -1,13 +1,70 @@
-using UIBases;
+using Data;
+using Data.DbEquipment;
+using UIs.Inventory;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIs.Skill;
 
-/// <summary>The growth popup of skills and pets.</summary>
-public sealed class UI_EquipGrowthSP : UI_Popup
+/// <summary>
+/// The growth popup of skills and pets: a skill shows its effect description, a pet its equip and own stats.
+/// </summary>
+public sealed class UI_EquipGrowthSP : EquipGrowthPopup
 {
-    public override bool NeedRaycast() => true;
-
-    public override void WhenPopupClosed()
+    private enum Texts
     {
+        T_Name,
+        T_Level,
+        T_Grade,
+        T_EquipStat1,
+        T_EquipStat2,
+        T_GrowthCost,
+        T_Growth,
+    }
+
+    private enum Objects
+    {
+        B_Prev,
+        B_Next,
+        GrowthCost,
+        EquipStat2,
+    }
+
+    protected override SceneObject? PrevButton => GetObject((int)Objects.B_Prev);
+
+    protected override SceneObject? NextButton => GetObject((int)Objects.B_Next);
+
+    protected override SceneObject? CostGroup => GetObject((int)Objects.GrowthCost);
+
+    protected override void BindWidgets()
+    {
+        BindText(typeof(Texts));
+        BindObject(typeof(Objects));
+    }
+
+    protected override Label? Text(Widget widget) => GetText((int)(widget switch
+    {
+        Widget.Name => Texts.T_Name,
+        Widget.Level => Texts.T_Level,
+        Widget.Grade => Texts.T_Grade,
+        Widget.GrowthCost => Texts.T_GrowthCost,
+        _ => Texts.T_Growth,
+    }));
+
+    protected override void OnSet(EquipmentType type) => GetObject((int)Objects.EquipStat2)?.SetActive(type == EquipmentType.Pet);
+
+    protected override void WriteStats(IDbEquipment meta, int growth, bool capped)
+    {
+        var first = GetText((int)Texts.T_EquipStat1)!;
+        if (meta.GetEquipmentType() == EquipmentType.Skill)
+        {
+            first.Text = meta.GetOwnDescription(growth, !capped);
+            return;
+        }
+
+        first.Text = StatLine.Growth(meta.GetEquipStatType(), meta.GetEquipStat(), meta.GetEquipGrowthStat(), growth,
+            capped);
+        GetText((int)Texts.T_EquipStat2)!.Text = StatLine.Growth(meta.GetOwnStatType(), meta.GetOwnStat(),
+            meta.GetOwnGrowthStat(), growth, capped);
     }
 }

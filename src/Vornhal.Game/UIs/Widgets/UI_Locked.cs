@@ -32,6 +32,12 @@ public sealed class UI_Locked : UI_Base
     private Action? _whenUnlocked;
     private EventsManager? _watcher;
 
+    /// <summary>
+    /// Whether opening while watched shows the feature's notice; several locks of one feature on one screen leave
+    /// it to the first, so the notice shows once.
+    /// </summary>
+    public bool Announces { get; set; } = true;
+
     /// <summary>The only entry: the lock, the image to grey, the padlock, what shows once open, the real binding.</summary>
     public void Set(LockType lockType, Image? image, SceneObject lockObj, SceneObject? unlockObj, Action whenUnlocked)
     {
@@ -100,7 +106,7 @@ public sealed class UI_Locked : UI_Base
         _watcher = null;
         SceneObject.UnbindEvent();
         _whenUnlocked?.Invoke();
-        if (wasWatching && _lock is { UsePopup: true })
+        if (wasWatching && Announces && _lock is { UsePopup: true })
         {
             Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(_lock.NameId);
         }

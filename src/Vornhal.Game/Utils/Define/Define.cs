@@ -60,9 +60,10 @@ public static partial class Define
     /// <summary>The empty equipment frame.</summary>
     public const string NoneEquipSprite = "None";
 
-    public static readonly Color Heroic = new(1.0f, 0.26f, 0.41f, 1);
-    public static readonly Color Legendary = new(0.72f, 0.26f, 1.0f, 1);
-    public static readonly Color Mythic = new(1.0f, 0.73f, 0.26f, 1);
+    /// <summary>Summon light of the three highest grades, the colours of their frames.</summary>
+    public static readonly Color Heroic = Color.Hex("#FF9F38");
+    public static readonly Color Legendary = Color.Hex("#FF4D5E");
+    public static readonly Color Mythic = Color.Hex("#5FF2E0");
 
     public static readonly TimeSpan ASecond = TimeSpan.FromSeconds(1);
 

@@ -1,0 +1,23 @@
+using Vornhal.Engine.Core;
+
+namespace Scenes;
+
+/// <summary>
+/// A base for scene components that know their scene and clean up after it. The scenes of the game are plain
+/// components (<see cref="CIScene"/>, <see cref="LoginScene"/>, <see cref="FieldScene"/>) and none derives from it.
+/// Touches reach the screens through the engine's own routing, so a scene needs no input object of its own.
+/// </summary>
+public abstract class BaseScene : Component
+{
+    public SceneType SceneType { get; protected set; } = SceneType.Unknown;
+
+    protected override void OnCreate() => Init();
+
+    /// <summary>Runs when the scene object is created.</summary>
+    protected virtual void Init()
+    {
+    }
+
+    /// <summary>Releases what the scene holds before the next one loads.</summary>
+    public abstract void Clear();
+}

@@ -1,0 +1,103 @@
+using Data;
+using Data.DbDefinition;
+using Managers;
+using UIBases;
+using UIs.Shop;
+using Utils;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Particles;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
+
+namespace UIs.Attend;
+
+/// <summary>One equipment-like reward in its grade's frame with the grade's name, its picture and its count.</summary>
+public sealed class UI_PackageEquip_Item : UI_Base
+{
+    private const int CountDigits = 5;
+
+    public enum Images
+    {
+        IMG_Grade,
+        IMG_Equip,
+    }
+
+    public enum Particles
+    {
+        P_MagicDust4,
+    }
+
+    public enum Texts
+    {
+        T_Grade,
+        T_Reward,
+    }
+
+    private readonly LocaleSubscription _locale = new();
+    private GradeType _gradeType;
+
+    public GradeType Grade => _gradeType;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindImage(typeof(Images));
+        Bind<ParticleEmitter>(typeof(Particles));
+        BindText(typeof(Texts));
+        return true;
+    }
+
+    public void Set(Sprite? resource, long count, GradeType grade, bool needParticle)
+    {
+        if (!IsInit)
+        {
+            Init();
+        }
+
+        _gradeType = grade;
+        var frame = GetImage((int)Images.IMG_Grade);
+        if (frame != null)
+        {
+            frame.Sprite = ShopSprites.Load(grade.ToString());
+        }
+
+        var picture = GetImage((int)Images.IMG_Equip);
+        if (picture != null)
+        {
+            picture.Sprite = resource;
+        }
+
+        WriteGrade();
+        var reward = GetText((int)Texts.T_Reward);
+        if (reward != null)
+        {
+            reward.Text = Define.AddUnit(count, CountDigits, 0);
+        }
+
+        if (needParticle)
+        {
+            var dust = Get<ParticleEmitter>((int)Particles.P_MagicDust4);
+            dust?.Restart();
+        }
+
+        _locale.Subscribe(LanguageChanged);
+    }
+
+    public void LanguageChanged(Locale locale) => WriteGrade();
+
+    protected override void OnDestroy() => _locale.Dispose();
+
+    private void WriteGrade()
+    {
+        var label = GetText((int)Texts.T_Grade);
+        var row = DbGrade.Get(_gradeType);
+        if (label != null && row != null)
+        {
+            label.Text = LocalString.Get(row.NameId);
+        }
+    }
+}

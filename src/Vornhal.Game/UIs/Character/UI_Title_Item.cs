@@ -1,0 +1,243 @@
+using Controller.Have;
+using Controller.Utils;
+using Data.DbRecord;
+using Data.DbUser.Progress;
+using Managers;
+using Managers.Base;
+using UIBases;
+using UIs.Toast;
+using UIs.Utils;
+using Utils;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.UI;
+
+namespace UIs.Character;
+
+/// <summary>One title: its goal or progress, get, level up (tap or hold, free) and equip.</summary>
+public sealed class UI_Title_Item : UI_Base, ILanguageSet
+{
+    private const string EquippedSprite = "UI_DefaultButton_round3";
+    private const string EquipSprite = "UI_DefaultButton_round";
+    private const string Thousands = "N0";
+    private const int UnitDigits = 3;
+    private const int CostDecimals = 1;
+    private const int GoalDecimals = 2;
+
+    public enum Texts
+    {
+        T_Cost,
+        T_MaxLevel,
+        T_LevelName,
+        T_Stat,
+        T_Goal,
+        T_Equip,
+        T_LevelUpGoal,
+    }
+
+    public enum Objects
+    {
+        B_Unlock,
+        B_Equip,
+        IMG_Equip,
+        IMG_Get,
+        IMG_Badge,
+        Progress,
+    }
+
+    public enum Images
+    {
+        IMG_ProgressBar,
+        B_LevelUp,
+        B_Equip,
+    }
+
+    private EventsManager? _levelEventsManager;
+    private DbTitle? _title;
+    private DbUserTitle? _info;
+    private UI_EventHandler? _longClickBtn;
+    private Localizer? _localizer;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindText(typeof(Texts));
+        BindObject(typeof(Objects));
+        BindImage(typeof(Images));
+        GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
+        return true;
+    }
+
+    public void SetInfo(DbTitle title)
+    {
+        Init();
+        _title = title;
+        _info = DbUserTitle.Get(title.Id);
+        CharacterLook.SetText(GetText((int)Texts.T_MaxLevel), LocalString.Format(TextIds.MaxLevel, title.MaxLevel));
+        if (GetImage((int)Images.B_LevelUp) is { } levelUp)
+        {
+            levelUp.SceneObject.BindEvent(LevelUpCondition, LevelUp, UIEffectType.Bounce, false, UIEvent.LongClick);
+            _longClickBtn = CharacterLook.LongPressOf(levelUp.SceneObject);
+        }
+
+        GetObject((int)Objects.B_Equip)?.BindEvent(null, EquipTitle);
+        GetObject((int)Objects.B_Unlock)?.BindEvent(GetCondition, GetTitle, UIEffectType.None);
+        if (_info != null)
+        {
+            _levelEventsManager = new EventsManager(this, new EventsManager.Config
+            {
+                handler = SetStatus,
+                updatedField = [_info.Level, EquipController.data.Title, _info.DoCount],
+            });
+        }
+
+        SetStatus();
+        _localizer = Runtime.Current.TryGet<Localizer>();
+        if (_localizer != null)
+        {
+            _localizer.SelectedLocaleChanged += OnLanguageChanged;
+        }
+    }
+
+    public void SetStatus()
+    {
+        if (_title == null || _info == null)
+        {
+            return;
+        }
+
+        var level = _info.Level.Value;
+        var notOwned = level <= 0;
+        var equipped = EquipController.IsEquipped(_info);
+        GetObject((int)Objects.B_Unlock)?.SetActive(notOwned);
+        GetObject((int)Objects.IMG_Equip)?.SetActive(equipped);
+        CharacterLook.SetSprite(GetImage((int)Images.B_Equip), equipped ? EquippedSprite : EquipSprite);
+        CharacterLook.SetText(GetText((int)Texts.T_Equip), LocalString.Get(equipped ? TextIds.Equipped : TextIds.Equip));
+        var canLevel = _info.CanLevelUp();
+        CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !canLevel);
+        GetObject((int)Objects.IMG_Badge)?.SetActive(canLevel);
+        if (notOwned)
+        {
+            SetProgress();
+        }
+
+        var lvl = notOwned ? 1 : level;
+        var atMax = lvl >= _title.MaxLevel;
+        CharacterLook.SetText(GetText((int)Texts.T_Cost), atMax
+            ? LocalString.Get(TextIds.MaxReached)
+            : Define.AddUnit(_info.DoCount.Value, UnitDigits, CostDecimals) + "/" +
+              Define.AddUnit(_title.Goal[lvl], UnitDigits, CostDecimals));
+        CharacterLook.SetText(GetText((int)Texts.T_Stat), atMax
+            ? StringMaker.GetFinalString(_title.Option, (long)lvl * _title.Value)
+            : StringMaker.GetIncreaseString(_title.Option, (long)lvl * _title.Value, (long)(lvl + 1) * _title.Value));
+        var name = _title.GetNameWithColor() + " " + (notOwned ? "" : LocalString.Format(TextIds.Level, lvl));
+        CharacterLook.SetText(GetText((int)Texts.T_LevelName), name);
+        CharacterLook.SetText(GetText((int)Texts.T_LevelUpGoal), atMax
+            ? LocalString.Get(TextIds.MaxReached)
+            : LocalString.Format(TextIds.NextLevelGoal, LocalString.Get(_title.GoalId),
+                Define.AddUnit(_title.Goal[lvl], UnitDigits, GoalDecimals)));
+    }
+
+    public void GetTitle(PointerEvent e)
+    {
+        if (_info == null || _title == null || !_info.CanHave)
+        {
+            return;
+        }
+
+        _info.GetTitle();
+        Manager.UI.ShowSingleUI<UI_Toast>().SetText(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()));
+        Reorder(_info.GetOrder());
+    }
+
+    public void EquipTitle(PointerEvent e)
+    {
+        if (_info != null)
+        {
+            EquipController.I.Equip(_info);
+        }
+    }
+
+    public void LevelUp(PointerEvent e)
+    {
+        if (_info == null || !_info.CanLevelUp())
+        {
+            return;
+        }
+
+        Manager.Sound.PlaySFX(SFXType.UI_Upgrade);
+        _info.LevelUp();
+        if (!_info.CanLevelUp())
+        {
+            _longClickBtn?.StopLongClick();
+        }
+    }
+
+    public bool GetCondition() => _info?.CanHave == true;
+
+    public bool LevelUpCondition() => _info?.CanLevelUp() == true;
+
+    public void Reorder(int siblingIdx) => Transform.SetSiblingIndex(siblingIdx);
+
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_title != null)
+        {
+            CharacterLook.SetText(GetText((int)Texts.T_MaxLevel), LocalString.Format(TextIds.MaxLevel, _title.MaxLevel));
+        }
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        _levelEventsManager?.Reconnect(true);
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        _levelEventsManager?.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localizer != null)
+        {
+            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void SetProgress()
+    {
+        if (_title == null || _info == null)
+        {
+            return;
+        }
+
+        var canHave = _info.CanHave;
+        var secret = !canHave && _title.IsSecret;
+        var first = _title.Goal[0];
+        GetObject((int)Objects.IMG_Get)?.SetActive(canHave);
+        GetObject((int)Objects.Progress)?.SetActive(!canHave);
+        if (GetImage((int)Images.IMG_ProgressBar) is { } bar)
+        {
+            bar.FillAmount = secret ? 0f : (float)_info.DoCount.Value / first;
+        }
+
+        CharacterLook.SetText(GetText((int)Texts.T_Goal), secret
+            ? LocalString.Get(TextIds.SecretGoal)
+            : LocalString.Format(TextIds.TitleGoal, LocalString.Get(_title.GoalId),
+                _info.DoCount.Value.ToString(Thousands, CharacterLook.Culture),
+                first.ToString(Thousands, CharacterLook.Culture)));
+        if (canHave)
+        {
+            Reorder(_info.GetOrder());
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Globalization;
+using Controller.Infos;
+using Controller.Play;
+using Controller.Utils;
+using Data;
+using Data.DbDefinition;
+using Data.DbDungeon;
+using Data.Utils;
+using Managers;
+using ScrollList;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace UIs.Dungeon;
+
+/// <summary>
+/// The entrance of the dungeons played stage by stage (Awakening, SkillGrowth, Pet): a list of stages, of which
+/// any already reached can be chosen, with the chosen stage's power, rewards and, in the Pet dungeon, the bible's HP.
+/// </summary>
+public sealed class UI_DungeonStage : UI_DungeonEntrance
+{
+    public const string CellTemplate = "Prefabs/UI/SubItem/UI_DungeonStage_Item";
+    public const int RewardCountText = 210128;
+    public const float ScrollSeconds = 0.1f;
+
+    private readonly Dictionary<FieldType, List<DungeonStageItem>> _stageData = new();
+    private readonly List<UI_DungeonStageReward_Item> _rewards = new();
+    private DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>? _stages;
+
+    private enum Objects
+    {
+        BookHp,
+    }
+
+    private enum Transforms
+    {
+        RewardParent,
+    }
+
+    private enum ScrollRects
+    {
+        V_Stage,
+    }
+
+    /// <summary>The chosen stage; the stage cells watch it.</summary>
+    public UIField<int> CurStage { get; } = new(0);
+
+    public IReadOnlyList<UI_DungeonStageReward_Item> Rewards => _rewards;
+
+    public DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>? Stages => _stages;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindObject(typeof(Objects));
+        Bind<Transform>(typeof(Transforms));
+        Bind<DynamicScrollRect>(typeof(ScrollRects));
+        _stageData[FieldType.Awakening] = Items(DbAwakeningDungeonLevel.GetAll(_ => true).ConvertAll(r => r.Id));
+        _stageData[FieldType.SkillGrowth] = Items(DbSkillGrowthDungeonLevel.GetAll(_ => true).ConvertAll(r => r.Id));
+        _stageData[FieldType.Pet] = Items(DbPetDungeonLevel.GetAll(_ => true).ConvertAll(r => r.Id));
+        CurStage.Value = 0;
+        _stages = new DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>();
+        _stages.objectPool.OnObjectCreationCallBack += cell => cell.Attach(this);
+        _stages.Initiate(Get<DynamicScrollRect>(0), _stageData[_fieldType], -1, CellTemplate);
+        return true;
+    }
+
+    public override void SetFieldType(FieldType fieldType, bool isForceRefresh)
+    {
+        Init();
+        var previous = _fieldType;
+        base.SetFieldType(fieldType, false);
+        if (previous != fieldType || isForceRefresh)
+        {
+            _stages!.ChangeList(_stageData[fieldType], 0);
+        }
+
+        SetStage(LevelController.I.GetCurStage(fieldType));
+        _stages!.MoveToIndex(Math.Max(CurStage.Value - 1, 0), ScrollSeconds, null);
+        _stages.ForceUpdateList();
+    }
+
+    /// <summary>Chooses a stage, at most the last row, and shows its power, sweep state, bible HP and rewards.</summary>
+    public void SetStage(int stage)
+    {
+        var field = _fieldType;
+        var rows = _stageData.TryGetValue(field, out var list) ? list.Count : 0;
+        CurStage.Value = Math.Max(1, Math.Min(stage, Math.Min(rows, DbSelector.GetMaxStage(field))));
+        var cleared = IsCleared;
+        var power = DbSelector.GetStage(field, CurStage.Value)?.GetPower() ?? 0;
+        if (GetText((int)Texts.T_Power) is { } powerText)
+        {
+            powerText.Text = Define.AddUnit(power, 3, 2);
+            powerText.Color = power > TotalStatController.Power.Value ? Define.ColorFF454A : Define.ColorFFF8AA;
+        }
+
+        SetGrey(Images.B_Clear, !CanClear());
+        GetObject((int)Objects.BookHp)?.SetActive(field == FieldType.Pet);
+        if (field == FieldType.Pet && GetText((int)Texts.T_BookHp) is { } hp)
+        {
+            hp.Text = LevelController.I.GetBibleHp().ToString(CultureInfo.InvariantCulture);
+        }
+
+        ShowRewards(cleared);
+    }
+
+    /// <summary>The chosen stage is below the stored one, the next to beat.</summary>
+    public bool IsCleared => CurStage.Value < LevelController.I.GetCurStage(_fieldType);
+
+    public override int GetStage() => CurStage.Value;
+
+    public override void EnterStage()
+    {
+        Manager.Field.EnterDungeon(_fieldType, CurStage.Value);
+        CloseAllForEntry();
+    }
+
+    public override bool CanClear() => base.CanClear() && IsCleared;
+
+    public override void ClearStage()
+    {
+        if (!CanClear())
+        {
+            Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>().SetText(SweepRuleToast);
+            return;
+        }
+
+        Manager.UI.ShowPopupUI<UI_DungeonClear>().Set(Meta, CurStage.Value);
+    }
+
+    private void ShowRewards(bool cleared)
+    {
+        var row = DbSelector.GetReward(_fieldType, CurStage.Value);
+        if (row == null)
+        {
+            HideRewardsFrom(0);
+            return;
+        }
+
+        // A copy: the row's own first-clear list must not grow with every viewing.
+        var shown = new List<global::Data.DbCommon.DbReward>(row.GetFirstClearReward());
+        var firstCount = shown.Count;
+        var countText = GetText((int)Texts.T_RewardCount);
+        if (row.IsRewardStatic())
+        {
+            shown.AddRange(row.GetRewards());
+            for (var i = 0; i < shown.Count; i++)
+            {
+                var reward = shown[i];
+                Cell(i).Set(i < firstCount, Sprite(reward), Define.AddUnit(reward.count, 3, 2), cleared);
+            }
+
+            HideRewardsFrom(shown.Count);
+            if (countText != null)
+            {
+                countText.Text = "";
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < firstCount; i++)
+        {
+            var reward = shown[i];
+            Cell(i).Set(true, Sprite(reward), reward.count.ToString(CultureInfo.InvariantCulture), cleared);
+        }
+
+        var chances = row.GetProbabilities();
+        for (var i = 0; i < chances.Count; i++)
+        {
+            var chance = chances[i];
+            var sprite = DbCurrency.Get(chance.category)?.Resource ?? "";
+            Cell(firstCount + i).Set(false, sprite,
+                chance.probability.ToString(CultureInfo.InvariantCulture) + "%", false);
+        }
+
+        HideRewardsFrom(firstCount + chances.Count);
+        if (countText != null)
+        {
+            countText.Text = LocalString.Format(RewardCountText, row.GetRewardCounts());
+        }
+    }
+
+    private static string Sprite(global::Data.DbCommon.DbReward reward) =>
+        DbCurrency.Get(reward.currencyType)?.GetResource(reward.id) ?? "";
+
+    private UI_DungeonStageReward_Item Cell(int index)
+    {
+        while (_rewards.Count <= index)
+        {
+            _rewards.Add(Manager.UI.MakeSubItem<UI_DungeonStageReward_Item>(Get<Transform>(0)));
+        }
+
+        return _rewards[index];
+    }
+
+    private void HideRewardsFrom(int index)
+    {
+        for (var i = index; i < _rewards.Count; i++)
+        {
+            _rewards[i].SceneObject.SetActive(false);
+        }
+    }
+
+    private static List<DungeonStageItem> Items(List<int> ids) => ids.ConvertAll(id => new DungeonStageItem(id));
+}

@@ -1,0 +1,57 @@
+using Controller.Play;
+using Data.DbDungeon;
+using ScrollList;
+using UIBases;
+using Utils;
+
+namespace UIs.Dungeon;
+
+/// <summary>The table of training levels and what each pays once; it opens at the first level not yet reached.</summary>
+public sealed class UI_TrainingGroundReward : UI_Popup
+{
+    public const string CellTemplate = "Prefabs/UI/SubItem/UI_TrainingGroundReward_Item";
+    public const float ScrollSeconds = 0.1f;
+
+    private readonly List<TrainingGroundRewardItem> _items = new();
+    private DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>? _rewards;
+
+    private enum ScrollRects
+    {
+        V_TrainingGroundReward,
+    }
+
+    public DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>? Rewards => _rewards;
+
+    public override bool NeedRaycast() => true;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        Bind<DynamicScrollRect>(typeof(ScrollRects));
+        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        DbTrainingGroundReward.ForEach(row => _items.Add(new TrainingGroundRewardItem(row)));
+        _rewards = new DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>();
+        _rewards.Initiate(Get<DynamicScrollRect>(0), _items, -1, CellTemplate);
+        return true;
+    }
+
+    protected override void OnStart() => Init();
+
+    public override void WhenPopupClosed()
+    {
+    }
+
+    /// <summary>Scrolls to the row after the best level reached and refills the rows on view.</summary>
+    public void Set()
+    {
+        Init();
+        var reached = LevelController.data.TrainingGroundStage.Value;
+        _rewards!.MoveToIndex(Math.Clamp(reached, 0, Math.Max(_items.Count - 1, 0)), ScrollSeconds, null);
+        _rewards.ForceUpdateList();
+    }
+}

@@ -1,0 +1,54 @@
+using Controller.Play;
+using Data.DbDungeon;
+using ScrollList;
+using UIs.Reward;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace UIs.Dungeon;
+
+/// <summary>One training level: its reward, the damage it needs and whether it was reached.</summary>
+public sealed class UI_TrainingGroundReward_Item : DynamicScrollObject<TrainingGroundRewardItem>
+{
+    public const int LevelText = 210041;
+    public const int DamageText = 210377;
+
+    private UI_Normal_Item? _reward;
+    private Label? _levelText;
+    private Label? _levelInfoText;
+    private SceneObject? _isReceived;
+    private bool _isInit;
+
+    public bool IsReceived => _isReceived?.ActiveSelf ?? false;
+
+    public UI_Normal_Item? Reward => _reward;
+
+    public override void UpdateScrollObject(TrainingGroundRewardItem item, int index)
+    {
+        base.UpdateScrollObject(item, index);
+        if (!_isInit)
+        {
+            _isInit = true;
+            _reward = Util.FindChild(SceneObject, "UI_Normal_Item", true)?.GetOrAddComponent<UI_Normal_Item>();
+            _levelText = Util.FindChild<Label>(Util.FindChild(SceneObject, "Gift", true), "T_LevelTitle", true);
+            _levelInfoText = Util.FindChild<Label>(SceneObject, "T_LevelInfo", true);
+            _isReceived = Util.FindChild(SceneObject, "IMG_Received", true);
+        }
+
+        var row = item.reward;
+        _reward?.Set(row.RewardType, row.RewardCount, row.RewardId);
+        if (_levelText != null)
+        {
+            _levelText.Text = LocalString.Format(LevelText, row.Id);
+        }
+
+        if (_levelInfoText != null)
+        {
+            var damage = DbTrainingGroundLevel.Get(row.Id)?.Damage ?? 0;
+            _levelInfoText.Text = LocalString.Format(DamageText, Define.AddUnit(damage, 3, 2));
+        }
+
+        _isReceived?.SetActive(index < LevelController.data.TrainingGroundStage.Value);
+    }
+}

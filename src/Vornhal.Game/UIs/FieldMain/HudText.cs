@@ -1,0 +1,21 @@
+namespace UIs.FieldMain;
+
+/// <summary>The text ids the HUD shows.</summary>
+public static class HudText
+{
+    public const int NoDungeonInPromotion = 200040;
+    public const int NoAutoProgressInDungeon = 200041;
+    public const int NoMonsterInRange = 200042;
+    public const int PresetLocked = 200017;
+    public const int LastStage = 200057;
+    public const int Dungeon = 210013;
+    public const int AutoProgressOff = 210014;
+    public const int AutoProgressOn = 210015;
+    public const int DefeatTheBoss = 210020;
+    public const int DefeatMonsters = 210021;
+    public const int TrainingLevel = 210041;
+    public const int MonstersLeft = 210244;
+    public const int LeaveDungeon = 210251;
+    public const int GiveUpDungeon = 210252;
+    public const int SecondsLeft = 210373;
+}

@@ -1,0 +1,296 @@
+using System.Globalization;
+using Controller.Currency;
+using Controller.Play;
+using Controller.Utils;
+using Data;
+using Data.DbDefinition;
+using Data.DbEvent;
+using Data.DbShop;
+using Data.Utils;
+using Managers;
+using ScrollList;
+using UIs.Shop;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace UIs.Pass;
+
+/// <summary>One step of the season reward track: reward, marks, claim, and the Dia level-up of a step not reached.</summary>
+public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRewardItem>
+{
+    public const int LevelUpDia = 20_000;
+    public const int NeedsPassToast = 200061;
+    private const string LevelUpReason = "시즌패스 레벨업 {0} 구매";
+    private const int CountDigits = 7;
+    private const float HalfLine = 0.5f;
+
+    private EventsManager? _pointEventManager;
+    private EventsManager? _diaEventManager;
+    private Image? _rewardImage;
+    private Image? _equipmentRewardImage;
+    private Image? _gradeImage;
+    private Image? _progressImage;
+    private Image? _passedImage;
+    private Image? _levelUpBtnImage;
+    private Label? _indexText;
+    private Label? _countText;
+    private Label? _gradeText;
+    private SceneObject? _levelUpBtn;
+    private SceneObject? _freeBgObj;
+    private SceneObject? _premiumBgObj;
+    private SceneObject? _disabled;
+    private SceneObject? _received;
+    private SceneObject? _premiumUnlocked;
+    private SceneObject? _premiumLocked;
+    private SceneObject? _freeUnlocked;
+    private SceneObject? _passedStatus;
+    private SceneObject? _premiumParticle;
+    private SeasonPassRewardItem? _reward;
+    private DbSeasonPassReward? _rewardMeta;
+    private UI_Pass? _passUI;
+    private bool _found;
+
+    public DbSeasonPassReward? Row => _rewardMeta;
+
+    public bool LevelUpShown => _levelUpBtn?.ActiveSelf == true;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Find();
+    }
+
+    public override void UpdateScrollObject(SeasonPassRewardItem item, int index)
+    {
+        base.UpdateScrollObject(item, index);
+        Find();
+        _reward = item;
+        _rewardMeta = DbSeasonPassReward.Get(item.rewardId);
+        if (_rewardMeta == null)
+        {
+            return;
+        }
+
+        SetText(_indexText, _rewardMeta.Id.ToString(CultureInfo.InvariantCulture));
+        _freeBgObj?.SetActive(_rewardMeta.IsFree);
+        _premiumBgObj?.SetActive(!_rewardMeta.IsFree);
+        var type = _rewardMeta.RewardType;
+        var itemLike = type is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Costume;
+        var sprite = ShopSprites.Load(DbCurrency.Get(type)?.GetResource(_rewardMeta.RewardId));
+        var empty = ShopSprites.Load(Define.EmptySprite);
+        if (itemLike)
+        {
+            var grade = type == CurrencyType.Costume
+                ? DbCostume.Get(_rewardMeta.RewardId)?.Grade ?? GradeType.Normal
+                : DbSelector.GetGrade(type, _rewardMeta.RewardId);
+            SetSprite(_rewardImage, empty);
+            SetSprite(_equipmentRewardImage, sprite);
+            SetSprite(_gradeImage, ShopSprites.Load(grade.ToString()));
+            SetText(_gradeText, LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0));
+        }
+        else
+        {
+            SetSprite(_rewardImage, sprite);
+            SetSprite(_equipmentRewardImage, empty);
+            SetSprite(_gradeImage, empty);
+            SetText(_gradeText, "");
+        }
+
+        SetText(_countText, Define.AddUnit(_rewardMeta.RewardCount, CountDigits, 0));
+        SetStatus();
+    }
+
+    public bool GetRewardCondition()
+    {
+        var row = _rewardMeta;
+        var data = SeasonPassController.data;
+        return row != null && SeasonPassController.I.NextRewarded.Value >= row.Id && data.Point.Value >= row.NeedPoint
+            && !data.Rewarded.Value.Contains(row.Id);
+    }
+
+    public bool IsCostume() => _rewardMeta?.RewardType == CurrencyType.Costume;
+
+    public void SetStatus()
+    {
+        var row = _rewardMeta;
+        if (row == null)
+        {
+            return;
+        }
+
+        var next = SeasonPassController.I.NextRewarded.Value;
+        var id = row.Id;
+        var owned = SeasonPassController.I.IsSeasonPassPurchased();
+        _received?.SetActive(SeasonPassController.data.Rewarded.Value.Contains(id));
+        _disabled?.SetActive(!GetRewardCondition() || (!row.IsFree && !owned));
+        if (id == next)
+        {
+            _pointEventManager?.Reconnect(false);
+        }
+        else
+        {
+            _pointEventManager?.Dispose();
+        }
+
+        _premiumParticle?.SetActive(!row.IsFree);
+        _premiumUnlocked?.SetActive(!row.IsFree && owned);
+        _premiumLocked?.SetActive(!row.IsFree && !owned);
+        _freeUnlocked?.SetActive(row.IsFree);
+        if (_progressImage != null)
+        {
+            _progressImage.FillAmount = id == next ? HalfLine : id < next ? 1f : 0f;
+        }
+
+        _passedStatus?.SetActive(id <= next);
+        if (_passedImage != null)
+        {
+            _passedImage.Color = id == Math.Max(1, next - 1) ? Define.ColorF5C959
+                : id < next ? Define.Color5D6682 : Define.ColorTransparent;
+        }
+
+        var levelUp = LevelUpCondition();
+        _levelUpBtn?.SetActive(levelUp);
+        if (levelUp)
+        {
+            _diaEventManager?.Reconnect(false);
+            SetLevelUpButtonEnable();
+        }
+        else
+        {
+            _diaEventManager?.Dispose();
+        }
+    }
+
+    public void GetReward(PointerEvent e)
+    {
+        var row = _rewardMeta;
+        if (row == null)
+        {
+            return;
+        }
+
+        if (!GetRewardCondition())
+        {
+            OpenCostumeRewardInfo();
+            return;
+        }
+
+        if (!row.IsFree && !SeasonPassController.I.IsSeasonPassPurchased())
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(NeedsPassToast);
+            return;
+        }
+
+        SeasonPassController.I.GetReward(row.Id);
+        (_passUI ??= Manager.UI.GetPopupUI<UI_Pass>())?.UpdateSeasonPass();
+    }
+
+    public void OpenCostumeRewardInfo()
+    {
+        var costume = _rewardMeta != null && IsCostume() ? DbCostume.Get(_rewardMeta.RewardId) : null;
+        if (costume != null && _rewardImage != null)
+        {
+            Manager.UI.ShowPopupUI<UI_CostumeInfo>().Set(costume, _rewardImage.Transform.Position, Define.PivotMiddle2);
+        }
+    }
+
+    public bool LevelUpCondition()
+    {
+        var row = _rewardMeta;
+        return row != null
+            && (row.Id == SeasonPassController.I.GetLastRewardId() + 1 || row.Id == SeasonPassController.I.NextRewarded.Value)
+            && SeasonPassController.data.Point.Value < row.NeedPoint;
+    }
+
+    public void LevelUp(PointerEvent e)
+    {
+        var row = _rewardMeta;
+        if (row == null)
+        {
+            return;
+        }
+
+        var wallet = CurrencyController.I;
+        var before = wallet.DiaBalance;
+        if (!wallet.TryUse(CurrencyType.Dia, LevelUpDia))
+        {
+            return;
+        }
+
+        SeasonPassController.I.LevelUpTo(row.Id);
+        (_passUI ??= Manager.UI.GetPopupUI<UI_Pass>())?.UpdateSeasonPass();
+        wallet.SetDiaLog(string.Format(CultureInfo.InvariantCulture, LevelUpReason, row.Id), -LevelUpDia, before);
+    }
+
+    public void SetLevelUpButtonEnable()
+    {
+        if (_levelUpBtnImage != null)
+        {
+            _levelUpBtnImage.Material = Define.GetUIMaterial(CurrencyController.I.DiaBalance < LevelUpDia);
+        }
+    }
+
+    private void Find()
+    {
+        if (_found)
+        {
+            return;
+        }
+
+        _found = true;
+        var go = SceneObject;
+        _rewardImage = Util.FindChild<Image>(go, "IMG_Reward", true);
+        _equipmentRewardImage = Util.FindChild<Image>(go, "IMG_EquipmentReward", true);
+        _gradeImage = Util.FindChild<Image>(go, "IMG_Grade", true);
+        _progressImage = Util.FindChild<Image>(go, "IMG_GetLine", true);
+        _passedImage = Util.FindChild<Image>(go, "IMG_ReceivedBG", true);
+        _levelUpBtn = Util.FindChild(go, "B_LevelUp", true);
+        _levelUpBtnImage = _levelUpBtn?.GetComponent<Image>();
+        _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
+        _countText = Util.FindChild<Label>(go, "T_Count", true);
+        _gradeText = Util.FindChild<Label>(go, "T_Grade", true);
+        _freeBgObj = Util.FindChild(go, "IMG_FreeBg", true);
+        _premiumBgObj = Util.FindChild(go, "IMG_PremiumBg", true);
+        _disabled = Util.FindChild(go, "IMG_Disable", true);
+        _received = Util.FindChild(go, "IMG_Received", true);
+        _premiumUnlocked = Util.FindChild(go, "IMG_UnlockIcon", true);
+        _premiumLocked = Util.FindChild(go, "IMG_LockIcon", true);
+        _freeUnlocked = Util.FindChild(go, "IMG_Free", true);
+        _passedStatus = Util.FindChild(go, "IMG_PassNumBgGetReward", true);
+        _premiumParticle = Util.FindChild(go, "PremiumParticle", true);
+        _passUI = Manager.UI.GetPopupUI<UI_Pass>();
+        Util.FindChild(go, "B_Reward", true)?.BindEvent(() => GetRewardCondition() || IsCostume(), GetReward,
+            UIBases.UIEffectType.Bounce, false);
+        _levelUpBtn?.BindEvent(LevelUpCondition, LevelUp, UIBases.UIEffectType.Bounce, true);
+        var controller = SeasonPassController.I;
+        _pointEventManager = new EventsManager(this, new EventsManager.Config
+        {
+            handler = SetStatus,
+            updatedController = [controller.CanGetReward, controller.CanGetPoint],
+        });
+        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia);
+        _diaEventManager = new EventsManager(this, new EventsManager.Config
+        {
+            handler = SetLevelUpButtonEnable,
+            updatedField = dia != null ? [dia] : [],
+        });
+    }
+
+    private static void SetText(Label? label, string value)
+    {
+        if (label != null)
+        {
+            label.Text = value;
+        }
+    }
+
+    private static void SetSprite(Image? image, Vornhal.Engine.Rendering.Sprite? sprite)
+    {
+        if (image != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}

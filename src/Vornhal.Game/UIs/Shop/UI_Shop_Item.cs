@@ -1,0 +1,225 @@
+using Controller.Currency;
+using Controller.Utils;
+using Data;
+using Data.DbCommon;
+using Data.DbDefinition;
+using Data.DbShop;
+using Data.DbUser.Currency;
+using Managers;
+using ThirdParty;
+using UIBases;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
+
+namespace UIs.Shop;
+
+/// <summary>
+/// One in-game shop offer: picture, reward count, price, limit text, the sold-out overlay and the purchase itself.
+/// The cells of the shop tabs and of the ad shop differ from it only in small points.
+/// </summary>
+public class UI_Shop_Item : UI_Base
+{
+    /// <summary>Seconds from the ad's reward to the purchase, and from a sell-out to the move to the list's end.</summary>
+    public const double AfterAdDelay = 0.1;
+
+    public const double SoldOutMoveDelay = 0.1;
+
+    public enum Texts
+    {
+        T_Count,
+        T_Cost,
+    }
+
+    public enum Objects
+    {
+        IMG_SoldOutBG,
+    }
+
+    private EventsManager? _currencyEventHandler;
+    private IDbShop? _item;
+    private bool _buyBound;
+    private bool? _wasBuyable;
+    private bool _adPending;
+
+    public IDbShop? Item => _item;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        BindText(typeof(Texts));
+        BindObject(typeof(Objects));
+        var wallet = DbUserCurrency.Get(0);
+        _currencyEventHandler = new EventsManager(this, new EventsManager.Config
+        {
+            handler = WhenCurrencyChanged,
+            updatedEntity = wallet != null ? [wallet] : [],
+        });
+        return true;
+    }
+
+    public virtual int GetToastId() => ShopTexts.BoughtToast;
+
+    public virtual void SetInfo(IDbShop item)
+    {
+        if (!IsInit)
+        {
+            Init();
+        }
+
+        _item = item;
+        _wasBuyable = null;
+        var picture = Util.FindChild<Image>(SceneObject, "IMG_Item");
+        if (picture != null)
+        {
+            picture.Sprite = ShopSprites.Load(item.GetResource());
+        }
+
+        var rewards = item.GetRewards();
+        var name = Util.FindChild<Label>(SceneObject, "T_Name");
+        if (name != null)
+        {
+            name.Text = rewards.Count > 0 ? ShopFormat.Count(rewards[0].count) : "";
+        }
+
+        var cost = GetText((int)Texts.T_Cost);
+        if (cost != null)
+        {
+            cost.Text = item.GetPriceType() == CurrencyType.Ad
+                ? LocalString.Get(ShopTexts.WatchAdPrice)
+                : ShopFormat.Count(item.GetPrice());
+        }
+
+        // Bound once per cell: a pooled cell filled again for another row must not buy twice per tap.
+        if (!_buyBound)
+        {
+            Util.FindChild(SceneObject, "B_Buy")?.BindEvent(BuyCondition, _ => Buy(), UIEffectType.Bounce, false);
+            _buyBound = true;
+        }
+
+        var costIcon = Util.FindChild<Image>(SceneObject, "IMG_Cost", true);
+        if (costIcon != null)
+        {
+            costIcon.Sprite = ShopSprites.Load(DbCurrency.Get(item.GetPriceType())?.Resource ?? "");
+        }
+
+        if (item.GetRenewalInterval() != RenewalType.Infinite)
+        {
+            WhenCurrencyChanged();
+        }
+        else
+        {
+            GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(false);
+            var count = GetText((int)Texts.T_Count);
+            if (count != null)
+            {
+                count.Text = "";
+            }
+        }
+    }
+
+    public bool BuyCondition() => _item != null && !_adPending && CurrencyController.I.CanBuy(_item);
+
+    public virtual void WhenCurrencyChanged()
+    {
+        if (_item == null || _item.GetRenewalInterval() == RenewalType.Infinite)
+        {
+            return;
+        }
+
+        var buyable = BuyCondition() || _adPending;
+        GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(!buyable);
+
+        // Sold-out offers sink to the end at the moment they sell out; the cell keeps watching the wallet so that a
+        // renewal puts the offer on sale again.
+        if (!buyable && _wasBuyable != false)
+        {
+            Runtime.Current.Routines.Delay(SoldOutMoveDelay, MoveToEnd, owner: SceneObject);
+        }
+
+        _wasBuyable = buyable;
+        var count = GetText((int)Texts.T_Count);
+        if (count != null)
+        {
+            count.Text = StringMaker.GetBuyLimitText(_item);
+        }
+    }
+
+    public virtual void Buy()
+    {
+        var item = _item;
+        if (item == null)
+        {
+            return;
+        }
+
+        if (item.GetPriceType() == CurrencyType.Ad)
+        {
+            // One ad buys once: further taps are ignored until the delayed purchase has run.
+            _adPending = true;
+            Manager.Ad.ShowAd(eAdType.Shop, () => Runtime.Current.Routines.Delay(AfterAdDelay, () =>
+            {
+                _adPending = false;
+                Purchase(item, GetToastId());
+            }));
+            return;
+        }
+
+        Purchase(item, GetToastId());
+    }
+
+    /// <summary>
+    /// The purchase step. The limit is tested again here, since a delayed ad purchase or a second quick tap comes
+    /// after the button's own test.
+    /// </summary>
+    public static bool Purchase(IDbShop item, int toastId)
+    {
+        var wallet = CurrencyController.I;
+        if (!wallet.CanBuy(item))
+        {
+            return false;
+        }
+
+        if (!wallet.Buy(item, "", null))
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(ShopTexts.NotEnough);
+            return false;
+        }
+
+        var rewards = new List<DbReward>();
+        foreach (var reward in item.GetRewards())
+        {
+            rewards.Add(new DbReward(reward.currencyType, reward.count, reward.id));
+        }
+
+        Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(toastId, rewards, false);
+        return true;
+    }
+
+    protected override void OnShow()
+    {
+        if (IsInit)
+        {
+            _currencyEventHandler?.Reconnect(true);
+        }
+    }
+
+    protected override void OnHide() => _currencyEventHandler?.Dispose();
+
+    protected override void OnDestroy() => _currencyEventHandler?.Dispose();
+
+    private void MoveToEnd()
+    {
+        if (!IsDestroyed && _wasBuyable == false)
+        {
+            Transform.SetAsLastSibling();
+        }
+    }
+}

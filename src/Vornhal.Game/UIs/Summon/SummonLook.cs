@@ -1,0 +1,31 @@
+using Data;
+using Data.DbDefinition;
+using Managers;
+using Utils;
+using Vornhal.Engine.Rendering;
+
+namespace UIs.Summon;
+
+/// <summary>Sprites and names that the summon and necklace screens read from the tables.</summary>
+public static class SummonLook
+{
+    /// <summary>A UI sprite by name; an empty name or a missing sprite gives the transparent one.</summary>
+    public static Sprite? Sprite(string? name) =>
+        Manager.Resource.Load<Sprite>(string.IsNullOrEmpty(name) ? Define.EmptySprite : name)
+        ?? Manager.Resource.Load<Sprite>(Define.EmptySprite);
+
+    /// <summary>The picture of a currency (its <c>Resource</c>).</summary>
+    public static Sprite? Currency(CurrencyType type) => Sprite(DbCurrency.Get(type)?.Resource);
+
+    /// <summary>The grade's frame, named after the grade.</summary>
+    public static Sprite? GradeFrame(GradeType grade) => Sprite(grade.ToString());
+
+    public static string GradeName(GradeType grade) => LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0);
+
+    /// <summary>The money a summon kind is paid with when the tickets do not cover it.</summary>
+    public static SummonCurrency Money(SummonType type) =>
+        type == SummonType.Necklace ? SummonCurrency.BeadsOre : SummonCurrency.Dia;
+
+    public static CurrencyType MoneyCurrency(SummonType type) =>
+        type == SummonType.Necklace ? CurrencyType.BeadsOre : CurrencyType.Dia;
+}

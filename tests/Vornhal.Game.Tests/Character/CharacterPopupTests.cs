@@ -1,0 +1,115 @@
+using Controller.Play;
+using Data;
+using Data.DbCharacter;
+using Data.DbPromote;
+using Data.DbRecord;
+using Data.DbUser.Progress;
+using Managers;
+using UIs.Character;
+using UIs.Toast;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Character;
+
+public sealed class CharacterPopupTests : IDisposable
+{
+    private readonly CharacterScreen _screen = new();
+
+    public void Dispose() => _screen.Dispose();
+
+    private SceneObject Tab(UI_Character.Images tab) => _screen.Find(tab.ToString());
+
+    [Fact]
+    public void Tabs_switch_by_tap_move_their_buttons_and_toggle_the_hook_once_per_real_switch()
+    {
+        var popup = _screen.Popup;
+        Assert.Equal(UI_Character.Images.B_StatTab, popup.CurOpened);
+        Assert.Equal(UI_Character.SelectedTabY, CharacterScreen.LocalY(Tab(UI_Character.Images.B_StatTab)), 2);
+        Assert.Equal(UI_Character.SelectedTabSprite, Tab(UI_Character.Images.B_StatTab).GetComponent<Image>()!.SpriteName);
+        var promotionX = CharacterScreen.Local(Tab(UI_Character.Images.B_PromotionTab)).X;
+        var flips = 0;
+        popup.Check.ValueChanged += () => flips++;
+
+        _screen.Tap(Tab(UI_Character.Images.B_StatTab));
+        Assert.Equal(0, flips);
+
+        _screen.Tap(Tab(UI_Character.Images.B_TitleTab));
+        Assert.Equal(1, flips);
+        Assert.Equal(UI_Character.Images.B_TitleTab, popup.CurOpened);
+        Assert.Equal(UI_Character.TabY, CharacterScreen.LocalY(Tab(UI_Character.Images.B_StatTab)), 2);
+        Assert.Equal(UI_Character.TabSprite, Tab(UI_Character.Images.B_StatTab).GetComponent<Image>()!.SpriteName);
+        Assert.Equal(UI_Character.SelectedTabY, CharacterScreen.LocalY(Tab(UI_Character.Images.B_TitleTab)), 2);
+        Assert.False(popup.GetObject((int)UI_Character.Objects.V_Stat)!.ActiveSelf);
+        Assert.True(popup.GetObject((int)UI_Character.Objects.V_Title)!.ActiveSelf);
+        Assert.Equal(promotionX, CharacterScreen.Local(Tab(UI_Character.Images.B_PromotionTab)).X);
+
+        _screen.Tap(Tab(UI_Character.Images.B_PromotionTab));
+        Assert.Equal(2, flips);
+        Assert.Equal(UI_Character.Images.B_PromotionTab, popup.CurOpened);
+    }
+
+    [Fact]
+    public void A_locked_level_tab_only_explains_itself_until_its_stage_is_reached_while_code_may_open_it()
+    {
+        Assert.True(LevelController.data.MaxStage.Value < 8, "a new account has not reached the level tab's stage");
+        var levelTab = Tab(UI_Character.Images.B_LevelTab);
+        Assert.True(levelTab.GetComponent<Image>()!.IsGrey);
+        _screen.Tap(levelTab);
+        _screen.Host.Step(2);
+        Assert.Equal(UI_Character.Images.B_StatTab, _screen.Popup.CurOpened);
+        Assert.NotNull(_screen.Host.World.Find("UI_Toast"));
+
+        _screen.OpenTab(UI_Character.Images.B_LevelTab);
+        Assert.Equal(UI_Character.Images.B_LevelTab, _screen.Popup.CurOpened);
+        Assert.True(_screen.Find("V_Level").ActiveSelf);
+
+        LevelController.data.MaxStage.Value = 8;
+        _screen.Host.Step(3);
+        Assert.False(levelTab.GetComponent<Image>()!.IsGrey);
+        Manager.UI.CloseAllPopupUI(false);
+        _screen.Host.Step();
+        var reopened = Manager.UI.ShowPopupUI<UI_Character>();
+        _screen.Host.Step(2);
+        _screen.Tap(Util(reopened, "B_StatTab"));
+        _screen.Tap(Util(reopened, "B_LevelTab"));
+        Assert.Equal(UI_Character.Images.B_LevelTab, reopened.CurOpened);
+    }
+
+    [Fact]
+    public void Rows_are_built_once_per_tab_in_their_order_and_named_for_the_tutorial()
+    {
+        var statParent = _screen.Find("StatParent");
+        Assert.Equal(DbGoldStat.Count, statParent.Transform.ChildCount);
+        Assert.NotNull(_screen.Host.World.Find("UI_Stat_Item_" + StatType.CriticalProbability));
+
+        DbUserTitle.Get(3)!.DoCount.Value = 1_000;
+        DbUserTitle.Get(5)!.DoCount.Value = 1_000_000;
+        DbUserTitle.Get(5)!.GetTitle();
+        _screen.OpenTab(UI_Character.Images.B_TitleTab);
+        var titleParent = _screen.Find("TitleParent").Transform;
+        Assert.Equal(DbTitle.Count, titleParent.ChildCount);
+        var orders = new List<int>();
+        for (var i = 0; i < titleParent.ChildCount; i++)
+        {
+            orders.Add(DbUserTitle.Get(TitleOf(titleParent.GetChild(i).Owner))!.GetOrder());
+        }
+
+        Assert.True(orders.SequenceEqual(orders.OrderBy(o => o)), string.Join(",", orders));
+        Assert.Equal(5, TitleOf(titleParent.GetChild(0).Owner));
+
+        _screen.OpenTab(UI_Character.Images.B_PromotionTab);
+        Assert.Equal(DbPromotion.GetAll(p => p.IsOnUI).Count, _screen.Find("PromotionParent").Transform.ChildCount);
+        _screen.OpenTab(UI_Character.Images.B_TitleTab);
+        Assert.Equal(DbTitle.Count, titleParent.ChildCount);
+    }
+
+    private static int TitleOf(SceneObject row)
+    {
+        var name = global::Utils.Util.FindChild<Label>(row, "T_LevelName", true)!.Text;
+        return DbTitle.Get(t => name.Contains(global::Utils.LocalString.Get(t.NameId) + "<", StringComparison.Ordinal))!.Id;
+    }
+
+    private static SceneObject Util(UI_Character popup, string name) =>
+        global::Utils.Util.FindChild(popup.SceneObject, name, true)!;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Managers;
+using UIs.Dungeon;
+using UIs.Result;
+using UIs.Toast;
+using Utils;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Dungeons;
+
+/// <summary>Dungeons entered, won, lost, given up and swept from their entrances, on a played-in field.</summary>
+public sealed class DungeonRunTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.5);
+    private int _battles;
+
+    public DungeonRunTests() => Manager.Field.BattleStarted += () => _battles++;
+
+    public void Dispose() => _session.Dispose();
+
+    private static CurrencyController Wallet => CurrencyController.I;
+
+    private static int Tickets(CurrencyType ticket) => Wallet.GetTicketModel(ticket)!.Value;
+
+    private void Tap(SceneObject target)
+    {
+        Assert.True(_session.Host.CanTouch(target, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+    }
+
+    private static SceneObject Find(global::UIBases.UI_Base screen, string path)
+    {
+        var at = screen.SceneObject;
+        foreach (var name in path.Split('/'))
+        {
+            at = Util.FindChild(at, name, true) ?? throw new InvalidOperationException("no " + name);
+        }
+
+        return at;
+    }
+
+    /// <summary>Battles started over the given seconds.</summary>
+    private int BattlesOver(double seconds)
+    {
+        var before = _battles;
+        _session.Host.Seconds(seconds);
+        return _battles - before;
+    }
+
+    [Fact]
+    public void A_stage_dungeon_is_won_swept_and_given_up_and_each_end_leaves_one_battle_on_the_stage_field()
+    {
+        const CurrencyType ticket = CurrencyType.AwakeningDungeonTicket;
+        const CurrencyType adTicket = CurrencyType.AdAwakeningDungeonTicket;
+        var entrance = (UI_DungeonStage)Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
+        _session.Host.Step(2);
+        Assert.Equal(1, entrance.CurStage.Value);
+        Assert.False(entrance.CanClear());
+        Tap(Find(entrance, "Buttons/B_Clear"));
+        Assert.NotNull(_session.Host.World.Find(nameof(UI_Toast)));
+        Assert.Null(Manager.UI.GetPopupUI<UI_DungeonClear>());
+
+        Tap(Find(entrance, "Buttons/B_Enter"));
+        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.Equal(FieldType.Awakening, Manager.Field.CurField.Value);
+        Assert.Equal(1, BattlesOver(4));
+
+        Manager.Field.GameOver(GameOverType.Success, 0f, FieldType.Awakening);
+        Assert.Equal(1, Tickets(ticket));
+        var reopened = Manager.UI.GetPopupUI<UI_DungeonStage>()!;
+        Assert.Equal(2, reopened.CurStage.Value);
+        Assert.Equal(1, BattlesOver(6));
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+        Assert.False(Manager.Field.IsGameOver);
+
+        var toast = _session.Host.World.Find(nameof(UI_RewardToast));
+        Assert.True(toast == null, "the reward toast is still up: " + toast?.GetComponent<UI_RewardToast>()?.NeedRestartStage);
+
+        // Stage 1 is cleared now: its first-clear reward shows as received, and two sweeps cost two tickets.
+        Wallet.GetReward(ticket, 1, 0);
+        reopened.SetStage(1);
+        Assert.True(reopened.CanClear());
+        Assert.Contains(reopened.Rewards, r => r.SceneObject.ActiveSelf && r.IsFirst && r.IsReceived);
+        Tap(Find(reopened, "Buttons/B_Clear"));
+        var sweep = Manager.UI.GetPopupUI<UI_DungeonClear>()!;
+        Assert.Equal(2, sweep.MaxCount);
+        Tap(Find(sweep, "B_Plus"));
+        Tap(Find(sweep, "B_Plus"));
+        Assert.Equal(2, sweep.CurCount);
+        Tap(Find(sweep, "B_Clear"));
+        Assert.Equal(0, Tickets(ticket));
+        Assert.Null(Manager.UI.GetPopupUI<UI_DungeonClear>());
+
+        // Without entry tickets the ad ticket pays the entry; giving up pays nothing and reopens the entrance.
+        _session.Host.Seconds(1.1);
+        var sweepToast = _session.Host.World.Find(nameof(UI_RewardToast))!.GetComponent<UI_RewardToast>()!;
+        Tap(Find(sweepToast, "IMG_Dimmed"));
+        var ads = Tickets(adTicket);
+        Tap(Find(reopened, "Buttons/B_Enter"));
+        Assert.Equal((ads - 1, 1), (Tickets(adTicket), Tickets(ticket)));
+        _session.Host.Seconds(0.2);
+        Assert.Equal(FieldType.Awakening, Manager.Field.CurField.Value);
+        Assert.Equal(1, BattlesOver(4));
+
+        Manager.Field.GiveUpDungeon();
+        Assert.Equal(1, Tickets(ticket));
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_DungeonStage>());
+        Assert.Equal(1, BattlesOver(4.5));
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+    }
+
+    [Fact]
+    public void A_training_run_starts_after_its_count_and_a_removed_count_starts_nothing()
+    {
+        var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        _session.Host.Step(2);
+        Tap(Find(entrance, "Buttons/B_Enter"));
+        var count = Manager.UI.GetSceneUI<UI_TrainingGroundCount>()!;
+        Assert.Equal(("3", true), (count.Shown, count.IsDimmed));
+        Assert.Equal(0, BattlesOver(2.5));
+        Assert.Equal("1", count.Shown);
+        Assert.Equal(1, BattlesOver(1));
+        Assert.Null(Manager.UI.GetSceneUI<UI_TrainingGroundCount>());
+
+        PlayController.I.damage.Value = new BigInteger(10_000_000);
+        Manager.Field.GameOver(GameOverType.Success, 0f, FieldType.Training);
+        var result = Manager.UI.GetSceneUI<UI_TrainingGroundClear>()!;
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_DungeonTrainingGround>());
+        Assert.Equal(1, BattlesOver(3.5));
+        Tap(Find(result, "B_Close"));
+        Assert.Null(Manager.UI.GetSceneUI<UI_TrainingGroundClear>());
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+
+        // Leaving during the 3-2-1 removes the count: its numbers and its start go with it.
+        var again = Manager.UI.GetPopupUI<UI_DungeonTrainingGround>()!;
+        Tap(Find(again, "Buttons/B_Enter"));
+        _session.Host.Seconds(1);
+        Manager.UI.CloseSceneUI(Manager.UI.GetSceneUI<UI_TrainingGroundCount>()!);
+        Manager.Field.GiveUpDungeon();
+        Assert.Equal(1, BattlesOver(6));
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+    }
+}

@@ -1,0 +1,163 @@
+using Controller.Currency;
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Data.DbDefinition;
+using Data.DbDungeon;
+using Data.Utils;
+using Managers;
+using UIs.Dungeon;
+using UIs.Reward;
+using Utils;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Dungeons;
+
+/// <summary>The entrances' stage rules, presets and sweep counts, on the real tables without a battle.</summary>
+public sealed class EntranceTests : IDisposable
+{
+    private readonly GameUiHost _ui = new();
+
+    public EntranceTests()
+    {
+        DbTables.ResetAll();
+        DbTables.LoadAll();
+        Manager.Init();
+        global::Data.Stores.SaveLoad.CreateNew(new DateTime(2026, 12, 28, 9, 0, 0));
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        DbTables.ResetAll();
+    }
+
+    private static T Open<T>(FieldType field) where T : UI_DungeonEntrance =>
+        (T)Manager.UI.OpenDungeonEntrance(field, false)!;
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, true)]
+    [InlineData(10, 8, true)]
+    public void A_level_dungeon_enters_two_levels_below_the_stored_one_and_sweeps_the_stored_one(int stored,
+        int entered, bool sweepable)
+    {
+        LevelController.I.SetCurStage(FieldType.Dia, stored);
+        var entrance = Open<UI_DungeonLevel>(FieldType.Dia);
+        Assert.Equal(sweepable, entrance.CanClear());
+
+        entrance.ClearStage();
+        var sweep = Manager.UI.GetPopupUI<UI_DungeonClear>();
+        Assert.Equal(sweepable, sweep != null);
+        if (sweep != null)
+        {
+            Assert.Equal(LocalString.Format(UI_DungeonClear.TitleText, stored),
+                Util.FindChild<Vornhal.Engine.UI.Label>(sweep.SceneObject, "T_Title", true)!.Text);
+            Manager.UI.ClosePopupUI();
+        }
+
+        entrance.EnterStage();
+        Assert.Equal((FieldType.Dia, entered), (Manager.Field.CurField.Value, Manager.Field.CurStage));
+        Assert.Equal(0, Manager.UI.PopupCount);
+    }
+
+    [Fact]
+    public void A_stage_entrance_caps_the_stored_stage_marks_only_reached_stages_and_keeps_the_rewards_row_intact()
+    {
+        var last = DbAwakeningDungeonLevel.Count;
+        var row = DbSelector.GetReward(FieldType.Awakening, 1)!;
+        var firstClear = row.GetFirstClearReward().Count;
+        var entrance = Open<UI_DungeonStage>(FieldType.Awakening);
+        _ui.Host.Step(2);
+        entrance.SetStage(1);
+        entrance.SetStage(1);
+        Assert.Equal(firstClear, row.GetFirstClearReward().Count);
+        var locked = Cells(entrance).Where(c => c.StageLevel > 1).ToList();
+        Assert.NotEmpty(locked);
+        Assert.All(locked, c => Assert.True(c.LockIcon!.ActiveSelf && c.EnterButton!.IsGrey));
+
+        // Recycled cells shown again for reached stages lose their lock and grey.
+        LevelController.I.SetCurStage(FieldType.Awakening, last + 5);
+        entrance.SetFieldType(FieldType.Awakening, true);
+        _ui.Host.Step(2);
+        Assert.Equal(last, entrance.CurStage.Value);
+        Assert.All(Cells(entrance), c => Assert.False(c.LockIcon!.ActiveSelf || c.EnterButton!.IsGrey));
+        Assert.True(entrance.CanClear());
+    }
+
+    [Fact]
+    public void A_preset_outside_zero_to_four_changes_nothing_and_the_chosen_one_is_restored_and_not_tappable()
+    {
+        var entrance = Open<UI_DungeonStage>(FieldType.SkillGrowth);
+        entrance.ChangeSkillPreset(2);
+        entrance.ChangeSkillPreset(5);
+        entrance.ChangeSkillPreset(-1);
+        Assert.Equal(2, entrance.GetPresetIdx());
+        Assert.Equal(2, SettingController.I.GetSkillPresetFor(FieldType.SkillGrowth));
+        _ui.Host.Step(2);
+        var chosen = Util.FindChild(entrance.SceneObject, "B_SkillPreset3", true)!;
+        Assert.False(chosen.GetComponent<Vornhal.Engine.UI.Image>()!.TakesTouches);
+
+        Manager.UI.ClosePopupUI();
+        Assert.Equal(0, Open<UI_DungeonStage>(FieldType.Awakening).GetPresetIdx());
+        Manager.UI.ClosePopupUI();
+        Assert.Equal(2, Open<UI_DungeonStage>(FieldType.SkillGrowth).GetPresetIdx());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void The_sweep_count_stays_between_one_and_the_tickets_held(int tickets)
+    {
+        var meta = DbDungeonMeta.Get(FieldType.Awakening)!;
+        var wallet = CurrencyController.I;
+        wallet.TryUse(meta.Use, wallet.GetTicketModel(meta.Use)!.Value);
+        wallet.GetReward(meta.Use, tickets, 0);
+        var sweep = Manager.UI.ShowPopupUI<UI_DungeonClear>();
+        sweep.Set(meta, 1);
+        sweep.ChangeClearCount(0);
+        Assert.Equal(1, sweep.CurCount);
+        sweep.ChangeClearCount(tickets);
+        sweep.ChangeClearCount(tickets + 1);
+        Assert.Equal(tickets, sweep.CurCount);
+
+        // Tickets spent elsewhere meanwhile: the sweep pays nothing, and the popup still closes.
+        wallet.TryUse(meta.Use, 1);
+        sweep.ClearStage();
+        Assert.Equal(tickets - 1, wallet.GetTicketModel(meta.Use)!.Value);
+        Assert.Equal(0, Manager.UI.PopupCount);
+    }
+
+    [Theory]
+    [InlineData("2026-12-28T23:00:00", DayOfWeek.Monday, 6 * 24 + 1)]
+    [InlineData("2026-12-28T00:00:01", DayOfWeek.Monday, 7 * 24)]
+    [InlineData("2026-12-27T12:00:00", DayOfWeek.Monday, 12)]
+    public void The_weekly_reset_is_at_midnight_of_its_weekday_and_a_week_away_on_that_day(string now,
+        DayOfWeek day, double hours)
+    {
+        var remaining = WeeklyReset.Remaining(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture),
+            day);
+        Assert.InRange(remaining.TotalHours, hours - 0.01, hours + 0.01);
+    }
+
+    [Fact]
+    public void A_reward_cell_grades_necklaces_and_costumes_and_shows_only_a_count_for_currencies()
+    {
+        var cell = Manager.UI.MakeSubItem<UI_Normal_Item>(Manager.UI.Root.Transform);
+        bool Shows(string name) => Util.FindChild(cell.SceneObject, name, true) != null;
+
+        cell.Set(CurrencyType.Necklace, 1, 1);
+        Assert.True(Shows("IMG_Grade") && Shows("T_ItemCount") && !Shows("IMG_Reward"));
+
+        cell.Set(CurrencyType.Costume, 1, 1);
+        Assert.True(Shows("IMG_Grade") && !Shows("T_ItemCount"));
+
+        cell.Set(CurrencyType.Gold, 1_500, 0);
+        Assert.True(Shows("IMG_Reward") && Shows("T_ItemCount") && !Shows("IMG_Grade") && !Shows("T_Grade"));
+        Assert.Equal(Define.AddUnit(1_500, 3, 2),
+            Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_ItemCount", true)!.Text);
+    }
+
+    private static List<UI_DungeonStage_Item> Cells(UI_DungeonStage entrance) =>
+        entrance.Stages!.objectPool.Where(c => c.SceneObject.ActiveSelf).ToList();
+}

@@ -1,0 +1,110 @@
+using Data;
+using Data.DbDefinition;
+using Data.Utils;
+using Managers;
+using UIs.FieldMain;
+using UIs.Result;
+using Utils;
+
+namespace Vornhal.Game.Tests.Dungeons;
+
+public sealed class ResultOverlayTests : IDisposable
+{
+    private readonly GameUiHost _ui = new();
+
+    public ResultOverlayTests()
+    {
+        DbTables.ResetAll();
+        DbTables.LoadAll();
+        Manager.Init();
+        global::Data.Stores.SaveLoad.CreateNew(new DateTime(2026, 12, 28, 9, 0, 0));
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        DbTables.ResetAll();
+    }
+
+    private static UIReward Reward(CurrencyType currency, long count) => new(DbCurrency.Get(currency)!, count);
+
+    [Fact]
+    public void A_stage_clear_closes_once_whatever_asks_and_only_a_dia_reward_bursts()
+    {
+        var clear = Manager.UI.ShowSingleUI<UI_StageClear>();
+        clear.Set([Reward(CurrencyType.Dia, 50)]);
+        Assert.Equal([true, false, false], clear.Items.Select(i => i.SceneObject.ActiveSelf));
+
+        _ui.Host.TapAt(new System.Numerics.Vector2(_ui.Host.ScreenWidth / 2f, _ui.Host.ScreenHeight / 2f));
+        Assert.False(clear.IsClosing, "a tap before the clip allows it closes nothing");
+
+        _ui.Host.Seconds(1.1);
+        _ui.Host.Tap("IMG_BlockTouch");
+        _ui.Host.Tap("IMG_BlockTouch");
+        clear.WhenAnimationDone();
+        _ui.Host.Seconds(0.5);
+        Assert.False(clear.SceneObject.ActiveSelf);
+        Assert.Equal(1, Manager.Field.SpawnRequests);
+        Assert.NotNull(Manager.UI.GetSceneUI<UI_RewardEffect>());
+
+        _ui.Host.Seconds(2.1);
+        Assert.Null(Manager.UI.GetSceneUI<UI_RewardEffect>());
+
+        // A second showing closes again, and a gold reward adds no burst.
+        var again = Manager.UI.ShowSingleUI<UI_StageClear>();
+        Assert.Same(clear, again);
+        again.Set([Reward(CurrencyType.Gold, 120), Reward(CurrencyType.Dia, 1), Reward(CurrencyType.Gold, 2),
+            Reward(CurrencyType.Gold, 3)]);
+        Assert.All(again.Items, i => Assert.True(i.SceneObject.ActiveSelf));
+        again.Set([Reward(CurrencyType.Gold, 120)]);
+        _ui.Host.Seconds(4);
+        Assert.False(again.SceneObject.ActiveSelf);
+        Assert.Equal(2, Manager.Field.SpawnRequests);
+        Assert.Null(Manager.UI.GetSceneUI<UI_RewardEffect>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_end_or_a_field_change_while_shown_leaves_the_next_battle_to_it(bool changeField)
+    {
+        Manager.UI.ShowSingleUI<UI_StageClear>().Set([Reward(CurrencyType.Gold, 120)]);
+        var promotion = Manager.UI.ShowSingleUI<UI_PromotionClear>();
+        promotion.Set();
+        Manager.Field.GameOver(GameOverType.StageMove, 2f, FieldType.Stage);
+        Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(FieldManagerTexts.Boss);
+        if (changeField)
+        {
+            Manager.Field.CurField.Value = FieldType.Awakening;
+        }
+
+        _ui.Host.Seconds(4.5);
+
+        Assert.False(promotion.SceneObject.ActiveSelf);
+        // Only the banner, shown after the stage move on the Stage field, starts a battle.
+        Assert.Equal(changeField ? 0 : 1, Manager.Field.SpawnRequests);
+    }
+
+    [Fact]
+    public void A_failed_overlay_in_a_dungeon_lies_over_the_popups_and_starts_nothing()
+    {
+        var failed = Manager.UI.ShowSingleUI<UI_StageFailed>();
+        failed.Set(FieldType.Pet);
+        var canvas = failed.SceneObject.GetComponent<Vornhal.Engine.UI.Canvas>()!;
+        Assert.Equal(UI_StageFailed.DungeonOrder, canvas.SortingOrder);
+        Assert.Equal(UI_StageFailed.DungeonOrder + UI_StageFailed.TitleOrderOffset,
+            Util.FindChild(failed.SceneObject, "T_Title", true)!.GetComponent<Vornhal.Engine.UI.Canvas>()!.SortingOrder);
+
+        _ui.Host.Seconds(4.5);
+        Assert.False(failed.SceneObject.ActiveSelf);
+        Assert.Equal(0, Manager.Field.SpawnRequests);
+
+        Manager.UI.ShowSingleUI<UI_StageFailed>().Set(FieldType.Stage);
+        Assert.Equal(ResultOverlay.SortingOrder, canvas.SortingOrder);
+    }
+
+    private static class FieldManagerTexts
+    {
+        public const int Boss = global::Managers.Game.FieldManager.BossBannerText;
+    }
+}

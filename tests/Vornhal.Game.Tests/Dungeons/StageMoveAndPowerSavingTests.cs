@@ -1,0 +1,123 @@
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Data.DbStage;
+using Managers;
+using UIs.PowerSaving;
+using UIs.StageMove;
+using Utils;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Dungeons;
+
+public sealed class StageMoveAndPowerSavingTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void Stage_move_rows_are_blocks_of_ten_under_the_challenge_row_and_moving_sets_auto_progress()
+    {
+        Assert.Equal([1], Rows(0));
+        Assert.Equal([31, 21, 11, 1], Rows(30));
+        Assert.Equal([32, 31, 21, 11, 1], Rows(31));
+        Assert.Equal(DbStageLevel.Count, UI_StageMove.StageAt(0, DbStageLevel.Count));
+
+        var level = LevelController.data;
+        level.MaxStage.Value = 30;
+        LevelController.I.MoveStage(17);
+        SettingController.I.SetAutoProgress(true);
+        _session.Host.Seconds(0.5);
+        var move = Manager.UI.ShowPopupUI<UI_StageMove>();
+        move.Open();
+        _session.Host.Step(3);
+        Assert.Equal(4, move.RowCount);
+
+        level.MaxStage.Value = 31;
+        _session.Host.Step(2);
+        Assert.Equal(5, move.RowCount);
+
+        var rows = move.Stages!.objectPool.Where(r => r.SceneObject.ActiveSelf).ToList();
+        var older = rows.Single(r => r.GetStage() == 11);
+        Tap(older.MoveButton!.SceneObject);
+        Assert.Equal(11, level.Stage.Value);
+        Assert.False(SettingController.data.IsAutoProgress.Value);
+        Assert.Equal(0, Manager.UI.PopupCount);
+
+        move = Manager.UI.ShowPopupUI<UI_StageMove>();
+        move.Open();
+        _session.Host.Step(3);
+        rows = move.Stages!.objectPool.Where(r => r.SceneObject.ActiveSelf).ToList();
+        var current = rows.Single(r => r.GetStage() == 11);
+        Assert.True(current.MoveButton!.IsGrey);
+        Tap(current.MoveButton.SceneObject);
+        Assert.Equal(1, Manager.UI.PopupCount);
+
+        move.Stages.MoveToIndex(0, UI_StageMove.ScrollSeconds, null);
+        _session.Host.Seconds(0.3);
+        var top = move.Stages.objectPool.Single(r => r.SceneObject.ActiveSelf && r.Index == 0);
+        Tap(top.MoveButton!.SceneObject);
+        Assert.Equal(32, level.Stage.Value);
+        Assert.True(SettingController.data.IsAutoProgress.Value);
+    }
+
+    [Fact]
+    public void Power_saving_opens_once_counts_from_zero_and_unlocks_only_past_nine_tenths()
+    {
+        Manager.UI.StartPowerSaving();
+        var view = _session.Host.World.Find(nameof(UI_PowerSaving))!.GetComponent<UI_PowerSaving>()!;
+        Assert.True(view.IsOn && PlayController.I.isPowerSave && Manager.Sound.IsMuted);
+        _session.Host.Seconds(6);
+        var gold = PlayController.I.powerSavingGold;
+        Assert.True(gold > 0, "kills go on and are counted while the view is on");
+
+        // A popup the game opens by itself restarts the timer; neither it nor a second start stacks a view.
+        Manager.UI.StartPowerSaving();
+        Manager.UI.SetPowerSavingTimer(false);
+        Assert.Single(Views());
+        Assert.True(PlayController.I.powerSavingGold >= gold);
+
+        view.Slider!.Value = 0.89f;
+        view.CheckSlider();
+        Assert.Equal(0f, view.Slider.Value);
+        Assert.True(view.IsOn);
+
+        view.Slider.Value = 0.9f;
+        view.CheckSlider();
+        Assert.False(PlayController.I.isPowerSave || Manager.Sound.IsMuted);
+        Assert.Empty(Views());
+
+        // A second opening counts again from zero, and on the training ground shows its name.
+        Manager.Field.EnterDungeon(FieldType.Training, 1);
+        Manager.UI.StartPowerSaving();
+        _session.Host.Step(2);
+        var again = Views().Single().GetComponent<UI_PowerSaving>()!;
+        Assert.Equal(0, PlayController.I.powerSavingGold);
+        Assert.Equal(LocalString.Get(global::Data.DbDefinition.DbDungeonMeta.Get(FieldType.Training)!.NameId),
+            Util.FindChild<Vornhal.Engine.UI.Label>(again.SceneObject, "T_StageNum", true)!.Text);
+    }
+
+    private List<SceneObject> Views()
+    {
+        var found = new List<SceneObject>();
+        foreach (var child in Manager.UI.Root.Transform.Children)
+        {
+            if (child.Owner.ActiveInHierarchy && child.Owner.GetComponent<UI_PowerSaving>() != null)
+            {
+                found.Add(child.Owner);
+            }
+        }
+
+        return found;
+    }
+
+    private static List<int> Rows(int maxStage) =>
+        Enumerable.Range(0, UI_StageMove.RowsFor(maxStage)).Select(i => UI_StageMove.StageAt(i, maxStage)).ToList();
+
+    private void Tap(SceneObject target)
+    {
+        Assert.True(_session.Host.CanTouch(target, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+    }
+}

@@ -1,0 +1,193 @@
+using Controller.Currency;
+using Controller.Have;
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Data.DbEquipment;
+using Managers;
+using UIs.Etc;
+using UIs.FieldMain;
+using Utils;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Hud;
+
+/// <summary>The right bar, the skill bar, the main quest, the ad buffs and the reward feed, driven as a player would.</summary>
+public sealed class HudWidgetTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    private void OpenEverything()
+    {
+        LevelController.data.MaxStage.Value = 60;
+        var quest = QuestController.data;
+        quest.IsOnGuide.Value = false;
+        quest.QuestId.Value = 11001;
+        _session.Host.Step(3);
+        Manager.UI.CloseAllPopupUI(false);
+    }
+
+    [Fact]
+    public void Auto_progress_toggles_on_the_stage_field_and_only_explains_itself_in_a_dungeon()
+    {
+        var settings = SettingController.data;
+        var before = settings.IsAutoProgress.Value;
+        _session.Host.Tap("B_AutoProgressOnOff");
+        Assert.NotEqual(before, settings.IsAutoProgress.Value);
+        _session.Host.Step(2);
+        Assert.Equal(LocalString.Get(settings.IsAutoProgress.Value ? HudText.AutoProgressOn : HudText.AutoProgressOff),
+            _session.Text("T_ProgressOption"));
+
+        Manager.Field.CurField.Value = FieldType.Awakening;
+        var inDungeon = settings.IsAutoProgress.Value;
+        _session.Host.Tap("B_AutoProgressOnOff");
+        Assert.Equal(inDungeon, settings.IsAutoProgress.Value);
+        Assert.Equal(LocalString.Get(HudText.NoAutoProgressInDungeon), _session.Toast());
+        Assert.True(HudFixture.Screen<UI_MainRight>().GetImage((int)UI_MainRight.Images.B_StageMove)!.IsGrey);
+        Manager.Field.CurField.Value = FieldType.Stage;
+    }
+
+    [Fact]
+    public void Giving_up_a_run_happens_behind_the_fade_and_not_once_the_run_ended_by_itself()
+    {
+        OpenEverything();
+        Manager.Field.EnterDungeon(FieldType.Awakening, 1);
+        _session.Host.Seconds(4);
+        Assert.Equal(LocalString.Get(HudText.LeaveDungeon), _session.Text("T_Dungeon"));
+
+        _session.Host.Tap("B_Dungeon");
+        var confirm = Manager.UI.GetPopupUI<UI_DefaultPopup>()!;
+        Assert.NotNull(confirm);
+        // The run ends by itself while the question is open: "yes" must not give up the stage battle after it.
+        Manager.Field.GiveUpDungeon();
+        _session.Host.Seconds(4);
+        var stage = LevelController.data.Stage.Value;
+        var overs = Manager.Field.LastGameOver;
+        _session.Host.Tap("B_Yes");
+        _session.Host.Seconds(1.5);
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+        Assert.Equal(stage, LevelController.data.Stage.Value);
+        Assert.Equal(overs, Manager.Field.LastGameOver);
+
+        Manager.Field.EnterDungeon(FieldType.Awakening, 1);
+        _session.Host.Seconds(4);
+        _session.Host.Tap("B_Dungeon");
+        _session.Host.Tap("B_Yes");
+        _session.Host.Seconds(1.5);
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+        Assert.Equal(LocalString.Get(HudText.Dungeon), _session.Text("T_Dungeon"));
+    }
+
+    [Fact]
+    public void An_equipped_skill_counts_its_cooldown_down_in_whole_seconds_then_is_ready()
+    {
+        OpenEverything();
+        var skill = DbSkill.Get(1)!;
+        EquipController.I.ChangeSkillEquip(0, skill.Id, EquipController.curSkillPreset.Value);
+        _session.Host.Step(2);
+        var slot = HudFixture.Screen<UI_MainSkill>().Items[0];
+        Assert.Equal(skill.Id, slot.SkillId);
+        Assert.False(slot.CanUse);
+        Assert.Equal(skill.CoolTime.ToString(System.Globalization.CultureInfo.InvariantCulture), slot.CoolText);
+        Assert.InRange(slot.CoverFill, (skill.CoolTime - 0.1f) / skill.CoolTime - 0.02f, 1f);
+
+        _session.Host.Seconds(skill.CoolTime - 0.5);
+        Assert.Equal("1", slot.CoolText);
+        _session.Host.Seconds(0.7);
+        Assert.True(slot.CanUse || SettingController.data.IsAutoSkill.Value);
+        Assert.Equal("", slot.CoolText);
+    }
+
+    [Fact]
+    public void A_locked_preset_explains_itself_and_a_free_one_becomes_the_normal_stage_preset()
+    {
+        _session.Host.Tap("B_Next");
+        _session.Host.Seconds(4);
+        var settings = SettingController.data;
+        var boss = settings.BossSkillPreset.Value;
+        _session.Host.Tap("B_SkillPreset3");
+        Assert.Equal(LocalString.Get(HudText.PresetLocked), _session.Toast());
+        Assert.NotEqual(2, EquipController.curSkillPreset.Value);
+
+        _session.Host.Tap("B_SkillPreset2");
+        Assert.Equal(1, EquipController.curSkillPreset.Value);
+        Assert.Equal(1, settings.NormalSkillPreset.Value);
+        Assert.Equal(boss, settings.BossSkillPreset.Value);
+    }
+
+    [Fact]
+    public void The_main_quest_is_claimed_by_a_tap_once_done_and_a_kill_quest_ignores_taps_before()
+    {
+        OpenEverything();
+        var quest = QuestController.data;
+        Assert.Equal(QuestType.MonsterKillCount, quest.ToDo);
+        Assert.False(UI_MainQuest.CanLeadToGuide());
+        quest.DoCount.Value = 0;
+        _session.Host.Step(2);
+        Assert.False(_session.Shown("IMG_Glow"));
+        _session.Host.Tap("UI_MainQuest");
+        Assert.Equal(11001, quest.QuestId.Value);
+
+        QuestController.I.DoQuests(QuestType.MonsterKillCount, quest.Goal);
+        _session.Host.Step(2);
+        Assert.True(_session.Shown("IMG_Glow"));
+        Assert.True(_session.Shown("IMG_Hand"));
+        _session.Host.Tap("UI_MainQuest");
+        Assert.NotEqual(11001, quest.QuestId.Value);
+        _session.Host.Step(2);
+        Assert.Equal($"{quest.DoCount.Value}/{quest.Goal}", _session.Text("T_Count"));
+    }
+
+    [Fact]
+    public void A_gold_buff_of_125_seconds_shows_2m_1m_0m_then_ends_and_stops_the_icon()
+    {
+        var buff = CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!;
+        buff.LeftTime = 125;
+        buff.IsUsing.Value = true;
+        var widget = Manager.UI.Root.Transform.Find("UI_MainLeft")!.Owner.GetComponentInChildren<UI_MainAdBuff>()!;
+        var item = _session.Host.World.Find("GoldBuff")!.GetComponent<UI_MainAdBuff_Item>()!;
+        Assert.Equal("2m", item.TimeText);
+        Assert.True(widget.IsTurning);
+        _session.Host.Seconds(5.5);
+        Assert.Equal("2m", item.TimeText);
+        _session.Host.Seconds(1);
+        Assert.Equal("1m", item.TimeText);
+        _session.Host.Seconds(60);
+        Assert.Equal("0m", item.TimeText);
+        _session.Host.Seconds(60);
+        Assert.False(buff.IsUsing.Value);
+        Assert.False(item.SceneObject.ActiveSelf);
+        Assert.False(widget.IsTurning);
+    }
+
+    [Fact]
+    public void The_feed_shows_lines_a_twentieth_apart_newest_on_top_reuses_four_and_drops_them_under_a_popup()
+    {
+        var feed = HudFixture.Screen<UI_RewardLog>();
+        _session.Host.Seconds(3);
+        var before = feed.Items.Count;
+        for (var i = 0; i < 25; i++)
+        {
+            feed.Add(CurrencyType.Gold, 1000 + i);
+        }
+
+        _session.Host.Step(1);
+        Assert.True(feed.Items.Count <= feed.MaxCount);
+        _session.Host.Seconds(1.1);
+        Assert.Equal(4, feed.Items.Count);
+        var newest = feed.Items[0].SceneObject.Transform.Parent!.GetChild(0).Owner.GetComponent<UI_RewardLog_Item>()!;
+        Assert.Contains("1,024", newest.Text);
+        Assert.True(before <= 4);
+
+        Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { });
+        feed.Add(CurrencyType.Dia, 77);
+        _session.Host.Seconds(0.5);
+        Manager.UI.CloseAllPopupUI(false);
+        foreach (var item in feed.Items)
+        {
+            Assert.DoesNotContain("77", item.Text);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Data;
+using Data.DbPetInfo;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Pet;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Pets;
+
+public sealed class BookTests : IDisposable
+{
+    private readonly PetPopupSession _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private static int OwnedPetCopies()
+    {
+        var total = 0;
+        DbUserPet.ForEach(pet => total += pet.Count.Value);
+        return total;
+    }
+
+    [Fact]
+    public void Book_cells_follow_the_counts_and_the_empty_note_says_why_the_list_is_empty()
+    {
+        var popup = _s.Open();
+        var checks = popup.Check.Value;
+        _s.Host.Tap("B_BookTab");
+        Assert.NotEqual(checks, popup.Check.Value);
+        Assert.False(popup.EquipUI!.SceneObject.ActiveSelf);
+        Assert.True(_s.Find("T_NoBook").ActiveSelf);
+        Assert.Empty(popup.Books);
+
+        // Tapping the open tab changes nothing.
+        var now = popup.Check.Value;
+        _s.Host.Tap("B_BookTab");
+        Assert.Equal(now, popup.Check.Value);
+
+        PetPopupSession.SetBooks(CurrencyType.NormalBook3, 2);
+        _s.Host.Step(2);
+        Assert.True(popup.Books.ContainsKey(CurrencyType.NormalBook3));
+        Assert.Null(_s.Host.World.Find("T_NoBook"));
+
+        // A book gained later goes to the end, not to its table place.
+        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 4);
+        _s.Host.Step(2);
+        var parent = popup.Books[CurrencyType.NormalBook3].Transform.Parent!;
+        Assert.Same(popup.Books[CurrencyType.NormalBook1].SceneObject, parent.GetChild(parent.ChildCount - 1).Owner);
+
+        PetPopupSession.SetBooks(CurrencyType.NormalBook3, 0);
+        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 0);
+        _s.Host.Step(2);
+        Assert.Empty(popup.Books);
+        Assert.True(_s.Find("T_NoBook").ActiveSelf);
+
+        _s.Host.Tap("B_PetTab");
+        Assert.True(popup.EquipUI.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Instant_books_open_all_at_once_and_each_chunk_is_spent_when_it_is_paid()
+    {
+        _s.Open();
+        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 2_500);
+        _s.Host.Tap("B_BookTab");
+        _s.Host.Step(2);
+        _s.Host.Tap("UI_Book_Item");
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Book>());
+        var pets = OwnedPetCopies();
+
+        _s.Host.Tap("B_Unseal");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Book>());
+        Assert.Equal(1_500, PetPopupSession.Books(CurrencyType.NormalBook1));
+        Assert.True(OwnedPetCopies() >= pets + 1_000, "the first chunk paid no pets");
+
+        _s.Host.Seconds(1.6);
+        Assert.Equal(500, PetPopupSession.Books(CurrencyType.NormalBook1));
+        _s.Host.Seconds(1.6);
+        Assert.Equal(0, PetPopupSession.Books(CurrencyType.NormalBook1));
+    }
+
+    [Fact]
+    public void A_sealed_book_is_shelved_once_finished_with_dia_and_pays_once_when_its_opening_ends()
+    {
+        _s.Open();
+        PetPopupSession.SetBooks(CurrencyType.SealedBook1, 2);
+        _s.Host.Tap("B_BookTab");
+        _s.Host.Step(2);
+        _s.Host.Tap("UI_Book_Item");
+
+        // Two quick taps while the game time is on its way place one copy.
+        var book = Manager.UI.GetPopupUI<UI_Book>()!;
+        book.StartUnseal();
+        book.StartUnseal();
+        _s.Session.StepUntil(() => Manager.UI.GetPopupUI<UI_Book>() == null, "the book popup never closed");
+        Assert.Equal(1, PetPopupSession.Books(CurrencyType.SealedBook1));
+        var shelf = global::Controller.Currency.CurrencyController.data.BookShelves[0];
+        Assert.True(shelf.HaveBook.Value);
+        Assert.Equal(CurrencyType.SealedBook1, shelf.BookType);
+
+        // The only owned shelf is busy: the next copy stays in the wallet.
+        _s.Host.Tap("UI_Book_Item");
+        _s.Host.Tap("B_Unseal");
+        _s.Host.Step(2);
+        Assert.Equal(1, PetPopupSession.Books(CurrencyType.SealedBook1));
+        Assert.Equal(global::UIs.Pet.UI_Book.NoFreeShelfToast, ToastId());
+        Manager.UI.ClosePopupUI();
+        _s.Host.Step(2);
+
+        var cell = _s.Popup.SceneObject.GetComponentInChildren<UI_Bookshelf>()!.Items[0];
+        var price = cell.NeedDia;
+        Assert.Equal(UI_Bookshelf_Item.DiaPrice(shelf.LeftTime), price);
+        PetPopupSession.SetDia(price - 1);
+        _s.Host.Step(2);
+        _s.Host.Tap("B_DiaOpen");
+        Assert.True(shelf.LeftTime > 0, "a short balance opened the book");
+
+        PetPopupSession.SetDia(price + 5);
+        _s.Host.Step(2);
+        var wanted = cell.NeedDia;
+        _s.Host.Tap("B_DiaOpen");
+        Assert.Equal(0, shelf.LeftTime);
+        Assert.Equal(price + 5 - wanted, (long)PetPopupSession.Wallet.DiaBalance);
+
+        var pets = OwnedPetCopies();
+        _s.Host.Step(2);
+        _s.Host.Tap("B_Unseal");
+        Assert.NotNull(Manager.UI.GetSceneUI<UI_PetSummonEffect>());
+        _s.Host.Step(2);
+        Assert.Equal(pets, OwnedPetCopies());
+        Assert.True(shelf.HaveBook.Value);
+
+        _s.Host.Seconds(3);
+        Assert.Null(Manager.UI.GetSceneUI<UI_PetSummonEffect>());
+        Assert.False(shelf.HaveBook.Value);
+        var gained = OwnedPetCopies() - pets;
+        var row = DbBook.Get(CurrencyType.SealedBook1)!;
+        Assert.InRange(gained, row.MinPetCount, row.MaxPetCount - 1);
+    }
+
+    private int? ToastId()
+    {
+        var text = _s.ToastText();
+        return text == global::Utils.LocalString.Get(global::UIs.Pet.UI_Book.NoFreeShelfToast)
+            ? global::UIs.Pet.UI_Book.NoFreeShelfToast
+            : null;
+    }
+}

@@ -1,0 +1,124 @@
+using Controller.Have;
+using Data;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Pet;
+
+namespace Vornhal.Game.Tests.Pets;
+
+public sealed class PetSlotTests : IDisposable
+{
+    private readonly PetPopupSession _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private static DbUserEquip Equip => EquipController.Data!;
+
+    [Fact]
+    public void A_pet_is_equipped_by_a_slot_tap_after_the_detail_popup_and_removed_at_once()
+    {
+        PetController.I.Add(1, 2);
+        PetController.I.Add(2, 1);
+        var popup = _s.Open();
+
+        _s.Host.Tap("UI_Inventory_Item");
+        var detail = Manager.UI.GetPopupUI<UI_Pet>()!;
+        Assert.True(detail.Have);
+        Assert.Equal(popup.EquipUI!.GetOrder() + 1, detail.SceneObject.GetComponent<global::Vornhal.Engine.UI.Canvas>()!
+            .SortingOrder);
+        Assert.Null(_s.Host.World.Find("B_Prev"));
+
+        _s.Host.Tap("B_Equip");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Pet>());
+        Assert.Equal(UI_EquipPet.Mode.Edit, popup.EquipUI.CurMode);
+        Assert.Equal(DbUserEquip.EmptySlot, Equip.Pets[0]);
+
+        // The cover takes every touch but the slots.
+        Assert.False(_s.Host.TryTap("B_BookTab", out _));
+        _s.Host.Tap("ActivePet1");
+        Assert.Equal(1, Equip.Pets[0]);
+        Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);
+
+        // A second pet replaces the first in its slot.
+        Manager.UI.ShowPopupUI<UI_Pet>().Set(DbUserPet.Get(2)!);
+        _s.Host.Step();
+        _s.Host.Tap("B_Equip");
+        _s.Host.Tap("ActivePet1");
+        Assert.Equal(2, Equip.Pets[0]);
+
+        // A filled slot opens its pet; unequipping needs no slot.
+        _s.Host.Tap("ActivePet1");
+        Assert.Same(DbUserPet.Get(2), Manager.UI.GetPopupUI<UI_Pet>()!.Shown);
+        _s.Host.Tap("B_Equip");
+        Assert.Equal(DbUserEquip.EmptySlot, Equip.Pets[0]);
+        Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);
+    }
+
+    [Fact]
+    public void A_closed_popup_never_reopens_waiting_for_a_slot_and_the_pet_dungeon_refuses_changes()
+    {
+        PetController.I.Add(1, 1);
+        var popup = _s.Open();
+        popup.EquipUI!.OpenEquipChange(1);
+        _s.Host.PressBack();
+        _s.Host.Step();
+        Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);
+
+        var again = _s.Open();
+        Assert.Equal(UI_EquipPet.Mode.Show, again.EquipUI!.CurMode);
+
+        Manager.Field.CurField.Value = FieldType.Pet;
+        _s.Host.Tap("UI_Inventory_Item");
+        _s.Host.Tap("B_Equip");
+        Assert.Equal(UI_EquipPet.Mode.Show, again.EquipUI.CurMode);
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Pet>());
+        Manager.Field.CurField.Value = FieldType.Stage;
+    }
+
+    [Fact]
+    public void An_unowned_pet_shows_its_first_level_and_no_owner_buttons_and_the_arrows_visit_every_pet()
+    {
+        _s.Open();
+        _s.Host.Tap("UI_Inventory_Item");
+        var detail = Manager.UI.GetPopupUI<UI_Pet>()!;
+        Assert.False(detail.Have);
+        Assert.Null(_s.Host.World.Find("B_Equip"));
+        Assert.Null(_s.Host.World.Find("B_Prev"));
+
+        var visited = 1;
+        while (_s.Host.World.Find("B_Next") != null)
+        {
+            _s.Host.Tap("B_Next");
+            visited++;
+        }
+
+        Assert.Equal(global::Data.DbPetInfo.DbPet.Count, visited);
+        Assert.NotNull(_s.Host.World.Find("B_Prev"));
+    }
+
+    [Fact]
+    public void Every_close_button_closes_its_own_popup()
+    {
+        var popup = _s.Open();
+        var detail = Manager.UI.ShowPopupUI<UI_Pet>();
+        detail.Set(DbUserPet.Get(1)!);
+        _s.Host.Step();
+        _s.TapIn(detail, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Pet>());
+
+        var book = Manager.UI.ShowPopupUI<UI_Book>();
+        book.Set(global::Data.DbPetInfo.DbBook.Get(CurrencyType.SealedBook1)!);
+        _s.Host.Step();
+        _s.TapIn(book, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_Book>());
+
+        var sale = Manager.UI.ShowPopupUI<UI_UnlockBookshelf>();
+        sale.Set(CurrencyType.Bookshelf2, () => { });
+        _s.Host.Step();
+        _s.TapIn(sale, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_UnlockBookshelf>());
+
+        _s.TapIn(popup, "B_Close");
+        Assert.Null(Manager.UI.GetPopupUI<UI_PetInventory>());
+    }
+}

@@ -1,0 +1,136 @@
+using Controller.Have;
+using Controller.Play;
+using Data;
+using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbSummon;
+using Data.DbUser.Equipment;
+using Data.Utils;
+using Managers;
+using UIs.Summon;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Summon;
+
+/// <summary>How rare a card's reveal is, the result's grouping and timing, the reward list and the rate pages.</summary>
+public sealed class SummonInfoTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public SummonInfoTests() => Manager.UI.CloseAllPopupUI(false);
+
+    public void Dispose() => _session.Dispose();
+
+    private static DbWeapon FirstWeapon(GradeType grade) => DbWeapon.GetAll(w => w.Grade == grade)[0];
+
+    [Fact]
+    public void The_reveal_rises_with_rarity_and_a_new_unique_is_announced_once()
+    {
+        var unique = FirstWeapon(GradeType.Unique);
+        var mythic = FirstWeapon(GradeType.Mythic);
+        var normal = FirstWeapon(GradeType.Normal);
+        WeaponController.I.Add(unique.Id, 2);
+        var necklace = DbNecklace.Get(DbNecklace.Count)!;
+        var popup = Manager.UI.ShowPopupUI<UI_SummonResult>();
+
+        // Two copies of a new Unique in one ungrouped draw: the first is announced, the second judged by weight.
+        popup.SetResult([unique, unique, mythic, normal], 1, SummonType.Weapon, SummonCurrency.Dia);
+        var kinds = popup.Cards.Take(4).Select(c => c.EffectType).ToArray();
+        Assert.Equal(UI_SummonResult_Item.MediumReveal, kinds[0]);
+        var weight = DbSelector.GetSummonProbability(SummonType.Weapon, 1)!.GetPr((int)GradeType.Unique);
+        var byWeight = weight <= UI_SummonResult_Item.BigRevealWeight ? UI_SummonResult_Item.BigReveal
+            : weight <= UI_SummonResult_Item.MediumRevealWeight ? UI_SummonResult_Item.MediumReveal
+            : UI_SummonResult_Item.QuickReveal;
+        Assert.Equal(byWeight, kinds[1]);
+        Assert.Equal(UI_SummonResult_Item.BigReveal, kinds[2]);
+        Assert.Equal(UI_SummonResult_Item.QuickReveal, kinds[3]);
+        Assert.False(DbUserWeapon.Get(unique.Id)!.IsNew());
+        Assert.False(popup.CanClose());
+
+        _session.StepUntil(() => popup.CanClose(), "the result never ended", 60);
+
+        // Necklaces never get the big reveal.
+        popup.SetResult([necklace], 0, SummonType.Necklace, SummonCurrency.BeadsOre);
+        Assert.NotEqual(UI_SummonResult_Item.BigReveal, popup.Cards[0].EffectType);
+    }
+
+    [Fact]
+    public void A_grouped_draw_shows_each_item_once_with_its_count_and_the_cards_follow_the_worked_timing()
+    {
+        var normal = FirstWeapon(GradeType.Normal);
+        var other = DbWeapon.GetAll(w => w.Grade == GradeType.Normal && w.Id != normal.Id)[0];
+        var grouped = UI_SummonResult.ListToDictionary<IDbCanSummon>([normal, other, normal, normal]);
+        Assert.Equal([normal, other], grouped.Keys.ToArray());
+        Assert.Equal([3, 1], grouped.Values.ToArray());
+
+        var popup = Manager.UI.ShowPopupUI<UI_SummonResult>();
+        var twelve = Enumerable.Repeat<IDbCanSummon>(normal, 12).ToList();
+        popup.SetResult(twelve, 2, SummonType.Weapon, SummonCurrency.Dia);
+        _session.Host.Seconds(0.3);
+        var shown = popup.Cards.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Single(shown);
+        Assert.Equal("12", Util.FindChild<Label>(shown[0].SceneObject, "T_Count", true)!.Text);
+
+        // Quick, quick, big, quick: the cards start at 0, 0.05, 0.10 and 2.10 s and the last returns 2.15 s.
+        var card = popup.Cards[1];
+        Assert.Equal(0.05f, card.SetInfo(normal, SummonType.Weapon, 0, 0f), 3);
+        var mythic = FirstWeapon(GradeType.Mythic);
+        Assert.Equal(2.10f, card.SetInfo(mythic, SummonType.Weapon, 0, 0.10f), 3);
+        Assert.Equal(2.15f, card.SetInfo(normal, SummonType.Weapon, 0, 2.10f), 3);
+    }
+
+    [Fact]
+    public void The_reward_lists_skip_row_one_end_on_their_last_row_and_show_stones_without_a_grade()
+    {
+        var weapon = UI_SummonBonus.BuildRows(SummonType.Weapon);
+        var skill = UI_SummonBonus.BuildRows(SummonType.Skill);
+        Assert.DoesNotContain(weapon, r => r.level == 1);
+        Assert.Equal(LevelController.GearSummonRows, weapon[^1].level);
+        Assert.True(weapon[^1].isLast);
+        Assert.Single(weapon, r => r.isLast);
+        Assert.Equal(DbSummonLevel.Count - 1, skill.Count);
+        Assert.True(skill[^1].isLast);
+
+        var popup = Manager.UI.ShowPopupUI<UI_SummonBonus>();
+        popup.Set(SummonType.Weapon);
+        popup.Set(SummonType.Accessory);
+        _session.Host.Step(3);
+        Assert.All(popup.Rows, r => Assert.True(r.type is CurrencyType.Accessory or CurrencyType.AccessoryGrowthStone));
+        var cell = popup.List!.objectPool.First(c => c.CurrentIndex == 0);
+        var row = popup.Rows[0];
+        Assert.Equal(LocalString.Format(210100, LocalString.Get(210095), row.level),
+            Util.FindChild<Label>(cell.SceneObject, "T_LevelTitle", true)!.Text);
+        if (row.getId == 0)
+        {
+            Assert.Equal("", Util.FindChild<Label>(cell.SceneObject, "T_Grade", true)!.Text);
+        }
+    }
+
+    [Fact]
+    public void The_rate_pages_stop_at_the_level_cap_and_the_relic_has_none()
+    {
+        var level = LevelController.data;
+        level.WeaponSummonLevel.Value = 14;
+        var popup = Manager.UI.ShowPopupUI<UI_SummonProbability>();
+        var next = Util.FindChild(popup.SceneObject, "B_Next", true)!;
+        var prev = Util.FindChild(popup.SceneObject, "B_Prev", true)!;
+        popup.Set(SummonType.Weapon);
+        Assert.Equal(LevelController.GearSummonRows, popup.CurLevel);
+        Assert.False(next.ActiveSelf);
+        Assert.EndsWith("+", Util.FindChild<Label>(popup.SceneObject, "T_Level", true)!.Text);
+
+        popup.MoveLevel(1 - popup.CurLevel);
+        Assert.False(prev.ActiveSelf);
+        Assert.True(next.ActiveSelf);
+        var weights = DbSelector.GetSummonProbability(SummonType.Weapon, 1)!;
+        Assert.Equal((weights.GetPr(0) / 10000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
+            Util.FindChild<Label>(popup.SceneObject, "T_Probability0", true)!.Text);
+
+        popup.Set(SummonType.Relic);
+        Assert.Equal("", Util.FindChild<Label>(popup.SceneObject, "T_Level", true)!.Text);
+        Assert.False(prev.ActiveSelf);
+        Assert.False(next.ActiveSelf);
+    }
+}

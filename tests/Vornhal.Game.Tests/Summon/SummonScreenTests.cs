@@ -1,0 +1,156 @@
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Data.DbUser.Progress;
+using Managers;
+using Managers.Base;
+using UIs.Etc;
+using UIs.Summon;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Summon;
+
+/// <summary>The summon screen and its result, tapped through as a player would on a played-in account.</summary>
+public sealed class SummonScreenTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.2);
+
+    public SummonScreenTests()
+    {
+        Manager.UI.CloseAllPopupUI(false);
+        Drain(CurrencyType.Dia);
+    }
+
+    public void Dispose() => _session.Dispose();
+
+    private static UI_Summon_Item Card(UI_Summon popup, SummonType type) => popup.Items[(int)type];
+
+    private static void Drain(CurrencyType money)
+    {
+        var field = CurrencyController.I.GetMoneyModel(money)!;
+        field.Value = 0;
+    }
+
+    private static void Tickets(CurrencyType ticket, int count) =>
+        CurrencyController.I.GetTicketModel(ticket)!.Value = count;
+
+    /// <summary>Taps the named widget inside <paramref name="root"/>, through real hit testing.</summary>
+    private void Tap(SceneObject root, string name)
+    {
+        var target = Util.FindChild(root, name, true) ?? throw new InvalidOperationException($"no {name}");
+        Assert.True(_session.Host.CanTouch(target, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+    }
+
+    private static string Text(SceneObject root, string name) => Util.FindChild<Label>(root, name, true)!.Text;
+
+    [Fact]
+    public void A_paid_button_spends_tickets_while_they_cover_it_then_dia_and_the_reveal_holds_the_popup_open()
+    {
+        Tickets(CurrencyType.WeaponSummonTicket, 1);
+        CurrencyController.I.GetReward(CurrencyType.Dia, 120, 0);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        var weapon = Card(popup, SummonType.Weapon);
+        Assert.Equal(SummonCurrency.Ticket, weapon.SummonCurrencies[0]);
+        Assert.Equal("1", Text(weapon.SceneObject, "T_CostSummon1"));
+        Assert.Equal(SummonCurrency.Dia, weapon.SummonCurrencies[1]);
+        Assert.Equal("450", Text(weapon.SceneObject, "T_CostSummon2"));
+        var expBefore = LevelController.I.GetSummonExp(SummonType.Weapon);
+
+        Tap(weapon.SceneObject, "B_Summon1");
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>();
+        Assert.NotNull(result);
+        Assert.Equal(0, CurrencyController.I.GetTicketModel(CurrencyType.WeaponSummonTicket)!.Value);
+        Assert.True(LevelController.I.GetSummonExp(SummonType.Weapon) > expBefore);
+        Assert.Equal(1, result.Cards.Count(c => c.Summon != null));
+        Assert.Equal(0, result.Cards[0].Count);
+
+        _session.Host.PressBack();
+        Assert.Same(result, Manager.UI.GetPopupUI<UI_SummonResult>());
+        Assert.False(result.CanClose());
+
+        _session.Host.Seconds(UI_SummonResult_Item.BigGap + UI_SummonResult.AfterLastCard + 0.2);
+        Assert.True(result.CanClose());
+        _session.Host.PressBack();
+        Assert.Null(Manager.UI.GetPopupUI<UI_SummonResult>());
+
+        // The ticket is gone, so the same button now asks for dia, and its price and icon follow.
+        _session.Host.Step(2);
+        Assert.Equal(SummonCurrency.Dia, weapon.SummonCurrencies[0]);
+        Assert.Equal("50", Text(weapon.SceneObject, "T_CostSummon1"));
+        Tap(weapon.SceneObject, "B_Summon1");
+        Assert.Equal(70, (int)CurrencyController.I.DiaBalance);
+    }
+
+    [Fact]
+    public void A_tap_that_cannot_be_paid_changes_nothing_and_makes_no_sound()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        var weapon = Card(popup, SummonType.Weapon);
+        Tickets(CurrencyType.AdWeaponSummonTicket, 0);
+        _session.Host.Step(2);
+        var clicks = Manager.Sound.CountOf(SFXType.UI_Button);
+        var exp = LevelController.I.GetSummonExp(SummonType.Weapon);
+
+        Tap(weapon.SceneObject, "B_Summon2");
+        Tap(weapon.SceneObject, "B_SummonAd");
+
+        Assert.Null(Manager.UI.GetPopupUI<UI_SummonResult>());
+        Assert.Equal(clicks, Manager.Sound.CountOf(SFXType.UI_Button));
+        Assert.Equal(exp, LevelController.I.GetSummonExp(SummonType.Weapon));
+        Assert.True(Util.FindChild<Image>(weapon.SceneObject, "B_Summon2", true)!.IsGrey);
+        Assert.Equal("0/10", Text(weapon.SceneObject, "T_CostSummonAd"));
+    }
+
+    [Fact]
+    public void Automatic_repeat_summons_until_the_tickets_run_out_then_turns_itself_off()
+    {
+        Tickets(CurrencyType.WeaponSummonTicket, 40);
+        CurrencyController.I.TrySummon(SummonType.Weapon, SummonCurrency.Ticket, 1);
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>()!;
+
+        // During a reveal the switch only turns off.
+        Tap(result.SceneObject, "B_Continue");
+        Assert.False(result.IsContinue);
+        _session.StepUntil(() => !result.IsSummoning, "the reveal never ended", 60);
+        Tap(result.SceneObject, "B_Continue");
+        Assert.True(result.IsContinue);
+        var tick = Util.FindChild(result.SceneObject, "IMG_CheckIcon", true);
+        Assert.True(tick is { ActiveSelf: true });
+        Assert.False(result.Summon1Condition());
+        Assert.False(result.CanClose());
+
+        // Rounds of ten are paid until the tickets no longer cover one; repeat then ends and the popup may close.
+        Tap(result.SceneObject, "B_Summon2");
+        _session.StepUntil(() => !result.IsContinue, "repeat never stopped", 60);
+        Assert.Equal(0, CurrencyController.I.GetTicketModel(CurrencyType.WeaponSummonTicket)!.Value);
+        Assert.False(tick!.ActiveSelf);
+        Assert.True(result.CanClose());
+    }
+
+    [Fact]
+    public void A_locked_card_says_why_and_announces_its_opening_once()
+    {
+        // Past the relic lock, so that only the necklace lock opens below.
+        DbUserLevel.Get(0)!.MaxStage.Value = 75;
+        _session.Host.Step(3);
+        Manager.UI.CloseAllPopupUI(false);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        var necklace = Card(popup, SummonType.Necklace);
+        var button = Util.FindChild<Image>(necklace.SceneObject, "B_Summon1", true)!;
+        Assert.True(button.IsGrey);
+        Assert.True(Util.FindChild(button.SceneObject, "IMG_LockIcon")!.ActiveSelf);
+
+        DbUserLevel.Get(0)!.MaxStage.Value = 95;
+        _session.Host.Step(3);
+
+        Assert.Equal(1, Manager.UI.Popups.Count(p => p is UI_UnlockContents));
+        Assert.False(Util.FindChild(button.SceneObject, "IMG_LockIcon")!.ActiveSelf);
+        Assert.Equal("50", Text(necklace.SceneObject, "T_CostSummon1"));
+    }
+}

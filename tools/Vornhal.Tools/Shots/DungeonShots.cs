@@ -1,0 +1,94 @@
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Data.DbCommon;
+using Data.DbDefinition;
+using Managers;
+using UIs.Dungeon;
+using UIs.FieldMain;
+using UIs.Result;
+using UIs.StageMove;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The result overlays, the boss banner, the dungeon screens, stage move and power saving, over a field.</summary>
+public static class DungeonShots
+{
+    public static IEnumerable<Shot> Create()
+    {
+        yield return Field("UI_StageClear", _ => Manager.UI.ShowSingleUI<UI_StageClear>().Set(
+        [
+            new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300),
+            new UIReward(DbCurrency.Get(CurrencyType.Gold)!, 12_500),
+        ]), "UI/Scene/UI_StageClear", 1.2);
+        yield return Field("UI_StageFailed", _ => Manager.UI.ShowSingleUI<UI_StageFailed>().Set(FieldType.Stage),
+            "UI/Scene/UI_StageFailed", 1.2);
+        yield return Field("UI_PromotionClear", _ =>
+        {
+            LevelController.data.Promotion.Value = 1;
+            Manager.UI.ShowSingleUI<UI_PromotionClear>().Set();
+        }, "UI/Scene/UI_PromotionClear", 1.2);
+        yield return Field("UI_BossStage", _ => Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(210030),
+            "UI/Scene/UI_BossStage", 0);
+        yield return Field("UI_Dungeon", _ =>
+        {
+            LevelController.data.MaxStage.Value = 40;
+            Manager.UI.ShowPopupUI<UI_Dungeon>();
+        }, "UI/Popup/UI_Dungeon", 0.6);
+        yield return Field("UI_DungeonStage", _ =>
+        {
+            LevelController.I.SetCurStage(FieldType.Awakening, 4);
+            Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false);
+        }, "UI/Popup/UI_DungeonStage");
+        yield return Field("UI_DungeonStage_Pet", _ =>
+        {
+            CurrencyController.I.TryUse(CurrencyType.PetDungeonTicket, 2);
+            Manager.UI.OpenDungeonEntrance(FieldType.Pet, false);
+        }, "UI/Popup/UI_DungeonStage");
+        yield return Field("UI_DungeonLevel", _ =>
+        {
+            LevelController.I.SetCurStage(FieldType.Dia, 12);
+            LevelController.data.DiaDungeonReward.Value = 4_800;
+            Manager.UI.OpenDungeonEntrance(FieldType.Dia, false);
+        }, "UI/Popup/UI_DungeonLevel");
+        yield return Field("UI_DungeonTrainingGround", _ =>
+        {
+            LevelController.data.MaxTraining.Value = 1_234_567;
+            LevelController.I.SetCurStage(FieldType.Training, 6);
+            Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
+        }, "UI/Popup/UI_DungeonTrainingGround");
+        yield return Field("UI_DungeonClear", _ =>
+        {
+            CurrencyController.I.GetReward(CurrencyType.AwakeningDungeonTicket, 5, 0);
+            Manager.UI.ShowPopupUI<UI_DungeonClear>().Set(DbDungeonMeta.Get(FieldType.Awakening)!, 3);
+        }, "UI/Popup/UI_DungeonClear");
+        yield return Field("UI_TrainingGroundReward", _ =>
+        {
+            LevelController.I.SetCurStage(FieldType.Training, 3);
+            Manager.UI.ShowPopupUI<UI_TrainingGroundReward>().Set();
+        }, "UI/Popup/UI_TrainingGroundReward");
+        yield return Field("UI_TrainingGroundCount",
+            _ => Manager.UI.ShowSceneUI<UI_TrainingGroundCount>().Count(3, null), "UI/Scene/UI_TrainingGroundCount", 0);
+        yield return Field("UI_TrainingGroundClear", _ => Manager.UI.ShowSceneUI<UI_TrainingGroundClear>().Set(
+            [new DbReward(CurrencyType.Dia, 200, 0), new DbReward(CurrencyType.Gold, 50_000, 0)], 2, 5, 120_000,
+            2_400_000), "UI/Scene/UI_TrainingGroundClear", 0.5);
+        yield return Field("UI_StageMove", _ =>
+        {
+            LevelController.data.MaxStage.Value = 25;
+            LevelController.I.MoveStage(21);
+            Manager.UI.ShowPopupUI<UI_StageMove>().Open();
+        }, "UI/Popup/UI_StageMove");
+        yield return Field("UI_PowerSaving", _ => Manager.UI.StartPowerSaving(), "UI/Popup/UI_PowerSaving", 4);
+    }
+
+    /// <summary>A shot over a played-in field after <paramref name="settle"/> seconds.</summary>
+    private static Shot Field(string name, Action<TestHost> show, string template, double settle = 0.6) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host, 1);
+            show(host);
+            GameShotHost.Settle(host, settle);
+        }, template);
+}

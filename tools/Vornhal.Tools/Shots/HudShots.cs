@@ -1,0 +1,86 @@
+using Controller.Currency;
+using Controller.Have;
+using Controller.Play;
+using Data;
+using Managers;
+using UIs.FieldMain;
+using UIs.Joystick;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The battle HUD over a running fight: a new account, a mid-game account, a boss, the menu, training.</summary>
+public static class HudShots
+{
+    private const string Template = "UI/Scene/UI_MainTop";
+
+    public static IEnumerable<Shot> Create()
+    {
+        yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
+        yield return new Shot("Field_Hud_Stage", host =>
+        {
+            GameShotHost.BootField(host, 1);
+            host.Tap("B_Next");
+            host.Seconds(6);
+        }, Template);
+        yield return new Shot("Field_Hud_MidGame", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(5);
+        }, Template);
+        yield return new Shot("Field_Hud_Boss", host =>
+        {
+            BootMidGame(host, 10);
+            host.Seconds(1.5);
+        }, Template);
+        yield return new Shot("Field_Hud_Menu", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(2);
+            host.Tap("B_SubMenu");
+            host.Seconds(0.5);
+        }, Template);
+        yield return new Shot("Field_Hud_Training", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(0.2);
+            Manager.Field.SpawnGame(false, true, true);
+            host.Seconds(5);
+        }, Template);
+        yield return new Shot("UI_Joystick", host =>
+        {
+            GameShotHost.BootField(host, 1);
+            Manager.UI.ShowSceneUI<UI_Joystick>();
+            host.Seconds(0.3);
+        }, "UI/Scene/UI_Joystick");
+    }
+
+    /// <summary>A played-in account: 26 stages cleared, three skills, the main quest chain, gold and dia.</summary>
+    private static void BootMidGame(TestHost host, int stage)
+    {
+        GameShotHost.BootField(host, 0.5);
+        var level = LevelController.data;
+        level.MaxStage.Value = 26;
+        level.Level.Value = 34;
+        var quest = QuestController.data;
+        quest.IsOnGuide.Value = false;
+        quest.QuestId.Value = 11001;
+        var wallet = CurrencyController.I;
+        wallet.GetReward(CurrencyType.Gold, 1_284_500, 0);
+        wallet.GetReward(CurrencyType.Dia, 2_750, 0);
+        var equip = EquipController.I;
+        equip.ChangeSkillEquip(0, 1, 0);
+        equip.ChangeSkillEquip(1, 4, 0);
+        equip.ChangeSkillEquip(2, 9, 0);
+        LevelController.I.MoveStage(stage);
+        // The battle starts at once, without the boss warning in between.
+        Manager.Field.SpawnGame(false, false, true);
+        Manager.UI.GetSceneUI<UI_MainStage>()?.WhenStageChanged();
+        host.Seconds(0.5);
+        // The features that just opened announce themselves; a player taps those notices away.
+        Manager.UI.CloseAllPopupUI(false);
+    }
+}

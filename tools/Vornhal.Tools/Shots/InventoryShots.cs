@@ -1,0 +1,132 @@
+using Controller.Currency;
+using Data;
+using Data.DbUser.Equipment;
+using Managers;
+using UIs.Inventory;
+using UIs.Skill;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The inventory, skill inventory and their growth, merge, awakening and unlock popups on a filled account.</summary>
+public static class InventoryShots
+{
+    /// <summary>The item-art sheets written by the item art command, 32 pictures each.</summary>
+    private const int ItemSheetPages = 4;
+
+    public static IEnumerable<Shot> Create()
+    {
+        for (var page = 1; page <= ItemSheetPages; page++)
+        {
+            var sheet = "UI/Etc/UI_ItemSheet" + page;
+            yield return new Shot("UI_ItemSheet" + page, host =>
+            {
+                GameShotHost.Boot(host);
+                ShotCatalog.StageTemplate("Prefabs/" + sheet)(host);
+                GameShotHost.Settle(host);
+            }, sheet);
+        }
+
+        const string inventory = "UI/Popup/UI_Inventory";
+        yield return Shot("UI_Inventory", _ => OpenInventory(), inventory);
+        yield return Shot("UI_Inventory_Accessory", _ => OpenInventory(UI_Inventory.Images.B_AccessoryTab),
+            inventory);
+        yield return Shot("UI_Inventory_Relic", _ => OpenInventory(UI_Inventory.Images.B_RelicTab), inventory);
+        yield return Shot("UI_Inventory_Costume", _ => OpenInventory(UI_Inventory.Images.B_CostumeTab), inventory);
+        yield return Shot("UI_Inventory_WeaponCostume", _ =>
+            OpenInventory(UI_Inventory.Images.B_CostumeTab).ChangeCostumeTab(), inventory);
+        yield return Shot("UI_Inventory_Necklace", _ => OpenInventory(UI_Inventory.Images.B_NecklaceTab), inventory);
+        yield return Shot("UI_EquipMerge", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipMerge>().Set(true, DbUserWeapon.Get(3)!), "UI/Popup/UI_EquipMerge");
+        yield return Shot("UI_EquipAwakening", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Weapon, DbUserWeapon.Get(1)!),
+            "UI/Popup/UI_EquipAwakening");
+        const string skills = "UI/Popup/UI_SkillInventory";
+        yield return Shot("UI_SkillInventory", _ => OpenSkills(), skills);
+        yield return Shot("UI_SkillInventory_Edit", _ => OpenSkills().EquipUI!.OpenEquipChange(), skills);
+        yield return Shot("UI_SkillInventory_Preset3", _ =>
+        {
+            var popup = OpenSkills();
+            popup.Selected!.GetPresetIdx()!.Value = 2;
+        }, skills);
+        yield return Shot("UI_UnlockSKillPreset", _ =>
+            Manager.UI.ShowPopupUI<UI_UnlockSKillPreset>().Set(CurrencyType.SkillPreset3, () => { }),
+            "UI/Popup/UI_UnlockSKillPreset");
+        yield return Shot("UI_EquipAwakening_Skill", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Skill, DbUserSkill.Get(2)!),
+            "UI/Popup/UI_EquipAwakening");
+        yield return Shot("UI_EquipGrowth", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowth>().Set(EquipmentType.Weapon, DbUserWeapon.Get(3)!),
+            "UI/Popup/UI_EquipGrowth");
+        yield return Shot("UI_EquipGrowthSP_Skill", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Skill, DbUserSkill.Get(2)!),
+            "UI/Popup/UI_EquipGrowthSP");
+        yield return Shot("UI_EquipGrowthSP_Pet", _ =>
+            Manager.UI.ShowPopupUI<UI_EquipGrowthSP>().Set(EquipmentType.Pet, DbUserPet.Get(1)!),
+            "UI/Popup/UI_EquipGrowthSP");
+    }
+
+    /// <summary>The inventory as the bottom bar opens it, then one tab; it starts when the next frame runs.</summary>
+    public static UI_Inventory OpenInventory(UI_Inventory.Images tab = UI_Inventory.Images.B_WeaponTab)
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Inventory>();
+        popup.Init();
+        popup.OnTabClicked(tab);
+        return popup;
+    }
+
+    /// <summary>The skill inventory as the bottom bar opens it, started, with two skills equipped.</summary>
+    public static UI_SkillInventory OpenSkills()
+    {
+        Controller.Have.EquipController.I.ChangeSkillEquip(0, 2, 0);
+        Controller.Have.EquipController.I.ChangeSkillEquip(1, 5, 0);
+        var popup = Manager.UI.ShowPopupUI<UI_SkillInventory>();
+        popup.Init();
+        return popup;
+    }
+
+    /// <summary>A field account that holds a spread of items, copies and stones, so every screen has content.</summary>
+    public static void FillAccount()
+    {
+        var wallet = CurrencyController.I;
+        foreach (var (id, count) in new[] { (1, 7), (2, 3), (3, 12), (6, 5), (8, 2), (12, 1), (17, 1), (23, 1) })
+        {
+            wallet.GetReward(CurrencyType.Weapon, count, id);
+            wallet.GetReward(CurrencyType.Accessory, count, id);
+        }
+
+        foreach (var (id, count) in new[] { (1, 3), (2, 6), (3, 1), (5, 2), (9, 1) })
+        {
+            wallet.GetReward(CurrencyType.Skill, count, id);
+            wallet.GetReward(CurrencyType.Pet, count, id);
+        }
+
+        foreach (var (id, count) in new[] { (1, 4), (2, 1), (5, 2), (10, 1) })
+        {
+            DbUserRelic.Get(id)!.Count.Value += count;
+        }
+
+        foreach (var stone in new[]
+                 {
+                     CurrencyType.WeaponGrowthStone, CurrencyType.AccessoryGrowthStone, CurrencyType.SkillGrowthStone,
+                     CurrencyType.PetGrowthStone, CurrencyType.AwakeningStone,
+                 })
+        {
+            wallet.GetReward(stone, 25_000, 0);
+        }
+
+        wallet.GetReward(CurrencyType.Dia, 5_000, 0);
+    }
+
+    private static Shot Shot(string name, Action<TestHost> show, string template, double settle = 0.6) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host);
+            FillAccount();
+            // The power toast of the grants fades before the screen opens.
+            host.Seconds(3);
+            show(host);
+            GameShotHost.Settle(host, settle);
+        }, template);
+}

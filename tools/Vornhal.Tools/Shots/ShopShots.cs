@@ -1,0 +1,89 @@
+using System.Numerics;
+using Controller.Currency;
+using Data;
+using Data.DbCommon;
+using Managers;
+using UIs.AdBuff;
+using UIs.Attend;
+using UIs.OfflineReward;
+using UIs.Pass;
+using UIs.Shop;
+using Vornhal.Engine.Hosting;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>The shop, pass and reward screens on a played-in account with filled balances.</summary>
+public static class ShopShots
+{
+    public static IEnumerable<Shot> Create()
+    {
+        yield return Field("UI_Shop", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Shop>();
+        }, "UI/Popup/UI_Shop");
+        yield return Field("UI_Shop_Mileage", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Shop>().OpenTab(ShopCategoryType.Mileage);
+        }, "UI/Popup/UI_Shop");
+        yield return Field("UI_Shop_Normal", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Shop>().OpenTab(ShopCategoryType.Normal);
+        }, "UI/Popup/UI_Shop");
+        yield return Field("UI_BuyPopup", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Shop>().OpenTab(ShopCategoryType.Normal);
+            Manager.UI.ShowPopupUI<UI_BuyPopup>().Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 2500);
+        }, "UI/Popup/UI_BuyPopup");
+        yield return Field("UI_BlackMarket", _ => Manager.UI.ShowPopupUI<UI_BlackMarket>(), "UI/Popup/UI_BlackMarket");
+        yield return Field("UI_EventShop", _ => Manager.UI.ShowPopupUI<UI_EventShop>(), "UI/Popup/UI_EventShop");
+        yield return Field("UI_AdShop", _ => Manager.UI.ShowPopupUI<UI_AdShop>().Set(), "UI/Popup/UI_AdShop");
+        yield return Field("UI_Attend", _ => Manager.UI.ShowPopupUI<UI_Attend>(), "UI/Popup/UI_Attend", 2.5);
+        yield return Field("UI_OfflineReward",
+            _ => Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(TimeSpan.FromHours(7.5)), "UI/Popup/UI_OfflineReward",
+            1.5);
+        yield return Field("UI_AdBuff", _ => Manager.UI.ShowPopupUI<UI_AdBuff>(), "UI/Popup/UI_AdBuff");
+        yield return Field("UI_Attend7Days", _ => Manager.UI.ShowPopupUI<UI_Attend7Days>(), "UI/Popup/UI_Attend7Days",
+            2.5);
+        yield return Field("UI_Pass", _ => Manager.UI.ShowPopupUI<UI_Pass>(), "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Stage", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.StagePass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Soul", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SoulPass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_Season", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass),
+            "UI/Popup/UI_Pass");
+        yield return Field("UI_Pass_SeasonQuest", host =>
+        {
+            Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass);
+            host.Seconds(0.3);
+            host.Tap("B_SeasonPassQuest");
+        }, "UI/Popup/UI_Pass");
+        yield return Field("UI_CostumeInfo", _ =>
+        {
+            var costume = Data.DbShop.DbCostume.Get(13)!;
+            Manager.UI.ShowPopupUI<UI_CostumeInfo>().Set(costume, new System.Numerics.Vector3(0, 0, 0),
+                new System.Numerics.Vector2(0.5f, 0.5f));
+        }, "UI/Popup/UI_CostumeInfo");
+    }
+
+    /// <summary>A new account played into the field, given balances to spend, then the screen.</summary>
+    private static Shot Field(string name, Action<TestHost> show, string template, double settle = 1.0) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host);
+            Fill();
+            show(host);
+            GameShotHost.StepUntil(host, () => true, "");
+            GameShotHost.Settle(host, settle);
+        }, template);
+
+    private static void Fill()
+    {
+        var wallet = CurrencyController.I;
+        wallet.GetReward(CurrencyType.Dia, new BigInteger(24_500), 0, true);
+        wallet.GetReward(CurrencyType.Gold, new BigInteger(1_250_000), 0, true);
+        wallet.GetReward(CurrencyType.Mileage, new BigInteger(1_320), 0, true);
+        wallet.GetReward(CurrencyType.BlackMarketCoin, new BigInteger(3_400), 0, true);
+        wallet.GetReward(CurrencyType.BeadsOre, new BigInteger(5_000), 0, true);
+    }
+}
