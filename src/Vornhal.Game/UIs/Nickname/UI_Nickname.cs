@@ -72,6 +72,8 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
         _confirmBtn?.SceneObject.SetActive(isTutorial);
         _changeBtn?.SceneObject.SetActive(!isTutorial);
         Util.FindChild(SceneObject, "Cost", true)?.SetActive(!isTutorial);
+        // The first name cannot be skipped, so there is no close button to offer.
+        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner.SetActive(!isTutorial);
         if (_input != null)
         {
             _input.Text = "";
