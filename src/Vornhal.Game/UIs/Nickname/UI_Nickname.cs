@@ -43,6 +43,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     private EventsManager? _diaHandler;
     private bool _isTutorial;
     private bool _pending;
+    private Vornhal.Engine.Core.SceneObject? _costGroup;
     private readonly UIs.Setting.LanguageSubscription _language = new();
 
     public bool IsTutorial => _isTutorial;
@@ -71,7 +72,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
 
         _confirmBtn?.SceneObject.SetActive(isTutorial);
         _changeBtn?.SceneObject.SetActive(!isTutorial);
-        Util.FindChild(SceneObject, "Cost", true)?.SetActive(!isTutorial);
+        _costGroup?.SetActive(!isTutorial);
         // The first name cannot be skipped, so there is no close button to offer.
         Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner.SetActive(!isTutorial);
         if (_input != null)
@@ -95,6 +96,8 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
             _input.ValueChanged += _ => CheckCondition();
         }
 
+        // Found once: the tutorial mode hides it, and a search does not see hidden objects.
+        _costGroup = Util.FindChild(SceneObject, "Cost", true);
         _costText = Util.FindChild<Label>(SceneObject, "T_Cost", true);
         if (_costText != null)
         {
