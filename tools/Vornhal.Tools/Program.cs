@@ -16,6 +16,7 @@ public static class Program
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
         "  bench [NAME...]                     print the performance figures\n" +
+        "  saved DIR                           print what the game last saved in a data folder\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
         "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines\n" +
@@ -41,6 +42,8 @@ public static class Program
                 BenchCommand.Add(new Bench("battle",
                     () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 return BenchCommand.Run(rest, Console.Out);
+            case "saved":
+                return SavedCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);
             case "tablegen":

@@ -42,6 +42,9 @@ public sealed class FieldScene : Component
 
     private const string PopupPath = "UI/Popup/";
 
+    /// <summary>Logged once the field is up, so that a check of the real window knows when to go on.</summary>
+    public const string StartedLogLine = "the field has started";
+
     protected override void OnCreate() => Init();
 
     public void Init()
@@ -115,6 +118,7 @@ public sealed class FieldScene : Component
 
         Runtime.Current.World.Find(TopEffectCameraName)?.GetOrAddComponent<TouchEffects>();
         BackendManager.Leaderboard.StartUpdating();
+        Runtime.Current.Log.Info(StartedLogLine);
     }
 
     /// <summary>The seven HUD screens, in the order the tutorial and the bars' sorting expect them.</summary>

@@ -58,6 +58,9 @@ public sealed class UI_Login : Component
     /// <summary>The part of the preload done, 0..1.</summary>
     public float LoadingPercent { get; private set; }
 
+    /// <summary>Logged once the login is ready, so that a check of the real window knows when to touch.</summary>
+    public const string ReadyLogLine = "the login is ready: touch to start";
+
     public bool IsLoadingFinished { get; private set; }
 
     public bool IsLoading => _loadingText?.ActiveSelf ?? false;
@@ -128,6 +131,7 @@ public sealed class UI_Login : Component
     public void FinishLoading()
     {
         IsLoadingFinished = true;
+        Vornhal.Engine.Hosting.Runtime.Current.Log.Info(ReadyLogLine);
         _loadingText?.SetActive(false);
         _touchToLogin?.SetActive(false);
         _touchToStart?.SetActive(true);
