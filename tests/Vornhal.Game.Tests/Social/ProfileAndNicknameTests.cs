@@ -89,6 +89,25 @@ public sealed class ProfileAndNicknameTests : IDisposable
     }
 
     [Fact]
+    public void The_name_field_takes_hangul_from_the_input_method_and_escape_while_composing_closes_nothing()
+    {
+        CurrencyController.I.GetReward(CurrencyType.Dia, UI_Nickname.Price, 0);
+        var nickname = OpenChange("");
+        _session.Host.Tap(nickname.Input!.SceneObject);
+        _session.Host.Touch.Composition("달");
+        _session.Host.Step();
+        _session.Host.Touch.Key(Vornhal.Engine.UI.InputKey.Escape);
+        _session.Host.Step(2);
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Nickname>());
+        _session.Host.Touch.Text("달빛");
+        _session.Host.Touch.Text("여우");
+        _session.Host.Step(3);
+        Assert.Equal("달빛여우", nickname.Input.Text);
+        Assert.Equal(0, nickname.NicknameCondition());
+        Assert.False(nickname.Child("B_Change").GetComponent<Image>()!.IsGrey);
+    }
+
+    [Fact]
     public void A_taken_name_keeps_the_popup_open_with_its_reason_and_costs_nothing()
     {
         CurrencyController.I.GetReward(CurrencyType.Dia, UI_Nickname.Price, 0);

@@ -63,8 +63,13 @@ public sealed class SettingsScreenTests : IDisposable
         _session.Host.Tap("B_Save");
         Assert.Equal(SaveCooldown.CooldownSeconds, setting.SaveState!.SecondsLeft);
         Assert.True(setting.Child("B_Save").GetComponent<Image>()!.IsGrey);
+        // The save answers from the backend's thread; its toast comes first, then the second tap's.
+        var saved = global::Utils.LocalString.Get(SaveCooldown.SavedText);
+        _session.StepUntil(() => _session.Host.ToastText() == saved, "the save never finished");
         _session.Host.Tap("B_Save");
-        Assert.Equal(global::Utils.LocalString.Format(SaveCooldown.WaitText, 10), _session.Host.ToastText());
+        Assert.InRange(setting.SaveState.SecondsLeft, SaveCooldown.CooldownSeconds - 1, SaveCooldown.CooldownSeconds);
+        Assert.Equal(global::Utils.LocalString.Format(SaveCooldown.WaitText, setting.SaveState.SecondsLeft),
+            _session.Host.ToastText());
         // The account popup keeps a cooldown of its own.
         var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
         _session.Host.Step(2);

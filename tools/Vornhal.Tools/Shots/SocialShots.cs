@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
+using Controller.Have;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbCommon;
@@ -74,7 +76,11 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_Setting>();
             Manager.UI.ShowPopupUI<UI_LanguageSet>();
         }, "UI/Popup/UI_LanguageSet");
-        yield return Field("UI_PlayerInfo", _ => Manager.UI.ShowPopupUI<UI_PlayerInfo>(), "UI/Popup/UI_PlayerInfo");
+        yield return Field("UI_PlayerInfo", _ =>
+        {
+            EquipSampleGear();
+            Manager.UI.ShowPopupUI<UI_PlayerInfo>();
+        }, "UI/Popup/UI_PlayerInfo", 3);
         yield return Field("UI_ProfileSelect", _ =>
         {
             Manager.UI.ShowPopupUI<UI_PlayerInfo>();
@@ -105,6 +111,14 @@ public static class SocialShots
 
             Manager.UI.ShowPopupUI<UI_Friend>();
             WaitForRows(host);
+        }, "UI/Popup/UI_Friend");
+        yield return Field("UI_Friend_Remove", host =>
+        {
+            var ids = AddOtherPlayers(host, 3);
+            FriendController.I.Friends.AddRange(ids);
+            var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+            WaitForRows(host);
+            friend.TryRemove(ids[0]);
         }, "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Empty", _ => Manager.UI.ShowPopupUI<UI_Friend>(), "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Add", host =>
@@ -217,6 +231,24 @@ public static class SocialShots
             new("은하수", "축하해요!"),
         }, -1, "Prefabs/UI/SubItem/UI_Chat_Item");
         return scroll;
+    }
+
+    /// <summary>A weapon, an accessory, two skills and a pet, obtained and worn as a player would.</summary>
+    private static void EquipSampleGear()
+    {
+        var wallet = CurrencyController.I;
+        wallet.GetReward(CurrencyType.Weapon, 3, 7);
+        wallet.GetReward(CurrencyType.Accessory, 2, 5);
+        wallet.GetReward(CurrencyType.Skill, 1, 1);
+        wallet.GetReward(CurrencyType.Skill, 1, 2);
+        wallet.GetReward(CurrencyType.Pet, 1, 1);
+        var equip = EquipController.I;
+        equip.Equip(EquipmentType.Weapon, 7);
+        equip.Equip(EquipmentType.Accessory, 5);
+        var preset = SettingController.data.NormalSkillPreset.Value;
+        equip.ChangeSkillEquip(0, 1, preset);
+        equip.ChangeSkillEquip(1, 2, preset);
+        equip.ChangePetEquip(0, 1);
     }
 
     /// <summary>Three server mails of each kind, delivered as the mail fetch would deliver them.</summary>

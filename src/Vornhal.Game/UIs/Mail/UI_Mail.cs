@@ -77,8 +77,7 @@ public sealed class UI_Mail : UI_Popup
             {
                 var row = _mails[id];
                 _mails.Remove(id);
-                row.Owner = null;
-                Manager.Resource.Destroy(row.SceneObject);
+                row.RemoveMail();
             }
         }
 

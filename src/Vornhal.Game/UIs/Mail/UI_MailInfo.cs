@@ -120,6 +120,8 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         {
             SetText(Texts.T_Title, _mail.MailInfo?.title ?? "");
             SetText(Texts.T_Message, _mail.MailInfo?.contents ?? "");
+            MailRewards.Fill(_rewardParent, _mail);
+            SetIsRewarded();
         }
     }
 

@@ -21,7 +21,7 @@ namespace UIs.Nickname;
 /// Choosing a nickname: checked on the device, then set on the backend, which may refuse it. A change costs Dia,
 /// paid only after the backend took the name; the tutorial mode is free and cannot be dismissed.
 /// </summary>
-public sealed class UI_Nickname : UI_Popup
+public sealed class UI_Nickname : UI_Popup, ILanguageSet
 {
     public const int SameNameText = 200039;
     public const int ForbiddenText = 200059;
@@ -43,6 +43,8 @@ public sealed class UI_Nickname : UI_Popup
     private EventsManager? _diaHandler;
     private bool _isTutorial;
     private bool _pending;
+    private Vornhal.Engine.Core.SceneObject? _costGroup;
+    private readonly UIs.Setting.LanguageSubscription _language = new();
 
     public bool IsTutorial => _isTutorial;
 
@@ -70,7 +72,9 @@ public sealed class UI_Nickname : UI_Popup
 
         _confirmBtn?.SceneObject.SetActive(isTutorial);
         _changeBtn?.SceneObject.SetActive(!isTutorial);
-        Util.FindChild(SceneObject, "Cost", true)?.SetActive(!isTutorial);
+        _costGroup?.SetActive(!isTutorial);
+        // The first name cannot be skipped, so there is no close button to offer.
+        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner.SetActive(!isTutorial);
         if (_input != null)
         {
             _input.Text = "";
@@ -92,6 +96,8 @@ public sealed class UI_Nickname : UI_Popup
             _input.ValueChanged += _ => CheckCondition();
         }
 
+        // Found once: the tutorial mode hides it, and a search does not see hidden objects.
+        _costGroup = Util.FindChild(SceneObject, "Cost", true);
         _costText = Util.FindChild<Label>(SceneObject, "T_Cost", true);
         if (_costText != null)
         {
@@ -123,6 +129,7 @@ public sealed class UI_Nickname : UI_Popup
             handler = CheckCondition,
             updatedField = dia == null ? [] : [dia],
         });
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -146,6 +153,14 @@ public sealed class UI_Nickname : UI_Popup
         base.OnHide();
         _diaHandler?.Dispose();
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    public void OnLanguageChanged(Vornhal.Engine.Localization.Locale locale) => CheckCondition();
 
     public void CheckCondition()
     {

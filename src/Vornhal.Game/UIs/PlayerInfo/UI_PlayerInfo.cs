@@ -15,6 +15,7 @@ using Managers;
 using UIBases;
 using UIs.Nickname;
 using UIs.Ranking;
+using UIs.Setting;
 using Utils;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -25,7 +26,7 @@ namespace UIs.PlayerInfo;
 /// The player's profile sheet: power, title, nickname, level and picture, the stat sheet, and the equipped weapon,
 /// accessory, skills and pets. From here the player renames and picks a picture.
 /// </summary>
-public sealed class UI_PlayerInfo : UI_Popup
+public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
 {
     public const int PowerText = 210188;
     public const int FinalAttackText = 210245;
@@ -60,6 +61,7 @@ public sealed class UI_PlayerInfo : UI_Popup
 
     private EventsManager? _profileEventManager;
     private readonly List<StatType> _showStat = [.. ShowStat];
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -138,7 +140,23 @@ public sealed class UI_PlayerInfo : UI_Popup
             updatedField = equip == null ? [] : [equip.Profile],
         });
         WhenProfileChanged();
+        _language.Attach(OnLanguageChanged);
         return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    /// <summary>Every label, stat name and grade name is in the language, so the sheet is filled again.</summary>
+    public void OnLanguageChanged(Vornhal.Engine.Localization.Locale locale)
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Set();
+        }
     }
 
     protected override void OnShow()

@@ -7,6 +7,7 @@ using Data.DbRecord;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.Setting;
 using UIs.Toast;
 using UIs.Utils;
 using Utils;
@@ -16,7 +17,7 @@ using Vornhal.Engine.UI;
 namespace UIs.Quest;
 
 /// <summary>The daily, weekly and repeat quests in three tabs, claimed one by one or all at once.</summary>
-public sealed class UI_Quest : UI_Popup
+public sealed class UI_Quest : UI_Popup, ILanguageSet
 {
     public const int DailyResetText = 210146;
     public const int WeeklyResetText = 210328;
@@ -32,6 +33,7 @@ public sealed class UI_Quest : UI_Popup
     private TabStrip? _tabs;
     private string _dailyReset = "";
     private string _weeklyReset = "";
+    private readonly LanguageSubscription _language = new();
 
     private enum GameObjects
     {
@@ -100,6 +102,7 @@ public sealed class UI_Quest : UI_Popup
         _dailyReset = StringMaker.GetResetTime(DailyResetText);
         _weeklyReset = StringMaker.GetResetTime(WeeklyResetText);
         SetText(Texts.T_ResetTime, "");
+        _language.Attach(OnLanguageChanged);
 
         for (var i = (int)Images.B_RepeatTab; i <= (int)Images.B_WeeklyTab; i++)
         {
@@ -147,6 +150,20 @@ public sealed class UI_Quest : UI_Popup
         _badgeEventManager?.Dispose();
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    /// <summary>The reset texts follow the language too, so nothing on screen stays in the old one.</summary>
+    public void OnLanguageChanged(Vornhal.Engine.Localization.Locale locale)
+    {
+        _dailyReset = StringMaker.GetResetTime(DailyResetText);
+        _weeklyReset = StringMaker.GetResetTime(WeeklyResetText);
+        SetText(Texts.T_ResetTime, ResetTextOf(_curOpened));
+    }
+
     public void OnTabClicked(Images clicked)
     {
         // An opener may pick a tab in the frame the popup is shown, before its start built it.
@@ -167,12 +184,7 @@ public sealed class UI_Quest : UI_Popup
         _tabs?.Show(Get<Transform>((int)clicked), GetImage((int)clicked), true);
         SetGetAllLook();
         ListOf(clicked)?.SetActive(true);
-        SetText(Texts.T_ResetTime, clicked switch
-        {
-            Images.B_DailyTab => _dailyReset,
-            Images.B_WeeklyTab => _weeklyReset,
-            _ => "",
-        });
+        SetText(Texts.T_ResetTime, ResetTextOf(clicked));
     }
 
     public void UpdateBadge()
@@ -215,6 +227,13 @@ public sealed class UI_Quest : UI_Popup
             getAll.Material = Define.GetUIMaterial(!RewardCondition());
         }
     }
+
+    private string ResetTextOf(Images? tab) => tab switch
+    {
+        Images.B_DailyTab => _dailyReset,
+        Images.B_WeeklyTab => _weeklyReset,
+        _ => "",
+    };
 
     private SceneObject? ListOf(Images tab) => tab switch
     {

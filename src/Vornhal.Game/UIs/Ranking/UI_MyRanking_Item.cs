@@ -58,6 +58,12 @@ public sealed class UI_MyRanking_Item : UI_Base
     protected override void OnShow()
     {
         base.OnShow();
+        Refresh();
+    }
+
+    /// <summary>The player's own name, level, title and picture, as they are now.</summary>
+    public void Refresh()
+    {
         Init();
         RankCard.SetPlainName(GetText((int)Texts.T_Nickname), SettingController.Nickname);
         RankCard.SetText(GetText((int)Texts.T_Level), RankCard.LevelText(LevelController.data.Level.Value));

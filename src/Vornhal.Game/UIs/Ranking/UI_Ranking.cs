@@ -178,7 +178,11 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         SetStatText();
     }
 
-    public void OnLanguageChanged(Locale locale) => SetStatText();
+    public void OnLanguageChanged(Locale locale)
+    {
+        SetStatText();
+        _myRanking?.Refresh();
+    }
 
     public override void WhenPopupClosed()
     {
@@ -244,10 +248,10 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
             return slot < entries.Count ? entries[slot] : null;
         }
 
-        if (slot == 0 && (page == 0 || board.Pages.ContainsKey(page - 1)) && !board.Requested.Contains(page))
+        // A failed request is not reported, so the next binding of the page's first row simply asks again.
+        if (slot == 0 && (page == 0 || board.Pages.ContainsKey(page - 1)))
         {
             GetObject((int)GameObjects.T_Loading)?.SetActive(true);
-            board.Requested.Add(page);
             board.LastRequested = page;
             if (board.Type == RankingType.Stage)
             {
@@ -271,7 +275,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
             page = board.LastRequested;
         }
 
-        board.Requested.Remove(page);
         // The first answer for a page stays; a repeated one is ignored.
         if (!board.Pages.TryAdd(page, [.. entries]))
         {
@@ -322,9 +325,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
 
         public Dictionary<int, List<LeaderboardEntry>> Pages { get; } = new();
 
-        /// <summary>Pages asked for whose answer has not come; a page is asked for once at a time.</summary>
-        public HashSet<int> Requested { get; } = new();
-
         public int LastRequested { get; set; }
 
         public List<RankingItem> Data { get; private set; } = [];
@@ -332,7 +332,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         public void Reset()
         {
             Pages.Clear();
-            Requested.Clear();
             LastRequested = 0;
             Data = Util.Clone(_blank);
         }
