@@ -228,4 +228,30 @@ public sealed class HudWidgetTests : IDisposable
         Assert.Equal(0, Manager.UI.tmpAddedOrder);
         Assert.False(bar.GetObject((int)UI_MainBottom.Buttons.B_Close)!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(PassType.LevelPass, 4, true)]
+    [InlineData(PassType.StagePass, 0, false)]
+    public void Any_claimable_pass_step_of_any_tier_lights_the_pass_badge(PassType pass, int tier, bool premium)
+    {
+        var events = Manager.UI.Root.Transform.Find("UI_MainLeft")!.Owner.GetComponentInChildren<UI_MainEvents>()!;
+        foreach (var type in new[] { PassType.LevelPass, PassType.StagePass })
+        {
+            var info = CurrencyController.I.GetPassInfo(type)!;
+            foreach (var flag in info.CanGetNormal)
+            {
+                flag.Value = false;
+            }
+
+            foreach (var flag in info.CanGetPremium)
+            {
+                flag.Value = false;
+            }
+        }
+
+        Assert.False(events.IsPassBadgeOn);
+        var claim = CurrencyController.I.GetPassInfo(pass)!;
+        (premium ? claim.CanGetPremium : claim.CanGetNormal)[tier].Value = true;
+        Assert.True(events.IsPassBadgeOn);
+    }
 }
