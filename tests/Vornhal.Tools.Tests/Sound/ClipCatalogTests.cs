@@ -16,6 +16,7 @@ public sealed class ClipCatalogTests(BuiltClips built) : IClassFixture<BuiltClip
         "Failed", "Mon_Frog", "Mon_Mushroom", "Mon_Pig", "Mon_Radish", "Mon_Slime", "StoryChat", "SummonItem",
         "SummonItem_Special", "TouchToStart", "UI_Button", "UI_Close", "UI_LevelUp", "UI_MainQuest", "UI_Reward",
         "UI_Tab", "UI_Upgrade", "StoryAnnaChat", "Prologue_FilmFast", "Prologue_FilmSlow",
+        "SummonCharge", "SummonBurst", "SummonBurst_Top",
     ];
 
     /// <summary>Effects heard many times a minute: they must stay quiet and brief.</summary>

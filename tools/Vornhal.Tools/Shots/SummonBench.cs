@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Controller.Currency;
+using Controller.Have;
 using Data;
 using Data.DbEquipment;
+using Data.DbUser.Equipment;
 using Managers;
+using UIs.Necklace;
 using UIs.Summon;
 using Utils;
 using Vornhal.Engine.Hosting;
@@ -63,6 +66,13 @@ public static class SummonBench
         yield return ("UI_SummonBonus", () => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Skill));
         yield return ("UI_SummonProbability",
             () => Manager.UI.ShowPopupUI<UI_SummonProbability>().Set(SummonType.Necklace));
+        yield return ("UI_NecklaceGrowth", () =>
+        {
+            NecklaceController.I.Add(1, 3);
+            Manager.UI.ShowPopupUI<UI_NecklaceGrowth>().Set(DbUserNecklace.Get(1)!);
+        }
+        );
+        yield return ("UI_NecklaceInfo", () => Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(false));
     }
 
     /// <summary>The result of a draw of every weapon once: the most cards a result shows.</summary>

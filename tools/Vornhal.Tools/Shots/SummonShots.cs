@@ -1,15 +1,26 @@
+using System.Globalization;
+using System.Numerics;
 using Controller.Currency;
+using Controller.Have;
 using Controller.Play;
 using Data;
 using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Managers;
+using UIs.Necklace;
 using UIs.Summon;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
+using SkiaSharp;
 using Vornhal.Tools.Commands;
+using Color = Vornhal.Engine.Mathematics.Color;
 
 namespace Vornhal.Tools.Shots;
 
@@ -22,6 +33,11 @@ public static class SummonShots
     private static readonly double[] TopFrames = [0.1, 0.8, 1.6, 2.1, 2.3, 2.6, 3.2];
 
     private const string ResultTemplate = "UI/Popup/UI_SummonResult";
+
+    /// <summary>Reference pixels of a frame of the reveal strips, their caption, and the strips' sorting order.</summary>
+    private const float StripTile = 310;
+    private const float StripCaption = 50;
+    private const int StripOrder = 1000;
 
     /// <summary>The last weapon of the table, a Mythic.</summary>
     private const int TopWeapon = 35;
@@ -58,6 +74,10 @@ public static class SummonShots
             yield return Reveal($"UI_SummonResult_RevealTop_{i + 1}", age, [TopWeapon]);
         }
 
+        yield return new Shot("UI_SummonResult_StripLow",
+            host => Strip(host, LowFrames, [1, 6, 11, 2, 7], new Vector2(900, 400), 1), ResultTemplate);
+        yield return new Shot("UI_SummonResult_StripTop",
+            host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3), ResultTemplate);
         yield return Shot("UI_SummonBonus", _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Weapon),
             "UI/Popup/UI_SummonBonus");
         yield return Shot("UI_SummonBonus_Skill",
@@ -68,6 +88,132 @@ public static class SummonShots
         yield return Shot("UI_SummonProbability_Relic",
             _ => Manager.UI.ShowPopupUI<UI_SummonProbability>().Set(SummonType.Relic),
             "UI/Popup/UI_SummonProbability");
+
+        yield return Shot("Necklace_Pictures", NecklacePictures, "UI/SubItem/UI_Necklace_Item");
+        yield return Shot("Necklace_CellsAndSlots", NecklaceCellsAndSlots, "UI/SubItem/UI_Necklace_Item");
+        yield return Shot("UI_NecklaceGrowth", host => Growth(host, 3, 2, 0), "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceGrowth_Awakening", host => Growth(host, 18, 1, 2),
+            "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceGrowth_Merge", host => Growth(host, 27, 7, 7), "UI/Popup/UI_NecklaceGrowth");
+        yield return Shot("UI_NecklaceInfo_Equip", host =>
+        {
+            Collection(host);
+            Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(true);
+        }, "UI/Popup/UI_NecklaceInfo");
+        yield return Shot("UI_NecklaceInfo_Own", host =>
+        {
+            Collection(host);
+            Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(false);
+        }, "UI/Popup/UI_NecklaceInfo");
+        yield return Shot("UI_NecklaceInfo_Empty", _ => Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(true),
+            "UI/Popup/UI_NecklaceInfo");
+    }
+
+    /// <summary>
+    /// A collection of necklaces at several growth and awakening steps, four of them worn; the power notice it
+    /// raises has gone before the screen opens.
+    /// </summary>
+    private static void Collection(TestHost host)
+    {
+        int[][] owned = [[1, 14, 6, 1], [2, 3, 3, 0], [6, 9, 12, 2], [11, 2, 2, 0], [16, 7, 5, 1], [21, 1, 1, 0],
+            [26, 4, 18, 3], [31, 2, 30, 5], [36, 1, 1, 0]];
+        foreach (var entry in owned)
+        {
+            NecklaceController.I.Add(entry[0], entry[1]);
+            var record = DbUserNecklace.Get(entry[0])!;
+            record.Growth.Value = entry[2];
+            record.Awakening.Value = entry[3];
+        }
+
+        EquipController.I.EquipNecklace(0, DbUserNecklace.Get(31)!);
+        EquipController.I.EquipNecklace(1, DbUserNecklace.Get(26)!);
+        EquipController.I.EquipNecklace(2, DbUserNecklace.Get(6)!);
+        EquipController.I.EquipNecklace(4, DbUserNecklace.Get(1)!);
+        NecklaceController.I.CheckCanUpgrade();
+        host.Seconds(3);
+    }
+
+    /// <summary>The growth popup of necklace <paramref name="id"/> at a growth step and awakening level.</summary>
+    private static void Growth(TestHost host, int id, int awakening, int copies)
+    {
+        Collection(host);
+        NecklaceController.I.Add(id, 1);
+        var record = DbUserNecklace.Get(id)!;
+        record.Awakening.Value = awakening;
+        record.Growth.Value = awakening == DbUserNecklace.MaxNecklaceAwakening || copies == 2
+            ? record.GrowthCap
+            : Math.Max(1, record.GrowthCap - 2);
+        record.Count.Value = copies == 0 ? 4 : copies;
+        CurrencyController.I.GetReward(CurrencyType.AwakeningStone, 320, 0);
+        host.Seconds(3);
+        Manager.UI.ShowPopupUI<UI_NecklaceGrowth>().Set(record);
+    }
+
+    /// <summary>Every necklace picture in its grade's frame, by grade row.</summary>
+    private static void NecklacePictures(TestHost host)
+    {
+        var grid = Grid(SheetCanvas(host), new Vector2(180, 180), 5, 60);
+        foreach (var row in DbNecklace.GetAll(_ => true))
+        {
+            var cell = SceneObject.CreateIn(host.World, row.Resource, new UiTransform());
+            cell.Transform.SetParent(grid.Transform, false);
+            cell.AddComponent<Image>().Sprite = SummonLook.GradeFrame(row.Grade);
+            var picture = cell.CreateChild("Picture", new UiTransform());
+            var rect = (UiTransform)picture.Transform;
+            rect.Stretch();
+            rect.OffsetMin = new Vector2(20, 20);
+            rect.OffsetMax = new Vector2(-20, -20);
+            picture.AddComponent<Image>().Sprite = SummonLook.Sprite(row.Resource);
+        }
+    }
+
+    /// <summary>The necklace cells of the tab and its seven slots, shown by themselves on a played-in collection.</summary>
+    private static void NecklaceCellsAndSlots(TestHost host)
+    {
+        Collection(host);
+        var canvas = SheetCanvas(host);
+        var slots = Grid(canvas, new Vector2(124, 170), 7, 80);
+        for (var i = 0; i < EquipController.data.Necklaces.Count; i++)
+        {
+            Manager.UI.MakeSubItem<UI_NecklaceEquip_Item>(slots.Transform).Set(i);
+        }
+
+        var cells = Grid(canvas, new Vector2(172, 244), 5, 320);
+        foreach (var row in DbNecklace.GetAll(r => r.Id <= 35 && (r.Id <= 6 || r.Id % 5 == 1)))
+        {
+            Manager.UI.MakeSubItem<UI_Necklace_Item>(cells.Transform).SetInfo(row);
+        }
+    }
+
+    /// <summary>A full-screen canvas over the field, in the panel colour.</summary>
+    private static SceneObject SheetCanvas(TestHost host)
+    {
+        var canvasObject = SceneObject.CreateIn(host.World, "SummonSheet", new UiTransform());
+        canvasObject.Layer = Layers.UI;
+        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        var back = canvasObject.CreateChild("Back", new UiTransform());
+        ((UiTransform)back.Transform).Stretch();
+        back.AddComponent<Image>().Color = Color.Hex("#1E1840");
+        return canvasObject;
+    }
+
+    /// <summary>A grid of the given cell size across the canvas, <paramref name="top"/> pixels down.</summary>
+    private static SceneObject Grid(SceneObject canvas, Vector2 cell, int columns, float top)
+    {
+        var grid = canvas.CreateChild("Grid", new UiTransform());
+        var rect = (UiTransform)grid.Transform;
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(0, 1600);
+        rect.AnchoredPosition = new Vector2(0, -top);
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = cell;
+        layout.Spacing = new Vector2(10, 14);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.ChildAlignment = Vornhal.Engine.Rendering.Text.TextAlignment.UpperCenter;
+        return grid;
     }
 
     /// <summary>
@@ -120,6 +266,60 @@ public static class SummonShots
             host.Seconds(-lead);
         }
     }, ResultTemplate);
+
+    /// <summary>
+    /// One picture of a whole reveal: the draw is given, a frame of the screen's middle is taken at each age, and
+    /// the frames are laid out in rows over the screen with their ages under them.
+    /// </summary>
+    private static void Strip(TestHost host, double[] ages, int[] ids, Vector2 tileSize, int columns)
+    {
+        Stock(host);
+        var drawn = new List<IDbCanSummon>();
+        foreach (var id in ids)
+        {
+            drawn.Add(DbWeapon.Get(id)!);
+        }
+
+        Manager.UI.ShowPopupUI<UI_SummonResult>()
+            .SetResult(drawn, drawn.Count == 1 ? 0 : 1, SummonType.Weapon, SummonCurrency.Dia);
+        var frames = new List<Sprite>();
+        var at = 0.0;
+        // The middle of the screen, as wide as a tile is for its height.
+        var width = host.ScreenWidth * (columns == 1 ? 0.96f : 0.6f);
+        var height = width * tileSize.Y / tileSize.X;
+        var crop = SKRectI.Create((int)((host.ScreenWidth - width) / 2), (int)((host.ScreenHeight - height) / 2),
+            (int)width, (int)height);
+        foreach (var age in ages)
+        {
+            host.Seconds(age - at);
+            at = age;
+            using var shot = SKImage.FromEncodedData(host.CapturePng());
+            frames.Add(Sprite.FromImage("Frame" + frames.Count, shot.Subset(crop)));
+        }
+
+        var canvas = SheetCanvas(host);
+        canvas.GetComponent<Canvas>()!.SortingOrder = StripOrder;
+        var grid = Grid(canvas, new Vector2(tileSize.X, tileSize.Y + StripCaption), columns, 60);
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var tile = SceneObject.CreateIn(host.World, "Tile" + i, new UiTransform());
+            tile.Transform.SetParent(grid.Transform, false);
+            var picture = tile.CreateChild("Frame", new UiTransform());
+            var rect = (UiTransform)picture.Transform;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+            rect.SizeDelta = tileSize;
+            picture.AddComponent<Image>().Sprite = frames[i];
+            var caption = tile.CreateChild("Age", new UiTransform());
+            var captionRect = (UiTransform)caption.Transform;
+            captionRect.AnchorMin = captionRect.AnchorMax = captionRect.Pivot = new Vector2(0.5f, 0f);
+            captionRect.SizeDelta = new Vector2(tileSize.X, StripCaption);
+            var label = caption.AddComponent<Label>();
+            label.Text = ages[i].ToString("0.00", CultureInfo.InvariantCulture) + " s";
+            label.FontSize = 32;
+            label.Alignment = Vornhal.Engine.Rendering.Text.TextAlignment.MiddleCenter;
+            label.Color = Color.Hex("#FFF6E3");
+        }
+    }
 
     private static Shot Shot(string name, Action<TestHost> show, string template) => new(name, host =>
     {

@@ -48,12 +48,16 @@ public sealed class UI_SummonResult_Item : UI_Base
     /// <summary>The Unique frame's colour; the summon light of lower grades is white.</summary>
     private static readonly Color UniqueLight = Color.Hex("#A868F0");
 
+    /// <summary>The turning flash of the common grades is a dim lilac; from Rare on it is white.</summary>
+    private static readonly Color CommonFlash = Color.Hex("#8E82C0");
+
     private UI_SummonResult? _popup;
     private IDbCanSummon? _summon;
     private SummonType _summonType;
     private int _count;
     private int _effectType = QuickReveal;
     private ParticleEmitter? _charge;
+    private Image? _flash;
 
     private enum Images
     {
@@ -101,6 +105,7 @@ public sealed class UI_SummonResult_Item : UI_Base
         Bind<AnimationStates>(typeof(Animators));
         BindText(typeof(Texts));
         _charge = Util.FindChild<ParticleEmitter>(SceneObject, "Charge", true);
+        _flash = Util.FindChild<Image>(SceneObject, "Flash", true);
         _popup = Manager.UI.GetPopupUI<UI_SummonResult>();
         return true;
     }
@@ -182,6 +187,13 @@ public sealed class UI_SummonResult_Item : UI_Base
             var color = Define.SummonFxColor(grade);
             Particle(Particles.Glowing).StartColor = color.WithAlpha(Particle(Particles.Glowing).StartColor.A);
             Particle(Particles.Line).StartColor = color.WithAlpha(Particle(Particles.Line).StartColor.A);
+        }
+
+        if (_flash != null)
+        {
+            // Only the colour is set: the turning clip owns the alpha.
+            var flash = grade >= GradeType.Rare ? Color.White : CommonFlash;
+            _flash.Color = flash.WithAlpha(_flash.Color.A);
         }
 
         Transform.LocalScale = Define.Zero3;
