@@ -9,6 +9,7 @@ using Data.DbNecklaceInfo;
 using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Managers;
+using SkiaSharp;
 using UIs.Necklace;
 using UIs.Summon;
 using Utils;
@@ -18,7 +19,6 @@ using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
-using SkiaSharp;
 using Vornhal.Tools.Commands;
 using Color = Vornhal.Engine.Mathematics.Color;
 
