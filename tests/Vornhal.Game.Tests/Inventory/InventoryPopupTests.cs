@@ -114,4 +114,21 @@ public sealed class InventoryPopupTests : IDisposable
         AssertToast(_session, UI_Inventory.AlreadyBestToast);
         Assert.Equal(2, inventory.Selected!.NowSelected().Value);
     }
+
+    [Fact]
+    public void The_necklace_tab_holds_a_cell_per_necklace_seven_slots_and_opens_the_effect_summary()
+    {
+        var inventory = Open<UI_Inventory>(_session);
+        inventory.OnTabClicked(UI_Inventory.Images.B_NecklaceTab);
+        _session.Host.Step(2);
+        Assert.False(inventory.GetObject((int)UI_Inventory.Objects.IMG_InventoryBG)!.ActiveSelf);
+        Assert.Equal(global::Data.DbNecklaceInfo.DbNecklace.Count, Child(inventory, "G_NecklaceParent").Transform.ChildCount);
+        var slots = Child(inventory, "UI_Necklace").Transform.Children
+            .Count(t => t.Owner.GetComponent<UIs.Necklace.UI_NecklaceEquip_Item>() != null);
+        Assert.Equal(DbUserEquip.NecklaceSlots, slots);
+
+        Tap(_session, Child(inventory, "B_OwnEffect"));
+        _session.Host.Step(2);
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Necklace.UI_NecklaceInfo>());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Controller.Have;
 using Controller.Infos;
@@ -5,14 +6,17 @@ using Controller.Utils;
 using Data;
 using Data.DbCommon;
 using Data.DbEquipment;
+using Data.DbNecklaceInfo;
 using Data.DbRelicInfo;
 using Data.DbShop;
+using Data.DbUser.Equipment;
 using Exceptions;
 using Managers;
 using ThirdParty;
 using UIBases;
 using UIs.Etc;
 using UIs.FieldMain;
+using UIs.Necklace;
 using UIs.Toast;
 using UIs.Widgets;
 using Utils;
@@ -39,6 +43,8 @@ public sealed class UI_Inventory : UI_Popup
     public const int NecklacesMergedTitle = 210414;
     private const int FirstItemId = 1;
     private const string NecklaceEmptyNote = "G_NecklaceEmpty";
+    private const string NecklaceSlots = "UI_Necklace";
+    private const string NecklaceSlotName = "UI_NecklaceEquip_Item ({0})";
 
     private Images? _curOpened;
     private UI_InventorySelected? _selected;
@@ -138,6 +144,8 @@ public sealed class UI_Inventory : UI_Popup
         var necklaces = NecklaceController.I;
         Find("B_GrowthAllNecklace")?.BindEvent(() => necklaces.CanGrowth.Value, _ => GrowthAllNecklace());
         Find("B_MergeAllNecklace")?.BindEvent(() => necklaces.CanMerge.Value, _ => MergeAllNecklace());
+        Find("B_EquipEffect")?.BindEvent(null, _ => ShowNecklaceEquipEffect());
+        Find("B_OwnEffect")?.BindEvent(null, _ => ShowNecklaceOwnEffect());
         _canGrowthHandler = new EventsManager(this, new EventsManager.Config
         {
             handler = SetGrowthAllNecklaceBlock,
@@ -156,6 +164,15 @@ public sealed class UI_Inventory : UI_Popup
         }
 
         DbRelic.ForEach(row => Manager.UI.MakeSubItem<UI_Relic_Item>(relicParent).SetInfo(row));
+        DbNecklace.ForEach(row => Manager.UI.MakeSubItem<UI_Necklace_Item>(_necklaceParent).SetInfo(row));
+        var slots = Find(NecklaceSlots);
+        for (var i = 0; i < DbUserEquip.NecklaceSlots; i++)
+        {
+            var slot = slots == null ? null : Util.FindChild(slots, string.Format(CultureInfo.InvariantCulture,
+                NecklaceSlotName, i));
+            slot?.GetOrAddComponent<UI_NecklaceEquip_Item>().Set(i);
+        }
+
         if (_costumeSelected != null)
         {
             var panel = _costumeSelected;
@@ -296,6 +313,10 @@ public sealed class UI_Inventory : UI_Popup
     };
 
     public void GrowthAllNecklace() => NecklaceController.I.GrowthAll();
+
+    public void ShowNecklaceEquipEffect() => Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(true);
+
+    public void ShowNecklaceOwnEffect() => Manager.UI.ShowPopupUI<UI_NecklaceInfo>().Set(false);
 
     public void MergeAllNecklace()
     {
