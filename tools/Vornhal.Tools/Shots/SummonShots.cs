@@ -130,7 +130,7 @@ public static class SummonShots
         EquipController.I.EquipNecklace(2, DbUserNecklace.Get(6)!);
         EquipController.I.EquipNecklace(4, DbUserNecklace.Get(1)!);
         NecklaceController.I.CheckCanUpgrade();
-        host.Seconds(3);
+        host.Seconds(5);
     }
 
     /// <summary>The growth popup of necklace <paramref name="id"/> at a growth step and awakening level.</summary>
