@@ -161,6 +161,29 @@ public sealed class BookTests : IDisposable
         Assert.Equal(drawn!.Id, global::Fight.Units.Player.Pets.PetAt(0)?.Id);
     }
 
+    [Fact]
+    public void A_late_time_reply_after_the_copy_is_gone_spends_nothing_and_leaves_the_button_working()
+    {
+        _s.Open();
+        PetPopupSession.SetBooks(CurrencyType.SealedBook2, 1);
+        var book = Manager.UI.ShowPopupUI<UI_Book>();
+        book.Set(DbBook.Get(CurrencyType.SealedBook2)!);
+        _s.Host.Step();
+        var shelf = global::Controller.Currency.CurrencyController.data.BookShelves[0];
+
+        book.StartUnseal();
+        PetPopupSession.SetBooks(CurrencyType.SealedBook2, 0);
+        _s.Session.StepUntil(() => !book.IsUnsealing, "the time never arrived");
+        Assert.False(shelf.HaveBook.Value);
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Book>());
+
+        PetPopupSession.SetBooks(CurrencyType.SealedBook2, 1);
+        _s.TapIn(book, "B_Unseal");
+        _s.Session.StepUntil(() => shelf.HaveBook.Value, "the second try placed nothing");
+        Assert.Equal(0, PetPopupSession.Books(CurrencyType.SealedBook2));
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_PetInventory>());
+    }
+
     private int? ToastId()
     {
         var text = _s.ToastText();

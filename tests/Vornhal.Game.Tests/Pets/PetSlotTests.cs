@@ -3,7 +3,7 @@ using Data;
 using Data.DbUser.Equipment;
 using Managers;
 using UIs.Pet;
-using Vornhal.Engine.Core;
+using Utils;
 
 namespace Vornhal.Game.Tests.Pets;
 
@@ -27,9 +27,9 @@ public sealed class PetSlotTests : IDisposable
         Assert.True(detail.Have);
         Assert.Equal(popup.EquipUI!.GetOrder() + 1, detail.SceneObject.GetComponent<global::Vornhal.Engine.UI.Canvas>()!
             .SortingOrder);
-        Assert.Null(_s.Host.World.Find("B_Prev"));
+        Assert.Null(Util.FindChild(detail.SceneObject, "B_Prev", true));
 
-        _s.Host.Tap("B_Equip");
+        _s.TapIn(detail, "B_Equip");
         Assert.Null(Manager.UI.GetPopupUI<UI_Pet>());
         Assert.Equal(UI_EquipPet.Mode.Edit, popup.EquipUI.CurMode);
         Assert.Equal(DbUserEquip.EmptySlot, Equip.Pets[0]);
@@ -83,21 +83,18 @@ public sealed class PetSlotTests : IDisposable
         _s.Host.Tap("UI_Inventory_Item");
         var detail = Manager.UI.GetPopupUI<UI_Pet>()!;
         Assert.False(detail.Have);
-        Assert.Null(_s.Host.World.Find("B_Equip"));
-        Assert.Null(_s.Host.World.Find("B_Prev"));
+        Assert.Null(Util.FindChild(detail.SceneObject, "B_Equip", true));
+        Assert.Null(Util.FindChild(detail.SceneObject, "B_Prev", true));
 
         var visited = 1;
-        // The stage bar has a "B_Next" of its own: the arrow is looked for inside the pet panel.
-        SceneObject? Arrow() => global::Utils.Util.FindChild(detail.SceneObject, "B_Next", true);
-        while (Arrow() is { } next)
+        while (Util.FindChild(detail.SceneObject, "B_Next", true) != null)
         {
-            Assert.True(_s.Host.CanTouch(next, out var centre, out var why), why);
-            _s.Host.TapAt(centre);
+            _s.TapIn(detail, "B_Next");
             visited++;
         }
 
         Assert.Equal(global::Data.DbPetInfo.DbPet.Count, visited);
-        Assert.NotNull(_s.Host.World.Find("B_Prev"));
+        Assert.NotNull(Util.FindChild(detail.SceneObject, "B_Prev", true));
 
         // The tutorial's scroll back to the first row.
         Manager.UI.ClosePopupUI();

@@ -1,9 +1,11 @@
+using System.Collections;
 using Controller.Currency;
 using Controller.Have;
 using Data;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Managers;
+using UIs.Etc;
 using UIs.FieldMain;
 using UIs.Pet;
 using Vornhal.Engine.Hosting;
@@ -116,6 +118,15 @@ public static class PetShots
         shelves[1].ResetTime();
     }
 
+    private static IEnumerator HidePowerToasts(TestHost host)
+    {
+        while (true)
+        {
+            host.World.Find(nameof(UI_PowerToast))?.SetActive(false);
+            yield return null;
+        }
+    }
+
     private static Shot Shot(string name, Action<TestHost> show, double settle = 0.8, bool fill = true) =>
         new(name, host =>
         {
@@ -125,8 +136,9 @@ public static class PetShots
                 Fill();
             }
 
-            // The power toast of the equip fades before the picture.
+            // The battle's combat-power notices would sit over the screen being shown.
             host.Seconds(3);
+            Runtime.Current.Routines.Start(HidePowerToasts(host));
             show(host);
             GameShotHost.Settle(host, settle);
         }, "UI/Popup/UI_PetInventory");

@@ -47,6 +47,9 @@ public sealed class UI_Book : UI_Popup
         IMG_TimeBg,
     }
 
+    /// <summary>True while a sealed book waits for the game time.</summary>
+    public bool IsUnsealing => _isUnsealing;
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
