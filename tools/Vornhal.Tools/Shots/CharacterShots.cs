@@ -21,6 +21,8 @@ public static class CharacterShots
     /// <summary>Long enough for the combat-power notice that the growth raises to have gone.</summary>
     private const double SettleSeconds = 3.5;
 
+    private const int FreshSamples = 5;
+
     public static IEnumerable<Shot> Create()
     {
         yield return Tab("UI_Character_Stat", UI_Character.Images.B_StatTab);
@@ -87,21 +89,36 @@ public static class CharacterShots
         var worstFresh = 0.0;
         var worstFreshName = "";
         var template = host.Assets.Template("Prefabs/" + Popup)!;
+        var samples = new List<double>(FreshSamples);
         foreach (var tab in Enum.GetValues<UI_Character.Images>())
         {
-            var copy = host.World.Instantiate(template, Manager.UI.Root.Transform);
-            clock.Restart();
-            copy.AddComponent<UI_Character>().OpenTab(tab);
-            host.Step();
-            clock.Stop();
-            Keep(clock, tab.ToString(), ref worstFresh, ref worstFreshName);
-            fresh.Add(string.Create(CultureInfo.InvariantCulture, $"{tab} {clock.Elapsed.TotalMilliseconds:F2}"));
-            copy.Destroy();
-            host.Step();
+            // The median of several builds, since a busy machine or a collection can stretch any one of them.
+            samples.Clear();
+            for (var i = 0; i < FreshSamples; i++)
+            {
+                var copy = host.World.Instantiate(template, Manager.UI.Root.Transform);
+                clock.Restart();
+                copy.AddComponent<UI_Character>().OpenTab(tab);
+                host.Step();
+                clock.Stop();
+                samples.Add(clock.Elapsed.TotalMilliseconds);
+                copy.Destroy();
+                host.Step();
+            }
+
+            samples.Sort();
+            var median = samples[FreshSamples / 2];
+            if (median > worstFresh)
+            {
+                worstFresh = median;
+                worstFreshName = tab.ToString();
+            }
+
+            fresh.Add(string.Create(CultureInfo.InvariantCulture, $"{tab} {median:F2}"));
         }
 
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{worstFresh:F2} ms of game thread to build and open a new character popup once compiled (worst tab " +
+            $"{worstFresh:F2} ms of game thread to build and open a new character popup once compiled (median, worst tab " +
             $"{worstFreshName}; budget 16)") + ": " + string.Join(", ", fresh));
 
         Manager.UI.ShowPopupUI<UI_Character>().OpenTab(UI_Character.Images.B_AbilityTab);
