@@ -42,6 +42,7 @@ public static class ShopShots
         yield return Field("UI_BlackMarket", _ => Manager.UI.ShowPopupUI<UI_BlackMarket>(), "UI/Popup/UI_BlackMarket");
         yield return Field("UI_BlackMarket_Secret", host =>
         {
+            CurrencyController.I.GetReward(CurrencyType.BlackMarketCoin, new BigInteger(100_000), 0, true);
             var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
             host.Step(2);
             foreach (var cell in market.Tier(1))
