@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dapper;
 
 namespace Vornhal.Backend.Service;
@@ -5,6 +6,9 @@ namespace Vornhal.Backend.Service;
 /// <summary>What an operator changes on a running service: title data and a player's data.</summary>
 public readonly struct BackendAdmin
 {
+    /// <summary>Player data key: JSON list of the mail ids addressed to that player alone.</summary>
+    public const string MailKey = "Mail";
+
     private readonly BackendService _service;
 
     internal BackendAdmin(BackendService service)
@@ -68,6 +72,60 @@ public readonly struct BackendAdmin
                        INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @key, @value, 0)
                        ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
                        """, new { id, key, value }, tx);
+        });
+        return found;
+    }
+
+    /// <summary>The title data of <paramref name="keys"/> (all when null); absent keys are left out.</summary>
+    public IReadOnlyDictionary<string, string> TitleData(IReadOnlyList<string>? keys = null)
+    {
+        var wanted = keys == null ? null : new HashSet<string>(keys, StringComparer.Ordinal);
+        return _service.Read((db, tx) =>
+        {
+            var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in db.Query<(string, string)>("SELECT key, value FROM title_data",
+                         transaction: tx))
+            {
+                if (wanted == null || wanted.Contains(key))
+                {
+                    result[key] = value;
+                }
+            }
+
+            return result;
+        });
+    }
+
+    /// <summary>
+    /// Adds <paramref name="mailId"/> to the "Mail" list of the player whose custom id is given, once; false when
+    /// no player has that id.
+    /// </summary>
+    public bool AddressMail(string customId, int mailId)
+    {
+        var found = false;
+        _service.Write((db, tx) =>
+        {
+            var id = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE custom_id = @customId",
+                new { customId }, tx);
+            if (id == null)
+            {
+                return;
+            }
+
+            found = true;
+            var stored = db.QuerySingleOrDefault<string?>(
+                "SELECT value FROM player_data WHERE player_id = @id AND key = @MailKey", new { id, MailKey }, tx);
+            var ids = stored == null ? [] : JsonSerializer.Deserialize<List<int>>(stored) ?? [];
+            if (ids.Contains(mailId))
+            {
+                return;
+            }
+
+            ids.Add(mailId);
+            db.Execute("""
+                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @MailKey, @value, 0)
+                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
+                       """, new { id, MailKey, value = JsonSerializer.Serialize(ids) }, tx);
         });
         return found;
     }

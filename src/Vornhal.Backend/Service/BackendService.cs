@@ -29,7 +29,7 @@ public sealed class BackendService : IDisposable
 
     public BackendService(BackendServiceOptions options)
     {
-        _store = SqlStore.Open(options.DatabasePath);
+        _store = SqlStore.Open(options.DatabasePath, options.Shared);
         _titleId = options.TitleId;
         if (_store.IsNew && options.InitialTitleData != null)
         {

@@ -51,9 +51,9 @@ public sealed class SqlStore : IDisposable
     ];
 
     private readonly SqliteConnection _connection;
-    private readonly FileStream _lock;
+    private readonly FileStream? _lock;
 
-    private SqlStore(SqliteConnection connection, FileStream lockFile, bool isNew)
+    private SqlStore(SqliteConnection connection, FileStream? lockFile, bool isNew)
     {
         _connection = connection;
         _lock = lockFile;
@@ -67,16 +67,19 @@ public sealed class SqlStore : IDisposable
 
     /// <summary>
     /// Opens or makes the store. A damaged file, a newer schema or a second process is reported by
-    /// <see cref="BackendStoreException"/>, and nothing is written.
+    /// <see cref="BackendStoreException"/>, and nothing is written. A <paramref name="shared"/> open skips the
+    /// one-process lock, for an operator's short edit beside the process that holds it.
     /// </summary>
-    public static SqlStore Open(string path)
+    public static SqlStore Open(string path, bool shared = false)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        FileStream lockFile;
+        FileStream? lockFile;
         try
         {
-            lockFile = new FileStream(full + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            lockFile = shared
+                ? null
+                : new FileStream(full + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e)
         {
@@ -121,14 +124,14 @@ public sealed class SqlStore : IDisposable
         catch (SqliteException e)
         {
             connection.Dispose();
-            lockFile.Dispose();
+            lockFile?.Dispose();
             throw new BackendStoreException($"the backend store {full} cannot be opened ({e.Message}); " +
                                             "it was left as it is", e);
         }
         catch
         {
             connection.Dispose();
-            lockFile.Dispose();
+            lockFile?.Dispose();
             throw;
         }
     }
@@ -153,7 +156,7 @@ public sealed class SqlStore : IDisposable
     public void Dispose()
     {
         _connection.Dispose();
-        _lock.Dispose();
+        _lock?.Dispose();
     }
 
     private static void Check(SqliteConnection connection, string path)

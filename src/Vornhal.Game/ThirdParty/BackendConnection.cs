@@ -21,6 +21,13 @@ public sealed class BackendConnection : IDisposable
 
     public IBackendClient Client { get; }
 
+    /// <summary>The server the host was given (<see cref="HostInfo.Server"/>), else the embedded service.</summary>
+    /// <exception cref="BackendStoreException">The embedded store is damaged, newer or in use; left untouched.</exception>
+    public static BackendConnection Open(Runtime runtime) =>
+        runtime.TryGet<HostInfo>()?.Server is { } server
+            ? new BackendConnection(new HttpBackendClient(server, runtime.Time, runtime.MainThread.Post))
+            : OpenLocal(runtime);
+
     /// <summary>
     /// The embedded service on the run's data folder, answering on the game thread.
     /// </summary>

@@ -50,8 +50,8 @@ public static class BackendManager
     }
 
     /// <summary>
-    /// Called once by the login scene before the first login: opens the embedded backend when no client was given
-    /// and sends a login that was asked for earlier.
+    /// Called once by the login scene before the first login: opens the host's server, or else the embedded backend,
+    /// when no client was given, and sends a login that was asked for earlier.
     /// </summary>
     public static void Init()
     {
@@ -62,7 +62,7 @@ public static class BackendManager
         {
             try
             {
-                UseClient(BackendConnection.OpenLocal(Runtime.Current).Client);
+                UseClient(BackendConnection.Open(Runtime.Current).Client);
             }
             catch (BackendStoreException e)
             {

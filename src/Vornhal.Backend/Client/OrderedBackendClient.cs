@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using Vornhal.Backend.Contract;
+
+namespace Vornhal.Backend.Client;
+
+/// <summary>
+/// Runs requests one at a time on a worker thread and posts every answer to the game thread in the order the
+/// requests were sent, never inside <see cref="Send{T}"/>. Subclasses say how one request is answered.
+/// </summary>
+public abstract class OrderedBackendClient : IBackendClient
+{
+    private readonly TimeProvider _time;
+    private readonly Action<Action> _post;
+    private readonly BlockingCollection<Action> _jobs = new();
+    private readonly Thread _worker;
+
+    // Releases held answers when the client closes, so that closing never waits on a test's hold.
+    private readonly CancellationTokenSource _closing = new();
+    private int _pending;
+    private bool _disposed;
+
+    /// <param name="post">Runs an answer on the game thread, later.</param>
+    protected OrderedBackendClient(TimeProvider time, Action<Action> post)
+    {
+        _time = time;
+        _post = post;
+        _worker = new Thread(Work) { IsBackground = true, Name = "backend" };
+        _worker.Start();
+    }
+
+    public LoginResult? Session { get; private set; }
+
+    public Func<BackendRequest, BackendFault?>? Faults { get; set; }
+
+    /// <summary>The session ticket of the last login; touched by the worker thread only.</summary>
+    protected string? Ticket { get; private set; }
+
+    public void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError)
+    {
+        request.RequestedAt = _time.GetUtcNow();
+        var fault = Faults?.Invoke(request);
+        Interlocked.Increment(ref _pending);
+        _jobs.Add(() =>
+        {
+            var answer = AnswerWithFault(request, fault);
+            if (answer is LoginResult login)
+            {
+                Ticket = login.SessionTicket;
+            }
+
+            _post(() =>
+            {
+                if (answer is BackendError error)
+                {
+                    onError(error);
+                    return;
+                }
+
+                if (answer is LoginResult result)
+                {
+                    Session = result;
+                }
+
+                onSuccess((T)answer);
+            });
+            Interlocked.Decrement(ref _pending);
+        });
+    }
+
+    public void ForgetAllCredentials()
+    {
+        Session = null;
+        _jobs.Add(() => Ticket = null);
+    }
+
+    public bool Flush(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref _pending) > 0)
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Finishes the requests already sent (a quit's last save among them), answering held ones as unreachable.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _jobs.CompleteAdding();
+        _closing.Cancel();
+        _worker.Join();
+        _jobs.Dispose();
+        _closing.Dispose();
+        Close();
+    }
+
+    /// <summary>The answer of <paramref name="request"/> for <see cref="Ticket"/>, or a <see cref="BackendError"/>.</summary>
+    protected abstract object Answer(BackendRequest request);
+
+    /// <summary>Releases what the subclass holds, after the last request was answered.</summary>
+    protected abstract void Close();
+
+    private object AnswerWithFault(BackendRequest request, BackendFault? fault)
+    {
+        if (fault?.Until is { } until)
+        {
+            try
+            {
+                until.Wait(_closing.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return BackendFault.Unreachable.Error!;
+            }
+        }
+
+        return fault?.Error ?? Answer(request);
+    }
+
+    private void Work()
+    {
+        foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            job();
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+
+namespace Vornhal.Server;
+
+/// <summary>
+/// The one endpoint: a request's JSON in, its answer's JSON out, or a <see cref="BackendError"/> with the error's
+/// HTTP status. A body that is too large or does not read as a request is refused before the service sees it.
+/// </summary>
+public sealed class BackendEndpoint
+{
+    private const string BearerPrefix = "Bearer ";
+
+    private readonly BackendService _service;
+    private readonly TimeProvider _time;
+    private readonly ILogger _log;
+
+    public BackendEndpoint(BackendService service, TimeProvider time, ILogger<BackendEndpoint> log)
+    {
+        _service = service;
+        _time = time;
+        _log = log;
+    }
+
+    public async Task Handle(HttpContext context)
+    {
+        var body = await ReadBody(context.Request);
+        if (body == null)
+        {
+            await Refuse(context, StatusCodes.Status413PayloadTooLarge,
+                $"a request has at most {BackendWire.MaxRequestBytes} bytes");
+            return;
+        }
+
+        BackendRequest? request;
+        try
+        {
+            request = JsonSerializer.Deserialize<BackendRequest>(body, BackendWire.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            request = null;
+        }
+
+        if (request == null)
+        {
+            await Refuse(context, StatusCodes.Status400BadRequest, "the body is not a request");
+            return;
+        }
+
+        // The server's own clock: a client's stamp would move the shared clock for every player.
+        request.RequestedAt = _time.GetUtcNow();
+        object answer;
+        try
+        {
+            answer = _service.Execute(TicketOf(context.Request), request);
+        }
+        catch (BackendException e)
+        {
+            await Write(context, e.Error.HttpStatus, e.Error, typeof(BackendError));
+            return;
+        }
+        catch (Exception e) when (e is NullReferenceException or ArgumentException or InvalidCastException)
+        {
+            // A field the contract allows but the request's meaning does not (a null value in a map).
+            await Refuse(context, StatusCodes.Status400BadRequest, "the request is malformed");
+            _log.LogWarning("refused a malformed {Request}: {Reason}", request.Name, e.GetType().Name);
+            return;
+        }
+
+        await Write(context, StatusCodes.Status200OK, answer, BackendWire.AnswerTypeOf(request));
+    }
+
+    private static string? TicketOf(HttpRequest request)
+    {
+        var header = request.Headers.Authorization.ToString();
+        return header.StartsWith(BearerPrefix, StringComparison.Ordinal) ? header[BearerPrefix.Length..] : null;
+    }
+
+    /// <summary>The body, or null when it is longer than a request may be.</summary>
+    private static async Task<byte[]?> ReadBody(HttpRequest request)
+    {
+        if (request.ContentLength > BackendWire.MaxRequestBytes)
+        {
+            return null;
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            if (buffer.Length + read > BackendWire.MaxRequestBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static Task Refuse(HttpContext context, int status, string message)
+    {
+        var error = new BackendError(BackendErrorCode.InvalidParams, status, message,
+            $"{BackendErrorCode.InvalidParams}: {message}");
+        return Write(context, status, error, typeof(BackendError));
+    }
+
+    private static async Task Write(HttpContext context, int status, object value, Type type)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = BackendWire.JsonType;
+        await JsonSerializer.SerializeAsync(context.Response.Body, value, type, BackendWire.Options);
+    }
+}

@@ -1,0 +1,55 @@
+using System.CommandLine;
+using Vornhal.Server;
+
+var dataDir = new Option<string>("--data-dir")
+{
+    Description = "the folder of the store",
+    DefaultValueFactory = _ => ServerOptions.DefaultDataDirectory,
+    Recursive = true,
+};
+var urls = new Option<string>("--urls")
+{
+    Description = "where to listen (loopback unless told otherwise)",
+    DefaultValueFactory = _ => ServerOptions.DefaultUrls,
+};
+var titleData = new Option<string?>("--title-data") { Description = "title data a new store starts with" };
+
+var root = new RootCommand("The Vornhal backend over HTTP, and the operator's commands.") { dataDir };
+var serve = new Command("serve", "run the server") { urls, titleData };
+serve.SetAction(parse =>
+{
+    var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData));
+    ServerApp.Build(options).Run();
+    return 0;
+});
+root.Subcommands.Add(serve);
+
+int Run(ParseResult parse, Func<OperatorCommands, int> command)
+{
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null);
+    using var commands = new OperatorCommands(ServerApp.OpenService(options, shared: true), Console.Out);
+    return command(commands);
+}
+
+var keys = new Argument<string[]>("key") { Arity = ArgumentArity.ZeroOrMore };
+var key = new Argument<string>("key");
+var json = new Argument<string>("json");
+var title = new Command("title", "read, set and remove title data");
+var get = new Command("get", "print title data (all keys when none is named)") { keys };
+get.SetAction(parse => Run(parse, c => c.Get(parse.GetValue(keys) ?? [])));
+var set = new Command("set", "set a key to a JSON value") { key, json };
+set.SetAction(parse => Run(parse, c => c.Set(parse.GetValue(key)!, parse.GetValue(json)!)));
+var remove = new Command("remove", "remove a key") { key };
+remove.SetAction(parse => Run(parse, c => c.Remove(parse.GetValue(key)!)));
+title.Subcommands.Add(get);
+title.Subcommands.Add(set);
+title.Subcommands.Add(remove);
+root.Subcommands.Add(title);
+
+var customId = new Argument<string>("custom-id");
+var mailId = new Argument<int>("mail-id");
+var mail = new Command("mail", "address the mail Mail_ID to the player with this custom id") { customId, mailId };
+mail.SetAction(parse => Run(parse, c => c.Mail(parse.GetValue(customId)!, parse.GetValue(mailId))));
+root.Subcommands.Add(mail);
+
+return root.Parse(args).Invoke();

@@ -1,0 +1,34 @@
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+
+namespace Vornhal.Server;
+
+/// <summary>Builds the server: the backend service on the data folder's store behind its one endpoint.</summary>
+public static class ServerApp
+{
+    /// <param name="configure">Lets a test swap the web host (an in-process server).</param>
+    public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? configure = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = BackendWire.MaxRequestBytes);
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(_ => OpenService(options));
+        builder.Services.AddSingleton<BackendEndpoint>();
+        configure?.Invoke(builder);
+
+        var app = builder.Build();
+        var endpoint = app.Services.GetRequiredService<BackendEndpoint>();
+        app.MapPost(BackendWire.Path, endpoint.Handle);
+        return app;
+    }
+
+    /// <summary>The service on the data folder's store; <paramref name="shared"/> opens it beside a running server.</summary>
+    public static BackendService OpenService(ServerOptions options, bool shared = false)
+    {
+        var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
+        var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
+        return new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData,
+            shared));
+    }
+}
