@@ -72,7 +72,8 @@ public sealed class BattleEndTests : IDisposable
         var shortcut = Util.FindChild(failed, "B_Summon", true)!;
         Assert.True(_session.Host.CanTouch(shortcut, out var centre, out var reason), reason);
         _session.Host.TapAt(centre);
-        Assert.Equal(0, Manager.UI.PopupCount);
+        Assert.Null(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>());
+        Assert.IsType<UIs.Summon.UI_Summon>(Manager.UI.Popups.Single());
         Assert.Null(_session.Host.World.Find(nameof(UI_StageFailed)));
     }
 

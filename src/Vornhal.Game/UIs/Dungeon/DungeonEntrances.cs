@@ -2,6 +2,7 @@ using Controller.Play;
 using Data;
 using Managers;
 using Managers.Base;
+using UIs.Character;
 using UIs.Summon;
 
 namespace UIs.Dungeon;
@@ -11,11 +12,12 @@ public static class DungeonEntrances
 {
     /// <summary>
     /// Shows the field's entrance and binds it. A refresh after a run opens nothing while the summon result is
-    /// open; the promotion trial has no entrance.
+    /// open or the character screen re-rolls abilities; the promotion trial has no entrance.
     /// </summary>
     public static UI_DungeonEntrance? OpenDungeonEntrance(this UIManager ui, FieldType field, bool forceRefresh)
     {
-        if (forceRefresh && ui.GetPopupUI<UI_SummonResult>() != null)
+        if (forceRefresh && (ui.GetPopupUI<UI_SummonResult>() != null
+                             || ui.GetPopupUI<UI_Character>()?.IsChangingAbility() == true))
         {
             return null;
         }

@@ -1,6 +1,7 @@
 using Data;
 using Managers;
 using Managers.Base;
+using UIs.Character;
 using UIs.FieldMain;
 using UIs.Toast;
 using Utils;
@@ -56,7 +57,9 @@ public sealed class UI_StageFailed : ResultOverlay
     {
         BeginShowing();
         Manager.Sound.PlaySFX(SFXType.Failed);
-        var order = failedType is FieldType.Stage or FieldType.Promotion ? SortingOrder : DungeonOrder;
+        // In a dungeon it lies over the reopened entrance, unless the character screen is busy re-rolling abilities.
+        var busy = Manager.UI.GetPopupUI<UI_Character>()?.IsChangingAbility() == true;
+        var order = failedType is FieldType.Stage or FieldType.Promotion || busy ? SortingOrder : DungeonOrder;
         SetOrder(order);
         if (_titleCanvas != null)
         {
