@@ -46,7 +46,8 @@ public sealed class GrowthPopupTests : IDisposable
         var stones = CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Weapon);
         Tap(_session, button);
         Assert.Equal(cap, weapon.Growth.Value);
-        Assert.Equal(stones, CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Weapon));
+        // The battle behind the popup may drop stones meanwhile; the refused step must spend none.
+        Assert.True(CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Weapon) >= stones);
         AssertToast(_session, EquipGrowthPopup.CapReachedToast);
     }
 
