@@ -40,8 +40,9 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
         try
         {
-            using var response = _http.Send(message);
-            using var stream = response.Content.ReadAsStream();
+            // The worker thread is the client's own, so waiting here blocks no one else.
+            using var response = _http.SendAsync(message).GetAwaiter().GetResult();
+            using var stream = response.Content.ReadAsStreamAsync().GetAwaiter().GetResult();
             if (response.IsSuccessStatusCode)
             {
                 return JsonSerializer.Deserialize(stream, BackendWire.AnswerTypeOf(request), BackendWire.Options)
@@ -50,7 +51,7 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
             return ReadError(stream, (int)response.StatusCode);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             return BackendError.Of(BackendErrorCode.Unreachable, $"the server cannot be reached: {e.Message}");
         }
