@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.DependencyInjection;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Service;
 
@@ -21,9 +22,12 @@ public abstract class BackendTarget : IDisposable
 
     public ServerOptions Options { get; }
 
-    public TestPlayer Connect()
+    /// <summary>The secret every test game keeps unless a test gives its own.</summary>
+    public const string GameSecret = "0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF";
+
+    public TestPlayer Connect(string? secret = GameSecret)
     {
-        var player = new TestPlayer(NewClient);
+        var player = new TestPlayer(post => NewClient(post, secret));
         _players.Add(player);
         return player;
     }
@@ -50,7 +54,7 @@ public abstract class BackendTarget : IDisposable
         }
     }
 
-    protected abstract IBackendClient NewClient(Action<Action> post);
+    protected abstract IBackendClient NewClient(Action<Action> post, string? secret);
 
     protected abstract void Close();
 }
@@ -65,7 +69,7 @@ public sealed class EmbeddedTarget : BackendTarget
         _service = ServerApp.OpenService(Options);
     }
 
-    protected override IBackendClient NewClient(Action<Action> post) =>
+    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
         new LocalBackendClient(_service, TimeProvider.System, post, ownsService: false);
 
     protected override void Close() => _service.Dispose();
@@ -78,10 +82,14 @@ public sealed class HttpTarget : BackendTarget
 
     public HttpTarget()
     {
+        Time = new ShiftedTime();
         _app = Start();
     }
 
     public TestServer Server => _app.GetTestServer();
+
+    /// <summary>The server's clock.</summary>
+    public ShiftedTime Time { get; }
 
     public void Restart()
     {
@@ -89,8 +97,8 @@ public sealed class HttpTarget : BackendTarget
         _app = Start();
     }
 
-    protected override IBackendClient NewClient(Action<Action> post) =>
-        new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, Server.CreateHandler());
+    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+        new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, Server.CreateHandler());
 
     protected override void Close()
     {
@@ -100,8 +108,20 @@ public sealed class HttpTarget : BackendTarget
 
     private WebApplication Start()
     {
-        var app = ServerApp.Build(Options, b => b.WebHost.UseTestServer());
+        var app = ServerApp.Build(Options, b =>
+        {
+            b.WebHost.UseTestServer();
+            b.Services.AddSingleton<TimeProvider>(Time);
+        });
         app.StartAsync().GetAwaiter().GetResult();
         return app;
     }
+}
+
+/// <summary>The system clock moved on by <see cref="Offset"/>.</summary>
+public sealed class ShiftedTime : TimeProvider
+{
+    public TimeSpan Offset { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Offset;
 }

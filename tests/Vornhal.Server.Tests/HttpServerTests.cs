@@ -85,6 +85,49 @@ public sealed class HttpServerTests : IDisposable
         Assert.Equal(save, after.Call(new GetUserData(null, null)));
     }
 
+    [Fact]
+    public void The_custom_id_alone_is_no_login_and_only_the_secrets_hash_is_stored()
+    {
+        _target.Connect().Login("dev-1");
+        var refused = new (string? Secret, int Code)[]
+        {
+            (new string('F', 64), BackendErrorCode.NotAuthenticated),
+            (null, BackendErrorCode.NotAuthenticated),
+            ("short", BackendErrorCode.InvalidParams),
+        };
+        foreach (var (secret, code) in refused)
+        {
+            var error = _target.Connect(secret).Fails(new LoginWithCustomId("vornhal", "dev-1", true));
+            Assert.Equal(code, error.Code);
+        }
+
+        _target.Restart();
+        var stored = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(_target.Folder, "backend.db")));
+        Assert.DoesNotContain(BackendTarget.GameSecret, stored, StringComparison.Ordinal);
+        Assert.NotEmpty(_target.Connect().Login("dev-1"));
+    }
+
+    [Fact]
+    public async Task An_expired_session_is_refused_and_the_client_renews_it_by_itself()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var first = game.Client.Session!.SessionTicket;
+        _target.Time.Offset = TimeSpan.FromHours(2);
+
+        using var http = _target.Server.CreateClient();
+        using var message = new HttpRequestMessage(HttpMethod.Post, BackendWire.Path);
+        message.Content = new StringContent(JsonSerializer.Serialize<BackendRequest>(new GetServerTime()),
+            Encoding.UTF8, BackendWire.JsonType);
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", first);
+        using var response = await http.SendAsync(message);
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+
+        Assert.True(game.Call(new GetServerTime()) > DateTime.UtcNow.AddHours(1));
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"after\"" }, false));
+        Assert.Equal("\"after\"", game.Call(new GetUserData(null, ["Time"]))["Time"]);
+    }
+
     /// <summary>Never answers; a request to it ends by the client's timeout.</summary>
     private sealed class SilentHandler : HttpMessageHandler
     {
@@ -101,10 +144,10 @@ public sealed class HttpServerTests : IDisposable
     {
         // Port 9 on loopback has no listener here, so the connection is refused at once.
         using var away = new TestPlayer(post =>
-            new HttpBackendClient(new Uri("http://127.0.0.1:9"), TimeProvider.System, post));
+            new HttpBackendClient(new Uri("http://127.0.0.1:9"), TimeProvider.System, post, BackendTarget.GameSecret));
         using var handler = new SilentHandler();
         using var silent = new TestPlayer(post => new HttpBackendClient(new Uri("http://127.0.0.1:9"),
-            TimeProvider.System, post, handler, TimeSpan.FromMilliseconds(100)));
+            TimeProvider.System, post, BackendTarget.GameSecret, handler, TimeSpan.FromMilliseconds(100)));
         foreach (var player in new[] { away, silent })
         {
             var error = player.Fails(new LoginWithCustomId("vornhal", "dev-1", true));
