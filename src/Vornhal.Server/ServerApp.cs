@@ -26,14 +26,14 @@ public static class ServerApp
     }
 
     /// <summary>
-    /// The service on the data folder's store. <paramref name="shared"/> opens it beside a running server;
+    /// The service on the data folder's store. <paramref name="besideServer"/> opens it beside a running server;
     /// <paramref name="isShared"/> makes it the server that many games share: secrets required, sessions expire.
     /// </summary>
-    public static BackendService OpenService(ServerOptions options, bool shared = false, bool isShared = false)
+    public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false)
     {
         var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
         return new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData,
-            shared, isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null));
+            besideServer, isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null));
     }
 }

@@ -34,7 +34,7 @@ public abstract class BackendTarget : IDisposable
 
     /// <summary>The operator's commands on the same store, beside the running backend.</summary>
     public OperatorCommands Operator(TextWriter output) =>
-        new(ServerApp.OpenService(Options, shared: true), output);
+        new(ServerApp.OpenService(Options, besideServer: true), output);
 
     public void Dispose()
     {
