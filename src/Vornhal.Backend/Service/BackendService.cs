@@ -349,9 +349,10 @@ public sealed class BackendService : IDisposable
             return [];
         }
 
+        // Two ranges of the rank index; one condition with OR would read the whole statistic instead.
         var position = db.ExecuteScalar<int>("""
-            SELECT COUNT(*) FROM statistics
-            WHERE name = @StatisticName AND (value > @value OR (value = @value AND seq < @seq))
+            SELECT (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value > @value)
+                 + (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value = @value AND seq < @seq)
             """, new { around.StatisticName, value, seq }, tx);
         var start = Math.Max(0, position - (max - 1) / 2);
         return Page(tx, around.StatisticName, start, max);
@@ -360,8 +361,11 @@ public sealed class BackendService : IDisposable
     private List<LeaderboardEntry> Page(IDbTransaction tx, string name, int start, int max)
     {
         var rows = _store.Connection.Query<(string Id, string? DisplayName, int Value)>("""
-            SELECT s.player_id, p.display_name, s.value FROM statistics s JOIN players p ON p.id = s.player_id
-            WHERE s.name = @name ORDER BY s.value DESC, s.seq LIMIT @max OFFSET @start
+            SELECT s.player_id, p.display_name, s.value
+            FROM (SELECT player_id, value, seq FROM statistics WHERE name = @name
+                  ORDER BY value DESC, seq LIMIT @max OFFSET @start) s
+            JOIN players p ON p.id = s.player_id
+            ORDER BY s.value DESC, s.seq
             """, new { name, max, start }, tx);
         var entries = new List<LeaderboardEntry>();
         foreach (var (id, displayName, value) in rows)

@@ -42,7 +42,8 @@ public sealed class SqlStore : IDisposable
         CREATE TABLE statistics (player_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL,
             seq BIGINT NOT NULL, PRIMARY KEY (player_id, name))
         """,
-        "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq)",
+        // Covers the rank queries, so skipping to a far position reads the index alone.
+        "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq, player_id)",
         """
         CREATE TABLE entity_objects (entity_id TEXT NOT NULL, name TEXT NOT NULL, data TEXT NOT NULL,
             PRIMARY KEY (entity_id, name))
@@ -60,6 +61,8 @@ public sealed class SqlStore : IDisposable
             // Sessions of the older version never expire, as before.
             "ALTER TABLE players ADD COLUMN secret_hash TEXT",
             "ALTER TABLE sessions ADD COLUMN expires_ticks BIGINT NOT NULL DEFAULT 9223372036854775807",
+            "DROP INDEX statistics_rank",
+            "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq, player_id)",
         ],
     ];
 
