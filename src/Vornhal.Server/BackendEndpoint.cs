@@ -43,7 +43,7 @@ public sealed class BackendEndpoint
             request = null;
         }
 
-        if (request == null)
+        if (request == null || HasNullValue(request))
         {
             await Refuse(context, StatusCodes.Status400BadRequest, "the body is not a request");
             return;
@@ -61,15 +61,40 @@ public sealed class BackendEndpoint
             await Write(context, e.Error.HttpStatus, e.Error, typeof(BackendError));
             return;
         }
-        catch (Exception e) when (e is NullReferenceException or ArgumentException or InvalidCastException)
+        catch (Exception e)
         {
-            // A field the contract allows but the request's meaning does not (a null value in a map).
-            await Refuse(context, StatusCodes.Status400BadRequest, "the request is malformed");
-            _log.LogWarning("refused a malformed {Request}: {Reason}", request.Name, e.GetType().Name);
+            // Rolled back with its transaction; the request's content is not logged, it may hold a secret.
+            _log.LogError("{Request} failed: {Reason}", request.Name, e.GetType().Name);
+            var error = BackendError.Of(BackendErrorCode.StorageFailed, "the server could not answer the request");
+            await Write(context, error.HttpStatus, error, typeof(BackendError));
             return;
         }
 
         await Write(context, StatusCodes.Status200OK, answer, BackendWire.AnswerTypeOf(request));
+    }
+
+    /// <summary>A null inside a map of texts, which the JSON reader lets through and the contract does not.</summary>
+    private static bool HasNullValue(BackendRequest request)
+    {
+        var map = request switch
+        {
+            UpdateUserData write => write.Data,
+            SetObjects objects => objects.Objects,
+            _ => null,
+        };
+        if (map != null && map.Values.Contains(null))
+        {
+            return true;
+        }
+
+        var list = request switch
+        {
+            UpdateUserData write => write.KeysToRemove,
+            GetUserData read => read.Keys,
+            GetTitleData read => read.Keys,
+            _ => null,
+        };
+        return list != null && list.Contains(null);
     }
 
     private static string? TicketOf(HttpRequest request)

@@ -27,7 +27,7 @@ root.Subcommands.Add(serve);
 int Run(ParseResult parse, Func<OperatorCommands, int> command)
 {
     var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null);
-    using var commands = new OperatorCommands(ServerApp.OpenService(options, shared: true), Console.Out);
+    using var commands = new OperatorCommands(ServerApp.OpenService(options, besideServer: true), Console.Out);
     return command(commands);
 }
 

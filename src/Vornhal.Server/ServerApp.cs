@@ -12,8 +12,10 @@ public static class ServerApp
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = BackendWire.MaxRequestBytes);
+        // One line per request is the proxy's job; the server logs what went wrong.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ => OpenService(options));
+        builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
         builder.Services.AddSingleton<BackendEndpoint>();
         configure?.Invoke(builder);
 
@@ -23,12 +25,15 @@ public static class ServerApp
         return app;
     }
 
-    /// <summary>The service on the data folder's store; <paramref name="shared"/> opens it beside a running server.</summary>
-    public static BackendService OpenService(ServerOptions options, bool shared = false)
+    /// <summary>
+    /// The service on the data folder's store. <paramref name="besideServer"/> opens it beside a running server;
+    /// <paramref name="isShared"/> makes it the server that many games share: secrets required, sessions expire.
+    /// </summary>
+    public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false)
     {
         var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
         return new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData,
-            shared));
+            besideServer, isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null));
     }
 }

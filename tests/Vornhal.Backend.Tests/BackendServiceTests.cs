@@ -205,4 +205,28 @@ public sealed class BackendServiceTests
         var stored = f.Service.Execute(ticket, new GetUserData(null, null));
         Assert.Equal("\"old\"", Assert.Single(stored).Value);
     }
+
+    [Fact]
+    public void A_store_of_the_first_schema_is_upgraded_and_keeps_its_players()
+    {
+        using var f = new ServiceFixture();
+        var (ticket, id) = f.Login("dev-1");
+        f.Service.Execute(ticket, new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"t\"" }, false));
+        f.Service.Dispose();
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.DatabasePath};Pooling=False"))
+        {
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = "ALTER TABLE players DROP COLUMN secret_hash; " +
+                                  "ALTER TABLE sessions DROP COLUMN expires_ticks; UPDATE schema_info SET version = 1";
+            command.ExecuteNonQuery();
+        }
+
+        f.Reopen();
+        // The old session still holds; the account and its data are kept.
+        f.Service.Execute(ticket, new GetServerTime());
+        var (again, sameId) = f.Login("dev-1");
+        Assert.Equal(id, sameId);
+        Assert.Equal("\"t\"", f.Service.Execute(again, new GetUserData(null, ["Time"]))["Time"]);
+    }
 }

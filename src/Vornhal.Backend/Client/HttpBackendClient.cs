@@ -16,13 +16,16 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
     private readonly HttpClient _http;
     private readonly Uri _endpoint;
+    private readonly string? _secret;
 
     /// <param name="server">The server's base address.</param>
+    /// <param name="secret">Sent with every login (<see cref="ClientSecret"/>); never logged.</param>
     /// <param name="handler">The connection to use (a test server's); null for a real network one.</param>
-    public HttpBackendClient(Uri server, TimeProvider time, Action<Action> post, HttpMessageHandler? handler = null,
-        TimeSpan? timeout = null)
+    public HttpBackendClient(Uri server, TimeProvider time, Action<Action> post, string? secret,
+        HttpMessageHandler? handler = null, TimeSpan? timeout = null)
         : base(time, post)
     {
+        _secret = secret;
         _http = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = timeout ?? DefaultTimeout;
         _endpoint = new Uri(server, BackendWire.Path);
@@ -30,6 +33,11 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
     protected override object Answer(BackendRequest request)
     {
+        if (request is LoginWithCustomId { Secret: null } login && _secret != null)
+        {
+            request = login with { Secret = _secret };
+        }
+
         var body = JsonSerializer.Serialize(request, BackendWire.Options);
         using var message = new HttpRequestMessage(HttpMethod.Post, _endpoint);
         message.Content = new StringContent(body, Encoding.UTF8, BackendWire.JsonType);
@@ -40,8 +48,9 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
         try
         {
-            using var response = _http.Send(message);
-            using var stream = response.Content.ReadAsStream();
+            // The worker thread is the client's own, so waiting here blocks no one else.
+            using var response = _http.SendAsync(message).GetAwaiter().GetResult();
+            using var stream = response.Content.ReadAsStreamAsync().GetAwaiter().GetResult();
             if (response.IsSuccessStatusCode)
             {
                 return JsonSerializer.Deserialize(stream, BackendWire.AnswerTypeOf(request), BackendWire.Options)
@@ -50,7 +59,7 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
             return ReadError(stream, (int)response.StatusCode);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             return BackendError.Of(BackendErrorCode.Unreachable, $"the server cannot be reached: {e.Message}");
         }

@@ -35,6 +35,9 @@ public abstract class OrderedBackendClient : IBackendClient
     /// <summary>The session ticket of the last login; touched by the worker thread only.</summary>
     protected string? Ticket { get; private set; }
 
+    // The last login that succeeded, sent again when its session expired; worker thread only.
+    private LoginWithCustomId? _login;
+
     public void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError)
     {
         request.RequestedAt = _time.GetUtcNow();
@@ -43,9 +46,16 @@ public abstract class OrderedBackendClient : IBackendClient
         _jobs.Add(() =>
         {
             var answer = AnswerWithFault(request, fault);
+            if (answer is BackendError { Code: BackendErrorCode.NotAuthenticated } && request.NeedsSession &&
+                _login != null && Renew(_login))
+            {
+                answer = Answer(request);
+            }
+
             if (answer is LoginResult login)
             {
                 Ticket = login.SessionTicket;
+                _login = (LoginWithCustomId)(object)request with { CreateAccount = false };
             }
 
             _post(() =>
@@ -70,7 +80,11 @@ public abstract class OrderedBackendClient : IBackendClient
     public void ForgetAllCredentials()
     {
         Session = null;
-        _jobs.Add(() => Ticket = null);
+        _jobs.Add(() =>
+        {
+            Ticket = null;
+            _login = null;
+        });
     }
 
     public bool Flush(TimeSpan timeout)
@@ -113,6 +127,18 @@ public abstract class OrderedBackendClient : IBackendClient
 
     /// <summary>Releases what the subclass holds, after the last request was answered.</summary>
     protected abstract void Close();
+
+    /// <summary>Logs in again with the last login, for a session that expired; false when that fails too.</summary>
+    private bool Renew(LoginWithCustomId login)
+    {
+        if (Answer(login) is not LoginResult renewed)
+        {
+            return false;
+        }
+
+        Ticket = renewed.SessionTicket;
+        return true;
+    }
 
     private object AnswerWithFault(BackendRequest request, BackendFault? fault)
     {

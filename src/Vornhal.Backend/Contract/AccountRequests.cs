@@ -2,8 +2,12 @@ using System.Text.Json.Serialization;
 
 namespace Vornhal.Backend.Contract;
 
-/// <summary>Logs in with an id of the caller's choosing; <see cref="CreateAccount"/> makes an unknown one.</summary>
-public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount)
+/// <summary>
+/// Logs in with an id of the caller's choosing; <see cref="CreateAccount"/> makes an unknown one. The custom id is
+/// known to others (kick lists, mail targets name it), so a shared server also asks for the <see cref="Secret"/>
+/// that the client made and keeps: the account stores its hash at the first login that carries one.
+/// </summary>
+public sealed record LoginWithCustomId(string TitleId, string CustomId, bool CreateAccount, string? Secret = null)
     : BackendRequest<LoginResult>
 {
     [JsonIgnore]
@@ -13,7 +17,7 @@ public sealed record LoginWithCustomId(string TitleId, string CustomId, bool Cre
     public override bool NeedsSession => false;
 }
 
-/// <param name="SessionTicket">Carried by every later request of this login.</param>
+/// <param name="SessionTicket">Carried by every later request of this login, until it expires.</param>
 public sealed record LoginResult(string PlayerId, string EntityId, string EntityType, bool NewlyCreated,
     string SessionTicket);
 

@@ -14,4 +14,9 @@ public static class BackendLimits
     public const int MaxKeyLength = 64;
 
     public const int MaxCustomIdLength = 100;
+
+    /// <summary>Client secrets in characters: long enough that guessing is hopeless.</summary>
+    public const int MinSecretLength = 32;
+
+    public const int MaxSecretLength = 128;
 }

@@ -1,6 +1,7 @@
 using System.Data;
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Dapper;
 using Vornhal.Backend.Contract;
@@ -24,6 +25,8 @@ public sealed class BackendService : IDisposable
 
     private readonly SqlStore _store;
     private readonly string _titleId;
+    private readonly bool _requireSecret;
+    private readonly TimeSpan? _sessionLifetime;
     private readonly Lock _gate = new();
     private readonly BackendFunctions _functions = new();
 
@@ -31,6 +34,8 @@ public sealed class BackendService : IDisposable
     {
         _store = SqlStore.Open(options.DatabasePath, options.Shared);
         _titleId = options.TitleId;
+        _requireSecret = options.RequireSecret;
+        _sessionLifetime = options.SessionLifetime;
         if (_store.IsNew && options.InitialTitleData != null)
         {
             Admin.SetTitleData(options.InitialTitleData);
@@ -57,7 +62,7 @@ public sealed class BackendService : IDisposable
                     return Login(tx, login, now);
                 }
 
-                var player = PlayerOf(tx, ticket);
+                var player = PlayerOf(tx, ticket, now);
                 return request switch
                 {
                     GetServerTime => now,
@@ -141,9 +146,21 @@ public sealed class BackendService : IDisposable
             throw new BackendException(BackendErrorCode.InvalidParams, "the custom id is empty or too long");
         }
 
+        if (login.Secret is { } given && (given.Length < BackendLimits.MinSecretLength ||
+                                          given.Length > BackendLimits.MaxSecretLength))
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "the secret is too short or too long");
+        }
+
+        if (_requireSecret && login.Secret == null)
+        {
+            throw new BackendException(BackendErrorCode.NotAuthenticated, "this server needs the client's secret");
+        }
+
+        var hash = login.Secret == null ? null : HashOf(login.Secret);
         var db = _store.Connection;
-        var player = db.QuerySingleOrDefault<(string Id, string EntityId)?>(
-            "SELECT id AS Id, entity_id AS EntityId FROM players WHERE custom_id = @CustomId", login, tx);
+        var player = db.QuerySingleOrDefault<(string Id, string EntityId, string? Hash)?>(
+            "SELECT id, entity_id, secret_hash FROM players WHERE custom_id = @CustomId", login, tx);
         var created = false;
         if (player == null)
         {
@@ -152,31 +169,51 @@ public sealed class BackendService : IDisposable
                 throw new BackendException(BackendErrorCode.AccountNotFound, "no account has this custom id");
             }
 
-            player = (NewId(PlayerIdBytes), NewId(PlayerIdBytes));
+            player = (NewId(PlayerIdBytes), NewId(PlayerIdBytes), hash);
             db.Execute("""
-                       INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks)
-                       VALUES (@Id, @CustomId, @EntityId, NULL, @Ticks)
+                       INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks, secret_hash)
+                       VALUES (@Id, @CustomId, @EntityId, NULL, @Ticks, @hash)
                        """,
-                new { player.Value.Id, login.CustomId, player.Value.EntityId, now.Ticks }, tx);
+                new { player.Value.Id, login.CustomId, player.Value.EntityId, now.Ticks, hash }, tx);
             created = true;
         }
+        else if (player.Value.Hash == null)
+        {
+            // An account made before secrets existed takes the first one it is shown.
+            if (hash != null)
+            {
+                db.Execute("UPDATE players SET secret_hash = @hash WHERE id = @Id", new { hash, player.Value.Id }, tx);
+            }
+        }
+        else if (hash == null || !CryptographicOperations.FixedTimeEquals(Convert.FromHexString(hash),
+                     Convert.FromHexString(player.Value.Hash)))
+        {
+            throw new BackendException(BackendErrorCode.NotAuthenticated, "the secret does not match the account");
+        }
 
+        db.Execute("DELETE FROM sessions WHERE player_id = @Id AND expires_ticks <= @Ticks",
+            new { player.Value.Id, now.Ticks }, tx);
         var ticket = NewId(TicketBytes);
-        db.Execute("INSERT INTO sessions (ticket, player_id) VALUES (@ticket, @id)",
-            new { ticket, id = player.Value.Id }, tx);
+        var expires = _sessionLifetime is { } lifetime ? (now + lifetime).Ticks : long.MaxValue;
+        db.Execute("INSERT INTO sessions (ticket, player_id, expires_ticks) VALUES (@ticket, @id, @expires)",
+            new { ticket, id = player.Value.Id, expires }, tx);
         return new LoginResult(player.Value.Id, player.Value.EntityId, EntityType, created, ticket);
     }
 
-    private (string Id, string EntityId) PlayerOf(IDbTransaction tx, string? ticket)
+    private (string Id, string EntityId) PlayerOf(IDbTransaction tx, string? ticket, DateTime now)
     {
         var player = ticket == null
             ? null
             : _store.Connection.QuerySingleOrDefault<(string, string)?>("""
                 SELECT p.id, p.entity_id FROM sessions s JOIN players p ON p.id = s.player_id
-                WHERE s.ticket = @ticket
-                """, new { ticket }, tx);
-        return player ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "not logged in");
+                WHERE s.ticket = @ticket AND s.expires_ticks > @Ticks
+                """, new { ticket, now.Ticks }, tx);
+        return player ?? throw new BackendException(BackendErrorCode.NotAuthenticated,
+            "not logged in, or the session expired");
     }
+
+    /// <summary>The secret is random and long, so one round of a plain hash keeps it out of reach.</summary>
+    private static string HashOf(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     private AccountInfo AccountOf(IDbTransaction tx, string playerId)
     {
@@ -312,9 +349,10 @@ public sealed class BackendService : IDisposable
             return [];
         }
 
+        // Two ranges of the rank index; one condition with OR would read the whole statistic instead.
         var position = db.ExecuteScalar<int>("""
-            SELECT COUNT(*) FROM statistics
-            WHERE name = @StatisticName AND (value > @value OR (value = @value AND seq < @seq))
+            SELECT (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value > @value)
+                 + (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value = @value AND seq < @seq)
             """, new { around.StatisticName, value, seq }, tx);
         var start = Math.Max(0, position - (max - 1) / 2);
         return Page(tx, around.StatisticName, start, max);
@@ -323,8 +361,11 @@ public sealed class BackendService : IDisposable
     private List<LeaderboardEntry> Page(IDbTransaction tx, string name, int start, int max)
     {
         var rows = _store.Connection.Query<(string Id, string? DisplayName, int Value)>("""
-            SELECT s.player_id, p.display_name, s.value FROM statistics s JOIN players p ON p.id = s.player_id
-            WHERE s.name = @name ORDER BY s.value DESC, s.seq LIMIT @max OFFSET @start
+            SELECT s.player_id, p.display_name, s.value
+            FROM (SELECT player_id, value, seq FROM statistics WHERE name = @name
+                  ORDER BY value DESC, seq LIMIT @max OFFSET @start) s
+            JOIN players p ON p.id = s.player_id
+            ORDER BY s.value DESC, s.seq
             """, new { name, max, start }, tx);
         var entries = new List<LeaderboardEntry>();
         foreach (var (id, displayName, value) in rows)

@@ -13,7 +13,7 @@ namespace Vornhal.Backend.Service;
 public sealed class SqlStore : IDisposable
 {
     /// <summary>Raised when a change of the tables below needs a migration step.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     private const string LockSuffix = ".lock";
     private const int SqliteFull = 13;
@@ -27,9 +27,12 @@ public sealed class SqlStore : IDisposable
         "CREATE TABLE counters (name TEXT PRIMARY KEY, value BIGINT NOT NULL)",
         """
         CREATE TABLE players (id TEXT PRIMARY KEY, custom_id TEXT NOT NULL UNIQUE, entity_id TEXT NOT NULL,
-            display_name TEXT UNIQUE, created_ticks BIGINT NOT NULL)
+            display_name TEXT UNIQUE, created_ticks BIGINT NOT NULL, secret_hash TEXT)
         """,
-        "CREATE TABLE sessions (ticket TEXT PRIMARY KEY, player_id TEXT NOT NULL)",
+        """
+        CREATE TABLE sessions (ticket TEXT PRIMARY KEY, player_id TEXT NOT NULL,
+            expires_ticks BIGINT NOT NULL)
+        """,
         """
         CREATE TABLE player_data (player_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
             is_public INTEGER NOT NULL, PRIMARY KEY (player_id, key))
@@ -39,7 +42,8 @@ public sealed class SqlStore : IDisposable
         CREATE TABLE statistics (player_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL,
             seq BIGINT NOT NULL, PRIMARY KEY (player_id, name))
         """,
-        "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq)",
+        // Covers the rank queries, so skipping to a far position reads the index alone.
+        "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq, player_id)",
         """
         CREATE TABLE entity_objects (entity_id TEXT NOT NULL, name TEXT NOT NULL, data TEXT NOT NULL,
             PRIMARY KEY (entity_id, name))
@@ -48,6 +52,18 @@ public sealed class SqlStore : IDisposable
         CREATE TABLE player_events (id TEXT PRIMARY KEY, player_id TEXT NOT NULL, name TEXT NOT NULL,
             body TEXT NOT NULL, at_ticks BIGINT NOT NULL)
         """,
+    ];
+
+    /// <summary>The steps that bring a store of version N (the index + 1) up to the next version.</summary>
+    private static readonly string[][] Upgrades =
+    [
+        [
+            // Sessions of the older version never expire, as before.
+            "ALTER TABLE players ADD COLUMN secret_hash TEXT",
+            "ALTER TABLE sessions ADD COLUMN expires_ticks BIGINT NOT NULL DEFAULT 9223372036854775807",
+            "DROP INDEX statistics_rank",
+            "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq, player_id)",
+        ],
     ];
 
     private readonly SqliteConnection _connection;
@@ -117,6 +133,10 @@ public sealed class SqlStore : IDisposable
                 connection.Execute("INSERT INTO schema_info (version) VALUES (@SchemaVersion)", new { SchemaVersion },
                     tx);
                 tx.Commit();
+            }
+            else
+            {
+                Upgrade(connection);
             }
 
             return new SqlStore(connection, lockFile, isNew);
@@ -188,6 +208,27 @@ public sealed class SqlStore : IDisposable
             throw new BackendStoreException(
                 $"the backend store {path} has schema {version}, newer than this build's {SchemaVersion}");
         }
+    }
+
+    private static void Upgrade(SqliteConnection connection)
+    {
+        var version = connection.ExecuteScalar<long>("SELECT version FROM schema_info");
+        if (version >= SchemaVersion)
+        {
+            return;
+        }
+
+        using var tx = connection.BeginTransaction();
+        for (var v = version; v < SchemaVersion; v++)
+        {
+            foreach (var statement in Upgrades[v - 1])
+            {
+                connection.Execute(statement, transaction: tx);
+            }
+        }
+
+        connection.Execute("UPDATE schema_info SET version = @SchemaVersion", new { SchemaVersion }, tx);
+        tx.Commit();
     }
 
     private static bool HasSchema(SqliteConnection connection) =>

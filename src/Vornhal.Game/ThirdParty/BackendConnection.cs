@@ -25,7 +25,8 @@ public sealed class BackendConnection : IDisposable
     /// <exception cref="BackendStoreException">The embedded store is damaged, newer or in use; left untouched.</exception>
     public static BackendConnection Open(Runtime runtime) =>
         runtime.TryGet<HostInfo>()?.Server is { } server
-            ? new BackendConnection(new HttpBackendClient(server, runtime.Time, runtime.MainThread.Post))
+            ? new BackendConnection(new HttpBackendClient(server, runtime.Time, runtime.MainThread.Post,
+                ClientSecret.LoadOrCreate(Path.Combine(runtime.Platform.DataDirectory, ClientSecret.FileName))))
             : OpenLocal(runtime);
 
     /// <summary>

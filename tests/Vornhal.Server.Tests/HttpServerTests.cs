@@ -1,0 +1,157 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
+
+namespace Vornhal.Server.Tests;
+
+public sealed class HttpServerTests : IDisposable
+{
+    private readonly HttpTarget _target = new();
+
+    public void Dispose() => _target.Dispose();
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "not JSON", "{oops" },
+        { "no request name", "{\"Data\":{\"Time\":\"1\"},\"IsPublic\":false}" },
+        { "unknown request", "{\"request\":\"DeleteEverything\"}" },
+        { "missing field", "{\"request\":\"UpdateUserData\",\"IsPublic\":false}" },
+        { "null where none is allowed", "{\"request\":\"UpdateUserData\",\"Data\":null,\"IsPublic\":false}" },
+        { "wrong type", "{\"request\":\"UpdateUserData\",\"Data\":{\"Time\":1},\"IsPublic\":false}" },
+        { "null value", "{\"request\":\"UpdateUserData\",\"Data\":{\"Time\":null},\"IsPublic\":false}" },
+        {
+            "oversized", "{\"request\":\"UpdateUserData\",\"Data\":{\"Time\":\"" +
+                         new string('x', (int)BackendWire.MaxRequestBytes) + "\"},\"IsPublic\":false}"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task A_malformed_or_oversized_request_gets_a_4xx_and_changes_nothing(string why, string body)
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"kept\"" }, false));
+
+        using var http = _target.Server.CreateClient();
+        using var message = new HttpRequestMessage(HttpMethod.Post, BackendWire.Path);
+        message.Content = new StringContent(body, Encoding.UTF8, BackendWire.JsonType);
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", game.Client.Session!.SessionTicket);
+        using var response = await http.SendAsync(message);
+
+        Assert.True((int)response.StatusCode is >= 400 and < 500, $"{why}: {response.StatusCode}");
+        var error = JsonSerializer.Deserialize<BackendError>(await response.Content.ReadAsStringAsync());
+        Assert.Equal(BackendErrorCode.InvalidParams, error!.Code);
+        Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
+    }
+
+    [Fact]
+    public async Task The_shared_clock_ignores_the_callers_stamp()
+    {
+        using var http = _target.Server.CreateClient();
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var far = new GetServerTime { RequestedAt = new DateTimeOffset(2999, 1, 1, 0, 0, 0, TimeSpan.Zero) };
+        using var message = new HttpRequestMessage(HttpMethod.Post, BackendWire.Path);
+        message.Content = new StringContent(JsonSerializer.Serialize<BackendRequest>(far), Encoding.UTF8,
+            BackendWire.JsonType);
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", game.Client.Session!.SessionTicket);
+        using var response = await http.SendAsync(message);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+
+        var now = game.Call(new GetServerTime());
+        Assert.InRange(now, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+    }
+
+    [Fact]
+    public void A_restart_loses_no_acknowledged_save()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var save = new Dictionary<string, string>();
+        foreach (var key in new[] { "Time", "Equipments", "Records", "Currency", "Info", "Ability", "Relic" })
+        {
+            save[key] = $"\"{key}-1\"";
+        }
+
+        game.Call(new UpdateUserData(save, false));
+        _target.Restart();
+
+        var after = _target.Connect();
+        after.Login("dev-1");
+        Assert.Equal(save, after.Call(new GetUserData(null, null)));
+    }
+
+    [Fact]
+    public void The_custom_id_alone_is_no_login_and_only_the_secrets_hash_is_stored()
+    {
+        _target.Connect().Login("dev-1");
+        var refused = new (string? Secret, int Code)[]
+        {
+            (new string('F', 64), BackendErrorCode.NotAuthenticated),
+            (null, BackendErrorCode.NotAuthenticated),
+            ("short", BackendErrorCode.InvalidParams),
+        };
+        foreach (var (secret, code) in refused)
+        {
+            var error = _target.Connect(secret).Fails(new LoginWithCustomId("vornhal", "dev-1", true));
+            Assert.Equal(code, error.Code);
+        }
+
+        _target.Restart();
+        var stored = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(_target.Folder, "backend.db")));
+        Assert.DoesNotContain(BackendTarget.GameSecret, stored, StringComparison.Ordinal);
+        Assert.NotEmpty(_target.Connect().Login("dev-1"));
+    }
+
+    [Fact]
+    public async Task An_expired_session_is_refused_and_the_client_renews_it_by_itself()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var first = game.Client.Session!.SessionTicket;
+        _target.Time.Offset = TimeSpan.FromHours(2);
+
+        using var http = _target.Server.CreateClient();
+        using var message = new HttpRequestMessage(HttpMethod.Post, BackendWire.Path);
+        message.Content = new StringContent(JsonSerializer.Serialize<BackendRequest>(new GetServerTime()),
+            Encoding.UTF8, BackendWire.JsonType);
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", first);
+        using var response = await http.SendAsync(message);
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+
+        Assert.True(game.Call(new GetServerTime()) > DateTime.UtcNow.AddHours(1));
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"after\"" }, false));
+        Assert.Equal("\"after\"", game.Call(new GetUserData(null, ["Time"]))["Time"]);
+    }
+
+    /// <summary>Never answers; a request to it ends by the client's timeout.</summary>
+    private sealed class SilentHandler : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request,
+            CancellationToken cancellationToken)
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            throw new InvalidOperationException("unreachable");
+        }
+    }
+
+    [Fact]
+    public void A_server_that_is_away_or_silent_fails_with_the_unreachable_code()
+    {
+        // Port 9 on loopback has no listener here, so the connection is refused at once.
+        using var away = new TestPlayer(post =>
+            new HttpBackendClient(new Uri("http://127.0.0.1:9"), TimeProvider.System, post, BackendTarget.GameSecret));
+        using var handler = new SilentHandler();
+        using var silent = new TestPlayer(post => new HttpBackendClient(new Uri("http://127.0.0.1:9"),
+            TimeProvider.System, post, BackendTarget.GameSecret, handler, TimeSpan.FromMilliseconds(100)));
+        foreach (var player in new[] { away, silent })
+        {
+            var error = player.Fails(new LoginWithCustomId("vornhal", "dev-1", true));
+            Assert.Equal((BackendErrorCode.Unreachable, 503), (error.Code, error.HttpStatus));
+        }
+    }
+}

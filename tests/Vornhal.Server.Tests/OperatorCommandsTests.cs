@@ -1,0 +1,48 @@
+using Vornhal.Backend.Contract;
+
+namespace Vornhal.Server.Tests;
+
+public sealed class OperatorCommandsTests : IDisposable
+{
+    private readonly EmbeddedTarget _target = new();
+
+    public void Dispose() => _target.Dispose();
+
+    [Fact]
+    public void Title_data_is_read_set_and_removed_and_bad_json_is_refused()
+    {
+        var output = new StringWriter();
+        using var op = _target.Operator(output);
+        Assert.Equal(0, op.Set("MailId", "[1, 2]"));
+        Assert.Equal(1, op.Set("MailId", "[1, 2"));
+        Assert.Equal(1, op.Set("Coupon", "not json"));
+        Assert.Equal(1, op.Set("", "[]"));
+        Assert.Contains("refused: the value of MailId is not JSON", output.ToString());
+
+        output.GetStringBuilder().Clear();
+        Assert.Equal(0, op.Get(["MailId"]));
+        Assert.Equal("MailId\t[1, 2]", output.ToString().Trim());
+        Assert.Equal(1, op.Get(["MailId", "Coupon"]));
+        Assert.Equal(0, op.Remove("MailId"));
+        Assert.Equal(1, op.Remove("MailId"));
+
+        var game = _target.Connect();
+        game.Login("dev-1");
+        Assert.Empty(game.Call(new GetTitleData(null)));
+    }
+
+    [Fact]
+    public void A_mail_is_addressed_once_to_a_known_player_and_only_when_it_exists()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Mail"] = "[3]" }, false));
+        using var op = _target.Operator(TextWriter.Null);
+        Assert.Equal(1, op.Mail("dev-1", 5));
+        op.Set("Mail_5", "{\"id\":5}");
+        Assert.Equal(1, op.Mail("dev-unknown", 5));
+        Assert.Equal(0, op.Mail("dev-1", 5));
+        Assert.Equal(0, op.Mail("dev-1", 5));
+        Assert.Equal("[3,5]", game.Call(new GetUserData(null, ["Mail"]))["Mail"]);
+    }
+}
