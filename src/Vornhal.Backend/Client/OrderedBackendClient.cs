@@ -46,8 +46,9 @@ public abstract class OrderedBackendClient : IBackendClient
         _jobs.Add(() =>
         {
             var answer = AnswerWithFault(request, fault);
-            if (answer is BackendError { Code: BackendErrorCode.NotAuthenticated } && request.NeedsSession &&
-                _login != null && Renew(_login))
+            // An injected failure stands as it is; only the backend's own refusal renews the session.
+            if (answer is BackendError { Code: BackendErrorCode.NotAuthenticated } && fault?.Error == null &&
+                request.NeedsSession && _login != null && Renew(_login))
             {
                 answer = Answer(request);
             }
