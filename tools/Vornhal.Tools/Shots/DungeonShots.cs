@@ -32,9 +32,10 @@ public static class DungeonShots
         }, "UI/Scene/UI_PromotionClear", 1.2);
         yield return Field("UI_BossStage", _ => Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(210030),
             "UI/Scene/UI_BossStage", 0);
-        yield return Field("UI_Dungeon", _ =>
+        yield return Field("UI_Dungeon", host =>
         {
             LevelController.data.MaxStage.Value = 40;
+            GameShotHost.DismissUnlockNotices(host);
             Manager.UI.ShowPopupUI<UI_Dungeon>();
         }, "UI/Popup/UI_Dungeon", 0.6);
         yield return Field("UI_DungeonStage", _ =>

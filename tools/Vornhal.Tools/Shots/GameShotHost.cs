@@ -81,6 +81,19 @@ public static class GameShotHost
         }
     }
 
+    /// <summary>
+    /// Lets the notices of features that a jump in progress just opened come up, and closes them, so that the screen
+    /// shown next is not covered.
+    /// </summary>
+    public static void DismissUnlockNotices(TestHost host)
+    {
+        host.Step(2);
+        while (Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>() is { } notice)
+        {
+            Manager.UI.ClosePopupUI(notice);
+        }
+    }
+
     /// <summary>Lets opening clips and tweens run long enough to show the screen at rest.</summary>
     public static void Settle(TestHost host, double seconds = 0.6) => host.Seconds(seconds);
 }
