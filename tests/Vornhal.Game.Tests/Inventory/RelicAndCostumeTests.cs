@@ -5,6 +5,7 @@ using Data;
 using Data.DbRelicInfo;
 using Data.DbShop;
 using Data.DbUser.Equipment;
+using Managers;
 using UIs.Inventory;
 using static Vornhal.Game.Tests.Inventory.InventoryKit;
 
@@ -119,5 +120,11 @@ public sealed class RelicAndCostumeTests : IDisposable
         panel.WhenEquipChanged();
         Assert.True(panel.GetObject(4)!.ActiveSelf);
         Assert.Equal(global::Utils.LocalString.Get(costume.DescriptionId), panel.GetText(4)!.Text);
+
+        panel.SaleClock = () => end;
+        panel.TryEquip();
+        _session.Host.Step(2);
+        Assert.Null(Manager.UI.GetPopupUI<UI_Inventory>());
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Shop.UI_Shop>());
     }
 }

@@ -7,6 +7,7 @@ using Data.DbShop;
 using Managers;
 using UIBases;
 using UIs.FieldMain;
+using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
@@ -237,8 +238,13 @@ public sealed class UI_CostumeSelected : UI_Base
             return;
         }
 
+        var category = GetShopMeta()?.Category;
         Manager.UI.ClosePopupUI();
         Manager.UI.GetSceneUI<UI_MainBottom>()?.OpenPopup(UI_MainBottom.Buttons.B_Shop);
+        if (category is { } tab)
+        {
+            Manager.UI.GetPopupUI<UI_Shop>()?.OpenTab(tab);
+        }
     }
 
     /// <summary>Re-reads the texts of the shown costume, after a language change.</summary>
