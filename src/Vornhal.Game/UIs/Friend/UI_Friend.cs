@@ -195,11 +195,14 @@ public sealed class UI_Friend : UI_Popup
             {
                 _expImg.FillAmount = next.NeedCount <= 0 ? 1f : Math.Min(1f, (float)count / next.NeedCount);
             }
+
+            ShowNextReward(next);
         }
         else
         {
             _canReward = false;
             RankCardText(_expText, MaxText);
+            ShowNextReward(null);
             if (_expImg != null)
             {
                 _expImg.FillAmount = 1f;
@@ -345,6 +348,27 @@ public sealed class UI_Friend : UI_Popup
     {
         yield return Wait.Seconds(StaleSeconds);
         _shouldRefresh = true;
+    }
+
+    /// <summary>The button shows what the next milestone pays; with every milestone claimed it shows nothing.</summary>
+    private void ShowNextReward(DbFriendReward? next)
+    {
+        if (_rewardImg == null)
+        {
+            return;
+        }
+
+        var icon = Util.FindChild<Image>(_rewardImg.SceneObject, "IMG_RewardIcon");
+        var count = Util.FindChild<Label>(_rewardImg.SceneObject, "T_RewardCount");
+        icon?.SceneObject.SetActive(next != null);
+        if (icon != null && next != null)
+        {
+            var resource = UIs.Mail.UI_MailReward_Item.ResourceOf(
+                new DbRewardBig(next.RewardType, next.RewardCount, next.RewardId));
+            icon.Sprite = Manager.Resource.Load<Vornhal.Engine.Rendering.Sprite>(resource) ?? icon.Sprite;
+        }
+
+        RankCardText(count, next == null ? "" : Define.AddUnit(next.RewardCount, 3, 2));
     }
 
     private static void Toast(int textId) => Manager.UI.ShowSingleUI<UI_Toast>().SetText(textId);
