@@ -17,6 +17,9 @@ public static class BenchCommand
 {
     private const int AudioSteps = 3600;
     private const int FloorFrames = 300;
+
+    /// <summary>Few frames: on the CPU surface a frame of the field under its HUD takes a good part of a second.</summary>
+    private const int PowerSavingFrames = 40;
     private const int MotionSteps = 600;
 
     private static readonly List<Bench> Benches =
@@ -27,6 +30,7 @@ public static class BenchCommand
         new("tables", TableLoad),
         new("save", Save),
         new("battle-draw", BattleDraw),
+        new("power-saving", PowerSaving),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
         new("character", CharacterShots.MeasureOpening),
@@ -80,6 +84,12 @@ public static class BenchCommand
     {
         var content = BuiltContent.Prepare(Console.Out);
         return content == null ? ["the content does not build"] : [DrawnBattleBench.Run(content, FloorFrames)];
+    }
+
+    private static IReadOnlyList<string> PowerSaving()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : [PowerSavingBench.Run(content, PowerSavingFrames)];
     }
 
     private static IReadOnlyList<string> TableLoad() =>
