@@ -29,6 +29,7 @@ public sealed class SceneObject
         transform.Owner = this;
         World = world;
         ActiveInHierarchy = world != null;
+        world?.CountBorn();
         world?.AddRoot(this, world.ActiveSceneId);
     }
 
@@ -261,6 +262,11 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        if (!IsDestroyed)
+        {
+            World?.CountDestroyed();
+        }
+
         IsDestroyed = true;
         ActiveInHierarchy = false;
     }
@@ -269,6 +275,11 @@ public sealed class SceneObject
 
     internal void AttachToWorld(World world)
     {
+        if (World == null)
+        {
+            world.CountBorn();
+        }
+
         World = world;
         foreach (var child in Transform.Children)
         {

@@ -1,3 +1,4 @@
+using Vornhal.Engine.Diagnostics;
 using System.Numerics;
 using Controller.Utils;
 using Data;
@@ -108,10 +109,16 @@ public sealed partial class FieldManager
 
     public bool IsGameOver => _isGameOver;
 
+    private Action? _battleStarted;
+
     /// <summary>
     /// Raised at every battle start, the first included, once the battle runs (pets start their timers).
     /// </summary>
-    public event Action? BattleStarted;
+    public event Action? BattleStarted
+    {
+        add => Subscriptions.Add(ref _battleStarted, value);
+        remove => Subscriptions.Remove(ref _battleStarted, value);
+    }
 
     public bool IsBigWave => _isBigWave;
 
@@ -349,7 +356,7 @@ public sealed partial class FieldManager
         }
 
         SetBigWave();
-        BattleStarted?.Invoke();
+        _battleStarted?.Invoke();
     }
 
     private void RestartSpawning()
