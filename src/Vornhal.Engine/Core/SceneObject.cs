@@ -218,6 +218,12 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its subtree at once; it leaves its parent's children immediately.</summary>
     public void Destroy() => World?.Lifecycle.Destroy(this);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once when this object or an ancestor is destroyed, even when its components
+    /// never ran a step; dispose the result to cancel it.
+    /// </summary>
+    public IDisposable WhenDestroyed(Action action) => new DestroyTie(this, action);
+
     /// <summary>Removes one component: it is hidden, destroyed and leaves the object at once.</summary>
     public void RemoveComponent(Component component)
     {

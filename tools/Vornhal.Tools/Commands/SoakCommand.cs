@@ -76,11 +76,13 @@ public static class SoakCommand
         HudShots.BootMidGame(host, SoakStage);
         output.WriteLine($"soak: seed {seed}, {hours} game hour(s)");
         SoakSample? reference = null;
-        SoakSample last = SoakSample.Take(host);
-        output.WriteLine($"soak: start  {last}");
+        var last = SoakSample.Take([SoakSample.Counts.Of(host)]);
+        output.WriteLine($"soak: start    {last}");
         var minute = 0;
+        var counts = new List<SoakSample.Counts>(MinutesPerHour);
         for (var hour = 1; hour <= hours; hour++)
         {
+            counts.Clear();
             for (var m = 0; m < MinutesPerHour; m++)
             {
                 minute++;
@@ -104,9 +106,11 @@ public static class SoakCommand
                 {
                     host.Away(AwaySpan);
                 }
+
+                counts.Add(SoakSample.Counts.Of(host));
             }
 
-            last = SoakSample.Take(host);
+            last = SoakSample.Take(counts);
             reference ??= last;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"soak: hour {hour,2}  {last}  ({wall.Elapsed.TotalSeconds:F0} s)"));

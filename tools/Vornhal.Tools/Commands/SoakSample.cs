@@ -4,20 +4,37 @@ using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Tools.Commands;
 
-/// <summary>The counters of a run at one moment: managed heap after a full collection, objects, routines, tweens.</summary>
+/// <summary>
+/// The counters of a run over one game hour: the managed heap after a full collection at its end, and the median of
+/// the scene objects, routines, tweens and event subscribers counted once a game minute. A battle starts and ends
+/// routines and tweens all the time; the median is what the run holds at rest, and it rises with anything that leaks.
+/// </summary>
 public sealed record SoakSample(long HeapBytes, int Objects, int Routines, int Tweens, int Subscribers)
 {
     private const double BytesPerMegabyte = 1024 * 1024;
 
-    public static SoakSample Take(TestHost host)
+    /// <summary>The counts of one moment, gathered over an hour by <see cref="Take"/>.</summary>
+    public readonly record struct Counts(int Objects, int Routines, int Tweens, int Subscribers)
     {
-        var heap = GC.GetTotalMemory(forceFullCollection: true);
-        var runtime = host.Runtime;
-        return new SoakSample(heap, runtime.World.ObjectCount, runtime.Routines.Count,
-            runtime.TryGet<TweenRunner>()?.Count ?? 0, runtime.SubscriberCount);
+        public static Counts Of(TestHost host)
+        {
+            var runtime = host.Runtime;
+            return new Counts(runtime.World.ObjectCount, runtime.Routines.Count,
+                runtime.TryGet<TweenRunner>()?.Count ?? 0, runtime.SubscriberCount);
+        }
     }
 
-    /// <summary>The counters that ended more than <paramref name="tolerance"/> (a fraction) above the reference.</summary>
+    public static SoakSample Take(IReadOnlyList<Counts> minutes)
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        return new SoakSample(heap, Median(minutes, static c => c.Objects), Median(minutes, static c => c.Routines),
+            Median(minutes, static c => c.Tweens), Median(minutes, static c => c.Subscribers));
+    }
+
+    /// <summary>
+    /// The counters that ended above the reference by more than <paramref name="tolerance"/> of it (a fraction), and
+    /// by more than one: a median of two routines may well be three an hour later.
+    /// </summary>
     public IReadOnlyList<string> GrownBeyond(SoakSample reference, double tolerance)
     {
         var grown = new List<string>();
@@ -35,9 +52,27 @@ public sealed record SoakSample(long HeapBytes, int Objects, int Routines, int T
 
     private static void Check(List<string> grown, string name, long now, long reference, double tolerance)
     {
-        if (now > reference * (1 + tolerance))
+        if (now > reference * (1 + tolerance) && now > reference + 1)
         {
-            grown.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: {reference} after one hour, {now} at the end"));
+            grown.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {reference} after the first hour, {now} in the last"));
         }
+    }
+
+    private static int Median(IReadOnlyList<Counts> minutes, Func<Counts, int> counter)
+    {
+        if (minutes.Count == 0)
+        {
+            return 0;
+        }
+
+        var values = new int[minutes.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = counter(minutes[i]);
+        }
+
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

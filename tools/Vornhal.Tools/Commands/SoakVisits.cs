@@ -31,6 +31,7 @@ public static class SoakVisits
     public static int VisitScreens(TestHost host)
     {
         WakeFromPowerSaving(host);
+        BackOut(host);
         var opened = 0;
         foreach (var button in ScreenButtons)
         {
@@ -41,14 +42,20 @@ public static class SoakVisits
 
             opened++;
             host.Seconds(LookSeconds);
-            for (var i = 0; i < MaxBackPresses && Manager.UI.PopupCount > 0; i++)
-            {
-                host.PressBack();
-                host.Seconds(LookSeconds / 2);
-            }
+            BackOut(host);
         }
 
         return opened;
+    }
+
+    /// <summary>Closes what is open (the offline reward after a trip to the background, a screen) with the back key.</summary>
+    private static void BackOut(TestHost host)
+    {
+        for (var i = 0; i < MaxBackPresses && Manager.UI.PopupCount > 0; i++)
+        {
+            host.PressBack();
+            host.Seconds(LookSeconds / 2);
+        }
     }
 
     /// <summary>
