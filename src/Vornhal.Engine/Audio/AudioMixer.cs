@@ -1,5 +1,5 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 

@@ -1,7 +1,7 @@
-using Vornhal.Engine.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;

@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Collections;
 using Controller.Have;
 using Controller.Play;
@@ -8,6 +7,7 @@ using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Currency;
 using ThirdParty;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 

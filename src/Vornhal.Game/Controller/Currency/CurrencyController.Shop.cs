@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
 using Data;
 using Data.DbEvent;
@@ -6,6 +5,7 @@ using Data.DbShop;
 using Data.DbUser.Currency;
 using Data.Utils;
 using ThirdParty;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Currency;
 

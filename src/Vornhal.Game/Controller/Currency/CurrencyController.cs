@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Controller.Have;
@@ -17,6 +16,7 @@ using Data.Utils;
 using Exceptions;
 using ThirdParty;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Currency;
 

@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Numerics;
 using Controller.Currency;
 using Controller.Have;
@@ -13,6 +12,7 @@ using Data.DbUser.Etc;
 using Data.DbUser.Progress;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Infos;
 

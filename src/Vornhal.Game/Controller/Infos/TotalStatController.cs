@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Collections;
 using System.Numerics;
 using Controller.Play;
@@ -9,6 +8,7 @@ using Data.Utils;
 using Managers;
 using UIs.Etc;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 

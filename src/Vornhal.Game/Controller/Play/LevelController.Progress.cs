@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
@@ -15,6 +14,7 @@ using UIs.FieldMain;
 using UIs.Result;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Controller.Play;

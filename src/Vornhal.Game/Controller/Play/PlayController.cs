@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Collections;
 using System.Numerics;
 using Controller.Currency;
@@ -15,6 +14,7 @@ using Managers;
 using Managers.Game;
 using UIs.FieldMain;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 

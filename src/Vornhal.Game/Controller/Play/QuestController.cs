@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
 using Controller.Currency;
 using Controller.Have;
@@ -12,6 +11,7 @@ using Managers;
 using Managers.Base;
 using ThirdParty;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Play;
 

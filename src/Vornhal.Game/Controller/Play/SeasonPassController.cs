@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Globalization;
 using Controller.Currency;
 using Controller.Utils;
@@ -8,6 +7,7 @@ using Data.DbEvent;
 using Data.DbUser.Progress;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Play;
 

@@ -1,5 +1,5 @@
-using Vornhal.Engine.Diagnostics;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Utils;
 

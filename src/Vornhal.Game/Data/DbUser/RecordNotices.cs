@@ -1,7 +1,7 @@
-using Vornhal.Engine.Diagnostics;
 using Data.DbCommon;
 using Data.DbUser.Currency;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbUser;
 

@@ -1,5 +1,5 @@
-using Vornhal.Engine.Diagnostics;
 using System.Text.Json.Serialization;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 

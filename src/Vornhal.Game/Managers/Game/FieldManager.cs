@@ -1,4 +1,3 @@
-using Vornhal.Engine.Diagnostics;
 using System.Numerics;
 using Controller.Utils;
 using Data;
@@ -12,6 +11,7 @@ using Fight.Logics.Spawners;
 using Fight.Units;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
