@@ -196,6 +196,11 @@ public sealed partial class FieldManager
     /// <summary>The background of the current stage.</summary>
     public SceneObject? Map => _map;
 
+    /// <summary>The colour fader of the current background, which strong skills dim.</summary>
+    public SpriteColorSetter? MapColor => _map is { IsDestroyed: false } map
+        ? map.GetComponent<SpriteColorSetter>()
+        : null;
+
     /// <summary>Called once by the field scene before the hero exists.</summary>
     public void Init()
     {
@@ -570,6 +575,8 @@ public sealed partial class FieldManager
 
         if (_map is { IsDestroyed: false })
         {
+            // A pooled background comes back later: it must not come back dimmed.
+            _map.GetComponent<SpriteColorSetter>()?.StopFading();
             Manager.Resource.Destroy(_map);
         }
 
@@ -582,6 +589,7 @@ public sealed partial class FieldManager
         var scale = Math.Max(Width / BackgroundWidth, 1f);
         _map.Transform.Position = new Vector3(CenterX, BackgroundY + MinY / 2f, 0f);
         _map.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        _map.GetOrAddComponent<SpriteColorSetter>();
     }
 
     private Cameras.DieEffect? DieEffect =>
