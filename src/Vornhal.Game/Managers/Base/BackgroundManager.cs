@@ -95,7 +95,16 @@ public sealed class BackgroundManager : Component
                 Manager.UI.GetSceneUI<UI_MainStage>()?.RemoveTrainingStage();
             }
 
-            Manager.Field.GameOver(prev == FieldType.Stage ? GameOverType.StageMove : GameOverType.GiveUp, -1, prev);
+            // A dungeon is left for the stage field, or the offline reward's closing would restart the dungeon.
+            if (prev == FieldType.Stage)
+            {
+                Manager.Field.GameOver(GameOverType.StageMove, FieldManager.NoRestart, prev);
+            }
+            else
+            {
+                Manager.Field.GiveUpDungeon(FieldManager.NoRestart);
+            }
+
             Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(elapsed);
         }
 

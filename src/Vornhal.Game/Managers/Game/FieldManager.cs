@@ -251,7 +251,13 @@ public sealed partial class FieldManager
     }
 
     /// <summary>Leaves a dungeon for the Stage field; on the Stage field there is nothing to give up.</summary>
-    public void GiveUpDungeon()
+    public void GiveUpDungeon() => GiveUpDungeon(DefaultRestartDelay);
+
+    /// <summary>
+    /// Leaves the dungeon for the stage field and ends its battle; a restart delay of -1 leaves the next battle to
+    /// whoever opens a screen over the field (the offline reward after a long absence).
+    /// </summary>
+    public void GiveUpDungeon(float restartDelay)
     {
         var prevField = CurField.Value;
         if (prevField == FieldType.Stage)
@@ -261,7 +267,7 @@ public sealed partial class FieldManager
 
         _stageMeta = null;
         CurField.Value = FieldType.Stage;
-        LastGameOver = (GameOverType.GiveUp, DefaultRestartDelay, prevField);
+        LastGameOver = (GameOverType.GiveUp, restartDelay, prevField);
         GameOverCount++;
         if (AttachedRules == null)
         {
@@ -269,7 +275,7 @@ public sealed partial class FieldManager
         }
 
         // The switch must end the dungeon's battle even when it never started, or its map and bible stay.
-        EndBattle(GameOverType.GiveUp, DefaultRestartDelay, prevField, force: true);
+        EndBattle(GameOverType.GiveUp, restartDelay, prevField, force: true);
     }
 
     /// <summary>The next stage of a BlackMarket or Dia run, without ending the battle.</summary>
