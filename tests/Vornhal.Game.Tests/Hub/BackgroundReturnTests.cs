@@ -1,3 +1,4 @@
+using Controller.Currency;
 using Data;
 using Managers;
 using ThirdParty;
@@ -32,6 +33,21 @@ public class BackgroundReturnTests
         host.Seconds(1);
         Assert.Equal(spawns + 1, Manager.Field.SpawnRequests);
         Assert.Equal((FieldType.Stage, false), (Manager.Field.CurField.Value, Manager.Field.IsGameOver));
+    }
+
+    [Fact]
+    public void AShortAbsenceOpensNothingButShortensTheFreePassionWait()
+    {
+        using var session = new FieldSession();
+        CurrencyController.data.PassionLeftTime = 600;
+        var spawns = Manager.Field.SpawnRequests;
+
+        Away(session, TimeSpan.FromSeconds(100));
+        session.Host.Seconds(1);
+        Assert.Null(Manager.UI.GetPopupUI<UI_OfflineReward>());
+        Assert.Equal(spawns, Manager.Field.SpawnRequests);
+        Assert.False(Manager.Field.IsGameOver);
+        Assert.InRange(CurrencyController.data.PassionLeftTime, 498, 500);
     }
 
     /// <summary>Leaves the app once the backend has read the pause's time, and comes back after the span.</summary>
