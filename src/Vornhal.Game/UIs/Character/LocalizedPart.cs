@@ -1,3 +1,5 @@
+using Controller.Utils;
+using Data.Utils;
 using UIBases;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
@@ -6,10 +8,12 @@ namespace UIs.Character;
 
 /// <summary>
 /// A part of the character screens that writes texts of its own: it re-reads them when the player picks another
-/// language, from the moment it calls <see cref="WatchLocale"/> until it is destroyed.
+/// language, from the moment it calls <see cref="WatchLocale"/> until it is destroyed. The values it watches through
+/// <see cref="Watch"/> are followed only while it is shown, and redrawn when it is shown again.
 /// </summary>
 public abstract class LocalizedPart : UI_Base, ILanguageSet
 {
+    private readonly List<EventsManager> _watchers = [];
     private Localizer? _localizer;
 
     public abstract void OnLanguageChanged(Locale locale);
@@ -35,6 +39,32 @@ public abstract class LocalizedPart : UI_Base, ILanguageSet
         {
             _localizer.SelectedLocaleChanged -= OnLanguageChanged;
             _localizer = null;
+        }
+    }
+
+    /// <summary>Runs <paramref name="handler"/> on the frame after any of <paramref name="fields"/> changes.</summary>
+    protected EventsManager Watch(Action handler, params DbField[] fields)
+    {
+        var watcher = new EventsManager(this, new EventsManager.Config { handler = handler, updatedField = fields });
+        _watchers.Add(watcher);
+        return watcher;
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        foreach (var watcher in _watchers)
+        {
+            watcher.Reconnect(true);
+        }
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        foreach (var watcher in _watchers)
+        {
+            watcher.Dispose();
         }
     }
 
