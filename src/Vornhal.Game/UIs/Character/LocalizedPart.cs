@@ -1,7 +1,6 @@
 using Controller.Utils;
 using Data.Utils;
 using UIBases;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
 namespace UIs.Character;
@@ -14,33 +13,14 @@ namespace UIs.Character;
 public abstract class LocalizedPart : UI_Base, ILanguageSet
 {
     private readonly List<EventsManager> _watchers = [];
-    private Localizer? _localizer;
+    private readonly LanguageSubscription _language = new();
 
     public abstract void OnLanguageChanged(Locale locale);
 
     /// <summary>Subscribes once; later calls do nothing.</summary>
-    protected void WatchLocale()
-    {
-        if (_localizer != null)
-        {
-            return;
-        }
+    protected void WatchLocale() => _language.Attach(OnLanguageChanged);
 
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
-    }
-
-    protected void StopWatchingLocale()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-            _localizer = null;
-        }
-    }
+    protected void StopWatchingLocale() => _language.Detach();
 
     /// <summary>Runs <paramref name="handler"/> on the frame after any of <paramref name="fields"/> changes.</summary>
     protected EventsManager Watch(Action handler, params DbField[] fields)

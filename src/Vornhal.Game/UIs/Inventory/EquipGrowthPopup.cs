@@ -31,7 +31,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
     private UI_Star? _starUI;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     /// <summary>The widgets both popups have, whatever their enumerations call them.</summary>
     protected enum Widget
@@ -92,8 +92,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
-        _language = new LanguageHook(OnLanguageChanged);
-        _language.Subscribe();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -226,7 +225,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language?.Unsubscribe();
+        _language.Detach();
         base.OnDestroy();
     }
 

@@ -42,7 +42,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     private UI_Star? _starUI;
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -131,8 +131,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        _language = new LanguageHook(OnLanguageChanged);
-        _language.Subscribe();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -144,7 +143,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language?.Unsubscribe();
+        _language.Detach();
         base.OnDestroy();
     }
 

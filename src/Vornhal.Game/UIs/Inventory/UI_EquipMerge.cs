@@ -24,7 +24,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
     private IDbUserEquipment? _next;
     private int _mergeCount;
     private AnimationStates? _arrow;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -110,8 +110,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
             _arrow.SceneObject.GetOrAddComponent<AnimationEventSetter>().SetAction(MergeFinish);
         }
 
-        _language = new LanguageHook(OnLanguageChanged);
-        _language.Subscribe();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -209,7 +208,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language?.Unsubscribe();
+        _language.Detach();
         base.OnDestroy();
     }
 

@@ -5,6 +5,7 @@ using Data.DbShop;
 using Data.Utils;
 using Managers;
 using Managers.Base;
+using UIBases;
 using UIs.Reward;
 using UIs.Toast;
 using Utils;
@@ -13,7 +14,6 @@ using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
-
 namespace UIs.Shop;
 
 /// <summary>
@@ -25,7 +25,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     /// <summary>Seconds from a purchase request to the price-increase notice.</summary>
     public const double IncreaseToastDelay = 1;
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private bool _isCostume;
     private DbReward? _costume;
     private SceneObject? _timeObj;
@@ -64,7 +64,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         CheckValidate(now);
         if (item.GetIncreasePrice() > 0)
         {
-            _locale.Subscribe(OnLanguageChanged);
+            _locale.Attach(OnLanguageChanged);
         }
     }
 
@@ -235,7 +235,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _locale.Dispose();
+        _locale.Detach();
         Unregister();
     }
 
