@@ -146,7 +146,11 @@ public class UI_SeasonPassQuest_Item : UI_Base
         _questEventManager?.Dispose();
     }
 
-    public virtual void OnLanguageChanged(Locale locale) => WriteName();
+    public virtual void OnLanguageChanged(Locale locale)
+    {
+        WriteName();
+        WhenQuestChanged();
+    }
 
     protected override void OnShow()
     {

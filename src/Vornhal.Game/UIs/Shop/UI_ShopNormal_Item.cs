@@ -62,10 +62,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
 
         SetCostForDynamicPrice();
         CheckValidate(now);
-        if (item.GetIncreasePrice() > 0)
-        {
-            _locale.Attach(OnLanguageChanged);
-        }
+        _locale.Attach(OnLanguageChanged);
     }
 
     public void SetCostForDynamicPrice()
@@ -220,6 +217,15 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         if (item != null && item.GetIncreasePrice() > 0 && item.GetDuration() <= 0)
         {
             SetTimeText(StringMaker.GetResetTime(ShopTexts.PriceReset));
+        }
+
+        // A sale window's countdown keeps its schedule; only its words change.
+        var left = item == null || item.GetDuration() <= 0
+            ? TimeSpan.Zero
+            : item.GetStartTime().AddDays(item.GetDuration()) - TableTexts.DeviceNow();
+        if (left > TimeSpan.Zero)
+        {
+            SetTimeText(StringMaker.GetDayTimeString(left));
         }
     }
 
