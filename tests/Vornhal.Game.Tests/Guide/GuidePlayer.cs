@@ -3,6 +3,7 @@ using Controller.Play;
 using Managers;
 using UIs.Etc;
 using UIs.Guide;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Guide;
@@ -14,6 +15,7 @@ namespace Vornhal.Game.Tests.Guide;
 internal sealed class GuidePlayer(FieldSession session)
 {
     private const double ThinkSeconds = 0.5;
+    private const string ResultScreens = "UIs.Result";
 
     /// <summary>Guide effects whose pointer was tapped, in order.</summary>
     public List<int> Tapped { get; } = new();
@@ -48,10 +50,24 @@ internal sealed class GuidePlayer(FieldSession session)
         {
             var centre = Centre(frame);
             var hit = host.Touch.HitTest(host.World, centre);
+            if (IsResultOverlay(hit))
+            {
+                // A stage result lies over the field until it is tapped away, as any player would.
+                host.TapAt(centre);
+                host.Seconds(ThinkSeconds);
+                return true;
+            }
+
             Assert.True(hit != null && guide.Target != null && hit.Transform.IsInsideOf(guide.Target.Transform),
                 $"a tap at the pointer of step {QuestController.data.GuideEffect} on {guide.Target?.Name} reaches " +
-                $"{hit?.Name ?? "nothing"}");
+                $"{Path(hit)} at {centre}; {Describe()}");
             Tapped.Add(QuestController.data.GuideEffect);
+            Console.WriteLine($"{host.Runtime.Clock.Time:F1} s: step {QuestController.data.GuideEffect} taps {guide.Target?.Name} idx {guide.Target?.Transform.GetSiblingIndex()}");
+            if (Manager.UI.GetPopupUI<UIs.Skill.UI_SkillInventory>() is { } sk && sk.Selected is { } sel)
+            {
+                var b = sel.Get<Image>("B_Equip");
+                Console.WriteLine($"  selected {sel.NowSelected().Value} equip {b?.MaterialName} {b?.Color} idx {UI_Guide_Skill.GetIdxOfUneuipped()}");
+            }
             host.TapAt(centre);
             host.Seconds(ThinkSeconds);
             return true;
@@ -59,6 +75,30 @@ internal sealed class GuidePlayer(FieldSession session)
 
         host.Seconds(ThinkSeconds);
         return false;
+    }
+
+    private static bool IsResultOverlay(SceneObject? hit) =>
+        hit?.GetComponentInParent<global::UIBases.UI_Scene>() is { } screen && screen.GetType().Namespace == ResultScreens;
+
+    /// <summary>What is open and where the pointer is, for a stuck run's message.</summary>
+    public static string Describe()
+    {
+        var popups = string.Join(",", Manager.UI.Popups.Select(p => p.GetType().Name));
+        var guide = Manager.Guide.Current;
+        return $"popups [{popups}], step {guide?.GetType().Name ?? "none"} on {guide?.Target?.Name ?? "nothing"}" +
+            $" pointing {guide?.IsPointing}";
+    }
+
+    private static string Path(SceneObject? obj)
+    {
+        var names = new List<string>();
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            names.Add(o.Name);
+        }
+
+        names.Reverse();
+        return names.Count == 0 ? "nothing" : string.Join("/", names);
     }
 
     public static Vector2 Centre(UiTransform frame)

@@ -15,6 +15,8 @@ public sealed class GuideRunTests
     public void Following_the_hand_and_claiming_each_quest_finishes_the_opening_run()
     {
         using var session = new FieldSession();
+        // The power-saving screen would cover the field during the battles that some steps wait for.
+        global::Controller.Infos.SettingController.data.IsAutoPowerSaving.Value = false;
         var player = new GuidePlayer(session);
         var main = QuestController.data;
         var start = session.Host.Runtime.Clock.Time;
@@ -24,7 +26,7 @@ public sealed class GuideRunTests
         {
             Assert.True(session.Host.Runtime.Clock.Time - start < RunBudgetSeconds,
                 $"stuck on guide quest {main.QuestId.Value} (effect {main.GuideEffect}, count {main.DoCount.Value}" +
-                $"/{main.Goal}) after tapping {string.Join(",", player.Tapped)}");
+                $"/{main.Goal}) after tapping {string.Join(",", player.Tapped)}; {GuidePlayer.Describe()}");
             player.Act();
             if (main.QuestId.Value != last)
             {

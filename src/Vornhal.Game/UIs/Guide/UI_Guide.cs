@@ -280,6 +280,40 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         }
     };
 
+    /// <summary>
+    /// A cell below the visible part of its list is scrolled up until it shows, so that the pointer is never on
+    /// something the player cannot tap; a list scrolled to its top for a cell in view does not move.
+    /// </summary>
+    private static void ScrollIntoView(UiTransform cell)
+    {
+        var scroll = cell.Owner.GetComponentInParent<ScrollView>();
+        if (scroll is not { Content: { } content, ViewRect: { } view } || !cell.IsInsideOf(content))
+        {
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        cell.GetWorldCorners(corners);
+        var bottom = view.InverseTransformPoint(corners[0]).Y;
+        var top = view.InverseTransformPoint(corners[1]).Y;
+        var viewRect = view.Rect;
+        var shift = 0f;
+        if (bottom < viewRect.Top)
+        {
+            shift = viewRect.Top - bottom + FramePadding;
+        }
+        else if (top > viewRect.Bottom)
+        {
+            shift = viewRect.Bottom - top - FramePadding;
+        }
+
+        if (shift != 0f && content.Parent == view)
+        {
+            scroll.StopMovement();
+            scroll.SetContentPosition(content.AnchoredPosition + new Vector2(0f, shift));
+        }
+    }
+
     private void Place(SceneObject? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos)
     {
         // A target under a hidden parent is still pointed at: the pointer shows together with it.
@@ -327,6 +361,7 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
 
         if (!isCanvasEnabled && rect.Parent != null)
         {
+            ScrollIntoView(rect);
             SceneObject.Transform.SetParent(rect.Parent, true);
             SceneObject.Transform.SetAsLastSibling();
         }
