@@ -58,7 +58,7 @@ internal sealed class GuidePlayer(FieldSession session)
                 return true;
             }
 
-            Assert.True(hit != null && guide.Target != null && hit.Transform.IsInsideOf(guide.Target.Transform),
+            Assert.True(Reaches(hit, guide.Target),
                 $"a tap at the pointer of step {QuestController.data.GuideEffect} on {guide.Target?.Name} reaches " +
                 $"{Path(hit)} at {centre}; {Describe()}");
             Tapped.Add(QuestController.data.GuideEffect);
@@ -87,6 +87,23 @@ internal sealed class GuidePlayer(FieldSession session)
         var guide = Manager.Guide.Current;
         return $"popups [{popups}], step {guide?.GetType().Name ?? "none"} on {guide?.Target?.Name ?? "nothing"}" +
             $" pointing {guide?.IsPointing}";
+    }
+
+    /// <summary>A tap reaches the target when it lands in it, or on the control whose handler the target's is.</summary>
+    private static bool Reaches(SceneObject? hit, SceneObject? target)
+    {
+        if (hit == null || target == null)
+        {
+            return false;
+        }
+
+        if (hit.Transform.IsInsideOf(target.Transform))
+        {
+            return true;
+        }
+
+        var handler = TouchInput.FindHandler<IPointerClickHandler>(target);
+        return handler != null && ReferenceEquals(handler, TouchInput.FindHandler<IPointerClickHandler>(hit));
     }
 
     private static string Path(SceneObject? obj)
