@@ -62,12 +62,6 @@ internal sealed class GuidePlayer(FieldSession session)
                 $"a tap at the pointer of step {QuestController.data.GuideEffect} on {guide.Target?.Name} reaches " +
                 $"{Path(hit)} at {centre}; {Describe()}");
             Tapped.Add(QuestController.data.GuideEffect);
-            Console.WriteLine($"{host.Runtime.Clock.Time:F1} s: step {QuestController.data.GuideEffect} taps {guide.Target?.Name} idx {guide.Target?.Transform.GetSiblingIndex()}");
-            if (Manager.UI.GetPopupUI<UIs.Skill.UI_SkillInventory>() is { } sk && sk.Selected is { } sel)
-            {
-                var b = sel.Get<Image>("B_Equip");
-                Console.WriteLine($"  selected {sel.NowSelected().Value} equip {b?.MaterialName} {b?.Color} idx {UI_Guide_Skill.GetIdxOfUneuipped()}");
-            }
             host.TapAt(centre);
             host.Seconds(ThinkSeconds);
             return true;
