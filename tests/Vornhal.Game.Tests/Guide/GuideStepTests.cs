@@ -18,6 +18,10 @@ public sealed class GuideStepTests
     private const int EquipSkillQuest = 10004;
     private const int SecondSkillQuest = 10009;
     private const int NotOwnedSkill = 3;
+    private const int AwakeningDungeonQuest = 10028;
+    private const int AwakeningDungeonStage = 20;
+    private const string AwakeningCell = "UI_Dungeon_Item_Awakening";
+    private const string SkillGrowthCell = "UI_Dungeon_Item_SkillGrowth";
 
     /// <summary>A screen change shows the pointer this much later: the choice of target, then its placement.</summary>
     private const double Settle = 2 * UI_Guide.Delay + 0.05;
@@ -90,6 +94,29 @@ public sealed class GuideStepTests
         host.Seconds(2 * Settle);
         var cell = Util(list.SceneObject, UI_Guide_Skill.SkillParent)!.Transform.GetChild(1).Owner;
         Assert.Same(cell, Manager.Guide.Current?.Target);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_dungeon_step_sends_the_player_out_of_another_dungeons_entrance_and_back_to_its_cell()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        LevelController.data.MaxStage.Value = AwakeningDungeonStage;
+        MoveTo(session, AwakeningDungeonQuest);
+        AssertOn("B_Dungeon", UI_Guide.HudOrder);
+        TapPointer(host);
+        host.Seconds(Settle);
+        Assert.Equal(AwakeningCell, Manager.Guide.Current?.Target?.Name);
+
+        host.Tap(SkillGrowthCell);
+        host.Seconds(Settle);
+        AssertOn("B_Close", UI_Guide.PopupOrder);
+        TapPointer(host);
+        host.Seconds(Settle);
+        Assert.Null(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>());
+        Assert.Equal(AwakeningCell, Manager.Guide.Current?.Target?.Name);
+        Assert.True(Manager.Guide.Current!.IsPointing);
         Assert.Empty(host.Errors);
     }
 
