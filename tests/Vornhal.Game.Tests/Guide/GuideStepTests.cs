@@ -4,6 +4,7 @@ using Controller.Play;
 using Data;
 using Data.DbRecord;
 using Managers;
+using Managers.Game;
 using UIs.Guide;
 using UIs.Skill;
 using Vornhal.Engine.Core;
@@ -147,6 +148,8 @@ public sealed class GuideStepTests
         Assert.True(guide.IsPointing, $"the pointer is hidden (on {guide.Target?.Name})");
         Assert.Equal(target, guide.Target?.Name);
         Assert.Equal(order, guide.SceneObject.GetComponent<Canvas>()?.SortingOrder);
+        // The scripted player finds the pointer by these names.
+        Assert.Same(guide.SceneObject, guide.SceneObject.World!.Find(GuideManager.TemplateName));
     }
 
     private static SceneObject? Util(SceneObject root, string name) => global::Utils.Util.FindChild(root, name, true);
