@@ -72,7 +72,8 @@ internal sealed class GuidePlayer(FieldSession session)
     }
 
     private static bool IsResultOverlay(SceneObject? hit) =>
-        hit?.GetComponentInParent<global::UIBases.UI_Scene>() is { } screen && screen.GetType().Namespace == ResultScreens;
+        hit?.GetComponentInParent<global::UIBases.UI_Scene>() is { } screen
+        && screen.GetType().Namespace == ResultScreens;
 
     /// <summary>What is open and where the pointer is, for a stuck run's message.</summary>
     public static string Describe()

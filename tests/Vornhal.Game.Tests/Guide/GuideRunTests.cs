@@ -48,7 +48,7 @@ public sealed class GuideRunTests
         Assert.Empty(session.Host.Errors);
     }
 
-    /// <summary>Plays until the chain returns to the main quest; every guide quest on the way is claimed in order.</summary>
+    /// <summary>Plays until the chain is back on the main quest, claiming each guide quest in order.</summary>
     private static void Play(FieldSession session, GuidePlayer player, int first, int backTo)
     {
         var main = QuestController.data;

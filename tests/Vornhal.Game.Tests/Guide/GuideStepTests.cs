@@ -12,7 +12,7 @@ using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Guide;
 
-/// <summary>How one step follows the screens: backing out, screens outside its flow, and targets that are missing.</summary>
+/// <summary>How one step follows the screens: backing out, screens outside its flow, targets that are missing.</summary>
 public sealed class GuideStepTests
 {
     private const int EquipWeaponQuest = 10011;

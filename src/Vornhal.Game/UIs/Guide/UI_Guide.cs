@@ -22,7 +22,7 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
     /// <summary>The frame is the target's size plus this, in reference units, in width and in height.</summary>
     public const float FramePadding = 20f;
 
-    /// <summary>Canvas order of a pointer with its own canvas: over the HUD, and over every popup when one is open.</summary>
+    /// <summary>Canvas orders of a pointer with its own canvas: over the HUD, or over every open popup.</summary>
     public const int HudOrder = 9;
 
     public const int PopupOrder = 50;
@@ -200,7 +200,7 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
 
     /// <summary>A button is usable unless its image has the grey-scale material.</summary>
     public static bool IsUsable(Image? button) =>
-        button != null && !button.MaterialName.Contains(Vornhal.Engine.UI.UiMaterial.GreyMarker, StringComparison.Ordinal);
+        button != null && !button.MaterialName.Contains(UiMaterial.GreyMarker, StringComparison.Ordinal);
 
     /// <summary>The first active child of that name anywhere under the screen.</summary>
     public static SceneObject? Find(UI_Base screen, string name) => screen.Get<SceneObject>(name);
@@ -210,7 +210,7 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
     /// <summary>A direct child of that name, switched on or not.</summary>
     public static SceneObject? DirectChild(SceneObject? parent, string name) => Util.FindChild(parent, name);
 
-    /// <summary>The sibling at that index of the first active object of that name; the first match itself at 0.</summary>
+    /// <summary>The sibling at that index of the first active object of that name (the match itself at 0).</summary>
     public static SceneObject? Sibling(UI_Base screen, string name, int index) =>
         index == 0 ? Find(screen, name) : screen.Get<SceneObject>(name, index);
 

@@ -6,7 +6,8 @@ namespace UIs.Guide;
 /// <summary>Grow the bible: the pet tab's growth button.</summary>
 public sealed class UI_Guide_29 : UI_Guide_Pet
 {
-    private static readonly Type[] Sides = [typeof(UI_EquipAwakening), typeof(UI_EquipGrowth), typeof(UI_Pet), typeof(UI_Book)];
+    private static readonly Type[] Sides =
+        [typeof(UI_EquipAwakening), typeof(UI_EquipGrowth), typeof(UI_Pet), typeof(UI_Book)];
 
     protected override PetGuideAction Action => PetGuideAction.BibleGrowth;
 

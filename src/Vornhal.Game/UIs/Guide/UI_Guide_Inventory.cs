@@ -16,7 +16,8 @@ public abstract class UI_Guide_Inventory : UI_Guide
     public const string CloseButton = "B_Close";
     public const string RecommendButton = "B_EquipRecommendation";
 
-    private static readonly Type[] ActionPopups = [typeof(UI_EquipAwakening), typeof(UI_EquipGrowth), typeof(UI_EquipMerge)];
+    private static readonly Type[] ActionPopups =
+        [typeof(UI_EquipAwakening), typeof(UI_EquipGrowth), typeof(UI_EquipMerge)];
 
     protected abstract bool IsWeapon { get; }
 
@@ -30,7 +31,8 @@ public abstract class UI_Guide_Inventory : UI_Guide
 
     private EquipmentType Kind => IsWeapon ? EquipmentType.Weapon : EquipmentType.Accessory;
 
-    private string TabButton => IsWeapon ? nameof(UI_Inventory.Images.B_WeaponTab) : nameof(UI_Inventory.Images.B_AccessoryTab);
+    private string TabButton =>
+        IsWeapon ? nameof(UI_Inventory.Images.B_WeaponTab) : nameof(UI_Inventory.Images.B_AccessoryTab);
 
     private string TabTitle => IsWeapon ? "T_Weapon" : "T_Accessory";
 

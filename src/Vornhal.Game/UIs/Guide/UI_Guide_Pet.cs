@@ -150,7 +150,7 @@ public abstract class UI_Guide_Pet : UI_Guide
         }
     }
 
-    /// <summary>A book on the first shelf is unsealed, or opened with dia while its time runs; else a book cell.</summary>
+    /// <summary>A book on the first shelf: unsealed, or opened with dia while its time runs; else a book cell.</summary>
     private void OnBookTab(UI_PetInventory inventory)
     {
         if (!IsTabOpen(inventory.Get<Vornhal.Engine.UI.Image>(nameof(UI_PetInventory.Images.B_BookTab))))

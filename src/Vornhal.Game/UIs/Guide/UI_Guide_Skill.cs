@@ -195,7 +195,7 @@ public abstract class UI_Guide_Skill : UI_Guide
         }
     }
 
-    /// <summary>The cell of the step's skill: the child at its index of the list content; none leaves it hidden.</summary>
+    /// <summary>The step's skill cell: the list content's child at its index; no such child leaves it hidden.</summary>
     private void IndicateSkill(UI_SkillInventory inventory)
     {
         Set(ChildAt(Find(inventory, SkillParent), CellIndex), false, false, GuideHandPositionType.X0Y68);
