@@ -44,6 +44,16 @@ public sealed class GuideStepTests
         host.Seconds(Settle);
         AssertOn("B_Inventory", UI_Guide.HudOrder);
 
+        // With the detail panel hidden behind the costume tab the hand goes to the weapon tab's title.
+        TapPointer(host);
+        host.Seconds(Settle);
+        host.Tap("B_CostumeTab");
+        host.Seconds(Settle);
+        AssertOn("T_Weapon", UI_Guide.PopupOrder);
+        host.PressBack();
+        host.Seconds(Settle);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+
         // A popup outside the flow (the quit prompt) ends the step; closing it brings the step back.
         host.PressBack();
         host.Seconds(Settle);
