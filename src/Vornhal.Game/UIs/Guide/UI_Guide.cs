@@ -64,8 +64,6 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
     /// <summary>The frame around the target; null until the step is initialised.</summary>
     public UiTransform? Indicator => _indicator;
 
-    public Transform? Hand => _hand;
-
     /// <summary>The object the pointer was last placed on; null before the first placement.</summary>
     public SceneObject? Target { get; private set; }
 
@@ -192,8 +190,6 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
 
     public static T? Popup<T>() where T : class => Manager.UI.GetPopupUI<T>();
 
-    public static bool IsOpen<T>() where T : class => Manager.UI.GetPopupUI<T>() != null;
-
     /// <summary>A tab is the open one when its button's sprite is the selected look.</summary>
     public static bool IsTabOpen(Image? tabButton) =>
         tabButton != null && tabButton.SpriteName.Contains(SelectedMarker, StringComparison.Ordinal);
@@ -204,8 +200,6 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
 
     /// <summary>The first active child of that name anywhere under the screen.</summary>
     public static SceneObject? Find(UI_Base screen, string name) => screen.Get<SceneObject>(name);
-
-    public static SceneObject? Find(SceneObject? parent, string name) => Util.FindChild(parent, name, true);
 
     /// <summary>A direct child of that name, switched on or not.</summary>
     public static SceneObject? DirectChild(SceneObject? parent, string name) => Util.FindChild(parent, name);

@@ -20,8 +20,6 @@ public abstract class UI_Guide_Dungeon : UI_Guide
     /// <summary>Which popup comes next: 1 the list, 2 the entrance; 0 before the step opened.</summary>
     private int _idx;
 
-    public int Phase => _idx;
-
     public override void Open()
     {
         SceneObject.SetActive(true);
