@@ -12,13 +12,23 @@ var urls = new Option<string>("--urls")
     Description = "where to listen (loopback unless told otherwise)",
     DefaultValueFactory = _ => ServerOptions.DefaultUrls,
 };
+var postgres = new Option<string?>("--postgres")
+{
+    Description = "a PostgreSQL connection string, in place of the data folder's SQLite file (default: the "
+                  + ServerOptions.PostgresVariable + " environment variable)",
+    DefaultValueFactory = _ => Environment.GetEnvironmentVariable(ServerOptions.PostgresVariable) is { Length: > 0 } s
+        ? s
+        : null,
+    Recursive = true,
+};
 var titleData = new Option<string?>("--title-data") { Description = "title data a new store starts with" };
 
-var root = new RootCommand("The Vornhal backend over HTTP, and the operator's commands.") { dataDir };
+var root = new RootCommand("The Vornhal backend over HTTP, and the operator's commands.") { dataDir, postgres };
 var serve = new Command("serve", "run the server") { urls, titleData };
 serve.SetAction(parse =>
 {
-    var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData));
+    var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData),
+        parse.GetValue(postgres));
     ServerApp.Build(options).Run();
     return 0;
 });
@@ -26,7 +36,7 @@ root.Subcommands.Add(serve);
 
 int Run(ParseResult parse, Func<OperatorCommands, int> command)
 {
-    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null);
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null, parse.GetValue(postgres));
     using var commands = new OperatorCommands(ServerApp.OpenService(options, besideServer: true), Console.Out);
     return command(commands);
 }

@@ -26,14 +26,18 @@ public static class ServerApp
     }
 
     /// <summary>
-    /// The service on the data folder's store. <paramref name="besideServer"/> opens it beside a running server;
-    /// <paramref name="isShared"/> makes it the server that many games share: secrets required, sessions expire.
+    /// The service on the store the options name: the PostgreSQL database when given, else the data folder's
+    /// SQLite file. <paramref name="besideServer"/> opens the file beside a running server; <paramref name="isShared"/>
+    /// makes it the server that many games share: secrets required, sessions expire.
     /// </summary>
     public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false)
     {
         var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
-        return new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData,
-            besideServer, isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null));
+        var settings = new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData, besideServer,
+            isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null);
+        return options.Postgres == null
+            ? new BackendService(settings)
+            : new BackendService(PostgresStore.Open(options.Postgres), settings);
     }
 }
