@@ -29,9 +29,14 @@ public sealed class PostgresStore : SqlStore
 
     private readonly NpgsqlDataSource _source;
 
-    private PostgresStore(NpgsqlDataSource source, bool isNew)
+    // As many requests at once as the pool has connections: a request never waits on the pool itself, whose wait
+    // needs a free thread to end and so stalls when every thread is a request waiting on it.
+    private readonly SemaphoreSlim _connections;
+
+    private PostgresStore(NpgsqlDataSource source, int connections, bool isNew)
     {
         _source = source;
+        _connections = new SemaphoreSlim(connections);
         IsNew = isNew;
     }
 
@@ -71,7 +76,7 @@ public sealed class PostgresStore : SqlStore
 
             var isNew = CreateOrUpgrade(db, tx, hasSchema);
             tx.Commit();
-            return new PostgresStore(source, isNew);
+            return new PostgresStore(source, settings.MaxPoolSize, isNew);
         }
         catch (NpgsqlException e)
         {
@@ -89,18 +94,40 @@ public sealed class PostgresStore : SqlStore
     public static string Describe(NpgsqlConnectionStringBuilder settings) =>
         $"postgresql://{settings.Host}:{settings.Port}/{settings.Database}";
 
-    public override void Dispose() => _source.Dispose();
+    public override void Dispose()
+    {
+        _source.Dispose();
+        _connections.Dispose();
+    }
+
+    /// <summary>Marks the pages all-visible too, which lets the rank queries read the index alone.</summary>
+    public override void Optimize()
+    {
+        using var db = _source.OpenConnection();
+        db.Execute("VACUUM ANALYZE");
+    }
 
     protected override T Run<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work)
+    {
+        _connections.Wait();
+        try
+        {
+            return Attempt(stampTicks, work);
+        }
+        finally
+        {
+            _connections.Release();
+        }
+    }
+
+    private T Attempt<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 using var db = _source.OpenConnection();
-                // The clock row is the one row every request touches, so it moves in a statement of its own
-                // rather than staying locked for the length of each request.
-                var now = stampTicks is { } stamp ? AdvanceClock(db, null, stamp) : default;
+                var now = stampTicks is { } stamp ? AdvanceClock(db, stamp) : default;
                 using var tx = db.BeginTransaction(IsolationLevel.RepeatableRead);
                 var result = work(tx, now);
                 tx.Commit();
@@ -124,6 +151,20 @@ public sealed class PostgresStore : SqlStore
                     $"the database cannot be reached: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// Moves the clock in one round trip, in an implicit transaction of its own that does not wait for the disk:
+    /// the clock row is the one row every request writes, so it stays locked for microseconds rather than for the
+    /// request and a flush. A crash of the database may lose the last moves of under a second, which matters only
+    /// if the servers' own clocks went back as well.
+    /// </summary>
+    private static DateTime AdvanceClock(NpgsqlConnection db, long stampTicks)
+    {
+        var moved = db.ExecuteScalar<long?>("SET LOCAL synchronous_commit TO OFF; " + AdvanceClockSql,
+            new { stampTicks });
+        var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1");
+        return new DateTime(ticks, DateTimeKind.Utc);
     }
 
     private static bool IsConflict(PostgresException e) =>

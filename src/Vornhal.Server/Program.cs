@@ -34,9 +34,34 @@ serve.SetAction(parse =>
 });
 root.Subcommands.Add(serve);
 
+var players = new Option<int>("--players") { DefaultValueFactory = _ => LoadBench.DefaultPlayers };
+var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => LoadBench.DefaultSeconds };
+var ranked = new Option<int>("--ranked") { DefaultValueFactory = _ => LoadBench.DefaultRanked };
+var bench = new Command("bench", "load a server on loopback with simulated players; needs an empty store")
+{
+    players, seconds, ranked,
+};
+bench.SetAction(parse =>
+{
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null,
+        parse.GetValue(postgres));
+    try
+    {
+        return new LoadBench(options, parse.GetValue(players), parse.GetValue(seconds), parse.GetValue(ranked),
+            Console.Out).Run().GetAwaiter().GetResult();
+    }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"bench failed: {e}");
+        return 1;
+    }
+});
+root.Subcommands.Add(bench);
+
 int Run(ParseResult parse, Func<OperatorCommands, int> command)
 {
-    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null, parse.GetValue(postgres));
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null,
+        parse.GetValue(postgres));
     using var commands = new OperatorCommands(ServerApp.OpenService(options, besideServer: true), Console.Out);
     return command(commands);
 }

@@ -6,6 +6,7 @@ namespace Vornhal.Server;
 /// <summary>Builds the server: the backend service on the data folder's store behind its one endpoint.</summary>
 public static class ServerApp
 {
+
     /// <param name="configure">Lets a test swap the web host (an in-process server).</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
@@ -16,6 +17,7 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
+        builder.Services.AddSingleton(_ => new RequestWorkers());
         builder.Services.AddSingleton<BackendEndpoint>();
         configure?.Invoke(builder);
 
@@ -36,8 +38,12 @@ public static class ServerApp
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
         var settings = new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData, besideServer,
             isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null);
-        return options.Postgres == null
-            ? new BackendService(settings)
-            : new BackendService(PostgresStore.Open(options.Postgres), settings);
+        return new BackendService(OpenStore(options, besideServer), settings);
     }
+
+    /// <summary>The PostgreSQL database the options name, else the data folder's SQLite file.</summary>
+    public static SqlStore OpenStore(ServerOptions options, bool besideServer = false) =>
+        options.Postgres == null
+            ? SqliteStore.Open(Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName), besideServer)
+            : PostgresStore.Open(options.Postgres);
 }

@@ -330,6 +330,14 @@ public sealed class BackendService : IDisposable
             SELECT (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value > @value)
                  + (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value = @value AND seq < @seq)
             """, new { around.StatisticName, value, seq }, tx);
+        if (max == 1)
+        {
+            // The game's own ask: the entry alone, whose place the count gave; a page would skip to it again.
+            var name = db.QuerySingle<string?>("SELECT display_name FROM players WHERE id = @target", new { target },
+                tx);
+            return [new LeaderboardEntry(target, name, position, value)];
+        }
+
         var start = Math.Max(0, position - (max - 1) / 2);
         return Page(tx, around.StatisticName, start, max);
     }

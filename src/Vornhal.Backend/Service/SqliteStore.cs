@@ -93,6 +93,14 @@ public sealed class SqliteStore : SqlStore
         _lock?.Dispose();
     }
 
+    public override void Optimize()
+    {
+        lock (_gate)
+        {
+            _connection.Execute("ANALYZE");
+        }
+    }
+
     /// <summary>Caps the file at its current size, as a full disk does.</summary>
     internal void FillDisk()
     {
