@@ -13,15 +13,15 @@ public sealed class BackendEndpoint
     private const string BearerPrefix = "Bearer ";
 
     private readonly BackendService _service;
-    private readonly RequestWorkers _workers;
+    private readonly RequestGate _gate;
     private readonly TimeProvider _time;
     private readonly ILogger _log;
 
-    public BackendEndpoint(BackendService service, RequestWorkers workers, TimeProvider time,
+    public BackendEndpoint(BackendService service, RequestGate gate, TimeProvider time,
         ILogger<BackendEndpoint> log)
     {
         _service = service;
-        _workers = workers;
+        _gate = gate;
         _time = time;
         _log = log;
     }
@@ -58,7 +58,7 @@ public sealed class BackendEndpoint
         try
         {
             var ticket = TicketOf(context.Request);
-            answer = await _workers.Run(() => _service.Execute(ticket, request));
+            answer = await _gate.Run(() => _service.Execute(ticket, request));
         }
         catch (BackendException e)
         {

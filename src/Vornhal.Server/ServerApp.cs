@@ -17,7 +17,7 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
-        builder.Services.AddSingleton(_ => new RequestWorkers());
+        builder.Services.AddSingleton(_ => new RequestGate());
         builder.Services.AddSingleton<BackendEndpoint>();
         configure?.Invoke(builder);
 

@@ -97,7 +97,7 @@ public sealed class SqliteStore : SqlStore
     {
         lock (_gate)
         {
-            _connection.Execute("ANALYZE");
+            _connection.Execute("ANALYZE main");
         }
     }
 
