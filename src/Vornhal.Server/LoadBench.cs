@@ -65,6 +65,12 @@ public sealed class LoadBench
     /// <returns>0 when every request succeeded within the bounds.</returns>
     public async Task<int> Run()
     {
+        if (_players < 1 || _ranked < PageSize)
+        {
+            _out.WriteLine($"refused: at least 1 player and {PageSize} ranked ones");
+            return 1;
+        }
+
         using (var store = ServerApp.OpenStore(_options))
         {
             var players = store.InTransaction(tx => tx.Connection!.ExecuteScalar<long>("SELECT COUNT(*) FROM players",

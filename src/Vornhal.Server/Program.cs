@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vornhal.Backend.Service;
 using Vornhal.Server;
 
 var dataDir = new Option<string>("--data-dir")
@@ -29,8 +30,16 @@ serve.SetAction(parse =>
 {
     var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData),
         parse.GetValue(postgres));
-    ServerApp.Build(options).Run();
-    return 0;
+    try
+    {
+        ServerApp.Build(options).Run();
+        return 0;
+    }
+    catch (BackendStoreException e)
+    {
+        Console.Error.WriteLine($"vornhal-server: {e.Message}");
+        return 1;
+    }
 });
 root.Subcommands.Add(serve);
 
