@@ -154,15 +154,20 @@ public sealed class PostgresStore : SqlStore
     }
 
     /// <summary>
-    /// Moves the clock in one round trip, in an implicit transaction of its own that does not wait for the disk:
-    /// the clock row is the one row every request writes, so it stays locked for microseconds rather than for the
+    /// Moves the clock in one statement, a transaction of its own whose commit does not wait for the disk: the
+    /// clock row is the one row every request writes, so it stays locked for microseconds rather than for the
     /// request and a flush. A crash of the database may lose the last moves of under a second, which matters only
     /// if the servers' own clocks went back as well.
     /// </summary>
     private static DateTime AdvanceClock(NpgsqlConnection db, long stampTicks)
     {
-        var moved = db.ExecuteScalar<long?>("SET LOCAL synchronous_commit TO OFF; " + AdvanceClockSql,
-            new { stampTicks });
+        var moved = db.ExecuteScalar<long?>("""
+            INSERT INTO clock (id, last_ticks)
+            SELECT 1, @stampTicks FROM (SELECT set_config('synchronous_commit', 'off', true)) AS quick
+            ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
+            WHERE clock.last_ticks < excluded.last_ticks
+            RETURNING last_ticks
+            """, new { stampTicks });
         var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1");
         return new DateTime(ticks, DateTimeKind.Utc);
     }

@@ -83,21 +83,16 @@ public abstract class SqlStore : IDisposable
     /// <param name="stampTicks">Null for work that needs no clock.</param>
     protected abstract T Run<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work);
 
-    /// <summary>
-    /// Moves the stored clock up to the stamp. Only a row that moved comes back; otherwise the stored clock is ahead
-    /// and holds.
-    /// </summary>
-    protected const string AdvanceClockSql = """
-        INSERT INTO clock (id, last_ticks) VALUES (1, @stampTicks)
-        ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
-        WHERE clock.last_ticks < excluded.last_ticks
-        RETURNING last_ticks
-        """;
-
     /// <summary>Moves the stored clock up to the stamp in <paramref name="tx"/>, and answers it.</summary>
     protected static DateTime AdvanceClock(IDbConnection db, IDbTransaction tx, long stampTicks)
     {
-        var moved = db.ExecuteScalar<long?>(AdvanceClockSql, new { stampTicks }, tx);
+        // Only a row that moved comes back; otherwise the stored clock is ahead and holds.
+        var moved = db.ExecuteScalar<long?>("""
+            INSERT INTO clock (id, last_ticks) VALUES (1, @stampTicks)
+            ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
+            WHERE clock.last_ticks < excluded.last_ticks
+            RETURNING last_ticks
+            """, new { stampTicks }, tx);
         var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1", transaction: tx);
         return new DateTime(ticks, DateTimeKind.Utc);
     }
