@@ -176,4 +176,18 @@ public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
 }
 
 [NeedsPostgres]
-public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPostgres());
+public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPostgres())
+{
+    [StoreFact]
+    public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
+    {
+        var game = Target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"kept\"" }, false));
+
+        var nul = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = "a\0b" };
+        var error = game.Fails(new UpdateUserData(nul, false));
+        Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));
+        Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
+    }
+}
