@@ -159,7 +159,7 @@ public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
     }
 
     [Fact]
-    public void A_server_that_is_away_or_silent_fails_with_the_unreachable_code()
+    public void A_server_that_is_away_silent_or_foreign_fails_with_the_unreachable_code()
     {
         // Port 9 on loopback has no listener here, so the connection is refused at once.
         using var away = new TestPlayer(post =>
@@ -167,7 +167,10 @@ public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
         using var handler = new SilentHandler();
         using var silent = new TestPlayer(post => new HttpBackendClient(new Uri("http://127.0.0.1:9"),
             TimeProvider.System, post, BackendTarget.GameSecret, handler, TimeSpan.FromMilliseconds(100)));
-        foreach (var player in new[] { away, silent })
+        // A scheme the client cannot speak fails each request the same way instead of ending the worker thread.
+        using var foreign = new TestPlayer(post =>
+            new HttpBackendClient(new Uri("ftp://127.0.0.1:9"), TimeProvider.System, post, BackendTarget.GameSecret));
+        foreach (var player in new[] { away, silent, foreign })
         {
             var error = player.Fails(new LoginWithCustomId("vornhal", "dev-1", true));
             Assert.Equal((BackendErrorCode.Unreachable, 503), (error.Code, error.HttpStatus));
