@@ -116,6 +116,20 @@ public sealed class SpriteRenderingTests
         Assert.InRange(unchanged.Green, 35, 45);
         Assert.Equal(new SKColor(255, 255, 255), flashed.WithAlpha(255));
         Assert.Equal(SKColors.Black, faded);
+
+        // Sprites flashing alike share one filter, and one of them going away leaves it for the others.
+        var red = new Color(1f, 0.2f, 0.2f, 1f);
+        using (var first = new TintCache())
+        {
+            var shared = first.Get(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f, false);
+            using var second = new TintCache();
+            Assert.Same(shared, second.Get(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f, false));
+        }
+
+        var again = ColorFilters.Tint(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f);
+        using var paint = new SKPaint { ColorFilter = again };
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        surface.Canvas.DrawPaint(paint);
     }
 
     [Fact]
