@@ -22,8 +22,10 @@ public static class BenchCommand
     private const int PowerSavingFrames = 40;
     private const int MotionSteps = 600;
 
+    // The launch comes first, so that in a whole run it meets the code as a freshly started game does.
     private static readonly List<Bench> Benches =
     [
+        new("launch", Launch),
         new("floor", Floor),
         new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
         new("audio-mix", AudioMix),
@@ -84,6 +86,12 @@ public static class BenchCommand
     {
         var content = BuiltContent.Prepare(Console.Out);
         return content == null ? ["the content does not build"] : [DrawnBattleBench.Run(content, FloorFrames)];
+    }
+
+    private static IReadOnlyList<string> Launch()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : [LaunchBench.Run(content)];
     }
 
     private static IReadOnlyList<string> PowerSaving()

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Data.Utils;
+using Scenes;
+using UIs.Etc.Login;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Timing;
+
+namespace Vornhal.Tools.Benches;
+
+/// <summary>
+/// From launch to "touch to start" on a new account, as the window goes: a fresh run with its tables loaded anew,
+/// stepped once a frame and drawn on the CPU surface, each frame held to a 60th of a second of real time. The figure
+/// is the time beyond the frames of the logo scene and of the one-a-frame preload; a frame that overruns its 60th
+/// counts in full, since the logos and the preload then last that much longer.
+/// </summary>
+public static class LaunchBench
+{
+    public const double BudgetSeconds = 1.5;
+
+    private const double GiveUpSeconds = 60;
+
+    public static string Run(string content)
+    {
+        var previous = Runtime.HasCurrent ? Runtime.Current : null;
+        try
+        {
+            var start = Stopwatch.GetTimestamp();
+            using var host = new TestHost(new TestHostOptions { ContentDirectory = content });
+
+            // Tables belong to the process: a launch reads them from the files.
+            DbTables.ResetAll();
+            GameBoot.Start(host.Runtime);
+            using var drawn = new DrawnFrames(host);
+            var beforeFirstFrame = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var logoFrames = 0;
+            var preloadFrames = 0;
+            var otherFrames = 0;
+            var overrun = 0.0;
+            var frame = TimeSpan.FromSeconds(GameClock.StepSeconds);
+            while (UI_Login.I?.IsLoadingFinished != true)
+            {
+                if (Stopwatch.GetElapsedTime(start).TotalSeconds > GiveUpSeconds)
+                {
+                    return $"the login did not offer touch to start within {GiveUpSeconds:F0} s";
+                }
+
+                var frameStart = Stopwatch.GetTimestamp();
+                var inLogo = host.World.ActiveSceneName == GameScenes.Logo;
+                var inPreload = DbLoadChecker.I.IsAllLoaded;
+                drawn.Frame();
+                logoFrames += inLogo ? 1 : 0;
+                preloadFrames += inPreload ? 1 : 0;
+                otherFrames += inLogo || inPreload ? 0 : 1;
+                var rest = frame - Stopwatch.GetElapsedTime(frameStart);
+                if (rest > TimeSpan.Zero)
+                {
+                    Thread.Sleep(rest);
+                }
+                else
+                {
+                    overrun -= rest.TotalSeconds;
+                }
+            }
+
+            var total = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var logo = logoFrames * GameClock.StepSeconds;
+            var preload = preloadFrames * GameClock.StepSeconds;
+            return string.Format(CultureInfo.InvariantCulture,
+                "launch to touch to start: {0:F2} s, of which the logo scene {1:F2} s ({2} frames) and the preload " +
+                "{3:F2} s ({4} frames): {5:F2} s beyond them (budget {6:F1} s); of that, {7:F2} s before the first " +
+                "frame, {8} frames of login between them, and {9:F2} s of frames that overran their 60th",
+                total, logo, logoFrames, preload, preloadFrames, total - logo - preload, BudgetSeconds,
+                beforeFirstFrame, otherFrames, overrun);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}
