@@ -33,6 +33,7 @@ public static class BenchCommand
         new("save", Save),
         new("battle-draw", BattleDraw),
         new("power-saving", PowerSaving),
+        new("minimised", () => [MinimisedBench.Run()]),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
         new("character", CharacterShots.MeasureOpening),
