@@ -69,9 +69,10 @@ public static class LaunchBench
             return string.Format(CultureInfo.InvariantCulture,
                 "launch to touch to start: {0:F2} s, of which the logo scene {1:F2} s ({2} frames) and the preload " +
                 "{3:F2} s ({4} frames): {5:F2} s beyond them (budget {6:F1} s); of that, {7:F2} s before the first " +
-                "frame, {8} frames of login between them, and {9:F2} s of frames that overran their 60th",
+                "frame, {8} frames of login between them, and {9:F2} s of frames that overran their 60th; {10} " +
+                "methods of the screens compiled ahead by then",
                 total, logo, logoFrames, preload, preloadFrames, total - logo - preload, BudgetSeconds,
-                beforeFirstFrame, otherFrames, overrun);
+                beforeFirstFrame, otherFrames, overrun, CodeWarmer.Prepared);
         }
         finally
         {
