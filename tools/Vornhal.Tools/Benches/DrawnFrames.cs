@@ -38,6 +38,12 @@ internal sealed class DrawnFrames : IDisposable
     {
         beforeStep?.Invoke();
         Host.Step();
+        Draw();
+    }
+
+    /// <summary>Draws what the last step left.</summary>
+    public void Draw()
+    {
         Host.Runtime.PrepareDraw();
         Renderer.Render(Host.World, _surface.Canvas);
     }

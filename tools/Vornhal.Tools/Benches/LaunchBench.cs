@@ -10,9 +10,9 @@ namespace Vornhal.Tools.Benches;
 
 /// <summary>
 /// From launch to "touch to start" on a new account, as the window goes: a fresh run with its tables loaded anew,
-/// stepped once a frame and drawn on the CPU surface, each frame held to a 60th of a second of real time. The figure
-/// is the time beyond the frames of the logo scene and of the one-a-frame preload; a frame that overruns its 60th
-/// counts in full, since the logos and the preload then last that much longer.
+/// stepped at 60 Hz of real time by the window's frame driver and drawn on the CPU surface after each batch of steps.
+/// The figure is the time beyond the steps of the logo scene and of the one-a-frame preload: a hitch longer than the
+/// driver catches up on makes the logos and the preload last that much longer, and counts.
 /// </summary>
 public static class LaunchBench
 {
@@ -38,6 +38,8 @@ public static class LaunchBench
             var otherFrames = 0;
             var overrun = 0.0;
             var frame = TimeSpan.FromSeconds(GameClock.StepSeconds);
+            var driver = new FrameDriver();
+            var last = Stopwatch.GetTimestamp();
             while (UI_Login.I?.IsLoadingFinished != true)
             {
                 if (Stopwatch.GetElapsedTime(start).TotalSeconds > GiveUpSeconds)
@@ -46,12 +48,23 @@ public static class LaunchBench
                 }
 
                 var frameStart = Stopwatch.GetTimestamp();
-                var inLogo = host.World.ActiveSceneName == GameScenes.Logo;
-                var inPreload = DbLoadChecker.I.IsAllLoaded;
-                drawn.Frame();
-                logoFrames += inLogo ? 1 : 0;
-                preloadFrames += inPreload ? 1 : 0;
-                otherFrames += inLogo || inPreload ? 0 : 1;
+                var steps = driver.Advance(Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds);
+                last = frameStart;
+                for (var i = 0; i < steps && UI_Login.I?.IsLoadingFinished != true; i++)
+                {
+                    var inLogo = host.World.ActiveSceneName == GameScenes.Logo;
+                    var inPreload = DbLoadChecker.I.IsAllLoaded;
+                    host.Step();
+                    logoFrames += inLogo ? 1 : 0;
+                    preloadFrames += inPreload ? 1 : 0;
+                    otherFrames += inLogo || inPreload ? 0 : 1;
+                }
+
+                if (steps > 0)
+                {
+                    drawn.Draw();
+                }
+
                 var rest = frame - Stopwatch.GetElapsedTime(frameStart);
                 if (rest > TimeSpan.Zero)
                 {
@@ -67,9 +80,9 @@ public static class LaunchBench
             var logo = logoFrames * GameClock.StepSeconds;
             var preload = preloadFrames * GameClock.StepSeconds;
             return string.Format(CultureInfo.InvariantCulture,
-                "launch to touch to start: {0:F2} s, of which the logo scene {1:F2} s ({2} frames) and the preload " +
-                "{3:F2} s ({4} frames): {5:F2} s beyond them (budget {6:F1} s); of that, {7:F2} s before the first " +
-                "frame, {8} frames of login between them, and {9:F2} s of frames that overran their 60th; {10} " +
+                "launch to touch to start: {0:F2} s, of which the logo scene {1:F2} s ({2} steps) and the preload " +
+                "{3:F2} s ({4} steps): {5:F2} s beyond them (budget {6:F1} s); of that, {7:F2} s before the first " +
+                "frame, {8} steps of login between them, and {9:F2} s of frames that overran their 60th; {10} " +
                 "methods of the screens compiled ahead by then",
                 total, logo, logoFrames, preload, preloadFrames, total - logo - preload, BudgetSeconds,
                 beforeFirstFrame, otherFrames, overrun, CodeWarmer.Prepared);
