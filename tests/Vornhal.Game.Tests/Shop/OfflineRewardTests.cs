@@ -119,4 +119,31 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.Equal(spawns + 1, Manager.Field.SpawnRequests);
         Assert.False(Manager.Field.IsGameOver);
     }
+
+    /// <summary>
+    /// A minimise reports the pause as it begins; a system sleep is noticed only on waking, with pause and return
+    /// together. Both must count the time away, or a night asleep pays nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_return_after_a_long_absence_shows_the_time_away_whether_minimised_or_asleep(bool asleep)
+    {
+        AttendController.I.CanRewarded.Value = false;
+        var away = TimeSpan.FromMinutes(3);
+        if (asleep)
+        {
+            _session.Host.Sleep(away);
+        }
+        else
+        {
+            _session.Host.Away(away);
+        }
+
+        _session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
+        var shown = Manager.UI.GetPopupUI<UI_OfflineReward>()!.Away;
+        Assert.InRange(shown, away, away + TimeSpan.FromSeconds(1));
+        _session.Host.Seconds(1);
+        Assert.Equal(1, Manager.UI.PopupCount);
+    }
 }
