@@ -4,6 +4,7 @@ using Data;
 using Data.Stores;
 using Managers;
 using UIs.Attend;
+using UIs.Dungeon;
 using UIs.OfflineReward;
 using Utils;
 
@@ -145,5 +146,33 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.InRange(shown, away, away + TimeSpan.FromSeconds(1));
         _session.Host.Seconds(1);
         Assert.Equal(1, Manager.UI.PopupCount);
+    }
+
+    [Fact]
+    public void A_long_absence_in_a_dungeon_shows_one_reward_and_its_closing_starts_one_stage_battle()
+    {
+        AttendController.I.CanRewarded.Value = false;
+        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
+        _session.Host.Step(2);
+        var buttons = global::Utils.Util.FindChild(entrance.SceneObject, "Buttons", true)!;
+        var enter = global::Utils.Util.FindChild(buttons, "B_Enter", true)!;
+        Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+        _session.Host.Seconds(1);
+        Assert.Equal(FieldType.Awakening, Manager.Field.CurField.Value);
+
+        _session.Host.Away(TimeSpan.FromMinutes(2));
+        _session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
+        _session.Host.Seconds(2);
+        Assert.Equal(1, Manager.UI.PopupCount);
+        var battles = 0;
+        Manager.Field.BattleStarted += () => battles++;
+
+        _session.Host.PressBack();
+        _session.Host.Seconds(20);
+        Assert.Null(Manager.UI.GetPopupUI<UI_OfflineReward>());
+        Assert.Equal(1, battles);
+        Assert.False(Manager.Field.IsGameOver);
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
     }
 }
