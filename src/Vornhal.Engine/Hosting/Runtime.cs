@@ -21,6 +21,7 @@ public sealed partial class Runtime : IDisposable
 
     // Made once: a lambda built in Step would allocate every frame.
     private readonly Action<Exception> _onQueuedWorkFailed;
+    private Action<bool>? _pauseChanged;
 
     public Runtime(RuntimeOptions options)
     {
@@ -69,11 +70,18 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public TimeSpan AwayBeforePause { get; private set; }
 
+    /// <summary>Handlers held by the run's long-lived events, as counted by <see cref="Subscriptions"/>.</summary>
+    public int SubscriberCount { get; internal set; }
+
     /// <summary>The game's own per-run state; the engine only keeps it for the run.</summary>
     public object? GameState { get; set; }
 
     /// <summary>Raised on the game thread when the app goes to the background (true) or returns (false).</summary>
-    public event Action<bool>? PauseChanged;
+    public event Action<bool>? PauseChanged
+    {
+        add => Subscriptions.Add(ref _pauseChanged, value);
+        remove => Subscriptions.Remove(ref _pauseChanged, value);
+    }
 
     public void MakeCurrent()
     {
@@ -159,7 +167,7 @@ public sealed partial class Runtime : IDisposable
         MakeCurrent();
         IsPaused = true;
         AwayBeforePause = awayBeforePause;
-        PauseChanged?.Invoke(true);
+        _pauseChanged?.Invoke(true);
         World.Lifecycle.BroadcastAppPause(World, true);
     }
 
@@ -173,7 +181,7 @@ public sealed partial class Runtime : IDisposable
 
         MakeCurrent();
         IsPaused = false;
-        PauseChanged?.Invoke(false);
+        _pauseChanged?.Invoke(false);
         World.Lifecycle.BroadcastAppPause(World, false);
     }
 
