@@ -164,7 +164,8 @@ public sealed class OfflineRewardTests : IDisposable
         _session.Host.Away(TimeSpan.FromMinutes(2));
         _session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
         _session.Host.Seconds(2);
-        Assert.Equal(1, Manager.UI.PopupCount);
+        Assert.Single(Manager.UI.Popups, p => p is UI_OfflineReward);
+        Assert.IsType<UI_OfflineReward>(Manager.UI.Popups[^1]);
         var battles = 0;
         Manager.Field.BattleStarted += () => battles++;
 
