@@ -78,11 +78,13 @@ public sealed class PlayProgress
     /// <summary>Starts the quiet stretch again, as after a day away: a new session begins.</summary>
     public void NewSession() => _lastNews = Played;
 
-    /// <summary>A row of the progress table: time played, stage, level, power, features open, quest step.</summary>
-    public string Row() => string.Format(CultureInfo.InvariantCulture,
-        "{0,8} stage {1,4}  level {2,3}  power {3,10}  features {4,2}/{5}  quest {6} {7}",
-        FormatPlayed(Played), MaxStage, Level, Power, FeaturesOpen(), FeatureCount, QuestStep,
-        QuestController.data.ToDo);
+    /// <summary>A row of the progress table: time played, then <see cref="Standing"/>.</summary>
+    public string Row() => $"{FormatPlayed(Played),8} {Standing()}";
+
+    /// <summary>Where the account stands: stage, level, power, features open and the quest step.</summary>
+    public static string Standing() => string.Format(CultureInfo.InvariantCulture,
+        "stage {0,4}  level {1,3}  power {2,10}  features {3,2}/{4}  quest {5} {6}", MaxStage, Level, Power,
+        FeaturesOpen(), FeatureCount, QuestStep, QuestController.data.ToDo);
 
     public static string FormatPlayed(double seconds)
     {

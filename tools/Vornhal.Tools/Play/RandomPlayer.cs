@@ -1,6 +1,4 @@
 using System.Numerics;
-using ThirdParty;
-using Vornhal.Backend.Client;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 
@@ -47,9 +45,7 @@ public sealed class RandomPlayer
 
     private readonly Random _random;
     private readonly int _totalWeight;
-    private Action? _release;
     private double _releaseAt;
-    private int _faultsLeft;
 
     public RandomPlayer(int seed)
     {
@@ -59,6 +55,9 @@ public sealed class RandomPlayer
             _totalWeight += weight;
         }
     }
+
+    /// <summary>Where the player's backend faults go in; the run attaches it to every new client.</summary>
+    public BackendTap Backend { get; } = new();
 
     /// <summary>Game seconds stepped by this player's actions.</summary>
     public double Played { get; set; }
@@ -105,19 +104,12 @@ public sealed class RandomPlayer
         }
 
         Run(host, _random.NextDouble() * MaxRestSeconds);
-        if (_release != null && Played >= _releaseAt)
+        if (Backend.IsStalling && Played >= _releaseAt)
         {
-            ReleaseHeld();
+            Backend.Release();
         }
 
         return action;
-    }
-
-    /// <summary>Lets a stalled request answer, so that nothing waits for ever when the run ends.</summary>
-    public void ReleaseHeld()
-    {
-        _release?.Invoke();
-        _release = null;
     }
 
     private RandomAction Choose()
@@ -174,42 +166,14 @@ public sealed class RandomPlayer
     /// <summary>The next few requests fail, or the next one stalls for a few seconds with those behind it.</summary>
     private void StartFault()
     {
-        if (BackendManager.Client is not { } client)
-        {
-            return;
-        }
-
-        ReleaseHeld();
         if (_random.Next(2) == 0)
         {
-            _faultsLeft = FaultyRequests;
-            client.Faults = _ =>
-            {
-                if (_faultsLeft <= 0)
-                {
-                    return null;
-                }
-
-                _faultsLeft--;
-                return BackendFault.Unreachable;
-            };
+            Backend.FailNext(FaultyRequests);
             return;
         }
 
-        var held = BackendFault.Hold(out var release);
-        var used = false;
-        _release = release;
+        Backend.StallNext();
         _releaseAt = Played + StallSeconds;
-        client.Faults = _ =>
-        {
-            if (used)
-            {
-                return null;
-            }
-
-            used = true;
-            return held;
-        };
     }
 
     private Vector2 RandomPixel(TestHost host) =>

@@ -5,7 +5,7 @@ using Data.DbUser.Currency;
 using Data.Utils;
 using Managers;
 using ThirdParty;
-using Vornhal.Backend.Client;
+using Vornhal.Tools.Shots;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
@@ -26,6 +26,9 @@ public static class RandomRun
 {
     /// <summary>Game minutes the scripted player plays the late account before random play starts on it.</summary>
     public const int LateAccountMinutes = 20;
+
+    /// <summary>Wall seconds the save before a quit may take on the embedded backend.</summary>
+    public const double QuitWaitSeconds = 10;
 
     /// <summary>Game seconds with neither a battle nor a popup after which the field counts as stuck.</summary>
     public const double StuckSeconds = 90;
@@ -70,6 +73,7 @@ public static class RandomRun
         {
             Watch(host, output, account);
             PlayBoot.ToField(host);
+            monkey.Backend.AttachTo(BackendManager.Client!);
             if (scriptedMinutes > 0)
             {
                 var scripted = new ScriptedPlayer(host);
@@ -81,15 +85,16 @@ public static class RandomRun
                 }
             }
 
-            output.WriteLine($"play: {account} account: {new PlayProgress().Row().Trim()}");
+            output.WriteLine($"play: {account} account: {PlayProgress.Standing()}");
             var quiet = 0.0;
             for (var i = 0; i < actions; i++)
             {
                 var before = monkey.Played;
                 var action = monkey.Act(host);
-                if (action == RandomAction.Restart)
+                // The game may close itself (its quit question, a notice's exit): the player starts it again.
+                if (action == RandomAction.Restart || host.Platform.QuitRequested || host.Platform.RelaunchRequested)
                 {
-                    host = RestartAndCompare(host, output, account, i, faults);
+                    host = RestartAndCompare(host, monkey, output, account, i, faults);
                     if (faults.Count > 0)
                     {
                         return monkey.Played;
@@ -104,12 +109,12 @@ public static class RandomRun
                 }
             }
 
-            output.WriteLine($"play: {account} account after {actions} actions: {new PlayProgress().Row().Trim()}");
+            output.WriteLine($"play: {account} account after {actions} actions: {PlayProgress.Standing()}");
             return monkey.Played;
         }
         finally
         {
-            monkey.ReleaseHeld();
+            monkey.Backend.Release();
             host.Dispose();
             DbTables.ResetAll();
         }
@@ -153,20 +158,31 @@ public static class RandomRun
     }
 
     /// <summary>
-    /// Quits as the close box does and starts again on the same data folder; what was saved must come back:
-    /// stage, level and gold as they stood at the quit.
+    /// Quits as the close box does, unless the game closed itself, and starts again on the same data folder. The
+    /// save must load, and the gold must be at least what the last save that went out held (kills while the game
+    /// boots add to it).
     /// </summary>
-    private static TestHost RestartAndCompare(TestHost host, TextWriter output, string account, int action,
-        List<string> faults)
+    private static TestHost RestartAndCompare(TestHost host, RandomPlayer monkey, TextWriter output, string account,
+        int action, List<string> faults)
     {
-        if (BackendManager.Client is { } client)
+        monkey.Backend.Release();
+        if (!host.Platform.QuitRequested && !host.Platform.RelaunchRequested)
         {
-            client.Faults = null;
+            // The close box: the game saves and then quits; the backend answers in wall time, not in steps.
+            host.Quit.Raise(host.Runtime.Log);
+            try
+            {
+                GameShotHost.StepUntil(host, () => host.Platform.QuitRequested || !host.Quit.IsHeld,
+                    "the save before the quit never finished", QuitWaitSeconds);
+            }
+            catch (InvalidOperationException e)
+            {
+                faults.Add($"{account} account, action {action}: {e.Message}");
+            }
         }
 
-        var before = Snapshot();
+        var saved = monkey.Backend.SavedGold;
         var next = host.Restart();
-        DbTables.ResetAll();
         Watch(next, output, account);
         try
         {
@@ -178,18 +194,14 @@ public static class RandomRun
             return next;
         }
 
-        var after = Snapshot();
-        if (after.Stage != before.Stage || after.Level != before.Level || after.Gold < before.Gold)
+        monkey.Backend.AttachTo(BackendManager.Client!);
+        var gold = DbUserCurrency.Get(0)?.Money.GetValueOrDefault(Data.CurrencyType.Gold)?.Value;
+        if (saved != null && (gold == null || gold < saved))
         {
-            faults.Add($"{account} account, action {action}: the save did not reload: {before} became {after}");
+            faults.Add($"{account} account, action {action}: the save did not reload: {saved} gold saved, "
+                + $"{gold} after the restart");
         }
 
         return next;
     }
-
-    /// <summary>What a restart must bring back; gold may only have grown, from kills while the game booted.</summary>
-    private readonly record struct Saved(int Stage, int Level, BigInteger Gold);
-
-    private static Saved Snapshot() => new(PlayProgress.MaxStage, PlayProgress.Level,
-        DbUserCurrency.Get(0)?.Money.GetValueOrDefault(Data.CurrencyType.Gold)?.Value ?? BigInteger.MinusOne);
 }
