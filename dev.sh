@@ -2,7 +2,8 @@
 # Developer commands; each is a thin call into the tools project.
 #   ./dev.sh lint                              check all content against the code and itself
 #   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
-#   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock
+#   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
+#                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
@@ -15,7 +16,7 @@ case "$command" in
   lint) shift; set -- lint content "$@" ;;
   shots | play | bench | tablegen | battleart | itemart) ;;
   *)
-    sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

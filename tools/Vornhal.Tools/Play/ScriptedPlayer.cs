@@ -29,6 +29,9 @@ public sealed class ScriptedPlayer
     /// <summary>Seconds a popup is used before it is closed, whatever it still offers.</summary>
     public const int PopupVisitSeconds = 20;
 
+    /// <summary>Seconds a popup may be out of sight (under another one) and still be the same visit.</summary>
+    public const int VisitGap = 5;
+
     private const string BadgePrefix = "IMG_";
     private const string BadgeSuffix = "Badge";
     private const string MainQuestName = "UI_MainQuest";
@@ -36,12 +39,15 @@ public sealed class ScriptedPlayer
     private const string CloseName = "B_Close";
 
     /// <summary>Field buttons that open the screens where gold and stones are spent, in turn.</summary>
-    private static readonly string[] BuyRounds = ["B_Character", "B_Summon", "B_Inventory", "B_Skill"];
+    private static readonly string[] BuyRounds = ["B_Character", "B_Summon", "B_Dungeon", "B_Inventory", "B_Skill"];
 
     /// <summary>On the field, result and notice buttons that carry play on.</summary>
     private static readonly string[] FieldNext = ["B_Next", "B_Continue", "B_Confirm"];
 
-    /// <summary>What each popup is for, in order: a widget name and how many taps a visit gives each of that name.</summary>
+    /// <summary>
+    /// What each popup is for, in order: a widget name (a name ending in "_" is a prefix, for numbered cells;
+    /// "Parent/Name" asks for that parent) and how many taps a visit gives each widget of that name.
+    /// </summary>
     private static readonly Dictionary<string, (string Name, int Taps)[]> PopupWishes = new()
     {
         ["UI_Character"] = [("B_LevelUp", 4), ("B_LevelTab", 1)],
@@ -49,8 +55,10 @@ public sealed class ScriptedPlayer
         ["UI_Inventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
         ["UI_SkillInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
         ["UI_PetInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
-        ["UI_Dungeon"] = [("B_Enter", 1)],
-        ["UI_DungeonStage"] = [("B_Enter", 1)],
+        ["UI_Dungeon"] = [("UI_Dungeon_Item_", 1)],
+        ["UI_DungeonStage"] = [("Buttons/B_Enter", 1)],
+        ["UI_DungeonLevel"] = [("Buttons/B_Enter", 1)],
+        ["UI_DungeonTrainingGround"] = [("Buttons/B_Enter", 1)],
     };
 
     /// <summary>What any other popup may offer: claims, then what moves a notice on.</summary>
@@ -63,10 +71,8 @@ public sealed class ScriptedPlayer
     private readonly TestHost _host;
     private readonly VisibleScreen _screen;
     private readonly Dictionary<string, int> _badgeRestUntil = new();
-    private readonly Dictionary<SceneObject, int> _visitTaps = new();
+    private readonly Dictionary<string, Visit> _visits = new();
     private readonly List<string> _faults = new();
-    private UI_Popup? _visited;
-    private int _visitStart;
     private int _second;
     private int _untappablePointer;
     private int _nextBuy = BuyEvery;
@@ -101,7 +107,6 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        _visited = null;
         ActOnField();
     }
 
@@ -133,21 +138,22 @@ public sealed class ScriptedPlayer
 
     private void UsePopup(UI_Popup popup)
     {
-        if (!ReferenceEquals(popup, _visited))
+        var kind = popup.GetType().Name;
+        if (!_visits.TryGetValue(kind, out var visit) || _second - visit.LastSeen > VisitGap)
         {
-            _visited = popup;
-            _visitStart = _second;
-            _visitTaps.Clear();
+            visit = new Visit(_second);
+            _visits[kind] = visit;
         }
 
-        if (_second - _visitStart < PopupVisitSeconds)
+        visit.LastSeen = _second;
+        if (_second - visit.Start < PopupVisitSeconds)
         {
-            var wishes = PopupWishes.GetValueOrDefault(popup.GetType().Name, AnyPopupWishes);
+            var wishes = PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
             foreach (var (name, taps) in wishes)
             {
-                if (Wanted(popup.SceneObject, name, taps) is { } wish)
+                if (Wanted(visit, popup.SceneObject, name, taps) is { } wish)
                 {
-                    _visitTaps[wish.Target] = _visitTaps.GetValueOrDefault(wish.Target) + 1;
+                    visit.Taps[wish.Target] = visit.Taps.GetValueOrDefault(wish.Target) + 1;
                     Tap(wish);
                     return;
                 }
@@ -158,12 +164,12 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>A widget of that name in the popup that has had fewer than <paramref name="taps"/> taps this visit.</summary>
-    private Tappable? Wanted(SceneObject popup, string name, int taps)
+    private Tappable? Wanted(Visit visit, SceneObject popup, string name, int taps)
     {
         foreach (var t in _screen.Tappables)
         {
-            if (t.Target.Name == name && t.Target.Transform.IsInsideOf(popup.Transform)
-                && _visitTaps.GetValueOrDefault(t.Target) < taps)
+            if (NameFits(t.Target, name) && t.Target.Transform.IsInsideOf(popup.Transform)
+                && visit.Taps.GetValueOrDefault(t.Target) < taps)
             {
                 return t;
             }
@@ -264,6 +270,17 @@ public sealed class ScriptedPlayer
         return false;
     }
 
+    private static bool NameFits(SceneObject target, string wanted)
+    {
+        var slash = wanted.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
+        {
+            return target.Transform.Parent?.Owner.Name == wanted[..slash] && target.Name == wanted[(slash + 1)..];
+        }
+
+        return wanted.EndsWith('_') ? target.Name.StartsWith(wanted, StringComparison.Ordinal) : target.Name == wanted;
+    }
+
     private static bool IsGlowing(SceneObject quest) =>
         quest.Transform.Find(QuestGlowName)?.Owner.ActiveInHierarchy == true;
 
@@ -273,5 +290,15 @@ public sealed class ScriptedPlayer
     {
         _host.TapAt(pixel);
         Taps++;
+    }
+
+    /// <summary>One stay in a kind of popup: when it began and was last seen, and the taps given to each widget.</summary>
+    private sealed class Visit(int start)
+    {
+        public int Start { get; } = start;
+
+        public int LastSeen { get; set; } = start;
+
+        public Dictionary<SceneObject, int> Taps { get; } = new();
     }
 }
