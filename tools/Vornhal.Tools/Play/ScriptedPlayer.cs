@@ -27,7 +27,7 @@ public sealed class ScriptedPlayer
     public const int BadgeRest = 90;
 
     /// <summary>Seconds a popup is used before it is closed, whatever it still offers.</summary>
-    public const int PopupVisitSeconds = 20;
+    public const int PopupVisitSeconds = 30;
 
     /// <summary>Seconds a popup may be out of sight (under another one) and still be the same visit.</summary>
     public const int VisitGap = 5;
@@ -50,7 +50,11 @@ public sealed class ScriptedPlayer
     /// </summary>
     private static readonly Dictionary<string, (string Name, int Taps)[]> PopupWishes = new()
     {
-        ["UI_Character"] = [("B_LevelUp", 4), ("B_LevelTab", 1)],
+        ["UI_Character"] =
+        [
+            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 8), ("UI_Stat_Item_Hp/B_LevelUp", 4),
+            ("B_LevelUp", 2), ("B_LevelTab", 1),
+        ],
         ["UI_Summon"] = [("B_Reward", 1), ("B_SummonAd", 1), ("B_Summon1", 2)],
         ["UI_Inventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
         ["UI_SkillInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
