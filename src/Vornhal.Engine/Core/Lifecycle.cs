@@ -46,9 +46,13 @@ public sealed class Lifecycle
         _startQueue.Clear();
     }
 
-    public void RunFrameSteps()
+    public void RunFrameSteps() => RunPass(FrameSteps, static s => s.OnFrame(), "frame");
+
+    public void RunLateFrameSteps() => RunPass(LateFrameSteps, static s => s.OnLateFrame(), "late frame");
+
+    /// <summary>One pass over the steps present at its start; a step that fails is logged and the pass goes on.</summary>
+    private void RunPass<T>(StepList<T> list, Action<T> run, string what) where T : class
     {
-        var list = FrameSteps;
         var count = list.BeginPass();
         for (var i = 0; i < count; i++)
         {
@@ -60,36 +64,11 @@ public sealed class Lifecycle
 
             try
             {
-                step.OnFrame();
+                run(step);
             }
             catch (Exception e)
             {
-                _log.Error($"frame step of {Describe(step)} failed", e);
-            }
-        }
-
-        list.EndPass();
-    }
-
-    public void RunLateFrameSteps()
-    {
-        var list = LateFrameSteps;
-        var count = list.BeginPass();
-        for (var i = 0; i < count; i++)
-        {
-            var step = list.At(i);
-            if (step == null)
-            {
-                continue;
-            }
-
-            try
-            {
-                step.OnLateFrame();
-            }
-            catch (Exception e)
-            {
-                _log.Error($"late frame step of {Describe(step)} failed", e);
+                _log.Error($"{what} step of {Describe(step)} failed", e);
             }
         }
 

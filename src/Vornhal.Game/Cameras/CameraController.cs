@@ -21,6 +21,12 @@ public sealed class CameraController : Component, ILateFrameStep
     private const float ViewTop = 4.29f;
 
     private const float Margin = 0.3f;
+
+    /// <summary>
+    /// World units the view may sink below the field's floor: the quest widget, skill bar and bottom bar cover the
+    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them.
+    /// </summary>
+    private const float BottomHudDepth = 1.5f;
     private const float FollowRate = 5f;
 
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
@@ -79,7 +85,7 @@ public sealed class CameraController : Component, ILateFrameStep
         _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
         _maxX = FieldManager.Width - _minX;
         _maxY = ViewTop - a;
-        _minY = a + FieldManager.MinY - Margin;
+        _minY = a + FieldManager.MinY - Margin - BottomHudDepth;
         var p = player.Position;
         _position = new Vector3(p.X, p.Y, _position.Z);
         if (_holder != null)

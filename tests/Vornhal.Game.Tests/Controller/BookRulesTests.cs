@@ -3,6 +3,7 @@ using Data;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.DbUser.Currency;
+using ThirdParty;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.Controller;
@@ -79,5 +80,20 @@ public sealed class BookRulesTests : IDisposable
         Wallet.GetFreePassion();
         Wallet.GetFreePassion();
         Assert.Equal(30, Wallet.GetMoneyModel(CurrencyType.Passion)!.Value);
+    }
+
+    [Fact]
+    public void A_free_passion_claim_is_stamped_at_once_and_the_time_answer_corrects_it()
+    {
+        var wallet = DbUserCurrency.Get(0)!;
+        wallet.PassionLeftTime = 0;
+        var lastSaved = new DateTime(2026, 12, 28, 9, 59, 55, DateTimeKind.Utc);
+        BackendStore.LastUpdatedTime = lastSaved;
+
+        Wallet.GetFreePassion();
+        Assert.Equal(lastSaved, wallet.LastPassionRewardedTime);
+
+        _run.Runtime.Step();
+        Assert.Equal(_run.Clock.GetUtcNow().UtcDateTime + BackendStore.GameTimeOffset, wallet.LastPassionRewardedTime);
     }
 }

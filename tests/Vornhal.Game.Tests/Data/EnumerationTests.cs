@@ -1,4 +1,5 @@
 using Data;
+using Data.DbDungeon;
 using Exceptions;
 
 namespace Vornhal.Game.Tests.Data;
@@ -55,5 +56,20 @@ public sealed class EnumerationTests
         Assert.Equal("Pet is not defined in this function",
             new NotDefinedEquipmentException(EquipmentType.Pet).Message);
         Assert.Equal("abc is not defined value", new NotDefinedValueException("abc").Message);
+    }
+
+    public static TheoryData<Func<object>, string> MissingDungeonRewardParts => new()
+    {
+        { () => new DbAwakeningDungeonReward().GetMonsterReward(), "Monster Reward of AwakeningDungeonReward" },
+        { () => new DbSkillGrowthDungeonReward().GetRewardCounts(), "RewardCounts of DbSkillGrowthDungeonReward" },
+        { () => new DbBlackMarketDungeonReward().GetProbabilities(), "Probabilities of DbBlackMarketDungeonReward" },
+        { () => new DbDiaDungeonReward().GetRewardCounts(), "RewardCounts of DbDiaDungeonReward" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDungeonRewardParts))]
+    public void Dungeon_reward_rows_name_their_table_for_what_they_lack(Func<object> ask, string text)
+    {
+        Assert.Equal(text + " is not defined value", Assert.Throws<NotDefinedValueException>(ask).Message);
     }
 }

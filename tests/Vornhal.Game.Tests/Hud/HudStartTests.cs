@@ -84,6 +84,13 @@ public sealed class HudStartTests : IDisposable
         Assert.True(_session.Shown("G_TimeRow"));
         Assert.StartsWith(UI_MainStage.BossProfilePrefix,
             HudFixture.Screen<UI_MainStage>().GetImage((int)UI_MainStage.Images.IMG_Profile)!.SpriteName);
+
+        // A boss whose HP is past the float range still fills the bar by its share.
+        var huge = System.Numerics.BigInteger.Pow(10, 40);
+        PlayController.I.SetRedBar(huge);
+        PlayController.I.SetRedProgress(huge / 4);
+        Assert.Equal(0.25f, HudFixture.Screen<UI_MainStage>().RedValue, 3);
+        Assert.StartsWith(0.25f.ToString("P0", System.Globalization.CultureInfo.CurrentCulture), _session.Text("T_Count"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Data.DbUser.Equipment;
 using Managers;
 using UIs.Inventory;
 using UIs.Skill;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 using static Vornhal.Game.Tests.Inventory.InventoryKit;
 
@@ -137,5 +138,34 @@ public sealed class GrowthPopupTests : IDisposable
         Assert.StartsWith("<color=" + UI_EquipAwakening.ShortColour, Child(popup, "T_EquipmentCount")
             .GetComponent<Label>()!.Text);
         Assert.False(popup.AwakeningCondition());
+    }
+
+    [Fact]
+    public void An_open_growth_merge_or_awakening_popup_rewrites_its_own_texts_in_the_other_language()
+    {
+        Grant(CurrencyType.Weapon, 10, 1);
+        var weapon = DbUserWeapon.Get(1)!;
+        var growth = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+        growth.Set(EquipmentType.Weapon, weapon);
+        var merge = Manager.UI.ShowPopupUI<UI_EquipMerge>();
+        merge.Set(true, weapon);
+        merge.ChangeCount(2, false);
+        var awakening = Manager.UI.ShowPopupUI<UI_EquipAwakening>();
+        awakening.Set(EquipmentType.Weapon, weapon);
+        _session.Host.Step(2);
+        string[] names = ["T_EquipStat", "T_Growth", "T_PrevName", "T_NextGrade", "T_Awakening1", "T_AwakeningBtn"];
+        Component[] owners = [growth, growth, merge, merge, awakening, awakening];
+        var labels = names.Select((name, i) => Child(owners[i], name).GetComponent<Label>()!).ToArray();
+        var before = labels.Select(l => l.Text).ToArray();
+
+        var texts = _session.Host.Texts;
+        texts.Select(texts.SelectedLocale.Index == 0 ? 1 : 0);
+        _session.Host.Step(2);
+        for (var i = 0; i < labels.Length; i++)
+        {
+            Assert.True(before[i] != labels[i].Text, names[i] + " still reads " + before[i]);
+        }
+
+        Assert.Equal(2, merge.MergeCount);
     }
 }

@@ -47,6 +47,17 @@ public sealed class LoginScreenTests : IDisposable
         Assert.Null(_host.World.Find("TouchToLogin"));
     }
 
+    [Fact]
+    public void TheMultiDevicePanelAnswersOnlyItsLatestShowingOnceAndHides()
+    {
+        var answers = new List<string>();
+        Screen.MultiDevice(() => answers.Add("first"), () => answers.Add("first exit"));
+        Screen.MultiDevice(() => answers.Add("second"), () => answers.Add("second exit"));
+        _host.Tap("B_Yes");
+        Assert.Equal(["second"], answers);
+        Assert.Null(_host.World.Find("UI_MultiDevice"));
+    }
+
     [Theory]
     [InlineData(true, false, "Prologue")]
     [InlineData(false, false, "Prologue")]

@@ -1,5 +1,7 @@
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.Utils;
@@ -53,5 +55,33 @@ public class UtilTests
         child.SetActive(false);
         Assert.False(child.IsValid());
         Assert.False(((SceneObject?)null).IsValid());
+    }
+
+    [Fact]
+    public void ASceneryFadeDimsTheShownSpritesFromTheirOwnColoursAndStoppingRestoresThem()
+    {
+        using var run = new RecordTestRun();
+        var map = new SceneObject("Map");
+        var sky = map.CreateChild("Sky").AddComponent<SpriteRenderer>();
+        var hills = map.CreateChild("Hills").AddComponent<SpriteRenderer>();
+        hills.Color = new Color(0.5f, 1f, 1f);
+        var hidden = map.CreateChild("Hidden");
+        var unlisted = hidden.AddComponent<SpriteRenderer>();
+        hidden.SetActive(false);
+        var fader = map.AddComponent<SpriteColorSetter>();
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+
+        fader.FadeToColor(grey, Color.White, 0.5f, 0.5f);
+        run.Seconds(0.5);
+        Assert.Equal((0.5f, 0.25f), (sky.Color.R, hills.Color.R));
+        Assert.Equal(Color.White, unlisted.Color);
+        run.Seconds(0.6);
+        Assert.Equal((Color.White, new Color(0.5f, 1f, 1f)), (sky.Color, hills.Color));
+
+        fader.FadeToColor(grey, Color.White, 0.5f, 0.5f);
+        run.Seconds(0.25);
+        fader.StopFading();
+        run.Seconds(1);
+        Assert.Equal((Color.White, new Color(0.5f, 1f, 1f)), (sky.Color, hills.Color));
     }
 }

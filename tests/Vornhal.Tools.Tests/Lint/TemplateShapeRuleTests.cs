@@ -40,6 +40,34 @@ public sealed class TemplateShapeRuleTests
         Assert.Contains(cause, problem.Cause);
     }
 
+    [Theory]
+    [InlineData("Pop", "Glow", null)]
+    [InlineData("Pop", "Glow/Spark", null)]
+    [InlineData("Pop", "Panel", "clip 'Open' of 'Pop' drives 'Panel', which 'Moon' does not have")]
+    [InlineData("Pop", "Spark", "drives 'Spark'")]
+    [InlineData("Gone", "Glow", "state machine 'Gone' does not exist")]
+    public void AStateMachineDrivesOnlyChildrenItsObjectHas(string controller, string track, string? cause)
+    {
+        using var content = new ContentFolder()
+            .Write("animations/Pop.yaml", "clips:\n  Open:\n    length: 0.5\n    tracks:\n"
+                + $"      - {{ path: {track}, scale: [[0, 0.7], [0.5, 1]] }}\n")
+            .Write("templates/UI/Popup/UI_Anim.yaml", "children:\n  Moon:\n    components:\n"
+                + $"      AnimationStates: {{ controller: {controller} }}\n"
+                + "    children:\n      Glow:\n        children:\n          Spark: {}\n");
+
+        var report = LintCommand.Check(content.Root, new[] { new AnimationPathRule() });
+
+        if (cause == null)
+        {
+            Assert.Empty(report.Problems);
+            return;
+        }
+
+        var problem = Assert.Single(report.Problems);
+        Assert.Equal(4, problem.Line);
+        Assert.Contains(cause, problem.Cause);
+    }
+
     [Fact]
     public void TemplateNamesAreUniqueAcrossFolders()
     {

@@ -17,6 +17,9 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The shared popups, toasts and notices of the app core, each shown as the game shows it.</summary>
 public static class AppCoreShots
 {
+    /// <summary>Seconds into the retry overlay's pulse at which it is fully lit again (two half-cycles of 0.7 s).</summary>
+    private const double NetworkPulsePeak = 1.4;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Scene_Logo", host =>
@@ -67,7 +70,7 @@ public static class AppCoreShots
         yield return Shot("UI_ForceQuit",
             _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
         yield return Shot("UI_NetworkError", _ => Manager.UI.ShowSceneUI<UI_NetworkError>(),
-            "UI/Scene/UI_NetworkError");
+            "UI/Scene/UI_NetworkError", NetworkPulsePeak);
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
     }
 

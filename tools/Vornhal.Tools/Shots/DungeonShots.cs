@@ -75,10 +75,11 @@ public static class DungeonShots
         yield return Field("UI_TrainingGroundClear", _ => Manager.UI.ShowSceneUI<UI_TrainingGroundClear>().Set(
             [new DbReward(CurrencyType.Dia, 200, 0), new DbReward(CurrencyType.Gold, 50_000, 0)], 2, 5, 120_000,
             2_400_000), "UI/Scene/UI_TrainingGroundClear", 0.5);
-        yield return Field("UI_StageMove", _ =>
+        yield return Field("UI_StageMove", host =>
         {
             LevelController.data.MaxStage.Value = 25;
             LevelController.I.MoveStage(21);
+            GameShotHost.DismissUnlockNotices(host);
             Manager.UI.ShowPopupUI<UI_StageMove>().Open();
         }, "UI/Popup/UI_StageMove");
         yield return Field("UI_PowerSaving", _ => Manager.UI.StartPowerSaving(), "UI/Popup/UI_PowerSaving", 4);

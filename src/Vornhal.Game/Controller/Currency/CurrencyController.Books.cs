@@ -69,6 +69,10 @@ public sealed partial class CurrencyController
         var amount = (long)(DbPlay.Get(PlayType.FreePassion)?.Value ?? 0f);
         GetReward(CurrencyType.Passion, amount, 0);
         wallet.PassionLeftTime = DbUserCurrency.PassionInterval;
+
+        // Stamped at once with the last known game time, so that a lost time answer cannot pay it again after a
+        // restart; the answer puts the exact time in.
+        wallet.SetLastPassionRewarded(BackendStore.LastUpdatedTime);
         BackendStore.DoWithTime(now =>
         {
             wallet.SetLastPassionRewarded(now);

@@ -1,24 +1,13 @@
-using System.Numerics;
-using Data.DbStage;
 using Data.Utils;
 using Managers.Base;
 
 namespace Data.DbDungeon;
 
 /// <summary>A stage of the pet dungeon, with absolute monster values.</summary>
-public class DbPetDungeonLevel : DbModel<DbPetDungeonLevel, int>, IDbStage
+public class DbPetDungeonLevel : DungeonStageRow<DbPetDungeonLevel>
 {
-    public StageType StageType;
     public int MinSpawnCount;
     public int MaxSpawnCount;
-    public int MaxMonsterCount;
-    public int SpawnCoolTime;
-    public int GoalCount;
-    public BigInteger MonsterAttack;
-    public BigInteger MonsterHp;
-    public BigInteger Power;
-    public List<int> Monsters = new();
-    public string Background = "";
 
     public override void Load()
     {
@@ -26,33 +15,11 @@ public class DbPetDungeonLevel : DbModel<DbPetDungeonLevel, int>, IDbStage
         Init();
     }
 
-    public bool IsBoss() => StageType == StageType.Boss;
+    public override int GetMinSpawnCount(bool isBigWave) => MinSpawnCount;
 
-    public DbMonster GetRandomMonster() => StageMonsters.Random(Monsters);
-
-    public int GetStageGoalCount() => GoalCount;
-
-    public StageType GetStageType() => StageType;
-
-    public BigInteger GetMonsterAttack() => MonsterAttack;
-
-    public BigInteger GetMonsterHp() => MonsterHp;
-
-    public int GetSpawnCoolTime(bool isBigWave) => SpawnCoolTime;
-
-    public int GetMaxMonsterCount() => MaxMonsterCount;
-
-    public int GetMinSpawnCount(bool isBigWave) => MinSpawnCount;
-
-    public int GetSpawnCount(bool isBigWave) => TableRandom.Range(MinSpawnCount, MaxSpawnCount);
-
-    public BigInteger GetPower() => Power;
-
-    public string GetBossResource() => StageMonsters.Boss(Monsters).Resource;
-
-    public string GetBackground() => Background;
-
-    public BGMType GetBGM() => BGMType.Dungeon2;
+    public override int GetSpawnCount(bool isBigWave) => TableRandom.Range(MinSpawnCount, MaxSpawnCount);
 
     public int GetMaxSpawnCount(bool isBigWave) => MaxSpawnCount;
+
+    public override BGMType GetBGM() => BGMType.Dungeon2;
 }

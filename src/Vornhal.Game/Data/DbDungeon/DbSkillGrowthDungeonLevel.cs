@@ -1,5 +1,3 @@
-using System.Numerics;
-using Data.DbStage;
 using Data.Utils;
 using Managers.Base;
 
@@ -8,60 +6,16 @@ namespace Data.DbDungeon;
 /// <summary>
 /// A stage of the skill-growth dungeon; monster values are per-10000 factors of a main stage until loaded.
 /// </summary>
-public class DbSkillGrowthDungeonLevel : DbModel<DbSkillGrowthDungeonLevel, int>, IDbStage
+public class DbSkillGrowthDungeonLevel : ScaledDungeonStageRow<DbSkillGrowthDungeonLevel>
 {
-    public StageType StageType;
-    public int Stage;
     public int MinSpawnCount;
     public int MaxSpawnCount;
-    public int MaxMonsterCount;
-    public int SpawnCoolTime;
-    public int GoalCount;
-    public BigInteger MonsterAttack;
-    public BigInteger MonsterHp;
-    public BigInteger Power;
-    public List<int> Monsters = new();
-    public string Background = "";
 
-    public override void Load()
-    {
-        fileName = "SkillGrowthDungeonLevel";
-        Init();
-        foreach (var row in Rows)
-        {
-            var main = DbStageLevel.Get(row.Stage)
-                ?? throw new FormatException($"stage {row.Id} scales the main stage {row.Stage}, which does not exist");
-            row.MonsterAttack = DungeonScale.Apply(main.MonsterAttack, row.MonsterAttack);
-            row.MonsterHp = DungeonScale.Apply(main.MonsterHp, row.MonsterHp);
-            row.Power = DungeonScale.Apply(main.Power, row.Power);
-        }
-    }
+    public override void Load() => LoadScaled("SkillGrowthDungeonLevel");
 
-    public bool IsBoss() => StageType == StageType.Boss;
+    public override int GetMinSpawnCount(bool isBigWave) => MinSpawnCount;
 
-    public DbMonster GetRandomMonster() => StageMonsters.Random(Monsters);
+    public override int GetSpawnCount(bool isBigWave) => TableRandom.Range(MinSpawnCount, MaxSpawnCount);
 
-    public int GetStageGoalCount() => GoalCount;
-
-    public StageType GetStageType() => StageType;
-
-    public BigInteger GetMonsterAttack() => MonsterAttack;
-
-    public BigInteger GetMonsterHp() => MonsterHp;
-
-    public int GetSpawnCoolTime(bool isBigWave) => SpawnCoolTime;
-
-    public int GetMaxMonsterCount() => MaxMonsterCount;
-
-    public int GetMinSpawnCount(bool isBigWave) => MinSpawnCount;
-
-    public int GetSpawnCount(bool isBigWave) => TableRandom.Range(MinSpawnCount, MaxSpawnCount);
-
-    public BigInteger GetPower() => Power;
-
-    public string GetBossResource() => StageMonsters.Boss(Monsters).Resource;
-
-    public string GetBackground() => Background;
-
-    public BGMType GetBGM() => BGMType.Dungeon1;
+    public override BGMType GetBGM() => BGMType.Dungeon1;
 }

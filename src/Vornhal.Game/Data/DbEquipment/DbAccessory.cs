@@ -5,20 +5,12 @@ namespace Data.DbEquipment;
 /// <summary>
 /// An accessory: its grade, its HP bonuses equipped and owned, its awakening rows and its place in the chain.
 /// </summary>
-public class DbAccessory : DbModel<DbAccessory, int>, IDbEquipment, IDbCanSummon
+public class DbAccessory : GearRow<DbAccessory>
 {
-    public int NameId;
-    public GradeType Grade;
-    public FullGradeType FullGrade;
     public int EquipHp;
     public int EquipGrowthHp;
     public int OwnHp;
     public int OwnGrowthHp;
-    public string Resource = "";
-    public int Awakening;
-    public int AwakeningMaterial;
-    public int PrevId;
-    public int NextId;
 
     public override void Load()
     {
@@ -26,39 +18,17 @@ public class DbAccessory : DbModel<DbAccessory, int>, IDbEquipment, IDbCanSummon
         Init();
     }
 
-    public EquipmentType GetEquipmentType() => EquipmentType.Accessory;
+    public override EquipmentType GetEquipmentType() => EquipmentType.Accessory;
 
-    public int GetId() => Id;
+    public override int GetEquipStat() => EquipHp;
 
-    public int GetNameId() => NameId;
+    public override StatType GetEquipStatType() => StatType.HpBonus;
 
-    public FullGradeType GetFullGrade() => FullGrade;
+    public override int GetEquipGrowthStat() => EquipGrowthHp;
 
-    public int GetEquipStat() => EquipHp;
+    public override int GetOwnStat() => OwnHp;
 
-    public StatType GetEquipStatType() => StatType.HpBonus;
+    public override int GetOwnGrowthStat() => OwnGrowthHp;
 
-    public int GetEquipGrowthStat() => EquipGrowthHp;
-
-    public StatType GetOwnStatType() => StatType.HpBonus;
-
-    public int GetOwnStat() => OwnHp;
-
-    public int GetOwnGrowthStat() => OwnGrowthHp;
-
-    public string GetResource() => Resource;
-
-    public int GetCount() => Count;
-
-    public int GetPrev() => PrevId;
-
-    public int GetNext() => NextId;
-
-    public IDbAwakeningMaterial GetAwakeningMaterial() => DbAwakeningMaterial.Get(AwakeningMaterial)!;
-
-    public IDbEquipmentAwakening GetAwakening() => DbAccessoryAwakening.Get(Awakening)!;
-
-    public string GetOwnDescription(int level, bool isIncreasing) => "";
-
-    public GradeType GetGrade() => Grade;
+    public override IDbEquipmentAwakening GetAwakening() => DbAccessoryAwakening.Get(Awakening)!;
 }

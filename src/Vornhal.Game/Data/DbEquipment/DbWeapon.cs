@@ -5,20 +5,12 @@ namespace Data.DbEquipment;
 /// <summary>
 /// A weapon: its grade, its attack bonuses equipped and owned, its awakening rows and its place in the chain.
 /// </summary>
-public class DbWeapon : DbModel<DbWeapon, int>, IDbEquipment, IDbCanSummon
+public class DbWeapon : GearRow<DbWeapon>
 {
-    public int NameId;
-    public GradeType Grade;
-    public FullGradeType FullGrade;
     public int EquipAttack;
     public int EquipGrowthAttack;
     public int OwnAttack;
     public int OwnGrowthAttack;
-    public string Resource = "";
-    public int Awakening;
-    public int AwakeningMaterial;
-    public int PrevId;
-    public int NextId;
 
     public override void Load()
     {
@@ -26,39 +18,17 @@ public class DbWeapon : DbModel<DbWeapon, int>, IDbEquipment, IDbCanSummon
         Init();
     }
 
-    public EquipmentType GetEquipmentType() => EquipmentType.Weapon;
+    public override EquipmentType GetEquipmentType() => EquipmentType.Weapon;
 
-    public int GetId() => Id;
+    public override int GetEquipStat() => EquipAttack;
 
-    public int GetNameId() => NameId;
+    public override StatType GetEquipStatType() => StatType.AttackBonus;
 
-    public FullGradeType GetFullGrade() => FullGrade;
+    public override int GetEquipGrowthStat() => EquipGrowthAttack;
 
-    public int GetEquipStat() => EquipAttack;
+    public override int GetOwnStat() => OwnAttack;
 
-    public StatType GetEquipStatType() => StatType.AttackBonus;
+    public override int GetOwnGrowthStat() => OwnGrowthAttack;
 
-    public int GetEquipGrowthStat() => EquipGrowthAttack;
-
-    public StatType GetOwnStatType() => StatType.AttackBonus;
-
-    public int GetOwnStat() => OwnAttack;
-
-    public int GetOwnGrowthStat() => OwnGrowthAttack;
-
-    public string GetResource() => Resource;
-
-    public int GetCount() => Count;
-
-    public int GetPrev() => PrevId;
-
-    public int GetNext() => NextId;
-
-    public IDbAwakeningMaterial GetAwakeningMaterial() => DbAwakeningMaterial.Get(AwakeningMaterial)!;
-
-    public IDbEquipmentAwakening GetAwakening() => DbWeaponAwakening.Get(Awakening)!;
-
-    public string GetOwnDescription(int level, bool isIncreasing) => "";
-
-    public GradeType GetGrade() => Grade;
+    public override IDbEquipmentAwakening GetAwakening() => DbWeaponAwakening.Get(Awakening)!;
 }

@@ -1,30 +1,13 @@
-using Data.Utils;
-using Exceptions;
-
 namespace Data.DbEquipment;
 
 /// <summary>The awakening of a weapon: the growth cap and the stat each awakening level adds.</summary>
-public class DbWeaponAwakening : DbModel<DbWeaponAwakening, int>, IDbEquipmentAwakening
+public class DbWeaponAwakening : GearAwakeningRow<DbWeaponAwakening>
 {
-    public List<int> Levels = new();
-    public List<StatType> Options = new();
-    public List<int> Stats = new();
+    protected override string KindName => "Weapon";
 
     public override void Load()
     {
         fileName = "WeaponAwakening";
         Init();
     }
-
-    private const int MaxAwakening = 7;
-
-    public int GetLevel(int level) => Levels[level];
-
-    public StatType GetOption(int level) => Options[level];
-
-    public int GetStat(int level) => Stats[level];
-
-    public int GetMaxAwakening() => MaxAwakening;
-
-    public string GetDescription() => throw new NotDefinedValueException("Description of Weapon Awakening");
 }

@@ -1,78 +1,34 @@
-using Data.DbCommon;
-using Data.Utils;
 using Exceptions;
 
 namespace Data.DbShop;
 
 /// <summary>A package offer shown as a card.</summary>
-public class DbInAppShop : DbModel<DbInAppShop, int>, IDbShop
+public class DbInAppShop : OfferRow<DbInAppShop>
 {
-    public int NameId;
-    public ShopCategoryType Category;
-    public string Resource = "";
     public string BackgroundResource = "";
-    public List<string> Rewards = new();
-    public RenewalType RenewalInterval;
-    public int BuyLimit;
     public int UnlockStage;
-    public string StartDate = "";
-    [BuiltOnLoad]
-    public DateTime StartDateCal;
-    public int Duration;
     public bool IsBest;
     public bool IsNew;
     public float Value;
     public bool IsLimited;
-    [BuiltOnLoad]
-    public List<DbReward> Reward = new();
 
-    public override void Load()
-    {
-        fileName = "InAppShop";
-        Init();
-        foreach (var row in Rows)
-        {
-            row.Reward = RewardTexts.Parse(row.Rewards);
-            if (row.Duration > 0)
-            {
-                row.StartDateCal = TextParse.Date(row.StartDate);
-            }
-        }
-    }
+    public override void Load() => LoadOffers("InAppShop");
 
-    public int GetId() => Id;
+    public override bool IsInApp() => true;
 
-    public bool IsInApp() => true;
+    public override string GetBackgroundResource() => BackgroundResource;
 
-    public int GetNameId() => NameId;
+    public override CurrencyType GetPriceType() => throw new NotDefinedValueException("PriceType of InAppShop");
 
-    public ShopCategoryType GetCategory() => Category;
+    public override int GetPrice() => 0;
 
-    public string GetResource() => Resource;
+    public override int GetIncreasePrice() => 0;
 
-    public string GetBackgroundResource() => BackgroundResource;
+    public override bool GetIsBest() => IsBest;
 
-    public RenewalType GetRenewalInterval() => RenewalInterval;
+    public override bool GetIsNew() => IsNew;
 
-    public int GetBuyLimit() => BuyLimit;
+    public override bool GetIsLimited() => IsLimited;
 
-    public CurrencyType GetPriceType() => throw new NotDefinedValueException("PriceType of InAppShop");
-
-    public int GetPrice() => 0;
-
-    public int GetIncreasePrice() => 0;
-
-    public int GetDuration() => Duration;
-
-    public DateTime GetStartTime() => StartDateCal;
-
-    public bool GetIsBest() => IsBest;
-
-    public bool GetIsNew() => IsNew;
-
-    public bool GetIsLimited() => IsLimited;
-
-    public float GetValue() => Value;
-
-    public List<DbReward> GetRewards() => Reward;
+    public override float GetValue() => Value;
 }

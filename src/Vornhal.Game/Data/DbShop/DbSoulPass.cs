@@ -1,18 +1,9 @@
-using Data.Utils;
-
 namespace Data.DbShop;
 
 /// <summary>A step of the soul pass, reached at a number of soul points.</summary>
-public class DbSoulPass : DbModel<DbSoulPass, int>, IDbPass
+public class DbSoulPass : PassStepRow<DbSoulPass>
 {
     public int NeedPoints;
-    public CurrencyType FreeRewardType;
-    public int FreeRewardValue;
-    public int FreeRewardCounts;
-    public CurrencyType PremiumRewardType;
-    public int PremiumRewardValue;
-    public int PremiumRewardCounts;
-    public int NextId;
 
     public override void Load()
     {
@@ -20,29 +11,14 @@ public class DbSoulPass : DbModel<DbSoulPass, int>, IDbPass
         Init();
     }
 
-    public int GetId() => Id;
+    public override PassType GetPassType() => PassType.SoulPass;
 
-    public PassType GetPassType() => PassType.SoulPass;
+    public override CurrencyType GetSpecificPassType() => CurrencyType.SoulPass;
 
-    public CurrencyType GetSpecificPassType() => CurrencyType.SoulPass;
+    /// <summary>The soul pass has one tier.</summary>
+    public override int GetSpecificPassTypeIdx() => 0;
 
-    public int GetSpecificPassTypeIdx() => 0;
-
-    public int GetGoal() => NeedPoints;
-
-    public CurrencyType GetFreeRewardType() => FreeRewardType;
-
-    public int GetFreeRewardValue() => FreeRewardValue;
-
-    public int GetFreeRewardCounts() => FreeRewardCounts;
-
-    public CurrencyType GetPremiumRewardType() => PremiumRewardType;
-
-    public int GetPremiumRewardValue() => PremiumRewardValue;
-
-    public int GetPremiumRewardCounts() => PremiumRewardCounts;
-
-    public int GetNextId() => NextId;
+    public override int GetGoal() => NeedPoints;
 
     /// <summary>The first step, in file order, whose goal exceeds the value; null past the last.</summary>
     public static DbSoulPass? GetFirstLarger(int value) => Get(row => row.NeedPoints > value);

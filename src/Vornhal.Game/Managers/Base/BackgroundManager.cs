@@ -37,7 +37,10 @@ public sealed class BackgroundManager : Component
 
     public void Remove(IBackgroundChecker handler) => _checks.Remove(handler);
 
-    /// <summary>Registers the sealed-book countdowns that are running when the hub is made.</summary>
+    /// <summary>
+    /// Registers the wallet (its free-passion wait) and the sealed-book countdowns that are running when the hub is
+    /// made: their routines stand still while the app is away, so each subtracts the time away itself.
+    /// </summary>
     protected override void OnCreate()
     {
         var wallet = Data.DbUser.Currency.DbUserCurrency.Get(0);
@@ -45,6 +48,8 @@ public sealed class BackgroundManager : Component
         {
             return;
         }
+
+        Add(wallet);
 
         for (var i = 0; i < wallet.BookShelves.Count; i++)
         {
@@ -95,7 +100,16 @@ public sealed class BackgroundManager : Component
                 Manager.UI.GetSceneUI<UI_MainStage>()?.RemoveTrainingStage();
             }
 
-            Manager.Field.GameOver(prev == FieldType.Stage ? GameOverType.StageMove : GameOverType.GiveUp, -1, prev);
+            // A dungeon is left for the stage field, or the offline reward's closing would restart the dungeon.
+            if (prev == FieldType.Stage)
+            {
+                Manager.Field.GameOver(GameOverType.StageMove, FieldManager.NoRestart, prev);
+            }
+            else
+            {
+                Manager.Field.GiveUpDungeon(FieldManager.NoRestart);
+            }
+
             Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(elapsed);
         }
 

@@ -196,6 +196,11 @@ public sealed partial class FieldManager
     /// <summary>The background of the current stage.</summary>
     public SceneObject? Map => _map;
 
+    /// <summary>The colour fader of the current background, which strong skills dim.</summary>
+    public SpriteColorSetter? MapColor => _map is { IsDestroyed: false } map
+        ? map.GetComponent<SpriteColorSetter>()
+        : null;
+
     /// <summary>Called once by the field scene before the hero exists.</summary>
     public void Init()
     {
@@ -246,7 +251,13 @@ public sealed partial class FieldManager
     }
 
     /// <summary>Leaves a dungeon for the Stage field; on the Stage field there is nothing to give up.</summary>
-    public void GiveUpDungeon()
+    public void GiveUpDungeon() => GiveUpDungeon(DefaultRestartDelay);
+
+    /// <summary>
+    /// Leaves the dungeon for the stage field and ends its battle; a restart delay of -1 leaves the next battle to
+    /// whoever opens a screen over the field (the offline reward after a long absence).
+    /// </summary>
+    public void GiveUpDungeon(float restartDelay)
     {
         var prevField = CurField.Value;
         if (prevField == FieldType.Stage)
@@ -256,7 +267,7 @@ public sealed partial class FieldManager
 
         _stageMeta = null;
         CurField.Value = FieldType.Stage;
-        LastGameOver = (GameOverType.GiveUp, DefaultRestartDelay, prevField);
+        LastGameOver = (GameOverType.GiveUp, restartDelay, prevField);
         GameOverCount++;
         if (AttachedRules == null)
         {
@@ -264,7 +275,7 @@ public sealed partial class FieldManager
         }
 
         // The switch must end the dungeon's battle even when it never started, or its map and bible stay.
-        EndBattle(GameOverType.GiveUp, DefaultRestartDelay, prevField, force: true);
+        EndBattle(GameOverType.GiveUp, restartDelay, prevField, force: true);
     }
 
     /// <summary>The next stage of a BlackMarket or Dia run, without ending the battle.</summary>
@@ -570,6 +581,8 @@ public sealed partial class FieldManager
 
         if (_map is { IsDestroyed: false })
         {
+            // A pooled background comes back later: it must not come back dimmed.
+            _map.GetComponent<SpriteColorSetter>()?.StopFading();
             Manager.Resource.Destroy(_map);
         }
 
@@ -582,6 +595,7 @@ public sealed partial class FieldManager
         var scale = Math.Max(Width / BackgroundWidth, 1f);
         _map.Transform.Position = new Vector3(CenterX, BackgroundY + MinY / 2f, 0f);
         _map.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        _map.GetOrAddComponent<SpriteColorSetter>();
     }
 
     private Cameras.DieEffect? DieEffect =>

@@ -8,6 +8,7 @@ using SkillEffects;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Routines;
 
 namespace Managers.Game;
@@ -29,6 +30,9 @@ public sealed class SkillManager
     private const float ShakeOnHitPower = 3f;
     private const int AttackPerMille = 10;
     private const float MinDistance = 0.00001f;
+
+    /// <summary>Seconds a strong skill takes to dim the background, and again to light it.</summary>
+    private const float MapDimSeconds = 0.5f;
 
     private readonly Dictionary<int, SkillEffect> _effect = new();
     private readonly List<SkillEffect> _ending = new();
@@ -62,6 +66,7 @@ public sealed class SkillManager
         Runtime.Current.Routines.Start(SkillDelayRoutine(row.Delay), Define.KillWhenPlayerDieTag);
         if (row.Grade > GradeType.Heroic)
         {
+            Manager.Field.MapColor?.FadeToColor(Define.Color808080, Color.White, MapDimSeconds, MapDimSeconds);
             Manager.Player?.ShowBubble(LocalString.Get(row.NameId));
         }
 

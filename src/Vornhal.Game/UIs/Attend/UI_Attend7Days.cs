@@ -41,7 +41,7 @@ public sealed class UI_Attend7Days : UI_Popup
     }
 
     private readonly List<UI_Attend7Days_Item> _items = new(Days);
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private UI_PackageEquip_Item? _costume;
     private RoutineHandle _timeRoutine;
     private EventsManager? _eventIdChanged;
@@ -91,7 +91,7 @@ public sealed class UI_Attend7Days : UI_Popup
             handler = WhenEventChanged,
             updatedField = [EventAttendController.data.CurrentId],
         });
-        _locale.Subscribe(OnLanguageChanged);
+        _locale.Attach(OnLanguageChanged);
         SetTime();
         return true;
     }
@@ -237,7 +237,7 @@ public sealed class UI_Attend7Days : UI_Popup
     protected override void OnDestroy()
     {
         _eventIdChanged?.Dispose();
-        _locale.Dispose();
+        _locale.Detach();
     }
 
     private IEnumerator Refresh(int seconds)

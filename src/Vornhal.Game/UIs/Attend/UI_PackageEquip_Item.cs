@@ -33,7 +33,7 @@ public sealed class UI_PackageEquip_Item : UI_Base
         T_Reward,
     }
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private GradeType _gradeType;
 
     public GradeType Grade => _gradeType;
@@ -84,12 +84,12 @@ public sealed class UI_PackageEquip_Item : UI_Base
             dust?.Restart();
         }
 
-        _locale.Subscribe(LanguageChanged);
+        _locale.Attach(LanguageChanged);
     }
 
     public void LanguageChanged(Locale locale) => WriteGrade();
 
-    protected override void OnDestroy() => _locale.Dispose();
+    protected override void OnDestroy() => _locale.Detach();
 
     private void WriteGrade()
     {

@@ -1,40 +1,50 @@
+using Controller.Utils;
+using Data.Utils;
 using UIBases;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
 namespace UIs.Character;
 
 /// <summary>
 /// A part of the character screens that writes texts of its own: it re-reads them when the player picks another
-/// language, from the moment it calls <see cref="WatchLocale"/> until it is destroyed.
+/// language, from the moment it calls <see cref="WatchLocale"/> until it is destroyed. The values it watches through
+/// <see cref="Watch"/> are followed only while it is shown, and redrawn when it is shown again.
 /// </summary>
 public abstract class LocalizedPart : UI_Base, ILanguageSet
 {
-    private Localizer? _localizer;
+    private readonly List<EventsManager> _watchers = [];
+    private readonly LanguageSubscription _language = new();
 
     public abstract void OnLanguageChanged(Locale locale);
 
     /// <summary>Subscribes once; later calls do nothing.</summary>
-    protected void WatchLocale()
-    {
-        if (_localizer != null)
-        {
-            return;
-        }
+    protected void WatchLocale() => _language.Attach(OnLanguageChanged);
 
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
+    protected void StopWatchingLocale() => _language.Detach();
+
+    /// <summary>Runs <paramref name="handler"/> on the frame after any of <paramref name="fields"/> changes.</summary>
+    protected EventsManager Watch(Action handler, params DbField[] fields)
+    {
+        var watcher = new EventsManager(this, new EventsManager.Config { handler = handler, updatedField = fields });
+        _watchers.Add(watcher);
+        return watcher;
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        foreach (var watcher in _watchers)
         {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
+            watcher.Reconnect(true);
         }
     }
 
-    protected void StopWatchingLocale()
+    protected override void OnHide()
     {
-        if (_localizer != null)
+        base.OnHide();
+        foreach (var watcher in _watchers)
         {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-            _localizer = null;
+            watcher.Dispose();
         }
     }
 

@@ -48,9 +48,6 @@ public sealed class UI_Level : LocalizedPart
         IMG_Exp,
     }
 
-    private EventsManager? _expEventsManager;
-    private EventsManager? _levelPointEventsManager;
-    private EventsManager? _badgeEventsManager;
     private UI_EventHandler? _longClickBtn;
     private Vector3 _expScale = Vector3.One;
 
@@ -77,27 +74,15 @@ public sealed class UI_Level : LocalizedPart
         }
 
         var level = LevelController.data;
-        _expEventsManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenExpChanged,
-            updatedField = [level.Exp, level.Level],
-        });
+        Watch(WhenExpChanged, level.Exp, level.Level);
         if (CurrencyController.I.GetEtcModel(CurrencyType.LevelPoint) is { } points)
         {
-            _levelPointEventsManager = new EventsManager(this, new EventsManager.Config
-            {
-                handler = WhenLevelPointChanged,
-                updatedField = [points],
-            });
+            Watch(WhenLevelPointChanged, points);
         }
 
         if (BadgeController.data is { } badges)
         {
-            _badgeEventsManager = new EventsManager(this, new EventsManager.Config
-            {
-                handler = WhenBadgeChanged,
-                updatedField = [badges.LevelUp, level.Level],
-            });
+            Watch(WhenBadgeChanged, badges.LevelUp, level.Level);
         }
 
         WhenExpChanged();
@@ -161,21 +146,5 @@ public sealed class UI_Level : LocalizedPart
         {
             _longClickBtn?.StopLongClick();
         }
-    }
-
-    protected override void OnShow()
-    {
-        base.OnShow();
-        _expEventsManager?.Reconnect(true);
-        _levelPointEventsManager?.Reconnect(true);
-        _badgeEventsManager?.Reconnect(true);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        _expEventsManager?.Dispose();
-        _levelPointEventsManager?.Dispose();
-        _badgeEventsManager?.Dispose();
     }
 }

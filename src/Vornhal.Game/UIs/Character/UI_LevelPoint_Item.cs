@@ -3,19 +3,17 @@ using Controller.Infos;
 using Controller.Utils;
 using Data;
 using Data.DbCharacter;
-using Data.DbDefinition;
+using Data.Utils;
 using Managers;
-using UIBases;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One stat bought with level points, with a level-up button and a reset for dia.</summary>
-public sealed class UI_LevelPoint_Item : LocalizedPart
+public sealed class UI_LevelPoint_Item : StatRowPart
 {
     public enum Texts
     {
@@ -40,10 +38,11 @@ public sealed class UI_LevelPoint_Item : LocalizedPart
         EffectPosition,
     }
 
-    private EventsManager? _pointEventsManager;
-    private EventsManager? _badgeEventsManager;
     private LevelPointLevel? _levelPoint;
-    private UI_EventHandler? _longClickBtn;
+
+    protected override int Mode => SettingController.data.LevelUpCount.Value;
+
+    protected override Transform? EffectPosition => Get<Transform>((int)Transforms.EffectPosition);
 
     public override bool Init()
     {
@@ -64,27 +63,9 @@ public sealed class UI_LevelPoint_Item : LocalizedPart
     {
         Init();
         _levelPoint = LevelPointController.Get(row);
-        SetNames();
-        if (Util.FindChild(SceneObject, "B_LevelUp") is { } levelUp)
-        {
-            levelUp.BindEvent(LevelUpCondition, OnLevelUpButtonClicked, UIEffectType.Bounce, false, UIEvent.LongClick);
-            _longClickBtn = CharacterLook.LongPressOf(levelUp);
-        }
-
         Util.FindChild(SceneObject, "B_Reset")?.BindEvent(ResetCondition, OnResetButtonClicked);
-        CharacterLook.SetSprite(GetImage((int)Images.IMG_Stat), "Stat_icon_" + row.Id);
-        var locked = Util.FindChild(SceneObject, "Lock", true);
-        if (locked != null)
-        {
-            locked.GetOrAddComponent<UI_StatLocked>().Set(row, WhenUnlocked);
-        }
-        else
-        {
-            WhenUnlocked();
-        }
-
+        SetRow(row, _levelPoint.StatType, row.MaxLevel, WhenUnlocked);
         WhenLevelChanged();
-        WatchLocale();
     }
 
     public void WhenLevelChanged()
@@ -94,59 +75,23 @@ public sealed class UI_LevelPoint_Item : LocalizedPart
             return;
         }
 
-        var a = _levelPoint.CanLevelUp(Mode, false);
+        var a = Steps(false);
         var level = _levelPoint.Level.Value;
-        var levelText = LocalString.Format(TextIds.Level, level);
-        if (Mode == UpCountSelector.Max)
-        {
-            levelText += CharacterLook.LevelArrow + LocalString.Format(TextIds.Level, level + a);
-        }
-
-        CharacterLook.SetText(GetText((int)Texts.T_Level), levelText);
-        var stat = (_levelPoint.multiply * _levelPoint.value).ToString(_levelPoint.form, CharacterLook.Culture);
-        if (a > 0)
-        {
-            var next = _levelPoint.multiply * ((long)_levelPoint.meta.Value * (level + a));
-            stat += CharacterLook.ValueArrow + next.ToString(_levelPoint.form, CharacterLook.Culture)
-                + CharacterLook.CloseColor;
-        }
-
-        CharacterLook.SetText(GetText((int)Texts.T_Stat), stat);
-        CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !LevelUpCondition());
+        WriteLevel(GetText((int)Texts.T_Level), level, a);
+        WriteValue(GetText((int)Texts.T_Stat), _levelPoint.multiply * _levelPoint.value,
+            _levelPoint.multiply * ((long)_levelPoint.meta.Value * (level + a)), a, _levelPoint.form);
+        CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !Condition());
         CharacterLook.SetGrey(GetImage((int)Images.B_Reset), !_levelPoint.CanReset());
     }
 
     public void WhenBadgeChanged()
     {
-        var can = LevelUpCondition();
+        var can = Condition();
         GetObject((int)Objects.IMG_Badge)?.SetActive(can);
         CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !can);
     }
 
-    /// <summary>The unspent points pay for the whole step.</summary>
-    public bool LevelUpCondition() => _levelPoint != null && _levelPoint.CanLevelUp(Mode, true) > 0;
-
     public bool ResetCondition() => _levelPoint?.CanReset() == true;
-
-    public void OnLevelUpButtonClicked(PointerEvent e)
-    {
-        if (_levelPoint == null)
-        {
-            return;
-        }
-
-        var a = _levelPoint.CanLevelUp(Mode, false);
-        if (a > 0 && CurrencyController.I.TryUse(CurrencyType.LevelPoint, a))
-        {
-            _levelPoint.LevelUp(a);
-            CharacterLook.PlayLevelUp(Get<Transform>((int)Transforms.EffectPosition));
-        }
-
-        if (!LevelUpCondition())
-        {
-            _longClickBtn?.StopLongClick();
-        }
-    }
 
     public void OnResetButtonClicked(PointerEvent e)
     {
@@ -156,23 +101,18 @@ public sealed class UI_LevelPoint_Item : LocalizedPart
         }
     }
 
-    public override void OnLanguageChanged(Locale locale) => SetNames();
+    protected override int Steps(bool paid) => _levelPoint?.CanLevelUp(Mode, paid) ?? 0;
 
-    protected override void OnShow()
+    protected override bool TryBuy(int levels)
     {
-        base.OnShow();
-        _pointEventsManager?.Reconnect(true);
-        _badgeEventsManager?.Reconnect(true);
-    }
+        if (_levelPoint == null || !CurrencyController.I.TryUse(CurrencyType.LevelPoint, levels))
+        {
+            return false;
+        }
 
-    protected override void OnHide()
-    {
-        base.OnHide();
-        _pointEventsManager?.Dispose();
-        _badgeEventsManager?.Dispose();
+        _levelPoint.LevelUp(levels);
+        return true;
     }
-
-    private static int Mode => SettingController.data.LevelUpCount.Value;
 
     private void WhenUnlocked()
     {
@@ -181,39 +121,18 @@ public sealed class UI_LevelPoint_Item : LocalizedPart
             return;
         }
 
-        var watched = new List<Data.Utils.DbField> { _levelPoint.Level, SettingController.data.LevelUpCount };
+        var watched = new List<DbField> { _levelPoint.Level, SettingController.data.LevelUpCount };
         if (CurrencyController.I.GetEtcModel(CurrencyType.LevelPoint) is { } points)
         {
             watched.Add(points);
         }
 
-        _pointEventsManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenLevelChanged,
-            updatedField = watched.ToArray(),
-        });
+        Watch(WhenLevelChanged, [.. watched]);
         if (BadgeController.data is { } badges)
         {
-            _badgeEventsManager = new EventsManager(this, new EventsManager.Config
-            {
-                handler = WhenBadgeChanged,
-                updatedField = [badges.LevelPoint],
-            });
+            Watch(WhenBadgeChanged, badges.LevelPoint);
         }
 
         WhenBadgeChanged();
-    }
-
-    private void SetNames()
-    {
-        if (_levelPoint == null)
-        {
-            return;
-        }
-
-        CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Name"),
-            LocalString.Get(DbStat.Get(_levelPoint.StatType)?.StaticNameId ?? 0));
-        CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_MaxLevel"),
-            LocalString.Format(TextIds.MaxLevel, _levelPoint.meta.MaxLevel));
     }
 }

@@ -42,8 +42,6 @@ public sealed class UI_Promotion_Item : LocalizedPart
         IMG_Skin,
     }
 
-    private EventsManager? _promotionEventsManager;
-    private EventsManager? _costumeEventsManager;
     private DbPromotion? _promotion;
 
     public override bool Init()
@@ -59,16 +57,8 @@ public sealed class UI_Promotion_Item : LocalizedPart
         GetObject((int)Objects.B_Enter)?.BindEvent(null, _ => EnterDungeon(), UIEffectType.None);
         GetObject((int)Objects.B_Equip)?.BindEvent(EquipCondition, _ => EquipCostume());
         var level = LevelController.data;
-        _promotionEventsManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenPromotionChanged,
-            updatedField = [level.Promotion, level.MaxStage],
-        });
-        _costumeEventsManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenCostumeChanged,
-            updatedField = [EquipController.data.BodyCostume],
-        });
+        Watch(WhenPromotionChanged, level.Promotion, level.MaxStage);
+        Watch(WhenCostumeChanged, EquipController.data.BodyCostume);
         WatchLocale();
 
         return true;
@@ -163,20 +153,6 @@ public sealed class UI_Promotion_Item : LocalizedPart
         {
             SetInfo(_promotion);
         }
-    }
-
-    protected override void OnShow()
-    {
-        base.OnShow();
-        _promotionEventsManager?.Reconnect(true);
-        _costumeEventsManager?.Reconnect(true);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        _promotionEventsManager?.Dispose();
-        _costumeEventsManager?.Dispose();
     }
 
     private static int Rank => LevelController.data.Promotion.Value;

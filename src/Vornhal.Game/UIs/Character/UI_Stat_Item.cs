@@ -1,21 +1,18 @@
-using System.Numerics;
 using Controller.Currency;
 using Controller.Infos;
 using Controller.Utils;
 using Data;
 using Data.DbCharacter;
 using Data.DbDefinition;
-using UIBases;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Character;
 
 /// <summary>One gold stat: level, value now and after the next step, the gold price and a level-up button.</summary>
-public sealed class UI_Stat_Item : LocalizedPart
+public sealed class UI_Stat_Item : StatRowPart
 {
     private const int CostDigits = 3;
     private const int CostDecimals = 2;
@@ -44,12 +41,12 @@ public sealed class UI_Stat_Item : LocalizedPart
         EffectPosition,
     }
 
-    private EventsManager? _levelEventsManager;
-    private EventsManager? _badgeEventsManager;
-    private EventsManager? _goldEventManager;
     private StatLevel? _stat;
-    private UI_EventHandler? _longClickBtn;
     private DbGoldStat? _row;
+
+    protected override int Mode => SettingController.data.StatUpCount.Value;
+
+    protected override Transform? EffectPosition => Get<Transform>((int)Transforms.EffectPosition);
 
     public override bool Init()
     {
@@ -71,28 +68,9 @@ public sealed class UI_Stat_Item : LocalizedPart
         Init();
         _row = row;
         _stat = StatController.Get(row.Id);
-        SetNames();
-        CharacterLook.SetSprite(GetImage((int)Images.IMG_Stat), "Stat_icon_" + row.Id);
-        if (GetImage((int)Images.B_LevelUp) is { } button)
-        {
-            button.SceneObject.BindEvent(Condition, OnLevelUpButtonClicked, UIEffectType.Bounce, false,
-                UIEvent.LongClick);
-            _longClickBtn = CharacterLook.LongPressOf(button.SceneObject);
-        }
-
         GetObject((int)Objects.IMG_Badge)?.SetActive(false);
-        var locked = Util.FindChild(SceneObject, "Lock", true);
-        if (locked != null)
-        {
-            locked.GetOrAddComponent<UI_StatLocked>().Set(row, WhenUnlocked);
-        }
-        else
-        {
-            WhenUnlocked();
-        }
-
+        SetRow(row, row.Id, row.GetMaxLevel(), WhenUnlocked);
         WhenLevelChanged();
-        WatchLocale();
     }
 
     public void WhenLevelChanged()
@@ -102,25 +80,13 @@ public sealed class UI_Stat_Item : LocalizedPart
             return;
         }
 
-        var n = _stat.CanLevelUp(Mode, false);
+        var n = Steps(false);
         var level = _stat.Level.Value;
-        var levelText = LocalString.Format(TextIds.Level, level);
-        if (Mode == UpCountSelector.Max)
-        {
-            levelText += CharacterLook.LevelArrow + LocalString.Format(TextIds.Level, level + n);
-        }
-
-        CharacterLook.SetText(GetText((int)Texts.T_Level), levelText);
+        WriteLevel(GetText((int)Texts.T_Level), level, n);
         CharacterLook.SetText(GetText((int)Texts.T_Cost),
             Define.AddUnit(_stat.GetNeedGoldForLevelUp(n), CostDigits, CostDecimals));
-        var stat = (_stat.multiply * _stat.value).ToString(_stat.form, CharacterLook.Culture);
-        if (n > 0)
-        {
-            stat += CharacterLook.ValueArrow + _stat.GetStatValueMultiplied(level + n).ToString(_stat.form, CharacterLook.Culture)
-                + CharacterLook.CloseColor;
-        }
-
-        CharacterLook.SetText(GetText((int)Texts.T_Stat), stat);
+        WriteValue(GetText((int)Texts.T_Stat), _stat.multiply * _stat.value, _stat.GetStatValueMultiplied(level + n),
+            n, _stat.form);
         SetLevelUpButtons(Condition());
     }
 
@@ -139,48 +105,18 @@ public sealed class UI_Stat_Item : LocalizedPart
         CharacterLook.SetColor(GetText((int)Texts.T_LevelUp), can ? CharacterLook.White : Define.ColorCFCFCF);
     }
 
-    /// <summary>A step is possible and the gold held pays for every level of it.</summary>
-    public bool Condition() => _stat != null && _stat.CanLevelUp(Mode, true) > 0;
+    protected override int Steps(bool paid) => _stat?.CanLevelUp(Mode, paid) ?? 0;
 
-    public void OnLevelUpButtonClicked(PointerEvent e)
+    protected override bool TryBuy(int levels)
     {
-        if (_stat == null)
+        if (_stat == null || !CurrencyController.I.TryUse(CurrencyType.Gold, _stat.GetNeedGoldForLevelUp(levels)))
         {
-            return;
+            return false;
         }
 
-        var n = _stat.CanLevelUp(Mode, false);
-        if (n > 0 && CurrencyController.I.TryUse(CurrencyType.Gold, _stat.GetNeedGoldForLevelUp(n)))
-        {
-            _stat.LevelUp(n);
-            CharacterLook.PlayLevelUp(Get<Transform>((int)Transforms.EffectPosition));
-        }
-
-        if (!Condition())
-        {
-            _longClickBtn?.StopLongClick();
-        }
+        _stat.LevelUp(levels);
+        return true;
     }
-
-    public override void OnLanguageChanged(Locale locale) => SetNames();
-
-    protected override void OnShow()
-    {
-        base.OnShow();
-        _levelEventsManager?.Reconnect(true);
-        _badgeEventsManager?.Reconnect(true);
-        _goldEventManager?.Reconnect(true);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        _levelEventsManager?.Dispose();
-        _badgeEventsManager?.Dispose();
-        _goldEventManager?.Dispose();
-    }
-
-    private static int Mode => SettingController.data.StatUpCount.Value;
 
     private void WhenUnlocked()
     {
@@ -189,42 +125,17 @@ public sealed class UI_Stat_Item : LocalizedPart
             return;
         }
 
-        _levelEventsManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenLevelChanged,
-            updatedField = [_stat.Level, SettingController.data.StatUpCount],
-        });
+        Watch(WhenLevelChanged, _stat.Level, SettingController.data.StatUpCount);
         if (BadgeController.data is { } badges)
         {
-            _badgeEventsManager = new EventsManager(this, new EventsManager.Config
-            {
-                handler = WhenBadgeChanged,
-                updatedField = [badges.Stats],
-            });
+            Watch(WhenBadgeChanged, badges.Stats);
         }
 
         if (CurrencyController.I.GetMoneyModel(CurrencyType.Gold) is { } gold)
         {
-            _goldEventManager = new EventsManager(this, new EventsManager.Config
-            {
-                handler = WhenLevelChanged,
-                updatedField = [gold],
-            });
+            Watch(WhenLevelChanged, gold);
         }
 
         WhenBadgeChanged();
-    }
-
-    private void SetNames()
-    {
-        if (_row == null)
-        {
-            return;
-        }
-
-        CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Name"),
-            LocalString.Get(DbStat.Get(_row.Id)?.StaticNameId ?? 0));
-        CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_MaxLevel"),
-            LocalString.Format(TextIds.MaxLevel, _row.GetMaxLevel()));
     }
 }

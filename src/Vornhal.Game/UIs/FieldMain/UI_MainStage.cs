@@ -5,6 +5,7 @@ using Controller.Play;
 using Controller.Utils;
 using Data;
 using Data.DbStage;
+using Fight.Stats;
 using Managers;
 using UIBases;
 using UIs.Dungeon;
@@ -351,7 +352,8 @@ public sealed class UI_MainStage : UI_Scene
             return;
         }
 
-        var ratio = (float)play.RedBarProgress.Value / (float)play.RedBarMaxProgress;
+        // Taken on the big integers: a late boss's HP is past the float range, where a float quotient is no number.
+        var ratio = HpStat.Ratio(play.RedBarProgress.Value, play.RedBarMaxProgress);
         SetRedValue(ratio);
         GetText((int)Texts.T_Count)!.Text = ratio.ToString("P0", CultureInfo.CurrentCulture) + " "
             + Define.AddUnit(play.RedBarProgress.Value, PowerDigits, PowerDecimals);

@@ -11,6 +11,7 @@ using UIs.Etc;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Inventory;
@@ -19,7 +20,7 @@ namespace UIs.Inventory;
 /// The growth popups: one owned item raised a level per tap or per repeat of a held press, paid in the growth
 /// stone of its kind, with arrows to the neighbouring owned items of its chain.
 /// </summary>
-public abstract class EquipGrowthPopup : UI_Popup
+public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
 {
     public const int GrowthLabel = 210061;
     public const int CappedLabel = 210207;
@@ -30,6 +31,7 @@ public abstract class EquipGrowthPopup : UI_Popup
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
     private UI_Star? _starUI;
+    private readonly LanguageSubscription _language = new();
 
     /// <summary>The widgets both popups have, whatever their enumerations call them.</summary>
     protected enum Widget
@@ -90,6 +92,7 @@ public abstract class EquipGrowthPopup : UI_Popup
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -105,8 +108,7 @@ public abstract class EquipGrowthPopup : UI_Popup
         NextButton?.SetActive(equipment.NextHave(false) != null);
         if (meta != null)
         {
-            ItemLook.SetText(Text(Widget.Name), LocalString.Get(meta.GetNameId()));
-            ItemLook.SetText(Text(Widget.Grade), ItemLook.GradeName(meta.GetGrade()));
+            WriteNames(meta);
             ItemLook.SetSprite(GetImage((int)Images.IMG_Equipment), meta.GetResource());
             ItemLook.SetGradeFrame(GetImage((int)Images.IMG_Grade), meta.GetGrade());
         }
@@ -207,7 +209,25 @@ public abstract class EquipGrowthPopup : UI_Popup
         }
     }
 
+    /// <summary>Rewrites the texts this popup wrote itself; the template's own labels follow by themselves.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_equipment?.GetMeta() is not { } meta)
+        {
+            return;
+        }
+
+        WriteNames(meta);
+        LevelInfoSet();
+    }
+
     protected override void OnShow() => _currencyEventsManager?.Reconnect(true);
+
+    protected override void OnDestroy()
+    {
+        _language.Detach();
+        base.OnDestroy();
+    }
 
     protected override void OnHide() => _currencyEventsManager?.Dispose();
 
@@ -229,6 +249,12 @@ public abstract class EquipGrowthPopup : UI_Popup
 
     /// <summary>The effect lines at a growth level.</summary>
     protected abstract void WriteStats(IDbEquipment meta, int growth, bool capped);
+
+    private void WriteNames(IDbEquipment meta)
+    {
+        ItemLook.SetText(Text(Widget.Name), LocalString.Get(meta.GetNameId()));
+        ItemLook.SetText(Text(Widget.Grade), ItemLook.GradeName(meta.GetGrade()));
+    }
 
     private BigInteger Balance() => CurrencyController.I.GetEquipGrowthStoneCount(_equipmentType);
 

@@ -34,7 +34,7 @@ public sealed class UI_CostumeSelected : UI_Base
     private DbCostume? _meta;
     private readonly UIField<int> _nowSelected = new(-1);
     private Color _equipColour = Color.White;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -84,12 +84,11 @@ public sealed class UI_CostumeSelected : UI_Base
             _equipColour = button.Color;
         }
 
-        _language = new LanguageHook(_ =>
+        _language.Attach(_ =>
         {
             WriteTexts();
             WhenEquipChanged();
         });
-        _language.Subscribe();
         return true;
     }
 
@@ -264,5 +263,5 @@ public sealed class UI_CostumeSelected : UI_Base
 
     protected override void OnHide() => _equipEventsManager?.Dispose();
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 }

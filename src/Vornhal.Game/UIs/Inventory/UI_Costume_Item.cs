@@ -23,7 +23,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
     private EventsManager? _selectedEventHandler;
     private DbCostume? _costume;
     private UI_CostumeSelected? _selectedUI;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Objects
     {
@@ -42,7 +42,6 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
         }
 
         BindObject(typeof(Objects));
-        _language = new LanguageHook(OnLanguageChanged);
         return true;
     }
 
@@ -85,7 +84,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
         WhenOwnedChanged();
         WhenEquipChanged();
         WhenSelectionChanged();
-        _language!.Subscribe();
+        _language.Attach(OnLanguageChanged);
         CheckValidate(now);
     }
 
@@ -150,7 +149,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language?.Unsubscribe();
+        _language.Detach();
         if (Manager.HasInstance)
         {
             Manager.DayDiff.Remove(this);

@@ -11,6 +11,7 @@ using UIs.Etc;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Inventory;
@@ -19,7 +20,7 @@ namespace UIs.Inventory;
 /// Awakens one owned weapon, accessory, skill or pet: the list of its awakening levels with their effects and growth
 /// caps, the stone and copy costs, and the awakening toast after a step.
 /// </summary>
-public sealed class UI_EquipAwakening : UI_Popup
+public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
 {
     public const int PetEffectsCaption = 210402;
     public const int EffectsCaption = 210403;
@@ -41,6 +42,7 @@ public sealed class UI_EquipAwakening : UI_Popup
     private UI_Star? _starUI;
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -129,6 +131,7 @@ public sealed class UI_EquipAwakening : UI_Popup
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -137,6 +140,12 @@ public sealed class UI_EquipAwakening : UI_Popup
     protected override void OnShow() => _equipmentEventsManager?.Reconnect(true);
 
     protected override void OnHide() => _equipmentEventsManager?.Dispose();
+
+    protected override void OnDestroy()
+    {
+        _language.Detach();
+        base.OnDestroy();
+    }
 
     public void Set(EquipmentType type, IDbUserEquipment equipment)
     {
@@ -151,8 +160,6 @@ public sealed class UI_EquipAwakening : UI_Popup
 
         GetObject((int)Objects.B_Prev)?.SetActive(equipment.PrevHave() != null);
         GetObject((int)Objects.B_Next)?.SetActive(equipment.NextHave(false) != null);
-        ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(meta.GetNameId()));
-        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(meta.GetGrade()));
         ItemLook.SetText(GetText((int)Texts.T_Level),
             LevelPrefix + equipment.GetGrowth().ToString(System.Globalization.CultureInfo.InvariantCulture));
         ItemLook.SetSprite(GetImage((int)Images.IMG_Equipment), meta.GetResource());
@@ -160,22 +167,13 @@ public sealed class UI_EquipAwakening : UI_Popup
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, CopyIcon, true), meta.GetResource());
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, StoneIcon, true),
             DbCurrency.Get(CurrencyType.AwakeningStone)?.Resource);
-        ItemLook.SetText(GetText((int)Texts.T_AwakeningEffect),
-            LocalString.Get(type == EquipmentType.Pet ? PetEffectsCaption : EffectsCaption));
-
-        var awakening = meta.GetAwakening();
-        var max = awakening.GetMaxAwakening();
+        var max = meta.GetAwakening().GetMaxAwakening();
         for (var level = 1; level <= Levels; level++)
         {
-            var row = GetObject(FirstLevelObject + level - 1);
-            row?.SetActive(level <= max);
-            if (level <= max)
-            {
-                ItemLook.SetText(GetText(FirstLevelText + level - 1),
-                    LocalString.Format(LevelLine, level, Effect(meta, level, false), awakening.GetLevel(level)));
-            }
+            GetObject(FirstLevelObject + level - 1)?.SetActive(level <= max);
         }
 
+        WriteTexts(meta);
         AwakeningInfoSet();
         WhenCurrencyChanged();
         WhenEquipmentCountChanged();
@@ -191,6 +189,16 @@ public sealed class UI_EquipAwakening : UI_Popup
         else
         {
             _equipmentEventsManager.Set(WhenEquipmentCountChanged, [equipment.GetCountModel()]);
+        }
+    }
+
+    /// <summary>Rewrites what this popup wrote itself; the template's own labels follow by themselves.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_equipment?.GetMeta() is { } meta)
+        {
+            WriteTexts(meta);
+            AwakeningInfoSet();
         }
     }
 
@@ -292,6 +300,21 @@ public sealed class UI_EquipAwakening : UI_Popup
         Manager.UI.ShowSingleUI<UI_AwakeningToast>().SetInfo(ItemLook.SpriteOf(meta.GetResource()),
             LocalString.Get(meta.GetNameId()), level, awakening.GetLevel(level - 1), awakening.GetLevel(level),
             meta.GetGrade(), Effect(meta, level, true));
+    }
+
+    private void WriteTexts(IDbEquipment meta)
+    {
+        ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(meta.GetNameId()));
+        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(meta.GetGrade()));
+        ItemLook.SetText(GetText((int)Texts.T_AwakeningEffect),
+            LocalString.Get(_equipmentType == EquipmentType.Pet ? PetEffectsCaption : EffectsCaption));
+        var awakening = meta.GetAwakening();
+        var max = awakening.GetMaxAwakening();
+        for (var level = 1; level <= max && level <= Levels; level++)
+        {
+            ItemLook.SetText(GetText(FirstLevelText + level - 1),
+                LocalString.Format(LevelLine, level, Effect(meta, level, false), awakening.GetLevel(level)));
+        }
     }
 
     private string Effect(IDbEquipment meta, int level, bool coloured)

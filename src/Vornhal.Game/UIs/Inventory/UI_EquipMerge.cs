@@ -9,11 +9,12 @@ using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 
 namespace UIs.Inventory;
 
 /// <summary>Merges five copies of a weapon or accessory into one of the next item, as many times as chosen.</summary>
-public sealed class UI_EquipMerge : UI_Popup
+public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
 {
     public const string MergeState = "synthesize";
     private const int CopiesPerMerge = DbUserItem<DbUserWeapon, DbWeapon>.MergeUnit;
@@ -23,6 +24,7 @@ public sealed class UI_EquipMerge : UI_Popup
     private IDbUserEquipment? _next;
     private int _mergeCount;
     private AnimationStates? _arrow;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -108,6 +110,7 @@ public sealed class UI_EquipMerge : UI_Popup
             _arrow.SceneObject.GetOrAddComponent<AnimationEventSetter>().SetAction(MergeFinish);
         }
 
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -125,10 +128,18 @@ public sealed class UI_EquipMerge : UI_Popup
         _next = isWeapon ? DbUserWeapon.Get(nextId) : DbUserAccessory.Get(nextId);
         GetObject((int)Objects.B_Prev)?.SetActive(equipment.PrevHave() != null);
         GetObject((int)Objects.B_Next)?.SetActive(equipment.NextHave(true) != null);
-        Show(equipment.GetMeta(), Texts.T_PrevName, Texts.T_PrevGrade, Images.IMG_PrevEquip, Images.IMG_PrevGrade);
-        Show(_next?.GetMeta(), Texts.T_NextName, Texts.T_NextGrade, Images.IMG_NextEquip, Images.IMG_NextGrade);
+        ShowBoth();
         ChangeCount(0, true);
         Check.Value = !Check.Value;
+    }
+
+    /// <summary>Rewrites the two names and grades; the chosen count stays.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_prev != null)
+        {
+            ShowBoth();
+        }
     }
 
     public int GetMaxMergeCount() => (_prev?.GetCount() ?? 0) / CopiesPerMerge;
@@ -195,6 +206,12 @@ public sealed class UI_EquipMerge : UI_Popup
         }
     }
 
+    protected override void OnDestroy()
+    {
+        _language.Detach();
+        base.OnDestroy();
+    }
+
     private SceneObject? Find(string name) => Util.FindChild(SceneObject, name, true);
 
     private void Step(IDbUserEquipment? to)
@@ -203,6 +220,12 @@ public sealed class UI_EquipMerge : UI_Popup
         {
             Set(_isWeapon, to);
         }
+    }
+
+    private void ShowBoth()
+    {
+        Show(_prev?.GetMeta(), Texts.T_PrevName, Texts.T_PrevGrade, Images.IMG_PrevEquip, Images.IMG_PrevGrade);
+        Show(_next?.GetMeta(), Texts.T_NextName, Texts.T_NextGrade, Images.IMG_NextEquip, Images.IMG_NextGrade);
     }
 
     private void Show(IDbEquipment? meta, Texts name, Texts grade, Images picture, Images frame)

@@ -31,7 +31,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
     private IDbEquipment? _meta;
     private IUI_InventorySelected? _selectedUI;
     private UI_Star? _starUI;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -60,7 +60,6 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         BindObject(typeof(Objects));
         GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        _language = new LanguageHook(OnLanguageChanged);
         return true;
     }
 
@@ -98,7 +97,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         WhenEquipmentChanged();
         WhenEquipChanged();
         WhenSelectionChanged();
-        _language!.Subscribe();
+        _language.Attach(OnLanguageChanged);
     }
 
     public void OnLanguageChanged(Locale locale) => SetGradeText();
@@ -168,7 +167,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         _selectedEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 
     private EventsManager.Config EquipWatch()
     {

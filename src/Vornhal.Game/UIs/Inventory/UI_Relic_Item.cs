@@ -31,7 +31,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
     private DbUserRelic? _relic;
     private UI_EventHandler? _longClickBtn;
     private bool _isLocked;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -75,7 +75,6 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         BindImage(typeof(Images));
         BindObject(typeof(Objects));
         Bind<Transform>(typeof(Transforms));
-        _language = new LanguageHook(OnLanguageChanged);
         return true;
     }
 
@@ -116,7 +115,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         });
         WhenRelicCountChanged();
         WhenRelicLevelChanged();
-        _language!.Subscribe();
+        _language.Attach(OnLanguageChanged);
     }
 
     public void OnLanguageChanged(Locale locale)
@@ -242,7 +241,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         _countEventsManager?.Dispose();
     }
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 
     private static int StatAt(int level, int id) => level == 0 ? 0 : DbRelicLevel.Get(level)?.GetStat(id) ?? 0;
 

@@ -136,6 +136,8 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
 
         if (_mail != null)
         {
+            MailRewards.Fill(_rewardParent, _mail);
+            MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
             RestartCountdown();
         }
     }

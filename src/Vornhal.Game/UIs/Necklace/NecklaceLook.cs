@@ -36,6 +36,4 @@ public static class NecklaceLook
         var stone = StoneField();
         return stone == null ? [necklace.Count] : [necklace.Count, stone];
     }
-
-    public static Localizer? Localizer => Runtime.HasCurrent ? Runtime.Current.TryGet<Localizer>() : null;
 }

@@ -30,7 +30,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
     private readonly ControllerField<bool> _isEquipped = new(false);
-    private Localizer? _localizer;
+    private readonly LanguageSubscription _language = new();
     private bool _isSet;
 
     private enum Texts
@@ -68,11 +68,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
         BindImage(typeof(Images));
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         SceneObject.BindEvent(null, _ => ShowNecklaceInfo());
-        _localizer = NecklaceLook.Localizer;
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        _language.Attach(OnLanguageChanged);
 
         return true;
     }
@@ -110,13 +106,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
         _necklaceEventsManager?.Dispose();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-    }
+    protected override void OnDestroy() => _language.Detach();
 
     public void OnLanguageChanged(Locale locale)
     {

@@ -13,6 +13,7 @@ using UIs.Summon;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 using Color = Vornhal.Engine.Mathematics.Color;
@@ -36,6 +37,7 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private const string ShortColor = "<color=#FF3737>";
     private const string ColorEnd = "</color>";
 
+    private readonly LanguageSubscription _language = new();
     private readonly Sprite?[] _equipBtnImgs = new Sprite?[2];
     private EventsManager? _currencyEventsManager;
     private DbUserNecklace? _necklace;
@@ -113,10 +115,24 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
             false);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
     protected override void OnShow() => _currencyEventsManager?.Reconnect(true);
+
+    protected override void OnDestroy() => _language.Detach();
+
+    /// <summary>Rewrites the texts this popup wrote itself; the template's own labels follow by themselves.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_necklace?.Meta is { } row)
+        {
+            WriteNames(row);
+            SetEquip();
+            LevelInfoSet();
+        }
+    }
 
     protected override void OnHide() => _currencyEventsManager?.Dispose();
 
@@ -128,10 +144,7 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         var row = necklace.Meta!;
         Object(Objects.B_Prev).SetActive(necklace.PrevHave() != null);
         Object(Objects.B_Next).SetActive(necklace.NextHave(false) != null);
-        Text(Texts.T_Name).Text = LocalString.Get(row.NameId);
-        var grade = SummonLook.GradeName(row.Grade);
-        Text(Texts.T_Grade1).Text = grade;
-        Text(Texts.T_Grade2).Text = grade;
+        WriteNames(row);
         var picture = SummonLook.Sprite(row.Resource);
         Image(Images.IMG_Equipment1).Sprite = picture;
         Image(Images.IMG_Equipment2).Sprite = picture;
@@ -301,6 +314,14 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     }
 
     /// <summary>The arrows are hidden when no owned necklace lies that way, so a missing one shows nothing new.</summary>
+    private void WriteNames(DbNecklace row)
+    {
+        Text(Texts.T_Name).Text = LocalString.Get(row.NameId);
+        var grade = SummonLook.GradeName(row.Grade);
+        Text(Texts.T_Grade1).Text = grade;
+        Text(Texts.T_Grade2).Text = grade;
+    }
+
     private void ShowOther(DbUserNecklace? necklace)
     {
         if (necklace != null)

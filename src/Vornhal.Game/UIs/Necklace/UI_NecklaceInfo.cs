@@ -5,6 +5,7 @@ using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 
 namespace UIs.Necklace;
 
@@ -16,6 +17,8 @@ public sealed class UI_NecklaceInfo : UI_Popup
     public const int EquipEmptyId = 210400;
     public const int OwnEmptyId = 210401;
 
+    private readonly LanguageSubscription _language = new();
+    private bool? _shown;
     private readonly List<UI_NecklaceInfo_Item> _items = new();
     private readonly List<KeyValuePair<StatType, int>> _entries = new();
     private SceneObject? _emptyNote;
@@ -55,13 +58,26 @@ public sealed class UI_NecklaceInfo : UI_Popup
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
             false);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
+
+    /// <summary>Draws again what this popup wrote itself, in the language now selected.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_shown is { } isEquipStat)
+        {
+            Set(isEquipStat);
+        }
+    }
+
+    protected override void OnDestroy() => _language.Detach();
 
     /// <summary>The equip effect (true) or the own effect (false).</summary>
     public void Set(bool isEquipStat)
     {
         Init();
+        _shown = isEquipStat;
         var totals = isEquipStat ? NecklaceController.I.GetAllEquipStat() : NecklaceController.I.GetAllOwnStat();
         _entries.Clear();
         _entries.AddRange(totals);

@@ -26,7 +26,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
     private DbNecklace? _row;
-    private Localizer? _localizer;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -96,14 +96,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
         });
         WhenNecklaceChanged();
         WhenEquipChanged();
-        if (_localizer == null)
-        {
-            _localizer = NecklaceLook.Localizer;
-            if (_localizer != null)
-            {
-                _localizer.SelectedLocaleChanged += OnLanguageChanged;
-            }
-        }
+        _language.Attach(OnLanguageChanged);
     }
 
     protected override void OnShow()
@@ -118,13 +111,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
         _equipEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-    }
+    protected override void OnDestroy() => _language.Detach();
 
     public void OnLanguageChanged(Locale locale) => SetGrade();
 

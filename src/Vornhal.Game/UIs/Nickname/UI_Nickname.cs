@@ -44,7 +44,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     private bool _isTutorial;
     private bool _pending;
     private Vornhal.Engine.Core.SceneObject? _costGroup;
-    private readonly UIs.Setting.LanguageSubscription _language = new();
+    private readonly LanguageSubscription _language = new();
 
     public bool IsTutorial => _isTutorial;
 

@@ -63,7 +63,7 @@ public sealed class UI_OfflineReward : UI_Popup
 
     private readonly List<DbRewardBig> _rewards = new(16);
     private readonly List<UI_OfflineReward_Item> _rewardItems = new();
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private int _prevPlayed;
     private TimeSpan _rewardTime;
     private bool _isLast;
@@ -103,7 +103,7 @@ public sealed class UI_OfflineReward : UI_Popup
             canvas.SortingOrder = SortingOrder;
         }
 
-        _locale.Subscribe(OnLanguageChanged);
+        _locale.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -263,7 +263,7 @@ public sealed class UI_OfflineReward : UI_Popup
 
     public void OnLanguageChanged(Locale locale) => WriteBonusLabel();
 
-    protected override void OnDestroy() => _locale.Dispose();
+    protected override void OnDestroy() => _locale.Detach();
 
     private bool CanAct() => _closePending && !_bonusPending;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Data;
 using Data.DbDefinition;
 using Data.DbEquipment;
 using Managers;
@@ -34,6 +35,9 @@ public sealed class UI_OfflineReward_Item : UI_Base
         P_MagicDust,
     }
 
+    private readonly LanguageSubscription _language = new();
+    private GradeType _grade;
+
     public override bool Init()
     {
         if (!base.Init())
@@ -55,11 +59,9 @@ public sealed class UI_OfflineReward_Item : UI_Base
         }
 
         var grade = equip.GetGrade();
-        var gradeName = GetText((int)Texts.T_Grade);
-        if (gradeName != null)
-        {
-            gradeName.Text = LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0);
-        }
+        _grade = grade;
+        WriteGrade();
+        _language.Attach(_ => WriteGrade());
 
         var frame = GetImage((int)Images.IMG_Grade);
         if (frame != null)
@@ -86,6 +88,16 @@ public sealed class UI_OfflineReward_Item : UI_Base
         if (dust != null && dust.SceneObject.ActiveSelf)
         {
             dust.Restart();
+        }
+    }
+
+    protected override void OnDestroy() => _language.Detach();
+
+    private void WriteGrade()
+    {
+        if (GetText((int)Texts.T_Grade) is { } gradeName)
+        {
+            gradeName.Text = LocalString.Get(DbGrade.Get(_grade)?.NameId ?? 0);
         }
     }
 }

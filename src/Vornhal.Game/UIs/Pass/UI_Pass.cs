@@ -123,7 +123,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private readonly List<PassItem> _soulPassData = new();
     private readonly List<SeasonPassRewardItem> _seasonPassData = new();
     private readonly string[] _passNum = ["1", "2", "3", "4", "5"];
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private readonly List<EventsManager> _watchers = new();
     private Images? _curOpenedCategory;
     private Images? _curOpened;
@@ -311,7 +311,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         OnHide();
-        _locale.Dispose();
+        _locale.Detach();
     }
 
     private void DeferredInit()
@@ -348,7 +348,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         BindTaps();
         _built = true;
         CreateWatchers();
-        _locale.Subscribe(OnLanguageChanged);
+        _locale.Attach(OnLanguageChanged);
         SetSeasonPassProgress();
         OpenCategory(_initCategoryType);
         SetBadge(PassType.LevelPass);

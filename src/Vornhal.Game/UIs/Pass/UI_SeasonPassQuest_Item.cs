@@ -45,7 +45,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
         T_Get,
     }
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private EventsManager? _questEventManager;
     private DbSeasonPassQuest? _quest;
     private Vector3 _progressVector = Vector3.One;
@@ -89,7 +89,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
             });
         }
 
-        _locale.Subscribe(OnLanguageChanged);
+        _locale.Attach(OnLanguageChanged);
     }
 
     public void WhenQuestChanged()
@@ -146,7 +146,11 @@ public class UI_SeasonPassQuest_Item : UI_Base
         _questEventManager?.Dispose();
     }
 
-    public virtual void OnLanguageChanged(Locale locale) => WriteName();
+    public virtual void OnLanguageChanged(Locale locale)
+    {
+        WriteName();
+        WhenQuestChanged();
+    }
 
     protected override void OnShow()
     {
@@ -161,7 +165,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
     protected override void OnDestroy()
     {
         UnuseIt();
-        _locale.Dispose();
+        _locale.Detach();
     }
 
     private int Counter() => _quest != null && SeasonPassController.data.Quest.TryGetValue(_quest.Id, out var c)

@@ -10,6 +10,7 @@ using UIBases;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -23,6 +24,7 @@ public sealed class UI_Book : UI_Popup
     public const int NoFreeShelfToast = 200021;
     private const string RangeFormat = "{0}~{1}";
 
+    private readonly LanguageSubscription _language = new();
     private DbBook? _book;
     private bool _isUnsealing;
 
@@ -65,8 +67,20 @@ public sealed class UI_Book : UI_Popup
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         Util.FindChild(SceneObject, "B_Unseal", true)?.BindEvent(null, _ => StartUnseal(), UIEffectType.None);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
+
+    /// <summary>Draws again what this popup wrote itself, in the language now selected.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_book != null)
+        {
+            Set(_book);
+        }
+    }
+
+    protected override void OnDestroy() => _language.Detach();
 
     protected override void OnShow() => _isUnsealing = false;
 

@@ -36,7 +36,7 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
     private int _parentOrder;
     private int _petId = DbUserEquip.EmptySlot;
     private Mode _curMode = Mode.Show;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     public enum Mode
     {
@@ -145,15 +145,14 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
         WhenEquipChanged(false);
         WhenEquipChanged(true);
         CloseEquipChange(null);
-        _language = new LanguageHook(OnLanguageChanged);
-        _language.Subscribe();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
     /// <summary>The grade names under the slots follow the language.</summary>
     public void OnLanguageChanged(Locale locale) => WhenEquipChanged(false);
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 
     protected override void OnStart() => Init();
 

@@ -10,6 +10,7 @@ using UIs.Skill;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -29,6 +30,7 @@ public sealed class UI_Pet : UI_Popup
     public const string EquippedSprite = "UI_DefaultButton_round3";
     public const string NotEquippedSprite = "UI_DefaultButton_round4";
 
+    private readonly LanguageSubscription _language = new();
     private DbUserPet? _pet;
     private UI_Star? _starUI;
     private Sprite?[] _equipBtnSprites = [];
@@ -92,8 +94,20 @@ public sealed class UI_Pet : UI_Popup
         _equipPet = Manager.UI.GetPopupUI<UI_PetInventory>()?.EquipUI;
         _canvas = SceneObject.GetComponent<Canvas>();
         _notOwned = Util.FindChild(SceneObject, "G_NotOwned", true);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
+
+    /// <summary>Draws again what this popup wrote itself, in the language now selected.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_pet != null)
+        {
+            Set(_pet);
+        }
+    }
+
+    protected override void OnDestroy() => _language.Detach();
 
     public void Set(DbUserPet pet)
     {

@@ -30,7 +30,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
     private DbUserPet? _pet;
     private DbPet? _row;
     private UI_Star? _starUI;
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -59,7 +59,6 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         BindObject(typeof(Objects));
         GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        _language = new LanguageHook(OnLanguageChanged);
         return true;
     }
 
@@ -90,7 +89,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         });
         WhenEquipmentChanged();
         WhenEquipChanged();
-        _language!.Subscribe();
+        _language.Attach(OnLanguageChanged);
     }
 
     public void WhenEquipmentChanged()
@@ -134,7 +133,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         _equipEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 
     private void SetGradeText()
     {

@@ -5,6 +5,7 @@ using Data.DbShop;
 using Data.Utils;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 
 namespace UIs.Reward;
 
@@ -32,6 +33,9 @@ public sealed class UI_Normal_Item : UI_Base
         IMG_EquipmentReward,
     }
 
+    private readonly LanguageSubscription _language = new();
+    private GradeType? _grade;
+
     public void Set(DbReward reward) => Set(reward.currencyType, reward.count, reward.id);
 
     public void Set(CurrencyType currency, long count, int id)
@@ -43,6 +47,8 @@ public sealed class UI_Normal_Item : UI_Base
             BindImage(typeof(Images));
         }
 
+        _grade = null;
+        _language.Attach(OnLanguageChanged);
         var row = DbCurrency.Get(currency);
         var isItem = currency is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill
             or CurrencyType.Pet or CurrencyType.Necklace;
@@ -77,8 +83,20 @@ public sealed class UI_Normal_Item : UI_Base
         }
     }
 
+    /// <summary>Rewrites the grade name, the only text this cell writes that depends on the language.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (_grade is { } grade)
+        {
+            ShowGrade(grade);
+        }
+    }
+
+    protected override void OnDestroy() => _language.Detach();
+
     private void ShowGrade(GradeType grade)
     {
+        _grade = grade;
         if (GetText((int)Texts.T_Grade) is { } name)
         {
             var gradeRow = DbGrade.Get(grade);

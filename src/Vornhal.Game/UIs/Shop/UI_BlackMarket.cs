@@ -39,7 +39,7 @@ public sealed class UI_BlackMarket : UI_Popup
         [2] = new List<UI_BlackMarket_Item>(),
     };
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private EventsManager? _coinEventManager;
 
     /// <summary>The open tier, 1 or 2.</summary>
@@ -78,7 +78,7 @@ public sealed class UI_BlackMarket : UI_Popup
         });
         OnBlackMarketCoinChanged();
         CheckItem();
-        _locale.Subscribe(_ => CheckItem());
+        _locale.Attach(_ => CheckItem());
         return true;
     }
 
@@ -139,6 +139,6 @@ public sealed class UI_BlackMarket : UI_Popup
     protected override void OnDestroy()
     {
         _coinEventManager?.Dispose();
-        _locale.Dispose();
+        _locale.Detach();
     }
 }

@@ -27,7 +27,7 @@ public sealed class UI_BlackMarket_Item : UI_Base
 
     private DbBlackMarket? _item;
     private Action? _whenBuyDone;
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private bool _buyBound;
 
     public DbBlackMarket? Item => _item;
@@ -71,7 +71,7 @@ public sealed class UI_BlackMarket_Item : UI_Base
             cost.Text = ShopFormat.Count(item.Price);
         }
 
-        _locale.Subscribe(_ =>
+        _locale.Attach(_ =>
         {
             if (name != null)
             {
@@ -139,5 +139,5 @@ public sealed class UI_BlackMarket_Item : UI_Base
         }
     }
 
-    protected override void OnDestroy() => _locale.Dispose();
+    protected override void OnDestroy() => _locale.Detach();
 }

@@ -17,8 +17,10 @@ public sealed class UI_BuyPopup : UI_Popup
         T_DiaCost,
     }
 
+    private readonly LanguageSubscription _language = new();
     private Action? _buyAction;
     private UI_Normal_Item? _item;
+    private DbCostume? _costume;
 
     public override bool NeedRaycast() => true;
 
@@ -36,6 +38,7 @@ public sealed class UI_BuyPopup : UI_Popup
         Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         Util.FindChild(SceneObject, "B_Buy", true)?.BindEvent(null, _ => Buy(), UIEffectType.None, true);
         _item = Util.FindChild(SceneObject, "UI_Normal_Item", true)?.GetOrAddComponent<UI_Normal_Item>();
+        _language.Attach(_ => WriteCostume());
         return true;
     }
 
@@ -47,9 +50,8 @@ public sealed class UI_BuyPopup : UI_Popup
         }
 
         _buyAction = buyAction;
-        var costume = DbCostume.Get(reward.id);
-        SetText(Texts.T_Name, costume != null ? LocalString.Get(costume.NameId) : "");
-        SetText(Texts.T_Info, costume != null ? StringMaker.GetCostumeOptionString(costume) : "-");
+        _costume = DbCostume.Get(reward.id);
+        WriteCostume();
         SetText(Texts.T_DiaCost, ShopFormat.Count(cost));
         _item?.Set(reward);
     }
@@ -68,6 +70,14 @@ public sealed class UI_BuyPopup : UI_Popup
 
     public override void WhenPopupClosed()
     {
+    }
+
+    protected override void OnDestroy() => _language.Detach();
+
+    private void WriteCostume()
+    {
+        SetText(Texts.T_Name, _costume != null ? LocalString.Get(_costume.NameId) : "");
+        SetText(Texts.T_Info, _costume != null ? StringMaker.GetCostumeOptionString(_costume) : "-");
     }
 
     private void SetText(Texts text, string value)

@@ -30,7 +30,7 @@ public sealed class UI_EventShop_Item : UI_Base
 
     private EventsManager? _eventMoneyChangeEventManager;
     private DbDropEventShop? _item;
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private bool _buyBound;
 
     public DbDropEventShop? Item => _item;
@@ -74,7 +74,7 @@ public sealed class UI_EventShop_Item : UI_Base
             cost.Text = ShopFormat.Count(item.Price);
         }
 
-        _locale.Subscribe(_ =>
+        _locale.Attach(_ =>
         {
             if (name != null)
             {
@@ -168,6 +168,6 @@ public sealed class UI_EventShop_Item : UI_Base
     protected override void OnDestroy()
     {
         _eventMoneyChangeEventManager?.Dispose();
-        _locale.Dispose();
+        _locale.Detach();
     }
 }

@@ -49,7 +49,7 @@ public sealed class UI_Shop : UI_Popup
     }
 
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private Images? _curOpened;
     private EventsManager? _mileageEventHandler;
     private Label? _resetTime;
@@ -199,7 +199,7 @@ public sealed class UI_Shop : UI_Popup
     protected override void OnDestroy()
     {
         _mileageEventHandler?.Dispose();
-        _locale.Dispose();
+        _locale.Detach();
     }
 
     private void BuildLists(DateTime now)
@@ -228,7 +228,7 @@ public sealed class UI_Shop : UI_Popup
                     break;
             }
         });
-        _locale.Subscribe(OnLanguageChanged);
+        _locale.Attach(OnLanguageChanged);
     }
 
     private void MoveTab(Images tab, float y, Sprite? sprite)

@@ -5,6 +5,7 @@ using Data.DbShop;
 using Data.Utils;
 using Managers;
 using Managers.Base;
+using UIBases;
 using UIs.Reward;
 using UIs.Toast;
 using Utils;
@@ -13,7 +14,6 @@ using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
-
 namespace UIs.Shop;
 
 /// <summary>
@@ -25,7 +25,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     /// <summary>Seconds from a purchase request to the price-increase notice.</summary>
     public const double IncreaseToastDelay = 1;
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private bool _isCostume;
     private DbReward? _costume;
     private SceneObject? _timeObj;
@@ -62,10 +62,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
 
         SetCostForDynamicPrice();
         CheckValidate(now);
-        if (item.GetIncreasePrice() > 0)
-        {
-            _locale.Subscribe(OnLanguageChanged);
-        }
+        _locale.Attach(OnLanguageChanged);
     }
 
     public void SetCostForDynamicPrice()
@@ -221,6 +218,15 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         {
             SetTimeText(StringMaker.GetResetTime(ShopTexts.PriceReset));
         }
+
+        // A sale window's countdown keeps its schedule; only its words change.
+        var left = item == null || item.GetDuration() <= 0
+            ? TimeSpan.Zero
+            : item.GetStartTime().AddDays(item.GetDuration()) - TableTexts.DeviceNow();
+        if (left > TimeSpan.Zero)
+        {
+            SetTimeText(StringMaker.GetDayTimeString(left));
+        }
     }
 
     protected override void OnShow()
@@ -235,7 +241,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _locale.Dispose();
+        _locale.Detach();
         Unregister();
     }
 

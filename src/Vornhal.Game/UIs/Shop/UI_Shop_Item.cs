@@ -39,7 +39,7 @@ public class UI_Shop_Item : UI_Base
         IMG_SoldOutBG,
     }
 
-    private readonly LocaleSubscription _locale = new();
+    private readonly LanguageSubscription _locale = new();
     private EventsManager? _currencyEventHandler;
     private IDbShop? _item;
     private bool _buyBound;
@@ -111,7 +111,7 @@ public class UI_Shop_Item : UI_Base
             costIcon.Sprite = ShopSprites.Load(DbCurrency.Get(item.GetPriceType())?.Resource ?? "");
         }
 
-        _locale.Subscribe(_ => RefreshTexts());
+        _locale.Attach(_ => RefreshTexts());
         if (item.GetRenewalInterval() != RenewalType.Infinite)
         {
             WhenCurrencyChanged();
@@ -218,7 +218,7 @@ public class UI_Shop_Item : UI_Base
     protected override void OnDestroy()
     {
         _currencyEventHandler?.Dispose();
-        _locale.Dispose();
+        _locale.Detach();
     }
 
     /// <summary>The texts this cell writes itself, in the language now chosen.</summary>

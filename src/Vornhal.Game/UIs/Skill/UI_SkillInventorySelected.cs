@@ -44,7 +44,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     private UI_Star? _starUI;
     private readonly UIField<int> _nowSelected = new(-1);
     private readonly UIField<int> _preset = new(0);
-    private LanguageHook? _language;
+    private readonly LanguageSubscription _language = new();
 
     private enum Texts
     {
@@ -117,8 +117,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
 
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         _preset.ValueChanged += WhenEquipChanged;
-        _language = new LanguageHook(OnLanguageChanged);
-        _language.Subscribe();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -308,7 +307,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         Check.ValueChanged = null;
     }
 
-    protected override void OnDestroy() => _language?.Unsubscribe();
+    protected override void OnDestroy() => _language.Detach();
 
     private SceneObject? Button(Objects o) => GetObject((int)o);
 

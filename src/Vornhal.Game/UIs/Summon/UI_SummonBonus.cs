@@ -3,6 +3,7 @@ using Data.DbSummon;
 using ScrollList;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Summon;
@@ -14,6 +15,7 @@ public sealed class UI_SummonBonus : UI_Popup
     private const int TitleTextId = 210099;
     private const float ScrollTime = 0.1f;
 
+    private readonly LanguageSubscription _language = new();
     private DynamicScroll<SummonBonusItem, UI_SummonBonus_Item>? _bonus;
     private readonly Dictionary<SummonType, List<SummonBonusItem>> _bonusData = new();
     private SummonType _summonType = SummonType.Weapon;
@@ -58,8 +60,19 @@ public sealed class UI_SummonBonus : UI_Popup
         _bonus = new DynamicScroll<SummonBonusItem, UI_SummonBonus_Item>();
         _bonus.Initiate(Get<DynamicScrollRect>((int)DynamicScrollRects.V_SummonBonus), _bonusData[_summonType], -1,
             CellTemplate);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
+
+    /// <summary>Draws again what this popup wrote itself, in the language now selected.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        GetText((int)Texts.T_SummonBonus)!.Text =
+            LocalString.Format(TitleTextId, StringMaker.GetSummonName(_summonType));
+        _bonus?.ForceUpdateList();
+    }
+
+    protected override void OnDestroy() => _language.Detach();
 
     /// <summary>Shows the list of Weapon, Accessory or Skill from its first row.</summary>
     public void Set(SummonType summonType)

@@ -9,6 +9,7 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
 
@@ -38,6 +39,7 @@ public sealed class UI_SummonResult : UI_Popup
     private static readonly string _summon33 = "Summon33";
 
     private readonly List<UI_SummonResult_Item> _summoned = new();
+    private readonly LanguageSubscription _language = new();
     private Transform? _shakeT;
     private AnimationStates? _animator;
     private bool _isContinue;
@@ -108,6 +110,8 @@ public sealed class UI_SummonResult : UI_Popup
 
     public override bool NeedRaycast() => true;
 
+    protected override void OnDestroy() => _language.Detach();
+
     public override bool CanClose() => !_isSummoning && !_isContinue;
 
     public override void WhenPopupClosed()
@@ -149,7 +153,18 @@ public sealed class UI_SummonResult : UI_Popup
             _summoned.Add(Manager.UI.MakeSubItem<UI_SummonResult_Item>(parent));
         }
 
+        _language.Attach(OnLanguageChanged);
         return true;
+    }
+
+    /// <summary>Rewrites the button counts and the grades of the cards already revealed.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        WriteCountLabels();
+        foreach (var card in _summoned)
+        {
+            card.RewriteGrade();
+        }
     }
 
     /// <summary>Called by the rules after a draw: the rows in draw order, the button (4 = ad) and the payment.</summary>
@@ -266,8 +281,20 @@ public sealed class UI_SummonResult : UI_Popup
 
             Text(Texts.T_CostSummon1 + i).Text = product.GetNeed(_summonCurrencies[i] != SummonCurrency.Ticket)
                 .ToString(NumberFormat, CultureInfo.InvariantCulture);
-            Text(Texts.T_Summon1Count + i).Text = LocalString.Format(UI_Summon_Item.CountTextId, product.Counts);
             Image(Images.B_Summon1 + i).SceneObject.SetActive(true);
+        }
+
+        WriteCountLabels();
+    }
+
+    private void WriteCountLabels()
+    {
+        for (var i = 0; i < RepeatButtons; i++)
+        {
+            if (DbSummonProduct.Get(_summonType, i) is { } product)
+            {
+                Text(Texts.T_Summon1Count + i).Text = LocalString.Format(UI_Summon_Item.CountTextId, product.Counts);
+            }
         }
     }
 

@@ -168,6 +168,15 @@ public sealed class UI_SummonResult_Item : UI_Base
         return pr <= MediumRevealWeight ? MediumReveal : QuickReveal;
     }
 
+    /// <summary>The grade name of a revealed card, again in the language now selected.</summary>
+    public void RewriteGrade()
+    {
+        if (_summon != null && SceneObject.ActiveSelf && GetText((int)Texts.T_Grade) is { } grade)
+        {
+            grade.Text = SummonLook.GradeName(_summon.GetGrade());
+        }
+    }
+
     private void Show()
     {
         if (_summon == null || IsDestroyed || SceneObject.IsDestroyed)

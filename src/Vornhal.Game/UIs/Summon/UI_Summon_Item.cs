@@ -42,7 +42,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
     private EventsManager? _expEventHandler;
     private SummonType _summonType;
     private readonly List<SummonCurrency> _summonCurrencies = [SummonCurrency.None, SummonCurrency.None];
-    private Localizer? _localizer;
+    private readonly LanguageSubscription _language = new();
 
     private enum Images
     {
@@ -138,11 +138,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
         }
 
         Util.FindChild(SceneObject, "B_Probability", true)?.BindEvent(null, _ => OpenProbabilityInfo());
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLanguageChanged;
-        }
+        _language.Attach(OnLanguageChanged);
 
         return true;
     }
@@ -159,13 +155,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
         _expEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLanguageChanged;
-        }
-    }
+    protected override void OnDestroy() => _language.Detach();
 
     public void OnLanguageChanged(Locale locale) => SetNames();
 

@@ -167,12 +167,13 @@ public sealed class UI_Login : Component
             return;
         }
 
-        panel.Transform.Find("SafeArea/B_Yes")?.Owner.BindEvent(null, _ =>
+        // Each showing replaces the choice of the one before, so that a tap answers once.
+        Rebind(panel, "SafeArea/B_Yes", () =>
         {
             panel.SetActive(false);
             whenContinue();
         });
-        panel.Transform.Find("SafeArea/B_No")?.Owner.BindEvent(null, _ =>
+        Rebind(panel, "SafeArea/B_No", () =>
         {
             panel.SetActive(false);
             whenExit();
@@ -189,7 +190,7 @@ public sealed class UI_Login : Component
         }
 
         panel.SetActive(true);
-        panel.Transform.Find("SafeArea/B_Yes")?.Owner.BindEvent(null, _ => Runtime.Current.Platform.Quit());
+        Rebind(panel, "SafeArea/B_Yes", () => Runtime.Current.Platform.Quit());
     }
 
     public void TryLogin()
@@ -245,6 +246,18 @@ public sealed class UI_Login : Component
         {
             _loadingPercentImage.FillAmount = percent;
         }
+    }
+
+    private static void Rebind(SceneObject panel, string path, Action action)
+    {
+        var button = panel.Transform.Find(path)?.Owner;
+        if (button == null)
+        {
+            return;
+        }
+
+        button.UnbindEvent();
+        button.BindEvent(null, _ => action());
     }
 
     private SceneObject? FindSibling(string name) => Transform.Parent?.Find(name)?.Owner;

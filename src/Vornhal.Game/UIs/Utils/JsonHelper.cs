@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ScrollList;
+namespace UIs.Utils;
 
 /// <summary>Reads a JSON text whose top level is an array.</summary>
 public static class JsonHelper

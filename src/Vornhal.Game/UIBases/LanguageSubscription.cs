@@ -1,7 +1,7 @@
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
-namespace UIs.Setting;
+namespace UIBases;
 
 /// <summary>
 /// A screen's hold on the selected-locale change: attached once, ended when the screen is destroyed, so that a

@@ -1,0 +1,131 @@
+using Data.DbCommon;
+using UIBases;
+using UIs.Shop;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
+
+namespace UIs.Attend;
+
+/// <summary>
+/// One day of an attendance sheet: the day label, what the day pays (one equipment-like cell, or up to two
+/// pictures with counts) and the claimed mark that drops in when the day is stamped.
+/// </summary>
+public abstract class AttendDayCell : UI_Base
+{
+    public const int DayLabel = 210342;
+    public const float CheckDropSeconds = 0.5f;
+    protected const int LastDay = 7;
+    private const int PictureSlots = 2;
+
+    private readonly LanguageSubscription _locale = new();
+    private readonly Image?[] _pictures = new Image?[PictureSlots];
+    private readonly Label?[] _counts = new Label?[PictureSlots];
+    private int _day;
+    private SceneObject? _equipCell;
+    private SceneObject? _rewardGroup;
+    private SceneObject? _clear;
+    private SceneObject? _check;
+
+    public int Day => _day;
+
+    public bool IsClaimedShown => _clear?.ActiveSelf == true;
+
+    /// <summary>Shows the day and its rewards; the last day keeps its reward group and pictures in its own layout.</summary>
+    protected void ShowDay(int day, List<DbReward> items)
+    {
+        _day = day;
+        FindWidgets();
+        WriteTexts();
+        var slot = 0;
+        foreach (var reward in items)
+        {
+            if (AttendRewards.IsEquipmentLike(reward.currencyType))
+            {
+                if (day != LastDay)
+                {
+                    _rewardGroup?.SetActive(false);
+                }
+
+                _equipCell?.GetOrAddComponent<UI_PackageEquip_Item>().Set(AttendRewards.Picture(reward),
+                    reward.count, AttendRewards.Grade(reward), true);
+            }
+            else if (slot < PictureSlots)
+            {
+                _equipCell?.SetActive(false);
+                if (_pictures[slot] != null)
+                {
+                    _pictures[slot]!.Sprite = AttendRewards.Picture(reward);
+                }
+
+                if (_counts[slot] != null)
+                {
+                    _counts[slot]!.Text = AttendRewards.Count(reward);
+                }
+
+                slot++;
+            }
+        }
+
+        for (var i = slot; i < PictureSlots && !KeepsUnusedPictures(day); i++)
+        {
+            _pictures[i]?.SceneObject.SetActive(false);
+        }
+
+        _locale.Attach(_ => WriteTexts());
+    }
+
+    /// <summary>Shows or hides the claimed mark; with <paramref name="useAnimation"/> it drops in, then
+    /// <paramref name="whenShown"/> runs (at once without the drop).</summary>
+    public void SetStatus(bool isRewarded, bool useAnimation, Action? whenShown = null)
+    {
+        _clear?.SetActive(isRewarded);
+        if (!useAnimation || _check == null)
+        {
+            whenShown?.Invoke();
+            return;
+        }
+
+        _check.Transform.LocalScale = Define.Ten;
+        var drop = _check.Transform.ScaleTo(Define.One, CheckDropSeconds).SetEase(Ease.OutBounce);
+        if (whenShown != null)
+        {
+            drop.OnComplete(whenShown);
+        }
+    }
+
+    /// <summary>True where the day's layout shows both picture slots whatever it pays.</summary>
+    protected virtual bool KeepsUnusedPictures(int day) => false;
+
+    /// <summary>Writes the texts this cell wrote itself, again after a language change.</summary>
+    protected virtual void WriteTexts()
+    {
+        var label = Util.FindChild<Label>(SceneObject, "T_Days");
+        if (label != null)
+        {
+            label.Text = LocalString.Format(DayLabel, _day);
+        }
+    }
+
+    protected override void OnDestroy() => _locale.Detach();
+
+    /// <summary>Found once, before anything is hidden: a search below a hidden object finds nothing.</summary>
+    private void FindWidgets()
+    {
+        if (_clear != null)
+        {
+            return;
+        }
+
+        _equipCell = Util.FindChild(SceneObject, "UI_PackageEquip_Item", true);
+        _rewardGroup = Util.FindChild(SceneObject, "G_RewardGroup", true);
+        _clear = Util.FindChild(SceneObject, "G_Clear");
+        _check = Util.FindChild(SceneObject, "IMG_Check", true);
+        for (var i = 0; i < PictureSlots; i++)
+        {
+            _pictures[i] = Util.FindChild<Image>(SceneObject, $"IMG_Reward ({i + 1})", true);
+            _counts[i] = Util.FindChild<Label>(SceneObject, $"T_Count ({i + 1})", true);
+        }
+    }
+}
