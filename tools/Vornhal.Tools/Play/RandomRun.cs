@@ -5,11 +5,11 @@ using Data.DbUser.Currency;
 using Data.Utils;
 using Managers;
 using ThirdParty;
-using Vornhal.Tools.Shots;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.UI;
+using Vornhal.Tools.Shots;
 
 namespace Vornhal.Tools.Play;
 
