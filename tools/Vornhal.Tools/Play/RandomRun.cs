@@ -159,14 +159,16 @@ public static class RandomRun
 
     /// <summary>
     /// Quits as the close box does, unless the game closed itself, and starts again on the same data folder. The
-    /// save must load, and the gold must be at least what the last save that went out held (kills while the game
-    /// boots add to it).
+    /// save must load, the gold must be at least what the last save that went out held (kills while the game boots
+    /// add to it), and after the close box's quit the level must be at least what it was.
     /// </summary>
     private static TestHost RestartAndCompare(TestHost host, RandomPlayer monkey, TextWriter output, string account,
         int action, List<string> faults)
     {
         monkey.Backend.Release();
-        if (!host.Platform.QuitRequested && !host.Platform.RelaunchRequested)
+        var closeBox = !host.Platform.QuitRequested && !host.Platform.RelaunchRequested;
+        var level = PlayProgress.Level;
+        if (closeBox)
         {
             // The close box: the game saves and then quits; the backend answers in wall time, not in steps.
             host.Quit.Raise(host.Runtime.Log);
@@ -200,6 +202,12 @@ public static class RandomRun
         {
             faults.Add($"{account} account, action {action}: the save did not reload: {saved} gold saved, "
                 + $"{gold} after the restart");
+        }
+
+        if (closeBox && PlayProgress.Level < level)
+        {
+            faults.Add($"{account} account, action {action}: the save did not reload: level {level} at the quit, "
+                + $"{PlayProgress.Level} after the restart");
         }
 
         return next;
