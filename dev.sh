@@ -5,6 +5,8 @@
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
 #                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
+#   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
+#   ./dev.sh window-soak memory|kills [...]    the real window: resident size over 15 minutes, or 50 SIGKILLs
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
@@ -14,9 +16,10 @@ cd "$(dirname "$0")"
 command="${1:-}"
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | bench | tablegen | battleart | itemart) ;;
+  shots | play | bench | soak | tablegen | battleart | itemart) ;;
+  window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
   *)
-    sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

@@ -17,6 +17,7 @@ public static class Program
         "  play [--seed N] [--minutes N] [--days N] [--random --taps N]  a scripted or random player\n" +
         "  bench [NAME...]                     print the performance figures\n" +
         "  saved DIR                           print what the game last saved in a data folder\n" +
+        "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
         "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines\n" +
@@ -45,6 +46,8 @@ public static class Program
                 return BenchCommand.Run(rest, Console.Out);
             case "saved":
                 return SavedCommand.Run(rest, Console.Out);
+            case "soak":
+                return SoakCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);
             case "tablegen":

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 
@@ -55,8 +56,14 @@ public sealed class AudioMixer : IFrameSystem
     /// <summary>Set by the host while a device pulls the output; false means silent play.</summary>
     public bool HasDevice { get; set; }
 
+    private Action? _outputChanged;
+
     /// <summary>Raised on the game thread when an output device was added or removed.</summary>
-    public event Action? OutputChanged;
+    public event Action? OutputChanged
+    {
+        add => Subscriptions.Add(ref _outputChanged, value);
+        remove => Subscriptions.Remove(ref _outputChanged, value);
+    }
 
     /// <summary>Adds an effect player; players are kept for the whole run.</summary>
     public AudioPlayer CreateEffectPlayer()
@@ -67,7 +74,7 @@ public sealed class AudioMixer : IFrameSystem
     }
 
     /// <summary>The host calls this, on the game thread, when the system's audio outputs change.</summary>
-    public void NotifyOutputChanged() => OutputChanged?.Invoke();
+    public void NotifyOutputChanged() => _outputChanged?.Invoke();
 
     public void Step(Runtime runtime) => RenderStep();
 

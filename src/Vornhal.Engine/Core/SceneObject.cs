@@ -29,6 +29,7 @@ public sealed class SceneObject
         transform.Owner = this;
         World = world;
         ActiveInHierarchy = world != null;
+        world?.CountBorn();
         world?.AddRoot(this, world.ActiveSceneId);
     }
 
@@ -217,6 +218,12 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its subtree at once; it leaves its parent's children immediately.</summary>
     public void Destroy() => World?.Lifecycle.Destroy(this);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once when this object or an ancestor is destroyed, even when its components
+    /// never ran a step; dispose the result to cancel it.
+    /// </summary>
+    public IDisposable WhenDestroyed(Action action) => new DestroyTie(this, action);
+
     /// <summary>Removes one component: it is hidden, destroyed and leaves the object at once.</summary>
     public void RemoveComponent(Component component)
     {
@@ -261,6 +268,11 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        if (!IsDestroyed)
+        {
+            World?.CountDestroyed();
+        }
+
         IsDestroyed = true;
         ActiveInHierarchy = false;
     }
@@ -269,6 +281,11 @@ public sealed class SceneObject
 
     internal void AttachToWorld(World world)
     {
+        if (World == null)
+        {
+            world.CountBorn();
+        }
+
         World = world;
         foreach (var child in Transform.Children)
         {

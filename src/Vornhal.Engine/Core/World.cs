@@ -41,8 +41,20 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>
+    /// Live objects not destroyed yet, in the tree or detached from it: the figure a long run watches for objects that
+    /// are made again and again and never destroyed.
+    /// </summary>
+    public int ObjectCount { get; private set; }
+
+    private Action<string>? _sceneLoaded;
+
     /// <summary>Raised after a scene was built and its objects created, before their starts.</summary>
-    public event Action<string>? SceneLoaded;
+    public event Action<string>? SceneLoaded
+    {
+        add => Subscriptions.Add(ref _sceneLoaded, value);
+        remove => Subscriptions.Remove(ref _sceneLoaded, value);
+    }
 
     public bool HasPendingSceneLoad => _pendingScene != null;
 
@@ -96,7 +108,7 @@ public sealed class World
             Lifecycle.EndBatch();
         }
 
-        SceneLoaded?.Invoke(name);
+        _sceneLoaded?.Invoke(name);
     }
 
     /// <summary>The first active object of that name, depth-first over the top-level objects.</summary>
@@ -142,6 +154,10 @@ public sealed class World
     }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void CountBorn() => ObjectCount++;
+
+    internal void CountDestroyed() => ObjectCount--;
 
     internal void OnParentChanged(SceneObject obj, int oldSceneId)
     {

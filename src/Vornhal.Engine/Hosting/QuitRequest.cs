@@ -13,8 +13,14 @@ public sealed class QuitRequest
     /// <summary>The longest a held quit waits for the game.</summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(3);
 
+    private Action? _requested;
+
     /// <summary>Raised once, on the game thread, before the process ends.</summary>
-    public event Action? Requested;
+    public event Action? Requested
+    {
+        add => Subscriptions.Add(ref _requested, value);
+        remove => Subscriptions.Remove(ref _requested, value);
+    }
 
     public bool WasRequested { get; private set; }
 
@@ -33,7 +39,7 @@ public sealed class QuitRequest
         }
 
         WasRequested = true;
-        var handlers = Requested;
+        var handlers = _requested;
         if (handlers == null)
         {
             return;

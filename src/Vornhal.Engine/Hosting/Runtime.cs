@@ -21,6 +21,7 @@ public sealed partial class Runtime : IDisposable
 
     // Made once: a lambda built in Step would allocate every frame.
     private readonly Action<Exception> _onQueuedWorkFailed;
+    private Action<bool>? _pauseChanged;
 
     public Runtime(RuntimeOptions options)
     {
@@ -63,11 +64,24 @@ public sealed partial class Runtime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// How long the app had already been away when the current pause was reported. A system sleep is noticed only
+    /// on waking, so its pause and return arrive together; zero for a pause heard as it began.
+    /// </summary>
+    public TimeSpan AwayBeforePause { get; private set; }
+
+    /// <summary>Handlers held by the run's long-lived events, as counted by <see cref="Subscriptions"/>.</summary>
+    public int SubscriberCount { get; internal set; }
+
     /// <summary>The game's own per-run state; the engine only keeps it for the run.</summary>
     public object? GameState { get; set; }
 
     /// <summary>Raised on the game thread when the app goes to the background (true) or returns (false).</summary>
-    public event Action<bool>? PauseChanged;
+    public event Action<bool>? PauseChanged
+    {
+        add => Subscriptions.Add(ref _pauseChanged, value);
+        remove => Subscriptions.Remove(ref _pauseChanged, value);
+    }
 
     public void MakeCurrent()
     {
@@ -141,7 +155,9 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The app goes to the background: components hear of it and nothing advances until resume.</summary>
-    public void Pause()
+    /// <param name="awayBeforePause">Time already spent away when the pause is reported (see
+    /// <see cref="AwayBeforePause"/>).</param>
+    public void Pause(TimeSpan awayBeforePause = default)
     {
         if (IsPaused)
         {
@@ -150,7 +166,8 @@ public sealed partial class Runtime : IDisposable
 
         MakeCurrent();
         IsPaused = true;
-        PauseChanged?.Invoke(true);
+        AwayBeforePause = awayBeforePause;
+        _pauseChanged?.Invoke(true);
         World.Lifecycle.BroadcastAppPause(World, true);
     }
 
@@ -164,7 +181,7 @@ public sealed partial class Runtime : IDisposable
 
         MakeCurrent();
         IsPaused = false;
-        PauseChanged?.Invoke(false);
+        _pauseChanged?.Invoke(false);
         World.Lifecycle.BroadcastAppPause(World, false);
     }
 

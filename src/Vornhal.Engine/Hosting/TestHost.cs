@@ -40,6 +40,9 @@ public sealed class TestHost : IDisposable
     private TestHost(TestHostOptions options, string? inheritedDirectory)
     {
         Options = options;
+
+        // Test runs draw on the CPU.
+        AtlasPages.DecodeAhead = true;
         _ownsDataDirectory = Options.DataDirectory == null;
         DataDirectory = Options.DataDirectory ?? inheritedDirectory
             ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;
@@ -128,6 +131,18 @@ public sealed class TestHost : IDisposable
     {
         Pause();
         Clock.Advance(span);
+        Resume();
+        Step();
+    }
+
+    /// <summary>
+    /// A system sleep as a desktop notices it: the wall clock moves on, and the pause, told how long it has been
+    /// away, and the return are reported together on waking; then one step runs.
+    /// </summary>
+    public void Sleep(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Runtime.Pause(span);
         Resume();
         Step();
     }

@@ -47,8 +47,14 @@ public sealed class Localizer
 
     public StringTable Table => _table;
 
+    private Action<Locale>? _selectedLocaleChanged;
+
     /// <summary>Raised after the selected locale changed, on the caller's thread.</summary>
-    public event Action<Locale>? SelectedLocaleChanged;
+    public event Action<Locale>? SelectedLocaleChanged
+    {
+        add => Subscriptions.Add(ref _selectedLocaleChanged, value);
+        remove => Subscriptions.Remove(ref _selectedLocaleChanged, value);
+    }
 
     public static Locale? Find(string code)
     {
@@ -76,7 +82,7 @@ public sealed class Localizer
 
         _table = TableOf(locale);
         _preferences?.SetString(PreferenceKey, locale.Code);
-        SelectedLocaleChanged?.Invoke(locale);
+        _selectedLocaleChanged?.Invoke(locale);
     }
 
     public void Select(int index) => Select(AllLocales[index]);

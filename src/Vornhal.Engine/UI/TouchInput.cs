@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
@@ -54,8 +55,14 @@ public sealed class TouchInput : IFrameSystem
 
     public bool WantsTextInput => Focused != null;
 
+    private Action<InputKey>? _keyPressed;
+
     /// <summary>Keys nobody used (Escape for the back key).</summary>
-    public event Action<InputKey>? KeyPressed;
+    public event Action<InputKey>? KeyPressed
+    {
+        add => Subscriptions.Add(ref _keyPressed, value);
+        remove => Subscriptions.Remove(ref _keyPressed, value);
+    }
 
     public void PointerDown(Vector2 window) => _queue.Add(new InputEvent(EventKind.Down, window));
 
@@ -352,7 +359,7 @@ public sealed class TouchInput : IFrameSystem
             case EventKind.Key:
                 if (Focused == null || !Focused.HandleKey(e.Key))
                 {
-                    KeyPressed?.Invoke(e.Key);
+                    _keyPressed?.Invoke(e.Key);
                 }
 
                 break;

@@ -47,6 +47,7 @@ public sealed class TouchEffects : Component, IUpdateable
         }
 
         effect.Transform.Position = new Vector3(world.X, world.Y, 0f);
+        PooledParticles.ReturnWhenStopped(effect);
         var particles = effect.GetComponent<ParticleEmitter>();
         if (particles != null)
         {

@@ -106,7 +106,7 @@ public sealed class FieldScene : Component
         Manager.UI.SetPowerSavingTimer(false);
         Manager.Time.StartTimeCheck();
         Manager.Sound.PlayBGM(BGMType.Field, false);
-        Manager.Guide.CheckCurQuest();
+        Manager.Guide.Init();
         Manager.Input.IsFieldStarted = true;
         UserInfo.OfflineTimeHandled();
         if (string.IsNullOrEmpty(SettingController.Nickname))

@@ -1,3 +1,4 @@
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
@@ -11,6 +12,7 @@ public sealed class LanguageSubscription
 {
     private Localizer? _localizer;
     private Action<Locale>? _handler;
+    private IDisposable? _ownerTie;
 
     /// <summary>The selected locale, or null before the localizer exists.</summary>
     public static Locale? Current => Runtime.HasCurrent ? Runtime.Current.TryGet<Localizer>()?.SelectedLocale : null;
@@ -28,10 +30,18 @@ public sealed class LanguageSubscription
         _localizer = localizer;
         _handler = handler;
         localizer.SelectedLocaleChanged += handler;
+
+        // A screen on an object that was never shown runs no destroy step of its own to detach.
+        if (handler.Target is Component { SceneObject: { IsDestroyed: false } owner })
+        {
+            _ownerTie = owner.WhenDestroyed(Detach);
+        }
     }
 
     public void Detach()
     {
+        _ownerTie?.Dispose();
+        _ownerTie = null;
         if (_localizer != null && _handler != null)
         {
             _localizer.SelectedLocaleChanged -= _handler;

@@ -30,6 +30,8 @@ public sealed class CharacterPopupTests : IDisposable
         Assert.Equal(UI_Character.SelectedTabY, CharacterScreen.LocalY(Tab(UI_Character.Images.B_StatTab)), 2);
         Assert.Equal(UI_Character.SelectedTabSprite, Tab(UI_Character.Images.B_StatTab).GetComponent<Image>()!.SpriteName);
         var promotionX = CharacterScreen.Local(Tab(UI_Character.Images.B_PromotionTab)).X;
+        // The tutorial's step of a new account hooks this flag by assignment; it is ended so the count is the popup's.
+        Manager.Guide.Current?.Close();
         var flips = 0;
         popup.Check.ValueChanged += () => flips++;
 

@@ -27,6 +27,7 @@ public static class ShotCatalog
         .. CharacterShots.Create(),
         .. ShopShots.Create(),
         .. SocialShots.Create(),
+        .. GuideShots.Create(),
     ];
 
     public static IReadOnlyList<Shot> All => Shots;

@@ -67,7 +67,7 @@ public static class HudShots
     }
 
     /// <summary>A played-in account: 26 stages cleared, three skills, the main quest chain, gold and dia.</summary>
-    private static void BootMidGame(TestHost host, int stage)
+    public static void BootMidGame(TestHost host, int stage)
     {
         GameShotHost.BootField(host, 0.5);
         var level = LevelController.data;

@@ -5,6 +5,7 @@ using Data.DbShop;
 using Data.DbUser.Currency;
 using Data.Utils;
 using ThirdParty;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Currency;
 
@@ -15,8 +16,14 @@ public sealed partial class CurrencyController
     private const string BuyRewardReason = "상품 {0} 구매 보상";
     private const int NoLimit = -1;
 
+    private Action<int>? _bought;
+
     /// <summary>Raised when a row was bought: the row id. The season pass follows its own shop row.</summary>
-    public event Action<int>? Bought;
+    public event Action<int>? Bought
+    {
+        add => Subscriptions.Add(ref _bought, value);
+        remove => Subscriptions.Remove(ref _bought, value);
+    }
 
     public DbUserBuying? GetBuying(int itemId) => Data?.Buy.Have(b => b.ItemId == itemId) == true
         ? Data.Buy.Get(b => b.ItemId == itemId)
@@ -111,7 +118,7 @@ public sealed partial class CurrencyController
 
         SetBuyLog(id, 1);
         afterSave?.Invoke();
-        Bought?.Invoke(id);
+        _bought?.Invoke(id);
         BackendStore.ForceSave();
         return true;
     }
@@ -133,7 +140,7 @@ public sealed partial class CurrencyController
         CountPurchase(item.Id);
         SetBuyLog(item.Id, 1);
         afterSave?.Invoke();
-        Bought?.Invoke(item.Id);
+        _bought?.Invoke(item.Id);
         BackendStore.ForceSave();
         return true;
     }

@@ -16,6 +16,7 @@ using Data.Utils;
 using Exceptions;
 using ThirdParty;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Currency;
 
@@ -31,11 +32,23 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     private const string Decreased = " 감소";
     private const int LastCostume = 13;
 
+    private Action<CurrencyType, BigInteger, int>? _granted;
+
     /// <summary>Raised with every grant that went through a dispatcher: currency, amount, item id.</summary>
-    public event Action<CurrencyType, BigInteger, int>? Granted;
+    public event Action<CurrencyType, BigInteger, int>? Granted
+    {
+        add => Subscriptions.Add(ref _granted, value);
+        remove => Subscriptions.Remove(ref _granted, value);
+    }
+
+    private Action<string, BigInteger, BigInteger>? _diaLogged;
 
     /// <summary>Raised with every dia movement reported: reason, signed change, balance before.</summary>
-    public event Action<string, BigInteger, BigInteger>? DiaLogged;
+    public event Action<string, BigInteger, BigInteger>? DiaLogged
+    {
+        add => Subscriptions.Add(ref _diaLogged, value);
+        remove => Subscriptions.Remove(ref _diaLogged, value);
+    }
 
     /// <summary>Raised when an expired or sold-out package timer was removed.</summary>
     public ControllerField<bool> eventPackagesChanged { get; } = new(false);
@@ -175,7 +188,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
                 throw new NotDefinedCurrencyException(currency);
         }
 
-        Granted?.Invoke(currency, count, id);
+        _granted?.Invoke(currency, count, id);
     }
 
     /// <summary>Grants each reward in list order.</summary>
@@ -240,7 +253,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
         var now = GetMoneyModel(CurrencyType.Dia)?.Value ?? BigInteger.Zero;
         BackendStore.SetLog(string.Format(CultureInfo.InvariantCulture, DiaLog, reason, amount,
             prev.ToString(CultureInfo.InvariantCulture), now.ToString(CultureInfo.InvariantCulture)));
-        DiaLogged?.Invoke(reason, toIncrease, prev);
+        _diaLogged?.Invoke(reason, toIncrease, prev);
     }
 
     /// <summary>The dia balance now, for the audit's "before" value.</summary>

@@ -12,6 +12,7 @@ using Data.DbUser.Etc;
 using Data.DbUser.Progress;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Infos;
 
@@ -57,11 +58,23 @@ public sealed class BadgeController : Singleton<BadgeController>
         return true;
     }
 
+    private Action? _attendUpdated;
+
     /// <summary>Raised when the attendance claim state changed.</summary>
-    public event Action? AttendUpdated;
+    public event Action? AttendUpdated
+    {
+        add => Subscriptions.Add(ref _attendUpdated, value);
+        remove => Subscriptions.Remove(ref _attendUpdated, value);
+    }
+
+    private Action? _statUpdated;
 
     /// <summary>Raised when a gold stat was bought.</summary>
-    public event Action? StatUpdated;
+    public event Action? StatUpdated
+    {
+        add => Subscriptions.Add(ref _statUpdated, value);
+        remove => Subscriptions.Remove(ref _statUpdated, value);
+    }
 
     public static DbUserBadge? data => DbUserBadge.Get(0);
 
@@ -140,7 +153,7 @@ public sealed class BadgeController : Singleton<BadgeController>
             SetAttend();
         }
 
-        AttendUpdated?.Invoke();
+        _attendUpdated?.Invoke();
     }
 
     public void OnStatUpdated(object? sender = null, DbEventArgs? e = null)
@@ -150,7 +163,7 @@ public sealed class BadgeController : Singleton<BadgeController>
             SetStats();
         }
 
-        StatUpdated?.Invoke();
+        _statUpdated?.Invoke();
     }
 
     /// <summary>The daily renewal raises no event, so the day change asks for the shop flag again.</summary>

@@ -8,6 +8,7 @@ using Data.Utils;
 using Managers;
 using UIs.Etc;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -86,8 +87,14 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
 
     private readonly ControllerField<BigInteger> _power = new(BigInteger.Zero);
 
+    private Action<StatType>? _applied;
+
     /// <summary>Raised with every stat recomputed.</summary>
-    public event Action<StatType>? Applied;
+    public event Action<StatType>? Applied
+    {
+        add => Subscriptions.Add(ref _applied, value);
+        remove => Subscriptions.Remove(ref _applied, value);
+    }
 
     public BigInteger Attack => _attack;
 
@@ -138,7 +145,7 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
             SetAttackSpeed();
         }
 
-        Applied?.Invoke(type);
+        _applied?.Invoke(type);
     }
 
     public bool IsCritical() => Runtime.Current.Random.Range(0, CriticalRoll) < GetStat(StatType.CriticalProbability);
@@ -317,11 +324,17 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
         }
 
         _prevPower = power;
-        PowerToastShown?.Invoke(power, _pendingDiff);
+        _powerToastShown?.Invoke(power, _pendingDiff);
     }
 
+    private Action<BigInteger, BigInteger>? _powerToastShown;
+
     /// <summary>Raised when a power toast is shown: the power and the increase announced.</summary>
-    public event Action<BigInteger, BigInteger>? PowerToastShown;
+    public event Action<BigInteger, BigInteger>? PowerToastShown
+    {
+        add => Subscriptions.Add(ref _powerToastShown, value);
+        remove => Subscriptions.Remove(ref _powerToastShown, value);
+    }
 
     private void OnBibleLockChanged(object? sender, DbEventArgs e)
     {

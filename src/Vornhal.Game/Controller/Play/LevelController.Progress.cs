@@ -14,6 +14,7 @@ using UIs.FieldMain;
 using UIs.Result;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Controller.Play;
@@ -38,11 +39,23 @@ public sealed partial class LevelController
     private const string DiaSweep = "다이아 던전 {0} 소탕 {1}번 보상";
     private const string TrainingReason = "훈련장 보상";
 
+    private Action<FieldType>? _entranceReopened;
+
     /// <summary>Raised when a dungeon's entrance should open again (refreshed) after a battle there.</summary>
-    public event Action<FieldType>? EntranceReopened;
+    public event Action<FieldType>? EntranceReopened
+    {
+        add => Subscriptions.Add(ref _entranceReopened, value);
+        remove => Subscriptions.Remove(ref _entranceReopened, value);
+    }
+
+    private Action<BigInteger>? _trainingBestRaised;
 
     /// <summary>Raised when the training statistic should be posted: the new best damage.</summary>
-    public event Action<BigInteger>? TrainingBestRaised;
+    public event Action<BigInteger>? TrainingBestRaised
+    {
+        add => Subscriptions.Add(ref _trainingBestRaised, value);
+        remove => Subscriptions.Remove(ref _trainingBestRaised, value);
+    }
 
     /// <summary>A success; returns the wait before the field manager restarts the battle, -1 when a screen will.</summary>
     public float OnStageClear(FieldType clearType, int clearStage)
@@ -99,7 +112,7 @@ public sealed partial class LevelController
 
         if (failedType is not (FieldType.Stage or FieldType.Promotion))
         {
-            EntranceReopened?.Invoke(failedType);
+            _entranceReopened?.Invoke(failedType);
         }
 
         return show;
@@ -300,7 +313,7 @@ public sealed partial class LevelController
         }
 
         GoNextStage();
-        EntranceReopened?.Invoke(d);
+        _entranceReopened?.Invoke(d);
         return wait;
     }
 
@@ -340,7 +353,7 @@ public sealed partial class LevelController
         if (thisRun > best)
         {
             level.MaxTraining.Value = thisRun;
-            TrainingBestRaised?.Invoke(thisRun);
+            _trainingBestRaised?.Invoke(thisRun);
         }
 
         var shown = new List<DbReward>();
@@ -385,7 +398,7 @@ public sealed partial class LevelController
 
         QuestController.I.DoQuests(QuestType.TrainingGroundClear, 1);
         GoNextStage();
-        EntranceReopened?.Invoke(FieldType.Training);
+        _entranceReopened?.Invoke(FieldType.Training);
         return RestartWait;
     }
 

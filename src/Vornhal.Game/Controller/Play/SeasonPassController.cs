@@ -7,6 +7,7 @@ using Data.DbEvent;
 using Data.DbUser.Progress;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Play;
 
@@ -19,8 +20,14 @@ public sealed class SeasonPassController : Singleton<SeasonPassController>
 
     private DbUserSeasonPass? _watched;
 
+    private Action? _initialised;
+
     /// <summary>Raised when a new season starts and the rules start afresh.</summary>
-    public event Action? Initialised;
+    public event Action? Initialised
+    {
+        add => Subscriptions.Add(ref _initialised, value);
+        remove => Subscriptions.Remove(ref _initialised, value);
+    }
 
     public ControllerField<bool> CanGetReward { get; } = new(false);
 
@@ -48,7 +55,7 @@ public sealed class SeasonPassController : Singleton<SeasonPassController>
         SetNextRewardId();
         CheckCanGetReward();
         CheckCanGetPoint();
-        Initialised?.Invoke();
+        _initialised?.Invoke();
     }
 
     public void DoQuests(QuestType toDo, int add)

@@ -1,13 +1,20 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Utils;
 
 /// <summary>An observable, unsaved controller value.</summary>
 public class ControllerField
 {
-    public event EventHandler<DbEventArgs>? ValueChanged;
+    private EventHandler<DbEventArgs>? _valueChanged;
 
-    public void OnValueChanged() => ValueChanged?.Invoke(null, null!);
+    public event EventHandler<DbEventArgs>? ValueChanged
+    {
+        add => Subscriptions.Add(ref _valueChanged, value);
+        remove => Subscriptions.Remove(ref _valueChanged, value);
+    }
+
+    public void OnValueChanged() => _valueChanged?.Invoke(null, null!);
 }
 
 /// <summary>A controller value that notifies on every write, also when the value did not change.</summary>

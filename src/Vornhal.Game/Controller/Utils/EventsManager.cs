@@ -15,6 +15,9 @@ public sealed class EventsManager
     private readonly Config _config;
     private bool _updating;
 
+    // Held while subscribed: a screen on an object that was never shown runs no hide or destroy step to dispose.
+    private IDisposable? _ownerTie;
+
     public EventsManager(Component? owner, Config config)
     {
         _owner = owner;
@@ -40,6 +43,8 @@ public sealed class EventsManager
 
     public void Dispose()
     {
+        _ownerTie?.Dispose();
+        _ownerTie = null;
         ForEach(f => f.ValueChanged -= Handler, m => m.AnyValueChanged -= Handler, u => u.ValueChanged -= Handler,
             c => c.ValueChanged -= Handler);
     }
@@ -104,6 +109,11 @@ public sealed class EventsManager
 
     private void Subscribe(bool doHandler)
     {
+        if (_ownerTie == null && _owner?.SceneObject is { IsDestroyed: false } owner)
+        {
+            _ownerTie = owner.WhenDestroyed(Dispose);
+        }
+
         ForEach(
             f =>
             {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 
@@ -8,15 +9,21 @@ namespace Data.Utils;
 [JsonConverter(typeof(DbFieldConverter))]
 public abstract class DbField
 {
+    private EventHandler<DbEventArgs>? _valueChanged;
+
     /// <summary>Raised, sender = the value, on every write.</summary>
-    public event EventHandler<DbEventArgs>? ValueChanged;
+    public event EventHandler<DbEventArgs>? ValueChanged
+    {
+        add => Subscriptions.Add(ref _valueChanged, value);
+        remove => Subscriptions.Remove(ref _valueChanged, value);
+    }
 
     /// <summary>The value as text, as the JSON converter writes it.</summary>
     public abstract string GetValue();
 
     protected void OnValueChanged(int id)
     {
-        var handlers = ValueChanged;
+        var handlers = _valueChanged;
         handlers?.Invoke(this, new DbEventArgs(id));
     }
 }

@@ -36,8 +36,13 @@ internal static class HitParticles
             return null;
         }
 
-        return template.GetComponent<Poolable>() != null
-            ? Manager.Pool.Pop(template, poolCount, parent).SceneObject
-            : Runtime.Current.World.Instantiate(template, parent);
+        if (template.GetComponent<Poolable>() == null)
+        {
+            return Runtime.Current.World.Instantiate(template, parent);
+        }
+
+        var effect = Manager.Pool.Pop(template, poolCount, parent).SceneObject;
+        PooledParticles.ReturnWhenStopped(effect);
+        return effect;
     }
 }

@@ -11,6 +11,7 @@ using Fight.Logics.Spawners;
 using Fight.Units;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -108,10 +109,16 @@ public sealed partial class FieldManager
 
     public bool IsGameOver => _isGameOver;
 
+    private Action? _battleStarted;
+
     /// <summary>
     /// Raised at every battle start, the first included, once the battle runs (pets start their timers).
     /// </summary>
-    public event Action? BattleStarted;
+    public event Action? BattleStarted
+    {
+        add => Subscriptions.Add(ref _battleStarted, value);
+        remove => Subscriptions.Remove(ref _battleStarted, value);
+    }
 
     public bool IsBigWave => _isBigWave;
 
@@ -360,7 +367,7 @@ public sealed partial class FieldManager
         }
 
         SetBigWave();
-        BattleStarted?.Invoke();
+        _battleStarted?.Invoke();
     }
 
     private void RestartSpawning()

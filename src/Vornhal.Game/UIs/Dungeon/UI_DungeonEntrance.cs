@@ -13,6 +13,7 @@ using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Dungeon;
@@ -21,7 +22,7 @@ namespace UIs.Dungeon;
 /// What every dungeon entrance shares: the title, the entry ticket (or the ad ticket when none is held), enter and
 /// sweep, and the five skill presets with the four skills of the chosen one.
 /// </summary>
-public abstract class UI_DungeonEntrance : UI_Popup
+public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
 {
     public const int PresetCount = 5;
     public const int SkillSlots = 4;
@@ -35,6 +36,7 @@ public abstract class UI_DungeonEntrance : UI_Popup
     protected readonly UIField<int> _preset = new(0);
     private EventsManager? _ticketEventHandler;
     private SceneObject? _adTicketObj;
+    private readonly LanguageSubscription _language = new();
 
     protected enum Texts
     {
@@ -85,6 +87,8 @@ public abstract class UI_DungeonEntrance : UI_Popup
         BindImage(typeof(Images));
         _adTicketObj = Get<SceneObject>("AdTicket");
         Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        // The panel's close button closes as the backdrop does (the tutorial points at it for another dungeon).
+        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
         GetImage((int)Images.B_Enter)?.SceneObject.BindEvent(Condition, TryEnterStage, UIEffectType.None);
         GetImage((int)Images.B_Clear)?.SceneObject.BindEvent(Condition, TryClearStage);
         for (var i = 1; i <= PresetCount; i++)
@@ -94,6 +98,7 @@ public abstract class UI_DungeonEntrance : UI_Popup
         }
 
         _ticketEventHandler = new EventsManager(this, new EventsManager.Config { handler = WhenTicketChanged });
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -108,6 +113,21 @@ public abstract class UI_DungeonEntrance : UI_Popup
     }
 
     protected override void OnHide() => _ticketEventHandler?.Dispose();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    /// <summary>A bound entrance writes its title again; the subclasses add the texts of their own.</summary>
+    public virtual void OnLanguageChanged(Locale locale)
+    {
+        if (_dungeonMeta != null)
+        {
+            WriteTitle();
+        }
+    }
 
     public override void WhenPopupClosed()
     {
@@ -260,9 +280,14 @@ public abstract class UI_DungeonEntrance : UI_Popup
     {
         _fieldType = fieldType;
         _dungeonMeta = DbDungeonMeta.Get(fieldType) ?? throw new NotDefinedFieldException(fieldType);
+        WriteTitle();
+    }
+
+    private void WriteTitle()
+    {
         if (GetText((int)Texts.T_Title) is { } title)
         {
-            title.Text = LocalString.Get(_dungeonMeta.NameId);
+            title.Text = LocalString.Get(Meta.NameId);
         }
     }
 

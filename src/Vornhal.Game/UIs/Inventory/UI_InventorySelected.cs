@@ -149,6 +149,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         WhenEquipChanged();
         BadgeController.I.CheckEquipment(equipmentType, id);
         SceneObject.SetActive(true);
+        Manager.Guide.Check(this);
     }
 
     public void OnLanguageChanged(Locale locale)

@@ -277,10 +277,7 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
 
     private void SetMode(Mode mode)
     {
-        if (Manager.UI.GetPopupUI<UI_PetInventory>() is UI_Popup popup)
-        {
-            Manager.Guide.Check(popup);
-        }
+        Manager.Guide.Check(this);
 
         if (_animator != null)
         {

@@ -166,6 +166,7 @@ public sealed class UI_EquipSkill : UI_Base
     public void OpenEquipChange()
     {
         Init();
+        Manager.Guide.Check(this);
         SetMode(Mode.Edit, _parentOrder + EditOrderBoost);
         if (_animator != null)
         {
@@ -175,6 +176,7 @@ public sealed class UI_EquipSkill : UI_Base
 
     public void CloseEquipChange()
     {
+        Manager.Guide.Check(this);
         SetMode(Mode.Show, _parentOrder);
         if (_animator != null)
         {

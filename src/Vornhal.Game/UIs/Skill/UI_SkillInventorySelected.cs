@@ -161,6 +161,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         WhenEquipChanged();
         BadgeController.I.CheckSkill(id);
         SceneObject.SetActive(true);
+        Manager.Guide.Check(this);
     }
 
     public void OnLanguageChanged(Locale locale)

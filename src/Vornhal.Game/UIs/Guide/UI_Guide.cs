@@ -1,0 +1,366 @@
+using System.Numerics;
+using Managers;
+using UIBases;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Particles;
+using Vornhal.Engine.Routines;
+using Vornhal.Engine.UI;
+
+namespace UIs.Guide;
+
+/// <summary>
+/// One tutorial step: a frame, a ring and a hand laid over the control the player should tap next. A step never
+/// takes touches, opens or closes other screens, or changes game state; it only follows the screens of its flow.
+/// </summary>
+public abstract class UI_Guide : UI_Scene, IFrameStep
+{
+    /// <summary>Seconds between a screen change and the choice of target, and again before the pointer shows.</summary>
+    public const double Delay = 0.15;
+
+    /// <summary>The frame is the target's size plus this, in reference units, in width and in height.</summary>
+    public const float FramePadding = 20f;
+
+    /// <summary>Canvas orders of a pointer with its own canvas: over the HUD, or over every open popup.</summary>
+    public const int HudOrder = 9;
+
+    public const int PopupOrder = 50;
+
+    public const string IndicatorName = "IMG_Indicator";
+    public const string HandName = "IMG_Hand";
+    public const string RingName = "P_Ring";
+
+    /// <summary>The hand bobs this far above its rest, in canvas units, this many times a second.</summary>
+    private const float BobHeight = 14f;
+
+    private const double BobsPerSecond = 1.4;
+
+    /// <summary>An open tab's button shows a sprite with this in its name.</summary>
+    public const string SelectedMarker = "Selected";
+
+    private static readonly Vector3 Zero = Vector3.Zero;
+    private static readonly Vector3 One = Vector3.One;
+    private static readonly Vector3 Mirrored = new(-1f, 1f, 1f);
+
+    private static readonly Dictionary<GuideHandPositionType, Vector3> HandPosition = new()
+    {
+        [GuideHandPositionType.X0Y68] = new Vector3(0f, 68f, 0f),
+        [GuideHandPositionType.X78Y59] = new Vector3(78f, 59f, 0f),
+    };
+
+    private UiTransform? _indicator;
+    private ParticleEmitter? _ring;
+    private Transform? _hand;
+    private Vector3 _handRest;
+
+    /// <summary>The hand's offset from the target's centre, in canvas units.</summary>
+    public enum GuideHandPositionType
+    {
+        X0Y68 = 0,
+        X78Y59 = 1,
+    }
+
+    /// <summary>The frame around the target; null until the step is initialised.</summary>
+    public UiTransform? Indicator => _indicator;
+
+    /// <summary>The object the pointer was last placed on; null before the first placement.</summary>
+    public SceneObject? Target { get; private set; }
+
+    /// <summary>True while the pointer is shown.</summary>
+    public bool IsPointing => _indicator is { Owner.ActiveInHierarchy: true } && !SceneObject.IsDestroyed;
+
+    /// <summary>The step is gone: closed, or destroyed together with the screen it lay in.</summary>
+    public bool IsGone => IsDestroyed || SceneObject.IsDestroyed;
+
+    public override bool NeedRaycast() => false;
+
+    public override bool Init()
+    {
+        if (!base.Init())
+        {
+            return false;
+        }
+
+        _indicator = Util.FindChild<Transform>(SceneObject, IndicatorName) as UiTransform;
+        _hand = Util.FindChild<Transform>(SceneObject, HandName);
+        var ring = Util.FindChild<Transform>(SceneObject, RingName, true)?.Owner;
+        _ring = ring?.GetComponentInChildren<ParticleEmitter>(true);
+        return true;
+    }
+
+    public void OnFrame()
+    {
+        if (_hand is not { Owner.ActiveSelf: true })
+        {
+            return;
+        }
+
+        var phase = Runtime.Current.Clock.Time * BobsPerSecond * Math.PI;
+        _hand.LocalPosition = _handRest + new Vector3(0f, BobHeight * MathF.Abs(MathF.Sin((float)phase)), 0f);
+    }
+
+    /// <summary>Points at the first target of the flow, or hands the open screens to <see cref="Next"/>.</summary>
+    public abstract void Open();
+
+    /// <summary>Re-evaluates the target after a screen change.</summary>
+    public abstract void Next(UI_Base popup);
+
+    /// <summary>Removes the step; harmless when it is gone already.</summary>
+    public void Close()
+    {
+        if (IsGone)
+        {
+            return;
+        }
+
+        ActiveIndicator(false);
+        Manager.UI.CloseSceneUI(this);
+        if (!SceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    public void ActiveIndicator(bool isActive)
+    {
+        if (!IsInit)
+        {
+            Init();
+        }
+
+        _indicator?.Owner.SetActive(isActive);
+        _hand?.Owner.SetActive(isActive);
+        if (_ring == null)
+        {
+            return;
+        }
+
+        if (isActive)
+        {
+            _ring.Rewind();
+            _ring.Play();
+        }
+        else
+        {
+            _ring.Stop(true, true);
+        }
+    }
+
+    /// <summary>
+    /// Hides the pointer and places it on the target a moment later, when layouts have settled. A target that is
+    /// missing or switched off by then leaves the pointer hidden until the next screen change.
+    /// </summary>
+    public void Set(SceneObject? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos)
+    {
+        ActiveIndicator(false);
+        Later(() => Place(target, needFlip, isCanvasEnabled, pos));
+    }
+
+    public void Set(Component? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos) =>
+        Set(target?.SceneObject, needFlip, isCanvasEnabled, pos);
+
+    /// <summary>Hides the pointer at once and runs the evaluation later while the screen still exists.</summary>
+    protected void Evaluate(UI_Base popup, Action<UI_Base> evaluation)
+    {
+        ActiveIndicator(false);
+        Later(() =>
+        {
+            if (Exists(popup))
+            {
+                evaluation(popup);
+            }
+        });
+    }
+
+    /// <summary>A delayed call tied to the step's object: it still runs while the step sits in a parked popup.</summary>
+    protected void Later(Action action)
+    {
+        if (!IsGone)
+        {
+            Runtime.Current.Routines.Delay(Delay, action, owner: SceneObject, tie: RoutineTie.Destroy);
+        }
+    }
+
+    /// <summary>A screen exists while it is live and shown; a popup closed into its pool no longer does.</summary>
+    public static bool Exists(UI_Base? screen) =>
+        screen != null && !screen.IsDestroyed && screen.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    public static bool AnyPopup => Manager.UI.PopupCount > 0;
+
+    public static T? Popup<T>() where T : class => Manager.UI.GetPopupUI<T>();
+
+    /// <summary>A tab is the open one when its button's sprite is the selected look.</summary>
+    public static bool IsTabOpen(Image? tabButton) =>
+        tabButton != null && tabButton.SpriteName.Contains(SelectedMarker, StringComparison.Ordinal);
+
+    /// <summary>A button is usable unless its image has the grey-scale material.</summary>
+    public static bool IsUsable(Image? button) =>
+        button != null && !button.MaterialName.Contains(UiMaterial.GreyMarker, StringComparison.Ordinal);
+
+    /// <summary>The first active child of that name anywhere under the screen.</summary>
+    public static SceneObject? Find(UI_Base screen, string name) => screen.Get<SceneObject>(name);
+
+    /// <summary>A direct child of that name, switched on or not.</summary>
+    public static SceneObject? DirectChild(SceneObject? parent, string name) => Util.FindChild(parent, name);
+
+    /// <summary>The sibling at that index of the first active object of that name (the match itself at 0).</summary>
+    public static SceneObject? Sibling(UI_Base screen, string name, int index) =>
+        index == 0 ? Find(screen, name) : screen.Get<SceneObject>(name, index);
+
+    /// <summary>The child at that index of an object; null when the index is outside its children.</summary>
+    public static SceneObject? ChildAt(SceneObject? parent, int index) =>
+        parent != null && index >= 0 && index < parent.Transform.ChildCount
+            ? parent.Transform.GetChild(index).Owner
+            : null;
+
+    public static Image? ImageOf(SceneObject? go) => go?.GetComponent<Image>();
+
+    /// <summary>A control of a HUD screen, by child name; null while that screen is not shown.</summary>
+    public static SceneObject? Hud<T>(string name) where T : UI_Base =>
+        Manager.UI.GetSceneUI<T>() is { } screen ? Find(screen, name) : null;
+
+    /// <summary>The first open popup of exactly one of these classes, in the order given.</summary>
+    public static UI_Popup? FirstOpen(IReadOnlyList<Type> classes)
+    {
+        for (var i = 0; i < classes.Count; i++)
+        {
+            if (OpenOf(classes[i]) is { } popup)
+            {
+                return popup;
+            }
+        }
+
+        return null;
+    }
+
+    public static UI_Popup? OpenOf(Type popupClass)
+    {
+        var popups = Manager.UI.Popups;
+        for (var i = 0; i < popups.Count; i++)
+        {
+            if (popupClass.IsInstanceOfType(popups[i]))
+            {
+                return popups[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the screen is of one of these classes.</summary>
+    public static bool IsOneOf(UI_Base screen, IReadOnlyList<Type> classes)
+    {
+        for (var i = 0; i < classes.Count; i++)
+        {
+            if (classes[i].IsInstanceOfType(screen))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Hooks a screen's change flag: its next toggle re-evaluates that screen. The hook replaces whatever was
+    /// there, so only the current step follows the screen.
+    /// </summary>
+    protected void Hook(Controller.Utils.UIField flag, UI_Base screen) => flag.ValueChanged = () =>
+    {
+        if (!IsGone)
+        {
+            Next(screen);
+        }
+    };
+
+    /// <summary>
+    /// A cell below the visible part of its list is scrolled up until it shows, so that the pointer is never on
+    /// something the player cannot tap; a list scrolled to its top for a cell in view does not move.
+    /// </summary>
+    private static void ScrollIntoView(UiTransform cell)
+    {
+        var scroll = cell.Owner.GetComponentInParent<ScrollView>();
+        if (scroll is not { Content: { } content, ViewRect: { } view } || !cell.IsInsideOf(content))
+        {
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        cell.GetWorldCorners(corners);
+        var bottom = view.InverseTransformPoint(corners[0]).Y;
+        var top = view.InverseTransformPoint(corners[1]).Y;
+        var viewRect = view.Rect;
+        var shift = 0f;
+        if (bottom < viewRect.Top)
+        {
+            shift = viewRect.Top - bottom + FramePadding;
+        }
+        else if (top > viewRect.Bottom)
+        {
+            shift = viewRect.Bottom - top - FramePadding;
+        }
+
+        if (shift != 0f && content.Parent == view)
+        {
+            scroll.StopMovement();
+            scroll.SetContentPosition(content.AnchoredPosition + new Vector2(0f, shift));
+        }
+    }
+
+    private void Place(SceneObject? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos)
+    {
+        // A target under a hidden parent is still pointed at: the pointer shows together with it.
+        if (target is not { IsDestroyed: false } || target.Transform is not UiTransform rect)
+        {
+            return;
+        }
+
+        Target = target;
+        SceneObject.Transform.SetParent(rect, true);
+        SceneObject.Transform.LocalPosition = Zero;
+        if (isCanvasEnabled)
+        {
+            var canvas = SceneObject.GetOrAddComponent<Canvas>();
+            canvas.Enabled = true;
+            canvas.OverrideSorting = true;
+            canvas.TouchHandling = false;
+            canvas.SortingOrder = AnyPopup ? PopupOrder : HudOrder;
+        }
+        else if (SceneObject.GetComponent<Canvas>() is { } own)
+        {
+            SceneObject.RemoveComponent(own);
+        }
+
+        // Centred on the target's rectangle: the same as its pivot for the centre pivots targets have.
+        var size = rect.Size;
+        var centre = new Vector3((0.5f - rect.Pivot.X) * size.X, (0.5f - rect.Pivot.Y) * size.Y, 0f);
+        if (_indicator != null)
+        {
+            _indicator.SizeDelta = size + new Vector2(FramePadding, FramePadding);
+            _indicator.LocalPosition = centre;
+        }
+
+        if (_ring != null)
+        {
+            _ring.Transform.LocalPosition = centre;
+        }
+
+        if (_hand != null)
+        {
+            _handRest = centre + HandPosition[pos];
+            _hand.LocalPosition = _handRest;
+            _hand.LocalScale = needFlip ? Mirrored : One;
+        }
+
+        if (!isCanvasEnabled && rect.Parent != null)
+        {
+            ScrollIntoView(rect);
+            SceneObject.Transform.SetParent(rect.Parent, true);
+            SceneObject.Transform.SetAsLastSibling();
+        }
+
+        SceneObject.Transform.LocalScale = One;
+        ActiveIndicator(true);
+    }
+}

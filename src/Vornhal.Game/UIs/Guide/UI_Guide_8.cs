@@ -1,0 +1,15 @@
+using UIs.Inventory;
+
+namespace UIs.Guide;
+
+/// <summary>Equip an accessory: the first accessory cell, then the panel's equip button.</summary>
+public sealed class UI_Guide_8 : UI_Guide_Inventory
+{
+    private static readonly Type[] Sides = [typeof(UI_EquipAwakening), typeof(UI_EquipGrowth), typeof(UI_EquipMerge)];
+
+    protected override bool IsWeapon => false;
+
+    protected override InventoryGuideAction Action => InventoryGuideAction.Equip;
+
+    protected override Type[] SidePopups => Sides;
+}

@@ -1,0 +1,166 @@
+using Controller.Currency;
+using Controller.Have;
+using Controller.Play;
+using Data;
+using Data.DbRecord;
+using Managers;
+using Managers.Game;
+using UIs.Guide;
+using UIs.Skill;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Guide;
+
+/// <summary>How one step follows the screens: backing out, screens outside its flow, targets that are missing.</summary>
+public sealed class GuideStepTests
+{
+    private const int EquipWeaponQuest = 10011;
+    private const int EquipSkillQuest = 10004;
+    private const int SecondSkillQuest = 10009;
+    private const int NotOwnedSkill = 3;
+    private const int AwakeningDungeonQuest = 10028;
+    private const int AwakeningDungeonStage = 20;
+    private const string AwakeningCell = "UI_Dungeon_Item_Awakening";
+    private const string SkillGrowthCell = "UI_Dungeon_Item_SkillGrowth";
+
+    /// <summary>A screen change shows the pointer this much later: the choice of target, then its placement.</summary>
+    private const double Settle = 2 * UI_Guide.Delay + 0.05;
+
+    [Fact]
+    public void Backing_out_of_a_popup_returns_the_hand_to_the_hud_button()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        MoveTo(session, EquipWeaponQuest);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+
+        TapPointer(host);
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Inventory.UI_Inventory>());
+        Assert.False(Manager.Guide.Current?.IsPointing);
+
+        // Backed out before the step has chosen its target: the closed popup's evaluation finds nothing to do.
+        host.PressBack();
+        host.Seconds(Settle);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+
+        // With the detail panel hidden behind the costume tab the hand goes to the weapon tab's title.
+        TapPointer(host);
+        host.Seconds(Settle);
+        host.Tap("B_CostumeTab");
+        host.Seconds(Settle);
+        AssertOn("T_Weapon", UI_Guide.PopupOrder);
+        host.PressBack();
+        host.Seconds(Settle);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+
+        // A popup outside the flow (the quit prompt) ends the step; closing it brings the step back.
+        host.PressBack();
+        host.Seconds(Settle);
+        Assert.Null(Manager.Guide.Current);
+        host.PressBack();
+        host.Seconds(Settle);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Skill_steps_point_into_the_skill_list_and_stay_hidden_when_no_cell_fits()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+
+        // No skill owned yet: the step to equip one has no cell to point at and waits, hidden, without a fault.
+        MoveTo(session, EquipSkillQuest);
+        Assert.Equal(0, UI_Guide_Skill.GetSkill());
+        TapPointer(host);
+        host.Seconds(Settle);
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_SkillInventory>());
+        Assert.False(Manager.Guide.Current!.IsPointing);
+        host.PressBack();
+
+        var wallet = CurrencyController.I;
+        var preset = EquipController.curSkillPreset.Value;
+        var cases = new (int Give, int Equip, int Expected)[]
+        {
+            (1, 1, -1), // every owned skill equipped: no cell
+            (2, 0, 1), // the second skill lies unequipped in the second cell
+        };
+        foreach (var (give, equip, expected) in cases)
+        {
+            wallet.GetReward(CurrencyType.Skill, 1, give);
+            if (equip != 0)
+            {
+                EquipController.I.ChangeSkillEquip(0, equip, preset);
+            }
+
+            Assert.Equal(expected, UI_Guide_Skill.GetIdxOfUneuipped());
+        }
+
+        // With a skill not owned in the panel, the second-skill step points at that cell, a child of the list.
+        MoveTo(session, SecondSkillQuest);
+        TapPointer(host);
+        var list = Manager.UI.GetPopupUI<UI_SkillInventory>()!;
+        list.Selected!.Set(EquipmentType.Skill, NotOwnedSkill);
+        host.Seconds(2 * Settle);
+        var cell = Util(list.SceneObject, UI_Guide_Skill.SkillParent)!.Transform.GetChild(1).Owner;
+        Assert.Same(cell, Manager.Guide.Current?.Target);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_dungeon_step_sends_the_player_out_of_another_dungeons_entrance_and_back_to_its_cell()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        LevelController.data.MaxStage.Value = AwakeningDungeonStage;
+        MoveTo(session, AwakeningDungeonQuest);
+        AssertOn("B_Dungeon", UI_Guide.HudOrder);
+        TapPointer(host);
+        host.Seconds(Settle);
+        Assert.Equal(AwakeningCell, Manager.Guide.Current?.Target?.Name);
+
+        host.Tap(SkillGrowthCell);
+        host.Seconds(Settle);
+        AssertOn("B_Close", UI_Guide.PopupOrder);
+        TapPointer(host);
+        host.Seconds(Settle);
+        Assert.Null(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>());
+        Assert.Equal(AwakeningCell, Manager.Guide.Current?.Target?.Name);
+        Assert.True(Manager.Guide.Current!.IsPointing);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Puts the chain on a guide quest as claiming the one before it would.</summary>
+    private static void MoveTo(FieldSession session, int questId)
+    {
+        var row = DbGuideQuest.Get(questId)!;
+        var main = QuestController.data;
+        main.DoCount.Value = QuestController.I.GetInitQuestCount(row.ToDo);
+        main.IsOnGuide.Value = true;
+        main.QuestId.Value = questId;
+        session.DismissUnlockNotices();
+        session.Host.Seconds(Settle);
+    }
+
+    private static void TapPointer(Vornhal.Engine.Hosting.TestHost host)
+    {
+        var frame = Manager.Guide.Current?.Indicator;
+        Assert.True(frame != null && Manager.Guide.Current!.IsPointing, "the pointer is not shown");
+        host.TapAt(GuidePlayer.Centre(frame));
+        host.Step();
+    }
+
+    private static void AssertOn(string target, int order)
+    {
+        var guide = Manager.Guide.Current;
+        Assert.NotNull(guide);
+        Assert.True(guide.IsPointing, $"the pointer is hidden (on {guide.Target?.Name})");
+        Assert.Equal(target, guide.Target?.Name);
+        Assert.Equal(order, guide.SceneObject.GetComponent<Canvas>()?.SortingOrder);
+        // The scripted player finds the pointer by these names.
+        Assert.Same(guide.SceneObject, guide.SceneObject.World!.Find(GuideManager.TemplateName));
+    }
+
+    private static SceneObject? Util(SceneObject root, string name) => global::Utils.Util.FindChild(root, name, true);
+}
