@@ -14,9 +14,6 @@ internal static class MonsterTables
 
     private const int MonsterTextFirst = 224000;
 
-    /// <summary>A boss may take three times the hits of a monster at the recommended power.</summary>
-    private const int BossHitShare = 3;
-
     private const int BossInterval = 10;
     private const int LastFirstItem = 31;
     private const int ItemsPerStage = 5;
@@ -117,7 +114,7 @@ internal static class MonsterTables
                 var boss = s / BossInterval % 2 == 1 ? FirstBoss + chapter : SecondBoss + chapter;
                 hp *= c.Int("BossHpFactor");
                 attack *= c.Int("BossAttackFactor");
-                power *= (double)c.Int("BossHpFactor") / BossHitShare;
+                power *= c.Real("BossPowerFactor");
                 level.Add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp),
                     TableSet.Big(power), new[] { boss }, background);
             }
