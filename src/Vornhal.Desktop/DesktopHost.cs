@@ -118,6 +118,7 @@ public sealed unsafe class DesktopHost : IDisposable
             }
 
             _surface = new CpuWindowSurface(_window);
+            AtlasPages.DecodeAhead = true;
         }
 
         SDL_SetWindowMinimumSize(_window, MinimumWindowHeight * ReferenceWidth / ReferenceHeight, MinimumWindowHeight);

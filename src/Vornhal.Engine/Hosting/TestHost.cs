@@ -40,6 +40,9 @@ public sealed class TestHost : IDisposable
     private TestHost(TestHostOptions options, string? inheritedDirectory)
     {
         Options = options;
+
+        // Test runs draw on the CPU.
+        AtlasPages.DecodeAhead = true;
         _ownsDataDirectory = Options.DataDirectory == null;
         DataDirectory = Options.DataDirectory ?? inheritedDirectory
             ?? Directory.CreateTempSubdirectory("vornhal-test-").FullName;

@@ -651,7 +651,7 @@ public sealed class ParticleEmitter : Renderer
     /// </summary>
     private void DrawAtlas(DrawContext context)
     {
-        var image = _image ?? ParticleShapes.Image(_shape);
+        var image = _image != null ? context.Page(_image) : ParticleShapes.Image(_shape);
         var source = _image != null ? _source : new SKRect(0f, 0f, image.Width, image.Height);
         var slots = AtlasSlotsFor(_count);
         var rects = slots.Rects;

@@ -15,9 +15,13 @@ public sealed class DrawContext
     public DrawContext(SKCanvas canvas)
     {
         Canvas = canvas;
+        OnCpu = canvas.Context == null;
     }
 
     public SKCanvas Canvas { get; private set; }
+
+    /// <summary>The canvas draws into memory rather than through a GPU context.</summary>
+    public bool OnCpu { get; private set; }
 
     /// <summary>Multiplies every drawn alpha (group opacity of enclosing UI groups).</summary>
     public float Opacity { get; set; } = 1f;
@@ -35,10 +39,18 @@ public sealed class DrawContext
 
     public void Reset(SKCanvas canvas)
     {
-        Canvas = canvas;
+        if (!ReferenceEquals(canvas, Canvas))
+        {
+            Canvas = canvas;
+            OnCpu = canvas.Context == null;
+        }
+
         Opacity = 1f;
         View = Matrix3x2.Identity;
     }
+
+    /// <summary>An atlas page in the form this canvas draws quickly (<see cref="AtlasPages"/>).</summary>
+    public SKImage Page(SKImage image) => OnCpu ? AtlasPages.ForCpu(image) : image;
 
     /// <summary>Sets the canvas matrix to view × object: local units, y up.</summary>
     public void SetObjectMatrix(Matrix3x2 world) => SetObjectMatrix(world, false);

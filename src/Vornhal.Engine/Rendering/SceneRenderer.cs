@@ -8,7 +8,8 @@ namespace Vornhal.Engine.Rendering;
 /// <summary>
 /// Draws a world into a Skia canvas of the window's size: the view keeps 1000 : 2165 with black bars; cameras draw
 /// in depth order, each its masked world renderers (sorting order, then lower y in front) and then the canvases in
-/// front of it by sorting order; canvases with no camera draw last. Hidden objects are not visited.
+/// front of it by sorting order; canvases with no camera draw last. Hidden objects are not visited, nor is anything
+/// drawn before the last canvas that covers the view (<see cref="Canvas.CoversView"/>).
 /// Drawing allocates nothing once the lists have grown.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -19,6 +20,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
     private DrawContext? _context;
+
+    /// <summary>The canvas that covers the view, while what is drawn before it is skipped; null once it is reached.</summary>
+    private Canvas? _cover;
 
     public SceneRenderer(EngineLog? log = null)
     {
@@ -44,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
         canvas.Clear(BarColor);
         canvas.Save();
         canvas.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
+        _cover = FindCover();
         var cameras = _lists.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -60,16 +65,41 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        _cover = null;
         canvas.Restore();
         canvas.ResetMatrix();
     }
 
     public void Dispose() => _maskPaint.Dispose();
 
+    /// <summary>The last canvas in drawing order that covers the view at full opacity, or null.</summary>
+    private Canvas? FindCover()
+    {
+        Canvas? cover = null;
+        var canvases = _lists.Canvases;
+        var cameras = _lists.Cameras;
+        for (var k = 0; k <= cameras.Count; k++)
+        {
+            var camera = k < cameras.Count ? cameras[k] : null;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var c = canvases[i].Canvas;
+                if (c.CoversView && c.Camera == camera &&
+                    (camera == null || Layers.Contains(camera.CullingMask, c.SceneObject.Layer)) &&
+                    UiTree.InheritedAlpha(c.SceneObject) >= 1f)
+                {
+                    cover = c;
+                }
+            }
+        }
+
+        return cover;
+    }
+
     private void DrawCamera(Camera camera, Display display, DrawContext context)
     {
         var canvas = context.Canvas;
-        if (camera.ClearView)
+        if (_cover == null && camera.ClearView)
         {
             canvas.ResetMatrix();
             canvas.DrawColor(ColorFilters.ToSk(camera.BackgroundColor), SKBlendMode.Src);
@@ -79,7 +109,7 @@ public sealed class SceneRenderer : IDisposable
         context.Opacity = 1f;
         var mask = camera.CullingMask;
         var items = _lists.WorldItems;
-        for (var i = 0; i < _lists.WorldItemCount; i++)
+        for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
             if (!Layers.Contains(mask, renderer.SceneObject.Layer))
@@ -134,6 +164,16 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCanvas(Canvas canvas, Display display, DrawContext context)
     {
+        if (_cover != null)
+        {
+            if (canvas != _cover)
+            {
+                return;
+            }
+
+            _cover = null;
+        }
+
         context.View = canvas.ViewMatrix(display);
         context.Opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
         if (context.Opacity > 0f)

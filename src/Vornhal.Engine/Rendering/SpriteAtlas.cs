@@ -36,7 +36,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var page in root.GetProperty("pages").EnumerateArray())
         {
             var file = Path.Combine(folder, page.GetString() ?? "");
-            var image = SKImage.FromEncodedData(file)
+            var image = AtlasPages.Open(file)
                 ?? throw new InvalidDataException($"{jsonPath}: page '{page.GetString()}' is not a readable image");
             atlas._pages.Add(image);
         }
@@ -69,13 +69,9 @@ public sealed class SpriteAtlas : IDisposable
 
     public Sprite? Find(string name) => _sprites.GetValueOrDefault(name);
 
+    /// <summary>Lets go of the sprites; the pages are shared with other runs and stay.</summary>
     public void Dispose()
     {
-        foreach (var page in _pages)
-        {
-            page.Dispose();
-        }
-
         _pages.Clear();
         _sprites.Clear();
     }

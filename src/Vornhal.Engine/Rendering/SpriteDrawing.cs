@@ -7,7 +7,7 @@ namespace Vornhal.Engine.Rendering;
 public static class SpriteDrawing
 {
     public static void DrawSimple(DrawContext context, Sprite sprite, SKRect destination, SKPaint paint) =>
-        context.Canvas.DrawImage(sprite.Texture, sprite.SourceRect, destination, context.Sampling, paint);
+        context.Canvas.DrawImage(context.Page(sprite.Texture), sprite.SourceRect, destination, context.Sampling, paint);
 
     /// <summary>
     /// Nine parts: corners keep their size (border pixels ÷ <paramref name="pixelsPerUnit"/>), edges stretch
@@ -42,6 +42,8 @@ public static class SpriteDrawing
         Span<float> dx = [destination.Left, destination.Left + left, destination.Right - right, destination.Right];
         Span<float> dy = [destination.Top, destination.Top + top, destination.Bottom - bottom, destination.Bottom];
 
+        var page = context.Page(sprite.Texture);
+
         // Antialiased edges of neighbouring parts would each half-cover the pixels they share and leave seams.
         var antialias = paint.IsAntialias;
         paint.IsAntialias = false;
@@ -55,7 +57,7 @@ public static class SpriteDrawing
                     continue;
                 }
 
-                context.Canvas.DrawImage(sprite.Texture,
+                context.Canvas.DrawImage(page,
                     new SKRect(sx[col], sy[row], sx[col + 1], sy[row + 1]),
                     new SKRect(dx[col], dy[row], dx[col + 1], dy[row + 1]),
                     context.Sampling, paint);

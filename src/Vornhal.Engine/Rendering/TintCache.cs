@@ -3,7 +3,7 @@ using Vornhal.Engine.Mathematics;
 
 namespace Vornhal.Engine.Rendering;
 
-/// <summary>Holds the colour filter of one renderer and builds it again only when its inputs change.</summary>
+/// <summary>Holds the colour filter of one renderer and looks it up again only when its inputs change.</summary>
 public sealed class TintCache : IDisposable
 {
     private SKColorFilter? _filter;
@@ -20,7 +20,6 @@ public sealed class TintCache : IDisposable
             return _filter;
         }
 
-        _filter?.Dispose();
         _multiply = multiply;
         _screen = screen;
         _opacity = opacity;
@@ -29,9 +28,9 @@ public sealed class TintCache : IDisposable
         return _filter;
     }
 
+    /// <summary>Lets go of the filter, which other renderers may share.</summary>
     public void Dispose()
     {
-        _filter?.Dispose();
         _filter = null;
         _opacity = -1f;
     }

@@ -26,6 +26,12 @@ public sealed class Canvas : Component
     /// <summary>Only canvases with touch handling take or block touches.</summary>
     public bool TouchHandling;
 
+    /// <summary>
+    /// The canvas's first child fills the whole view with an opaque colour, so that nothing drawn before the
+    /// canvas can show: while it is shown at full opacity, those cameras and canvases are not drawn at all.
+    /// </summary>
+    public bool CoversView;
+
     /// <summary>0 scales by width, 1 by height.</summary>
     public float MatchWidthOrHeight;
 

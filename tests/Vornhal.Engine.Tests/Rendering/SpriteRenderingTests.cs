@@ -11,22 +11,7 @@ public sealed class SpriteRenderingTests
     [Fact]
     public void AtlasLoadsSpritesWithPivotBorderAndPage()
     {
-        var dir = Path.Combine(ArtFixture.OutputFolder, "atlas");
-        Directory.CreateDirectory(dir);
-        using (var surface = SKSurface.Create(new SKImageInfo(64, 32)))
-        {
-            surface.Canvas.Clear(SKColors.Red);
-            using var image = surface.Snapshot();
-            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(Path.Combine(dir, "UI_0.png"), data.ToArray());
-        }
-
-        File.WriteAllText(Path.Combine(dir, "UI.json"), """
-            {"pixelsPerUnit":100,"pages":["UI_0.png"],"sprites":[
-              {"name":"Icon_Lock_128x128","page":0,"x":0,"y":0,"w":32,"h":32,"pivot":[0.5,0.5],"border":[1,2,3,4]},
-              {"name":"Plain","page":0,"x":32,"y":0,"w":32,"h":16}]}
-            """);
-
+        var dir = WriteAtlas("atlas");
         using var library = SpriteLibrary.LoadFolder(dir);
         var lockIcon = library.Resolve("Icon_Lock_128x128");
         Assert.NotNull(lockIcon);
@@ -43,6 +28,50 @@ public sealed class SpriteRenderingTests
         Assert.Same(plain, icon.Sprite);
         icon.SetSprite("Missing");
         Assert.Same(plain, icon.Sprite);
+    }
+
+    [Fact]
+    public void PagesAreSharedByRunsAndDecodedOnceForTheCpu()
+    {
+        var dir = WriteAtlas("atlas-shared");
+        var first = SpriteLibrary.LoadFolder(dir);
+        using var second = SpriteLibrary.LoadFolder(dir);
+        var page = second.Resolve("Plain")!.Texture;
+        Assert.Same(first.Resolve("Plain")!.Texture, page);
+
+        // One run ending must leave the page that another run draws.
+        first.Dispose();
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8));
+        var context = new DrawContext(surface.Canvas);
+        Assert.True(context.OnCpu);
+        var drawn = context.Page(page);
+        Assert.False(drawn.IsLazyGenerated);
+        Assert.Same(drawn, context.Page(page));
+        surface.Canvas.DrawImage(drawn, 0, 0, SKSamplingOptions.Default);
+        using var pixels = SKBitmap.FromImage(surface.Snapshot());
+        Assert.Equal(SKColors.Red, pixels.GetPixel(0, 0));
+    }
+
+    /// <summary>An atlas of one encoded red page, as the content build writes it, in a folder of its own.</summary>
+    private static string WriteAtlas(string name)
+    {
+        var dir = Path.Combine(ArtFixture.OutputFolder, name);
+        Directory.CreateDirectory(dir);
+        using (var surface = SKSurface.Create(new SKImageInfo(64, 32)))
+        {
+            surface.Canvas.Clear(SKColors.Red);
+            using var image = surface.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(dir, "UI_0.png"), data.ToArray());
+        }
+
+        File.WriteAllText(Path.Combine(dir, "UI.json"), """
+            {"pixelsPerUnit":100,"pages":["UI_0.png"],"sprites":[
+              {"name":"Icon_Lock_128x128","page":0,"x":0,"y":0,"w":32,"h":32,"pivot":[0.5,0.5],"border":[1,2,3,4]},
+              {"name":"Plain","page":0,"x":32,"y":0,"w":32,"h":16}]}
+            """);
+
+        return dir;
     }
 
     [Theory]
@@ -87,6 +116,20 @@ public sealed class SpriteRenderingTests
         Assert.InRange(unchanged.Green, 35, 45);
         Assert.Equal(new SKColor(255, 255, 255), flashed.WithAlpha(255));
         Assert.Equal(SKColors.Black, faded);
+
+        // Sprites flashing alike share one filter, and one of them going away leaves it for the others.
+        var red = new Color(1f, 0.2f, 0.2f, 1f);
+        using (var first = new TintCache())
+        {
+            var shared = first.Get(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f, false);
+            using var second = new TintCache();
+            Assert.Same(shared, second.Get(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f, false));
+        }
+
+        var again = ColorFilters.Tint(red, new Color(0.5f, 0.5f, 0.5f, 1f), 0.8f);
+        using var paint = new SKPaint { ColorFilter = again };
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        surface.Canvas.DrawPaint(paint);
     }
 
     [Fact]

@@ -100,6 +100,34 @@ public sealed class CanvasTests
         Assert.Equal(new SkiaSharp.SKColor(0xFF, 0x54, 0x70), bitmap.GetPixel(250, 541));
     }
 
+    [Fact]
+    public void ACoveringCanvasHidesWhatIsDrawnBeforeItUntilItFades()
+    {
+        using var ui = new UiFixture();
+        var hud = ui.AddCanvas("HUD", 0);
+        UiFixture.Add<Image>(hud.SceneObject, "IMG_Bar", Vector2.Zero, new Vector2(1000f, 200f));
+        var cover = ui.AddCanvas("Cover", 5);
+        cover.CoversView = true;
+        var back = UiFixture.Add<Image>(cover.SceneObject, "IMG_Background", Vector2.Zero, new Vector2(1000f, 2165f));
+        back.Color = Engine.Mathematics.Color.Hex("#07050F");
+        var top = ui.AddCanvas("Toast", 9);
+        UiFixture.Add<Image>(top.SceneObject, "IMG_Toast", Vector2.Zero, new Vector2(400f, 100f));
+        using var renderer = new SceneRenderer();
+
+        // Only the cover and what comes after it are drawn; the camera's clear is skipped too.
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.Equal(2, renderer.LastDrawCount);
+
+        var group = cover.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.Equal(3, renderer.LastDrawCount);
+
+        cover.SceneObject.SetActive(false);
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.Equal(2, renderer.LastDrawCount);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(-1f, 0f)]

@@ -162,6 +162,28 @@ public sealed class BattleCycleTests : IDisposable
     }
 
     [Fact]
+    public void Hit_sparks_that_have_ended_go_back_to_their_pool_and_serve_the_next_hit()
+    {
+        Field.SpawnGame(true, true, true);
+        var monster = _b.Place(3f, -2f);
+        for (var i = 0; i < 5; i++)
+        {
+            monster.Attacked(1, AttackType.Normal);
+            _b.Seconds(1);
+        }
+
+        var effects = Manager.EffectParent;
+        var sparks = 0;
+        for (var i = 0; i < effects.ChildCount; i++)
+        {
+            sparks += effects.GetChild(i).Owner.Name == "MonsterHitEffect" ? 1 : 0;
+        }
+
+        Assert.False(monster.IsDead);
+        Assert.True(sparks <= 1, $"{sparks} hit sparks were left behind by five hits one after another");
+    }
+
+    [Fact]
     public void A_gather_stays_in_the_field_and_its_hop_never_reaches_a_reused_monster()
     {
         Field.SpawnGame(true, true, true);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Controller.Have;
 using Data;
@@ -7,9 +6,7 @@ using Data.DbStage;
 using Data.DbUser.Progress;
 using Fight.Units;
 using Managers;
-using SkiaSharp;
 using Vornhal.Engine.Hosting;
-using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Rendering.Bench;
 using Vornhal.Tools.Shots;
 
@@ -53,67 +50,32 @@ public static class DrawnBattleBench
         {
             using var host = new TestHost(new TestHostOptions { ContentDirectory = content });
             GameShotHost.BootField(host, 1);
-            using var renderer = new SceneRenderer(host.Runtime.Log);
-            using var surface = SKSurface.Create(new SKImageInfo(host.ScreenWidth, host.ScreenHeight));
-            Display.Current.Resize(host.ScreenWidth, host.ScreenHeight);
-            var ordinary = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < OrdinaryFrames; i++)
-            {
-                host.Step();
-                host.Runtime.PrepareDraw();
-                renderer.Render(host.World, surface.Canvas);
-            }
-
-            var ordinaryBytes = (GC.GetAllocatedBytesForCurrentThread() - ordinary) / (double)OrdinaryFrames;
+            using var drawn = new DrawnFrames(host);
+            var ordinaryBytes = drawn.Allocated(OrdinaryFrames);
             var living = MakeBusy(host);
-            for (var i = 0; i < WarmUpFrames; i++)
-            {
-                Frame(host, renderer, surface.Canvas);
-            }
-
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                Frame(host, renderer, surface.Canvas);
-            }
-
-            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
-            var battleMs = double.MaxValue;
-            var floorMs = double.MaxValue;
-            for (var round = 0; round < Rounds; round++)
-            {
-                floorMs = Math.Min(floorMs, new FloorSceneBench().Run(frames).EngineMilliseconds);
-                host.Runtime.MakeCurrent();
-                Display.Current.Resize(host.ScreenWidth, host.ScreenHeight);
-                var start = Stopwatch.GetTimestamp();
-                for (var i = 0; i < frames; i++)
+            drawn.Frames(WarmUpFrames, KeepSkillsRunning);
+            var bytesPerFrame = drawn.Allocated(frames, KeepSkillsRunning);
+            var best = DrawnFrames.Interleaved(Rounds,
+                () => new FloorSceneBench().Run(frames).EngineMilliseconds,
+                () =>
                 {
-                    Frame(host, renderer, surface.Canvas);
-                }
-
-                battleMs = Math.Min(battleMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames);
-            }
-
+                    drawn.MakeCurrent();
+                    return drawn.Time(frames, KeepSkillsRunning);
+                });
+            var (floorMs, battleMs) = (best[0], best[1]);
             return string.Format(CultureInfo.InvariantCulture,
                 "busiest battle drawn ({0} monsters on the field, {1} skills, {2} pets, {3} renderers, best of {4} " +
                 "rounds of {5} frames at {6} x {7}): {8:F2} ms a frame against the floor scene's {9:F2} ms " +
-                "({10:F2} x, budget {11:F0} x); it allocates {12:F0} B a frame, and ordinary play on the first stage, " +
-                "drawn and with its saves, {13:F0} B (budget {14} B)",
-                living, Skills.Length, Managers.Game.PetManager.SlotCount, renderer.LastDrawCount, Rounds, frames,
-                host.ScreenWidth, host.ScreenHeight, battleMs, floorMs, battleMs / floorMs, BudgetRatio, bytesPerFrame, ordinaryBytes, OrdinaryBytesBudget);
+                "({10:F2} x, budget {11:F0} x); it allocates {12:F0} B a frame, and ordinary play on the first " +
+                "stage, drawn and with its saves, {13:F0} B (budget {14} B)",
+                living, Skills.Length, Managers.Game.PetManager.SlotCount, drawn.Renderer.LastDrawCount, Rounds,
+                frames, host.ScreenWidth, host.ScreenHeight, battleMs, floorMs, battleMs / floorMs, BudgetRatio,
+                bytesPerFrame, ordinaryBytes, OrdinaryBytesBudget);
         }
         finally
         {
             previous?.MakeCurrent();
         }
-    }
-
-    private static void Frame(TestHost host, SceneRenderer renderer, SKCanvas canvas)
-    {
-        KeepSkillsRunning();
-        host.Step();
-        host.Runtime.PrepareDraw();
-        renderer.Render(host.World, canvas);
     }
 
     /// <summary>Opens every pet slot, equips four pets, fills the field and starts the skills; the living count.</summary>

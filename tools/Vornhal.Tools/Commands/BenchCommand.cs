@@ -22,8 +22,10 @@ public static class BenchCommand
     private const int PowerSavingFrames = 40;
     private const int MotionSteps = 600;
 
+    // The launch comes first, so that in a whole run it meets the code as a freshly started game does.
     private static readonly List<Bench> Benches =
     [
+        new("launch", Launch),
         new("floor", Floor),
         new("motion", () => [MotionBench.Run(MotionSteps).ToString()]),
         new("audio-mix", AudioMix),
@@ -31,6 +33,7 @@ public static class BenchCommand
         new("save", Save),
         new("battle-draw", BattleDraw),
         new("power-saving", PowerSaving),
+        new("minimised", () => [MinimisedBench.Run()]),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
         new("character", CharacterShots.MeasureOpening),
@@ -84,6 +87,12 @@ public static class BenchCommand
     {
         var content = BuiltContent.Prepare(Console.Out);
         return content == null ? ["the content does not build"] : [DrawnBattleBench.Run(content, FloorFrames)];
+    }
+
+    private static IReadOnlyList<string> Launch()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : [LaunchBench.Run(content)];
     }
 
     private static IReadOnlyList<string> PowerSaving()

@@ -31,7 +31,8 @@ public static class BuiltContent
         return built;
     }
 
-    private static string? FindRepository(string start)
+    /// <summary>The folder above <paramref name="start"/> that holds the solution, or null.</summary>
+    internal static string? FindRepository(string start)
     {
         for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
