@@ -2,7 +2,8 @@
 # Developer commands; each is a thin call into the tools project.
 #   ./dev.sh lint                              check all content against the code and itself
 #   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
-#   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock
+#   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
+#                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
 #   ./dev.sh window-soak memory|kills [...]    the real window: resident size over 15 minutes, or 50 SIGKILLs
@@ -18,7 +19,7 @@ case "$command" in
   shots | play | bench | soak | tablegen | battleart | itemart) ;;
   window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
   *)
-    sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

@@ -194,8 +194,9 @@ public sealed unsafe class DesktopHost : IDisposable
             last = now;
             if (seconds > SleepGap.TotalSeconds)
             {
-                // The machine slept: the game hears the pause and return it would on a phone, without the gap.
-                Runtime.Pause();
+                // The machine slept: the game hears the pause and return it would on a phone, without the gap,
+                // and is told how long it was away, since the pause is reported only now.
+                Runtime.Pause(TimeSpan.FromSeconds(seconds));
                 Runtime.Resume();
                 _driver.Reset();
                 seconds = 0;

@@ -13,12 +13,15 @@ public sealed class BackendEndpoint
     private const string BearerPrefix = "Bearer ";
 
     private readonly BackendService _service;
+    private readonly RequestGate _gate;
     private readonly TimeProvider _time;
     private readonly ILogger _log;
 
-    public BackendEndpoint(BackendService service, TimeProvider time, ILogger<BackendEndpoint> log)
+    public BackendEndpoint(BackendService service, RequestGate gate, TimeProvider time,
+        ILogger<BackendEndpoint> log)
     {
         _service = service;
+        _gate = gate;
         _time = time;
         _log = log;
     }
@@ -54,7 +57,8 @@ public sealed class BackendEndpoint
         object answer;
         try
         {
-            answer = _service.Execute(TicketOf(context.Request), request);
+            var ticket = TicketOf(context.Request);
+            answer = await _gate.Run(() => _service.Execute(ticket, request));
         }
         catch (BackendException e)
         {

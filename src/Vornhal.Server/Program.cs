@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vornhal.Backend.Service;
 using Vornhal.Server;
 
 var dataDir = new Option<string>("--data-dir")
@@ -12,21 +13,64 @@ var urls = new Option<string>("--urls")
     Description = "where to listen (loopback unless told otherwise)",
     DefaultValueFactory = _ => ServerOptions.DefaultUrls,
 };
+var postgres = new Option<string?>("--postgres")
+{
+    Description = "a PostgreSQL connection string, in place of the data folder's SQLite file (default: the "
+                  + ServerOptions.PostgresVariable + " environment variable)",
+    DefaultValueFactory = _ => Environment.GetEnvironmentVariable(ServerOptions.PostgresVariable) is { Length: > 0 } s
+        ? s
+        : null,
+    Recursive = true,
+};
 var titleData = new Option<string?>("--title-data") { Description = "title data a new store starts with" };
 
-var root = new RootCommand("The Vornhal backend over HTTP, and the operator's commands.") { dataDir };
+var root = new RootCommand("The Vornhal backend over HTTP, and the operator's commands.") { dataDir, postgres };
 var serve = new Command("serve", "run the server") { urls, titleData };
 serve.SetAction(parse =>
 {
-    var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData));
-    ServerApp.Build(options).Run();
-    return 0;
+    var options = new ServerOptions(parse.GetValue(dataDir)!, parse.GetValue(urls)!, parse.GetValue(titleData),
+        parse.GetValue(postgres));
+    try
+    {
+        ServerApp.Build(options).Run();
+        return 0;
+    }
+    catch (BackendStoreException e)
+    {
+        Console.Error.WriteLine($"vornhal-server: {e.Message}");
+        return 1;
+    }
 });
 root.Subcommands.Add(serve);
 
+var players = new Option<int>("--players") { DefaultValueFactory = _ => LoadBench.DefaultPlayers };
+var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => LoadBench.DefaultSeconds };
+var ranked = new Option<int>("--ranked") { DefaultValueFactory = _ => LoadBench.DefaultRanked };
+var bench = new Command("bench", "load a server on loopback with simulated players; needs an empty store")
+{
+    players, seconds, ranked,
+};
+bench.SetAction(parse =>
+{
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null,
+        parse.GetValue(postgres));
+    try
+    {
+        return new LoadBench(options, parse.GetValue(players), parse.GetValue(seconds), parse.GetValue(ranked),
+            Console.Out).Run().GetAwaiter().GetResult();
+    }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"bench failed: {e}");
+        return 1;
+    }
+});
+root.Subcommands.Add(bench);
+
 int Run(ParseResult parse, Func<OperatorCommands, int> command)
 {
-    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null);
+    var options = new ServerOptions(parse.GetValue(dataDir)!, ServerOptions.DefaultUrls, null,
+        parse.GetValue(postgres));
     using var commands = new OperatorCommands(ServerApp.OpenService(options, besideServer: true), Console.Out);
     return command(commands);
 }

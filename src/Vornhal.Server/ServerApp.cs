@@ -6,6 +6,7 @@ namespace Vornhal.Server;
 /// <summary>Builds the server: the backend service on the data folder's store behind its one endpoint.</summary>
 public static class ServerApp
 {
+
     /// <param name="configure">Lets a test swap the web host (an in-process server).</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
@@ -16,6 +17,7 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
+        builder.Services.AddSingleton(_ => new RequestGate());
         builder.Services.AddSingleton<BackendEndpoint>();
         configure?.Invoke(builder);
 
@@ -26,14 +28,22 @@ public static class ServerApp
     }
 
     /// <summary>
-    /// The service on the data folder's store. <paramref name="besideServer"/> opens it beside a running server;
-    /// <paramref name="isShared"/> makes it the server that many games share: secrets required, sessions expire.
+    /// The service on the store the options name: the PostgreSQL database when given, else the data folder's
+    /// SQLite file. <paramref name="besideServer"/> opens the file beside a running server; <paramref name="isShared"/>
+    /// makes it the server that many games share: secrets required, sessions expire.
     /// </summary>
     public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false)
     {
         var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
-        return new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData,
-            besideServer, isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null));
+        var settings = new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData, besideServer,
+            isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null);
+        return new BackendService(OpenStore(options, besideServer), settings);
     }
+
+    /// <summary>The PostgreSQL database the options name, else the data folder's SQLite file.</summary>
+    public static SqlStore OpenStore(ServerOptions options, bool besideServer = false) =>
+        options.Postgres == null
+            ? SqliteStore.Open(Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName), besideServer)
+            : PostgresStore.Open(options.Postgres);
 }

@@ -16,7 +16,7 @@ public abstract class BackendContractTests : IDisposable
 
     public void Dispose() => _target.Dispose();
 
-    [Fact]
+    [StoreFact]
     public void Login_makes_the_session_that_every_other_request_needs()
     {
         var stranger = _target.Connect();
@@ -39,7 +39,7 @@ public abstract class BackendContractTests : IDisposable
         Assert.Equal(BackendErrorCode.NotAuthenticated, game.Fails(new GetServerTime()).Code);
     }
 
-    [Fact]
+    [StoreFact]
     public void Players_write_their_own_data_and_read_only_what_others_made_public()
     {
         var me = _target.Connect();
@@ -61,7 +61,7 @@ public abstract class BackendContractTests : IDisposable
         Assert.Equal("\"t\"", me.Call(new GetUserData(null, ["Time"]))["Time"]);
     }
 
-    [Fact]
+    [StoreFact]
     public void A_taken_name_is_refused_also_in_a_race()
     {
         const int racers = 6;
@@ -86,7 +86,7 @@ public abstract class BackendContractTests : IDisposable
         Assert.All(refused, e => Assert.Equal((BackendErrorCode.NameNotAvailable, 400), (e.Code, e.HttpStatus)));
     }
 
-    [Fact]
+    [StoreFact]
     public void Players_see_each_others_rank_and_card()
     {
         var a = _target.Connect();
@@ -107,7 +107,7 @@ public abstract class BackendContractTests : IDisposable
         Assert.Equal(BackendErrorCode.InvalidParams, a.Fails(new GetLeaderboard("Stage", -1, 20)).Code);
     }
 
-    [Fact]
+    [StoreFact]
     public void Answers_arrive_in_request_order_and_never_inside_send()
     {
         var game = _target.Connect();
@@ -145,7 +145,7 @@ public abstract class BackendContractTests : IDisposable
         Assert.False(answeredInside);
     }
 
-    [Fact]
+    [StoreFact]
     public void An_operators_mail_and_kick_reach_a_running_game()
     {
         var game = _target.Connect();
@@ -167,3 +167,6 @@ public abstract class BackendContractTests : IDisposable
 public sealed class EmbeddedContractTests() : BackendContractTests(new EmbeddedTarget());
 
 public sealed class HttpContractTests() : BackendContractTests(new HttpTarget());
+
+[NeedsPostgres]
+public sealed class PostgresContractTests() : BackendContractTests(HttpTarget.OnPostgres());

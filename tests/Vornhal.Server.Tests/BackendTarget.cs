@@ -12,10 +12,11 @@ public abstract class BackendTarget : IDisposable
 {
     private readonly List<TestPlayer> _players = [];
 
-    protected BackendTarget()
+    /// <param name="postgres">The database in place of the folder's SQLite file; null for SQLite.</param>
+    protected BackendTarget(string? postgres = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "vornhal-server-" + Guid.NewGuid().ToString("N"));
-        Options = new ServerOptions(Folder, ServerOptions.DefaultUrls, null);
+        Options = new ServerOptions(Folder, ServerOptions.DefaultUrls, null, postgres);
     }
 
     public string Folder { get; }
@@ -75,32 +76,52 @@ public sealed class EmbeddedTarget : BackendTarget
     protected override void Close() => _service.Dispose();
 }
 
-/// <summary>The server over HTTP on SQLite, in process; restarts on the same store.</summary>
+/// <summary>The server over HTTP, in process; restarts on the same store.</summary>
 public sealed class HttpTarget : BackendTarget
 {
+    private readonly TestDatabase? _ownDatabase;
     private WebApplication _app;
 
-    public HttpTarget()
+    /// <param name="postgres">The database to serve from; null for the folder's SQLite file.</param>
+    public HttpTarget(string? postgres = null) : this(postgres, null)
     {
+    }
+
+    private HttpTarget(string? postgres, TestDatabase? ownDatabase) : base(postgres)
+    {
+        _ownDatabase = ownDatabase;
         Time = new ShiftedTime();
         _app = Start();
     }
 
     public TestServer Server => _app.GetTestServer();
 
+    /// <summary>A server on a database of its own, dropped with the target.</summary>
+    public static HttpTarget OnPostgres()
+    {
+        var database = new TestDatabase();
+        return new HttpTarget(database.ConnectionString, database);
+    }
+
     /// <summary>The server's clock.</summary>
     public ShiftedTime Time { get; }
 
     public void Restart()
     {
-        Close();
+        Stop();
         _app = Start();
     }
 
     protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
-        new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, Server.CreateHandler());
+        new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, new ToCurrentServer(this));
 
     protected override void Close()
+    {
+        Stop();
+        _ownDatabase?.Dispose();
+    }
+
+    private void Stop()
     {
         _app.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)_app).Dispose();
@@ -115,6 +136,17 @@ public sealed class HttpTarget : BackendTarget
         });
         app.StartAsync().GetAwaiter().GetResult();
         return app;
+    }
+}
+
+/// <summary>Sends to the target's server of the moment, so that a game's connection outlives a restart.</summary>
+internal sealed class ToCurrentServer(HttpTarget target) : HttpMessageHandler
+{
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request,
+        CancellationToken cancellationToken)
+    {
+        using var invoker = new HttpMessageInvoker(target.Server.CreateHandler());
+        return await invoker.SendAsync(request, cancellationToken);
     }
 }
 

@@ -7,9 +7,17 @@ using Vornhal.Backend.Contract;
 
 namespace Vornhal.Server.Tests;
 
-public sealed class HttpServerTests : IDisposable
+/// <summary>What a server answers alike on either store.</summary>
+public abstract class HttpServerTests : IDisposable
 {
-    private readonly HttpTarget _target = new();
+    private readonly HttpTarget _target;
+
+    protected HttpServerTests(HttpTarget target)
+    {
+        _target = target;
+    }
+
+    protected HttpTarget Target => _target;
 
     public void Dispose() => _target.Dispose();
 
@@ -28,7 +36,7 @@ public sealed class HttpServerTests : IDisposable
         },
     };
 
-    [Theory]
+    [StoreTheory]
     [MemberData(nameof(Refused))]
     public async Task A_malformed_or_oversized_request_gets_a_4xx_and_changes_nothing(string why, string body)
     {
@@ -48,7 +56,7 @@ public sealed class HttpServerTests : IDisposable
         Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_shared_clock_ignores_the_callers_stamp()
     {
         using var http = _target.Server.CreateClient();
@@ -66,8 +74,8 @@ public sealed class HttpServerTests : IDisposable
         Assert.InRange(now, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
     }
 
-    [Fact]
-    public void A_restart_loses_no_acknowledged_save()
+    [StoreFact]
+    public void A_restart_in_mid_play_loses_no_acknowledged_save()
     {
         var game = _target.Connect();
         game.Login("dev-1");
@@ -78,6 +86,14 @@ public sealed class HttpServerTests : IDisposable
         }
 
         game.Call(new UpdateUserData(save, false));
+        var before = game.Call(new GetServerTime());
+        _target.Restart();
+
+        // The running game goes on with its session, and finds its save and a clock that did not go back.
+        Assert.Equal(save, game.Call(new GetUserData(null, null)));
+        Assert.True(game.Call(new GetServerTime()) >= before);
+        save["Time"] = "\"Time-2\"";
+        game.Call(new UpdateUserData(save, false));
         _target.Restart();
 
         var after = _target.Connect();
@@ -85,29 +101,7 @@ public sealed class HttpServerTests : IDisposable
         Assert.Equal(save, after.Call(new GetUserData(null, null)));
     }
 
-    [Fact]
-    public void The_custom_id_alone_is_no_login_and_only_the_secrets_hash_is_stored()
-    {
-        _target.Connect().Login("dev-1");
-        var refused = new (string? Secret, int Code)[]
-        {
-            (new string('F', 64), BackendErrorCode.NotAuthenticated),
-            (null, BackendErrorCode.NotAuthenticated),
-            ("short", BackendErrorCode.InvalidParams),
-        };
-        foreach (var (secret, code) in refused)
-        {
-            var error = _target.Connect(secret).Fails(new LoginWithCustomId("vornhal", "dev-1", true));
-            Assert.Equal(code, error.Code);
-        }
-
-        _target.Restart();
-        var stored = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(_target.Folder, "backend.db")));
-        Assert.DoesNotContain(BackendTarget.GameSecret, stored, StringComparison.Ordinal);
-        Assert.NotEmpty(_target.Connect().Login("dev-1"));
-    }
-
-    [Fact]
+    [StoreFact]
     public async Task An_expired_session_is_refused_and_the_client_renews_it_by_itself()
     {
         var game = _target.Connect();
@@ -127,6 +121,31 @@ public sealed class HttpServerTests : IDisposable
         game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"after\"" }, false));
         Assert.Equal("\"after\"", game.Call(new GetUserData(null, ["Time"]))["Time"]);
     }
+}
+
+public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
+{
+    [Fact]
+    public void The_custom_id_alone_is_no_login_and_only_the_secrets_hash_is_stored()
+    {
+        Target.Connect().Login("dev-1");
+        var refused = new (string? Secret, int Code)[]
+        {
+            (new string('F', 64), BackendErrorCode.NotAuthenticated),
+            (null, BackendErrorCode.NotAuthenticated),
+            ("short", BackendErrorCode.InvalidParams),
+        };
+        foreach (var (secret, code) in refused)
+        {
+            var error = Target.Connect(secret).Fails(new LoginWithCustomId("vornhal", "dev-1", true));
+            Assert.Equal(code, error.Code);
+        }
+
+        Target.Restart();
+        var stored = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(Target.Folder, "backend.db")));
+        Assert.DoesNotContain(BackendTarget.GameSecret, stored, StringComparison.Ordinal);
+        Assert.NotEmpty(Target.Connect().Login("dev-1"));
+    }
 
     /// <summary>Never answers; a request to it ends by the client's timeout.</summary>
     private sealed class SilentHandler : HttpMessageHandler
@@ -140,7 +159,7 @@ public sealed class HttpServerTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_is_away_or_silent_fails_with_the_unreachable_code()
+    public void A_server_that_is_away_silent_or_foreign_fails_with_the_unreachable_code()
     {
         // Port 9 on loopback has no listener here, so the connection is refused at once.
         using var away = new TestPlayer(post =>
@@ -148,10 +167,30 @@ public sealed class HttpServerTests : IDisposable
         using var handler = new SilentHandler();
         using var silent = new TestPlayer(post => new HttpBackendClient(new Uri("http://127.0.0.1:9"),
             TimeProvider.System, post, BackendTarget.GameSecret, handler, TimeSpan.FromMilliseconds(100)));
-        foreach (var player in new[] { away, silent })
+        // A scheme the client cannot speak fails each request the same way instead of ending the worker thread.
+        using var foreign = new TestPlayer(post =>
+            new HttpBackendClient(new Uri("ftp://127.0.0.1:9"), TimeProvider.System, post, BackendTarget.GameSecret));
+        foreach (var player in new[] { away, silent, foreign })
         {
             var error = player.Fails(new LoginWithCustomId("vornhal", "dev-1", true));
             Assert.Equal((BackendErrorCode.Unreachable, 503), (error.Code, error.HttpStatus));
         }
+    }
+}
+
+[NeedsPostgres]
+public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPostgres())
+{
+    [StoreFact]
+    public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
+    {
+        var game = Target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"kept\"" }, false));
+
+        var nul = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = "a\0b" };
+        var error = game.Fails(new UpdateUserData(nul, false));
+        Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));
+        Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
     }
 }

@@ -14,7 +14,7 @@ public static class Program
         "  content build --src DIR --out DIR   build content sources into their runtime form\n" +
         "  lint [DIR]                          check all content against the code and itself\n" +
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
-        "  play [--minutes N] [--seed N]       a scripted player on a manual clock\n" +
+        "  play [--seed N] [--minutes N] [--days N] [--random --taps N]  a scripted or random player\n" +
         "  bench [NAME...]                     print the performance figures\n" +
         "  saved DIR                           print what the game last saved in a data folder\n" +
         "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +

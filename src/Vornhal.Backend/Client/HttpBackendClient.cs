@@ -59,7 +59,10 @@ public sealed class HttpBackendClient : OrderedBackendClient
 
             return ReadError(stream, (int)response.StatusCode);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        // NotSupportedException: an address of a scheme this client cannot speak; ObjectDisposedException: a request
+        // still queued when the client was closed. Both must fail the request, not end the worker thread.
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException
+                                      or NotSupportedException or ObjectDisposedException)
         {
             return BackendError.Of(BackendErrorCode.Unreachable, $"the server cannot be reached: {e.Message}");
         }

@@ -10,7 +10,8 @@ namespace Vornhal.Backend.Service;
 
 /// <summary>
 /// The backend: answers every request in one transaction of its store, checks the session of each, and keeps a
-/// clock that never goes back, across restarts too. Thread-safe; requests run one at a time.
+/// clock that never goes back, across restarts too. Holds no state of its own: several services may share one
+/// store that allows it. Thread-safe.
 /// </summary>
 public sealed class BackendService : IDisposable
 {
@@ -27,12 +28,21 @@ public sealed class BackendService : IDisposable
     private readonly string _titleId;
     private readonly bool _requireSecret;
     private readonly TimeSpan? _sessionLifetime;
-    private readonly Lock _gate = new();
     private readonly BackendFunctions _functions = new();
 
+    /// <summary>The service on the SQLite file of <paramref name="options"/>.</summary>
     public BackendService(BackendServiceOptions options)
+        : this(SqliteStore.Open(options.DatabasePath, options.Shared), options)
     {
-        _store = SqlStore.Open(options.DatabasePath, options.Shared);
+    }
+
+    /// <summary>
+    /// The service on an open <paramref name="store"/>, which it then owns; the file settings of
+    /// <paramref name="options"/> are not used.
+    /// </summary>
+    public BackendService(SqlStore store, BackendServiceOptions options)
+    {
+        _store = store;
         _titleId = options.TitleId;
         _requireSecret = options.RequireSecret;
         _sessionLifetime = options.SessionLifetime;
@@ -52,87 +62,49 @@ public sealed class BackendService : IDisposable
     /// <inheritdoc cref="Execute{T}"/>
     public object Execute(string? ticket, BackendRequest request)
     {
-        lock (_gate)
+        var stamp = request.RequestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : request.RequestedAt.UtcTicks;
+        return _store.InRequest<object>(stamp, (tx, now) =>
         {
-            return _store.InTransaction<object>(tx =>
+            if (request is LoginWithCustomId login)
             {
-                var now = Now(tx, request.RequestedAt);
-                if (request is LoginWithCustomId login)
-                {
-                    return Login(tx, login, now);
-                }
+                return Login(tx, login, now);
+            }
 
-                var player = PlayerOf(tx, ticket, now);
-                return request switch
-                {
-                    GetServerTime => now,
-                    GetAccountInfo info => (object)AccountOf(tx, info.PlayerId),
-                    UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
-                    GetUserData read => ReadUserData(tx, player, read),
-                    UpdateUserData write => WriteUserData(tx, player, write),
-                    GetTitleData titles => ReadTitleData(tx, titles.Keys),
-                    UpdateStatistic stat => SetStatistic(tx, player, stat),
-                    GetLeaderboard board => Leaderboard(tx, board),
-                    GetLeaderboardAroundPlayer around => Around(tx, player, around),
-                    SetObjects objects => SetEntityObjects(tx, player, objects),
-                    WritePlayerEvent e => WriteEvent(tx, player, e, now),
-                    ExecuteFunction f => _functions.Run(f),
-                    _ => throw new BackendException(BackendErrorCode.InvalidParams,
-                        $"unknown request {request.Name}"),
-                };
-            });
-        }
+            var player = PlayerOf(tx, ticket, now);
+            return request switch
+            {
+                GetServerTime => now,
+                GetAccountInfo info => (object)AccountOf(tx, info.PlayerId),
+                UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
+                GetUserData read => ReadUserData(tx, player, read),
+                UpdateUserData write => WriteUserData(tx, player, write),
+                GetTitleData titles => ReadTitleData(tx, titles.Keys),
+                UpdateStatistic stat => SetStatistic(tx, player, stat),
+                GetLeaderboard board => Leaderboard(tx, board),
+                GetLeaderboardAroundPlayer around => Around(tx, player, around),
+                SetObjects objects => SetEntityObjects(tx, player, objects),
+                WritePlayerEvent e => WriteEvent(tx, player, e, now),
+                ExecuteFunction f => _functions.Run(f),
+                _ => throw new BackendException(BackendErrorCode.InvalidParams,
+                    $"unknown request {request.Name}"),
+            };
+        });
     }
 
     public void Dispose() => _store.Dispose();
 
-    /// <summary>Caps the store's file at its current size, as a full disk does.</summary>
-    internal void FillDisk()
-    {
-        lock (_gate)
-        {
-            var pages = _store.Connection.ExecuteScalar<long>("PRAGMA page_count");
-            _store.Connection.Execute("PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
-        }
-    }
+    /// <summary>Caps the embedded store's file at its current size, as a full disk does.</summary>
+    internal void FillDisk() => ((SqliteStore)_store).FillDisk();
 
-    internal void Write(Action<IDbConnection, IDbTransaction> work)
-    {
-        lock (_gate)
+    internal void Write(Action<IDbConnection, IDbTransaction> work) =>
+        _store.InTransaction(tx =>
         {
-            _store.InTransaction(tx =>
-            {
-                work(_store.Connection, tx);
-                return 0;
-            });
-        }
-    }
+            work(tx.Connection!, tx);
+            return 0;
+        });
 
-    internal T Read<T>(Func<IDbConnection, IDbTransaction, T> work)
-    {
-        lock (_gate)
-        {
-            return _store.InTransaction(tx => work(_store.Connection, tx));
-        }
-    }
-
-    /// <summary>The later of the stored clock and the request's stamp; the stored clock moves up to it.</summary>
-    private DateTime Now(IDbTransaction tx, DateTimeOffset requestedAt)
-    {
-        var db = _store.Connection;
-        var last = db.ExecuteScalar<long?>("SELECT last_ticks FROM clock WHERE id = 1", transaction: tx);
-        var stamp = requestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : requestedAt.UtcTicks;
-        if (last is { } stored && stored >= stamp)
-        {
-            return new DateTime(stored, DateTimeKind.Utc);
-        }
-
-        db.Execute("""
-                   INSERT INTO clock (id, last_ticks) VALUES (1, @stamp)
-                   ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
-                   """, new { stamp }, tx);
-        return new DateTime(stamp, DateTimeKind.Utc);
-    }
+    internal T Read<T>(Func<IDbConnection, IDbTransaction, T> work) =>
+        _store.InTransaction(tx => work(tx.Connection!, tx));
 
     private LoginResult Login(IDbTransaction tx, LoginWithCustomId login, DateTime now)
     {
@@ -158,7 +130,7 @@ public sealed class BackendService : IDisposable
         }
 
         var hash = login.Secret == null ? null : HashOf(login.Secret);
-        var db = _store.Connection;
+        var db = tx.Connection!;
         var player = db.QuerySingleOrDefault<(string Id, string EntityId, string? Hash)?>(
             "SELECT id, entity_id, secret_hash FROM players WHERE custom_id = @CustomId", login, tx);
         var created = false;
@@ -204,7 +176,7 @@ public sealed class BackendService : IDisposable
     {
         var player = ticket == null
             ? null
-            : _store.Connection.QuerySingleOrDefault<(string, string)?>("""
+            : tx.Connection!.QuerySingleOrDefault<(string, string)?>("""
                 SELECT p.id, p.entity_id FROM sessions s JOIN players p ON p.id = s.player_id
                 WHERE s.ticket = @ticket AND s.expires_ticks > @Ticks
                 """, new { ticket, now.Ticks }, tx);
@@ -217,7 +189,7 @@ public sealed class BackendService : IDisposable
 
     private AccountInfo AccountOf(IDbTransaction tx, string playerId)
     {
-        var row = _store.Connection.QuerySingleOrDefault<(string, string?, long)?>(
+        var row = tx.Connection!.QuerySingleOrDefault<(string, string?, long)?>(
             "SELECT id, display_name, created_ticks FROM players WHERE id = @playerId", new { playerId }, tx);
         if (row is not var (id, name, created))
         {
@@ -237,7 +209,7 @@ public sealed class BackendService : IDisposable
                 $"a display name has {BackendLimits.MinNameLength} to {BackendLimits.MaxNameLength} characters");
         }
 
-        var db = _store.Connection;
+        var db = tx.Connection!;
         var words = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @ProfaneWordsKey",
             new { ProfaneWordsKey }, tx);
         if (words != null && ReadList(words).Any(w => w.Length > 0 &&
@@ -267,7 +239,7 @@ public sealed class BackendService : IDisposable
             AccountOf(tx, target);
         }
 
-        var rows = _store.Connection.Query<(string Key, string Value)>("""
+        var rows = tx.Connection!.Query<(string Key, string Value)>("""
             SELECT key, value FROM player_data
             WHERE player_id = @target AND (@own = 1 OR is_public = 1)
             """, new { target, own = own ? 1 : 0 }, tx);
@@ -276,9 +248,13 @@ public sealed class BackendService : IDisposable
 
     private Done WriteUserData(IDbTransaction tx, (string Id, string EntityId) player, UpdateUserData write)
     {
-        var db = _store.Connection;
-        foreach (var (key, value) in write.Data)
+        var db = tx.Connection!;
+        // One order for every writer, so two saves of one player that overlap wait for each other, not deadlock.
+        var keys = new List<string>(write.Data.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
         {
+            var value = write.Data[key];
             CheckKey(key);
             db.Execute("""
                        INSERT INTO player_data (player_id, key, value, is_public) VALUES (@Id, @key, @value, @pub)
@@ -295,13 +271,13 @@ public sealed class BackendService : IDisposable
     }
 
     private IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys) =>
-        Filter(_store.Connection.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
+        Filter(tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
             transaction: tx), keys);
 
     private Done SetStatistic(IDbTransaction tx, (string Id, string EntityId) player, UpdateStatistic stat)
     {
         CheckKey(stat.StatisticName);
-        var db = _store.Connection;
+        var db = tx.Connection!;
         var current = db.QuerySingleOrDefault<int?>(
             "SELECT value FROM statistics WHERE player_id = @Id AND name = @StatisticName",
             new { player.Id, stat.StatisticName }, tx);
@@ -340,7 +316,7 @@ public sealed class BackendService : IDisposable
             AccountOf(tx, target);
         }
 
-        var db = _store.Connection;
+        var db = tx.Connection!;
         var own = db.QuerySingleOrDefault<(int Value, long Seq)?>(
             "SELECT value, seq FROM statistics WHERE player_id = @target AND name = @StatisticName",
             new { target, around.StatisticName }, tx);
@@ -354,13 +330,21 @@ public sealed class BackendService : IDisposable
             SELECT (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value > @value)
                  + (SELECT COUNT(*) FROM statistics WHERE name = @StatisticName AND value = @value AND seq < @seq)
             """, new { around.StatisticName, value, seq }, tx);
+        if (max == 1)
+        {
+            // The game's own ask: the entry alone, whose place the count gave; a page would skip to it again.
+            var name = db.QuerySingle<string?>("SELECT display_name FROM players WHERE id = @target", new { target },
+                tx);
+            return [new LeaderboardEntry(target, name, position, value)];
+        }
+
         var start = Math.Max(0, position - (max - 1) / 2);
         return Page(tx, around.StatisticName, start, max);
     }
 
     private List<LeaderboardEntry> Page(IDbTransaction tx, string name, int start, int max)
     {
-        var rows = _store.Connection.Query<(string Id, string? DisplayName, int Value)>("""
+        var rows = tx.Connection!.Query<(string Id, string? DisplayName, int Value)>("""
             SELECT s.player_id, p.display_name, s.value
             FROM (SELECT player_id, value, seq FROM statistics WHERE name = @name
                   ORDER BY value DESC, seq LIMIT @max OFFSET @start) s
@@ -381,7 +365,7 @@ public sealed class BackendService : IDisposable
         foreach (var (name, data) in objects.Objects)
         {
             CheckKey(name);
-            _store.Connection.Execute("""
+            tx.Connection!.Execute("""
                 INSERT INTO entity_objects (entity_id, name, data) VALUES (@EntityId, @name, @data)
                 ON CONFLICT (entity_id, name) DO UPDATE SET data = excluded.data
                 """, new { player.EntityId, name, data }, tx);
@@ -395,7 +379,7 @@ public sealed class BackendService : IDisposable
     {
         CheckKey(e.EventName);
         var id = NewId(PlayerIdBytes);
-        _store.Connection.Execute("""
+        tx.Connection!.Execute("""
             INSERT INTO player_events (id, player_id, name, body, at_ticks)
             VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
             """, new { id, player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
@@ -403,7 +387,7 @@ public sealed class BackendService : IDisposable
     }
 
     private long NextSequence(IDbTransaction tx, string name) =>
-        _store.Connection.ExecuteScalar<long>("""
+        tx.Connection!.ExecuteScalar<long>("""
             INSERT INTO counters (name, value) VALUES (@name, 1)
             ON CONFLICT (name) DO UPDATE SET value = counters.value + 1
             RETURNING value

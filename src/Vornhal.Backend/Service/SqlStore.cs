@@ -1,26 +1,19 @@
 using System.Data;
 using Dapper;
-using Microsoft.Data.Sqlite;
-using Vornhal.Backend.Contract;
 
 namespace Vornhal.Backend.Service;
 
 /// <summary>
-/// The service's SQLite file, held by one process at a time. The statements beside the schema are plain SQL that
-/// PostgreSQL runs as they stand (upserts with ON CONFLICT, no engine-specific functions), so the server can take
-/// them over with its own connection.
+/// The service's tables and what every database underneath them must do. The statements here and in the service
+/// are common SQL (upserts with ON CONFLICT, RETURNING, no engine-specific functions); what differs between
+/// databases (opening, locking, which failures are worth a second try) belongs to the subclasses.
 /// </summary>
-public sealed class SqlStore : IDisposable
+public abstract class SqlStore : IDisposable
 {
     /// <summary>Raised when a change of the tables below needs a migration step.</summary>
     public const int SchemaVersion = 2;
 
-    private const string LockSuffix = ".lock";
-    private const int SqliteFull = 13;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
-    private static readonly string[] Schema =
+    protected static readonly string[] Schema =
     [
         "CREATE TABLE schema_info (version INTEGER NOT NULL)",
         "CREATE TABLE clock (id INTEGER PRIMARY KEY, last_ticks BIGINT NOT NULL)",
@@ -66,172 +59,74 @@ public sealed class SqlStore : IDisposable
         ],
     ];
 
-    private readonly SqliteConnection _connection;
-    private readonly FileStream? _lock;
-
-    private SqlStore(SqliteConnection connection, FileStream? lockFile, bool isNew)
-    {
-        _connection = connection;
-        _lock = lockFile;
-        IsNew = isNew;
-    }
-
-    /// <summary>True when this open made the file: the caller seeds it.</summary>
-    public bool IsNew { get; }
-
-    public IDbConnection Connection => _connection;
-
-    /// <summary>
-    /// Opens or makes the store. A damaged file, a newer schema or a second process is reported by
-    /// <see cref="BackendStoreException"/>, and nothing is written. A <paramref name="shared"/> open skips the
-    /// one-process lock, for an operator's short edit beside the process that holds it.
-    /// </summary>
-    public static SqlStore Open(string path, bool shared = false)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        FileStream? lockFile;
-        try
-        {
-            lockFile = shared
-                ? null
-                : new FileStream(full + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e)
-        {
-            throw new BackendStoreException($"the backend store {full} is in use by another process", e);
-        }
-
-        var existed = File.Exists(full) && new FileInfo(full).Length > 0;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = full,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            if (existed)
-            {
-                Check(connection, full);
-            }
-
-            // WAL: a crash at any point leaves the last committed request whole.
-            connection.Execute("PRAGMA journal_mode=WAL");
-            connection.Execute("PRAGMA synchronous=NORMAL");
-            connection.Execute("PRAGMA busy_timeout=2000");
-            var isNew = !existed || !HasSchema(connection);
-            if (isNew)
-            {
-                using var tx = connection.BeginTransaction();
-                foreach (var statement in Schema)
-                {
-                    connection.Execute(statement, transaction: tx);
-                }
-
-                connection.Execute("INSERT INTO schema_info (version) VALUES (@SchemaVersion)", new { SchemaVersion },
-                    tx);
-                tx.Commit();
-            }
-            else
-            {
-                Upgrade(connection);
-            }
-
-            return new SqlStore(connection, lockFile, isNew);
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            lockFile?.Dispose();
-            throw new BackendStoreException($"the backend store {full} cannot be opened ({e.Message}); " +
-                                            "it was left as it is", e);
-        }
-        catch
-        {
-            connection.Dispose();
-            lockFile?.Dispose();
-            throw;
-        }
-    }
+    /// <summary>True when this open made the tables: the caller seeds them.</summary>
+    public bool IsNew { get; protected init; }
 
     /// <summary>Runs <paramref name="work"/> in one transaction; a store failure becomes a backend error.</summary>
-    public T InTransaction<T>(Func<IDbTransaction, T> work)
+    public T InTransaction<T>(Func<IDbTransaction, T> work) => Run(null, (tx, _) => work(tx));
+
+    /// <summary>
+    /// Runs one request in one transaction, with the service's clock: the later of the stored clock and
+    /// <paramref name="stampTicks"/>, which the stored clock moves up to. Answers never go back in time, also
+    /// across restarts and across the processes that share the store.
+    /// </summary>
+    public T InRequest<T>(long stampTicks, Func<IDbTransaction, DateTime, T> work) => Run(stampTicks, work);
+
+    public abstract void Dispose();
+
+    /// <summary>
+    /// Brings the query planner's figures (and on some databases the tables' upkeep) up to date at once, as the
+    /// database does by itself in time; for right figures straight after a bulk load.
+    /// </summary>
+    public abstract void Optimize();
+
+    /// <param name="stampTicks">Null for work that needs no clock.</param>
+    protected abstract T Run<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work);
+
+    /// <summary>Moves the stored clock up to the stamp in <paramref name="tx"/>, and answers it.</summary>
+    protected static DateTime AdvanceClock(IDbConnection db, IDbTransaction tx, long stampTicks)
     {
-        try
-        {
-            using var tx = _connection.BeginTransaction();
-            var result = work(tx);
-            tx.Commit();
-            return result;
-        }
-        catch (SqliteException e)
-        {
-            var what = e.SqliteErrorCode == SqliteFull ? "the disk is full" : e.Message;
-            throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
-        }
+        // Only a row that moved comes back; otherwise the stored clock is ahead and holds.
+        var moved = db.ExecuteScalar<long?>("""
+            INSERT INTO clock (id, last_ticks) VALUES (1, @stampTicks)
+            ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
+            WHERE clock.last_ticks < excluded.last_ticks
+            RETURNING last_ticks
+            """, new { stampTicks }, tx);
+        var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1", transaction: tx);
+        return new DateTime(ticks, DateTimeKind.Utc);
     }
 
-    public void Dispose()
+    /// <summary>Makes the tables in <paramref name="tx"/>, or brings older ones up to this version.</summary>
+    /// <returns>True when the tables were made.</returns>
+    protected static bool CreateOrUpgrade(IDbConnection db, IDbTransaction tx, bool hasSchema)
     {
-        _connection.Dispose();
-        _lock?.Dispose();
-    }
+        if (!hasSchema)
+        {
+            foreach (var statement in Schema)
+            {
+                db.Execute(statement, transaction: tx);
+            }
 
-    private static void Check(SqliteConnection connection, string path)
-    {
-        string result;
-        try
-        {
-            result = connection.ExecuteScalar<string>("PRAGMA quick_check") ?? "";
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            throw new BackendStoreException($"the backend store {path} is damaged ({e.Message}); " +
-                                            "it was left as it is", e);
+            db.Execute("INSERT INTO schema_info (version) VALUES (@SchemaVersion)", new { SchemaVersion }, tx);
+            return true;
         }
 
-        if (result != "ok")
-        {
-            throw new BackendStoreException($"the backend store {path} is damaged ({result}); it was left as it is");
-        }
-
-        if (!HasSchema(connection))
-        {
-            return;
-        }
-
-        var version = connection.ExecuteScalar<long>("SELECT version FROM schema_info");
-        if (version > SchemaVersion)
-        {
-            throw new BackendStoreException(
-                $"the backend store {path} has schema {version}, newer than this build's {SchemaVersion}");
-        }
-    }
-
-    private static void Upgrade(SqliteConnection connection)
-    {
-        var version = connection.ExecuteScalar<long>("SELECT version FROM schema_info");
+        var version = db.ExecuteScalar<long>("SELECT version FROM schema_info", transaction: tx);
         if (version >= SchemaVersion)
         {
-            return;
+            return false;
         }
 
-        using var tx = connection.BeginTransaction();
         for (var v = version; v < SchemaVersion; v++)
         {
             foreach (var statement in Upgrades[v - 1])
             {
-                connection.Execute(statement, transaction: tx);
+                db.Execute(statement, transaction: tx);
             }
         }
 
-        connection.Execute("UPDATE schema_info SET version = @SchemaVersion", new { SchemaVersion }, tx);
-        tx.Commit();
+        db.Execute("UPDATE schema_info SET version = @SchemaVersion", new { SchemaVersion }, tx);
+        return false;
     }
-
-    private static bool HasSchema(SqliteConnection connection) =>
-        connection.ExecuteScalar<long>(
-            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'schema_info'") > 0;
 }

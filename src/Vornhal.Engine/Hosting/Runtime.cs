@@ -64,6 +64,12 @@ public sealed partial class Runtime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// How long the app had already been away when the current pause was reported. A system sleep is noticed only
+    /// on waking, so its pause and return arrive together; zero for a pause heard as it began.
+    /// </summary>
+    public TimeSpan AwayBeforePause { get; private set; }
+
     /// <summary>Handlers held by the run's long-lived events, as counted by <see cref="Subscriptions"/>.</summary>
     public int SubscriberCount { get; internal set; }
 
@@ -149,7 +155,9 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The app goes to the background: components hear of it and nothing advances until resume.</summary>
-    public void Pause()
+    /// <param name="awayBeforePause">Time already spent away when the pause is reported (see
+    /// <see cref="AwayBeforePause"/>).</param>
+    public void Pause(TimeSpan awayBeforePause = default)
     {
         if (IsPaused)
         {
@@ -158,6 +166,7 @@ public sealed partial class Runtime : IDisposable
 
         MakeCurrent();
         IsPaused = true;
+        AwayBeforePause = awayBeforePause;
         _pauseChanged?.Invoke(true);
         World.Lifecycle.BroadcastAppPause(World, true);
     }

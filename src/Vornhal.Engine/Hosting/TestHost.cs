@@ -136,6 +136,18 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>
+    /// A system sleep as a desktop notices it: the wall clock moves on, and the pause, told how long it has been
+    /// away, and the return are reported together on waking; then one step runs.
+    /// </summary>
+    public void Sleep(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Runtime.Pause(span);
+        Resume();
+        Step();
+    }
+
+    /// <summary>
     /// As the close box does: the game's quit handlers run; when one holds the quit, steps run until the game quits
     /// by itself or the grace period has passed.
     /// </summary>

@@ -2,6 +2,7 @@ using Controller.Infos;
 using Data.DbUser.Etc;
 using Data.Utils;
 using ThirdParty;
+using UIs.Etc.Login;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Preferences;
@@ -34,8 +35,11 @@ public sealed class LoginScene : Component
         }
         catch (TableLoadException e)
         {
-            // The load counter holds the message; start-up goes no further and nothing is saved.
+            // Start-up goes no further and nothing is saved; the login screen, built in the same frame, names the
+            // table on the next one.
             runtime.Log.Error(e.Message);
+            var table = e.FileName;
+            runtime.Routines.Delay(0, () => UI_Login.I?.ShowBrokenData(table), owner: SceneObject);
             return;
         }
 

@@ -38,4 +38,38 @@ public sealed class StartUpTests : IDisposable
         Assert.True(DbLoadChecker.I.IsAllLoaded);
         Assert.NotNull(_host.World.Find("TouchToStart"));
     }
+
+    [Fact]
+    public void AMissingTableStopsTheStartNamesItselfOnTheLoginScreenAndSavesNothing()
+    {
+        var tables = Path.Combine(Path.GetTempPath(), "vornhal-tables-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(tables);
+        var previous = TableSource.Folder;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(_host.Options.ContentDirectory, "tables")))
+            {
+                if (Path.GetFileNameWithoutExtension(file) != "Relic")
+                {
+                    File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+                }
+            }
+
+            TableSource.Folder = tables;
+            _host.AllowErrors = true;
+            GameBoot.Start(_host.Runtime);
+            _host.Seconds(3);
+
+            var caption = _host.World.Find("T_LoadingCaption")!.GetComponent<Vornhal.Engine.UI.Label>()!;
+            Assert.Contains("Relic", caption.Text, StringComparison.Ordinal);
+            Assert.False(_host.World.Find("TouchToStart")?.ActiveInHierarchy ?? false);
+            Assert.Contains(_host.Errors, e => e.Message.Contains("\"Relic\"", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(_host.DataDirectory, "backend.db")));
+        }
+        finally
+        {
+            TableSource.Folder = previous;
+            Directory.Delete(tables, true);
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Data;
 using Data.Stores;
 using Managers;
 using UIs.Attend;
+using UIs.Dungeon;
 using UIs.OfflineReward;
 using Utils;
 
@@ -118,5 +119,61 @@ public sealed class OfflineRewardTests : IDisposable
         _session.Host.Step(2);
         Assert.Equal(spawns + 1, Manager.Field.SpawnRequests);
         Assert.False(Manager.Field.IsGameOver);
+    }
+
+    /// <summary>
+    /// A minimise reports the pause as it begins; a system sleep is noticed only on waking, with pause and return
+    /// together. Both must count the time away, or a night asleep pays nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_return_after_a_long_absence_shows_the_time_away_whether_minimised_or_asleep(bool asleep)
+    {
+        AttendController.I.CanRewarded.Value = false;
+        var away = TimeSpan.FromMinutes(3);
+        if (asleep)
+        {
+            _session.Host.Sleep(away);
+        }
+        else
+        {
+            _session.Host.Away(away);
+        }
+
+        _session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
+        var shown = Manager.UI.GetPopupUI<UI_OfflineReward>()!.Away;
+        Assert.InRange(shown, away, away + TimeSpan.FromSeconds(1));
+        _session.Host.Seconds(1);
+        Assert.Equal(1, Manager.UI.PopupCount);
+    }
+
+    [Fact]
+    public void A_long_absence_in_a_dungeon_shows_one_reward_and_its_closing_starts_one_stage_battle()
+    {
+        AttendController.I.CanRewarded.Value = false;
+        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
+        _session.Host.Step(2);
+        var buttons = global::Utils.Util.FindChild(entrance.SceneObject, "Buttons", true)!;
+        var enter = global::Utils.Util.FindChild(buttons, "B_Enter", true)!;
+        Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+        _session.Host.Seconds(1);
+        Assert.Equal(FieldType.Awakening, Manager.Field.CurField.Value);
+
+        _session.Host.Away(TimeSpan.FromMinutes(2));
+        _session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
+        _session.Host.Seconds(2);
+        Assert.Single(Manager.UI.Popups, p => p is UI_OfflineReward);
+        Assert.IsType<UI_OfflineReward>(Manager.UI.Popups[^1]);
+        var battles = 0;
+        Manager.Field.BattleStarted += () => battles++;
+
+        _session.Host.PressBack();
+        _session.Host.Seconds(20);
+        Assert.Null(Manager.UI.GetPopupUI<UI_OfflineReward>());
+        Assert.Equal(1, battles);
+        Assert.False(Manager.Field.IsGameOver);
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
     }
 }

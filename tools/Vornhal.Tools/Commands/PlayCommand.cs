@@ -1,34 +1,47 @@
 using System.Globalization;
-using Vornhal.Engine.Diagnostics;
-using Vornhal.Engine.Hosting;
-using Vornhal.Engine.Timing;
+using Vornhal.Tools.Play;
 
 namespace Vornhal.Tools.Commands;
 
 /// <summary>
-/// <c>play [--minutes N] [--seed N]</c>: runs the game on a manual clock with a scripted player, printing progress
-/// each game minute and every logged error; fails when any error was logged.
+/// <c>play</c>: a new account played on a manual clock by a scripted player who taps only what is visible
+/// (<c>--minutes N</c> a day for <c>--days N</c>), or by a random one (<c>--random --taps N</c>) on new and late
+/// accounts; fails when an error was logged or the player noticed a fault.
 /// </summary>
 public static class PlayCommand
 {
-    public const string Usage = "usage: play [--minutes N] [--seed N]";
+    public const string Usage =
+        "usage: play [--seed N] [--minutes N | --days N --minutes-per-day N]\n" +
+        "       play --random [--seed N] [--taps N]";
 
     private const int DefaultMinutes = 10;
-    private const int SecondsPerMinute = 60;
-
-    /// <summary>The scripted player, set by the game: it stages the run and acts once a game second.</summary>
-    public static IScriptedPlayer? Player { get; set; }
+    private const int DefaultTaps = 2000;
+    private const string RandomFlag = "--random";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        int minutes, seed;
+        var random = args.Contains(RandomFlag);
+        var rest = args.Where(a => a != RandomFlag).ToList();
+        int seed, days, minutes, taps;
         try
         {
-            var parsed = new ToolArguments(args, "--minutes", "--seed");
-            minutes = int.Parse(parsed.Option("--minutes") ?? DefaultMinutes.ToString(CultureInfo.InvariantCulture),
-                NumberStyles.None, CultureInfo.InvariantCulture);
-            seed = int.Parse(parsed.Option("--seed") ?? "1", NumberStyles.AllowLeadingSign,
-                CultureInfo.InvariantCulture);
+            var parsed = new ToolArguments(rest, "--minutes", "--seed", "--days", "--minutes-per-day", "--taps");
+            if (parsed.Words.Count > 0)
+            {
+                throw new ArgumentException($"unexpected {parsed.Words[0]}");
+            }
+
+            seed = Number(parsed, "--seed", 1, NumberStyles.AllowLeadingSign);
+            days = Number(parsed, "--days", 1, NumberStyles.None);
+            var perDay = parsed.Option("--minutes-per-day");
+            minutes = perDay != null
+                ? Number(parsed, "--minutes-per-day", DefaultMinutes, NumberStyles.None)
+                : Number(parsed, "--minutes", DefaultMinutes, NumberStyles.None);
+            taps = Number(parsed, "--taps", DefaultTaps, NumberStyles.None);
+            if (days < 1 || minutes < 1 || taps < 1)
+            {
+                throw new ArgumentException("days, minutes and taps must be at least 1");
+            }
         }
         catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {
@@ -43,50 +56,14 @@ public static class PlayCommand
             return ToolExit.Failed;
         }
 
-        using var host = new TestHost(new TestHostOptions { Seed = seed, ContentDirectory = content })
-        {
-            AllowErrors = true,
-        };
-        host.Runtime.Log.AddSink(entry =>
-        {
-            if (entry.Level != LogLevel.Info)
-            {
-                output.WriteLine($"play: {EngineLog.Format(entry)}");
-            }
-        });
-        var player = Player;
-        output.WriteLine(player == null
-            ? "play: no scripted player is set; the run only steps"
-            : $"play: {player.Name}, seed {seed}, {minutes} game minute(s)");
-        player?.Begin(host);
-        for (var minute = 1; minute <= minutes; minute++)
-        {
-            for (var second = 0; second < SecondsPerMinute; second++)
-            {
-                player?.ActOnce(host);
-                host.Step(GameClock.StepsPerSecond);
-            }
-
-            var progress = player?.Progress(host) ?? $"frame {host.Runtime.Clock.FrameCount}";
-            output.WriteLine($"play: minute {minute}: {progress}");
-        }
-
-        output.WriteLine($"play: {host.Errors.Count} error(s) logged");
-        return host.Errors.Count == 0 ? 0 : ToolExit.Failed;
+        return random
+            ? RandomRun.Run(new RandomRunOptions(seed, taps), output, content)
+            : ScriptedRun.Run(new ScriptedRunOptions(seed, days, minutes), output, content);
     }
-}
 
-/// <summary>A player that plays the game by itself through the test host's taps.</summary>
-public interface IScriptedPlayer
-{
-    string Name { get; }
-
-    /// <summary>Boots the game in a fresh run.</summary>
-    void Begin(TestHost host);
-
-    /// <summary>One decision a game second: tap what a player would tap.</summary>
-    void ActOnce(TestHost host);
-
-    /// <summary>A line of progress (stage, power, balances).</summary>
-    string Progress(TestHost host);
+    private static int Number(ToolArguments parsed, string name, int fallback, NumberStyles styles)
+    {
+        var text = parsed.Option(name);
+        return text == null ? fallback : int.Parse(text, styles, CultureInfo.InvariantCulture);
+    }
 }

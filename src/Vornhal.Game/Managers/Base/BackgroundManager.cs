@@ -23,6 +23,7 @@ public sealed class BackgroundManager : Component
 
     private readonly List<IBackgroundChecker> _checks = new();
     private DateTime _pauseTime;
+    private TimeSpan _awayBeforePause;
     private bool _checkCurrentScene = true;
 
     public IReadOnlyList<IBackgroundChecker> Handlers => _checks;
@@ -75,6 +76,7 @@ public sealed class BackgroundManager : Component
 
         if (paused)
         {
+            _awayBeforePause = Runtime.Current.AwayBeforePause;
             BackendStore.DoWithTime(now => _pauseTime = now);
         }
         else
@@ -90,7 +92,7 @@ public sealed class BackgroundManager : Component
             return;
         }
 
-        var elapsed = now - _pauseTime;
+        var elapsed = now - _pauseTime + _awayBeforePause;
         BackendStore.SetBackgroundTime(elapsed);
         if (elapsed > LongAbsence)
         {

@@ -13,6 +13,7 @@ using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Dungeon;
@@ -21,7 +22,7 @@ namespace UIs.Dungeon;
 /// What every dungeon entrance shares: the title, the entry ticket (or the ad ticket when none is held), enter and
 /// sweep, and the five skill presets with the four skills of the chosen one.
 /// </summary>
-public abstract class UI_DungeonEntrance : UI_Popup
+public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
 {
     public const int PresetCount = 5;
     public const int SkillSlots = 4;
@@ -35,6 +36,7 @@ public abstract class UI_DungeonEntrance : UI_Popup
     protected readonly UIField<int> _preset = new(0);
     private EventsManager? _ticketEventHandler;
     private SceneObject? _adTicketObj;
+    private readonly LanguageSubscription _language = new();
 
     protected enum Texts
     {
@@ -96,6 +98,7 @@ public abstract class UI_DungeonEntrance : UI_Popup
         }
 
         _ticketEventHandler = new EventsManager(this, new EventsManager.Config { handler = WhenTicketChanged });
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -110,6 +113,21 @@ public abstract class UI_DungeonEntrance : UI_Popup
     }
 
     protected override void OnHide() => _ticketEventHandler?.Dispose();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
+    }
+
+    /// <summary>A bound entrance writes its title again; the subclasses add the texts of their own.</summary>
+    public virtual void OnLanguageChanged(Locale locale)
+    {
+        if (_dungeonMeta != null)
+        {
+            WriteTitle();
+        }
+    }
 
     public override void WhenPopupClosed()
     {
@@ -262,9 +280,14 @@ public abstract class UI_DungeonEntrance : UI_Popup
     {
         _fieldType = fieldType;
         _dungeonMeta = DbDungeonMeta.Get(fieldType) ?? throw new NotDefinedFieldException(fieldType);
+        WriteTitle();
+    }
+
+    private void WriteTitle()
+    {
         if (GetText((int)Texts.T_Title) is { } title)
         {
-            title.Text = LocalString.Get(_dungeonMeta.NameId);
+            title.Text = LocalString.Get(Meta.NameId);
         }
     }
 

@@ -6,6 +6,7 @@ using Exceptions;
 using Managers;
 using UIs.Reward;
 using Utils;
+using Vornhal.Engine.Localization;
 
 namespace UIs.Dungeon;
 
@@ -42,7 +43,16 @@ public sealed class UI_DungeonLevel : UI_DungeonEntrance
             _ => throw new NotDefinedFieldException(fieldType),
         };
         GetText((int)Texts.T_Reward)!.Text = Define.AddUnit(shown, 3, 2);
-        GetText((int)Texts.T_MaxLevel)!.Text = LocalString.Format(LevelText, _level);
+        WriteLevel();
+    }
+
+    public override void OnLanguageChanged(Locale locale)
+    {
+        base.OnLanguageChanged(locale);
+        if (_dungeonMeta != null)
+        {
+            WriteLevel();
+        }
     }
 
     public override int GetStage() => LevelController.I.GetCurStage(_fieldType);
@@ -65,4 +75,6 @@ public sealed class UI_DungeonLevel : UI_DungeonEntrance
 
         Manager.UI.ShowPopupUI<UI_DungeonClear>().Set(Meta, Math.Max(1, LevelController.I.GetCurStage(_fieldType)));
     }
+
+    private void WriteLevel() => GetText((int)Texts.T_MaxLevel)!.Text = LocalString.Format(LevelText, _level);
 }

@@ -10,6 +10,7 @@ using Managers;
 using ScrollList;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Dungeon;
@@ -107,6 +108,17 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         }
 
         ShowRewards(cleared);
+    }
+
+    /// <summary>The chosen stage's texts and the stage cells on view are written again; the choice stays.</summary>
+    public override void OnLanguageChanged(Locale locale)
+    {
+        base.OnLanguageChanged(locale);
+        if (_dungeonMeta != null)
+        {
+            SetStage(CurStage.Value);
+            _stages?.ForceUpdateList();
+        }
     }
 
     /// <summary>The chosen stage is below the stored one, the next to beat.</summary>

@@ -5,6 +5,7 @@ using Managers;
 using Managers.Base;
 using Utils;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Routines;
 
 namespace UIs.Dungeon;
@@ -83,6 +84,17 @@ public sealed class UI_DungeonTrainingGround : UI_DungeonEntrance, IBackgroundCh
         _levelEventHandler!.Reconnect(false);
         WhenRecordChanged();
         RestorePreset();
+    }
+
+    /// <summary>The record and the time left are written again at once, not at the next tick.</summary>
+    public override void OnLanguageChanged(Locale locale)
+    {
+        base.OnLanguageChanged(locale);
+        if (_bound && SceneObject.ActiveInHierarchy)
+        {
+            WhenRecordChanged();
+            StartResetCountdown();
+        }
     }
 
     public void WhenBackFromBackground(TimeSpan time, DateTime now) => StartResetCountdown();

@@ -3,17 +3,19 @@ using Data.DbDungeon;
 using ScrollList;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 
 namespace UIs.Dungeon;
 
 /// <summary>The table of training levels and what each pays once; it opens at the first level not yet reached.</summary>
-public sealed class UI_TrainingGroundReward : UI_Popup
+public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
 {
     public const string CellTemplate = "Prefabs/UI/SubItem/UI_TrainingGroundReward_Item";
     public const float ScrollSeconds = 0.1f;
 
     private readonly List<TrainingGroundRewardItem> _items = new();
     private DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>? _rewards;
+    private readonly LanguageSubscription _language = new();
 
     private enum ScrollRects
     {
@@ -37,6 +39,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup
         DbTrainingGroundReward.ForEach(row => _items.Add(new TrainingGroundRewardItem(row)));
         _rewards = new DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>();
         _rewards.Initiate(Get<DynamicScrollRect>(0), _items, -1, CellTemplate);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -44,6 +47,15 @@ public sealed class UI_TrainingGroundReward : UI_Popup
 
     public override void WhenPopupClosed()
     {
+    }
+
+    /// <summary>The rows on view write their level and damage texts again.</summary>
+    public void OnLanguageChanged(Locale locale) => _rewards?.ForceUpdateList();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
     }
 
     /// <summary>Scrolls to the row after the best level reached and refills the rows on view.</summary>

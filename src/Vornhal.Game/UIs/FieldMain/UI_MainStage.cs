@@ -151,7 +151,7 @@ public sealed class UI_MainStage : UI_Scene
         RefreshGoal();
         RefreshTime();
         RefreshRedBar();
-        _subscriptions.OnLanguage(RefreshName);
+        _subscriptions.OnLanguage(RefreshTexts);
         return true;
     }
 
@@ -211,7 +211,7 @@ public sealed class UI_MainStage : UI_Scene
         GetText((int)Texts.T_Recommend)!.Text = (tooStrong ? "<color=#E76A6A>" : "<color=#FFF8AA>")
             + Define.AddUnit(power, PowerDigits, PowerDecimals) + "</color>";
 
-        var redMode = stageType == StageType.Boss || field is FieldType.Pet or FieldType.BlackMarket or FieldType.Dia;
+        var redMode = IsRedMode(stageType, field);
         GetObject((int)Objects.GreenBar)?.SetActive(!redMode);
         GetObject((int)Objects.RedBar)?.SetActive(redMode);
         GetObject((int)Objects.M_ToastMask)?.SetActive(!cleared);
@@ -253,9 +253,7 @@ public sealed class UI_MainStage : UI_Scene
 
         if (!cleared)
         {
-            GetText((int)Texts.T_Mission)!.Text = redMode
-                ? LocalString.Get(HudText.DefeatTheBoss)
-                : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
+            RefreshMission();
         }
 
         _fullTime = DbStageBase.Get(stageType)?.TimeLimit ?? 0;
@@ -302,6 +300,29 @@ public sealed class UI_MainStage : UI_Scene
 
         SettingController.I.SetAutoProgress(true);
     }
+
+    private void RefreshTexts()
+    {
+        RefreshName();
+        RefreshMission();
+    }
+
+    /// <summary>The goal under the bar: the boss in a red-bar battle, else the number of monsters to defeat.</summary>
+    private void RefreshMission()
+    {
+        var field = Manager.Field.CurField.Value;
+        if (field == FieldType.Training || Manager.Field.StageMeta is not { } stage)
+        {
+            return;
+        }
+
+        GetText((int)Texts.T_Mission)!.Text = IsRedMode(stage.GetStageType(), field)
+            ? LocalString.Get(HudText.DefeatTheBoss)
+            : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
+    }
+
+    private static bool IsRedMode(StageType stageType, FieldType field) =>
+        stageType == StageType.Boss || field is FieldType.Pet or FieldType.BlackMarket or FieldType.Dia;
 
     private void RefreshName()
     {

@@ -5,20 +5,25 @@ using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Animation;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace UIs.FieldMain;
 
 /// <summary>One line of the reward feed: the reward's picture and "name(+amount)".</summary>
-public sealed class UI_RewardLog_Item : UI_Base
+public sealed class UI_RewardLog_Item : UI_Base, ILanguageSet
 {
     public const string StartState = "Start";
     public const string EndState = "End";
     public const string CanDisappearParameter = "CanDisappear";
 
     private AnimationStates? _animator;
+    private readonly LanguageSubscription _language = new();
     private bool _canDisappear = true;
+    private CurrencyType _currency;
+    private long _amount;
+    private int _id = -1;
 
     public enum Images
     {
@@ -44,6 +49,7 @@ public sealed class UI_RewardLog_Item : UI_Base
         BindImage(typeof(Images));
         BindText(typeof(Texts));
         _animator = SceneObject.GetComponent<AnimationStates>();
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -58,13 +64,23 @@ public sealed class UI_RewardLog_Item : UI_Base
             image.Sprite = sprite;
         }
 
-        var name = row == null ? currency.ToString() : LocalString.Get(row.GetNameId(id));
-        GetText((int)Texts.T_GetItemInfo)!.Text = string.Format(CultureInfo.CurrentCulture, "{0}(+{1:N0})", name,
-            amount);
+        _currency = currency;
+        _amount = amount;
+        _id = id;
+        WriteText();
         Transform.SetAsFirstSibling();
         SceneObject.SetActive(true);
         _animator?.Play(StartState, true);
         SetCanDisappear(canDisappear, false);
+    }
+
+    /// <summary>A line still on view is rewritten in the new language; its animation goes on.</summary>
+    public void OnLanguageChanged(Locale locale)
+    {
+        if (SceneObject.ActiveSelf)
+        {
+            WriteText();
+        }
     }
 
     /// <summary>In black-market and dia runs the lines stay; a change there ends the shown lines at once.</summary>
@@ -77,5 +93,15 @@ public sealed class UI_RewardLog_Item : UI_Base
         }
 
         _animator?.SetBool(CanDisappearParameter, _canDisappear);
+    }
+
+    protected override void OnDestroy() => _language.Detach();
+
+    private void WriteText()
+    {
+        var row = DbCurrency.Get(_currency);
+        var name = row == null ? _currency.ToString() : LocalString.Get(row.GetNameId(_id));
+        GetText((int)Texts.T_GetItemInfo)!.Text = string.Format(CultureInfo.InvariantCulture, "{0}(+{1:N0})", name,
+            _amount);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Managers;
 using UIBases;
+using UIs.FieldMain;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
@@ -219,6 +220,46 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
     /// <summary>A control of a HUD screen, by child name; null while that screen is not shown.</summary>
     public static SceneObject? Hud<T>(string name) where T : UI_Base =>
         Manager.UI.GetSceneUI<T>() is { } screen ? Find(screen, name) : null;
+
+    /// <summary>
+    /// Opens a step whose screen is reached from a bottom-bar button: that button while no popup shows; else a side
+    /// popup opened over the screen, then the screen's own detail popup, then the screen itself. The screen is hooked
+    /// whenever the pointer goes to a popup over it, so that its tab and item changes still reach the step.
+    /// </summary>
+    protected void OpenFromBottomBar<TScreen>(string button, IReadOnlyList<Type> sidePopups, Action<TScreen?> hook,
+        Func<UI_Popup?> detail) where TScreen : UI_Popup
+    {
+        SceneObject.SetActive(true);
+        if (!AnyPopup)
+        {
+            Set(Hud<UI_MainBottom>(button), false, true, GuideHandPositionType.X0Y68);
+            return;
+        }
+
+        var screen = Popup<TScreen>();
+        if (FirstOpen(sidePopups) is { } side)
+        {
+            hook(screen);
+            Next(side);
+            return;
+        }
+
+        if (screen == null)
+        {
+            Close();
+            return;
+        }
+
+        if (detail() is { } own)
+        {
+            hook(screen);
+            Next(own);
+        }
+        else
+        {
+            Next(screen);
+        }
+    }
 
     /// <summary>The first open popup of exactly one of these classes, in the order given.</summary>
     public static UI_Popup? FirstOpen(IReadOnlyList<Type> classes)

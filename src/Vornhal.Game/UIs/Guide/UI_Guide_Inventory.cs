@@ -53,40 +53,8 @@ public abstract class UI_Guide_Inventory : UI_Guide
         _ => null,
     };
 
-    public override void Open()
-    {
-        SceneObject.SetActive(true);
-        if (!AnyPopup)
-        {
-            Set(Hud<UI_MainBottom>(nameof(UI_MainBottom.Buttons.B_Inventory)), false, true,
-                GuideHandPositionType.X0Y68);
-            return;
-        }
-
-        var inventory = Popup<UI_Inventory>();
-        if (FirstOpen(SidePopups) is { } side)
-        {
-            HookInventory(inventory);
-            Next(side);
-            return;
-        }
-
-        if (inventory == null)
-        {
-            Close();
-            return;
-        }
-
-        if (OwnActionPopup() is { } own)
-        {
-            HookInventory(inventory);
-            Next(own);
-        }
-        else
-        {
-            Next(inventory);
-        }
-    }
+    public override void Open() => OpenFromBottomBar<UI_Inventory>(nameof(UI_MainBottom.Buttons.B_Inventory),
+        SidePopups, HookInventory, OwnActionPopup);
 
     public override void Next(UI_Base popup) => Evaluate(popup, Evaluate);
 

@@ -37,39 +37,8 @@ public abstract class UI_Guide_Pet : UI_Guide
         _ => "B_Equip",
     };
 
-    public override void Open()
-    {
-        SceneObject.SetActive(true);
-        if (!AnyPopup)
-        {
-            Set(Hud<UI_MainBottom>(nameof(UI_MainBottom.Buttons.B_Pet)), false, true, GuideHandPositionType.X0Y68);
-            return;
-        }
-
-        var inventory = Popup<UI_PetInventory>();
-        if (FirstOpen(SidePopups) is { } side)
-        {
-            HookInventory(inventory);
-            Next(side);
-            return;
-        }
-
-        if (inventory == null)
-        {
-            Close();
-            return;
-        }
-
-        if (OwnPopup is { } own && OpenOf(own) is { } detail)
-        {
-            HookInventory(inventory);
-            Next(detail);
-        }
-        else
-        {
-            Next(inventory);
-        }
-    }
+    public override void Open() => OpenFromBottomBar<UI_PetInventory>(nameof(UI_MainBottom.Buttons.B_Pet),
+        SidePopups, HookInventory, () => OwnPopup is { } own ? OpenOf(own) : null);
 
     public override void Next(UI_Base popup) => Evaluate(popup, Evaluate);
 

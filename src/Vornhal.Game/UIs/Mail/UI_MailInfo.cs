@@ -113,11 +113,19 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
     {
     }
 
-    /// <summary>The texts of the mail follow the language; the time stays the snapshot taken at opening.</summary>
+    /// <summary>
+    /// The texts of the mail follow the language. The time has no countdown of its own: it is taken again, in the
+    /// new language, only at the change.
+    /// </summary>
     public void OnLanguageChanged(Locale locale)
     {
         if (_mail != null)
         {
+            if (_mail.MailInfo is { } info)
+            {
+                SetText(Texts.T_Time, UI_Mail_Item.TimeTextOf(info));
+            }
+
             SetText(Texts.T_Title, _mail.MailInfo?.title ?? "");
             SetText(Texts.T_Message, _mail.MailInfo?.contents ?? "");
             MailRewards.Fill(_rewardParent, _mail);

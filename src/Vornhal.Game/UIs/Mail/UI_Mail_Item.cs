@@ -163,8 +163,18 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
             return;
         }
 
+        label.Text = TimeLeft(info);
+    }
+
+    /// <summary>What a row's time label shows for <paramref name="info"/> now, in the selected language.</summary>
+    public static string TimeTextOf(MailInfo info) =>
+        info.type == MailType.Permanent ? LocalString.Get(PermanentText) : TimeLeft(info);
+
+    /// <summary>The time a mail has left from now in the selected language; empty for a kind with no countdown.</summary>
+    public static string TimeLeft(MailInfo info)
+    {
         var now = TableTexts.DeviceNow();
-        label.Text = info.type switch
+        return info.type switch
         {
             MailType.Everyday => LocalString.Format(LeftTimeFormat, StringMaker.GetTimeString(NextReset(info, now) - now)),
             MailType.Once => LocalString.Format(LeftTimeFormat, StringMaker.GetTimeString(info.endTime - now)),

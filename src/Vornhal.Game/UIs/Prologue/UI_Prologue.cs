@@ -36,6 +36,9 @@ public sealed class UI_Prologue : UI_Base
     /// <summary>The pictures of the cuts, in order; set on the scene object.</summary>
     public List<Sprite> _cuts = new();
 
+    /// <summary>The text id of each cut's caption, in the order of the cuts; a cut past the list has none.</summary>
+    public List<int> _captions = new();
+
     private Transform? _cutScene;
     private AnimationStates? _animator;
     private int _curCut;
@@ -53,6 +56,11 @@ public sealed class UI_Prologue : UI_Base
     {
         B_Skip,
         B_Next,
+    }
+
+    private enum Texts
+    {
+        T_Caption,
     }
 
     public int CurrentCut => _curCut;
@@ -85,6 +93,8 @@ public sealed class UI_Prologue : UI_Base
 
         BindImage(typeof(Images));
         BindObject(typeof(Objects));
+        BindText(typeof(Texts));
+        ShowCaption(-1);
         GetObject((int)Objects.B_Skip)?.BindEvent(null, _ => Skip(), UIEffectType.None, true);
         GetObject((int)Objects.B_Next)?.BindEvent(null, _ => Next(), UIEffectType.Bounce, false);
         var colour = GetImage((int)Images.IMG_CutColor);
@@ -104,6 +114,7 @@ public sealed class UI_Prologue : UI_Base
         _curCut++;
         _animator?.SetTrigger(CutNext);
         GetObject((int)Objects.B_Next)?.SetActive(false);
+        ShowCaption(-1);
         _sfxRoutine = Runtime.Current.Routines.Delay(FastSoundDelay,
             () => _soundManager?.PlaySFX(SFXType.Prologue_FilmFast, true), owner: SceneObject);
         Shake();
@@ -118,8 +129,20 @@ public sealed class UI_Prologue : UI_Base
             image.Sprite = _cuts[_curCut];
         }
 
+        ShowCaption(_curCut);
+
         _soundManager?.StopSFX(SFXType.Prologue_FilmFast);
         _soundManager?.PlaySFX(SFXType.Prologue_FilmSlow);
+    }
+
+    /// <summary>The caption of a cut under the film while it stands; none (-1) while the strip runs.</summary>
+    private void ShowCaption(int cut)
+    {
+        var caption = GetText((int)Texts.T_Caption);
+        if (caption != null)
+        {
+            caption.Text = cut >= 0 && cut < _captions.Count ? LocalString.Get(_captions[cut]) : "";
+        }
     }
 
     /// <summary>Animation event 1: the picture stands; a next cut is offered while any is left.</summary>

@@ -4,6 +4,7 @@ using Data.DbStage;
 using ScrollList;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Localization;
 
 namespace UIs.StageMove;
 
@@ -11,7 +12,7 @@ namespace UIs.StageMove;
 /// Jumps back to the first stage of an earlier block of ten, or on to the next stage to beat (the top row). The
 /// list has a row per started block of cleared stages, newest first, under the challenge row; it never shrinks.
 /// </summary>
-public sealed class UI_StageMove : UI_Popup
+public sealed class UI_StageMove : UI_Popup, ILanguageSet
 {
     public const string RowTemplate = "Prefabs/UI/SubItem/UI_StageMove_Item";
     public const int BlockSize = 10;
@@ -20,6 +21,7 @@ public sealed class UI_StageMove : UI_Popup
     private readonly List<StageMoveItem> _stageData = new();
     private DynamicScroll<StageMoveItem, UI_StageMove_Item>? _stages;
     private EventsManager? _maxStageChangedHandler;
+    private readonly LanguageSubscription _language = new();
 
     private enum ScrollRects
     {
@@ -68,6 +70,7 @@ public sealed class UI_StageMove : UI_Popup
             updatedField = [LevelController.data.MaxStage],
         });
         _maxStageChangedHandler.Reconnect(false);
+        _language.Attach(OnLanguageChanged);
         return true;
     }
 
@@ -79,6 +82,15 @@ public sealed class UI_StageMove : UI_Popup
 
     public override void WhenPopupClosed()
     {
+    }
+
+    /// <summary>The rows on view write their stage, button and grade names again.</summary>
+    public void OnLanguageChanged(Locale locale) => _stages?.ForceUpdateList();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _language.Detach();
     }
 
     /// <summary>Brings the rows up to date and scrolls to the row of the stage being played.</summary>

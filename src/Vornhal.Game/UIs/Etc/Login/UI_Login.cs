@@ -28,6 +28,9 @@ public sealed class UI_Login : Component
     /// <summary>Preferences key the prologue writes once it was shown.</summary>
     public const string PrologueSeenKey = "DoPrologue1";
 
+    /// <summary>"The game's data cannot be read ({0})…": the line shown when a table file fails at start-up.</summary>
+    private const int BrokenDataTextId = 218029;
+
     /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
     public bool ShowPrologue = true;
 
@@ -135,6 +138,24 @@ public sealed class UI_Login : Component
         _loadingText?.SetActive(false);
         _touchToLogin?.SetActive(false);
         _touchToStart?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Start-up stopped at a table that cannot be read: the loading line names it in place of the gauge, and no
+    /// control is offered, since nothing here can mend the installed files.
+    /// </summary>
+    public void ShowBrokenData(string table)
+    {
+        _loadingText?.SetActive(true);
+        _touchToStart?.SetActive(false);
+        _touchToLogin?.SetActive(false);
+        _loadingText?.Transform.Find("IMG_LoadingGauge")?.Owner.SetActive(false);
+        _loadingPercentText?.SceneObject.SetActive(false);
+        var caption = _loadingText?.Transform.Find("T_LoadingCaption")?.Owner.GetComponent<Label>();
+        if (caption != null)
+        {
+            caption.Text = LocalString.Format(BrokenDataTextId, table);
+        }
     }
 
     public void NetworkCheck(bool isSetUpError)

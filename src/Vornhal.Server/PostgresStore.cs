@@ -1,0 +1,189 @@
+using System.Data;
+using Dapper;
+using Npgsql;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+
+namespace Vornhal.Server;
+
+/// <summary>
+/// The service's tables in a PostgreSQL database, shared by every server process that names it. Each request
+/// takes a pooled connection and one repeatable-read transaction; a conflict with another process's request
+/// (the same rows written at once, a name or an account claimed at once) runs the request again on fresh data.
+/// </summary>
+public sealed class PostgresStore : SqlStore
+{
+    /// <summary>Tries of a request that keeps meeting conflicts before it fails.</summary>
+    public const int MaxAttempts = 4;
+
+    private const string SerializationFailure = "40001";
+    private const string DeadlockDetected = "40P01";
+    private const string UniqueViolation = "23505";
+    private const string DiskFull = "53100";
+
+    /// <summary>Data exceptions: a text the database cannot hold (a NUL character, for one).</summary>
+    private const string DataExceptionClass = "22";
+
+    /// <summary>The advisory lock that processes starting at once take to make the tables once.</summary>
+    private const long SchemaLock = 0x566f726e68616c;
+
+    private readonly NpgsqlDataSource _source;
+
+    // As many requests at once as the pool has connections: a request never waits on the pool itself, whose wait
+    // needs a free thread to end and so stalls when every thread is a request waiting on it.
+    private readonly SemaphoreSlim _connections;
+
+    private PostgresStore(NpgsqlDataSource source, int connections, bool isNew)
+    {
+        _source = source;
+        _connections = new SemaphoreSlim(connections);
+        IsNew = isNew;
+    }
+
+    /// <summary>
+    /// Connects and makes the tables in the connection's schema when they are missing. An unreachable database or
+    /// tables of a newer version are reported by <see cref="BackendStoreException"/>; nothing is written then.
+    /// </summary>
+    public static PostgresStore Open(string connectionString)
+    {
+        NpgsqlConnectionStringBuilder settings;
+        try
+        {
+            settings = new NpgsqlConnectionStringBuilder(connectionString);
+        }
+        catch (ArgumentException e)
+        {
+            throw new BackendStoreException($"the PostgreSQL connection string is not understood: {e.Message}", e);
+        }
+
+        var where = Describe(settings);
+        var source = NpgsqlDataSource.Create(settings);
+        try
+        {
+            using var db = source.OpenConnection();
+            using var tx = db.BeginTransaction();
+            db.Execute("SELECT pg_advisory_xact_lock(@SchemaLock)", new { SchemaLock }, tx);
+            var hasSchema = db.ExecuteScalar<bool>("SELECT to_regclass('schema_info') IS NOT NULL", transaction: tx);
+            if (hasSchema)
+            {
+                var version = db.ExecuteScalar<long>("SELECT version FROM schema_info", transaction: tx);
+                if (version > SchemaVersion)
+                {
+                    throw new BackendStoreException(
+                        $"the backend store {where} has schema {version}, newer than this build's {SchemaVersion}");
+                }
+            }
+
+            var isNew = CreateOrUpgrade(db, tx, hasSchema);
+            tx.Commit();
+            return new PostgresStore(source, settings.MaxPoolSize, isNew);
+        }
+        catch (NpgsqlException e)
+        {
+            source.Dispose();
+            throw new BackendStoreException($"the backend store {where} cannot be opened ({e.Message})", e);
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Host, port and database of a connection string: what may be logged of it.</summary>
+    public static string Describe(NpgsqlConnectionStringBuilder settings) =>
+        $"postgresql://{settings.Host}:{settings.Port}/{settings.Database}";
+
+    public override void Dispose()
+    {
+        _source.Dispose();
+        _connections.Dispose();
+    }
+
+    /// <summary>Marks the pages all-visible too, which lets the rank queries read the index alone.</summary>
+    public override void Optimize()
+    {
+        using var db = _source.OpenConnection();
+        db.Execute("VACUUM ANALYZE");
+    }
+
+    protected override T Run<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work)
+    {
+        _connections.Wait();
+        try
+        {
+            return Attempt(stampTicks, work);
+        }
+        finally
+        {
+            _connections.Release();
+        }
+    }
+
+    private T Attempt<T>(long? stampTicks, Func<IDbTransaction, DateTime, T> work)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var db = _source.OpenConnection();
+                var now = stampTicks is { } stamp ? AdvanceClock(db, stamp) : default;
+                using var tx = db.BeginTransaction(IsolationLevel.RepeatableRead);
+                var result = work(tx, now);
+                tx.Commit();
+                return result;
+            }
+            catch (PostgresException e) when (attempt < MaxAttempts && IsConflict(e))
+            {
+                // Another process got there first; the next try sees what it wrote.
+            }
+            catch (NpgsqlException e) when (attempt < MaxAttempts && e is not PostgresException && e.IsTransient)
+            {
+                // A pooled connection that the database dropped (a restart of it); the next one is fresh.
+            }
+            catch (PostgresException e)
+            {
+                throw Refusal(e);
+            }
+            catch (NpgsqlException e)
+            {
+                throw new BackendException(BackendErrorCode.Unreachable,
+                    $"the database cannot be reached: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the clock in one statement, a transaction of its own whose commit does not wait for the disk: the
+    /// clock row is the one row every request writes, so it stays locked for microseconds rather than for the
+    /// request and a flush. A crash of the database may lose the last moves of under a second, which matters only
+    /// if the servers' own clocks went back as well.
+    /// </summary>
+    private static DateTime AdvanceClock(NpgsqlConnection db, long stampTicks)
+    {
+        var moved = db.ExecuteScalar<long?>("""
+            INSERT INTO clock (id, last_ticks)
+            SELECT 1, @stampTicks FROM (SELECT set_config('synchronous_commit', 'off', true)) AS quick
+            ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
+            WHERE clock.last_ticks < excluded.last_ticks
+            RETURNING last_ticks
+            """, new { stampTicks });
+        var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1");
+        return new DateTime(ticks, DateTimeKind.Utc);
+    }
+
+    private static bool IsConflict(PostgresException e) =>
+        e.SqlState is SerializationFailure or DeadlockDetected or UniqueViolation;
+
+    private static BackendException Refusal(PostgresException e)
+    {
+        if (e.SqlState.StartsWith(DataExceptionClass, StringComparison.Ordinal))
+        {
+            return new BackendException(BackendErrorCode.InvalidParams,
+                $"the store cannot hold a value of the request: {e.MessageText}");
+        }
+
+        var what = e.SqlState == DiskFull ? "the disk is full" : e.MessageText;
+        return new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
+    }
+}

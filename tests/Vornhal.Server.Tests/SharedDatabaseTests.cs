@@ -1,0 +1,102 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+
+namespace Vornhal.Server.Tests;
+
+/// <summary>Two server processes on one database hold nothing of their own: either serves every player alike.</summary>
+[NeedsPostgres]
+public sealed class SharedDatabaseTests : IDisposable
+{
+    private readonly TestDatabase _database = new();
+    private readonly HttpTarget _east;
+    private readonly HttpTarget _west;
+
+    public SharedDatabaseTests()
+    {
+        _east = new HttpTarget(_database.ConnectionString);
+        _west = new HttpTarget(_database.ConnectionString);
+    }
+
+    public void Dispose()
+    {
+        _east.Dispose();
+        _west.Dispose();
+        _database.Dispose();
+    }
+
+    [StoreFact]
+    public void Players_on_either_server_share_accounts_ranks_cards_and_names()
+    {
+        const int racers = 8;
+        var players = new List<TestPlayer>();
+        for (var i = 0; i < racers; i++)
+        {
+            players.Add((i % 2 == 0 ? _east : _west).Connect());
+        }
+
+        // All log in to one new account at once, half through each server: one account is made.
+        var logins = new List<LoginResult>();
+        foreach (var p in players)
+        {
+            p.Client.Send(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-same", true), logins.Add,
+                e => Assert.Fail(e.Report));
+        }
+
+        TestPlayer.RunAllUntil(players, () => logins.Count == racers);
+        Assert.Single(logins.Select(l => l.PlayerId).Distinct());
+        Assert.Equal(1, logins.Count(l => l.NewlyCreated));
+
+        // Then each its own account, racing for one name through both servers.
+        for (var i = 0; i < racers; i++)
+        {
+            players[i].Login($"dev-{i}");
+        }
+
+        var won = 0;
+        var refused = new List<BackendError>();
+        foreach (var p in players)
+        {
+            p.Client.Send(new UpdateDisplayName("A000001"), _ => won++, refused.Add);
+        }
+
+        TestPlayer.RunAllUntil(players, () => won + refused.Count == racers);
+        Assert.Equal(1, won);
+        Assert.All(refused, e => Assert.Equal(BackendErrorCode.NameNotAvailable, e.Code));
+
+        var a = players[0];
+        var b = players[1];
+        a.Call(new UpdateStatistic("Stage", 30));
+        b.Call(new UpdateStatistic("Stage", 70));
+        a.Call(new UpdateUserData(new Dictionary<string, string> { ["RankingInfo"] = "{\"stage\":30}" }, true));
+        Assert.Equal([b.PlayerId, a.PlayerId], a.Call(new GetLeaderboard("Stage", 0, 20)).Select(e => e.PlayerId));
+        Assert.Equal(1, Assert.Single(b.Call(new GetLeaderboardAroundPlayer("Stage", a.PlayerId, 1))).Position);
+        Assert.Equal("{\"stage\":30}", b.Call(new GetUserData(a.PlayerId, ["RankingInfo"]))["RankingInfo"]);
+    }
+
+    [StoreFact]
+    public async Task A_session_and_the_clock_carry_over_from_one_server_to_the_other()
+    {
+        var game = _east.Connect();
+        game.Login("dev-1");
+        _east.Time.Offset = TimeSpan.FromMinutes(10);
+        var ahead = game.Call(new GetServerTime());
+
+        // The west server's clock is behind; its answers still do not go back.
+        var west = _west.Connect();
+        west.Login("dev-2");
+        Assert.True(west.Call(new GetServerTime()) >= ahead);
+
+        // A ticket the east server gave is good on the west one.
+        using var http = _west.Server.CreateClient();
+        using var message = new HttpRequestMessage(HttpMethod.Post, BackendWire.Path);
+        message.Content = new StringContent(JsonSerializer.Serialize<BackendRequest>(new GetServerTime()),
+            Encoding.UTF8, BackendWire.JsonType);
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", game.Client.Session!.SessionTicket);
+        using var response = await http.SendAsync(message);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+    }
+}

@@ -1,0 +1,308 @@
+using Managers;
+using Managers.Base;
+using UIBases;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+
+namespace Vornhal.Tools.Play;
+
+/// <summary>
+/// A player who acts only by tapping what is visible, once a game second: the guide's pointer first; in a popup,
+/// what that screen is for (level-ups, summons, claims), then its close; on the field a claimable main quest,
+/// a lit red dot, a result's next button, a round of buying, or the main quest to be led to its screen.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>Seconds a pointer may point at something untappable (moving, fading in) before it is a fault.</summary>
+    public const int PointerPatience = 3;
+
+    /// <summary>Seconds between rounds of buying on the field.</summary>
+    public const int BuyEvery = 15;
+
+    /// <summary>Seconds between taps on an unfinished main quest, which lead to the screen where it is done.</summary>
+    public const int QuestLeadEvery = 20;
+
+    /// <summary>Seconds a lit red dot is left alone after it was followed, so a dot with nothing to claim no longer
+    /// draws the player in every second.</summary>
+    public const int BadgeRest = 90;
+
+    /// <summary>Seconds a popup is used before it is closed, whatever it still offers.</summary>
+    public const int PopupVisitSeconds = 30;
+
+    /// <summary>Seconds a popup may be out of sight (under another one) and still be the same visit.</summary>
+    public const int VisitGap = 5;
+
+    private const string BadgePrefix = "IMG_";
+    private const string BadgeSuffix = "Badge";
+    private const string MainQuestName = "UI_MainQuest";
+    private const string QuestGlowName = "IMG_Glow";
+    private const string CloseName = "B_Close";
+
+    /// <summary>Field buttons that open the screens where gold and stones are spent, in turn.</summary>
+    private static readonly string[] BuyRounds = ["B_Character", "B_Summon", "B_Dungeon", "B_Inventory", "B_Skill"];
+
+    /// <summary>On the field, result and notice buttons that carry play on.</summary>
+    private static readonly string[] FieldNext = ["B_Next", "B_Continue", "B_Confirm"];
+
+    /// <summary>
+    /// What each popup is for, in order: a widget name (a name ending in "_" is a prefix, for numbered cells;
+    /// "Parent/Name" asks for that parent) and how many taps a visit gives each widget of that name.
+    /// </summary>
+    private static readonly Dictionary<string, (string Name, int Taps)[]> PopupWishes = new()
+    {
+        ["UI_Character"] =
+        [
+            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 8), ("UI_Stat_Item_Hp/B_LevelUp", 4),
+            ("B_LevelUp", 2), ("B_LevelTab", 1),
+        ],
+        ["UI_Summon"] = [("B_Reward", 1), ("B_SummonAd", 1), ("B_Summon1", 2)],
+        ["UI_Inventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
+        ["UI_SkillInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
+        ["UI_PetInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1)],
+        ["UI_Dungeon"] = [("UI_Dungeon_Item_", 1)],
+        ["UI_DungeonStage"] = [("Buttons/B_Enter", 1)],
+        ["UI_DungeonLevel"] = [("Buttons/B_Enter", 1)],
+        ["UI_DungeonTrainingGround"] = [("Buttons/B_Enter", 1)],
+    };
+
+    /// <summary>What any other popup may offer: claims, then what moves a notice on.</summary>
+    private static readonly (string Name, int Taps)[] AnyPopupWishes =
+    [
+        ("B_GetAll", 1), ("B_SeasonGetAll", 1), ("B_BasicGetAll", 1), ("B_GetReward", 2), ("B_Get", 2),
+        ("B_Attend", 1), ("B_Confirm", 1), ("B_Next", 1),
+    ];
+
+    private readonly TestHost _host;
+    private readonly VisibleScreen _screen;
+    private readonly Dictionary<string, int> _badgeRestUntil = new();
+    private readonly Dictionary<string, Visit> _visits = new();
+    private readonly List<string> _faults = new();
+    private int _second;
+    private int _untappablePointer;
+    private int _nextBuy = BuyEvery;
+    private int _nextQuestLead = QuestLeadEvery;
+    private int _buyRound;
+
+    public ScriptedPlayer(TestHost host)
+    {
+        _host = host;
+        _screen = new VisibleScreen(host);
+    }
+
+    /// <summary>What went wrong that a player would notice: a pointer at nothing, a field left without play.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>One decision: looks at the screen and taps at most one thing.</summary>
+    public void ActOnce()
+    {
+        _second++;
+        _screen.Look();
+        if (FollowPointer())
+        {
+            return;
+        }
+
+        if (_host.World.Find(UIManager.RootName) != null && Manager.UI.PopupCount > 0)
+        {
+            UsePopup(Manager.UI.Popups[^1]);
+            return;
+        }
+
+        ActOnField();
+    }
+
+    /// <summary>Taps the guide's pointer; true when a pointer shows, tapped or not.</summary>
+    private bool FollowPointer()
+    {
+        var pointer = _screen.Pointer();
+        if (pointer == null)
+        {
+            _untappablePointer = 0;
+            return false;
+        }
+
+        if (!pointer.CanTap)
+        {
+            _untappablePointer++;
+            if (_untappablePointer == PointerPatience)
+            {
+                _faults.Add($"the guide points at something that cannot be tapped: {pointer.Reason}");
+            }
+
+            return true;
+        }
+
+        _untappablePointer = 0;
+        Tap(pointer.Pixel);
+        return true;
+    }
+
+    private void UsePopup(UI_Popup popup)
+    {
+        var kind = popup.GetType().Name;
+        if (!_visits.TryGetValue(kind, out var visit) || _second - visit.LastSeen > VisitGap)
+        {
+            visit = new Visit(_second);
+            _visits[kind] = visit;
+        }
+
+        visit.LastSeen = _second;
+        if (_second - visit.Start < PopupVisitSeconds)
+        {
+            var wishes = PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
+            foreach (var (name, taps) in wishes)
+            {
+                if (Wanted(visit, popup.SceneObject, name, taps) is { } wish)
+                {
+                    visit.Taps[wish.Target] = visit.Taps.GetValueOrDefault(wish.Target) + 1;
+                    Tap(wish);
+                    return;
+                }
+            }
+        }
+
+        Close(popup.SceneObject);
+    }
+
+    /// <summary>A widget of that name in the popup that has had fewer than <paramref name="taps"/> taps this visit.</summary>
+    private Tappable? Wanted(Visit visit, SceneObject popup, string name, int taps)
+    {
+        foreach (var t in _screen.Tappables)
+        {
+            if (NameFits(t.Target, name) && t.Target.Transform.IsInsideOf(popup.Transform)
+                && visit.Taps.GetValueOrDefault(t.Target) < taps)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Closes a popup as a player would: its close button when one shows, else the back key.</summary>
+    private void Close(SceneObject popup)
+    {
+        if (_screen.NamedInside(popup, CloseName) is { } close)
+        {
+            Tap(close);
+            return;
+        }
+
+        _host.PressBack();
+        Taps++;
+    }
+
+    private void ActOnField()
+    {
+        if (_screen.Named(MainQuestName) is { } quest && IsGlowing(quest.Target))
+        {
+            Tap(quest);
+            return;
+        }
+
+        foreach (var name in FieldNext)
+        {
+            if (_screen.Named(name) is { } next)
+            {
+                Tap(next);
+                return;
+            }
+        }
+
+        if (FollowBadge())
+        {
+            return;
+        }
+
+        if (_second >= _nextBuy)
+        {
+            _nextBuy = _second + BuyEvery;
+            for (var i = 0; i < BuyRounds.Length; i++)
+            {
+                var round = BuyRounds[(_buyRound + i) % BuyRounds.Length];
+                if (_screen.Named(round) is { } button)
+                {
+                    _buyRound = (_buyRound + i + 1) % BuyRounds.Length;
+                    Tap(button);
+                    return;
+                }
+            }
+        }
+
+        if (_second >= _nextQuestLead && _screen.Named(MainQuestName) is { } lead)
+        {
+            _nextQuestLead = _second + QuestLeadEvery;
+            Tap(lead);
+        }
+    }
+
+    /// <summary>Taps the button under a lit red dot that has not been followed lately.</summary>
+    private bool FollowBadge()
+    {
+        foreach (var t in _screen.Tappables)
+        {
+            var name = t.Target.Name;
+            if (_badgeRestUntil.GetValueOrDefault(name) > _second || !HasLitBadge(t.Target))
+            {
+                continue;
+            }
+
+            _badgeRestUntil[name] = _second + BadgeRest;
+            Tap(t);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool HasLitBadge(SceneObject button)
+    {
+        var children = button.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (child.ActiveInHierarchy && child.Name.StartsWith(BadgePrefix, StringComparison.Ordinal)
+                && child.Name.EndsWith(BadgeSuffix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool NameFits(SceneObject target, string wanted)
+    {
+        var slash = wanted.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
+        {
+            return target.Transform.Parent?.Owner.Name == wanted[..slash] && target.Name == wanted[(slash + 1)..];
+        }
+
+        return wanted.EndsWith('_') ? target.Name.StartsWith(wanted, StringComparison.Ordinal) : target.Name == wanted;
+    }
+
+    private static bool IsGlowing(SceneObject quest) =>
+        quest.Transform.Find(QuestGlowName)?.Owner.ActiveInHierarchy == true;
+
+    private void Tap(Tappable tappable) => Tap(tappable.Pixel);
+
+    private void Tap(System.Numerics.Vector2 pixel)
+    {
+        _host.TapAt(pixel);
+        Taps++;
+    }
+
+    /// <summary>One stay in a kind of popup: when it began and was last seen, and the taps given to each widget.</summary>
+    private sealed class Visit(int start)
+    {
+        public int Start { get; } = start;
+
+        public int LastSeen { get; set; } = start;
+
+        public Dictionary<SceneObject, int> Taps { get; } = new();
+    }
+}
