@@ -117,6 +117,13 @@ public sealed unsafe class DesktopHost : IDisposable
                 return false;
             }
 
+            // X11 takes the pixels as they are; left to itself, SDL would show them through a GL renderer of its
+            // own, which loads the whole GL driver (some 60 MB resident under software GL) to copy one picture.
+            if (SDL_GetCurrentVideoDriver() == "x11")
+            {
+                SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            }
+
             _surface = new CpuWindowSurface(_window);
             AtlasPages.DecodeAhead = true;
         }

@@ -93,7 +93,21 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     {
         _surface?.Flush();
         _gr.Flush();
+        DropUploadedPixels();
         SDL_GL_SwapWindow(_window);
+    }
+
+    /// <summary>
+    /// An atlas page is decoded on the CPU to be uploaded, and Skia's cache of decoded images keeps the last one even
+    /// when it alone is over the cache's limit (a page is 35 to 64 MB; the limit is 32). Once uploaded it is drawn
+    /// from the texture, and the page is decoded again from its file's bytes should the texture ever be dropped.
+    /// </summary>
+    private static void DropUploadedPixels()
+    {
+        if (SKGraphics.GetResourceCacheTotalBytesUsed() > SKGraphics.GetResourceCacheTotalByteLimit())
+        {
+            SKGraphics.PurgeResourceCache();
+        }
     }
 
     public void Dispose()

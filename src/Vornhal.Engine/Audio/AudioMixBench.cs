@@ -13,15 +13,18 @@ public static class AudioMixBench
 {
     public const int DefaultEffects = 24;
     private const int WarmUpSteps = 60;
+
+    /// <summary>A fifth of full scale.</summary>
+    private const float ToneLevel = 0.2f * short.MaxValue;
     private const double MicrosecondsPerSecond = 1e6;
 
     public static AudioMixFigures Run(int steps, int effects = DefaultEffects)
     {
         var mixer = new AudioMixer();
-        var tone = new float[AudioMixer.SampleRate];
+        var tone = new short[AudioMixer.SampleRate];
         for (var i = 0; i < tone.Length; i++)
         {
-            tone[i] = 0.2f * MathF.Sin(i * MathF.Tau * 440f / AudioMixer.SampleRate);
+            tone[i] = (short)(ToneLevel * MathF.Sin(i * MathF.Tau * 440f / AudioMixer.SampleRate));
         }
 
         var clip = new AudioClip("Bench", tone, 1);

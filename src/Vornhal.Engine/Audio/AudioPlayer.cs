@@ -11,6 +11,9 @@ public sealed class AudioPlayer
     private float _renderedVolume = 1f;
     private int _position;
 
+    /// <summary>Where a clip read from its file lands, one block at a time.</summary>
+    private short[] _scratch = [];
+
     internal AudioPlayer(string name)
     {
         Name = name;
@@ -86,13 +89,18 @@ public sealed class AudioPlayer
             return;
         }
 
-        var samples = clip.Samples;
         var channels = clip.Channels;
         var length = clip.FrameCount;
+        if (_scratch.Length < frames * channels)
+        {
+            _scratch = new short[frames * channels];
+        }
+
         var from = _renderedVolume;
         var delta = (_volume - from) / frames;
         var position = _position;
-        for (var f = 0; f < frames; f++)
+        var f = 0;
+        while (f < frames)
         {
             if (position >= length)
             {
@@ -106,13 +114,21 @@ public sealed class AudioPlayer
                 position = 0;
             }
 
-            var gain = from + delta * f;
-            var i = position * channels;
-            var left = samples[i];
-            var right = channels == 2 ? samples[i + 1] : left;
-            stereo[2 * f] += left * gain;
-            stereo[2 * f + 1] += right * gain;
-            position++;
+            // Runs up to the clip's end, so that a loop wraps inside the block.
+            var run = clip.Frames(position, frames - f, _scratch);
+            var count = run.Length / channels;
+            for (var r = 0; r < count; r++, f++)
+            {
+                // The scale is a power of two, so folding it into the gain changes no bit of the sum.
+                var gain = (from + delta * f) * AudioClip.SampleScale;
+                var i = r * channels;
+                var left = run[i];
+                var right = channels == 2 ? run[i + 1] : left;
+                stereo[2 * f] += left * gain;
+                stereo[2 * f + 1] += right * gain;
+            }
+
+            position += count;
         }
 
         if (IsPlaying && position >= length && !Loop)

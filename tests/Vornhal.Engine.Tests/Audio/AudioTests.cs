@@ -48,7 +48,7 @@ public sealed class AudioTests
 
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(seconds, clip.Length, 3);
-        Assert.Equal(0.5f, clip.Samples[^1], 4);
+        Assert.Equal(16384, clip.Samples[^1]);
     }
 
     [Fact]
@@ -63,6 +63,60 @@ public sealed class AudioTests
         {
             Assert.Null(AudioClip.Load(path, log));
             Assert.Equal(1, log.WarningCount);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_long_clip_read_from_its_file_sounds_exactly_as_one_held_in_memory()
+    {
+        // Stereo, a different value in every sample, so that a misplaced read or a wrong loop point shows.
+        const int frames = AudioMixer.SampleRate + 123;
+        var wav = Wav(frames, 0, 2);
+        var data = wav.Length - frames * 4;
+        for (var i = 0; i < frames * 2; i++)
+        {
+            BitConverter.TryWriteBytes(wav.AsSpan(data + i * 2, 2), (short)(i * 7 - 30000));
+        }
+
+        var path = Path.Combine(Path.GetTempPath(), $"vornhal-{Guid.NewGuid():N}.wav");
+        File.WriteAllBytes(path, wav);
+        try
+        {
+            var streamed = AudioClip.Load(path, streamAboveSeconds: 0.5f)!;
+            var held = AudioClip.FromWav(wav, "BGM_Held");
+            Assert.True(streamed.IsStreamed);
+            Assert.False(held.IsStreamed);
+            Assert.Equal(held.FrameCount, streamed.FrameCount);
+
+            var mixers = new[] { new AudioMixer(), new AudioMixer() };
+            mixers[0].Music.Clip = streamed;
+            mixers[1].Music.Clip = held;
+            var blocks = new[] { new float[AudioMixer.SamplesPerStep], new float[AudioMixer.SamplesPerStep] };
+            foreach (var mixer in mixers)
+            {
+                mixer.Music.Volume = 0.5f;
+                mixer.Music.Time = 0.9f;
+                mixer.Music.Play();
+            }
+
+            // Past the clip's end and round again.
+            for (var step = 0; step < 10; step++)
+            {
+                for (var m = 0; m < mixers.Length; m++)
+                {
+                    mixers[m].RenderStep();
+                    mixers[m].Output.Read(blocks[m]);
+                }
+
+                Assert.Equal(blocks[1], blocks[0]);
+            }
+
+            Assert.Equal(mixers[1].Music.Time, mixers[0].Music.Time);
+            Assert.Contains(blocks[0], sample => sample != 0f);
         }
         finally
         {
