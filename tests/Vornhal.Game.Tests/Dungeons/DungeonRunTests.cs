@@ -2,8 +2,10 @@ using System.Numerics;
 using Controller.Currency;
 using Controller.Play;
 using Data;
+using Data.DbDungeon;
 using Managers;
 using UIs.Dungeon;
+using UIs.FieldMain;
 using UIs.Result;
 using UIs.Toast;
 using Utils;
@@ -142,5 +144,39 @@ public sealed class DungeonRunTests : IDisposable
         Manager.Field.GiveUpDungeon();
         Assert.Equal(1, BattlesOver(6));
         Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+    }
+    [Fact]
+    public void Two_training_runs_in_a_row_each_count_down_pay_only_their_new_levels_and_leave_no_bar()
+    {
+        const int reachedLevel = 3;
+        var paid = new List<int>();
+        var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        for (var run = 0; run < 2; run++)
+        {
+            _session.DismissUnlockNotices();
+            Tap(Find(entrance, "Buttons/B_Enter"));
+            Assert.Equal("3", Manager.UI.GetSceneUI<UI_TrainingGroundCount>()!.Shown);
+            Assert.Equal(1, BattlesOver(3.5));
+            // The run's bar is a live one, not an entry the previous run left behind.
+            var bar = Manager.UI.GetSceneUI<UI_MainStage_Training>()!;
+            Assert.False(bar.SceneObject.IsDestroyed);
+            PlayController.I.damage.Value = DbTrainingGroundLevel.Get(reachedLevel)!.Damage + 1;
+            _session.Host.Step(2);
+            Assert.Equal(reachedLevel, bar.CurLevel);
+
+            _session.StepUntil(() => Manager.UI.GetSceneUI<UI_TrainingGroundClear>() != null, "the run never ended");
+            var result = Manager.UI.GetSceneUI<UI_TrainingGroundClear>()!;
+            paid.Add(result.Items.Count(item => item.SceneObject.ActiveSelf));
+            Assert.Null(Manager.UI.GetSceneUI<UI_MainStage_Training>());
+            // Its close button is bound when it starts, the frame after it shows.
+            _session.Host.Step(2);
+            Tap(Find(result, "B_Close"));
+            Assert.Null(Manager.UI.GetSceneUI<UI_TrainingGroundClear>());
+            Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+            entrance = Manager.UI.GetPopupUI<UI_DungeonTrainingGround>()!;
+        }
+
+        Assert.NotEqual(0, paid[0]);
+        Assert.Equal(0, paid[1]);
     }
 }
