@@ -92,4 +92,21 @@ public sealed class ScriptedPlayerTests
             Assert.Contains(fault, Assert.Single(player.Faults));
         }
     }
+
+    [Fact]
+    public void A_pointer_that_nothing_answers_is_left_alone_for_a_while_then_followed_again()
+    {
+        using var host = Screen(new Vector2(-20, 50), out var ok, out _);
+        var player = new ScriptedPlayer(host);
+
+        for (var i = 0; i < ScriptedPlayer.PointerStuckTaps + ScriptedPlayer.PointerRest; i++)
+        {
+            player.ActOnce();
+        }
+
+        Assert.Equal(ScriptedPlayer.PointerStuckTaps, ok.Count);
+        player.ActOnce();
+        Assert.Equal(ScriptedPlayer.PointerStuckTaps + 1, ok.Count);
+        Assert.Empty(player.Faults);
+    }
 }

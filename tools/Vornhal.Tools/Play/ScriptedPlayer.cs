@@ -16,6 +16,16 @@ public sealed class ScriptedPlayer
     /// <summary>Seconds a pointer may point at something untappable (moving, fading in) before it is a fault.</summary>
     public const int PointerPatience = 3;
 
+    /// <summary>
+    /// Taps on the same pointed-at widget after which the player stops following the pointer for a while: what it
+    /// points at cannot be paid for yet (a bible level without stones, a summon without dia), and a player goes off
+    /// and earns it.
+    /// </summary>
+    public const int PointerStuckTaps = 30;
+
+    /// <summary>Game seconds the player leaves a stuck pointer alone before it follows it again.</summary>
+    public const int PointerRest = 45;
+
     /// <summary>Seconds between rounds of buying on the field.</summary>
     public const int BuyEvery = 15;
 
@@ -41,8 +51,11 @@ public sealed class ScriptedPlayer
     /// <summary>Field buttons that open the screens where gold and stones are spent, in turn.</summary>
     private static readonly string[] BuyRounds = ["B_Character", "B_Summon", "B_Dungeon", "B_Inventory", "B_Skill"];
 
-    /// <summary>On the field, result and notice buttons that carry play on.</summary>
-    private static readonly string[] FieldNext = ["B_Next", "B_Continue", "B_Confirm"];
+    /// <summary>
+    /// On the field, result and notice buttons that carry play on; last the close button of a result that is a
+    /// screen of the field rather than a popup (the training ground's), which stays until it is tapped.
+    /// </summary>
+    private static readonly string[] FieldNext = ["B_Next", "B_Continue", "B_Confirm", "B_Close"];
 
     /// <summary>
     /// What each popup is for, in order: a widget name (a name ending in "_" is a prefix, for numbered cells;
@@ -79,6 +92,9 @@ public sealed class ScriptedPlayer
     private readonly List<string> _faults = new();
     private int _second;
     private int _untappablePointer;
+    private SceneObject? _pointedAt;
+    private int _pointedTaps;
+    private int _pointerRestUntil;
     private int _nextBuy = BuyEvery;
     private int _nextQuestLead = QuestLeadEvery;
     private int _buyRound;
@@ -117,7 +133,7 @@ public sealed class ScriptedPlayer
     /// <summary>Taps the guide's pointer; true when a pointer shows, tapped or not.</summary>
     private bool FollowPointer()
     {
-        var pointer = _screen.Pointer();
+        var pointer = _second < _pointerRestUntil ? null : _screen.Pointer();
         if (pointer == null)
         {
             _untappablePointer = 0;
@@ -136,6 +152,15 @@ public sealed class ScriptedPlayer
         }
 
         _untappablePointer = 0;
+        _pointedTaps = pointer.Hit == _pointedAt ? _pointedTaps + 1 : 1;
+        _pointedAt = pointer.Hit;
+        if (_pointedTaps > PointerStuckTaps)
+        {
+            _pointerRestUntil = _second + PointerRest;
+            _pointedAt = null;
+            return false;
+        }
+
         Tap(pointer.Pixel);
         return true;
     }
