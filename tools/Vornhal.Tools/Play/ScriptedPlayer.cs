@@ -142,6 +142,14 @@ public sealed class ScriptedPlayer
 
         if (!pointer.CanTap)
         {
+            // A result laid over the field sits above the guide's pointer: a player closes it first.
+            if (FieldNextButton() is { } next)
+            {
+                _untappablePointer = 0;
+                Tap(next);
+                return true;
+            }
+
             _untappablePointer++;
             if (_untappablePointer == PointerPatience)
             {
@@ -228,13 +236,10 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        foreach (var name in FieldNext)
+        if (FieldNextButton() is { } next)
         {
-            if (_screen.Named(name) is { } next)
-            {
-                Tap(next);
-                return;
-            }
+            Tap(next);
+            return;
         }
 
         if (FollowBadge())
@@ -262,6 +267,20 @@ public sealed class ScriptedPlayer
             _nextQuestLead = _second + QuestLeadEvery;
             Tap(lead);
         }
+    }
+
+    /// <summary>The first result or notice button on the field that carries play on, when one shows.</summary>
+    private Tappable? FieldNextButton()
+    {
+        foreach (var name in FieldNext)
+        {
+            if (_screen.Named(name) is { } next)
+            {
+                return next;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Taps the button under a lit red dot that has not been followed lately.</summary>
