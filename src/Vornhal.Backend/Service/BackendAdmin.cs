@@ -1,3 +1,4 @@
+using System.Data;
 using System.Text.Json;
 using Dapper;
 
@@ -54,8 +55,7 @@ public readonly struct BackendAdmin
         var found = false;
         _service.Write((db, tx) =>
         {
-            var id = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE custom_id = @customId",
-                new { customId }, tx);
+            var id = PlayerIdOf(db, tx, customId);
             if (id == null)
             {
                 return;
@@ -68,10 +68,7 @@ public readonly struct BackendAdmin
                 return;
             }
 
-            db.Execute("""
-                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @key, @value, 0)
-                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
-                       """, new { id, key, value }, tx);
+            WritePrivate(db, tx, id, key, value);
         });
         return found;
     }
@@ -105,8 +102,7 @@ public readonly struct BackendAdmin
         var found = false;
         _service.Write((db, tx) =>
         {
-            var id = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE custom_id = @customId",
-                new { customId }, tx);
+            var id = PlayerIdOf(db, tx, customId);
             if (id == null)
             {
                 return;
@@ -122,13 +118,20 @@ public readonly struct BackendAdmin
             }
 
             ids.Add(mailId);
-            db.Execute("""
-                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @MailKey, @value, 0)
-                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
-                       """, new { id, MailKey, value = JsonSerializer.Serialize(ids) }, tx);
+            WritePrivate(db, tx, id, MailKey, JsonSerializer.Serialize(ids));
         });
         return found;
     }
+
+    private static string? PlayerIdOf(IDbConnection db, IDbTransaction tx, string customId) =>
+        db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE custom_id = @customId", new { customId }, tx);
+
+    /// <summary>Sets a private key of a player, over any value it had.</summary>
+    private static void WritePrivate(IDbConnection db, IDbTransaction tx, string id, string key, string value) =>
+        db.Execute("""
+                   INSERT INTO player_data (player_id, key, value, is_public) VALUES (@id, @key, @value, 0)
+                   ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value
+                   """, new { id, key, value }, tx);
 
     /// <summary>The player ids in the store, oldest first.</summary>
     public IReadOnlyList<string> PlayerIds() =>
