@@ -7,11 +7,11 @@ namespace Scenes;
 /// <summary>Starts the game in a host's run: the engine's motion systems, the scenes, then the logo scene.</summary>
 public static class GameBoot
 {
-    /// <summary>The screens' code, compiled ahead behind the logos and the login so that first openings are quick.</summary>
-    private static readonly string[] WarmedNamespaces = ["UIBases", "UIs"];
-
-    /// <summary>Game-thread time a frame given to compiling ahead; the logo and login frames have it to spare.</summary>
-    private static readonly TimeSpan WarmSlice = TimeSpan.FromMilliseconds(3);
+    /// <summary>
+    /// The screens' code and the widgets they are built of, compiled ahead with what they call, on a worker behind
+    /// the logos and the login, so that first openings are quick.
+    /// </summary>
+    private static readonly string[] WarmedNamespaces = ["UIBases", "UIs", "ScrollList", "Vornhal.Engine.UI"];
 
     /// <summary>Adds what the game needs beside the host's own systems and registers the scenes.</summary>
     public static void Install(Runtime runtime)
@@ -34,7 +34,7 @@ public static class GameBoot
     public static void Start(Runtime runtime)
     {
         Install(runtime);
-        runtime.Routines.Start(CodeWarmer.Warm(typeof(GameBoot).Assembly, WarmedNamespaces, WarmSlice));
+        CodeWarmer.Start([typeof(GameBoot).Assembly, typeof(Runtime).Assembly], WarmedNamespaces);
         runtime.World.LoadScene(GameScenes.Logo);
     }
 }

@@ -20,6 +20,9 @@ public static class LaunchBench
 
     private const double GiveUpSeconds = 60;
 
+    /// <summary>How long the figure waits after touch to start for the compiling ahead to end.</summary>
+    private static readonly TimeSpan WarmerWait = TimeSpan.FromSeconds(30);
+
     public static string Run(string content)
     {
         var previous = Runtime.HasCurrent ? Runtime.Current : null;
@@ -77,15 +80,18 @@ public static class LaunchBench
             }
 
             var total = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var warmedByThen = CodeWarmer.Finished;
+            CodeWarmer.WaitUntilFinished(WarmerWait);
             var logo = logoFrames * GameClock.StepSeconds;
             var preload = preloadFrames * GameClock.StepSeconds;
             return string.Format(CultureInfo.InvariantCulture,
                 "launch to touch to start: {0:F2} s, of which the logo scene {1:F2} s ({2} steps) and the preload " +
                 "{3:F2} s ({4} steps): {5:F2} s beyond them (budget {6:F1} s); of that, {7:F2} s before the first " +
                 "frame, {8} steps of login between them, and {9:F2} s of frames that overran their 60th; {10} " +
-                "methods of the screens compiled ahead by then",
+                "methods compiled ahead on a worker in {11:F2} s, {12} touch to start",
                 total, logo, logoFrames, preload, preloadFrames, total - logo - preload, BudgetSeconds,
-                beforeFirstFrame, otherFrames, overrun, CodeWarmer.Prepared);
+                beforeFirstFrame, otherFrames, overrun, CodeWarmer.Prepared, CodeWarmer.Elapsed.TotalSeconds,
+                warmedByThen ? "done before" : "still compiling at");
         }
         finally
         {
