@@ -5,8 +5,8 @@ using System.Runtime.CompilerServices;
 namespace Vornhal.Engine.Hosting;
 
 /// <summary>
-/// Compiles code before its first call, on a worker of low priority, so that the first opening of a screen in a
-/// session does not wait for the compiler on the game thread. It starts from every concrete, non-generic method of
+/// Compiles code before its first call, on a worker of low priority, so that the first opening of a screen after
+/// launch does not wait for the compiler on the game thread. It starts from every concrete, non-generic method of
 /// the chosen namespaces and follows the methods they call and the types whose fields they use: every member of a
 /// type of the chosen assemblies met on the way, and the generic instantiations the framework holds no compiled
 /// code for (those over a type of the chosen assemblies, and those over a value type that the chosen code calls
