@@ -170,7 +170,8 @@ public sealed class ProfileAndNicknameTests : IDisposable
         if (Manager.Resource.Load<Vornhal.Engine.Rendering.Sprite>(locked.Profile.Resource) is { } picture)
         {
             Assert.Same(picture, info.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
-            Assert.Same(picture, Manager.UI.GetSceneUI<UI_MainTop>()!.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
+            var top = Manager.UI.GetSceneUI<UI_MainTop>()!;
+            Assert.Same(picture, top.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
         }
     }
 }
