@@ -410,9 +410,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
             GetObject(i)?.GetOrAddComponent<RepeatingScale>();
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var basicAll = GetImage((int)Images.B_BasicGetAll);
         basicAll?.SceneObject.BindEvent(() => !basicAll.IsGrey, _ => GetAllBasicRewards(), UIEffectType.Bounce, false);
         BindSeasonTaps();

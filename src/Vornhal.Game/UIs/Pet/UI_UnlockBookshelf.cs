@@ -41,8 +41,7 @@ public sealed class UI_UnlockBookshelf : UI_Popup
 
         BindImage(typeof(Images));
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetImage((int)Images.B_Unlock)?.SceneObject.BindEvent(UnlockCondition, OnUnlockButtonClicked);
         var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia);
         _diaEventManager = new EventsManager(this, new EventsManager.Config

@@ -49,9 +49,7 @@ public sealed class UI_UnlockSKillPreset : UI_Popup
 
         BindImage(typeof(Images));
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetImage((int)Images.B_Unlock)?.SceneObject.BindEvent(UnlockCondition, _ => OnUnlockButtonClicked());
         if (CurrencyController.I.GetMoneyModel(CurrencyType.Dia) is { } dia)
         {

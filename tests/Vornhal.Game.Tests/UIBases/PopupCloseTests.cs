@@ -1,0 +1,85 @@
+using System.Numerics;
+using Managers;
+using UIBases;
+using UIs.AdBuff;
+using UIs.Etc;
+using UIs.Etc.Warning;
+using UIs.Mail;
+using UIs.Quest;
+using UIs.Setting;
+using UIs.Shop;
+using Utils;
+
+namespace Vornhal.Game.Tests.UIBases;
+
+/// <summary>The ways out of a popup: a tap on the dim around its panel and one on its close button.</summary>
+public sealed class PopupCloseTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.3);
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>Popups of several areas, with the button each closes by.</summary>
+    private static readonly (Func<UI_Popup> Open, string Close)[] Cases =
+    {
+        (() => Manager.UI.ShowPopupUI<UI_Shop>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Quest>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Setting>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Mail>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_AdBuff>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Quit>(), "B_No"),
+        (() => Manager.UI.ShowPopupUI<UI_UnlockContents>(), "B_Confirm"),
+    };
+
+    [Fact]
+    public void A_tap_on_the_backdrop_or_on_the_close_button_closes_the_popup()
+    {
+        _session.DismissUnlockNotices();
+        foreach (var (open, close) in Cases)
+        {
+            var popup = Open(open);
+            _session.Host.TapAt(BackdropPixel(popup));
+            _session.Host.Step(2);
+            Assert.DoesNotContain(popup, Manager.UI.Popups);
+
+            popup = Open(open);
+            var button = Util.FindChild(popup.SceneObject, close, true);
+            Assert.NotNull(button);
+            Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
+            _session.Host.TapAt(centre);
+            _session.Host.Step(2);
+            Assert.DoesNotContain(popup, Manager.UI.Popups);
+        }
+    }
+
+    private UI_Popup Open(Func<UI_Popup> open)
+    {
+        var popup = open();
+        _session.Host.Step(2);
+        Assert.Same(popup, Manager.UI.Popups[^1]);
+        return popup;
+    }
+
+    /// <summary>A pixel near an edge of the screen where the popup's backdrop is what a tap hits.</summary>
+    private Vector2 BackdropPixel(UI_Popup popup)
+    {
+        const float Edge = 6;
+        var host = _session.Host;
+        Vector2[] candidates =
+        {
+            new(host.ScreenWidth / 2f, Edge), new(Edge, host.ScreenHeight / 2f),
+            new(host.ScreenWidth - Edge, host.ScreenHeight / 2f), new(host.ScreenWidth / 2f, host.ScreenHeight - Edge),
+        };
+        var backdrop = Util.FindChild(popup.SceneObject, UI_Popup.BackdropName);
+        Assert.NotNull(backdrop);
+        foreach (var at in candidates)
+        {
+            if (host.Touch.HitTest(host.World, at) == backdrop)
+            {
+                return at;
+            }
+        }
+
+        throw new InvalidOperationException(popup.GetType().Name + " shows no backdrop near the screen's edges");
+    }
+}
