@@ -91,6 +91,34 @@ public static class CsvReader
         return records;
     }
 
+    /// <summary>
+    /// The records below the header, each a map from column name to cell; a cell missing at the end of a record
+    /// reads as empty.
+    /// </summary>
+    public static List<Dictionary<string, string>> ReadRows(string text)
+    {
+        var records = Read(text);
+        var rows = new List<Dictionary<string, string>>(Math.Max(0, records.Count - 1));
+        for (var r = 1; r < records.Count; r++)
+        {
+            rows.Add(ByColumn(records[0].Cells, records[r].Cells));
+        }
+
+        return rows;
+    }
+
+    /// <summary>A record's cells by the header's column names; a missing cell reads as empty.</summary>
+    public static Dictionary<string, string> ByColumn(IReadOnlyList<string> header, IReadOnlyList<string> cells)
+    {
+        var row = new Dictionary<string, string>(header.Count, StringComparer.Ordinal);
+        for (var c = 0; c < header.Count; c++)
+        {
+            row[header[c]] = c < cells.Count ? cells[c] : "";
+        }
+
+        return row;
+    }
+
     private static int SkipLine(string text, int i)
     {
         var end = text.IndexOf('\n', i);
