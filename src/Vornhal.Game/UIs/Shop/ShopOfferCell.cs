@@ -5,6 +5,7 @@ using Managers;
 using UIBases;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -16,17 +17,6 @@ namespace UIs.Shop;
 /// </summary>
 public abstract class ShopOfferCell : UI_Base
 {
-    public enum Texts
-    {
-        T_Count,
-        T_Cost,
-    }
-
-    public enum Objects
-    {
-        IMG_SoldOutBG,
-    }
-
     private readonly LanguageSubscription _locale = new();
     private Offer? _offer;
     private Label? _name;
@@ -43,10 +33,20 @@ public abstract class ShopOfferCell : UI_Base
             return false;
         }
 
-        BindText(typeof(Texts));
-        BindObject(typeof(Objects));
+        BindWidgets();
         return true;
     }
+
+    /// <summary>The purchases left ("T_Count").</summary>
+    protected abstract Label? CountText { get; }
+
+    /// <summary>The price ("T_Cost").</summary>
+    protected abstract Label? CostText { get; }
+
+    /// <summary>The overlay over a row that cannot be bought any more ("IMG_SoldOutBG").</summary>
+    protected abstract SceneObject? SoldOutMark { get; }
+
+    protected abstract void BindWidgets();
 
     /// <summary>Whether the row may be bought now (limit and, where the row asks, ownership); not the balance.</summary>
     public abstract bool BuyCondition();
@@ -78,7 +78,7 @@ public abstract class ShopOfferCell : UI_Base
 
         _name = Util.FindChild<Label>(SceneObject, "T_Name");
         WriteName();
-        var cost = GetText((int)Texts.T_Cost);
+        var cost = CostText;
         if (cost != null)
         {
             cost.Text = ShopFormat.Count(offer.Price);
@@ -97,8 +97,8 @@ public abstract class ShopOfferCell : UI_Base
 
         if (offer.Renewal == RenewalType.Infinite)
         {
-            GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(false);
-            var count = GetText((int)Texts.T_Count);
+            SoldOutMark?.SetActive(false);
+            var count = CountText;
             if (count != null)
             {
                 count.Text = "";
@@ -115,8 +115,8 @@ public abstract class ShopOfferCell : UI_Base
             return;
         }
 
-        GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(!BuyCondition());
-        var count = GetText((int)Texts.T_Count);
+        SoldOutMark?.SetActive(!BuyCondition());
+        var count = CountText;
         if (count != null)
         {
             count.Text = LimitText();

@@ -5,29 +5,35 @@ using Data.DbEvent;
 using UIs.Utils;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
 
 /// <summary>One drop-event offer, priced in event money, with a pulsing badge while it is affordable.</summary>
 public sealed class UI_EventShop_Item : ShopOfferCell
 {
+    private enum Texts
+    {
+        T_Count,
+        T_Cost,
+    }
+
+    private enum Objects
+    {
+        IMG_SoldOutBG,
+        IMG_Badge,
+    }
+
     private EventsManager? _eventMoneyChangeEventManager;
     private DbDropEventShop? _item;
-    private SceneObject? _badge;
 
     public DbDropEventShop? Item => _item;
 
-    public override bool Init()
-    {
-        if (!base.Init())
-        {
-            return false;
-        }
+    protected override Label? CountText => GetText((int)Texts.T_Count);
 
-        _badge = Util.FindChild(SceneObject, "IMG_Badge", true);
-        _badge?.GetOrAddComponent<RepeatingScale>();
-        return true;
-    }
+    protected override Label? CostText => GetText((int)Texts.T_Cost);
+
+    protected override SceneObject? SoldOutMark => GetObject((int)Objects.IMG_SoldOutBG);
 
     public void SetInfo(DbDropEventShop item)
     {
@@ -50,7 +56,7 @@ public sealed class UI_EventShop_Item : ShopOfferCell
     public void WhenEventMoneyChanged()
     {
         var money = CurrencyController.I.GetMoneyModel(CurrencyType.DropEventMoney)?.Value ?? 0;
-        _badge?.SetActive(BuyCondition() && _item != null && money >= _item.Price);
+        GetObject((int)Objects.IMG_Badge)?.SetActive(BuyCondition() && _item != null && money >= _item.Price);
     }
 
     public override bool BuyCondition() => _item != null && CurrencyController.I.CanBuy(_item);
@@ -58,6 +64,13 @@ public sealed class UI_EventShop_Item : ShopOfferCell
     protected override bool TryBuy() => _item != null && CurrencyController.I.Buy(_item, null);
 
     protected override string LimitText() => _item != null ? StringMaker.GetBuyLimitText(_item) : "";
+
+    protected override void BindWidgets()
+    {
+        BindText(typeof(Texts));
+        BindObject(typeof(Objects));
+        GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
+    }
 
     protected override void OnShow()
     {
