@@ -28,6 +28,7 @@ public sealed class PopupCloseTests : IDisposable
         (() => Manager.UI.ShowPopupUI<UI_Mail>(), UI_Popup.CloseButtonName),
         (() => Manager.UI.ShowPopupUI<UI_AdBuff>(), UI_Popup.CloseButtonName),
         (() => Manager.UI.ShowPopupUI<UI_Quit>(), "B_No"),
+        (() => Manager.UI.ShowPopupUI<UI_DefaultPopup>(), "B_No"),
         (() => Manager.UI.ShowPopupUI<UI_UnlockContents>(), "B_Confirm"),
     };
 
