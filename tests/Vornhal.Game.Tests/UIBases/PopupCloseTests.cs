@@ -4,10 +4,12 @@ using UIBases;
 using UIs.AdBuff;
 using UIs.Etc;
 using UIs.Etc.Warning;
+using UIs.Inventory;
 using UIs.Mail;
 using UIs.Quest;
 using UIs.Setting;
 using UIs.Shop;
+using UIs.Skill;
 using Utils;
 
 namespace Vornhal.Game.Tests.UIBases;
@@ -27,6 +29,8 @@ public sealed class PopupCloseTests : IDisposable
         (() => Manager.UI.ShowPopupUI<UI_Setting>(), UI_Popup.CloseButtonName),
         (() => Manager.UI.ShowPopupUI<UI_Mail>(), UI_Popup.CloseButtonName),
         (() => Manager.UI.ShowPopupUI<UI_AdBuff>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Inventory>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_SkillInventory>(), UI_Popup.CloseButtonName),
         (() => Manager.UI.ShowPopupUI<UI_Quit>(), "B_No"),
         (() => Manager.UI.ShowPopupUI<UI_DefaultPopup>(), "B_No"),
         (() => Manager.UI.ShowPopupUI<UI_UnlockContents>(), "B_Confirm"),

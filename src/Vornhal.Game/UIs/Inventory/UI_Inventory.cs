@@ -120,7 +120,7 @@ public sealed class UI_Inventory : UI_Popup
         BindObject(typeof(Objects));
         BindImage(typeof(Images));
         Bind<Transform>(typeof(Transforms));
-        BindBackdropClose();
+        BindCloseButtons();
         _weaponParent = Find("G_WeaponParent")?.Transform;
         _accessoryParent = Find("G_AccessoryParent")?.Transform;
         var relicParent = Find("G_RelicParent")?.Transform;
