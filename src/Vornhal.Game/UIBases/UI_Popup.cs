@@ -38,15 +38,22 @@ public abstract class UI_Popup : UI_Base
         Util.FindChild(SceneObject, BackdropName)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
 
     /// <summary>
-    /// The usual ways out: a tap on the backdrop or on the close button (the first active one of that name below
-    /// the root) closes the popup. Only the close sound plays.
+    /// The usual ways out: a tap on the backdrop, on the panel's close button or on <paramref name="alsoCloses"/>
+    /// (a "no" or "confirm" button; each the first active object of its name below the root) closes the popup. Only
+    /// the close sound plays.
     /// </summary>
-    protected void BindCloseButtons(string closeButton = CloseButtonName)
+    protected void BindCloseButtons(string? alsoCloses = null)
     {
         BindBackdropClose();
-        Util.FindChild(SceneObject, closeButton, true)
-            ?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindClose(CloseButtonName);
+        if (alsoCloses != null)
+        {
+            BindClose(alsoCloses);
+        }
     }
+
+    private void BindClose(string button) =>
+        Util.FindChild(SceneObject, button, true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
 
     /// <summary>Called after the popup left the popup list and before its object is removed.</summary>
     public abstract void WhenPopupClosed();

@@ -21,39 +21,45 @@ public sealed class PopupCloseTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    /// <summary>Popups of several areas, with the button each closes by.</summary>
-    private static readonly (Func<UI_Popup> Open, string Close)[] Cases =
+    /// <summary>Popups of several areas, with the button besides the panel's close button that closes each.</summary>
+    private static readonly (Func<UI_Popup> Open, string? AlsoCloses)[] Cases =
     {
-        (() => Manager.UI.ShowPopupUI<UI_Shop>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_Quest>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_Setting>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_Mail>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_AdBuff>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_Inventory>(), UI_Popup.CloseButtonName),
-        (() => Manager.UI.ShowPopupUI<UI_SkillInventory>(), UI_Popup.CloseButtonName),
+        (() => Manager.UI.ShowPopupUI<UI_Shop>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_Quest>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_Setting>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_Mail>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_AdBuff>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_Inventory>(), null),
+        (() => Manager.UI.ShowPopupUI<UI_SkillInventory>(), null),
         (() => Manager.UI.ShowPopupUI<UI_Quit>(), "B_No"),
         (() => Manager.UI.ShowPopupUI<UI_DefaultPopup>(), "B_No"),
         (() => Manager.UI.ShowPopupUI<UI_UnlockContents>(), "B_Confirm"),
     };
 
     [Fact]
-    public void A_tap_on_the_backdrop_or_on_the_close_button_closes_the_popup()
+    public void A_tap_on_the_backdrop_or_on_a_close_button_closes_the_popup()
     {
         _session.DismissUnlockNotices();
-        foreach (var (open, close) in Cases)
+        foreach (var (open, alsoCloses) in Cases)
         {
             var popup = Open(open);
             _session.Host.TapAt(BackdropPixel(popup));
             _session.Host.Step(2);
             Assert.DoesNotContain(popup, Manager.UI.Popups);
 
-            popup = Open(open);
-            var button = Util.FindChild(popup.SceneObject, close, true);
-            Assert.NotNull(button);
-            Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
-            _session.Host.TapAt(centre);
-            _session.Host.Step(2);
-            Assert.DoesNotContain(popup, Manager.UI.Popups);
+            string[] buttons = alsoCloses == null
+                ? [UI_Popup.CloseButtonName]
+                : [UI_Popup.CloseButtonName, alsoCloses];
+            foreach (var name in buttons)
+            {
+                popup = Open(open);
+                var button = Util.FindChild(popup.SceneObject, name, true);
+                Assert.NotNull(button);
+                Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
+                _session.Host.TapAt(centre);
+                _session.Host.Step(2);
+                Assert.DoesNotContain(popup, Manager.UI.Popups);
+            }
         }
     }
 
