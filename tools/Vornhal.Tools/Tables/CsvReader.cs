@@ -7,13 +7,15 @@ public sealed record CsvRecord(int Line, IReadOnlyList<string> Cells);
 
 /// <summary>
 /// Reads CSV text: comma-separated cells, double quotes around cells that hold commas, quotes or line breaks
-/// (a quote inside is doubled). Blank lines and lines starting with "#" are skipped.
+/// (a quote inside is doubled, and nothing but a comma or the line's end may follow the closing quote). Blank
+/// lines, lines starting with "#" and a leading byte-order mark are skipped.
 /// </summary>
 public static class CsvReader
 {
     private const char Separator = ',';
     private const char Quote = '"';
     private const char Comment = '#';
+    private const char ByteOrderMark = '\uFEFF';
 
     public static List<CsvRecord> Read(string text)
     {
@@ -23,8 +25,9 @@ public static class CsvReader
         var line = 1;
         var recordLine = 1;
         var quoted = false;
+        var afterQuote = false;
         var atRecordStart = true;
-        for (var i = 0; i < text.Length; i++)
+        for (var i = text.Length > 0 && text[0] == ByteOrderMark ? 1 : 0; i < text.Length; i++)
         {
             var c = text[i];
             if (atRecordStart)
@@ -50,6 +53,7 @@ public static class CsvReader
                 else if (c == Quote)
                 {
                     quoted = false;
+                    afterQuote = true;
                 }
                 else
                 {
@@ -62,12 +66,13 @@ public static class CsvReader
 
             switch (c)
             {
-                case Quote when cell.Length == 0:
+                case Quote when cell.Length == 0 && !afterQuote:
                     quoted = true;
                     break;
                 case Separator:
                     cells.Add(cell.ToString());
                     cell.Clear();
+                    afterQuote = false;
                     break;
                 case '\r':
                     break;
@@ -75,8 +80,15 @@ public static class CsvReader
                     EndRecord(records, cells, cell, recordLine);
                     line++;
                     atRecordStart = true;
+                    afterQuote = false;
                     break;
                 default:
+                    if (afterQuote)
+                    {
+                        throw new CsvException(line,
+                            "text after a closing quote; write \"\" for a quote inside a quoted cell");
+                    }
+
                     cell.Append(c);
                     break;
             }
@@ -84,7 +96,7 @@ public static class CsvReader
 
         if (quoted)
         {
-            throw new CsvException(recordLine, "a quoted cell is not closed");
+            throw new CsvException(recordLine, "a quoted cell is not closed: the quote that opens it is never closed");
         }
 
         EndRecord(records, cells, cell, recordLine);
