@@ -373,6 +373,13 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
             return;
         }
 
+        // Below its target the hand lies over the next rows: it is drawn after every row of the list.
+        if (scroll.Content is { } content && SceneObject.Transform.Parent != content)
+        {
+            SceneObject.Transform.SetParent(content, true);
+            SceneObject.Transform.SetAsLastSibling();
+        }
+
         var offset = HandPosition[pos];
         _handRest -= new Vector3(0f, 2f * offset.Y, 0f);
         _hand.LocalPosition = _handRest;
