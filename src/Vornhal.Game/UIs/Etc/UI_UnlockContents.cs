@@ -9,6 +9,9 @@ public sealed class UI_UnlockContents : UI_Popup
 {
     private Label? _contents;
 
+    /// <summary>The text id of the feature announced.</summary>
+    public int TextId { get; private set; }
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -18,9 +21,7 @@ public sealed class UI_UnlockContents : UI_Popup
             return false;
         }
 
-        var dimmed = Util.FindChild(SceneObject, "IMG_Dimmed");
-        dimmed?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Confirm", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, true);
+        BindCloseButtons("B_Confirm");
         _contents = Get<Label>("T_Unlock");
         return true;
     }
@@ -30,6 +31,7 @@ public sealed class UI_UnlockContents : UI_Popup
     public void SetText(int text)
     {
         Init();
+        TextId = text;
         if (_contents != null)
         {
             _contents.Text = LocalString.Get(text);
