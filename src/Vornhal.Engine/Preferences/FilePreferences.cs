@@ -21,6 +21,10 @@ public sealed class FilePreferences : IPreferences, IDisposable
     private const string TempSuffix = ".tmp";
 
     private readonly object _gate = new();
+
+    // Held across snapshot and write, so the timer's write and a flush on quit never share the temporary file and
+    // the file always ends with the newest snapshot.
+    private readonly object _writeGate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly EngineLog _log;
@@ -105,25 +109,28 @@ public sealed class FilePreferences : IPreferences, IDisposable
     /// <summary>Writes pending changes now (the host calls it on quit; the timer calls it otherwise).</summary>
     public void Flush()
     {
-        string text;
-        lock (_gate)
+        lock (_writeGate)
         {
-            if (!_dirty)
+            string text;
+            lock (_gate)
             {
-                return;
+                if (!_dirty)
+                {
+                    return;
+                }
+
+                _dirty = false;
+                text = Serialize();
             }
 
-            _dirty = false;
-            text = Serialize();
-        }
-
-        try
-        {
-            WriteAtomically(text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preferences could not be written to {_path}", e);
+            try
+            {
+                WriteAtomically(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"preferences could not be written to {_path}", e);
+            }
         }
     }
 

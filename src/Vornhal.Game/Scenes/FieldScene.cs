@@ -114,6 +114,8 @@ public sealed class FieldScene : Component
             BackendStore.SetAutoNickname();
         }
 
+        // The badges watch ownership from here on, so that what the offline reward grants below is marked new.
+        BadgeController.I.Ready();
         StartPlay(field);
 
         Runtime.Current.World.Find(TopEffectCameraName)?.GetOrAddComponent<TouchEffects>();

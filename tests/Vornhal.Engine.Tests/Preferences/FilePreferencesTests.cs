@@ -59,6 +59,31 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(File.Exists(prefs.FilePath + ".tmp"));
     }
 
+    [Fact]
+    public void Timer_writes_and_flushes_on_other_threads_keep_the_newest_values()
+    {
+        // A zero delay makes the timer write on a pool thread while other threads set and flush.
+        var prefs = new FilePreferences(_dir, _log, TimeSpan.Zero);
+        Parallel.For(0, 4, worker =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                prefs.SetInt($"Key{worker}", i);
+                prefs.Flush();
+            }
+        });
+        prefs.SetString("Last", "quit");
+        prefs.Dispose();
+
+        using var again = new FilePreferences(_dir, _log);
+        Assert.Equal(0, _log.WarningCount + _log.ErrorCount);
+        Assert.Equal("quit", again.GetString("Last"));
+        for (var worker = 0; worker < 4; worker++)
+        {
+            Assert.Equal(59, again.GetInt($"Key{worker}"));
+        }
+    }
+
     [Theory]
     [InlineData("{\"Setting\":{\"t\":\"i\",\"v\":2")]
     [InlineData("[1,2,3]")]

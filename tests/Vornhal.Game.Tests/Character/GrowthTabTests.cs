@@ -62,6 +62,28 @@ public sealed class GrowthTabTests : IDisposable
     }
 
     [Fact]
+    public void A_row_that_opens_while_shown_prices_its_next_level_at_once_without_waiting_for_the_gold_to_move()
+    {
+        var hp = StatController.Get(StatType.Hp);
+        var critical = StatController.Get(StatType.CriticalProbability);
+        var goal = DbGoldStat.Get(StatType.CriticalProbability)!.Goal;
+        SettingController.I.ChangeStatUpCount(UpCountSelector.One);
+        hp.Level.Value = goal - 1;
+        Gold.Value = hp.GetNeedGoldForLevelUp(1) + critical.GetNeedGoldForLevelUp(1);
+        _screen.Host.Step(2);
+        var row = _screen.Host.World.Find("UI_Stat_Item_" + StatType.CriticalProbability)!;
+        var overlay = global::Utils.Util.FindChild(row, "Lock")!;
+        Assert.True(overlay.ActiveSelf);
+
+        _screen.Tap(StatButton(StatType.Hp));
+        _screen.Host.Step(3);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(global::Utils.Define.AddUnit(critical.GetNeedGoldForLevelUp(1), 3, 2), _screen.Text("T_Cost", row));
+        Assert.Contains(">>", _screen.Text("T_Stat", row));
+        Assert.False(StatButton(StatType.CriticalProbability).GetComponent<Image>()!.IsGrey);
+    }
+
+    [Fact]
     public void Holding_a_gold_stat_repeats_until_the_next_level_cannot_be_paid_and_then_stops()
     {
         var attack = StatController.Get(StatType.Attack);

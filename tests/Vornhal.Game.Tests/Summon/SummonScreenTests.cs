@@ -153,4 +153,22 @@ public sealed class SummonScreenTests : IDisposable
         Assert.False(Util.FindChild(button.SceneObject, "IMG_LockIcon")!.ActiveSelf);
         Assert.Equal("50", Text(necklace.SceneObject, "T_CostSummon1"));
     }
+
+    [Fact]
+    public void A_feature_watched_by_the_open_card_and_a_parked_inventory_is_announced_once()
+    {
+        DbUserLevel.Get(0)!.MaxStage.Value = 75;
+        _session.Host.Step(3);
+        Manager.UI.CloseAllPopupUI(false);
+        // The inventory, once seen, stays parked with its necklace tab's lock still watching.
+        Manager.UI.ShowPopupUI<UIs.Inventory.UI_Inventory>();
+        _session.Host.Step(3);
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(3);
+
+        DbUserLevel.Get(0)!.MaxStage.Value = 95;
+        _session.Host.Step(3);
+        Assert.Equal(1, Manager.UI.Popups.Count(p => p is UI_UnlockContents));
+    }
 }

@@ -133,6 +133,8 @@ public sealed class UI_LevelPoint_Item : StatRowPart
             Watch(WhenBadgeChanged, badges.LevelPoint);
         }
 
+        // The row was written while locked (no step, no price); what moved as it opened came before the watchers.
+        WhenLevelChanged();
         WhenBadgeChanged();
     }
 }

@@ -136,6 +136,8 @@ public sealed class UI_Stat_Item : StatRowPart
             Watch(WhenLevelChanged, gold);
         }
 
+        // The row was written while locked (no step, no price); what moved as it opened came before the watchers.
+        WhenLevelChanged();
         WhenBadgeChanged();
     }
 }

@@ -9,6 +9,9 @@ public sealed class UI_UnlockContents : UI_Popup
 {
     private Label? _contents;
 
+    /// <summary>The text id of the feature announced.</summary>
+    public int TextId { get; private set; }
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -30,6 +33,7 @@ public sealed class UI_UnlockContents : UI_Popup
     public void SetText(int text)
     {
         Init();
+        TextId = text;
         if (_contents != null)
         {
             _contents.Text = LocalString.Get(text);

@@ -106,11 +106,28 @@ public sealed class UI_Locked : UI_Base
         _watcher = null;
         SceneObject.UnbindEvent();
         _whenUnlocked?.Invoke();
-        if (wasWatching && Announces && _lock is { UsePopup: true })
+        if (wasWatching && Announces && _lock is { UsePopup: true } && !IsAnnounced(_lock.NameId))
         {
             Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(_lock.NameId);
         }
 
         SceneObject.RemoveComponent(this);
+    }
+
+    /// <summary>
+    /// Whether an open notice already names the feature: a parked screen keeps watching its locks, so the same
+    /// opening can reach several of them at once.
+    /// </summary>
+    private static bool IsAnnounced(int nameId)
+    {
+        foreach (var popup in Manager.UI.Popups)
+        {
+            if (popup is UI_UnlockContents notice && notice.TextId == nameId)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
