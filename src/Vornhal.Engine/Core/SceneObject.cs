@@ -161,34 +161,12 @@ public sealed class SceneObject
     /// are skipped unless asked for; the flags of this object and its ancestors do not count, so a cell built
     /// under a hidden parent still finds its parts.
     /// </summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        var own = GetComponent<T>();
-        if (own != null)
-        {
-            return own;
-        }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentInTree<T>(includeInactive, isRoot: true);
 
-        foreach (var child in Transform.Children)
-        {
-            var found = child.Owner.GetComponentInChildrenBelow<T>(includeInactive);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        GetComponents(results);
-        foreach (var child in Transform.Children)
-        {
-            child.Owner.CollectBelow(results, includeInactive);
-        }
-    }
+    /// <summary>Adds every T of the tree to the list, in the order and with the rule of the search above.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInTree(results, includeInactive, isRoot: true);
 
     public T? GetComponentInParent<T>() where T : class
     {
@@ -315,9 +293,10 @@ public sealed class SceneObject
         return o.SceneId;
     }
 
-    private T? GetComponentInChildrenBelow<T>(bool includeInactive) where T : class
+    /// <summary>The search of <see cref="GetComponentInChildren{T}"/>; the root's own flag does not count.</summary>
+    private T? GetComponentInTree<T>(bool includeInactive, bool isRoot) where T : class
     {
-        if (!includeInactive && !_activeSelf)
+        if (!isRoot && !includeInactive && !_activeSelf)
         {
             return null;
         }
@@ -330,7 +309,7 @@ public sealed class SceneObject
 
         foreach (var child in Transform.Children)
         {
-            var found = child.Owner.GetComponentInChildrenBelow<T>(includeInactive);
+            var found = child.Owner.GetComponentInTree<T>(includeInactive, isRoot: false);
             if (found != null)
             {
                 return found;
@@ -340,9 +319,9 @@ public sealed class SceneObject
         return null;
     }
 
-    private void CollectBelow<T>(List<T> results, bool includeInactive) where T : class
+    private void CollectInTree<T>(List<T> results, bool includeInactive, bool isRoot) where T : class
     {
-        if (!includeInactive && !_activeSelf)
+        if (!isRoot && !includeInactive && !_activeSelf)
         {
             return;
         }
@@ -350,7 +329,7 @@ public sealed class SceneObject
         GetComponents(results);
         foreach (var child in Transform.Children)
         {
-            child.Owner.CollectBelow(results, includeInactive);
+            child.Owner.CollectInTree(results, includeInactive, isRoot: false);
         }
     }
 }

@@ -15,14 +15,10 @@ namespace Vornhal.Engine.Particles;
 /// simulation speed when asked "with children". Once stopped and empty (children included) it runs its stop action
 /// and raises <see cref="Stopped"/>.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed partial class ParticleEmitter : Renderer
 {
     private const float FullTurn = 360f;
     private const float Up = 90f;
-
-    private const int MinAtlasSlots = 8;
-
-    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
     [Setting]
     private bool _playOnShow = true;
@@ -375,25 +371,6 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    /// <summary>Draws this image region for every particle instead of the named sprite or shape.</summary>
-    public void SetSprite(SKImage? image, SKRect source)
-    {
-        _image = image;
-        _source = source;
-        _spriteResolved = true;
-    }
-
-    public override void Draw(DrawContext context)
-    {
-        if (_count == 0)
-        {
-            return;
-        }
-
-        ResolveSprite();
-        DrawAtlas(context);
-    }
-
     protected internal override void OnShow()
     {
         if (!_registered)
@@ -620,111 +597,5 @@ public sealed class ParticleEmitter : Renderer
         {
             action(child);
         }
-    }
-
-    private void ResolveSprite()
-    {
-        if (_spriteResolved)
-        {
-            return;
-        }
-
-        _spriteResolved = true;
-        if (_sprite.Length > 0 && Runtime.HasCurrent &&
-            (Runtime.Current.TryGet<ISpriteSource>() ?? Runtime.Current.TryGet<Assets.AssetStore>()) is { } source &&
-            source.TryGetSprite(_sprite, out var image, out var rect))
-        {
-            _image = image;
-            _source = rect;
-        }
-    }
-
-    private Color ColorOf(in Particle p) =>
-        p.Color * Color.Lerp(Color.White, _endColor, p.Age / p.Lifetime);
-
-    private float SizeOf(in Particle p) =>
-        p.Size * MathUtil.Lerp(_sizeOverLife.X, _sizeOverLife.Y, p.Age / p.Lifetime);
-
-    /// <summary>
-    /// All particles in one atlas call, tinted per particle. The call takes whole arrays, so they come in sizes of
-    /// powers of two, kept once made; slots past the live particles get zero scale and draw nothing.
-    /// </summary>
-    private void DrawAtlas(DrawContext context)
-    {
-        var image = _image != null ? context.Page(_image) : ParticleShapes.Image(_shape);
-        var source = _image != null ? _source : new SKRect(0f, 0f, image.Width, image.Height);
-        var slots = AtlasSlotsFor(_count);
-        var rects = slots.Rects;
-        var transforms = slots.Transforms;
-        var colors = slots.Colors;
-        var width = MathF.Max(1f, source.Width);
-        var spark = _image == null && _shape == ParticleShape.Spark;
-        var toLocal = Matrix3x2.Identity;
-        if (_worldSpace)
-        {
-            Matrix3x2.Invert(Transform.WorldMatrix, out toLocal);
-        }
-
-        for (var i = 0; i < rects.Length; i++)
-        {
-            rects[i] = source;
-            if (i >= _count)
-            {
-                transforms[i] = default;
-                colors[i] = SKColors.Transparent;
-                continue;
-            }
-
-            ref var p = ref _particles[i];
-            var position = _worldSpace ? Vector2.Transform(p.Position, toLocal) : p.Position;
-            var velocity = _worldSpace ? Vector2.TransformNormal(p.Velocity, toLocal) : p.Velocity;
-
-            // Drawn in a y-down copy of local space so that images stand upright: y and angles flip.
-            var angle = spark ? MathF.Atan2(velocity.Y, velocity.X) * MathUtil.RadToDeg : p.Rotation;
-            transforms[i] = SKRotationScaleMatrix.CreateDegrees(SizeOf(p) / width, -angle,
-                position.X, -position.Y, source.Width / 2f, source.Height / 2f);
-            var c = ColorOf(p);
-            colors[i] = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * context.Opacity));
-        }
-
-        var paint = context.PreparePaint(Color.White);
-        if (_additive)
-        {
-            paint.BlendMode = SKBlendMode.Plus;
-        }
-
-        var canvas = context.Canvas;
-        canvas.Save();
-        canvas.Scale(1f, -1f);
-        canvas.DrawAtlas(image, rects, transforms, colors, SKBlendMode.Modulate, Sampling, paint);
-        canvas.Restore();
-    }
-
-    private AtlasSlots AtlasSlotsFor(int count)
-    {
-        var bucket = 0;
-        while ((MinAtlasSlots << bucket) < count)
-        {
-            bucket++;
-        }
-
-        if (_atlasSlots.Length <= bucket)
-        {
-            Array.Resize(ref _atlasSlots, bucket + 1);
-        }
-
-        return _atlasSlots[bucket] ??= new AtlasSlots(MinAtlasSlots << bucket);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
-
-    /// <summary>Reused arrays for one atlas call of a given size.</summary>
-    private sealed class AtlasSlots(int size)
-    {
-        public SKRect[] Rects { get; } = new SKRect[size];
-
-        public SKRotationScaleMatrix[] Transforms { get; } = new SKRotationScaleMatrix[size];
-
-        public SKColor[] Colors { get; } = new SKColor[size];
     }
 }

@@ -41,7 +41,6 @@ public sealed class Canvas : Component
     public Camera? WorldCamera;
 
     private Camera? _foundCamera;
-    private int _placedDisplayVersion = -1;
 
     public int SortingOrder
     {
@@ -198,10 +197,5 @@ public sealed class Canvas : Component
         {
             Transform.Position = centre;
         }
-
-        _placedDisplayVersion = display.Version;
     }
-
-    /// <summary>Whether <see cref="Place"/> ran for the display's current size.</summary>
-    internal bool PlacedFor(Display display) => _placedDisplayVersion == display.Version;
 }

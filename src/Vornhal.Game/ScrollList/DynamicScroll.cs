@@ -30,7 +30,6 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
     private MovementType _movementType;
     private Vector2 _scrollVelocity;
     private Vector2 _lastPos;
-    private Vector2 _clampedPosition;
     private IList<T> _infoList = Array.Empty<T>();
     private TweenHandle _forceMoveTween;
 
@@ -601,7 +600,6 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 
     private void Clamp(Vector2 position)
     {
-        _clampedPosition = position;
         _forceMoveTween.Kill();
         if (_movementType == MovementType.Clamped)
         {

@@ -14,7 +14,6 @@ public sealed class Skill_23 : SkillEffect
     private const float MaxWait = 0.15f;
 
     private Action? _push;
-    private Action? _attack;
 
     public Transform?[] _explosions = [];
     public Transform? _enchant;
@@ -25,17 +24,16 @@ public sealed class Skill_23 : SkillEffect
 
     public override int effectId => 23;
 
-    /// <summary>The first action ever handed over is the push; the flag is set only when the object is made.</summary>
+    /// <summary>
+    /// The first action ever handed over is the push, kept for the object's life (the flag is set only when the object
+    /// is made); the bursts deal no damage of their own, the skill's damage over time does.
+    /// </summary>
     public override void SetAction(Action toDo)
     {
         if (_isFirst)
         {
             _push = toDo;
             _isFirst = false;
-        }
-        else
-        {
-            _attack = toDo;
         }
     }
 

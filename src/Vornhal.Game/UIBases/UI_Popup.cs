@@ -1,10 +1,17 @@
 using Managers;
+using Utils;
 
 namespace UIBases;
 
 /// <summary>A stacked, modal screen that the back key and close buttons close top first.</summary>
 public abstract class UI_Popup : UI_Base
 {
+    /// <summary>The full-screen dim behind the panel, a direct child of the popup's root.</summary>
+    public const string BackdropName = "IMG_Dimmed";
+
+    /// <summary>The panel's close button.</summary>
+    public const string CloseButtonName = "B_Close";
+
     public override bool Init()
     {
         if (!base.Init())
@@ -25,6 +32,28 @@ public abstract class UI_Popup : UI_Base
         Manager.Sound.PlaySFX(Managers.Base.SFXType.UI_Close);
         Manager.UI.ClosePopupUI();
     }
+
+    /// <summary>A tap on the backdrop closes the popup; a template without one is left as it is.</summary>
+    protected void BindBackdropClose() =>
+        Util.FindChild(SceneObject, BackdropName)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+
+    /// <summary>
+    /// The usual ways out: a tap on the backdrop, on the panel's close button or on <paramref name="alsoCloses"/>
+    /// (a "no" or "confirm" button; each the first active object of its name below the root) closes the popup. Only
+    /// the close sound plays.
+    /// </summary>
+    protected void BindCloseButtons(string? alsoCloses = null)
+    {
+        BindBackdropClose();
+        BindClose(CloseButtonName);
+        if (alsoCloses != null)
+        {
+            BindClose(alsoCloses);
+        }
+    }
+
+    private void BindClose(string button) =>
+        Util.FindChild(SceneObject, button, true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
 
     /// <summary>Called after the popup left the popup list and before its object is removed.</summary>
     public abstract void WhenPopupClosed();

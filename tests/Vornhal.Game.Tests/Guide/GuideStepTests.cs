@@ -131,6 +131,34 @@ public sealed class GuideStepTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_hand_pointing_at_the_first_row_of_a_list_stays_inside_the_list()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        session.DismissUnlockNotices();
+        host.Seconds(Settle);
+        AssertOn("B_Character", UI_Guide.HudOrder);
+
+        // The first step's target is the upgrade button of the top row of the stat list, which clips its children.
+        TapPointer(host);
+        host.Seconds(Settle);
+        var guide = Manager.Guide.Current!;
+        Assert.Equal("B_LevelUp", guide.Target?.Name);
+        var hand = Util(guide.SceneObject, UI_Guide.HandName)!.Transform as UiTransform;
+        var view = guide.Target!.GetComponentInParent<ScrollView>()?.ViewRect;
+        Assert.True(hand != null && view != null, "no hand or no list");
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        hand.GetWorldCorners(corners);
+        foreach (var corner in corners)
+        {
+            var y = view.InverseTransformPoint(corner).Y;
+            Assert.InRange(y, view.Rect.Top, view.Rect.Bottom);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+
     /// <summary>Puts the chain on a guide quest as claiming the one before it would.</summary>
     private static void MoveTo(FieldSession session, int questId)
     {

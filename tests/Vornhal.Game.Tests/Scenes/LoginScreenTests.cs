@@ -71,7 +71,9 @@ public sealed class LoginScreenTests : IDisposable
         }
 
         Screen.FinishLoading();
-        _host.Tap("TouchToStart");
+        _host.Step();
+        // "Tap to start" takes a touch anywhere: here on the title, far above the text.
+        _host.TapAt(new System.Numerics.Vector2(_host.ScreenWidth / 2f, _host.ScreenHeight / 4f));
         _host.Seconds(0.7);
         Assert.Equal([expected], _loaded);
     }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Controller.Currency;
 using Data;
+using Data.DbEvent;
 using Data.DbShop;
 using Data.DbUser.Currency;
 using Data.Stores;
 using Managers;
 using UIs.Shop;
 using Vornhal.Engine.Core;
+using Vornhal.Game.Tests.Hud;
 
 namespace Vornhal.Game.Tests.Shop;
 
@@ -45,6 +47,9 @@ public sealed class ShopTests : IDisposable
         Walk(shop.SceneObject);
         return found;
     }
+
+    /// <summary>A drop-event row with no limit that pays diamonds.</summary>
+    private const int EventDiaOffer = 9001;
 
     private static void Give(CurrencyType type, long amount) =>
         CurrencyController.I.GetReward(type, new BigInteger(amount), 0, true);
@@ -196,5 +201,32 @@ public sealed class ShopTests : IDisposable
         Assert.All(market.Tier(1), c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.All(market.Tier(2), c => Assert.True(c.SceneObject.ActiveSelf));
         Assert.False(market.GetObject((int)UI_BlackMarket.Objects.T_Info)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_event_offer_refuses_a_short_balance_and_pays_once_a_tap_while_its_badge_follows_the_balance()
+    {
+        var row = DbDropEventShop.Get(EventDiaOffer)!;
+        var cell = Manager.UI.MakeSubItem<UI_EventShop_Item>();
+        cell.SetInfo(row);
+        _session.Host.Step(2);
+        var badge = cell.SceneObject.Transform.Find("IMG_Badge")!.Owner;
+        var money = CurrencyController.I.GetMoneyModel(CurrencyType.DropEventMoney)!;
+        var dia = CurrencyController.I.DiaBalance;
+        Assert.False(badge.ActiveSelf);
+
+        cell.Buy();
+        Assert.Equal(global::Utils.LocalString.Get(ShopTexts.NotEnough), _session.Toast());
+        Assert.Equal(dia, CurrencyController.I.DiaBalance);
+
+        Give(CurrencyType.DropEventMoney, row.Price);
+        _session.Host.Step(2);
+        Assert.True(badge.ActiveSelf);
+        cell.Buy();
+        _session.Host.Step(2);
+        Assert.Equal(dia + row.RewardCount, CurrencyController.I.DiaBalance);
+        Assert.Equal(BigInteger.Zero, money.Value);
+        Assert.False(badge.ActiveSelf);
+        Assert.False(cell.SceneObject.Transform.Find("IMG_SoldOutBG")!.Owner.ActiveSelf);
     }
 }

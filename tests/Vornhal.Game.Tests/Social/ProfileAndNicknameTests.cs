@@ -5,6 +5,7 @@ using Data;
 using Data.DbShop;
 using Managers;
 using ThirdParty;
+using UIs.FieldMain;
 using UIs.Nickname;
 using UIs.PlayerInfo;
 using Vornhal.Backend.Client;
@@ -154,27 +155,23 @@ public sealed class ProfileAndNicknameTests : IDisposable
 
         var worn = chooser.Cells.First(c => c.Profile!.Id == EquipController.data.Profile.Value);
         Assert.Equal(global::Utils.Define.Color7D7D7D, worn.GetComponent<Image>()!.Color);
-        DbProfile.HaveCostume = id => id == locked.Profile.Goal;
-        try
+        // Owning the costume, as a purchase or a reward gives it, is what opens the picture.
+        CurrencyController.I.GetReward(CurrencyType.Costume, 1, locked.Profile.Goal);
+        Manager.UI.ClosePopupUI(chooser);
+        _session.Host.Step();
+        chooser = Manager.UI.ShowPopupUI<UI_ProfileSelect>();
+        _session.Host.Step(2);
+        Assert.False(locked.IsLocked);
+        _session.Host.Tap(locked.SceneObject);
+        Assert.Equal(locked.Profile.Id, EquipController.data.Profile.Value);
+        Assert.Equal(Color.White, worn.GetComponent<Image>()!.Color);
+        _session.Host.Step(2);
+        // The pictures are drawn by another area; once they are in the atlas the profile shows the new one.
+        if (Manager.Resource.Load<Vornhal.Engine.Rendering.Sprite>(locked.Profile.Resource) is { } picture)
         {
-            Manager.UI.ClosePopupUI(chooser);
-            _session.Host.Step();
-            chooser = Manager.UI.ShowPopupUI<UI_ProfileSelect>();
-            _session.Host.Step(2);
-            Assert.False(locked.IsLocked);
-            _session.Host.Tap(locked.SceneObject);
-            Assert.Equal(locked.Profile.Id, EquipController.data.Profile.Value);
-            Assert.Equal(Color.White, worn.GetComponent<Image>()!.Color);
-            _session.Host.Step(2);
-            // The pictures are drawn by another area; once they are in the atlas the profile shows the new one.
-            if (Manager.Resource.Load<Vornhal.Engine.Rendering.Sprite>(locked.Profile.Resource) is { } picture)
-            {
-                Assert.Same(picture, info.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
-            }
-        }
-        finally
-        {
-            DbProfile.HaveCostume = _ => false;
+            Assert.Same(picture, info.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
+            var top = Manager.UI.GetSceneUI<UI_MainTop>()!;
+            Assert.Same(picture, top.Child("IMG_Profile").GetComponent<Image>()!.Sprite);
         }
     }
 }

@@ -65,6 +65,8 @@ public sealed class TableCsvTests
         { "Id,NameId\nNormal,=missingCurve * 2\n", 2, "no constant named missingCurve" },
         { "Id,NameId\nNormal,1.5\n", 2, "column NameId" },
         { "Id,NameId\nNormal,\"1\n", 2, "a quoted cell is not closed" },
+        { "Id,NameId\nNormal,\"1\"2\n", 2, "text after a closing quote" },
+        { "\uFEFFId,NameId,Extra\nNormal,1,2\n", 1, "has no column Extra" },
         { "Id,NameId\n9,1\n", 2, "\"9\" is no GradeType member" },
     };
 

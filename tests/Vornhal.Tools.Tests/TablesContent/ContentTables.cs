@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Tests.TablesContent;
 
@@ -72,81 +73,17 @@ internal sealed class ContentTables
 
     private static List<Row> ReadRows(string table, string path)
     {
-        var lines = ReadRecords(File.ReadAllText(path, Encoding.UTF8));
-        var header = lines[0];
-        var rows = new List<Row>(lines.Count - 1);
-        for (var i = 1; i < lines.Count; i++)
+        var records = CsvReader.Read(File.ReadAllText(path, Encoding.UTF8));
+        var rows = new List<Row>(records.Count - 1);
+        for (var i = 1; i < records.Count; i++)
         {
-            var cells = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (var c = 0; c < header.Count; c++)
-            {
-                cells[header[c]] = c < lines[i].Count ? lines[i][c] : "";
-            }
-
-            rows.Add(new Row(table, i + 1, cells));
+            rows.Add(new Row(table, records[i].Line, CsvReader.ByColumn(records[0].Cells, records[i].Cells)));
         }
 
         return rows;
     }
 
-    /// <summary>CSV records: fields split at commas, in double quotes when they hold commas or quotes.</summary>
-    private static List<List<string>> ReadRecords(string text)
-    {
-        var records = new List<List<string>>();
-        var record = new List<string>();
-        var field = new StringBuilder();
-        var quoted = false;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var ch = text[i];
-            if (quoted)
-            {
-                if (ch == '"' && i + 1 < text.Length && text[i + 1] == '"')
-                {
-                    field.Append('"');
-                    i++;
-                }
-                else if (ch == '"')
-                {
-                    quoted = false;
-                }
-                else
-                {
-                    field.Append(ch);
-                }
-            }
-            else if (ch == '"')
-            {
-                quoted = true;
-            }
-            else if (ch == ',')
-            {
-                record.Add(field.ToString());
-                field.Clear();
-            }
-            else if (ch == '\n')
-            {
-                record.Add(field.ToString().TrimEnd('\r'));
-                field.Clear();
-                records.Add(record);
-                record = new List<string>();
-            }
-            else
-            {
-                field.Append(ch);
-            }
-        }
-
-        if (field.Length > 0 || record.Count > 0)
-        {
-            record.Add(field.ToString());
-            records.Add(record);
-        }
-
-        return records;
-    }
-
-    /// <summary>One data line of a table; <see cref="Line"/> counts the header as line 1.</summary>
+    /// <summary>One data line of a table; <see cref="Line"/> is the line it starts on, the header being line 1.</summary>
     internal sealed record Row(string Table, int Line, IReadOnlyDictionary<string, string> Cells)
     {
         public string this[string column] =>

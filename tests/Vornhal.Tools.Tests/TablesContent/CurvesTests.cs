@@ -35,9 +35,19 @@ public class CurvesTests
     {
         var stages = Content["StageLevel"];
         var last = stages[^1];
-        var expectedHp = Curves["MonsterHpBase"] * Math.Pow(Curves["MonsterHpGrowth"], stages.Count - 1);
+        // Up to the late stage the base growth alone; then the late growth is added for a band of stages.
+        var lateStage = (int)Curves["MonsterLateStage"];
+        double Hp(int stage) => Curves["MonsterHpBase"] * Math.Pow(Curves["MonsterHpGrowth"], stage - 1)
+            * Math.Pow(Curves["MonsterLateGrowth"], Math.Clamp(stage - lateStage, 0, Curves["MonsterLateStages"]));
         Assert.True(stages[0].Long("MonsterHp") == (long)Curves["MonsterHpBase"], $"StageLevel is {Regenerate}");
-        Assert.True(Math.Abs(last.Long("MonsterHp") / expectedHp - 1) < 1e-6, $"StageLevel is {Regenerate}");
+        // The stages beside the late stage (itself a boss): the one before has no late growth, the one after one step.
+        foreach (var stage in new[] { lateStage - 1, lateStage + 1 })
+        {
+            Assert.True(Math.Abs(stages[stage - 1].Long("MonsterHp") / Hp(stage) - 1) < 1e-3,
+                $"StageLevel is {Regenerate}");
+        }
+
+        Assert.True(Math.Abs(last.Long("MonsterHp") / Hp(stages.Count) - 1) < 1e-6, $"StageLevel is {Regenerate}");
         Assert.True(Content["AttackLevel"][0].Long("Value") == (long)Curves["AttackStart"],
             $"AttackLevel is {Regenerate}");
         Assert.True(Content["StageReward"][0].Long("Gold") == (long)Curves["KillGoldBase"],

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using UIs.PlayerInfo;
 
 namespace Vornhal.Tools.Tests.TablesContent;
 
@@ -160,6 +161,21 @@ public partial class ReferencesTests
         }
 
         faults.AssertNone();
+    }
+
+    [Fact]
+    public void TheProfileNamesEachOfItsLinesOnce()
+    {
+        // The profile lists its two totals above every stat; a shared name would read as one line shown twice.
+        var texts = Content.Texts;
+        var ids = new List<int> { UI_PlayerInfo.FinalAttackText, UI_PlayerInfo.FinalHpText };
+        ids.AddRange(Content["Stat"].Select(row => row.Int("StaticNameId")));
+        foreach (var name in new Func<(string Ko, string En), string>[] { t => t.Ko, t => t.En })
+        {
+            var shared = ids.Select(id => name(texts[id])).GroupBy(n => n).Where(g => g.Count() > 1)
+                .Select(g => g.Key);
+            Assert.Empty(shared);
+        }
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Vornhal.Tools.Tables;
+
 namespace Vornhal.Tools.BattleArt;
 
 /// <summary>
@@ -18,12 +20,12 @@ public static class BattleArtGenerator
     /// <summary>The generated files by path relative to the content folder, read from its table sources.</summary>
     public static IReadOnlyDictionary<string, string> Generate(Func<string, string> readTable)
     {
-        var monsters = TableRows.Parse(readTable("Monster"));
+        var monsters = CsvReader.ReadRows(readTable("Monster"));
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
 
         var templates = new Dictionary<string, YamlMap>(StringComparer.Ordinal);
-        FieldTemplates.Write(templates, monsters, TableRows.Parse(readTable("Pet")));
-        EffectTemplates.Write(templates, TableRows.Parse(readTable("Skill")));
+        FieldTemplates.Write(templates, monsters, CsvReader.ReadRows(readTable("Pet")));
+        EffectTemplates.Write(templates, CsvReader.ReadRows(readTable("Skill")));
         foreach (var (path, template) in templates)
         {
             files.Add($"{TemplatesFolder}/{path}{YamlExtension}", YamlWriter.Write(TemplateBindings.Bind(path,

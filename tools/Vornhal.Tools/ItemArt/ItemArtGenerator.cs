@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornhal.Tools.BattleArt;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.ItemArt;
 
@@ -35,7 +36,7 @@ public static class ItemArtGenerator
         var english = EnglishTexts(read);
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var sheet = new List<(string Sprite, string Grade)>();
-        foreach (var row in Rows(read("tables/Weapon.csv")))
+        foreach (var row in CsvReader.ReadRows(read("tables/Weapon.csv")))
         {
             var id = Int(row["Id"]);
             var grade = GradeOf(row["Grade"]);
@@ -46,7 +47,7 @@ public static class ItemArtGenerator
             sheet.Add((row["Resource"], row["Grade"]));
         }
 
-        foreach (var row in Rows(read("tables/Accessory.csv")))
+        foreach (var row in CsvReader.ReadRows(read("tables/Accessory.csv")))
         {
             var name = english.GetValueOrDefault(Int(row["NameId"]), "");
             files[$"{ArtFolder}/accessories/{row["Resource"]}.svg"] =
@@ -54,7 +55,7 @@ public static class ItemArtGenerator
             sheet.Add((row["Resource"], row["Grade"]));
         }
 
-        foreach (var row in Rows(read("tables/Relic.csv")))
+        foreach (var row in CsvReader.ReadRows(read("tables/Relic.csv")))
         {
             files[$"{ArtFolder}/relics/{row["Resource"]}.svg"] =
                 RelicArt.Draw(Int(row["Id"]), GradeOf(row["Grade"])).Svg();
@@ -62,7 +63,7 @@ public static class ItemArtGenerator
         }
 
         var looks = HeroCostume.All.ToDictionary(look => look.Key, StringComparer.Ordinal);
-        foreach (var row in Rows(read("tables/Costume.csv")))
+        foreach (var row in CsvReader.ReadRows(read("tables/Costume.csv")))
         {
             var key = row["Resource"];
             var grade = GradeOf(row["Grade"]);
@@ -113,8 +114,9 @@ public static class ItemArtGenerator
         var texts = new Dictionary<int, string>();
         foreach (var file in new[] { "items.csv" })
         {
-            foreach (var fields in Records(read($"{StringsFolder}/{file}")).Skip(1))
+            foreach (var record in CsvReader.Read(read($"{StringsFolder}/{file}")).Skip(1))
             {
+                var fields = record.Cells;
                 if (fields.Count >= 3 && int.TryParse(fields[0], CultureInfo.InvariantCulture, out var id))
                 {
                     texts[id] = fields[2];
@@ -123,83 +125,5 @@ public static class ItemArtGenerator
         }
 
         return texts;
-    }
-
-    private static IEnumerable<Dictionary<string, string>> Rows(string csv)
-    {
-        var records = Records(csv).ToList();
-        var header = records[0];
-        foreach (var record in records.Skip(1))
-        {
-            var row = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (var i = 0; i < header.Count && i < record.Count; i++)
-            {
-                row[header[i]] = record[i];
-            }
-
-            yield return row;
-        }
-    }
-
-    /// <summary>CSV records with quoted fields; a blank line is skipped.</summary>
-    private static IEnumerable<List<string>> Records(string csv)
-    {
-        var fields = new List<string>();
-        var field = new System.Text.StringBuilder();
-        var quoted = false;
-        for (var i = 0; i < csv.Length; i++)
-        {
-            var ch = csv[i];
-            if (quoted)
-            {
-                if (ch == '"' && i + 1 < csv.Length && csv[i + 1] == '"')
-                {
-                    field.Append('"');
-                    i++;
-                }
-                else if (ch == '"')
-                {
-                    quoted = false;
-                }
-                else
-                {
-                    field.Append(ch);
-                }
-
-                continue;
-            }
-
-            switch (ch)
-            {
-                case '"':
-                    quoted = true;
-                    break;
-                case ',':
-                    fields.Add(field.ToString());
-                    field.Clear();
-                    break;
-                case '\r':
-                    break;
-                case '\n':
-                    fields.Add(field.ToString());
-                    field.Clear();
-                    if (fields.Count > 1 || fields[0].Length > 0)
-                    {
-                        yield return fields;
-                    }
-
-                    fields = [];
-                    break;
-                default:
-                    field.Append(ch);
-                    break;
-            }
-        }
-
-        if (field.Length > 0 || fields.Count > 0)
-        {
-            fields.Add(field.ToString());
-            yield return fields;
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Controller.Play;
 using Managers;
 using Managers.Base;
 using UIBases;
@@ -8,7 +9,7 @@ namespace Vornhal.Tools.Play;
 
 /// <summary>
 /// A player who acts only by tapping what is visible, once a game second: the guide's pointer first; in a popup,
-/// what that screen is for (level-ups, summons, claims), then its close; on the field a claimable main quest,
+/// what that screen is for (level-ups, summons, growth, claims), then its close; on the field a claimable main quest,
 /// a lit red dot, a result's next button, a round of buying, or the main quest to be led to its screen.
 /// </summary>
 public sealed class ScriptedPlayer
@@ -41,6 +42,9 @@ public sealed class ScriptedPlayer
 
     /// <summary>Seconds a popup may be out of sight (under another one) and still be the same visit.</summary>
     public const int VisitGap = 5;
+
+    /// <summary>Growth steps bought in one visit to a growth popup, as far as the stones go.</summary>
+    private const int GrowthTapsPerVisit = 5;
 
     private const string BadgePrefix = "IMG_";
     private const string BadgeSuffix = "Badge";
@@ -76,6 +80,24 @@ public sealed class ScriptedPlayer
         ["UI_DungeonStage"] = [("Buttons/B_Enter", 1)],
         ["UI_DungeonLevel"] = [("Buttons/B_Enter", 1)],
         ["UI_DungeonTrainingGround"] = [("Buttons/B_Enter", 1)],
+    };
+
+    /// <summary>
+    /// Once the guide's chain is done, what the item screens are also for: growing the equipped items (the selected
+    /// one), weapon and then accessory, as the main quest's growth steps ask. Before then the guide hands out the
+    /// stones for its own growth steps, and growing on the side would spend them.
+    /// </summary>
+    private static readonly Dictionary<string, (string Name, int Taps)[]> GrowthWishes = new()
+    {
+        ["UI_Inventory"] =
+        [
+            ("B_WeaponTab", 1), ("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1),
+            ("B_AccessoryTab", 1), ("B_EquipRecommendation", 2), ("B_MergeAll", 2), ("B_Growth", 2),
+        ],
+        ["UI_SkillInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1)],
+        ["UI_PetInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1)],
+        ["UI_EquipGrowth"] = [("B_Growth", GrowthTapsPerVisit)],
+        ["UI_EquipGrowthSP"] = [("B_Growth", GrowthTapsPerVisit)],
     };
 
     /// <summary>What any other popup may offer: claims, then what moves a notice on.</summary>
@@ -183,9 +205,21 @@ public sealed class ScriptedPlayer
         }
 
         visit.LastSeen = _second;
+        // A popup under the one in use (an inventory under its growth popup) is still being visited.
+        var popups = Manager.UI.Popups;
+        for (var i = 0; i < popups.Count - 1; i++)
+        {
+            if (_visits.TryGetValue(popups[i].GetType().Name, out var under))
+            {
+                under.LastSeen = _second;
+            }
+        }
+
         if (_second - visit.Start < PopupVisitSeconds)
         {
-            var wishes = PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
+            var wishes = !QuestController.data.IsOnGuide.Value && GrowthWishes.TryGetValue(kind, out var growth)
+                ? growth
+                : PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
             foreach (var (name, taps) in wishes)
             {
                 if (Wanted(visit, popup.SceneObject, name, taps) is { } wish)

@@ -20,6 +20,11 @@ public static class AppCoreShots
     /// <summary>Seconds into the retry overlay's pulse at which it is fully lit again (two half-cycles of 0.7 s).</summary>
     private const double NetworkPulsePeak = 1.4;
 
+    /// <summary>A legendary weapon of the table, shown at its third awakening.</summary>
+    private const int AwakenedWeapon = 26;
+
+    private const long AwakenedAttackBonus = 12;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Scene_Logo", host =>
@@ -62,9 +67,13 @@ public static class AppCoreShots
                 new(CurrencyType.AwakeningStone, 40, 0),
                 new(CurrencyType.Accessory, 1, 20),
             }, false), "UI/Scene/UI_RewardToast", 1.2);
-        yield return Shot("UI_AwakeningToast", _ => Manager.UI.ShowSingleUI<UI_AwakeningToast>().SetInfo(
-            Manager.Resource.Load<Sprite>("Icon_Dia"), "Moonlit Edge", 3, 40, 60, GradeType.Legendary,
-            "Attack +12%"), "UI/Scene/UI_AwakeningToast", 1.2);
+        yield return Shot("UI_AwakeningToast", _ =>
+        {
+            var weapon = Data.DbEquipment.DbWeapon.Get(AwakenedWeapon)!;
+            Manager.UI.ShowSingleUI<UI_AwakeningToast>().SetInfo(UIs.Inventory.ItemLook.SpriteOf(weapon.Resource),
+                Utils.LocalString.Get(weapon.NameId), 3, 40, 60, weapon.Grade,
+                Utils.StringMaker.GetFinalString(StatType.AttackBonus, AwakenedAttackBonus));
+        }, "UI/Scene/UI_AwakeningToast", 1.2);
         yield return Shot("UI_PowerToast",
             _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
         yield return Shot("UI_ForceQuit",

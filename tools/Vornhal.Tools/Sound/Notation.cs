@@ -144,7 +144,7 @@ public static class Notation
                 var groupStart = beat;
                 var groupEnd = ReadGroup(tokens, ref position, events, beat, ref length, chords, centre,
                     beatsPerBar, true);
-                var times = GroupRepeat(tokens[position - 1], line);
+                var times = GroupRepeat(tokens[position - 1]);
                 var span = groupEnd - groupStart;
                 var count = events.Count;
                 for (var copy = 1; copy < times; copy++)
@@ -186,7 +186,7 @@ public static class Notation
         return beat;
     }
 
-    private static int GroupRepeat((string Text, int Line) closing, int line)
+    private static int GroupRepeat((string Text, int Line) closing)
     {
         var text = closing.Text;
         if (text == ")")

@@ -33,10 +33,19 @@ internal static class MonsterTables
         Math.Min((stage - 1) / c.Int("StagesPerChapter"), GameNames.Chapters.Length - 1);
 
     public static double MonsterHp(Curves c, int stage) =>
-        TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1);
+        TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1) * LateFactor(c, stage);
 
     public static double MonsterAttack(Curves c, int stage) =>
-        TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1);
+        TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1) * LateFactor(c, stage);
+
+    /// <summary>
+    /// For <c>MonsterLateStages</c> stages past <c>MonsterLateStage</c> monsters grow by <c>MonsterLateGrowth</c>
+    /// more per stage, hit points and attack alike so that a fight at the recommended power stays the same fight;
+    /// the stages before keep their pace, and those after the base growth (a boss's hit points must fit a cell).
+    /// </summary>
+    public static double LateFactor(Curves c, int stage) =>
+        Math.Pow(c.Real("MonsterLateGrowth"),
+            Math.Clamp(stage - c.Int("MonsterLateStage"), 0, c.Int("MonsterLateStages")));
 
     private static void BuildMonsters(TableSet set)
     {

@@ -1,3 +1,4 @@
+using Controller.Currency;
 using Data.Utils;
 
 namespace Data.DbShop;
@@ -15,8 +16,9 @@ public class DbProfile : DbModel<DbProfile, int>
         Init();
     }
 
-    /// <summary>Whether the player owns a costume; the wallet's rules set it.</summary>
-    public static Func<int, bool> HaveCostume { get; set; } = _ => false;
+    /// <summary>Whether the player owns a costume: the wallet's, once the wallet record exists.</summary>
+    public static Func<int, bool> HaveCostume { get; set; } =
+        id => CurrencyController.Data != null && CurrencyController.I.HaveCostume(id);
 
     public bool IsConditionPassed() => Condition switch
     {

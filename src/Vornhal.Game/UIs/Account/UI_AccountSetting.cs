@@ -55,9 +55,7 @@ public sealed class UI_AccountSetting : UI_Popup
         GetObject((int)GameObjects.UI_Logout)?.GetOrAddComponent<UI_Logout>();
         // Sign-in with a provider does not exist on this platform: the buttons stay inert.
         GetObject((int)GameObjects.B_SignInWithGoogle)?.BindEvent(null, _ => { }, UIEffectType.None);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetObject((int)GameObjects.B_Logout)?.BindEvent(null, _ => OpenLogoutPopup());
         Util.FindChild(SceneObject, "B_DeleteAccount", true)?.BindEvent(null, _ => OpenDeleteAccountPopup());
         GetObject((int)GameObjects.UI_DeleteAccount)?.SetActive(false);

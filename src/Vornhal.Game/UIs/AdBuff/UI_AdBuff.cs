@@ -24,8 +24,7 @@ public sealed class UI_AdBuff : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var parent = Util.FindChild<Transform>(SceneObject, "AdBuffParent", true);
         DbAdBuff.ForEach(row =>
         {

@@ -45,8 +45,7 @@ public sealed class UI_Attend : UI_Popup
             _items.Add(cell);
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "ANIM_Attend", true)?.GetOrAddComponent<AnimationEventSetter>()
             .SetAction(CheckAttend);
         _eventManager = new EventsManager(this, new EventsManager.Config

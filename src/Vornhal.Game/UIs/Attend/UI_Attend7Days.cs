@@ -76,8 +76,7 @@ public sealed class UI_Attend7Days : UI_Popup
             cell.Set(day, rewardId);
         }
 
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "ANIM_Attend", true)?.GetOrAddComponent<AnimationEventSetter>()
             .SetAction(CheckAttend);
         _costume = Util.FindChild(SceneObject, "UI_PackageEquip_Item_Info", true)

@@ -40,8 +40,7 @@ public sealed class UI_AbilityProbability : UI_Popup
             }
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         return true;
     }
 

@@ -87,7 +87,7 @@ public sealed class UI_Character : UI_Popup
         BindImage(typeof(Images));
 
         AttachPanels();
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
+        BindBackdropClose();
         _tabSprites[0] = Manager.Resource.Load<Sprite>(TabSprite);
         _tabSprites[1] = Manager.Resource.Load<Sprite>(SelectedTabSprite);
 

@@ -36,8 +36,7 @@ public sealed class UI_ResetLevelPoint : UI_Popup
         }
 
         BindImage(typeof(Images));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetImage((int)Images.B_Reset)?.SceneObject.BindEvent(ResetCondition, OnResetButtonClicked);
         CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Cost", true), Cost.ToString(Thousands,
             CharacterLook.Culture));

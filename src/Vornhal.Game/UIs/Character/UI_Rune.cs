@@ -20,8 +20,7 @@ public sealed class UI_Rune : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var lines = Util.FindChild(SceneObject, "V_Rune", true);
         for (var i = 0; lines != null && i < RuneCount && i < lines.Transform.ChildCount; i++)
         {

@@ -33,8 +33,7 @@ public sealed class UI_Dungeon : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        BindCloseButtons();
         var parent = Util.FindChild<Transform>(SceneObject, "G_DungeonParent", true);
         DbDungeonMeta.ForEach(row =>
         {

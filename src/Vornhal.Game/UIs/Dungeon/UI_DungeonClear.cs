@@ -47,8 +47,7 @@ public sealed class UI_DungeonClear : UI_Popup
 
         BindText(typeof(Texts));
         BindImage(typeof(Images));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Button("B_Min", () => SetCount(1));
         Button("B_Max", () => SetCount(_maxCount));
         Button("B_Minus", () => ChangeClearCount(_curCount - 1));

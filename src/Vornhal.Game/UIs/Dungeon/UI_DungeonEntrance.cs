@@ -86,9 +86,8 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         BindText(typeof(Texts));
         BindImage(typeof(Images));
         _adTicketObj = Get<SceneObject>("AdTicket");
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
         // The panel's close button closes as the backdrop does (the tutorial points at it for another dungeon).
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetImage((int)Images.B_Enter)?.SceneObject.BindEvent(Condition, TryEnterStage, UIEffectType.None);
         GetImage((int)Images.B_Clear)?.SceneObject.BindEvent(Condition, TryClearStage);
         for (var i = 1; i <= PresetCount; i++)

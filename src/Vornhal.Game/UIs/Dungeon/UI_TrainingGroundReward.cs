@@ -34,8 +34,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         }
 
         Bind<DynamicScrollRect>(typeof(ScrollRects));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         DbTrainingGroundReward.ForEach(row => _items.Add(new TrainingGroundRewardItem(row)));
         _rewards = new DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>();
         _rewards.Initiate(Get<DynamicScrollRect>(0), _items, -1, CellTemplate);

@@ -20,9 +20,8 @@ public class UI_DefaultPopup : UI_Popup
             return false;
         }
 
-        BindButton("B_Yes", DoAction, true);
-        BindButton("B_No", ClosePopupUI, false);
-        BindButton("IMG_Dimmed", ClosePopupUI, false);
+        Util.FindChild(SceneObject, "B_Yes", true)?.BindEvent(null, _ => DoAction());
+        BindCloseButtons("B_No");
         _messageText = Get<Label>("T_Message");
         return true;
     }
@@ -49,14 +48,5 @@ public class UI_DefaultPopup : UI_Popup
 
     public override void WhenPopupClosed()
     {
-    }
-
-    private void BindButton(string name, Action action, bool sound)
-    {
-        var go = Util.FindChild(SceneObject, name, true);
-        if (go != null)
-        {
-            go.BindEvent(null, _ => action(), UIEffectType.Bounce, sound);
-        }
     }
 }

@@ -21,9 +21,7 @@ public sealed class UI_UnlockContents : UI_Popup
             return false;
         }
 
-        var dimmed = Util.FindChild(SceneObject, "IMG_Dimmed");
-        dimmed?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Confirm", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, true);
+        BindCloseButtons("B_Confirm");
         _contents = Get<Label>("T_Unlock");
         return true;
     }

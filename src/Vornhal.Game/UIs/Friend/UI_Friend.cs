@@ -273,9 +273,7 @@ public sealed class UI_Friend : UI_Popup
         _friendRect = new DynamicScroll<FriendItem, UI_Friend_Item>();
         _friendRect.Initiate(Util.FindChild<DynamicScrollRect>(SceneObject, "V_Friend", true), _friendData, -1,
             CellTemplate);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_Add", true)?.BindEvent(null, _ => _addFriendUI?.SetActive(true),
             UIEffectType.Bounce, false);
         Util.FindChild(SceneObject, "B_Invite", true)?.BindEvent(null, _ => InviteFriend());

@@ -55,6 +55,9 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
     private Transform? _hand;
     private Vector3 _handRest;
 
+    /// <summary>1 while the hand hangs above its target, -1 while it points up from below.</summary>
+    private float _bobDirection = 1f;
+
     /// <summary>The hand's offset from the target's centre, in canvas units.</summary>
     public enum GuideHandPositionType
     {
@@ -98,7 +101,8 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         }
 
         var phase = Runtime.Current.Clock.Time * BobsPerSecond * Math.PI;
-        _hand.LocalPosition = _handRest + new Vector3(0f, BobHeight * MathF.Abs(MathF.Sin((float)phase)), 0f);
+        var bob = _bobDirection * BobHeight * MathF.Abs(MathF.Sin((float)phase));
+        _hand.LocalPosition = _handRest + new Vector3(0f, bob, 0f);
     }
 
     /// <summary>Points at the first target of the flow, or hands the open screens to <see cref="Next"/>.</summary>
@@ -349,6 +353,40 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         }
     }
 
+    /// <summary>
+    /// A pointer without its own canvas is clipped with the list it points into: a hand that would stick out above
+    /// the visible part (the first row of a list) points up at the target from below instead.
+    /// </summary>
+    private void TurnHandBelowWhenClipped(UiTransform target, bool needFlip, GuideHandPositionType pos)
+    {
+        var scroll = target.Owner.GetComponentInParent<ScrollView>();
+        if (_hand is not UiTransform hand || scroll is not { ViewRect: { } view })
+        {
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        hand.GetWorldCorners(corners);
+        var handTop = MathF.Max(view.InverseTransformPoint(corners[1]).Y, view.InverseTransformPoint(corners[0]).Y);
+        if (handTop + BobHeight <= view.Rect.Bottom)
+        {
+            return;
+        }
+
+        // Below its target the hand lies over the next rows: it is drawn after every row of the list.
+        if (scroll.Content is { } content && SceneObject.Transform.Parent != content)
+        {
+            SceneObject.Transform.SetParent(content, true);
+            SceneObject.Transform.SetAsLastSibling();
+        }
+
+        var offset = HandPosition[pos];
+        _handRest -= new Vector3(0f, 2f * offset.Y, 0f);
+        _hand.LocalPosition = _handRest;
+        _hand.LocalScale = new Vector3(needFlip ? -1f : 1f, -1f, 1f);
+        _bobDirection = -1f;
+    }
+
     private void Place(SceneObject? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos)
     {
         // A target under a hidden parent is still pointed at: the pointer shows together with it.
@@ -394,11 +432,13 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
             _hand.LocalScale = needFlip ? Mirrored : One;
         }
 
+        _bobDirection = 1f;
         if (!isCanvasEnabled && rect.Parent != null)
         {
             ScrollIntoView(rect);
             SceneObject.Transform.SetParent(rect.Parent, true);
             SceneObject.Transform.SetAsLastSibling();
+            TurnHandBelowWhenClipped(rect, needFlip, pos);
         }
 
         SceneObject.Transform.LocalScale = One;

@@ -90,8 +90,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
         }
 
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _language.Attach(OnLanguageChanged);
         return true;
     }

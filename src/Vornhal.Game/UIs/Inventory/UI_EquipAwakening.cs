@@ -128,8 +128,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
         GetObject((int)Objects.B_Next)?.BindEvent(null, _ => Step(_equipment?.NextHave(false)));
         GetImage((int)Images.B_Awakening)?.SceneObject.BindEvent(AwakeningCondition, _ => Awakening(),
             UIEffectType.Bounce, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         _language.Attach(OnLanguageChanged);
         return true;

@@ -100,8 +100,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         GetObject((int)Objects.B_Prev)?.BindEvent(null, _ => Step(_prev?.PrevHave()));
         GetObject((int)Objects.B_Next)?.BindEvent(null, _ => Step(_prev?.NextHave(true)));
         Find("B_Merge")?.BindEvent(ConditionMerge, _ => Merge(), UIEffectType.Bounce, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Find("B_Close")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
 
         _arrow = Get<AnimationStates>((int)Animators.IMG_MergeArrow);
         if (_arrow != null)

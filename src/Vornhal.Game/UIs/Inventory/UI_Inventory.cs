@@ -120,7 +120,7 @@ public sealed class UI_Inventory : UI_Popup
         BindObject(typeof(Objects));
         BindImage(typeof(Images));
         Bind<Transform>(typeof(Transforms));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        BindCloseButtons();
         _weaponParent = Find("G_WeaponParent")?.Transform;
         _accessoryParent = Find("G_AccessoryParent")?.Transform;
         var relicParent = Find("G_RelicParent")?.Transform;

@@ -43,8 +43,7 @@ public sealed class UI_Mail : UI_Popup
 
         Bind<Transform>(typeof(Transforms));
         _empty = Util.FindChild(SceneObject, "G_Empty", true);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_GetAll", true)?.BindEvent(null, _ => GetAllMailReward());
         Util.FindChild(SceneObject, "B_DeleteAllRewarded", true)?.BindEvent(null, _ => DeleteAllRewardedMail());
         AddMissingRows();

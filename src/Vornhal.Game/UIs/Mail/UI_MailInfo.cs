@@ -44,8 +44,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         BindText(typeof(Texts));
         BindImage(typeof(Images));
         _rewardParent = Util.FindChild<Transform>(SceneObject, "RewardParent", true);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GetImage((int)Images.B_GetReward)?.SceneObject.BindEvent(RewardCondition, _ => GetReward());
         // Mail texts come from the server: shown as they are, never read as markup.
         foreach (var text in new[] { Texts.T_Title, Texts.T_Message })

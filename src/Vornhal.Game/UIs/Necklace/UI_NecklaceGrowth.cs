@@ -112,9 +112,7 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         _equipBtnImgs[0] = SummonLook.Sprite("UI_YesButton_round");
         _equipBtnImgs[1] = SummonLook.Sprite("UI_NoButton_round");
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
-            false);
+        BindCloseButtons();
         _language.Attach(OnLanguageChanged);
         return true;
     }

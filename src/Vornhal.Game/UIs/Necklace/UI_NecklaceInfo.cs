@@ -55,9 +55,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
 
         // The empty message sits in a note with its picture; the note shows only with the message.
         _emptyNote = GetText((int)Texts.T_Empty)?.Transform.Parent?.Owner;
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
-            false);
+        BindCloseButtons();
         _language.Attach(OnLanguageChanged);
         return true;
     }

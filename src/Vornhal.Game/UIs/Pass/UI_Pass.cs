@@ -127,8 +127,6 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private readonly List<EventsManager> _watchers = new();
     private Images? _curOpenedCategory;
     private Images? _curOpened;
-    private EventsManager? _seasonIdWatcher;
-    private EventsManager? _basicWatcher;
     private EventsManager? _seasonPointWatcher;
     private EventsManager? _seasonBadgeWatcher;
     private EventsManager? _basicGetAllWatcher;
@@ -410,9 +408,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
             GetObject(i)?.GetOrAddComponent<RepeatingScale>();
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var basicAll = GetImage((int)Images.B_BasicGetAll);
         basicAll?.SceneObject.BindEvent(() => !basicAll.IsGrey, _ => GetAllBasicRewards(), UIEffectType.Bounce, false);
         BindSeasonTaps();
@@ -423,8 +419,8 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         var season = SeasonPassController.data;
         var controller = SeasonPassController.I;
         var wallet = CurrencyController.data;
-        _seasonIdWatcher = Watch(WhenSeasonPassChanged, fields: [season.CurrentId]);
-        _basicWatcher = Watch(SetBasicProgress, fields: [wallet.Pass]);
+        Watch(WhenSeasonPassChanged, fields: [season.CurrentId]);
+        Watch(SetBasicProgress, fields: [wallet.Pass]);
         _seasonPointWatcher = Watch(SetSeasonPassProgress, fields: [season.Point]);
         foreach (var type in new[] { PassType.LevelPass, PassType.StagePass, PassType.SoulPass })
         {

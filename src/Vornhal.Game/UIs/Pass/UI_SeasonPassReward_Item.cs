@@ -47,7 +47,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private SceneObject? _freeUnlocked;
     private SceneObject? _passedStatus;
     private SceneObject? _premiumParticle;
-    private SeasonPassRewardItem? _reward;
     private DbSeasonPassReward? _rewardMeta;
     private UI_Pass? _passUI;
     private bool _found;
@@ -66,7 +65,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     {
         base.UpdateScrollObject(item, index);
         Find();
-        _reward = item;
         _rewardMeta = DbSeasonPassReward.Get(item.rewardId);
         if (_rewardMeta == null)
         {

@@ -64,8 +64,7 @@ public sealed class UI_Book : UI_Popup
         BindText(typeof(Texts));
         BindImage(typeof(Images));
         BindObject(typeof(Objects));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_Unseal", true)?.BindEvent(null, _ => StartUnseal(), UIEffectType.None);
         _language.Attach(OnLanguageChanged);
         return true;

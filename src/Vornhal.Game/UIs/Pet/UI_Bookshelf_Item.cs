@@ -34,7 +34,6 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
     public const double AdActionDelay = 0.1;
     private const int SecondsPerHour = 3600;
     private const int SecondsPerMinute = 60;
-    private const int MinutesPerHour = 60;
 
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1.0);
 

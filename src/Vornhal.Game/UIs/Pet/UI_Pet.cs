@@ -84,8 +84,7 @@ public sealed class UI_Pet : UI_Popup
         GetObject((int)Objects.B_Prev)?.BindEvent(null, _ => Step(_pet?.Prev()));
         GetObject((int)Objects.B_Next)?.BindEvent(null, _ => Step(_pet?.Next()));
         _equipBtnSprites = [ItemLook.SpriteOf(EquippedSprite), ItemLook.SpriteOf(NotEquippedSprite)];
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_Equip", true)?.BindEvent(null, _ => TryEquip(), UIEffectType.None);
         Util.FindChild(SceneObject, "B_Growth", true)?.BindEvent(null, _ => OpenGrowthPopup(), UIEffectType.None);
         Util.FindChild(SceneObject, "B_Awakening", true)

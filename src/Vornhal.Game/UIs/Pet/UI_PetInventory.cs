@@ -80,8 +80,7 @@ public sealed class UI_PetInventory : UI_Popup
         Util.FindChild(SceneObject, "Bookshelf", true)?.GetOrAddComponent<UI_Bookshelf>();
         _equipUI = Util.FindChild(SceneObject, "UI_EquipPet", true)?.GetOrAddComponent<UI_EquipPet>();
         _equipUI?.SetOrder(OwnOrder());
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _tabSprites = [Manager.Resource.Load<Sprite>(TabSprite), Manager.Resource.Load<Sprite>(SelectedTabSprite)];
         _petParent = Util.FindChild<Transform>(SceneObject, "G_PetParent", true);
         GetObject((int)Objects.V_Book)?.SetActive(false);

@@ -1,24 +1,15 @@
-using System.Globalization;
 using Controller.Currency;
-using Controller.Utils;
 using Data;
-using Data.DbShop;
-using Managers;
-using UIBases;
-using UIs.Toast;
+using UIs.Shop;
 using Utils;
 using Vornhal.Engine.UI;
 
 namespace UIs.Pet;
 
 /// <summary>Sells bookshelf 2 or 3 for dia, then runs the caller's refresh.</summary>
-public sealed class UI_UnlockBookshelf : UI_Popup
+public sealed class UI_UnlockBookshelf : DiaUnlockPopup
 {
-    public const int UnlockedToast = 200023;
-
-    private EventsManager? _diaEventManager;
-    private DbInGameShop? _shop;
-    private Action? _afterBuy;
+    public const int UnlockedToastId = 200023;
 
     private enum Images
     {
@@ -30,75 +21,23 @@ public sealed class UI_UnlockBookshelf : UI_Popup
         T_Cost,
     }
 
-    public override bool NeedRaycast() => true;
+    protected override int UnlockedToast => UnlockedToastId;
 
-    public override bool Init()
-    {
-        if (!base.Init())
-        {
-            return false;
-        }
+    protected override Image? UnlockButton => GetImage((int)Images.B_Unlock);
 
-        BindImage(typeof(Images));
-        BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
-        GetImage((int)Images.B_Unlock)?.SceneObject.BindEvent(UnlockCondition, OnUnlockButtonClicked);
-        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia);
-        _diaEventManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = WhenDiaChanged,
-            updatedField = dia == null ? [] : [dia],
-        });
-        return true;
-    }
-
-    protected override void OnShow() => _diaEventManager?.Reconnect(true);
-
-    protected override void OnHide() => _diaEventManager?.Dispose();
-
-    /// <summary>Prepares the sale of <paramref name="buy"/> (Bookshelf2 or Bookshelf3).</summary>
-    public void Set(CurrencyType buy, Action afterBuy)
-    {
-        Init();
-        _shop = DbInGameShop.Get(Define.GetShopId(buy));
-        _afterBuy = afterBuy;
-        PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_Shelf", true), buy);
-        var cost = GetText((int)Texts.T_Cost);
-        if (cost != null && _shop != null)
-        {
-            cost.Text = _shop.Price.ToString("N0", CultureInfo.InvariantCulture);
-        }
-
-        WhenDiaChanged();
-    }
+    protected override Label? CostText => GetText((int)Texts.T_Cost);
 
     /// <summary>Affordable and not bought yet.</summary>
-    public bool UnlockCondition() =>
-        _shop != null && CurrencyController.I.CanBuyCount(_shop) > 0 && CurrencyController.I.DiaBalance >= _shop.Price;
+    public override bool UnlockCondition() =>
+        Shop != null && CurrencyController.I.CanBuyCount(Shop) > 0 && base.UnlockCondition();
 
-    public void WhenDiaChanged()
+    protected override void BindWidgets()
     {
-        var button = GetImage((int)Images.B_Unlock);
-        if (button != null)
-        {
-            button.Material = Define.GetUIMaterial(!UnlockCondition());
-        }
+        BindImage(typeof(Images));
+        BindText(typeof(Texts));
     }
 
-    public void OnUnlockButtonClicked(PointerEvent e)
-    {
-        if (_shop == null || !CurrencyController.I.Buy(_shop, "", null))
-        {
-            return;
-        }
-
-        _afterBuy?.Invoke();
-        Manager.UI.ShowSingleUI<UI_Toast>().SetText(UnlockedToast);
-        Manager.UI.ClosePopupUI(this);
-    }
-
-    public override void WhenPopupClosed()
-    {
-    }
+    /// <summary>Shows the shelf on sale (Bookshelf2 or Bookshelf3).</summary>
+    protected override void OnSet(CurrencyType item) =>
+        PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_Shelf", true), item);
 }

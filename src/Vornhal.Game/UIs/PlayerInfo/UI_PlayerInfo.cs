@@ -121,9 +121,7 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
         }
 
         Bind<UI_PlayerInfoEquip_Item>(typeof(Items));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_NicknameEdit", true)?.BindEvent(null,
             _ => Manager.UI.ShowPopupUI<UI_Nickname>().Set(false), UIEffectType.None);
         GetImage((int)Images.IMG_Profile)?.SceneObject.BindEvent(null, _ => OpenProfileSelection());

@@ -24,9 +24,7 @@ public sealed class UI_ProfileSelect : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var content = Util.FindChild<Transform>(SceneObject, "G_ProfileParent", true);
         DbProfile.ForEach(row =>
         {

@@ -86,8 +86,7 @@ public sealed class UI_NewbieQuest : UI_Popup, ILanguageSet
         Bind<Transform>(typeof(Transforms));
         GetImage((int)Images.B_GetAll)?.SceneObject.BindEvent(RewardCondition, _ => GetAllRewards(),
             UIEffectType.Bounce, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _language.Attach(OnLanguageChanged);
 
         for (var i = 0; i < Days; i++)

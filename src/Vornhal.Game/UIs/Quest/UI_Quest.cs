@@ -96,8 +96,7 @@ public sealed class UI_Quest : UI_Popup, ILanguageSet
 
         GetImage((int)Images.B_GetAll)?.SceneObject.BindEvent(RewardCondition, _ => GetAllRewards(),
             UIEffectType.Bounce, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
 
         _dailyReset = StringMaker.GetResetTime(DailyResetText);
         _weeklyReset = StringMaker.GetResetTime(WeeklyResetText);

@@ -213,8 +213,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         GetObject((int)GameObjects.T_Loading)?.SetActive(false);
         GetObject((int)GameObjects.V_Stage)?.SetActive(false);
         GetObject((int)GameObjects.V_Training)?.SetActive(false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _built = true;
         OnTabClicked(Images.B_StageTab);
         _language.Attach(OnLanguageChanged);

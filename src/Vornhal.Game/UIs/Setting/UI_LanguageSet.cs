@@ -34,9 +34,7 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _btnSprites[0] = Manager.Resource.Load<Sprite>(NormalSprite);
         _btnSprites[1] = Manager.Resource.Load<Sprite>(SelectedSprite);
         var languages = Util.FindChild(SceneObject, "Languages", true);

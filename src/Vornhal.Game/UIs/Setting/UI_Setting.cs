@@ -70,9 +70,7 @@ public sealed class UI_Setting : UI_Popup
         // Sign-in with a provider does not exist on this platform: the buttons stay inert.
         GetObject((int)GameObjects.B_SignInWithGoogle)?.BindEvent(null, _ => { }, UIEffectType.None);
         GetObject((int)GameObjects.B_UseCoupon)?.BindEvent(null, UseCoupon, UIEffectType.Bounce, false);
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner
-            .BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Bind("B_Copy", CopyId);
         Bind("B_Save", _ => Save());
         Bind("B_AccountManaging", _ => OpenAccountSetting());

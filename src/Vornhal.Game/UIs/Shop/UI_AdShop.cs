@@ -37,8 +37,7 @@ public sealed class UI_AdShop : UI_Popup
         }
 
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         var parent = Util.FindChild<Transform>(SceneObject, "G_AdParent", true);
         DbInGameShop.ForEach(row =>
         {

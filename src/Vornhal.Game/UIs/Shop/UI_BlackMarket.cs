@@ -60,8 +60,7 @@ public sealed class UI_BlackMarket : UI_Popup
 
         BindText(typeof(Texts));
         BindObject(typeof(Objects));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         // The popup frame has a "Content" slot of its own; the cells go into the list's.
         var content = Util.FindChild<Transform>(Util.FindChild(SceneObject, "Viewport", true), "Content", true);
         DbBlackMarket.ForEach(row =>

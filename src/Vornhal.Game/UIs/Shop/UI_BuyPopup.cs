@@ -34,8 +34,7 @@ public sealed class UI_BuyPopup : UI_Popup
         }
 
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         Util.FindChild(SceneObject, "B_Buy", true)?.BindEvent(null, _ => Buy(), UIEffectType.None, true);
         _item = Util.FindChild(SceneObject, "UI_Normal_Item", true)?.GetOrAddComponent<UI_Normal_Item>();
         _language.Attach(_ => WriteCostume());

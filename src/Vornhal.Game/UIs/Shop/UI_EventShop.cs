@@ -45,8 +45,7 @@ public sealed class UI_EventShop : UI_Popup
         }
 
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, true);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         // The popup frame has a "Content" slot of its own; the cells go into the list's.
         var content = Util.FindChild<Transform>(Util.FindChild(SceneObject, "Viewport", true), "Content", true);
         DbDropEventShop.ForEach(row => Manager.UI.MakeSubItem<UI_EventShop_Item>(content).SetInfo(row));

@@ -1,28 +1,24 @@
 using Controller.Currency;
 using Controller.Utils;
 using Data;
-using Data.DbCommon;
 using Data.DbEvent;
-using Managers;
-using UIBases;
-using UIs.Toast;
 using UIs.Utils;
 using Utils;
-using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
 
-/// <summary>One drop-event offer, with a pulsing badge while it is affordable.</summary>
-public sealed class UI_EventShop_Item : UI_Base
+/// <summary>One drop-event offer, priced in event money, with a pulsing badge while it is affordable.</summary>
+public sealed class UI_EventShop_Item : ShopOfferCell
 {
-    public enum Texts
+    private enum Texts
     {
         T_Count,
         T_Cost,
     }
 
-    public enum Objects
+    private enum Objects
     {
         IMG_SoldOutBG,
         IMG_Badge,
@@ -30,75 +26,20 @@ public sealed class UI_EventShop_Item : UI_Base
 
     private EventsManager? _eventMoneyChangeEventManager;
     private DbDropEventShop? _item;
-    private readonly LanguageSubscription _locale = new();
-    private bool _buyBound;
 
     public DbDropEventShop? Item => _item;
 
-    public override bool Init()
-    {
-        if (!base.Init())
-        {
-            return false;
-        }
+    protected override Label? CountText => GetText((int)Texts.T_Count);
 
-        BindText(typeof(Texts));
-        BindObject(typeof(Objects));
-        GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
-        return true;
-    }
+    protected override Label? CostText => GetText((int)Texts.T_Cost);
+
+    protected override SceneObject? SoldOutMark => GetObject((int)Objects.IMG_SoldOutBG);
 
     public void SetInfo(DbDropEventShop item)
     {
-        if (!IsInit)
-        {
-            Init();
-        }
-
         _item = item;
-        var picture = Util.FindChild<Image>(SceneObject, "IMG_Item");
-        if (picture != null)
-        {
-            picture.Sprite = ShopSprites.Load(item.Resource);
-        }
-
-        var name = Util.FindChild<Label>(SceneObject, "T_Name");
-        if (name != null)
-        {
-            name.Text = ShopFormat.RewardAmount(item.RewardType, item.RewardCount);
-        }
-
-        var cost = GetText((int)Texts.T_Cost);
-        if (cost != null)
-        {
-            cost.Text = ShopFormat.Count(item.Price);
-        }
-
-        _locale.Attach(_ =>
-        {
-            if (name != null)
-            {
-                name.Text = ShopFormat.RewardAmount(item.RewardType, item.RewardCount);
-            }
-
-            WhenBuyCountChanged();
-        });
-        if (!_buyBound)
-        {
-            Util.FindChild(SceneObject, "B_Buy")?.BindEvent(BuyCondition, _ => Buy(), UIEffectType.Bounce, false);
-            _buyBound = true;
-        }
-
-        if (item.RenewalInterval == RenewalType.Infinite)
-        {
-            GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(false);
-            var count = GetText((int)Texts.T_Count);
-            if (count != null)
-            {
-                count.Text = "";
-            }
-        }
-
+        Show(new Offer(item.Resource, item.RenewalInterval, item.Price, item.RewardType, item.RewardCount,
+            item.RewardId));
         if (_eventMoneyChangeEventManager == null)
         {
             var money = CurrencyController.I.GetMoneyModel(CurrencyType.DropEventMoney);
@@ -110,7 +51,6 @@ public sealed class UI_EventShop_Item : UI_Base
         }
 
         WhenEventMoneyChanged();
-        WhenBuyCountChanged();
     }
 
     public void WhenEventMoneyChanged()
@@ -119,40 +59,17 @@ public sealed class UI_EventShop_Item : UI_Base
         GetObject((int)Objects.IMG_Badge)?.SetActive(BuyCondition() && _item != null && money >= _item.Price);
     }
 
-    public void WhenBuyCountChanged()
+    public override bool BuyCondition() => _item != null && CurrencyController.I.CanBuy(_item);
+
+    protected override bool TryBuy() => _item != null && CurrencyController.I.Buy(_item, null);
+
+    protected override string LimitText() => _item != null ? StringMaker.GetBuyLimitText(_item) : "";
+
+    protected override void BindWidgets()
     {
-        if (_item == null || _item.RenewalInterval == RenewalType.Infinite)
-        {
-            return;
-        }
-
-        GetObject((int)Objects.IMG_SoldOutBG)?.SetActive(!BuyCondition());
-        var count = GetText((int)Texts.T_Count);
-        if (count != null)
-        {
-            count.Text = StringMaker.GetBuyLimitText(_item);
-        }
-    }
-
-    public bool BuyCondition() => _item != null && CurrencyController.I.CanBuy(_item);
-
-    public void Buy()
-    {
-        var item = _item;
-        if (item == null || !CurrencyController.I.CanBuy(item))
-        {
-            return;
-        }
-
-        if (!CurrencyController.I.Buy(item, null))
-        {
-            Manager.UI.ShowSingleUI<UI_Toast>().SetText(ShopTexts.NotEnough);
-            return;
-        }
-
-        Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(ShopTexts.BoughtToast,
-            [new DbReward(item.RewardType, item.RewardCount, item.RewardId)], false);
-        WhenBuyCountChanged();
+        BindText(typeof(Texts));
+        BindObject(typeof(Objects));
+        GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
     }
 
     protected override void OnShow()
@@ -168,6 +85,6 @@ public sealed class UI_EventShop_Item : UI_Base
     protected override void OnDestroy()
     {
         _eventMoneyChangeEventManager?.Dispose();
-        _locale.Detach();
+        base.OnDestroy();
     }
 }

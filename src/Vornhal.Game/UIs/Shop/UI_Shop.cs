@@ -84,8 +84,7 @@ public sealed class UI_Shop : UI_Popup
             image?.SceneObject.BindEvent(null, _ => OnTabClicked(tab), UIEffectType.None, true);
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         _resetTime = Util.FindChild<Label>(SceneObject, "T_ResetTime", true);
         SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
         _diaParent = Util.FindChild<Transform>(SceneObject, "G_DiaParent", true);

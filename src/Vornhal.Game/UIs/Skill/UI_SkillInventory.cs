@@ -43,7 +43,7 @@ public sealed class UI_SkillInventory : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        BindCloseButtons();
         _skillParent = Find("G_SkillParent")?.Transform;
         _selected = Find("UI_SkillSelected")?.GetOrAddComponent<UI_SkillInventorySelected>();
         _equipUI = Find("UI_EquipSkill")?.GetOrAddComponent<UI_EquipSkill>();

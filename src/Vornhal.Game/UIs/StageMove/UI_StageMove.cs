@@ -58,8 +58,7 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
         }
 
         Bind<DynamicScrollRect>(typeof(ScrollRects));
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+        BindCloseButtons();
         GrowRows();
         _stages = new DynamicScroll<StageMoveItem, UI_StageMove_Item> { spacing = 0f };
         _stages.objectPool.OnObjectCreationCallBack += row => row.Attach(this);

@@ -47,10 +47,7 @@ public sealed class UI_Summon : UI_Popup
         }
 
         BindText(typeof(Texts));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
-            false);
+        BindCloseButtons();
         SetCounterIcons();
         var parent = Util.FindChild<Transform>(SceneObject, "G_SummonParent", true);
         var i = 0;

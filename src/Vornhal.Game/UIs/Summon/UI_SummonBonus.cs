@@ -50,10 +50,7 @@ public sealed class UI_SummonBonus : UI_Popup
 
         BindText(typeof(Texts));
         Bind<DynamicScrollRect>(typeof(DynamicScrollRects));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
-            false);
+        BindCloseButtons();
         _bonusData[SummonType.Weapon] = BuildRows(SummonType.Weapon);
         _bonusData[SummonType.Accessory] = BuildRows(SummonType.Accessory);
         _bonusData[SummonType.Skill] = BuildRows(SummonType.Skill);

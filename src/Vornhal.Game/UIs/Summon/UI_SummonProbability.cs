@@ -60,10 +60,7 @@ public sealed class UI_SummonProbability : UI_Popup
         BindObject(typeof(Objects));
         GetObject((int)Objects.B_Prev)!.BindEvent(null, _ => MoveLevel(-1));
         GetObject((int)Objects.B_Next)!.BindEvent(null, _ => MoveLevel(1));
-        Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
-            false);
-        Util.FindChild(SceneObject, "B_Close", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
-            false);
+        BindCloseButtons();
         return true;
     }
 

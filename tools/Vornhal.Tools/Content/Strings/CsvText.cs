@@ -1,4 +1,4 @@
-using System.Text;
+using Vornhal.Tools.Tables;
 
 namespace Vornhal.Tools.Content.Strings;
 
@@ -6,8 +6,8 @@ namespace Vornhal.Tools.Content.Strings;
 public sealed record CsvRecord(int Line, List<string> Fields);
 
 /// <summary>
-/// A small CSV reader that keeps line numbers: comma separated, double quotes around fields that hold commas,
-/// quotes ("" inside) or line breaks. Faults are <see cref="FormatException"/>s whose data carries the line.
+/// The text sources' view of the table sources' CSV reader (<see cref="CsvReader"/>): the same rules, with faults
+/// as <see cref="FormatException"/>s whose data carries the line.
 /// </summary>
 public static class CsvText
 {
@@ -15,86 +15,22 @@ public static class CsvText
 
     public static List<CsvRecord> Parse(string text)
     {
-        var records = new List<CsvRecord>();
-        var fields = new List<string>();
-        var field = new StringBuilder();
-        var line = 1;
-        var recordLine = 1;
-        var quoted = false;
-        var afterQuote = false;
-        var i = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
-        for (; i < text.Length; i++)
+        List<Tables.CsvRecord> read;
+        try
         {
-            var c = text[i];
-            if (quoted)
-            {
-                if (c == '"')
-                {
-                    if (i + 1 < text.Length && text[i + 1] == '"')
-                    {
-                        field.Append('"');
-                        i++;
-                    }
-                    else
-                    {
-                        quoted = false;
-                        afterQuote = true;
-                    }
-                }
-                else
-                {
-                    if (c == '\n')
-                    {
-                        line++;
-                    }
-
-                    field.Append(c);
-                }
-
-                continue;
-            }
-
-            switch (c)
-            {
-                case '"' when field.Length == 0 && !afterQuote:
-                    quoted = true;
-                    break;
-                case ',':
-                    fields.Add(field.ToString());
-                    field.Clear();
-                    afterQuote = false;
-                    break;
-                case '\r':
-                    break;
-                case '\n':
-                    fields.Add(field.ToString());
-                    field.Clear();
-                    afterQuote = false;
-                    records.Add(new CsvRecord(recordLine, fields));
-                    fields = new List<string>();
-                    line++;
-                    recordLine = line;
-                    break;
-                default:
-                    if (afterQuote)
-                    {
-                        throw Fault(line, "text after a closing quote; write \"\" for a quote inside a quoted text");
-                    }
-
-                    field.Append(c);
-                    break;
-            }
+            read = CsvReader.Read(text);
+        }
+        catch (CsvException e)
+        {
+            var fault = new FormatException(e.Message, e);
+            fault.Data[LineKey] = e.Line;
+            throw fault;
         }
 
-        if (quoted)
+        var records = new List<CsvRecord>(read.Count);
+        foreach (var record in read)
         {
-            throw Fault(recordLine, "a quote opened here is never closed");
-        }
-
-        if (field.Length > 0 || fields.Count > 0 || afterQuote)
-        {
-            fields.Add(field.ToString());
-            records.Add(new CsvRecord(recordLine, fields));
+            records.Add(new CsvRecord(record.Line, [.. record.Cells]));
         }
 
         return records;
@@ -102,11 +38,4 @@ public static class CsvText
 
     /// <summary>The line a fault from <see cref="Parse"/> names, or 0.</summary>
     public static int LineOf(FormatException e) => e.Data[LineKey] is int line ? line : 0;
-
-    private static FormatException Fault(int line, string cause)
-    {
-        var e = new FormatException(cause);
-        e.Data[LineKey] = line;
-        return e;
-    }
 }

@@ -16,8 +16,7 @@ public class UI_Quit : UI_Popup
             return false;
         }
 
-        Util.FindChild(SceneObject, "IMG_Dimmed")?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
-        Util.FindChild(SceneObject, "B_No", true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+        BindCloseButtons("B_No");
         Util.FindChild(SceneObject, "B_Yes", true)?.BindEvent(null, _ => CloseGame());
         return true;
     }
