@@ -4,8 +4,8 @@ namespace Vornhal.Desktop;
 
 /// <summary>
 /// Hands memory that native code has freed back to the system. The C library of most Linux systems keeps freed
-/// blocks below its large-block threshold inside its heap, and raises that threshold to the largest block freed so
-/// far, so the pixels of a released texture stay resident until the heap is trimmed.
+/// blocks below its large-block threshold inside its heaps, and raises that threshold to the largest block freed so
+/// far, so the pixels of a released texture or a freed drawing buffer stay resident until the heap is trimmed.
 /// </summary>
 public static partial class NativeHeap
 {
