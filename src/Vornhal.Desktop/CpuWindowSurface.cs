@@ -7,7 +7,14 @@ namespace Vornhal.Desktop;
 /// <summary>Drawing on the CPU into the window's own pixel buffer, for systems without OpenGL.</summary>
 public sealed unsafe class CpuWindowSurface : IWindowSurface
 {
+    /// <summary>
+    /// Frames between two trims of the native heap (ten seconds at 60 Hz): buffers freed while drawing on the CPU
+    /// would otherwise stay resident inside it.
+    /// </summary>
+    private const int FramesPerHeapTrim = 600;
+
     private readonly SDL_Window* _window;
+    private int _framesToTrim = FramesPerHeapTrim;
     private SKSurface? _surface;
     private SKBitmap? _fallback;
     private SDL_Surface* _target;
@@ -49,6 +56,12 @@ public sealed unsafe class CpuWindowSurface : IWindowSurface
         if (_target != null)
         {
             SDL_UpdateWindowSurface(_window);
+        }
+
+        if (--_framesToTrim <= 0)
+        {
+            _framesToTrim = FramesPerHeapTrim;
+            NativeHeap.Trim();
         }
     }
 

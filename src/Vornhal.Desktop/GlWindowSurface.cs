@@ -11,6 +11,22 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private const uint GlRgba8 = 0x8058;
     private const int StencilBits = 8;
 
+    /// <summary>
+    /// Bytes of Skia's CPU cache of decoded images. On this surface it only holds atlas pages decoded for their
+    /// upload, which are drawn from their textures afterwards.
+    /// </summary>
+    private const long DecodedCacheBytes = 4L << 20;
+
+    /// <summary>
+    /// A texture not drawn from for this long is released: an atlas page of a closed screen, of the start-up art or
+    /// of a chapter left behind. The page is decoded and uploaded again, in a few tens of milliseconds, when it is
+    /// next drawn.
+    /// </summary>
+    private const long UnusedTextureMilliseconds = 30_000;
+
+    /// <summary>Frames between two looks for unused textures (a second at 60 Hz).</summary>
+    private const int FramesPerTextureSweep = 60;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRGlInterface _gl;
@@ -19,6 +35,8 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private SKSurface? _surface;
     private int _width;
     private int _height;
+    private int _framesToSweep = FramesPerTextureSweep;
+    private long _textureBytes;
 
     private GlWindowSurface(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr)
     {
@@ -69,6 +87,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
             return null;
         }
 
+        SKGraphics.SetResourceCacheTotalByteLimit(DecodedCacheBytes);
         error = "";
         return new GlWindowSurface(window, context, gl, gr);
     }
@@ -94,13 +113,35 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         _surface?.Flush();
         _gr.Flush();
         DropUploadedPixels();
+        if (--_framesToSweep <= 0)
+        {
+            _framesToSweep = FramesPerTextureSweep;
+            SweepTextures();
+        }
+
         SDL_GL_SwapWindow(_window);
     }
 
     /// <summary>
+    /// Releases the textures that have not been drawn from for a while; when textures came or went since the last
+    /// sweep, the driver's copies of their pixels and the pixels decoded for their upload were freed on the native
+    /// heap, which is trimmed.
+    /// </summary>
+    private void SweepTextures()
+    {
+        _gr.PurgeUnusedResources(UnusedTextureMilliseconds);
+        _gr.GetResourceCacheUsage(out _, out var bytes);
+        if (bytes != _textureBytes)
+        {
+            _textureBytes = bytes;
+            NativeHeap.Trim();
+        }
+    }
+
+    /// <summary>
     /// An atlas page is decoded on the CPU to be uploaded, and Skia's cache of decoded images keeps the last one even
-    /// when it alone is over the cache's limit (a page is 35 to 64 MB; the limit is 32). Once uploaded it is drawn
-    /// from the texture, and the page is decoded again from its file's bytes should the texture ever be dropped.
+    /// when it alone is over the cache's limit. Once uploaded it is drawn from the texture, and the page is decoded
+    /// again from its file's bytes should the texture be released.
     /// </summary>
     private static void DropUploadedPixels()
     {

@@ -8,7 +8,7 @@ namespace Vornhal.Engine.Rendering;
 /// A page stays encoded until a CPU surface first draws it, and is then decoded once: Skia's own cache of decoded
 /// images holds 32 MB, less than one page, so on a CPU canvas an encoded page would be decoded again on every draw.
 /// A GPU surface uploads the encoded page once and needs no decoded copy. A host that draws on the CPU sets
-/// <see cref="DecodeAhead"/>, and each page is then decoded on a worker as soon as it is read.
+/// <see cref="DecodeAhead"/>, and the pages are then decoded on a worker, one after another, as they are read.
 /// </summary>
 public static class AtlasPages
 {
@@ -16,6 +16,7 @@ public static class AtlasPages
     private static readonly Dictionary<(string Path, long Length, DateTime Written), SKImage> Opened = new();
     private static readonly ConditionalWeakTable<SKImage, SKImage> Decoded = new();
     private static readonly ConditionalWeakTable<SKImage, Task<SKImage>> Decoding = new();
+    private static Task _lastDecoding = Task.CompletedTask;
 
     /// <summary>The process draws on the CPU: pages are decoded on a worker as soon as they are read.</summary>
     public static bool DecodeAhead { get; set; }
@@ -45,8 +46,13 @@ public static class AtlasPages
                 Opened[key] = page;
                 if (DecodeAhead)
                 {
+                    // One page after another: decoders running side by side on many threads leave their freed
+                    // buffers in as many native heaps, which keep them.
                     var encoded = page;
-                    Decoding.Add(page, Task.Run(() => encoded.ToRasterImage(true) ?? encoded));
+                    var decoding = _lastDecoding.ContinueWith(_ => encoded.ToRasterImage(true) ?? encoded,
+                        CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                    _lastDecoding = decoding;
+                    Decoding.Add(page, decoding);
                 }
             }
 

@@ -52,6 +52,44 @@ public sealed class SpriteRenderingTests
         Assert.Equal(SKColors.Red, pixels.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void PagesDecodedAheadOneAfterAnotherEachKeepTheirOwnPixels()
+    {
+        var dir = Path.Combine(ArtFixture.OutputFolder, "atlas-ahead");
+        Directory.CreateDirectory(dir);
+        SKColor[] colours = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow, SKColors.Magenta];
+        var ahead = AtlasPages.DecodeAhead;
+        AtlasPages.DecodeAhead = true;
+        try
+        {
+            var pages = new List<SKImage>();
+            for (var i = 0; i < colours.Length; i++)
+            {
+                var file = Path.Combine(dir, $"Page_{i}.png");
+                using (var bitmap = new SKBitmap(4 + i, 4))
+                {
+                    bitmap.Erase(colours[i]);
+                    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+                    File.WriteAllBytes(file, data.ToArray());
+                }
+
+                pages.Add(AtlasPages.Open(file)!);
+            }
+
+            for (var i = pages.Count - 1; i >= 0; i--)
+            {
+                var decoded = AtlasPages.ForCpu(pages[i]);
+                Assert.False(decoded.IsLazyGenerated);
+                using var pixels = SKBitmap.FromImage(decoded);
+                Assert.Equal((4 + i, colours[i]), (pixels.Width, pixels.GetPixel(1, 1)));
+            }
+        }
+        finally
+        {
+            AtlasPages.DecodeAhead = ahead;
+        }
+    }
+
     /// <summary>An atlas of one encoded red page, as the content build writes it, in a folder of its own.</summary>
     private static string WriteAtlas(string name)
     {

@@ -39,10 +39,17 @@ public sealed class AtlasBuilderTests
         Assert.Equal(new[] { 4, 5, 6, 7 }, red.GetProperty("border").EnumerateArray().Select(v => v.GetInt32()));
         Assert.True(File.Exists(content.PathOf("out/atlases/Characters.json")));
 
-        using var page = SKBitmap.Decode(content.PathOf("out/atlases/UI_0.png"));
-        Assert.Equal(new SKColor(255, 0, 0), Pixel(page, red, 20, 10));
-        Assert.Equal(new SKColor(0, 255, 0), Pixel(page, sprites["None"], 8, 8));
-        Assert.Equal(0, Pixel(page, sprites["none"], 2, 2).Alpha);
+        // Each folder has pages of its own: "deep" sorts before "kit".
+        var pages = index.RootElement.GetProperty("pages").EnumerateArray().Select(p => p.GetString()).ToList();
+        Assert.Equal(new[] { "UI_0.png", "UI_1.png" }, pages);
+        Assert.Equal(0, red.GetProperty("page").GetInt32());
+        Assert.All(new[] { sprites["None"], sprites["none"] }, s => Assert.Equal(1, s.GetProperty("page").GetInt32()));
+        using var deep = SKBitmap.Decode(content.PathOf("out/atlases/UI_0.png"));
+        using var kit = SKBitmap.Decode(content.PathOf("out/atlases/UI_1.png"));
+        Assert.Equal((44, 24), (deep.Width, deep.Height));
+        Assert.Equal(new SKColor(255, 0, 0), Pixel(deep, red, 20, 10));
+        Assert.Equal(new SKColor(0, 255, 0), Pixel(kit, sprites["None"], 8, 8));
+        Assert.Equal(0, Pixel(kit, sprites["none"], 2, 2).Alpha);
     }
 
     [Theory]
@@ -88,8 +95,10 @@ public sealed class AtlasBuilderTests
         for (var i = 0; i < sizes.Count; i++)
         {
             var (w, h) = pages[placements[i].Page];
+            var gap = ShelfPacker.Padding;
             Assert.True(w <= ShelfPacker.MaxPageSize && h <= ShelfPacker.MaxPageSize);
-            Assert.True(placements[i].X + sizes[i].Item1 <= w && placements[i].Y + sizes[i].Item2 <= h);
+            Assert.True(placements[i].X >= gap && placements[i].Y >= gap, $"{i} touches the page's edge");
+            Assert.True(placements[i].X + sizes[i].Item1 + gap <= w && placements[i].Y + sizes[i].Item2 + gap <= h);
             for (var j = i + 1; j < sizes.Count; j++)
             {
                 if (placements[j].Page == placements[i].Page)

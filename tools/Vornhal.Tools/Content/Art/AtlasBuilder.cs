@@ -7,6 +7,8 @@ namespace Vornhal.Tools.Content.Art;
 /// <summary>
 /// Renders content/art/&lt;Atlas&gt;/**.svg into atlases/&lt;Atlas&gt;_&lt;page&gt;.png pages with the index
 /// atlases/&lt;Atlas&gt;.json. Each atlas is its own name space; a name used twice in one atlas is a fault.
+/// The sprites of one folder share their own pages: a folder holds the art of one screen, chapter or costume, and a
+/// page is uploaded to the GPU only once something on it is drawn, so art that is not on screen costs no texture.
 /// </summary>
 public static class AtlasBuilder
 {
@@ -112,8 +114,7 @@ public static class AtlasBuilder
             }
         }
 
-        var sizes = bitmaps.ConvertAll(b => (b.Sprite.Width, b.Sprite.Height));
-        var (placements, pages) = ShelfPacker.Pack(sizes);
+        var (placements, pages) = PackByFolder(bitmaps.ConvertAll(b => b.Sprite));
         var pageNames = new List<string>();
         for (var p = 0; p < pages.Count; p++)
         {
@@ -165,6 +166,44 @@ public static class AtlasBuilder
         {
             bitmap.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Packs each folder's sprites onto pages of their own; folders come in the order of their first sprite.
+    /// </summary>
+    private static (Placement[] Placements, List<(int Width, int Height)> Pages) PackByFolder(
+        List<SvgSprite> sprites)
+    {
+        var folders = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        var order = new List<List<int>>();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var folder = Path.GetDirectoryName(sprites[i].File) ?? "";
+            if (!folders.TryGetValue(folder, out var members))
+            {
+                members = new List<int>();
+                folders[folder] = members;
+                order.Add(members);
+            }
+
+            members.Add(i);
+        }
+
+        var placements = new Placement[sprites.Count];
+        var pages = new List<(int Width, int Height)>();
+        foreach (var members in order)
+        {
+            var sizes = members.ConvertAll(i => (sprites[i].Width, sprites[i].Height));
+            var (placed, folderPages) = ShelfPacker.Pack(sizes);
+            for (var k = 0; k < members.Count; k++)
+            {
+                placements[members[k]] = placed[k] with { Page = pages.Count + placed[k].Page };
+            }
+
+            pages.AddRange(folderPages);
+        }
+
+        return (placements, pages);
     }
 
     private static void WriteSprite(Utf8JsonWriter writer, SvgSprite sprite, Placement at)

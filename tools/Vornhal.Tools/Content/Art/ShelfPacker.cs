@@ -4,8 +4,10 @@ namespace Vornhal.Tools.Content.Art;
 public readonly record struct Placement(int Page, int X, int Y);
 
 /// <summary>
-/// Packs rectangles onto pages by shelves, tallest first, with a transparent gap between neighbours so that
-/// filtering never bleeds one sprite into another. Pages are at most <see cref="MaxPageSize"/> square.
+/// Packs rectangles onto pages by shelves, tallest first, with a transparent gap around each, the page's edges
+/// included, so that filtering never bleeds one sprite into another and an edge of a sprite is drawn the same
+/// wherever it lands (a sprite on the page's edge would repeat its own outer pixels instead).
+/// Pages are at most <see cref="MaxPageSize"/> square.
 /// </summary>
 public static class ShelfPacker
 {
@@ -21,7 +23,7 @@ public static class ShelfPacker
         for (var i = 0; i < order.Length; i++)
         {
             order[i] = i;
-            if (sizes[i].W + Padding > MaxPageSize || sizes[i].H + Padding > MaxPageSize)
+            if (sizes[i].W + 2 * Padding > MaxPageSize || sizes[i].H + 2 * Padding > MaxPageSize)
             {
                 throw new ArgumentException($"a {sizes[i].W}x{sizes[i].H} sprite does not fit on a page");
             }
@@ -33,17 +35,18 @@ public static class ShelfPacker
         Array.Sort(order, (a, b) => sizes[b].H != sizes[a].H ? sizes[b].H.CompareTo(sizes[a].H) : a.CompareTo(b));
 
         // A roughly square page: the side of the total area with room for shelf waste, never below the widest.
-        var pageWidth = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area * 1.25)), widest, MaxPageSize);
+        // Coordinates start past the gap at the top and left; each rectangle brings its gap to the right and below.
+        var pageWidth = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area * 1.25)) + Padding, widest + Padding, MaxPageSize);
         var placements = new Placement[sizes.Count];
         var pages = new List<(int Width, int Height)>();
-        int page = 0, x = 0, y = 0, shelfHeight = 0, usedWidth = 0;
+        int page = 0, x = Padding, y = Padding, shelfHeight = 0, usedWidth = 0;
         foreach (var i in order)
         {
             var (w, h) = (sizes[i].W + Padding, sizes[i].H + Padding);
             if (x + w > pageWidth)
             {
                 y += shelfHeight;
-                x = 0;
+                x = Padding;
                 shelfHeight = 0;
             }
 
@@ -51,7 +54,8 @@ public static class ShelfPacker
             {
                 pages.Add((usedWidth, y + shelfHeight));
                 page++;
-                x = y = shelfHeight = usedWidth = 0;
+                x = y = Padding;
+                shelfHeight = usedWidth = 0;
             }
 
             placements[i] = new Placement(page, x, y);
@@ -60,7 +64,7 @@ public static class ShelfPacker
             shelfHeight = Math.Max(shelfHeight, h);
         }
 
-        pages.Add((Math.Max(usedWidth, 1), Math.Max(y + shelfHeight, 1)));
+        pages.Add((Math.Max(usedWidth, Padding), y + shelfHeight));
         return (placements, pages);
     }
 }

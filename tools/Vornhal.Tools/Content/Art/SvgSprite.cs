@@ -69,7 +69,7 @@ public sealed class SvgSprite
             return null;
         }
 
-        var largest = ShelfPacker.MaxPageSize - ShelfPacker.Padding;
+        var largest = ShelfPacker.MaxPageSize - 2 * ShelfPacker.Padding;
         if (width > largest || height > largest)
         {
             report.Error(file, line, $"{width}x{height} does not fit an atlas page (at most {largest} a side)");
