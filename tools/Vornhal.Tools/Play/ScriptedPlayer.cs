@@ -51,6 +51,8 @@ public sealed class ScriptedPlayer
     private const string MainQuestName = "UI_MainQuest";
     private const string QuestGlowName = "IMG_Glow";
     private const string CloseName = "B_Close";
+    private const string QuestionPopupName = "UI_DefaultPopup";
+    private const string InventoryPopupName = "UI_Inventory";
 
     /// <summary>Field buttons that open the screens where gold and stones are spent, in turn.</summary>
     private static readonly string[] BuyRounds = ["B_Character", "B_Summon", "B_Dungeon", "B_Inventory", "B_Skill"];
@@ -84,21 +86,32 @@ public sealed class ScriptedPlayer
 
     /// <summary>
     /// Once the guide's chain is done, what the item screens are also for: growing the equipped items (the selected
-    /// one), weapon and then accessory, as the main quest's growth steps ask. Before then the guide hands out the
-    /// stones for its own growth steps, and growing on the side would spend them.
+    /// one), weapon and then accessory, as the main quest's growth steps ask, and awakening them, since growth stops
+    /// at each awakening's cap. Before then the guide hands out the stones for its own growth steps, and growing on
+    /// the side would spend them.
     /// </summary>
     private static readonly Dictionary<string, (string Name, int Taps)[]> GrowthWishes = new()
     {
         ["UI_Inventory"] =
         [
             ("B_WeaponTab", 1), ("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1),
-            ("B_AccessoryTab", 1), ("B_EquipRecommendation", 2), ("B_MergeAll", 2), ("B_Growth", 2),
+            ("B_Awakening", 1), ("B_AccessoryTab", 1), ("B_EquipRecommendation", 2), ("B_MergeAll", 2),
+            ("B_Growth", 2), ("B_Awakening", 2),
         ],
-        ["UI_SkillInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1)],
+        ["UI_SkillInventory"] =
+            [("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1), ("B_Awakening", 1)],
         ["UI_PetInventory"] = [("B_EquipRecommendation", 1), ("B_MergeAll", 1), ("B_Growth", 1)],
-        ["UI_EquipGrowth"] = [("B_Growth", GrowthTapsPerVisit)],
+        // Then the owned items before it, as a player does once the equipped one has reached its cap.
+        ["UI_EquipGrowth"] =
+        [
+            ("B_Growth", GrowthTapsPerVisit), ("B_Prev", 1), ("B_Growth", 2 * GrowthTapsPerVisit), ("B_Prev", 2),
+            ("B_Growth", 3 * GrowthTapsPerVisit),
+        ],
         ["UI_EquipGrowthSP"] = [("B_Growth", GrowthTapsPerVisit)],
+        ["UI_EquipAwakening"] = [("B_Awakening", 1)],
     };
+
+    private static readonly (string Name, int Taps)[] MergeQuestionWishes = [("B_Yes", 1)];
 
     /// <summary>What any other popup may offer: claims, then what moves a notice on.</summary>
     private static readonly (string Name, int Taps)[] AnyPopupWishes =
@@ -219,7 +232,9 @@ public sealed class ScriptedPlayer
         {
             var wishes = !QuestController.data.IsOnGuide.Value && GrowthWishes.TryGetValue(kind, out var growth)
                 ? growth
-                : PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
+                : IsMergeQuestion(kind, popups)
+                    ? MergeQuestionWishes
+                    : PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
             foreach (var (name, taps) in wishes)
             {
                 if (Wanted(visit, popup.SceneObject, name, taps) is { } wish)
@@ -233,6 +248,13 @@ public sealed class ScriptedPlayer
 
         Close(popup.SceneObject);
     }
+
+    /// <summary>
+    /// The question over an inventory is its merge-all's, answered yes; the same question popup over the field asks
+    /// whether to give up a dungeon, and is answered no by being closed.
+    /// </summary>
+    private static bool IsMergeQuestion(string kind, IReadOnlyList<UI_Popup> popups) =>
+        kind == QuestionPopupName && popups.Count >= 2 && popups[^2].GetType().Name == InventoryPopupName;
 
     /// <summary>A widget of that name in the popup that has had fewer than <paramref name="taps"/> taps this visit.</summary>
     private Tappable? Wanted(Visit visit, SceneObject popup, string name, int taps)
@@ -276,11 +298,8 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        if (FollowBadge())
-        {
-            return;
-        }
-
+        // The round comes before the red dots, which are nearly always lit somewhere and would starve it (the
+        // dungeons above all, which no dot leads to while their tickets wait).
         if (_second >= _nextBuy)
         {
             _nextBuy = _second + BuyEvery;
@@ -294,6 +313,11 @@ public sealed class ScriptedPlayer
                     return;
                 }
             }
+        }
+
+        if (FollowBadge())
+        {
+            return;
         }
 
         if (_second >= _nextQuestLead && _screen.Named(MainQuestName) is { } lead)
