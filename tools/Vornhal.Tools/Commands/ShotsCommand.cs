@@ -1,9 +1,13 @@
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
+using Vornhal.Tools.Shots.Look;
 
 namespace Vornhal.Tools.Commands;
 
-/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display.</summary>
+/// <summary>
+/// <c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display. Each picture's text
+/// goes through the look check; a shot that logs an error or shows a fault fails.
+/// </summary>
 public static class ShotsCommand
 {
     public const string Usage = "usage: shots DIR [--lang ko|en] [NAME...]";
@@ -61,7 +65,9 @@ public static class ShotsCommand
         }
 
         Directory.CreateDirectory(directory);
+        var look = new LookCheck(TranslationIndex.Read(content));
         var failed = 0;
+        var faults = 0;
         var taken = 0;
         foreach (var shot in shots)
         {
@@ -71,7 +77,8 @@ public static class ShotsCommand
                 continue;
             }
 
-            if (Take(shot, locale, content, directory, output))
+            var found = 0;
+            if (Take(shot, locale, content, directory, look, output, ref found))
             {
                 taken++;
             }
@@ -79,13 +86,16 @@ public static class ShotsCommand
             {
                 failed++;
             }
+
+            faults += found;
         }
 
-        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s)");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
-    private static bool Take(Shot shot, Locale locale, string content, string directory, TextWriter output)
+    private static bool Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
+        TextWriter output, ref int faults)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
         try
@@ -93,7 +103,10 @@ public static class ShotsCommand
             host.Texts.Select(locale);
             shot.Stage(host);
             host.Step(SettleSteps);
+            look.Clear();
+            host.TextObserver = look;
             host.SavePng(Path.Combine(directory, shot.Name + ".png"));
+            host.TextObserver = null;
         }
         catch (Exception e)
         {
@@ -106,6 +119,13 @@ public static class ShotsCommand
             output.WriteLine($"shots: {shot.Name} logged: {error.Message} {error.Exception}");
         }
 
-        return host.Errors.Count == 0;
+        var found = look.Faults(locale);
+        foreach (var fault in found)
+        {
+            output.WriteLine($"shots: {shot.Name} look: {fault}");
+        }
+
+        faults = found.Count;
+        return host.Errors.Count == 0 && found.Count == 0;
     }
 }

@@ -1,0 +1,189 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Tools.Shots.Look;
+
+/// <summary>
+/// Checks the text of one drawn frame for what a machine can see: text wider than its box, text under the smallest
+/// size, text boxes of one screen that overlap, text of the other language, and markup drawn as text.
+/// </summary>
+public sealed partial class LookCheck : IDrawnTextObserver
+{
+    /// <summary>Nothing is drawn smaller (shared look: titles 52, body 36, nothing below 28).</summary>
+    public const float SmallestSize = 28f;
+
+    /// <summary>Fitting finds its size to a quarter unit; a label asked at the smallest size may land just under.</summary>
+    private const float SizeSlack = 0.5f;
+
+    /// <summary>Reference pixels a line may run past its box before it counts (anti-aliasing, rounding).</summary>
+    private const float WidthSlack = 2f;
+
+    /// <summary>Wrapped lines may hang this share of a line below the box (descenders in a tight box).</summary>
+    private const float SpillLines = 0.5f;
+
+    /// <summary>
+    /// A line's advance holds leading above and below the letters; this share of the size is trimmed from each
+    /// side of a box before boxes are compared, so that tight stacks of lines do not count as overlapping.
+    /// </summary>
+    private const float LeadingTrim = 0.2f;
+
+    /// <summary>Boxes must share at least this many reference pixels each way to overlap.</summary>
+    private const float OverlapMinimum = 3f;
+
+    /// <summary>Below this opacity a label is not seen.</summary>
+    private const float VisibleOpacity = 0.05f;
+
+    private readonly List<DrawnText> _drawn = [];
+    private readonly TranslationIndex _translations;
+
+    public LookCheck(TranslationIndex translations)
+    {
+        _translations = translations;
+    }
+
+    public IReadOnlyList<DrawnText> Drawn => _drawn;
+
+    /// <summary>Forgets what earlier frames drew.</summary>
+    public void Clear() => _drawn.Clear();
+
+    void IDrawnTextObserver.Drawn(Label label, SKMatrix toWindow, SKRectI clip, float opacity, int layer)
+    {
+        var layout = label.Layout;
+        if (layout.LineCount == 0 || string.IsNullOrWhiteSpace(layout.PlainText)
+            || opacity * label.Color.A < VisibleOpacity)
+        {
+            return;
+        }
+
+        var view = Display.Current.View;
+        var perReference = view.Width / Display.ReferenceWidth;
+        var box = toWindow.MapRect(layout.Bounds);
+        if (!box.IntersectsWith(clip) || !box.IntersectsWith(view))
+        {
+            return;
+        }
+
+        box.Intersect(clip);
+        box.Intersect(view);
+        var scale = MathF.Sqrt(toWindow.ScaleX * toWindow.ScaleX + toWindow.SkewY * toWindow.SkewY) / perReference;
+        var rect = label.RectTransform?.Size ?? default;
+        var spill = 0f;
+        var down = false;
+        if (rect.X > 0f && layout.Width > rect.X + WidthSlack)
+        {
+            spill = (layout.Width - rect.X) * scale;
+        }
+        else if (layout.LineCount > 1 && rect.Y > 0f && layout.Height > rect.Y + layout.LineAdvance * SpillLines)
+        {
+            spill = (layout.Height - rect.Y) * scale;
+            down = true;
+        }
+
+        _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box, layer,
+            spill, down));
+    }
+
+    /// <summary>What is wrong with the drawn frame, a line each; <paramref name="locale"/> is the game's language.</summary>
+    public List<string> Faults(Locale locale)
+    {
+        var faults = new List<string>();
+        foreach (var text in _drawn)
+        {
+            var name = $"{text.Path} \"{Shorten(text.Text)}\"";
+            if (MarkupTag().IsMatch(text.Text))
+            {
+                faults.Add($"{name}: markup drawn as text");
+            }
+
+            if (text.Size < SmallestSize - SizeSlack)
+            {
+                faults.Add($"{name}: drawn at {text.Size:0.#} px, under {SmallestSize:0}");
+            }
+
+            if (text.Spill > 0f)
+            {
+                faults.Add(text.SpillsDown
+                    ? $"{name}: its lines run {text.Spill:0} px below its box"
+                    : $"{name}: {text.Spill:0} px wider than its box");
+            }
+
+            if (_translations.OtherLanguage(text.Text, locale) is { } why)
+            {
+                faults.Add($"{name}: {why}");
+            }
+        }
+
+        AddOverlaps(faults);
+        return faults;
+    }
+
+    private void AddOverlaps(List<string> faults)
+    {
+        var perReference = Display.Current.View.Width / Display.ReferenceWidth;
+        var minimum = OverlapMinimum * perReference;
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var a = _drawn[i];
+            var boxA = Trimmed(a, perReference);
+            for (var j = i + 1; j < _drawn.Count; j++)
+            {
+                var b = _drawn[j];
+                if (a.Layer != b.Layer || ReferenceEquals(a.Source, b.Source))
+                {
+                    continue;
+                }
+
+                var shared = SKRect.Intersect(boxA, Trimmed(b, perReference));
+                if (shared.Width < minimum || shared.Height < minimum || IsCopy(a, b, perReference))
+                {
+                    continue;
+                }
+
+                faults.Add($"{a.Path} \"{Shorten(a.Text)}\" and {b.Path} \"{Shorten(b.Text)}\" overlap");
+            }
+        }
+    }
+
+    private static SKRect Trimmed(DrawnText text, float perReference)
+    {
+        var trim = text.Size * LeadingTrim * perReference;
+        var box = text.Box;
+        return box.Height > trim * 2f ? new SKRect(box.Left, box.Top + trim, box.Right, box.Bottom - trim) : box;
+    }
+
+    /// <summary>The same text drawn twice in one place is a shadow or a glow, not an overlap.</summary>
+    private static bool IsCopy(DrawnText a, DrawnText b, float perReference)
+    {
+        var near = OverlapMinimum * 4f * perReference;
+        return a.Text == b.Text && MathF.Abs(a.Box.MidX - b.Box.MidX) < near
+            && MathF.Abs(a.Box.MidY - b.Box.MidY) < near;
+    }
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            names.Add(o.Name);
+        }
+
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    private static string Shorten(string text)
+    {
+        const int Longest = 40;
+        var one = text.Replace('\n', ' ');
+        return one.Length <= Longest ? one : string.Concat(one.AsSpan(0, Longest), "…");
+    }
+
+    [GeneratedRegex(@"</?(b|i|u|s|color|size|br|sup|sub|font|align|sprite|material|mark)\b[^>]*>|&(lt|gt|amp);",
+        RegexOptions.IgnoreCase)]
+    private static partial Regex MarkupTag();
+}
