@@ -77,25 +77,21 @@ public static class ShotsCommand
                 continue;
             }
 
-            var found = 0;
-            if (Take(shot, locale, content, directory, look, output, ref found))
-            {
-                taken++;
-            }
-            else
-            {
-                failed++;
-            }
-
-            faults += found;
+            var result = Take(shot, locale, content, directory, look, output);
+            taken += result.Saved ? 1 : 0;
+            failed += result.Saved && result.Faults == 0 && !result.Logged ? 0 : 1;
+            faults += result.Faults;
         }
 
         output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s)");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
-    private static bool Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
-        TextWriter output, ref int faults)
+    /// <summary>What became of one shot: its picture written, errors logged, faults the look check found.</summary>
+    private readonly record struct Outcome(bool Saved, bool Logged, int Faults);
+
+    private static Outcome Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
+        TextWriter output)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
         try
@@ -111,7 +107,7 @@ public static class ShotsCommand
         catch (Exception e)
         {
             output.WriteLine($"shots: {shot.Name} failed: {e}");
-            return false;
+            return new Outcome(false, true, 0);
         }
 
         foreach (var error in host.Errors)
@@ -119,13 +115,12 @@ public static class ShotsCommand
             output.WriteLine($"shots: {shot.Name} logged: {error.Message} {error.Exception}");
         }
 
-        var found = look.Faults(locale);
+        var found = look.Faults(locale, shot.FixedLanguage);
         foreach (var fault in found)
         {
             output.WriteLine($"shots: {shot.Name} look: {fault}");
         }
 
-        faults = found.Count;
-        return host.Errors.Count == 0 && found.Count == 0;
+        return new Outcome(true, host.Errors.Count > 0, found.Count);
     }
 }

@@ -9,15 +9,19 @@ namespace Vornhal.Tools.Shots.Look;
 /// <param name="Text">The visible characters, markup read.</param>
 /// <param name="Size">The size it was drawn at, in reference pixels (after fitting and scaling).</param>
 /// <param name="Box">The window pixels its lines take, inside the clip.</param>
+/// <param name="Advance">The height of one of its lines, in reference pixels.</param>
 /// <param name="Layer">The canvas it was drawn on, in drawing order.</param>
 /// <param name="Spill">How far the text runs past its rectangle, in reference pixels (0: it fits).</param>
 /// <param name="SpillsDown">The spill is of wrapped lines below the rectangle rather than past its side.</param>
+/// <param name="Outside">Text from outside the game (names, mail), drawn as it stands: markup is not read.</param>
 public sealed record DrawnText(
     Label Source,
     string Path,
     string Text,
     float Size,
     SKRect Box,
+    float Advance,
     int Layer,
     float Spill,
-    bool SpillsDown);
+    bool SpillsDown,
+    bool Outside);

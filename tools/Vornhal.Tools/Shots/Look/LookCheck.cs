@@ -27,10 +27,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
     private const float SpillLines = 0.5f;
 
     /// <summary>
-    /// A line's advance holds leading above and below the letters; this share of the size is trimmed from each
-    /// side of a box before boxes are compared, so that tight stacks of lines do not count as overlapping.
+    /// The share of the size that letters take of a line, from the top of the tallest to the foot of the
+    /// descenders; the rest of the line's advance is leading, trimmed from the box before boxes are compared.
     /// </summary>
-    private const float LeadingTrim = 0.2f;
+    private const float LetterHeight = 0.9f;
 
     /// <summary>Boxes must share at least this many reference pixels each way to overlap.</summary>
     private const float OverlapMinimum = 3f;
@@ -62,7 +62,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         var view = Display.Current.View;
         var perReference = view.Width / Display.ReferenceWidth;
-        var box = toWindow.MapRect(layout.Bounds);
+        // The label draws its lines from its rectangle's top-left corner, in y-down units.
+        var local = label.LocalRect;
+        var lines = layout.Bounds;
+        lines.Offset(local.Left, -local.Bottom);
+        var box = toWindow.MapRect(lines);
         if (!box.IntersectsWith(clip) || !box.IntersectsWith(view))
         {
             return;
@@ -84,12 +88,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
             down = true;
         }
 
-        _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box, layer,
-            spill, down));
+        _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
+            layout.LineAdvance * scale, layer, spill, down, !label.RichText));
     }
 
-    /// <summary>What is wrong with the drawn frame, a line each; <paramref name="locale"/> is the game's language.</summary>
-    public List<string> Faults(Locale locale)
+    /// <summary>
+    /// What is wrong with the drawn frame, a line each; <paramref name="locale"/> is the game's language, which is
+    /// not weighed when <paramref name="fixedLanguage"/>.
+    /// </summary>
+    public List<string> Faults(Locale locale, bool fixedLanguage = false)
     {
         var faults = new List<string>();
         foreach (var text in _drawn)
@@ -112,7 +119,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
                     : $"{name}: {text.Spill:0} px wider than its box");
             }
 
-            if (_translations.OtherLanguage(text.Text, locale) is { } why)
+            if (!fixedLanguage && _translations.OtherLanguage(text.Text, locale, text.Outside) is { } why)
             {
                 faults.Add($"{name}: {why}");
             }
@@ -144,14 +151,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
                     continue;
                 }
 
-                faults.Add($"{a.Path} \"{Shorten(a.Text)}\" and {b.Path} \"{Shorten(b.Text)}\" overlap");
+                faults.Add($"{a.Path} \"{Shorten(a.Text)}\" and {b.Path} \"{Shorten(b.Text)}\" overlap by "
+                    + $"{shared.Width / perReference:0} × {shared.Height / perReference:0} px");
             }
         }
     }
 
     private static SKRect Trimmed(DrawnText text, float perReference)
     {
-        var trim = text.Size * LeadingTrim * perReference;
+        var trim = MathF.Max(0f, text.Advance - text.Size * LetterHeight) * 0.5f * perReference;
         var box = text.Box;
         return box.Height > trim * 2f ? new SKRect(box.Left, box.Top + trim, box.Right, box.Bottom - trim) : box;
     }

@@ -7,16 +7,16 @@ namespace Vornhal.Tools.Shots.Look;
 
 /// <summary>
 /// The game's texts in both languages (the string tables and the backend's title data), to tell a drawn text that
-/// belongs to the other language: English in the Korean game where a Korean text exists, and Hangul in the English
-/// game.
+/// belongs to the other language: a text of one language where the game has it in the other, and Hangul that the
+/// English game writes itself (not a name or other text from outside).
 /// </summary>
 public sealed partial class TranslationIndex
 {
     /// <summary>A pattern needs this many letters of its own to be told from any text.</summary>
     private const int PatternLetters = 3;
 
-    private readonly HashSet<string> _english = new(StringComparer.Ordinal);
-    private readonly List<Regex> _englishPatterns = [];
+    private readonly Texts _english = new();
+    private readonly Texts _korean = new();
 
     /// <summary>Texts that are Korean in every language: the language's own name on the language switch.</summary>
     private readonly HashSet<string> _koreanEverywhere = new(StringComparer.Ordinal);
@@ -61,58 +61,94 @@ public sealed partial class TranslationIndex
         return new TranslationIndex(pairs);
     }
 
-    /// <summary>Why <paramref name="text"/> is of the other language in a game shown in <paramref name="locale"/>.</summary>
-    public string? OtherLanguage(string text, Locale locale)
+    /// <summary>
+    /// Why <paramref name="text"/> is of the other language in a game shown in <paramref name="locale"/>;
+    /// <paramref name="outside"/> text (names, mail) is weighed only against the game's own texts.
+    /// </summary>
+    public string? OtherLanguage(string text, Locale locale, bool outside)
     {
+        var trimmed = text.Trim();
         if (locale == Localizer.English)
         {
-            return HasHangul(text) && !_koreanEverywhere.Contains(text.Trim()) ? "Hangul in the English game" : null;
+            if (!HasHangul(trimmed) || _koreanEverywhere.Contains(trimmed))
+            {
+                return null;
+            }
+
+            return _korean.Match(trimmed) is { } korean ? $"a Korean text that has an English one{korean}"
+                : outside ? null : "Hangul that the English game writes itself";
         }
 
-        if (HasHangul(text) || !LatinWord().IsMatch(text))
+        if (HasHangul(trimmed) || !LatinWord().IsMatch(trimmed))
         {
             return null;
         }
 
-        var trimmed = text.Trim();
-        if (_english.Contains(trimmed))
-        {
-            return "an English text that has a Korean one";
-        }
-
-        foreach (var pattern in _englishPatterns)
-        {
-            if (pattern.IsMatch(trimmed))
-            {
-                return $"an English text that has a Korean one (\"{pattern}\")";
-            }
-        }
-
-        return null;
+        return _english.Match(trimmed) is { } english ? $"an English text that has a Korean one{english}" : null;
     }
 
     private void Add(string english, string korean)
     {
         english = english.Trim();
-        if (english.Length == 0 || english == korean.Trim() || !HasHangul(korean) || !LatinWord().IsMatch(english))
+        korean = korean.Trim();
+        if (english.Length == 0 || korean.Length == 0 || english == korean)
         {
             return;
         }
 
-        if (!Placeholder().IsMatch(english))
+        if (HasHangul(korean) && LatinWord().IsMatch(english) && !HasHangul(english))
         {
-            _english.Add(english);
-            return;
+            _english.Add(english, char.IsAsciiLetter);
         }
 
-        var literal = Placeholder().Replace(english, "");
-        if (literal.Count(char.IsAsciiLetter) < PatternLetters)
+        if (HasHangul(korean))
         {
-            return;
+            _korean.Add(korean, c => c is >= '\uAC00' and <= '\uD7A3');
+        }
+    }
+
+    /// <summary>One language's texts: whole ones, and those with placeholders as patterns.</summary>
+    private sealed class Texts
+    {
+        private readonly HashSet<string> _whole = new(StringComparer.Ordinal);
+        private readonly List<Regex> _patterns = [];
+
+        /// <summary>Adds a text; a pattern needs letters of its own (<paramref name="isLetter"/>) to be added.</summary>
+        public void Add(string text, Func<char, bool> isLetter)
+        {
+            if (!Placeholder().IsMatch(text))
+            {
+                _whole.Add(text);
+                return;
+            }
+
+            if (Placeholder().Replace(text, "").Count(isLetter) < PatternLetters)
+            {
+                return;
+            }
+
+            var parts = Placeholder().Split(text).Select(Regex.Escape);
+            _patterns.Add(new Regex("^" + string.Join(".*?", parts) + "$", RegexOptions.Singleline));
         }
 
-        var parts = Placeholder().Split(english).Select(Regex.Escape);
-        _englishPatterns.Add(new Regex("^" + string.Join(".*?", parts) + "$", RegexOptions.Singleline));
+        /// <summary>"" for a whole text, the pattern for one that matches a pattern, null for neither.</summary>
+        public string? Match(string text)
+        {
+            if (_whole.Contains(text))
+            {
+                return "";
+            }
+
+            foreach (var pattern in _patterns)
+            {
+                if (pattern.IsMatch(text))
+                {
+                    return $" (\"{pattern}\")";
+                }
+            }
+
+            return null;
+        }
     }
 
     /// <summary>Title data keeps a text's languages side by side in arrays named with an "L" (English first).</summary>
@@ -167,7 +203,7 @@ public sealed partial class TranslationIndex
         return false;
     }
 
-    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    [GeneratedRegex(@"\{\d+(?::[^}]*)?\}")]
     private static partial Regex Placeholder();
 
     [GeneratedRegex("[A-Za-z]{2,}")]
