@@ -92,13 +92,13 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_PlayerInfo>();
             var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
             nickname.Set(false);
-            nickname.Input!.Text = "별빛";
+            nickname.Input!.Text = TypedName(host, "별빛", "Starlight");
         }, "UI/Popup/UI_Nickname");
-        yield return Field("UI_Nickname_Tutorial", _ =>
+        yield return Field("UI_Nickname_Tutorial", host =>
         {
             var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
             nickname.Set(true);
-            nickname.Input!.Text = "달빛수확자";
+            nickname.Input!.Text = TypedName(host, "달빛수확자", "Moonreaper");
         }, "UI/Popup/UI_Nickname");
         yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
             "UI/Scene/UI_NicknameIDCard", 0.4);
@@ -127,13 +127,15 @@ public static class SocialShots
             WaitForRows(host);
             host.Tap("B_Add");
         }, "UI/Popup/UI_Friend");
-        yield return Field("UI_Cheat", host =>
+        // The cheat panel's labels are Korean in every game.
+        var cheatShot = Field("UI_Cheat", host =>
         {
             var cheat = Manager.UI.ShowPopupUI<UI_Cheat>();
             host.Step();
             cheat.GetDropdown(UI_Cheat.Dropdowns.Count)!.Value = 4;
             cheat.OnEnterCheat();
-        }, "UI/Popup/UI_Cheat") with { FixedLanguage = true };
+        }, "UI/Popup/UI_Cheat");
+        yield return cheatShot with { FixedLanguage = true };
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
@@ -202,6 +204,10 @@ public static class SocialShots
             Thread.Sleep(5);
         }
     }
+
+    /// <summary>A name as a player of the shot's language would type it.</summary>
+    private static string TypedName(TestHost host, string korean, string english) =>
+        host.Texts.SelectedLocale == Localizer.English ? english : korean;
 
     private static readonly string[] PlayerNames =
     [

@@ -74,7 +74,14 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         box.Intersect(clip);
         box.Intersect(view);
-        var scale = MathF.Sqrt(toWindow.ScaleX * toWindow.ScaleX + toWindow.SkewY * toWindow.SkewY) / perReference;
+        if (box.Width < 1f || box.Height < 1f)
+        {
+            // Turned edge-on (a card mid-flip) or clipped to nothing: not seen.
+            return;
+        }
+
+        // Letters are as tall as the vertical scale makes them; a squeeze across (a flip) is a passing motion.
+        var scale = MathF.Sqrt(toWindow.ScaleY * toWindow.ScaleY + toWindow.SkewX * toWindow.SkewX) / perReference;
         var rect = label.RectTransform?.Size ?? default;
         var spill = 0f;
         var down = false;
