@@ -270,6 +270,20 @@ public sealed class SceneRenderer : IDisposable
         context.Opacity = opacity;
     }
 
+    private void Observe(IDrawnTextObserver observer, Renderer renderer, DrawContext context)
+    {
+        if (renderer is Label label)
+        {
+            observer.Drawn(label, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+        else if (renderer is Image image)
+        {
+            observer.Drawn(image, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+    }
+
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
         context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
@@ -277,10 +291,9 @@ public sealed class SceneRenderer : IDisposable
         {
             renderer.Draw(context);
             LastDrawCount++;
-            if (TextObserver != null && renderer is Label label)
+            if (TextObserver != null)
             {
-                TextObserver.Drawn(label, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds,
-                    context.Opacity, _layer);
+                Observe(TextObserver, renderer, context);
             }
         }
         catch (Exception e)

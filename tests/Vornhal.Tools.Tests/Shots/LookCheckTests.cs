@@ -110,13 +110,23 @@ public sealed class LookCheckTests : IDisposable
     [Fact]
     public void Text_that_is_not_seen_is_not_weighed()
     {
-        // Clipped away by a list's viewport, faded out, or under another screen's canvas.
+        // Clipped away by a list's viewport, faded out, under an opaque cover drawn after it, or under another
+        // screen's canvas.
         var viewport = _root.CreateChild("Viewport", new UiTransform());
         viewport.Layer = Layers.UI;
         ((UiTransform)viewport.Transform).SizeDelta = new Vector2(400, 100);
         viewport.AddComponent<RectMask>();
         Text("Level Rewards", new Vector2(0, 400), new Vector2(400, 60), parent: viewport);
         Text("Level Rewards", new Vector2(0, -300), new Vector2(400, 60)).Color = Engine.Mathematics.Color.Clear;
+        Text("Dia", new Vector2(0, -600), new Vector2(300, 60));
+        Text("Dia", new Vector2(20, -600), new Vector2(300, 60)).Text = "Level";
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("overlap"));
+        var cover = _root.CreateChild("Cover", new UiTransform());
+        cover.Layer = Layers.UI;
+        ((UiTransform)cover.Transform).SizeDelta = new Vector2(600, 200);
+        ((UiTransform)cover.Transform).AnchoredPosition = new Vector2(0, -600);
+        cover.AddComponent<Image>();
+        Text("Covered", new Vector2(0, -600), new Vector2(300, 60), parent: cover);
         Assert.Empty(Faults(Localizer.English));
 
         var other = SceneObject.CreateIn(_host.World, "Popup", new UiTransform());

@@ -38,7 +38,16 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Below this opacity a label is not seen.</summary>
     private const float VisibleOpacity = 0.05f;
 
+    /// <summary>An image this opaque hides what it is drawn over.</summary>
+    private const float CoverOpacity = 0.98f;
+
+    /// <summary>A label is hidden when a later cover takes this share of its box.</summary>
+    private const float HiddenShare = 0.9f;
+
     private readonly List<DrawnText> _drawn = [];
+
+    /// <summary>Opaque panels and fills: where they lie, their layer, and how many labels were drawn before them.</summary>
+    private readonly List<(SKRect Box, int Layer, int After)> _covers = [];
     private readonly TranslationIndex _translations;
 
     public LookCheck(TranslationIndex translations)
@@ -49,7 +58,29 @@ public sealed partial class LookCheck : IDrawnTextObserver
     public IReadOnlyList<DrawnText> Drawn => _drawn;
 
     /// <summary>Forgets what earlier frames drew.</summary>
-    public void Clear() => _drawn.Clear();
+    public void Clear()
+    {
+        _drawn.Clear();
+        _covers.Clear();
+    }
+
+    void IDrawnTextObserver.Drawn(Image image, SKMatrix toWindow, SKRectI clip, float opacity, int layer)
+    {
+        // Sliced panels and plain fills are solid inside; a picture may be mostly transparent.
+        var solid = image.Type == ImageType.Sliced || image.Sprite == null;
+        if (!solid || opacity * image.Color.A < CoverOpacity || image.Type == ImageType.Filled)
+        {
+            return;
+        }
+
+        var local = image.LocalRect;
+        var box = toWindow.MapRect(new SKRect(local.Left, -local.Bottom, local.Right, -local.Top));
+        box.Intersect(clip);
+        if (!box.IsEmpty)
+        {
+            _covers.Add((box, layer, _drawn.Count));
+        }
+    }
 
     void IDrawnTextObserver.Drawn(Label label, SKMatrix toWindow, SKRectI clip, float opacity, int layer)
     {
@@ -106,7 +137,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
     public List<string> Faults(Locale locale, bool fixedLanguage = false)
     {
         var faults = new List<string>();
-        foreach (var text in _drawn)
+        var seen = Seen();
+        foreach (var text in seen)
         {
             var name = $"{text.Path} \"{Shorten(text.Text)}\"";
             if (MarkupTag().IsMatch(text.Text))
@@ -132,21 +164,48 @@ public sealed partial class LookCheck : IDrawnTextObserver
             }
         }
 
-        AddOverlaps(faults);
+        AddOverlaps(seen, faults);
         return faults;
     }
 
-    private void AddOverlaps(List<string> faults)
+    /// <summary>The labels that no opaque image drawn after them on their layer hides.</summary>
+    private List<DrawnText> Seen()
+    {
+        var seen = new List<DrawnText>(_drawn.Count);
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var text = _drawn[i];
+            var area = text.Box.Width * text.Box.Height;
+            var hidden = false;
+            foreach (var (box, layer, after) in _covers)
+            {
+                if (after > i && layer == text.Layer)
+                {
+                    var shared = SKRect.Intersect(box, text.Box);
+                    hidden |= !shared.IsEmpty && shared.Width * shared.Height >= area * HiddenShare;
+                }
+            }
+
+            if (!hidden)
+            {
+                seen.Add(text);
+            }
+        }
+
+        return seen;
+    }
+
+    private static void AddOverlaps(List<DrawnText> drawn, List<string> faults)
     {
         var perReference = Display.Current.View.Width / Display.ReferenceWidth;
         var minimum = OverlapMinimum * perReference;
-        for (var i = 0; i < _drawn.Count; i++)
+        for (var i = 0; i < drawn.Count; i++)
         {
-            var a = _drawn[i];
+            var a = drawn[i];
             var boxA = Trimmed(a, perReference);
-            for (var j = i + 1; j < _drawn.Count; j++)
+            for (var j = i + 1; j < drawn.Count; j++)
             {
-                var b = _drawn[j];
+                var b = drawn[j];
                 if (a.Layer != b.Layer || ReferenceEquals(a.Source, b.Source))
                 {
                     continue;
