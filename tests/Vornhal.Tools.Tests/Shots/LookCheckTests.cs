@@ -110,8 +110,8 @@ public sealed class LookCheckTests : IDisposable
     [Fact]
     public void Text_that_is_not_seen_is_not_weighed()
     {
-        // Clipped away by a list's viewport, faded out, under an opaque cover drawn after it, or under another
-        // screen's canvas.
+        // Clipped away by a list's viewport, faded out, under an opaque cover drawn after it, under a backdrop, or
+        // under another screen's canvas.
         var viewport = _root.CreateChild("Viewport", new UiTransform());
         viewport.Layer = Layers.UI;
         ((UiTransform)viewport.Transform).SizeDelta = new Vector2(400, 100);
@@ -127,6 +127,15 @@ public sealed class LookCheckTests : IDisposable
         ((UiTransform)cover.Transform).AnchoredPosition = new Vector2(0, -600);
         cover.AddComponent<Image>();
         Text("Covered", new Vector2(0, -600), new Vector2(300, 60), parent: cover);
+        Assert.Empty(Faults(Localizer.English));
+
+        // A panel over a dimming backdrop is a screen of its own, even on the same canvas.
+        Text("Dia", new Vector2(0, 700), new Vector2(300, 60));
+        var dimmed = _root.CreateChild("Dimmed", new UiTransform());
+        dimmed.Layer = Layers.UI;
+        ((UiTransform)dimmed.Transform).SizeDelta = new Vector2(1000, 2165);
+        dimmed.AddComponent<Image>().Color = new Engine.Mathematics.Color(0f, 0f, 0f, 0.7f);
+        Text("Level", new Vector2(20, 700), new Vector2(300, 60));
         Assert.Empty(Faults(Localizer.English));
 
         var other = SceneObject.CreateIn(_host.World, "Popup", new UiTransform());

@@ -10,7 +10,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// <param name="Size">The size it was drawn at, in reference pixels (after fitting and scaling).</param>
 /// <param name="Box">The window pixels its lines take, inside the clip.</param>
 /// <param name="Advance">The height of one of its lines, in reference pixels.</param>
-/// <param name="Layer">The canvas it was drawn on, in drawing order.</param>
+/// <param name="Layer">The screen it was drawn on, in order: a canvas, or the part of one over a backdrop.</param>
 /// <param name="Spill">How far the text runs past its rectangle, in reference pixels (0: it fits).</param>
 /// <param name="SpillsDown">The spill is of wrapped lines below the rectangle rather than past its side.</param>
 /// <param name="Outside">Text from outside the game (names, mail), drawn as it stands: markup is not read.</param>

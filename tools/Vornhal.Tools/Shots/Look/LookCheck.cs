@@ -44,10 +44,22 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>A label is hidden when a later cover takes this share of its box.</summary>
     private const float HiddenShare = 0.9f;
 
+    /// <summary>
+    /// A plain fill this opaque over this share of the view is a backdrop: what it dims is another screen.
+    /// </summary>
+    private const float BackdropOpacity = 0.5f;
+
+    private const float BackdropShare = 0.5f;
+
     private readonly List<DrawnText> _drawn = [];
 
     /// <summary>Opaque panels and fills: where they lie, their layer, and how many labels were drawn before them.</summary>
     private readonly List<(SKRect Box, int Layer, int After)> _covers = [];
+
+    /// <summary>The canvas last drawn on, and the screen count: a new canvas or a backdrop starts a screen.</summary>
+    private int _canvas = -1;
+
+    private int _screen;
     private readonly TranslationIndex _translations;
 
     public LookCheck(TranslationIndex translations)
@@ -62,23 +74,42 @@ public sealed partial class LookCheck : IDrawnTextObserver
     {
         _drawn.Clear();
         _covers.Clear();
+        _canvas = -1;
+        _screen = 0;
+    }
+
+    /// <summary>The screen that a drawing on canvas <paramref name="layer"/> belongs to.</summary>
+    private int ScreenOf(int layer)
+    {
+        if (layer != _canvas)
+        {
+            _canvas = layer;
+            _screen++;
+        }
+
+        return _screen;
     }
 
     void IDrawnTextObserver.Drawn(Image image, SKMatrix toWindow, SKRectI clip, float opacity, int layer)
     {
-        // Sliced panels and plain fills are solid inside; a picture may be mostly transparent.
-        var solid = image.Type == ImageType.Sliced || image.Sprite == null;
-        if (!solid || opacity * image.Color.A < CoverOpacity || image.Type == ImageType.Filled)
-        {
-            return;
-        }
-
+        var screen = ScreenOf(layer);
         var local = image.LocalRect;
         var box = toWindow.MapRect(new SKRect(local.Left, -local.Bottom, local.Right, -local.Top));
         box.Intersect(clip);
-        if (!box.IsEmpty)
+        var alpha = opacity * image.Color.A;
+        var view = Display.Current.View;
+        if (image.Sprite == null && alpha >= BackdropOpacity
+            && box.Width * box.Height >= view.Width * view.Height * BackdropShare)
         {
-            _covers.Add((box, layer, _drawn.Count));
+            _screen++;
+            return;
+        }
+
+        // Sliced panels and plain fills are solid inside; a picture may be mostly transparent.
+        var solid = image.Type == ImageType.Sliced || image.Sprite == null;
+        if (solid && alpha >= CoverOpacity && !box.IsEmpty)
+        {
+            _covers.Add((box, screen, _drawn.Count));
         }
     }
 
@@ -127,7 +158,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
-            layout.LineAdvance * scale, layer, spill, down, !label.RichText));
+            layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText));
     }
 
     /// <summary>
