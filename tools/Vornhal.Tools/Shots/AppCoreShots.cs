@@ -55,7 +55,8 @@ public static class AppCoreShots
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
-        yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(210395),
+        yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>()
+            .Set(Data.DbDefinition.DbLock.Get(Data.LockType.Necklace)!),
             "UI/Popup/UI_UnlockContents");
         yield return Shot("UI_Toast", _ => Manager.UI.ShowSingleUI<UI_Toast>().SetText(210271), "UI/Scene/UI_Toast", 0);
         yield return Shot("UI_RewardToast", _ => Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(218014,
