@@ -79,8 +79,13 @@ public static class AppCoreShots
             _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
         yield return Shot("UI_ForceQuit",
             _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
-        yield return Shot("UI_NetworkError", _ => Manager.UI.ShowSceneUI<UI_NetworkError>(),
-            "UI/Scene/UI_NetworkError", NetworkPulsePeak);
+        // The reconnecting notice sits over the running field, which goes on behind it.
+        yield return new Shot("UI_NetworkError", host =>
+        {
+            GameShotHost.BootField(host);
+            Manager.UI.ShowSceneUI<UI_NetworkError>();
+            GameShotHost.Settle(host, NetworkPulsePeak);
+        }, "UI/Scene/UI_NetworkError");
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
     }
 
