@@ -43,7 +43,7 @@ public sealed partial class FieldManager
     public const string DieEffectName = "@DieEffect";
     public const string CharactersPath = "Characters/";
     public const string BiblePath = "Characters/Bible";
-    public const string BackgroundPath = "Backgrounds/Chapter";
+    public const string BackgroundPrefix = "Backgrounds/Chapter";
 
     /// <summary>Restart wait of an ordinary end, in seconds.</summary>
     public const float DefaultRestartDelay = 3.25f;
@@ -593,7 +593,7 @@ public sealed partial class FieldManager
             Manager.Resource.Destroy(_map);
         }
 
-        _map = Manager.Resource.Instantiate(BackgroundPath + RunningStage.GetBackground());
+        _map = Manager.Resource.Instantiate(BackgroundPrefix + RunningStage.GetBackground());
         if (_map == null)
         {
             return;
