@@ -55,15 +55,6 @@ public sealed class PlayController : Singleton<PlayController>
     /// <summary>Damage dealt to the training dummy in the running training run.</summary>
     public ControllerField<BigInteger> damage { get; } = new(BigInteger.Zero);
 
-    private Action? _trainingTimeUp;
-
-    /// <summary>Raised when a training run's time is up: the dummy falls, the hero waits, the skill timers stop.</summary>
-    public event Action? TrainingTimeUp
-    {
-        add => Subscriptions.Add(ref _trainingTimeUp, value);
-        remove => Subscriptions.Remove(ref _trainingTimeUp, value);
-    }
-
     public static DbUserPlay data => DbUserPlay.Get(0) ?? throw new InvalidOperationException("no play record");
 
     private FieldManager? _field;
@@ -211,7 +202,7 @@ public sealed class PlayController : Singleton<PlayController>
                 Field.GameOver(GameOverType.DungeonFail, GameOverDelay, field);
                 break;
             case FieldType.Training:
-                _trainingTimeUp?.Invoke();
+                Field.StopTraining();
                 yield return Wait.Seconds(TrainingEndSeconds);
                 Field.GameOver(GameOverType.Success, -1, field);
                 break;
