@@ -127,6 +127,10 @@ public sealed class PlayController : Singleton<PlayController>
             var debuff = TotalStatController.I.GetStat(StatType.DebuffMonsterHp);
             SetRedBar(meta.GetMonsterHp() * (PerMille - debuff) / PerMille);
         }
+        else if (meta != null && meta.GetStageType() == StageType.Defense)
+        {
+            SetDefendedRedBar();
+        }
     }
 
     /// <summary>Stops the time limit; stopping none or a finished one does nothing.</summary>
@@ -136,11 +140,24 @@ public sealed class PlayController : Singleton<PlayController>
 
     public void SetRedProgress(BigInteger hp) => data.RedBarProgress.Value = hp;
 
-    /// <summary>The defended bible's maximum, set by the field when a defense battle starts.</summary>
+    /// <summary>The red bar's maximum, full: a boss's HP or the defended bible's.</summary>
     public void SetRedBar(BigInteger maximum)
     {
         data.RedBarMaxProgress = maximum;
         data.RedBarProgress.Value = maximum;
+    }
+
+    /// <summary>A defense battle: the bible was placed on the field before the battle starts.</summary>
+    private void SetDefendedRedBar()
+    {
+        if (Manager.Bible is { } bible)
+        {
+            SetRedBar(bible.GetMaxHp());
+        }
+        else
+        {
+            Runtime.Current.Log.Error("a defense battle starts with no bible on the field");
+        }
     }
 
     public void PowerSaveOnOff(bool isOn)
