@@ -83,6 +83,10 @@ internal sealed class RecordingScreens : IFieldScreens
     {
     }
 
+    public void StopSkillTimers()
+    {
+    }
+
     public void PlayBgm(BGMType bgm)
     {
     }

@@ -249,6 +249,25 @@ public sealed partial class FieldManager
         GameOver(GameOverType.StageMove, delay, prevField);
     }
 
+    /// <summary>
+    /// The training time is up: the dummy falls, the hero stops chaining swings and the skill bar stops its timers,
+    /// so nothing lands on the dummy while the run waits for its end.
+    /// </summary>
+    public void StopTraining()
+    {
+        if (GetFirst() is { } dummy)
+        {
+            dummy.PlayAnimation(Monster.DieState);
+        }
+        else
+        {
+            Runtime.Current.Log.Error("the training ground's time is up with no dummy on the field");
+        }
+
+        Manager.Player?.SetWait();
+        Screens?.StopSkillTimers();
+    }
+
     /// <summary>Leaves a dungeon for the Stage field; on the Stage field there is nothing to give up.</summary>
     public void GiveUpDungeon() => GiveUpDungeon(DefaultRestartDelay);
 
