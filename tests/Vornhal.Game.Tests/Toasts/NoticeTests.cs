@@ -50,6 +50,10 @@ public sealed class NoticeTests : IDisposable
 
         // Over two seconds each fill has run from near empty to near full.
         Assert.All(seen, amounts => Assert.True(amounts.Contains(0.1f) && amounts.Contains(0.9f)));
+
+        // The reconnecting notice draws over the field's bars.
+        Assert.Equal(UI_NetworkError.SortingOrder,
+            _ui.Host.World.Find("UI_NetworkError")!.GetComponent<global::Vornhal.Engine.UI.Canvas>()!.EffectiveOrder);
     }
 
     [Fact]
