@@ -57,6 +57,8 @@ public sealed class SqliteStore : SqlStore
         }.ToString());
         try
         {
+            // Made here, readable by the user alone; the library gives its journal files the same mode.
+            PrivateFile.CreateEmptyIfMissing(full);
             connection.Open();
             if (existed)
             {
@@ -78,6 +80,12 @@ public sealed class SqliteStore : SqlStore
             lockFile?.Dispose();
             throw new BackendStoreException($"the backend store {full} cannot be opened ({e.Message}); " +
                                             "it was left as it is", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            connection.Dispose();
+            lockFile?.Dispose();
+            throw new BackendStoreException($"the backend store {full} cannot be made ({e.Message})", e);
         }
         catch
         {

@@ -66,8 +66,15 @@ public static class BackendManager
             }
             catch (BackendStoreException e)
             {
+                // The store stays as it is; the login screen says so, since nothing here can mend it.
                 Runtime.Current.Log.Error(e.Message, e);
-                Screens.FailLogin();
+                Screens.LoginProblem(LoginProblem.StoreUnopenable, BackendConnection.StorePath(Runtime.Current));
+                return;
+            }
+            catch (DamagedSecretException e)
+            {
+                Runtime.Current.Log.Error(e.Message, e);
+                Screens.LoginProblem(LoginProblem.SecretDamaged, e.File);
                 return;
             }
         }
