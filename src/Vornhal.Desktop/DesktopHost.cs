@@ -282,7 +282,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
-        Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+        Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server, _data.DamagedDeviceIdFile,
+            _data.StoredAccountId));
     }
 
     /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>

@@ -95,6 +95,34 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    /// <summary>
+    /// The custom ids of the file's accounts, read without writing anything (the file stays as it is); empty when
+    /// there is no file or it cannot be read.
+    /// </summary>
+    public static IReadOnlyList<string> ReadCustomIds(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.GetFullPath(path),
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            return connection.Query<string>("SELECT custom_id FROM players ORDER BY created_ticks").AsList();
+        }
+        catch (SqliteException)
+        {
+            return [];
+        }
+    }
+
     public override void Dispose()
     {
         _connection.Dispose();

@@ -160,6 +160,27 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void A_damaged_device_id_stops_the_start_naming_the_file_and_the_stores_account()
+    {
+        var folder = _played.Copy();
+        var file = Path.Combine(folder, "device-id");
+        var before = PlayedFolder.Stored(folder);
+
+        using (var host = new TestHost(new TestHostOptions { DataDirectory = folder }) { AllowErrors = true })
+        {
+            host.Runtime.AddSystem(new HostInfo("", null, file, TestHost.TestDeviceId));
+            var login = Start(host, () => UI_Login.I?.ShownProblem == LoginProblem.DeviceIdDamagedWithId);
+            Assert.Contains(file, login.Notice, StringComparison.Ordinal);
+            Assert.Contains(TestHost.TestDeviceId, login.Notice, StringComparison.Ordinal);
+            host.Seconds(3);
+            Assert.Null(BackendManager.Client);
+        }
+
+        Assert.Equal(before, PlayedFolder.Stored(folder));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private static UI_Login Start(TestHost host, Func<bool> shown)
     {
         DbTables.ResetAll();
