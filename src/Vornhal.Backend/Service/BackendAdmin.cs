@@ -144,4 +144,16 @@ public readonly struct BackendAdmin
             SELECT o.data FROM entity_objects o JOIN players p ON p.entity_id = o.entity_id
             WHERE p.id = @playerId AND o.name = @name
             """, new { playerId, name }, tx));
+
+    /// <summary>
+    /// Forgets the secret's hash of the player whose custom id is given, so that its next login binds the secret it
+    /// carries; false when no player has that id.
+    /// </summary>
+    public bool ResetSecret(string customId)
+    {
+        var changed = 0;
+        _service.Write((db, tx) => changed = db.Execute(
+            "UPDATE players SET secret_hash = NULL WHERE custom_id = @customId", new { customId }, tx));
+        return changed > 0;
+    }
 }
