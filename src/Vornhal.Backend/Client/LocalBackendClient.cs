@@ -32,6 +32,10 @@ public sealed class LocalBackendClient : OrderedBackendClient
         {
             return e.Error;
         }
+        catch (Exception e) when (DiskFull.Is(e))
+        {
+            return BackendError.Of(BackendErrorCode.DiskFull, e.Message);
+        }
         catch (Exception e)
         {
             return BackendError.Of(BackendErrorCode.StorageFailed, e.Message);

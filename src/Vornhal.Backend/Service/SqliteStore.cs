@@ -159,10 +159,13 @@ public sealed class SqliteStore : SqlStore
                 tx.Commit();
                 return result;
             }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteFull)
+            {
+                throw new BackendException(BackendErrorCode.DiskFull, "the store refused the request: the disk is full");
+            }
             catch (SqliteException e)
             {
-                var what = e.SqliteErrorCode == SqliteFull ? "the disk is full" : e.Message;
-                throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
+                throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {e.Message}");
             }
         }
     }

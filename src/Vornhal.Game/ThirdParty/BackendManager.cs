@@ -139,6 +139,14 @@ public static class BackendManager
     internal static void LoginFailed(string step, BackendError error)
     {
         Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
+        if (BackendStore.IsDiskFullError(error))
+        {
+            // Not the network: the login screen says the disk is full beside its retry.
+            Screens.FailLogin();
+            Screens.LoginProblem(LoginProblem.DiskFull);
+            return;
+        }
+
         Screens.LoginNetworkCheck();
         Screens.FailLogin();
     }
@@ -160,6 +168,12 @@ public static class BackendManager
 
     private static void OnLoginError(BackendError error)
     {
+        if (BackendStore.IsDiskFullError(error))
+        {
+            LoginFailed("the login", error);
+            return;
+        }
+
         if (error.HttpStatus == 400)
         {
             Screens.LoginNetworkCheck();

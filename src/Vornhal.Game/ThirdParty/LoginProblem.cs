@@ -18,6 +18,9 @@ public enum LoginProblem
     /// <summary>A save key is missing or cannot be read; the login stops, nothing is written, a retry is offered.</summary>
     SaveUnreadable,
 
+    /// <summary>A login step failed on a full disk; the retry is offered.</summary>
+    DiskFull,
+
     /// <summary>The save held no "Ability": the abilities start empty and the login goes on.</summary>
     AbilitiesEmptied,
 

@@ -38,6 +38,7 @@ public sealed class UI_Login : Component
     private const int SaveUnreadableTextId = 218044;
     private const int AbilitiesEmptiedTextId = 218045;
     private const int RelicsEmptiedTextId = 218046;
+    private const int DiskFullTextId = 218047;
 
     /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
     public bool ShowPrologue = true;
@@ -161,9 +162,9 @@ public sealed class UI_Login : Component
             _errorText.Text = "";
         }
 
-        if (ShownProblem == LoginProblem.SaveUnreadable)
+        if (ShownProblem is LoginProblem.SaveUnreadable or LoginProblem.DiskFull)
         {
-            // The retry reads the save again; its answer shows the message again when it still fails.
+            // The retry tries again; its answer shows the message again when it still fails.
             _notice?.SetActive(false);
             ShownProblem = null;
         }
@@ -220,6 +221,7 @@ public sealed class UI_Login : Component
             LoginProblem.SaveUnreadable => SaveUnreadableTextId,
             LoginProblem.AbilitiesEmptied => AbilitiesEmptiedTextId,
             LoginProblem.RelicsEmptied => RelicsEmptiedTextId,
+            LoginProblem.DiskFull => DiskFullTextId,
             _ => throw new ArgumentOutOfRangeException(nameof(problem), problem, null),
         };
         var args = new object[detail.Count];
@@ -235,7 +237,8 @@ public sealed class UI_Login : Component
 
         _notice?.SetActive(true);
         ShownProblem = problem;
-        if (problem is LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied or LoginProblem.SaveUnreadable)
+        if (problem is LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied or LoginProblem.SaveUnreadable
+            or LoginProblem.DiskFull)
         {
             // A warning leaves the login going; an unreadable save keeps the retry control of the failed login.
             return;
