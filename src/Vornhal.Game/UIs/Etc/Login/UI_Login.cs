@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Controller.Infos;
 using Managers.Base;
 using Scenes;
@@ -40,6 +41,9 @@ public sealed class UI_Login : Component
     private const int RelicsEmptiedTextId = 218046;
     private const int DiskFullTextId = 218047;
 
+    /// <summary>The notice's height for a message of two or three lines; longer ones keep the template's.</summary>
+    private const float ShortNoticeHeight = 260;
+
     /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
     public bool ShowPrologue = true;
 
@@ -52,6 +56,7 @@ public sealed class UI_Login : Component
     private SceneObject? _networkError;
     private SceneObject? _notice;
     private Label? _noticeText;
+    private float? _noticeHeight;
     private LoginProgress _progress = LoginProgress.BackendLogin;
     private bool _leaving;
 
@@ -233,6 +238,14 @@ public sealed class UI_Login : Component
         if (_noticeText != null)
         {
             _noticeText.Text = LocalString.Format(textId, args);
+        }
+
+        if (_notice?.Transform is UiTransform box)
+        {
+            _noticeHeight ??= box.SizeDelta.Y;
+            var isShort = problem is LoginProblem.SaveUnreadable or LoginProblem.DiskFull
+                or LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied;
+            box.SizeDelta = new Vector2(box.SizeDelta.X, isShort ? ShortNoticeHeight : _noticeHeight.Value);
         }
 
         _notice?.SetActive(true);
