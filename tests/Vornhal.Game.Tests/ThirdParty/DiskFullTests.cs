@@ -28,7 +28,7 @@ public sealed class DiskFullTests : IDisposable
         var host = _session.Host;
         var warnings = new List<string>();
         host.Runtime.Log.AddSink(e => warnings.Add(e.Message));
-        BackendManager.Client!.Faults = r => r is UpdateUserData or GetServerTime or GetUserData
+        ((OrderedBackendClient)BackendManager.Client!).Faults = r => r is UpdateUserData or GetServerTime or GetUserData
             ? BackendFault.Fail(BackendErrorCode.DiskFull, "the store refused the request: the disk is full")
             : null;
         var gold = DbUserCurrency.Get(0)!.Money[CurrencyType.Gold].Value;
@@ -58,7 +58,7 @@ public sealed class DiskFullTests : IDisposable
     public void Once_there_is_room_again_the_next_save_goes_through_and_the_notice_ends()
     {
         var full = true;
-        BackendManager.Client!.Faults = r => full && r is UpdateUserData
+        ((OrderedBackendClient)BackendManager.Client!).Faults = r => full && r is UpdateUserData
             ? BackendFault.Fail(BackendErrorCode.DiskFull, "the disk is full")
             : null;
         _session.StepUntil(() => BackendStore.IsDiskFull, "no save failed on the full disk");
