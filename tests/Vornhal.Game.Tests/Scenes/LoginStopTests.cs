@@ -181,6 +181,31 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void A_full_disk_at_the_login_says_so_beside_the_retry_and_writes_nothing()
+    {
+        var folder = _played.Copy();
+        var before = PlayedFolder.Stored(folder);
+
+        using (var host = new TestHost(new TestHostOptions { DataDirectory = folder }) { AllowErrors = true })
+        {
+            // On a full disk every request fails, since each one moves the store's clock.
+            var client = (OrderedBackendClient)BackendConnection.OpenLocal(host.Runtime).Client;
+            client.Faults = _ => BackendFault.Fail(BackendErrorCode.DiskFull, "the disk is full");
+            BackendManager.UseClient(client);
+            var login = Start(host, () => UI_Login.I?.ShownProblem == LoginProblem.DiskFull);
+            Assert.Equal(UI_Login.BackendLoginLetter, login.FailedLetter);
+            Assert.False(login.ShowsNetworkPanel);
+
+            host.Tap("TouchToLogin");
+            StepUntil(host, () => login.ShownProblem == LoginProblem.DiskFull && login.FailedLetter != null);
+            Assert.False(BackendStore.IsLoaded);
+        }
+
+        Assert.Equal(before, PlayedFolder.Stored(folder));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private static UI_Login Start(TestHost host, Func<bool> shown)
     {
         DbTables.ResetAll();
