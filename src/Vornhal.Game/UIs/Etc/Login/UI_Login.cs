@@ -129,6 +129,7 @@ public sealed class UI_Login : Component
         {
             Runtime.Current.Log.Error("the login screen has no G_Notice/T_Notice for its messages");
         }
+
         SetPercentText(0f);
         _touchToStart?.BindEvent(null, _ => LoadScene(), UIBases.UIEffectType.None, false);
         _touchToLogin?.BindEvent(null, _ => TryLogin(), UIBases.UIEffectType.None, false);
