@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,7 +13,8 @@ namespace Vornhal.Server;
 
 /// <summary>
 /// A bounded load on a real server over loopback: players on the game's own traffic (every 5 s the device and
-/// kick reads, the time, the seven-key save and a log post; mail every 60 s; the card at the start), then
+/// kick reads, the time, the seven-key save, a statistic post and a log post; mail every 60 s; the card at the
+/// start), then
 /// leaderboard pages and own ranks among many ranked players. It fills the store with its players, so it runs on
 /// an empty store only.
 /// </summary>
@@ -52,6 +54,7 @@ public sealed class LoadBench
     private readonly HttpClient _http = new();
     private Uri _endpoint = null!;
     private int _errors;
+    private int _serverErrors;
 
     public LoadBench(ServerOptions options, int players, int seconds, int ranked, TextWriter output)
     {
@@ -105,7 +108,7 @@ public sealed class LoadBench
 
         await app.StopAsync();
         _out.WriteLine($"save cycle, {_players} players, {_length.TotalSeconds:F0} s: {cycle.Count} requests, " +
-                       $"{_errors} errors, {Figures(cycle)}");
+                       $"{_errors} errors ({_serverErrors} answered 500), {Figures(cycle)}");
         _out.WriteLine($"leaderboard page of {PageSize} among {_ranked}: {Figures(pages)}");
         _out.WriteLine($"own rank among {_ranked}: {Figures(ranks)}");
         var within = _errors == 0 && Percentile(cycle, 0.99) < CycleP99Bound &&
@@ -116,7 +119,10 @@ public sealed class LoadBench
         return within ? 0 : 1;
     }
 
-    /// <summary>Ranked players straight in the tables, in one statement each: requests would take minutes.</summary>
+    /// <summary>
+    /// Ranked players straight in the tables, in one statement each: requests would take minutes. Their order
+    /// numbers are below any that a post takes.
+    /// </summary>
     private void Seed(SqlStore store) =>
         store.InTransaction(tx =>
         {
@@ -128,7 +134,7 @@ public sealed class LoadBench
                 """, new { ranked = _ranked }, tx);
             db.Execute(numbers + """
                 INSERT INTO statistics (player_id, name, value, seq)
-                SELECT 'ranked-' || i, 'Stage', 1 + (i * 7919) % @spread, i FROM n
+                SELECT 'ranked-' || i, 'Stage', 1 + (i * 7919) % @spread, i - @ranked FROM n
                 """, new { ranked = _ranked, spread = StageSpread }, tx);
             return 0;
         });
@@ -193,6 +199,7 @@ public sealed class LoadBench
                 await Task.Delay(offset);
                 times.Add(await Timed(ticket, new UpdateUserData(card, true)));
                 var lastMail = DateTime.MinValue;
+                var stage = 1;
                 while (DateTime.UtcNow < end)
                 {
                     var due = DateTime.UtcNow + TimeSpan.FromSeconds(CycleSeconds);
@@ -200,6 +207,8 @@ public sealed class LoadBench
                     times.Add(await Timed(ticket, new GetTitleData(["KickUser"])));
                     times.Add(await Timed(ticket, new GetServerTime()));
                     times.Add(await Timed(ticket, new UpdateUserData(save, false)));
+                    // A new value each time, as a player who clears a stage between saves: every post writes.
+                    times.Add(await Timed(ticket, new UpdateStatistic("Stage", stage++)));
                     times.Add(await Timed(ticket, new SetObjects(log)));
                     if (DateTime.UtcNow - lastMail >= TimeSpan.FromSeconds(MailSeconds))
                     {
@@ -253,6 +262,11 @@ public sealed class LoadBench
             if (response.IsSuccessStatusCode)
             {
                 return (true, answer);
+            }
+
+            if (response.StatusCode == HttpStatusCode.InternalServerError)
+            {
+                Interlocked.Increment(ref _serverErrors);
             }
 
             Fail($"{request.Name}: {(int)response.StatusCode} {answer}");
