@@ -359,7 +359,16 @@ public static partial class BackendStore
             {
                 Exit();
             }
-        }, e => Warn("the save was not written: " + e.Report));
+        }, e =>
+        {
+            if (e.Code == BackendErrorCode.Kicked)
+            {
+                BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
+            Warn("the save was not written: " + e.Report);
+        });
     }
 
     /// <summary>
