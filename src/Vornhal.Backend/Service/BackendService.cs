@@ -529,12 +529,13 @@ public sealed class BackendService : IDisposable
                 $"an account writes at most {BackendLimits.MaxEventsPerMinute} events a minute");
         }
 
-        var id = NewId(PlayerIdBytes);
+        // Parameter names are not told apart by case: the event's id and the player's need names of their own.
+        var eventId = NewId(PlayerIdBytes);
         tx.Connection!.Execute("""
             INSERT INTO player_events (id, player_id, name, body, at_ticks)
-            VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
-            """, new { id, player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
-        return id;
+            VALUES (@eventId, @playerId, @EventName, @BodyJson, @Ticks)
+            """, new { eventId, playerId = player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
+        return eventId;
     }
 
     private static int CheckMax(int max) => max is >= 1 and <= BackendLimits.MaxLeaderboardResults

@@ -17,6 +17,9 @@ public static class DisplayNames
     /// </summary>
     private static readonly int[] BlankLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
 
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true);
+
     /// <summary>
     /// The composed form of <paramref name="name"/>.
     /// </summary>
@@ -35,17 +38,18 @@ public static class DisplayNames
         string composed;
         try
         {
+            // The strict encoding throws on half of a surrogate pair, which the normaliser may let through.
+            _ = Strict.GetByteCount(name);
             composed = name.Normalize(NormalizationForm.FormC);
         }
         catch (ArgumentException)
         {
-            // Half of a surrogate pair, which no normal form holds.
             throw Refused();
         }
 
         var elements = new StringInfo(composed).LengthInTextElements;
         if (elements < BackendLimits.MinNameLength || elements > BackendLimits.MaxNameLength ||
-            Encoding.UTF8.GetByteCount(composed) > BackendLimits.MaxNameBytes || composed.Trim() != composed)
+            Strict.GetByteCount(composed) > BackendLimits.MaxNameBytes || composed.Trim() != composed)
         {
             throw Refused();
         }
@@ -80,7 +84,8 @@ public static class DisplayNames
 
     private static bool IsVisible(Rune rune)
     {
-        if (Array.IndexOf(BlankLetters, rune.Value) >= 0)
+        // The replacement character marks a text damaged on the way: half of a pair arrives as it.
+        if (Array.IndexOf(BlankLetters, rune.Value) >= 0 || rune == Rune.ReplacementChar)
         {
             return false;
         }
