@@ -35,6 +35,7 @@ public sealed class LoadBench
     private const int Reads = 200;
     private const int LoginsAtOnce = 32;
     private const int SecretBytes = 32;
+    private const string ForwardedFor = "X-Forwarded-For";
 
     /// <summary>Stage values of the ranked players; many share one, as on a real board.</summary>
     private const int StageSpread = 5000;
@@ -155,7 +156,7 @@ public sealed class LoadBench
                     var secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(SecretBytes));
                     var login = new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
                         "bench-" + n.ToString(CultureInfo.InvariantCulture), true, secret);
-                    var (ok, answer) = await Send(null, login);
+                    var (ok, answer) = await Send(null, login, AddressOf(n));
                     // A failed login is counted; that player's requests then fail too and are counted as well.
                     tickets[n] = ok
                         ? JsonSerializer.Deserialize<LoginResult>(answer, BackendWire.Options)!.SessionTicket
@@ -245,7 +246,14 @@ public sealed class LoadBench
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private async Task<(bool Ok, string Answer)> Send(string? ticket, BackendRequest request)
+    /// <summary>
+    /// The address player <paramref name="n"/> comes from, as the reverse proxy on loopback names it: players are
+    /// many people, and the server bounds the accounts that one address makes.
+    /// </summary>
+    private static string AddressOf(int n) =>
+        string.Create(CultureInfo.InvariantCulture, $"10.{(n >> 16) & 0xFF}.{(n >> 8) & 0xFF}.{n & 0xFF}");
+
+    private async Task<(bool Ok, string Answer)> Send(string? ticket, BackendRequest request, string? from = null)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, _endpoint);
         message.Content = new StringContent(JsonSerializer.Serialize(request, BackendWire.Options), Encoding.UTF8,
@@ -253,6 +261,11 @@ public sealed class LoadBench
         if (ticket != null)
         {
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket);
+        }
+
+        if (from != null)
+        {
+            message.Headers.Add(ForwardedFor, from);
         }
 
         try

@@ -26,6 +26,7 @@ public sealed class BackendTitleData
     public const string KickUserKey = "KickUser";
     public const string MailIdKey = "MailId";
     public const string MailKeyPrefix = "Mail_";
+
     /// <summary>The coupon list: the operators' and the backend's alone, never sent to the game.</summary>
     public const string CouponKey = BackendService.CouponKey;
 
