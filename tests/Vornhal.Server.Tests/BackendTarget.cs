@@ -3,12 +3,12 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.TestHost;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Vornhal.Backend.Contract;
 using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 
 namespace Vornhal.Server.Tests;
