@@ -330,6 +330,43 @@ public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPos
     }
 
     [StoreFact]
+    public void A_database_of_the_previous_schema_is_upgraded_in_place_and_keeps_players_names_and_order()
+    {
+        var game = Target.Connect();
+        var id = game.Login("dev-1");
+        game.Call(new UpdateDisplayName("Alpha1"));
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"t\"" }, false));
+        using (var db = new NpgsqlConnection(Target.Options.Postgres))
+        {
+            db.Open();
+            // The previous schema: tickets kept as given, names unique as typed, statistics numbered by a counter.
+            db.Execute("""
+                DROP INDEX sessions_expiry; DROP INDEX sessions_player; DROP INDEX players_name_key;
+                DROP INDEX players_origin; DROP INDEX player_events_recent; DROP TABLE coupon_redemptions;
+                DROP SEQUENCE statistic_seq;
+                ALTER TABLE players DROP COLUMN name_key; ALTER TABLE players DROP COLUMN created_from;
+                UPDATE sessions SET ticket = 'OLD-' || player_id;
+                INSERT INTO counters (name, value) VALUES ('statistic', 50);
+                UPDATE schema_info SET version = 2
+                """);
+        }
+
+        Target.Restart();
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Target.Raw("OLD-" + id, new GetServerTime())?.Code);
+        var again = Target.Connect();
+        again.Login("dev-1");
+        Assert.Equal("\"t\"", again.Call(new GetUserData(null, ["Time"]))["Time"]);
+        again.Call(new UpdateStatistic("Stage", 4));
+        var other = Target.Connect();
+        other.Login("dev-2");
+        Assert.Equal(BackendErrorCode.NameNotAvailable, other.Fails(new UpdateDisplayName("ALPHA1")).Code);
+
+        using var check = new NpgsqlConnection(Target.Options.Postgres);
+        check.Open();
+        Assert.Equal(51L, check.ExecuteScalar<long>("SELECT seq FROM statistics WHERE player_id = @id", new { id }));
+    }
+
+    [StoreFact]
     public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
     {
         var game = Target.Connect();
