@@ -67,7 +67,7 @@ public abstract class BackendTarget : IDisposable
     /// </summary>
     public abstract BackendError? Raw(string? ticket, BackendRequest request);
 
-    protected abstract IBackendClient NewClient(Action<Action> post, string? secret);
+    protected abstract OrderedBackendClient NewClient(Action<Action> post, string? secret);
 
     protected abstract void Close();
 }
@@ -82,7 +82,7 @@ public sealed class EmbeddedTarget : BackendTarget
         _service = ServerApp.OpenService(Options);
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new LocalBackendClient(_service, TimeProvider.System, post, ownsService: false);
 
     public override BackendError? Raw(string? ticket, BackendRequest request)
@@ -176,7 +176,7 @@ public sealed class HttpTarget : BackendTarget
         _app = Start();
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, new ToCurrentServer(this));
 
     protected override void Close()
