@@ -147,13 +147,23 @@ public readonly struct BackendAdmin
 
     /// <summary>
     /// Forgets the secret's hash of the player whose custom id is given, so that its next login binds the secret it
-    /// carries; false when no player has that id.
+    /// carries, and ends the sessions the old secret made; false when no player has that id.
     /// </summary>
     public bool ResetSecret(string customId)
     {
-        var changed = 0;
-        _service.Write((db, tx) => changed = db.Execute(
-            "UPDATE players SET secret_hash = NULL WHERE custom_id = @customId", new { customId }, tx));
-        return changed > 0;
+        var found = false;
+        _service.Write((db, tx) =>
+        {
+            var id = PlayerIdOf(db, tx, customId);
+            if (id == null)
+            {
+                return;
+            }
+
+            found = true;
+            db.Execute("UPDATE players SET secret_hash = NULL WHERE id = @id", new { id }, tx);
+            db.Execute("DELETE FROM sessions WHERE player_id = @id", new { id }, tx);
+        });
+        return found;
     }
 }

@@ -95,6 +95,8 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    public override string ByteLengthOf(string column) => $"length(CAST({column} AS BLOB))";
+
     /// <summary>
     /// The custom ids of the file's accounts, read without writing anything (the file stays as it is); empty when
     /// there is no file or it cannot be read.
@@ -161,11 +163,12 @@ public sealed class SqliteStore : SqlStore
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SqliteFull)
             {
-                throw new BackendException(BackendErrorCode.DiskFull, "the store refused the request: the disk is full");
+                throw new BackendException(BackendErrorCode.DiskFull, DiskFullMessage, e);
             }
             catch (SqliteException e)
             {
-                throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {e.Message}");
+                // The answer names the kind of failure only; the store's own text is the cause, for the log.
+                throw new BackendException(BackendErrorCode.StorageFailed, RefusedMessage, e);
             }
         }
     }

@@ -26,7 +26,7 @@ namespace ThirdParty;
 public static partial class BackendStore
 {
     /// <summary>Game time runs nine hours ahead of UTC.</summary>
-    public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);
+    public static readonly TimeSpan GameTimeOffset = BackendTime.GameTimeOffset;
 
     public const double SavePeriodSeconds = 5;
     public const double MailPollSeconds = 60;
@@ -380,6 +380,12 @@ public static partial class BackendStore
             }
         }, e =>
         {
+            if (e.Code == BackendErrorCode.Kicked)
+            {
+                BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
             if (IsDiskFullError(e))
             {
                 ReportDiskFull(e);
