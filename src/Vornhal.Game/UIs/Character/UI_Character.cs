@@ -86,7 +86,7 @@ public sealed class UI_Character : UI_Popup
         BindImage(typeof(Images));
 
         AttachPanels();
-        BindBackdropClose();
+        BindBackdropClose(withButtonSound: true);
         _tabSprites[0] = Manager.Resource.Load<Sprite>(TabSprite);
         _tabSprites[1] = Manager.Resource.Load<Sprite>(SelectedTabSprite);
 
