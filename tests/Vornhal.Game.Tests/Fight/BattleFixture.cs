@@ -149,7 +149,7 @@ internal sealed class TestStage : IDbStage
 
     public string GetBossResource() => BattleFixture.MonsterName;
 
-    public string GetBackground() => "_test";
+    public string GetBackground() => "1";
 
     public BGMType GetBGM() => BGMType.Field;
 }
