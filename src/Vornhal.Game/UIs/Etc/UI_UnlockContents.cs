@@ -26,7 +26,7 @@ public sealed class UI_UnlockContents : UI_Popup
             return false;
         }
 
-        BindCloseButtons("B_Confirm");
+        BindCloseButtons("B_Confirm", withButtonSound: true);
         _contents = Get<Label>("T_Unlock");
         _picture = Get<Image>("IMG_Unlock");
         return true;
