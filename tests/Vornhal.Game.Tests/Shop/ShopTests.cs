@@ -195,6 +195,9 @@ public sealed class ShopTests : IDisposable
         var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
         _session.Host.Step(2);
         Assert.Equal(1, market.OpenTier);
+        var header = global::Utils.Util.FindChild(market.SceneObject, "Header", true)!;
+        var secretInfo = global::Utils.Util.FindChild(header, UI_BlackMarket.SecretInfo)!;
+        Assert.False(secretInfo.ActiveSelf);
         Assert.Equal(UI_BlackMarket.Tier1Size, market.Tier(1).Count);
         Assert.NotEmpty(market.Tier(2));
         Give(CurrencyType.BlackMarketCoin, 1_000_000);
@@ -212,6 +215,7 @@ public sealed class ShopTests : IDisposable
         Assert.All(market.Tier(1), c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.All(market.Tier(2), c => Assert.True(c.SceneObject.ActiveSelf));
         Assert.False(market.GetObject((int)UI_BlackMarket.Objects.T_Info)!.ActiveSelf);
+        Assert.True(secretInfo.ActiveSelf);
     }
 
     [Fact]
