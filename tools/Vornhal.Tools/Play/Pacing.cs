@@ -137,10 +137,10 @@ public sealed class Pacing : IDisposable
         foreach (var w in _walls)
         {
             yield return string.Format(inv,
-                "play: wall at stage {0}{1}: met at {2}, lost {3} time(s), won at {4} with power {5} (was {6})",
+                "play: wall at stage {0}{1}: met at {2}, lost {3} time(s), won at {4} with power {5} (was {6}; needed {7})",
                 w.Stage, DbStageLevel.Get(w.Stage)?.IsBoss() == true ? " (boss)" : "",
                 PlayProgress.FormatPlayed(w.FirstFailedAt), w.Failures, PlayProgress.FormatPlayed(w.ClearedAt),
-                w.PowerAtClear, w.PowerAtFailure);
+                w.PowerAtClear, w.PowerAtFailure, DbStageLevel.Get(w.Stage)?.Power);
         }
 
         var settled = _clears.Where(c => c.At >= Settled).Select(c => c.Ratio).Order().ToList();
@@ -149,6 +149,10 @@ public sealed class Pacing : IDisposable
             yield return string.Format(inv,
                 "play: power / power needed at {0} first clears after 10 minutes: median {1:0.00}, lowest {2:0.00}, "
                 + "highest {3:0.00}", settled.Count, settled[settled.Count / 2], settled[0], settled[^1]);
+            var low = _clears.Where(c => c.At >= Settled).MinBy(c => c.Ratio)!;
+            var high = _clears.Where(c => c.At >= Settled).MaxBy(c => c.Ratio)!;
+            yield return string.Format(inv, "play: lowest at stage {0} ({1}), highest at stage {2} ({3})", low.Stage,
+                PlayProgress.FormatPlayed(low.At), high.Stage, PlayProgress.FormatPlayed(high.At));
         }
 
         var hour = _clears.Where(c => c.At < FirstHour).Select(c => c.At).ToList();
