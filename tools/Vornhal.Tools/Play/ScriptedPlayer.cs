@@ -51,10 +51,10 @@ public sealed class ScriptedPlayer
     /// After a lost stage the player grows before it tries again: it goes on once its power has risen by this
     /// factor over the power it lost with, as the stage bar's recommended power suggests.
     /// </summary>
-    public const double RetryGrowth = 1.1;
+    public const double RetryGrowth = 1.06;
 
     /// <summary>Game seconds after a lost stage when the player tries again whatever it has grown.</summary>
-    public const int RetryPatience = 180;
+    public const int RetryPatience = 120;
 
     /// <summary>The failure overlay's shortcuts to growth, taken in turn, one for each lost stage.</summary>
     private static readonly string[] FailedShortcuts = ["B_Character", "B_Summon", "B_Inventory"];
