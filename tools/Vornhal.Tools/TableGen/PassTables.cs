@@ -12,8 +12,8 @@ internal static class PassTables
     /// <summary>Steps over which a ladder's counts grow by their base once more.</summary>
     private const double StepsPerBase = 12;
 
-    /// <summary>Gold grows as a step further: a level five levels on earns this much more per kill (stages and
-    /// levels go on together), so that late steps still pay a few minutes of income.</summary>
+    /// <summary>Gold grows by this factor a step, much faster than the other rungs, so that a late step still pays
+    /// about a minute of kill gold.</summary>
     private const double GoldGrowth = 1.06;
 
     /// <summary>
