@@ -9,10 +9,14 @@ public sealed class CodeAssembly : IDisposable
 {
     private readonly PEReader _pe;
     private readonly MetadataReaderProvider? _symbols;
+    private readonly string? _sources;
+    private Dictionary<string, string>? _filesByType;
 
-    public CodeAssembly(string path)
+    /// <param name="sources">The project's folder: a type none of whose methods has a body is found by its file.</param>
+    public CodeAssembly(string path, string? sources = null)
     {
         Path = path;
+        _sources = sources;
         _pe = new PEReader(File.OpenRead(path));
         Reader = _pe.GetMetadataReader();
         Name = Reader.GetString(Reader.GetAssemblyDefinition().Name);
@@ -53,10 +57,14 @@ public sealed class CodeAssembly : IDisposable
         return null;
     }
 
-    /// <summary>The file of a type: that of the first of its methods that has one.</summary>
+    /// <summary>
+    /// The file of a type: that of the first of its methods that has one, else the file named after the type (or
+    /// after the type it is nested in), as every main type has its own.
+    /// </summary>
     public string? SourceOf(TypeDefinitionHandle handle)
     {
-        foreach (var method in Reader.GetTypeDefinition(handle).GetMethods())
+        var type = Reader.GetTypeDefinition(handle);
+        foreach (var method in type.GetMethods())
         {
             if (SourceOf(method) is { } source)
             {
@@ -64,7 +72,36 @@ public sealed class CodeAssembly : IDisposable
             }
         }
 
-        return null;
+        var outer = type.GetDeclaringType();
+        if (!outer.IsNil)
+        {
+            return SourceOf(outer);
+        }
+
+        var name = Reader.GetString(type.Name);
+        var tick = name.IndexOf('`');
+        return FilesByType().GetValueOrDefault(tick < 0 ? name : name[..tick]);
+    }
+
+    private Dictionary<string, string> FilesByType()
+    {
+        if (_filesByType != null)
+        {
+            return _filesByType;
+        }
+
+        _filesByType = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (_sources != null && Directory.Exists(_sources))
+        {
+            foreach (var file in Directory.EnumerateFiles(_sources, "*.cs", SearchOption.AllDirectories))
+            {
+                var name = System.IO.Path.GetFileNameWithoutExtension(file);
+                var dot = name.IndexOf('.');
+                _filesByType.TryAdd(dot < 0 ? name : name[..dot], System.IO.Path.GetFullPath(file));
+            }
+        }
+
+        return _filesByType;
     }
 
     public int TokenOf(EntityHandle handle) => MetadataTokens.GetToken(handle);

@@ -54,8 +54,25 @@ public sealed class CodeReferences
         }
     }
 
+    /// <summary>"Type::&lt;X&gt;k__BackingField" for "Type::set_X/1", else null.</summary>
+    private static string? BackingFieldOfSetter(string method)
+    {
+        const string setter = "::set_";
+        var at = method.IndexOf(setter, StringComparison.Ordinal);
+        var arity = method.LastIndexOf('/');
+        if (at < 0 || arity < at)
+        {
+            return null;
+        }
+
+        var property = method[(at + setter.Length)..arity];
+        return MemberKeys.Field(method[..at], "<" + property + ">k__BackingField");
+    }
+
     private void Walk(MetadataReader reader, BlobReader il, string self)
     {
+        // A property's setter writing its own backing field does not assign the property.
+        var ownBackingField = BackingFieldOfSetter(self);
         while (il.RemainingBytes > 0)
         {
             var first = il.ReadByte();
@@ -76,7 +93,7 @@ public sealed class CodeReferences
 
             var handle = MetadataTokens.EntityHandle(il.ReadInt32());
             var key = MemberKeys.Of(reader, handle);
-            if (key == null || key == self)
+            if (key == null || key == self || key == ownBackingField)
             {
                 continue;
             }

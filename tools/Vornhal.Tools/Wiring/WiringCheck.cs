@@ -23,6 +23,7 @@ public sealed class WiringCheck
     private readonly IReadOnlySet<string> _calledByName;
     private readonly Dictionary<string, (CodeAssembly Assembly, TypeDefinitionHandle Type)> _types = new();
     private readonly List<WiringFinding> _findings = new();
+    private readonly InterfaceLinks _interfaces;
 
     /// <param name="assemblies">The shipped code: every caller counts, and every event and delegate slot is checked.</param>
     /// <param name="game">The names of the assemblies whose public members must each have a caller.</param>
@@ -40,6 +41,7 @@ public sealed class WiringCheck
             }
         }
 
+        _interfaces = new InterfaceLinks(assemblies);
         foreach (var assembly in assemblies)
         {
             CheckAssembly(assembly, game.Contains(assembly.Name));
@@ -98,7 +100,7 @@ public sealed class WiringCheck
         var reader = assembly.Reader;
         var name = reader.GetString(e.Name);
         var adder = e.GetAccessors().Adder;
-        var subscribed = !adder.IsNil && _references.Called.Contains(MemberKeys.Of(reader, adder));
+        var subscribed = Calls(reader, adder);
         Report(assembly, adder, typeName, name, "event", subscribed, "nothing in src/ subscribes to it",
             Marker(reader, e.GetCustomAttributes()));
         return name;
@@ -150,7 +152,7 @@ public sealed class WiringCheck
         if (IsDelegate(signature.ReturnType) && (!accessors.Setter.IsNil || _references.Stored.Contains(backing)))
         {
             var assigned = _references.Stored.Contains(backing) ||
-                (!accessors.Setter.IsNil && _references.Called.Contains(MemberKeys.Of(reader, accessors.Setter)));
+                Calls(reader, accessors.Setter);
             Report(assembly, anchor, typeName, name, "delegate property", assigned, "nothing in src/ assigns it",
                 marker);
             return;
@@ -161,7 +163,9 @@ public sealed class WiringCheck
             return;
         }
 
-        var used = Calls(reader, accessors.Getter) || Calls(reader, accessors.Setter);
+        // Only a public accessor makes the property public: one set from inside its class and read nowhere is unused.
+        var used = IsPublic(reader, accessors.Getter) && Calls(reader, accessors.Getter) ||
+            IsPublic(reader, accessors.Setter) && Calls(reader, accessors.Setter);
         Report(assembly, anchor, typeName, name, "property", used, "nothing in src/ reads or sets it", marker);
     }
 
@@ -193,7 +197,10 @@ public sealed class WiringCheck
     private void Report(CodeAssembly assembly, MethodDefinitionHandle anchor, string typeName, string member,
         string kind, bool connected, string why, string? marker)
     {
-        var source = assembly.SourceOf(anchor) is { } s ? $"{Relative(s.File)}:{s.Line}" : assembly.Name;
+        var source = assembly.SourceOf(anchor) is { } s ? $"{Relative(s.File)}:{s.Line}"
+            : assembly.SourceOf(assembly.Reader.GetMethodDefinition(anchor).GetDeclaringType()) is { } file
+                ? Relative(file)
+                : assembly.Name;
         Add(source, typeName, member, kind, connected, why, marker);
     }
 
@@ -221,7 +228,7 @@ public sealed class WiringCheck
     }
 
     private bool Calls(MetadataReader reader, MethodDefinitionHandle handle) =>
-        !handle.IsNil && _references.Called.Contains(MemberKeys.Of(reader, handle));
+        !handle.IsNil && _interfaces.IsCalled(MemberKeys.Of(reader, handle), _references.Called);
 
     private bool IsDelegate(string typeName)
     {

@@ -47,7 +47,9 @@ public static partial class WiringCommand
             return Commands.ToolExit.Failed;
         }
 
-        var assemblies = paths.Select(p => new CodeAssembly(p)).ToList();
+        var assemblies = Projects
+            .Select((p, i) => new CodeAssembly(paths[i], Path.Combine(root, "src", p.Project)))
+            .ToList();
         try
         {
             var check = new WiringCheck(assemblies, new HashSet<string> { GameAssembly },
