@@ -5,6 +5,7 @@ using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -115,6 +116,7 @@ public static class BackendManager
     }
 
     /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    [Uncalled("Errors go to the log file; the player event stays for a caller that wants one on the backend.")]
     public static void LogError(string bodyName, string msg)
     {
         var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>
