@@ -8,6 +8,10 @@ namespace Vornhal.Engine.Diagnostics;
     AttributeTargets.Method | AttributeTargets.Constructor, Inherited = false)]
 public sealed class UncalledAttribute(string reason) : Attribute
 {
+    /// <summary>The reason of an engine event that the engine raises for whoever hosts it.</summary>
+    public const string ForHosts =
+        "Raised by the engine for the hosts and for screens that want it; the game reads the state instead.";
+
     /// <summary>Why nothing connects it, in a sentence a reader of the code understands.</summary>
     public string Reason { get; } = reason;
 }
