@@ -12,7 +12,8 @@ namespace ScrollList;
 /// </summary>
 public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 {
-    private const string NoOwnerFollowsDrags = "A list's owner may follow its drags; none of the game's lists needs to.";
+    private const string NoOwnerFollowsDrags =
+        "A list's owner may follow its drags; none of the game's lists needs to.";
 
     public const float CONTENT_OFFSET_FIXER_LIMIT = 1000f;
     private const float RecycleMargin = 0.1f;
