@@ -11,6 +11,7 @@ using UIs.Etc.Warning;
 using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -243,6 +244,7 @@ public static partial class BackendStore
         Client?.Send(new UpdateUserData(new Dictionary<string, string>(), false, SaveKeys.Written), _ => { }, _ => { });
 
     /// <summary>A day-change step without a save.</summary>
+    [Uncalled("The day change runs with the save; this step without a save has no caller.")]
     public static void CheckTime() => DoWithTime(now =>
     {
         HandleDayDiff(now);

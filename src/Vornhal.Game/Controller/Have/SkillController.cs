@@ -5,6 +5,7 @@ using Data.DbSummon;
 using Data.DbUser.Equipment;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Have;
 
@@ -74,6 +75,7 @@ public sealed class SkillController : Singleton<SkillController>
 
     public int GetTotalAwakeningCount() => DbUserSkill.TotalAwakening();
 
+    [Uncalled("No rule asks whether any skill has awakened.")]
     public bool ASkillAwakened() => DbUserSkill.HaveAny(skill => skill.Awakening.Value > 0);
 
     private void Watch() => DbUserSkill.ForEach(skill =>
