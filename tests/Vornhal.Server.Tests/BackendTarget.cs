@@ -55,7 +55,7 @@ public abstract class BackendTarget : IDisposable
         }
     }
 
-    protected abstract IBackendClient NewClient(Action<Action> post, string? secret);
+    protected abstract OrderedBackendClient NewClient(Action<Action> post, string? secret);
 
     protected abstract void Close();
 }
@@ -70,7 +70,7 @@ public sealed class EmbeddedTarget : BackendTarget
         _service = ServerApp.OpenService(Options);
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new LocalBackendClient(_service, TimeProvider.System, post, ownsService: false);
 
     protected override void Close() => _service.Dispose();
@@ -112,7 +112,7 @@ public sealed class HttpTarget : BackendTarget
         _app = Start();
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, new ToCurrentServer(this));
 
     protected override void Close()

@@ -30,6 +30,10 @@ public abstract class OrderedBackendClient : IBackendClient
 
     public LoginResult? Session { get; private set; }
 
+    /// <summary>
+    /// Decides per request whether it fails or waits, for the hosts that rehearse failures (the tests and the
+    /// scripted players); null, as the game leaves it, lets every request through.
+    /// </summary>
     public Func<BackendRequest, BackendFault?>? Faults { get; set; }
 
     /// <summary>The session ticket of the last login; touched by the worker thread only.</summary>

@@ -193,6 +193,11 @@ public sealed class BackendTitleData
                     BackendStore.Warn($"the mail {key} is skipped: {e.Message}");
                     continue;
                 }
+                finally
+                {
+                    // Every poll reads the definitions anew; only those a held mail took may stay subscribed.
+                    ReleaseUnheld(mail);
+                }
 
                 if (delivery == MailDelivery.NotYet && addressed?.Contains(mail.id) == true &&
                     !waiting.Contains(mail.id))
@@ -211,6 +216,18 @@ public sealed class BackendTitleData
                 whenGone?.Invoke(gone);
             }
         }, error => BackendStore.Warn(TitleDataError + " " + error.Report));
+    }
+
+    private static void ReleaseUnheld(MailInfo mail)
+    {
+        if (DbUserCurrency.Get(0) is { } wallet)
+        {
+            wallet.ReleaseUnheld(mail);
+        }
+        else
+        {
+            mail.Detach();
+        }
     }
 
     /// <summary>

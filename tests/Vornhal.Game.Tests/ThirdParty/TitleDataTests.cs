@@ -99,6 +99,25 @@ public sealed class TitleDataTests : IDisposable
     }
 
     [Fact]
+    public void Mail_polls_leave_one_language_handler_per_held_mail()
+    {
+        // Mail 1 is held; mail 2 has not started, so every poll reads it and drops it again.
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.MailIdKey] = "[1,2]",
+            ["Mail_1"] = Mail(1, GameNow.AddDays(-1)),
+            ["Mail_2"] = Mail(2, GameNow.AddDays(1)),
+        });
+        _run.Login();
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        var settled = _run.Runtime.SubscriberCount;
+
+        _run.Seconds(BackendStore.MailPollSeconds * 3);
+        Assert.Equal((1, 0), (Held(1), Held(2)));
+        Assert.Equal(settled, _run.Runtime.SubscriberCount);
+    }
+
+    [Fact]
     public void An_announced_mail_is_delivered_once_also_across_a_restart()
     {
         _run.Admin.SetTitleData(new Dictionary<string, string>
