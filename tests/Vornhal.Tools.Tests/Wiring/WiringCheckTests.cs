@@ -41,8 +41,8 @@ public sealed class WiringCheckTests
         var faults = Findings.Value.Where(f => !f.IsMarked).Select(f => f.Member[Fixture.Length..]).ToList();
 
         // Subscribed, assigned, called directly or through a generic instance, an implementation called directly
-        // (which keeps its interface's member too), an override, a parameterless constructor, a method that an
-        // animation event names.
+        // (which keeps its interface's member too), an override, a parameterless constructor and one the JSON
+        // reader calls, a method that an animation event names.
         string[] connected =
         [
             "Screen.Subscribed", "Screen.AssignedSlot", "Screen.Called", "Box`1.Put", "Box`1.Peek", "Row.Count",

@@ -26,6 +26,12 @@ public static class WiringFixture
             Width = unusedWidth;
         }
 
+        [System.Text.Json.Serialization.JsonConstructor]
+        public Screen(int width, int height)
+        {
+            Width = width + height;
+        }
+
         public event Action? Subscribed;
 
         public event Action? NeverSubscribed;

@@ -13,6 +13,7 @@ public sealed class WiringCheck
 {
     private const string MarkerName = "UncalledAttribute";
     private const string GeneratedName = "CompilerGeneratedAttribute";
+    private const string JsonConstructorName = "JsonConstructorAttribute";
     private const string MulticastDelegate = "System.MulticastDelegate";
     private const string Enum = "System.Enum";
     private const string Constructor = ".ctor";
@@ -183,8 +184,9 @@ public sealed class WiringCheck
         }
 
         // The parameterless constructor is also the one generic code and the engine's component factory use,
-        // which name it nowhere.
-        if (name == Constructor && method.GetParameters().Count == 0)
+        // which name it nowhere; one marked for the JSON reader is called by that reader.
+        if (name == Constructor &&
+            (method.GetParameters().Count == 0 || Has(reader, method.GetCustomAttributes(), JsonConstructorName)))
         {
             return;
         }
