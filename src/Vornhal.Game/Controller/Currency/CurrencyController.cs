@@ -212,6 +212,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     }
 
     /// <summary>Grants every costume; a maintenance aid, nothing in play calls it.</summary>
+    [Uncalled("A grant of every costume for a test account; no screen of the game offers it.")]
     public void AddCostumeAll()
     {
         for (var id = 1; id <= LastCostume; id++)
