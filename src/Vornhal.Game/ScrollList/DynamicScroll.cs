@@ -53,8 +53,6 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 
     public IList<T> RawDataList => _infoList;
 
-    public ScrollDirection LastInvalidDirections => _lastInvalidDirections;
-
     private UiTransform Content => ScrollRect!.Content!;
 
     private float ViewportSize =>

@@ -36,9 +36,6 @@ public static class BackendManager
         set => S.Screens = value;
     }
 
-    /// <summary>True from <see cref="Init"/>: logins are sent from then on.</summary>
-    public static bool CanLogin => S.CanLogin;
-
     /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
     public static void UseClient(IBackendClient client)
     {

@@ -58,9 +58,6 @@ public static partial class BackendStore
         set => State.OfflineTime = value;
     }
 
-    /// <summary>Time spent in the background since the last save; the next save leaves it out of play time.</summary>
-    public static TimeSpan BackgroundTime => State.BackgroundTime;
-
     /// <summary>True once the records were built and the loops started; set once per run.</summary>
     public static bool IsLoaded => State.IsLoaded;
 

@@ -20,8 +20,6 @@ public sealed class SkillController : Singleton<SkillController>
 
     public SkillController() => Watch();
 
-    public bool HaveAllSkills => _haveAll;
-
     /// <summary>Field start.</summary>
     public void Init()
     {

@@ -85,8 +85,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public IFightUnit? Target => _target;
 
-    public int AttackCount => _attackCount;
-
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;

@@ -63,8 +63,6 @@ public sealed class UI_MainSkill_Item : UI_Base
 
     public bool CanUse => _canUse;
 
-    public int CurCoolTime => _curCoolTime;
-
     /// <summary>The grey cover's fill, 0 (ready) to 1.</summary>
     public float CoverFill => _cover?.FillAmount ?? 0f;
 

@@ -66,14 +66,8 @@ public sealed class UI_Login : Component
 
     public bool IsLoadingFinished { get; private set; }
 
-    public bool IsLoading => _loadingText?.ActiveSelf ?? false;
-
     /// <summary>The retry control's letter; null while nothing failed.</summary>
     public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
-
-    public bool IsKicked => FindSibling("UI_Kick")?.ActiveSelf ?? false;
-
-    public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 
     protected override void OnCreate()
     {
