@@ -143,6 +143,11 @@ public static partial class BackendStore
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
         State.SaveForced?.Invoke();
+        if (exitGame)
+        {
+            NoteExitAsked();
+        }
+
         if (Client == null)
         {
             DoWithTime(now =>
@@ -230,6 +235,12 @@ public static partial class BackendStore
                 return;
             }
 
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
+                return;
+            }
+
             // A failed device check shows the overlay only over the battle field.
             var onField = Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName;
             CountFailure(retry: () => CheckDevice(whenPass, whenConflict), noticeRetry: null, showOverlay: onField);
@@ -272,6 +283,13 @@ public static partial class BackendStore
             if (!IsLoaded)
             {
                 BackendManager.LoginFailed("the time fetch", error);
+                whenFailed?.Invoke();
+                return;
+            }
+
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
                 whenFailed?.Invoke();
                 return;
             }
@@ -344,6 +362,7 @@ public static partial class BackendStore
 
         Client!.Send(new UpdateUserData(data, false), _ =>
         {
+            SaveWritten();
             toDo?.Invoke();
             if (!exitGame)
             {
@@ -363,6 +382,12 @@ public static partial class BackendStore
             if (e.Code == BackendErrorCode.Kicked)
             {
                 BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
+            if (IsDiskFullError(e))
+            {
+                ReportDiskFull(e);
                 return;
             }
 
