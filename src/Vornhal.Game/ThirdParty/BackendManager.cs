@@ -5,6 +5,7 @@ using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -35,9 +36,6 @@ public static class BackendManager
         set => S.Screens = value;
     }
 
-    /// <summary>True from <see cref="Init"/>: logins are sent from then on.</summary>
-    public static bool CanLogin => S.CanLogin;
-
     /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
     public static void UseClient(IBackendClient client)
     {
@@ -66,8 +64,15 @@ public static class BackendManager
             }
             catch (BackendStoreException e)
             {
+                // The store stays as it is; the login screen says so, since nothing here can mend it.
                 Runtime.Current.Log.Error(e.Message, e);
-                Screens.FailLogin();
+                Screens.LoginProblem(LoginProblem.StoreUnopenable, BackendConnection.StorePath(Runtime.Current));
+                return;
+            }
+            catch (DamagedSecretException e)
+            {
+                Runtime.Current.Log.Error(e.Message, e);
+                Screens.LoginProblem(LoginProblem.SecretDamaged, e.File);
                 return;
             }
         }
@@ -115,6 +120,7 @@ public static class BackendManager
     }
 
     /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    [Uncalled("Errors go to the log file; the player event stays for a caller that wants one on the backend.")]
     public static void LogError(string bodyName, string msg)
     {
         var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>
@@ -138,6 +144,14 @@ public static class BackendManager
         }
 
         Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
+        if (BackendStore.IsDiskFullError(error))
+        {
+            // Not the network: the login screen says the disk is full beside its retry.
+            Screens.FailLogin();
+            Screens.LoginProblem(LoginProblem.DiskFull);
+            return;
+        }
+
         Screens.LoginNetworkCheck();
         Screens.FailLogin();
     }
@@ -163,6 +177,12 @@ public static class BackendManager
         if (error.Code == BackendErrorCode.Kicked)
         {
             Screens.Kick();
+            return;
+        }
+
+        if (BackendStore.IsDiskFullError(error))
+        {
+            LoginFailed("the login", error);
             return;
         }
 

@@ -11,6 +11,7 @@ using UIs.Etc.Warning;
 using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -56,9 +57,6 @@ public static partial class BackendStore
         get => State.OfflineTime;
         set => State.OfflineTime = value;
     }
-
-    /// <summary>Time spent in the background since the last save; the next save leaves it out of play time.</summary>
-    public static TimeSpan BackgroundTime => State.BackgroundTime;
 
     /// <summary>True once the records were built and the loops started; set once per run.</summary>
     public static bool IsLoaded => State.IsLoaded;
@@ -145,6 +143,11 @@ public static partial class BackendStore
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
         State.SaveForced?.Invoke();
+        if (exitGame)
+        {
+            NoteExitAsked();
+        }
+
         if (Client == null)
         {
             DoWithTime(now =>
@@ -232,6 +235,12 @@ public static partial class BackendStore
                 return;
             }
 
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
+                return;
+            }
+
             // A failed device check shows the overlay only over the battle field.
             var onField = Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName;
             CountFailure(retry: () => CheckDevice(whenPass, whenConflict), noticeRetry: null, showOverlay: onField);
@@ -243,6 +252,7 @@ public static partial class BackendStore
         Client?.Send(new UpdateUserData(new Dictionary<string, string>(), false, SaveKeys.Written), _ => { }, _ => { });
 
     /// <summary>A day-change step without a save.</summary>
+    [Uncalled("The day change runs with the save; this step without a save has no caller.")]
     public static void CheckTime() => DoWithTime(now =>
     {
         HandleDayDiff(now);
@@ -273,6 +283,13 @@ public static partial class BackendStore
             if (!IsLoaded)
             {
                 BackendManager.LoginFailed("the time fetch", error);
+                whenFailed?.Invoke();
+                return;
+            }
+
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
                 whenFailed?.Invoke();
                 return;
             }
@@ -345,6 +362,7 @@ public static partial class BackendStore
 
         Client!.Send(new UpdateUserData(data, false), _ =>
         {
+            SaveWritten();
             toDo?.Invoke();
             if (!exitGame)
             {
@@ -364,6 +382,12 @@ public static partial class BackendStore
             if (e.Code == BackendErrorCode.Kicked)
             {
                 BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
+            if (IsDiskFullError(e))
+            {
+                ReportDiskFull(e);
                 return;
             }
 

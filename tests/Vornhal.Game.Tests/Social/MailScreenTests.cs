@@ -6,6 +6,8 @@ using Data.Stores;
 using Data.Utils;
 using Managers;
 using UIs.Mail;
+using UIs.Toast;
+using Utils;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Social;
@@ -88,6 +90,10 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Step(2);
         Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
         Assert.True(detail.Child("B_GetReward").GetComponent<Image>()!.IsGrey);
+        var toast = _session.Host.World.Find(nameof(UI_RewardToast))?.GetComponent<UI_RewardToast>();
+        Assert.True(toast?.SceneObject.ActiveInHierarchy, "the claim showed no reward toast");
+        Assert.Equal(LocalString.Get(DbUserMail.ToastTitle), toast!.Text("T_RewardInfo"));
+        Assert.Equal(1, toast!.Items.Count(i => i.SceneObject.ActiveSelf));
         _session.Host.CloseRewardToast();
         _session.Host.Tap(detail.Child("B_GetReward"));
         Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);

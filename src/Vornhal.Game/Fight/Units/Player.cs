@@ -13,6 +13,7 @@ using SkillEffects;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
@@ -83,8 +84,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     public float SqrAttackRange => _stat.SqrAttackRange;
 
     public IFightUnit? Target => _target;
-
-    public int AttackCount => _attackCount;
 
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
@@ -229,6 +228,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public void AttackBuff(int percent) => attackBuff = percent;
 
+    [Uncalled("No skill or rule hooks the hero's next hit.")]
     public void SetHitAction(Action action) => _hitAction += action;
 
     /// <summary>A routine that ends on its own (the dash, a damage-over-time) returns the hero to Idle.</summary>

@@ -106,8 +106,6 @@ public sealed class UI_Inventory : UI_Popup
 
     public Images? CurOpened => _curOpened;
 
-    public bool IsBodyCostume => _isBodyCostume;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()

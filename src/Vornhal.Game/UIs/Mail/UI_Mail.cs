@@ -11,8 +11,8 @@ namespace UIs.Mail;
 
 /// <summary>
 /// The mailbox: every visible held mail that has its server definition, the newest on top, with claim-all and
-/// delete-claimed. A mail still waiting for its definition is left unlisted; the records remove mails whose
-/// definition is gone, and only after a complete fetch.
+/// delete-claimed. A mail still waiting for its definition is left unlisted; the mail check at the load removes
+/// held mails whose definition the title data no longer holds, once its fetch has answered.
 /// </summary>
 public sealed class UI_Mail : UI_Popup
 {

@@ -73,8 +73,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     /// <summary>The rows each board shows now (200 blank ones until a short board cut them).</summary>
     public int StageRowCount => _stage.Data.Count;
 
-    public int TrainingRowCount => _training.Data.Count;
-
     public bool IsBuilt => _built;
 
     public override bool NeedRaycast() => true;
