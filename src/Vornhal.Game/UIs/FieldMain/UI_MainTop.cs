@@ -9,6 +9,7 @@ using Managers;
 using ThirdParty;
 using UIBases;
 using UIs.PlayerInfo;
+using UIs.Ranking;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
@@ -113,13 +114,8 @@ public class UI_MainTop : UI_Scene
         }
     }
 
-    public virtual void SetNickname()
-    {
-        if (_name != null)
-        {
-            _name.Text = SettingController.Nickname ?? "";
-        }
-    }
+    /// <summary>The player's own name, shown as it was typed: never read as markup.</summary>
+    public virtual void SetNickname() => RankCard.SetPlainName(_name, SettingController.Nickname);
 
     protected override void OnDestroy() => _subscriptions.Clear();
 
