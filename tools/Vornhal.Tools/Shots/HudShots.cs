@@ -58,6 +58,17 @@ public static class HudShots
             Manager.Field.SpawnGame(false, true, true);
             host.Seconds(5);
         }, Template);
+        yield return new Shot("Field_Hud_TrainingReward", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(0.2);
+            Manager.Field.SpawnGame(false, true, true);
+            host.Seconds(2);
+            host.Tap("B_RewardInfo");
+            host.Seconds(0.6);
+        }, Template);
         yield return new Shot("UI_Joystick", host =>
         {
             GameShotHost.BootField(host, 1);
