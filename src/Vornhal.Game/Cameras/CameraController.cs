@@ -37,16 +37,19 @@ public sealed class CameraController : Component, ILateFrameStep
     /// training dummy, which stand 1.2 and 1.8 units off, clear of the side button column, while the hero keeps
     /// clear of the other one.
     /// </summary>
-    private const float MaxLead = 0.9f;
+    private const float MaxLead = 1.1f;
 
     /// <summary>An opponent farther than this along x is still walking in; the view stays on the hero.</summary>
     private const float LeadReach = 3f;
 
-    /// <summary>Half the drawn width of the hero, an ordinary monster and a boss, in world units.</summary>
+    /// <summary>
+    /// Half the drawn width of the hero, an ordinary monster and a boss, in world units; a boss's with room for the
+    /// drawings that reach further on one side.
+    /// </summary>
     private const float HeroHalfWidth = 0.6f;
 
     private const float MonsterHalfWidth = 0.6f;
-    private const float BossHalfWidth = 1.2f;
+    private const float BossHalfWidth = 1.5f;
 
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
