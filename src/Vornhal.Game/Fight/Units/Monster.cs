@@ -92,6 +92,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
     public Transform Root => _root ?? Transform;
 
+    /// <summary>The damage numbers rising over it.</summary>
+    public UnitDamageNumbers Numbers => _numbers;
+
     /// <summary>Where hit particles and skills aim.</summary>
     public Transform TargetingTransform => _targetingPosition ?? Root;
 

@@ -33,20 +33,31 @@ public sealed class UnitDamageNumbers
     private readonly Entry[] _shown = new Entry[MostShown];
     private int _newest = -1;
 
+    /// <summary>The numbers of this unit on screen now, and where each stands.</summary>
+    public int Showing(List<Vector3> places)
+    {
+        places.Clear();
+        var now = Runtime.Current.Clock.Time;
+        for (var i = 0; i < MostShown; i++)
+        {
+            if (IsShowing(i, now))
+            {
+                places.Add(_shown[i].Number!.Transform.Position);
+            }
+        }
+
+        return places.Count;
+    }
+
     /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>
     public void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient)
     {
         var now = Runtime.Current.Clock.Time;
         var pool = DamageNumberPool.Current;
-        var shown = 0;
         var free = -1;
         for (var i = 0; i < MostShown; i++)
         {
-            if (IsShowing(i, now))
-            {
-                shown++;
-            }
-            else if (free < 0)
+            if (!IsShowing(i, now) && free < 0)
             {
                 free = i;
             }
@@ -64,7 +75,7 @@ public sealed class UnitDamageNumbers
         }
 
         var slot = free < 0 ? 0 : free;
-        var origin = at + new Vector3(Across[Math.Min(shown, MostShown - 1)], Lift, 0f);
+        var origin = Roomiest(at, now);
         _shown[slot] = new Entry
         {
             Number = pool.Show(origin, Define.AddUnit(damage), size, gradient),
@@ -82,6 +93,37 @@ public sealed class UnitDamageNumbers
     {
         Array.Clear(_shown);
         _newest = -1;
+    }
+
+    /// <summary>
+    /// Of the starting places across the damage point, the one farthest from the numbers still rising: the unit may
+    /// have moved since they started, so their places alone do not say which is free.
+    /// </summary>
+    private Vector3 Roomiest(Vector3 at, double now)
+    {
+        var best = at + new Vector3(Across[0], Lift, 0f);
+        var bestRoom = -1f;
+        for (var place = 0; place < Across.Length; place++)
+        {
+            var candidate = at + new Vector3(Across[place], Lift, 0f);
+            var room = float.MaxValue;
+            for (var i = 0; i < MostShown; i++)
+            {
+                if (IsShowing(i, now))
+                {
+                    var gap = _shown[i].Number!.Transform.Position - candidate;
+                    room = MathF.Min(room, MathF.Abs(gap.X) + MathF.Abs(gap.Y));
+                }
+            }
+
+            if (room > bestRoom)
+            {
+                best = candidate;
+                bestRoom = room;
+            }
+        }
+
+        return best;
     }
 
     private bool IsShowing(int slot, double now)
