@@ -13,17 +13,7 @@ public sealed class FieldScreens : IFieldScreens
     public void ShowBossBanner() =>
         Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(Managers.Game.FieldManager.BossBannerText);
 
-    /// <summary>
-    /// A word about the fight, over the field. While a popup covers the field (summon results, the bag) it would
-    /// land on the popup and speak of a battle the player cannot see, so it is left out.
-    /// </summary>
-    public void ShowToast(int textId)
-    {
-        if (Manager.UI.PopupCount == 0)
-        {
-            Manager.UI.ShowSingleUI<UI_Toast>().SetText(textId);
-        }
-    }
+    public void ShowToast(int textId) => Manager.UI.ShowSingleUI<UI_Toast>().SetText(textId);
 
     public void StageChanged() => Manager.UI.GetSceneUI<UI_MainStage>()?.WhenStageChanged();
 
