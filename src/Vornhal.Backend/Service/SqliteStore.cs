@@ -87,6 +87,8 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    public override string ByteLengthOf(string column) => $"length(CAST({column} AS BLOB))";
+
     public override void Dispose()
     {
         _connection.Dispose();
@@ -125,8 +127,9 @@ public sealed class SqliteStore : SqlStore
             }
             catch (SqliteException e)
             {
-                var what = e.SqliteErrorCode == SqliteFull ? "the disk is full" : e.Message;
-                throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
+                // The answer names the kind of failure only; the store's own text is the cause, for the log.
+                throw new BackendException(BackendErrorCode.StorageFailed,
+                    e.SqliteErrorCode == SqliteFull ? DiskFullMessage : RefusedMessage, e);
             }
         }
     }

@@ -131,6 +131,12 @@ public static class BackendManager
     /// </summary>
     internal static void LoginFailed(string step, BackendError error)
     {
+        if (error.Code == BackendErrorCode.Kicked)
+        {
+            Screens.Kick();
+            return;
+        }
+
         Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
         Screens.LoginNetworkCheck();
         Screens.FailLogin();
@@ -153,6 +159,13 @@ public static class BackendManager
 
     private static void OnLoginError(BackendError error)
     {
+        // The backend keeps a kicked player out by itself too: the same panel as the game's own kick check.
+        if (error.Code == BackendErrorCode.Kicked)
+        {
+            Screens.Kick();
+            return;
+        }
+
         if (error.HttpStatus == 400)
         {
             Screens.LoginNetworkCheck();

@@ -26,7 +26,7 @@ namespace ThirdParty;
 public static partial class BackendStore
 {
     /// <summary>Game time runs nine hours ahead of UTC.</summary>
-    public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);
+    public static readonly TimeSpan GameTimeOffset = BackendTime.GameTimeOffset;
 
     public const double SavePeriodSeconds = 5;
     public const double MailPollSeconds = 60;
@@ -359,7 +359,16 @@ public static partial class BackendStore
             {
                 Exit();
             }
-        }, e => Warn("the save was not written: " + e.Report));
+        }, e =>
+        {
+            if (e.Code == BackendErrorCode.Kicked)
+            {
+                BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
+            Warn("the save was not written: " + e.Report);
+        });
     }
 
     /// <summary>

@@ -124,6 +124,23 @@ public sealed class ProfileAndNicknameTests : IDisposable
     }
 
     [Fact]
+    public void A_name_held_in_another_case_is_refused_by_the_backend_and_shown_in_the_popup()
+    {
+        var service = Client.Service;
+        var other = service.Execute(null,
+            new LoginWithCustomId(Vornhal.Backend.Service.BackendServiceOptions.DefaultTitleId, "dev-other", true));
+        service.Execute(other.SessionTicket, new UpdateDisplayName("STARLING"));
+        CurrencyController.I.GetReward(CurrencyType.Dia, UI_Nickname.Price, 0);
+        var dia = CurrencyController.I.DiaBalance;
+        var nickname = OpenChange("starling");
+        _session.Host.Tap("B_Change");
+        _session.StepUntil(() => !nickname.IsPending, "the name was never answered");
+        Assert.Equal(global::Utils.LocalString.Get(UI_Nickname.TakenText), nickname.InfoText);
+        Assert.Equal(dia, CurrencyController.I.DiaBalance);
+        Assert.NotEqual("starling", SettingController.Nickname);
+    }
+
+    [Fact]
     public void Without_the_price_in_dia_the_cost_turns_red_and_the_button_does_nothing()
     {
         var dia = CurrencyController.I.DiaBalance;

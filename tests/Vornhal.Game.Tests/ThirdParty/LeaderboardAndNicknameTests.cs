@@ -102,6 +102,25 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
         Assert.True(_run.Screens.Has("StagePage 0"));
     }
 
+    [Theory]
+    [InlineData(BackendErrorCode.Unreachable, 2, 2)]
+    [InlineData(BackendErrorCode.StorageFailed, BackendLeaderboard.StatisticAttempts - 1, 2)]
+    [InlineData(BackendErrorCode.StorageFailed, BackendLeaderboard.StatisticAttempts, 0)]
+    [InlineData(BackendErrorCode.Kicked, 1, 0)]
+    public void A_stage_post_that_failed_on_the_way_goes_again_a_few_times(int code, int failures, int ranking)
+    {
+        OtherPlayer("dev-a", "Ahead", 50);
+        _run.Login();
+        var left = failures;
+        _run.Client.Faults = r => r is UpdateStatistic && left-- > 0 ? BackendFault.Fail(code) : null;
+        DbUserLevel.Get(0)!.MaxStage.Value = 10;
+        BackendManager.Leaderboard.UpdateStage();
+        var waits = BackendLeaderboard.StatisticRetrySeconds * BackendLeaderboard.StatisticAttempts *
+                    (BackendLeaderboard.StatisticAttempts + 1) / 2;
+        _run.Seconds(waits + 1);
+        Assert.Equal(ranking, _run.Screens.Ranking);
+    }
+
     [Fact]
     public void Training_rank_is_zero_without_a_record_and_cached_after_a_post()
     {
