@@ -19,6 +19,12 @@ public static class HudShots
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
+        yield return new Shot("Field_Hud_ExpWaits", host =>
+        {
+            GameShotHost.BootField(host, 2);
+            LevelController.data.Exp.Value = LevelController.nextLevelMeta!.NeedExp;
+            host.Seconds(0.5);
+        }, Template);
         yield return new Shot("Field_Hud_Stage", host =>
         {
             GameShotHost.BootField(host, 1);
