@@ -1,5 +1,6 @@
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
+using Vornhal.Tools.Shots;
 
 namespace Vornhal.Tools.Commands;
 
@@ -61,6 +62,8 @@ public static class ShotsCommand
         }
 
         Directory.CreateDirectory(directory);
+        var look = new LookCheck(content);
+        var findings = 0;
         var failed = 0;
         var taken = 0;
         foreach (var shot in shots)
@@ -71,7 +74,7 @@ public static class ShotsCommand
                 continue;
             }
 
-            if (Take(shot, locale, content, directory, output))
+            if (Take(shot, locale, content, directory, output, look, ref findings))
             {
                 taken++;
             }
@@ -81,11 +84,13 @@ public static class ShotsCommand
             }
         }
 
+        output.WriteLine($"shots: {findings} look finding(s)");
         output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
-    private static bool Take(Shot shot, Locale locale, string content, string directory, TextWriter output)
+    private static bool Take(Shot shot, Locale locale, string content, string directory, TextWriter output,
+        LookCheck look, ref int findings)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
         try
@@ -94,6 +99,11 @@ public static class ShotsCommand
             shot.Stage(host);
             host.Step(SettleSteps);
             host.SavePng(Path.Combine(directory, shot.Name + ".png"));
+            foreach (var finding in look.Check(host, locale))
+            {
+                output.WriteLine($"shots: {shot.Name} look: {finding}");
+                findings++;
+            }
         }
         catch (Exception e)
         {
