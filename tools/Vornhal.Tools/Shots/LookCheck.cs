@@ -24,12 +24,15 @@ public sealed partial class LookCheck
 
     private readonly HashSet<string> _englishOfKorean = new(StringComparer.Ordinal);
     private readonly HashSet<string> _korean = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _tableTexts = new(StringComparer.Ordinal);
 
     /// <summary>Reads the built string tables of <paramref name="content"/>.</summary>
     public LookCheck(string content)
     {
         var korean = Read(Path.Combine(content, "strings", "ko.json"));
         var english = Read(Path.Combine(content, "strings", "en.json"));
+        _tableTexts.UnionWith(korean.Values);
+        _tableTexts.UnionWith(english.Values);
         foreach (var (name, ko) in korean)
         {
             if (!HasHangul(ko) || !english.TryGetValue(name, out var en) || en == ko || en.Trim().Length == 0)
@@ -80,7 +83,8 @@ public sealed partial class LookCheck
                         $"{size.Width:0}x{size.Height:0}): {name} \"{text}\"");
                 }
 
-                if (Markup().IsMatch(text))
+                // A player's name drawn plain keeps what was typed; markup counts where the game meant it.
+                if (Markup().IsMatch(text) && (label.RichText || _tableTexts.Contains(label.Text)))
                 {
                     findings.Add($"markup drawn: {name} \"{text}\"");
                 }
