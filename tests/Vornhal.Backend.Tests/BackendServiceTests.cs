@@ -200,7 +200,7 @@ public sealed class BackendServiceTests
         f.Service.FillDisk();
         var big = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = new string('x', 1 << 20) };
         var error = ServiceFixture.Fails(() => f.Service.Execute(ticket, new UpdateUserData(big, false)));
-        Assert.Equal(BackendErrorCode.StorageFailed, error.Code);
+        Assert.Equal(BackendErrorCode.DiskFull, error.Code);
         Assert.Contains("full", error.Message);
 
         f.Reopen();

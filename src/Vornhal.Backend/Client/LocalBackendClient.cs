@@ -35,6 +35,10 @@ public sealed class LocalBackendClient : OrderedBackendClient
                 ? e.Error with { Report = $"{e.Error.Report} ({cause.Message})" }
                 : e.Error;
         }
+        catch (Exception e) when (DiskFull.Is(e))
+        {
+            return BackendError.Of(BackendErrorCode.DiskFull, e.Message);
+        }
         catch (Exception e)
         {
             var error = BackendError.Of(BackendErrorCode.StorageFailed, "the backend could not answer the request");

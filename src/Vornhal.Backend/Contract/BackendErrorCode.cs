@@ -21,6 +21,9 @@ public static class BackendErrorCode
     /// <summary>The store refused the write (full disk, damaged file); nothing of the request was applied.</summary>
     public const int StorageFailed = 1500;
 
+    /// <summary>The store's disk is full; nothing of the request was applied. Told apart so the player hears it.</summary>
+    public const int DiskFull = 1501;
+
     public const int UnknownFunction = 1310;
 
     /// <summary>A key that only the operators write (a player's own mail list, among them).</summary>

@@ -143,17 +143,18 @@ public sealed class BackendLeaderboard
         Client?.Send(new GetLeaderboard(TrainingStatistic, position, PageSize),
             entries => Screens.TrainingLoaded(PageOf(entries), entries), _ => { });
 
-    /// <summary>The own stage entry, for the ranking popup and the top bar; nothing without an entry.</summary>
+    /// <summary>
+    /// The own stage entry: an open ranking popup hears every answer, an empty one too; the top bar's rank needs
+    /// an entry.
+    /// </summary>
     public void GetMyStageLeaderboard() =>
         Client?.Send(new GetLeaderboardAroundPlayer(StageStatistic, null, OneEntry), entries =>
         {
-            if (entries.Count == 0)
-            {
-                return;
-            }
-
             Screens.MyStageLoaded(entries);
-            Screens.SetRanking(entries[0].Position + 1);
+            if (entries.Count > 0)
+            {
+                Screens.SetRanking(entries[0].Position + 1);
+            }
         }, _ => { });
 
     /// <summary>The own training entry; refreshes the cached rank, then hands it on.</summary>

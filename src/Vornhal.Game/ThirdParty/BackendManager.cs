@@ -66,8 +66,15 @@ public static class BackendManager
             }
             catch (BackendStoreException e)
             {
+                // The store stays as it is; the login screen says so, since nothing here can mend it.
                 Runtime.Current.Log.Error(e.Message, e);
-                Screens.FailLogin();
+                Screens.LoginProblem(LoginProblem.StoreUnopenable, BackendConnection.StorePath(Runtime.Current));
+                return;
+            }
+            catch (DamagedSecretException e)
+            {
+                Runtime.Current.Log.Error(e.Message, e);
+                Screens.LoginProblem(LoginProblem.SecretDamaged, e.File);
                 return;
             }
         }
@@ -138,6 +145,14 @@ public static class BackendManager
         }
 
         Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
+        if (BackendStore.IsDiskFullError(error))
+        {
+            // Not the network: the login screen says the disk is full beside its retry.
+            Screens.FailLogin();
+            Screens.LoginProblem(LoginProblem.DiskFull);
+            return;
+        }
+
         Screens.LoginNetworkCheck();
         Screens.FailLogin();
     }
@@ -163,6 +178,12 @@ public static class BackendManager
         if (error.Code == BackendErrorCode.Kicked)
         {
             Screens.Kick();
+            return;
+        }
+
+        if (BackendStore.IsDiskFullError(error))
+        {
+            LoginFailed("the login", error);
             return;
         }
 

@@ -39,6 +39,7 @@ public sealed class NicknameRulesTests
     [InlineData(0.1f, 9, "0.9")]
     [InlineData(0.1f, 9999, "999.9")]
     [InlineData(1f, 1234, "1.23A")]
+    [InlineData(0.01f, 100_000, "1A")]
     public void Values_below_1000_print_short_and_larger_ones_in_units(float multiply, long total, string text) =>
         Assert.Equal(text, UI_PlayerInfo.FormatValue(multiply, total));
 

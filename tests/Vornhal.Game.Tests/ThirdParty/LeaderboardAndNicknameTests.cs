@@ -82,13 +82,14 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
     }
 
     [Fact]
-    public void Stage_posts_rank_the_player_and_an_absent_entry_calls_nothing_back()
+    public void Stage_posts_rank_the_player_and_an_absent_entry_reaches_the_ranking_but_not_the_top_bar()
     {
         OtherPlayer("dev-a", "Ahead", 50);
         _run.Login();
         BackendManager.Leaderboard.GetMyStageLeaderboard();
         _run.Settle();
-        Assert.False(_run.Screens.Has("MyStage"));
+        Assert.True(_run.Screens.Has("MyStage"));
+        Assert.False(_run.Screens.Has("Ranking"));
 
         DbUserLevel.Get(0)!.MaxStage.Value = 10;
         BackendManager.Leaderboard.UpdateStage();
