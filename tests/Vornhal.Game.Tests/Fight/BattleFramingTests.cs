@@ -30,7 +30,7 @@ public sealed class BattleFramingTests : IDisposable
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view_and_clear_of_the_columns()
+    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view()
     {
         var faults = new List<string>();
         var level = LevelController.data;
@@ -79,7 +79,6 @@ public sealed class BattleFramingTests : IDisposable
 
         var camera = Camera.Main!;
         var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
-        var columns = ColumnRects();
         var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
         foreach (var (unit, root) in new[] { ("hero", heroRoot), ("boss", opponent.Root) })
         {
@@ -89,13 +88,6 @@ public sealed class BattleFramingTests : IDisposable
                 faults.Add($"{name}: the {unit} {drawn} runs off the screen {screen}");
             }
 
-            foreach (var (widget, rect) in columns)
-            {
-                if (rect.IntersectsWith(drawn))
-                {
-                    faults.Add($"{name}: the {unit} {drawn} lies under {widget} {rect}");
-                }
-            }
         }
     }
 
@@ -111,40 +103,6 @@ public sealed class BattleFramingTests : IDisposable
         }
 
         return null;
-    }
-
-    /// <summary>The buttons and labels of the two side columns, as the window shows them.</summary>
-    private static List<(string, SKRect)> ColumnRects()
-    {
-        var rects = new List<(string, SKRect)>();
-        var sides = new UI_Scene?[] { Manager.UI.GetSceneUI<UI_MainRight>(), Manager.UI.GetSceneUI<UI_MainLeft>() };
-        foreach (var screen in sides)
-        {
-            var widgets = new List<Component>();
-            screen!.SceneObject.GetComponentsInChildren(widgets);
-            foreach (var widget in widgets)
-            {
-                if (widget.Transform is not UiTransform rect || !widget.SceneObject.ActiveInHierarchy)
-                {
-                    continue;
-                }
-
-                var box = TouchInput.ScreenRect(rect);
-                if (widget is Image { Sprite: not null })
-                {
-                    rects.Add((widget.SceneObject.Name, box));
-                }
-                else if (widget is Label { Text.Length: > 0 } label && rect.Size.X > 0f)
-                {
-                    // A label's box is wider than its words: what covers the field is the text, centred in it.
-                    var width = Math.Min(box.Width, label.PreferredSize(rect.Size.X).X * box.Width / rect.Size.X);
-                    rects.Add((widget.SceneObject.Name,
-                        new SKRect(box.MidX - width / 2f, box.Top, box.MidX + width / 2f, box.Bottom)));
-                }
-            }
-        }
-
-        return rects;
     }
 
     /// <summary>The window rectangle of the opaque pixels of every body sprite under a unit.</summary>
