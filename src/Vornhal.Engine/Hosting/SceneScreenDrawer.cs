@@ -16,6 +16,8 @@ public sealed class SceneScreenDrawer : IScreenDrawer, IDisposable
 
     public Runtime Runtime { get; }
 
+    public SceneRenderer Renderer => _renderer;
+
     public void Draw(SKCanvas canvas, int width, int height)
     {
         Display.Current.Resize(width, height);

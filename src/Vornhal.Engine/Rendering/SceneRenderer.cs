@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
     private DrawContext? _context;
+    private int _layer;
 
     /// <summary>The canvas that covers the view, while what is drawn before it is skipped; null once it is reached.</summary>
     private Canvas? _cover;
@@ -30,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public EngineLog? Log { get; }
+
+    /// <summary>Told of each label drawn; null in the game.</summary>
+    public IDrawnTextObserver? TextObserver { get; set; }
 
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
@@ -43,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
         var context = _context ??= new DrawContext(canvas);
         context.Reset(canvas);
         LastDrawCount = 0;
+        _layer = 0;
 
         canvas.ResetMatrix();
         canvas.Clear(BarColor);
@@ -176,6 +181,7 @@ public sealed class SceneRenderer : IDisposable
 
         context.View = canvas.ViewMatrix(display);
         context.Opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
+        _layer++;
         if (context.Opacity > 0f)
         {
             DrawNode(canvas.SceneObject, true, context);
@@ -264,6 +270,20 @@ public sealed class SceneRenderer : IDisposable
         context.Opacity = opacity;
     }
 
+    private void Observe(IDrawnTextObserver observer, Renderer renderer, DrawContext context)
+    {
+        if (renderer is Label label)
+        {
+            observer.Drawn(label, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+        else if (renderer is Image image)
+        {
+            observer.Drawn(image, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+    }
+
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
         context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
@@ -271,6 +291,10 @@ public sealed class SceneRenderer : IDisposable
         {
             renderer.Draw(context);
             LastDrawCount++;
+            if (TextObserver != null)
+            {
+                Observe(TextObserver, renderer, context);
+            }
         }
         catch (Exception e)
         {
