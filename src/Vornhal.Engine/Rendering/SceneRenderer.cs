@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
-    private readonly Dictionary<Canvas, LayerCache> _caches = new();
+    private readonly Dictionary<Component, LayerCache> _caches = new();
     private readonly List<LayerCache> _cacheList = new();
     private DrawContext? _context;
     private ulong[] _layerHashes = new ulong[16];
@@ -152,6 +152,10 @@ public sealed class SceneRenderer : IDisposable
         ReleaseUnseenCaches();
     }
 
+    /// <summary>Whether the last call drew this canvas from its kept picture.</summary>
+    public bool DrewKept(Canvas canvas) =>
+        _caches.TryGetValue(canvas, out var cache) && cache.IsValid && cache.LastFrame == _frame;
+
     /// <summary>The next <see cref="Prepare"/> reports a change, as after the window lost its picture.</summary>
     public void Invalidate() => _hasDrawn = false;
 
@@ -193,32 +197,23 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Display display, DrawContext context)
     {
-        var canvas = context.Canvas;
-        if (_cover == null && camera.ClearView)
+        var kept = _cover == null && CacheLayers ? DrawKeptItems(camera, display, context) : 0;
+        if (kept == 0 && _cover == null && camera.ClearView)
         {
-            canvas.ResetMatrix();
-            canvas.DrawColor(ColorFilters.ToSk(camera.BackgroundColor), SKBlendMode.Src);
+            ClearFor(camera, context.Canvas);
         }
 
         context.View = camera.WorldToWindowMatrix();
         context.Opacity = 1f;
         var mask = camera.CullingMask;
         var items = _lists.WorldItems;
+        var seen = 0;
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
-            if (!Layers.Contains(mask, renderer.SceneObject.Layer))
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && seen++ >= kept)
             {
-                continue;
-            }
-
-            if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None } masked)
-            {
-                DrawMasked(masked, mask, context);
-            }
-            else
-            {
-                DrawRenderer(renderer, context);
+                DrawItem(renderer, mask, context);
             }
         }
 
@@ -233,16 +228,128 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    private static void ClearFor(Camera camera, SKCanvas canvas)
+    {
+        canvas.ResetMatrix();
+        canvas.DrawColor(ColorFilters.ToSk(camera.BackgroundColor), SKBlendMode.Src);
+    }
+
+    private void DrawItem(Renderer renderer, int cameraMask, DrawContext context)
+    {
+        if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None } masked)
+        {
+            DrawMasked(masked, cameraMask, context);
+        }
+        else
+        {
+            DrawRenderer(renderer, context);
+        }
+    }
+
+    /// <summary>
+    /// Draws the camera's clearing and its still renderers, those from the first on that drew the same in the frame
+    /// before (the ground, the scenery), from their kept picture; returns how many renderers that picture holds.
+    /// </summary>
+    private int DrawKeptItems(Camera camera, Display display, DrawContext context)
+    {
+        if (!_caches.TryGetValue(camera, out var cache) || cache.ItemCount == 0)
+        {
+            return 0;
+        }
+
+        var kept = cache.CachedCount;
+        if (!(cache.IsValid && kept > 0 && kept <= cache.ItemCount && cache.Prefix[kept - 1] == cache.CachedHash &&
+              !cache.ChangingBefore(kept)))
+        {
+            kept = cache.StillCount();
+            if (kept == 0 || !TryKeepItems(cache, camera, kept, display, context))
+            {
+                cache.IsValid = false;
+                return 0;
+            }
+        }
+
+        DrawKept(cache, context);
+        return kept;
+    }
+
+    private bool TryKeepItems(LayerCache cache, Camera camera, int count, Display display, DrawContext context)
+    {
+        var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
+        if (surface == null)
+        {
+            return false;
+        }
+
+        var layer = surface.Canvas;
+        layer.ResetMatrix();
+        layer.Clear(SKColors.Transparent);
+        layer.Save();
+        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
+        if (camera.ClearView)
+        {
+            ClearFor(camera, layer);
+        }
+
+        var window = context.Redirect(layer);
+        try
+        {
+            context.View = camera.WorldToWindowMatrix();
+            context.Opacity = 1f;
+            var mask = camera.CullingMask;
+            var items = _lists.WorldItems;
+            var seen = 0;
+            for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
+            {
+                var renderer = items[i].Renderer;
+                if (Layers.Contains(mask, renderer.SceneObject.Layer))
+                {
+                    seen++;
+                    DrawItem(renderer, mask, context);
+                }
+            }
+        }
+        finally
+        {
+            context.Redirect(window);
+            layer.Restore();
+            layer.ResetMatrix();
+        }
+
+        cache.CachedHash = cache.Prefix[count - 1];
+        cache.CachedCount = count;
+        cache.IsValid = true;
+        return true;
+    }
+
+    private void DrawKept(LayerCache cache, DrawContext context)
+    {
+        var target = context.Canvas;
+        target.Save();
+        target.ResetMatrix();
+        target.DrawSurface(cache.Surface!, 0f, 0f);
+        target.Restore();
+        LastCachedCount++;
+    }
+
     /// <summary>The fingerprint of what <see cref="DrawCamera"/> draws, in the same order.</summary>
     private void HashCamera(Camera camera, Display display, ref DrawState frame)
     {
-        frame.Add(camera.DrawId);
-        if (_cover == null && camera.ClearView)
+        // Under a canvas that covers the view the camera draws nothing of its own.
+        var head = new DrawState();
+        head.Add(camera.DrawId);
+        if (_cover == null)
         {
-            frame.Add(camera.BackgroundColor);
+            head.Add(camera.ClearView);
+            head.Add(camera.BackgroundColor);
+            head.Add(camera.WorldToWindowMatrix());
         }
 
-        frame.Add(camera.WorldToWindowMatrix());
+        frame.Add(in head);
+        var cache = CacheOf(camera);
+        cache.LastFrame = _frame;
+        cache.BeginItems(head.Value);
+        var prefix = head;
         var mask = camera.CullingMask;
         var items = _lists.WorldItems;
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
@@ -253,11 +360,16 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            HashRenderer(renderer, 1f, ref frame);
+            var item = new DrawState();
+            HashRenderer(renderer, 1f, ref item);
             if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
             {
-                HashMasks(mask, ref frame);
+                HashMasks(mask, ref item);
             }
+
+            prefix.Add(in item);
+            cache.AddItem(item.Value, item.IsChanging, prefix.Value);
+            frame.Add(in item);
         }
 
         var canvases = _lists.Canvases;
@@ -468,12 +580,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var target = context.Canvas;
-        target.Save();
-        target.ResetMatrix();
-        target.DrawSurface(cache.Surface!, 0f, 0f);
-        target.Restore();
-        LastCachedCount++;
+        DrawKept(cache, context);
     }
 
     /// <summary>Draws the canvas onto its own surface, clipped to the view as the window is.</summary>
@@ -493,7 +600,7 @@ public sealed class SceneRenderer : IDisposable
         var window = context.Redirect(layer);
         try
         {
-            DrawNode(cache.Canvas.SceneObject, true, context);
+            DrawNode(((Canvas)cache.Owner).SceneObject, true, context);
         }
         finally
         {
@@ -507,12 +614,12 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private LayerCache CacheOf(Canvas canvas)
+    private LayerCache CacheOf(Component owner)
     {
-        if (!_caches.TryGetValue(canvas, out var cache))
+        if (!_caches.TryGetValue(owner, out var cache))
         {
-            cache = new LayerCache(canvas);
-            _caches.Add(canvas, cache);
+            cache = new LayerCache(owner);
+            _caches.Add(owner, cache);
             _cacheList.Add(cache);
         }
 
@@ -531,7 +638,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             cache.Dispose();
-            _caches.Remove(cache.Canvas);
+            _caches.Remove(cache.Owner);
             _cacheList[i] = _cacheList[^1];
             _cacheList.RemoveAt(_cacheList.Count - 1);
         }
