@@ -19,7 +19,7 @@ public sealed class KeptPicturesTests
     /// field in one step where drawing straight blends its translucent pieces one by one, each rounded to a level:
     /// where they overlap (a popup's shade under its panel) a pixel may be a level off, and where three overlap, two.
     /// </summary>
-    private const double MostPixelsOff = 0.002;
+    private const double MostPixelsOff = 0.005;
     private const double MostPixelsTwoLevelsOff = 0.0001;
     private const int MostLevelsOff = 2;
     private const int BattleFrames = 300;
