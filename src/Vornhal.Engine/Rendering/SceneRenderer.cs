@@ -12,7 +12,7 @@ namespace Vornhal.Engine.Rendering;
 /// drawn before the last canvas that covers the view (<see cref="Canvas.CoversView"/>).
 /// <para>
 /// <see cref="Prepare"/> takes the frame's fingerprint (<see cref="DrawState"/>), so that a host draws only frames
-/// that differ from the last one drawn. Each canvas has a fingerprint of its own: one that stayed the same over two
+/// that differ from the last one drawn. Each canvas has a fingerprint of its own: one that stayed the same over three
 /// drawn frames is kept as a picture on a surface of its own and drawn from there until anything below it changes,
 /// so that a battle frame redraws the field and what moves over it, not the still HUD. A canvas that changes every
 /// frame is drawn straight, as without the caching.
@@ -22,6 +22,12 @@ namespace Vornhal.Engine.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly SKColor BarColor = SKColors.Black;
+
+    /// <summary>
+    /// A canvas is kept once it drew the same this many frames in a row after a change: one that moves every other
+    /// frame (a pulsing badge) is drawn straight rather than drawn twice, kept and blended each time it changes.
+    /// </summary>
+    private const int KeepAfterStillFrames = 2;
 
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
@@ -281,7 +287,7 @@ public sealed class SceneRenderer : IDisposable
             return false;
         }
 
-        var layer = surface.Canvas;
+        var layer = cache.Canvas!;
         layer.ResetMatrix();
         layer.Clear(SKColors.Transparent);
         layer.Save();
@@ -316,6 +322,7 @@ public sealed class SceneRenderer : IDisposable
             layer.ResetMatrix();
         }
 
+        cache.FindPaintedBands();
         cache.CachedHash = cache.Prefix[count - 1];
         cache.CachedCount = count;
         cache.IsValid = true;
@@ -327,7 +334,7 @@ public sealed class SceneRenderer : IDisposable
         var target = context.Canvas;
         target.Save();
         target.ResetMatrix();
-        target.DrawSurface(cache.Surface!, 0f, 0f);
+        cache.DrawOnto(target);
         target.Restore();
         LastCachedCount++;
     }
@@ -569,7 +576,8 @@ public sealed class SceneRenderer : IDisposable
         var hash = _layerHashes[index];
         var cache = CacheOf(canvas);
         cache.LastFrame = _frame;
-        var stable = cache.HasLast && cache.LastHash == hash;
+        cache.StillFrames = cache.HasLast && cache.LastHash == hash ? cache.StillFrames + 1 : 0;
+        var stable = cache.StillFrames >= KeepAfterStillFrames;
         cache.LastHash = hash;
         cache.HasLast = true;
         if (!(cache.IsValid && cache.CachedHash == hash) && !(stable && TryKeep(cache, hash, display, context)))
@@ -592,7 +600,7 @@ public sealed class SceneRenderer : IDisposable
             return false;
         }
 
-        var layer = surface.Canvas;
+        var layer = cache.Canvas!;
         layer.ResetMatrix();
         layer.Clear(SKColors.Transparent);
         layer.Save();
@@ -609,6 +617,7 @@ public sealed class SceneRenderer : IDisposable
             layer.ResetMatrix();
         }
 
+        cache.FindPaintedBands();
         cache.CachedHash = hash;
         cache.IsValid = true;
         return true;

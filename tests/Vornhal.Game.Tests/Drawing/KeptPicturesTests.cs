@@ -50,8 +50,13 @@ public sealed class KeptPicturesTests
                 frames.DrawAndCompare($"{button}, frame {i}");
             }
 
-            session.Host.PressBack();
-            session.Host.Step(2);
+            for (var i = 0; i < 5 && Manager.UI.PopupCount > 0; i++)
+            {
+                session.Host.PressBack();
+                session.Host.Step(2);
+            }
+
+            session.DismissUnlockNotices();
         }
 
         Manager.UI.StartPowerSaving();

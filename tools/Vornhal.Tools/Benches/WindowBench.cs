@@ -34,7 +34,7 @@ public static class WindowBench
         try
         {
             var (button, frame) = MeasureFrames(content, frames);
-            return [Window(button), frame];
+            return [.. Window(button).Split('\n'), frame];
         }
         finally
         {
@@ -43,17 +43,21 @@ public static class WindowBench
     }
 
     /// <summary>The field's frame with and without kept pictures, and where the power-saving button sits.</summary>
-    private static ((int X, int Y)? Button, string Line) MeasureFrames(string content, int frames)
+    private static (((int X, int Y) Menu, (int X, int Y) Button)? Button, string Line) MeasureFrames(string content, int frames)
     {
         frames = Math.Max(1, frames / Rounds);
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content });
         GameShotHost.BootField(host, 1);
-        (int X, int Y)? button = null;
-        var found = host.World.Find("B_PowerSaving");
-        if (found != null && host.CanTouch(found, out var centre, out _))
+        var menu = Touchable(host, "B_SubMenu");
+        if (menu != null)
         {
-            button = ((int)(centre.X * MillesPerSide / host.ScreenWidth),
-                (int)(centre.Y * MillesPerSide / host.ScreenHeight));
+            host.Tap("B_SubMenu");
+        }
+
+        var button = menu == null ? null : Touchable(host, "B_PowerSaving");
+        if (menu != null)
+        {
+            host.PressBack();
         }
 
         using var drawn = new DrawnFrames(host);
@@ -70,38 +74,50 @@ public static class WindowBench
                 drawn.Frames(SettleFrames);
                 return drawn.Time(frames);
             });
-        return (button, string.Format(CultureInfo.InvariantCulture,
+        return (menu is { } m && button is { } b ? (m, b) : null, string.Format(CultureInfo.InvariantCulture,
             "frame: field {0:F2} ms drawn with cached layers, {1:F2} ms without (ratio {2:F2}; the CPU surface at " +
             "{3} x {4}, step and drawing, best of {5} rounds of {6} frames)", best[0], best[1], best[0] / best[1],
             host.ScreenWidth, host.ScreenHeight, Rounds, frames));
     }
 
-    private static string Window((int X, int Y)? powerSaving)
+    /// <summary>Where a tap reaches the widget, in thousandths of the screen; null when none does.</summary>
+    private static (int X, int Y)? Touchable(TestHost host, string name)
+    {
+        var found = host.World.Find(name);
+        if (found == null || !host.CanTouch(found, out var centre, out _))
+        {
+            return null;
+        }
+
+        return ((int)(centre.X * MillesPerSide / host.ScreenWidth), (int)(centre.Y * MillesPerSide / host.ScreenHeight));
+    }
+
+    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving)
     {
         var root = BuiltContent.FindRepository(Directory.GetCurrentDirectory());
         if (root == null)
         {
-            return "window: run from the repository";
+            return "run from the repository";
         }
 
         foreach (var tool in MinimisedBench.Tools)
         {
             if (!MinimisedBench.OnPath(tool))
             {
-                return $"window: not measured: it needs {string.Join(", ", MinimisedBench.Tools)}";
+                return $"not measured: it needs {string.Join(", ", MinimisedBench.Tools)}";
             }
         }
 
         if (MinimisedBench.RunTool(root, "dotnet", $"build {MinimisedBench.DesktopProject} -c Release -v quiet -nologo")
             != 0)
         {
-            return "window: not measured: the desktop project does not build";
+            return "not measured: the desktop project does not build";
         }
 
         var display = MinimisedBench.FreeDisplay();
         if (display == null)
         {
-            return "window: not measured: no free display number";
+            return "not measured: no free display number";
         }
 
         var data = Directory.CreateTempSubdirectory("vornhal-window-").FullName;
@@ -117,7 +133,7 @@ public static class WindowBench
                 fault = game.EnterField(true);
                 if (fault != null)
                 {
-                    return "window: not measured: " + fault;
+                    return "not measured: " + fault;
                 }
 
                 shares[0] = MinimisedBench.Share(game.Process, Sample);
@@ -129,10 +145,12 @@ public static class WindowBench
                 game.Tool("xdotool", "windowfocus --sync " + game.Window);
                 if (powerSaving is not { } at)
                 {
-                    return "window: not measured: the power-saving button cannot be touched on the field";
+                    return "not measured: the power-saving button cannot be touched on the field";
                 }
 
-                game.Click(at);
+                game.Click(at.Menu);
+                Thread.Sleep(Settle);
+                game.Click(at.Button);
                 Thread.Sleep(Settle);
                 shares[2] = MinimisedBench.Share(game.Process, Sample);
                 game.Tool("xprop", $"-id {game.Window} -f _NET_WM_STATE 32a -set _NET_WM_STATE _NET_WM_STATE_HIDDEN");
@@ -146,15 +164,15 @@ public static class WindowBench
                 fault = game.EnterField(false);
                 if (fault != null)
                 {
-                    return "window: not measured with --gl: " + fault;
+                    return "not measured with --gl: " + fault;
                 }
 
                 gl = MinimisedBench.Share(game.Process, Sample);
             }
 
             return string.Format(CultureInfo.InvariantCulture,
-                "window: field {0:F1} % of a core, unfocused {1:F1} %, power saving {2:F1} %, minimised {3:F1} % " +
-                "(process time over {4:F0} s each)\nwindow: software OpenGL would take {5:F1} % on the field " +
+                "field {0:F1} % of a core, unfocused {1:F1} %, power saving {2:F1} %, minimised {3:F1} % " +
+                "(process time over {4:F0} s each)\nsoftware OpenGL would take {5:F1} % on the field " +
                 "(ratio {6:F2}; unfocused {7:F2}, power saving {8:F3}, minimised {9:F3} of the field)",
                 shares[0] * 100, shares[1] * 100, shares[2] * 100, shares[3] * 100, Sample.TotalSeconds, gl * 100,
                 shares[0] / gl, shares[1] / shares[0], shares[2] / shares[0], shares[3] / shares[0]);
