@@ -312,10 +312,13 @@ public sealed unsafe class DesktopHost : IDisposable
 
         Runtime.AddSystem(new AudioMixer());
         Runtime.AddSystem(new QuitRequest());
-        Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server));
+        Runtime.AddSystem(new HostInfo(_data.DeviceId, _options.Server, _data.DamagedDeviceIdFile,
+            _data.StoredAccountId));
     }
 
-    /// <summary>Lets the game save; a held quit steps on, without input, until the game quits or time is up.</summary>
+    /// <summary>
+    /// Lets the game save; a held quit steps and draws on, without input, until the game quits or time is up.
+    /// </summary>
     private void FinishQuit(double frequency)
     {
         var quit = Runtime.Get<QuitRequest>();
@@ -336,6 +339,12 @@ public sealed unsafe class DesktopHost : IDisposable
             for (var i = 0; i < steps; i++)
             {
                 StepOnce();
+            }
+
+            // What the game says while it quits (a save that fails on a full disk) is seen before the window goes.
+            if (steps > 0)
+            {
+                Draw();
             }
 
             SDL_Delay(1);

@@ -34,6 +34,12 @@ public static class Program
             return ExitCannotStart;
         }
 
+        if (data.DeviceIdProblem is { } problem)
+        {
+            // The login screen says the same and goes no further.
+            Console.Error.WriteLine("vornhal: " + problem);
+        }
+
         bool relaunch;
         using (data)
         {

@@ -58,17 +58,25 @@ public sealed class BackendEndpoint
         try
         {
             var ticket = TicketOf(context.Request);
-            answer = await _gate.Run(() => _service.Execute(ticket, request));
+            var origin = context.Connection.RemoteIpAddress?.ToString();
+            answer = await _gate.Run(() => _service.Execute(ticket, request, origin));
         }
         catch (BackendException e)
         {
+            // The answer is the error's fixed text; what the store said is the cause, for this log alone.
+            if (e.InnerException is { } cause)
+            {
+                _log.LogError("{Request} failed with {Code}: {Cause}", request.Name, e.Error.Code, cause.Message);
+            }
+
             await Write(context, e.Error.HttpStatus, e.Error, typeof(BackendError));
             return;
         }
         catch (Exception e)
         {
-            // Rolled back with its transaction; the request's content is not logged, it may hold a secret.
-            _log.LogError("{Request} failed: {Reason}", request.Name, e.GetType().Name);
+            // Rolled back with its transaction. The request's content is not logged, it may hold a secret; the
+            // exception's own text is, with its stack, since nothing expected ends here.
+            _log.LogError(e, "{Request} failed", request.Name);
             var error = BackendError.Of(BackendErrorCode.StorageFailed, "the server could not answer the request");
             await Write(context, error.HttpStatus, error, typeof(BackendError));
             return;
@@ -118,14 +126,22 @@ public sealed class BackendEndpoint
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        try
         {
-            if (buffer.Length + read > BackendWire.MaxRequestBytes)
+            while ((read = await request.Body.ReadAsync(chunk)) > 0)
             {
-                return null;
-            }
+                if (buffer.Length + read > BackendWire.MaxRequestBytes)
+                {
+                    return null;
+                }
 
-            buffer.Write(chunk, 0, read);
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            // The listener's own bound, met by a body that did not say its length: the same refusal, no stack.
+            return null;
         }
 
         return buffer.ToArray();

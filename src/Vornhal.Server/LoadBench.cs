@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,7 +13,8 @@ namespace Vornhal.Server;
 
 /// <summary>
 /// A bounded load on a real server over loopback: players on the game's own traffic (every 5 s the device and
-/// kick reads, the time, the seven-key save and a log post; mail every 60 s; the card at the start), then
+/// kick reads, the time, the seven-key save, a statistic post and a log post; mail every 60 s; the card at the
+/// start), then
 /// leaderboard pages and own ranks among many ranked players. It fills the store with its players, so it runs on
 /// an empty store only.
 /// </summary>
@@ -33,6 +35,7 @@ public sealed class LoadBench
     private const int Reads = 200;
     private const int LoginsAtOnce = 32;
     private const int SecretBytes = 32;
+    private const string ForwardedFor = "X-Forwarded-For";
 
     /// <summary>Stage values of the ranked players; many share one, as on a real board.</summary>
     private const int StageSpread = 5000;
@@ -52,6 +55,7 @@ public sealed class LoadBench
     private readonly HttpClient _http = new();
     private Uri _endpoint = null!;
     private int _errors;
+    private int _serverErrors;
 
     public LoadBench(ServerOptions options, int players, int seconds, int ranked, TextWriter output)
     {
@@ -105,7 +109,7 @@ public sealed class LoadBench
 
         await app.StopAsync();
         _out.WriteLine($"save cycle, {_players} players, {_length.TotalSeconds:F0} s: {cycle.Count} requests, " +
-                       $"{_errors} errors, {Figures(cycle)}");
+                       $"{_errors} errors ({_serverErrors} answered 500), {Figures(cycle)}");
         _out.WriteLine($"leaderboard page of {PageSize} among {_ranked}: {Figures(pages)}");
         _out.WriteLine($"own rank among {_ranked}: {Figures(ranks)}");
         var within = _errors == 0 && Percentile(cycle, 0.99) < CycleP99Bound &&
@@ -116,7 +120,10 @@ public sealed class LoadBench
         return within ? 0 : 1;
     }
 
-    /// <summary>Ranked players straight in the tables, in one statement each: requests would take minutes.</summary>
+    /// <summary>
+    /// Ranked players straight in the tables, in one statement each: requests would take minutes. Their order
+    /// numbers are below any that a post takes.
+    /// </summary>
     private void Seed(SqlStore store) =>
         store.InTransaction(tx =>
         {
@@ -128,7 +135,7 @@ public sealed class LoadBench
                 """, new { ranked = _ranked }, tx);
             db.Execute(numbers + """
                 INSERT INTO statistics (player_id, name, value, seq)
-                SELECT 'ranked-' || i, 'Stage', 1 + (i * 7919) % @spread, i FROM n
+                SELECT 'ranked-' || i, 'Stage', 1 + (i * 7919) % @spread, i - @ranked FROM n
                 """, new { ranked = _ranked, spread = StageSpread }, tx);
             return 0;
         });
@@ -149,7 +156,7 @@ public sealed class LoadBench
                     var secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(SecretBytes));
                     var login = new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
                         "bench-" + n.ToString(CultureInfo.InvariantCulture), true, secret);
-                    var (ok, answer) = await Send(null, login);
+                    var (ok, answer) = await Send(null, login, AddressOf(n));
                     // A failed login is counted; that player's requests then fail too and are counted as well.
                     tickets[n] = ok
                         ? JsonSerializer.Deserialize<LoginResult>(answer, BackendWire.Options)!.SessionTicket
@@ -193,6 +200,7 @@ public sealed class LoadBench
                 await Task.Delay(offset);
                 times.Add(await Timed(ticket, new UpdateUserData(card, true)));
                 var lastMail = DateTime.MinValue;
+                var stage = 1;
                 while (DateTime.UtcNow < end)
                 {
                     var due = DateTime.UtcNow + TimeSpan.FromSeconds(CycleSeconds);
@@ -200,6 +208,8 @@ public sealed class LoadBench
                     times.Add(await Timed(ticket, new GetTitleData(["KickUser"])));
                     times.Add(await Timed(ticket, new GetServerTime()));
                     times.Add(await Timed(ticket, new UpdateUserData(save, false)));
+                    // A new value each time, as a player who clears a stage between saves: every post writes.
+                    times.Add(await Timed(ticket, new UpdateStatistic("Stage", stage++)));
                     times.Add(await Timed(ticket, new SetObjects(log)));
                     if (DateTime.UtcNow - lastMail >= TimeSpan.FromSeconds(MailSeconds))
                     {
@@ -236,7 +246,14 @@ public sealed class LoadBench
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private async Task<(bool Ok, string Answer)> Send(string? ticket, BackendRequest request)
+    /// <summary>
+    /// The address player <paramref name="n"/> comes from, as the reverse proxy on loopback names it: players are
+    /// many people, and the server bounds the accounts that one address makes.
+    /// </summary>
+    private static string AddressOf(int n) =>
+        string.Create(CultureInfo.InvariantCulture, $"10.{(n >> 16) & 0xFF}.{(n >> 8) & 0xFF}.{n & 0xFF}");
+
+    private async Task<(bool Ok, string Answer)> Send(string? ticket, BackendRequest request, string? from = null)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, _endpoint);
         message.Content = new StringContent(JsonSerializer.Serialize(request, BackendWire.Options), Encoding.UTF8,
@@ -246,6 +263,11 @@ public sealed class LoadBench
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket);
         }
 
+        if (from != null)
+        {
+            message.Headers.Add(ForwardedFor, from);
+        }
+
         try
         {
             using var response = await _http.SendAsync(message);
@@ -253,6 +275,11 @@ public sealed class LoadBench
             if (response.IsSuccessStatusCode)
             {
                 return (true, answer);
+            }
+
+            if (response.StatusCode == HttpStatusCode.InternalServerError)
+            {
+                Interlocked.Increment(ref _serverErrors);
             }
 
             Fail($"{request.Name}: {(int)response.StatusCode} {answer}");

@@ -90,6 +90,21 @@ public sealed class OperatorCommands : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// Lets the player who logs in with the custom id bind a new secret (theirs was lost or damaged): the next login
+    /// with that id, whoever makes it, takes the secret it carries.
+    /// </summary>
+    public int ResetSecret(string customId)
+    {
+        if (!_admin.ResetSecret(customId))
+        {
+            return Fail($"no player logs in with {customId}");
+        }
+
+        _out.WriteLine($"the secret of {customId} was reset; its next login binds a new one");
+        return 0;
+    }
+
     private int Fail(string message)
     {
         _out.WriteLine("refused: " + message);

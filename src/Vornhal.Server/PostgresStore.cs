@@ -14,7 +14,10 @@ namespace Vornhal.Server;
 public sealed class PostgresStore : SqlStore
 {
     /// <summary>Tries of a request that keeps meeting conflicts before it fails.</summary>
-    public const int MaxAttempts = 4;
+    public const int MaxAttempts = 6;
+
+    /// <summary>The first wait before another try, in milliseconds; it doubles with each try, part of it random.</summary>
+    private const int BackoffMilliseconds = 2;
 
     private const string SerializationFailure = "40001";
     private const string DeadlockDetected = "40P01";
@@ -26,6 +29,11 @@ public sealed class PostgresStore : SqlStore
 
     /// <summary>The advisory lock that processes starting at once take to make the tables once.</summary>
     private const long SchemaLock = 0x566f726e68616c;
+
+    public const string UnreachableMessage = "the database cannot be reached";
+    public const string UnstorableMessage = "the store cannot hold a value of the request";
+
+    private const string StatisticSequence = "statistic_seq";
 
     private readonly NpgsqlDataSource _source;
 
@@ -75,6 +83,7 @@ public sealed class PostgresStore : SqlStore
             }
 
             var isNew = CreateOrUpgrade(db, tx, hasSchema);
+            CreateStatisticSequence(db, tx);
             tx.Commit();
             return new PostgresStore(source, settings.MaxPoolSize, isNew);
         }
@@ -90,9 +99,35 @@ public sealed class PostgresStore : SqlStore
         }
     }
 
+    /// <summary>
+    /// Statistic values are numbered by a sequence: taking a number locks no row, so posts of different players
+    /// never wait for each other or conflict. It starts after the counter that numbered them before.
+    /// </summary>
+    private static void CreateStatisticSequence(NpgsqlConnection db, NpgsqlTransaction tx)
+    {
+        if (db.ExecuteScalar<bool>("SELECT to_regclass(@StatisticSequence) IS NOT NULL", new { StatisticSequence },
+                tx))
+        {
+            return;
+        }
+
+        db.Execute($"CREATE SEQUENCE {StatisticSequence}", transaction: tx);
+        var last = db.ExecuteScalar<long?>("SELECT value FROM counters WHERE name = @StatisticCounter",
+            new { StatisticCounter }, tx);
+        if (last is > 0)
+        {
+            db.Execute($"SELECT setval('{StatisticSequence}', @last)", new { last }, tx);
+        }
+    }
+
+    public override long NextStatisticSequence(IDbTransaction tx) =>
+        tx.Connection!.ExecuteScalar<long>($"SELECT nextval('{StatisticSequence}')", transaction: tx);
+
     /// <summary>Host, port and database of a connection string: what may be logged of it.</summary>
     public static string Describe(NpgsqlConnectionStringBuilder settings) =>
         $"postgresql://{settings.Host}:{settings.Port}/{settings.Database}";
+
+    public override string ByteLengthOf(string column) => $"octet_length({column})";
 
     public override void Dispose()
     {
@@ -135,11 +170,14 @@ public sealed class PostgresStore : SqlStore
             }
             catch (PostgresException e) when (attempt < MaxAttempts && IsConflict(e))
             {
-                // Another process got there first; the next try sees what it wrote.
+                // Another request got there first; the next try sees what it wrote. Waiting a little, and a
+                // different while for each, keeps the same requests from meeting again at once.
+                Backoff(attempt);
             }
             catch (NpgsqlException e) when (attempt < MaxAttempts && e is not PostgresException && e.IsTransient)
             {
                 // A pooled connection that the database dropped (a restart of it); the next one is fresh.
+                Backoff(attempt);
             }
             catch (PostgresException e)
             {
@@ -147,10 +185,16 @@ public sealed class PostgresStore : SqlStore
             }
             catch (NpgsqlException e)
             {
-                throw new BackendException(BackendErrorCode.Unreachable,
-                    $"the database cannot be reached: {e.Message}");
+                // The message names host and port: the cause, never the answer.
+                throw new BackendException(BackendErrorCode.Unreachable, UnreachableMessage, e);
             }
         }
+    }
+
+    private static void Backoff(int attempt)
+    {
+        var cap = BackoffMilliseconds << attempt;
+        Thread.Sleep(cap / 2 + Random.Shared.Next(cap / 2 + 1));
     }
 
     /// <summary>
@@ -175,15 +219,18 @@ public sealed class PostgresStore : SqlStore
     private static bool IsConflict(PostgresException e) =>
         e.SqlState is SerializationFailure or DeadlockDetected or UniqueViolation;
 
+    /// <summary>
+    /// The answer to a refusal of the database: a fixed text by its kind; the database's own text, which may name
+    /// a constraint, a table or a value, is the cause, for the server's log.
+    /// </summary>
     private static BackendException Refusal(PostgresException e)
     {
         if (e.SqlState.StartsWith(DataExceptionClass, StringComparison.Ordinal))
         {
-            return new BackendException(BackendErrorCode.InvalidParams,
-                $"the store cannot hold a value of the request: {e.MessageText}");
+            return new BackendException(BackendErrorCode.InvalidParams, UnstorableMessage, e);
         }
 
-        var what = e.SqlState == DiskFull ? "the disk is full" : e.MessageText;
-        return new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
+        return new BackendException(BackendErrorCode.StorageFailed,
+            e.SqlState == DiskFull ? DiskFullMessage : RefusedMessage, e);
     }
 }

@@ -96,4 +96,11 @@ var mail = new Command("mail", "address the mail Mail_ID to the player with this
 mail.SetAction(parse => Run(parse, c => c.Mail(parse.GetValue(customId)!, parse.GetValue(mailId))));
 root.Subcommands.Add(mail);
 
+var resetSecret = new Command("reset-secret", "let the player with this custom id bind a new secret at its next login")
+{
+    customId,
+};
+resetSecret.SetAction(parse => Run(parse, c => c.ResetSecret(parse.GetValue(customId)!)));
+root.Subcommands.Add(resetSecret);
+
 return root.Parse(args).Invoke();

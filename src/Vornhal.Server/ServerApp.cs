@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.HttpOverrides;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 
@@ -6,7 +7,6 @@ namespace Vornhal.Server;
 /// <summary>Builds the server: the backend service on the data folder's store behind its one endpoint.</summary>
 public static class ServerApp
 {
-
     /// <param name="configure">Lets a test swap the web host (an in-process server).</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
@@ -19,9 +19,14 @@ public static class ServerApp
         builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
         builder.Services.AddSingleton(_ => new RequestGate());
         builder.Services.AddSingleton<BackendEndpoint>();
+        builder.Services.AddSingleton<SessionSweeper>();
+        builder.Services.AddHostedService(s => s.GetRequiredService<SessionSweeper>());
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        // A reverse proxy on this machine names the player's address; no one else is believed (the default
+        // proxies are the loopback ones), so the bound on accounts per address cannot be dodged with a header.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         var endpoint = app.Services.GetRequiredService<BackendEndpoint>();
         app.MapPost(BackendWire.Path, endpoint.Handle);
         return app;

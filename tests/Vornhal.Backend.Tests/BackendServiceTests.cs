@@ -25,10 +25,13 @@ public sealed class BackendServiceTests
         Assert.Equal(BackendErrorCode.NotAuthenticated, ServiceFixture.Fails(() =>
             f.Service.Execute("made-up", new GetUserData(null, null))).Code);
 
-        var info = f.Service.Execute(first.SessionTicket, new GetAccountInfo(first.PlayerId));
+        // The later login ended the first one's session.
+        Assert.Equal(BackendErrorCode.NotAuthenticated, ServiceFixture.Fails(() =>
+            f.Service.Execute(first.SessionTicket, new GetServerTime())).Code);
+        var info = f.Service.Execute(again.SessionTicket, new GetAccountInfo(first.PlayerId));
         Assert.Null(info.DisplayName);
         Assert.Equal(BackendErrorCode.AccountNotFound, ServiceFixture.Fails(() =>
-            f.Service.Execute(first.SessionTicket, new GetAccountInfo("NOPE"))).Code);
+            f.Service.Execute(again.SessionTicket, new GetAccountInfo("NOPE"))).Code);
     }
 
     [Theory]
@@ -197,7 +200,7 @@ public sealed class BackendServiceTests
         f.Service.FillDisk();
         var big = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = new string('x', 1 << 20) };
         var error = ServiceFixture.Fails(() => f.Service.Execute(ticket, new UpdateUserData(big, false)));
-        Assert.Equal(BackendErrorCode.StorageFailed, error.Code);
+        Assert.Equal(BackendErrorCode.DiskFull, error.Code);
         Assert.Contains("full", error.Message);
 
         f.Reopen();
@@ -207,26 +210,38 @@ public sealed class BackendServiceTests
     }
 
     [Fact]
-    public void A_store_of_the_first_schema_is_upgraded_and_keeps_its_players()
+    public void A_store_of_the_first_schema_is_upgraded_and_keeps_its_players_and_names()
     {
         using var f = new ServiceFixture();
         var (ticket, id) = f.Login("dev-1");
         f.Service.Execute(ticket, new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"t\"" }, false));
+        f.Service.Execute(ticket, new UpdateDisplayName("Alpha1"));
+        var (other, _) = f.Login("dev-2");
         f.Service.Dispose();
         using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.DatabasePath};Pooling=False"))
         {
             db.Open();
             using var command = db.CreateCommand();
-            command.CommandText = "ALTER TABLE players DROP COLUMN secret_hash; " +
-                                  "ALTER TABLE sessions DROP COLUMN expires_ticks; UPDATE schema_info SET version = 1";
+            // The first schema: no secrets, sessions for good, names unique as typed, and the tickets themselves.
+            command.CommandText = """
+                DROP INDEX sessions_expiry; DROP INDEX sessions_player; DROP INDEX players_name_key;
+                DROP INDEX players_origin; DROP INDEX player_events_recent; DROP TABLE coupon_redemptions;
+                ALTER TABLE players DROP COLUMN name_key; ALTER TABLE players DROP COLUMN created_from;
+                ALTER TABLE players DROP COLUMN secret_hash; ALTER TABLE sessions DROP COLUMN expires_ticks;
+                UPDATE sessions SET ticket = 'OLD-' || player_id; UPDATE schema_info SET version = 1
+                """;
             command.ExecuteNonQuery();
         }
 
         f.Reopen();
-        // The old session still holds; the account and its data are kept.
-        f.Service.Execute(ticket, new GetServerTime());
+        // Tickets kept as given are dropped, and the game logs in again; the account, its data and name are kept.
+        Assert.Equal(BackendErrorCode.NotAuthenticated, ServiceFixture.Fails(() =>
+            f.Service.Execute("OLD-" + id, new GetServerTime())).Code);
         var (again, sameId) = f.Login("dev-1");
         Assert.Equal(id, sameId);
         Assert.Equal("\"t\"", f.Service.Execute(again, new GetUserData(null, ["Time"]))["Time"]);
+        (other, _) = f.Login("dev-2");
+        Assert.Equal(BackendErrorCode.NameNotAvailable, ServiceFixture.Fails(() =>
+            f.Service.Execute(other, new UpdateDisplayName("ALPHA1"))).Code);
     }
 }

@@ -1,3 +1,5 @@
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 using Vornhal.Desktop;
 
 namespace Vornhal.Desktop.Tests;
@@ -27,14 +29,41 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_device_id_is_made_anew()
+    public void A_damaged_device_id_is_left_as_it_is_and_the_stores_account_offered_in_its_place()
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, DataFolder.DeviceIdFileName), "not an id");
+        var file = Path.Combine(_dir, DataFolder.DeviceIdFileName);
+        File.WriteAllText(file, "not an id");
 
-        using var folder = DataFolder.TryOpen(_dir, out _);
+        using (var folder = DataFolder.TryOpen(_dir, out _))
+        {
+            Assert.Equal("", folder!.DeviceId);
+            Assert.Equal(file, folder.DamagedDeviceIdFile);
+            Assert.Null(folder.StoredAccountId);
+            Assert.Contains(file, folder.DeviceIdProblem);
+        }
 
-        Assert.Matches("^[0-9a-f]{32}$", folder!.DeviceId);
-        Assert.Equal(folder.DeviceId, File.ReadAllText(Path.Combine(_dir, DataFolder.DeviceIdFileName)).Trim());
+        const string Account = "0123456789abcdef0123456789abcdef";
+        var store = Path.Combine(_dir, BackendServiceOptions.DatabaseFileName);
+        using (var service = new BackendService(new BackendServiceOptions(store, BackendServiceOptions.DefaultTitleId)))
+        {
+            service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, Account, true));
+        }
+
+        var storeBytes = File.ReadAllBytes(store);
+        using (var folder = DataFolder.TryOpen(_dir, out _))
+        {
+            Assert.Equal(Account, folder!.StoredAccountId);
+            Assert.Contains(Account, folder.DeviceIdProblem);
+        }
+
+        Assert.Equal("not an id", File.ReadAllText(file));
+        Assert.Equal(storeBytes, File.ReadAllBytes(store));
+
+        // Written back, the id is the folder's again.
+        File.WriteAllText(file, Account + "\n");
+        using var mended = DataFolder.TryOpen(_dir, out _);
+        Assert.Equal(Account, mended!.DeviceId);
+        Assert.Null(mended.DeviceIdProblem);
     }
 }

@@ -1,8 +1,14 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 
 namespace Vornhal.Server.Tests;
@@ -55,7 +61,13 @@ public abstract class BackendTarget : IDisposable
         }
     }
 
-    protected abstract IBackendClient NewClient(Action<Action> post, string? secret);
+    /// <summary>
+    /// Sends <paramref name="request"/> with <paramref name="ticket"/> as it stands, without a client that would log
+    /// in again by itself; answers its error, or null when it succeeded.
+    /// </summary>
+    public abstract BackendError? Raw(string? ticket, BackendRequest request);
+
+    protected abstract OrderedBackendClient NewClient(Action<Action> post, string? secret);
 
     protected abstract void Close();
 }
@@ -70,8 +82,21 @@ public sealed class EmbeddedTarget : BackendTarget
         _service = ServerApp.OpenService(Options);
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new LocalBackendClient(_service, TimeProvider.System, post, ownsService: false);
+
+    public override BackendError? Raw(string? ticket, BackendRequest request)
+    {
+        try
+        {
+            _service.Execute(ticket, request);
+            return null;
+        }
+        catch (BackendException e)
+        {
+            return e.Error;
+        }
+    }
 
     protected override void Close() => _service.Dispose();
 }
@@ -106,13 +131,52 @@ public sealed class HttpTarget : BackendTarget
     /// <summary>The server's clock.</summary>
     public ShiftedTime Time { get; }
 
+    /// <summary>What the server logged.</summary>
+    public CapturedLogs Logs { get; } = new();
+
+    /// <summary>The server's own services (its session sweeper among them).</summary>
+    public IServiceProvider Services => _app.Services;
+
+    /// <summary>
+    /// Posts <paramref name="body"/> as it stands, with <paramref name="ticket"/> and as if from
+    /// <paramref name="from"/> (null: no address, as in process); answers the status and the body.
+    /// </summary>
+    public async Task<(int Status, string Body)> Post(string body, string? ticket = null, IPAddress? from = null)
+    {
+        var context = await Server.SendAsync(c =>
+        {
+            c.Request.Method = HttpMethods.Post;
+            c.Request.Path = BackendWire.Path;
+            c.Request.ContentType = BackendWire.JsonType;
+            c.Request.Body = new MemoryStream(Encoding.UTF8.GetBytes(body));
+            if (ticket != null)
+            {
+                c.Request.Headers.Authorization = "Bearer " + ticket;
+            }
+
+            c.Connection.RemoteIpAddress = from;
+        });
+        using var reader = new StreamReader(context.Response.Body);
+        return (context.Response.StatusCode, await reader.ReadToEndAsync());
+    }
+
+    public override BackendError? Raw(string? ticket, BackendRequest request)
+    {
+        var (status, body) = Post(request, ticket).GetAwaiter().GetResult();
+        return status == StatusCodes.Status200OK ? null : JsonSerializer.Deserialize<BackendError>(body);
+    }
+
+    /// <inheritdoc cref="Post(string, string?, IPAddress?)"/>
+    public Task<(int Status, string Body)> Post(BackendRequest request, string? ticket = null, IPAddress? from = null) =>
+        Post(JsonSerializer.Serialize(request, BackendWire.Options), ticket, from);
+
     public void Restart()
     {
         Stop();
         _app = Start();
     }
 
-    protected override IBackendClient NewClient(Action<Action> post, string? secret) =>
+    protected override OrderedBackendClient NewClient(Action<Action> post, string? secret) =>
         new HttpBackendClient(Server.BaseAddress, TimeProvider.System, post, secret, new ToCurrentServer(this));
 
     protected override void Close()
@@ -133,6 +197,7 @@ public sealed class HttpTarget : BackendTarget
         {
             b.WebHost.UseTestServer();
             b.Services.AddSingleton<TimeProvider>(Time);
+            b.Logging.AddProvider(Logs);
         });
         app.StartAsync().GetAwaiter().GetResult();
         return app;

@@ -1,9 +1,16 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Npgsql;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 
 namespace Vornhal.Server.Tests;
 
@@ -121,10 +128,144 @@ public abstract class HttpServerTests : IDisposable
         game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"after\"" }, false));
         Assert.Equal("\"after\"", game.Call(new GetUserData(null, ["Time"]))["Time"]);
     }
+
+    [StoreFact]
+    public async Task An_address_makes_a_few_accounts_a_minute_and_logs_in_to_its_accounts_at_any_time()
+    {
+        var from = IPAddress.Parse("203.0.113.7");
+        LoginWithCustomId Login(string id) =>
+            new(BackendServiceOptions.DefaultTitleId, id, true, BackendTarget.GameSecret);
+        for (var i = 0; i < BackendLimits.MaxAccountsPerAddressPerMinute; i++)
+        {
+            Assert.Equal(200, (await _target.Post(Login($"dev-{i}"), from: from)).Status);
+        }
+
+        var (status, body) = await _target.Post(Login("dev-more"), from: from);
+        Assert.Equal(429, status);
+        Assert.Equal(BackendErrorCode.QuotaExceeded, JsonSerializer.Deserialize<BackendError>(body)!.Code);
+        Assert.Equal(200, (await _target.Post(Login("dev-0"), from: from)).Status);
+        Assert.Equal(200, (await _target.Post(Login("dev-more"), from: IPAddress.Parse("198.51.100.1"))).Status);
+
+        _target.Time.Offset = TimeSpan.FromMinutes(1.5);
+        Assert.Equal(200, (await _target.Post(Login("dev-later"), from: from)).Status);
+    }
+
+    [StoreFact]
+    public void Sessions_are_stored_as_hashes_and_expired_ones_are_swept()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var ticket = game.Client.Session!.SessionTicket;
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
+        Assert.Equal([hash], StoredTickets());
+
+        var sweeper = _target.Services.GetRequiredService<SessionSweeper>();
+        Assert.Equal(0, sweeper.Sweep());
+        _target.Time.Offset = BackendServiceOptions.ServerSessionLifetime + TimeSpan.FromMinutes(1);
+        Assert.Equal(1, sweeper.Sweep());
+        Assert.Empty(StoredTickets());
+    }
+
+    private List<string> StoredTickets()
+    {
+        using var store = ServerApp.OpenStore(_target.Options, besideServer: true);
+        return store.InTransaction(tx => tx.Connection!.Query<string>("SELECT ticket FROM sessions",
+            transaction: tx).ToList());
+    }
+
+    /// <summary>Makes the store refuse values of 100 characters or more, by a rule named <paramref name="rule"/>.</summary>
+    protected abstract void BreakPlayerData(string rule);
+
+    [StoreFact]
+    public async Task A_store_failure_is_answered_with_a_fixed_text_and_logged_with_its_cause()
+    {
+        const string rule = "vornhal_rule_7f3a";
+        var game = _target.Connect();
+        game.Login("dev-1");
+        BreakPlayerData(rule);
+
+        var save = new UpdateUserData(new Dictionary<string, string> { ["Equipments"] = new('e', 200) }, false);
+        var (status, body) = await _target.Post(save, game.Client.Session!.SessionTicket);
+        Assert.Equal(500, status);
+        var error = JsonSerializer.Deserialize<BackendError>(body)!;
+        Assert.Equal((BackendErrorCode.StorageFailed, SqlStore.RefusedMessage), (error.Code, error.Message));
+        foreach (var secret in new[] { rule, "player_data", "127.0.0.1", "55", "constraint", "SQLite" })
+        {
+            Assert.DoesNotContain(secret, body, StringComparison.OrdinalIgnoreCase);
+        }
+
+        Assert.Contains(_target.Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(rule));
+    }
 }
 
 public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
 {
+    protected override void BreakPlayerData(string rule)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(Target.Folder, "backend.db")};Pooling=False");
+        db.Open();
+        foreach (var when in new[] { "INSERT", "UPDATE" })
+        {
+            db.Execute($"""
+                CREATE TRIGGER {rule}_{when} BEFORE {when} ON player_data WHEN length(NEW.value) >= 100
+                BEGIN SELECT RAISE(ABORT, '{rule}'); END
+                """);
+        }
+    }
+
+    /// <summary>Writes a body of <see cref="Length"/> bytes without saying its length first.</summary>
+    private sealed class UnsizedContent(long length) : HttpContent
+    {
+        public long Length => length;
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            var chunk = new byte[64 * 1024];
+            Array.Fill(chunk, (byte)'x');
+            for (long sent = 0; sent < length; sent += chunk.Length)
+            {
+                await stream.WriteAsync(chunk);
+            }
+        }
+
+        protected override bool TryComputeLength(out long size)
+        {
+            size = 0;
+            return false;
+        }
+    }
+
+    [Fact]
+    public async Task An_oversized_body_of_unsaid_length_is_refused_on_a_real_listener_without_a_stack_in_the_log()
+    {
+        var logs = new CapturedLogs();
+        var options = Target.Options with
+        {
+            DataDirectory = Path.Combine(Target.Folder, "real"),
+            Urls = "http://127.0.0.1:0",
+        };
+        await using var app = ServerApp.Build(options,
+            b => b.Logging.AddProvider(logs));
+        await app.StartAsync();
+        using var http = new HttpClient();
+        using var content = new UnsizedContent(2 * BackendWire.MaxRequestBytes);
+        content.Headers.ContentType = new MediaTypeHeaderValue(BackendWire.JsonType);
+        int? status = null;
+        try
+        {
+            using var response = await http.PostAsync(new Uri(new Uri(app.Urls.First()), BackendWire.Path), content);
+            status = (int)response.StatusCode;
+        }
+        catch (HttpRequestException)
+        {
+            // The listener may close the connection while the rest of the body is still on its way.
+        }
+
+        await app.StopAsync();
+        Assert.True(status is null or 413, $"answered {status}");
+        Assert.DoesNotContain(logs.Lines, l => l.Exception != null || l.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void The_custom_id_alone_is_no_login_and_only_the_secrets_hash_is_stored()
     {
@@ -181,6 +322,50 @@ public sealed class SqliteHttpServerTests() : HttpServerTests(new HttpTarget())
 [NeedsPostgres]
 public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPostgres())
 {
+    protected override void BreakPlayerData(string rule)
+    {
+        using var db = new NpgsqlConnection(Target.Options.Postgres);
+        db.Open();
+        db.Execute($"ALTER TABLE player_data ADD CONSTRAINT {rule} CHECK (length(value) < 100)");
+    }
+
+    [StoreFact]
+    public void A_database_of_the_previous_schema_is_upgraded_in_place_and_keeps_players_names_and_order()
+    {
+        var game = Target.Connect();
+        var id = game.Login("dev-1");
+        game.Call(new UpdateDisplayName("Alpha1"));
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"t\"" }, false));
+        using (var db = new NpgsqlConnection(Target.Options.Postgres))
+        {
+            db.Open();
+            // The previous schema: tickets kept as given, names unique as typed, statistics numbered by a counter.
+            db.Execute("""
+                DROP INDEX sessions_expiry; DROP INDEX sessions_player; DROP INDEX players_name_key;
+                DROP INDEX players_origin; DROP INDEX player_events_recent; DROP TABLE coupon_redemptions;
+                DROP SEQUENCE statistic_seq;
+                ALTER TABLE players DROP COLUMN name_key; ALTER TABLE players DROP COLUMN created_from;
+                UPDATE sessions SET ticket = 'OLD-' || player_id;
+                INSERT INTO counters (name, value) VALUES ('statistic', 50);
+                UPDATE schema_info SET version = 2
+                """);
+        }
+
+        Target.Restart();
+        Assert.Equal(BackendErrorCode.NotAuthenticated, Target.Raw("OLD-" + id, new GetServerTime())?.Code);
+        var again = Target.Connect();
+        again.Login("dev-1");
+        Assert.Equal("\"t\"", again.Call(new GetUserData(null, ["Time"]))["Time"]);
+        again.Call(new UpdateStatistic("Stage", 4));
+        var other = Target.Connect();
+        other.Login("dev-2");
+        Assert.Equal(BackendErrorCode.NameNotAvailable, other.Fails(new UpdateDisplayName("ALPHA1")).Code);
+
+        using var check = new NpgsqlConnection(Target.Options.Postgres);
+        check.Open();
+        Assert.Equal(51L, check.ExecuteScalar<long>("SELECT seq FROM statistics WHERE player_id = @id", new { id }));
+    }
+
     [StoreFact]
     public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
     {

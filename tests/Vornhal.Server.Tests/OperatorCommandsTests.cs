@@ -36,8 +36,9 @@ public sealed class OperatorCommandsTests : IDisposable
     {
         var game = _target.Connect();
         game.Login("dev-1");
-        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Mail"] = "[3]" }, false));
         using var op = _target.Operator(TextWriter.Null);
+        op.Set("Mail_3", "{\"id\":3}");
+        Assert.Equal(0, op.Mail("dev-1", 3));
         Assert.Equal(1, op.Mail("dev-1", 5));
         op.Set("Mail_5", "{\"id\":5}");
         Assert.Equal(1, op.Mail("dev-unknown", 5));

@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Dapper;
+using Npgsql;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 
@@ -75,6 +77,41 @@ public sealed class SharedDatabaseTests : IDisposable
         Assert.Equal([b.PlayerId, a.PlayerId], a.Call(new GetLeaderboard("Stage", 0, 20)).Select(e => e.PlayerId));
         Assert.Equal(1, Assert.Single(b.Call(new GetLeaderboardAroundPlayer("Stage", a.PlayerId, 1))).Position);
         Assert.Equal("{\"stage\":30}", b.Call(new GetUserData(a.PlayerId, ["RankingInfo"]))["RankingInfo"]);
+    }
+
+    [StoreFact]
+    public void Statistic_posts_of_many_players_at_once_all_land_and_share_no_row()
+    {
+        const int players = 16;
+        const int posts = 12;
+        var games = new List<TestPlayer>();
+        for (var i = 0; i < players; i++)
+        {
+            var game = (i % 2 == 0 ? _east : _west).Connect();
+            game.Login($"dev-{i}");
+            games.Add(game);
+        }
+
+        var done = 0;
+        var failed = new List<BackendError>();
+        for (var post = 1; post <= posts; post++)
+        {
+            foreach (var game in games)
+            {
+                game.Client.Send(new UpdateStatistic("Stage", post), _ => done++, failed.Add);
+            }
+        }
+
+        TestPlayer.RunAllUntil(games, () => done + failed.Count == players * posts);
+        Assert.Empty(failed);
+        var board = games[0].Call(new GetLeaderboard("Stage", 0, players));
+        Assert.Equal(players, board.Count);
+        Assert.All(board, e => Assert.Equal(posts, e.StatValue));
+        Assert.Equal(Enumerable.Range(0, players), board.Select(e => e.Position));
+
+        using var db = new NpgsqlConnection(_database.ConnectionString);
+        db.Open();
+        Assert.Equal(0L, db.ExecuteScalar<long>("SELECT COUNT(*) FROM counters"));
     }
 
     [StoreFact]

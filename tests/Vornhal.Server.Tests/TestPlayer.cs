@@ -12,12 +12,12 @@ public sealed class TestPlayer : IDisposable
 
     private readonly ConcurrentQueue<Action> _posted = new();
 
-    public TestPlayer(Func<Action<Action>, IBackendClient> connect)
+    public TestPlayer(Func<Action<Action>, OrderedBackendClient> connect)
     {
         Client = connect(_posted.Enqueue);
     }
 
-    public IBackendClient Client { get; }
+    public OrderedBackendClient Client { get; }
 
     public string PlayerId => Client.Session?.PlayerId ?? throw new InvalidOperationException("not logged in");
 

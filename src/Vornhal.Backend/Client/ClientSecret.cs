@@ -4,7 +4,8 @@ namespace Vornhal.Backend.Client;
 
 /// <summary>
 /// The random secret a client proves its account with on a shared server, made once and kept in a file that only
-/// the user may read. The server stores only its hash.
+/// the user may read. The server stores only its hash, so a kept secret that cannot be read is never replaced: a new
+/// one would lock the account out for good. The operator resets the account's secret instead.
 /// </summary>
 public static class ClientSecret
 {
@@ -12,31 +13,49 @@ public static class ClientSecret
 
     private const int SecretBytes = 32;
 
+    /// <exception cref="DamagedSecretException">The file exists but holds no secret, or cannot be read.</exception>
     public static string LoadOrCreate(string file)
     {
         if (File.Exists(file))
         {
-            var kept = File.ReadAllText(file).Trim();
-            if (kept.Length == SecretBytes * 2)
+            string kept;
+            try
             {
-                return kept;
+                kept = File.ReadAllText(file).Trim();
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new DamagedSecretException(file, e.Message, e);
+            }
+
+            if (!IsSecret(kept))
+            {
+                throw new DamagedSecretException(file, $"it holds no secret of {SecretBytes * 2} hex digits");
+            }
+
+            return kept;
         }
 
         var secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(SecretBytes));
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        using (var stream = new FileStream(file, options))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(secret);
-        }
-
+        PrivateFile.WriteAtomically(file, secret);
         return secret;
+    }
+
+    private static bool IsSecret(string text)
+    {
+        if (text.Length != SecretBytes * 2)
+        {
+            return false;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiHexDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

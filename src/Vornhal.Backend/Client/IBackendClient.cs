@@ -11,9 +11,6 @@ public interface IBackendClient : IDisposable
     /// <summary>The last successful login, once its answer was delivered; null before and after forgetting.</summary>
     LoginResult? Session { get; }
 
-    /// <summary>Decides per request whether it fails or waits; null lets every request through.</summary>
-    Func<BackendRequest, BackendFault?>? Faults { get; set; }
-
     void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError);
 
     /// <summary>Drops the session: later requests fail until the next login.</summary>

@@ -30,11 +30,19 @@ public sealed class LocalBackendClient : OrderedBackendClient
         }
         catch (BackendException e)
         {
-            return e.Error;
+            // In process the cause goes with the report into the game's own log; a server keeps it to itself.
+            return e.InnerException is { } cause
+                ? e.Error with { Report = $"{e.Error.Report} ({cause.Message})" }
+                : e.Error;
+        }
+        catch (Exception e) when (DiskFull.Is(e))
+        {
+            return BackendError.Of(BackendErrorCode.DiskFull, e.Message);
         }
         catch (Exception e)
         {
-            return BackendError.Of(BackendErrorCode.StorageFailed, e.Message);
+            var error = BackendError.Of(BackendErrorCode.StorageFailed, "the backend could not answer the request");
+            return error with { Report = $"{error.Report} ({e.GetType().Name}: {e.Message})" };
         }
     }
 

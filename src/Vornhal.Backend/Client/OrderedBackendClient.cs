@@ -30,6 +30,10 @@ public abstract class OrderedBackendClient : IBackendClient
 
     public LoginResult? Session { get; private set; }
 
+    /// <summary>
+    /// Decides per request whether it fails or waits, for the hosts that rehearse failures (the tests and the
+    /// scripted players); null, as the game leaves it, lets every request through.
+    /// </summary>
     public Func<BackendRequest, BackendFault?>? Faults { get; set; }
 
     /// <summary>The session ticket of the last login; touched by the worker thread only.</summary>
@@ -48,9 +52,9 @@ public abstract class OrderedBackendClient : IBackendClient
             var answer = AnswerWithFault(request, fault);
             // An injected failure stands as it is; only the backend's own refusal renews the session.
             if (answer is BackendError { Code: BackendErrorCode.NotAuthenticated } && fault?.Error == null &&
-                request.NeedsSession && _login != null && Renew(_login))
+                request.NeedsSession && _login != null)
             {
-                answer = Answer(request);
+                answer = Renew(_login) is { } refused ? refused : Answer(request);
             }
 
             if (answer is LoginResult login)
@@ -129,16 +133,23 @@ public abstract class OrderedBackendClient : IBackendClient
     /// <summary>Releases what the subclass holds, after the last request was answered.</summary>
     protected abstract void Close();
 
-    /// <summary>Logs in again with the last login, for a session that expired; false when that fails too.</summary>
-    private bool Renew(LoginWithCustomId login)
+    /// <summary>
+    /// Logs in again with the last login, for a session that expired or that a later login ended. Null when that
+    /// worked; else the answer that stands for the request: the kick, which the game must see as such, or the
+    /// session's own refusal.
+    /// </summary>
+    private BackendError? Renew(LoginWithCustomId login)
     {
-        if (Answer(login) is not LoginResult renewed)
+        switch (Answer(login))
         {
-            return false;
+            case LoginResult renewed:
+                Ticket = renewed.SessionTicket;
+                return null;
+            case BackendError { Code: BackendErrorCode.Kicked } kicked:
+                return kicked;
+            default:
+                return BackendError.Of(BackendErrorCode.NotAuthenticated, "the session ended and could not be renewed");
         }
-
-        Ticket = renewed.SessionTicket;
-        return true;
     }
 
     private object AnswerWithFault(BackendRequest request, BackendFault? fault)

@@ -21,13 +21,34 @@ public static class BackendErrorCode
     /// <summary>The store refused the write (full disk, damaged file); nothing of the request was applied.</summary>
     public const int StorageFailed = 1500;
 
+    /// <summary>The store's disk is full; nothing of the request was applied. Told apart so the player hears it.</summary>
+    public const int DiskFull = 1501;
+
     public const int UnknownFunction = 1310;
+
+    /// <summary>A key that only the operators write (a player's own mail list, among them).</summary>
+    public const int KeyNotWritable = 1130;
+
+    /// <summary>The operators keep this player out for now (the kick list): the game's maintenance answer.</summary>
+    public const int Kicked = 1131;
+
+    /// <summary>A cap of the account (keys, bytes, events a minute) or of an address (new accounts) is met.</summary>
+    public const int QuotaExceeded = 1132;
+
+    /// <summary>The coupon code is not on the list, or its time is over.</summary>
+    public const int CouponInvalid = 1133;
+
+    /// <summary>This account redeemed the coupon before.</summary>
+    public const int CouponUsed = 1134;
 
     public static int StatusOf(int code) => code switch
     {
-        InvalidParams or NameNotAvailable or ProfaneName => 400,
+        InvalidParams or NameNotAvailable or ProfaneName or CouponInvalid => 400,
         NotAuthenticated => 401,
+        KeyNotWritable or Kicked => 403,
         AccountNotFound or UnknownFunction => 404,
+        CouponUsed => 409,
+        QuotaExceeded => 429,
         Unreachable => 503,
         _ => 500,
     };

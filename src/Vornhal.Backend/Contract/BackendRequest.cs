@@ -21,6 +21,7 @@ namespace Vornhal.Backend.Contract;
 [JsonDerivedType(typeof(UpdateStatistic), "UpdatePlayerStatistics")]
 [JsonDerivedType(typeof(GetLeaderboard), "GetLeaderboard")]
 [JsonDerivedType(typeof(GetLeaderboardAroundPlayer), "GetLeaderboardAroundPlayer")]
+[JsonDerivedType(typeof(RedeemCoupon), "RedeemCoupon")]
 public abstract record BackendRequest
 {
     /// <summary>The operation's name on the wire; also the JSON type discriminator.</summary>

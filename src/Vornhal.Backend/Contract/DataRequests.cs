@@ -57,3 +57,13 @@ public sealed record ExecuteFunction(string FunctionName, string ParameterJson, 
 /// <param name="ResultTooLarge">True when the result was dropped for its size.</param>
 public sealed record FunctionResult(string FunctionName, int ExecutionMilliseconds, string? ResultJson,
     bool ResultTooLarge);
+
+/// <summary>
+/// Redeems a coupon code of the title data for the own account, once: the code must be listed and its expiry, in
+/// game time (<see cref="BackendTime.GameTimeOffset"/>), later than now. The list itself is never sent to players.
+/// </summary>
+public sealed record RedeemCoupon(string Code) : BackendRequest<Done>
+{
+    [JsonIgnore]
+    public override string Name => "RedeemCoupon";
+}

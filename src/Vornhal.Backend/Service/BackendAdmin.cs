@@ -144,4 +144,26 @@ public readonly struct BackendAdmin
             SELECT o.data FROM entity_objects o JOIN players p ON p.entity_id = o.entity_id
             WHERE p.id = @playerId AND o.name = @name
             """, new { playerId, name }, tx));
+
+    /// <summary>
+    /// Forgets the secret's hash of the player whose custom id is given, so that its next login binds the secret it
+    /// carries, and ends the sessions the old secret made; false when no player has that id.
+    /// </summary>
+    public bool ResetSecret(string customId)
+    {
+        var found = false;
+        _service.Write((db, tx) =>
+        {
+            var id = PlayerIdOf(db, tx, customId);
+            if (id == null)
+            {
+                return;
+            }
+
+            found = true;
+            db.Execute("UPDATE players SET secret_hash = NULL WHERE id = @id", new { id }, tx);
+            db.Execute("DELETE FROM sessions WHERE player_id = @id", new { id }, tx);
+        });
+        return found;
+    }
 }

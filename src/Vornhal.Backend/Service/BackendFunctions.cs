@@ -39,7 +39,18 @@ public sealed class BackendFunctions
         }
 
         var watch = Stopwatch.StartNew();
-        var result = function(parameters)?.ToJsonString();
+        string? result;
+        try
+        {
+            result = function(parameters)?.ToJsonString();
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            // A parameter of the wrong kind (a number where a text belongs): the caller's fault, not the service's.
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"a parameter of {call.FunctionName} is of the wrong kind");
+        }
+
         var took = (int)watch.ElapsedMilliseconds;
         var tooLarge = result is { Length: > MaxResultLength };
         return new FunctionResult(call.FunctionName, took, tooLarge ? null : result, tooLarge);

@@ -20,9 +20,24 @@ public sealed class BackendService : IDisposable
     /// <summary>Title data key: JSON list of words no display name may contain.</summary>
     public const string ProfaneWordsKey = "ProfaneWords";
 
-    private const string StatisticSequence = "statistic";
+    /// <summary>Title data key: the custom ids kept out, or <see cref="KickEveryone"/>.</summary>
+    public const string KickUserKey = "KickUser";
+
+    public const string KickEveryone = "All";
+
+    /// <summary>Title data key: coupon code → expiry in game time. A secret: never sent to players.</summary>
+    public const string CouponKey = "Coupon";
+
+    /// <summary>Player data key that only the operators fill: the mails addressed to that player.</summary>
+    public const string PlayerMailKey = "Mail";
+
+    private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
+
     private const int PlayerIdBytes = 8;
     private const int TicketBytes = 24;
+
+    /// <summary>A ticket is the hex of <see cref="TicketBytes"/>; a much longer text is none and is not hashed.</summary>
+    private const int MaxTicketLength = 256;
 
     private readonly SqlStore _store;
     private readonly string _titleId;
@@ -56,21 +71,28 @@ public sealed class BackendService : IDisposable
     public BackendAdmin Admin => new(this);
 
     /// <summary>Runs <paramref name="request"/> for the holder of <paramref name="ticket"/>.</summary>
+    /// <param name="origin">The address the request came from, on a server; it bounds the accounts made there.</param>
     /// <exception cref="BackendException">The request failed; nothing of it was applied.</exception>
-    public T Execute<T>(string? ticket, BackendRequest<T> request) => (T)Execute(ticket, (BackendRequest)request);
+    public T Execute<T>(string? ticket, BackendRequest<T> request, string? origin = null) =>
+        (T)Execute(ticket, (BackendRequest)request, origin);
 
     /// <inheritdoc cref="Execute{T}"/>
-    public object Execute(string? ticket, BackendRequest request)
+    public object Execute(string? ticket, BackendRequest request, string? origin = null)
     {
         var stamp = request.RequestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : request.RequestedAt.UtcTicks;
         return _store.InRequest<object>(stamp, (tx, now) =>
         {
             if (request is LoginWithCustomId login)
             {
-                return Login(tx, login, now);
+                return Login(tx, login, now, origin);
             }
 
             var player = PlayerOf(tx, ticket, now);
+            if (IsWrite(request))
+            {
+                CheckNotKicked(tx, player.CustomId);
+            }
+
             return request switch
             {
                 GetServerTime => now,
@@ -85,11 +107,20 @@ public sealed class BackendService : IDisposable
                 SetObjects objects => SetEntityObjects(tx, player, objects),
                 WritePlayerEvent e => WriteEvent(tx, player, e, now),
                 ExecuteFunction f => _functions.Run(f),
+                RedeemCoupon coupon => Redeem(tx, player, coupon.Code, now),
                 _ => throw new BackendException(BackendErrorCode.InvalidParams,
                     $"unknown request {request.Name}"),
             };
         });
     }
+
+    /// <summary>
+    /// Removes the sessions that expired by the service's clock (moved up to <paramref name="stamp"/>);
+    /// answers how many.
+    /// </summary>
+    public int SweepSessions(DateTimeOffset stamp) =>
+        _store.InRequest(stamp.UtcTicks, (tx, now) =>
+            tx.Connection!.Execute("DELETE FROM sessions WHERE expires_ticks <= @Ticks", new { now.Ticks }, tx));
 
     public void Dispose() => _store.Dispose();
 
@@ -106,7 +137,7 @@ public sealed class BackendService : IDisposable
     internal T Read<T>(Func<IDbConnection, IDbTransaction, T> work) =>
         _store.InTransaction(tx => work(tx.Connection!, tx));
 
-    private LoginResult Login(IDbTransaction tx, LoginWithCustomId login, DateTime now)
+    private LoginResult Login(IDbTransaction tx, LoginWithCustomId login, DateTime now, string? origin)
     {
         if (login.TitleId != _titleId)
         {
@@ -129,6 +160,7 @@ public sealed class BackendService : IDisposable
             throw new BackendException(BackendErrorCode.NotAuthenticated, "this server needs the client's secret");
         }
 
+        CheckNotKicked(tx, login.CustomId);
         var hash = login.Secret == null ? null : HashOf(login.Secret);
         var db = tx.Connection!;
         var player = db.QuerySingleOrDefault<(string Id, string EntityId, string? Hash)?>(
@@ -141,12 +173,14 @@ public sealed class BackendService : IDisposable
                 throw new BackendException(BackendErrorCode.AccountNotFound, "no account has this custom id");
             }
 
+            CheckAccountsFrom(tx, origin, now);
             player = (NewId(PlayerIdBytes), NewId(PlayerIdBytes), hash);
             db.Execute("""
-                       INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks, secret_hash)
-                       VALUES (@Id, @CustomId, @EntityId, NULL, @Ticks, @hash)
+                       INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks, secret_hash,
+                           created_from)
+                       VALUES (@Id, @CustomId, @EntityId, NULL, @Ticks, @hash, @origin)
                        """,
-                new { player.Value.Id, login.CustomId, player.Value.EntityId, now.Ticks, hash }, tx);
+                new { player.Value.Id, login.CustomId, player.Value.EntityId, now.Ticks, hash, origin }, tx);
             created = true;
         }
         else if (player.Value.Hash == null)
@@ -163,25 +197,65 @@ public sealed class BackendService : IDisposable
             throw new BackendException(BackendErrorCode.NotAuthenticated, "the secret does not match the account");
         }
 
-        db.Execute("DELETE FROM sessions WHERE player_id = @Id AND expires_ticks <= @Ticks",
-            new { player.Value.Id, now.Ticks }, tx);
+        // A new login ends the account's older sessions: a ticket left behind elsewhere is good for nothing.
+        db.Execute("DELETE FROM sessions WHERE player_id = @Id", new { player.Value.Id }, tx);
         var ticket = NewId(TicketBytes);
         var expires = _sessionLifetime is { } lifetime ? (now + lifetime).Ticks : long.MaxValue;
-        db.Execute("INSERT INTO sessions (ticket, player_id, expires_ticks) VALUES (@ticket, @id, @expires)",
-            new { ticket, id = player.Value.Id, expires }, tx);
+        db.Execute("INSERT INTO sessions (ticket, player_id, expires_ticks) VALUES (@stored, @id, @expires)",
+            new { stored = HashOf(ticket), id = player.Value.Id, expires }, tx);
         return new LoginResult(player.Value.Id, player.Value.EntityId, EntityType, created, ticket);
     }
 
-    private (string Id, string EntityId) PlayerOf(IDbTransaction tx, string? ticket, DateTime now)
+    /// <summary>A server bounds the accounts one address makes in a minute; the embedded service has none.</summary>
+    private static void CheckAccountsFrom(IDbTransaction tx, string? origin, DateTime now)
     {
-        var player = ticket == null
+        if (origin == null)
+        {
+            return;
+        }
+
+        var made = tx.Connection!.ExecuteScalar<long>("""
+            SELECT COUNT(*) FROM players WHERE created_from = @origin AND created_ticks > @since
+            """, new { origin, since = (now - QuotaWindow).Ticks }, tx);
+        if (made >= BackendLimits.MaxAccountsPerAddressPerMinute)
+        {
+            throw new BackendException(BackendErrorCode.QuotaExceeded,
+                "too many accounts were made from this address; try again in a minute");
+        }
+    }
+
+    private static bool IsWrite(BackendRequest request) =>
+        request is UpdateDisplayName or UpdateUserData or UpdateStatistic or SetObjects or WritePlayerEvent
+            or RedeemCoupon;
+
+    /// <summary>The kick list of the title data refuses the logins and writes of the players it names.</summary>
+    private static void CheckNotKicked(IDbTransaction tx, string customId)
+    {
+        var list = tx.Connection!.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @KickUserKey",
+            new { KickUserKey }, tx);
+        if (list == null)
+        {
+            return;
+        }
+
+        var kicked = ReadList(list);
+        if (kicked.Contains(KickEveryone) || kicked.Contains(customId))
+        {
+            throw new BackendException(BackendErrorCode.Kicked, "the game is closed for maintenance");
+        }
+    }
+
+    private static Caller PlayerOf(IDbTransaction tx, string? ticket, DateTime now)
+    {
+        var player = ticket == null || ticket.Length > MaxTicketLength
             ? null
-            : tx.Connection!.QuerySingleOrDefault<(string, string)?>("""
-                SELECT p.id, p.entity_id FROM sessions s JOIN players p ON p.id = s.player_id
-                WHERE s.ticket = @ticket AND s.expires_ticks > @Ticks
-                """, new { ticket, now.Ticks }, tx);
-        return player ?? throw new BackendException(BackendErrorCode.NotAuthenticated,
-            "not logged in, or the session expired");
+            : tx.Connection!.QuerySingleOrDefault<(string, string, string)?>("""
+                SELECT p.id, p.entity_id, p.custom_id FROM sessions s JOIN players p ON p.id = s.player_id
+                WHERE s.ticket = @stored AND s.expires_ticks > @Ticks
+                """, new { stored = HashOf(ticket), now.Ticks }, tx);
+        return player is var (id, entity, customId)
+            ? new Caller(id, entity, customId)
+            : throw new BackendException(BackendErrorCode.NotAuthenticated, "not logged in, or the session expired");
     }
 
     /// <summary>The secret is random and long, so one round of a plain hash keeps it out of reach.</summary>
@@ -199,37 +273,30 @@ public sealed class BackendService : IDisposable
         return new AccountInfo(id, name, new DateTime(created, DateTimeKind.Utc));
     }
 
-    private string SetDisplayName(IDbTransaction tx, (string Id, string EntityId) player, string name)
+    private static string SetDisplayName(IDbTransaction tx, Caller player, string name)
     {
-        var length = new StringInfo(name).LengthInTextElements;
-        if (length < BackendLimits.MinNameLength || length > BackendLimits.MaxNameLength ||
-            name.Trim() != name || name.Any(char.IsControl))
-        {
-            throw new BackendException(BackendErrorCode.InvalidParams,
-                $"a display name has {BackendLimits.MinNameLength} to {BackendLimits.MaxNameLength} characters");
-        }
-
+        var composed = DisplayNames.Normalise(name);
+        var key = DisplayNames.KeyOf(composed);
         var db = tx.Connection!;
         var words = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @ProfaneWordsKey",
             new { ProfaneWordsKey }, tx);
-        if (words != null && ReadList(words).Any(w => w.Length > 0 &&
-                name.Contains(w, StringComparison.OrdinalIgnoreCase)))
+        if (words != null && DisplayNames.HasForbiddenWord(key, ReadList(words)))
         {
             throw new BackendException(BackendErrorCode.ProfaneName, "the name contains a word that is not allowed");
         }
 
-        var holder = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE display_name = @name",
-            new { name }, tx);
+        var holder = db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE name_key = @key", new { key }, tx);
         if (holder != null && holder != player.Id)
         {
             throw new BackendException(BackendErrorCode.NameNotAvailable, "the name is taken");
         }
 
-        db.Execute("UPDATE players SET display_name = @name WHERE id = @Id", new { name, player.Id }, tx);
-        return name;
+        db.Execute("UPDATE players SET display_name = @composed, name_key = @key WHERE id = @Id",
+            new { composed, key, player.Id }, tx);
+        return composed;
     }
 
-    private IReadOnlyDictionary<string, string> ReadUserData(IDbTransaction tx, (string Id, string EntityId) player,
+    private IReadOnlyDictionary<string, string> ReadUserData(IDbTransaction tx, Caller player,
         GetUserData read)
     {
         var own = read.PlayerId == null || read.PlayerId == player.Id;
@@ -246,9 +313,10 @@ public sealed class BackendService : IDisposable
         return Filter(rows, read.Keys);
     }
 
-    private Done WriteUserData(IDbTransaction tx, (string Id, string EntityId) player, UpdateUserData write)
+    private Done WriteUserData(IDbTransaction tx, Caller player, UpdateUserData write)
     {
         var db = tx.Connection!;
+        var before = UsageOf(tx, player);
         // One order for every writer, so two saves of one player that overlap wait for each other, not deadlock.
         var keys = new List<string>(write.Data.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -256,6 +324,11 @@ public sealed class BackendService : IDisposable
         {
             var value = write.Data[key];
             CheckKey(key);
+            if (key == PlayerMailKey)
+            {
+                CheckMailOnlyShrinks(tx, player, value, write.IsPublic);
+            }
+
             db.Execute("""
                        INSERT INTO player_data (player_id, key, value, is_public) VALUES (@Id, @key, @value, @pub)
                        ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public
@@ -267,14 +340,83 @@ public sealed class BackendService : IDisposable
             db.Execute("DELETE FROM player_data WHERE player_id = @Id AND key = @key", new { player.Id, key }, tx);
         }
 
+        // An account over a cap may still write what does not grow it, so that a cap never stops a save.
+        var after = UsageOf(tx, player);
+        if (after.Keys > BackendLimits.MaxKeysPerAccount && after.Keys > before.Keys ||
+            after.Bytes > BackendLimits.MaxBytesPerAccount && after.Bytes > before.Bytes)
+        {
+            throw new BackendException(BackendErrorCode.QuotaExceeded,
+                $"an account holds at most {BackendLimits.MaxKeysPerAccount} keys and " +
+                $"{BackendLimits.MaxBytesPerAccount} bytes");
+        }
+
         return Done.Value;
     }
 
-    private IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys) =>
-        Filter(tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
-            transaction: tx), keys);
+    private (long Keys, long Bytes) UsageOf(IDbTransaction tx, Caller player) =>
+        tx.Connection!.QuerySingle<(long, long)>($"""
+            SELECT COUNT(*), COALESCE(SUM({_store.ByteLengthOf("value")}), 0) FROM player_data
+            WHERE player_id = @Id
+            """, new { player.Id }, tx);
 
-    private Done SetStatistic(IDbTransaction tx, (string Id, string EntityId) player, UpdateStatistic stat)
+    /// <summary>
+    /// The operators address mail to a player; the game only drops the ids it delivered. So a player's write of
+    /// its mail list may keep or drop ids, never add one, and never makes the list public.
+    /// </summary>
+    private static void CheckMailOnlyShrinks(IDbTransaction tx, Caller player, string? value, bool isPublic)
+    {
+        var stored = tx.Connection!.QuerySingleOrDefault<string?>(
+            "SELECT value FROM player_data WHERE player_id = @Id AND key = @PlayerMailKey",
+            new { player.Id, PlayerMailKey }, tx);
+        var kept = ReadInts(stored ?? "[]");
+        var written = value == null ? null : ReadInts(value);
+        if (isPublic || written == null || kept == null || !written.All(kept.Contains))
+        {
+            throw new BackendException(BackendErrorCode.KeyNotWritable,
+                $"\"{PlayerMailKey}\" is written by the operators; a player may only drop ids from it");
+        }
+    }
+
+    /// <summary>Title data as players see it: the coupon list is a secret and is left out, asked for or not.</summary>
+    private static IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys)
+    {
+        var data = Filter(tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
+            transaction: tx), keys);
+        data.Remove(CouponKey);
+        return data;
+    }
+
+    /// <summary>
+    /// Redeems a coupon once per account: listed, not expired by game time (an expiry equal to now is over), and
+    /// not redeemed by this account before.
+    /// </summary>
+    private static Done Redeem(IDbTransaction tx, Caller player, string code, DateTime now)
+    {
+        CheckKey(code);
+        var db = tx.Connection!;
+        var list = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @CouponKey",
+            new { CouponKey }, tx);
+        var gameNow = now + BackendTime.GameTimeOffset;
+        if (list == null || ReadCoupons(list) is not { } coupons || !coupons.TryGetValue(code, out var expiry) ||
+            expiry.Ticks <= gameNow.Ticks)
+        {
+            throw new BackendException(BackendErrorCode.CouponInvalid, "no such coupon, or its time is over");
+        }
+
+        var used = db.ExecuteScalar<long>(
+            "SELECT COUNT(*) FROM coupon_redemptions WHERE player_id = @Id AND code = @code", new { player.Id, code },
+            tx);
+        if (used > 0)
+        {
+            throw new BackendException(BackendErrorCode.CouponUsed, "this account redeemed the coupon before");
+        }
+
+        db.Execute("INSERT INTO coupon_redemptions (player_id, code, at_ticks) VALUES (@Id, @code, @Ticks)",
+            new { player.Id, code, now.Ticks }, tx);
+        return Done.Value;
+    }
+
+    private Done SetStatistic(IDbTransaction tx, Caller player, UpdateStatistic stat)
     {
         CheckKey(stat.StatisticName);
         var db = tx.Connection!;
@@ -287,7 +429,7 @@ public sealed class BackendService : IDisposable
             return Done.Value;
         }
 
-        var seq = NextSequence(tx, StatisticSequence);
+        var seq = _store.NextStatisticSequence(tx);
         db.Execute("""
                    INSERT INTO statistics (player_id, name, value, seq) VALUES (@Id, @StatisticName, @Value, @seq)
                    ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
@@ -306,7 +448,7 @@ public sealed class BackendService : IDisposable
         return Page(tx, board.StatisticName, board.Start, max);
     }
 
-    private IReadOnlyList<LeaderboardEntry> Around(IDbTransaction tx, (string Id, string EntityId) player,
+    private IReadOnlyList<LeaderboardEntry> Around(IDbTransaction tx, Caller player,
         GetLeaderboardAroundPlayer around)
     {
         var max = CheckMax(around.MaxResults);
@@ -360,7 +502,7 @@ public sealed class BackendService : IDisposable
         return entries;
     }
 
-    private Done SetEntityObjects(IDbTransaction tx, (string Id, string EntityId) player, SetObjects objects)
+    private Done SetEntityObjects(IDbTransaction tx, Caller player, SetObjects objects)
     {
         foreach (var (name, data) in objects.Objects)
         {
@@ -374,24 +516,27 @@ public sealed class BackendService : IDisposable
         return Done.Value;
     }
 
-    private string WriteEvent(IDbTransaction tx, (string Id, string EntityId) player, WritePlayerEvent e,
+    private string WriteEvent(IDbTransaction tx, Caller player, WritePlayerEvent e,
         DateTime now)
     {
         CheckKey(e.EventName);
-        var id = NewId(PlayerIdBytes);
+        var recent = tx.Connection!.ExecuteScalar<long>(
+            "SELECT COUNT(*) FROM player_events WHERE player_id = @Id AND at_ticks > @since",
+            new { player.Id, since = (now - QuotaWindow).Ticks }, tx);
+        if (recent >= BackendLimits.MaxEventsPerMinute)
+        {
+            throw new BackendException(BackendErrorCode.QuotaExceeded,
+                $"an account writes at most {BackendLimits.MaxEventsPerMinute} events a minute");
+        }
+
+        // Parameter names are not told apart by case: the event's id and the player's need names of their own.
+        var eventId = NewId(PlayerIdBytes);
         tx.Connection!.Execute("""
             INSERT INTO player_events (id, player_id, name, body, at_ticks)
-            VALUES (@id, @Id, @EventName, @BodyJson, @Ticks)
-            """, new { id, player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
-        return id;
+            VALUES (@eventId, @playerId, @EventName, @BodyJson, @Ticks)
+            """, new { eventId, playerId = player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
+        return eventId;
     }
-
-    private long NextSequence(IDbTransaction tx, string name) =>
-        tx.Connection!.ExecuteScalar<long>("""
-            INSERT INTO counters (name, value) VALUES (@name, 1)
-            ON CONFLICT (name) DO UPDATE SET value = counters.value + 1
-            RETURNING value
-            """, new { name }, tx);
 
     private static int CheckMax(int max) => max is >= 1 and <= BackendLimits.MaxLeaderboardResults
         ? max
@@ -434,5 +579,32 @@ public sealed class BackendService : IDisposable
         }
     }
 
+    private static List<int>? ReadInts(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<List<int>>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static Dictionary<string, DateTime>? ReadCoupons(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, DateTime>>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private static string NewId(int bytes) => Convert.ToHexString(RandomNumberGenerator.GetBytes(bytes));
+
+    /// <summary>The logged-in player of a request.</summary>
+    private readonly record struct Caller(string Id, string EntityId, string CustomId);
 }

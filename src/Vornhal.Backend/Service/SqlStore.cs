@@ -11,7 +11,7 @@ namespace Vornhal.Backend.Service;
 public abstract class SqlStore : IDisposable
 {
     /// <summary>Raised when a change of the tables below needs a migration step.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
 
     protected static readonly string[] Schema =
     [
@@ -20,12 +20,18 @@ public abstract class SqlStore : IDisposable
         "CREATE TABLE counters (name TEXT PRIMARY KEY, value BIGINT NOT NULL)",
         """
         CREATE TABLE players (id TEXT PRIMARY KEY, custom_id TEXT NOT NULL UNIQUE, entity_id TEXT NOT NULL,
-            display_name TEXT UNIQUE, created_ticks BIGINT NOT NULL, secret_hash TEXT)
+            display_name TEXT UNIQUE, created_ticks BIGINT NOT NULL, secret_hash TEXT, name_key TEXT,
+            created_from TEXT)
         """,
+        NameKeyIndex,
+        OriginIndex,
+        // The ticket column holds the hash of the ticket that the player was given.
         """
         CREATE TABLE sessions (ticket TEXT PRIMARY KEY, player_id TEXT NOT NULL,
             expires_ticks BIGINT NOT NULL)
         """,
+        SessionPlayerIndex,
+        SessionExpiryIndex,
         """
         CREATE TABLE player_data (player_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
             is_public INTEGER NOT NULL, PRIMARY KEY (player_id, key))
@@ -45,7 +51,21 @@ public abstract class SqlStore : IDisposable
         CREATE TABLE player_events (id TEXT PRIMARY KEY, player_id TEXT NOT NULL, name TEXT NOT NULL,
             body TEXT NOT NULL, at_ticks BIGINT NOT NULL)
         """,
+        RecentEventsIndex,
+        CouponsTable,
     ];
+
+    // Case-blind uniqueness of display names: the key is the composed name lower-cased.
+    private const string NameKeyIndex = "CREATE UNIQUE INDEX players_name_key ON players (name_key)";
+    private const string OriginIndex = "CREATE INDEX players_origin ON players (created_from, created_ticks)";
+    private const string SessionPlayerIndex = "CREATE INDEX sessions_player ON sessions (player_id)";
+    private const string SessionExpiryIndex = "CREATE INDEX sessions_expiry ON sessions (expires_ticks)";
+    private const string RecentEventsIndex = "CREATE INDEX player_events_recent ON player_events (player_id, at_ticks)";
+
+    private const string CouponsTable = """
+        CREATE TABLE coupon_redemptions (player_id TEXT NOT NULL, code TEXT NOT NULL, at_ticks BIGINT NOT NULL,
+            PRIMARY KEY (player_id, code))
+        """;
 
     /// <summary>The steps that bring a store of version N (the index + 1) up to the next version.</summary>
     private static readonly string[][] Upgrades =
@@ -57,7 +77,26 @@ public abstract class SqlStore : IDisposable
             "DROP INDEX statistics_rank",
             "CREATE INDEX statistics_rank ON statistics (name, value DESC, seq, player_id)",
         ],
+        [
+            // Tickets were kept as given; the games holding them log in again by themselves.
+            "DELETE FROM sessions",
+            SessionPlayerIndex,
+            SessionExpiryIndex,
+            "ALTER TABLE players ADD COLUMN name_key TEXT",
+            "ALTER TABLE players ADD COLUMN created_from TEXT",
+            OriginIndex,
+            RecentEventsIndex,
+            CouponsTable,
+        ],
     ];
+
+    /// <summary>The row of the counters table that numbers statistic values.</summary>
+    protected const string StatisticCounter = "statistic";
+
+    /// <summary>The answers to a store failure: fixed texts, whatever the database said (that is the cause).</summary>
+    public const string DiskFullMessage = "the store refused the request: the disk is full";
+
+    public const string RefusedMessage = "the store refused the request";
 
     /// <summary>True when this open made the tables: the caller seeds them.</summary>
     public bool IsNew { get; protected init; }
@@ -71,6 +110,20 @@ public abstract class SqlStore : IDisposable
     /// across restarts and across the processes that share the store.
     /// </summary>
     public T InRequest<T>(long stampTicks, Func<IDbTransaction, DateTime, T> work) => Run(stampTicks, work);
+
+    /// <summary>
+    /// The next number of the order in which statistic values were reached: unique and rising. Here a row of the
+    /// counters table, which one writer at a time may keep; a store that many requests write at once overrides it.
+    /// </summary>
+    public virtual long NextStatisticSequence(IDbTransaction tx) =>
+        tx.Connection!.ExecuteScalar<long>("""
+            INSERT INTO counters (name, value) VALUES (@StatisticCounter, 1)
+            ON CONFLICT (name) DO UPDATE SET value = counters.value + 1
+            RETURNING value
+            """, new { StatisticCounter }, tx);
+
+    /// <summary>The SQL of the UTF-8 length in bytes of a text column.</summary>
+    public abstract string ByteLengthOf(string column);
 
     public abstract void Dispose();
 
@@ -95,6 +148,31 @@ public abstract class SqlStore : IDisposable
             """, new { stampTicks }, tx);
         var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1", transaction: tx);
         return new DateTime(ticks, DateTimeKind.Utc);
+    }
+
+    /// <summary>The version whose names are unique by their key.</summary>
+    private const int NameKeyVersion = 3;
+
+    /// <summary>
+    /// Gives the names stored before keys existed their key, oldest account first; a name whose key an older one
+    /// holds keeps showing but holds no key, so neither can be taken again in another case.
+    /// </summary>
+    private static void FillNameKeys(IDbConnection db, IDbTransaction tx)
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        var named = db.Query<(string Id, string Name)>(
+            "SELECT id, display_name FROM players WHERE display_name IS NOT NULL ORDER BY created_ticks, id",
+            transaction: tx).ToList();
+        foreach (var (id, name) in named)
+        {
+            var key = DisplayNames.KeyOf(name);
+            if (taken.Add(key))
+            {
+                db.Execute("UPDATE players SET name_key = @key WHERE id = @id", new { key, id }, tx);
+            }
+        }
+
+        db.Execute(NameKeyIndex, transaction: tx);
     }
 
     /// <summary>Makes the tables in <paramref name="tx"/>, or brings older ones up to this version.</summary>
@@ -123,6 +201,11 @@ public abstract class SqlStore : IDisposable
             foreach (var statement in Upgrades[v - 1])
             {
                 db.Execute(statement, transaction: tx);
+            }
+
+            if (v == NameKeyVersion - 1)
+            {
+                FillNameKeys(db, tx);
             }
         }
 

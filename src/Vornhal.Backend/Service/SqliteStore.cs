@@ -57,6 +57,8 @@ public sealed class SqliteStore : SqlStore
         }.ToString());
         try
         {
+            // Made here, readable by the user alone; the library gives its journal files the same mode.
+            PrivateFile.CreateEmptyIfMissing(full);
             connection.Open();
             if (existed)
             {
@@ -79,11 +81,47 @@ public sealed class SqliteStore : SqlStore
             throw new BackendStoreException($"the backend store {full} cannot be opened ({e.Message}); " +
                                             "it was left as it is", e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            connection.Dispose();
+            lockFile?.Dispose();
+            throw new BackendStoreException($"the backend store {full} cannot be made ({e.Message})", e);
+        }
         catch
         {
             connection.Dispose();
             lockFile?.Dispose();
             throw;
+        }
+    }
+
+    public override string ByteLengthOf(string column) => $"length(CAST({column} AS BLOB))";
+
+    /// <summary>
+    /// The custom ids of the file's accounts, read without writing anything (the file stays as it is); empty when
+    /// there is no file or it cannot be read.
+    /// </summary>
+    public static IReadOnlyList<string> ReadCustomIds(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.GetFullPath(path),
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            return connection.Query<string>("SELECT custom_id FROM players ORDER BY created_ticks").AsList();
+        }
+        catch (SqliteException)
+        {
+            return [];
         }
     }
 
@@ -123,10 +161,14 @@ public sealed class SqliteStore : SqlStore
                 tx.Commit();
                 return result;
             }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteFull)
+            {
+                throw new BackendException(BackendErrorCode.DiskFull, DiskFullMessage, e);
+            }
             catch (SqliteException e)
             {
-                var what = e.SqliteErrorCode == SqliteFull ? "the disk is full" : e.Message;
-                throw new BackendException(BackendErrorCode.StorageFailed, $"the store refused the request: {what}");
+                // The answer names the kind of failure only; the store's own text is the cause, for the log.
+                throw new BackendException(BackendErrorCode.StorageFailed, RefusedMessage, e);
             }
         }
     }

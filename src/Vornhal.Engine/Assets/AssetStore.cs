@@ -48,6 +48,9 @@ public sealed class AssetStore : IDisposable, ISpriteSource
 
     public string ContentDirectory { get; }
 
+    /// <summary>Whether the content folder exists; a host that runs only the rules (the battle bench) has none.</summary>
+    public bool HasContent => Directory.Exists(ContentDirectory);
+
     public TemplateReader Reader { get; }
 
     private EngineLog Log => _log ?? (Runtime.HasCurrent ? Runtime.Current.Log : FallbackLog);

@@ -7,9 +7,9 @@ namespace Vornhal.Engine.Preferences;
 
 /// <summary>
 /// Preferences kept in one JSON file. Reads come from memory; every set schedules a write a short while later on a
-/// pool thread, so a slider dragged over many frames writes once. The file is replaced atomically (a temporary file
-/// renamed over it), so a crash leaves the old or the new file, never half of one. A damaged file gives defaults
-/// and one log line, and is left in place until the next set replaces it.
+/// pool thread, so a slider dragged over many frames writes once. The file is readable by the user alone and replaced
+/// atomically (a temporary file renamed over it), so a crash leaves the old or the new file, never half of one. A
+/// damaged file gives defaults and one log line, and is left in place until the next set replaces it.
 /// </summary>
 public sealed class FilePreferences : IPreferences, IDisposable
 {
@@ -215,7 +215,16 @@ public sealed class FilePreferences : IPreferences, IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         var temp = _path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+
+        // Made afresh each time, so that a temporary file left by a crash gives its wider mode to nothing.
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(temp, options))
         {
             var bytes = new UTF8Encoding(false).GetBytes(text);
             stream.Write(bytes);

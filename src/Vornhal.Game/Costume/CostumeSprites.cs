@@ -38,5 +38,6 @@ public sealed class CostumeSprites
 
     public static CostumeSprites Load(string key) => new(key);
 
-    private static Sprite? Find(string key, string part) => Manager.Resource.Load<Sprite>(key + "_" + part, false);
+    private static Sprite? Find(string key, string part) =>
+        Manager.Resource.LoadOptional<Sprite>(key + "_" + part, false);
 }

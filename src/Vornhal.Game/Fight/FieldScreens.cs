@@ -20,8 +20,10 @@ public sealed class FieldScreens : IFieldScreens
     public void GameOver()
     {
         Manager.UI.GetSceneUI<UI_MainStage>()?.WhenGameOver();
-        Manager.UI.GetSceneUI<UI_MainSkill>()?.StopSkillTimers();
+        StopSkillTimers();
     }
+
+    public void StopSkillTimers() => Manager.UI.GetSceneUI<UI_MainSkill>()?.StopSkillTimers();
 
     public void PlayBgm(BGMType bgm) => Manager.Sound.PlayBGM(bgm, false);
 

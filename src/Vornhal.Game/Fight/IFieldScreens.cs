@@ -16,6 +16,9 @@ public interface IFieldScreens
     /// <summary>The battle ended: the stage bar hides and the skill bar stops its timers.</summary>
     void GameOver();
 
+    /// <summary>The skill bar stops every cooldown timer (the training ground's time is up).</summary>
+    void StopSkillTimers();
+
     void PlayBgm(BGMType bgm);
 
     /// <summary>The shared skill delay is over; the skill bar may fire its next ready slot.</summary>

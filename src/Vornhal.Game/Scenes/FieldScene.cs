@@ -107,7 +107,6 @@ public sealed class FieldScene : Component
         Manager.Time.StartTimeCheck();
         Manager.Sound.PlayBGM(BGMType.Field, false);
         Manager.Guide.Init();
-        Manager.Input.IsFieldStarted = true;
         UserInfo.OfflineTimeHandled();
         if (string.IsNullOrEmpty(SettingController.Nickname))
         {

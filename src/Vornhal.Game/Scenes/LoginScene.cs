@@ -43,6 +43,22 @@ public sealed class LoginScene : Component
             return;
         }
 
+        if (runtime.TryGet<HostInfo>() is { DamagedDeviceIdFile: { } damaged } host)
+        {
+            // A new id would leave the account behind, so the start stops here and the file stays as it is.
+            runtime.Log.Error($"the device id in {damaged} is damaged; the login stops");
+            if (host.StoredAccountId is { } id)
+            {
+                BackendManager.Screens.LoginProblem(LoginProblem.DeviceIdDamagedWithId, damaged, id);
+            }
+            else
+            {
+                BackendManager.Screens.LoginProblem(LoginProblem.DeviceIdDamaged, damaged);
+            }
+
+            return;
+        }
+
         BackendManager.LoginThisDevice();
         platform.SetKeepScreenAwake(true);
     }

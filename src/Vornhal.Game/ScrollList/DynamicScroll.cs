@@ -636,6 +636,8 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
     private void OnBeginDrag(PointerEvent e)
     {
         _isDragging = true;
+        // The finger takes over: a move to an index or a centre snap still running would fight the drag.
+        _forceMoveTween.Kill();
         OnBeginDragEvent?.Invoke(e);
     }
 

@@ -16,7 +16,7 @@ public sealed class Skill_7 : PerTargetEffect
     private const float PerTargetSeconds = 0.01f;
     private const float SpreadX = 0.3f;
     private const float FlySeconds = 0.3f;
-    private const float EndSeconds = 1f;
+    private const float EndSeconds = 1.2f;
 
     private readonly List<Transform?> _missileEffects = new();
     private readonly List<Transform?> _explosionEffects = new();

@@ -23,6 +23,7 @@ public sealed class BackendConnection : IDisposable
 
     /// <summary>The server the host was given (<see cref="HostInfo.Server"/>), else the embedded service.</summary>
     /// <exception cref="BackendStoreException">The embedded store is damaged, newer or in use; left untouched.</exception>
+    /// <exception cref="DamagedSecretException">The kept secret for the server is damaged; left untouched.</exception>
     public static BackendConnection Open(Runtime runtime) =>
         runtime.TryGet<HostInfo>()?.Server is { } server
             ? new BackendConnection(new HttpBackendClient(server, runtime.Time, runtime.MainThread.Post,
@@ -35,11 +36,15 @@ public sealed class BackendConnection : IDisposable
     /// <exception cref="BackendStoreException">The store is damaged, newer or in use; left untouched.</exception>
     public static BackendConnection OpenLocal(Runtime runtime)
     {
-        var path = Path.Combine(runtime.Platform.DataDirectory, BackendServiceOptions.DatabaseFileName);
+        var path = StorePath(runtime);
         var service = new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId,
             ReadTitleData(Path.Combine(runtime.Options.ContentDirectory, TitleDataFile))));
         return new BackendConnection(new LocalBackendClient(service, runtime.Time, runtime.MainThread.Post));
     }
+
+    /// <summary>The embedded store's file in the run's data folder.</summary>
+    public static string StorePath(Runtime runtime) =>
+        Path.Combine(runtime.Platform.DataDirectory, BackendServiceOptions.DatabaseFileName);
 
     /// <summary>
     /// The title data file: an object of keys whose values are JSON (written as they stand) or strings (taken as

@@ -24,6 +24,11 @@ public sealed class BackendLeaderboard
     public const int PageSize = 20;
     public const double CardPeriodSeconds = 300;
 
+    /// <summary>Tries of a statistic post, and the wait before the second; each later wait is longer by as much.</summary>
+    public const int StatisticAttempts = 4;
+
+    public const double StatisticRetrySeconds = 2;
+
     private const int OneEntry = 1;
     private const int NoRank = -1;
 
@@ -57,7 +62,7 @@ public sealed class BackendLeaderboard
             return;
         }
 
-        Client.Send(new UpdateStatistic(StageStatistic, level.MaxStage.Value), _ => GetMyStageLeaderboard(), _ => { });
+        Post(new UpdateStatistic(StageStatistic, level.MaxStage.Value), GetMyStageLeaderboard, 1);
     }
 
     public void UpdateTraining()
@@ -69,9 +74,26 @@ public sealed class BackendLeaderboard
             return;
         }
 
-        Client.Send(new UpdateStatistic(TrainingStatistic, Encode(best)), _ => GetMyTrainingLeaderboard(_ => { }),
-            _ => { });
+        Post(new UpdateStatistic(TrainingStatistic, Encode(best)), () => GetMyTrainingLeaderboard(_ => { }), 1);
     }
+
+    /// <summary>
+    /// Posts a statistic; a post that failed on the way or in the store goes again after a growing wait, a few
+    /// times, since the value would otherwise wait for the next clear. A refusal is not tried again.
+    /// </summary>
+    private static void Post(UpdateStatistic post, Action onPosted, int attempt) =>
+        Client?.Send(post, _ => onPosted(), error =>
+        {
+            var retryable = error.Code is BackendErrorCode.Unreachable or BackendErrorCode.StorageFailed;
+            if (!retryable || attempt >= StatisticAttempts)
+            {
+                BackendStore.Warn($"the {post.StatisticName} post failed: {error.Report}");
+                return;
+            }
+
+            Runtime.Current.Routines.Delay(StatisticRetrySeconds * attempt,
+                () => Post(post, onPosted, attempt + 1));
+        });
 
     /// <summary>Read and clear: a stage post was started since the ranking screen last asked.</summary>
     public bool IsStageUpdated()
@@ -104,17 +126,18 @@ public sealed class BackendLeaderboard
         Client?.Send(new GetLeaderboard(TrainingStatistic, position, PageSize),
             entries => Screens.TrainingLoaded(PageOf(entries), entries), _ => { });
 
-    /// <summary>The own stage entry, for the ranking popup and the top bar; nothing without an entry.</summary>
+    /// <summary>
+    /// The own stage entry: an open ranking popup hears every answer, an empty one too; the top bar's rank needs
+    /// an entry.
+    /// </summary>
     public void GetMyStageLeaderboard() =>
         Client?.Send(new GetLeaderboardAroundPlayer(StageStatistic, null, OneEntry), entries =>
         {
-            if (entries.Count == 0)
-            {
-                return;
-            }
-
             Screens.MyStageLoaded(entries);
-            Screens.SetRanking(entries[0].Position + 1);
+            if (entries.Count > 0)
+            {
+                Screens.SetRanking(entries[0].Position + 1);
+            }
         }, _ => { });
 
     /// <summary>The own training entry; refreshes the cached rank, then hands it on.</summary>

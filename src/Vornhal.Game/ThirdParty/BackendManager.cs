@@ -66,8 +66,15 @@ public static class BackendManager
             }
             catch (BackendStoreException e)
             {
+                // The store stays as it is; the login screen says so, since nothing here can mend it.
                 Runtime.Current.Log.Error(e.Message, e);
-                Screens.FailLogin();
+                Screens.LoginProblem(LoginProblem.StoreUnopenable, BackendConnection.StorePath(Runtime.Current));
+                return;
+            }
+            catch (DamagedSecretException e)
+            {
+                Runtime.Current.Log.Error(e.Message, e);
+                Screens.LoginProblem(LoginProblem.SecretDamaged, e.File);
                 return;
             }
         }
@@ -131,7 +138,21 @@ public static class BackendManager
     /// </summary>
     internal static void LoginFailed(string step, BackendError error)
     {
+        if (error.Code == BackendErrorCode.Kicked)
+        {
+            Screens.Kick();
+            return;
+        }
+
         Runtime.Current.Log.Warning($"login: {step} failed: {error.Report}");
+        if (BackendStore.IsDiskFullError(error))
+        {
+            // Not the network: the login screen says the disk is full beside its retry.
+            Screens.FailLogin();
+            Screens.LoginProblem(LoginProblem.DiskFull);
+            return;
+        }
+
         Screens.LoginNetworkCheck();
         Screens.FailLogin();
     }
@@ -153,6 +174,19 @@ public static class BackendManager
 
     private static void OnLoginError(BackendError error)
     {
+        // The backend keeps a kicked player out by itself too: the same panel as the game's own kick check.
+        if (error.Code == BackendErrorCode.Kicked)
+        {
+            Screens.Kick();
+            return;
+        }
+
+        if (BackendStore.IsDiskFullError(error))
+        {
+            LoginFailed("the login", error);
+            return;
+        }
+
         if (error.HttpStatus == 400)
         {
             Screens.LoginNetworkCheck();

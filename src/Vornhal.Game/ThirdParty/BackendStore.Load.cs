@@ -49,14 +49,17 @@ public static partial class BackendStore
         switch (read.Kind)
         {
             case SaveReadKind.Unreadable:
-                Runtime.Current.Log.Error($"the save cannot be read: key {read.FailedKey}: {read.Error}");
+                Runtime.Current.Log.Error($"the save cannot be read: key {read.FailedKey}: {read.Error}; " +
+                                          "it was left untouched");
                 BackendManager.Screens.FailLogin();
+                BackendManager.Screens.LoginProblem(LoginProblem.SaveUnreadable, read.FailedKey!);
                 return;
             case SaveReadKind.NewAccount:
                 SaveLoad.CreateNew(now);
                 OfflineTime = TimeSpan.Zero;
                 break;
             default:
+                WarnOfEmptiedKeys(read);
                 SaveLoad.LoadExisting(read, now);
                 OfflineTime = now - read.PreviousTime;
                 break;
@@ -75,6 +78,17 @@ public static partial class BackendStore
         }
 
         DbLoadChecker.I.Check();
+    }
+
+    private static void WarnOfEmptiedKeys(SaveRead read)
+    {
+        foreach (var key in read.EmptiedKeys)
+        {
+            Warn($"the save has no key '{key}': it loads empty");
+            BackendManager.Screens.LoginProblem(key == SaveKeys.Ability
+                ? LoginProblem.AbilitiesEmptied
+                : LoginProblem.RelicsEmptied);
+        }
     }
 
     private static IEnumerator Every(double seconds, Action action)

@@ -26,7 +26,7 @@ namespace ThirdParty;
 public static partial class BackendStore
 {
     /// <summary>Game time runs nine hours ahead of UTC.</summary>
-    public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);
+    public static readonly TimeSpan GameTimeOffset = BackendTime.GameTimeOffset;
 
     public const double SavePeriodSeconds = 5;
     public const double MailPollSeconds = 60;
@@ -145,6 +145,11 @@ public static partial class BackendStore
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
         State.SaveForced?.Invoke();
+        if (exitGame)
+        {
+            NoteExitAsked();
+        }
+
         if (Client == null)
         {
             DoWithTime(now =>
@@ -232,6 +237,12 @@ public static partial class BackendStore
                 return;
             }
 
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
+                return;
+            }
+
             // A failed device check shows the overlay only over the battle field.
             var onField = Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName;
             CountFailure(retry: () => CheckDevice(whenPass, whenConflict), noticeRetry: null, showOverlay: onField);
@@ -273,6 +284,13 @@ public static partial class BackendStore
             if (!IsLoaded)
             {
                 BackendManager.LoginFailed("the time fetch", error);
+                whenFailed?.Invoke();
+                return;
+            }
+
+            if (IsDiskFullError(error))
+            {
+                ReportDiskFull(error);
                 whenFailed?.Invoke();
                 return;
             }
@@ -345,6 +363,7 @@ public static partial class BackendStore
 
         Client!.Send(new UpdateUserData(data, false), _ =>
         {
+            SaveWritten();
             toDo?.Invoke();
             if (!exitGame)
             {
@@ -359,7 +378,22 @@ public static partial class BackendStore
             {
                 Exit();
             }
-        }, e => Warn("the save was not written: " + e.Report));
+        }, e =>
+        {
+            if (e.Code == BackendErrorCode.Kicked)
+            {
+                BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                return;
+            }
+
+            if (IsDiskFullError(e))
+            {
+                ReportDiskFull(e);
+                return;
+            }
+
+            Warn("the save was not written: " + e.Report);
+        });
     }
 
     /// <summary>

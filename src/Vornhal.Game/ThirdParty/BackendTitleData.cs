@@ -11,6 +11,7 @@ using Data.Stores;
 using UIs.Etc.Warning;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
@@ -25,7 +26,9 @@ public sealed class BackendTitleData
     public const string KickUserKey = "KickUser";
     public const string MailIdKey = "MailId";
     public const string MailKeyPrefix = "Mail_";
-    public const string CouponKey = "Coupon";
+
+    /// <summary>The coupon list: the operators' and the backend's alone, never sent to the game.</summary>
+    public const string CouponKey = BackendService.CouponKey;
 
     /// <summary>Player data key: ids of mails addressed to this player only.</summary>
     public const string PlayerMailKey = "Mail";
@@ -188,6 +191,11 @@ public sealed class BackendTitleData
                     BackendStore.Warn($"the mail {key} is skipped: {e.Message}");
                     continue;
                 }
+                finally
+                {
+                    // Every poll reads the definitions anew; only those a held mail took may stay subscribed.
+                    ReleaseUnheld(mail);
+                }
 
                 if (delivery == MailDelivery.NotYet && addressed?.Contains(mail.id) == true &&
                     !waiting.Contains(mail.id))
@@ -203,47 +211,69 @@ public sealed class BackendTitleData
         }, error => BackendStore.Warn(TitleDataError + " " + error.Report));
     }
 
+    private static void ReleaseUnheld(MailInfo mail)
+    {
+        if (DbUserCurrency.Get(0) is { } wallet)
+        {
+            wallet.ReleaseUnheld(mail);
+        }
+        else
+        {
+            mail.Detach();
+        }
+    }
+
     /// <summary>
-    /// Redeems <paramref name="coupon"/> at game time: valid while its expiry is later than now. Every path, the
-    /// failed ones too, ends with <paramref name="afterResponse"/>.
+    /// Redeems <paramref name="coupon"/>: the backend checks the code against its list, which players never see, and
+    /// lets each account redeem it once; the rewards are those of the coupon table. Every path, the failed ones
+    /// too, ends with <paramref name="afterResponse"/>.
     /// </summary>
     public void CheckCoupon(string coupon, Action afterResponse)
     {
-        BackendStore.FetchTime(now =>
+        var row = DbCoupon.Get(coupon);
+        if (Client == null || row == null)
         {
-            if (Client == null)
+            if (row == null)
             {
-                afterResponse();
-                return;
+                BackendManager.Screens.Toast(CouponInvalidText);
             }
 
-            Client.Send(new GetTitleData([CouponKey]), data =>
-            {
-                var codes = data.TryGetValue(CouponKey, out var text)
-                    ? ReadCoupons(text)
-                    : null;
-                var row = DbCoupon.Get(coupon);
-                if (DbUserCurrency.Get(0)?.UsingCoupon.Contains(coupon) == true)
-                {
-                    // The settings screen refuses a used code too; a code is never paid twice.
-                    BackendManager.Screens.Toast(CouponUsedText);
-                }
-                else if (codes != null && codes.TryGetValue(coupon, out var expiry) && expiry > now && row != null)
-                {
-                    Redeem(coupon, row);
-                }
-                else
-                {
-                    BackendManager.Screens.Toast(CouponInvalidText);
-                }
+            BackendStore.Later(afterResponse);
+            return;
+        }
 
-                afterResponse();
-            }, error =>
+        if (DbUserCurrency.Get(0)?.UsingCoupon.Contains(coupon) == true)
+        {
+            // A code this save redeemed before the backend kept count: never paid twice.
+            BackendManager.Screens.Toast(CouponUsedText);
+            BackendStore.Later(afterResponse);
+            return;
+        }
+
+        Client.Send(new RedeemCoupon(coupon), _ =>
+        {
+            Redeem(coupon, row);
+            afterResponse();
+        }, error =>
+        {
+            switch (error.Code)
             {
-                BackendStore.Warn(TitleDataError + " " + error.Report);
-                afterResponse();
-            });
-        }, afterResponse);
+                case BackendErrorCode.CouponInvalid:
+                    BackendManager.Screens.Toast(CouponInvalidText);
+                    break;
+                case BackendErrorCode.CouponUsed:
+                    BackendManager.Screens.Toast(CouponUsedText);
+                    break;
+                case BackendErrorCode.Kicked:
+                    BackendManager.Screens.ForceQuit(UI_ForceQuit.QuitType.Maintenance, null);
+                    break;
+                default:
+                    BackendStore.Warn("the coupon was not redeemed: " + error.Report);
+                    break;
+            }
+
+            afterResponse();
+        });
     }
 
     /// <summary>An empty operation: the desktop has no store review prompt.</summary>
@@ -270,19 +300,6 @@ public sealed class BackendTitleData
         BackendManager.Screens.RewardToast(CouponRewardTitleText, granted);
         DbUserCurrency.Get(0)?.UsingCoupon.Add(coupon);
         BackendStore.ForceSave();
-    }
-
-    private static Dictionary<string, DateTime>? ReadCoupons(string text)
-    {
-        try
-        {
-            return Data.Stores.Json.SaveJson.Read<Dictionary<string, DateTime>>(text);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
-        {
-            BackendStore.Warn($"{CouponKey} is malformed: {e.Message}");
-            return null;
-        }
     }
 
     private static void WritePlayerMail(List<int> waiting)

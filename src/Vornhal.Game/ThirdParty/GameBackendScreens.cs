@@ -18,6 +18,8 @@ public sealed class GameBackendScreens : IBackendScreens
 
     public void LoginNetworkCheck() => UI_Login.Current?.NetworkCheck(false);
 
+    public void LoginProblem(LoginProblem problem, params string[] detail) => UI_Login.ShowProblem(problem, detail);
+
     public void Kick() => UI_Login.Current?.Kick();
 
     public void MultiDevice(Action whenContinue, Action whenExit) =>

@@ -15,6 +15,12 @@ public interface IBackendScreens
     /// <summary>The login screen's own network panel (used until the load has finished).</summary>
     void LoginNetworkCheck();
 
+    /// <summary>
+    /// The login screen's message for <paramref name="problem"/>, with <paramref name="detail"/> (a file, a key, an
+    /// id) in it; kept until the screen exists when it comes earlier.
+    /// </summary>
+    void LoginProblem(LoginProblem problem, params string[] detail);
+
     void Kick();
 
     void MultiDevice(Action whenContinue, Action whenExit);

@@ -33,7 +33,6 @@ public static class SaveBench
     /// <summary>The median milliseconds of one save, with the tables of <paramref name="contentDir"/>.</summary>
     public static double Run(string contentDir)
     {
-        var previousTables = TableSource.Folder;
         using var runtime = new Runtime(new RuntimeOptions(new HeadlessPlatform(Path.GetTempPath()))
         {
             ContentDirectory = contentDir,
@@ -41,7 +40,7 @@ public static class SaveBench
         });
         try
         {
-            TableSource.Folder = Path.Combine(contentDir, "tables");
+            using var tables = TableSource.UseFolder(Path.Combine(contentDir, "tables"));
             DbTables.ResetAll();
             DbTables.LoadAll();
             var now = Start.UtcDateTime + BackendStore.GameTimeOffset;
@@ -66,7 +65,6 @@ public static class SaveBench
         }
         finally
         {
-            TableSource.Folder = previousTables;
             DbTables.ResetAll();
         }
     }

@@ -34,26 +34,28 @@ public abstract class UI_Popup : UI_Base
     }
 
     /// <summary>A tap on the backdrop closes the popup; a template without one is left as it is.</summary>
-    protected void BindBackdropClose() =>
-        Util.FindChild(SceneObject, BackdropName)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None, false);
+    protected void BindBackdropClose(bool withButtonSound = false) =>
+        Util.FindChild(SceneObject, BackdropName)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,
+            withButtonSound);
 
     /// <summary>
     /// The usual ways out: a tap on the backdrop, on the panel's close button or on <paramref name="alsoCloses"/>
     /// (a "no" or "confirm" button; each the first active object of its name below the root) closes the popup. Only
-    /// the close sound plays.
+    /// the close sound plays, and the button sound too where <paramref name="withButtonSound"/> is set.
     /// </summary>
-    protected void BindCloseButtons(string? alsoCloses = null)
+    protected void BindCloseButtons(string? alsoCloses = null, bool withButtonSound = false)
     {
-        BindBackdropClose();
-        BindClose(CloseButtonName);
+        BindBackdropClose(withButtonSound);
+        BindClose(CloseButtonName, withButtonSound);
         if (alsoCloses != null)
         {
-            BindClose(alsoCloses);
+            BindClose(alsoCloses, withButtonSound);
         }
     }
 
-    private void BindClose(string button) =>
-        Util.FindChild(SceneObject, button, true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce, false);
+    private void BindClose(string button, bool withButtonSound) =>
+        Util.FindChild(SceneObject, button, true)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.Bounce,
+            withButtonSound);
 
     /// <summary>Called after the popup left the popup list and before its object is removed.</summary>
     public abstract void WhenPopupClosed();

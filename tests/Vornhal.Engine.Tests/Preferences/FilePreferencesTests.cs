@@ -31,6 +31,30 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_readable_by_the_user_alone_even_after_a_crash_left_a_wider_temporary_file()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var temp = Path.Combine(_dir, FilePreferences.FileName + ".tmp");
+        File.WriteAllText(temp, "{\"half\":");
+        File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead |
+                                   UnixFileMode.OtherRead);
+        using (var prefs = new FilePreferences(_dir, _log))
+        {
+            prefs.SetInt("Setting", 2);
+        }
+
+        var file = Path.Combine(_dir, FilePreferences.FileName);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.False(File.Exists(temp));
+        using var again = new FilePreferences(_dir, _log);
+        Assert.Equal(2, again.GetInt("Setting"));
+    }
+
+    [Fact]
     public void Missing_keys_and_other_kinds_read_as_zero()
     {
         using var prefs = new FilePreferences(_dir, _log);

@@ -47,8 +47,12 @@ public sealed class MailRulesTests : IDisposable
         var hidden = Hold(9, hidden: true, rewards: new DbReward(CurrencyType.Dia, 1000, 0));
         var undefined = Hold(10, defined: false);
         Assert.True(Wallet.CanGetAnyMailReward());
+        var lastKnown = new DateTime(2026, 12, 28, 9, 30, 0, DateTimeKind.Utc);
+        BackendStore.LastUpdatedTime = lastKnown;
 
         Assert.True(Wallet.GetAllMailReward());
+        // Stamped before any time answer: a save now keeps the claim's day.
+        Assert.Equal((lastKnown, lastKnown), (first.RewardedTime, second.RewardedTime));
         Assert.False(Wallet.GetAllMailReward());
 
         Assert.Equal(250, Wallet.GetMoneyModel(CurrencyType.Dia)!.Value);

@@ -8,8 +8,10 @@ using Data.DbDungeon;
 using Data.DbStage;
 using Data.DbUser.Etc;
 using Data.DbUser.Progress;
+using Fight.Units;
 using Managers.Game;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Preferences;
 using Vornhal.Game.Tests.Records;
 
@@ -127,7 +129,8 @@ public sealed class ProgressRulesTests : IDisposable
     public void A_given_up_dia_run_pays_nothing_and_the_next_run_pays_only_its_own_kills()
     {
         var play = PlayController.I;
-        play.Field.LivingMonsters = 1;
+        // One monster of the run is still standing, so these kills do not move the run on.
+        play.Field.Monsters.Add(play.Field.Monsters.NextId(), new SceneObject("Standing").AddComponent<Monster>());
         play.KillMonster(FieldType.Dia, 1);
         play.KillMonster(FieldType.Dia, 1);
         Levels.OnStageFailed(FieldType.Dia, GameOverType.GiveUp);

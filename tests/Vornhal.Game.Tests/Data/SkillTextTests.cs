@@ -9,9 +9,11 @@ namespace Vornhal.Game.Tests.Data;
 [Collection(StaticTablesCollection.Name)]
 public sealed class SkillTextTests : IDisposable
 {
+    private IDisposable? _texts;
+
     public void Dispose()
     {
-        TableTexts.Lookup = global::Utils.LocalString.Get;
+        _texts?.Dispose();
         DbTables.ResetAll();
     }
 
@@ -84,7 +86,7 @@ public sealed class SkillTextTests : IDisposable
     public void Descriptions_fill_the_format_by_action_shape(string format, int level, bool increasing,
         string expected, params string[] actions)
     {
-        TableTexts.Lookup = id => id == 5 ? format : "";
+        _texts = TableTexts.UseTexts(id => id == 5 ? format : "");
 
         Assert.Equal(expected, Skill(20, "Number:3:1", actions).GetOwnDescription(level, increasing));
     }
@@ -92,7 +94,7 @@ public sealed class SkillTextTests : IDisposable
     [Fact]
     public void A_target_attack_on_several_monsters_shows_the_count()
     {
-        TableTexts.Lookup = _ => "{0}|{1}";
+        _texts = TableTexts.UseTexts(_ => "{0}|{1}");
 
         Assert.Equal("3|80+0", Skill(20, "Number:3:3", "TargetAttack:80").GetOwnDescription(1, false));
     }
@@ -103,7 +105,7 @@ public sealed class SkillTextTests : IDisposable
     [InlineData(30, "3")]
     public void Description_numbers_have_at_most_seven_significant_digits(int growth, string shown)
     {
-        TableTexts.Lookup = _ => "{0}";
+        _texts = TableTexts.UseTexts(_ => "{0}");
 
         Assert.Equal("10+" + shown, Skill(growth, "Number:3:1", "Attack:10").GetOwnDescription(2, false));
     }

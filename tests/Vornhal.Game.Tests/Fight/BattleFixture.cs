@@ -83,6 +83,10 @@ internal sealed class RecordingScreens : IFieldScreens
     {
     }
 
+    public void StopSkillTimers()
+    {
+    }
+
     public void PlayBgm(BGMType bgm)
     {
     }
@@ -145,7 +149,7 @@ internal sealed class TestStage : IDbStage
 
     public string GetBossResource() => BattleFixture.MonsterName;
 
-    public string GetBackground() => "_test";
+    public string GetBackground() => "1";
 
     public BGMType GetBGM() => BGMType.Field;
 }

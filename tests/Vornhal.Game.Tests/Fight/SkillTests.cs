@@ -130,6 +130,31 @@ public sealed class SkillTests : IDisposable
         Assert.Same(effect.Transform, effect._explosion.Parent);
     }
 
+    [Fact]
+    public void Energy_missiles_end_at_1_2_seconds_and_a_hundredth_per_target()
+    {
+        var template = SceneObject.CreateTemplate("Effect_Missiles");
+        template.AddComponent<Poolable>();
+        var missiles = template.AddComponent<Skill_7>();
+        missiles._missiles = [template.CreateChild("M").Transform];
+        Manager.Pool.CreatePool(template, 0);
+        var effect = (Skill_7)Skills.MakeSkillEffect(7, "Effect_Missiles");
+        const int targets = 5;
+        var hits = 0;
+        for (var i = 0; i < targets; i++)
+        {
+            effect.SetTarget(new SceneObject("Target" + i).Transform, () => hits++);
+        }
+
+        effect.Skill();
+        // 1.2 s + 0.05 s; a step is a sixtieth of a second.
+        _b.Seconds(1.2);
+        Assert.True(effect.IsRunning);
+        _b.Seconds(0.15);
+        Assert.False(effect.IsRunning);
+        Assert.Equal(targets, hits);
+    }
+
     private static SkillToDo Dot(float time, float interval) =>
         new(FormattableString.Invariant($"DotAttack:1:{interval}:{time}"));
 

@@ -3,6 +3,7 @@ using Controller.Have;
 using Controller.Play;
 using Data;
 using Data.DbRecord;
+using Data.DbUser.Equipment;
 using Managers;
 using Managers.Game;
 using UIs.Guide;
@@ -96,6 +97,12 @@ public sealed class GuideStepTests
 
             Assert.Equal(expected, UI_Guide_Skill.GetIdxOfUneuipped());
         }
+
+        // Placed in a preset that is not the current one, the second skill counts as equipped as well.
+        var other = (preset + 1) % DbUserEquip.PresetCount;
+        EquipController.I.ChangeSkillEquip(1, 2, other);
+        Assert.Equal(-1, UI_Guide_Skill.GetIdxOfUneuipped());
+        EquipController.I.RemoveSkillEquip(DbUserSkill.Get(2)!, other);
 
         // With a skill not owned in the panel, the second-skill step points at that cell, a child of the list.
         MoveTo(session, SecondSkillQuest);

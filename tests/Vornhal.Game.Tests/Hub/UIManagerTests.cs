@@ -71,13 +71,11 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyWaitsForTheFieldThenClosesOrAsksToQuit()
+    public void TheBackKeyClosesOrAsksToQuit()
     {
         var ui = Manager.UI;
-        _ui.Host.PressBack();
-        Assert.Equal(0, ui.PopupCount);
-
-        Manager.Input.IsFieldStarted = true;
+        // The hub hears keys from its first frame on.
+        _ui.Host.Step();
         _ui.Host.PressBack();
         Assert.NotNull(ui.GetPopupUI<UI_Quit>());
         _ui.Host.PressBack();

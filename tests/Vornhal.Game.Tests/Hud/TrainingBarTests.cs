@@ -1,9 +1,11 @@
 using System.Numerics;
 using Controller.Play;
 using Data;
+using Data.DbDefinition;
 using Data.DbDungeon;
 using Managers;
 using UIs.FieldMain;
+using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Game.Tests.Hud;
 
@@ -40,5 +42,26 @@ public sealed class TrainingBarTests : IDisposable
         HudFixture.Screen<UI_MainStage>().RemoveTrainingStage();
         _session.Host.Step();
         Assert.Null(Manager.UI.GetSceneUI<UI_MainStage_Training>());
+    }
+
+    [Fact]
+    public void A_new_level_makes_the_dummy_throw_pictures_of_its_reward()
+    {
+        Manager.Field.EnterDungeon(FieldType.Training, 1);
+        _session.Host.Step(2);
+        Manager.Field.SpawnGame(false, true, true);
+        _session.Host.Seconds(0.5);
+
+        PlayController.I.damage.Value = DbTrainingGroundLevel.Get(1)!.Damage + 1;
+        _session.Host.Seconds(0.6);
+        var thrown = new List<TrainingRewardItem>();
+        Manager.EffectParent.Owner.GetComponentsInChildren(thrown);
+        // A reward of 6 or more is thrown as 5 or 6 pictures, each showing the reward.
+        Assert.InRange(thrown.Count, 5, 6);
+        var reward = DbTrainingGroundReward.Get(1)!;
+        var picture = DbCurrency.Get(reward.RewardType)!.GetResource(reward.RewardId);
+        Assert.All(thrown, item =>
+            Assert.Equal(picture, item.SceneObject.Transform.Find("IMG_Item")!.Owner.GetComponent<SpriteRenderer>()!
+                .Sprite!.Name));
     }
 }

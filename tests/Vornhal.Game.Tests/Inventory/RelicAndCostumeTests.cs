@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
 using Controller.Have;
@@ -5,6 +6,7 @@ using Data;
 using Data.DbRelicInfo;
 using Data.DbShop;
 using Data.DbUser.Equipment;
+using Data.Utils;
 using Managers;
 using UIs.Inventory;
 using static Vornhal.Game.Tests.Inventory.InventoryKit;
@@ -106,22 +108,21 @@ public sealed class RelicAndCostumeTests : IDisposable
         panel.Set(costume.Id);
         Assert.Equal(shop.StartDate == DbCostume.AlwaysListed, panel.IsOnSale());
 
-        shop.StartDate = "2026-12-01";
-        shop.StartDateCal = new DateTime(2026, 12, 1);
+        // A window of three days that ends at this very moment of the device's clock.
         shop.Duration = 3;
-        var end = shop.StartDateCal.AddDays(shop.Duration);
-        panel.SaleClock = () => end;
+        shop.StartDateCal = TableTexts.DeviceNow().AddDays(-shop.Duration);
+        shop.StartDate = shop.StartDateCal.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         Assert.True(panel.IsOnSale());
         panel.WhenEquipChanged();
         Assert.True(panel.GetObject(3)!.ActiveSelf);
         Assert.Equal(global::Utils.LocalString.Get(UI_CostumeSelected.ToShopLabel), panel.GetText(3)!.Text);
-        panel.SaleClock = () => end.AddSeconds(1);
+        _session.Host.AdvanceClock(TimeSpan.FromSeconds(1));
         Assert.False(panel.IsOnSale());
         panel.WhenEquipChanged();
         Assert.True(panel.GetObject(4)!.ActiveSelf);
         Assert.Equal(global::Utils.LocalString.Get(costume.DescriptionId), panel.GetText(4)!.Text);
 
-        panel.SaleClock = () => end;
+        shop.StartDateCal = TableTexts.DeviceNow().AddDays(-shop.Duration);
         panel.TryEquip();
         _session.Host.Step(2);
         Assert.Null(Manager.UI.GetPopupUI<UI_Inventory>());

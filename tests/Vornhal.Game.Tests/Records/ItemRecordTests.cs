@@ -77,6 +77,22 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Contains((QuestType.WeaponMerge, 2), _quests);
     }
 
+    [Fact]
+    public void Merging_the_last_weapon_or_pet_takes_no_copies()
+    {
+        var weapon = DbUserWeapon.Get(DbUserWeapon.EntityCount)!;
+        var pet = DbUserPet.Get(DbUserPet.EntityCount)!;
+        weapon.Count.Value = 10;
+        pet.Count.Value = 10;
+
+        Assert.Throws<InvalidOperationException>(() => weapon.MergeIt(1));
+        Assert.Throws<InvalidOperationException>(() => pet.MergeIt(1));
+
+        Assert.Equal((10, 10), (weapon.Count.Value, pet.Count.Value));
+        Assert.Empty(_log);
+        Assert.DoesNotContain(_quests, q => q.Item1 == QuestType.WeaponMerge);
+    }
+
     [Theory]
     [InlineData(1, 4, false)]
     [InlineData(1, 5, true)]

@@ -57,6 +57,25 @@ public sealed class PlayedAccountTests : IDisposable
     }
 
     [Fact]
+    public void Empty_bookshelf_slots_are_saved_with_book_0_and_a_stored_999_still_loads()
+    {
+        SaveLoad.CreateNew(Now);
+        var stored = Texts(UserInfo.GetSave(Now));
+        var currency = stored[SaveKeys.Currency]!;
+        Assert.Equal(DbUserCurrency.Get(0)!.BookShelves.Count, CountOf(currency, "\"bookType\":0,"));
+        Assert.Equal(0, CountOf(currency, "\"bookType\":999"));
+
+        stored[SaveKeys.Currency] = currency.Replace("\"bookType\":0,", "\"bookType\":999,");
+        Restart();
+        SaveLoad.LoadExisting(SaveReader.Read(stored), Now);
+        UserInfo.OfflineTimeHandled();
+        DbUserCurrency.Get(0)!.BookShelves.ForEach(shelf =>
+            Assert.Equal((false, CurrencyType.None), (shelf.HaveBook.Value, shelf.BookType)));
+    }
+
+    private static int CountOf(string text, string part) => text.Split(part).Length - 1;
+
+    [Fact]
     public void A_save_that_cannot_be_read_builds_nothing_and_writes_nothing()
     {
         SaveLoad.CreateNew(Now);

@@ -127,16 +127,61 @@ public sealed class SaveFormatTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_log_alone_reads_as_empty_and_missing_equipments_means_a_new_account()
+    public void A_damaged_log_alone_reads_as_empty()
     {
         var data = SaveTexts.Played();
         data[SaveKeys.Log] = "{\"offlineReward\":[{\"Item2\":\"x\"}]";
         var read = SaveReader.Read(data);
         Assert.Equal(SaveReadKind.Existing, read.Kind);
         Assert.Empty(read.Tree!.Log!.OfflineReward!);
+    }
 
-        data.Remove(SaveKeys.Equipments);
+    [Theory]
+    [InlineData(SaveKeys.Time)]
+    [InlineData(SaveKeys.Equipments)]
+    [InlineData(SaveKeys.Records)]
+    [InlineData(SaveKeys.Currency)]
+    [InlineData(SaveKeys.Info)]
+    public void A_save_missing_a_required_key_is_unreadable_and_never_a_new_account(string missing)
+    {
+        var data = SaveTexts.Played();
+        data.Remove(missing);
+
+        var read = SaveReader.Read(data);
+
+        Assert.Equal(SaveReadKind.Unreadable, read.Kind);
+        Assert.Equal(missing, read.FailedKey);
+    }
+
+    [Theory]
+    [InlineData(SaveKeys.Ability)]
+    [InlineData(SaveKeys.Relic)]
+    public void A_save_missing_its_abilities_or_relics_reads_them_empty_and_names_the_key(string missing)
+    {
+        var data = SaveTexts.Played();
+        data.Remove(missing);
+
+        var read = SaveReader.Read(data);
+
+        Assert.Equal(SaveReadKind.Existing, read.Kind);
+        Assert.Equal([missing], read.EmptiedKeys);
+    }
+
+    [Fact]
+    public void Only_a_player_with_no_save_key_at_all_is_a_new_account()
+    {
+        var data = SaveTexts.Played();
+        foreach (var key in SaveKeys.Written)
+        {
+            data.Remove(key);
+        }
+
+        // The log and the device stamp outlive a reset of the save and do not make an account old.
+        data["DeviceId"] = "\"00000000000000000000000000000001\"";
         Assert.Equal(SaveReadKind.NewAccount, SaveReader.Read(data).Kind);
+
+        data[SaveKeys.Titles] = "[]";
+        Assert.Equal(SaveReadKind.Unreadable, SaveReader.Read(data).Kind);
     }
 
     [Fact]

@@ -44,7 +44,6 @@ public sealed class StartUpTests : IDisposable
     {
         var tables = Path.Combine(Path.GetTempPath(), "vornhal-tables-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(tables);
-        var previous = TableSource.Folder;
         try
         {
             foreach (var file in Directory.GetFiles(Path.Combine(_host.Options.ContentDirectory, "tables")))
@@ -55,7 +54,7 @@ public sealed class StartUpTests : IDisposable
                 }
             }
 
-            TableSource.Folder = tables;
+            using var folder = TableSource.UseFolder(tables);
             _host.AllowErrors = true;
             GameBoot.Start(_host.Runtime);
             _host.Seconds(3);
@@ -68,7 +67,6 @@ public sealed class StartUpTests : IDisposable
         }
         finally
         {
-            TableSource.Folder = previous;
             Directory.Delete(tables, true);
         }
     }

@@ -109,6 +109,34 @@ public sealed class DynamicScrollTests : IDisposable
         Assert.InRange(bottom, -ViewportHeight - CellHeight, -ViewportHeight + CellHeight);
     }
 
+    [Fact]
+    public void A_drag_during_a_move_to_an_index_takes_over_from_the_move()
+    {
+        var scroll = Make(1000);
+        var host = _ui.Host;
+        // A list drawn on a backdrop takes the finger anywhere in its view.
+        _view.SceneObject.AddComponent<Image>();
+        host.Step();
+        Assert.True(host.CanTouch(_view.SceneObject, out var at, out var reason), reason);
+        scroll.MoveToIndex(900, 5f, null);
+        host.Seconds(0.1);
+
+        host.Touch.PointerDown(at);
+        host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            host.Touch.PointerMove(at + new Vector2(0f, 10f * i));
+            host.Step();
+        }
+
+        var dragged = _view.Content!.AnchoredPosition.Y;
+        host.Touch.PointerUp(at + new Vector2(0f, 100f));
+        host.Seconds(3);
+
+        // Left alone, the move would have carried the list far on toward item 900.
+        Assert.InRange(_view.Content!.AnchoredPosition.Y, dragged - 2 * ViewportHeight, dragged + 2 * ViewportHeight);
+    }
+
     public sealed class RowCell : DynamicScrollObject<int>
     {
         public int Shown = -1;

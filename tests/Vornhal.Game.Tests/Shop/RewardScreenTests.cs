@@ -36,7 +36,7 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_opening_claims_the_day_due_once_and_a_reopened_popup_claims_nothing()
+    public void The_opening_claims_the_day_due_once_a_reopened_popup_claims_nothing_and_a_late_answer_still_stamps()
     {
         // The session's check-in took day 1; the next day's is due as after a day change.
         AttendController.I.CanRewarded.Value = true;
@@ -53,6 +53,16 @@ public sealed class RewardScreenTests : IDisposable
         _session.Host.Seconds(1);
         Assert.Equal(day + 1, AttendController.data.NextDay.Value);
         Assert.False(again.SpawnsGameWhenClose);
+
+        // A claim whose time answer comes after the popup closed still stamps its day on the reused popup.
+        AttendController.I.CanRewarded.Value = true;
+        again.CheckAttend();
+        again.ClosePopupUI();
+        _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "the claim was never answered");
+        var third = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Seconds(1);
+        Assert.Same(again, third);
+        Assert.True(third.Items[day].IsClaimedShown);
     }
 
     [Fact]

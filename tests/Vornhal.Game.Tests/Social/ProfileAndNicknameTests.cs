@@ -39,6 +39,7 @@ public sealed class NicknameRulesTests
     [InlineData(0.1f, 9, "0.9")]
     [InlineData(0.1f, 9999, "999.9")]
     [InlineData(1f, 1234, "1.23A")]
+    [InlineData(0.01f, 100_000, "1A")]
     public void Values_below_1000_print_short_and_larger_ones_in_units(float multiply, long total, string text) =>
         Assert.Equal(text, UI_PlayerInfo.FormatValue(multiply, total));
 
@@ -121,6 +122,23 @@ public sealed class ProfileAndNicknameTests : IDisposable
         Assert.Equal(global::Utils.LocalString.Get(UI_Nickname.TakenText), nickname.InfoText);
         Assert.Equal(dia, CurrencyController.I.DiaBalance);
         Assert.NotNull(Manager.UI.GetPopupUI<UI_Nickname>());
+    }
+
+    [Fact]
+    public void A_name_held_in_another_case_is_refused_by_the_backend_and_shown_in_the_popup()
+    {
+        var service = Client.Service;
+        var other = service.Execute(null,
+            new LoginWithCustomId(Vornhal.Backend.Service.BackendServiceOptions.DefaultTitleId, "dev-other", true));
+        service.Execute(other.SessionTicket, new UpdateDisplayName("STARLING"));
+        CurrencyController.I.GetReward(CurrencyType.Dia, UI_Nickname.Price, 0);
+        var dia = CurrencyController.I.DiaBalance;
+        var nickname = OpenChange("starling");
+        _session.Host.Tap("B_Change");
+        _session.StepUntil(() => !nickname.IsPending, "the name was never answered");
+        Assert.Equal(global::Utils.LocalString.Get(UI_Nickname.TakenText), nickname.InfoText);
+        Assert.Equal(dia, CurrencyController.I.DiaBalance);
+        Assert.NotEqual("starling", SettingController.Nickname);
     }
 
     [Fact]

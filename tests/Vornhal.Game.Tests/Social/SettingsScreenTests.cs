@@ -1,5 +1,7 @@
+using Controller.Currency;
 using Controller.Infos;
 using Data.DbRecord;
+using Data.DbUser.Currency;
 using Data.DbUser.Etc;
 using Managers;
 using UIs.Account;
@@ -90,6 +92,39 @@ public sealed class SettingsScreenTests : IDisposable
         _session.Host.Tap("B_UseCoupon");
         Assert.Equal(global::Utils.LocalString.Get(200000), _session.Host.ToastText());
         Assert.True(setting.Child("B_UseCoupon").ActiveSelf);
+    }
+
+    private const double RewardToastSeconds = 5;
+
+    [Fact]
+    public void A_coupon_is_redeemed_by_the_backend_once_also_when_the_save_forgets_it()
+    {
+        const string code = "WELCOME";
+        var wallet = DbUserCurrency.Get(0)!;
+        wallet.UsingCoupon.Remove(code);
+        var setting = Open();
+        var button = setting.Child("B_UseCoupon");
+
+        void Redeem()
+        {
+            setting.Child("I_CouponInputField").GetComponent<InputField>()!.Text = code;
+            _session.Host.Tap("B_UseCoupon");
+            _session.StepUntil(() => button.ActiveSelf, "the coupon was never answered");
+            _session.Host.Step(2);
+        }
+
+        var dia = CurrencyController.I.DiaBalance;
+        Redeem();
+        var paid = CurrencyController.I.DiaBalance;
+        Assert.True(paid > dia, $"{paid} after {dia}");
+        Assert.Contains(code, wallet.UsingCoupon);
+        // The reward toast plays out and closes by itself.
+        _session.Host.Seconds(RewardToastSeconds);
+
+        wallet.UsingCoupon.Remove(code);
+        Redeem();
+        Assert.Equal(global::Utils.LocalString.Get(200001), _session.Host.ToastText());
+        Assert.Equal(paid, CurrencyController.I.DiaBalance);
     }
 
     [Fact]

@@ -19,15 +19,15 @@ public sealed class FirstStartTests : IDisposable
 {
     private const string WelcomeCoupon = "WELCOME";
 
-    private readonly string? _previousTables = TableSource.Folder;
     private readonly TestHost _host = new();
+    private readonly IDisposable _tables;
 
     public FirstStartTests()
     {
         MotionSystems.AddTo(_host.Runtime);
         new SceneObject(global::Managers.Base.UIManager.UiCameraName).AddComponent<Camera>().CullingMask =
             Layers.GetMask("UI");
-        TableSource.Folder = Path.Combine(_host.Options.ContentDirectory, "tables");
+        _tables = TableSource.UseFolder(Path.Combine(_host.Options.ContentDirectory, "tables"));
         DbTables.ResetAll();
         DbTables.LoadAll();
         new DbUserSetting().Set(_host.Preferences);
@@ -37,7 +37,7 @@ public sealed class FirstStartTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        TableSource.Folder = _previousTables;
+        _tables.Dispose();
         DbTables.ResetAll();
     }
 

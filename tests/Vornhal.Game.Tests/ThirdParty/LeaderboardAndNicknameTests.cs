@@ -82,13 +82,14 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
     }
 
     [Fact]
-    public void Stage_posts_rank_the_player_and_an_absent_entry_calls_nothing_back()
+    public void Stage_posts_rank_the_player_and_an_absent_entry_reaches_the_ranking_but_not_the_top_bar()
     {
         OtherPlayer("dev-a", "Ahead", 50);
         _run.Login();
         BackendManager.Leaderboard.GetMyStageLeaderboard();
         _run.Settle();
-        Assert.False(_run.Screens.Has("MyStage"));
+        Assert.True(_run.Screens.Has("MyStage"));
+        Assert.False(_run.Screens.Has("Ranking"));
 
         DbUserLevel.Get(0)!.MaxStage.Value = 10;
         BackendManager.Leaderboard.UpdateStage();
@@ -100,6 +101,25 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
         BackendManager.Leaderboard.GetStageLeaderboard(0);
         _run.Settle();
         Assert.True(_run.Screens.Has("StagePage 0"));
+    }
+
+    [Theory]
+    [InlineData(BackendErrorCode.Unreachable, 2, 2)]
+    [InlineData(BackendErrorCode.StorageFailed, BackendLeaderboard.StatisticAttempts - 1, 2)]
+    [InlineData(BackendErrorCode.StorageFailed, BackendLeaderboard.StatisticAttempts, 0)]
+    [InlineData(BackendErrorCode.Kicked, 1, 0)]
+    public void A_stage_post_that_failed_on_the_way_goes_again_a_few_times(int code, int failures, int ranking)
+    {
+        OtherPlayer("dev-a", "Ahead", 50);
+        _run.Login();
+        var left = failures;
+        _run.Client.Faults = r => r is UpdateStatistic && left-- > 0 ? BackendFault.Fail(code) : null;
+        DbUserLevel.Get(0)!.MaxStage.Value = 10;
+        BackendManager.Leaderboard.UpdateStage();
+        var waits = BackendLeaderboard.StatisticRetrySeconds * BackendLeaderboard.StatisticAttempts *
+                    (BackendLeaderboard.StatisticAttempts + 1) / 2;
+        _run.Seconds(waits + 1);
+        Assert.Equal(ranking, _run.Screens.Ranking);
     }
 
     [Fact]

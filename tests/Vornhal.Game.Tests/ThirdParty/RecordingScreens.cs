@@ -26,6 +26,8 @@ internal sealed class RecordingScreens : IBackendScreens
 
     public void LoginNetworkCheck() => Shown.Add("LoginNetworkCheck");
 
+    public void LoginProblem(LoginProblem problem, params string[] detail) => Shown.Add("Problem " + problem);
+
     public void Kick() => Shown.Add("Kick");
 
     public void MultiDevice(Action whenContinue, Action whenExit)

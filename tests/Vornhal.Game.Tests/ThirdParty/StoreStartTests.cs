@@ -30,7 +30,7 @@ public sealed class StoreStartTests
                 BackendManager.Init();
                 BackendManager.ManualGuestLogin(BackendTestRun.DeviceId);
 
-                Assert.Equal(["FailLogin"], screens.Shown);
+                Assert.Equal(["Problem StoreUnopenable"], screens.Shown);
                 Assert.Null(BackendManager.Client);
                 Assert.Contains("damaged", runtime.Log.LastError?.Message);
             }

@@ -77,6 +77,15 @@ public sealed class TitleDataTests : IDisposable
     }
 
     [Fact]
+    public void The_backends_own_kick_of_a_save_shows_the_maintenance_notice()
+    {
+        _run.Login();
+        _run.Client.Faults = r => r is UpdateUserData ? BackendFault.Fail(BackendErrorCode.Kicked) : null;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.True(_run.Screens.Has("ForceQuit Maintenance"));
+    }
+
+    [Fact]
     public void Addressed_mail_arrives_without_announcements_waits_for_its_start_and_skips_a_bad_one()
     {
         _run.Admin.SetTitleData(new Dictionary<string, string>
@@ -96,6 +105,25 @@ public sealed class TitleDataTests : IDisposable
         _run.Seconds(BackendStore.MailPollSeconds);
         Assert.Equal((1, 1, 1), (Held(3), Held(4), Held(6)));
         Assert.Null(PlayerMail());
+    }
+
+    [Fact]
+    public void Mail_polls_leave_one_language_handler_per_held_mail()
+    {
+        // Mail 1 is held; mail 2 has not started, so every poll reads it and drops it again.
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.MailIdKey] = "[1,2]",
+            ["Mail_1"] = Mail(1, GameNow.AddDays(-1)),
+            ["Mail_2"] = Mail(2, GameNow.AddDays(1)),
+        });
+        _run.Login();
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        var settled = _run.Runtime.SubscriberCount;
+
+        _run.Seconds(BackendStore.MailPollSeconds * 3);
+        Assert.Equal((1, 0), (Held(1), Held(2)));
+        Assert.Equal(settled, _run.Runtime.SubscriberCount);
     }
 
     [Fact]
@@ -119,7 +147,7 @@ public sealed class TitleDataTests : IDisposable
     }
 
     [Fact]
-    public void A_coupon_pays_once_while_valid_and_every_path_runs_the_after_response()
+    public void A_coupon_pays_once_per_account_while_valid_and_every_path_runs_the_after_response()
     {
         _run.Login();
         var answered = 0;
@@ -143,6 +171,13 @@ public sealed class TitleDataTests : IDisposable
         {
             [BackendTitleData.CouponKey] = $$"""{"{{Coupon}}":"{{Date(GameNow.AddSeconds(1))}}"}""",
         });
+        // The list is the backend's: the game never reads it, asked for by name or not.
+        var seen = new List<IReadOnlyDictionary<string, string>>();
+        _run.Client.Send(new GetTitleData(null), seen.Add, _ => { });
+        _run.Client.Send(new GetTitleData([BackendTitleData.CouponKey]), seen.Add, _ => { });
+        _run.Settle();
+        Assert.All(seen, data => Assert.False(data.ContainsKey(BackendTitleData.CouponKey)));
+
         BackendManager.Data.CheckCoupon(Coupon, After);
         _run.Settle();
         Assert.Equal((3, before + CouponDia), (answered, Dia));
@@ -154,17 +189,18 @@ public sealed class TitleDataTests : IDisposable
         Assert.Equal((4, before + CouponDia), (answered, Dia));
         Assert.True(_run.Screens.Has("Toast " + BackendTitleData.CouponUsedText));
 
-        foreach (var fault in new Func<BackendRequest, BackendFault?>[]
-                 {
-                     r => r is GetServerTime ? BackendFault.Unreachable : null,
-                     r => r is GetTitleData ? BackendFault.Unreachable : null,
-                 })
-        {
-            _run.Client.Faults = fault;
-            BackendManager.Data.CheckCoupon(Coupon, After);
-            _run.Settle();
-        }
+        // A save without the code (an older one, or one edited) is not paid again: the backend keeps the count.
+        Wallet.UsingCoupon.Remove(Coupon);
+        _run.Screens.Shown.Clear();
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((5, before + CouponDia), (answered, Dia));
+        Assert.True(_run.Screens.Has("Toast " + BackendTitleData.CouponUsedText));
 
-        Assert.Equal((6, before + CouponDia), (answered, Dia));
+        _run.Client.Faults = r => r is RedeemCoupon ? BackendFault.Unreachable : null;
+        BackendManager.Data.CheckCoupon("WELCOME-NOT-IN-TABLE", After);
+        BackendManager.Data.CheckCoupon(Coupon, After);
+        _run.Settle();
+        Assert.Equal((7, before + CouponDia), (answered, Dia));
     }
 }

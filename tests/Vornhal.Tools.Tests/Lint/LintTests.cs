@@ -26,7 +26,7 @@ public sealed class LintTests : IDisposable
               Probe: { sprite: Characters/Hero, cellTemplate: UI/SubItem/UI_Row }
             """);
 
-        var report = LintCommand.Check(_content.Root, AllBut<CodeNamedSpriteRule>());
+        var report = LintCommand.Check(_content.Root, WithoutCodeRules());
 
         Assert.True(report.Problems.Count == 0, string.Join("\n", report.Problems));
     }
@@ -63,7 +63,7 @@ public sealed class LintTests : IDisposable
     {
         _content.Write("strings/more.csv", "id,ko,en\n" + row + "\n");
 
-        var report = LintCommand.Check(_content.Root, AllBut<CodeNamedSpriteRule>());
+        var report = LintCommand.Check(_content.Root, WithoutCodeRules());
 
         if (cause == null)
         {
@@ -130,7 +130,24 @@ public sealed class LintTests : IDisposable
     }
 
     /// <summary>Every rule but one that this small fixture cannot satisfy.</summary>
-    private static IEnumerable<ILintRule> AllBut<T>() => LintRules.All().Where(r => r is not T);
+    /// <summary>The rules that check content against itself: a fixture lacks what the game's code names.</summary>
+    private static IEnumerable<ILintRule> WithoutCodeRules() =>
+        LintRules.All().Where(r => r is not (CodeNamedSpriteRule or CodeResourceRule));
+
+    [Fact]
+    public void ResourceNamesInTheGamesConstantsMustExist()
+    {
+        _content.Write("templates/Particles/Effect_Dash.yaml", "size: [10, 10]\n");
+
+        var report = LintCommand.Check(_content.Root, new ILintRule[] { new CodeResourceRule() });
+
+        var causes = report.Problems.Select(p => p.Cause).ToList();
+        Assert.Contains("UI_MainRight.DungeonSprite names the sprite 'Icon_Dungeon', which content lacks", causes);
+        Assert.Contains("Monster.HitEffectPath names the template 'Particles/MonsterHitEffect', which content lacks",
+            causes);
+        Assert.DoesNotContain(causes, c => c.Contains("Effect_Dash") || c.Contains("ToastMaskPath"));
+        Assert.DoesNotContain(causes, c => c.Contains("Backgrounds/") || c.Contains("Prefix"));
+    }
 
     private sealed class CountingRule : ILintRule
     {

@@ -7,11 +7,12 @@ namespace Vornhal.Tools.Tests.Tables;
 public sealed class TableFixture : IDisposable
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly IDisposable _reader;
 
     public TableFixture()
     {
         DbTables.ResetAll();
-        TableSource.Override = name => _files.GetValueOrDefault(name);
+        _reader = TableSource.UseReader(name => _files.GetValueOrDefault(name));
     }
 
     public Dictionary<string, double> Constants { get; } = new(StringComparer.Ordinal);
@@ -44,7 +45,7 @@ public sealed class TableFixture : IDisposable
 
     public void Dispose()
     {
-        TableSource.Override = null;
+        _reader.Dispose();
         DbTables.ResetAll();
     }
 }

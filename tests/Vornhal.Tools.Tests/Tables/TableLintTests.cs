@@ -228,4 +228,37 @@ public sealed class TableLintTests : IDisposable
             "BlackMarketDungeonReward.csv:2: row 1: the first reward, which grows with the kills, is BlackMarketCoin"));
         Assert.Equal(2, findings.Count);
     }
+
+    [Fact]
+    public void Cells_that_name_content_must_find_it_under_the_games_prefix()
+    {
+        _tables.Load<DbCurrency>("Id,NameId,Resource,InitialValue,DailyCharge,MaxHave,Category\n" +
+            "Gold,1,Icon_Gold,0,0,0,Money\nDia,1,Icon_Missing,0,0,0,Money\nWeapon,1,,0,0,0,None\n");
+        _tables.Load<DbMonster>("Id,AttackRange,Resource,NameId,Sound\n1,1,Slime,1,Mon_Slime\n2,1,Ghost,1,Mon_Slime\n");
+        _tables.Load<DbStageLevel>(StageHeader + Stage(1, "Normal", monsters: "1|2") + Stage(2, "Boss", monsters: "2"));
+        var content = new FakeContent(
+            ["UI/Icon_Gold", "UI/UI_BossProfile_Slime", "UI/UI_DungeonProfile_Awakening", "UI/UI_DungeonProfile_Pet",
+                "UI/UI_DungeonProfile_SkillGrowth", "UI/UI_DungeonProfile_BlackMarket", "UI/UI_DungeonProfile_Dia"],
+            ["Characters/Slime", "Backgrounds/Chaptera"]);
+        var context = new TableLintContext("src", _tables.Lines, content);
+
+        new TableResourceRule().Check(context);
+
+        var findings = context.Findings.Select(f => $"{f.File}:{f.Line}: {f.Cause}").ToList();
+        Assert.Contains(findings, f => f.EndsWith(
+            "Currency.csv:3: row Dia: Resource 'Icon_Missing' names the UI sprite 'Icon_Missing', which content lacks"));
+        Assert.Contains(findings, f => f.EndsWith(
+            "Monster.csv:3: row 2: Resource 'Ghost' names the template 'Characters/Ghost', which content lacks"));
+        Assert.Contains(findings, f => f.EndsWith(
+            "StageLevel.csv:3: row 2: its boss shows the UI sprite 'UI_BossProfile_Ghost', which content lacks"));
+        Assert.Contains(findings, f => f.Contains("the Training field shows the UI sprite 'UI_DungeonProfile_Training'"));
+        Assert.Equal(4, findings.Count);
+    }
+
+    private sealed class FakeContent(string[] sprites, string[] templates) : ITableContent
+    {
+        public bool HasSprite(string reference) => sprites.Contains(reference);
+
+        public bool HasTemplate(string path) => templates.Contains(path);
+    }
 }

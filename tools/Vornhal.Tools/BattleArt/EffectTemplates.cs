@@ -5,6 +5,9 @@ public static class EffectTemplates
 {
     private const string Folder = "Particles/";
 
+    /// <summary>A reward picture of the screens (72 pixels) is about a third of a world unit on the field.</summary>
+    private const double RewardItemScale = 0.5;
+
     public static void Write(IDictionary<string, YamlMap> templates, IEnumerable<Dictionary<string, string>> skills)
     {
         foreach (var row in skills)
@@ -118,6 +121,15 @@ public static class EffectTemplates
                 Size = (0.05, 0.12),
             }))),
         }), "RelicFailedEffect");
+        // A picture thrown by the training dummy: the bar sets the reward's own sprite on "IMG_Item" and fades it.
+        templates[Folder + "RewardItem"] = new YamlMap
+        {
+            { "name", "RewardItem" }, { "poolable", true },
+            {
+                "children", Node.Children(("IMG_Item", Node.Sprite("FX_RewardItem", Node.OrderEffect)
+                    .With("scale", Node.V(RewardItemScale, RewardItemScale))))
+            },
+        };
         templates[Folder + "DieEffect"] = DieEffect();
         templates["Fonts/DamageText"] = new YamlMap
         {

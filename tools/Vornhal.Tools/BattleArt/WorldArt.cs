@@ -170,6 +170,14 @@ public static class WorldArt
             "<defs><radialGradient id=\"g\"><stop offset=\"0\" stop-color=\"#FFFFFF\"/>" +
             "<stop offset=\"1\" stop-color=\"#FFFFFF\" stop-opacity=\"0\"/>" +
             "</radialGradient></defs><circle cx=\"50\" cy=\"50\" r=\"50\" fill=\"url(#g)\"/>"),
+        // The reward the training dummy throws before its picture is known: a gold coin with a glint.
+        ("FX_RewardItem", 64,
+            "<circle cx=\"50\" cy=\"54\" r=\"38\" fill=\"#B8741A\" stroke=\"#17122B\" stroke-width=\"6\"/>" +
+            "<circle cx=\"50\" cy=\"50\" r=\"38\" fill=\"#FFC93C\" stroke=\"#17122B\" stroke-width=\"6\"/>" +
+            "<circle cx=\"50\" cy=\"50\" r=\"24\" fill=\"none\" stroke=\"#E39B22\" stroke-width=\"5\"/>" +
+            "<path d=\"M38,32 Q46,26 56,28\" fill=\"none\" stroke=\"#FFF6D0\" stroke-width=\"6\" " +
+            "stroke-linecap=\"round\"/>" +
+            "<path d=\"M80,6 L84,18 L96,22 L84,26 L80,38 L76,26 L64,22 L76,18 Z\" fill=\"#FFFFFF\"/>"),
         ("FX_Square", 16,
             "<rect x=\"0\" y=\"0\" width=\"100\" height=\"100\" fill=\"#FFFFFF\"/>"),
         ("FX_IrisHole", 240,

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Controller.Play;
+using Data;
+using Data.DbDefinition;
 using Managers;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
@@ -12,7 +15,8 @@ namespace Vornhal.Tools.Commands;
 /// <c>soak [--hours N] [--seed N]</c>: leaves a played-in account running on the test host's manual clock for N game
 /// hours (24 by default), the wall clock moving with the game, while a player looks into every screen of the HUD
 /// now and then, goes to the background and comes back. Prints the run's counters each game hour and fails when any
-/// of them ends more than <see cref="Tolerance"/> above its value after the first hour, or when an error was logged.
+/// of them ends more than <see cref="Tolerance"/> above its value after the first hour, when a visit did not open
+/// every screen it means to, or when an error was logged.
 /// </summary>
 public static class SoakCommand
 {
@@ -74,11 +78,14 @@ public static class SoakCommand
             }
         });
         HudShots.BootMidGame(host, SoakStage);
+        OpenEveryScreen(host);
         output.WriteLine($"soak: seed {seed}, {hours} game hour(s)");
         SoakSample? reference = null;
         var last = SoakSample.Take([SoakSample.Counts.Of(host)]);
         output.WriteLine($"soak: start    {last}");
         var minute = 0;
+        var missed = new List<string>();
+        var shortVisits = 0;
         var counts = new List<SoakSample.Counts>(MinutesPerHour);
         for (var hour = 1; hour <= hours; hour++)
         {
@@ -94,11 +101,18 @@ public static class SoakCommand
 
                 if (minute % VisitMinutes == 0)
                 {
-                    var opened = SoakVisits.VisitScreens(host);
+                    missed.Clear();
+                    var opened = SoakVisits.VisitScreens(host, missed);
                     if (minute == VisitMinutes)
                     {
                         output.WriteLine($"soak: the first visit opened {opened} of " +
                             $"{SoakVisits.ScreenButtons.Length} screens");
+                    }
+
+                    if (opened < SoakVisits.ScreenButtons.Length)
+                    {
+                        shortVisits++;
+                        output.WriteLine($"soak: minute {minute}: the visit missed {string.Join("; ", missed)}");
                     }
                 }
 
@@ -125,9 +139,34 @@ public static class SoakCommand
             output.WriteLine($"soak: grew: {line}");
         }
 
-        return grown.Count == 0 && host.Errors.Count == 0 ? 0 : ToolExit.Failed;
+        if (shortVisits > 0)
+        {
+            output.WriteLine($"soak: {shortVisits} visit(s) did not open every screen");
+        }
+
+        return grown.Count == 0 && host.Errors.Count == 0 && shortVisits == 0 ? 0 : ToolExit.Failed;
     }
 
-    /// <summary>A stage a few bosses into the game, where every HUD button is open.</summary>
+    /// <summary>A stage a few bosses into the game.</summary>
     private const int SoakStage = 27;
+
+    /// <summary>The screens opened last by progress; the soak's account has reached the stage that opens them.</summary>
+    private static readonly LockType[] LastOpened = [LockType.Pet, LockType.BlackMarket];
+
+    /// <summary>
+    /// Raises the highest stage reached to where every screen of the HUD is open, so that every visit can open all
+    /// of them, and taps away the notices of what just opened.
+    /// </summary>
+    private static void OpenEveryScreen(TestHost host)
+    {
+        var level = LevelController.data;
+        foreach (var type in LastOpened)
+        {
+            var goal = DbLock.Get(type)?.Goal ?? throw new InvalidOperationException($"no lock row {type}");
+            level.MaxStage.Value = Math.Max(level.MaxStage.Value, goal);
+        }
+
+        host.Seconds(0.5);
+        Manager.UI.CloseAllPopupUI(false);
+    }
 }

@@ -2,6 +2,7 @@ using Vornhal.Tools.Content;
 using Vornhal.Tools.Content.Art;
 using Vornhal.Tools.Content.Strings;
 using Vornhal.Tools.Content.Templates;
+using Vornhal.Tools.Tables.Lint;
 
 namespace Vornhal.Tools.Lint;
 
@@ -9,7 +10,7 @@ namespace Vornhal.Tools.Lint;
 /// What the rules look at, read once from the content sources on first use: texts, compiled templates and the
 /// sprite names of each atlas. Faults met while reading (a broken template, a bad CSV row) are reported too.
 /// </summary>
-public sealed class LintContext
+public sealed class LintContext : ITableContent
 {
     /// <summary>The atlas a sprite name without "Atlas/" belongs to.</summary>
     public const string DefaultAtlas = "UI";
@@ -88,6 +89,9 @@ public sealed class LintContext
         var name = slash < 0 ? reference : reference[(slash + 1)..];
         return Sprites.TryGetValue(atlas, out var names) && names.Contains(name);
     }
+
+    /// <summary>Whether a template path ("UI/Popup/UI_Quit", with or without "Prefabs/") exists.</summary>
+    public bool HasTemplate(string path) => Compiler.Exists(path);
 
     /// <summary>Every component setting of every template, with the node it sits on.</summary>
     public IEnumerable<(string Path, TemplateNode Node, ComponentEntry Component, string Key, SourceValue Value)> Settings()

@@ -23,7 +23,7 @@ public sealed class BackendTap
     public bool IsStalling => _release != null;
 
     /// <summary>Puts the tap on a client, as after every start of the game.</summary>
-    public void AttachTo(IBackendClient client) => client.Faults = Route;
+    public void AttachTo(OrderedBackendClient client) => client.Faults = Route;
 
     /// <summary>The next <paramref name="count"/> requests fail as if the backend could not be reached.</summary>
     public void FailNext(int count)

@@ -5,6 +5,7 @@ using Data.DbUser.Currency;
 using Data.Utils;
 using Managers;
 using ThirdParty;
+using Vornhal.Backend.Client;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
@@ -73,7 +74,7 @@ public static class RandomRun
         {
             Watch(host, output, account);
             PlayBoot.ToField(host);
-            monkey.Backend.AttachTo(BackendManager.Client!);
+            monkey.Backend.AttachTo((OrderedBackendClient)BackendManager.Client!);
             if (scriptedMinutes > 0)
             {
                 var scripted = new ScriptedPlayer(host);
@@ -196,7 +197,7 @@ public static class RandomRun
             return next;
         }
 
-        monkey.Backend.AttachTo(BackendManager.Client!);
+        monkey.Backend.AttachTo((OrderedBackendClient)BackendManager.Client!);
         var gold = DbUserCurrency.Get(0)?.Money.GetValueOrDefault(Data.CurrencyType.Gold)?.Value;
         if (saved != null && (gold == null || gold < saved))
         {

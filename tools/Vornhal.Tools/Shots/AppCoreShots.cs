@@ -2,8 +2,10 @@ using System.Numerics;
 using Data;
 using Data.DbCommon;
 using Data.DbUser.Etc;
+using Data.Stores;
 using Managers;
 using Scenes;
+using ThirdParty;
 using UIs.Etc;
 using UIs.Etc.Login;
 using UIs.Etc.Warning;
@@ -52,6 +54,37 @@ public static class AppCoreShots
             StageLogin(host);
             UI_Login.I!.FinishLoading();
         }, "Scenes/Login");
+        yield return new Shot("Scene_Login_SaveUnreadable", host =>
+        {
+            StageLogin(host);
+            UI_Login.I!.FailLogin(true);
+            UI_Login.ShowProblem(LoginProblem.SaveUnreadable, [SaveKeys.Equipments]);
+        }, "Scenes/Login");
+        yield return new Shot("Scene_Login_StoreDamaged", host =>
+        {
+            StageLogin(host);
+            UI_Login.ShowProblem(LoginProblem.StoreUnopenable, [SampleDataFolder + "/backend.db"]);
+        }, "Scenes/Login");
+        yield return new Shot("Scene_Login_DeviceId", host =>
+        {
+            StageLogin(host);
+            UI_Login.ShowProblem(LoginProblem.DeviceIdDamagedWithId,
+                [SampleDataFolder + "/device-id", "3f9a1c0be47d4a6f8e2b5c71d09a6e34"]);
+        }, "Scenes/Login");
+        yield return new Shot("Scene_Login_DiskFull", host =>
+        {
+            StageLogin(host);
+            UI_Login.I!.FailLogin(true);
+            UI_Login.ShowProblem(LoginProblem.DiskFull, []);
+        }, "Scenes/Login");
+        yield return new Shot("Scene_Login_Warned", host =>
+        {
+            StageLogin(host);
+            UI_Login.ShowProblem(LoginProblem.RelicsEmptied, []);
+            UI_Login.I!.FinishLoading();
+        }, "Scenes/Login");
+        yield return Shot("UI_Toast_DiskFull", _ => Manager.UI.ShowSingleUI<UI_Toast>()
+            .SetText(BackendStore.DiskFullTextId), "UI/Scene/UI_Toast", 0);
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
@@ -82,6 +115,9 @@ public static class AppCoreShots
             "UI/Scene/UI_NetworkError", NetworkPulsePeak);
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
     }
+
+    /// <summary>A data folder's path as a player's machine has it, for the login's messages that name a file.</summary>
+    private const string SampleDataFolder = "/home/player/.local/share/Vornhal";
 
     /// <summary>The login scene as its own start-up leaves it, without logging in.</summary>
     private static void StageLogin(TestHost host)

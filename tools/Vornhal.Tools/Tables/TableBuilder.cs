@@ -117,8 +117,7 @@ public static class TableBuilder
     internal static void LoadBuilt(Dictionary<string, byte[]> built, string csvDir, Action<string, int, string> error,
         Action? whileLoaded)
     {
-        var previous = TableSource.Override;
-        TableSource.Override = name => built.GetValueOrDefault(name);
+        using var reader = TableSource.UseReader(name => built.GetValueOrDefault(name));
         try
         {
             DbTables.ResetAll();
@@ -144,7 +143,6 @@ public static class TableBuilder
         }
         finally
         {
-            TableSource.Override = previous;
             DbTables.ResetAll();
         }
     }

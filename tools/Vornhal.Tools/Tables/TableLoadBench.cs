@@ -52,8 +52,7 @@ public static class TableLoadBench
     /// <summary>Loads every table from a folder of built files, in start-up order.</summary>
     public static double Run(string tablesDir)
     {
-        var previous = TableSource.Folder;
-        TableSource.Folder = tablesDir;
+        using var folder = TableSource.UseFolder(tablesDir);
         try
         {
             DbTables.ResetAll();
@@ -63,7 +62,6 @@ public static class TableLoadBench
         }
         finally
         {
-            TableSource.Folder = previous;
             DbTables.ResetAll();
         }
     }

@@ -31,6 +31,8 @@ public sealed partial class CurrencyController
         foreach (var mail in claimed)
         {
             mail.IsRewarded.Value = true;
+            // Stamped at once, as a single claim is: a save before the time answer must not lose the claim's day.
+            mail.RewardedTime = BackendStore.LastUpdatedTime;
             rewards.AddRange(mail.Rewards);
         }
 

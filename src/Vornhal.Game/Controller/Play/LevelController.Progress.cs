@@ -48,15 +48,6 @@ public sealed partial class LevelController
         remove => Subscriptions.Remove(ref _entranceReopened, value);
     }
 
-    private Action<BigInteger>? _trainingBestRaised;
-
-    /// <summary>Raised when the training statistic should be posted: the new best damage.</summary>
-    public event Action<BigInteger>? TrainingBestRaised
-    {
-        add => Subscriptions.Add(ref _trainingBestRaised, value);
-        remove => Subscriptions.Remove(ref _trainingBestRaised, value);
-    }
-
     /// <summary>A success; returns the wait before the field manager restarts the battle, -1 when a screen will.</summary>
     public float OnStageClear(FieldType clearType, int clearStage)
     {
@@ -353,7 +344,7 @@ public sealed partial class LevelController
         if (thisRun > best)
         {
             level.MaxTraining.Value = thisRun;
-            _trainingBestRaised?.Invoke(thisRun);
+            ThirdParty.BackendManager.Leaderboard.UpdateTraining();
         }
 
         var shown = new List<DbReward>();

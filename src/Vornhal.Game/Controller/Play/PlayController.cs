@@ -55,15 +55,6 @@ public sealed class PlayController : Singleton<PlayController>
     /// <summary>Damage dealt to the training dummy in the running training run.</summary>
     public ControllerField<BigInteger> damage { get; } = new(BigInteger.Zero);
 
-    private Action? _trainingTimeUp;
-
-    /// <summary>Raised when a training run's time is up: the dummy falls, the hero waits, the skill timers stop.</summary>
-    public event Action? TrainingTimeUp
-    {
-        add => Subscriptions.Add(ref _trainingTimeUp, value);
-        remove => Subscriptions.Remove(ref _trainingTimeUp, value);
-    }
-
     public static DbUserPlay data => DbUserPlay.Get(0) ?? throw new InvalidOperationException("no play record");
 
     private FieldManager? _field;
@@ -136,6 +127,10 @@ public sealed class PlayController : Singleton<PlayController>
             var debuff = TotalStatController.I.GetStat(StatType.DebuffMonsterHp);
             SetRedBar(meta.GetMonsterHp() * (PerMille - debuff) / PerMille);
         }
+        else if (meta != null && meta.GetStageType() == StageType.Defense)
+        {
+            SetDefendedRedBar();
+        }
     }
 
     /// <summary>Stops the time limit; stopping none or a finished one does nothing.</summary>
@@ -145,11 +140,24 @@ public sealed class PlayController : Singleton<PlayController>
 
     public void SetRedProgress(BigInteger hp) => data.RedBarProgress.Value = hp;
 
-    /// <summary>The defended bible's maximum, set by the field when a defense battle starts.</summary>
+    /// <summary>The red bar's maximum, full: a boss's HP or the defended bible's.</summary>
     public void SetRedBar(BigInteger maximum)
     {
         data.RedBarMaxProgress = maximum;
         data.RedBarProgress.Value = maximum;
+    }
+
+    /// <summary>A defense battle: the bible was placed on the field before the battle starts.</summary>
+    private void SetDefendedRedBar()
+    {
+        if (Manager.Bible is { } bible)
+        {
+            SetRedBar(bible.GetMaxHp());
+        }
+        else
+        {
+            Runtime.Current.Log.Error("a defense battle starts with no bible on the field");
+        }
     }
 
     public void PowerSaveOnOff(bool isOn)
@@ -211,7 +219,7 @@ public sealed class PlayController : Singleton<PlayController>
                 Field.GameOver(GameOverType.DungeonFail, GameOverDelay, field);
                 break;
             case FieldType.Training:
-                _trainingTimeUp?.Invoke();
+                Field.StopTraining();
                 yield return Wait.Seconds(TrainingEndSeconds);
                 Field.GameOver(GameOverType.Success, -1, field);
                 break;

@@ -36,7 +36,7 @@ public class DbCostume : DbModel<DbCostume, int>
     /// <summary>The start date of a costume listed from the beginning.</summary>
     public const string AlwaysListed = "0";
 
-    private const string SpritePrefix = "Costume_";
+    public const string SpritePrefix = "Costume_";
 
     /// <summary>The sprite name of the costume's picture.</summary>
     public string GetResourceString() => SpritePrefix + Resource;

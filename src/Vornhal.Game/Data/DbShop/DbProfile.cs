@@ -16,14 +16,13 @@ public class DbProfile : DbModel<DbProfile, int>
         Init();
     }
 
-    /// <summary>Whether the player owns a costume: the wallet's, once the wallet record exists.</summary>
-    public static Func<int, bool> HaveCostume { get; set; } =
-        id => CurrencyController.Data != null && CurrencyController.I.HaveCostume(id);
-
     public bool IsConditionPassed() => Condition switch
     {
         ProfileConditionType.None => true,
         ProfileConditionType.Costume => HaveCostume(Goal),
         _ => throw new InvalidOperationException($"{Condition} is not defined profile condition"),
     };
+
+    /// <summary>Whether the player owns a costume: the wallet's, once the wallet record exists.</summary>
+    private static bool HaveCostume(int id) => CurrencyController.Data != null && CurrencyController.I.HaveCostume(id);
 }

@@ -1,3 +1,5 @@
+using Utils;
+
 namespace Data.Stores;
 
 /// <summary>The table look-ups that the repairs of a read save use; tests may put fixtures in their place.</summary>
@@ -13,11 +15,6 @@ public static class SaveContent
     {
         var previous = _override;
         _override = content;
-        return new Scope(() => _override = previous);
-    }
-
-    private sealed class Scope(Action end) : IDisposable
-    {
-        public void Dispose() => end();
+        return new RestoreScope(() => _override = previous);
     }
 }

@@ -87,16 +87,15 @@ public static class SaveLoad
         new DbUserBadge().Set(null);
         new DbUserPlay().Set(null);
 
+        // The days away, caught up once each in this order; the wallet and the level compare their own dates.
+        AttendController.I.ForceHandleDayDiff(now, dayDiff);
+        DbUserEventAttend.Get(0)!.ForceHandleDayDiff(now, dayDiff);
+        DbUserSeasonPass.Get(0)!.ForceHandleDayDiff(now, dayDiff);
+        DropEventController.I.ForceHandleDayDiff(now, dayDiff);
+        NewbieQuestController.I.HandleDayDiff(now, dayDiff);
         var wallet = DbUserCurrency.Get(0)!;
         wallet.HandleDayDiff(now, 0);
-        var level = DbUserLevel.Get(0)!;
-        level.HandleDayDiff(now, 0);
-        level.HandleDayDiff(now, 0);
-        DbUserSeasonPass.Get(0)!.ForceHandleDayDiff(now, dayDiff);
-        DbUserEventAttend.Get(0)!.ForceHandleDayDiff(now, dayDiff);
-        NewbieQuestController.I.HandleDayDiff(now, dayDiff);
-        AttendController.I.ForceHandleDayDiff(now, dayDiff);
-        DropEventController.I.ForceHandleDayDiff(now, dayDiff);
+        DbUserLevel.Get(0)!.HandleDayDiff(now, 0);
         wallet.SetPass(now);
         wallet.SetAdBuff(now, dayDiff > 0);
         wallet.SetBookshelves(now);
@@ -128,15 +127,11 @@ public static class SaveLoad
         DbPassShop.CreatedDate = () => UserInfo.Saved.Info?.CreatedDate ?? DateTime.MinValue;
 
         const int NewAccountDay = 1;
-        var season = DbUserSeasonPass.Get(0)!;
-        season.HandleDayDiff(now, NewAccountDay);
-        season.HandleDayDiff(now, NewAccountDay);
-        var events = DbUserEventAttend.Get(0)!;
-        events.HandleDayDiff(now, NewAccountDay);
-        events.HandleDayDiff(now, NewAccountDay);
+        AttendController.I.HandleDayDiff(now, NewAccountDay);
+        DbUserEventAttend.Get(0)!.HandleDayDiff(now, NewAccountDay);
+        DbUserSeasonPass.Get(0)!.HandleDayDiff(now, NewAccountDay);
+        DropEventController.I.HandleDayDiff(now, NewAccountDay);
         NewbieQuestController.I.HandleDayDiff(now, NewAccountDay);
-        AttendController.I.ForceHandleDayDiff(now, NewAccountDay);
-        DropEventController.I.ForceHandleDayDiff(now, NewAccountDay);
         var wallet = DbUserCurrency.Get(0)!;
         wallet.SetPass(now);
         wallet.SetAdBuff(now, true);

@@ -3,7 +3,7 @@ namespace Data.Stores;
 /// <summary>What reading the stored keys found.</summary>
 public enum SaveReadKind
 {
-    /// <summary>No "Equipments": a new account.</summary>
+    /// <summary>None of the save's keys is stored: a new account.</summary>
     NewAccount,
 
     /// <summary>Every key read; the tree is ready.</summary>
@@ -17,6 +17,9 @@ public enum SaveReadKind
 public sealed record SaveRead(SaveReadKind Kind, UserInfo? Tree, DateTime PreviousTime, string? FailedKey,
     string? Error)
 {
+    /// <summary>Keys an existing save may lack ("Ability", "Relic") that were absent and read as empty.</summary>
+    public IReadOnlyList<string> EmptiedKeys { get; init; } = [];
+
     public static SaveRead NewAccount() => new(SaveReadKind.NewAccount, null, default, null, null);
 
     public static SaveRead Failed(string key, string error) => new(SaveReadKind.Unreadable, null, default, key, error);

@@ -1,3 +1,4 @@
+using Utils;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
@@ -10,27 +11,44 @@ public static class TableSource
     private const string TablesFolder = "tables";
     private const string FileExtension = ".bytes";
 
-    /// <summary>
-    /// Folder of the built table files; by default the run's content folder, else beside the program.
-    /// </summary>
-    public static string? Folder { get; set; }
+    /// <summary>A folder of built table files in place of the run's content folder, while a scope lasts.</summary>
+    private static string? _folder;
 
-    /// <summary>Replaces the file reader (tests, other hosts); null restores the folder.</summary>
-    public static Func<string, byte[]?>? Override { get; set; }
+    /// <summary>A reader of table files in place of any folder (tables built in memory), while a scope lasts.</summary>
+    private static Func<string, byte[]?>? _reader;
+
+    /// <summary>
+    /// Reads the tables from another folder until the returned scope ends; by default they come from the run's
+    /// content folder, else from beside the program.
+    /// </summary>
+    public static IDisposable UseFolder(string folder)
+    {
+        var previous = _folder;
+        _folder = folder;
+        return new RestoreScope(() => _folder = previous);
+    }
+
+    /// <summary>Reads the tables through another reader (tables built in memory) until the returned scope ends.</summary>
+    public static IDisposable UseReader(Func<string, byte[]?> reader)
+    {
+        var previous = _reader;
+        _reader = reader;
+        return new RestoreScope(() => _reader = previous);
+    }
 
     /// <summary>The bytes of one table file, or null when it does not exist.</summary>
     public static byte[]? Read(string fileName)
     {
-        if (Override != null)
+        if (_reader != null)
         {
-            return Override(fileName);
+            return _reader(fileName);
         }
 
         var path = Path.Combine(EffectiveFolder, fileName + FileExtension);
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    private static string EffectiveFolder => Folder ?? Path.Combine(ContentFolder, TablesFolder);
+    private static string EffectiveFolder => _folder ?? Path.Combine(ContentFolder, TablesFolder);
 
     private static string ContentFolder => Runtime.HasCurrent
         ? Runtime.Current.Options.ContentDirectory

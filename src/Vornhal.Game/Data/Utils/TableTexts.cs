@@ -5,26 +5,34 @@ namespace Data.Utils;
 
 /// <summary>
 /// The texts that rows show: localized lookups by text id, duration texts and stat texts, through the game's
-/// localized text lookup by default; a test may put fixed texts in their place.
+/// localized text lookup; a check of the rows alone may put fixed texts in its place for a scope.
 /// </summary>
 public static class TableTexts
 {
     public const int GameTimeOffsetHours = 9;
 
-    public static Func<int, string> Lookup { get; set; } = LocalString.Get;
+    private static Func<int, string>? _fixedTexts;
 
-    public static Func<TimeSpan, string> Duration { get; set; } = StringMaker.GetTimeString;
+    /// <summary>Answers text lookups from the given texts until the returned scope ends.</summary>
+    public static IDisposable UseTexts(Func<int, string> texts)
+    {
+        var previous = _fixedTexts;
+        _fixedTexts = texts;
+        return new RestoreScope(() => _fixedTexts = previous);
+    }
+
+    public static string Get(int id) => _fixedTexts != null ? _fixedTexts(id) : LocalString.Get(id);
+
+    public static string Duration(TimeSpan span) => StringMaker.GetTimeString(span);
 
     /// <summary>A stat with its value as the stat table shows it.</summary>
-    public static Func<StatType, long, string> StatValue { get; set; } = StringMaker.GetFinalString;
+    public static string StatValue(StatType stat, long value) => StringMaker.GetFinalString(stat, value);
 
     /// <summary>
     /// The device's clock (the run's wall clock) plus nine hours, which the countdown texts read; other calendar
     /// rules use the server's game time.
     /// </summary>
-    public static Func<DateTime> DeviceNow { get; set; } = () => DeviceUtcNow().AddHours(GameTimeOffsetHours);
-
-    public static string Get(int id) => Lookup(id);
+    public static DateTime DeviceNow() => DeviceUtcNow().AddHours(GameTimeOffsetHours);
 
     private static DateTime DeviceUtcNow() =>
         Runtime.HasCurrent ? Runtime.Current.Time.GetUtcNow().UtcDateTime : DateTime.UtcNow;

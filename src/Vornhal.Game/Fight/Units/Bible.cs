@@ -1,5 +1,7 @@
 using System.Numerics;
+using Controller.Utils;
 using Data;
+using Data.DbUser.Progress;
 using Fight.Stats;
 using Managers;
 using Utils;
@@ -26,6 +28,7 @@ public sealed class Bible : Component, IFightUnit
     private BibleState _state = BibleState.Idle;
     private Transform? _damagePosition;
     private Vector3 _originalPosition;
+    private EventsManager? _levelWatch;
 
     public BibleState State => _state;
 
@@ -50,7 +53,25 @@ public sealed class Bible : Component, IFightUnit
         UseDone();
     }
 
+    /// <summary>
+    /// Shown for a Pet battle: full at the HP of the bible level now, and following that level while it stays on
+    /// the field (a level-up during the run).
+    /// </summary>
     protected override void OnShow()
+    {
+        if (_levelWatch == null && DbUserLevel.Get(0) is { } level)
+        {
+            _levelWatch = new EventsManager(this,
+                new EventsManager.Config { handler = WhenBibleLevelChanged, updatedField = [level.BibleLevel] });
+        }
+
+        _levelWatch?.Reconnect(false);
+        WhenBibleLevelChanged();
+    }
+
+    protected override void OnHide() => _levelWatch?.Dispose();
+
+    private void WhenBibleLevelChanged()
     {
         if (Manager.Field.AttachedRules is { } rules)
         {

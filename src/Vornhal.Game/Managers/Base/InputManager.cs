@@ -12,19 +12,13 @@ public sealed class InputManager
     /// <summary>While true the back key is ignored (the ability screen's automatic re-roll sets it).</summary>
     public bool blockBackKey;
 
-    /// <summary>
-    /// The back key stays dead until the field scene has started: before that the quit popup would open over the
-    /// login or prologue without a camera controller to hide the field's effects.
-    /// </summary>
-    public bool IsFieldStarted { get; set; }
-
     /// <summary>Called every frame by the hub, after input of the frame was delivered.</summary>
     public void OnUpdate()
     {
         Listen();
         var pressed = _backPressed;
         _backPressed = false;
-        if (blockBackKey || !IsFieldStarted || !pressed)
+        if (blockBackKey || !pressed)
         {
             return;
         }

@@ -98,19 +98,19 @@ public sealed class ResourceLoadChecker
     {
         foreach (var name in _scenesUIs)
         {
-            Step(Manager.Resource.Instantiate("UI/Scene/" + name));
+            Step(Manager.Resource.InstantiateIfPresent("UI/Scene/" + name));
             yield return null;
         }
 
         foreach (var name in _popups)
         {
-            Step(Manager.Resource.Instantiate("UI/Popup/" + name));
+            Step(Manager.Resource.InstantiateIfPresent("UI/Popup/" + name));
             yield return null;
         }
 
         foreach (var (name, count) in _items)
         {
-            Step(Manager.Resource.Instantiate("UI/SubItem/" + name, count));
+            Step(Manager.Resource.InstantiateIfPresent("UI/SubItem/" + name, count));
             yield return null;
         }
 

@@ -11,13 +11,34 @@ public sealed class ResourceManager
 {
     public const string TemplatePrefix = "Prefabs/";
 
+    /// <summary>Names already reported missing, so that a name asked for every frame is logged once.</summary>
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
     private static AssetStore Store => Runtime.Current.Get<AssetStore>();
 
     /// <summary>
     /// A template by path (a pool of its name answers first), a sprite by bare name from atlas "UI" or
-    /// "Characters", or any other resource the store can load; null when there is none.
+    /// "Characters", or any other resource the store can load; null when there is none. Content that code or a
+    /// table names is expected to exist, so a missing one is logged as an error, once per name.
     /// </summary>
     public T? Load<T>(string path, bool isUI = true) where T : class
+    {
+        var found = Find<T>(path, isUI);
+        if (found == null)
+        {
+            ReportMissing<T>(path, isUI);
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Like <see cref="Load{T}"/>, for the few callers that ask whether an optional piece exists (a costume that
+    /// leaves out a part): a missing one is no fault and is not logged.
+    /// </summary>
+    public T? LoadOptional<T>(string path, bool isUI = true) where T : class => Find<T>(path, isUI);
+
+    private static T? Find<T>(string path, bool isUI) where T : class
     {
         if (typeof(T) == typeof(SceneObject))
         {
@@ -35,10 +56,31 @@ public sealed class ResourceManager
         return Store.Load<T>(path);
     }
 
-    /// <summary>A copy of "Prefabs/" + path under a parent: from its pool when the template is poolable.</summary>
-    public SceneObject? Instantiate(string path, int count = 1, Transform? parent = null)
+    private void ReportMissing<T>(string path, bool isUI)
     {
-        var template = Load<SceneObject>(TemplatePrefix + path);
+        var kind = typeof(T) == typeof(SceneObject) ? "template"
+            : typeof(T) == typeof(Sprite) ? (isUI ? "UI sprite" : "character sprite")
+            : typeof(T).Name;
+        // Without a content folder at all nothing can be drawn, and each name would only repeat that.
+        if (Store.HasContent && _reportedMissing.Add(kind + ":" + path))
+        {
+            Runtime.Current.Log.Error($"content has no {kind} '{path}'");
+        }
+    }
+
+    /// <summary>A copy of "Prefabs/" + path under a parent: from its pool when the template is poolable.</summary>
+    public SceneObject? Instantiate(string path, int count = 1, Transform? parent = null) =>
+        Create(Load<SceneObject>(TemplatePrefix + path), count, parent);
+
+    /// <summary>
+    /// Like <see cref="Instantiate(string, int, Transform?)"/> for a name that may have no template: the preload's
+    /// lists name some screens under names the game never opens them by, and those cost only their gauge step.
+    /// </summary>
+    public SceneObject? InstantiateIfPresent(string path, int count = 1) =>
+        Create(LoadOptional<SceneObject>(TemplatePrefix + path), count, null);
+
+    private static SceneObject? Create(SceneObject? template, int count, Transform? parent)
+    {
         if (template == null)
         {
             return null;

@@ -72,14 +72,15 @@ public sealed class SoundManager : Component, IFrameStep
         _bgPlayer = mixer.Music;
         for (var i = 0; i < MusicCount; i++)
         {
-            _bgSounds.Add(LoadClip("Sounds/BGM_" + (BGMType)i));
+            _bgSounds.Add(LoadClip("Sounds/BGM_" + (BGMType)i, Enum.IsDefined((BGMType)i)));
         }
 
         // Values without a member have their digits as name, so no clip loads for them.
         for (var i = 0; i < EffectSlots; i++)
         {
-            var name = Enum.IsDefined((SFXType)i) ? ((SFXType)i).ToString() : i.ToString(CultureInfo.InvariantCulture);
-            _effectSounds.Add(LoadClip("Sounds/SFX_" + name));
+            var named = Enum.IsDefined((SFXType)i);
+            var name = named ? ((SFXType)i).ToString() : i.ToString(CultureInfo.InvariantCulture);
+            _effectSounds.Add(LoadClip("Sounds/SFX_" + name, named));
         }
 
         mixer.OutputChanged += WhenOutputChanged;
@@ -278,11 +279,27 @@ public sealed class SoundManager : Component, IFrameStep
         settings.SfxSound.ValueChanged -= WhenSfxSettingChanged;
     }
 
-    private static AudioClip? LoadClip(string path)
+    /// <summary>The clip of a sound; one that a member names and content lacks is logged as an error.</summary>
+    private static AudioClip? LoadClip(string path, bool named)
     {
         var runtime = Runtime.Current;
-        var file = runtime.TryGet<AssetStore>()?.SoundFile(path);
-        return file == null ? null : AudioClip.Load(file, runtime.Log);
+        if (runtime.TryGet<AssetStore>() is not { } store)
+        {
+            return null;
+        }
+
+        var file = store.SoundFile(path);
+        if (file == null)
+        {
+            if (named && store.HasContent)
+            {
+                runtime.Log.Error($"content has no sound '{path}'");
+            }
+
+            return null;
+        }
+
+        return AudioClip.Load(file, runtime.Log);
     }
 
     private AudioClip? ClipOf(BGMType sound) => (int)sound < _bgSounds.Count ? _bgSounds[(int)sound] : null;

@@ -43,7 +43,7 @@ public sealed partial class FieldManager
     public const string DieEffectName = "@DieEffect";
     public const string CharactersPath = "Characters/";
     public const string BiblePath = "Characters/Bible";
-    public const string BackgroundPath = "Backgrounds/Chapter";
+    public const string BackgroundPrefix = "Backgrounds/Chapter";
 
     /// <summary>Restart wait of an ordinary end, in seconds.</summary>
     public const float DefaultRestartDelay = 3.25f;
@@ -86,7 +86,6 @@ public sealed partial class FieldManager
     private RoutineHandle _spawningHandle;
     private PendingReset _pending;
     private bool _pendingIsDie;
-    private int _standInLiving;
 
     private enum PendingReset
     {
@@ -153,15 +152,8 @@ public sealed partial class FieldManager
     /// <summary>The stage row of the running battle, which must exist.</summary>
     public IDbStage RunningStage => StageMeta ?? throw new NotDefinedFieldException(CurField.Value);
 
-    /// <summary>
-    /// Living monsters on the field, dying ones not counted. Set, it stands for monsters of a field run without
-    /// rules (a test of the rules alone).
-    /// </summary>
-    public int LivingMonsters
-    {
-        get => _standInLiving + CountLiving();
-        set => _standInLiving = value;
-    }
+    /// <summary>Living monsters on the field, dying ones not counted.</summary>
+    public int LivingMonsters => CountLiving();
 
     /// <summary>How many battles were asked for, run or not.</summary>
     public int SpawnRequests { get; private set; }
@@ -255,6 +247,25 @@ public sealed partial class FieldManager
         CurField.Value = fieldType;
         var delay = fieldType is FieldType.Promotion or FieldType.Training ? NoRestart : DefaultRestartDelay;
         GameOver(GameOverType.StageMove, delay, prevField);
+    }
+
+    /// <summary>
+    /// The training time is up: the dummy falls, the hero stops chaining swings and the skill bar stops its timers,
+    /// so nothing lands on the dummy while the run waits for its end.
+    /// </summary>
+    public void StopTraining()
+    {
+        if (GetFirst() is { } dummy)
+        {
+            dummy.PlayAnimation(Monster.DieState);
+        }
+        else
+        {
+            Runtime.Current.Log.Error("the training ground's time is up with no dummy on the field");
+        }
+
+        Manager.Player?.SetWait();
+        Screens?.StopSkillTimers();
     }
 
     /// <summary>Leaves a dungeon for the Stage field; on the Stage field there is nothing to give up.</summary>
@@ -593,7 +604,7 @@ public sealed partial class FieldManager
             Manager.Resource.Destroy(_map);
         }
 
-        _map = Manager.Resource.Instantiate(BackgroundPath + RunningStage.GetBackground());
+        _map = Manager.Resource.Instantiate(BackgroundPrefix + RunningStage.GetBackground());
         if (_map == null)
         {
             return;

@@ -66,14 +66,15 @@ public sealed class UI_Attend : UI_Popup
 
         AttendController.I.Attend(() =>
         {
-            // The answer may come after the popup closed; the reward is paid all the same, only the stamp is skipped.
-            if (IsDestroyed || !SceneObject.ActiveInHierarchy || _items.Count < Days)
+            if (IsDestroyed || _items.Count < Days)
             {
                 return;
             }
 
+            // The answer may come after the popup closed: the day is stamped all the same, without the drop, so
+            // that the popup shows it when it is opened again.
             var next = AttendController.data.NextDay.Value;
-            _items[next == 1 ? Days - 1 : next - 2].SetStatus(true, true);
+            _items[next == 1 ? Days - 1 : next - 2].SetStatus(true, SceneObject.ActiveInHierarchy);
         });
     }
 

@@ -469,7 +469,6 @@ public sealed class UI_Ability : LocalizedPart
             yield return Wait.Seconds(1);
         }
 
-        // The refill is ready: redraw it as ready rather than leaving the last wait on show.
-        SetPassion();
+        // At 0 the countdown only ends: the refill button works from now on, since its condition reads the time.
     }
 }

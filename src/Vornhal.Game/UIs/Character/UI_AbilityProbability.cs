@@ -40,7 +40,7 @@ public sealed class UI_AbilityProbability : UI_Popup
             }
         }
 
-        BindCloseButtons();
+        BindCloseButtons(withButtonSound: true);
         return true;
     }
 

@@ -57,7 +57,6 @@ public sealed class UI_Character : UI_Popup
     private Images? _curOpened;
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
     private UI_Ability? _abilityUI;
-    private readonly bool[] _rowsMade = new bool[TabCount];
     private readonly Transform?[] _rowParents = new Transform?[TabCount];
 
     /// <summary>Toggled on every real tab switch; the tutorial listens to it.</summary>
@@ -87,7 +86,7 @@ public sealed class UI_Character : UI_Popup
         BindImage(typeof(Images));
 
         AttachPanels();
-        BindBackdropClose();
+        BindBackdropClose(withButtonSound: true);
         _tabSprites[0] = Manager.Resource.Load<Sprite>(TabSprite);
         _tabSprites[1] = Manager.Resource.Load<Sprite>(SelectedTabSprite);
 
@@ -101,7 +100,12 @@ public sealed class UI_Character : UI_Popup
             GetObject((int)tab)?.SetActive(false);
         }
 
-        MakeRows(Images.B_StatTab);
+        // Every list at once, so that the titles keep the order they had when the popup was made.
+        for (var tab = Images.B_StatTab; tab <= Images.B_PromotionTab; tab++)
+        {
+            MakeRows(tab);
+        }
+
         BindTabs();
         SetBadges();
         ChangeTab(Images.B_StatTab);
@@ -132,20 +136,10 @@ public sealed class UI_Character : UI_Popup
         Util.FindChild(SceneObject, "UI_LevelUpCount", true)?.GetOrAddComponent<UI_LevelUpCount>();
     }
 
-    /// <summary>
-    /// Builds the rows of a tab the first time it is shown, in table order (titles by their place): the stat rows
-    /// at initialisation, the others when their tab first opens, so that no opening pays for every list at once.
-    /// </summary>
+    /// <summary>Builds the rows of a tab once, in table order (titles by their place).</summary>
     private void MakeRows(Images tab)
     {
-        var index = (int)tab;
-        if (_rowsMade[index])
-        {
-            return;
-        }
-
-        _rowsMade[index] = true;
-        var parent = _rowParents[index];
+        var parent = _rowParents[(int)tab];
         if (parent == null)
         {
             return;
@@ -265,7 +259,6 @@ public sealed class UI_Character : UI_Popup
         }
 
         _curOpened = tab;
-        MakeRows(tab);
         MoveTab(tab, SelectedTabY, 1);
         GetObject((int)tab)?.SetActive(true);
     }

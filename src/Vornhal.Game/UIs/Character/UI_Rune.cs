@@ -20,7 +20,7 @@ public sealed class UI_Rune : UI_Popup
             return false;
         }
 
-        BindCloseButtons();
+        BindCloseButtons(withButtonSound: true);
         var lines = Util.FindChild(SceneObject, "V_Rune", true);
         for (var i = 0; lines != null && i < RuneCount && i < lines.Transform.ChildCount; i++)
         {

@@ -21,7 +21,7 @@ public sealed class UI_UnlockContents : UI_Popup
             return false;
         }
 
-        BindCloseButtons("B_Confirm");
+        BindCloseButtons("B_Confirm", withButtonSound: true);
         _contents = Get<Label>("T_Unlock");
         return true;
     }

@@ -313,7 +313,13 @@ public sealed class UI_MainStage_Training : UI_Scene
             for (var i = 0; i < count; i++)
             {
                 var item = Manager.Resource.Instantiate(RewardItemPath, RewardPool, Manager.EffectParent);
-                item?.GetOrAddComponent<TrainingRewardItem>().Set(row, few, origin);
+                if (item == null)
+                {
+                    Vornhal.Engine.Hosting.Runtime.Current.Log.Error("no template " + RewardItemPath);
+                    break;
+                }
+
+                item.GetOrAddComponent<TrainingRewardItem>().Set(row, few, origin);
             }
         }
 

@@ -92,12 +92,11 @@ public abstract class UI_Guide_Skill : UI_Guide
                 last = row;
             }
         });
-        var preset = EquipController.curSkillPreset.Value;
         var index = DbSkill.Count - 1;
         for (var s = last; s != null && index >= 0; s = DbSkill.Get(s.PrevId), index--)
         {
-            if (DbUserSkill.Get(s.Id) is { } owned && owned.GetHave()
-                && !EquipController.IsEquipped(EquipmentType.Skill, s.Id, preset))
+            // Equipped in any slot of any preset counts: the step asks for a skill the player has not placed yet.
+            if (DbUserSkill.Get(s.Id) is { } owned && owned.GetHave() && !EquipController.IsEquipped(owned))
             {
                 return index;
             }

@@ -4,6 +4,7 @@ using Controller.Utils;
 using Data;
 using Data.DbPromote;
 using Data.DbShop;
+using Data.Utils;
 using Managers;
 using UIBases;
 using UIs.FieldMain;
@@ -28,7 +29,6 @@ public sealed class UI_CostumeSelected : UI_Base
     public const string WornSprite = "UI_DefaultButton_round3";
     public const string WearSprite = "UI_DefaultButton_round4";
     public const int NoLink = -1;
-    public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);
 
     private EventsManager? _equipEventsManager;
     private DbCostume? _meta;
@@ -62,9 +62,6 @@ public sealed class UI_CostumeSelected : UI_Base
     }
 
     public DbCostume? Meta => _meta;
-
-    /// <summary>The clock of the sale windows: the device's UTC time plus nine hours.</summary>
-    public Func<DateTime> SaleClock { get; set; } = () => DateTime.UtcNow + GameTimeOffset;
 
     public override bool Init()
     {
@@ -164,7 +161,8 @@ public sealed class UI_CostumeSelected : UI_Base
             return true;
         }
 
-        var now = SaleClock();
+        // The sale windows follow the device's clock plus nine hours, as the shop's countdowns do.
+        var now = TableTexts.DeviceNow();
         return now >= shop.StartDateCal && now <= shop.StartDateCal.AddDays(shop.Duration);
     }
 

@@ -55,7 +55,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
 
         // The empty message sits in a note with its picture; the note shows only with the message.
         _emptyNote = GetText((int)Texts.T_Empty)?.Transform.Parent?.Owner;
-        BindCloseButtons();
+        BindCloseButtons(withButtonSound: true);
         _language.Attach(OnLanguageChanged);
         return true;
     }

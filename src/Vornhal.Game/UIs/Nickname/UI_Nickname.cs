@@ -246,6 +246,8 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
         BackendErrorCode.AccountNotFound => AccountNotFoundText,
         BackendErrorCode.NameNotAvailable => TakenText,
         BackendErrorCode.ProfaneName => ProfaneText,
+        // The backend's own check of length and characters, on the composed name.
+        BackendErrorCode.InvalidParams => NicknameRules.BadCharacterText,
         _ => OtherErrorText,
     };
 

@@ -235,7 +235,8 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
             return value.ToString(ShortFloat, CultureInfo.InvariantCulture);
         }
 
-        return Define.AddUnit(new BigInteger(Math.Floor((double)multiply * total)), 3, 2);
+        // Floored from the same single-precision value that was compared: at the threshold it prints "1A".
+        return Define.AddUnit(new BigInteger(Math.Floor(value)), 3, 2);
     }
 
     private void SetCells()

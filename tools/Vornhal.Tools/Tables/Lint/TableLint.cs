@@ -10,7 +10,7 @@ public static class TableLint
 {
     public static IReadOnlyList<ITableRule> Rules { get; } = FindRules();
 
-    public static List<TableFinding> Run(string csvDir)
+    public static List<TableFinding> Run(string csvDir, ITableContent? content = null)
     {
         var faults = new List<TableFinding>();
         var lines = new Dictionary<string, Dictionary<object, int>>(StringComparer.Ordinal);
@@ -20,7 +20,7 @@ public static class TableLint
             return faults;
         }
 
-        var context = new TableLintContext(csvDir, lines);
+        var context = new TableLintContext(csvDir, lines, content);
         TableBuilder.LoadBuilt(built, csvDir, (f, l, c) => faults.Add(new TableFinding(f, l, c)),
             () => RunRules(context));
         faults.AddRange(context.Findings);

@@ -9,11 +9,16 @@ public sealed class TableLintContext
     private readonly IReadOnlyDictionary<string, Dictionary<object, int>> _lines;
     private readonly List<TableFinding> _findings = new();
 
-    public TableLintContext(string sourceDir, IReadOnlyDictionary<string, Dictionary<object, int>> lines)
+    public TableLintContext(string sourceDir, IReadOnlyDictionary<string, Dictionary<object, int>> lines,
+        ITableContent? content = null)
     {
         _sourceDir = sourceDir;
         _lines = lines;
+        Content = content;
     }
+
+    /// <summary>The sprites and templates cells may name; none when the tables are checked on their own.</summary>
+    public ITableContent? Content { get; }
 
     public IReadOnlyList<TableFinding> Findings => _findings;
 

@@ -15,7 +15,7 @@ public sealed class TableLintRule : ILintRule
             return;
         }
 
-        foreach (var finding in TableLint.Run(tables))
+        foreach (var finding in TableLint.Run(tables, context))
         {
             context.Report.Error(finding.File, finding.Line, finding.Cause);
         }

@@ -18,8 +18,11 @@ public sealed class DbUserBookshelf : IBackgroundChecker
 
     private RoutineHandle _countdown;
 
+    /// <summary>The book of a slot that never held one: saved as 0. A stored 999 reads as well.</summary>
+    public const CurrencyType NoBook = 0;
+
     public DbUserBookshelf(int idx, DbUserModel parent)
-        : this(idx, false, CurrencyType.None, DateTime.MinValue, 0, false, false, parent)
+        : this(idx, false, NoBook, DateTime.MinValue, 0, false, false, parent)
     {
         CanOpen.Value = false;
     }

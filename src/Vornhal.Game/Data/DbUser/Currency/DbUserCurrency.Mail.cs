@@ -137,6 +137,15 @@ public sealed partial class DbUserCurrency
         return mails;
     }
 
+    /// <summary>A fetched definition that no held mail took is dropped: it stops following the language.</summary>
+    public void ReleaseUnheld(MailInfo mail)
+    {
+        if (!Mail.Have(m => ReferenceEquals(m.MailInfo, mail)))
+        {
+            mail.Detach();
+        }
+    }
+
     /// <summary>The latest daily reset of a mail at or before <paramref name="now"/>.</summary>
     public static DateTime LatestReset(MailInfo mail, DateTime now)
     {

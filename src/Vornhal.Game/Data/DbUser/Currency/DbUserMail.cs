@@ -41,7 +41,16 @@ public sealed class DbUserMail
 
     public List<DbReward> Rewards => MailInfo?.rewards ?? [];
 
-    public void SetMailInfo(MailInfo mailInfo) => MailInfo = mailInfo;
+    /// <summary>A newer fetch of the same mail: the definition it replaces stops following the language.</summary>
+    public void SetMailInfo(MailInfo mailInfo)
+    {
+        if (MailInfo != null && !ReferenceEquals(MailInfo, mailInfo))
+        {
+            MailInfo.Detach();
+        }
+
+        MailInfo = mailInfo;
+    }
 
     /// <summary>
     /// Claims the mail: stamps <paramref name="lastKnownNow"/> at once, so that a lost time answer cannot make an

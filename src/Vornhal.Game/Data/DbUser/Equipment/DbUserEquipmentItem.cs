@@ -57,6 +57,9 @@ public abstract class DbUserEquipmentItem<T, TRow> : DbUserItem<T, TRow>, IDbUse
 
     protected override void FirstCopy() => GrowthIt();
 
+    /// <summary>The record a merge fills, the one with the next id; without it a merge would lose its copies.</summary>
+    protected T NextOrThrow() => Get(Id + 1) ?? throw new InvalidOperationException($"no record after {Id}");
+
     protected TRow Row() => Meta ?? throw new InvalidOperationException($"{typeof(TRow).Name} {Id} is not a row");
 
     protected virtual IDbEquipmentAwakening AwakeningRow() => Row().GetAwakening();

@@ -82,15 +82,11 @@ public abstract class DbUserGear<T, TRow> : DbUserEquipmentItem<T, TRow>
             return;
         }
 
+        var next = NextOrThrow();
         Count.Value -= MergeUnit * count;
-        var next = Get(Id + 1);
-        var before = next?.Count.Value ?? 0;
-        if (next != null)
-        {
-            next.Count.Value = before + count;
-        }
-
-        var after = next?.Count.Value ?? 0;
+        var before = next.Count.Value;
+        next.Count.Value = before + count;
+        var after = next.Count.Value;
         BackendStore.SetLog(string.Format(
             System.Globalization.CultureInfo.InvariantCulture, MergeLog, Id, count, Id + 1, before, after));
         QuestController.I.DoQuests(MergeQuest, count);

@@ -51,12 +51,9 @@ public sealed class DbUserPet : DbUserEquipmentItem<DbUserPet, DbPet>
             return;
         }
 
+        var next = NextOrThrow();
         Count.Value -= MergeUnit * count;
-        var next = Get(Id + 1);
-        if (next != null)
-        {
-            next.Count.Value += count;
-        }
+        next.Count.Value += count;
     }
 
     public override void AwakeningIt()

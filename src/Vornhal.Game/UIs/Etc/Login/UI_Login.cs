@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Controller.Infos;
 using Managers.Base;
 using Scenes;
@@ -31,6 +32,18 @@ public sealed class UI_Login : Component
     /// <summary>"The game's data cannot be read ({0})…": the line shown when a table file fails at start-up.</summary>
     private const int BrokenDataTextId = 218029;
 
+    private const int StoreUnopenableTextId = 218040;
+    private const int SecretDamagedTextId = 218041;
+    private const int DeviceIdDamagedTextId = 218042;
+    private const int DeviceIdDamagedWithIdTextId = 218043;
+    private const int SaveUnreadableTextId = 218044;
+    private const int AbilitiesEmptiedTextId = 218045;
+    private const int RelicsEmptiedTextId = 218046;
+    private const int DiskFullTextId = 218047;
+
+    /// <summary>The notice's height for a message of two or three lines; longer ones keep the template's.</summary>
+    private const float ShortNoticeHeight = 260;
+
     /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
     public bool ShowPrologue = true;
 
@@ -41,6 +54,9 @@ public sealed class UI_Login : Component
     private SceneObject? _touchToStart;
     private SceneObject? _touchToLogin;
     private SceneObject? _networkError;
+    private SceneObject? _notice;
+    private Label? _noticeText;
+    private float? _noticeHeight;
     private LoginProgress _progress = LoginProgress.BackendLogin;
     private bool _leaving;
 
@@ -75,6 +91,27 @@ public sealed class UI_Login : Component
 
     public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 
+    /// <summary>The message shown for a problem of the login; null while there is none.</summary>
+    public string? Notice => _notice is { ActiveSelf: true } ? _noticeText?.Text : null;
+
+    /// <summary>The problem behind <see cref="Notice"/>.</summary>
+    public LoginProblem? ShownProblem { get; private set; }
+
+    /// <summary>
+    /// Shows the message of <paramref name="problem"/> on the login screen, or keeps it for the screen when the
+    /// start-up meets it before the screen is built.
+    /// </summary>
+    public static void ShowProblem(LoginProblem problem, IReadOnlyList<string> detail)
+    {
+        if (I is { } screen)
+        {
+            screen.ApplyProblem(problem, detail);
+            return;
+        }
+
+        RunState.Current.GetOrCreate(static () => new Holder()).Pending.Add((problem, detail));
+    }
+
     protected override void OnCreate()
     {
         RunState.Current.GetOrCreate(static () => new Holder()).Screen = this;
@@ -86,6 +123,13 @@ public sealed class UI_Login : Component
         _touchToStart = Transform.Find("TouchToStart")?.Owner;
         _touchToLogin = Transform.Find("TouchToLogin")?.Owner;
         _networkError = FindSibling("UI_Network");
+        _notice = Transform.Find("G_Notice")?.Owner;
+        _noticeText = _notice?.Transform.Find("T_Notice")?.Owner.GetComponent<Label>();
+        if (_notice == null || _noticeText == null)
+        {
+            Runtime.Current.Log.Error("the login screen has no G_Notice/T_Notice for its messages");
+        }
+
         SetPercentText(0f);
         _touchToStart?.BindEvent(null, _ => LoadScene(), UIBases.UIEffectType.None, false);
         _touchToLogin?.BindEvent(null, _ => TryLogin(), UIBases.UIEffectType.None, false);
@@ -96,6 +140,13 @@ public sealed class UI_Login : Component
             TryLogin();
         }, UIBases.UIEffectType.Bounce, false);
         WhenLoggingIn();
+        var holder = RunState.Current.GetOrCreate(static () => new Holder());
+        foreach (var (problem, detail) in holder.Pending)
+        {
+            ApplyProblem(problem, detail);
+        }
+
+        holder.Pending.Clear();
     }
 
     protected override void OnDestroy()
@@ -115,6 +166,13 @@ public sealed class UI_Login : Component
         if (_errorText != null)
         {
             _errorText.Text = "";
+        }
+
+        if (ShownProblem is LoginProblem.SaveUnreadable or LoginProblem.DiskFull)
+        {
+            // The retry tries again; its answer shows the message again when it still fails.
+            _notice?.SetActive(false);
+            ShownProblem = null;
         }
     }
 
@@ -156,6 +214,54 @@ public sealed class UI_Login : Component
         {
             caption.Text = LocalString.Format(BrokenDataTextId, table);
         }
+    }
+
+    private void ApplyProblem(LoginProblem problem, IReadOnlyList<string> detail)
+    {
+        var textId = problem switch
+        {
+            LoginProblem.StoreUnopenable => StoreUnopenableTextId,
+            LoginProblem.SecretDamaged => SecretDamagedTextId,
+            LoginProblem.DeviceIdDamaged => DeviceIdDamagedTextId,
+            LoginProblem.DeviceIdDamagedWithId => DeviceIdDamagedWithIdTextId,
+            LoginProblem.SaveUnreadable => SaveUnreadableTextId,
+            LoginProblem.AbilitiesEmptied => AbilitiesEmptiedTextId,
+            LoginProblem.RelicsEmptied => RelicsEmptiedTextId,
+            LoginProblem.DiskFull => DiskFullTextId,
+            _ => throw new ArgumentOutOfRangeException(nameof(problem), problem, null),
+        };
+        var args = new object[detail.Count];
+        for (var i = 0; i < args.Length; i++)
+        {
+            args[i] = detail[i];
+        }
+
+        if (_noticeText != null)
+        {
+            _noticeText.Text = LocalString.Format(textId, args);
+        }
+
+        if (_notice?.Transform is UiTransform box)
+        {
+            _noticeHeight ??= box.SizeDelta.Y;
+            var isShort = problem is LoginProblem.SaveUnreadable or LoginProblem.DiskFull
+                or LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied;
+            box.SizeDelta = new Vector2(box.SizeDelta.X, isShort ? ShortNoticeHeight : _noticeHeight.Value);
+        }
+
+        _notice?.SetActive(true);
+        ShownProblem = problem;
+        if (problem is LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied or LoginProblem.SaveUnreadable
+            or LoginProblem.DiskFull)
+        {
+            // A warning leaves the login going; an unreadable save keeps the retry control of the failed login.
+            return;
+        }
+
+        // Nothing the game can do mends these files, so no control is offered.
+        _loadingText?.SetActive(false);
+        _touchToStart?.SetActive(false);
+        _touchToLogin?.SetActive(false);
     }
 
     public void NetworkCheck(bool isSetUpError)
@@ -286,5 +392,6 @@ public sealed class UI_Login : Component
     private sealed class Holder
     {
         public UI_Login? Screen;
+        public readonly List<(LoginProblem Problem, IReadOnlyList<string> Detail)> Pending = [];
     }
 }

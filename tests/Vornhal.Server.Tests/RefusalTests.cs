@@ -1,0 +1,251 @@
+using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
+
+namespace Vornhal.Server.Tests;
+
+/// <summary>What every backend refuses alike, embedded or over HTTP, and what it still lets through.</summary>
+public abstract class RefusalTests : IDisposable
+{
+    private readonly BackendTarget _target;
+
+    protected RefusalTests(BackendTarget target)
+    {
+        _target = target;
+    }
+
+    public void Dispose() => _target.Dispose();
+
+    private void SetTitleData(string key, string json)
+    {
+        using var op = _target.Operator(TextWriter.Null);
+        Assert.Equal(0, op.Set(key, json));
+    }
+
+    private static Dictionary<string, string> Data(string key, string value) => new() { [key] = value };
+
+    [StoreFact]
+    public void A_players_mail_list_is_the_operators_and_the_player_may_only_drop_ids_from_it()
+    {
+        SetTitleData("Mail_3", "{\"id\":3}");
+        SetTitleData("Mail_4", "{\"id\":4}");
+        var game = _target.Connect();
+        game.Login("dev-1");
+        Assert.Equal(BackendErrorCode.KeyNotWritable, game.Fails(new UpdateUserData(Data("Mail", "[3]"), false)).Code);
+        using (var op = _target.Operator(TextWriter.Null))
+        {
+            op.Mail("dev-1", 3);
+            op.Mail("dev-1", 4);
+        }
+
+        foreach (var (list, isPublic) in new[] { ("[3,4,5]", false), ("[9]", false), ("[3]", true), ("{}", false) })
+        {
+            var error = game.Fails(new UpdateUserData(Data("Mail", list), isPublic));
+            Assert.Equal((BackendErrorCode.KeyNotWritable, 403), (error.Code, error.HttpStatus));
+        }
+
+        Assert.Equal("[3,4]", game.Call(new GetUserData(null, ["Mail"]))["Mail"]);
+        game.Call(new UpdateUserData(Data("Mail", "[4]"), false));
+        Assert.Equal("[4]", game.Call(new GetUserData(null, ["Mail"]))["Mail"]);
+        game.Call(new UpdateUserData(new Dictionary<string, string>(), false, ["Mail"]));
+        Assert.Empty(game.Call(new GetUserData(null, ["Mail"])));
+    }
+
+    [StoreFact]
+    public void A_coupon_is_checked_by_the_backend_redeemed_once_per_account_and_its_list_never_sent()
+    {
+        var now = DateTime.UtcNow + BackendTime.GameTimeOffset;
+        SetTitleData("Coupon", $$"""
+            {"LIVE":"{{now.AddDays(1):yyyy-MM-ddTHH:mm:ss}}","OVER":"{{now.AddMinutes(-1):yyyy-MM-ddTHH:mm:ss}}"}
+            """);
+        SetTitleData("MailId", "[1]");
+        var game = _target.Connect();
+        game.Login("dev-1");
+        Assert.Equal(["MailId"], game.Call(new GetTitleData(null)).Keys);
+        Assert.Empty(game.Call(new GetTitleData(["Coupon"])));
+
+        Assert.Equal(BackendErrorCode.CouponInvalid, game.Fails(new RedeemCoupon("NOPE")).Code);
+        Assert.Equal(BackendErrorCode.CouponInvalid, game.Fails(new RedeemCoupon("OVER")).Code);
+        Assert.Equal(BackendErrorCode.CouponInvalid, game.Fails(new RedeemCoupon("live")).Code);
+        game.Call(new RedeemCoupon("LIVE"));
+        var again = game.Fails(new RedeemCoupon("LIVE"));
+        Assert.Equal((BackendErrorCode.CouponUsed, 409), (again.Code, again.HttpStatus));
+
+        var other = _target.Connect();
+        other.Login("dev-2");
+        other.Call(new RedeemCoupon("LIVE"));
+    }
+
+    [StoreFact]
+    public void A_kicked_player_cannot_log_in_or_write_until_the_operator_lifts_the_kick()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        SetTitleData("KickUser", "[\"dev-1\"]");
+
+        var login = _target.Connect().Fails(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-1", true));
+        Assert.Equal((BackendErrorCode.Kicked, 403), (login.Code, login.HttpStatus));
+        BackendRequest<Done>[] writes =
+        [
+            new UpdateUserData(Data("Time", "\"t\""), false),
+            new UpdateStatistic("Stage", 3),
+            new SetObjects(Data("Log", "line")),
+            new RedeemCoupon("ANY"),
+        ];
+        foreach (var write in writes)
+        {
+            Assert.Equal(BackendErrorCode.Kicked, game.Fails(write).Code);
+        }
+
+        Assert.Equal(BackendErrorCode.Kicked, game.Fails(new UpdateDisplayName("Named1")).Code);
+        // Reads go on: the game reads the list itself and shows the notice.
+        Assert.NotEmpty(game.Call(new GetTitleData(["KickUser"])));
+        Assert.NotEmpty(_target.Connect().Login("dev-2"));
+
+        SetTitleData("KickUser", "[\"All\"]");
+        Assert.Equal(BackendErrorCode.Kicked,
+            _target.Connect().Fails(new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-2", true)).Code);
+
+        SetTitleData("KickUser", "[]");
+        game.Call(new UpdateUserData(Data("Time", "\"t\""), false));
+        Assert.NotEmpty(_target.Connect().Login("dev-1"));
+    }
+
+    /// <summary>Stands for half of a surrogate pair, which the test runner would not pass on as it is.</summary>
+    private const string LoneHalf = "{lone}";
+
+    public static TheoryData<string, string, string?> Names => new()
+    {
+        { "composed as stored", "가나다", "가나다" },
+        { "decomposed Hangul is stored composed", "\u1100\u1161\u1102\u1161\u1103\u1161", "가나다" },
+        { "decomposed accent is stored composed", "Cafe\u0301s", "Caf\u00E9s" },
+        { "inner space", "Mo Lee", "Mo Lee" },
+        { "taken in another case", "STARLING", null },
+        { "taken, composed otherwise", "Re\u0301mi", null },
+        { "zero-width joiner", "Star\u200Dling", null },
+        { "right-to-left mark", "\u200FStarl", null },
+        { "byte order mark", "Sta\uFEFFr", null },
+        { "no-break space", "Mo\u00A0Lee", null },
+        { "ideographic space", "Mo\u3000Lee", null },
+        { "Hangul filler", "\u3164\u3164\u3164", null },
+        { "blank braille", "ab\u2800c", null },
+        { "NUL", "abc\0", null },
+        { "half of a pair", "abc" + LoneHalf, null },
+        { "private use", "abc\uE000", null },
+        { "marks piled on few letters", "a" + new string('\u0301', 20) + "bc", null },
+        { "eleven elements", "abcdefghijk", null },
+        { "forbidden word in capitals", "xxBADxx", null },
+        { "forbidden word decomposed", "x\u1102\u1161\u1100\u1161x", null },
+        { "space at the end", "abc ", null },
+        { "far too long", new string('a', 100_000), null },
+    };
+
+    [StoreTheory]
+    [MemberData(nameof(Names))]
+    public void A_display_name_is_composed_checked_and_unique_regardless_of_case(string why, string name,
+        string? stored)
+    {
+        SetTitleData(BackendService.ProfaneWordsKey, "[\"bad\",\"나가\"]");
+        var holder = _target.Connect();
+        holder.Login("dev-holder");
+        holder.Call(new UpdateDisplayName("starling"));
+        var other = _target.Connect();
+        other.Login("dev-other");
+        other.Call(new UpdateDisplayName("R\u00E9mi"));
+
+        name = name.Replace(LoneHalf, "\uD83D", StringComparison.Ordinal);
+        var game = _target.Connect();
+        var id = game.Login("dev-1");
+        if (stored != null)
+        {
+            Assert.Equal(stored, game.Call(new UpdateDisplayName(name)));
+            Assert.Equal(stored, game.Call(new GetAccountInfo(id)).DisplayName);
+            return;
+        }
+
+        var error = game.Fails(new UpdateDisplayName(name));
+        Assert.True(error.HttpStatus == 400, $"{why}: {error.Report}");
+        Assert.Null(game.Call(new GetAccountInfo(id)).DisplayName);
+    }
+
+    [StoreFact]
+    public void An_account_has_a_cap_on_keys_bytes_and_events_a_minute_that_never_stops_a_save()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var keys = new Dictionary<string, string>();
+        for (var i = 0; i < BackendLimits.MaxKeysPerAccount; i++)
+        {
+            keys["K" + i] = "1";
+        }
+
+        game.Call(new UpdateUserData(keys, false));
+        var over = game.Fails(new UpdateUserData(Data("Extra", "1"), false));
+        Assert.Equal((BackendErrorCode.QuotaExceeded, 429), (over.Code, over.HttpStatus));
+        // Writing keys it holds, and swapping one for another, does not grow the account.
+        game.Call(new UpdateUserData(Data("K0", "2"), false));
+        game.Call(new UpdateUserData(Data("Extra", "1"), false, ["K1"]));
+
+        // Bytes: a value of Hangul counts three bytes a letter; four of these are far below the cap in letters.
+        var chunk = JsonText(new string('가', BytesPerChunk / 3));
+        for (var i = 2; i < 6; i++)
+        {
+            game.Call(new UpdateUserData(Data("K" + i, chunk), false));
+        }
+
+        Assert.Equal(BackendErrorCode.QuotaExceeded, game.Fails(new UpdateUserData(Data("K6", chunk), false)).Code);
+        Assert.Equal("1", game.Call(new GetUserData(null, ["K6"]))["K6"]);
+        game.Call(new UpdateUserData(Data("K2", JsonText("small")), false));
+        game.Call(new UpdateUserData(Data("K6", chunk), false));
+
+        for (var i = 0; i < BackendLimits.MaxEventsPerMinute; i++)
+        {
+            game.Call(new WritePlayerEvent("Error", "{}"));
+        }
+
+        Assert.Equal(BackendErrorCode.QuotaExceeded, game.Fails(new WritePlayerEvent("Error", "{}")).Code);
+    }
+
+    /// <summary>A value that a request of at most a mebibyte carries, with the JSON escapes of its letters.</summary>
+    private const int BytesPerChunk = 450_000;
+
+    private static string JsonText(string text) => "\"" + text + "\"";
+
+    [StoreFact]
+    public void A_functions_argument_of_the_wrong_kind_is_the_callers_fault()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        foreach (var parameters in new[] { "{\"inputValue\":5}", "{\"inputValue\":{}}", "{oops" })
+        {
+            var error = game.Fails(new ExecuteFunction("HelloWorld", parameters, true));
+            Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));
+        }
+
+        Assert.Contains("Vornhal", game.Call(new ExecuteFunction("HelloWorld", "{\"inputValue\":\"Vornhal\"}", true))
+            .ResultJson);
+    }
+
+    [StoreFact]
+    public void A_new_login_ends_the_older_sessions_of_the_account()
+    {
+        var first = _target.Connect();
+        first.Login("dev-1");
+        var firstTicket = first.Client.Session!.SessionTicket;
+        var second = _target.Connect();
+        second.Login("dev-1");
+        second.Call(new UpdateUserData(Data("Time", "\"second\""), false));
+
+        // The older game's client logs in again by itself when it is refused; its old ticket is good for nothing.
+        Assert.Equal(BackendErrorCode.NotAuthenticated, _target.Raw(firstTicket, new GetServerTime())?.Code);
+        Assert.Equal("\"second\"", first.Call(new GetUserData(null, ["Time"]))["Time"]);
+        Assert.Equal(BackendErrorCode.NotAuthenticated,
+            _target.Raw(second.Client.Session!.SessionTicket, new GetServerTime())?.Code);
+    }
+}
+
+public sealed class EmbeddedRefusalTests() : RefusalTests(new EmbeddedTarget());
+
+public sealed class HttpRefusalTests() : RefusalTests(new HttpTarget());
+
+[NeedsPostgres]
+public sealed class PostgresRefusalTests() : RefusalTests(HttpTarget.OnPostgres());
