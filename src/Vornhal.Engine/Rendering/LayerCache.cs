@@ -44,6 +44,9 @@ internal sealed class LayerCache : IDisposable
 
     public ulong LastHead { get; private set; }
 
+    /// <summary>Frames in a row, after the first, that the camera cleared and looked the same.</summary>
+    public int HeadStillFrames { get; private set; }
+
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }
 
@@ -105,6 +108,7 @@ internal sealed class LayerCache : IDisposable
         _lastItemCount = ItemCount;
         LastHead = Head;
         Head = head;
+        HeadStillFrames = head == LastHead ? HeadStillFrames + 1 : 0;
         ItemCount = 0;
     }
 

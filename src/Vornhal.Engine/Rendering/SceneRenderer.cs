@@ -267,7 +267,8 @@ public sealed class SceneRenderer : IDisposable
         if (!(cache.IsValid && kept > 0 && kept <= cache.ItemCount && cache.Prefix[kept - 1] == cache.CachedHash &&
               !cache.ChangingBefore(kept)))
         {
-            kept = cache.StillCount();
+            // A camera that follows a unit stands still for a frame now and then: not worth a picture each time.
+            kept = cache.HeadStillFrames >= KeepAfterStillFrames ? cache.StillCount() : 0;
             if (kept == 0 || !TryKeepItems(cache, camera, kept, display, context))
             {
                 cache.IsValid = false;
