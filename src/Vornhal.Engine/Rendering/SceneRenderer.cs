@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private ulong _lastDrawnHash;
     private bool _hasDrawn;
     private bool _prepared;
+    private int _layer;
 
     /// <summary>The canvas that covers the view, while what is drawn before it is skipped; null once it is reached.</summary>
     private Canvas? _cover;
@@ -52,6 +53,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public EngineLog? Log { get; }
+
+    /// <summary>Told of each label drawn; null in the game.</summary>
+    public IDrawnTextObserver? TextObserver { get; set; }
 
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
@@ -129,6 +133,7 @@ public sealed class SceneRenderer : IDisposable
         context.Reset(canvas);
         LastDrawCount = 0;
         LastCachedCount = 0;
+        _layer = 0;
 
         canvas.ResetMatrix();
         canvas.Clear(BarColor);
@@ -203,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Display display, DrawContext context)
     {
-        var kept = _cover == null && CacheLayers ? DrawKeptItems(camera, display, context) : 0;
+        var kept = _cover == null && CacheLayers && TextObserver == null ? DrawKeptItems(camera, display, context) : 0;
         if (kept == 0 && _cover == null && camera.ClearView)
         {
             ClearFor(camera, context.Canvas);
@@ -563,12 +568,14 @@ public sealed class SceneRenderer : IDisposable
 
         context.View = canvas.ViewMatrix(display);
         context.Opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
+        _layer++;
         if (context.Opacity <= 0f)
         {
             return;
         }
 
-        if (!CacheLayers || _layerChanging[index])
+        // A text observer is told of each label drawn, which a kept picture would not draw.
+        if (!CacheLayers || TextObserver != null || _layerChanging[index])
         {
             DrawNode(canvas.SceneObject, true, context);
             return;
@@ -736,6 +743,20 @@ public sealed class SceneRenderer : IDisposable
         context.Opacity = opacity;
     }
 
+    private void Observe(IDrawnTextObserver observer, Renderer renderer, DrawContext context)
+    {
+        if (renderer is Label label)
+        {
+            observer.Drawn(label, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+        else if (renderer is Image image)
+        {
+            observer.Drawn(image, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+    }
+
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
         context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
@@ -743,6 +764,10 @@ public sealed class SceneRenderer : IDisposable
         {
             renderer.Draw(context);
             LastDrawCount++;
+            if (TextObserver != null)
+            {
+                Observe(TextObserver, renderer, context);
+            }
         }
         catch (Exception e)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
@@ -46,6 +47,7 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
     public event Action<string>? ValueChanged;
 
     /// <summary>Raised when editing ends: Enter, or focus going elsewhere.</summary>
+    [Uncalled(UncalledAttribute.ForHosts)]
     public event Action<string>? EndEdit;
 
     public string Text

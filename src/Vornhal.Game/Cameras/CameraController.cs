@@ -32,6 +32,25 @@ public sealed class CameraController : Component, ILateFrameStep
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
     private const float HolderStep = 0.15f;
 
+    /// <summary>
+    /// World units the view leads the hero toward the monster it fights, at most: enough to bring a boss or the
+    /// training dummy, which stand 1.2 and 1.8 units off, clear of the side button column, while the hero keeps
+    /// clear of the other one.
+    /// </summary>
+    private const float MaxLead = 1.1f;
+
+    /// <summary>An opponent farther than this along x is still walking in; the view stays on the hero.</summary>
+    private const float LeadReach = 3f;
+
+    /// <summary>
+    /// Half the drawn width of the hero, an ordinary monster and a boss, in world units; a boss's with room for the
+    /// drawings that reach further on one side.
+    /// </summary>
+    private const float HeroHalfWidth = 0.6f;
+
+    private const float MonsterHalfWidth = 0.6f;
+    private const float BossHalfWidth = 1.5f;
+
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
     private const int ShakeVibrato = 10;
@@ -102,7 +121,8 @@ public sealed class CameraController : Component, ILateFrameStep
         }
 
         var from = _holder.Position;
-        var d = new Vector2(_player.Position.X - from.X, _player.Position.Y - from.Y);
+        var followed = _player.Position;
+        var d = new Vector2(followed.X + Lead(followed.X) - from.X, followed.Y - from.Y);
         var length = d.Length();
         var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
         var direction = length > 0.00001f ? d / length : Vector2.Zero;
@@ -112,6 +132,28 @@ public sealed class CameraController : Component, ILateFrameStep
         y = y < _minY ? _minY : y > _maxY ? _maxY : y;
         _position = new Vector3(x, y, _position.Z);
         _holder.Position = from + (_position - from) * HolderStep;
+    }
+
+    /// <summary>
+    /// How far along x the view centres ahead of the hero: on the middle of the hero and the monster it fights, both
+    /// drawn widths counted, so that a big opponent is framed as whole as the hero.
+    /// </summary>
+    public static float Lead(float heroX)
+    {
+        if (Managers.Manager.Player?.Target is not { } target || !target.IsValid() || target.IsPlayerSide())
+        {
+            return 0f;
+        }
+
+        var dx = target.Position().X - heroX;
+        if (MathF.Abs(dx) > LeadReach)
+        {
+            return 0f;
+        }
+
+        var half = target.IsBoss() ? BossHalfWidth : MonsterHalfWidth;
+        var lead = (dx + MathF.Sign(dx) * (half - HeroHalfWidth)) / 2f;
+        return Math.Clamp(lead, -MaxLead, MaxLead);
     }
 
     /// <summary>True removes the "Effect" layer (popups open), false shows it again.</summary>

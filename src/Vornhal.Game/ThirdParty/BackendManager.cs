@@ -5,6 +5,7 @@ using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -34,9 +35,6 @@ public static class BackendManager
         get => S.Screens ??= new GameBackendScreens();
         set => S.Screens = value;
     }
-
-    /// <summary>True from <see cref="Init"/>: logins are sent from then on.</summary>
-    public static bool CanLogin => S.CanLogin;
 
     /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
     public static void UseClient(IBackendClient client)
@@ -122,6 +120,7 @@ public static class BackendManager
     }
 
     /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    [Uncalled("Errors go to the log file; the player event stays for a caller that wants one on the backend.")]
     public static void LogError(string bodyName, string msg)
     {
         var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>

@@ -53,7 +53,7 @@ public sealed class GrowthPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_growth_that_cannot_be_paid_changes_nothing_and_pets_show_both_stat_lines()
+    public void A_growth_that_cannot_be_paid_changes_nothing_and_pets_show_both_stat_lines_under_their_own_title()
     {
         Grant(CurrencyType.Pet, 1, 1);
         var pet = DbUserPet.Get(1)!;
@@ -63,6 +63,8 @@ public sealed class GrowthPopupTests : IDisposable
         _session.Host.Step(2);
         Assert.True(Child(popup, "EquipStat2").ActiveSelf);
         Assert.Contains(">", Child(popup, "T_EquipStat2").GetComponent<Label>()!.Text);
+        var title = Child(popup, "T_Title").GetComponent<Label>()!;
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipGrowthSP.PetGrowthTitle), title.Text);
 
         var growth = pet.Growth.Value;
         Tap(_session, popup.GetImage(3)!.SceneObject);
@@ -72,6 +74,8 @@ public sealed class GrowthPopupTests : IDisposable
         Grant(CurrencyType.Skill, 1, 1);
         popup.Set(EquipmentType.Skill, DbUserSkill.Get(1)!);
         Assert.False(popup.GetObject(3)!.ActiveSelf);
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipGrowthSP.SkillGrowthTitle), title.Text);
+        Assert.NotEqual(global::Utils.LocalString.Get(UI_EquipGrowthSP.PetGrowthTitle), title.Text);
     }
 
     [Theory]
@@ -98,6 +102,38 @@ public sealed class GrowthPopupTests : IDisposable
         Assert.Equal(leftAfterMax, weapon.Count.Value);
         Assert.Equal(next + count, DbUserWeapon.Get(4)!.Count.Value);
         Assert.Equal(countAfter, popup.MergeCount);
+    }
+
+    [Fact]
+    public void A_tapped_merge_fills_the_arrow_then_names_what_it_made_until_the_next_choice()
+    {
+        Grant(CurrencyType.Weapon, 12, 3);
+        var popup = Manager.UI.ShowPopupUI<UI_EquipMerge>();
+        popup.Set(true, DbUserWeapon.Get(3)!);
+        _session.Host.Step(2);
+        var rule = popup.GetText(8)!;
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipMerge.MergeRuleTextId), rule.Text);
+        var result = popup.GetText(7)!.SceneObject;
+        var gauge = popup.GetImage(4)!;
+        Assert.False(result.ActiveSelf);
+
+        popup.ChangeCount(2, false);
+        Tap(_session, popup.GetImage(5)!.SceneObject);
+        _session.Host.Seconds(0.3);
+        Assert.True(gauge.FillAmount > 0, "the arrow did not fill");
+        Assert.False(result.ActiveSelf);
+        _session.Host.Seconds(0.5);
+
+        Assert.Equal(0, gauge.FillAmount);
+        Assert.True(result.ActiveSelf, "the merge showed nothing of what it made");
+        Assert.False(rule.SceneObject.ActiveSelf);
+        var made = global::Utils.LocalString.Get(DbUserWeapon.Get(4)!.GetMeta()!.GetNameId());
+        Assert.Equal(global::Utils.LocalString.Format(UI_EquipMerge.MergeResultTextId, made, "2"),
+            result.GetComponent<Label>()!.Text);
+
+        Tap(_session, popup.GetImage(9)!.SceneObject);
+        Assert.False(result.ActiveSelf);
+        Assert.True(rule.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -90,7 +90,4 @@ public sealed class Pool
             _poolStack.Push(p);
         }
     }
-
-    /// <summary>True when this copy rests in the pool now.</summary>
-    public bool Holds(Poolable poolable) => _poolStack.Contains(poolable);
 }

@@ -1,4 +1,5 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace Managers.Base;
 
@@ -65,6 +66,7 @@ public sealed class PoolManager
 
     public Pool? GetPool(string name) => _pool.GetValueOrDefault(name);
 
+    [Uncalled("Pools live for the whole run; nothing empties them.")]
     public void Clear()
     {
         if (_root != null)

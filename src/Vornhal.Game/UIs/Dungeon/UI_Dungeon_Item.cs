@@ -38,8 +38,6 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
 
     public DbDungeonMeta? Dungeon => _dungeon;
 
-    public string TicketText => GetText((int)Texts.T_TicketCount)?.Text ?? "";
-
     public bool IsOpen { get; private set; }
 
     /// <summary>The lock of each gate that has one; SkillGrowth is always open.</summary>

@@ -74,8 +74,6 @@ public sealed class UI_Friend : UI_Popup
 
     public bool IsRemovePanelOpen => _removeFriendUI is { ActiveSelf: true };
 
-    public string ExpText => _expText?.Text ?? "";
-
     public override bool NeedRaycast() => true;
 
     protected override void OnStart() => Init();

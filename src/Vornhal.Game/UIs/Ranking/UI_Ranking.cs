@@ -73,8 +73,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     /// <summary>The rows each board shows now (200 blank ones until a short board cut them).</summary>
     public int StageRowCount => _stage.Data.Count;
 
-    public int TrainingRowCount => _training.Data.Count;
-
     public bool IsBuilt => _built;
 
     public override bool NeedRaycast() => true;
@@ -87,6 +85,9 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         {
             return false;
         }
+
+        // Sent before the board's first page is asked for; the service answers in request order.
+        BackendManager.Leaderboard.UpdateStageIfRaised();
 
         // The lists measure their viewports, which layout sizes during the first frame.
         Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, Build, null, SceneObject,
@@ -103,6 +104,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         }
 
         var leaderboard = BackendManager.Leaderboard;
+        leaderboard.UpdateStageIfRaised();
         var board = leaderboard.IsStageUpdated() ? _stage : leaderboard.IsTrainingUpdated() ? _training : null;
         if (board != null)
         {

@@ -82,8 +82,6 @@ public sealed class UI_Login : Component
 
     public bool IsLoadingFinished { get; private set; }
 
-    public bool IsLoading => _loadingText?.ActiveSelf ?? false;
-
     /// <summary>The retry control's letter; null while nothing failed.</summary>
     public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
 

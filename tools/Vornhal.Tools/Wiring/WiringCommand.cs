@@ -1,0 +1,117 @@
+using System.Text.RegularExpressions;
+
+namespace Vornhal.Tools.Wiring;
+
+/// <summary>
+/// <c>wiring [--config NAME] [ROOT]</c>: checks the built assemblies of src/ (build them first) for events, delegate
+/// slots and public members of the game that nothing in src/ connects; prints each with its file and why, then the
+/// marked exceptions with their reasons. Fails on any unmarked one.
+/// </summary>
+public static partial class WiringCommand
+{
+    private const string DefaultConfiguration = "Release";
+    private const string TargetFramework = "net10.0";
+    private const string GameAssembly = "Vornhal.Game";
+    private const string AnimationsFolder = "content/animations";
+
+    /// <summary>The shipped projects and their assemblies: the hosts call into the game, so they count as callers.</summary>
+    public static readonly (string Project, string Assembly)[] Projects =
+    [
+        ("Vornhal.Engine", "Vornhal.Engine"), ("Vornhal.Backend", "Vornhal.Backend"), (GameAssembly, GameAssembly),
+        ("Vornhal.Desktop", "Vornhal.Desktop"), ("Vornhal.Server", "vornhal-server"),
+    ];
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        var configuration = DefaultConfiguration;
+        var root = ".";
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--config" && i + 1 < args.Length)
+            {
+                configuration = args[++i];
+            }
+            else
+            {
+                root = args[i];
+            }
+        }
+
+        var paths = Projects
+            .Select(p => Path.Combine(root, "src", p.Project, "bin", configuration, TargetFramework, p.Assembly + ".dll"))
+            .ToList();
+        var missing = paths.Where(p => !File.Exists(p)).ToList();
+        if (missing.Count > 0)
+        {
+            output.WriteLine($"wiring: not built: {string.Join(", ", missing)}");
+            return Commands.ToolExit.Failed;
+        }
+
+        var assemblies = Projects
+            .Select((p, i) => new CodeAssembly(paths[i], Path.Combine(root, "src", p.Project)))
+            .ToList();
+        try
+        {
+            var check = new WiringCheck(assemblies, new HashSet<string> { GameAssembly },
+                AnimationEventNames(Path.Combine(root, AnimationsFolder)));
+            return Write(check, output);
+        }
+        finally
+        {
+            foreach (var a in assemblies)
+            {
+                a.Dispose();
+            }
+        }
+    }
+
+    public static int Write(WiringCheck check, TextWriter output)
+    {
+        var faults = check.Faults.ToList();
+        var marked = check.Marked.ToList();
+        foreach (var f in faults)
+        {
+            output.WriteLine($"wiring: {f}");
+        }
+
+        if (marked.Count > 0)
+        {
+            output.WriteLine($"wiring: {marked.Count} marked as uncalled on purpose:");
+            foreach (var f in marked)
+            {
+                output.WriteLine($"  {f}");
+            }
+        }
+
+        output.WriteLine(faults.Count > 0
+            ? $"wiring: {faults.Count} unconnected"
+            : "wiring: every event, delegate slot and public member of the game is connected");
+        return faults.Count > 0 ? Commands.ToolExit.Failed : 0;
+    }
+
+    /// <summary>
+    /// The operations that animation events call on components by name ("[time, Name]" or "[time, Name, argument]"
+    /// in an animation's events).
+    /// </summary>
+    public static IReadOnlySet<string> AnimationEventNames(string folder)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder))
+        {
+            return names;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories))
+        {
+            foreach (Match m in EventEntry().Matches(File.ReadAllText(file)))
+            {
+                names.Add(m.Groups[1].Value);
+            }
+        }
+
+        return names;
+    }
+
+    [GeneratedRegex(@"\[\s*-?[\d.]+\s*,\s*([A-Za-z_]\w*)")]
+    private static partial Regex EventEntry();
+}
