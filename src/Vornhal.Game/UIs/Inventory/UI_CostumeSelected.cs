@@ -61,8 +61,6 @@ public sealed class UI_CostumeSelected : UI_Base
         Condition,
     }
 
-    public DbCostume? Meta => _meta;
-
     public override bool Init()
     {
         if (!base.Init())
