@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Developer commands; each is a thin call into the tools project.
 #   ./dev.sh lint                              check all content against the code and itself
-#   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
+#   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display, and what looks wrong in its text
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
 #                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)

@@ -98,7 +98,8 @@ public sealed class CameraController : Component, ILateFrameStep
         }
 
         var from = _holder.Position;
-        var d = new Vector2(_player.Position.X - from.X, _player.Position.Y - from.Y);
+        var followed = _player.Position;
+        var d = new Vector2(followed.X - from.X, followed.Y - from.Y);
         var length = d.Length();
         var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
         var direction = length > 0.00001f ? d / length : Vector2.Zero;

@@ -19,6 +19,12 @@ public static class HudShots
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
+        yield return new Shot("Field_Hud_ExpWaits", host =>
+        {
+            GameShotHost.BootField(host, 2);
+            LevelController.data.Exp.Value = LevelController.nextLevelMeta!.NeedExp;
+            host.Seconds(0.5);
+        }, Template);
         yield return new Shot("Field_Hud_Stage", host =>
         {
             GameShotHost.BootField(host, 1);
@@ -57,6 +63,17 @@ public static class HudShots
             host.Seconds(0.2);
             Manager.Field.SpawnGame(false, true, true);
             host.Seconds(5);
+        }, Template);
+        yield return new Shot("Field_Hud_TrainingReward", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(0.2);
+            Manager.Field.SpawnGame(false, true, true);
+            host.Seconds(2);
+            host.Tap("B_RewardInfo");
+            host.Seconds(0.6);
         }, Template);
         yield return new Shot("UI_Joystick", host =>
         {

@@ -169,6 +169,9 @@ public sealed partial class FieldManager
 
     public MonsterTable Monsters => _monsters;
 
+    /// <summary>The living monsters along x, for keeping them apart.</summary>
+    public MonsterCrowd Crowd { get; } = new();
+
     /// <summary>
     /// The monster root; made on first use when the field scene holds none (only then is IsInit set).
     /// </summary>

@@ -150,6 +150,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         GetObject((int)GameObjects.IMG_Badge)?.SetActive(!_mail.IsRewarded.Value);
         MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
         RestartCountdown();
+        Owner?.RefreshGetAll();
     }
 
     public void SetTime()

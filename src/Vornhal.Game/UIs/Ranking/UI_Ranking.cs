@@ -84,6 +84,9 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
             return false;
         }
 
+        // Sent before the board's first page is asked for; the service answers in request order.
+        BackendManager.Leaderboard.UpdateStageIfRaised();
+
         // The lists measure their viewports, which layout sizes during the first frame.
         Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, Build, null, SceneObject,
             Vornhal.Engine.Routines.RoutineTie.Destroy);
@@ -99,6 +102,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         }
 
         var leaderboard = BackendManager.Leaderboard;
+        leaderboard.UpdateStageIfRaised();
         var board = leaderboard.IsStageUpdated() ? _stage : leaderboard.IsTrainingUpdated() ? _training : null;
         if (board != null)
         {
