@@ -61,6 +61,8 @@ public sealed class UI_CostumeSelected : UI_Base
         Condition,
     }
 
+    public DbCostume? Meta => _meta;
+
     public override bool Init()
     {
         if (!base.Init())
