@@ -84,13 +84,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public float SqrAttackRange => _stat.SqrAttackRange;
 
-    public IFightUnit? Target => _target;
-
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
-
-    public Transform WeaponEffectParent => Transform;
 
     public Transform SkillEffectParent => _skillEffectParent ?? Root;
 
