@@ -4,6 +4,7 @@ using Vornhal.Tools.Content;
 using Vornhal.Tools.ItemArt;
 using Vornhal.Tools.Lint;
 using Vornhal.Tools.TableGen;
+using Vornhal.Tools.Wiring;
 
 namespace Vornhal.Tools;
 
@@ -21,7 +22,8 @@ public static class Program
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
         "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines\n" +
-        "  itemart [--check] [DIR]             draw the pictures of weapons, accessories, relics and costumes";
+        "  itemart [--check] [DIR]             draw the pictures of weapons, accessories, relics and costumes\n" +
+        "  wiring [--config NAME] [ROOT]       fail on events, delegates and game members that src/ never connects";
 
     private const string DefaultContentFolder = "content";
     private const int BattleBenchFrames = 300;
@@ -56,6 +58,8 @@ public static class Program
                 return BattleArtCommand.Run(rest, Console.Out);
             case "itemart":
                 return ItemArtCommand.Run(rest, Console.Out);
+            case "wiring":
+                return WiringCommand.Run(rest, Console.Out);
             case "help" or "--help" or "-h":
                 Console.Out.WriteLine(Usage);
                 return 0;

@@ -50,6 +50,7 @@ public sealed class World
     private Action<string>? _sceneLoaded;
 
     /// <summary>Raised after a scene was built and its objects created, before their starts.</summary>
+    [Uncalled(UncalledAttribute.ForHosts)]
     public event Action<string>? SceneLoaded
     {
         add => Subscriptions.Add(ref _sceneLoaded, value);

@@ -77,6 +77,7 @@ public sealed partial class Runtime : IDisposable
     public object? GameState { get; set; }
 
     /// <summary>Raised on the game thread when the app goes to the background (true) or returns (false).</summary>
+    [Uncalled(UncalledAttribute.ForHosts)]
     public event Action<bool>? PauseChanged
     {
         add => Subscriptions.Add(ref _pauseChanged, value);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Randomness;
@@ -127,6 +128,7 @@ public sealed partial class ParticleEmitter : Renderer
     private AtlasSlots?[] _atlasSlots = Array.Empty<AtlasSlots?>();
 
     /// <summary>Raised once each time the emitter has stopped and its last particle (and its children's) died.</summary>
+    [Uncalled(UncalledAttribute.ForHosts)]
     public event Action<ParticleEmitter>? Stopped;
 
     public bool PlayOnShow

@@ -1,11 +1,15 @@
+using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Tweens;
 
 namespace Vornhal.Engine.UI;
 
 /// <summary>Opacity and touch switches for a whole UI subtree.</summary>
-public sealed class CanvasGroup : Component, IAlphaTarget
+public sealed class CanvasGroup : Component, IAlphaTarget, IAnimatedProperties
 {
+    /// <summary>The float a clip's track names to fade the group.</summary>
+    public const string AlphaProperty = nameof(Alpha);
+
     [Setting]
     private float _alpha = 1f;
 
@@ -23,5 +27,16 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     {
         get => _alpha;
         set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool SetAnimatedFloat(string property, float value)
+    {
+        if (property != AlphaProperty)
+        {
+            return false;
+        }
+
+        Alpha = value;
+        return true;
     }
 }

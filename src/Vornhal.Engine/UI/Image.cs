@@ -26,8 +26,11 @@ public enum FillMethod
 /// 0 = left or bottom, 1 = right or top for bars; for radial fills 0 = bottom, 1 = right, 2 = top, 3 = left.
 /// Without a sprite the rectangle is filled with the colour.
 /// </summary>
-public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
+public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IAnimatedProperties
 {
+    /// <summary>The float a clip's track names to fill a gauge.</summary>
+    public const string FillAmountProperty = nameof(FillAmount);
+
     private const float FullTurnDegrees = 360f;
 
     public Sprite? Sprite;
@@ -63,6 +66,17 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool SetAnimatedFloat(string property, float value)
+    {
+        if (property != FillAmountProperty)
+        {
+            return false;
+        }
+
+        FillAmount = value;
+        return true;
     }
 
     public string SpriteName => Sprite?.Name ?? "";
@@ -151,6 +165,21 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget
                 SpriteDrawing.DrawSimple(context, sprite, rect, imagePaint);
                 break;
         }
+    }
+
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        AddGraphicState(ref state);
+        state.Add(Sprite);
+        state.Add((int)Type);
+        state.Add((int)FillMethod);
+        state.Add(FillOrigin);
+        state.Add(FillClockwise);
+        state.Add(FillSliced);
+        state.Add(PreserveAspect);
+        state.Add(PixelsPerUnitMultiplier);
+        state.Add(IsGrey);
+        state.Add(_fillAmount);
     }
 
     public void Dispose()

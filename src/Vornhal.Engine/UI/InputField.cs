@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
@@ -46,6 +47,7 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
     public event Action<string>? ValueChanged;
 
     /// <summary>Raised when editing ends: Enter, or focus going elsewhere.</summary>
+    [Uncalled(UncalledAttribute.ForHosts)]
     public event Action<string>? EndEdit;
 
     public string Text
@@ -221,6 +223,17 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
         var (x, _) = layout.CaretPosition(_caret, settings);
         context.Canvas.DrawRect(originX + x - CaretWidth * 0.5f, originY + lineTop, CaretWidth, lineBottom - lineTop,
             paint);
+    }
+
+    /// <summary>The caret blinks and follows typing: a focused field is drawn anew every frame.</summary>
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        var focused = TextComponent != null && IsFocused;
+        state.Add(focused);
+        if (focused)
+        {
+            state.Changing();
+        }
     }
 
     protected internal override void OnCreate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
@@ -11,6 +12,9 @@ namespace ScrollList;
 /// </summary>
 public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 {
+    private const string NoOwnerFollowsDrags =
+        "A list's owner may follow its drags; none of the game's lists needs to.";
+
     public const float CONTENT_OFFSET_FIXER_LIMIT = 1000f;
     private const float RecycleMargin = 0.1f;
     private const float CentraliseSeconds = 0.2f;
@@ -37,15 +41,17 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 
     public DynamicScrollRect? ScrollRect { get; private set; }
 
+    /// <summary>Called with the scroll velocity on every scroll.</summary>
+    [Uncalled(NoOwnerFollowsDrags)]
     public Action<Vector2>? OnDragEvent;
 
+    [Uncalled(NoOwnerFollowsDrags)]
     public event Action<PointerEvent>? OnBeginDragEvent;
 
+    [Uncalled(NoOwnerFollowsDrags)]
     public event Action<PointerEvent>? OnEndDragEvent;
 
     public IList<T> RawDataList => _infoList;
-
-    public ScrollDirection LastInvalidDirections => _lastInvalidDirections;
 
     private UiTransform Content => ScrollRect!.Content!;
 

@@ -21,9 +21,6 @@ public sealed class Effect_Dash : Component
     private ParticleEmitter? _startParticle;
     private int _cur;
 
-    /// <summary>How many stages have ended.</summary>
-    public int StagesDone => _cur;
-
     protected override void OnCreate() => Init();
 
     public void Init()

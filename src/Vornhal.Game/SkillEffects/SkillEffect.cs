@@ -1,6 +1,7 @@
 using System.Numerics;
 using Managers;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Particles;
 using Vornhal.Engine.Tweens;
 
@@ -26,6 +27,7 @@ public abstract class SkillEffect : Component
 
     public bool IsRunning => SceneObject.ActiveInHierarchy;
 
+    [Uncalled("Every effect aims at its target set; none asks for a reference point.")]
     public virtual Vector3 GetReferencePosition() => Vector3.Zero;
 
     /// <summary>Starts the effect's own sequence.</summary>

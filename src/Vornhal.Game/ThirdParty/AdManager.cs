@@ -1,6 +1,7 @@
 using Controller.Play;
 using Data;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -30,11 +31,14 @@ public sealed class AdManager : Component
         QuestController.I.DoQuests(QuestType.AdWatch, 1);
     }
 
+    [Uncalled("Ads are granted at once, so nothing loads, reloads or names an ad unit.")]
     public void LoadRewardedAd(eAdType e) => Runtime.Current.Log.Info($"Loading the rewarded ad. {e}");
 
+    [Uncalled("Ads are granted at once, so nothing loads, reloads or names an ad unit.")]
     public void RegisterReloadHandler(eAdType e)
     {
     }
 
+    [Uncalled("Ads are granted at once, so nothing loads, reloads or names an ad unit.")]
     public string GetAdId(eAdType e) => AdIds.GetValueOrDefault(e, DefaultAdId);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vornhal.Backend.Contract;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -16,6 +17,7 @@ public sealed class BackendFunctions : Component
     public void GetQuestReward() =>
         Call(QuestRewardFunction, new Dictionary<string, object> { ["questId"] = ExampleQuestId });
 
+    [Uncalled("A sample of a cloud function call; no feature uses cloud functions.")]
     public void CallExample() => Call(HelloFunction, new Dictionary<string, object> { ["inputValue"] = "Vornhal" });
 
     protected override void OnStart() => GetQuestReward();

@@ -5,6 +5,7 @@ using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace ThirdParty;
@@ -29,14 +30,11 @@ public static class BackendManager
     public static IBackendClient? Client => S.Connection?.Client;
 
     /// <summary>What the online services show; the game's screens unless a test host set its own.</summary>
-    public static IBackendScreens Screens
-    {
-        get => S.Screens ??= new GameBackendScreens();
-        set => S.Screens = value;
-    }
+    public static IBackendScreens Screens => S.Screens ??= new GameBackendScreens();
 
-    /// <summary>True from <see cref="Init"/>: logins are sent from then on.</summary>
-    public static bool CanLogin => S.CanLogin;
+    /// <summary>Shows the online services through <paramref name="screens"/> for this run only.</summary>
+    [Uncalled("A test host records what the online services show; the game always shows its own screens.")]
+    public static void UseScreens(IBackendScreens screens) => S.Screens = screens;
 
     /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
     public static void UseClient(IBackendClient client)
@@ -122,6 +120,7 @@ public static class BackendManager
     }
 
     /// <summary>Writes the player event "Error": <paramref name="msg"/> under <paramref name="bodyName"/>.</summary>
+    [Uncalled("Errors go to the log file; the player event stays for a caller that wants one on the backend.")]
     public static void LogError(string bodyName, string msg)
     {
         var body = JsonSerializer.Serialize(new Dictionary<string, Dictionary<string, string>>

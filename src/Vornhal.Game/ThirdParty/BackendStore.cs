@@ -11,6 +11,7 @@ using UIs.Etc.Warning;
 using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 
@@ -56,9 +57,6 @@ public static partial class BackendStore
         get => State.OfflineTime;
         set => State.OfflineTime = value;
     }
-
-    /// <summary>Time spent in the background since the last save; the next save leaves it out of play time.</summary>
-    public static TimeSpan BackgroundTime => State.BackgroundTime;
 
     /// <summary>True once the records were built and the loops started; set once per run.</summary>
     public static bool IsLoaded => State.IsLoaded;
@@ -254,6 +252,7 @@ public static partial class BackendStore
         Client?.Send(new UpdateUserData(new Dictionary<string, string>(), false, SaveKeys.Written), _ => { }, _ => { });
 
     /// <summary>A day-change step without a save.</summary>
+    [Uncalled("The day change runs with the save; this step without a save has no caller.")]
     public static void CheckTime() => DoWithTime(now =>
     {
         HandleDayDiff(now);

@@ -133,7 +133,8 @@ public sealed class BackendTitleData
                         refresh.Add(key);
                     }
                 });
-                AddMails(refresh, mail => wallet.AttachDefinition(mail, now), clearsPlayerMail: false);
+                AddMails(refresh, mail => wallet.AttachDefinition(mail, now), clearsPlayerMail: false,
+                    whenGone: RemoveHeldMails);
             }
 
             Client.Send(new GetUserData(null, [PlayerMailKey]), own =>
@@ -154,10 +155,12 @@ public sealed class BackendTitleData
 
     /// <summary>
     /// Loads the mails behind <paramref name="mailKeys"/> in order (a key listed twice is handed on twice). The
-    /// delivering call then rewrites the player's "Mail" to the addressed ids whose mail has not started yet.
+    /// delivering call then rewrites the player's "Mail" to the addressed ids whose mail has not started yet. Once
+    /// the answer came, <paramref name="whenGone"/> gets the keys that the title data no longer holds; a failed
+    /// fetch tells it nothing, so that no held mail is lost to a network fault.
     /// </summary>
     public void AddMails(List<string> mailKeys, Func<MailInfo, MailDelivery> withMail, bool clearsPlayerMail,
-        List<int>? addressed = null)
+        List<int>? addressed = null, Action<List<string>>? whenGone = null)
     {
         if (mailKeys.Count == 0 || Client == null)
         {
@@ -168,10 +171,12 @@ public sealed class BackendTitleData
         {
             var locale = Runtime.Current.TryGet<Localizer>()?.SelectedLocale.Index ?? 0;
             var waiting = new List<int>();
+            var gone = new List<string>();
             foreach (var key in mailKeys)
             {
                 if (!data.TryGetValue(key, out var text))
                 {
+                    gone.Add(key);
                     continue;
                 }
 
@@ -207,6 +212,11 @@ public sealed class BackendTitleData
             if (clearsPlayerMail && addressed is { Count: > 0 })
             {
                 WritePlayerMail(waiting);
+            }
+
+            if (gone.Count > 0)
+            {
+                whenGone?.Invoke(gone);
             }
         }, error => BackendStore.Warn(TitleDataError + " " + error.Report));
     }
@@ -298,8 +308,27 @@ public sealed class BackendTitleData
         }
 
         BackendManager.Screens.RewardToast(CouponRewardTitleText, granted);
-        DbUserCurrency.Get(0)?.UsingCoupon.Add(coupon);
-        BackendStore.ForceSave();
+        currency.UseCoupon(coupon);
+    }
+
+    /// <summary>Held mails whose definition the title data no longer holds are taken out of the mail list.</summary>
+    private static void RemoveHeldMails(List<string> goneKeys)
+    {
+        var wallet = DbUserCurrency.Get(0);
+        if (wallet == null)
+        {
+            return;
+        }
+
+        var local = new List<int>();
+        wallet.Mail.ForEach(m =>
+        {
+            if (goneKeys.Contains(MailKey(m.MailId)))
+            {
+                local.Add(m.Id);
+            }
+        });
+        CurrencyController.I.RemoveMails(local);
     }
 
     private static void WritePlayerMail(List<int> waiting)

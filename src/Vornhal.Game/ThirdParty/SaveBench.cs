@@ -3,6 +3,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Data.Stores;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 
@@ -28,6 +29,7 @@ public static class SaveBench
     private static readonly DateTimeOffset Start = new(2026, 12, 28, 1, 0, 0, TimeSpan.Zero);
 
     /// <summary>The median milliseconds of one save, with the built content beside the running program.</summary>
+    [Uncalled("Run by the tools' bench command, which lives outside the shipped code.")]
     public static double Run() => Run(Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>The median milliseconds of one save, with the tables of <paramref name="contentDir"/>.</summary>

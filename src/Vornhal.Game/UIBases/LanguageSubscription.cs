@@ -17,8 +17,6 @@ public sealed class LanguageSubscription
     /// <summary>The selected locale, or null before the localizer exists.</summary>
     public static Locale? Current => Runtime.HasCurrent ? Runtime.Current.TryGet<Localizer>()?.SelectedLocale : null;
 
-    public bool IsAttached => _localizer != null;
-
     /// <summary>Subscribes once; later calls keep the first handler.</summary>
     public void Attach(Action<Locale> handler)
     {

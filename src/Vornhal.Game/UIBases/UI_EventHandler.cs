@@ -58,8 +58,6 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         private set => Lock.Taken = value;
     }
 
-    public bool IsPointDown => _isPointDown;
-
     private static PressLock Lock => RunState.Current.GetOrCreate(static () => new PressLock());
 
     public void StopLongClick() => isLockClickBlocked = true;

@@ -3,6 +3,7 @@ using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Tests.Animation;
 
@@ -49,6 +50,27 @@ public class AnimationTracksTests
         Assert.Equal(1f, gauge.Fill);
         Assert.True(sparkle.ActiveSelf);
         Assert.Equal(new Vector3(2f, 4f, 5f), panel.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheToolkitsImageAndGroupTakeTheirFillAndAlphaTracks()
+    {
+        using var run = new TestRun();
+        AnimationLibrary.Current.Register(AnimationReader.Read("UI/Fill", """
+            { "clips": { "Start": { "length": 1, "tracks": [
+                { "path": "Gauge", "float": "FillAmount", "component": "Image", "keys": [[0, 0], [1, 1]] },
+                { "float": "Alpha", "component": "CanvasGroup", "keys": [[0, 1], [1, 0]] }
+            ] } } }
+            """));
+        var panel = new SceneObject("UI_Fill", new UiTransform());
+        var group = panel.AddComponent<CanvasGroup>();
+        var gauge = panel.CreateChild("Gauge").AddComponent<Image>();
+        panel.AddComponent<AnimationStates>().ControllerName = "UI/Fill";
+
+        run.Seconds(0.5);
+
+        Assert.Equal(0.5f, gauge.FillAmount, 1);
+        Assert.Equal(0.5f, group.Alpha, 1);
     }
 
     private sealed class Tint : Component, IColorTarget

@@ -89,4 +89,20 @@ public sealed class ShopRulesTests : IDisposable
         Assert.False(DbUserCurrency.Get(0)!.EventPackageTime.ContainsKey(4));
         Assert.Equal(1, _saves);
     }
+
+    [Fact]
+    public void The_day_check_ends_only_the_offer_timers_that_ran_out_and_raises_the_flag()
+    {
+        var timers = DbUserCurrency.Get(0)!.EventPackageTime;
+        timers[4] = RulesTables.Monday.AddDays(1);
+        timers[5] = RulesTables.Monday.AddDays(3);
+        var raised = 0;
+        Wallet.eventPackagesChanged.ValueChanged += (_, _) => raised++;
+
+        DbUserCurrency.Get(0)!.HandleDayDiff(RulesTables.Monday.AddDays(2), 1);
+
+        Assert.Equal([5], timers.Keys);
+        Assert.True(Wallet.eventPackagesChanged.Value);
+        Assert.Equal(1, raised);
+    }
 }

@@ -15,26 +15,24 @@ public sealed class LoadCounterTests : IDisposable
     }
 
     [Fact]
-    public void The_last_of_119_completions_finishes_the_load_once()
+    public void The_last_of_119_completions_finishes_the_load_and_starts_the_preloading_once()
     {
-        var finished = 0;
         var countingErrors = 0;
         _run.Log.AddSink(entry => countingErrors += entry.Message == "data load counting error" ? 1 : 0);
         var checker = DbLoadChecker.I;
-        checker.AllLoaded += () => finished++;
         for (var i = 0; i < DbLoadChecker.TotalLoads - 1; i++)
         {
             checker.Check();
         }
 
         Assert.False(checker.IsAllLoaded);
-        Assert.Equal(0, finished);
+        var routines = _run.Routines.Count;
         checker.Check();
         Assert.True(checker.IsAllLoaded);
-        Assert.Equal(1, finished);
+        Assert.Equal(routines + 1, _run.Routines.Count);
 
         checker.Check();
-        Assert.Equal(1, finished);
+        Assert.Equal(routines + 1, _run.Routines.Count);
         Assert.True(checker.IsAllLoaded);
         Assert.Equal(1, countingErrors);
     }

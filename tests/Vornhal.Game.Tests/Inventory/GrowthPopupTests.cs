@@ -105,6 +105,38 @@ public sealed class GrowthPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_tapped_merge_fills_the_arrow_then_names_what_it_made_until_the_next_choice()
+    {
+        Grant(CurrencyType.Weapon, 12, 3);
+        var popup = Manager.UI.ShowPopupUI<UI_EquipMerge>();
+        popup.Set(true, DbUserWeapon.Get(3)!);
+        _session.Host.Step(2);
+        var rule = popup.GetText(8)!;
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipMerge.MergeRuleTextId), rule.Text);
+        var result = popup.GetText(7)!.SceneObject;
+        var gauge = popup.GetImage(4)!;
+        Assert.False(result.ActiveSelf);
+
+        popup.ChangeCount(2, false);
+        Tap(_session, popup.GetImage(5)!.SceneObject);
+        _session.Host.Seconds(0.3);
+        Assert.True(gauge.FillAmount > 0, "the arrow did not fill");
+        Assert.False(result.ActiveSelf);
+        _session.Host.Seconds(0.5);
+
+        Assert.Equal(0, gauge.FillAmount);
+        Assert.True(result.ActiveSelf, "the merge showed nothing of what it made");
+        Assert.False(rule.SceneObject.ActiveSelf);
+        var made = global::Utils.LocalString.Get(DbUserWeapon.Get(4)!.GetMeta()!.GetNameId());
+        Assert.Equal(global::Utils.LocalString.Format(UI_EquipMerge.MergeResultTextId, made, "2"),
+            result.GetComponent<Label>()!.Text);
+
+        Tap(_session, popup.GetImage(9)!.SceneObject);
+        Assert.False(result.ActiveSelf);
+        Assert.True(rule.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Awakening_a_capped_weapon_spends_stones_and_copies_and_raises_its_growth_cap()
     {
         Grant(CurrencyType.Weapon, 20, 1);

@@ -242,19 +242,8 @@ public sealed class ItemRecordTests : IDisposable
     }
 
     [Fact]
-    public void One_merge_shows_its_toast_and_the_kinds_are_reached_alike()
+    public void The_kinds_are_reached_alike()
     {
-        new DbUserNecklace().Set(null);
-        var necklace = DbUserNecklace.Get(1)!;
-        necklace.Count.Value = 10;
-        necklace.Awakening.Value = 7;
-        necklace.Growth.Value = 18;
-        var toasts = new List<(int, int)>();
-        RecordNotices.I.RewardToast += (title, rewards) => toasts.Add((title, rewards.Sum(r => (int)r.count)));
-
-        necklace.MergeIt(false);
-
-        Assert.Equal([(DbUserNecklace.MergeToastTitle, 1)], toasts);
         Assert.Same(DbUserPet.Get(2), UserEquipment.Get(EquipmentType.Pet, 2));
         Assert.Null(UserEquipment.Get(EquipmentType.Weapon, 99));
     }

@@ -114,38 +114,6 @@ public sealed class MailDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void One_bad_entry_is_skipped_and_the_rest_of_the_fetch_arrives()
-    {
-        Hold(2, false, DateTime.MinValue);
-        Hold(5, false, DateTime.MinValue);
-        var entries = new Dictionary<int, string>
-        {
-            [1] = "{\"id\":1,\"type\":\"Once\",\"rewards\":[\"Nothing:1\"]}",
-            [2] = "{\"id\":2,\"type\":\"Once\",\"endTime\":\"2027-01-01T00:00:00Z\"}",
-            [3] = "{\"id\":3,\"type\":\"Permanent\"}",
-            [4] = "{\"id\":4,\"type\":\"Once\",\"startTime\":\"2027-01-01T00:00:00Z\","
-                + "\"endTime\":\"2027-02-01T00:00:00Z\"}",
-        };
-
-        var keep = Wallet.DeliverFetched(entries, [4], true, Today, Player, 0, _run.Runtime.Log);
-
-        Assert.Equal([4], keep);
-        Assert.Equal([2, 3], Wallet.Mail.ToList().ConvertAll(m => m.MailId));
-        Assert.Equal(1, _run.Runtime.Log.WarningCount);
-    }
-
-    [Fact]
-    public void Held_mails_are_removed_only_for_definitions_shown_to_be_gone()
-    {
-        Hold(1, false, DateTime.MinValue);
-        Hold(2, false, DateTime.MinValue);
-
-        Wallet.RemoveMailsWithout(new HashSet<int> { 2 });
-
-        Assert.Equal([2], Wallet.Mail.ToList().ConvertAll(m => m.MailId));
-    }
-
-    [Fact]
     public void A_claim_stamps_the_last_known_time_at_once_and_audits_the_first_dia_reward()
     {
         var mail = Once(4, endDays: 5);

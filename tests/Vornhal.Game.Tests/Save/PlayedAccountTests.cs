@@ -233,8 +233,8 @@ public sealed class PlayedAccountTests : IDisposable
     {
         var store = new MemoryPreferences();
         new DbUserSetting().Set(store);
+        global::Controller.Infos.SettingController.I.Init(store);
         var settings = DbUserSetting.Get(0)!;
-        settings.WriteThrough(store);
 
         settings.BGMSound.Value = 0.25f;
         settings.IsAutoSkill.Value = true;

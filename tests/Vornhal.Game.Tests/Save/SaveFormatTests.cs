@@ -17,15 +17,25 @@ public sealed class SaveFormatTests : IDisposable
         var read = SaveReader.Read(SaveTexts.Played());
 
         Assert.Equal(SaveReadKind.Existing, read.Kind);
-        var texts = SaveWriter.Texts(read.Tree!, read.PreviousTime);
-        Assert.Equal(SaveKeys.Written, texts.ConvertAll(t => t.Key));
-        var stored = SaveTexts.Played();
-        foreach (var (key, text) in texts)
+        // The save's own serializer, key by key, as the periodic save and the log upload use it.
+        var tree = read.Tree!;
+        var written = new Dictionary<string, string>
         {
-            Assert.Equal(stored[key], text);
+            [SaveKeys.Time] = SaveJson.Write(read.PreviousTime),
+            [SaveKeys.Equipments] = SaveJson.Write(tree.Equipment),
+            [SaveKeys.Records] = SaveJson.Write(tree.Record),
+            [SaveKeys.Currency] = SaveJson.Write(tree.Currency),
+            [SaveKeys.Info] = SaveJson.Write(tree.Info),
+            [SaveKeys.Ability] = SaveJson.Write(tree.Ability),
+            [SaveKeys.Relic] = SaveJson.Write(tree.Relic),
+        };
+        var stored = SaveTexts.Played();
+        foreach (var key in SaveKeys.Written)
+        {
+            Assert.Equal(stored[key], written[key]);
         }
 
-        Assert.Equal(SaveTexts.Log, SaveWriter.Log(read.Tree!));
+        Assert.Equal(SaveTexts.Log, SaveJson.Write(tree.Log!));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ using Data.Stores;
 using Data.Utils;
 using Managers;
 using UIs.Mail;
+using UIs.Toast;
+using Utils;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Social;
@@ -88,6 +90,10 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Step(2);
         Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
         Assert.True(detail.Child("B_GetReward").GetComponent<Image>()!.IsGrey);
+        var toast = _session.Host.World.Find(nameof(UI_RewardToast))?.GetComponent<UI_RewardToast>();
+        Assert.True(toast?.SceneObject.ActiveInHierarchy, "the claim showed no reward toast");
+        Assert.Equal(LocalString.Get(DbUserMail.ToastTitle), toast!.Text("T_RewardInfo"));
+        Assert.Equal(1, toast!.Items.Count(i => i.SceneObject.ActiveSelf));
         _session.Host.CloseRewardToast();
         _session.Host.Tap(detail.Child("B_GetReward"));
         Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
@@ -117,6 +123,25 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Step(2);
         Assert.Equal(dia, CurrencyController.I.DiaBalance);
         Assert.Equal(global::Utils.LocalString.Get(UI_Mail.NothingToClaimText), _session.Host.ToastText());
+    }
+
+    [Fact]
+    public void Claim_all_is_bright_only_while_a_mail_waits_to_be_claimed()
+    {
+        Deliver(9301, "Waiting");
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        var getAll = mailbox.Child("B_GetAll").GetComponent<Image>()!;
+        Assert.False(getAll.IsGrey);
+
+        _session.Host.Tap("B_GetAll");
+        _session.Host.Step(2);
+        _session.Host.CloseRewardToast();
+        Assert.True(getAll.IsGrey);
+
+        Deliver(9302, "Later");
+        _session.Host.Step(2);
+        Assert.False(getAll.IsGrey);
     }
 
     [Theory]

@@ -170,6 +170,34 @@ public sealed class NecklaceScreenTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_button_for_one_merge_shows_the_necklaces_it_made_in_a_reward_toast()
+    {
+        NecklaceController.I.Add(Plain, 1);
+        var necklace = Record(Plain);
+        necklace.Awakening.Value = DbUserNecklace.MaxNecklaceAwakening;
+        necklace.Growth.Value = necklace.GrowthCap;
+        necklace.Count.Value = necklace.GetMergeNeedCount();
+        Assert.Equal(DbUserNecklace.Merge, necklace.GetNextUpgrade());
+        var popup = Manager.UI.ShowPopupUI<UI_NecklaceGrowth>();
+        popup.Set(necklace);
+        _session.Host.Step(2);
+        var button = Find(popup.SceneObject, "B_Upgrade");
+
+        Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
+        _session.Host.Touch.PointerDown(centre);
+        _session.Host.Seconds(2);
+        _session.Host.Touch.PointerUp(centre);
+        _session.Host.Step(2);
+
+        Assert.Equal(0, necklace.Count.Value);
+        var toast = _session.Host.World.Find(nameof(UI_RewardToast))?.GetComponent<UI_RewardToast>();
+        Assert.True(toast?.SceneObject.ActiveInHierarchy, "the merge showed no reward toast");
+        Assert.Equal(LocalString.Get(DbUserNecklace.MergeToastTitle),
+            Find(toast!.SceneObject, "T_RewardInfo").GetComponent<Label>()!.Text);
+        Assert.Equal(1, toast.Items.Count(i => i.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Equipping_swaps_the_button_and_a_full_set_of_slots_refuses_with_a_toast()
     {
         for (var id = 1; id <= 8; id++)

@@ -147,6 +147,43 @@ public sealed class TitleDataTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_entry_is_skipped_and_a_held_mail_leaves_only_when_an_answered_fetch_lacks_its_definition()
+    {
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.MailIdKey] = "[1,2,3]",
+            ["Mail_1"] = Mail(1, GameNow.AddDays(-1)),
+            ["Mail_2"] = "{broken",
+            ["Mail_3"] = Mail(3, GameNow.AddDays(-1)),
+        });
+        _run.Login();
+        Assert.Equal((1, 0, 1), (Held(1), Held(2), Held(3)));
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+
+        // No longer announced and gone from the title data, but the fetch that would tell fails.
+        _run.Admin.EditTitleData(new Dictionary<string, string?>
+        {
+            [BackendTitleData.MailIdKey] = "[1]",
+            ["Mail_3"] = null,
+        });
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.Client.Faults = r => r is GetTitleData { Keys: { } keys } && keys.Contains("Mail_3")
+            ? BackendFault.Unreachable
+            : null;
+        _run.Login();
+        _run.Settle();
+        Assert.Equal((1, 1), (Held(1), Held(3)));
+        global::Data.Stores.UserInfo.OfflineTimeHandled();
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.Client.Faults = null;
+        _run.Login();
+        _run.Settle();
+        Assert.Equal((1, 0), (Held(1), Held(3)));
+    }
+
+    [Fact]
     public void A_coupon_pays_once_per_account_while_valid_and_every_path_runs_the_after_response()
     {
         _run.Login();

@@ -90,7 +90,8 @@ public sealed partial class CurrencyController
     public DbUserAdBuff? GetAdBuff(AdBuffType type) =>
         data.AdBuff.Have(b => b.AdBuffType == type) ? data.AdBuff.Get(b => b.AdBuffType == type) : null;
 
-    public bool IsBuffAdWatching() => QuestController.IsBuffAdWatching();
+    /// <summary>True while some ad buff runs; before the wallet exists none does.</summary>
+    public bool IsBuffAdWatching() => Data?.AdBuff.Have(buff => buff.IsUsing.Value) == true;
 
     /// <summary>The first chunk runs at once; the routine is untagged, so no battle end stops it.</summary>
     private void StartBooks(DbBook book, int count, bool spend) =>

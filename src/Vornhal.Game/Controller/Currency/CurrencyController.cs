@@ -50,7 +50,10 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
         remove => Subscriptions.Remove(ref _diaLogged, value);
     }
 
-    /// <summary>Raised when an expired or sold-out package timer was removed.</summary>
+    /// <summary>
+    /// Set when a package timer was removed: it ran out in the day check, or its offer sold out. Nothing listens:
+    /// the popups that sell those offers ask whether they can still sell when they open and close on a purchase.
+    /// </summary>
     public ControllerField<bool> eventPackagesChanged { get; } = new(false);
 
     /// <summary>The wallet record; read on every use, so the class may be touched before the records exist.</summary>
@@ -209,6 +212,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     }
 
     /// <summary>Grants every costume; a maintenance aid, nothing in play calls it.</summary>
+    [Uncalled("A grant of every costume for a test account; no screen of the game offers it.")]
     public void AddCostumeAll()
     {
         for (var id = 1; id <= LastCostume; id++)

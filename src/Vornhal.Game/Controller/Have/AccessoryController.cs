@@ -2,6 +2,7 @@ using Data;
 using Data.DbEquipment;
 using Data.DbStage;
 using Data.DbUser.Equipment;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Have;
 
@@ -22,5 +23,6 @@ public sealed class AccessoryController : GearCollection<AccessoryController, Db
         (row.AccessoryProbability, row.Accessories);
 
     /// <summary>Some accessory has been awakened.</summary>
+    [Uncalled("No rule asks whether any accessory has awakened.")]
     public bool AAccessoryAwakened() => DbUserAccessory.HaveAny(record => record.Awakening.Value > 0);
 }

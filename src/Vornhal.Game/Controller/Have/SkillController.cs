@@ -5,6 +5,7 @@ using Data.DbSummon;
 using Data.DbUser.Equipment;
 using Data.Utils;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Controller.Have;
 
@@ -18,8 +19,6 @@ public sealed class SkillController : Singleton<SkillController>
     private bool _haveAll;
 
     public SkillController() => Watch();
-
-    public bool HaveAllSkills => _haveAll;
 
     /// <summary>Field start.</summary>
     public void Init()
@@ -74,6 +73,7 @@ public sealed class SkillController : Singleton<SkillController>
 
     public int GetTotalAwakeningCount() => DbUserSkill.TotalAwakening();
 
+    [Uncalled("No rule asks whether any skill has awakened.")]
     public bool ASkillAwakened() => DbUserSkill.HaveAny(skill => skill.Awakening.Value > 0);
 
     private void Watch() => DbUserSkill.ForEach(skill =>

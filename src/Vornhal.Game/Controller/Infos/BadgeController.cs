@@ -58,24 +58,6 @@ public sealed class BadgeController : Singleton<BadgeController>
         return true;
     }
 
-    private Action? _attendUpdated;
-
-    /// <summary>Raised when the attendance claim state changed.</summary>
-    public event Action? AttendUpdated
-    {
-        add => Subscriptions.Add(ref _attendUpdated, value);
-        remove => Subscriptions.Remove(ref _attendUpdated, value);
-    }
-
-    private Action? _statUpdated;
-
-    /// <summary>Raised when a gold stat was bought.</summary>
-    public event Action? StatUpdated
-    {
-        add => Subscriptions.Add(ref _statUpdated, value);
-        remove => Subscriptions.Remove(ref _statUpdated, value);
-    }
-
     public static DbUserBadge? data => DbUserBadge.Get(0);
 
     public bool IsStatBadgeOn() => AnyOn(data?.Stats);
@@ -153,7 +135,6 @@ public sealed class BadgeController : Singleton<BadgeController>
             SetAttend();
         }
 
-        _attendUpdated?.Invoke();
     }
 
     public void OnStatUpdated(object? sender = null, DbEventArgs? e = null)
@@ -163,7 +144,6 @@ public sealed class BadgeController : Singleton<BadgeController>
             SetStats();
         }
 
-        _statUpdated?.Invoke();
     }
 
     /// <summary>The daily renewal raises no event, so the day change asks for the shop flag again.</summary>

@@ -102,9 +102,6 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
 
     public ControllerField<float> AttackSpeed { get; } = new(0f);
 
-    /// <summary>A scheduled power toast is waiting.</summary>
-    public bool IsWaitForPowerUpdated => _powerToastRoutine.IsRunning;
-
     /// <summary>Creates the totals; the hero calls it when it is made.</summary>
     public void Init()
     {

@@ -210,6 +210,8 @@ public sealed partial class LevelController
         _ => throw new NotDefinedFieldException(field),
     };
 
+    /// <summary>Clearing the last stage changes nothing: the field goes on repeating it.</summary>
+    [Uncalled("Clearing the last stage needs no rule of its own, so nothing tells it.")]
     public void OnStageClearAll()
     {
     }

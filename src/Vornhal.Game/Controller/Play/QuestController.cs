@@ -130,7 +130,8 @@ public sealed class QuestController : Singleton<QuestController>, IDayDiffChecke
             QuestType.CheckSkillDungeonClear => (level?.SkillGrowthDungeonStage.Value ?? 1) - 1,
             QuestType.CheckPetDungeonClear => (level?.PetDungeonStage.Value ?? 1) - 1,
             QuestType.CheckAutoSkillOn => Infos.SettingController.data.IsAutoSkill.Value ? 1 : 0,
-            QuestType.CheckBuffAdWatch => IsBuffAdWatching() || CurrencyController.I.Have(CurrencyType.AdSkip)
+            QuestType.CheckBuffAdWatch => CurrencyController.I.IsBuffAdWatching() ||
+                CurrencyController.I.Have(CurrencyType.AdSkip)
                 ? 1
                 : 0,
             QuestType.CheckWeaponGrowth => WeaponController.I.GetTotalGrowthCount(),
@@ -295,12 +296,6 @@ public sealed class QuestController : Singleton<QuestController>, IDayDiffChecke
     }
 
     /// <summary>True when an ad buff is running now.</summary>
-    public static bool IsBuffAdWatching()
-    {
-        var wallet = DbUserCurrency.Get(0);
-        return wallet != null && wallet.AdBuff.Have(buff => buff.IsUsing.Value);
-    }
-
     /// <summary>Check types describe a state: values 28 to 53 and 55 to 59 (54 counts necklace summons).</summary>
     public static bool IsCheck(QuestType type) =>
         type is >= QuestType.CheckAttackLevel and <= QuestType.CheckRelicLevel

@@ -20,15 +20,6 @@ public sealed class SeasonPassController : Singleton<SeasonPassController>
 
     private DbUserSeasonPass? _watched;
 
-    private Action? _initialised;
-
-    /// <summary>Raised when a new season starts and the rules start afresh.</summary>
-    public event Action? Initialised
-    {
-        add => Subscriptions.Add(ref _initialised, value);
-        remove => Subscriptions.Remove(ref _initialised, value);
-    }
-
     public ControllerField<bool> CanGetReward { get; } = new(false);
 
     public ControllerField<bool> CanGetPoint { get; } = new(false);
@@ -55,7 +46,6 @@ public sealed class SeasonPassController : Singleton<SeasonPassController>
         SetNextRewardId();
         CheckCanGetReward();
         CheckCanGetPoint();
-        _initialised?.Invoke();
     }
 
     public void DoQuests(QuestType toDo, int add)

@@ -1,5 +1,6 @@
 using Data.Utils;
 using Exceptions;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbEquipment;
 
@@ -28,5 +29,6 @@ public class DbSkillAwakening : DbModel<DbSkillAwakening, int>, IDbEquipmentAwak
 
     public string GetDescription() => throw new NotDefinedValueException("Description of Skill Awakening");
 
+    [Uncalled("The awakening is read level by level through its stats; nothing reads one entry alone.")]
     public int GetUpgradeValue(int awakening) => Stats[awakening];
 }

@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbPromote;
 
@@ -6,13 +7,17 @@ namespace Data.DbPromote;
 public class DbPromotion : DbModel<DbPromotion, int>
 {
     public int NameId;
+    [Uncalled(UnusedColumn)]
     public int StartScenarioId;
+    [Uncalled(UnusedColumn)]
     public int SuccessScenarioId;
+    [Uncalled(UnusedColumn)]
     public int FailScenarioId;
     public int Attack;
     public int Hp;
     public int CostumeId;
     public string Resource = "";
+    [Uncalled(UnusedColumn)]
     public int Salary;
     public int UnlockCondition;
     public bool IsOnUI;

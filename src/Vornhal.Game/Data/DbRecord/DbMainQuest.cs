@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbRecord;
 
@@ -11,6 +12,7 @@ public class DbMainQuest : DbModel<DbMainQuest, int>
     public int NameId;
     public int Goal;
     public int IncreasingGoal;
+    [Uncalled(UnusedColumn)]
     public bool HaveEnd;
     public CurrencyType RewardType;
     public int RewardCounts;

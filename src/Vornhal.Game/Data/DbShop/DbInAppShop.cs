@@ -1,4 +1,5 @@
 using Exceptions;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -6,6 +7,7 @@ namespace Data.DbShop;
 public class DbInAppShop : OfferRow<DbInAppShop>
 {
     public string BackgroundResource = "";
+    [Uncalled(UnusedColumn)]
     public int UnlockStage;
     public bool IsBest;
     public bool IsNew;

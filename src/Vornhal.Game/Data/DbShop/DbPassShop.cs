@@ -1,5 +1,6 @@
 using Data.DbCommon;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -12,6 +13,7 @@ public class DbPassShop : DbModel<DbPassShop, int>
     public List<string> Rewards = new();
     [BuiltOnLoad]
     public List<DbReward> Reward = new();
+    [Uncalled(UnusedColumn)]
     public int BuyLimit;
     public PassCondition Condition;
     public int ResetDay;

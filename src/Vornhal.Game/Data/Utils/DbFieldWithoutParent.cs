@@ -20,8 +20,6 @@ public sealed class DbFieldWithoutParent<T> : DbField
     {
     }
 
-    public int Id => _id;
-
     public T Value
     {
         get => _value;

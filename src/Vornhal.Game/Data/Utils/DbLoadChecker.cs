@@ -23,21 +23,13 @@ public sealed class DbLoadChecker : Singleton<DbLoadChecker>
     /// <summary>Why start-up stopped, naming the table or record; null while nothing failed.</summary>
     public string? FailureMessage { get; private set; }
 
-    /// <summary>Raised once, when the last completion arrives, after the template preloading has started.</summary>
-    public event Action? AllLoaded;
-
-    /// <summary>Raised when a load fails, with the message that names what failed.</summary>
-    public event Action<string>? LoadFailed;
-
-    /// <summary>Starts this run's count again, with no failure and no listeners (a test starting afresh).</summary>
+    /// <summary>Starts this run's count again, with no failure (a test starting afresh).</summary>
     public static void Reset()
     {
         var checker = I;
         checker._check = TotalLoads;
         checker.IsAllLoaded = false;
         checker.FailureMessage = null;
-        checker.AllLoaded = null;
-        checker.LoadFailed = null;
     }
 
     public void Check()
@@ -53,7 +45,6 @@ public sealed class DbLoadChecker : Singleton<DbLoadChecker>
                 new ResourceLoadChecker().StartLoad();
             }
 
-            AllLoaded?.Invoke();
             return;
         }
 
@@ -68,7 +59,6 @@ public sealed class DbLoadChecker : Singleton<DbLoadChecker>
     {
         FailureMessage ??= message;
         LogError(message);
-        LoadFailed?.Invoke(message);
     }
 
     private static void LogError(string message)

@@ -8,6 +8,9 @@ public abstract class DbModel<T, U> : ITableLoad
     where T : DbModel<T, U>
     where U : notnull
 {
+    /// <summary>Why a column of a row has no reader: the table carries it, and no rule or screen uses it.</summary>
+    protected const string UnusedColumn = "A column of its table, read with the row; nothing in the game uses it.";
+
     /// <summary>Name of the table file, set by the table's <see cref="Load"/>.</summary>
     protected static string fileName = "";
 
@@ -21,9 +24,6 @@ public abstract class DbModel<T, U> : ITableLoad
     public U Id = default!;
 
     public static int Count => Meta.Count;
-
-    /// <summary>The file name of the last load, for messages.</summary>
-    public static string FileName => fileName;
 
     /// <summary>Sets the file name, reads the file through <see cref="Init"/>, then post-processes the rows.</summary>
     public abstract void Load();

@@ -1,3 +1,5 @@
+using Vornhal.Engine.Diagnostics;
+
 namespace Data.Utils;
 
 /// <summary>
@@ -12,6 +14,7 @@ public abstract class DbUserModel<T, U> : DbUserModel
     public static int EntityCount => Data.Count;
 
     /// <summary>A new list of all records in table order.</summary>
+    [Uncalled("Records are saved through the save tree, never as one list.")]
     public static object Saves => new List<T>(Data.Values);
 
     /// <summary>True once the type's table was built in this run.</summary>
@@ -77,6 +80,7 @@ public abstract class DbUserModel<T, U> : DbUserModel
         return all;
     }
 
+    [Uncalled("Records are never removed one by one; a new run builds them afresh.")]
     public static void Remove(U remove) => Data.Remove(remove);
 
     /// <summary>The default records of a new player.</summary>

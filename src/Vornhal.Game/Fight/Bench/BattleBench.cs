@@ -10,6 +10,7 @@ using Managers.Game;
 using SkillEffects;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
@@ -37,6 +38,7 @@ public sealed class BattleBench
     /// <summary>One hit every tenth of a second for far longer than any run of the bench.</summary>
     private const string SkillDot = "DotAttack:1:0.1:100000";
 
+    [Uncalled("Run by the tools' bench command, which lives outside the shipped code.")]
     public BattleBenchResult Run(int frames)
     {
         frames = Math.Max(1, frames);

@@ -13,6 +13,7 @@ using SkillEffects;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
@@ -58,6 +59,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private Transform? _root;
     private Transform? _positioner;
     private Transform? _damagePosition;
+    private readonly UnitDamageNumbers _numbers = new();
     private Transform? _skillEffectParent;
     private AnimationStates? _animator;
     private SceneObject? _bubble;
@@ -82,15 +84,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public float SqrAttackRange => _stat.SqrAttackRange;
 
-    public IFightUnit? Target => _target;
-
-    public int AttackCount => _attackCount;
-
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
-
-    public Transform WeaponEffectParent => Transform;
 
     public Transform SkillEffectParent => _skillEffectParent ?? Root;
 
@@ -229,6 +225,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public void AttackBuff(int percent) => attackBuff = percent;
 
+    [Uncalled("No skill or rule hooks the hero's next hit.")]
     public void SetHitAction(Action action) => _hitAction += action;
 
     /// <summary>A routine that ends on its own (the dash, a damage-over-time) returns the hero to Idle.</summary>
@@ -262,8 +259,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         if (!Field.Rules.IsPowerSave)
         {
             var at = _damagePosition?.Position ?? Position();
-            DamageNumberPool.Current.Show(at, Define.AddUnit(attack), Define.DamageSize(false),
-                Define.DamageColor(false, AttackType.Normal));
+            _numbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
         }
 
         if (_stat.Attacked(attack))

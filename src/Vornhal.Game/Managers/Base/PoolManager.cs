@@ -1,4 +1,5 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace Managers.Base;
 
@@ -12,6 +13,7 @@ public sealed class PoolManager
     private Transform? _root;
 
     /// <summary>The floating damage-number template, loaded once.</summary>
+    [Uncalled("The battle draws its numbers through the engine's number pool; loading it at start logs a missing one.")]
     public SceneObject? damage { get; private set; }
 
     public void Init()
@@ -65,6 +67,7 @@ public sealed class PoolManager
 
     public Pool? GetPool(string name) => _pool.GetValueOrDefault(name);
 
+    [Uncalled("Pools live for the whole run; nothing empties them.")]
     public void Clear()
     {
         if (_root != null)

@@ -84,10 +84,6 @@ public sealed class ResourceLoadChecker
     private int _totalCount;
     private int _loadCount;
 
-    public int TotalCount => _totalCount;
-
-    public int LoadCount => _loadCount;
-
     public void StartLoad()
     {
         _totalCount = _popups.Count + _scenesUIs.Count + _items.Count;

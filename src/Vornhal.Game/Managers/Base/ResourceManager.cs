@@ -1,6 +1,7 @@
 using Controller.Play;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 
@@ -94,6 +95,7 @@ public sealed class ResourceManager
         return Runtime.Current.World.Instantiate(template, parent);
     }
 
+    [Uncalled("Copies are made by path everywhere; the form that takes a template has no user.")]
     public SceneObject? Instantiate(SceneObject template) => Instantiate("/" + template.Name);
 
     /// <summary>None while the power-saving screen is shown: no effect is created then.</summary>

@@ -5,6 +5,7 @@ using UIBases;
 using UIs.PowerSaving;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
@@ -45,6 +46,7 @@ public sealed class UIManager
 
     public int PopupCount => _popups.Count;
 
+    [Uncalled("The popups' order is kept inside the manager; nothing outside reads it.")]
     public int Order => _order;
 
     public IReadOnlyList<UI_Popup> Popups => _popups;
@@ -232,6 +234,7 @@ public sealed class UIManager
         return go.GetOrAddComponent<T>();
     }
 
+    [Uncalled("No screen of the game stands in the world; the UI draws on its canvases.")]
     public T MakeWorldSpace<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
     {
         name = string.IsNullOrEmpty(name) ? typeof(T).Name : name;

@@ -42,9 +42,6 @@ public sealed class SkillManager
 
     public bool CanUseSkill => !_isSkillDelay;
 
-    /// <summary>The shared point of the last PlayerDirection or Random placement.</summary>
-    public Vector3 RandomPosition => _randomPosition;
-
     public int RunningEffects => _effect.Count;
 
     public bool HasEffect(int skillId) => _effect.ContainsKey(skillId);

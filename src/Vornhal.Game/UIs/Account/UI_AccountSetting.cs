@@ -3,6 +3,7 @@ using UIBases;
 using UIs.Setting;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace UIs.Account;
@@ -33,8 +34,6 @@ public sealed class UI_AccountSetting : UI_Popup
         T_Guest,
         B_Logout,
     }
-
-    public SaveCooldown? SaveState => _save;
 
     public override bool NeedRaycast() => true;
 
@@ -90,6 +89,7 @@ public sealed class UI_AccountSetting : UI_Popup
 
     public void SetSaveBlock() => _save?.SetSaveBlock();
 
+    [Uncalled("The save button's grey look tells whether a save may run; nothing asks.")]
     public bool CanSave() => _save?.CanSave() ?? false;
 
     public void OpenLogoutPopup() => GetObject((int)GameObjects.UI_Logout)?.SetActive(true);

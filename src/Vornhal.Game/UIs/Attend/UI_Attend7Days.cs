@@ -48,11 +48,6 @@ public sealed class UI_Attend7Days : UI_Popup
     private int costumeIdx = -1;
     private DbAttendEvent? _event;
 
-    public IReadOnlyList<UI_Attend7Days_Item> Items => _items;
-
-    /// <summary>The day whose first reward is the event's costume, or -1.</summary>
-    public int CostumeIdx => costumeIdx;
-
     public override bool NeedRaycast() => true;
 
     protected override void OnStart() => Init();

@@ -15,8 +15,6 @@ public sealed class UI_Dungeon_Item_Training : UI_Dungeon_Item, ILanguageSet
     private Label? _ranking;
     private int? _rank;
 
-    public string RankingText => _ranking?.Text ?? "";
-
     protected override void OnFirstSet()
     {
         _ranking = Get<Label>("T_Ranking");

@@ -22,8 +22,6 @@ public sealed class UI_BossStage : UI_Scene
         T_Boss,
     }
 
-    public bool IsPromotion => _isPromotion;
-
     public override bool NeedRaycast() => false;
 
     public override bool Init()

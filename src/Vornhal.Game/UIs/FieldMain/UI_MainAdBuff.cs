@@ -35,8 +35,6 @@ public sealed class UI_MainAdBuff : UI_Base
     private SceneObject? _offObj;
     private TweenHandle _turning;
 
-    public IReadOnlyList<DbUserAdBuff> AdBuffs => _adBuff;
-
     /// <summary>True while the icon turns.</summary>
     public bool IsTurning => _turning.IsActive;
 

@@ -13,6 +13,7 @@ using UIs.Summon;
 using UIs.Widgets;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace UIs.FieldMain;
@@ -157,6 +158,7 @@ public sealed class UI_MainBottom : UI_Scene
     }
 
     /// <summary>No caller; kept for screens that want the bar at another depth.</summary>
+    [Uncalled("The bottom bar keeps the order its template gives; nothing changes it.")]
     public void SetSortingOrder(int order)
     {
         if (_canvas != null)

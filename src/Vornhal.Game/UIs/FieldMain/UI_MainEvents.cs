@@ -11,6 +11,7 @@ using UIs.Utils;
 using UIs.Widgets;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
@@ -125,6 +126,7 @@ public sealed class UI_MainEvents : UI_Base
     public void OnNewbieQuestButtonClicked() => Manager.UI.ShowPopupUI<UI_NewbieQuest>();
 
     /// <summary>Shows the season group while a season runs, with its remaining time.</summary>
+    [Uncalled("The season-pass group keeps the state its template gives it; no season is run from the HUD.")]
     public void OnSeasonPassChanged()
     {
         Runtime.Current.Routines.Stop(_seasonTimer);
@@ -136,8 +138,10 @@ public sealed class UI_MainEvents : UI_Base
         }
     }
 
+    [Uncalled("The season-pass group keeps the state its template gives it; no season is run from the HUD.")]
     public void OpenSeasonPass() => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass);
 
+    [Uncalled("The season-pass group keeps the state its template gives it; no season is run from the HUD.")]
     public void SetSeasonPassBadge() => GetObject((int)Objects.IMG_SeasonPassBadge)?.SetActive(
         SeasonPassController.I.CanGetPoint.Value || SeasonPassController.I.CanGetReward.Value);
 

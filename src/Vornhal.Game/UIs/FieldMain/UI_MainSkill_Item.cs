@@ -9,6 +9,7 @@ using Managers;
 using UIBases;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
@@ -57,11 +58,10 @@ public sealed class UI_MainSkill_Item : UI_Base
         T_SkillCoolTime,
     }
 
+    [Uncalled("The slot's skill is read from the preset; nothing reads it back from the cell.")]
     public int SkillId => _skillId;
 
     public bool CanUse => _canUse;
-
-    public int CurCoolTime => _curCoolTime;
 
     /// <summary>The grey cover's fill, 0 (ready) to 1.</summary>
     public float CoverFill => _cover?.FillAmount ?? 0f;

@@ -37,8 +37,6 @@ public sealed class UI_RewardLog_Item : UI_Base, ILanguageSet
 
     public string Text => GetText((int)Texts.T_GetItemInfo)?.Text ?? "";
 
-    public string IconName => GetImage((int)Images.IMG_ItemIcon)?.SpriteName ?? "";
-
     public override bool Init()
     {
         if (!base.Init())

@@ -66,15 +66,11 @@ public sealed class UI_Friend : UI_Popup
 
     public int RowCount => _friendData.Count;
 
-    public DynamicScroll<FriendItem, UI_Friend_Item>? List => _friendRect;
-
     public InputField? AddInput => _addFriendInputField;
 
     public bool IsAddPanelOpen => _addFriendUI is { ActiveSelf: true };
 
     public bool IsRemovePanelOpen => _removeFriendUI is { ActiveSelf: true };
-
-    public string ExpText => _expText?.Text ?? "";
 
     public override bool NeedRaycast() => true;
 

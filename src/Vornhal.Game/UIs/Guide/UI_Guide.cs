@@ -17,6 +17,11 @@ namespace UIs.Guide;
 /// </summary>
 public abstract class UI_Guide : UI_Scene, IFrameStep
 {
+    /// <summary>Why the steps' forwarders for a change of selection have no caller.</summary>
+    protected const string SelectionForwarder =
+        "The guide's step contract for a screen that reports a change of selection; the steps watch the screens " +
+        "themselves, so none reports through it.";
+
     /// <summary>Seconds between a screen change and the choice of target, and again before the pointer shows.</summary>
     public const double Delay = 0.15;
 

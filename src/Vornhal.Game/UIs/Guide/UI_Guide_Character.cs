@@ -4,6 +4,7 @@ using UIBases;
 using UIs.Character;
 using UIs.FieldMain;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace UIs.Guide;
 
@@ -74,5 +75,6 @@ public abstract class UI_Guide_Character : UI_Guide
     });
 
     /// <summary>Forwarder for templates: the player moved to another tab.</summary>
+    [Uncalled(SelectionForwarder)]
     public void SelectAnotherTabInCharacter(UI_Base popup) => Next(popup);
 }

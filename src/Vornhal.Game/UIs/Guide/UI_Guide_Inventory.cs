@@ -3,6 +3,7 @@ using UIBases;
 using UIs.FieldMain;
 using UIs.Inventory;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace UIs.Guide;
 
@@ -59,8 +60,10 @@ public abstract class UI_Guide_Inventory : UI_Guide
     public override void Next(UI_Base popup) => Evaluate(popup, Evaluate);
 
     /// <summary>Forwarders for templates: the player moved to another tab or item.</summary>
+    [Uncalled(SelectionForwarder)]
     public void SelectAnotherTabInInventory(UI_Base popup) => Next(popup);
 
+    [Uncalled(SelectionForwarder)]
     public void SelectAnotherItem(UI_Base popup) => Next(popup);
 
     private void Evaluate(UI_Base popup)

@@ -5,6 +5,7 @@ using UIs.FieldMain;
 using UIs.Inventory;
 using UIs.Pet;
 using UIs.Skill;
+using Vornhal.Engine.Diagnostics;
 
 namespace UIs.Guide;
 
@@ -43,6 +44,7 @@ public abstract class UI_Guide_Pet : UI_Guide
     public override void Next(UI_Base popup) => Evaluate(popup, Evaluate);
 
     /// <summary>Forwarder for templates: the player moved to another tab.</summary>
+    [Uncalled(SelectionForwarder)]
     public void SelectAnotherTabInInventory(UI_Base popup) => Next(popup);
 
     private void Evaluate(UI_Base popup)

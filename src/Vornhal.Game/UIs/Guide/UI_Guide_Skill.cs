@@ -8,6 +8,7 @@ using UIs.Inventory;
 using UIs.Skill;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace UIs.Guide;
 
@@ -62,6 +63,7 @@ public abstract class UI_Guide_Skill : UI_Guide
     public override void Next(UI_Base popup) => Evaluate(popup, Evaluate);
 
     /// <summary>Forwarder for templates: the player moved to another skill.</summary>
+    [Uncalled(SelectionForwarder)]
     public void SelectAnotherSkillInSkill(UI_Base popup) => Next(popup);
 
     /// <summary>The lowest owned skill id counting from 1; 0 when none is owned.</summary>

@@ -17,12 +17,19 @@ namespace UIs.Inventory;
 public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
 {
     public const string MergeState = "synthesize";
+
+    /// <summary>What a merge made, over the new item: "{0} +{1}" with its name and the copies gained.</summary>
+    public const int MergeResultTextId = 242035;
+
+    /// <summary>The line under the counts that says five copies make one of the next item.</summary>
+    public const int MergeRuleTextId = 242034;
     private const int CopiesPerMerge = DbUserItem<DbUserWeapon, DbWeapon>.MergeUnit;
 
     private bool _isWeapon;
     private IDbUserEquipment? _prev;
     private IDbUserEquipment? _next;
     private int _mergeCount;
+    private int _lastMerged;
     private AnimationStates? _arrow;
     private readonly LanguageSubscription _language = new();
 
@@ -35,6 +42,8 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         T_PrevCount,
         T_NextCount,
         T_MergeCount,
+        T_MergeResult,
+        T_MergeRule,
     }
 
     private enum Objects
@@ -138,6 +147,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         if (_prev != null)
         {
             ShowBoth();
+            WriteResult(false);
         }
     }
 
@@ -157,6 +167,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         var max = GetMaxMergeCount();
         var n = isAdd ? count + _mergeCount : count;
         _mergeCount = max == 0 ? 0 : Math.Clamp(n, 1, max);
+        ShowResult(false);
         ItemLook.SetGrey(GetImage((int)Images.B_Min), _mergeCount < 2);
         ItemLook.SetGrey(GetImage((int)Images.B_Minus), _mergeCount < 2);
         ItemLook.SetGrey(GetImage((int)Images.B_Max), _mergeCount >= max);
@@ -177,6 +188,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         }
 
         Manager.Sound.PlaySFX(Managers.Base.SFXType.UI_Upgrade);
+        _lastMerged = _mergeCount;
         _prev!.MergeIt(_mergeCount);
         ChangeCount(1, false);
         if (_arrow != null)
@@ -190,9 +202,14 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         }
     }
 
-    /// <summary>The end of the arrow's clip: the effect, the gauge emptied, the clip stopped.</summary>
+    /// <summary>
+    /// The end of the arrow's clip: the effect, what the merge made over the new item (until the next choice),
+    /// the gauge emptied, the clip stopped.
+    /// </summary>
     public void MergeFinish()
     {
+        WriteResult(true);
+
         UiEffects.PlayAt(UiEffects.LevelUp, Get<Transform>((int)Transforms.EffectPosition));
         if (GetImage((int)Images.IMG_MergeArrowGauge) is { } gauge)
         {
@@ -219,6 +236,27 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
         {
             Set(_isWeapon, to);
         }
+    }
+
+    /// <summary>Writes what the last merge made; <paramref name="show"/> switches it on, else only a shown one is redrawn.</summary>
+    private void WriteResult(bool show)
+    {
+        if (GetText((int)Texts.T_MergeResult) is not { } result || _next?.GetMeta() is not { } made ||
+            _lastMerged <= 0 || !show && !result.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        result.Text = LocalString.Format(MergeResultTextId, LocalString.Get(made.GetNameId()),
+            _lastMerged.ToString("N0", CultureInfo.InvariantCulture));
+        ShowResult(true);
+    }
+
+    /// <summary>The result of the last merge and the five-for-one rule share one line.</summary>
+    private void ShowResult(bool result)
+    {
+        GetText((int)Texts.T_MergeResult)?.SceneObject.SetActive(result);
+        GetText((int)Texts.T_MergeRule)?.SceneObject.SetActive(!result);
     }
 
     private void ShowBoth()

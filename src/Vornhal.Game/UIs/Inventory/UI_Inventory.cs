@@ -104,10 +104,6 @@ public sealed class UI_Inventory : UI_Popup
 
     public UI_CostumeSelected? CostumeSelected => _costumeSelected;
 
-    public Images? CurOpened => _curOpened;
-
-    public bool IsBodyCostume => _isBodyCostume;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()

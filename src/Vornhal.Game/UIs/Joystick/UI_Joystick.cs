@@ -2,6 +2,7 @@ using System.Numerics;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace UIs.Joystick;
@@ -12,6 +13,9 @@ namespace UIs.Joystick;
 /// </summary>
 public class UI_Joystick : UI_Scene, IDragHandler
 {
+    private const string NotShown = "The hero moves by itself: no screen shows the joystick, so nothing drives it " +
+        "or listens to it.";
+
     /// <summary>Below this squared length an input counts as none.</summary>
     private const float NoInput = 1e-10f;
 
@@ -40,21 +44,27 @@ public class UI_Joystick : UI_Scene, IDragHandler
     private Vector2 _input;
     private bool _isStart;
 
+    [Uncalled(NotShown)]
     public event Action? JoystickStartAction;
 
     /// <summary>The vertical component first, then the horizontal.</summary>
+    [Uncalled(NotShown)]
     public event Action<float, float>? JoystickAction;
 
+    [Uncalled(NotShown)]
     public event Action? JoystickEndAction;
 
+    [Uncalled(NotShown)]
     public float DeadZone
     {
         get => deadZone;
         set => deadZone = Math.Abs(value);
     }
 
+    [Uncalled(NotShown)]
     public Vector2 Input => _input;
 
+    [Uncalled(NotShown)]
     public bool IsStarted => _isStart;
 
     protected UiTransform? Background => _background;
@@ -100,6 +110,7 @@ public class UI_Joystick : UI_Scene, IDragHandler
     public void OnEndDrag(PointerEvent e) => EndUse();
 
     /// <summary>Takes a normalised input when the magnitude is above 1.</summary>
+    [Uncalled(NotShown)]
     public void HandleInput(float magnitude, Vector2 normalised)
     {
         if (magnitude > 1f)
@@ -109,6 +120,7 @@ public class UI_Joystick : UI_Scene, IDragHandler
     }
 
     /// <summary>Horizontal clears the vertical component, Vertical the horizontal one.</summary>
+    [Uncalled(NotShown)]
     public void FormatInput()
     {
         _input = axisOptions switch
@@ -120,6 +132,7 @@ public class UI_Joystick : UI_Scene, IDragHandler
     }
 
     /// <summary>Snaps one component to -1, 0 or 1 by the stick's angle to up; 0 stays 0.</summary>
+    [Uncalled(NotShown)]
     public float SnapFloat(float value, AxisOptions snapAxis)
     {
         if (value == 0f)

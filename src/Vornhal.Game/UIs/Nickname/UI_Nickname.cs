@@ -46,8 +46,6 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     private Vornhal.Engine.Core.SceneObject? _costGroup;
     private readonly LanguageSubscription _language = new();
 
-    public bool IsTutorial => _isTutorial;
-
     /// <summary>True from a submit until the backend answered; taps meanwhile are ignored.</summary>
     public bool IsPending => _pending;
 

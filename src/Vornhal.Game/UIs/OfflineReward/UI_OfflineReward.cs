@@ -74,8 +74,6 @@ public sealed class UI_OfflineReward : UI_Popup
 
     public IReadOnlyList<DbRewardBig> Rewards => _rewards;
 
-    public IReadOnlyList<UI_OfflineReward_Item> RewardItems => _rewardItems;
-
     /// <summary>True from a fill until its close sequence ran: closing will start the battle.</summary>
     public bool StartsBattleOnClose => _closePending;
 

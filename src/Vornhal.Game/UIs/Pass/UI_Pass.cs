@@ -148,12 +148,6 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private bool _built;
     private int? _prevSeasonId;
 
-    public Images? CurOpenedCategory => _curOpenedCategory;
-
-    public Images? CurOpened => _curOpened;
-
-    public PassType SelectedPass => _passType;
-
     public CurrencyType SelectedTier => _specificType;
 
     public bool IsBuilt => _built;

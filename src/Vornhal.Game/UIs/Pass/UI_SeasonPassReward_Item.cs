@@ -53,8 +53,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
     public DbSeasonPassReward? Row => _rewardMeta;
 
-    public bool LevelUpShown => _levelUpBtn?.ActiveSelf == true;
-
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -91,9 +91,6 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
 
     public Mode CurMode => _curMode;
 
-    /// <summary>The pet waiting for a slot while in <see cref="Mode.Edit"/>.</summary>
-    public int PetId => _petId;
-
     protected override void OnCreate()
     {
         base.OnCreate();

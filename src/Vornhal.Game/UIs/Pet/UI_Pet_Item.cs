@@ -46,8 +46,6 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         IMG_Selected,
     }
 
-    public DbUserPet? PetRecord => _pet;
-
     public override bool Init()
     {
         if (!base.Init())

@@ -8,6 +8,7 @@ using UIs.Account;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.UI;
 
@@ -147,6 +148,7 @@ public sealed class UI_Setting : UI_Popup
 
     public void Save() => _save?.Save();
 
+    [Uncalled("The save button's grey look tells whether a save may run; nothing asks.")]
     public bool CanSave() => _save?.CanSave() ?? false;
 
     public void SetSaveBlock() => _save?.SetSaveBlock();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Controller.Currency;
+using Controller.Infos;
 using Data.DbDefinition;
 using Data.DbPetInfo;
 using Data.Utils;
@@ -92,7 +93,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
         LeftTime = 0;
         CanOpen.Value = true;
         Runtime.Current.Routines.Stop(_countdown);
-        RecordNotices.I.FinishShelf(this);
+        BadgeController.I.OnBookUpdated();
     }
 
     public void ReduceTimeWithAd()
@@ -122,7 +123,7 @@ public sealed class DbUserBookshelf : IBackgroundChecker
             LeftTime -= 1;
         }
 
-        RecordNotices.I.FinishShelf(this);
+        BadgeController.I.OnBookUpdated();
         CanOpen.Value = true;
         if (Manager.HasInstance && Runtime.Current.World.ActiveSceneName == BackgroundManager.FieldSceneName)
         {

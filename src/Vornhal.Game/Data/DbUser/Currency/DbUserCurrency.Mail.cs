@@ -66,62 +66,10 @@ public sealed partial class DbUserCurrency
     }
 
     /// <summary>
-    /// Delivers the entries of one fetch ("Mail_" + id to its text) at game time <paramref name="now"/>. An entry
-    /// that cannot be read is logged and skipped, so the entries after it still arrive. After a complete fetch
-    /// (<paramref name="complete"/>: every announced mail and every held one was asked for, and all answers came)
-    /// held mails whose definition is gone are removed. Returns the ids of the player's own list that must stay
-    /// in it: those whose time has not come yet.
-    /// </summary>
-    public List<int> DeliverFetched(IReadOnlyDictionary<int, string> entries, IReadOnlyCollection<int> addressed,
-        bool complete, DateTime now, string? playerId, int localeIndex, EngineLog log)
-    {
-        var keep = new List<int>();
-
-        // An entry that is there but unreadable still shows that its mail exists.
-        var present = new HashSet<int>(entries.Keys);
-        foreach (var (id, text) in entries)
-        {
-            if (!MailInfo.TryRead(text, localeIndex, out var mail, out var error) || mail!.id != id)
-            {
-                log.Warning($"mail {id} skipped: {(error.Length > 0 ? error : "its id differs from its key")}");
-                continue;
-            }
-
-            var result = AdjustMail(mail, addressed.Contains(id), now, playerId);
-            if (result == MailDelivery.NotYet && addressed.Contains(id))
-            {
-                keep.Add(id);
-            }
-        }
-
-        if (complete)
-        {
-            RemoveMailsWithout(present);
-        }
-
-        return keep;
-    }
-
-    /// <summary>
     /// Gives every held copy of a mail its definition and arms its timers, also for a mail that is held but no longer
     /// announced.
     /// </summary>
     public MailDelivery AttachDefinition(MailInfo mail, DateTime now) => Refresh(mail, now);
-
-    /// <summary>
-    /// After a fetch that succeeded: held mails whose definition is gone are removed. Never call it after a failed
-    /// or partial fetch, or mails still held would be delivered again as new.
-    /// </summary>
-    public void RemoveMailsWithout(IReadOnlySet<int> definedMailIds)
-    {
-        foreach (var element in new List<Utils.DbField<DbUserMail>>(Mail.Value))
-        {
-            if (!definedMailIds.Contains(element.Value.MailId))
-            {
-                Mail.Remove(element);
-            }
-        }
-    }
 
     /// <summary>Mails a claim-all may pay: defined, visible and not claimed in this cycle.</summary>
     public List<DbUserMail> ClaimableMails()

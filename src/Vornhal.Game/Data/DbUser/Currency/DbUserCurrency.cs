@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Controller.Currency;
 using Data.DbDefinition;
 using Data.DbEvent;
 using Data.DbPetInfo;
@@ -215,7 +216,7 @@ public sealed partial class DbUserCurrency : DbUserModel<DbUserCurrency, int>, I
             if (now > EventPackageTime[key])
             {
                 EventPackageTime.Remove(key);
-                RecordNotices.I.ChangeEventPackages();
+                CurrencyController.I.eventPackagesChanged.Value = true;
             }
         }
 

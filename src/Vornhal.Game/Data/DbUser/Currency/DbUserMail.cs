@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
+using Controller.Play;
 using Data.DbCommon;
 using Data.Stores;
 using Data.Utils;
@@ -64,7 +65,7 @@ public sealed class DbUserMail
         IsRewarded.Value = true;
         RewardedTime = lastKnownNow;
         var rewards = controller.GetOutsideRewards(Rewards);
-        RecordNotices.I.ShowRewardToast(ToastTitle, rewards);
+        ControllerToasts.Rewards(ToastTitle, rewards);
         var dia = rewards.Find(r => r.currencyType == CurrencyType.Dia);
         if (dia != null)
         {

@@ -1,6 +1,7 @@
 using Controller.Currency;
 using Controller.Have;
 using Controller.Infos;
+using Controller.Play;
 using Data.DbCommon;
 using Data.DbNecklaceInfo;
 using Data.Utils;
@@ -152,7 +153,7 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
                 rewards.Add(new DbReward(CurrencyType.Necklace, count, id));
             }
 
-            RecordNotices.I.ShowRewardToast(MergeToastTitle, rewards);
+            ControllerToasts.Rewards(MergeToastTitle, rewards);
         }
 
         return result;

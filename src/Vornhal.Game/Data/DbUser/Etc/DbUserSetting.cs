@@ -1,5 +1,6 @@
 using Data.DbUser.Equipment;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Preferences;
 
@@ -63,6 +64,7 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
     public DbField<bool> IsTavrel { get; }
 
+    [Uncalled("Saved as false with the other login kinds, so stored settings keep the key; no screen offers it.")]
     public DbField<bool> IsApple { get; }
 
     public DbField<bool> IsAutoProgress { get; }
@@ -148,32 +150,9 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
     public override List<DbUserSetting> AdjustDataModification(List<DbUserSetting> obj) => obj;
 
     /// <summary>
-    /// Keeps the store in step with the record: every later write of a persisted field is stored at once under
-    /// its key, the volumes as floats, bools as 0 or 1, counts and presets as ints.
+    /// Writes the defaults into the fields; each write reaches the store through the settings controller's
+    /// write-through.
     /// </summary>
-    public void WriteThrough(IPreferences store)
-    {
-        Bind(store, IsAutoProgress, SettingType.IsAutoProgress);
-        Bind(store, IsAutoSkill, SettingType.IsAutoSkill);
-        BGMSound.ValueChanged += (_, _) => store.SetFloat(nameof(SettingType.BGMSound), BGMSound.Value);
-        SfxSound.ValueChanged += (_, _) => store.SetFloat(nameof(SettingType.SfxSound), SfxSound.Value);
-        Bind(store, LevelUpCount, SettingType.LevelUpCount);
-        Bind(store, StatUpCount, SettingType.StatUpCount);
-        Bind(store, IsCameraShaking, SettingType.IsCameraShaking);
-        Bind(store, IsAutoPowerSaving, SettingType.IsAutoPowerSaving);
-        Bind(store, IsPushAlarm, SettingType.IsPushAlarm);
-        Bind(store, IsNightPushAlarm, SettingType.IsNightPushAlarm);
-        Bind(store, NormalSkillPreset, SettingType.NormalSkillPreset);
-        Bind(store, BossSkillPreset, SettingType.BossSkillPreset);
-        Bind(store, SGSDungeonSkillPreset, SettingType.SGSDungeonSkillPreset);
-        Bind(store, ASDungeonSkillPreset, SettingType.ASDungeonSkillPreset);
-        Bind(store, PetDungeonSkillPreset, SettingType.PetDungeonSkillPreset);
-        Bind(store, BMDungeonSkillPreset, SettingType.BMDungeonSkillPreset);
-        Bind(store, DiaDungeonSkillPreset, SettingType.DiaDungeonSkillPreset);
-        Bind(store, TrainingSkillPreset, SettingType.TrainingSkillPreset);
-    }
-
-    /// <summary>Writes the defaults into the fields; each write reaches the store through the write-through.</summary>
     public void Reset()
     {
         IsAutoProgress.Value = false;
@@ -239,12 +218,6 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
         store.SetInt(nameof(SettingType.Setting), CurrentVersion);
     }
-
-    private static void Bind(IPreferences store, DbField<bool> field, SettingType key) =>
-        field.ValueChanged += (_, _) => store.SetInt(key.ToString(), field.Value ? True : False);
-
-    private static void Bind(IPreferences store, DbField<int> field, SettingType key) =>
-        field.ValueChanged += (_, _) => store.SetInt(key.ToString(), field.Value);
 
     private static bool ReadBool(IPreferences store, SettingType key) => store.GetInt(key.ToString()) == True;
 

@@ -72,8 +72,6 @@ public sealed class UI_Login : Component
     /// <summary>The login screen of the running scene, when there is one.</summary>
     public static UI_Login? Current => I;
 
-    public LoginProgress Progress => _progress;
-
     /// <summary>The part of the preload done, 0..1.</summary>
     public float LoadingPercent { get; private set; }
 
@@ -82,12 +80,8 @@ public sealed class UI_Login : Component
 
     public bool IsLoadingFinished { get; private set; }
 
-    public bool IsLoading => _loadingText?.ActiveSelf ?? false;
-
     /// <summary>The retry control's letter; null while nothing failed.</summary>
     public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
-
-    public bool IsKicked => FindSibling("UI_Kick")?.ActiveSelf ?? false;
 
     public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 
