@@ -16,7 +16,6 @@ public sealed class ItemRecordTests : IDisposable
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType, int)> _quests = [];
     private readonly List<StatType> _stats = [];
-    private readonly List<string> _log = [];
     private int _saves;
 
     public ItemRecordTests()
@@ -25,7 +24,6 @@ public sealed class ItemRecordTests : IDisposable
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
         TotalStatController.I.Applied += _stats.Add;
-        BackendStore.LogAdded += _log.Add;
         BackendStore.SaveForced += () => _saves++;
     }
 
@@ -73,7 +71,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Equal(2, weapon.Count.Value);
         Assert.Equal(2, next.Count.Value);
         Assert.True(next.Have.Value);
-        Assert.Equal(["[무기합성] 1를 2개 합성 2가 0개 => 2개    |    "], _log);
+        Assert.Equal(["[무기합성] 1를 2개 합성 2가 0개 => 2개    |    "], PendingLog.Lines());
         Assert.Contains((QuestType.WeaponMerge, 2), _quests);
     }
 
@@ -89,7 +87,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => pet.MergeIt(1));
 
         Assert.Equal((10, 10), (weapon.Count.Value, pet.Count.Value));
-        Assert.Empty(_log);
+        Assert.Empty(PendingLog.Lines());
         Assert.DoesNotContain(_quests, q => q.Item1 == QuestType.WeaponMerge);
     }
 
