@@ -304,15 +304,14 @@ public sealed class ItemRecordTests : IDisposable
     {
         var relic = DbUserRelic.Get(1)!;
         relic.Count.Value = BigInteger.Pow(10, 12);
-        var audits = new List<string>();
-        global::Controller.Currency.CurrencyController.I.DiaLogged += (reason, _, _) => audits.Add(reason);
 
         relic.Sell();
 
         Assert.Equal(BigInteger.Parse("30000000000100"),
             global::Controller.Currency.CurrencyController.I.GetMoneyModel(CurrencyType.Dia)!.Value);
         Assert.Equal(0, (int)relic.Count.Value);
-        Assert.Equal(["유믈 1 1000000000000개 판매 보상"], audits);
+        Assert.Equal(["[다이아] 유믈 1 1000000000000개 판매 보상: 30000000000000 증가 (100 > 30000000000100)    |    "],
+            PendingLog.Lines().Where(line => line.StartsWith("[다이아]", StringComparison.Ordinal)));
     }
 
     [Fact]
