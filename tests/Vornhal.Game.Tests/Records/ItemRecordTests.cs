@@ -186,12 +186,12 @@ public sealed class ItemRecordTests : IDisposable
     {
         var skill = DbUserSkill.Get(2)!;
         skill.Count.Value = 7;
-        var granted = BigInteger.Zero;
-        global::Controller.Currency.CurrencyController.I.Granted += (_, count, _) => granted += count;
+        var stones = global::Controller.Currency.CurrencyController.I.GetStoneModel(CurrencyType.SkillGrowthStone)!;
+        var before = stones.Value;
 
         Assert.Equal(210, skill.Decompose());
         Assert.Equal(0, skill.Count.Value);
-        Assert.Equal(new BigInteger(210), granted);
+        Assert.Equal(before + 210, stones.Value);
     }
 
     [Fact]

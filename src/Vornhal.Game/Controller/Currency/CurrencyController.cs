@@ -32,15 +32,6 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     private const string Decreased = " 감소";
     private const int LastCostume = 13;
 
-    private Action<CurrencyType, BigInteger, int>? _granted;
-
-    /// <summary>Raised with every grant that went through a dispatcher: currency, amount, item id.</summary>
-    public event Action<CurrencyType, BigInteger, int>? Granted
-    {
-        add => Subscriptions.Add(ref _granted, value);
-        remove => Subscriptions.Remove(ref _granted, value);
-    }
-
     /// <summary>
     /// Set when a package timer was removed: it ran out in the day check, or its offer sold out. Nothing listens:
     /// the popups that sell those offers ask whether they can still sell when they open and close on a purchase.
@@ -181,8 +172,6 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
             default:
                 throw new NotDefinedCurrencyException(currency);
         }
-
-        _granted?.Invoke(currency, count, id);
     }
 
     /// <summary>Grants each reward in list order.</summary>
