@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Developer commands; each is a thin call into the tools project.
 #   ./dev.sh lint                              check all content against the code and itself
-#   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display
+#   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display, and what looks wrong in its text
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
 #                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
@@ -10,7 +10,7 @@
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
-#   ./dev.sh wiring                            fail on events, delegates and game members that src/ never connects
+#   ./dev.sh wiring [--list]                   fail on events, delegates and game members that src/ never connects
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -19,13 +19,12 @@ case "$command" in
   lint) shift; set -- lint content "$@" ;;
   shots | play | bench | soak | tablegen | battleart | itemart) ;;
   wiring)
-    # The check reads the shipped assemblies, so the hosts are built too (each builds the game and the engine).
-    for project in src/Vornhal.Desktop src/Vornhal.Server; do
-      build_log="$(mktemp)"
-      dotnet build "$project" -c Release -v quiet -nologo >"$build_log" 2>&1 \
-        || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
-      rm -f "$build_log"
-    done
+    # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
+    # whole solution is built (the hosts build the game and the engine).
+    build_log="$(mktemp)"
+    dotnet build Vornhal.slnx -c Release -v quiet -nologo >"$build_log" 2>&1 \
+      || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+    rm -f "$build_log"
     ;;
   window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
   *)

@@ -6,6 +6,7 @@ namespace Vornhal.Backend;
 internal static class PrivateFile
 {
     private const string TempSuffix = ".tmp";
+    private const UnixFileMode UserRights = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>Options that create a file readable and writable by the user alone (where the system has modes).</summary>
     public static FileStreamOptions Options(FileMode mode, FileAccess access)
@@ -35,6 +36,33 @@ internal static class PrivateFile
         }
 
         File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>
+    /// Takes the group's and others' rights from files that exist: an install made before the files were private
+    /// kept them readable by every user of the machine.
+    /// </summary>
+    public static void RestrictToUser(params ReadOnlySpan<string> files)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        foreach (var file in files)
+        {
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+
+            var mode = File.GetUnixFileMode(file);
+            var userOnly = mode & UserRights;
+            if (mode != userOnly)
+            {
+                File.SetUnixFileMode(file, userOnly);
+            }
+        }
     }
 
     /// <summary>Makes an empty file readable by the user alone, when there is none, for a library to fill.</summary>

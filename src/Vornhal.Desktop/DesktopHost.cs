@@ -20,6 +20,8 @@ namespace Vornhal.Desktop;
 /// <summary>
 /// The game in a desktop window: a portrait window at 1000:2165, the run stepped at 60 Hz, SDL's queued events as
 /// touch and keys, minimise and system sleep as pause and resume, the close box and SIGTERM as a saving quit.
+/// A frame is drawn only when something in view changed; unfocused, at most <see cref="UnfocusedFramesPerSecond"/>
+/// a second, and minimised or covered not at all. The steps keep their rate throughout.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
@@ -31,6 +33,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>A gap between frames longer than this was a system sleep: the game hears pause and resume.</summary>
     public static readonly TimeSpan SleepGap = TimeSpan.FromSeconds(5);
+
+    /// <summary>The most frames a second the window draws while another window has the focus.</summary>
+    public const double UnfocusedFramesPerSecond = 30;
 
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;
@@ -56,6 +61,12 @@ public sealed unsafe class DesktopHost : IDisposable
     private FilePreferences? _preferences;
     private ulong _audioOpenedAt;
     private bool _minimised;
+    private bool _occluded;
+    private bool _unfocused;
+    private bool _mustDraw = true;
+
+    /// <summary>The performance counter before which an unfocused window draws no frame.</summary>
+    private ulong _nextUnfocusedDraw;
     private bool _sdlStarted;
 
     public DesktopHost(DesktopOptions options, DataFolder data)
@@ -98,10 +109,29 @@ public sealed unsafe class DesktopHost : IDisposable
             _window = CreateWindow(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
             if (_window != null)
             {
-                _surface = GlWindowSurface.TryCreate(_window, out var glError);
-                if (_surface == null)
+                var gl = GlWindowSurface.TryCreate(_window, out var glError);
+                var software = SoftwareRasterizer.Match(gl?.Renderer);
+                if (gl == null)
                 {
                     Runtime.Log.Warning($"drawing on the CPU: {glError}");
+                }
+                else if (software != null && !_options.ForceGl)
+                {
+                    // Emulated shaders, and a copy to the window besides: the CPU surface draws the same for less.
+                    Runtime.Log.Info($"drawing on the CPU: the OpenGL driver \"{gl.Renderer}\" is a software " +
+                                     $"rasterizer ({software}); --gl draws through it all the same");
+                    gl.Dispose();
+                    gl = null;
+                }
+                else
+                {
+                    Runtime.Log.Info($"drawing through OpenGL on \"{gl.Renderer}\"" +
+                                     (software != null ? ", as --gl asks" : ""));
+                }
+
+                _surface = gl;
+                if (_surface == null)
+                {
                     SDL_DestroyWindow(_window);
                     _window = null;
                 }
@@ -215,7 +245,7 @@ public sealed unsafe class DesktopHost : IDisposable
             }
 
             _input!.UpdateTextInput();
-            if (steps > 0)
+            if (steps > 0 && !_occluded && UnfocusedFrameDue(now, frequency))
             {
                 Draw();
             }
@@ -394,6 +424,13 @@ public sealed unsafe class DesktopHost : IDisposable
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 _input.ReleaseHeldPress();
+                _unfocused = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                _unfocused = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+                _occluded = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 _input.ReleaseHeldPress();
@@ -405,6 +442,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 if (_minimised)
                 {
                     _minimised = false;
+                    _mustDraw = true;
                     _driver.Reset();
                     Runtime.Resume();
                 }
@@ -412,6 +450,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                // The window's picture is gone or resized: drawn again whether anything changed or not.
+                _occluded = false;
+                _mustDraw = true;
                 if (!_minimised)
                 {
                     Draw();
@@ -432,6 +473,28 @@ public sealed unsafe class DesktopHost : IDisposable
         return false;
     }
 
+    /// <summary>Whether an unfocused window may draw now; a focused one always may.</summary>
+    private bool UnfocusedFrameDue(ulong now, double frequency)
+    {
+        if (!_unfocused)
+        {
+            return true;
+        }
+
+        if (now < _nextUnfocusedDraw)
+        {
+            return false;
+        }
+
+        // Due times advance by whole periods, so that the rate stays under the cap however the steps fall; after a
+        // pause the next is counted from now, less half a step for the lateness of the wake.
+        var period = (ulong)(frequency / UnfocusedFramesPerSecond);
+        var soonest = now + period - (ulong)(frequency * GameClock.StepSeconds / 2);
+        _nextUnfocusedDraw = Math.Max(_nextUnfocusedDraw + period, soonest);
+        return true;
+    }
+
+    /// <summary>Draws and shows the frame when it differs from the one shown, or when the window lost its picture.</summary>
     private void Draw()
     {
         int width, height;
@@ -442,12 +505,32 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         Runtime.PrepareDraw();
+        var drawer = Runtime.Get<IScreenDrawer>();
+        try
+        {
+            if (_mustDraw)
+            {
+                drawer.Invalidate();
+                _mustDraw = false;
+            }
+
+            if (!drawer.Prepare(width, height))
+            {
+                return;
+            }
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Error("gathering the frame failed", ex);
+            return;
+        }
+
         var canvas = _surface!.BeginFrame(width, height);
         canvas.ResetMatrix();
         canvas.Clear(Night);
         try
         {
-            Runtime.TryGet<IScreenDrawer>()?.Draw(canvas, width, height);
+            drawer.Draw(canvas, width, height);
         }
         catch (Exception ex)
         {

@@ -4,10 +4,11 @@ namespace Vornhal.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: vornhal [--data-dir DIR] [--server URL] [--software]\n" +
+        "usage: vornhal [--data-dir DIR] [--server URL] [--software | --gl]\n" +
         "  --data-dir DIR  the folder of the save, preferences, logs and device id (default: the per-user folder)\n" +
         "  --server URL    the backend to play on (default: the embedded one)\n" +
-        "  --software      draw on the CPU even when OpenGL is there";
+        "  --software      draw on the CPU even when OpenGL is there\n" +
+        "  --gl            draw through OpenGL even when its driver draws on the processor";
 
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -16,6 +17,9 @@ public sealed record DesktopOptions
 
     /// <summary>Draw on the CPU surface even when OpenGL works.</summary>
     public bool Software { get; init; }
+
+    /// <summary>Draw through OpenGL even when its driver is a software rasterizer.</summary>
+    public bool ForceGl { get; init; }
 
     /// <summary>Reads the arguments; gives null and a reason when they do not parse.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -43,10 +47,19 @@ public sealed record DesktopOptions
                 case "--software":
                     options = options with { Software = true };
                     break;
+                case "--gl":
+                    options = options with { ForceGl = true };
+                    break;
                 default:
                     error = arg is "--data-dir" or "--server" ? $"{arg} needs a value" : $"unknown argument \"{arg}\"";
                     return null;
             }
+        }
+
+        if (options is { Software: true, ForceGl: true })
+        {
+            error = "--software and --gl ask for different surfaces; give one";
+            return null;
         }
 
         return options;

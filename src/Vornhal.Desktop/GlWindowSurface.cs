@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -10,6 +11,9 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private const uint DefaultFramebuffer = 0;
     private const uint GlRgba8 = 0x8058;
     private const int StencilBits = 8;
+
+    /// <summary>The name <c>glGetString</c> gives for the renderer's description.</summary>
+    private const uint GlRenderer = 0x1F01;
 
     /// <summary>
     /// Bytes of Skia's CPU cache of decoded images. On this surface it only holds atlas pages decoded for their
@@ -38,15 +42,20 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private int _framesToSweep = FramesPerTextureSweep;
     private long _textureBytes;
 
-    private GlWindowSurface(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr)
+    private GlWindowSurface(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr,
+        string renderer)
     {
         _window = window;
         _context = context;
         _gl = gl;
         _gr = gr;
+        Renderer = renderer;
     }
 
     public string Kind => "OpenGL";
+
+    /// <summary>The driver's description of what draws, as it gives it ("" when it gives none).</summary>
+    public string Renderer { get; }
 
     /// <summary>Asks for what Skia needs of the window's GL buffers; call before the window is made.</summary>
     public static void SetAttributes()
@@ -89,7 +98,20 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
 
         SKGraphics.SetResourceCacheTotalByteLimit(DecodedCacheBytes);
         error = "";
-        return new GlWindowSurface(window, context, gl, gr);
+        return new GlWindowSurface(window, context, gl, gr, ReadRenderer());
+    }
+
+    /// <summary>The current context's renderer string.</summary>
+    private static string ReadRenderer()
+    {
+        var address = SDL_GL_GetProcAddress("glGetString");
+        if (address == IntPtr.Zero)
+        {
+            return "";
+        }
+
+        var getString = (delegate* unmanaged<uint, byte*>)address;
+        return Marshal.PtrToStringUTF8((IntPtr)getString(GlRenderer)) ?? "";
     }
 
     public SKCanvas BeginFrame(int width, int height)

@@ -31,6 +31,42 @@ public sealed class PrivateFilesTests : IDisposable
     }
 
     [Fact]
+    public void An_older_store_readable_by_others_is_tightened_with_its_journal_when_opened()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = Path.Combine(_dir, BackendServiceOptions.DatabaseFileName);
+        using (var service = new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId)))
+        {
+            service.Admin.SetTitleData(new Dictionary<string, string> { ["MailId"] = "[]" });
+        }
+
+        // As an install made before the files were private left them; the journals as a crash leaves them.
+        const UnixFileMode older = UserOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        string[] files = [path, path + "-wal", path + "-shm"];
+        foreach (var file in files)
+        {
+            if (!File.Exists(file))
+            {
+                File.WriteAllBytes(file, []);
+            }
+
+            File.SetUnixFileMode(file, older);
+        }
+
+        using (new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId)))
+        {
+            foreach (var file in files)
+            {
+                Assert.Equal(UserOnly, File.GetUnixFileMode(file));
+            }
+        }
+    }
+
+    [Fact]
     public void A_new_secret_is_kept_readable_by_the_user_alone_and_read_back()
     {
         var file = Path.Combine(_dir, ClientSecret.FileName);

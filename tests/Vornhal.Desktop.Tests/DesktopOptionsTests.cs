@@ -12,7 +12,10 @@ public sealed class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("saves"), options!.DataDirectory);
         Assert.Equal(new Uri("https://play.test:8443/"), options.Server);
         Assert.False(options.Software);
+        Assert.False(options.ForceGl);
         Assert.Null(DesktopOptions.Parse([], out _)!.Server);
+        Assert.True(DesktopOptions.Parse(["--gl"], out _)!.ForceGl);
+        Assert.True(DesktopOptions.Parse(["--software"], out _)!.Software);
     }
 
     [Theory]
@@ -20,6 +23,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--server", "not a url", "http or https")]
     [InlineData("--data-dir", null, "needs a value")]
     [InlineData("--fullscreen", null, "unknown argument")]
+    [InlineData("--gl", "--software", "different surfaces")]
     public void Bad_arguments_are_refused_with_a_reason(string name, string? value, string why)
     {
         string[] args = value == null ? [name] : [name, value];

@@ -37,7 +37,7 @@ public abstract class RefusalTests : IDisposable
             op.Mail("dev-1", 4);
         }
 
-        foreach (var (list, isPublic) in new[] { ("[3,4,5]", false), ("[9]", false), ("[3]", true), ("{}", false) })
+        foreach (var (list, isPublic) in new[] { ("[3,4,5]", false), ("[9]", false), ("[3,3]", false), ("[4,3,4]", false), ("[3]", true), ("{}", false) })
         {
             var error = game.Fails(new UpdateUserData(Data("Mail", list), isPublic));
             Assert.Equal((BackendErrorCode.KeyNotWritable, 403), (error.Code, error.HttpStatus));

@@ -370,11 +370,36 @@ public sealed class BackendService : IDisposable
             new { player.Id, PlayerMailKey }, tx);
         var kept = ReadInts(stored ?? "[]");
         var written = value == null ? null : ReadInts(value);
-        if (isPublic || written == null || kept == null || !written.All(kept.Contains))
+        if (isPublic || written == null || kept == null || !KeepsOnly(written, kept))
         {
             throw new BackendException(BackendErrorCode.KeyNotWritable,
                 $"\"{PlayerMailKey}\" is written by the operators; a player may only drop ids from it");
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="written"/> holds no id more often than <paramref name="kept"/>: the game hands a
+    /// listed id on once per time it is listed, so a repeated id would deliver its mail again.
+    /// </summary>
+    private static bool KeepsOnly(List<int> written, List<int> kept)
+    {
+        var left = new Dictionary<int, int>();
+        foreach (var id in kept)
+        {
+            left[id] = left.GetValueOrDefault(id) + 1;
+        }
+
+        foreach (var id in written)
+        {
+            if (left.GetValueOrDefault(id) == 0)
+            {
+                return false;
+            }
+
+            left[id]--;
+        }
+
+        return true;
     }
 
     /// <summary>Title data as players see it: the coupon list is a secret and is left out, asked for or not.</summary>

@@ -12,6 +12,8 @@ namespace Vornhal.Backend.Service;
 public sealed class SqliteStore : SqlStore
 {
     private const string LockSuffix = ".lock";
+    private const string WalSuffix = "-wal";
+    private const string SharedMemorySuffix = "-shm";
     private const int SqliteFull = 13;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -59,6 +61,7 @@ public sealed class SqliteStore : SqlStore
         {
             // Made here, readable by the user alone; the library gives its journal files the same mode.
             PrivateFile.CreateEmptyIfMissing(full);
+            PrivateFile.RestrictToUser(full, full + WalSuffix, full + SharedMemorySuffix);
             connection.Open();
             if (existed)
             {

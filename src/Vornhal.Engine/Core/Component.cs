@@ -9,7 +9,12 @@ namespace Vornhal.Engine.Core;
 /// </summary>
 public abstract class Component
 {
+    private static int _lastDrawId;
+
     private bool _enabled = true;
+
+    /// <summary>Unique in the process, never copied: what a frame's fingerprint knows the component by.</summary>
+    internal readonly int DrawId = Interlocked.Increment(ref _lastDrawId);
 
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -95,6 +95,15 @@ public sealed class BubbleText : Renderer
         canvas.Restore();
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        state.Add(_size);
+        state.Add(_padding);
+        state.Add(_textColor);
+        state.Add(_panelColor);
+        state.Add(_borderColor);
+    }
+
     protected internal override void OnDestroy() => Release();
 
     private float TailHeight => LayoutSize * TailFraction;
@@ -102,6 +111,7 @@ public sealed class BubbleText : Renderer
     private void Layout()
     {
         Release();
+        DrawStateChanged();
         _font = TextPaints.Font(Typeface, LayoutSize);
         var widest = 0f;
         foreach (var line in _text.Split('\n'))

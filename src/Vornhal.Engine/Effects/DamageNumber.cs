@@ -142,6 +142,18 @@ public sealed class DamageNumber : Renderer, IFrameStep
         canvas.Restore();
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        state.Add(_running);
+        if (_running)
+        {
+            state.Add(Alpha());
+            state.Add(PopFactor());
+            state.Add(Size);
+            state.Add(_outline);
+        }
+    }
+
     protected internal override void OnDestroy()
     {
         _blob?.Dispose();
@@ -164,6 +176,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         // Laid out at a fixed pixel-like size and scaled when drawn, so glyph hinting stays even.
         const float layoutSize = 64f;
+        DrawStateChanged();
         if (_font == null || _fontFace != Typeface)
         {
             _shader?.Dispose();

@@ -16,11 +16,22 @@ public sealed class SceneScreenDrawer : IScreenDrawer, IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>The scene renderer, whose layer caching shots and tests switch.</summary>
+    public SceneRenderer Renderer => _renderer;
+
+    public bool Prepare(int width, int height)
+    {
+        Display.Current.Resize(width, height);
+        return _renderer.Prepare(Runtime.World);
+    }
+
     public void Draw(SKCanvas canvas, int width, int height)
     {
         Display.Current.Resize(width, height);
         _renderer.Render(Runtime.World, canvas);
     }
+
+    public void Invalidate() => _renderer.Invalidate();
 
     public void Dispose() => _renderer.Dispose();
 }

@@ -107,6 +107,13 @@ public sealed class TestHost : IDisposable
     /// <summary>Lets a test that expects errors read them instead of failing on them.</summary>
     public bool AllowErrors { get; set; }
 
+    /// <summary>Told of every label that the scene renderer draws (the look check of the shots).</summary>
+    public IDrawnTextObserver? TextObserver
+    {
+        get => _sceneDrawer.Renderer.TextObserver;
+        set => _sceneDrawer.Renderer.TextObserver = value;
+    }
+
     /// <summary>Runs whole 60 Hz steps; a paused run does not advance, as on a phone in the background.</summary>
     public void Step(int count = 1)
     {

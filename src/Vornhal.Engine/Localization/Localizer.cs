@@ -90,9 +90,12 @@ public sealed class Localizer
     /// <summary>The text of an id in the selected locale, or "".</summary>
     public string Get(int id) => _table.Get(id);
 
-    /// <summary>Fills a format's {0}, {1}... with the invariant culture; a missing format gives "".</summary>
+    /// <summary>
+    /// Fills a format's {0}, {1}... with the invariant culture; a missing format gives "". Whole numbers that the
+    /// format does not format itself read with thousands separators ("12,500").
+    /// </summary>
     public static string Format(string format, params object?[] args) =>
-        format.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, format, args);
+        format.Length == 0 ? "" : string.Format(CountFormat.Instance, format, args);
 
     private StringTable TableOf(Locale locale)
     {

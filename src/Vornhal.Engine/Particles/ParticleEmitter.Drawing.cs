@@ -32,6 +32,16 @@ public sealed partial class ParticleEmitter
         DrawAtlas(context);
     }
 
+    /// <summary>Live particles move every step; an emitter without any draws nothing.</summary>
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        state.Add(_count);
+        if (_count > 0)
+        {
+            state.Changing();
+        }
+    }
+
     private void ResolveSprite()
     {
         if (_spriteResolved)

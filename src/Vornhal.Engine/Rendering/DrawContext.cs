@@ -49,6 +49,15 @@ public sealed class DrawContext
         View = Matrix3x2.Identity;
     }
 
+    /// <summary>Draws on another canvas, keeping view and opacity; returns the one drawn on before.</summary>
+    internal SKCanvas Redirect(SKCanvas canvas)
+    {
+        var previous = Canvas;
+        Canvas = canvas;
+        OnCpu = canvas.Context == null;
+        return previous;
+    }
+
     /// <summary>An atlas page in the form this canvas draws quickly (<see cref="AtlasPages"/>).</summary>
     public SKImage Page(SKImage image) => OnCpu ? AtlasPages.ForCpu(image) : image;
 

@@ -20,9 +20,22 @@ public abstract class Renderer : Component
         set => _sortingOrder = value;
     }
 
+    /// <summary>Grows when what this draws changes in a way its fields do not show (text set into new lines).</summary>
+    internal int DrawVersion { get; private set; }
+
     /// <summary>Whether <see cref="Draw"/> works in the y-down copy of the local space.</summary>
     public virtual bool DrawsYDown => false;
 
     /// <summary>Draws in the object's local space (see the class summary).</summary>
     public abstract void Draw(DrawContext context);
+
+    /// <summary>
+    /// Adds to the frame's fingerprint everything <see cref="Draw"/> reads besides the world matrix and the
+    /// opacity, which the scene renderer adds itself. Unless a renderer names what it reads, it counts as changing
+    /// every frame, so that nothing is ever shown stale.
+    /// </summary>
+    protected internal virtual void AddDrawState(ref DrawState state) => state.Changing();
+
+    /// <summary>Marks a change that <see cref="AddDrawState"/> cannot see in the fields.</summary>
+    protected void DrawStateChanged() => DrawVersion++;
 }

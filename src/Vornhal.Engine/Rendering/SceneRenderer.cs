@@ -10,16 +10,39 @@ namespace Vornhal.Engine.Rendering;
 /// in depth order, each its masked world renderers (sorting order, then lower y in front) and then the canvases in
 /// front of it by sorting order; canvases with no camera draw last. Hidden objects are not visited, nor is anything
 /// drawn before the last canvas that covers the view (<see cref="Canvas.CoversView"/>).
+/// <para>
+/// <see cref="Prepare"/> takes the frame's fingerprint (<see cref="DrawState"/>), so that a host draws only frames
+/// that differ from the last one drawn. Each canvas has a fingerprint of its own: one that stayed the same over three
+/// drawn frames is kept as a picture on a surface of its own and drawn from there until anything below it changes,
+/// so that a battle frame redraws the field and what moves over it, not the still HUD. A canvas that changes every
+/// frame is drawn straight, as without the caching.
+/// </para>
 /// Drawing allocates nothing once the lists have grown.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly SKColor BarColor = SKColors.Black;
 
+    /// <summary>
+    /// A canvas is kept once it drew the same this many frames in a row after a change: one that moves every other
+    /// frame (a pulsing badge) is drawn straight rather than drawn twice, kept and blended each time it changes.
+    /// </summary>
+    private const int KeepAfterStillFrames = 2;
+
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
+    private readonly Dictionary<Component, LayerCache> _caches = new();
+    private readonly List<LayerCache> _cacheList = new();
     private DrawContext? _context;
+    private ulong[] _layerHashes = new ulong[16];
+    private bool[] _layerChanging = new bool[16];
+    private int _frame;
+    private ulong _frameHash;
+    private ulong _lastDrawnHash;
+    private bool _hasDrawn;
+    private bool _prepared;
+    private int _layer;
 
     /// <summary>The canvas that covers the view, while what is drawn before it is skipped; null once it is reached.</summary>
     private Canvas? _cover;
@@ -31,18 +54,86 @@ public sealed class SceneRenderer : IDisposable
 
     public EngineLog? Log { get; }
 
+    /// <summary>Told of each label drawn; null in the game.</summary>
+    public IDrawnTextObserver? TextObserver { get; set; }
+
     /// <summary>Renderers drawn by the last call (for the benchmark and tests).</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Settles canvases and layouts, then draws all that shows on a canvas of the window's size.</summary>
-    public void Render(World world, SKCanvas canvas)
+    /// <summary>Canvases the last call drew from their kept pictures.</summary>
+    public int LastCachedCount { get; private set; }
+
+    /// <summary>Keeps still canvases as pictures (on by default; off draws every canvas straight, as before).</summary>
+    public bool CacheLayers { get; set; } = true;
+
+    /// <summary>
+    /// Settles canvases and layouts and takes the frame's fingerprint; true when the frame differs from the last one
+    /// drawn. The next <see cref="Render"/> draws what this found.
+    /// </summary>
+    public bool Prepare(World world)
     {
         var display = Display.Current;
         _settler.Settle(world, display);
         _lists.Collect(world);
+        _frame++;
+        var canvases = _lists.Canvases;
+        if (_layerHashes.Length < canvases.Count)
+        {
+            Array.Resize(ref _layerHashes, canvases.Count * 2);
+            Array.Resize(ref _layerChanging, canvases.Count * 2);
+        }
+
+        var frame = new DrawState();
+        frame.Add(display.WindowWidth);
+        frame.Add(display.WindowHeight);
+        frame.Add(display.View.Left);
+        frame.Add(display.View.Top);
+        frame.Add(display.View.Width);
+        frame.Add(display.View.Height);
+        _cover = FindCover();
+        frame.Add(_cover?.DrawId ?? 0);
+        var cameras = _lists.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            HashCamera(cameras[i], display, ref frame);
+        }
+
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].Canvas.Camera == null)
+            {
+                HashCanvas(i, display, ref frame);
+            }
+        }
+
+        _cover = null;
+        if (frame.IsChanging)
+        {
+            // Unlike any frame before it.
+            frame.Add(_frame);
+            frame.Add(_lastDrawnHash);
+        }
+
+        _frameHash = frame.Value;
+        _prepared = true;
+        return !_hasDrawn || _frameHash != _lastDrawnHash;
+    }
+
+    /// <summary>Settles canvases and layouts, then draws all that shows on a canvas of the window's size.</summary>
+    public void Render(World world, SKCanvas canvas)
+    {
+        if (!_prepared)
+        {
+            Prepare(world);
+        }
+
+        _prepared = false;
+        var display = Display.Current;
         var context = _context ??= new DrawContext(canvas);
         context.Reset(canvas);
         LastDrawCount = 0;
+        LastCachedCount = 0;
+        _layer = 0;
 
         canvas.ResetMatrix();
         canvas.Clear(BarColor);
@@ -58,19 +149,38 @@ public sealed class SceneRenderer : IDisposable
         var canvases = _lists.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            var c = canvases[i].Canvas;
-            if (c.Camera == null)
+            if (canvases[i].Canvas.Camera == null)
             {
-                DrawCanvas(c, display, context);
+                DrawCanvas(i, display, context);
             }
         }
 
         _cover = null;
         canvas.Restore();
         canvas.ResetMatrix();
+        _lastDrawnHash = _frameHash;
+        _hasDrawn = true;
+        ReleaseUnseenCaches();
     }
 
-    public void Dispose() => _maskPaint.Dispose();
+    /// <summary>Whether the last call drew this canvas from its kept picture.</summary>
+    public bool DrewKept(Canvas canvas) =>
+        _caches.TryGetValue(canvas, out var cache) && cache.IsValid && cache.LastFrame == _frame;
+
+    /// <summary>The next <see cref="Prepare"/> reports a change, as after the window lost its picture.</summary>
+    public void Invalidate() => _hasDrawn = false;
+
+    public void Dispose()
+    {
+        _maskPaint.Dispose();
+        foreach (var cache in _cacheList)
+        {
+            cache.Dispose();
+        }
+
+        _cacheList.Clear();
+        _caches.Clear();
+    }
 
     /// <summary>The last canvas in drawing order that covers the view at full opacity, or null.</summary>
     private Canvas? FindCover()
@@ -98,15 +208,161 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Display display, DrawContext context)
     {
-        var canvas = context.Canvas;
-        if (_cover == null && camera.ClearView)
+        var kept = _cover == null && CacheLayers && TextObserver == null ? DrawKeptItems(camera, display, context) : 0;
+        if (kept == 0 && _cover == null && camera.ClearView)
         {
-            canvas.ResetMatrix();
-            canvas.DrawColor(ColorFilters.ToSk(camera.BackgroundColor), SKBlendMode.Src);
+            ClearFor(camera, context.Canvas);
         }
 
         context.View = camera.WorldToWindowMatrix();
         context.Opacity = 1f;
+        var mask = camera.CullingMask;
+        var items = _lists.WorldItems;
+        var seen = 0;
+        for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && seen++ >= kept)
+            {
+                DrawItem(renderer, mask, context);
+            }
+        }
+
+        var canvases = _lists.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i].Canvas;
+            if (c.Camera == camera && Layers.Contains(mask, c.SceneObject.Layer))
+            {
+                DrawCanvas(i, display, context);
+            }
+        }
+    }
+
+    private static void ClearFor(Camera camera, SKCanvas canvas)
+    {
+        canvas.ResetMatrix();
+        canvas.DrawColor(ColorFilters.ToSk(camera.BackgroundColor), SKBlendMode.Src);
+    }
+
+    private void DrawItem(Renderer renderer, int cameraMask, DrawContext context)
+    {
+        if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None } masked)
+        {
+            DrawMasked(masked, cameraMask, context);
+        }
+        else
+        {
+            DrawRenderer(renderer, context);
+        }
+    }
+
+    /// <summary>
+    /// Draws the camera's clearing and its still renderers, those from the first on that drew the same in the frame
+    /// before (the ground, the scenery), from their kept picture; returns how many renderers that picture holds.
+    /// </summary>
+    private int DrawKeptItems(Camera camera, Display display, DrawContext context)
+    {
+        if (!_caches.TryGetValue(camera, out var cache) || cache.ItemCount == 0)
+        {
+            return 0;
+        }
+
+        var kept = cache.CachedCount;
+        if (!(cache.IsValid && kept > 0 && kept <= cache.ItemCount && cache.Prefix[kept - 1] == cache.CachedHash &&
+              !cache.ChangingBefore(kept)))
+        {
+            // A camera that follows a unit stands still for a frame now and then: not worth a picture each time.
+            kept = cache.HeadStillFrames >= KeepAfterStillFrames ? cache.StillCount() : 0;
+            if (kept == 0 || !TryKeepItems(cache, camera, kept, display, context))
+            {
+                cache.IsValid = false;
+                return 0;
+            }
+        }
+
+        DrawKept(cache, context);
+        return kept;
+    }
+
+    private bool TryKeepItems(LayerCache cache, Camera camera, int count, Display display, DrawContext context)
+    {
+        var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
+        if (surface == null)
+        {
+            return false;
+        }
+
+        var layer = cache.Canvas!;
+        layer.ResetMatrix();
+        layer.Clear(SKColors.Transparent);
+        layer.Save();
+        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
+        if (camera.ClearView)
+        {
+            ClearFor(camera, layer);
+        }
+
+        var window = context.Redirect(layer);
+        try
+        {
+            context.View = camera.WorldToWindowMatrix();
+            context.Opacity = 1f;
+            var mask = camera.CullingMask;
+            var items = _lists.WorldItems;
+            var seen = 0;
+            for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
+            {
+                var renderer = items[i].Renderer;
+                if (Layers.Contains(mask, renderer.SceneObject.Layer))
+                {
+                    seen++;
+                    DrawItem(renderer, mask, context);
+                }
+            }
+        }
+        finally
+        {
+            context.Redirect(window);
+            layer.Restore();
+            layer.ResetMatrix();
+        }
+
+        cache.FindPaintedBands();
+        cache.CachedHash = cache.Prefix[count - 1];
+        cache.CachedCount = count;
+        cache.IsValid = true;
+        return true;
+    }
+
+    private void DrawKept(LayerCache cache, DrawContext context)
+    {
+        var target = context.Canvas;
+        target.Save();
+        target.ResetMatrix();
+        cache.DrawOnto(target);
+        target.Restore();
+        LastCachedCount++;
+    }
+
+    /// <summary>The fingerprint of what <see cref="DrawCamera"/> draws, in the same order.</summary>
+    private void HashCamera(Camera camera, Display display, ref DrawState frame)
+    {
+        // Under a canvas that covers the view the camera draws nothing of its own.
+        var head = new DrawState();
+        head.Add(camera.DrawId);
+        if (_cover == null)
+        {
+            head.Add(camera.ClearView);
+            head.Add(camera.BackgroundColor);
+            head.Add(camera.WorldToWindowMatrix());
+        }
+
+        frame.Add(in head);
+        var cache = CacheOf(camera);
+        cache.LastFrame = _frame;
+        cache.BeginItems(head.Value);
+        var prefix = head;
         var mask = camera.CullingMask;
         var items = _lists.WorldItems;
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
@@ -117,14 +373,16 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None } masked)
+            var item = new DrawState();
+            HashRenderer(renderer, 1f, ref item);
+            if (renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
             {
-                DrawMasked(masked, mask, context);
+                HashMasks(mask, ref item);
             }
-            else
-            {
-                DrawRenderer(renderer, context);
-            }
+
+            prefix.Add(in item);
+            cache.AddItem(item.Value, item.IsChanging, prefix.Value);
+            frame.Add(in item);
         }
 
         var canvases = _lists.Canvases;
@@ -133,9 +391,142 @@ public sealed class SceneRenderer : IDisposable
             var c = canvases[i].Canvas;
             if (c.Camera == camera && Layers.Contains(mask, c.SceneObject.Layer))
             {
-                DrawCanvas(c, display, context);
+                HashCanvas(i, display, ref frame);
             }
         }
+    }
+
+    private void HashMasks(int cameraMask, ref DrawState state)
+    {
+        var masks = _lists.Masks;
+        for (var i = 0; i < masks.Count; i++)
+        {
+            var m = masks[i];
+            if (Layers.Contains(cameraMask, m.SceneObject.Layer))
+            {
+                state.Add(m.DrawId);
+                state.Add(m.Transform.WorldMatrix);
+                state.Add(m.Sprite);
+            }
+        }
+    }
+
+    /// <summary>The fingerprint of what <see cref="DrawCanvas"/> draws of canvas <paramref name="index"/>.</summary>
+    private void HashCanvas(int index, Display display, ref DrawState frame)
+    {
+        var canvas = _lists.Canvases[index].Canvas;
+        if (_cover != null)
+        {
+            if (canvas != _cover)
+            {
+                return;
+            }
+
+            _cover = null;
+        }
+
+        var layer = new DrawState();
+        layer.Add(canvas.DrawId);
+        layer.Add(canvas.ViewMatrix(display));
+        var opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
+        layer.Add(opacity);
+        if (opacity > 0f)
+        {
+            HashNode(canvas.SceneObject, true, opacity, ref layer);
+        }
+
+        _layerHashes[index] = layer.Value;
+        _layerChanging[index] = layer.IsChanging;
+        frame.Add(in layer);
+    }
+
+    /// <summary>The fingerprint of what <see cref="DrawNode"/> draws, with the same rules.</summary>
+    private void HashNode(SceneObject obj, bool batchRoot, float opacity, ref DrawState state)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        var clipped = false;
+        ShapeMask? shape = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { OverrideSorting: true, IsActiveAndEnabled: true } when !batchRoot:
+                    return;
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    opacity = group.IgnoreParentGroups ? group.Alpha : opacity * group.Alpha;
+                    break;
+                case RectMask { IsActiveAndEnabled: true } when obj.Transform is UiTransform rect:
+                    if (!clipped)
+                    {
+                        state.Add(obj.Transform.WorldMatrix);
+                        state.Add(rect.Rect);
+                        clipped = true;
+                    }
+
+                    break;
+                case ShapeMask { IsActiveAndEnabled: true } mask:
+                    shape = mask;
+                    break;
+            }
+        }
+
+        var shapeImage = shape != null ? obj.GetComponent<Image>() : null;
+        if (shapeImage == null)
+        {
+            shape = null;
+        }
+
+        state.Add(opacity);
+        if (opacity <= 0f)
+        {
+            return;
+        }
+
+        if (shape != null)
+        {
+            // The image gives the mask its shape even when it is not drawn itself.
+            state.Add(shape.ShowGraphic);
+            HashRenderer(shapeImage!, opacity, ref state);
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
+                (shape == null || shape.ShowGraphic || renderer != shapeImage))
+            {
+                HashRenderer(renderer, opacity, ref state);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            HashNode(children[i].Owner, false, opacity, ref state);
+        }
+    }
+
+    private static void HashRenderer(Renderer renderer, float opacity, ref DrawState state)
+    {
+        state.Add(renderer.DrawId);
+        state.Add(renderer.Transform.WorldMatrix);
+        state.Add(opacity);
+        try
+        {
+            renderer.AddDrawState(ref state);
+        }
+        catch (Exception)
+        {
+            // Its drawing fails the same way and is logged there; it is drawn straight each frame meanwhile.
+            state.Changing();
+        }
+
+        // After the renderer's own state, which may set its text into new lines.
+        state.Add(renderer.DrawVersion);
     }
 
     private void DrawMasked(SpriteRenderer renderer, int cameraMask, DrawContext context)
@@ -162,8 +553,9 @@ public sealed class SceneRenderer : IDisposable
         canvas.Restore();
     }
 
-    private void DrawCanvas(Canvas canvas, Display display, DrawContext context)
+    private void DrawCanvas(int index, Display display, DrawContext context)
     {
+        var canvas = _lists.Canvases[index].Canvas;
         if (_cover != null)
         {
             if (canvas != _cover)
@@ -176,9 +568,96 @@ public sealed class SceneRenderer : IDisposable
 
         context.View = canvas.ViewMatrix(display);
         context.Opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
-        if (context.Opacity > 0f)
+        _layer++;
+        if (context.Opacity <= 0f)
+        {
+            return;
+        }
+
+        // A text observer is told of each label drawn, which a kept picture would not draw.
+        if (!CacheLayers || TextObserver != null || _layerChanging[index])
         {
             DrawNode(canvas.SceneObject, true, context);
+            return;
+        }
+
+        var hash = _layerHashes[index];
+        var cache = CacheOf(canvas);
+        cache.LastFrame = _frame;
+        cache.StillFrames = cache.HasLast && cache.LastHash == hash ? cache.StillFrames + 1 : 0;
+        var stable = cache.StillFrames >= KeepAfterStillFrames;
+        cache.LastHash = hash;
+        cache.HasLast = true;
+        if (!(cache.IsValid && cache.CachedHash == hash) && !(stable && TryKeep(cache, hash, display, context)))
+        {
+            // Changed since the last frame: drawn straight until it holds still.
+            cache.IsValid = false;
+            DrawNode(canvas.SceneObject, true, context);
+            return;
+        }
+
+        DrawKept(cache, context);
+    }
+
+    /// <summary>Draws the canvas onto its own surface, clipped to the view as the window is.</summary>
+    private bool TryKeep(LayerCache cache, ulong hash, Display display, DrawContext context)
+    {
+        var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
+        if (surface == null)
+        {
+            return false;
+        }
+
+        var layer = cache.Canvas!;
+        layer.ResetMatrix();
+        layer.Clear(SKColors.Transparent);
+        layer.Save();
+        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
+        var window = context.Redirect(layer);
+        try
+        {
+            DrawNode(((Canvas)cache.Owner).SceneObject, true, context);
+        }
+        finally
+        {
+            context.Redirect(window);
+            layer.Restore();
+            layer.ResetMatrix();
+        }
+
+        cache.FindPaintedBands();
+        cache.CachedHash = hash;
+        cache.IsValid = true;
+        return true;
+    }
+
+    private LayerCache CacheOf(Component owner)
+    {
+        if (!_caches.TryGetValue(owner, out var cache))
+        {
+            cache = new LayerCache(owner);
+            _caches.Add(owner, cache);
+            _cacheList.Add(cache);
+        }
+
+        return cache;
+    }
+
+    /// <summary>Frees the pictures of canvases this frame did not draw from a cache (closed, hidden or changing).</summary>
+    private void ReleaseUnseenCaches()
+    {
+        for (var i = _cacheList.Count - 1; i >= 0; i--)
+        {
+            var cache = _cacheList[i];
+            if (cache.LastFrame == _frame)
+            {
+                continue;
+            }
+
+            cache.Dispose();
+            _caches.Remove(cache.Owner);
+            _cacheList[i] = _cacheList[^1];
+            _cacheList.RemoveAt(_cacheList.Count - 1);
         }
     }
 
@@ -264,6 +743,20 @@ public sealed class SceneRenderer : IDisposable
         context.Opacity = opacity;
     }
 
+    private void Observe(IDrawnTextObserver observer, Renderer renderer, DrawContext context)
+    {
+        if (renderer is Label label)
+        {
+            observer.Drawn(label, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+        else if (renderer is Image image)
+        {
+            observer.Drawn(image, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
+                _layer);
+        }
+    }
+
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
         context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
@@ -271,6 +764,10 @@ public sealed class SceneRenderer : IDisposable
         {
             renderer.Draw(context);
             LastDrawCount++;
+            if (TextObserver != null)
+            {
+                Observe(TextObserver, renderer, context);
+            }
         }
         catch (Exception e)
         {

@@ -11,6 +11,8 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 100f;
 
+    private static int _lastId;
+
     public Sprite(string name, SKImage texture, SKRectI rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
     {
         Name = name;
@@ -23,6 +25,9 @@ public sealed class Sprite
     }
 
     public string Name { get; }
+
+    /// <summary>Unique in the process: what a frame's fingerprint knows the sprite by.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>The atlas the sprite belongs to, once added to one.</summary>
     public SpriteAtlas? Atlas { get; internal set; }

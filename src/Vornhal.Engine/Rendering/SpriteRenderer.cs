@@ -115,6 +115,18 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
         }
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        state.Add(Sprite);
+        state.Add(_color);
+        state.Add(ScreenTint);
+        state.Add(FlipX);
+        state.Add(FlipY);
+        state.Add((int)DrawMode);
+        state.Add(Size);
+        state.Add((int)MaskInteraction);
+    }
+
     public void Dispose() => _tint.Dispose();
 
     protected internal override void OnDestroy() => _tint.Dispose();

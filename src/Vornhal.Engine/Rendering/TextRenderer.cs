@@ -109,6 +109,19 @@ public sealed class TextRenderer : Renderer, IDisposable, IColorTarget
         canvas.Restore();
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        state.Add(string.IsNullOrEmpty(Text));
+        EnsureLayout();
+        state.Add(_color);
+        state.Add(UseGradient);
+        state.Add(GradientBottom);
+        state.Add(OutlineColor);
+        state.Add(OutlineWidth);
+        state.Add((int)Alignment);
+        state.Add(Box);
+    }
+
     public void Dispose()
     {
         _layout.Dispose();
@@ -152,6 +165,7 @@ public sealed class TextRenderer : Renderer, IDisposable, IColorTarget
         }
 
         _layout.Build(Text, settings, Box * LayoutScale);
+        DrawStateChanged();
         _builtText = Text;
         _builtSettings = settings;
         _builtBox = Box;

@@ -30,6 +30,14 @@ public abstract class Graphic : Renderer, IColorTarget
     /// <summary>The rectangle in local units, y up (see <see cref="UiTransform.Rect"/>).</summary>
     public SKRect LocalRect => RectTransform?.Rect ?? SKRect.Empty;
 
+    /// <summary>The colour and rectangle every graphic draws from, for <see cref="Renderer.AddDrawState"/>.</summary>
+    protected void AddGraphicState(ref DrawState state)
+    {
+        state.Add(_color);
+        state.Add(RectTransform != null);
+        state.Add(LocalRect);
+    }
+
     /// <summary>The rectangle turned into the y-down drawing space of <see cref="Renderer.Draw"/>.</summary>
     protected static SKRect ToDrawSpace(SKRect yUp) => new(yUp.Left, -yUp.Bottom, yUp.Right, -yUp.Top);
 }

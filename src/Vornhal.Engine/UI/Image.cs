@@ -167,6 +167,21 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
         }
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        AddGraphicState(ref state);
+        state.Add(Sprite);
+        state.Add((int)Type);
+        state.Add((int)FillMethod);
+        state.Add(FillOrigin);
+        state.Add(FillClockwise);
+        state.Add(FillSliced);
+        state.Add(PreserveAspect);
+        state.Add(PixelsPerUnitMultiplier);
+        state.Add(IsGrey);
+        state.Add(_fillAmount);
+    }
+
     public void Dispose()
     {
         _tint.Dispose();

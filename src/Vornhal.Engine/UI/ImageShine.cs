@@ -107,6 +107,24 @@ public sealed class ImageShine : Graphic, IDisposable
         canvas.Restore();
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        var progress = Progress;
+        state.Add(progress);
+        if (progress < 0f)
+        {
+            return;
+        }
+
+        AddGraphicState(ref state);
+        state.Add(BandWidth);
+        state.Add(Tilt);
+        var image = GetComponent<Image>();
+        state.Add(image?.Sprite);
+        state.Add(image is { Type: ImageType.Sliced });
+        state.Add(image?.PixelsPerUnitMultiplier ?? 0f);
+    }
+
     public void Dispose()
     {
         _band?.Dispose();

@@ -225,6 +225,17 @@ public sealed class InputField : Graphic, IPointerClickHandler, ITextReceiver
             paint);
     }
 
+    /// <summary>The caret blinks and follows typing: a focused field is drawn anew every frame.</summary>
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        var focused = TextComponent != null && IsFocused;
+        state.Add(focused);
+        if (focused)
+        {
+            state.Changing();
+        }
+    }
+
     protected internal override void OnCreate()
     {
         TextComponent ??= Transform.Find("Text")?.Owner.GetComponent<Label>();

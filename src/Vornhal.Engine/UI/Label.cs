@@ -106,6 +106,21 @@ public sealed class Label : Graphic, IDisposable
         _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom);
     }
 
+    protected internal override void AddDrawState(ref DrawState state)
+    {
+        AddGraphicState(ref state);
+        state.Add(string.IsNullOrEmpty(Text));
+        if (RectTransform != null)
+        {
+            EnsureLayout();
+        }
+
+        // Counts only rebuilds of different text, settings or box: the lines stand for all three.
+        state.Add(LayoutCount);
+        state.Add(OutlineColor);
+        state.Add(OutlineWidth);
+    }
+
     public void Dispose() => _layout.Dispose();
 
     protected internal override void OnDestroy() => _layout.Dispose();

@@ -49,8 +49,6 @@ public sealed class CameraController : Component, ILateFrameStep
     private int _defaultLayer;
     private Camera? _camera;
 
-    public static CameraController? I => Current;
-
     /// <summary>The controller of the field scene's main camera, when there is one.</summary>
     public static CameraController? Current
     {
@@ -62,8 +60,6 @@ public sealed class CameraController : Component, ILateFrameStep
     }
 
     public Vector3 Center => Transform.Position;
-
-    public Camera? Camera => _camera;
 
     protected override void OnCreate()
     {
@@ -102,7 +98,8 @@ public sealed class CameraController : Component, ILateFrameStep
         }
 
         var from = _holder.Position;
-        var d = new Vector2(_player.Position.X - from.X, _player.Position.Y - from.Y);
+        var followed = _player.Position;
+        var d = new Vector2(followed.X - from.X, followed.Y - from.Y);
         var length = d.Length();
         var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
         var direction = length > 0.00001f ? d / length : Vector2.Zero;

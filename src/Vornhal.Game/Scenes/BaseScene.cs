@@ -10,8 +10,6 @@ namespace Scenes;
 /// </summary>
 public abstract class BaseScene : Component
 {
-    public SceneType SceneType { get; protected set; } = SceneType.Unknown;
-
     protected override void OnCreate() => Init();
 
     /// <summary>Runs when the scene object is created.</summary>

@@ -17,11 +17,7 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
     [NotCopied]
     private int _currentIndex;
 
-    public bool IsCentralized { get; private set; }
-
     public Vector2 PositionInViewport { get; private set; }
-
-    public Vector2 DistanceFromCenter { get; private set; }
 
     public virtual int CurrentIndex
     {
@@ -64,10 +60,14 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
     public virtual void SetPositionInViewport(Vector2 position, Vector2 distanceFromCenter)
     {
         PositionInViewport = position;
-        DistanceFromCenter = distanceFromCenter;
     }
 
-    public virtual void OnObjectIsCentralized() => IsCentralized = true;
+    /// <summary>The list centred this cell; cells that mark the centred one override it.</summary>
+    public virtual void OnObjectIsCentralized()
+    {
+    }
 
-    public virtual void OnObjectIsNotCentralized() => IsCentralized = false;
+    public virtual void OnObjectIsNotCentralized()
+    {
+    }
 }

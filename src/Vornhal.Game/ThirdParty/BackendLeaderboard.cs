@@ -37,6 +37,9 @@ public sealed class BackendLeaderboard
 
     private bool _stageUpdated;
     private bool _trainingUpdated;
+
+    /// <summary>The highest stage last sent; the board is read against it.</summary>
+    private int _postedStage = NoRank;
     private int _myTrainingRanking = NoRank;
 
     private static IBackendClient? Client => BackendManager.Client;
@@ -62,7 +65,21 @@ public sealed class BackendLeaderboard
             return;
         }
 
-        Post(new UpdateStatistic(StageStatistic, level.MaxStage.Value), GetMyStageLeaderboard, 1);
+        _postedStage = level.MaxStage.Value;
+        Post(new UpdateStatistic(StageStatistic, _postedStage), GetMyStageLeaderboard, 1);
+    }
+
+    /// <summary>
+    /// Sends the stage again when it rose since the last post. The top bar posts once per field scene, so without
+    /// this the board would keep listing the player at the stage the session started on while the own row, read
+    /// from the record, shows the stage reached since.
+    /// </summary>
+    public void UpdateStageIfRaised()
+    {
+        if ((DbUserLevel.Get(0)?.MaxStage.Value ?? 0) > _postedStage)
+        {
+            UpdateStage();
+        }
     }
 
     public void UpdateTraining()

@@ -102,6 +102,9 @@ public static class StringMaker
     public static string GetResetTime(int stringId, string arg1, string arg2) =>
         LocalString.Format(stringId, CurrentResetHour(), arg1, arg2);
 
+    /// <summary>Where a stat's format writes its value as a percentage.</summary>
+    private const string PercentPlaceholder = "{0}%";
+
     /// <summary>The stat's name format filled with its shown value.</summary>
     public static string GetFinalString(StatType type, long value)
     {
@@ -126,10 +129,9 @@ public static class StringMaker
             return Fill(format, Colored(color, value.ToString(Invariant)));
         }
 
-        const string percent = "{0}%";
-        var at = format.IndexOf(percent, StringComparison.Ordinal);
+        var at = format.IndexOf(PercentPlaceholder, StringComparison.Ordinal);
         var before = at < 0 ? format : format[..at];
-        var after = at < 0 ? "" : format[(at + percent.Length)..];
+        var after = at < 0 ? "" : format[(at + PercentPlaceholder.Length)..];
         var shown = Shown(stat.ShowMultiply, value, stat.ShowMultiply > WholeNumberFactor);
         return before + "<color=#" + color + ">" + shown + "%</color>" + after;
     }
@@ -146,8 +148,10 @@ public static class StringMaker
         }
 
         var whole = stat.ShowMultiply > WholeNumberFactor;
+        // The next value keeps the unit the format writes after the current one ("+35% > 38%").
+        var unit = format.Contains(PercentPlaceholder, StringComparison.Ordinal) ? "%" : "";
         return Fill(format, Shown(stat.ShowMultiply, value1, whole)) + "<color=#" + IncreaseColor + "> > " +
-               Shown(stat.ShowMultiply, value2, whole) + "</color>";
+               Shown(stat.ShowMultiply, value2, whole) + unit + "</color>";
     }
 
     public static string GetAwakeningString(StatType type, float value, string value2)

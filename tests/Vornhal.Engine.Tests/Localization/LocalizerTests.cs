@@ -72,13 +72,15 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void Numbers_ignore_the_desktop_culture()
+    public void Numbers_ignore_the_desktop_culture_and_whole_counts_are_grouped()
     {
         var saved = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             Assert.Equal("1,234,567.5", Localizer.Format("{0:N1}", 1234567.5));
+            Assert.Equal("Lv.1,065 (12,500 / 999) 0.5 07", Localizer.Format("Lv.{0} ({1} / {2}) {3} {4:D2}", 1065,
+                12_500L, new System.Numerics.BigInteger(999), 0.5, 7));
             Assert.Equal(Localizer.Korean, Localizer.ForCulture(new CultureInfo("ko-KR")));
             Assert.Equal(Localizer.English, Localizer.ForCulture(new CultureInfo("de-DE")));
         }

@@ -63,6 +63,33 @@ public sealed class ResultOverlayTests : IDisposable
         Assert.Null(Manager.UI.GetSceneUI<UI_RewardEffect>());
     }
 
+    /// <summary>A first clear comes often: a tap closes the overlay within 0.8 s, and it is gone within 1.5 s.</summary>
+    [Theory]
+    [InlineData(0.8, true)]
+    [InlineData(1.5, false)]
+    public void A_stage_clear_keeps_out_of_the_way(double seconds, bool tap)
+    {
+        var clear = Manager.UI.ShowSingleUI<UI_StageClear>();
+        clear.Set([Reward(CurrencyType.Gold, 120)]);
+        _ui.Host.Seconds(0.3);
+        Assert.True(clear.SceneObject.ActiveSelf, "the entrance is still playing");
+
+        if (tap)
+        {
+            _ui.Host.Seconds(seconds - 0.3);
+            _ui.Host.Tap("IMG_BlockTouch");
+            Assert.True(clear.IsClosing, "a tap at this point closes the overlay");
+            _ui.Host.Seconds(ResultOverlay.FadeSeconds + 0.05);
+        }
+        else
+        {
+            _ui.Host.Seconds(seconds - 0.3);
+        }
+
+        Assert.False(clear.SceneObject.ActiveSelf);
+        Assert.Equal(1, Manager.Field.SpawnRequests);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

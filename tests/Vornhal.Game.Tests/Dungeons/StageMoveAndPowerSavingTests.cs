@@ -40,7 +40,10 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Assert.Equal(5, move.RowCount);
 
         var rows = move.Stages!.objectPool.Where(r => r.SceneObject.ActiveSelf).ToList();
-        var older = rows.Single(r => r.GetStage() == 11);
+        // The row is scrolled into view first, as a player would; pooled rows are bound again after a scroll.
+        move.Stages.MoveToIndex(rows.Single(r => r.GetStage() == 11).Index, UI_StageMove.ScrollSeconds, null);
+        _session.Host.Seconds(0.3);
+        var older = move.Stages.objectPool.Single(r => r.SceneObject.ActiveSelf && r.GetStage() == 11);
         Tap(older.MoveButton!.SceneObject);
         Assert.Equal(11, level.Stage.Value);
         Assert.False(SettingController.data.IsAutoProgress.Value);
@@ -50,7 +53,9 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         move.Open();
         _session.Host.Step(3);
         rows = move.Stages!.objectPool.Where(r => r.SceneObject.ActiveSelf).ToList();
-        var current = rows.Single(r => r.GetStage() == 11);
+        move.Stages.MoveToIndex(rows.Single(r => r.GetStage() == 11).Index, UI_StageMove.ScrollSeconds, null);
+        _session.Host.Seconds(0.3);
+        var current = move.Stages.objectPool.Single(r => r.SceneObject.ActiveSelf && r.GetStage() == 11);
         Assert.True(current.MoveButton!.IsGrey);
         Tap(current.MoveButton.SceneObject);
         Assert.Equal(1, Manager.UI.PopupCount);

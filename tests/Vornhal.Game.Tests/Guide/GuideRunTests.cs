@@ -1,5 +1,8 @@
+using Controller.Infos;
 using Controller.Play;
+using Data;
 using Data.DbRecord;
+using Data.DbStage;
 using Data.DbUser.Progress;
 
 namespace Vornhal.Game.Tests.Guide;
@@ -31,11 +34,13 @@ public sealed class GuideRunTests
         var player = new GuidePlayer(session);
         Play(session, player, DbUserMainQuest.FirstGuideQuest, 11001);
 
-        // The main quests between the runs ask for stages the opening run does not reach; the stage is raised
-        // and the chain put where claiming that main quest would put it.
+        // The main quests between the runs ask for stages the opening run does not reach; the stage is raised,
+        // the hero grown to the power such a stage asks (its trials and dungeons are scaled to it), and the chain
+        // put where claiming that main quest would put it.
         foreach (var (first, stage, backTo) in LaterRuns)
         {
             LevelController.data.MaxStage.Value = Math.Max(LevelController.data.MaxStage.Value, stage);
+            GrowTo(stage);
             var row = DbGuideQuest.Get(first)!;
             var main = QuestController.data;
             main.DoCount.Value = QuestController.I.GetInitQuestCount(row.ToDo);
@@ -46,6 +51,18 @@ public sealed class GuideRunTests
         }
 
         Assert.Empty(session.Host.Errors);
+    }
+
+    /// <summary>Attack levels, ten at a time, until the hero has the power the stage recommends.</summary>
+    private static void GrowTo(int stage)
+    {
+        const int Step = 10;
+        var needed = DbStageLevel.Get(stage)!.Power;
+        var attack = StatController.Get(StatType.Attack);
+        while (TotalStatController.Power.Value < needed)
+        {
+            attack.LevelUp(Step);
+        }
     }
 
     /// <summary>Plays until the chain is back on the main quest, claiming each guide quest in order.</summary>

@@ -50,6 +50,28 @@ public sealed class HudStartTests : IDisposable
     }
 
     [Fact]
+    public void A_full_experience_bar_says_what_it_waits_for_the_stage_that_opens_level_ups_then_the_level_tab()
+    {
+        var level = LevelController.data;
+        level.MaxStage.Value = 1;
+        level.Level.Value = 1;
+        level.Exp.Value = 0;
+        _session.Host.Step(2);
+        Assert.True(_session.Shown("T_ExpPercentage"));
+        Assert.False(_session.Shown(UI_MainTop.ExpWaitName));
+
+        level.Exp.Value = LevelController.nextLevelMeta!.NeedExp;
+        _session.Host.Step(2);
+        Assert.False(_session.Shown("T_ExpPercentage"));
+        var opens = global::Data.DbDefinition.DbLock.Get(LockType.Level)!.Goal;
+        Assert.Equal(LocalString.Format(HudText.ExpWaitsForStage, opens), _session.Text(UI_MainTop.ExpWaitName));
+
+        level.MaxStage.Value = opens;
+        _session.Host.Step(2);
+        Assert.Equal(LocalString.Get(HudText.ExpWaitsForLevelUp), _session.Text(UI_MainTop.ExpWaitName));
+    }
+
+    [Fact]
     public void A_normal_stage_shows_its_kill_goal_and_hides_the_time_of_a_stage_without_limit()
     {
         _session.Host.Tap("B_Next");

@@ -53,7 +53,7 @@ public sealed class GrowthPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_growth_that_cannot_be_paid_changes_nothing_and_pets_show_both_stat_lines()
+    public void A_growth_that_cannot_be_paid_changes_nothing_and_pets_show_both_stat_lines_under_their_own_title()
     {
         Grant(CurrencyType.Pet, 1, 1);
         var pet = DbUserPet.Get(1)!;
@@ -63,6 +63,8 @@ public sealed class GrowthPopupTests : IDisposable
         _session.Host.Step(2);
         Assert.True(Child(popup, "EquipStat2").ActiveSelf);
         Assert.Contains(">", Child(popup, "T_EquipStat2").GetComponent<Label>()!.Text);
+        var title = Child(popup, "T_Title").GetComponent<Label>()!;
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipGrowthSP.PetGrowthTitle), title.Text);
 
         var growth = pet.Growth.Value;
         Tap(_session, popup.GetImage(3)!.SceneObject);
@@ -72,6 +74,8 @@ public sealed class GrowthPopupTests : IDisposable
         Grant(CurrencyType.Skill, 1, 1);
         popup.Set(EquipmentType.Skill, DbUserSkill.Get(1)!);
         Assert.False(popup.GetObject(3)!.ActiveSelf);
+        Assert.Equal(global::Utils.LocalString.Get(UI_EquipGrowthSP.SkillGrowthTitle), title.Text);
+        Assert.NotEqual(global::Utils.LocalString.Get(UI_EquipGrowthSP.PetGrowthTitle), title.Text);
     }
 
     [Theory]

@@ -128,4 +128,20 @@ public sealed class RelicAndCostumeTests : IDisposable
         Assert.Null(Manager.UI.GetPopupUI<UI_Inventory>());
         Assert.NotNull(Manager.UI.GetPopupUI<UIs.Shop.UI_Shop>());
     }
+
+    [Fact]
+    public void The_detail_panel_follows_the_costume_filter_that_is_shown()
+    {
+        var inventory = OpenTab(UI_Inventory.Images.B_CostumeTab);
+        var panel = inventory.CostumeSelected!;
+        Assert.Equal(CostumePositionType.Body, panel.Meta!.Position);
+
+        Tap(_session, inventory.GetImage((int)UI_Inventory.Images.IMG_WeaponCostumeTab)!.SceneObject);
+        _session.Host.Step();
+        Assert.Equal(CostumePositionType.Weapon, panel.Meta!.Position);
+
+        Tap(_session, inventory.GetImage((int)UI_Inventory.Images.IMG_BodyCostumeTab)!.SceneObject);
+        _session.Host.Step();
+        Assert.Equal(CostumePositionType.Body, panel.Meta!.Position);
+    }
 }

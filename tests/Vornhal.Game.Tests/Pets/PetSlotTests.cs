@@ -109,6 +109,24 @@ public sealed class PetSlotTests : IDisposable
     }
 
     [Fact]
+    public void The_grade_pill_takes_the_colour_of_the_pets_grade()
+    {
+        var detail = Manager.UI.ShowPopupUI<UI_Pet>();
+        var pill = Util.FindChild<global::Vornhal.Engine.UI.Label>(detail.SceneObject, "T_Grade", true)!;
+        var colours = new List<global::Vornhal.Engine.Mathematics.Color>();
+        foreach (var (id, grade) in new[] { (1, GradeType.Normal), (4, GradeType.Magic) })
+        {
+            detail.Set(DbUserPet.Get(id)!);
+            _s.Host.Step();
+            Assert.Equal(global::UIs.Inventory.ItemLook.GradeName(grade), pill.Text);
+            colours.Add(pill.SceneObject.Parent!.GetComponent<global::Vornhal.Engine.UI.Image>()!.Color);
+            Assert.Equal(global::UIs.Inventory.ItemLook.GradeColor(grade), colours[^1]);
+        }
+
+        Assert.NotEqual(colours[0], colours[1]);
+    }
+
+    [Fact]
     public void Every_close_button_closes_its_own_popup()
     {
         var popup = _s.Open();

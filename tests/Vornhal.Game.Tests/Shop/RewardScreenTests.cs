@@ -111,6 +111,29 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_without_tiers_starts_its_list_where_the_tier_tabs_would_be()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        var view = (global::Vornhal.Engine.UI.UiTransform)global::Utils.Util.FindChild(popup.SceneObject,
+            "BasicPassView", true)!.Transform;
+        var tabs = global::Utils.Util.FindChild(popup.SceneObject, "BasicPassTabs", true)!;
+        popup.OpenCategory(PassType.StagePass);
+        _session.Host.Step();
+        var underTabs = view.OffsetMax.Y;
+        Assert.True(tabs.ActiveSelf);
+
+        popup.OpenCategory(PassType.SoulPass);
+        _session.Host.Step();
+        Assert.False(tabs.ActiveSelf);
+        Assert.True(view.OffsetMax.Y > underTabs);
+
+        popup.OpenCategory(PassType.LevelPass);
+        _session.Host.Step();
+        Assert.Equal(underTabs, view.OffsetMax.Y);
+    }
+
+    [Fact]
     public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
     {
         var season = SeasonPassController.data;

@@ -125,6 +125,25 @@ public sealed class MailScreenTests : IDisposable
         Assert.Equal(global::Utils.LocalString.Get(UI_Mail.NothingToClaimText), _session.Host.ToastText());
     }
 
+    [Fact]
+    public void Claim_all_is_bright_only_while_a_mail_waits_to_be_claimed()
+    {
+        Deliver(9301, "Waiting");
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        var getAll = mailbox.Child("B_GetAll").GetComponent<Image>()!;
+        Assert.False(getAll.IsGrey);
+
+        _session.Host.Tap("B_GetAll");
+        _session.Host.Step(2);
+        _session.Host.CloseRewardToast();
+        Assert.True(getAll.IsGrey);
+
+        Deliver(9302, "Later");
+        _session.Host.Step(2);
+        Assert.False(getAll.IsGrey);
+    }
+
     [Theory]
     [InlineData(CurrencyType.OfflineGold, 120, true)]
     [InlineData(CurrencyType.Gold, 120, false)]

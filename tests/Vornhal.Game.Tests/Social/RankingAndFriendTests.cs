@@ -65,6 +65,34 @@ public sealed class RankingAndFriendTests : IDisposable
     }
 
     [Fact]
+    public void The_own_entry_on_the_board_shows_the_stage_reached_since_the_field_opened_on_every_showing()
+    {
+        Settle();
+        var level = LevelController.data;
+        level.MaxStage.Value = 58;
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        Assert.Equal("58", OwnRow(ranking).Text("T_Value"));
+        Assert.Equal("58", ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!.Text("T_Value"));
+
+        Assert.True(Manager.UI.ClosePopupUI(ranking));
+        Settle(3);
+        Assert.Null(Manager.UI.GetPopupUI<UI_Ranking>());
+        level.MaxStage.Value = 61;
+        ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        Settle();
+        Assert.Equal("61", OwnRow(ranking).Text("T_Value"));
+    }
+
+    private static UI_Ranking_Item OwnRow(UI_Ranking ranking)
+    {
+        var rows = new List<UI_Ranking_Item>();
+        ranking.SceneObject.GetComponentsInChildren(rows);
+        return rows.Single(r => !r.IsPlaceholder && r.Nickname == SettingController.Nickname);
+    }
+
+    [Fact]
     public void Friends_are_added_by_id_once_refused_for_self_and_strangers_and_pay_their_milestone()
     {
         var id = SocialTesting.OtherPlayer(_session.Host, "friend-a", "Hazel", 120);

@@ -165,8 +165,11 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(UI_LanguageSet.SelectedSprite, picker.Buttons[otherIndex].SpriteName);
     }
 
+    /// <summary>The delete-account confirmation's title, the text of its delete button.</summary>
+    private const int DeleteAccountTitle = 247073;
+
     [Fact]
-    public void The_delete_confirmation_wants_the_exact_nickname_and_deletes_nothing()
+    public void The_delete_confirmation_wants_the_exact_nickname_deletes_nothing_and_has_a_way_back()
     {
         var account = Manager.UI.ShowPopupUI<UI_AccountSetting>();
         _session.Host.Step(2);
@@ -181,5 +184,11 @@ public sealed class SettingsScreenTests : IDisposable
         panel.TryDeleteAccount();
         Assert.Equal(name, SettingController.Nickname);
         Assert.True(panel.SceneObject.ActiveSelf);
+
+        // It names itself, and its cancel button leads back to the account popup.
+        Assert.Equal(global::Utils.LocalString.Get(DeleteAccountTitle), panel.Text("T_Title"));
+        _session.Host.Tap(panel.Child("B_Cancel"));
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.True(account.SceneObject.ActiveSelf);
     }
 }

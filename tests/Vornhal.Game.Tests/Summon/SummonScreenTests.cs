@@ -74,6 +74,9 @@ public sealed class SummonScreenTests : IDisposable
 
         _session.Host.Seconds(UI_SummonResult_Item.BigGap + UI_SummonResult.AfterLastCard + 0.2);
         Assert.True(result.CanClose());
+        // The turned card names the item it drew, and its grade beneath.
+        var drawn = (global::Data.DbEquipment.DbWeapon)result.Cards[0].Summon!;
+        Assert.Equal(global::Utils.LocalString.Get(drawn.NameId), Text(result.Cards[0].SceneObject, "T_Name"));
         _session.Host.PressBack();
         Assert.Null(Manager.UI.GetPopupUI<UI_SummonResult>());
 

@@ -28,6 +28,35 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void TheLoadingAndReconnectingScreensShowAGaugeThatSweepsWhileTheyWait()
+    {
+        Manager.UI.ShowSingleUI<UI_Loading>();
+        Manager.UI.ShowSceneUI<UI_NetworkError>();
+        _ui.Host.Step();
+        var fills = new[] { "UI_Loading", "UI_NetworkError" }
+            .Select(name => global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Image>(
+                _ui.Host.World.Find(name)!, "IMG_Fill", true)!)
+            .ToArray();
+        var seen = fills.Select(_ => new HashSet<float>()).ToArray();
+        for (var step = 0; step < 120; step++)
+        {
+            _ui.Host.Step();
+            for (var i = 0; i < fills.Length; i++)
+            {
+                Assert.InRange(fills[i].FillAmount, 0f, 1f);
+                seen[i].Add(MathF.Round(fills[i].FillAmount, 1));
+            }
+        }
+
+        // Over two seconds each fill has run from near empty to near full.
+        Assert.All(seen, amounts => Assert.True(amounts.Contains(0.1f) && amounts.Contains(0.9f)));
+
+        // The reconnecting notice draws over the field's bars.
+        Assert.Equal(UI_NetworkError.SortingOrder,
+            _ui.Host.World.Find("UI_NetworkError")!.GetComponent<global::Vornhal.Engine.UI.Canvas>()!.EffectiveOrder);
+    }
+
+    [Fact]
     public void TheYesActionRunsAfterThePopupClosedAndNoRunsNothing()
     {
         var ran = new List<int>();

@@ -78,6 +78,9 @@ public sealed class StringMakerTests : IDisposable
         Assert.Equal("Critical chance <color=#FF0000>15.0%</color>",
             StringMaker.GetFinalStringWithColor(StatType.CriticalProbability, 150, "FF0000"));
         Assert.Equal("Attack 10<color=#FFD53B> > 12</color>", StringMaker.GetIncreaseString(StatType.Attack, 10, 12));
+        // The next value keeps its unit.
+        Assert.Equal("Critical chance 15.0%<color=#FFD53B> > 15.5%</color>",
+            StringMaker.GetIncreaseString(StatType.CriticalProbability, 150, 155));
         Assert.Equal("Critical chance <color=#F8EF66>{0}%</color>".Replace("{0}", "1.5"),
             StringMaker.GetAwakeningStringWithColor(StatType.CriticalProbability, 15, ""));
     }

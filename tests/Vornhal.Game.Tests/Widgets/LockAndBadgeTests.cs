@@ -58,7 +58,12 @@ public sealed class LockAndBadgeTests : IDisposable
         Assert.Null(button.GetComponent<UI_Locked>());
         Assert.False(padlock.ActiveSelf);
         Assert.False(button.GetComponent<Image>()!.IsGrey);
-        Assert.NotNull(Manager.UI.GetPopupUI<UI_UnlockContents>());
+        var notice = Manager.UI.GetPopupUI<UI_UnlockContents>()!;
+        Assert.NotNull(notice);
+        // The notice shows the dungeon's own picture, not the padlock it starts with.
+        var picture = global::Utils.Util.FindChild<Image>(notice.SceneObject, "IMG_Unlock", true)!;
+        Assert.Equal(global::Data.DbDefinition.DbLock.Get(LockType.Dungeon)!.Resource, picture.SpriteName);
+        Assert.NotEqual("Icon_UnLock_128x128", picture.SpriteName);
 
         Manager.UI.CloseAllPopupUI(false);
         _session.Host.Step();

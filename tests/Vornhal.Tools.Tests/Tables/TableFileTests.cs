@@ -44,7 +44,8 @@ public sealed class TableFileTests : IDisposable
             "DescriptionId,StartDate\n4,InAppShop,77,Weapon,Mythic,AttackBonus|HpBonus,5|-6,210001,\"Sword, red\"," +
             "-1,5,210002,2024.03.05\n");
         _tables.Load<DbPlay>("Id,Value\nDashRange,2.25\nOfflineReward,-0.5\n");
-        _tables.Load<DbLock>("Id,Condition,Goal,NameId,UsePopup\nPet,Stage,30,1,true\nRelic,BibleLevel,2,3,false\n");
+        _tables.Load<DbLock>(
+            "Id,Condition,Goal,NameId,UsePopup,Resource\nPet,Stage,30,1,true,Hud_Tab_Pet\nRelic,BibleLevel,2,3,false,\n");
         _tables.Load<DbGrowthMaterial>("Id,Stones\n1,9000000000|1|2\n2,\n");
 
         var costume = DbCostume.Get(4)!;

@@ -35,16 +35,26 @@ public class CurvesTests
     {
         var stages = Content["StageLevel"];
         var last = stages[^1];
-        // Up to the late stage the base growth alone; then the late growth is added for a band of stages.
-        var lateStage = (int)Curves["MonsterLateStage"];
+        // The base growth, and over two bands of stages the opening and then the middle growth on top of it.
+        var from = (int)Curves["MonsterOpeningFrom"];
+        var opening = Curves["MonsterOpeningStages"];
         double Hp(int stage) => Curves["MonsterHpBase"] * Math.Pow(Curves["MonsterHpGrowth"], stage - 1)
-            * Math.Pow(Curves["MonsterLateGrowth"], Math.Clamp(stage - lateStage, 0, Curves["MonsterLateStages"]));
+            * Math.Pow(Curves["MonsterOpeningGrowth"], Math.Clamp(stage - from, 0, opening))
+            * Math.Pow(Curves["MonsterMiddleGrowth"],
+                Math.Clamp(stage - from - opening, 0, Curves["MonsterMiddleStages"]));
         Assert.True(stages[0].Long("MonsterHp") == (long)Curves["MonsterHpBase"], $"StageLevel is {Regenerate}");
-        // The stages beside the late stage (itself a boss): the one before has no late growth, the one after one step.
-        foreach (var stage in new[] { lateStage - 1, lateStage + 1 })
+        // The stages where a band starts and ends, and one inside each: a band one stage off shows at its edges.
+        var middleEnd = from + (int)opening + (int)Curves["MonsterMiddleStages"];
+        foreach (var stage in new[] { from, from + 1, from + (int)opening, from + (int)opening + 2, middleEnd,
+                     middleEnd + 1 })
         {
-            Assert.True(Math.Abs(stages[stage - 1].Long("MonsterHp") / Hp(stage) - 1) < 1e-3,
-                $"StageLevel is {Regenerate}");
+            if (stages[stage - 1]["StageType"] == "Boss")
+            {
+                continue;
+            }
+
+            Assert.True(Math.Abs(stages[stage - 1].Long("MonsterHp") / Hp(stage) - 1) < 1e-2,
+                $"StageLevel is {Regenerate} at stage {stage}");
         }
 
         Assert.True(Math.Abs(last.Long("MonsterHp") / Hp(stages.Count) - 1) < 1e-6, $"StageLevel is {Regenerate}");

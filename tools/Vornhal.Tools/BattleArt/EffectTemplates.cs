@@ -39,10 +39,14 @@ public static class EffectTemplates
             { "children", Node.Children(("Skill_Blink_1", Blink(0)), ("Skill_Blink_2", Blink(1)),
                 ("Skill_Blink_3", Blink(2))) },
         };
+        // A fan to the right, away from the hero once the code mirrors it for a monster on the hero's left:
+        // sparks flying back over the hero would hide its face.
         templates[Folder + "MonsterHitEffect"] = Named(Effects.Burst("#FFF2C0", 10, new Fx
         {
             Shape = "Spark",
-            Speed = (1, 2.5),
+            Direction = 20,
+            Spread = 110,
+            Speed = (0.5, 1.4),
             Size = (0.03, 0.08),
             Lifetime = (0.12, 0.25),
             Colour2 = "#FFD53B",

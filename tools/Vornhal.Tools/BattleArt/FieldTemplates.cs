@@ -15,6 +15,12 @@ public static class FieldTemplates
     private const double BossRange = 1.2;
     private const double PixelsPerUnit = 100;
     private const double MonsterHeightShare = 0.72;
+
+    /// <summary>
+    /// Where a boss's damage numbers start, in shares of its height: on its upper body, since above its head they
+    /// would rise into the stage bar.
+    /// </summary>
+    private const double BossNumberShare = 0.7;
     private const double ShadowPixels = 140;
 
     private static readonly (double X, double Y) BackgroundCentre = (12.16, 0.44);
@@ -71,7 +77,7 @@ public static class FieldTemplates
     /// <summary>
     /// The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled along x by the code.
     /// </summary>
-    private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null)
+    private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null, int order = OrderBar)
     {
         var node = new YamlMap { { "pos", pos } };
         if (width is not null)
@@ -79,8 +85,8 @@ public static class FieldTemplates
             node["scale"] = V(width, 1.25);
         }
 
-        node["children"] = Children(("HpBack", Sprite("HpBar_Back", OrderBar)),
-            ("Hp", Sprite(fill, OrderBar + 1, V(0.03, 0))));
+        node["children"] = Children(("HpBack", Sprite("HpBar_Back", order)),
+            ("Hp", Sprite(fill, order + 1, V(0.03, 0))));
         return node;
     }
 
@@ -196,8 +202,10 @@ public static class FieldTemplates
                 "children", Children(
                     ("Rig", rig),
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
-                    ("DamagePosition", new YamlMap { { "pos", V(0, height + 0.1) } }),
-                    ("HpBar", HpBar(V(barLeft, height + 0.25), "HpBar_Red", boss ? BossBarWidth : null)))
+                    ("DamagePosition",
+                        new YamlMap { { "pos", V(0, boss ? height * BossNumberShare : height + 0.1) } }),
+                    ("HpBar", HpBar(V(barLeft, height + 0.25), "HpBar_Red", boss ? BossBarWidth : null,
+                        OrderMonsterBar)))
             },
         };
     }

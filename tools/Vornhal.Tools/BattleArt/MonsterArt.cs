@@ -111,7 +111,7 @@ public static class MonsterArt
 
     /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>
     public static int SizeOf(double attackRange) =>
-        attackRange >= BossRange ? 280 : attackRange >= GuardRange ? 200 : 140;
+        attackRange >= BossRange ? 250 : attackRange >= GuardRange ? 200 : 140;
 
     public static SvgCanvas Sprite(string resource, int pixels)
     {

@@ -7,6 +7,12 @@ public static class Node
     public const int OrderShadow = 5;
     public const int OrderMonster = 10;
 
+    /// <summary>
+    /// A monster's bar: over the monsters, under the hero, so that a bar flashing with its monster's hit never
+    /// crosses the hero's face.
+    /// </summary>
+    public const int OrderMonsterBar = 15;
+
     /// <summary>The hero's parts take 20..29.</summary>
     public const int OrderHero = 20;
 

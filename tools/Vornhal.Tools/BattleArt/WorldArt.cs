@@ -275,18 +275,30 @@ public static class WorldArt
         }
     }
 
+    /// <summary>
+    /// What follows the hero while no pet is equipped: the hero's own book, small and hovering, so that it reads as
+    /// the bible it is and not as a pet.
+    /// </summary>
     public static SvgCanvas DefaultPet()
     {
         var c = new SvgCanvas(90, 90, view: (110, 110), name: "Pet_Default");
-        c.Blob("M55,92 Q26,90 26,62 Q28,40 46,30 Q46,44 54,46 Q54,24 70,12 Q68,34 80,46 Q86,58 84,68 Q80,92 55,92 Z",
-            "#FFE89A", (26, 12, 86, 92));
-        c.Eye(52, 66, 6, look: 0.3).Eye(68, 66, 6, look: 0.3);
+        c.Add("<ellipse cx=\"55\" cy=\"100\" rx=\"26\" ry=\"5\" fill=\"#17122B\" opacity=\"0.35\"/>");
+        c.Add("<g transform=\"translate(2 14) scale(0.7)\">");
+        Book(c);
+        c.Add("</g>");
         return c;
     }
 
     public static SvgCanvas Bible()
     {
         var c = new SvgCanvas(150, 130, name: "Bible", pivot: (0.5, 0.1));
+        Book(c);
+        return c;
+    }
+
+    /// <summary>The open book with its star, in a 150 by 130 box.</summary>
+    private static void Book(SvgCanvas c)
+    {
         c.Blob("M14,44 Q44,30 75,44 Q106,30 136,44 L136,110 Q106,96 75,110 Q44,96 14,110 Z", "#7A2A4A",
             (14, 30, 136, 110));
         c.Blob("M20,40 Q46,28 72,40 L72,100 Q46,90 20,100 Z", "#FFF6E3", (20, 28, 72, 100), stroke: 4);
@@ -301,7 +313,6 @@ public static class WorldArt
 
         c.Add("<path d=\"M75,6 l5,12 l13,1 l-10,8 l3,13 l-11,-7 l-11,7 l3,-13 l-10,-8 l13,-1 Z\" fill=\"#FFD53B\" " +
               $"stroke=\"{Outline}\" stroke-width=\"3\"/>");
-        return c;
     }
 
     public static IEnumerable<SvgCanvas> Bars()

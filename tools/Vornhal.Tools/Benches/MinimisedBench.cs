@@ -15,15 +15,15 @@ public static class MinimisedBench
     /// <summary>A minimised window may use at most this share of one core.</summary>
     public const double BudgetShare = 0.01;
 
-    private const string DesktopProject = "src/Vornhal.Desktop";
-    private const string DesktopDll = "src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll";
+    internal const string DesktopProject = "src/Vornhal.Desktop";
+    internal const string DesktopDll = "src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll";
     private const string ReadyLine = "the login is ready";
     private const int FirstDisplay = 91;
     private const int LastDisplay = 160;
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
-    private static readonly string[] Tools = ["Xvfb", "xdotool", "xprop"];
+    internal static readonly string[] Tools = ["Xvfb", "xdotool", "xprop"];
 
     public static string Run()
     {
@@ -81,11 +81,11 @@ public static class MinimisedBench
             }
 
             Thread.Sleep(Settle);
-            var shown = Share(game);
+            var shown = Share(game, Sample);
             RunTool(root, "xprop", $"-id {window} -f _NET_WM_STATE 32a -set _NET_WM_STATE _NET_WM_STATE_HIDDEN",
                 display);
             Thread.Sleep(Settle);
-            var minimised = Share(game);
+            var minimised = Share(game, Sample);
             return string.Format(CultureInfo.InvariantCulture,
                 "the real window at touch to start, drawing on the CPU: {0:P1} of a core shown, {1:P1} minimised " +
                 "(budget {2:P0}; process time over {3:F0} s each)", shown, minimised, BudgetShare,
@@ -100,17 +100,17 @@ public static class MinimisedBench
     }
 
     /// <summary>The process's processor time over the sample, as a share of one core.</summary>
-    private static double Share(Process process)
+    internal static double Share(Process process, TimeSpan sample)
     {
         process.Refresh();
         var before = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        Thread.Sleep(Sample);
+        Thread.Sleep(sample);
         process.Refresh();
         return (process.TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds;
     }
 
-    private static string? FreeDisplay()
+    internal static string? FreeDisplay()
     {
         for (var n = FirstDisplay; n <= LastDisplay; n++)
         {
@@ -123,7 +123,7 @@ public static class MinimisedBench
         return null;
     }
 
-    private static bool OnPath(string tool)
+    internal static bool OnPath(string tool)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
@@ -137,7 +137,7 @@ public static class MinimisedBench
         return false;
     }
 
-    private static Process Start(string file, string arguments, string root, string? display)
+    internal static Process Start(string file, string arguments, string root, string? display)
     {
         var info = new ProcessStartInfo(file, arguments)
         {
@@ -155,7 +155,7 @@ public static class MinimisedBench
         return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
     }
 
-    private static int RunTool(string root, string file, string arguments, string? display = null)
+    internal static int RunTool(string root, string file, string arguments, string? display = null)
     {
         using var process = Start(file, arguments, root, display);
         process.StandardOutput.ReadToEnd();
@@ -164,7 +164,7 @@ public static class MinimisedBench
         return process.ExitCode;
     }
 
-    private static string Output(string root, string display, string file, string arguments)
+    internal static string Output(string root, string display, string file, string arguments)
     {
         using var process = Start(file, arguments, root, display);
         var output = process.StandardOutput.ReadToEnd();
@@ -172,7 +172,7 @@ public static class MinimisedBench
         return output;
     }
 
-    private static void Stop(Process? process)
+    internal static void Stop(Process? process)
     {
         if (process == null)
         {

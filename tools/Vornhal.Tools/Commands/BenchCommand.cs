@@ -34,6 +34,7 @@ public static class BenchCommand
         new("battle-draw", BattleDraw),
         new("power-saving", PowerSaving),
         new("minimised", () => [MinimisedBench.Run()]),
+        new("window", Window),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
         new("character", CharacterShots.MeasureOpening),
@@ -99,6 +100,12 @@ public static class BenchCommand
     {
         var content = BuiltContent.Prepare(Console.Out);
         return content == null ? ["the content does not build"] : [PowerSavingBench.Run(content, PowerSavingFrames)];
+    }
+
+    private static IReadOnlyList<string> Window()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : WindowBench.Run(content, FloorFrames);
     }
 
     private static IReadOnlyList<string> TableLoad() =>

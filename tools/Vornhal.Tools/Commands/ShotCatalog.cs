@@ -6,7 +6,9 @@ namespace Vornhal.Tools.Commands;
 
 /// <summary>One picture of the game: a name and how to bring a fresh test host to that screen.</summary>
 /// <param name="Template">A template the screen needs; while the built content lacks it, the shot is skipped.</param>
-public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null);
+/// <param name="FixedLanguage">The screen's texts are one language in every game, so the look check does not weigh
+/// their language.</param>
+public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null, bool FixedLanguage = false);
 
 /// <summary>
 /// The screens, tabs and battlefields that <c>shots</c> draws. Each area adds its own screens here; the list is in

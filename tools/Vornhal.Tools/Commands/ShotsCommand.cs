@@ -1,9 +1,13 @@
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
+using Vornhal.Tools.Shots.Look;
 
 namespace Vornhal.Tools.Commands;
 
-/// <summary><c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display.</summary>
+/// <summary>
+/// <c>shots DIR [--lang ko|en] [NAME…]</c>: one PNG per listed screen, drawn with no display. Each picture's text
+/// goes through the look check; a shot that logs an error or shows a fault fails.
+/// </summary>
 public static class ShotsCommand
 {
     public const string Usage = "usage: shots DIR [--lang ko|en] [NAME...]";
@@ -61,7 +65,9 @@ public static class ShotsCommand
         }
 
         Directory.CreateDirectory(directory);
+        var look = new LookCheck(TranslationIndex.Read(content));
         var failed = 0;
+        var faults = 0;
         var taken = 0;
         foreach (var shot in shots)
         {
@@ -71,21 +77,21 @@ public static class ShotsCommand
                 continue;
             }
 
-            if (Take(shot, locale, content, directory, output))
-            {
-                taken++;
-            }
-            else
-            {
-                failed++;
-            }
+            var result = Take(shot, locale, content, directory, look, output);
+            taken += result.Saved ? 1 : 0;
+            failed += result.Saved && result.Faults == 0 && !result.Logged ? 0 : 1;
+            faults += result.Faults;
         }
 
-        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s)");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
-    private static bool Take(Shot shot, Locale locale, string content, string directory, TextWriter output)
+    /// <summary>What became of one shot: its picture written, errors logged, faults the look check found.</summary>
+    private readonly record struct Outcome(bool Saved, bool Logged, int Faults);
+
+    private static Outcome Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
+        TextWriter output)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
         try
@@ -93,12 +99,15 @@ public static class ShotsCommand
             host.Texts.Select(locale);
             shot.Stage(host);
             host.Step(SettleSteps);
+            look.Clear();
+            host.TextObserver = look;
             host.SavePng(Path.Combine(directory, shot.Name + ".png"));
+            host.TextObserver = null;
         }
         catch (Exception e)
         {
             output.WriteLine($"shots: {shot.Name} failed: {e}");
-            return false;
+            return new Outcome(false, true, 0);
         }
 
         foreach (var error in host.Errors)
@@ -106,6 +115,12 @@ public static class ShotsCommand
             output.WriteLine($"shots: {shot.Name} logged: {error.Message} {error.Exception}");
         }
 
-        return host.Errors.Count == 0;
+        var found = look.Faults(locale, shot.FixedLanguage);
+        foreach (var fault in found)
+        {
+            output.WriteLine($"shots: {shot.Name} look: {fault}");
+        }
+
+        return new Outcome(true, host.Errors.Count > 0, found.Count);
     }
 }

@@ -27,6 +27,9 @@ public sealed class PlayProgress
     /// <summary>The longest stretch, in game seconds, with neither a new stage nor a new quest step.</summary>
     public double LongestQuiet { get; private set; }
 
+    /// <summary>The same within the first hour played.</summary>
+    public double LongestQuietFirstHour { get; private set; }
+
     /// <summary>When each first came, in game seconds played ("upgrade", "summon", "boss", "dungeon").</summary>
     public IReadOnlyDictionary<string, double> Firsts => _firsts;
 
@@ -67,6 +70,11 @@ public sealed class PlayProgress
         }
 
         LongestQuiet = Math.Max(LongestQuiet, Played - _lastNews);
+        if (Played <= Pacing.FirstHour)
+        {
+            LongestQuietFirstHour = LongestQuiet;
+        }
+
         Note("upgrade", HasUpgraded());
         Note("summon", HasSummoned());
         var field = Manager.Field;

@@ -1,7 +1,11 @@
+using System.Numerics;
+using Controller.Infos;
 using Controller.Play;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.FieldMain;
+using UIs.Result;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 
@@ -42,6 +46,18 @@ public sealed class ScriptedPlayer
 
     /// <summary>Seconds a popup may be out of sight (under another one) and still be the same visit.</summary>
     public const int VisitGap = 5;
+
+    /// <summary>
+    /// After a lost stage the player grows before it tries again: it goes on once its power has risen by this
+    /// factor over the power it lost with, as the stage bar's recommended power suggests.
+    /// </summary>
+    public const double RetryGrowth = 1.06;
+
+    /// <summary>Game seconds after a lost stage when the player tries again whatever it has grown.</summary>
+    public const int RetryPatience = 120;
+
+    /// <summary>The failure overlay's shortcuts to growth, taken in turn, one for each lost stage.</summary>
+    private static readonly string[] FailedShortcuts = ["B_Character", "B_Summon", "B_Inventory"];
 
     /// <summary>Growth steps bought in one visit to a growth popup, as far as the stones go.</summary>
     private const int GrowthTapsPerVisit = 5;
@@ -133,6 +149,10 @@ public sealed class ScriptedPlayer
     private int _nextBuy = BuyEvery;
     private int _nextQuestLead = QuestLeadEvery;
     private int _buyRound;
+    private BigInteger _retryPower;
+    private int _retryAt;
+    private int _shortcut;
+    private SceneObject? _failedShown;
 
     public ScriptedPlayer(TestHost host)
     {
@@ -286,6 +306,12 @@ public sealed class ScriptedPlayer
 
     private void ActOnField()
     {
+        if (FailureShortcut() is { } shortcut)
+        {
+            Tap(shortcut);
+            return;
+        }
+
         if (_screen.Named(MainQuestName) is { } quest && IsGlowing(quest.Target))
         {
             Tap(quest);
@@ -327,12 +353,46 @@ public sealed class ScriptedPlayer
         }
     }
 
-    /// <summary>The first result or notice button on the field that carries play on, when one shows.</summary>
+    /// <summary>
+    /// The failure overlay, once per showing: the player notes the power it lost with and takes the overlay's next
+    /// shortcut to growth.
+    /// </summary>
+    private Tappable? FailureShortcut()
+    {
+        var failed = _host.World.Find(nameof(UI_StageFailed));
+        if (failed == null || !failed.ActiveInHierarchy)
+        {
+            _failedShown = null;
+            return null;
+        }
+
+        if (failed == _failedShown)
+        {
+            return null;
+        }
+
+        var shortcut = _screen.NamedInside(failed, FailedShortcuts[_shortcut % FailedShortcuts.Length]);
+        if (shortcut == null)
+        {
+            return null;
+        }
+
+        _failedShown = failed;
+        _shortcut++;
+        _retryPower = TotalStatController.Power.Value;
+        _retryAt = _second + RetryPatience;
+        return shortcut;
+    }
+
+    /// <summary>
+    /// The first result or notice button on the field that carries play on, when one shows. The stage bar's next
+    /// button waits after a lost stage until the player has grown, or has waited long enough to try anyway.
+    /// </summary>
     private Tappable? FieldNextButton()
     {
         foreach (var name in FieldNext)
         {
-            if (_screen.Named(name) is { } next)
+            if (_screen.Named(name) is { } next && (!IsStageBarNext(next.Target) || MayTryAgain()))
             {
                 return next;
             }
@@ -340,6 +400,12 @@ public sealed class ScriptedPlayer
 
         return null;
     }
+
+    private bool MayTryAgain() =>
+        _second >= _retryAt || (double)TotalStatController.Power.Value >= (double)_retryPower * RetryGrowth;
+
+    private static bool IsStageBarNext(SceneObject button) =>
+        Manager.UI.GetSceneUI<UI_MainStage>()?.SceneObject is { } bar && button.Transform.IsInsideOf(bar.Transform);
 
     /// <summary>Taps the button under a lit red dot that has not been followed lately.</summary>
     private bool FollowBadge()

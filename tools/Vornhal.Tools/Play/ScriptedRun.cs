@@ -58,6 +58,7 @@ public static class ScriptedRun
         PlayBoot.ToField(host);
         var player = new ScriptedPlayer(host);
         var progress = new PlayProgress();
+        using var pacing = new Pacing();
         var quietMinutes = new List<string>();
         for (var day = 1; day <= options.Days; day++)
         {
@@ -76,6 +77,7 @@ public static class ScriptedRun
                     player.ActOnce();
                     host.Step(GameClock.StepsPerSecond);
                     progress.Tick(1);
+                    pacing.Tick(progress.Played);
                     var field = Manager.Field;
                     if (Manager.UI.PopupCount > 0 || (field.LivingMonsters > 0 && !field.IsGameOver))
                     {
@@ -94,14 +96,16 @@ public static class ScriptedRun
                     host.Away(AwaySpan);
                 }
             }
+
+            pacing.EndDay();
         }
 
         wall.Stop();
-        return Report(output, host, player, progress, quietMinutes, wall.Elapsed);
+        return Report(output, host, player, progress, pacing, quietMinutes, wall.Elapsed);
     }
 
     private static int Report(TextWriter output, TestHost host, ScriptedPlayer player, PlayProgress progress,
-        List<string> quietMinutes, TimeSpan wall)
+        Pacing pacing, List<string> quietMinutes, TimeSpan wall)
     {
         foreach (var (first, at) in progress.Firsts)
         {
@@ -109,7 +113,13 @@ public static class ScriptedRun
         }
 
         output.WriteLine($"play: longest stretch without a new stage or quest step: "
-            + PlayProgress.FormatPlayed(progress.LongestQuiet));
+            + PlayProgress.FormatPlayed(progress.LongestQuiet) + "; in the first hour: "
+            + PlayProgress.FormatPlayed(progress.LongestQuietFirstHour));
+        foreach (var line in pacing.Report())
+        {
+            output.WriteLine(line);
+        }
+
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "play: {0} taps; {1:0} game seconds in {2:0.0} wall seconds: {3:0.0} game seconds per wall second",
             player.Taps, progress.Played, wall.TotalSeconds, progress.Played / wall.TotalSeconds));

@@ -88,7 +88,8 @@ public static class AppCoreShots
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
-        yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(210395),
+        yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>()
+            .Set(Data.DbDefinition.DbLock.Get(Data.LockType.Necklace)!),
             "UI/Popup/UI_UnlockContents");
         yield return Shot("UI_Toast", _ => Manager.UI.ShowSingleUI<UI_Toast>().SetText(210271), "UI/Scene/UI_Toast", 0);
         yield return Shot("UI_RewardToast", _ => Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(218014,
@@ -111,8 +112,13 @@ public static class AppCoreShots
             _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
         yield return Shot("UI_ForceQuit",
             _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
-        yield return Shot("UI_NetworkError", _ => Manager.UI.ShowSceneUI<UI_NetworkError>(),
-            "UI/Scene/UI_NetworkError", NetworkPulsePeak);
+        // The reconnecting notice sits over the running field, which goes on behind it.
+        yield return new Shot("UI_NetworkError", host =>
+        {
+            GameShotHost.BootField(host);
+            Manager.UI.ShowSceneUI<UI_NetworkError>();
+            GameShotHost.Settle(host, NetworkPulsePeak);
+        }, "UI/Scene/UI_NetworkError");
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
     }
 

@@ -15,6 +15,9 @@ public static class InventoryShots
     /// <summary>The item-art sheets written by the item art command, 32 pictures each.</summary>
     private const int ItemSheetPages = 4;
 
+    /// <summary>The stage from which every tab of the inventory is open (the necklace's is the last).</summary>
+    private const int TabsOpenStage = 90;
+
     public static IEnumerable<Shot> Create()
     {
         for (var page = 1; page <= ItemSheetPages; page++)
@@ -30,13 +33,14 @@ public static class InventoryShots
 
         const string inventory = "UI/Popup/UI_Inventory";
         yield return Shot("UI_Inventory", _ => OpenInventory(), inventory);
-        yield return Shot("UI_Inventory_Accessory", _ => OpenInventory(UI_Inventory.Images.B_AccessoryTab),
+        yield return Shot("UI_Inventory_Accessory", host => OpenUnlocked(host, UI_Inventory.Images.B_AccessoryTab),
             inventory);
-        yield return Shot("UI_Inventory_Relic", _ => OpenInventory(UI_Inventory.Images.B_RelicTab), inventory);
+        yield return Shot("UI_Inventory_Relic", host => OpenUnlocked(host, UI_Inventory.Images.B_RelicTab), inventory);
         yield return Shot("UI_Inventory_Costume", _ => OpenInventory(UI_Inventory.Images.B_CostumeTab), inventory);
         yield return Shot("UI_Inventory_WeaponCostume", _ =>
             OpenInventory(UI_Inventory.Images.B_CostumeTab).ChangeCostumeTab(), inventory);
-        yield return Shot("UI_Inventory_Necklace", _ => OpenInventory(UI_Inventory.Images.B_NecklaceTab), inventory);
+        yield return Shot("UI_Inventory_Necklace", host => OpenUnlocked(host, UI_Inventory.Images.B_NecklaceTab),
+            inventory);
         yield return Shot("UI_EquipMerge", _ =>
             Manager.UI.ShowPopupUI<UI_EquipMerge>().Set(true, DbUserWeapon.Get(3)!), "UI/Popup/UI_EquipMerge");
         yield return Shot("UI_EquipAwakening", _ =>
@@ -86,6 +90,19 @@ public static class InventoryShots
         popup.Init();
         popup.OnTabClicked(tab);
         return popup;
+    }
+
+    /// <summary>
+    /// The inventory on a tab that opens later in the game: the account is first brought past the tabs' locks (the
+    /// guide done, the necklace's stage reached), as a player who can tap that tab is.
+    /// </summary>
+    private static void OpenUnlocked(TestHost host, UI_Inventory.Images tab)
+    {
+        Controller.Play.QuestController.data.IsOnGuide.Value = false;
+        var level = Controller.Play.LevelController.data;
+        level.MaxStage.Value = Math.Max(level.MaxStage.Value, TabsOpenStage);
+        GameShotHost.DismissUnlockNotices(host);
+        OpenInventory(tab);
     }
 
     /// <summary>The skill inventory as the bottom bar opens it, started, with two skills equipped.</summary>

@@ -12,7 +12,6 @@ using Managers;
 using Managers.Base;
 using ThirdParty;
 using UIs.Account;
-using UIs.Chat;
 using UIs.Cheat;
 using UIs.Friend;
 using UIs.Mail;
@@ -25,6 +24,7 @@ using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Shots;
@@ -92,13 +92,13 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_PlayerInfo>();
             var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
             nickname.Set(false);
-            nickname.Input!.Text = "별빛";
+            nickname.Input!.Text = TypedName(host, "별빛", "Starlight");
         }, "UI/Popup/UI_Nickname");
-        yield return Field("UI_Nickname_Tutorial", _ =>
+        yield return Field("UI_Nickname_Tutorial", host =>
         {
             var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
             nickname.Set(true);
-            nickname.Input!.Text = "달빛수확자";
+            nickname.Input!.Text = TypedName(host, "달빛수확자", "Moonreaper");
         }, "UI/Popup/UI_Nickname");
         yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
             "UI/Scene/UI_NicknameIDCard", 0.4);
@@ -127,19 +127,15 @@ public static class SocialShots
             WaitForRows(host);
             host.Tap("B_Add");
         }, "UI/Popup/UI_Friend");
-        yield return Field("UI_Cheat", host =>
+        // The cheat panel's labels are Korean in every game.
+        var cheatShot = Field("UI_Cheat", host =>
         {
             var cheat = Manager.UI.ShowPopupUI<UI_Cheat>();
             host.Step();
             cheat.GetDropdown(UI_Cheat.Dropdowns.Count)!.Value = 4;
             cheat.OnEnterCheat();
         }, "UI/Popup/UI_Cheat");
-        yield return Field("UI_Chat", host =>
-        {
-            var scroll = ShowChat();
-            host.Step();
-            scroll.ChangeList(scroll.RawDataList, 0);
-        }, "UI/Popup/UI_Chat");
+        yield return cheatShot with { FixedLanguage = true };
         yield return Field("UI_NewbieQuest", _ => Manager.UI.ShowPopupUI<UI_NewbieQuest>(), "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
@@ -209,29 +205,15 @@ public static class SocialShots
         }
     }
 
+    /// <summary>A name as a player of the shot's language would type it.</summary>
+    private static string TypedName(TestHost host, string korean, string english) =>
+        host.Texts.SelectedLocale == Localizer.English ? english : korean;
+
     private static readonly string[] PlayerNames =
     [
-        "달빛수확자", "Nightbloom", "별똥별", "LanternFox", "은하수", "<b>Owl</b>", "그림자춤", "Owlcrest",
+        "달빛수확자", "Nightbloom", "별똥별", "LanternFox", "은하수", "Owl", "그림자춤", "Owlcrest",
         "새벽종", "Thistle", "흑요석", "Quillby", "보랏빛안개", "Emberling",
     ];
-
-    /// <summary>The chat widgets on the chat template, with a few lines; the game has no chat source.</summary>
-    public static ChatDynamicScroll<ChatItem, UI_Chat_Item> ShowChat()
-    {
-        var root = Manager.Resource.Instantiate("UI/Popup/UI_Chat", 1, Manager.UI.Root.Transform)!;
-        Manager.UI.SetCanvas(root, true, true);
-        root.GetComponent<Vornhal.Engine.UI.Canvas>()!.SortingOrder = UIManager.FirstPopupOrder;
-        var scroll = new ChatDynamicScroll<ChatItem, UI_Chat_Item>();
-        scroll.Initiate(root.GetComponentInChildren<ChatDynamicScrollRect>(), new List<ChatItem>
-        {
-            new("달빛수확자", "오늘 보스 같이 잡으실 분?"),
-            new("Nightbloom", "Anyone up for the boss tonight?"),
-            new("별똥별", "<b>굵게</b> 써도 그대로 보여요"),
-            new("LanternFox", "Just pulled a Mythic scythe!"),
-            new("은하수", "축하해요!"),
-        }, -1, "Prefabs/UI/SubItem/UI_Chat_Item");
-        return scroll;
-    }
 
     /// <summary>A weapon, an accessory, two skills and a pet, obtained and worn as a player would.</summary>
     private static void EquipSampleGear()
@@ -259,8 +241,12 @@ public static class SocialShots
         {
             id = 9001,
             type = MailType.Permanent,
-            title = "Welcome to Vornhal!",
-            contents = "A little something to light your first night. Good hunting, reaper.",
+            titleL = ["Welcome to Vornhal!", "보른할에 온 걸 환영해요!"],
+            contentsL =
+            [
+                "A little something to light your first night. Good hunting, reaper.",
+                "첫날 밤을 밝혀 줄 작은 선물이에요. 즐거운 사냥 되세요, 수확자님.",
+            ],
             rewards = [new DbReward(CurrencyType.Dia, 500, 0), new DbReward(CurrencyType.Gold, 250_000, 0)],
             startTime = now.AddDays(-1),
             endTime = now.AddDays(30),
@@ -269,8 +255,8 @@ public static class SocialShots
         {
             id = 9002,
             type = MailType.Everyday,
-            title = "Daily supplies <b>bold</b>",
-            contents = "Come back every day for fresh supplies.",
+            titleL = ["Daily supplies", "오늘의 보급품"],
+            contentsL = ["Come back every day for fresh supplies.", "매일 들러 새 보급품을 받아 가세요."],
             rewards = [new DbReward(CurrencyType.OfflineGold, 120, 0)],
             startTime = now.AddDays(-1),
             endTime = now.AddDays(7),
@@ -280,8 +266,8 @@ public static class SocialShots
         {
             id = 9003,
             type = MailType.Once,
-            title = "Maintenance apology",
-            contents = "Thank you for waiting through the maintenance.",
+            titleL = ["Maintenance apology", "점검 보상"],
+            contentsL = ["Thank you for waiting through the maintenance.", "점검 동안 기다려 주셔서 감사합니다."],
             rewards = [new DbReward(CurrencyType.Dia, 300, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
                 new DbReward(CurrencyType.Weapon, 2, 1)],
             startTime = now.AddDays(-1),
@@ -289,8 +275,12 @@ public static class SocialShots
         }, now);
     }
 
-    private static void AddMail(MailInfo mail, DateTime now) =>
+    /// <summary>Delivers a mail in the shot's language, as the fetch picks a title-data entry's texts.</summary>
+    private static void AddMail(MailInfo mail, DateTime now)
+    {
+        mail.OnLanguageChanged(Runtime.Current.Get<Localizer>().SelectedLocale.Index);
         CurrencyController.data.AdjustMail(mail, true, now, null);
+    }
 
     /// <summary>A shot on a new account played into the field, after <paramref name="settle"/> seconds.</summary>
     private static Shot Field(string name, Action<TestHost> show, string template, double settle = 0.8) =>

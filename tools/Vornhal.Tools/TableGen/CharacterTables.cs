@@ -44,9 +44,13 @@ internal static class CharacterTables
 
         var attackLevels = c.Int("AttackLevelCount");
         var bonusLevels = c.Int("BonusLevelCount") + 1;
-        LevelTable(set, "AttackLevel", 1, attackLevels, level => c.Int("AttackStart") + c.Int("AttackPerLevel")
-            * (level - 1), Price);
-        LevelTable(set, "HpLevel", 1, attackLevels, level => c.Int("HpStart") + c.Int("HpPerLevel") * (level - 1),
+        // A level adds a little more than the one before, and costs much more: gold keeps buying power as the
+        // stages pay more of it, while "Max" buys tens of levels rather than hundreds.
+        int Grown(int start, int perLevel, int level) => (int)Math.Min(int.MaxValue, Math.Round(
+            (start + perLevel * (level - 1.0)) * Math.Pow(c.Real("GoldStatValueGrowth"), level - 1)));
+        LevelTable(set, "AttackLevel", 1, attackLevels,
+            level => Grown(c.Int("AttackStart"), c.Int("AttackPerLevel"), level), Price);
+        LevelTable(set, "HpLevel", 1, attackLevels, level => Grown(c.Int("HpStart"), c.Int("HpPerLevel"), level),
             Price);
         LevelTable(set, "CriticalProbabilityLevel", 1, c.Int("CriticalProbabilityLevelCount"), level => level - 1,
             level => TableSet.Big(Price(level) * CriticalProbabilityPriceFactor));

@@ -202,17 +202,36 @@ internal static class DefinitionTables
         }
     }
 
+    /// <summary>The picture the notice of a feature that opened shows: the feature's own button or item.</summary>
+    private static readonly Dictionary<string, string> LockPictures = new(StringComparer.Ordinal)
+    {
+        ["Pet"] = "Hud_Tab_Pet",
+        ["Character"] = "Hud_Tab_Character",
+        ["Summon"] = "Hud_Tab_Summon",
+        ["Skill"] = "Hud_Tab_Skill",
+        ["Level"] = "Icon_LevelPoint",
+        ["Inventory"] = "Hud_Tab_Inventory",
+        ["Dungeon"] = "Icon_Dungeon",
+        ["AutoSkill"] = "Hud_AutoSkill",
+        ["Ability"] = "Character_GradeGem",
+        ["Relic"] = "Relic_1",
+        ["Necklace"] = "Necklace_1",
+        ["BlackMarket"] = "Hud_BlackMarket",
+        ["TrainingGround"] = "DungeonGate_Training",
+    };
+
     private static void BuildLocks(TableSet set)
     {
-        var table = set.Table("Lock", "Id Condition Goal NameId UsePopup");
+        var table = set.Table("Lock", "Id Condition Goal NameId UsePopup Resource");
         for (var number = 0; number < TableEnums.Locks.Length; number++)
         {
             var name = TableEnums.Locks[number];
             var (condition, goal, popup) = name.StartsWith(NewbieDayLock, StringComparison.Ordinal)
                 ? ("NewbieDay", name[^1] - '0', false)
                 : LockGoals[name];
+            // A feature that opens with a notice shows its picture there; the others have none.
             table.Add(name, condition, goal, set.Text("locks", LockTextFirst + number, KindLabels.Locks[name]),
-                popup);
+                popup, popup ? LockPictures[name] : "");
         }
     }
 

@@ -66,7 +66,13 @@ internal static class DungeonTables
         {
             training.Add(level, TableSet.Big(TableSet.Curve(c.Int("TrainingDamageBase"),
                 c.Real("TrainingDamageGrowth"), level - 1)), "_dungeonTraining");
-            trainingReward.Add(level, TrainingRewards[(level - 1) % TrainingRewards.Length], 20 * level, 0);
+            // One run may pass many levels at once, and their rewards add up: dia grows slowly, so that a run
+            // stays a good day's share of dia rather than a jackpot.
+            var kind = TrainingRewards[(level - 1) % TrainingRewards.Length];
+            var count = kind == "Dia"
+                ? c.Int("TrainingDiaBase") + c.Int("TrainingDiaPerLevel") * level
+                : c.Int("TrainingRewardPerLevel") * level;
+            trainingReward.Add(level, kind, count, 0);
         }
     }
 

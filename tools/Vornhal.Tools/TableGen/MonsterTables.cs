@@ -33,19 +33,26 @@ internal static class MonsterTables
         Math.Min((stage - 1) / c.Int("StagesPerChapter"), GameNames.Chapters.Length - 1);
 
     public static double MonsterHp(Curves c, int stage) =>
-        TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1) * LateFactor(c, stage);
+        TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1) * SteepFactor(c, stage);
 
     public static double MonsterAttack(Curves c, int stage) =>
-        TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1) * LateFactor(c, stage);
+        TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1) * SteepFactor(c, stage);
 
     /// <summary>
-    /// For <c>MonsterLateStages</c> stages past <c>MonsterLateStage</c> monsters grow by <c>MonsterLateGrowth</c>
-    /// more per stage, hit points and attack alike so that a fight at the recommended power stays the same fight;
-    /// the stages before keep their pace, and those after the base growth (a boss's hit points must fit a cell).
+    /// Past stage <c>MonsterOpeningFrom</c>, <c>MonsterOpeningStages</c> stages grow by <c>MonsterOpeningGrowth</c> more per stage and the
+    /// <c>MonsterMiddleStages</c> after them by <c>MonsterMiddleGrowth</c>, hit points and attack alike so that a
+    /// fight at the recommended power stays the same fight: the opening hands out growth much faster than a stage
+    /// pays it, and the middle is where summons and merges carry the hero. The stages after keep the base growth
+    /// (a boss's hit points must fit a cell).
     /// </summary>
-    public static double LateFactor(Curves c, int stage) =>
-        Math.Pow(c.Real("MonsterLateGrowth"),
-            Math.Clamp(stage - c.Int("MonsterLateStage"), 0, c.Int("MonsterLateStages")));
+    public static double SteepFactor(Curves c, int stage)
+    {
+        var from = c.Int("MonsterOpeningFrom");
+        var opening = c.Int("MonsterOpeningStages");
+        return Math.Pow(c.Real("MonsterOpeningGrowth"), Math.Clamp(stage - from, 0, opening))
+            * Math.Pow(c.Real("MonsterMiddleGrowth"),
+                Math.Clamp(stage - from - opening, 0, c.Int("MonsterMiddleStages")));
+    }
 
     private static void BuildMonsters(TableSet set)
     {
@@ -122,7 +129,7 @@ internal static class MonsterTables
             {
                 var boss = s / BossInterval % 2 == 1 ? FirstBoss + chapter : SecondBoss + chapter;
                 hp *= c.Int("BossHpFactor");
-                attack *= c.Int("BossAttackFactor");
+                attack *= c.Real("BossAttackFactor");
                 power *= c.Real("BossPowerFactor");
                 level.Add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp),
                     TableSet.Big(power), new[] { boss }, background);

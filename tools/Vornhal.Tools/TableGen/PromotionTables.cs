@@ -20,6 +20,16 @@ internal static class PromotionTables
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
+    /// <summary>
+    /// Final attack and HP each rank adds (per mille), in turn leaning to attack and to HP and rising as the ranks
+    /// grow harder, so that every rank reads as its own step: the trials ahead ask more than the ones behind.
+    /// </summary>
+    private static readonly (int Attack, int Hp)[] RankBonuses =
+    [
+        (100, 60), (60, 120), (160, 100), (120, 200), (250, 160), (180, 300), (380, 240), (280, 450), (550, 360),
+        (450, 650),
+    ];
+
     /// <summary>The main stage whose clear opens each rank.</summary>
     private static readonly int[] UnlockStages = [15, 30, 60, 100, 150, 210, 280, 360, 450, 550];
 
@@ -33,10 +43,11 @@ internal static class PromotionTables
         for (var rank = 1; rank <= GameNames.Promotions.Length; rank++)
         {
             var stage = UnlockStages[rank - 1];
-            promotion.Add(rank, set.Text("items", RankTextFirst + rank, GameNames.Promotions[rank - 1]), 0, 0, 0, 100,
-                100, rank, Invariant($"Rank_{rank}"), 0, stage, true);
+            var (attackBonus, hpBonus) = RankBonuses[rank - 1];
+            promotion.Add(rank, set.Text("items", RankTextFirst + rank, GameNames.Promotions[rank - 1]), 0, 0, 0,
+                attackBonus, hpBonus, rank, Invariant($"Rank_{rank}"), 0, stage, true);
             var hp = MonsterTables.MonsterHp(c, stage) * c.Int("BossHpFactor") * TrialStrength;
-            var attack = MonsterTables.MonsterAttack(c, stage) * c.Int("BossAttackFactor") * TrialStrength;
+            var attack = MonsterTables.MonsterAttack(c, stage) * c.Real("BossAttackFactor") * TrialStrength;
             var power = MonsterTables.MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * c.Int("BossHpFactor")
                 / TrialPowerShare;
             trial.Add(rank, "Boss", 1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp), TableSet.Big(power),

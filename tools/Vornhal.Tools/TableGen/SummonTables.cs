@@ -11,7 +11,7 @@ internal static class SummonTables
     /// <summary>Grade weights at summon level 1 and at the last level, blended linearly between.</summary>
     private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
 
-    private static readonly int[] LastWeights = [300000, 350000, 220000, 90000, 30000, 8500, 1500];
+    private static readonly int[] LastWeights = [300000, 360000, 230000, 85000, 22000, 2600, 400];
     private static readonly int[] SubGradeWeights = [400000, 300000, 170000, 90000, 40000];
     private static readonly int[] RelicGradeWeights = [600000, 250000, 100000, 35000, 12000, 2500, 500];
 

@@ -51,7 +51,8 @@ public sealed class FloorSceneBench
         UiSystem.Install(runtime);
         Display.Current.Resize(Width, Height);
         BuildEngineScene(runtime.World, art);
-        using var renderer = new SceneRenderer(runtime.Log);
+        // The scene stands still: kept pictures would leave nothing to draw, and this measures the drawing.
+        using var renderer = new SceneRenderer(runtime.Log) { CacheLayers = false };
         var (engineMs, engineBytes) = Measure(frames, () =>
         {
             runtime.Step();

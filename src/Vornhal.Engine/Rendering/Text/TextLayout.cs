@@ -142,6 +142,30 @@ public sealed class TextLayout : IDisposable
     }
 
     private Vector2 _lastBox;
+    private TextSettings _lastSettings;
+
+    /// <summary>The rectangle the set lines take in the box, y down: aligned line widths by the line advance.</summary>
+    public SKRect Bounds
+    {
+        get
+        {
+            if (_lineWidths.Count == 0)
+            {
+                return SKRect.Empty;
+            }
+
+            var left = float.PositiveInfinity;
+            var right = float.NegativeInfinity;
+            for (var line = 0; line < _lineWidths.Count; line++)
+            {
+                var x = LineX(line, _lastSettings, _lastBox);
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + _lineWidths[line]);
+            }
+
+            return new SKRect(left, Top, right, Top + Height);
+        }
+    }
 
     private bool Fits(float size, TextSettings settings, Vector2 box)
     {
@@ -155,6 +179,7 @@ public sealed class TextLayout : IDisposable
         _lineWidths.Clear();
         _lineStarts.Clear();
         _lastBox = box;
+        _lastSettings = settings;
         FontSize = size;
         var font = FontFor(Fonts.Main, size);
         LineAdvance = settings.LineHeight > 0f ? settings.LineHeight * size : font.Spacing;

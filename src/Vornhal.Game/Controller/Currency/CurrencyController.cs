@@ -32,6 +32,16 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     private const string Decreased = " 감소";
     private const int LastCostume = 13;
 
+    private Action<string, BigInteger, BigInteger>? _diaLogged;
+
+    /// <summary>Raised with every dia movement reported: reason, signed change, balance before.</summary>
+    [Uncalled("Read by the scripted player's pacing report, which sums dia by reason; the game keeps the log line.")]
+    public event Action<string, BigInteger, BigInteger>? DiaLogged
+    {
+        add => Subscriptions.Add(ref _diaLogged, value);
+        remove => Subscriptions.Remove(ref _diaLogged, value);
+    }
+
     /// <summary>
     /// Set when a package timer was removed: it ran out in the day check, or its offer sold out. Nothing listens:
     /// the popups that sell those offers ask whether they can still sell when they open and close on a purchase.
@@ -237,6 +247,7 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
         var now = GetMoneyModel(CurrencyType.Dia)?.Value ?? BigInteger.Zero;
         BackendStore.SetLog(string.Format(CultureInfo.InvariantCulture, DiaLog, reason, amount,
             prev.ToString(CultureInfo.InvariantCulture), now.ToString(CultureInfo.InvariantCulture)));
+        _diaLogged?.Invoke(reason, toIncrease, prev);
     }
 
     /// <summary>The dia balance now, for the audit's "before" value.</summary>

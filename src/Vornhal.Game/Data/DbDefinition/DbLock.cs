@@ -10,6 +10,9 @@ public class DbLock : DbModel<DbLock, LockType>
     public int NameId;
     public bool UsePopup;
 
+    /// <summary>The feature's picture on the notice that it opened; empty for a feature with no notice.</summary>
+    public string Resource = "";
+
     public override void Load()
     {
         fileName = "Lock";

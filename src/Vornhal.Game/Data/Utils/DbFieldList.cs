@@ -31,8 +31,6 @@ public sealed class DbFieldList<T> : DbField
         _id = id;
     }
 
-    public int Id => _id;
-
     public int Count => _value.Count;
 
     /// <summary>The value of element <paramref name="index"/>.</summary>

@@ -21,8 +21,6 @@ public sealed class DbFieldWithoutParent<T> : DbField
     {
     }
 
-    public int Id => _id;
-
     public T Value
     {
         get => _value;

@@ -27,10 +27,9 @@ public sealed class Bible : Component, IFightUnit
     private BibleStat _stat = new(null);
     private BibleState _state = BibleState.Idle;
     private Transform? _damagePosition;
+    private readonly UnitDamageNumbers _numbers = new();
     private Vector3 _originalPosition;
     private EventsManager? _levelWatch;
-
-    public BibleState State => _state;
 
     public BibleStat Stat => _stat;
 
@@ -110,8 +109,7 @@ public sealed class Bible : Component, IFightUnit
             emitter?.Rewind(true);
             emitter?.Play(true);
             var at = _damagePosition?.Position ?? Position();
-            DamageNumberPool.Current.Show(at, Define.AddUnit(attack), Define.DamageSize(false),
-                Define.DamageColor(false, AttackType.Normal));
+            _numbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
             Tweening.Kill(Transform);
             Transform.Position = _originalPosition;
             Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness);

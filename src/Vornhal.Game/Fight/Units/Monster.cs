@@ -70,6 +70,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     private SFXType _deadSound = SFXType.None;
     private string _killWhenDieTag = KillWhenDieTag;
     private int _life;
+    private readonly UnitDamageNumbers _numbers = new();
 
     public int Id { get; private set; }
 
@@ -90,6 +91,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     public int Life => _life;
 
     public Transform Root => _root ?? Transform;
+
+    /// <summary>The damage numbers rising over it.</summary>
+    public UnitDamageNumbers Numbers => _numbers;
 
     /// <summary>Where hit particles and skills aim.</summary>
     public Transform TargetingTransform => _targetingPosition ?? Root;
@@ -175,6 +179,10 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         {
             _actor.UpdateIdle();
         }
+        else if (_state == MonsterState.Action && _actor is FightingMonsterActor)
+        {
+            FightingMonsterActor.KeepApart(this);
+        }
     }
 
     public void Move()
@@ -249,8 +257,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             }
 
             var at = _damagePosition?.Position ?? Position();
-            DamageNumberPool.Current.Show(at, Define.AddUnit(attack), Define.DamageSize(true),
-                Define.DamageColor(true, attackType));
+            _numbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType));
         }
 
         _actor?.WithDamage(attack);
@@ -286,6 +293,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     public void Clear()
     {
         _life++;
+        _numbers.Clear();
         Manager.Updates.Remove(this);
         Runtime.Current.Routines.StopTag(_killWhenDieTag);
         if (_animator != null)
@@ -365,7 +373,10 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         {
             particle.Transform.Position = _targetingPosition?.Position ?? Position();
             var scale = Runtime.Current.Random.Range(MinHitScale, MaxHitScale);
-            particle.Transform.LocalScale = new Vector3(scale, scale, scale);
+            // The burst fans out to the right; mirrored, it flies away from a hero on the right.
+            var hero = Manager.Field.Hero;
+            var away = hero != null && hero.Position().X > Position().X ? -scale : scale;
+            particle.Transform.LocalScale = new Vector3(away, scale, scale);
         }
 
         var emitter = particle.GetComponent<ParticleEmitter>();

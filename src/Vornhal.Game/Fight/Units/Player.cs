@@ -59,6 +59,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private Transform? _root;
     private Transform? _positioner;
     private Transform? _damagePosition;
+    private readonly UnitDamageNumbers _numbers = new();
     private Transform? _skillEffectParent;
     private AnimationStates? _animator;
     private SceneObject? _bubble;
@@ -83,13 +84,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public float SqrAttackRange => _stat.SqrAttackRange;
 
-    public IFightUnit? Target => _target;
-
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
-
-    public Transform WeaponEffectParent => Transform;
 
     public Transform SkillEffectParent => _skillEffectParent ?? Root;
 
@@ -260,8 +257,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         if (!Field.Rules.IsPowerSave)
         {
             var at = _damagePosition?.Position ?? Position();
-            DamageNumberPool.Current.Show(at, Define.AddUnit(attack), Define.DamageSize(false),
-                Define.DamageColor(false, AttackType.Normal));
+            _numbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
         }
 
         if (_stat.Attacked(attack))

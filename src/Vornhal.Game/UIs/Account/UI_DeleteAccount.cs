@@ -8,8 +8,8 @@ using Vornhal.Engine.UI;
 namespace UIs.Account;
 
 /// <summary>
-/// The delete-account confirmation: the player types the current nickname. The account is kept either way; the
-/// backend offers no deletion.
+/// The delete-account confirmation under its title: the player types the current nickname, or cancels. The account
+/// is kept either way; the backend offers no deletion.
 /// </summary>
 public sealed class UI_DeleteAccount : UI_Base
 {
@@ -27,7 +27,10 @@ public sealed class UI_DeleteAccount : UI_Base
         }
 
         _nicknameInput = Util.FindChild<InputField>(SceneObject, "InputField_Nickname", true);
+        // The backdrop and the cancel button both lead back to the account popup.
         Util.FindChild(SceneObject, "IMG_Dimmed", true)?.BindEvent(null, _ => SceneObject.SetActive(false),
+            UIEffectType.None);
+        Util.FindChild(SceneObject, "B_Cancel", true)?.BindEvent(null, _ => SceneObject.SetActive(false),
             UIEffectType.None);
         Util.FindChild(SceneObject, "B_Delete", true)?.BindEvent(null, _ => TryDeleteAccount(), UIEffectType.None);
         return true;

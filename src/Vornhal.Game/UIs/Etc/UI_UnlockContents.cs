@@ -1,13 +1,18 @@
+using Data.DbDefinition;
+using Managers;
 using UIBases;
 using Utils;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace UIs.Etc;
 
-/// <summary>Tells the player that a content just opened.</summary>
+/// <summary>Tells the player that a content just opened, with its name and picture.</summary>
 public sealed class UI_UnlockContents : UI_Popup
 {
     private Label? _contents;
+    private Image? _picture;
 
     /// <summary>The text id of the feature announced.</summary>
     public int TextId { get; private set; }
@@ -23,6 +28,7 @@ public sealed class UI_UnlockContents : UI_Popup
 
         BindCloseButtons("B_Confirm", withButtonSound: true);
         _contents = Get<Label>("T_Unlock");
+        _picture = Get<Image>("IMG_Unlock");
         return true;
     }
 
@@ -36,6 +42,25 @@ public sealed class UI_UnlockContents : UI_Popup
         {
             _contents.Text = LocalString.Get(text);
         }
+    }
+
+    /// <summary>The notice of a lock that opened: the feature's name and its own picture.</summary>
+    public void Set(DbLock row)
+    {
+        SetText(row.NameId);
+        if (_picture == null)
+        {
+            return;
+        }
+
+        var sprite = Manager.Resource.Load<Sprite>(row.Resource);
+        if (sprite == null)
+        {
+            Runtime.Current.Log.Error($"the lock {row.Id} names no picture for its notice ('{row.Resource}')");
+            return;
+        }
+
+        _picture.Sprite = sprite;
     }
 
     public override void WhenPopupClosed()

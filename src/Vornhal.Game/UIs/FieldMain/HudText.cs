@@ -18,4 +18,10 @@ public static class HudText
     public const int LeaveDungeon = 210251;
     public const int GiveUpDungeon = 210252;
     public const int SecondsLeft = 210373;
+
+    /// <summary>Over a full experience bar while level-ups are still locked, with the stage that opens them.</summary>
+    public const int ExpWaitsForStage = 240031;
+
+    /// <summary>Over a full experience bar once level-ups are open: where to spend it.</summary>
+    public const int ExpWaitsForLevelUp = 240032;
 }

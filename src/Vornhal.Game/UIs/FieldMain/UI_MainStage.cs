@@ -152,7 +152,29 @@ public sealed class UI_MainStage : UI_Scene
         RefreshTime();
         RefreshRedBar();
         _subscriptions.OnLanguage(RefreshTexts);
+        // Until the first battle starts (behind the first popups), the bar names the stage the player stands on
+        // rather than the template's placeholders.
+        if (Manager.Field.CurField.Value != FieldType.Training && Manager.Field.StageMeta is { } current)
+        {
+            ShowStageAndPower(current);
+        }
+
         return true;
+    }
+
+    private void ShowStageAndPower(IDbStage stage)
+    {
+        RefreshName();
+        var power = stage.GetPower();
+        var tooStrong = power > TotalStatController.Power.Value;
+        var recommend = GetImage((int)Images.IMG_Recommend);
+        if (recommend != null)
+        {
+            recommend.Color = tooStrong ? TooStrong : Reachable;
+        }
+
+        GetText((int)Texts.T_Recommend)!.Text = (tooStrong ? "<color=#E76A6A>" : "<color=#FFF8AA>")
+            + Define.AddUnit(power, PowerDigits, PowerDecimals) + "</color>";
     }
 
     /// <summary>A new battle or a step of a run: the bar shows the current field and stage again.</summary>
@@ -199,17 +221,7 @@ public sealed class UI_MainStage : UI_Scene
             next.Material = Define.GetUIMaterial(cleared && IsLastStage());
         }
 
-        RefreshName();
-        var power = stage.GetPower();
-        var tooStrong = power > TotalStatController.Power.Value;
-        var recommend = GetImage((int)Images.IMG_Recommend);
-        if (recommend != null)
-        {
-            recommend.Color = tooStrong ? TooStrong : Reachable;
-        }
-
-        GetText((int)Texts.T_Recommend)!.Text = (tooStrong ? "<color=#E76A6A>" : "<color=#FFF8AA>")
-            + Define.AddUnit(power, PowerDigits, PowerDecimals) + "</color>";
+        ShowStageAndPower(stage);
 
         var redMode = IsRedMode(stageType, field);
         GetObject((int)Objects.GreenBar)?.SetActive(!redMode);

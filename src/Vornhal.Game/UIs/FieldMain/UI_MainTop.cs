@@ -4,13 +4,16 @@ using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbDefinition;
 using Data.DbShop;
 using Managers;
 using ThirdParty;
 using UIBases;
 using UIs.PlayerInfo;
+using UIs.Ranking;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -24,7 +27,11 @@ namespace UIs.FieldMain;
 public class UI_MainTop : UI_Scene
 {
     /// <summary>Balances show six digits before a unit letter and no decimals.</summary>
+    public const string ExpWaitName = "T_ExpWait";
+
     private const int MoneyDigits = 6;
+
+    private Label? _expWait;
 
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
@@ -49,7 +56,6 @@ public class UI_MainTop : UI_Scene
     }
 
     /// <summary>The last stage rank the leaderboard reported; 0 before the first answer.</summary>
-    public int Ranking { get; private set; }
 
     public override bool NeedRaycast() => true;
 
@@ -83,10 +89,19 @@ public class UI_MainTop : UI_Scene
             _subscriptions.On(dia, RefreshDia);
         }
 
+        // Found while the template shows it; searches see active objects only.
+        _expWait = Util.FindChild<Label>(SceneObject, ExpWaitName, true);
+        if (_expWait == null)
+        {
+            Runtime.Current.Log.Error("the top bar has no " + ExpWaitName);
+        }
+
         var level = LevelController.data;
         _subscriptions.On(level.Exp, RefreshExp);
         // A level-up writes the experience before it raises the level: the bar follows the level too.
         _subscriptions.On(level.Level, RefreshExp);
+        // The stage that opens level-ups changes what a full bar says.
+        _subscriptions.On(level.MaxStage, RefreshExp);
         _subscriptions.On(TotalStatController.Power, RefreshPower);
         if (EquipController.Data != null)
         {
@@ -105,7 +120,6 @@ public class UI_MainTop : UI_Scene
     /// <summary>The leaderboard's answer: the player's position plus one.</summary>
     public void SetRanking(int rank)
     {
-        Ranking = rank;
         var text = GetText((int)Texts.T_Rank);
         if (text != null)
         {
@@ -113,13 +127,8 @@ public class UI_MainTop : UI_Scene
         }
     }
 
-    public virtual void SetNickname()
-    {
-        if (_name != null)
-        {
-            _name.Text = SettingController.Nickname ?? "";
-        }
-    }
+    /// <summary>The player's own name, shown as it was typed: never read as markup.</summary>
+    public virtual void SetNickname() => RankCard.SetPlainName(_name, SettingController.Nickname);
 
     protected override void OnDestroy() => _subscriptions.Clear();
 
@@ -147,7 +156,36 @@ public class UI_MainTop : UI_Scene
         }
 
         GetText((int)Texts.T_Level)!.Text = LevelController.data.Level.Value.ToString(CultureInfo.CurrentCulture);
-        GetText((int)Texts.T_ExpPercentage)!.Text = ratio.ToString("P0", CultureInfo.CurrentCulture);
+        var percentage = GetText((int)Texts.T_ExpPercentage)!;
+        percentage.Text = ratio.ToString("P0", CultureInfo.CurrentCulture);
+        RefreshExpWait(percentage);
+    }
+
+    /// <summary>
+    /// A level-up is bought on the level tab, so a full bar stops there: it says so, and while the tab is still
+    /// locked it names the stage that opens it.
+    /// </summary>
+    private void RefreshExpWait(Label percentage)
+    {
+        var hint = _expWait;
+        if (hint == null)
+        {
+            return;
+        }
+
+        var waiting = LevelController.I.CanLevelUp();
+        hint.SceneObject.SetActive(waiting);
+        percentage.SceneObject.SetActive(!waiting);
+        if (!waiting)
+        {
+            return;
+        }
+
+        var levelLock = DbLock.Get(LockType.Level);
+        hint.Text = levelLock != null && LevelController.I.CheckIsLocked(levelLock)
+            && levelLock.Condition == LockConditionType.Stage
+            ? LocalString.Format(HudText.ExpWaitsForStage, levelLock.Goal)
+            : LocalString.Get(HudText.ExpWaitsForLevelUp);
     }
 
     private void RefreshPower() =>

@@ -4,6 +4,7 @@ using Managers;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -12,6 +13,12 @@ namespace UIs.Inventory;
 /// <summary>The small look steps every collection screen repeats: sprites by name, grade names, grey buttons.</summary>
 public static class ItemLook
 {
+    private static readonly Color[] GradeColors =
+    [
+        Color.Hex("#A9B0C0"), Color.Hex("#62C96B"), Color.Hex("#4A9DF5"), Color.Hex("#A868F0"),
+        Color.Hex("#FF9F38"), Color.Hex("#FF4D5E"), Color.Hex("#5FF2E0"),
+    ];
+
     /// <summary>The sprite of that name, else the transparent one: a missing picture draws nothing.</summary>
     public static Sprite? SpriteOf(string? name) =>
         (string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name))
@@ -29,6 +36,28 @@ public static class ItemLook
     public static void SetGradeFrame(Image? image, GradeType grade) => SetSprite(image, grade.ToString());
 
     public static string GradeName(GradeType grade) => DbGrade.Get(grade) is { } row ? LocalString.Get(row.NameId) : "";
+
+    /// <summary>The colour of a grade, lowest to highest, as the grade frames draw it.</summary>
+    public static Color GradeColor(GradeType grade) =>
+        GradeColors[Math.Clamp((int)grade, 0, GradeColors.Length - 1)];
+
+    /// <summary>
+    /// Writes a grade's name on a grade pill and gives the pill (the label's parent) that grade's colour, so that
+    /// it reads like the item's frame.
+    /// </summary>
+    public static void SetGradePill(Label? label, GradeType grade)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Text = GradeName(grade);
+        if (label.SceneObject.Parent?.GetComponent<Image>() is { } pill)
+        {
+            pill.Color = GradeColor(grade);
+        }
+    }
 
     public static void SetGrey(Image? image, bool grey)
     {

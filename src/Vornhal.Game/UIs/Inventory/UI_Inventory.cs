@@ -104,8 +104,6 @@ public sealed class UI_Inventory : UI_Popup
 
     public UI_CostumeSelected? CostumeSelected => _costumeSelected;
 
-    public Images? CurOpened => _curOpened;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -420,6 +418,31 @@ public sealed class UI_Inventory : UI_Popup
     {
         Object(Objects.V_BodyCostume)?.SetActive(_isBodyCostume);
         Object(Objects.V_WeaponCostume)?.SetActive(!_isBodyCostume);
+        SelectFirstCostumeShown();
+    }
+
+    /// <summary>
+    /// The detail panel follows the list that is shown: once the filter changes, the panel shows a costume of that
+    /// list rather than one of the hidden one.
+    /// </summary>
+    private void SelectFirstCostumeShown()
+    {
+        var position = _isBodyCostume ? CostumePositionType.Body : CostumePositionType.Weapon;
+        if (_costumeSelected is not { } panel || panel.Meta?.Position == position)
+        {
+            return;
+        }
+
+        var parent = Find(_isBodyCostume ? "G_BodyCostumeParent" : "G_WeaponCostumeParent")?.Transform;
+        for (var i = 0; parent != null && i < parent.ChildCount; i++)
+        {
+            var cell = parent.GetChild(i).Owner;
+            if (cell.ActiveSelf && cell.GetComponent<UI_Costume_Item>()?.Costume is { } costume)
+            {
+                panel.Set(costume.Id);
+                return;
+            }
+        }
     }
 
     private void PlaceTab(Images tab, float y, string sprite)

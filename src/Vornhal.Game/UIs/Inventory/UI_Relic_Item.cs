@@ -90,6 +90,8 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
 
         _isLocked = _relic.Level.Value == 0 && _relic.Count.Value == 0;
         GetObject((int)Objects.Locked)?.SetActive(_isLocked);
+        // The cover's word stands where the level-up button would be: a relic never owned has nothing to raise.
+        GetObject((int)Objects.B_LevelUp)?.SetActive(!_isLocked);
         WriteNames();
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_Relic", true), relic.Resource);
         ItemLook.SetGradeFrame(Util.FindChild<Image>(SceneObject, "IMG_Grade", true), relic.Grade);
@@ -159,6 +161,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         {
             _isLocked = false;
             GetObject((int)Objects.Locked)?.SetActive(false);
+            GetObject((int)Objects.B_LevelUp)?.SetActive(!IsMaxLevel() || _relic.Count.Value == 0);
         }
     }
 

@@ -6,6 +6,7 @@ using UIBases;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIs.Mail;
 
@@ -21,6 +22,7 @@ public sealed class UI_Mail : UI_Popup
     private EventsManager? _mailEventManager;
     private readonly Dictionary<int, UI_Mail_Item> _mails = new();
     private SceneObject? _empty;
+    private Image? _getAll;
 
     private enum Transforms
     {
@@ -44,7 +46,9 @@ public sealed class UI_Mail : UI_Popup
         Bind<Transform>(typeof(Transforms));
         _empty = Util.FindChild(SceneObject, "G_Empty", true);
         BindCloseButtons();
-        Util.FindChild(SceneObject, "B_GetAll", true)?.BindEvent(null, _ => GetAllMailReward());
+        var getAll = Util.FindChild(SceneObject, "B_GetAll", true);
+        _getAll = getAll?.GetComponent<Image>();
+        getAll?.BindEvent(null, _ => GetAllMailReward());
         Util.FindChild(SceneObject, "B_DeleteAllRewarded", true)?.BindEvent(null, _ => DeleteAllRewardedMail());
         AddMissingRows();
         var mails = CurrencyController.data.Mail;
@@ -131,6 +135,19 @@ public sealed class UI_Mail : UI_Popup
         RefreshEmpty();
     }
 
+    /// <summary>Claim-all is grey while no listed mail waits to be claimed; a tap then still says so.</summary>
+    public void RefreshGetAll()
+    {
+        if (_getAll != null)
+        {
+            _getAll.Material = Define.GetUIMaterial(CurrencyController.data.ClaimableMails().Count == 0);
+        }
+    }
+
     /// <summary>An empty mailbox says so.</summary>
-    private void RefreshEmpty() => _empty?.SetActive(_mails.Count == 0);
+    private void RefreshEmpty()
+    {
+        _empty?.SetActive(_mails.Count == 0);
+        RefreshGetAll();
+    }
 }

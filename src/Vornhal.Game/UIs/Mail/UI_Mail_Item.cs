@@ -40,8 +40,6 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         T_Time,
     }
 
-    public DbUserMail? Mail => _mail;
-
     /// <summary>The mailbox that listed this row; it forgets the row when the row lets its mail go.</summary>
     public UI_Mail? Owner { get; set; }
 
@@ -152,6 +150,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         GetObject((int)GameObjects.IMG_Badge)?.SetActive(!_mail.IsRewarded.Value);
         MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
         RestartCountdown();
+        Owner?.RefreshGetAll();
     }
 
     public void SetTime()

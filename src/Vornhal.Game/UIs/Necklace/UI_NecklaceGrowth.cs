@@ -9,6 +9,7 @@ using Managers;
 using Managers.Base;
 using UIBases;
 using UIs.Etc;
+using UIs.Inventory;
 using UIs.Summon;
 using UIs.Toast;
 using Utils;
@@ -315,9 +316,8 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private void WriteNames(DbNecklace row)
     {
         Text(Texts.T_Name).Text = LocalString.Get(row.NameId);
-        var grade = SummonLook.GradeName(row.Grade);
-        Text(Texts.T_Grade1).Text = grade;
-        Text(Texts.T_Grade2).Text = grade;
+        ItemLook.SetGradePill(Text(Texts.T_Grade1), row.Grade);
+        Text(Texts.T_Grade2).Text = SummonLook.GradeName(row.Grade);
     }
 
     private void ShowOther(DbUserNecklace? necklace)

@@ -36,6 +36,9 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private const float ScrollSeconds = 0.1f;
     private const int Tiers = 5;
 
+    /// <summary>The height of the row of tier tabs above the list, in reference units.</summary>
+    private const float TierTabsHeight = 160f;
+
     /// <summary>Height of a pass and a season row in the templates.</summary>
     private const float RowHeight = 190f;
 
@@ -127,6 +130,9 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private readonly List<EventsManager> _watchers = new();
     private Images? _curOpenedCategory;
     private Images? _curOpened;
+
+    /// <summary>The list's top edge as the template places it, under the tier tabs.</summary>
+    private float? _basicViewTop;
     private EventsManager? _seasonPointWatcher;
     private EventsManager? _seasonBadgeWatcher;
     private EventsManager? _basicGetAllWatcher;
@@ -141,8 +147,6 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private PassType _initCategoryType = PassType.LevelPass;
     private bool _built;
     private int? _prevSeasonId;
-
-    public Images? CurOpened => _curOpened;
 
     public CurrencyType SelectedTier => _specificType;
 
@@ -466,9 +470,11 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         SetSprite(tab, _categoryTabSprites[1]);
         var pass = ImagesToPassType(tab);
         var season = pass == PassType.SeasonPass;
-        SetActive(Objects.BasicPassTabs, pass is PassType.LevelPass or PassType.StagePass);
+        var tiered = pass is PassType.LevelPass or PassType.StagePass;
+        SetActive(Objects.BasicPassTabs, tiered);
         SetActive(Objects.IMG_BasicPassTopBG, !season);
         SetActive(Objects.BasicPassView, !season);
+        FitBasicViewUnderTabs(tiered);
         SetActive(Objects.IMG_SeasonPassTopBG, season);
         SetActive(Objects.SeasonPassTabs, season);
         if (!season)
@@ -724,6 +730,22 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private static bool TierFlag(ControllerField<bool>[] flags, int i) => i >= 0 && i < flags.Length && flags[i].Value;
 
     private void SetActive(Objects obj, bool on) => GetObject((int)obj)?.SetActive(on);
+
+    /// <summary>
+    /// A pass without tiers has no tab row: its list starts where the tabs would, so that no empty band is left
+    /// between the progress row and the rewards.
+    /// </summary>
+    private void FitBasicViewUnderTabs(bool tiered)
+    {
+        if (GetObject((int)Objects.BasicPassView)?.Transform is not UiTransform view)
+        {
+            return;
+        }
+
+        _basicViewTop ??= view.OffsetMax.Y;
+        var top = tiered ? _basicViewTop.Value : _basicViewTop.Value + TierTabsHeight;
+        view.OffsetMax = new System.Numerics.Vector2(view.OffsetMax.X, top);
+    }
 
     private void SetText(Texts text, string value)
     {

@@ -140,7 +140,7 @@ public sealed class UI_Pet : UI_Popup
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(row.NameId));
         _starUI?.Set(pet.Awakening.Value);
         var gradeName = ItemLook.GradeName(row.Grade);
-        ItemLook.SetText(GetText((int)Texts.T_Grade), gradeName);
+        ItemLook.SetGradePill(GetText((int)Texts.T_Grade), row.Grade);
         ItemLook.SetSprite(GetImage((int)Images.IMG_Equipment), row.Resource);
         ItemLook.SetGradeFrame(GetImage((int)Images.IMG_Grade), row.Grade);
 

@@ -68,8 +68,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         T_Stat,
     }
 
-    public Images? CurOpened => _curOpened;
-
     /// <summary>The rows each board shows now (200 blank ones until a short board cut them).</summary>
     public int StageRowCount => _stage.Data.Count;
 
@@ -86,6 +84,9 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
             return false;
         }
 
+        // Sent before the board's first page is asked for; the service answers in request order.
+        BackendManager.Leaderboard.UpdateStageIfRaised();
+
         // The lists measure their viewports, which layout sizes during the first frame.
         Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, Build, null, SceneObject,
             Vornhal.Engine.Routines.RoutineTie.Destroy);
@@ -101,6 +102,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         }
 
         var leaderboard = BackendManager.Leaderboard;
+        leaderboard.UpdateStageIfRaised();
         var board = leaderboard.IsStageUpdated() ? _stage : leaderboard.IsTrainingUpdated() ? _training : null;
         if (board != null)
         {

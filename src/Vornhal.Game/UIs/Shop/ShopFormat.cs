@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Data;
+using Data.DbDefinition;
 using Utils;
+using Vornhal.Engine.Hosting;
 
 namespace UIs.Shop;
 
@@ -16,6 +18,22 @@ public static class ShopFormat
     public static string RewardAmount(CurrencyType currency, long count) => IsOfflineTime(currency)
         ? StringMaker.GetDayTimeString(TimeSpan.FromMinutes(count))
         : Count(count);
+
+    /// <summary>
+    /// The name of what a reward gives: the item's own name for weapons, skills, pets and the like, else the
+    /// currency's. A currency that the table lacks is logged and named by nothing.
+    /// </summary>
+    public static string RewardName(CurrencyType currency, int id)
+    {
+        var row = DbCurrency.Get(currency);
+        if (row == null)
+        {
+            Runtime.Current.Log.Error($"the currency table has no row for {currency}");
+            return "";
+        }
+
+        return LocalString.Get(row.GetNameId(id));
+    }
 
     public static bool IsOfflineTime(CurrencyType currency) => currency is CurrencyType.OfflineGold
         or CurrencyType.OfflineExp or CurrencyType.OfflineWeaponGrowthStone

@@ -6,20 +6,25 @@ using UIBases;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
 
 /// <summary>
-/// A cell that sells one table row for a game currency: picture, amount, price, purchases left and the sold-out
-/// overlay. The black market and the drop-event shop sell rows of different tables through it.
+/// A cell that sells one table row for a game currency: the goods' name, picture, amount, price, purchases left and
+/// the sold-out overlay. The black market and the drop-event shop sell rows of different tables through it.
 /// </summary>
 public abstract class ShopOfferCell : UI_Base
 {
+    /// <summary>The label that names what the cell sells.</summary>
+    public const string GoodsName = "T_Goods";
+
     private readonly LanguageSubscription _locale = new();
     private Offer? _offer;
     private Label? _name;
+    private Label? _goods;
     private bool _buyBound;
 
     /// <summary>What the cell shows of its row; a row that never renews has no limit to show.</summary>
@@ -77,6 +82,12 @@ public abstract class ShopOfferCell : UI_Base
         }
 
         _name = Util.FindChild<Label>(SceneObject, "T_Name");
+        _goods = Util.FindChild<Label>(SceneObject, GoodsName);
+        if (_goods == null)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name} has no {GoodsName} to name its goods");
+        }
+
         WriteName();
         var cost = CostText;
         if (cost != null)
@@ -146,9 +157,19 @@ public abstract class ShopOfferCell : UI_Base
 
     private void WriteName()
     {
-        if (_name != null && _offer is { } offer)
+        if (_offer is not { } offer)
+        {
+            return;
+        }
+
+        if (_name != null)
         {
             _name.Text = ShopFormat.RewardAmount(offer.RewardType, offer.RewardCount);
+        }
+
+        if (_goods != null)
+        {
+            _goods.Text = ShopFormat.RewardName(offer.RewardType, offer.RewardId);
         }
     }
 }

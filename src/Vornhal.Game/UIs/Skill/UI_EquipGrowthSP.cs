@@ -15,7 +15,10 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
 {
     public const int SkillEffectCaption = 242003;
     public const int PetEquipCaption = 210063;
+    public const int SkillGrowthTitle = 242016;
+    public const int PetGrowthTitle = 242017;
     private const string EquipCaption = "T_EquipCaption";
+    private const string Title = "T_Title";
 
     private enum Texts
     {
@@ -57,11 +60,20 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
         _ => Texts.T_Growth,
     }));
 
-    /// <summary>A pet shows its owned stat as a second line; the first line's caption names what it shows.</summary>
+    /// <summary>
+    /// A pet shows its owned stat as a second line; the first line's caption names what it shows, and the title
+    /// what grows.
+    /// </summary>
     protected override void OnSet(EquipmentType type)
     {
         var isPet = type == EquipmentType.Pet;
         GetObject((int)Objects.EquipStat2)?.SetActive(isPet);
+        if (Util.FindChild<LocalizedText>(SceneObject, Title, true) is { } title)
+        {
+            title.TextId = isPet ? PetGrowthTitle : SkillGrowthTitle;
+            title.Refresh();
+        }
+
         if (Util.FindChild<LocalizedText>(SceneObject, EquipCaption, true) is { } caption)
         {
             caption.TextId = isPet ? PetEquipCaption : SkillEffectCaption;

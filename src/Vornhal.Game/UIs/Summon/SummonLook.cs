@@ -1,5 +1,8 @@
 using Data;
 using Data.DbDefinition;
+using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbRelicInfo;
 using Managers;
 using Utils;
 using Vornhal.Engine.Rendering;
@@ -21,6 +24,17 @@ public static class SummonLook
     public static Sprite? GradeFrame(GradeType grade) => Sprite(grade.ToString());
 
     public static string GradeName(GradeType grade) => LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0);
+
+    /// <summary>The drawn item's own name, shown on its card beside the grade.</summary>
+    public static string ItemName(IDbCanSummon row) => LocalString.Get(row switch
+    {
+        DbWeapon weapon => weapon.NameId,
+        DbAccessory accessory => accessory.NameId,
+        DbSkill skill => skill.NameId,
+        DbRelic relic => relic.NameId,
+        DbNecklace necklace => necklace.NameId,
+        _ => throw new InvalidOperationException(row.GetType().Name + " has no name to show"),
+    });
 
     /// <summary>The money a summon kind is paid with when the tickets do not cover it.</summary>
     public static SummonCurrency Money(SummonType type) =>

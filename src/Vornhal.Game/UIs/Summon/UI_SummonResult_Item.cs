@@ -84,6 +84,7 @@ public sealed class UI_SummonResult_Item : UI_Base
     {
         T_Grade,
         T_Count,
+        T_Name,
     }
 
     /// <summary>The reveal kind of the item last given to this card.</summary>
@@ -174,6 +175,10 @@ public sealed class UI_SummonResult_Item : UI_Base
         if (_summon != null && SceneObject.ActiveSelf && GetText((int)Texts.T_Grade) is { } grade)
         {
             grade.Text = SummonLook.GradeName(_summon.GetGrade());
+            if (GetText((int)Texts.T_Name) is { } name)
+            {
+                name.Text = SummonLook.ItemName(_summon);
+            }
         }
     }
 
@@ -189,6 +194,7 @@ public sealed class UI_SummonResult_Item : UI_Base
         GetImage((int)Images.IMG_Grade)!.Sprite = SummonLook.GradeFrame(grade);
         GetImage((int)Images.IMG_Equipment)!.Sprite = SummonLook.Sprite(_summon.GetResource());
         GetText((int)Texts.T_Grade)!.Text = SummonLook.GradeName(grade);
+        GetText((int)Texts.T_Name)!.Text = SummonLook.ItemName(_summon);
         GetText((int)Texts.T_Count)!.Text = _count > 0 ? _count.ToString(CultureInfo.InvariantCulture) : "";
         if (grade >= GradeType.Heroic)
         {

@@ -108,7 +108,7 @@ public sealed class UI_Locked : UI_Base
         _whenUnlocked?.Invoke();
         if (wasWatching && Announces && _lock is { UsePopup: true } && !IsAnnounced(_lock.NameId))
         {
-            Manager.UI.ShowPopupUI<UI_UnlockContents>().SetText(_lock.NameId);
+            Manager.UI.ShowPopupUI<UI_UnlockContents>().Set(_lock);
         }
 
         SceneObject.RemoveComponent(this);

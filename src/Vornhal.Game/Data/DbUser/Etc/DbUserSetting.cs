@@ -64,6 +64,7 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
     public DbField<bool> IsTavrel { get; }
 
+    [Uncalled("Saved as false with the other login kinds, so stored settings keep the key; no screen offers it.")]
     public DbField<bool> IsApple { get; }
 
     public DbField<bool> IsAutoProgress { get; }

@@ -7,6 +7,9 @@ namespace UIs.Etc.Warning;
 /// <summary>The pulsing overlay shown while a failed backend request is retried.</summary>
 public sealed class UI_NetworkError : UI_Scene
 {
+    /// <summary>Over the field's bars, which would hide it (the stage bar sits where it shows), under the toasts.</summary>
+    public const int SortingOrder = 190;
+
     private const float PulseAlpha = 0.157f;
     private const float PulseSeconds = 0.7f;
 
@@ -20,6 +23,7 @@ public sealed class UI_NetworkError : UI_Scene
         base.OnCreate();
         _img = SceneObject.GetComponentInChildren<Image>(true);
         Init();
+        SceneObject.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
     }
 
     protected override void OnShow()

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Managers;
+using SkiaSharp;
+using UIs.Etc;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Drawing;
+
+/// <summary>
+/// Still canvases kept as pictures must draw what drawing every canvas straight draws: the same battle frames and
+/// screens, and a widget changed under a kept picture in the very next frame.
+/// </summary>
+public sealed class KeptPicturesTests
+{
+    /// <summary>
+    /// At most this share of a frame's pixels may differ, by one level. A kept picture is blended onto the moving
+    /// field in one step where drawing straight blends its translucent pieces one by one, each rounded to a level:
+    /// where they overlap (a popup's shade under its panel) a pixel may be a level off, and where three overlap, two.
+    /// </summary>
+    private const double MostPixelsOff = 0.005;
+    private const double MostPixelsTwoLevelsOff = 0.0001;
+    private const int MostLevelsOff = 2;
+    private const int BattleFrames = 300;
+    private const int ScreenFrames = 20;
+
+    [Fact]
+    public void A_recorded_battle_and_its_screens_look_as_without_kept_pictures()
+    {
+        using var session = new FieldSession(2);
+        using var frames = new FramePair(session.Host);
+        var keptFrames = 0;
+        for (var i = 0; i < BattleFrames; i++)
+        {
+            session.Host.Step();
+            frames.DrawAndCompare($"battle frame {i}");
+            keptFrames += frames.Kept.LastCachedCount > 0 ? 1 : 0;
+        }
+
+        // Most frames draw the still HUD from its pictures; else this compared nothing.
+        Assert.True(keptFrames > BattleFrames / 2, $"{keptFrames} of {BattleFrames} frames drew kept pictures");
+
+        foreach (var button in new[] { "B_Inventory", "B_Skill", "B_Pet", "B_Summon" })
+        {
+            session.Host.Tap(button);
+            for (var i = 0; i < ScreenFrames; i++)
+            {
+                session.Host.Step();
+                frames.DrawAndCompare($"{button}, frame {i}");
+            }
+
+            for (var i = 0; i < 5 && Manager.UI.PopupCount > 0; i++)
+            {
+                session.Host.PressBack();
+                session.Host.Step(2);
+            }
+
+            session.DismissUnlockNotices();
+        }
+
+        Manager.UI.StartPowerSaving();
+        for (var i = 0; i < ScreenFrames; i++)
+        {
+            session.Host.Step();
+            frames.DrawAndCompare($"power saving, frame {i}");
+        }
+    }
+
+    public static TheoryData<string> Changes => ["text", "fill", "tint", "tween", "popup"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_widget_changed_under_a_kept_picture_shows_in_the_next_frame(string change)
+    {
+        using var session = new FieldSession(2);
+        var host = session.Host;
+        using var frames = new FramePair(host);
+        var top = host.World.Find("UI_MainTop")!.GetComponent<Canvas>()!;
+        for (var i = 0; i < 5 && !frames.Kept.DrewKept(top); i++)
+        {
+            host.Step();
+            frames.DrawAndCompare($"before the {change}");
+        }
+
+        Assert.True(frames.Kept.DrewKept(top), "the top bar was never kept");
+        var before = frames.StraightPixels();
+        switch (change)
+        {
+            case "text":
+                host.World.Find("T_Name")!.GetComponent<Label>()!.Text = "WWWWWWWW";
+                break;
+            case "fill":
+                var gauge = host.World.Find("IMG_Exp")!.GetComponent<Image>()!;
+                gauge.FillAmount = gauge.FillAmount < 0.5f ? 0.9f : 0.1f;
+                break;
+            case "tint":
+                host.World.Find("IMG_TopBar")!.GetComponent<Image>()!.Color = new Vornhal.Engine.Mathematics.Color(1f, 0f, 0f);
+                break;
+            case "tween":
+                host.World.Find("B_PlayerInfo")!.Transform.ScaleTo(0.5f, 0.5f);
+                break;
+            case "popup":
+                Manager.UI.ShowPopupUI<UI_DefaultPopup>();
+                break;
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            frames.DrawAndCompare($"{change}, frame {i} after it");
+        }
+
+        Assert.True(FramePair.Differing(before, frames.StraightPixels()) > 0, $"the {change} changed nothing");
+    }
+
+    [Fact]
+    public void The_power_saving_view_is_drawn_only_when_its_numbers_or_clock_change()
+    {
+        using var session = new FieldSession(2);
+        var host = session.Host;
+        using var frames = new FramePair(host);
+        Manager.UI.StartPowerSaving();
+        host.Seconds(1);
+        frames.DrawAndCompare("power saving");
+        var drawn = 0;
+        const double seconds = 9;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            host.Step();
+            if (frames.Kept.Prepare(host.World))
+            {
+                drawn++;
+                frames.DrawAndCompare($"power saving, step {i}");
+            }
+        }
+
+        // Its numbers change every 3 s; the field under it moves all the time but is not drawn.
+        Assert.InRange(drawn, 1, 6);
+    }
+
+    /// <summary>The same world drawn by a renderer keeping pictures and by one drawing everything straight.</summary>
+    private sealed class FramePair : IDisposable
+    {
+        private readonly Vornhal.Engine.Hosting.TestHost _host;
+        private readonly SKSurface _kept;
+        private readonly SKSurface _straight;
+
+        public FramePair(Vornhal.Engine.Hosting.TestHost host)
+        {
+            _host = host;
+            var info = new SKImageInfo(host.ScreenWidth, host.ScreenHeight);
+            _kept = SKSurface.Create(info);
+            _straight = SKSurface.Create(info);
+            Kept = new SceneRenderer(host.Runtime.Log);
+            Straight = new SceneRenderer(host.Runtime.Log) { CacheLayers = false };
+        }
+
+        public SceneRenderer Kept { get; }
+
+        public SceneRenderer Straight { get; }
+
+        public void DrawAndCompare(string what)
+        {
+            _host.Runtime.PrepareDraw();
+            Kept.Render(_host.World, _kept.Canvas);
+            Straight.Render(_host.World, _straight.Canvas);
+            var kept = Pixels(_kept);
+            var straight = Pixels(_straight);
+            var (count, levels, twoOff) = Compare(kept, straight);
+            var pixels = kept.Length / 4;
+            Assert.True(count <= MostPixelsOff * pixels && twoOff <= MostPixelsTwoLevelsOff * pixels &&
+                        levels <= MostLevelsOff,
+                $"{what}: {count} pixels differ, {twoOff} of them by more than a level, by up to {levels}");
+        }
+
+        public byte[] StraightPixels() => Pixels(_straight);
+
+        public static int Differing(byte[] a, byte[] b) => Compare(a, b).Count;
+
+        public void Dispose()
+        {
+            Kept.Dispose();
+            Straight.Dispose();
+            _kept.Dispose();
+            _straight.Dispose();
+        }
+
+        private static byte[] Pixels(SKSurface surface)
+        {
+            using var pixmap = surface.PeekPixels();
+            return pixmap.GetPixelSpan().ToArray();
+        }
+
+        private static (int Count, int Levels, int TwoOff) Compare(byte[] a, byte[] b)
+        {
+            var count = 0;
+            var levels = 0;
+            var twoOff = 0;
+            for (var i = 0; i < a.Length; i += 4)
+            {
+                var worst = 0;
+                for (var c = 0; c < 4; c++)
+                {
+                    worst = Math.Max(worst, Math.Abs(a[i + c] - b[i + c]));
+                }
+
+                if (worst > 0)
+                {
+                    count++;
+                    twoOff += worst > 1 ? 1 : 0;
+                    levels = Math.Max(levels, worst);
+                }
+            }
+
+            return (count, levels, twoOff);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
+using Vornhal.Engine.UI;
+using Vornhal.Tools.Shots.Look;
+
+namespace Vornhal.Tools.Tests.Shots;
+
+/// <summary>The look check, run on a frame drawn by the real renderer: each fault kind, and no fault on clean text.</summary>
+public sealed class LookCheckTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly LookCheck _check = new(new TranslationIndex(
+    [
+        ("Level Rewards", "레벨 보상"),
+        ("Price resets {0}:00", "매일 {0}시 가격 초기화"),
+        ("Dia", "다이아"),
+    ]));
+
+    private readonly SceneObject _root;
+
+    public LookCheckTests()
+    {
+        if (_host.World.Find(Canvas.UiCameraName) == null)
+        {
+            var camera = SceneObject.CreateIn(_host.World, Canvas.UiCameraName).AddComponent<Camera>();
+            camera.CullingMask = Layers.GetMask("UI");
+        }
+
+        _root = SceneObject.CreateIn(_host.World, "Screen", new UiTransform());
+        _root.Layer = Layers.UI;
+        _root.AddComponent<Canvas>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Label Text(string text, Vector2 position, Vector2 size, float fontSize = 36f, bool fit = false,
+        SceneObject? parent = null)
+    {
+        var obj = (parent ?? _root).CreateChild("T_" + _root.Transform.Children.Count, new UiTransform());
+        obj.Layer = Layers.UI;
+        var rect = (UiTransform)obj.Transform;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Fit = fit;
+        label.Wrap = false;
+        label.Alignment = TextAlignment.MiddleCenter;
+        return label;
+    }
+
+    private List<string> Faults(Locale locale)
+    {
+        _check.Clear();
+        _host.TextObserver = _check;
+        _host.CapturePng();
+        _host.TextObserver = null;
+        return _check.Faults(locale);
+    }
+
+    [Fact]
+    public void Clean_text_apart_from_each_other_has_no_fault_in_either_language()
+    {
+        Text("레벨 보상", new Vector2(0, 300), new Vector2(400, 60));
+        Text("12,500", new Vector2(0, 200), new Vector2(400, 60));
+        Assert.Empty(Faults(Localizer.Korean));
+        _root.Transform.Children[0].Owner.GetComponent<Label>()!.Text = "Level Rewards";
+        Assert.Empty(Faults(Localizer.English));
+    }
+
+    [Fact]
+    public void Each_kind_of_fault_is_named_with_the_label_and_its_text()
+    {
+        Text("A label far too long for its little box", new Vector2(0, 600), new Vector2(160, 60));
+        Text("Level Rewards", new Vector2(0, 400), new Vector2(120, 40), 36f, fit: true);
+        Text("Dia", new Vector2(0, 200), new Vector2(300, 60));
+        Text("Dia", new Vector2(40, 210), new Vector2(300, 60)).Text = "Price resets 15:00";
+        Text("Daily <b>supplies</b>", new Vector2(0, -200), new Vector2(600, 60)).RichText = false;
+
+        var faults = Faults(Localizer.Korean);
+
+        Assert.Contains(faults, f => f.Contains("far too long") && f.Contains("wider than its box"));
+        Assert.Contains(faults, f => f.Contains("\"Level Rewards\"") && f.Contains("under 28"));
+        Assert.Contains(faults, f => f.Contains("\"Level Rewards\"") && f.Contains("English text"));
+        Assert.Contains(faults, f => f.Contains("\"Price resets 15:00\"") && f.Contains("English text"));
+        Assert.Contains(faults, f => f.Contains("\"Dia\" and") && f.Contains("overlap"));
+        Assert.Contains(faults, f => f.Contains("supplies") && f.Contains("markup drawn as text"));
+    }
+
+    [Fact]
+    public void Hangul_counts_against_the_english_game_unless_it_is_a_name_from_outside()
+    {
+        var name = Text("달빛수확자", new Vector2(0, 300), new Vector2(400, 60));
+        name.RichText = false;
+        Assert.Empty(Faults(Localizer.English));
+
+        name.RichText = true;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("Hangul"));
+
+        name.RichText = false;
+        name.Text = "다이아";
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("Korean text that has an English one"));
+    }
+
+    [Fact]
+    public void Text_that_is_not_seen_is_not_weighed()
+    {
+        // Clipped away by a list's viewport, faded out, under an opaque cover drawn after it, under a backdrop, or
+        // under another screen's canvas.
+        var viewport = _root.CreateChild("Viewport", new UiTransform());
+        viewport.Layer = Layers.UI;
+        ((UiTransform)viewport.Transform).SizeDelta = new Vector2(400, 100);
+        viewport.AddComponent<RectMask>();
+        Text("Level Rewards", new Vector2(0, 400), new Vector2(400, 60), parent: viewport);
+        Text("Level Rewards", new Vector2(0, -300), new Vector2(400, 60)).Color = Engine.Mathematics.Color.Clear;
+        Text("Dia", new Vector2(0, -600), new Vector2(300, 60));
+        Text("Dia", new Vector2(20, -600), new Vector2(300, 60)).Text = "Level";
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("overlap"));
+        var cover = _root.CreateChild("Cover", new UiTransform());
+        cover.Layer = Layers.UI;
+        ((UiTransform)cover.Transform).SizeDelta = new Vector2(600, 200);
+        ((UiTransform)cover.Transform).AnchoredPosition = new Vector2(0, -600);
+        cover.AddComponent<Image>();
+        Text("Covered", new Vector2(0, -600), new Vector2(300, 60), parent: cover);
+        Assert.Empty(Faults(Localizer.English));
+
+        // A panel over a dimming backdrop is a screen of its own, even on the same canvas.
+        Text("Dia", new Vector2(0, 700), new Vector2(300, 60));
+        var dimmed = _root.CreateChild("Dimmed", new UiTransform());
+        dimmed.Layer = Layers.UI;
+        ((UiTransform)dimmed.Transform).SizeDelta = new Vector2(1000, 2165);
+        dimmed.AddComponent<Image>().Color = new Engine.Mathematics.Color(0f, 0f, 0f, 0.7f);
+        Text("Level", new Vector2(20, 700), new Vector2(300, 60));
+        Assert.Empty(Faults(Localizer.English));
+
+        var other = SceneObject.CreateIn(_host.World, "Popup", new UiTransform());
+        other.Layer = Layers.UI;
+        other.AddComponent<Canvas>().SortingOrder = 10;
+        Text("Dia", new Vector2(0, 0), new Vector2(300, 60));
+        Text("Dia", new Vector2(0, 0), new Vector2(300, 60), parent: other).Text = "Level Rewards";
+        Assert.Empty(Faults(Localizer.English));
+    }
+}

@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
+using Vornhal.Tools.Commands;
+using Vornhal.Tools.Shots;
+
+namespace Vornhal.Tools.Benches;
+
+/// <summary>
+/// What an open window costs: a field frame on the CPU surface drawn with and without kept pictures, and the real
+/// window's process time under a virtual display of its own on the field, unfocused, in the power-saving view and
+/// minimised, then the same account on the field once more through OpenGL forced on the software driver.
+/// </summary>
+public static class WindowBench
+{
+    private const int Rounds = 3;
+    private const int SettleFrames = 20;
+    private const int MillesPerSide = 1000;
+    private const string FieldLine = "the field has started";
+    private const string ReadyLine = "the login is ready";
+    private static readonly TimeSpan Sample = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
+
+    // Where a player touches, in thousandths of the window: touch to start, the prologue's skip, the check-in's close.
+    private static readonly (int X, int Y) TouchToStart = (500, 880);
+    private static readonly (int X, int Y) SkipPrologue = (830, 52);
+    private static readonly (int X, int Y) CloseCheckIn = (950, 166);
+
+    public static IReadOnlyList<string> Run(string content, int frames)
+    {
+        var previous = Runtime.HasCurrent ? Runtime.Current : null;
+        try
+        {
+            var (button, frame) = MeasureFrames(content, frames);
+            return [.. Window(button).Split('\n'), frame];
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>The field's frame with and without kept pictures, and where the power-saving button sits.</summary>
+    private static (((int X, int Y) Menu, (int X, int Y) Button)? Button, string Line) MeasureFrames(string content, int frames)
+    {
+        frames = Math.Max(1, frames / Rounds);
+        using var host = new TestHost(new TestHostOptions { ContentDirectory = content });
+        GameShotHost.BootField(host, 1);
+        var menu = Touchable(host, "B_SubMenu");
+        if (menu != null)
+        {
+            host.Tap("B_SubMenu");
+        }
+
+        var button = menu == null ? null : Touchable(host, "B_PowerSaving");
+        if (menu != null)
+        {
+            host.PressBack();
+        }
+
+        using var drawn = new DrawnFrames(host);
+        var best = DrawnFrames.Interleaved(Rounds,
+            () =>
+            {
+                drawn.Renderer.CacheLayers = true;
+                drawn.Frames(SettleFrames);
+                return drawn.Time(frames);
+            },
+            () =>
+            {
+                drawn.Renderer.CacheLayers = false;
+                drawn.Frames(SettleFrames);
+                return drawn.Time(frames);
+            });
+        return (menu is { } m && button is { } b ? (m, b) : null, string.Format(CultureInfo.InvariantCulture,
+            "frame: field {0:F2} ms drawn with cached layers, {1:F2} ms without (ratio {2:F2}; the CPU surface at " +
+            "{3} x {4}, step and drawing, best of {5} rounds of {6} frames)", best[0], best[1], best[0] / best[1],
+            host.ScreenWidth, host.ScreenHeight, Rounds, frames));
+    }
+
+    /// <summary>Where a tap reaches the widget, in thousandths of the screen; null when none does.</summary>
+    private static (int X, int Y)? Touchable(TestHost host, string name)
+    {
+        var found = host.World.Find(name);
+        if (found == null || !host.CanTouch(found, out var centre, out _))
+        {
+            return null;
+        }
+
+        return ((int)(centre.X * MillesPerSide / host.ScreenWidth), (int)(centre.Y * MillesPerSide / host.ScreenHeight));
+    }
+
+    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving)
+    {
+        var root = BuiltContent.FindRepository(Directory.GetCurrentDirectory());
+        if (root == null)
+        {
+            return "run from the repository";
+        }
+
+        foreach (var tool in MinimisedBench.Tools)
+        {
+            if (!MinimisedBench.OnPath(tool))
+            {
+                return $"not measured: it needs {string.Join(", ", MinimisedBench.Tools)}";
+            }
+        }
+
+        if (MinimisedBench.RunTool(root, "dotnet", $"build {MinimisedBench.DesktopProject} -c Release -v quiet -nologo")
+            != 0)
+        {
+            return "not measured: the desktop project does not build";
+        }
+
+        var display = MinimisedBench.FreeDisplay();
+        if (display == null)
+        {
+            return "not measured: no free display number";
+        }
+
+        var data = Directory.CreateTempSubdirectory("vornhal-window-").FullName;
+        using var server = MinimisedBench.Start("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp", root,
+            display);
+        try
+        {
+            Thread.Sleep(Settle);
+            var shares = new double[4];
+            string? fault;
+            using (var game = Game.Launch(root, display, data, ""))
+            {
+                fault = game.EnterField(true);
+                if (fault != null)
+                {
+                    return "not measured: " + fault;
+                }
+
+                shares[0] = MinimisedBench.Share(game.Process, Sample);
+
+                // Without a window manager the focus goes where it is put: on the root window.
+                game.Tool("xdotool", "windowfocus --sync " + game.RootWindow());
+                Thread.Sleep(Settle);
+                shares[1] = MinimisedBench.Share(game.Process, Sample);
+                game.Tool("xdotool", "windowfocus --sync " + game.Window);
+                if (powerSaving is not { } at)
+                {
+                    return "not measured: the power-saving button cannot be touched on the field";
+                }
+
+                game.Click(at.Menu);
+                Thread.Sleep(Settle);
+                game.Click(at.Button);
+                Thread.Sleep(Settle);
+                shares[2] = MinimisedBench.Share(game.Process, Sample);
+                game.Tool("xprop", $"-id {game.Window} -f _NET_WM_STATE 32a -set _NET_WM_STATE _NET_WM_STATE_HIDDEN");
+                Thread.Sleep(Settle);
+                shares[3] = MinimisedBench.Share(game.Process, Sample);
+            }
+
+            double gl;
+            using (var game = Game.Launch(root, display, data, "--gl"))
+            {
+                fault = game.EnterField(false);
+                if (fault != null)
+                {
+                    return "not measured with --gl: " + fault;
+                }
+
+                gl = MinimisedBench.Share(game.Process, Sample);
+            }
+
+            return string.Format(CultureInfo.InvariantCulture,
+                "field {0:F1} % of a core, unfocused {1:F1} %, power saving {2:F1} %, minimised {3:F1} % " +
+                "(process time over {4:F0} s each)\nsoftware OpenGL would take {5:F1} % on the field " +
+                "(ratio {6:F2}; unfocused {7:F2}, power saving {8:F3}, minimised {9:F3} of the field)",
+                shares[0] * 100, shares[1] * 100, shares[2] * 100, shares[3] * 100, Sample.TotalSeconds, gl * 100,
+                shares[0] / gl, shares[1] / shares[0], shares[2] / shares[0], shares[3] / shares[0]);
+        }
+        finally
+        {
+            MinimisedBench.Stop(server);
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>One start of the real game on the data folder, with its output watched.</summary>
+    private sealed class Game : IDisposable
+    {
+        private readonly string _root;
+        private readonly string _display;
+        private readonly ManualResetEventSlim _ready = new();
+        private readonly ManualResetEventSlim _field = new();
+
+        private Game(string root, string display, Process process)
+        {
+            _root = root;
+            _display = display;
+            Process = process;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.Contains(ReadyLine, StringComparison.Ordinal) == true)
+                {
+                    _ready.Set();
+                }
+
+                if (e.Data?.Contains(FieldLine, StringComparison.Ordinal) == true)
+                {
+                    _field.Set();
+                }
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public Process Process { get; }
+
+        public string Window { get; private set; } = "";
+
+        private int _x;
+        private int _y;
+        private int _width;
+        private int _height;
+
+        public static Game Launch(string root, string display, string data, string surface) =>
+            new(root, display, MinimisedBench.Start("dotnet",
+                $"{MinimisedBench.DesktopDll} --data-dir {data} {surface}".TrimEnd(), root, display));
+
+        /// <summary>From the login into the field; a new account skips the prologue and closes the check-in.</summary>
+        public string? EnterField(bool newAccount)
+        {
+            if (!_ready.Wait(StartLimit))
+            {
+                return "the login never became ready";
+            }
+
+            Window = MinimisedBench.Output(_root, _display, "xdotool", "search --name ^Vornhal$").Split('\n')[0].Trim();
+            if (Window.Length == 0)
+            {
+                return "the window was not found";
+            }
+
+            foreach (var line in MinimisedBench.Output(_root, _display, "xdotool",
+                         $"getwindowgeometry --shell {Window}").Split('\n'))
+            {
+                var parts = line.Split('=');
+                if (parts.Length == 2 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var value))
+                {
+                    switch (parts[0])
+                    {
+                        case "X": _x = value; break;
+                        case "Y": _y = value; break;
+                        case "WIDTH": _width = value; break;
+                        case "HEIGHT": _height = value; break;
+                    }
+                }
+            }
+
+            Thread.Sleep(Settle);
+            Click(TouchToStart);
+            if (newAccount && !_field.Wait(TimeSpan.FromSeconds(6)))
+            {
+                Click(SkipPrologue);
+            }
+
+            if (!_field.Wait(StartLimit))
+            {
+                return "the field never started";
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(6));
+            for (var i = 0; i < 3; i++)
+            {
+                Click(CloseCheckIn);
+                Thread.Sleep(Settle);
+            }
+
+            return null;
+        }
+
+        public void Click((int X, int Y) at) => Tool("xdotool",
+            $"mousemove {_x + _width * at.X / MillesPerSide} {_y + _height * at.Y / MillesPerSide} click 1");
+
+        public void Tool(string file, string arguments) =>
+            MinimisedBench.RunTool(_root, file, arguments, _display);
+
+        public string RootWindow() =>
+            MinimisedBench.Output(_root, _display, "xdotool", "search --maxdepth 0 --name .*").Split('\n')[0].Trim();
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(true);
+                Process.WaitForExit();
+            }
+
+            Process.Dispose();
+            _ready.Dispose();
+            _field.Dispose();
+        }
+    }
+}
