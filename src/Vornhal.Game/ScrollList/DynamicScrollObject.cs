@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace ScrollList;
@@ -38,10 +39,12 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
         set => RectTransform.SetWidth(value);
     }
 
+    [Uncalled("The list hands its cells new items in place; nothing resets or sorts a cell.")]
     public virtual void Reset()
     {
     }
 
+    [Uncalled("The list hands its cells new items in place; nothing resets or sorts a cell.")]
     public virtual int CompareTo(object? obj) =>
         obj is DynamicScrollObject<T> other ? CurrentIndex.CompareTo(other.CurrentIndex) : -1;
 

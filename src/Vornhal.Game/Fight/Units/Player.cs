@@ -223,8 +223,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public void HpRecoveryBuff(int percent) => _stat.Recovery(Field.Rules.FinalHp * percent / PerMille);
 
-    public void AttackBuff(int percent) => attackBuff = percent;
-
     [Uncalled("No skill or rule hooks the hero's next hit.")]
     public void SetHitAction(Action action) => _hitAction += action;
 

@@ -107,6 +107,7 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
     public DbField<int> TrainingSkillPreset { get; }
 
     /// <summary>Loads the record from the run's preferences store.</summary>
+    [Uncalled("Start-up writes the settings through the store it holds; the form with the run's store has no caller.")]
     public void Set() => Set(Runtime.Current.Get<IPreferences>());
 
     /// <summary>
