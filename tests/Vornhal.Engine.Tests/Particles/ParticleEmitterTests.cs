@@ -178,14 +178,14 @@ public class ParticleEmitterTests
         var particles = ParticleRunner.Current;
         var animation = Vornhal.Engine.Animation.AnimationSystem.Current;
         run.Seconds(0.5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, AllocationProbe.BytesOf(() =>
         {
-            particles.Step(run.Runtime);
-            animation.Step(run.Runtime);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                particles.Step(run.Runtime);
+                animation.Step(run.Runtime);
+            }
+        }));
         Assert.True(states.Beats > 0);
     }
 

@@ -266,13 +266,13 @@ public class TweenTests
         var runner = TweenRunner.Current;
         run.Steps(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, AllocationProbe.BytesOf(() =>
         {
-            runner.Step(run.Runtime);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                runner.Step(run.Runtime);
+            }
+        }));
     }
 
     [Fact]

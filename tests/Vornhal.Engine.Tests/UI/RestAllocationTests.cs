@@ -59,12 +59,12 @@ public sealed class RestAllocationTests
         }
 
         Assert.Equal(20 * 135f - 15f, rect.Height, 1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        Assert.Equal(0, AllocationProbe.BytesOf(() =>
         {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                Frame();
+            }
+        }));
     }
 }
