@@ -13,7 +13,15 @@ public sealed class FieldScreens : IFieldScreens
     public void ShowBossBanner() =>
         Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(Managers.Game.FieldManager.BossBannerText);
 
-    public void ShowToast(int textId) => Manager.UI.ShowSingleUI<UI_Toast>().SetText(textId);
+    public void ShowToast(int textId)
+    {
+        var toast = Manager.UI.ShowSingleUI<UI_Toast>();
+        toast.SetText(textId);
+        if (Manager.UI.PopupCount > 0)
+        {
+            toast.StayUnderPopups();
+        }
+    }
 
     public void StageChanged() => Manager.UI.GetSceneUI<UI_MainStage>()?.WhenStageChanged();
 

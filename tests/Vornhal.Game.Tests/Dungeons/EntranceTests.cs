@@ -140,6 +140,39 @@ public sealed class EntranceTests : IDisposable
         Assert.InRange(remaining.TotalHours, hours - 0.01, hours + 0.01);
     }
 
+    /// <summary>An entrance opens over the dungeon list; the list's own close button must not show beside its own.</summary>
+    [Theory]
+    [InlineData(FieldType.Training, false)]
+    [InlineData(FieldType.BlackMarket, false)]
+    [InlineData(FieldType.Training, true)]
+    public void An_entrance_or_the_training_table_over_the_dungeon_list_covers_the_lists_close_button(
+        FieldType field, bool rewardTable)
+    {
+        var list = Manager.UI.ShowPopupUI<UI_Dungeon>();
+        var entrance = Manager.UI.OpenDungeonEntrance(field, false)!;
+        global::UIBases.UI_Base top = entrance;
+        if (rewardTable)
+        {
+            ((UI_DungeonTrainingGround)entrance).OpenRewardInfo();
+            top = Manager.UI.GetPopupUI<UI_TrainingGroundReward>()!;
+        }
+
+        _ui.Host.Step(2);
+        static SkiaSharp.SKRect Rect(global::UIBases.UI_Base screen, string name) =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect(
+                (Vornhal.Engine.UI.UiTransform)Util.FindChild(screen.SceneObject, name, true)!.Transform);
+
+        // The close button stands out over the panel's corner, so the list's one is hidden either under the panel
+        // or exactly under the top popup's own.
+        const float pixel = 0.5f;
+        var listClose = Rect(list, global::UIBases.UI_Popup.CloseButtonName);
+        var ownClose = Rect(top, global::UIBases.UI_Popup.CloseButtonName);
+        var panel = Rect(top, "Panel");
+        var underOwn = Math.Abs(ownClose.Left - listClose.Left) < pixel && Math.Abs(ownClose.Top - listClose.Top) < pixel;
+        Assert.True(panel.Contains(listClose) || underOwn,
+            $"{field}: the list's close {listClose} shows beside {ownClose} over {panel}");
+    }
+
     [Fact]
     public void A_reward_cell_grades_necklaces_and_costumes_and_shows_only_a_count_for_currencies()
     {

@@ -110,6 +110,30 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_battles_toast_stays_under_the_summon_result_while_a_screens_own_toast_shows_over_it()
+    {
+        Tickets(CurrencyType.WeaponSummonTicket, 40);
+        CurrencyController.I.TrySummon(SummonType.Weapon, SummonCurrency.Ticket, 1);
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>()!;
+        int Order(global::UIBases.UI_Base screen) => screen.SceneObject.GetComponent<Canvas>()!.SortingOrder;
+
+        // The field behind the result reaches its big wave.
+        Manager.Field.Screens!.ShowToast(global::Managers.Game.FieldManager.BigWaveToastText);
+        var toast = Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>();
+        Assert.True(Order(toast) < Order(result), $"toast {Order(toast)} over result {Order(result)}");
+
+        // A message of the screen the player is on still shows over it.
+        toast.SetText(UIs.Toast.UI_Toast.StartState);
+        Assert.True(Order(toast) > Order(result));
+
+        // With no popup open the battle's message shows over the field as before.
+        _session.StepUntil(() => result.CanClose(), "the reveal never ended", 60);
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.Screens.ShowToast(global::Managers.Game.FieldManager.BigWaveToastText);
+        Assert.Equal(UIs.Toast.UI_Toast.SortingOrder, Order(toast));
+    }
+
+    [Fact]
     public void Automatic_repeat_summons_until_the_tickets_run_out_then_turns_itself_off()
     {
         Tickets(CurrencyType.WeaponSummonTicket, 40);

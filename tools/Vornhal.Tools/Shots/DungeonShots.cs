@@ -70,6 +70,29 @@ public static class DungeonShots
             LevelController.I.SetCurStage(FieldType.Training, 3);
             Manager.UI.ShowPopupUI<UI_TrainingGroundReward>().Set();
         }, "UI/Popup/UI_TrainingGroundReward");
+        // The table opened from the entrance over the dungeon list, as a player reaches it: one close button in view.
+        yield return Field("UI_TrainingGroundReward_FromEntrance", _ =>
+        {
+            LevelController.I.SetCurStage(FieldType.Training, 3);
+            Manager.UI.ShowPopupUI<UI_Dungeon>();
+            Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
+            Manager.UI.GetPopupUI<UI_DungeonTrainingGround>()!.OpenRewardInfo();
+        }, "UI/Popup/UI_TrainingGroundReward");
+        // Each entrance over the dungeon list, as a player opens it: the list's close button stays covered.
+        foreach (var (name, dungeon) in new[]
+                 {
+                     ("UI_DungeonTrainingGround", FieldType.Training),
+                     ("UI_DungeonLevel", FieldType.BlackMarket),
+                     ("UI_DungeonStage", FieldType.Awakening),
+                 })
+        {
+            yield return Field(name + "_FromList", _ =>
+            {
+                Manager.UI.ShowPopupUI<UI_Dungeon>();
+                Manager.UI.OpenDungeonEntrance(dungeon, false);
+            }, "UI/Popup/" + name);
+        }
+
         yield return Field("UI_TrainingGroundCount",
             _ => Manager.UI.ShowSceneUI<UI_TrainingGroundCount>().Count(3, null), "UI/Scene/UI_TrainingGroundCount", 0);
         yield return Field("UI_TrainingGroundClear", _ => Manager.UI.ShowSceneUI<UI_TrainingGroundClear>().Set(

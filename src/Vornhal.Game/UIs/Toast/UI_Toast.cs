@@ -1,4 +1,5 @@
 using Managers;
+using Managers.Base;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Animation;
@@ -30,7 +31,7 @@ public sealed class UI_Toast : UI_Scene
 
         BindText(typeof(Texts));
         _animator = SceneObject.GetComponent<AnimationStates>();
-        SceneObject.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
+        SetOrder(SortingOrder);
         return true;
     }
 
@@ -41,9 +42,18 @@ public sealed class UI_Toast : UI_Scene
     public void SetText(string text)
     {
         Init();
+        SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
         GetText((int)Texts.T_Toast)!.Text = text;
     }
+
+    /// <summary>
+    /// Draws the message just under the first popup until the next one: the battle runs on behind the menus, and
+    /// its news must not cover a screen the player opened.
+    /// </summary>
+    public void StayUnderPopups() => SetOrder(UIManager.FirstPopupOrder - 1);
+
+    private void SetOrder(int order) => SceneObject.GetComponent<Canvas>()!.SortingOrder = order;
 
     /// <summary>Animation event at the end of "Start".</summary>
     public void WhenAnimationDone() => Manager.UI.CloseSingleUI(this);
