@@ -16,7 +16,6 @@ public sealed class ItemRecordTests : IDisposable
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType, int)> _quests = [];
     private readonly List<StatType> _stats = [];
-    private int _saves;
 
     public ItemRecordTests()
     {
@@ -24,7 +23,7 @@ public sealed class ItemRecordTests : IDisposable
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
         TotalStatController.I.Applied += _stats.Add;
-        BackendStore.SaveForced += () => _saves++;
+        OfflineSave.Clear();
     }
 
     public void Dispose() => _run.Dispose();
@@ -201,7 +200,7 @@ public sealed class ItemRecordTests : IDisposable
         pet.Count.Value = 1;
 
         Assert.Equal(1, pet.Growth.Value);
-        Assert.Equal(1, _saves);
+        Assert.True(OfflineSave.Written(_run));
         Assert.Contains((QuestType.PetGrowth, 1), _quests);
         Assert.DoesNotContain(StatType.PetAttackBonus, _stats);
         Assert.Same(DbUserPet.Get(2), pet.Next());
