@@ -82,20 +82,6 @@ public static partial class BackendStore
 
     public static void SetBackgroundTime(TimeSpan time) => State.BackgroundTime = time;
 
-    /// <summary>The text of the key "ZLog", to write on its own.</summary>
-    public static event Action<string>? LogSaved
-    {
-        add => State.LogSaved += value;
-        remove => State.LogSaved -= value;
-    }
-
-    /// <summary>Raised by every save asked for at once, when it is asked.</summary>
-    public static event Action? SaveForced
-    {
-        add => State.SaveForced += value;
-        remove => State.SaveForced -= value;
-    }
-
     /// <summary>Appends <paramref name="line"/> (which carries its own separator) to the pending log.</summary>
     public static void SetLog(string line)
     {
@@ -105,7 +91,6 @@ public static partial class BackendStore
     /// <summary>Writes the offline-reward log; the result is not waited for.</summary>
     public static void SaveLog(string text)
     {
-        State.LogSaved?.Invoke(text);
         Client?.Send(new UpdateUserData(new Dictionary<string, string> { [SaveKeys.Log] = text }, false),
             _ => { }, _ => { });
     }
@@ -134,7 +119,6 @@ public static partial class BackendStore
     /// </summary>
     public static void ForceSave(Action? toDo = null, bool exitGame = false, bool needRestart = false)
     {
-        State.SaveForced?.Invoke();
         if (exitGame)
         {
             NoteExitAsked();
@@ -474,7 +458,5 @@ public static partial class BackendStore
         public bool ShowsOverlay;
         public RoutineHandle? RetryRoutine;
         public readonly StringBuilder Log = new();
-        public Action<string>? LogSaved;
-        public Action? SaveForced;
     }
 }

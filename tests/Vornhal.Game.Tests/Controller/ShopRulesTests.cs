@@ -12,12 +12,11 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class ShopRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private int _saves;
 
     public ShopRulesTests()
     {
         RulesTables.Fill();
-        BackendStore.SaveForced += () => _saves++;
+        OfflineSave.Clear();
     }
 
     private static CurrencyController Wallet => CurrencyController.I;
@@ -87,7 +86,7 @@ public sealed class ShopRulesTests : IDisposable
 
         Assert.Equal((1, 1, 1), (Wallet.GetBuyCount(4), after, raised));
         Assert.False(DbUserCurrency.Get(0)!.EventPackageTime.ContainsKey(4));
-        Assert.Equal(1, _saves);
+        Assert.True(OfflineSave.Written(_run));
     }
 
     [Fact]

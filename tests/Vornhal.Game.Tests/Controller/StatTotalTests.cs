@@ -14,7 +14,6 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class StatTotalTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<(BigInteger Power, BigInteger Diff)> _toasts = [];
 
     public StatTotalTests()
     {
@@ -26,7 +25,6 @@ public sealed class StatTotalTests : IDisposable
             DbBibleLevel.SetRows([new DbBibleLevel { Id = 0, Attack = 1000, Hp = 3000 }]);
             DbPromotion.SetRows(Enumerable.Range(1, 4).Select(id => new DbPromotion { Id = id, Attack = id * 10, Hp = 1 }));
         });
-        Stats.PowerToastShown += (power, diff) => _toasts.Add((power, diff));
     }
 
     private static TotalStatController Stats => TotalStatController.I;
@@ -47,25 +45,6 @@ public sealed class StatTotalTests : IDisposable
         Assert.Equal(attack + hp / 30, TotalStatController.Power.Value);
         Assert.Equal(attack, Stats.GetAttack(false, false, 0));
         Assert.Equal(attack, Stats.GetDashAttack(false, false, 0));
-    }
-
-    [Fact]
-    public void Two_increases_within_the_wait_give_one_toast_of_their_sum_and_a_fall_back_none()
-    {
-        var start = TotalStatController.Power.Value;
-        StatController.Get(StatType.Attack).LevelUp(1);
-        StatController.Get(StatType.Attack).LevelUp(1);
-        _run.Seconds(0.6);
-
-        var (power, diff) = Assert.Single(_toasts);
-        Assert.Equal(TotalStatController.Power.Value, power);
-        Assert.Equal(power - start, diff);
-
-        StatController.Get(StatType.Attack).LevelUp(1);
-        Record.AttackLevel.Value -= 1;
-        StatController.Get(StatType.Attack).LevelUp(0);
-        _run.Seconds(0.6);
-        Assert.Single(_toasts);
     }
 
     [Fact]

@@ -17,7 +17,6 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class SummonRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private int _saves;
 
     public SummonRulesTests()
     {
@@ -39,7 +38,7 @@ public sealed class SummonRulesTests : IDisposable
             DbSummonNumberProbability.SetRows(
                 [new DbSummonNumberProbability { Id = GradeType.Normal, Probability = [1_000_000] }]);
         });
-        BackendStore.SaveForced += () => _saves++;
+        OfflineSave.Clear();
     }
 
     private static CurrencyController Wallet => CurrencyController.I;
@@ -57,7 +56,7 @@ public sealed class SummonRulesTests : IDisposable
         Assert.Equal(50, DbUserWeapon.Get(1)!.Count.Value);
         Assert.Equal(150, DbUserLevel.Get(0)!.WeaponSummonExp.Value);
         Assert.Empty(PendingLog.Lines());
-        Assert.Equal(1, _saves);
+        Assert.True(OfflineSave.Written(_run));
     }
 
     [Fact]
@@ -65,13 +64,15 @@ public sealed class SummonRulesTests : IDisposable
     {
         Assert.True(Wallet.TrySummon(SummonType.Weapon, SummonCurrency.Dia, 1));
         Assert.Equal("[다이아] Weapon 소환 1번: 60 감소 (100 > 40)    |    ", Assert.Single(PendingLog.Lines()));
+        Assert.True(OfflineSave.Written(_run));
+        OfflineSave.Clear();
 
         Assert.False(Wallet.CheckSummonCurrency(SummonType.Weapon, SummonCurrency.Dia, 1));
         Assert.False(Wallet.TrySummon(SummonType.Weapon, SummonCurrency.Dia, 1));
         Assert.False(Wallet.TrySummon(SummonType.Weapon, SummonCurrency.Ticket, 0));
         Assert.Equal(40, Wallet.GetMoneyModel(CurrencyType.Dia)!.Value);
         Assert.Equal(20, DbUserWeapon.Get(1)!.Count.Value);
-        Assert.Equal(1, _saves);
+        Assert.False(OfflineSave.Written(_run));
     }
 
     [Fact]

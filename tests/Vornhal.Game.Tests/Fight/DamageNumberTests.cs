@@ -41,7 +41,9 @@ public sealed class DamageNumberTests : IDisposable
             _session.Host.Seconds(0.2);
             Alone(monster);
             monster.Attacked(new BigInteger(1), AttackType.Critical);
-            var count = monster.Numbers.Showing(places);
+            places.Clear();
+            places.AddRange(monster.Numbers.Showing.Select(n => n.Transform.Position));
+            var count = places.Count;
             most = Math.Max(most, count);
             // Two numbers over one unit never sit on each other: apart across, or one risen above the other.
             for (var a = 0; a < count; a++)

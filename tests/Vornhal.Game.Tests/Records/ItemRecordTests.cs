@@ -15,16 +15,13 @@ public sealed class ItemRecordTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType, int)> _quests = [];
-    private readonly List<StatType> _stats = [];
-    private int _saves;
 
     public ItemRecordTests()
     {
         RecordTables.Fill();
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
-        TotalStatController.I.Applied += _stats.Add;
-        BackendStore.SaveForced += () => _saves++;
+        OfflineSave.Clear();
     }
 
     public void Dispose() => _run.Dispose();
@@ -33,6 +30,8 @@ public sealed class ItemRecordTests : IDisposable
     public void The_first_copy_makes_a_weapon_owned_new_and_grown_once()
     {
         var weapon = DbUserWeapon.Get(1)!;
+        weapon.Meta!.OwnAttack = 10;
+        var attackBonus = TotalStatController.I.GetStat(StatType.AttackBonus);
 
         weapon.Count.Value = 1;
         weapon.Count.Value = 2;
@@ -42,7 +41,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.True(weapon.IsNew());
         Assert.False(weapon.IsNew());
         Assert.Equal([(QuestType.WeaponGrowth, 1)], _quests);
-        Assert.Contains(StatType.AttackBonus, _stats);
+        Assert.True(TotalStatController.I.GetStat(StatType.AttackBonus) > attackBonus);
     }
 
     [Fact]
@@ -149,6 +148,7 @@ public sealed class ItemRecordTests : IDisposable
     public void A_skill_bonus_adds_growth_and_its_own_awakening_options()
     {
         var skill = DbUserSkill.Get(1)!;
+        var attackBonus = TotalStatController.I.GetStat(StatType.AttackBonus);
         skill.Have.Value = true;
         skill.Count.Value = 5;
         skill.GrowthIt();
@@ -160,7 +160,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Equal(110, skill.Bonus);
         skill.AwakeningIt();
         Assert.Equal(110, skill.Bonus);
-        Assert.Contains(StatType.AttackBonus, _stats);
+        Assert.True(TotalStatController.I.GetStat(StatType.AttackBonus) > attackBonus);
         Assert.Throws<InvalidOperationException>(() => skill.MergeIt(1));
     }
 
@@ -198,12 +198,13 @@ public sealed class ItemRecordTests : IDisposable
     public void A_pet_growth_saves_at_once_and_pets_page_by_id()
     {
         var pet = DbUserPet.Get(1)!;
+        var petBonus = TotalStatController.I.GetStat(StatType.PetAttackBonus);
         pet.Count.Value = 1;
 
         Assert.Equal(1, pet.Growth.Value);
-        Assert.Equal(1, _saves);
+        Assert.True(OfflineSave.Written(_run));
         Assert.Contains((QuestType.PetGrowth, 1), _quests);
-        Assert.DoesNotContain(StatType.PetAttackBonus, _stats);
+        Assert.Equal(petBonus, TotalStatController.I.GetStat(StatType.PetAttackBonus));
         Assert.Same(DbUserPet.Get(2), pet.Next());
         Assert.Same(pet, DbUserPet.Get(2)!.Prev());
         Assert.Null(pet.Prev());

@@ -164,9 +164,10 @@ public sealed class WalletTests : IDisposable
     public void Ad_buffs_at_load_only_set_their_fields()
     {
         var buff = Wallet.AdBuff[0];
+        DbAdBuff.Get(buff.AdBuffType)!.Buff = 100;
         buff.Use(Monday);
-        var applied = 0;
-        global::Controller.Infos.TotalStatController.I.Applied += _ => applied++;
+        var stats = global::Controller.Infos.TotalStatController.I;
+        var boosted = stats.GetStat(buff.BuffType);
 
         Wallet.SetAdBuff(Monday.AddSeconds(600), false);
         Assert.Equal(1200, buff.LeftTime);
@@ -175,7 +176,10 @@ public sealed class WalletTests : IDisposable
         Wallet.SetAdBuff(Monday.AddSeconds(1801), true);
         Assert.False(buff.IsUsing.Value);
         Assert.Equal(0, buff.UseCount);
-        Assert.Equal(0, applied);
+        // The totals still hold the ended buff until the stats are next applied, which the load does itself.
+        Assert.Equal(boosted, stats.GetStat(buff.BuffType));
+        stats.Apply(buff.BuffType);
+        Assert.NotEqual(boosted, stats.GetStat(buff.BuffType));
     }
 
     [Theory]

@@ -17,25 +17,6 @@ public sealed class UserLogTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void The_log_keeps_the_last_twenty_rewards_and_is_written_at_once()
-    {
-        var written = new List<string>();
-        BackendStore.LogSaved += written.Add;
-        var log = new UserLog();
-
-        for (var i = 1; i <= 21; i++)
-        {
-            log.Add(i, [], Device);
-        }
-
-        Assert.Equal(20, log.OfflineReward!.Count);
-        Assert.Equal(2, log.OfflineReward[0].Seconds);
-        Assert.Equal(21, log.OfflineReward[^1].Seconds);
-        Assert.Equal(21, written.Count);
-        Assert.Equal(written[^1], SaveJson.Write(log));
-    }
-
-    [Fact]
     public void An_entry_is_stamped_with_the_device_clock_in_game_time_and_keeps_every_digit()
     {
         var log = new UserLog();

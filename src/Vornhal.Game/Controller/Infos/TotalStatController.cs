@@ -87,15 +87,6 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
 
     private readonly ControllerField<BigInteger> _power = new(BigInteger.Zero);
 
-    private Action<StatType>? _applied;
-
-    /// <summary>Raised with every stat recomputed.</summary>
-    public event Action<StatType>? Applied
-    {
-        add => Subscriptions.Add(ref _applied, value);
-        remove => Subscriptions.Remove(ref _applied, value);
-    }
-
     public BigInteger Attack => _attack;
 
     public BigInteger Hp { get; private set; }
@@ -142,7 +133,6 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
             SetAttackSpeed();
         }
 
-        _applied?.Invoke(type);
     }
 
     public bool IsCritical() => Runtime.Current.Random.Range(0, CriticalRoll) < GetStat(StatType.CriticalProbability);
@@ -321,16 +311,6 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
         }
 
         _prevPower = power;
-        _powerToastShown?.Invoke(power, _pendingDiff);
-    }
-
-    private Action<BigInteger, BigInteger>? _powerToastShown;
-
-    /// <summary>Raised when a power toast is shown: the power and the increase announced.</summary>
-    public event Action<BigInteger, BigInteger>? PowerToastShown
-    {
-        add => Subscriptions.Add(ref _powerToastShown, value);
-        remove => Subscriptions.Remove(ref _powerToastShown, value);
     }
 
     private void OnBibleLockChanged(object? sender, DbEventArgs e)

@@ -33,20 +33,20 @@ public sealed class UnitDamageNumbers
     private readonly Entry[] _shown = new Entry[MostShown];
     private int _newest = -1;
 
-    /// <summary>The numbers of this unit on screen now, and where each stands.</summary>
-    public int Showing(List<Vector3> places)
+    /// <summary>The numbers of this unit on screen now.</summary>
+    public IEnumerable<DamageNumber> Showing
     {
-        places.Clear();
-        var now = Runtime.Current.Clock.Time;
-        for (var i = 0; i < MostShown; i++)
+        get
         {
-            if (IsShowing(i, now))
+            var now = Runtime.Current.Clock.Time;
+            for (var i = 0; i < MostShown; i++)
             {
-                places.Add(_shown[i].Number!.Transform.Position);
+                if (IsShowing(i, now))
+                {
+                    yield return _shown[i].Number!;
+                }
             }
         }
-
-        return places.Count;
     }
 
     /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Controller.Infos;
+using Data;
+using Data.DbUser.Progress;
+using Managers;
+using UIs.Etc;
+using Utils;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Game.Tests.Stats;
+
+public sealed class PowerToastTests : IDisposable
+{
+    /// <summary>Within the toast's wait, which is half a second.</summary>
+    private const double WithinTheWait = 0.3;
+
+    /// <summary>Past the toast's wait.</summary>
+    private const double PastTheWait = 0.6;
+
+    /// <summary>Long enough for a shown toast to play out and go.</summary>
+    private const double ToastPlaysOut = 5;
+
+    private readonly FieldSession _session = new(ToastPlaysOut);
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>The power toast on screen, if one is.</summary>
+    private static UI_PowerToast? Shown() =>
+        Util.FindChild<UI_PowerToast>(Manager.UI.Root, null, true) is { SceneObject.ActiveInHierarchy: true } toast
+            ? toast
+            : null;
+
+    private static string Text(UI_PowerToast toast, string name) =>
+        Util.FindChild<Label>(toast.SceneObject, name, true)!.Text;
+
+    [Fact]
+    public void Two_increases_within_the_wait_give_one_toast_of_their_sum_and_a_fall_back_none()
+    {
+        Assert.Null(Shown());
+        var start = TotalStatController.Power.Value;
+        StatController.Get(StatType.Attack).LevelUp(1);
+        StatController.Get(StatType.Attack).LevelUp(1);
+        _session.Host.Seconds(WithinTheWait);
+        Assert.Null(Shown());
+
+        _session.Host.Seconds(PastTheWait - WithinTheWait);
+        var toast = Shown();
+        Assert.NotNull(toast);
+        var power = TotalStatController.Power.Value;
+        Assert.True(power > start);
+        Assert.Equal(Define.AddUnit(power, 6, 0), Text(toast, "T_Power"));
+        Assert.Equal("(+" + Define.AddUnit(power - start, 6, 0) + ")", Text(toast, "T_AddPower"));
+
+        _session.Host.Seconds(ToastPlaysOut);
+        Assert.Null(Shown());
+        StatController.Get(StatType.Attack).LevelUp(1);
+        DbUserStat.Get(0)!.AttackLevel.Value -= 1;
+        StatController.Get(StatType.Attack).LevelUp(0);
+        _session.Host.Seconds(PastTheWait);
+        Assert.Null(Shown());
+        Assert.Equal(power, TotalStatController.Power.Value);
+    }
+}
