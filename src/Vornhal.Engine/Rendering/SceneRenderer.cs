@@ -52,10 +52,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _prepared;
     private int _layer;
 
-    /// <summary>
-    /// The canvas that covered the view at the last whole gathering, when nothing after it draws world renderers
-    /// (it has no camera, or the last camera); null otherwise.
-    /// </summary>
+    /// <summary>The canvas that covered the view at the last whole gathering, or null.</summary>
     private Canvas? _heldCover;
 
     private Camera? _heldCoverCamera;
@@ -223,7 +220,12 @@ public sealed class SceneRenderer : IDisposable
     private bool CoverHolds() =>
         _heldCover is { } c && _gathersSkipped < GatherUnderCoverEvery && c.IsActiveAndEnabled &&
         c.SceneObject.ActiveInHierarchy && c.CoversView && c.Camera == _heldCoverCamera &&
-        UiTree.InheritedAlpha(c.SceneObject) >= 1f;
+        UiTree.InheritedAlpha(c.SceneObject) >= 1f && !Touched();
+
+    /// <summary>
+    /// A touch may start an effect under a camera drawn after the cover's: the world is gathered whole meanwhile.
+    /// </summary>
+    private static bool Touched() => TouchInput.Current is { } touch && (touch.IsPressed || touch.PressBegan);
 
     /// <summary>Notes the cover and the canvases drawn from it on, which alone show while it holds.</summary>
     private void HoldCover()
@@ -233,7 +235,7 @@ public sealed class SceneRenderer : IDisposable
         var cover = FindCover();
         var cameras = _lists.Cameras;
         var camera = cover?.Camera;
-        _heldCover = camera == null || camera == cameras[^1] ? cover : null;
+        _heldCover = cover;
         _heldCoverCamera = camera;
         if (_heldCover == null)
         {
@@ -250,10 +252,12 @@ public sealed class SceneRenderer : IDisposable
                 from = i;
             }
 
-            // Canvases with no camera draw after every camera's, wherever they sort.
+            // Canvases with no camera draw after every camera's, wherever they sort; so do a later camera's.
             var after = c.Camera == null
                 ? camera != null || from >= 0
-                : from >= 0 && c.Camera == camera && Layers.Contains(camera!.CullingMask, c.SceneObject.Layer);
+                : c.Camera == camera
+                    ? from >= 0
+                    : camera != null && cameras.IndexOf(c.Camera) > cameras.IndexOf(camera);
             if (after)
             {
                 _overCover.Add(c);
@@ -291,6 +295,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool Shows(Canvas canvas) =>
         !_coverOnly || (canvas.IsActiveAndEnabled && canvas.SceneObject.ActiveInHierarchy);
+
+    /// <summary>The same for a world renderer, drawn by a camera after the cover's.</summary>
+    private bool Shows(Renderer renderer) => !_coverOnly || renderer.IsActiveAndEnabled;
 
     /// <summary>The last canvas in drawing order that covers the view at full opacity, or null.</summary>
     private Canvas? FindCover()
@@ -332,7 +339,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
-            if (Layers.Contains(mask, renderer.SceneObject.Layer) && seen++ >= kept)
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer) && seen++ >= kept)
             {
                 DrawItem(renderer, mask, context);
             }
@@ -424,7 +431,7 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
             {
                 var renderer = items[i].Renderer;
-                if (Layers.Contains(mask, renderer.SceneObject.Layer))
+                if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
                 {
                     seen++;
                     DrawItem(renderer, mask, context);
@@ -478,7 +485,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
-            if (!Layers.Contains(mask, renderer.SceneObject.Layer))
+            if (!Layers.Contains(mask, renderer.SceneObject.Layer) || !Shows(renderer))
             {
                 continue;
             }
