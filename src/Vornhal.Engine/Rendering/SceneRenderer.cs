@@ -29,11 +29,19 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int KeepAfterStillFrames = 2;
 
+    /// <summary>
+    /// While a canvas covers the view, only it and what draws after it are settled and fingerprinted; the whole world
+    /// is gathered again this often, so that a canvas opened over the cover shows within a quarter of a second.
+    /// </summary>
+    private const int GatherUnderCoverEvery = 15;
+
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
     private readonly Dictionary<Component, LayerCache> _caches = new();
     private readonly List<LayerCache> _cacheList = new();
+    private readonly List<Canvas> _overCover = new();
+    private readonly List<Canvas> _overCoverRoots = new();
     private DrawContext? _context;
     private ulong[] _layerHashes = new ulong[16];
     private bool[] _layerChanging = new bool[16];
@@ -43,6 +51,16 @@ public sealed class SceneRenderer : IDisposable
     private bool _hasDrawn;
     private bool _prepared;
     private int _layer;
+
+    /// <summary>The canvas that covered the view at the last whole gathering, or null.</summary>
+    private Canvas? _heldCover;
+
+    private Camera? _heldCoverCamera;
+
+    private int _gathersSkipped;
+
+    /// <summary>This frame gathered only the held cover and what draws after it.</summary>
+    private bool _coverOnly;
 
     /// <summary>The canvas that covers the view, while what is drawn before it is skipped; null once it is reached.</summary>
     private Canvas? _cover;
@@ -63,6 +81,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Canvases the last call drew from their kept pictures.</summary>
     public int LastCachedCount { get; private set; }
 
+    /// <summary>Whether the last <see cref="Prepare"/> gathered only a covering canvas and what draws over it.</summary>
+    public bool LastGatheredCoverOnly => _coverOnly;
+
     /// <summary>Keeps still canvases as pictures (on by default; off draws every canvas straight, as before).</summary>
     public bool CacheLayers { get; set; } = true;
 
@@ -73,8 +94,21 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(World world)
     {
         var display = Display.Current;
-        _settler.Settle(world, display);
-        _lists.Collect(world);
+        _coverOnly = CoverHolds();
+        if (_coverOnly)
+        {
+            // What the cover hides changes nothing on the screen: neither settled nor walked.
+            _gathersSkipped++;
+            _settler.Settle(_overCoverRoots, display);
+        }
+        else
+        {
+            _gathersSkipped = 0;
+            _settler.Settle(world, display);
+            _lists.Collect(world);
+            HoldCover();
+        }
+
         _frame++;
         var canvases = _lists.Canvases;
         if (_layerHashes.Length < canvases.Count)
@@ -90,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
         frame.Add(display.View.Top);
         frame.Add(display.View.Width);
         frame.Add(display.View.Height);
-        _cover = FindCover();
+        _cover = _coverOnly ? _heldCover : FindCover();
         frame.Add(_cover?.DrawId ?? 0);
         var cameras = _lists.Cameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -139,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
         canvas.Clear(BarColor);
         canvas.Save();
         canvas.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
-        _cover = FindCover();
+        _cover = _coverOnly ? _heldCover : FindCover();
         var cameras = _lists.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -182,6 +216,89 @@ public sealed class SceneRenderer : IDisposable
         _caches.Clear();
     }
 
+    /// <summary>Whether the cover found at the last whole gathering still covers the view and may stand for it.</summary>
+    private bool CoverHolds() =>
+        _heldCover is { } c && _gathersSkipped < GatherUnderCoverEvery && c.IsActiveAndEnabled &&
+        c.SceneObject.ActiveInHierarchy && c.CoversView && c.Camera == _heldCoverCamera &&
+        UiTree.InheritedAlpha(c.SceneObject) >= 1f && !Touched();
+
+    /// <summary>
+    /// A touch may start an effect under a camera drawn after the cover's: the world is gathered whole meanwhile.
+    /// </summary>
+    private static bool Touched() => TouchInput.Current is { } touch && (touch.IsPressed || touch.PressBegan);
+
+    /// <summary>Notes the cover and the canvases drawn from it on, which alone show while it holds.</summary>
+    private void HoldCover()
+    {
+        _overCover.Clear();
+        _overCoverRoots.Clear();
+        var cover = FindCover();
+        var cameras = _lists.Cameras;
+        var camera = cover?.Camera;
+        _heldCover = cover;
+        _heldCoverCamera = camera;
+        if (_heldCover == null)
+        {
+            return;
+        }
+
+        var canvases = _lists.Canvases;
+        var from = -1;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i].Canvas;
+            if (c == _heldCover)
+            {
+                from = i;
+            }
+
+            // Canvases with no camera draw after every camera's, wherever they sort; so do a later camera's.
+            var after = c.Camera == null
+                ? camera != null || from >= 0
+                : c.Camera == camera
+                    ? from >= 0
+                    : camera != null && cameras.IndexOf(c.Camera) > cameras.IndexOf(camera);
+            if (after)
+            {
+                _overCover.Add(c);
+            }
+        }
+
+        // A canvas nested in another of these is settled with it.
+        for (var i = 0; i < _overCover.Count; i++)
+        {
+            if (!InsideAnyOf(_overCover[i], _overCover))
+            {
+                _overCoverRoots.Add(_overCover[i]);
+            }
+        }
+    }
+
+    private static bool InsideAnyOf(Canvas canvas, List<Canvas> canvases)
+    {
+        for (var t = canvas.SceneObject.Transform.Parent; t != null; t = t.Parent)
+        {
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                if (canvases[i].SceneObject == t.Owner)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a canvas of the lists shows this frame: one gathered before the cover held may have closed since.
+    /// </summary>
+    private bool Shows(Canvas canvas) =>
+        !_coverOnly || (canvas.IsActiveAndEnabled && canvas.SceneObject.ActiveInHierarchy);
+
+    /// <summary>The same for a world renderer, drawn by a camera after the cover's.</summary>
+    private bool Shows(Renderer renderer) => !_coverOnly || renderer.IsActiveAndEnabled;
+
     /// <summary>The last canvas in drawing order that covers the view at full opacity, or null.</summary>
     private Canvas? FindCover()
     {
@@ -222,7 +339,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
-            if (Layers.Contains(mask, renderer.SceneObject.Layer) && seen++ >= kept)
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer) && seen++ >= kept)
             {
                 DrawItem(renderer, mask, context);
             }
@@ -314,7 +431,7 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
             {
                 var renderer = items[i].Renderer;
-                if (Layers.Contains(mask, renderer.SceneObject.Layer))
+                if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
                 {
                     seen++;
                     DrawItem(renderer, mask, context);
@@ -368,7 +485,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; _cover == null && i < _lists.WorldItemCount; i++)
         {
             var renderer = items[i].Renderer;
-            if (!Layers.Contains(mask, renderer.SceneObject.Layer))
+            if (!Layers.Contains(mask, renderer.SceneObject.Layer) || !Shows(renderer))
             {
                 continue;
             }
@@ -415,6 +532,11 @@ public sealed class SceneRenderer : IDisposable
     private void HashCanvas(int index, Display display, ref DrawState frame)
     {
         var canvas = _lists.Canvases[index].Canvas;
+        if (!Shows(canvas))
+        {
+            return;
+        }
+
         if (_cover != null)
         {
             if (canvas != _cover)
@@ -556,6 +678,11 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCanvas(int index, Display display, DrawContext context)
     {
         var canvas = _lists.Canvases[index].Canvas;
+        if (!Shows(canvas))
+        {
+            return;
+        }
+
         if (_cover != null)
         {
             if (canvas != _cover)

@@ -24,6 +24,18 @@ internal sealed class UiSettler
         Run();
     }
 
+    /// <summary>Places and settles only the given canvases' subtrees (what shows over a canvas that covers the view).</summary>
+    public void Settle(List<Canvas> canvases, Display display)
+    {
+        _controllers.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            Visit(canvases[i].SceneObject, display, 0);
+        }
+
+        Run();
+    }
+
     /// <summary>Settles the layouts of one subtree now (after building or filling a list in code).</summary>
     public void Settle(SceneObject root)
     {

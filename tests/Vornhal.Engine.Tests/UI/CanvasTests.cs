@@ -128,6 +128,56 @@ public sealed class CanvasTests
         Assert.Equal(2, renderer.LastDrawCount);
     }
 
+    [Fact]
+    public void UnderACoverOnlyTheCoverAndWhatIsOverItAreGatheredYetEveryChangeThereShows()
+    {
+        using var ui = new UiFixture();
+        var hud = ui.AddCanvas("HUD", 0);
+        var bar = UiFixture.Add<Image>(hud.SceneObject, "IMG_Bar", Vector2.Zero, new Vector2(1000f, 200f));
+        var cover = ui.AddCanvas("Cover", 5);
+        cover.CoversView = true;
+        UiFixture.Add<Image>(cover.SceneObject, "IMG_Background", Vector2.Zero, new Vector2(1000f, 2165f));
+        var clock = UiFixture.Add<Image>(cover.SceneObject, "IMG_Clock", Vector2.Zero, new Vector2(100f, 100f));
+        var toast = ui.AddCanvas("Toast", 9);
+        UiFixture.Add<Image>(toast.SceneObject, "IMG_Toast", Vector2.Zero, new Vector2(400f, 100f));
+        using var renderer = new SceneRenderer();
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.False(renderer.Prepare(ui.World));
+        Assert.True(renderer.LastGatheredCoverOnly);
+
+        // Hidden by the cover: no frame.
+        bar.Color = Engine.Mathematics.Color.Hex("#FF5470");
+        Assert.False(renderer.Prepare(ui.World));
+
+        // On the cover, a canvas over it closing, and one opening over it.
+        clock.Color = Engine.Mathematics.Color.Hex("#3DDC97");
+        Assert.True(renderer.Prepare(ui.World));
+        Assert.True(renderer.LastGatheredCoverOnly);
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        toast.SceneObject.SetActive(false);
+        Assert.True(renderer.Prepare(ui.World));
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.Equal(2, renderer.LastDrawCount);
+        var notice = ui.AddCanvas("Notice", 20);
+        UiFixture.Add<Image>(notice.SceneObject, "IMG_Notice", Vector2.Zero, new Vector2(400f, 100f));
+        var steps = 1;
+        while (!renderer.Prepare(ui.World))
+        {
+            steps++;
+        }
+
+        Assert.InRange(steps, 1, 15);
+        Rendering.ArtFixture.Render(ui.World, renderer).Dispose();
+        Assert.Equal(3, renderer.LastDrawCount);
+
+        // The cover closing shows what it hid at once.
+        cover.SceneObject.SetActive(false);
+        Assert.True(renderer.Prepare(ui.World));
+        Assert.False(renderer.LastGatheredCoverOnly);
+        using var bitmap = Rendering.ArtFixture.Render(ui.World, renderer);
+        Assert.Equal(2, renderer.LastDrawCount);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(-1f, 0f)]

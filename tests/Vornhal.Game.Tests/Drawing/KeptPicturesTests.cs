@@ -124,11 +124,14 @@ public sealed class KeptPicturesTests
         host.Seconds(1);
         frames.DrawAndCompare("power saving");
         var drawn = 0;
+        var coverOnly = 0;
         const double seconds = 9;
         for (var i = 0; i < seconds * 60; i++)
         {
             host.Step();
-            if (frames.Kept.Prepare(host.World))
+            var changed = frames.Kept.Prepare(host.World);
+            coverOnly += frames.Kept.LastGatheredCoverOnly ? 1 : 0;
+            if (changed)
             {
                 drawn++;
                 frames.DrawAndCompare($"power saving, step {i}");
@@ -137,6 +140,9 @@ public sealed class KeptPicturesTests
 
         // Its numbers change every 3 s; the field under it moves all the time but is not drawn.
         Assert.InRange(drawn, 1, 6);
+
+        // Nor is it gathered, but for the whole walk that finds a canvas opened over the view.
+        Assert.True(coverOnly >= seconds * 60 * 0.9, $"{coverOnly} of {seconds * 60} steps gathered only the view");
     }
 
     /// <summary>The same world drawn by a renderer keeping pictures and by one drawing everything straight.</summary>
