@@ -10,7 +10,7 @@
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
-#   ./dev.sh wiring                            fail on events, delegates and game members that src/ never connects
+#   ./dev.sh wiring [--list]                   fail on events, delegates and game members that src/ never connects
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -19,13 +19,12 @@ case "$command" in
   lint) shift; set -- lint content "$@" ;;
   shots | play | bench | soak | tablegen | battleart | itemart) ;;
   wiring)
-    # The check reads the shipped assemblies, so the hosts are built too (each builds the game and the engine).
-    for project in src/Vornhal.Desktop src/Vornhal.Server; do
-      build_log="$(mktemp)"
-      dotnet build "$project" -c Release -v quiet -nologo >"$build_log" 2>&1 \
-        || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
-      rm -f "$build_log"
-    done
+    # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
+    # whole solution is built (the hosts build the game and the engine).
+    build_log="$(mktemp)"
+    dotnet build Vornhal.slnx -c Release -v quiet -nologo >"$build_log" 2>&1 \
+      || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+    rm -f "$build_log"
     ;;
   window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
   *)

@@ -1,4 +1,5 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 /// <summary>A page switcher: one page of <see cref="list"/> shown at a time, turned by buttons of its template.</summary>
@@ -17,6 +18,7 @@ public sealed class Log : Component
         Show();
     }
 
+    [Uncalled("A page flipper for buttons on a template that no screen of the game uses.")]
     public void TurnRight()
     {
         Hide();
@@ -24,6 +26,7 @@ public sealed class Log : Component
         Show();
     }
 
+    [Uncalled("A page flipper for buttons on a template that no screen of the game uses.")]
     public void TurnLeft()
     {
         Hide();
@@ -31,6 +34,7 @@ public sealed class Log : Component
         Show();
     }
 
+    [Uncalled("A page flipper for buttons on a template that no screen of the game uses.")]
     public void Test() => Runtime.Current.Log.Info("button");
 
     private void Show()

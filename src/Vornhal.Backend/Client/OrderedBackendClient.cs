@@ -34,6 +34,7 @@ public abstract class OrderedBackendClient : IBackendClient
     /// Decides per request whether it fails or waits, for the hosts that rehearse failures (the tests and the
     /// scripted players); null, as the game leaves it, lets every request through.
     /// </summary>
+    [Uncalled("A hook for the tests and the scripted player, which rehearse failures; the game lets all through.")]
     public Func<BackendRequest, BackendFault?>? Faults { get; set; }
 
     /// <summary>The session ticket of the last login; touched by the worker thread only.</summary>

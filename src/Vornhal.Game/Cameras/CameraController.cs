@@ -49,8 +49,6 @@ public sealed class CameraController : Component, ILateFrameStep
     private int _defaultLayer;
     private Camera? _camera;
 
-    public static CameraController? I => Current;
-
     /// <summary>The controller of the field scene's main camera, when there is one.</summary>
     public static CameraController? Current
     {
@@ -62,8 +60,6 @@ public sealed class CameraController : Component, ILateFrameStep
     }
 
     public Vector3 Center => Transform.Position;
-
-    public Camera? Camera => _camera;
 
     protected override void OnCreate()
     {

@@ -27,10 +27,6 @@ public sealed class CostumeSetter : Component
     private SpriteRenderer? _weapon;
     private DbUserEquip? _watched;
 
-    public SpriteRenderer? Weapon => _weapon;
-
-    public SpriteRenderer? Body => _body;
-
     protected override void OnCreate()
     {
         _head = Find("head");

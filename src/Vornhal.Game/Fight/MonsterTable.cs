@@ -1,4 +1,5 @@
 using Fight.Units;
+using Vornhal.Engine.Diagnostics;
 
 namespace Fight;
 
@@ -23,8 +24,10 @@ public sealed class MonsterTable
 
     public Monster? AtSlot(int slot) => _slots[slot];
 
+    [Uncalled("The field walks its monsters by slot; nothing looks one up by id.")]
     public bool Contains(int id) => _slotOfId.ContainsKey(id);
 
+    [Uncalled("The field walks its monsters by slot; nothing looks one up by id.")]
     public Monster? Get(int id) => _slotOfId.TryGetValue(id, out var slot) ? _slots[slot] : null;
 
     /// <summary>The next free id: one past the last one handed out, 0 after the maximum, skipping ids in use.</summary>

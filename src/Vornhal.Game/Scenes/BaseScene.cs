@@ -1,4 +1,5 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace Scenes;
 
@@ -9,8 +10,6 @@ namespace Scenes;
 /// </summary>
 public abstract class BaseScene : Component
 {
-    public SceneType SceneType { get; protected set; } = SceneType.Unknown;
-
     protected override void OnCreate() => Init();
 
     /// <summary>Runs when the scene object is created.</summary>
@@ -19,5 +18,6 @@ public abstract class BaseScene : Component
     }
 
     /// <summary>Releases what the scene holds before the next one loads.</summary>
+    [Uncalled("No scene derives from this base, so nothing clears one.")]
     public abstract void Clear();
 }

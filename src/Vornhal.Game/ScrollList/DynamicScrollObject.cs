@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace ScrollList;
@@ -16,11 +17,7 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
     [NotCopied]
     private int _currentIndex;
 
-    public bool IsCentralized { get; private set; }
-
     public Vector2 PositionInViewport { get; private set; }
-
-    public Vector2 DistanceFromCenter { get; private set; }
 
     public virtual int CurrentIndex
     {
@@ -42,10 +39,12 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
         set => RectTransform.SetWidth(value);
     }
 
+    [Uncalled("The list hands its cells new items in place; nothing resets or sorts a cell.")]
     public virtual void Reset()
     {
     }
 
+    [Uncalled("The list hands its cells new items in place; nothing resets or sorts a cell.")]
     public virtual int CompareTo(object? obj) =>
         obj is DynamicScrollObject<T> other ? CurrentIndex.CompareTo(other.CurrentIndex) : -1;
 
@@ -61,10 +60,14 @@ public abstract class DynamicScrollObject<T> : PoolingObject, IScrollItem, IComp
     public virtual void SetPositionInViewport(Vector2 position, Vector2 distanceFromCenter)
     {
         PositionInViewport = position;
-        DistanceFromCenter = distanceFromCenter;
     }
 
-    public virtual void OnObjectIsCentralized() => IsCentralized = true;
+    /// <summary>The list centred this cell; cells that mark the centred one override it.</summary>
+    public virtual void OnObjectIsCentralized()
+    {
+    }
 
-    public virtual void OnObjectIsNotCentralized() => IsCentralized = false;
+    public virtual void OnObjectIsNotCentralized()
+    {
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Managers;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace ScrollList;
 
@@ -14,6 +15,7 @@ public sealed class Pooling<T> : List<T> where T : Component, IPooling, new()
 
     public event Action<T>? OnObjectCreationCallBack;
 
+    [Uncalled("Every list sizes its pool; the form without an amount has no caller.")]
     public Pooling<T> Initialize(string refObject, Transform parent) => Initialize(0, refObject, parent, false);
 
     public Pooling<T> Initialize(int amount, string refObject, Transform parent, bool startState) =>

@@ -30,11 +30,11 @@ public static class BackendManager
     public static IBackendClient? Client => S.Connection?.Client;
 
     /// <summary>What the online services show; the game's screens unless a test host set its own.</summary>
-    public static IBackendScreens Screens
-    {
-        get => S.Screens ??= new GameBackendScreens();
-        set => S.Screens = value;
-    }
+    public static IBackendScreens Screens => S.Screens ??= new GameBackendScreens();
+
+    /// <summary>Shows the online services through <paramref name="screens"/> for this run only.</summary>
+    [Uncalled("A test host records what the online services show; the game always shows its own screens.")]
+    public static void UseScreens(IBackendScreens screens) => S.Screens = screens;
 
     /// <summary>Uses <paramref name="client"/> for this run (a test host's, or a remote one).</summary>
     public static void UseClient(IBackendClient client)

@@ -82,13 +82,6 @@ public static partial class BackendStore
 
     public static void SetBackgroundTime(TimeSpan time) => State.BackgroundTime = time;
 
-    /// <summary>An action-log line, to post with the next batch.</summary>
-    public static event Action<string>? LogAdded
-    {
-        add => State.LogAdded += value;
-        remove => State.LogAdded -= value;
-    }
-
     /// <summary>The text of the key "ZLog", to write on its own.</summary>
     public static event Action<string>? LogSaved
     {
@@ -107,7 +100,6 @@ public static partial class BackendStore
     public static void SetLog(string line)
     {
         State.Log.Append(line);
-        State.LogAdded?.Invoke(line);
     }
 
     /// <summary>Writes the offline-reward log; the result is not waited for.</summary>
@@ -482,7 +474,6 @@ public static partial class BackendStore
         public bool ShowsOverlay;
         public RoutineHandle? RetryRoutine;
         public readonly StringBuilder Log = new();
-        public Action<string>? LogAdded;
         public Action<string>? LogSaved;
         public Action? SaveForced;
     }

@@ -20,8 +20,6 @@ public readonly record struct Nickname(char Letter, string Digits)
 
     private const char LongMarker = '1';
 
-    public static Nickname First => new('A', "000001");
-
     public int Value
     {
         get

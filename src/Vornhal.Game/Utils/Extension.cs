@@ -2,6 +2,7 @@ using Managers;
 using Managers.Base;
 using UIBases;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace Utils;
@@ -10,6 +11,7 @@ namespace Utils;
 public static partial class Extension
 {
     /// <summary>True when the object exists, is not destroyed and is switched on itself (parents do not count).</summary>
+    [Uncalled("The game checks an object through its own flags; the shared form has no caller.")]
     public static bool IsValid(this SceneObject? go) => go != null && !go.IsDestroyed && go.ActiveSelf;
 
     /// <summary>

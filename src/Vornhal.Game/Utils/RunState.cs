@@ -1,3 +1,4 @@
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Utils;
@@ -48,6 +49,7 @@ public sealed class RunState
     }
 
     /// <summary>Forgets the detached state; the next access starts afresh.</summary>
+    [Uncalled("A fresh run starts its own state; this is for fixtures that use the records without a run.")]
     public static void Reset()
     {
         _detached = null;

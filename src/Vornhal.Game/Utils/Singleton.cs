@@ -24,7 +24,4 @@ public abstract class Singleton<T> where T : class, new()
             return _cached;
         }
     }
-
-    /// <summary>True once the instance of this run exists.</summary>
-    public static bool Exists => RunState.Current.Find<T>() != null;
 }

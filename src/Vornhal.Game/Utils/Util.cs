@@ -1,4 +1,5 @@
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace Utils;
 
@@ -44,6 +45,7 @@ public static class Util
     public static SceneObject? FindChild(SceneObject? go, string? name = null, bool isRecursive = false) =>
         FindChild<Transform>(go, name, isRecursive)?.Owner;
 
+    [Uncalled("Callers use the object's own method; this form stays with the other look-ups.")]
     public static T GetOrAddComponent<T>(SceneObject go) where T : Component, new() => go.GetOrAddComponent<T>();
 
     /// <summary>A deep copy of a list of cloneable elements; changing the copies leaves the source untouched.</summary>

@@ -12,7 +12,6 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class BookRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<int> _chunks = [];
 
     public BookRulesTests()
     {
@@ -26,12 +25,14 @@ public sealed class BookRulesTests : IDisposable
             DbBook.SetRows([new DbBook { Id = CurrencyType.SealedBook1, MinStoneCount = 2, MaxStoneCount = 2 }]);
             DbPlay.SetRows([new DbPlay { Id = PlayType.FreePassion, Value = 30.9f }]);
         });
-        CurrencyController.I.BooksGranted += (_, n) => _chunks.Add(n);
     }
 
     private static CurrencyController Wallet => CurrencyController.I;
 
     private static DbBook Book => DbBook.Get(CurrencyType.SealedBook1)!;
+
+    /// <summary>Each book pays two stones, so the stones tell how many books were paid so far.</summary>
+    private static long Stones => (long)Wallet.GetStoneModel(CurrencyType.PetGrowthStone)!.Value;
 
     private static int Held => Wallet.GetBookModel(CurrencyType.SealedBook1)!.Value;
 
@@ -43,17 +44,16 @@ public sealed class BookRulesTests : IDisposable
         Wallet.GetBookModel(CurrencyType.SealedBook1)!.Value = 2600;
 
         Assert.True(Wallet.OpenBooks(Book, 2500));
-        Assert.Equal([1000], _chunks);
+        Assert.Equal(2000, Stones);
         Assert.Equal(1600, Held);
 
         _run.Seconds(1.6);
-        Assert.Equal([1000, 1000], _chunks);
+        Assert.Equal(4000, Stones);
         Assert.Equal(600, Held);
 
         _run.Seconds(1.6);
-        Assert.Equal([1000, 1000, 500], _chunks);
+        Assert.Equal(5000, Stones);
         Assert.Equal(100, Held);
-        Assert.Equal(5000, Wallet.GetStoneModel(CurrencyType.PetGrowthStone)!.Value);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class BookRulesTests : IDisposable
         Assert.True(Wallet.OpenBooks(Book, 2000));
         _run.Seconds(2);
 
-        Assert.Equal([1000], _chunks);
+        Assert.Equal(2000, Stones);
         Assert.Equal(200, Held);
         Assert.False(Wallet.OpenBooks(Book, 1000));
     }

@@ -15,7 +15,6 @@ public sealed class CollectionRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType, int)> _quests = [];
-    private readonly List<string> _log = [];
 
     public CollectionRulesTests()
     {
@@ -27,7 +26,6 @@ public sealed class CollectionRulesTests : IDisposable
                 [new DbSummonNumberProbability { Id = GradeType.Normal, Probability = [500_000, 500_000, 0, 0, 0] }]);
         });
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
-        BackendStore.LogAdded += _log.Add;
     }
 
     private static DbUserWeapon Weapon(int id) => DbUserWeapon.Get(id)!;
@@ -35,7 +33,7 @@ public sealed class CollectionRulesTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void Merge_all_carries_copies_upward_in_one_pass_and_sends_one_log_text()
+    public void Merge_all_carries_copies_upward_in_one_pass_and_logs_both_merges()
     {
         Weapon(1).Count.Value = 26;
         Weapon(2).Count.Value = 3;
@@ -48,7 +46,7 @@ public sealed class CollectionRulesTests : IDisposable
             _quests.Where(q => q.Item1 == QuestType.WeaponMerge));
         Assert.Equal(
             "[무기합성] 1를 5개 합성 2가 3개 => 8개    |    [무기합성] 2를 1개 합성 3가 0개 => 1개    |    ",
-            Assert.Single(_log));
+            BackendStore.PendingLog);
         Assert.False(WeaponController.I.AnyThingToMerge());
     }
 

@@ -27,7 +27,7 @@ public sealed class KillRulesTests : IDisposable
             ]);
             DbStageBase.SetRows([new DbStageBase { Id = StageType.Normal, TimeLimit = 2 }]);
         });
-        PlayController.I.Field = new FieldManager { StageMeta = DbStageLevel.Get(2) };
+        PlayController.I.UseField(new FieldManager { StageMeta = DbStageLevel.Get(2) });
         DbUserLevel.Get(0)!.Stage.Value = 2;
         DbUserLevel.Get(0)!.IsStageClear.Value = false;
     }

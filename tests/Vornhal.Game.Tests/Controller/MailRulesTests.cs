@@ -13,12 +13,10 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class MailRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<string> _log = [];
 
     public MailRulesTests()
     {
         RulesTables.Fill();
-        BackendStore.LogAdded += _log.Add;
     }
 
     private static CurrencyController Wallet => CurrencyController.I;
@@ -56,7 +54,7 @@ public sealed class MailRulesTests : IDisposable
         Assert.False(Wallet.GetAllMailReward());
 
         Assert.Equal(250, Wallet.GetMoneyModel(CurrencyType.Dia)!.Value);
-        Assert.Equal("[다이아] 우편 7, 8 보상: 150 증가 (100 > 250)    |    ", Assert.Single(_log));
+        Assert.Equal("[다이아] 우편 7, 8 보상: 150 증가 (100 > 250)    |    ", Assert.Single(PendingLog.Lines()));
         Assert.True(first.IsRewarded.Value && second.IsRewarded.Value);
         Assert.False(hidden.IsRewarded.Value || undefined.IsRewarded.Value);
         Assert.False(Wallet.CanGetAnyMailReward());

@@ -60,7 +60,7 @@ public sealed class ProgressRulesTests : IDisposable
             DbDiaDungeonLevel.SetRows([new DbDiaDungeonLevel { Id = 1 }]);
         });
         new DbUserSetting().Set(new MemoryPreferences());
-        PlayController.I.Field = new FieldManager { CurStage = 1 };
+        PlayController.I.UseField(new FieldManager { CurStage = 1 });
         LevelController.I.EntranceReopened += _entrances.Add;
     }
 

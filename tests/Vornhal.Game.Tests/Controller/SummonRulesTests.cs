@@ -17,7 +17,6 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class SummonRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<string> _log = [];
     private int _saves;
 
     public SummonRulesTests()
@@ -40,7 +39,6 @@ public sealed class SummonRulesTests : IDisposable
             DbSummonNumberProbability.SetRows(
                 [new DbSummonNumberProbability { Id = GradeType.Normal, Probability = [1_000_000] }]);
         });
-        BackendStore.LogAdded += _log.Add;
         BackendStore.SaveForced += () => _saves++;
     }
 
@@ -58,7 +56,7 @@ public sealed class SummonRulesTests : IDisposable
         Assert.Equal(1, Wallet.GetTicketModel(CurrencyType.AdWeaponSummonTicket)!.Value);
         Assert.Equal(50, DbUserWeapon.Get(1)!.Count.Value);
         Assert.Equal(150, DbUserLevel.Get(0)!.WeaponSummonExp.Value);
-        Assert.Empty(_log);
+        Assert.Empty(PendingLog.Lines());
         Assert.Equal(1, _saves);
     }
 
@@ -66,7 +64,7 @@ public sealed class SummonRulesTests : IDisposable
     public void A_dia_summon_writes_its_audit_line_and_an_unaffordable_one_changes_nothing()
     {
         Assert.True(Wallet.TrySummon(SummonType.Weapon, SummonCurrency.Dia, 1));
-        Assert.Equal("[다이아] Weapon 소환 1번: 60 감소 (100 > 40)    |    ", Assert.Single(_log));
+        Assert.Equal("[다이아] Weapon 소환 1번: 60 감소 (100 > 40)    |    ", Assert.Single(PendingLog.Lines()));
 
         Assert.False(Wallet.CheckSummonCurrency(SummonType.Weapon, SummonCurrency.Dia, 1));
         Assert.False(Wallet.TrySummon(SummonType.Weapon, SummonCurrency.Dia, 1));

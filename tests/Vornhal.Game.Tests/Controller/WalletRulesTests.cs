@@ -17,13 +17,11 @@ public sealed class WalletRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType Type, int Add)> _quests = [];
-    private readonly List<string> _log = [];
 
     public WalletRulesTests()
     {
         RulesTables.Fill();
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
-        BackendStore.LogAdded += _log.Add;
     }
 
     private static CurrencyController Wallet => CurrencyController.I;
@@ -102,7 +100,7 @@ public sealed class WalletRulesTests : IDisposable
 
         Assert.Equal([5], Record.Costumes.ToList());
         Assert.True(Wallet.HaveCostume(5));
-        Assert.Equal(2, _log.Count(line => line.StartsWith("[코스튬] 5 획득", StringComparison.Ordinal)));
+        Assert.Equal(2, PendingLog.Lines().Count(line => line.StartsWith("[코스튬] 5 획득", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -130,8 +128,8 @@ public sealed class WalletRulesTests : IDisposable
 
         Assert.Equal(30, Record.DiaUse);
         Assert.Equal(0, Record.DiaGain);
-        Assert.Equal("[다이아] 닉네임 재설정: 30 감소 (100 > 70)    |    ", _log[0]);
-        Assert.Equal("[다이아] 훈련장 보상: 0 감소 (70 > 70)    |    ", _log[1]);
+        Assert.Equal("[다이아] 닉네임 재설정: 30 감소 (100 > 70)    |    ", PendingLog.Lines()[0]);
+        Assert.Equal("[다이아] 훈련장 보상: 0 감소 (70 > 70)    |    ", PendingLog.Lines()[1]);
     }
 
     [Fact]

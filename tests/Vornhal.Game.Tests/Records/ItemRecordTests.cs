@@ -16,7 +16,6 @@ public sealed class ItemRecordTests : IDisposable
     private readonly RecordTestRun _run = new();
     private readonly List<(QuestType, int)> _quests = [];
     private readonly List<StatType> _stats = [];
-    private readonly List<string> _log = [];
     private int _saves;
 
     public ItemRecordTests()
@@ -25,7 +24,6 @@ public sealed class ItemRecordTests : IDisposable
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
         QuestController.I.Counted += (type, add) => _quests.Add((type, add));
         TotalStatController.I.Applied += _stats.Add;
-        BackendStore.LogAdded += _log.Add;
         BackendStore.SaveForced += () => _saves++;
     }
 
@@ -73,7 +71,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Equal(2, weapon.Count.Value);
         Assert.Equal(2, next.Count.Value);
         Assert.True(next.Have.Value);
-        Assert.Equal(["[무기합성] 1를 2개 합성 2가 0개 => 2개    |    "], _log);
+        Assert.Equal(["[무기합성] 1를 2개 합성 2가 0개 => 2개    |    "], PendingLog.Lines());
         Assert.Contains((QuestType.WeaponMerge, 2), _quests);
     }
 
@@ -89,7 +87,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => pet.MergeIt(1));
 
         Assert.Equal((10, 10), (weapon.Count.Value, pet.Count.Value));
-        Assert.Empty(_log);
+        Assert.Empty(PendingLog.Lines());
         Assert.DoesNotContain(_quests, q => q.Item1 == QuestType.WeaponMerge);
     }
 
@@ -188,12 +186,12 @@ public sealed class ItemRecordTests : IDisposable
     {
         var skill = DbUserSkill.Get(2)!;
         skill.Count.Value = 7;
-        var granted = BigInteger.Zero;
-        global::Controller.Currency.CurrencyController.I.Granted += (_, count, _) => granted += count;
+        var stones = global::Controller.Currency.CurrencyController.I.GetStoneModel(CurrencyType.SkillGrowthStone)!;
+        var before = stones.Value;
 
         Assert.Equal(210, skill.Decompose());
         Assert.Equal(0, skill.Count.Value);
-        Assert.Equal(new BigInteger(210), granted);
+        Assert.Equal(before + 210, stones.Value);
     }
 
     [Fact]
@@ -306,15 +304,14 @@ public sealed class ItemRecordTests : IDisposable
     {
         var relic = DbUserRelic.Get(1)!;
         relic.Count.Value = BigInteger.Pow(10, 12);
-        var audits = new List<string>();
-        global::Controller.Currency.CurrencyController.I.DiaLogged += (reason, _, _) => audits.Add(reason);
 
         relic.Sell();
 
         Assert.Equal(BigInteger.Parse("30000000000100"),
             global::Controller.Currency.CurrencyController.I.GetMoneyModel(CurrencyType.Dia)!.Value);
         Assert.Equal(0, (int)relic.Count.Value);
-        Assert.Equal(["유믈 1 1000000000000개 판매 보상"], audits);
+        Assert.Equal(["[다이아] 유믈 1 1000000000000개 판매 보상: 30000000000000 증가 (100 > 30000000000100)    |    "],
+            PendingLog.Lines().Where(line => line.StartsWith("[다이아]", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -119,14 +119,13 @@ public sealed class MailDeliveryTests : IDisposable
         var mail = Once(4, endDays: 5);
         mail.rewards = [new(CurrencyType.Dia, 100, 0), new(CurrencyType.WeaponGrowthStone, 5, 0), new(CurrencyType.Dia, 7, 0)];
         Wallet.AdjustMail(mail, false, Today, Player);
-        var audits = new List<(string, System.Numerics.BigInteger, System.Numerics.BigInteger)>();
-        global::Controller.Currency.CurrencyController.I.DiaLogged += (reason, amount, prev) => audits.Add((reason, amount, prev));
 
         Wallet.Mail[0].GetReward(Today.AddHours(1));
 
         Assert.Equal(Today.AddHours(1), Wallet.Mail[0].RewardedTime);
         Assert.Equal(new System.Numerics.BigInteger(207), Wallet.Money[CurrencyType.Dia].Value);
-        Assert.Equal([("우편 4 보상", new System.Numerics.BigInteger(100), new System.Numerics.BigInteger(100))], audits);
+        Assert.Equal(["[다이아] 우편 4 보상: 100 증가 (100 > 207)    |    "],
+            PendingLog.Lines().Where(line => line.StartsWith("[다이아]", StringComparison.Ordinal)));
     }
 
     [Theory]

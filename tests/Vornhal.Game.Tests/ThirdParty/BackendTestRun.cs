@@ -139,7 +139,7 @@ internal sealed class BackendTestRun : IDisposable
         Client = new LocalBackendClient(service, host.Clock, host.Runtime.MainThread.Post);
         BackendManager.UseClient(Client);
         Screens = new RecordingScreens();
-        BackendManager.Screens = Screens;
+        BackendManager.UseScreens(Screens);
         return host;
     }
 }

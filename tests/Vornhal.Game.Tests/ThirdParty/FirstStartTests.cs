@@ -60,7 +60,7 @@ public sealed class FirstStartTests : IDisposable
     [Fact]
     public void A_fresh_data_folder_needs_no_set_up_and_starts_with_the_welcome_and_daily_mail_and_a_coupon()
     {
-        BackendManager.Screens = new RecordingScreens();
+        BackendManager.UseScreens(new RecordingScreens());
         BackendManager.LoginThisDevice();
         Settle();
 

@@ -26,7 +26,7 @@ public sealed class StoreStartTests
             }))
             {
                 var screens = new RecordingScreens();
-                BackendManager.Screens = screens;
+                BackendManager.UseScreens(screens);
                 BackendManager.Init();
                 BackendManager.ManualGuestLogin(BackendTestRun.DeviceId);
 

@@ -9,10 +9,11 @@ public sealed class WiringCheckTests
 
     private static readonly Lazy<List<WiringFinding>> Findings = new(() =>
     {
-        var path = typeof(WiringFixture).Assembly.Location;
-        using var assembly = new CodeAssembly(path);
+        // The fixture is the shipped code; this assembly, which reads and sets some of it, stands for the tests.
+        using var assembly = new CodeAssembly(typeof(WiringFixture).Assembly.Location);
+        using var tests = new CodeAssembly(typeof(WiringCheckTests).Assembly.Location);
         var check = new WiringCheck([assembly], new HashSet<string> { assembly.Name },
-            new HashSet<string> { AnimationEvent });
+            new HashSet<string> { AnimationEvent }, [tests]);
         return check.Findings.Where(f => f.Member.StartsWith(Fixture, StringComparison.Ordinal)).ToList();
     });
 
@@ -24,13 +25,14 @@ public sealed class WiringCheckTests
     [InlineData("Screen.CallsOnlyItself", "method", "nothing in src/ calls it")]
     [InlineData("Screen.new", "constructor", "nothing in src/ calls it")]
     [InlineData("Screen.UnreadState", "property", "nothing in src/ reads or sets it")]
+    [InlineData("Screen.SeamState", "property", "only tests or tools set it")]
     [InlineData("IRow.Lost", "method", "nothing in src/ calls it")]
     [InlineData("Screen.MarkedButSubscribed", "event", "marked uncalled, but src/ connects it: drop the mark")]
     public void UnconnectedMembersAreFaults(string member, string kind, string why)
     {
         var finding = Assert.Single(Findings.Value, f => f.Member == Fixture + member);
 
-        Assert.False(finding.IsMarked);
+        Assert.True(finding.IsFault);
         Assert.Equal(kind, finding.Kind);
         Assert.Equal(why, finding.Why);
     }
@@ -38,7 +40,7 @@ public sealed class WiringCheckTests
     [Fact]
     public void ConnectedMembersAndMarkedOnesAreNotFaults()
     {
-        var faults = Findings.Value.Where(f => !f.IsMarked).Select(f => f.Member[Fixture.Length..]).ToList();
+        var faults = Findings.Value.Where(f => f.IsFault).Select(f => f.Member[Fixture.Length..]).ToList();
 
         // Subscribed, assigned, called directly or through a generic instance, an implementation called directly
         // (which keeps its interface's member too), an override, a parameterless constructor and one the JSON
@@ -47,10 +49,33 @@ public sealed class WiringCheckTests
         [
             "Screen.Subscribed", "Screen.AssignedSlot", "Screen.Called", "Box`1.Put", "Box`1.Peek", "Row.Count",
             "IRow.Count", "Row.Lost", "Screen.ToString", "Screen.Width", "Screen.WhenShownByAnimation",
-            "Screen.MarkedUnsubscribed",
+            "Screen.MarkedUnsubscribed", "Screen.ObservedState", "Screen.InitOnly",
         ];
         Assert.All(connected, member => Assert.DoesNotContain(member, faults));
-        Assert.Equal(9, faults.Count);
+        Assert.Equal(10, faults.Count);
+    }
+
+    [Fact]
+    public void PropertyOnlyTheTestsReadIsListedApartAndPasses()
+    {
+        Assert.Equal(0, Observe(new WiringFixture.Screen()));
+        var observed = Assert.Single(Findings.Value, f => f.IsObserved);
+        Assert.Equal(Fixture + "Screen.ObservedState", observed.Member);
+
+        var counted = new StringWriter();
+        var listed = new StringWriter();
+        Assert.Equal(0, WiringCommand.Write([observed], counted));
+        Assert.Equal(0, WiringCommand.Write([observed], listed, listObserved: true));
+        Assert.Contains("1 observed by tests and tools", counted.ToString());
+        Assert.DoesNotContain("ObservedState", counted.ToString());
+        Assert.Contains("Screen.ObservedState (property): only tests and tools read it", listed.ToString());
+    }
+
+    /// <summary>What a test does with a screen: reads one property, sets another, builds one with an init.</summary>
+    private static int Observe(WiringFixture.Screen screen)
+    {
+        screen.SeamState = 0;
+        return screen.ObservedState + new WiringFixture.Screen { InitOnly = 0 }.Width;
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbStage;
 using Managers;
 using UIs.FieldMain;
 using UIs.Joystick;
@@ -101,6 +102,7 @@ public static class HudShots
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
         SettingController.I.ChangeAutoSkill();
+        GrowTo(stage);
         LevelController.I.MoveStage(stage);
         // The battle starts at once, without the boss warning in between.
         Manager.Field.SpawnGame(false, false, true);
@@ -108,5 +110,22 @@ public static class HudShots
         host.Seconds(0.5);
         // The features that just opened announce themselves; a player taps those notices away.
         Manager.UI.CloseAllPopupUI(false);
+    }
+
+    /// <summary>
+    /// Attack and HP levels, ten at a time, until the hero has half as much again as the power the stage
+    /// recommends: a played-in account wins its stage, as the picture shows.
+    /// </summary>
+    private static void GrowTo(int stage)
+    {
+        const int Step = 10;
+        var needed = DbStageLevel.Get(stage)!.Power * 3 / 2;
+        var attack = StatController.Get(StatType.Attack);
+        var hp = StatController.Get(StatType.Hp);
+        while (TotalStatController.Power.Value < needed)
+        {
+            attack.LevelUp(Step);
+            hp.LevelUp(Step);
+        }
     }
 }

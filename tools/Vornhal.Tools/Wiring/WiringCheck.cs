@@ -8,12 +8,16 @@ namespace Vornhal.Tools.Wiring;
 /// property nothing assigns, and a public member of the game nothing calls. Only the given assemblies count as
 /// callers, so a member reached from tests alone is listed. A member marked <c>[Uncalled("why")]</c> is listed
 /// with its reason instead; a marked member that is connected after all is a fault too, so marks do not go stale.
+/// A property that only the tests and the tools read shows state and does nothing, so it is listed apart and is no
+/// fault; one whose setter only they call changes the game's state from outside, and that is a fault.
 /// </summary>
 public sealed class WiringCheck
 {
     private const string MarkerName = "UncalledAttribute";
     private const string GeneratedName = "CompilerGeneratedAttribute";
     private const string JsonConstructorName = "JsonConstructorAttribute";
+    private const string InitOnlyModifier = "System.Runtime.CompilerServices.IsExternalInit";
+    private const byte RequiredModifier = 0x1F;
     private const string MulticastDelegate = "System.MulticastDelegate";
     private const string Enum = "System.Enum";
     private const string Constructor = ".ctor";
@@ -21,6 +25,7 @@ public sealed class WiringCheck
     private const ushort AttributeProlog = 1;
 
     private readonly CodeReferences _references;
+    private readonly CodeReferences _observers;
     private readonly IReadOnlySet<string> _calledByName;
     private readonly Dictionary<string, (CodeAssembly Assembly, TypeDefinitionHandle Type)> _types = new();
     private readonly List<WiringFinding> _findings = new();
@@ -29,11 +34,13 @@ public sealed class WiringCheck
     /// <param name="assemblies">The shipped code: every caller counts, and every event and delegate slot is checked.</param>
     /// <param name="game">The names of the assemblies whose public members must each have a caller.</param>
     /// <param name="calledByName">Methods the engine calls by their name from content (animation events).</param>
+    /// <param name="observers">The tests and the tools: they call nothing into use, but what they read is listed.</param>
     public WiringCheck(IReadOnlyList<CodeAssembly> assemblies, IReadOnlySet<string> game,
-        IReadOnlySet<string> calledByName)
+        IReadOnlySet<string> calledByName, IReadOnlyList<CodeAssembly>? observers = null)
     {
         _calledByName = calledByName;
         _references = CodeReferences.Of(assemblies);
+        _observers = CodeReferences.Of(observers ?? []);
         foreach (var assembly in assemblies)
         {
             foreach (var type in assembly.Reader.TypeDefinitions)
@@ -49,13 +56,10 @@ public sealed class WiringCheck
         }
     }
 
-    /// <summary>Faults first, then the marked exceptions, each group by file.</summary>
+    /// <summary>Faults first, then what only the tests and tools observe, then the marked exceptions, each by file.</summary>
     public IReadOnlyList<WiringFinding> Findings =>
-        _findings.OrderBy(f => f.IsMarked).ThenBy(f => f.Source, StringComparer.Ordinal).ToList();
-
-    public IEnumerable<WiringFinding> Faults => Findings.Where(f => !f.IsMarked);
-
-    public IEnumerable<WiringFinding> Marked => Findings.Where(f => f.IsMarked);
+        _findings.OrderBy(f => f.IsMarked).ThenBy(f => f.IsObserved).ThenBy(f => f.Source, StringComparer.Ordinal)
+            .ToList();
 
     private void CheckAssembly(CodeAssembly assembly, bool membersNeedCallers)
     {
@@ -165,9 +169,22 @@ public sealed class WiringCheck
         }
 
         // Only a public accessor makes the property public: one set from inside its class and read nowhere is unused.
-        var used = IsPublic(reader, accessors.Getter) && Calls(reader, accessors.Getter) ||
-            IsPublic(reader, accessors.Setter) && Calls(reader, accessors.Setter);
-        Report(assembly, anchor, typeName, name, "property", used, "nothing in src/ reads or sets it", marker);
+        var publicGetter = IsPublic(reader, accessors.Getter);
+        var publicSetter = IsPublic(reader, accessors.Setter);
+        var set = publicSetter && Calls(reader, accessors.Setter);
+        // An init-only setter only builds a new value, which changes nothing the game already holds.
+        if (publicSetter && !set && _observers.Called.Contains(MemberKeys.Of(reader, accessors.Setter)) &&
+            !IsInitOnly(reader, accessors.Setter))
+        {
+            Report(assembly, accessors.Setter, typeName, name, "property", false,
+                "only tests or tools set it", marker);
+            return;
+        }
+
+        var used = publicGetter && Calls(reader, accessors.Getter) || set;
+        var observed = !used && publicGetter && _observers.Called.Contains(MemberKeys.Of(reader, accessors.Getter));
+        Report(assembly, anchor, typeName, name, "property", used,
+            observed ? "only tests and tools read it" : "nothing in src/ reads or sets it", marker, observed);
     }
 
     private void CheckMethod(CodeAssembly assembly, string typeName, MethodDefinitionHandle handle)
@@ -197,13 +214,13 @@ public sealed class WiringCheck
     }
 
     private void Report(CodeAssembly assembly, MethodDefinitionHandle anchor, string typeName, string member,
-        string kind, bool connected, string why, string? marker)
+        string kind, bool connected, string why, string? marker, bool observed = false)
     {
         var source = assembly.SourceOf(anchor) is { } s ? $"{Relative(s.File)}:{s.Line}"
             : assembly.SourceOf(assembly.Reader.GetMethodDefinition(anchor).GetDeclaringType()) is { } file
                 ? Relative(file)
                 : assembly.Name;
-        Add(source, typeName, member, kind, connected, why, marker);
+        Add(source, typeName, member, kind, connected, why, marker, observed);
     }
 
     private void ReportType(CodeAssembly assembly, TypeDefinitionHandle owner, string typeName, string member,
@@ -214,13 +231,13 @@ public sealed class WiringCheck
     }
 
     private void Add(string source, string typeName, string member, string kind, bool connected, string why,
-        string? marker)
+        string? marker, bool observed = false)
     {
         var shortType = typeName[(typeName.LastIndexOf('.') + 1)..].Replace('+', '.');
         var name = $"{shortType}.{member}";
         if (!connected)
         {
-            _findings.Add(new WiringFinding(source, name, kind, why, marker));
+            _findings.Add(new WiringFinding(source, name, kind, why, marker, observed && marker == null));
         }
         else if (marker != null)
         {
@@ -261,6 +278,27 @@ public sealed class WiringCheck
         var attributes = method.Attributes;
         return (attributes & MethodAttributes.Virtual) != 0 &&
             ((attributes & MethodAttributes.NewSlot) == 0 || (attributes & MethodAttributes.Final) != 0);
+    }
+
+    /// <summary>Whether a setter's return type carries the required modifier that makes it init-only.</summary>
+    private static bool IsInitOnly(MetadataReader reader, MethodDefinitionHandle setter)
+    {
+        var signature = reader.GetBlobReader(reader.GetMethodDefinition(setter).Signature);
+        if (signature.ReadSignatureHeader().IsGeneric)
+        {
+            signature.ReadCompressedInteger();
+        }
+
+        signature.ReadCompressedInteger();
+        while (signature.RemainingBytes > 0 && signature.ReadByte() == RequiredModifier)
+        {
+            if (TypeNames.Of(reader, signature.ReadTypeHandle()) == InitOnlyModifier)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsPublic(MetadataReader reader, MethodDefinitionHandle handle) =>

@@ -22,15 +22,6 @@ public sealed partial class CurrencyController
 
     private static readonly WaitSeconds BookChunkWait = Wait.Seconds(BookChunkSeconds);
 
-    private Action<DbBook, int>? _booksGranted;
-
-    /// <summary>Raised with every chunk of books paid: the book row and how many.</summary>
-    public event Action<DbBook, int>? BooksGranted
-    {
-        add => Subscriptions.Add(ref _booksGranted, value);
-        remove => Subscriptions.Remove(ref _booksGranted, value);
-    }
-
     /// <summary>Pays books already taken from the wallet (a bookshelf's unseal): chunks of 1000, 1.5 s apart.</summary>
     public void GetReward(DbBook book, int count) => StartBooks(book, count, spend: false);
 
@@ -129,7 +120,6 @@ public sealed partial class CurrencyController
         var stones = (long)book.GetStoneCount() * n;
         GetReward(CurrencyType.PetGrowthStone, stones, 0);
         entries.Add(new DbReward(CurrencyType.PetGrowthStone, stones, 0));
-        _booksGranted?.Invoke(book, n);
         ControllerToasts.Rewards(BookToastTitle, entries);
     }
 }

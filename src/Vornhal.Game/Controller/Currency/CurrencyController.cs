@@ -32,18 +32,10 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
     private const string Decreased = " 감소";
     private const int LastCostume = 13;
 
-    private Action<CurrencyType, BigInteger, int>? _granted;
-
-    /// <summary>Raised with every grant that went through a dispatcher: currency, amount, item id.</summary>
-    public event Action<CurrencyType, BigInteger, int>? Granted
-    {
-        add => Subscriptions.Add(ref _granted, value);
-        remove => Subscriptions.Remove(ref _granted, value);
-    }
-
     private Action<string, BigInteger, BigInteger>? _diaLogged;
 
     /// <summary>Raised with every dia movement reported: reason, signed change, balance before.</summary>
+    [Uncalled("Read by the scripted player's pacing report, which sums dia by reason; the game keeps the log line.")]
     public event Action<string, BigInteger, BigInteger>? DiaLogged
     {
         add => Subscriptions.Add(ref _diaLogged, value);
@@ -190,8 +182,6 @@ public sealed partial class CurrencyController : Singleton<CurrencyController>
             default:
                 throw new NotDefinedCurrencyException(currency);
         }
-
-        _granted?.Invoke(currency, count, id);
     }
 
     /// <summary>Grants each reward in list order.</summary>

@@ -24,8 +24,6 @@ public sealed class EquipController : Singleton<EquipController>
     private const int Empty = DbUserEquip.EmptySlot;
     private const int Equipped = 1;
 
-    private bool _isInit;
-
     /// <summary>The equipped-items record; null before the records exist.</summary>
     public static DbUserEquip? Data => DbUserEquip.Get(0);
 
@@ -36,9 +34,10 @@ public sealed class EquipController : Singleton<EquipController>
 
     private readonly ControllerField<int> _curSkillPreset = new(0);
 
-    public bool IsInit => _isInit;
-
-    public void Init() => _isInit = true;
+    /// <summary>Called where the field opens, which makes the controller through <c>I</c>; it needs no set-up.</summary>
+    public void Init()
+    {
+    }
 
     public void SetCurSkillPreset(int idx)
     {

@@ -105,16 +105,6 @@ public sealed class RelicController : Singleton<RelicController>, IDbSummonProba
         }
     }
 
-    /// <summary>The level handler: a relic reaching the last level leaves the pool.</summary>
-    public void ReCalculateSummonInfo(object? sender, DbEventArgs e)
-    {
-        var relic = DbUserRelic.Get(e.Id);
-        if (relic != null)
-        {
-            ReCalculate(relic);
-        }
-    }
-
     private void ReCalculate(DbUserRelic relic)
     {
         if (relic.Level.Value < DbRelicLevel.Count)

@@ -100,8 +100,10 @@ public sealed class BadgeController : Singleton<BadgeController>
         _ => Element(data?.Skills, id - 1),
     };
 
+    [Uncalled("The screens clear a weapon's or an accessory's flag through the one call for both kinds.")]
     public void CheckWeapon(int id) => SetElement(data?.Weapons, id - 1, false);
 
+    [Uncalled("The screens clear a weapon's or an accessory's flag through the one call for both kinds.")]
     public void CheckAccessory(int id) => SetElement(data?.Accessories, id - 1, false);
 
     public void CheckSkill(int id) => SetElement(data?.Skills, id - 1, false);

@@ -60,11 +60,11 @@ public sealed class PlayController : Singleton<PlayController>
     private FieldManager? _field;
 
     /// <summary>The field the battle runs on: the hub's, unless a headless rules run supplies its own.</summary>
-    public FieldManager Field
-    {
-        get => _field ?? Manager.Field;
-        set => _field = value;
-    }
+    public FieldManager Field => _field ?? Manager.Field;
+
+    /// <summary>Runs the rules on <paramref name="field"/> for this run only, with no hub field behind them.</summary>
+    [Uncalled("A headless run of the rules alone supplies its own field; the game's battle runs on the hub's.")]
+    public void UseField(FieldManager field) => _field = field;
 
     /// <summary>
     /// One monster finished dying; <paramref name="field"/> and <paramref name="stage"/> it was spawned for.

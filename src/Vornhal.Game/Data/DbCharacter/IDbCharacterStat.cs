@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbCharacter;
 
@@ -10,5 +11,6 @@ public interface IDbCharacterStat
     /// <summary>The gold that buying this level costs.</summary>
     BigInteger GetSpendCount();
 
+    [Uncalled("The stat screens read the cap from the stat's own level table; no rule asks the row.")]
     int GetMaxLevel();
 }

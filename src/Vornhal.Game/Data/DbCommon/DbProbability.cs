@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbCommon;
 
@@ -20,6 +21,7 @@ public class DbProbability<T> where T : struct, Enum
         }
     }
 
+    [Uncalled("Weights are read from their table text; a weight in code is built by fixtures only.")]
     public DbProbability(T category, int probability)
     {
         this.category = category;

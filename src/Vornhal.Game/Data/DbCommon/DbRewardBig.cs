@@ -1,5 +1,6 @@
 using System.Numerics;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbCommon;
 
@@ -18,6 +19,7 @@ public class DbRewardBig
     }
 
     /// <summary>The reward text of <see cref="DbReward"/>, with the count limited to a 32-bit integer.</summary>
+    [Uncalled("No table column holds a big-count reward as text; the game builds them from their parts.")]
     public DbRewardBig(string reward)
     {
         ArgumentNullException.ThrowIfNull(reward);

@@ -3,6 +3,7 @@ using Data.DbNecklaceInfo;
 using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbDefinition;
 
@@ -45,6 +46,7 @@ public class DbCurrency : DbModel<DbCurrency, CurrencyType>
         _ => NameId,
     };
 
+    [Uncalled("Rewards are handed out by their currency type; no rule asks for the equipment group.")]
     public bool IsEquipment() => Id is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill
         or CurrencyType.Pet or CurrencyType.Necklace;
 }

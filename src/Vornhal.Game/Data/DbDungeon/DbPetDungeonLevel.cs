@@ -1,5 +1,6 @@
 using Data.Utils;
 using Managers.Base;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbDungeon;
 
@@ -19,6 +20,7 @@ public class DbPetDungeonLevel : DungeonStageRow<DbPetDungeonLevel>
 
     public override int GetSpawnCount(bool isBigWave) => TableRandom.Range(MinSpawnCount, MaxSpawnCount);
 
+    [Uncalled("The pet dungeon spawns by its own wave rule; no rule reads the row's cap.")]
     public int GetMaxSpawnCount(bool isBigWave) => MaxSpawnCount;
 
     public override BGMType GetBGM() => BGMType.Dungeon2;

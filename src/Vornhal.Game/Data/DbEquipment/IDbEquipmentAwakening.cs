@@ -1,3 +1,4 @@
+using Vornhal.Engine.Diagnostics;
 namespace Data.DbEquipment;
 
 /// <summary>The awakening levels of an equipment row: growth caps and the stat each level adds.</summary>
@@ -12,5 +13,6 @@ public interface IDbEquipmentAwakening
 
     int GetMaxAwakening();
 
+    [Uncalled("Awakening texts come from the stat text of the option; no screen asks for the bare description.")]
     string GetDescription();
 }

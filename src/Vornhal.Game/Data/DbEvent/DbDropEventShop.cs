@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbEvent;
 
@@ -19,6 +20,7 @@ public class DbDropEventShop : DbModel<DbDropEventShop, int>
         Init();
     }
 
+    [Uncalled("A whole-table figure that no screen or rule asks for.")]
     public static int GetMinCost()
     {
         var min = int.MaxValue;

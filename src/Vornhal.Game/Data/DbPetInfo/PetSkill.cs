@@ -1,5 +1,6 @@
 using Data.Utils;
 using Exceptions;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbPetInfo;
 
@@ -10,6 +11,7 @@ public class PetSkill
     public int coolTime;
 
     /// <summary>Counted down by the battle pet between uses; 0 when built.</summary>
+    [Uncalled("Kept in the stored pet skill; the battle pet counts its cool-down on its own timer.")]
     public int remainTime;
 
     /// <summary>"Heal:coolTime" or "AttackBuff"; any other skill type is refused.</summary>

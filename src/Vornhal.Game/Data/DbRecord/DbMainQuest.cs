@@ -46,5 +46,6 @@ public class DbMainQuest : DbModel<DbMainQuest, int>
     }
 
     /// <summary>The goal in a loop counted from 0.</summary>
+    [Uncalled("The quest screens read the row's goal as it stands; nothing asks for a later round's goal.")]
     public int GetGoal(int loop) => Goal + loop * IncreasingGoal;
 }

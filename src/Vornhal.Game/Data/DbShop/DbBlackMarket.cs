@@ -1,5 +1,6 @@
 using Data.DbCommon;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -62,6 +63,7 @@ public class DbBlackMarket : DbModel<DbBlackMarket, int>, IDbShop
 
     public List<DbReward> GetRewards() => _rewards;
 
+    [Uncalled("A whole-table figure that no screen or rule asks for.")]
     public static int GetMinCost()
     {
         var min = int.MaxValue;

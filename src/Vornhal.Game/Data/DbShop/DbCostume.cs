@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -41,5 +42,6 @@ public class DbCostume : DbModel<DbCostume, int>
     /// <summary>The sprite name of the costume's picture.</summary>
     public string GetResourceString() => SpritePrefix + Resource;
 
+    [Uncalled("Costume offers show without a start date; nothing asks for it.")]
     public DateTime GetStartTime() => StartDateCal;
 }

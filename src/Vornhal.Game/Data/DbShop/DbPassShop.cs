@@ -46,6 +46,7 @@ public class DbPassShop : DbModel<DbPassShop, int>
 
     public string GetLeftTime() => TableTexts.Duration(LeftTime(CreatedDate(), TableTexts.DeviceNow()));
 
+    [Uncalled("The pass shop refreshes its countdown every second; nothing asks how long it could wait.")]
     public int GetNextUpdateSeconds() => Countdown.NextUpdateSeconds(LeftTime(CreatedDate(), TableTexts.DeviceNow()));
 
     /// <summary>The time left in the current season; seasons start at 00:00 of the creation day.</summary>
@@ -55,5 +56,6 @@ public class DbPassShop : DbModel<DbPassShop, int>
         return end - now;
     }
 
+    [Uncalled("The pass shop lists every row of its table; nothing asks whether a row may be added.")]
     public bool CanAdd(DateTime now) => Condition is PassCondition.Open or PassCondition.CheckDate;
 }

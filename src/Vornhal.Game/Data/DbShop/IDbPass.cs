@@ -1,3 +1,4 @@
+using Vornhal.Engine.Diagnostics;
 namespace Data.DbShop;
 
 /// <summary>One step of a level, stage or soul pass.</summary>
@@ -27,5 +28,6 @@ public interface IDbPass
 
     int GetPremiumRewardCounts();
 
+    [Uncalled("Passes move on by their level, not by a chain of ids.")]
     int GetNextId();
 }

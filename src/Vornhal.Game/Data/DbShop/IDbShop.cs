@@ -1,4 +1,5 @@
 using Data.DbCommon;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -7,14 +8,17 @@ public interface IDbShop
 {
     int GetId();
 
+    [Uncalled("Nothing is sold for money here, so no offer is asked whether it is.")]
     bool IsInApp();
 
+    [Uncalled("Offer cells show their reward's name; no screen reads the row's own name id.")]
     int GetNameId();
 
     ShopCategoryType GetCategory();
 
     string GetResource();
 
+    [Uncalled("The offer cells draw one frame for every offer, so nothing reads this column.")]
     string GetBackgroundResource();
 
     RenewalType GetRenewalInterval();
@@ -34,10 +38,13 @@ public interface IDbShop
 
     DateTime GetStartTime();
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     bool GetIsBest();
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     bool GetIsNew();
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     bool GetIsLimited();
 
     float GetValue();

@@ -1,5 +1,6 @@
 using Data.DbCommon;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbShop;
 
@@ -40,6 +41,7 @@ public abstract class OfferRow<T> : DbModel<T, int>, IDbShop
 
     public int GetId() => Id;
 
+    [Uncalled("Nothing is sold for money here, so no offer is asked whether it is.")]
     public abstract bool IsInApp();
 
     public int GetNameId() => NameId;
@@ -48,6 +50,7 @@ public abstract class OfferRow<T> : DbModel<T, int>, IDbShop
 
     public string GetResource() => Resource;
 
+    [Uncalled("The offer cells draw one frame for every offer, so nothing reads this column.")]
     public abstract string GetBackgroundResource();
 
     public RenewalType GetRenewalInterval() => RenewalInterval;
@@ -64,10 +67,13 @@ public abstract class OfferRow<T> : DbModel<T, int>, IDbShop
 
     public DateTime GetStartTime() => StartDateCal;
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     public abstract bool GetIsBest();
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     public abstract bool GetIsNew();
 
+    [Uncalled("The offer cells draw one frame and no best, new or limited mark, so nothing reads this column.")]
     public abstract bool GetIsLimited();
 
     public abstract float GetValue();

@@ -1,4 +1,5 @@
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbSummon;
 
@@ -29,6 +30,7 @@ public class DbSummonProduct : DbModel<DbSummonProduct, SummonFullType>
 
     public int GetNeed(bool isMoney) => isMoney ? Cost : Counts;
 
+    [Uncalled("A whole-table figure that no screen or rule asks for.")]
     public static int GetMaxCount()
     {
         var max = 0;
@@ -36,6 +38,7 @@ public class DbSummonProduct : DbModel<DbSummonProduct, SummonFullType>
         return max;
     }
 
+    [Uncalled("A whole-table figure that no screen or rule asks for.")]
     public static int GetMinCost()
     {
         var min = int.MaxValue;

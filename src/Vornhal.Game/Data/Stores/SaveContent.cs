@@ -1,4 +1,5 @@
 using Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Stores;
 
@@ -11,6 +12,7 @@ public static class SaveContent
     public static ISaveContent Current => _override ?? TableSaveContent.Instance;
 
     /// <summary>Replaces the look-ups until the returned scope ends.</summary>
+    [Uncalled("A scoped, self-restoring hook for fixtures that repair a save against tables of their own.")]
     public static IDisposable Use(ISaveContent content)
     {
         var previous = _override;

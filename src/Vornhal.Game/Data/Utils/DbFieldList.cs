@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Serialization;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 
@@ -29,8 +30,6 @@ public sealed class DbFieldList<T> : DbField
         _model = parent;
         _id = id;
     }
-
-    public int Id => _id;
 
     public int Count => _value.Count;
 
@@ -147,6 +146,7 @@ public sealed class DbFieldList<T> : DbField
         return list;
     }
 
+    [Uncalled("Fields get their id and owner when built; nothing moves one to another record afterwards.")]
     public DbFieldList<T> SetId(int id, DbUserModel parent)
     {
         _id = id;

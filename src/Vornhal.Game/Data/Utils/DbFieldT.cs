@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 
@@ -21,6 +22,7 @@ public sealed class DbField<T> : DbField
     }
 
     /// <summary>An owner-less value: only ever added to a <see cref="DbFieldList{T}"/> and read.</summary>
+    [Uncalled("Records build their fields with an owner; an owner-less value is built by fixtures only.")]
     public DbField(T value)
     {
         _value = value;
@@ -43,6 +45,7 @@ public sealed class DbField<T> : DbField
         }
     }
 
+    [Uncalled("Fields get their id and owner when built; nothing moves one to another record afterwards.")]
     public DbField<T> SetId(int id, DbUserModel parent)
     {
         _id = id;

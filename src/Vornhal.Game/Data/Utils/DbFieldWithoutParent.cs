@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 
@@ -20,8 +21,6 @@ public sealed class DbFieldWithoutParent<T> : DbField
     {
     }
 
-    public int Id => _id;
-
     public T Value
     {
         get => _value;
@@ -32,6 +31,7 @@ public sealed class DbFieldWithoutParent<T> : DbField
         }
     }
 
+    [Uncalled("Fields get their id when built; nothing moves one afterwards.")]
     public DbFieldWithoutParent<T> SetId(int id)
     {
         _id = id;

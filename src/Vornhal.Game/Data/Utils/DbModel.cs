@@ -25,9 +25,6 @@ public abstract class DbModel<T, U> : ITableLoad
 
     public static int Count => Meta.Count;
 
-    /// <summary>The file name of the last load, for messages.</summary>
-    public static string FileName => fileName;
-
     /// <summary>Sets the file name, reads the file through <see cref="Init"/>, then post-processes the rows.</summary>
     public abstract void Load();
 

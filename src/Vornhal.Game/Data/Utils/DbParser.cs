@@ -1,3 +1,4 @@
+using Vornhal.Engine.Diagnostics;
 namespace Data.Utils;
 
 /// <summary>Reads one table file into rows keyed by their ids.</summary>
@@ -6,6 +7,7 @@ public class DbParser<T, U>
     where U : notnull
 {
     /// <summary>The rows keyed by id, in file order. A duplicate key fails, naming the file.</summary>
+    [Uncalled("The start-up load reads every table through the ordered loader; this one-table read has no caller.")]
     public Dictionary<U, T> GetDataAsDictionary(string fileName)
     {
         var rows = GetRows(fileName);

@@ -13,6 +13,7 @@ using Data.DbRelicInfo;
 using Data.DbShop;
 using Data.DbStage;
 using Data.DbSummon;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;
 
@@ -77,6 +78,7 @@ public static class DbTables
     /// Starts reading and decoding the table files on worker threads (during the logo scene, say), so that the
     /// later <see cref="LoadAll"/> finds them ready. The files are read from where they are at this call.
     /// </summary>
+    [Uncalled("The start-up load starts the decoding itself; the earlier start is for a host that wants it sooner.")]
     public static void Prefetch() => _prefetch ??= TablePrefetch.Start(LoadOrder);
 
     /// <summary>Loads one table by making a throw-away row and calling its load.</summary>

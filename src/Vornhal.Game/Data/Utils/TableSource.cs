@@ -1,4 +1,5 @@
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
@@ -29,6 +30,7 @@ public static class TableSource
     }
 
     /// <summary>Reads the tables through another reader (tables built in memory) until the returned scope ends.</summary>
+    [Uncalled("A scoped, self-restoring hook for the content lint and fixtures that build tables in memory.")]
     public static IDisposable UseReader(Func<string, byte[]?> reader)
     {
         var previous = _reader;

@@ -1,4 +1,5 @@
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 
 namespace Data.Utils;
@@ -14,6 +15,7 @@ public static class TableTexts
     private static Func<int, string>? _fixedTexts;
 
     /// <summary>Answers text lookups from the given texts until the returned scope ends.</summary>
+    [Uncalled("A scoped, self-restoring hook for the content lint and fixtures that check texts without a locale.")]
     public static IDisposable UseTexts(Func<int, string> texts)
     {
         var previous = _fixedTexts;

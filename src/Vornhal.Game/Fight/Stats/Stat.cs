@@ -8,13 +8,10 @@ public abstract class Stat(Transform? hpBar, bool isBoss = false) : HpStat(hpBar
 {
     public BigInteger Attack { get; protected set; }
 
-    public float AttackRange { get; protected set; }
-
     public float SqrAttackRange { get; protected set; }
 
     protected void SetAttackRange(float range)
     {
-        AttackRange = range;
         SqrAttackRange = range * range;
     }
 }

@@ -31,8 +31,6 @@ public sealed class Bible : Component, IFightUnit
     private Vector3 _originalPosition;
     private EventsManager? _levelWatch;
 
-    public BibleState State => _state;
-
     public BibleStat Stat => _stat;
 
     public bool IsBoss() => false;

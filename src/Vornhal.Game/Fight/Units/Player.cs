@@ -84,13 +84,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public float SqrAttackRange => _stat.SqrAttackRange;
 
-    public IFightUnit? Target => _target;
-
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
-
-    public Transform WeaponEffectParent => Transform;
 
     public Transform SkillEffectParent => _skillEffectParent ?? Root;
 
@@ -226,8 +222,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     }
 
     public void HpRecoveryBuff(int percent) => _stat.Recovery(Field.Rules.FinalHp * percent / PerMille);
-
-    public void AttackBuff(int percent) => attackBuff = percent;
 
     [Uncalled("No skill or rule hooks the hero's next hit.")]
     public void SetHitAction(Action action) => _hitAction += action;

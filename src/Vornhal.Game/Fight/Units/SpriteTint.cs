@@ -24,11 +24,8 @@ public sealed class SpriteTint
         }
     }
 
-    public Color Current { get; private set; } = None;
-
     public void Set(Color tint)
     {
-        Current = tint;
         var screen = new Color(tint.R, tint.G, tint.B, 1f);
         for (var i = 0; i < _renderers.Count; i++)
         {

@@ -26,8 +26,6 @@ public sealed class BackgroundManager : Component
     private TimeSpan _awayBeforePause;
     private bool _checkCurrentScene = true;
 
-    public IReadOnlyList<IBackgroundChecker> Handlers => _checks;
-
     public void Add(IBackgroundChecker handler)
     {
         if (!_checks.Contains(handler))

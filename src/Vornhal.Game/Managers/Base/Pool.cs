@@ -17,9 +17,6 @@ public sealed class Pool
 
     public Transform Root { get; }
 
-    /// <summary>Copies resting now.</summary>
-    public int Count => _poolStack.Count;
-
     /// <summary>Makes the root under the pool manager's root and fills the pool with <paramref name="count"/> copies.</summary>
     public static Pool Create(SceneObject original, int count, Transform poolRoot)
     {

@@ -13,6 +13,7 @@ public sealed class PoolManager
     private Transform? _root;
 
     /// <summary>The floating damage-number template, loaded once.</summary>
+    [Uncalled("The battle draws its numbers through the engine's number pool; loading it at start logs a missing one.")]
     public SceneObject? damage { get; private set; }
 
     public void Init()

@@ -4,6 +4,7 @@ using Data.Utils;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Audio;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Tweens;
 
@@ -56,6 +57,7 @@ public sealed class SoundManager : Component, IFrameStep
 
     public int EffectPlayerCount => _effectPlayers.Count;
 
+    [Uncalled("The number of effects played so far, read by the tests to hear what the game plays.")]
     public int CountOf(SFXType sound) => _sfxCount.GetValueOrDefault(sound);
 
     protected override void OnStart() => Init();
@@ -205,6 +207,7 @@ public sealed class SoundManager : Component, IFrameStep
     }
 
     /// <summary>Pause mutes and resume restores.</summary>
+    [Uncalled("Every mute names its reason; this short form for the pause has no caller.")]
     public void MuteSound(bool isMute) => MuteSound(isMute, MuteReason.Pause);
 
     /// <summary>Mutes for one reason, or lifts that reason; the sound returns when no reason is left.</summary>

@@ -8,8 +8,6 @@ public sealed class UpdateManager : Component, IFrameStep
 {
     private readonly List<IUpdateable> _updates = new();
 
-    public int Count => _updates.Count;
-
     public void Add(IUpdateable unit)
     {
         if (!_updates.Contains(unit))

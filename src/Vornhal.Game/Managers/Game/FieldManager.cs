@@ -141,12 +141,12 @@ public sealed partial class FieldManager
 
     /// <summary>
     /// The current stage row: the main stage's on the Stage field, the dungeon's elsewhere; null where there is none
-    /// yet. Set, it is the row of a field run without rules (a test of the rules alone).
+    /// yet. Given when the field is made, it is the row of a field run without rules (a test of the rules alone).
     /// </summary>
     public IDbStage? StageMeta
     {
         get => CurField.Value == FieldType.Stage && AttachedRules != null ? AttachedRules.StageMeta : _stageMeta;
-        set => _stageMeta = value;
+        init => _stageMeta = value;
     }
 
     /// <summary>The stage row of the running battle, which must exist.</summary>
@@ -194,9 +194,6 @@ public sealed partial class FieldManager
             return _monsterParent;
         }
     }
-
-    /// <summary>The background of the current stage.</summary>
-    public SceneObject? Map => _map;
 
     /// <summary>The colour fader of the current background, which strong skills dim.</summary>
     public SpriteColorSetter? MapColor => _map is { IsDestroyed: false } map

@@ -7,6 +7,7 @@ using Data.DbUser.Equipment;
 using Data.Utils;
 using Fight.Units;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 
 namespace Managers.Game;
 
@@ -37,6 +38,7 @@ public sealed class PetManager
 
     public bool HaveDefaultPet => _haveDefaultPet;
 
+    [Uncalled("The pets in their slots, read by the tests to see what stands on the field.")]
     public Pet? PetAt(int slot) => _pets[slot];
 
     /// <summary>Starts following the slots once the pet lock is open; the rules call it again when it opens.</summary>

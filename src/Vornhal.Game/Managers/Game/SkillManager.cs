@@ -7,6 +7,7 @@ using Fight.Units;
 using SkillEffects;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Routines;
@@ -44,6 +45,7 @@ public sealed class SkillManager
 
     public int RunningEffects => _effect.Count;
 
+    [Uncalled("Whether a skill's effect is still on the field, read by the tests and the battle bench.")]
     public bool HasEffect(int skillId) => _effect.ContainsKey(skillId);
 
     /// <summary>Called by the skill bar when it starts; kept for the callers that expect it.</summary>

@@ -13,8 +13,6 @@ public sealed class TimeManager
 
     private RoutineHandle _ticker;
 
-    public bool IsRunning => _ticker.IsRunning;
-
     public void StartTimeCheck()
     {
         if (_ticker.IsRunning)

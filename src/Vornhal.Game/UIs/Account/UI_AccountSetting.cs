@@ -35,8 +35,6 @@ public sealed class UI_AccountSetting : UI_Popup
         B_Logout,
     }
 
-    public SaveCooldown? SaveState => _save;
-
     public override bool NeedRaycast() => true;
 
     protected override void OnStart() => Init();

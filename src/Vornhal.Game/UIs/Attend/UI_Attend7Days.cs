@@ -48,8 +48,6 @@ public sealed class UI_Attend7Days : UI_Popup
     private int costumeIdx = -1;
     private DbAttendEvent? _event;
 
-    public IReadOnlyList<UI_Attend7Days_Item> Items => _items;
-
     public override bool NeedRaycast() => true;
 
     protected override void OnStart() => Init();

@@ -36,8 +36,6 @@ public sealed class UI_PackageEquip_Item : UI_Base
     private readonly LanguageSubscription _locale = new();
     private GradeType _gradeType;
 
-    public GradeType Grade => _gradeType;
-
     public override bool Init()
     {
         if (!base.Init())

@@ -51,8 +51,6 @@ public sealed class UI_Ability_Item : LocalizedPart
     private AnimationStates? _animator;
     private EventsManager? _abilityChangeEventsManager;
 
-    public int Index => _idx;
-
     public override bool Init()
     {
         if (!base.Init())

@@ -10,8 +10,6 @@ public sealed class UI_Chat_Item : DynamicScrollObject<ChatItem>
     private Label? _nicknameText;
     private Label? _messageText;
 
-    public string Nickname => _nicknameText?.Text ?? "";
-
     public string Message => _messageText?.Text ?? "";
 
     protected override void OnCreate()

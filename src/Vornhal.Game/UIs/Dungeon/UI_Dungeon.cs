@@ -22,8 +22,6 @@ public sealed class UI_Dungeon : UI_Popup
     private Label? _info;
     private Localizer? _localizer;
 
-    public IReadOnlyList<UI_Dungeon_Item> Items => _items;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()

@@ -12,6 +12,7 @@ using UIBases;
 using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
@@ -70,6 +71,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     /// <summary>The preset chosen for this dungeon; the preset buttons watch it.</summary>
     public UIField<int> Preset => _preset;
 
+    [Uncalled("The entrance keeps its preset for its own stage list; nothing else asks for it.")]
     public int GetPresetIdx() => _preset.Value;
 
     protected DbDungeonMeta Meta => _dungeonMeta ?? throw new NotDefinedFieldException(_fieldType);

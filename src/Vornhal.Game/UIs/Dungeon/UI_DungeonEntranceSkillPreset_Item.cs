@@ -26,8 +26,6 @@ public sealed class UI_DungeonEntranceSkillPreset_Item : UI_Base
         T_SkillPresetNum,
     }
 
-    public int Index => _idx;
-
     public bool IsSelected => _selected != null && _selected.Preset.Value == _idx;
 
     public void Set(int idx, UI_DungeonEntrance selected)

@@ -21,8 +21,6 @@ public sealed class UI_DungeonLevel : UI_DungeonEntrance
 
     private int _level;
 
-    public int Level => _level;
-
     public override void SetFieldType(FieldType fieldType, bool isForceRefresh)
     {
         base.SetFieldType(fieldType, false);

@@ -27,8 +27,6 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
 
     public bool IsReceived { get; private set; }
 
-    public string Text => GetText((int)Texts.T_Reward)?.Text ?? "";
-
     public void Set(bool isFirst, string sprite, string count, bool isReceived)
     {
         if (Init())

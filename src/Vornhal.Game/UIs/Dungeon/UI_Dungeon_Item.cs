@@ -36,10 +36,6 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
         T_TicketCount,
     }
 
-    public DbDungeonMeta? Dungeon => _dungeon;
-
-    public bool IsOpen { get; private set; }
-
     /// <summary>The lock of each gate that has one; SkillGrowth is always open.</summary>
     public static LockType? LockOf(FieldType field) => field switch
     {
@@ -159,7 +155,6 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
 
     private void BindOpen()
     {
-        IsOpen = true;
         SceneObject.UnbindEvent();
         SceneObject.BindEvent(null, _ => OpenDungeonEntrance());
     }

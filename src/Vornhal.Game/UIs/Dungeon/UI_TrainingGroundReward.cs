@@ -22,8 +22,6 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         V_TrainingGroundReward,
     }
 
-    public DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>? Rewards => _rewards;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()

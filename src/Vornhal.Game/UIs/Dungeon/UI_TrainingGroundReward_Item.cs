@@ -20,10 +20,6 @@ public sealed class UI_TrainingGroundReward_Item : DynamicScrollObject<TrainingG
     private SceneObject? _isReceived;
     private bool _isInit;
 
-    public bool IsReceived => _isReceived?.ActiveSelf ?? false;
-
-    public UI_Normal_Item? Reward => _reward;
-
     public override void UpdateScrollObject(TrainingGroundRewardItem item, int index)
     {
         base.UpdateScrollObject(item, index);

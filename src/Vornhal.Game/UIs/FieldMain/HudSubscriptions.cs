@@ -1,5 +1,6 @@
 using Controller.Utils;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
@@ -42,6 +43,7 @@ public sealed class HudSubscriptions
     }
 
     /// <summary>Runs <paramref name="undo"/> when the subscriptions are cleared (an event of another kind).</summary>
+    [Uncalled("For a screen's subscription of a kind the helper has no method for; none needs one yet.")]
     public void Keep(Action undo) => _undo.Add(undo);
 
     public void Clear()

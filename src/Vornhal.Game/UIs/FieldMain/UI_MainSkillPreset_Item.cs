@@ -39,8 +39,6 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
         T_SkillPreset,
     }
 
-    public int Index => _idx;
-
     public void Set(int idx)
     {
         if (Init())

@@ -56,7 +56,6 @@ public class UI_MainTop : UI_Scene
     }
 
     /// <summary>The last stage rank the leaderboard reported; 0 before the first answer.</summary>
-    public int Ranking { get; private set; }
 
     public override bool NeedRaycast() => true;
 
@@ -121,7 +120,6 @@ public class UI_MainTop : UI_Scene
     /// <summary>The leaderboard's answer: the player's position plus one.</summary>
     public void SetRanking(int rank)
     {
-        Ranking = rank;
         var text = GetText((int)Texts.T_Rank);
         if (text != null)
         {

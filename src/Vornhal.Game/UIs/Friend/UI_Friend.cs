@@ -66,8 +66,6 @@ public sealed class UI_Friend : UI_Popup
 
     public int RowCount => _friendData.Count;
 
-    public DynamicScroll<FriendItem, UI_Friend_Item>? List => _friendRect;
-
     public InputField? AddInput => _addFriendInputField;
 
     public bool IsAddPanelOpen => _addFriendUI is { ActiveSelf: true };

@@ -31,11 +31,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
     private int _title;
     private readonly LanguageSubscription _language = new();
 
-    public FriendItem? Friend => _friend;
-
     public string Nickname => _nicknameText?.Text ?? "";
-
-    public bool IsPlaceholder => _canvasGroup is { Enabled: true };
 
     protected override void OnCreate()
     {

@@ -61,8 +61,6 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
 
     public EquipmentType EquipmentType => _equipmentType;
 
-    public IDbUserEquipment? Equipment => _equipment;
-
     public override bool NeedRaycast() => true;
 
     public override void WhenPopupClosed()

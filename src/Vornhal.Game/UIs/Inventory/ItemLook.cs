@@ -3,6 +3,7 @@ using Data.DbDefinition;
 using Managers;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -74,5 +75,6 @@ public static class ItemLook
         }
     }
 
+    [Uncalled("The looks switch their widgets themselves; the shared form has no caller.")]
     public static void SetActive(SceneObject? go, bool active) => go?.SetActive(active);
 }

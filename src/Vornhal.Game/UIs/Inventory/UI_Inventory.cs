@@ -104,8 +104,6 @@ public sealed class UI_Inventory : UI_Popup
 
     public UI_CostumeSelected? CostumeSelected => _costumeSelected;
 
-    public Images? CurOpened => _curOpened;
-
     public override bool NeedRaycast() => true;
 
     public override bool Init()

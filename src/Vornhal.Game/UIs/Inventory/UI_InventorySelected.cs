@@ -67,8 +67,6 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
     /// <summary>Inverted on every arrow step; a hook for the tutorial.</summary>
     public UIField<bool> Check { get; } = new(false);
 
-    public IDbUserEquipment? Equipment => _equipment;
-
     public bool IsWeapon => _meta?.GetEquipmentType() == EquipmentType.Weapon;
 
     public bool CanMerge => _equipment?.CanMerge(1) == true;

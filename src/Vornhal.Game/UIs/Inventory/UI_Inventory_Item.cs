@@ -47,8 +47,6 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         IMG_Selected,
     }
 
-    public IDbUserEquipment? Equipment => _equipment;
-
     public override bool Init()
     {
         if (!base.Init())

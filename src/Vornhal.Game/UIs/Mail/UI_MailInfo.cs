@@ -28,8 +28,6 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         B_GetReward,
     }
 
-    public DbUserMail? Mail => _mail;
-
     public override bool NeedRaycast() => true;
 
     protected override void OnStart() => Init();

@@ -40,8 +40,6 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         T_Time,
     }
 
-    public DbUserMail? Mail => _mail;
-
     /// <summary>The mailbox that listed this row; it forgets the row when the row lets its mail go.</summary>
     public UI_Mail? Owner { get; set; }
 

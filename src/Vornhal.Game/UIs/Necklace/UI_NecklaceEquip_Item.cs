@@ -54,8 +54,6 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
 
     public DbUserNecklace? Necklace => _necklace;
 
-    public int Position => _position;
-
     public override bool Init()
     {
         if (!base.Init())

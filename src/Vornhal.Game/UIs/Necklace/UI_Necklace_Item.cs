@@ -40,8 +40,6 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
         IMG_DontHave,
     }
 
-    public DbUserNecklace? Necklace => _necklace;
-
     public override bool Init()
     {
         if (!base.Init())

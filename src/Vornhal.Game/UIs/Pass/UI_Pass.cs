@@ -148,8 +148,6 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private bool _built;
     private int? _prevSeasonId;
 
-    public Images? CurOpened => _curOpened;
-
     public CurrencyType SelectedTier => _specificType;
 
     public bool IsBuilt => _built;

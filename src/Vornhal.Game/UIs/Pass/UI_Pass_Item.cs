@@ -55,7 +55,6 @@ public sealed class UI_Pass_Item : DynamicScrollObject<PassItem>
     public PassItem? Pass => _pass;
 
     /// <summary>Whether this row is drawn as the player's current step (half line).</summary>
-    public bool IsMarker { get; private set; }
 
     protected override void OnCreate()
     {
@@ -116,7 +115,6 @@ public sealed class UI_Pass_Item : DynamicScrollObject<PassItem>
         var marker = NormalGetCondition() || (_passInfo.LastFreeRewarded == _pass.passId && !NextReachable())
             || (_pass.index == 0
                 && _passInfo.LastFreeRewarded == DbSelector.GetFirstId(_pass.passType, _pass.specificPassType) - 1);
-        IsMarker = marker;
         _normalDisabled?.SetActive(!NormalGetCondition());
         _premiumDisabled?.SetActive(!PremiumGetCondition());
         var owned = CurrencyController.I.HoldsTier(_pass.specificPassType);

@@ -30,8 +30,6 @@ public sealed class UI_Book_Item : UI_Base
         T_Count,
     }
 
-    public DbBook? Book => _book;
-
     public override bool Init()
     {
         if (!base.Init())

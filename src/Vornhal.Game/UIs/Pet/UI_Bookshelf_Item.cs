@@ -75,8 +75,6 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
         Effect_UnsealingLoop,
     }
 
-    public int Index => _index;
-
     /// <summary>The dia price of opening the shelf's book now: <see cref="DbCost"/> per started minute.</summary>
     public int NeedDia => _needDia;
 

@@ -59,8 +59,6 @@ public sealed class UI_PetInventory : UI_Popup
 
     public UI_EquipPet? EquipUI => _equipUI;
 
-    public Images? CurOpened => _curOpened;
-
     /// <summary>The book cells by kind, in the order they were made.</summary>
     public IReadOnlyDictionary<CurrencyType, UI_Book_Item> Books => _books;
 

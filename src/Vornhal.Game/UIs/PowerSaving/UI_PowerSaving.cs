@@ -9,6 +9,7 @@ using Managers.Base;
 using UIBases;
 using UIs.Reward;
 using Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
@@ -56,6 +57,7 @@ public sealed class UI_PowerSaving : UI_Base
 
     public UnlockSlider? Slider => _slider;
 
+    [Uncalled("The text a label shows, read by the tests to see the overlay as the player does.")]
     public string Shown(int text) => GetText(text)?.Text ?? "";
 
     public override bool Init()

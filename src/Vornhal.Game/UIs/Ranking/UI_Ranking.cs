@@ -68,8 +68,6 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         T_Stat,
     }
 
-    public Images? CurOpened => _curOpened;
-
     /// <summary>The rows each board shows now (200 blank ones until a short board cut them).</summary>
     public int StageRowCount => _stage.Data.Count;
 

@@ -20,8 +20,6 @@ public sealed class UI_RewardEffect : UI_Scene
     private Transform? _reward;
     private Vector3 _position;
 
-    public Vector3 Position => _position;
-
     public override bool NeedRaycast() => false;
 
     public override bool Init()

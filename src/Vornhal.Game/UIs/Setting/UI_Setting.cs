@@ -151,6 +151,7 @@ public sealed class UI_Setting : UI_Popup
     [Uncalled("The save button's grey look tells whether a save may run; nothing asks.")]
     public bool CanSave() => _save?.CanSave() ?? false;
 
+    [Uncalled("The save button's helper greys itself when a save starts; nothing asks the popup to.")]
     public void SetSaveBlock() => _save?.SetSaveBlock();
 
     public void OpenAccountSetting() => Manager.UI.ShowPopupUI<UI_AccountSetting>();

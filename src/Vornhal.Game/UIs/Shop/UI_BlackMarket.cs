@@ -6,6 +6,7 @@ using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
@@ -45,6 +46,7 @@ public sealed class UI_BlackMarket : UI_Popup
     /// <summary>The open tier, 1 or 2.</summary>
     public int OpenTier { get; private set; } = 1;
 
+    [Uncalled("The cells of one tier, read by the tests and the shots to tap a row.")]
     public IReadOnlyList<UI_BlackMarket_Item> Tier(int tier) => _items[tier];
 
     public override bool NeedRaycast() => true;

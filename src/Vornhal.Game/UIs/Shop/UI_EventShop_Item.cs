@@ -27,8 +27,6 @@ public sealed class UI_EventShop_Item : ShopOfferCell
     private EventsManager? _eventMoneyChangeEventManager;
     private DbDropEventShop? _item;
 
-    public DbDropEventShop? Item => _item;
-
     protected override Label? CountText => GetText((int)Texts.T_Count);
 
     protected override Label? CostText => GetText((int)Texts.T_Cost);

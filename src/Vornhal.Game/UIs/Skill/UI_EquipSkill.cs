@@ -60,8 +60,6 @@ public sealed class UI_EquipSkill : UI_Base
 
     public Mode CurMode => _curMode;
 
-    public int SortingOrder => _canvas?.SortingOrder ?? 0;
-
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -38,8 +38,6 @@ public sealed class UI_EquipSkillPreset_Item : UI_Base
         T_SkillPresetNum,
     }
 
-    public int Index => _idx;
-
     public override bool Init()
     {
         if (!base.Init())

@@ -80,15 +80,11 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     /// <summary>Inverted on every arrow step; a hook for the tutorial.</summary>
     public UIField<bool> Check { get; } = new(false);
 
-    public DbUserSkill? Equipment => _equipment;
-
     public bool CanGrowth => _equipment is { } e && e.GetHave() && !e.IsMaxGrowth(true)
         && CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill) >= e.GetGrowthStoneCount();
 
     public bool CanAwakening => _equipment is { } e && e.CanAwakening()
         && CurrencyController.I.HaveIt(CurrencyType.AwakeningStone, e.GetAwakeningStoneCount());
-
-    public bool CanMerge => _equipment?.CanMerge(1) == true;
 
     public override bool Init()
     {

@@ -100,13 +100,8 @@ public sealed class UI_SummonResult : UI_Popup
     /// <summary>True while automatic repeat is on.</summary>
     public bool IsContinue => _isContinue;
 
-    public SummonType SummonType => _summonType;
-
     /// <summary>The pre-made cards, shown or not.</summary>
     public IReadOnlyList<UI_SummonResult_Item> Cards => _summoned;
-
-    /// <summary>The currency each repeat button pays with now.</summary>
-    public IReadOnlyList<SummonCurrency> SummonCurrencies => _summonCurrencies;
 
     public override bool NeedRaycast() => true;
 

@@ -77,8 +77,6 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
         B_Reward,
     }
 
-    public SummonType SummonType => _summonType;
-
     /// <summary>The currency each paid button uses now.</summary>
     public IReadOnlyList<SummonCurrency> SummonCurrencies => _summonCurrencies;
 

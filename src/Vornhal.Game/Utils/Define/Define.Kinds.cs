@@ -1,5 +1,6 @@
 using Data;
 using Exceptions;
+using Vornhal.Engine.Diagnostics;
 
 namespace Utils;
 
@@ -63,6 +64,7 @@ public static partial class Define
         _ => SummonTypeToTicket(summon),
     };
 
+    [Uncalled("The language is stored by its code, so no index is turned into one.")]
     public static string LanguageIndexToCode(int index) => index switch
     {
         1 => "ko",

@@ -5,6 +5,7 @@ using Controller.Play;
 using Data.DbCommon;
 using Data.DbNecklaceInfo;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbUser.Equipment;
 
@@ -207,6 +208,7 @@ public sealed class DbUserNecklace : DbUserItem<DbUserNecklace, DbNecklace>
 
     public DbUserNecklace? Next() => Get(necklace => necklace.Id > Id);
 
+    [Uncalled("Read by the content lint's merge-chain check; the game only walks the chain forwards.")]
     public DbUserNecklace? Prev() => Get(necklace => ReferenceEquals(necklace.Next(), this));
 
     /// <summary>The first copy: owned and grown to level 1, with no quest step.</summary>

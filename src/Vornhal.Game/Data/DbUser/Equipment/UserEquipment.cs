@@ -1,4 +1,5 @@
 using Exceptions;
+using Vornhal.Engine.Diagnostics;
 
 namespace Data.DbUser.Equipment;
 
@@ -6,6 +7,7 @@ namespace Data.DbUser.Equipment;
 public static class UserEquipment
 {
     /// <summary>The record, or null when the kind holds no record with that id.</summary>
+    [Uncalled("Every caller looks an item up in its own kind's records; nothing asks by kind.")]
     public static IDbUserEquipment? Get(EquipmentType type, int id) => type switch
     {
         EquipmentType.Weapon => DbUserWeapon.Get(id),

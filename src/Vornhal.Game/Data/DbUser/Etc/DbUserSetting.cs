@@ -1,5 +1,6 @@
 using Data.DbUser.Equipment;
 using Data.Utils;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Preferences;
 
@@ -63,6 +64,7 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
 
     public DbField<bool> IsTavrel { get; }
 
+    [Uncalled("Saved as false with the other login kinds, so stored settings keep the key; no screen offers it.")]
     public DbField<bool> IsApple { get; }
 
     public DbField<bool> IsAutoProgress { get; }
@@ -105,6 +107,7 @@ public sealed class DbUserSetting : DbUserModel<DbUserSetting, int>
     public DbField<int> TrainingSkillPreset { get; }
 
     /// <summary>Loads the record from the run's preferences store.</summary>
+    [Uncalled("Start-up writes the settings through the store it holds; the form with the run's store has no caller.")]
     public void Set() => Set(Runtime.Current.Get<IPreferences>());
 
     /// <summary>

@@ -72,8 +72,6 @@ public sealed class UI_Login : Component
     /// <summary>The login screen of the running scene, when there is one.</summary>
     public static UI_Login? Current => I;
 
-    public LoginProgress Progress => _progress;
-
     /// <summary>The part of the preload done, 0..1.</summary>
     public float LoadingPercent { get; private set; }
 
@@ -84,8 +82,6 @@ public sealed class UI_Login : Component
 
     /// <summary>The retry control's letter; null while nothing failed.</summary>
     public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
-
-    public bool IsKicked => FindSibling("UI_Kick")?.ActiveSelf ?? false;
 
     public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 

@@ -52,7 +52,20 @@ public static class WiringFixture
 
         public int UnreadState { get; private set; }
 
-        public void Called() => Raise();
+        /// <summary>Only the tests read it.</summary>
+        public int ObservedState { get; private set; }
+
+        /// <summary>Only the tests set it, from outside.</summary>
+        public int SeamState { get; set; }
+
+        /// <summary>The tests build one with it; that changes nothing the game holds.</summary>
+        public int InitOnly { get; init; }
+
+        public void Called()
+        {
+            ObservedState = SeamState + InitOnly;
+            Raise();
+        }
 
         public void NeverCalled() => UnreadState = 1;
 
