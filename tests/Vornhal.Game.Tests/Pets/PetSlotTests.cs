@@ -60,7 +60,15 @@ public sealed class PetSlotTests : IDisposable
     {
         PetController.I.Add(1, 1);
         var popup = _s.Open();
+
+        // The prompt's band over the bible row cancels the choice as the cover around it does.
         popup.EquipUI!.OpenEquipChange(1);
+        var band = (global::Vornhal.Engine.UI.UiTransform)_s.Host.World.Find("G_ChooseBand")!.Transform;
+        var rect = global::Vornhal.Engine.UI.TouchInput.ScreenRect(band);
+        _s.Host.TapAt(new System.Numerics.Vector2(rect.MidX, rect.MidY));
+        Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);
+
+        popup.EquipUI.OpenEquipChange(1);
         _s.Host.PressBack();
         _s.Host.Step();
         Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);

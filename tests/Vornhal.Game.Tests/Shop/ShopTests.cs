@@ -48,6 +48,12 @@ public sealed class ShopTests : IDisposable
         return found;
     }
 
+    private static Vornhal.Engine.UI.Label Goods(UI_Shop_Item cell) =>
+        global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, ShopOfferCell.GoodsName)!;
+
+    private static string GoodsName(IDbShop row) =>
+        ShopFormat.RewardName(row.GetRewards()[0].currencyType, row.GetRewards()[0].id);
+
     /// <summary>A drop-event row with no limit that pays diamonds.</summary>
     private const int EventDiaOffer = 9001;
 
@@ -73,6 +79,8 @@ public sealed class ShopTests : IDisposable
                 _ => typeof(UI_ShopNormal_Item),
             };
             Assert.Equal(expected, cell.GetType());
+            Assert.Equal(GoodsName(cell.Item), Goods(cell).Text);
+            Assert.NotEqual("", Goods(cell).Text);
         }
 
         var listed = 0;
@@ -172,10 +180,13 @@ public sealed class ShopTests : IDisposable
             ? Vornhal.Engine.Localization.Localizer.English
             : Vornhal.Engine.Localization.Localizer.Korean;
         var before = limit.Text;
+        var goodsBefore = Goods(cell).Text;
         texts.Select(other);
         _session.Host.Step(2);
         Assert.NotEqual(before, limit.Text);
         Assert.Equal(global::Utils.StringMaker.GetBuyLimitText(cell.Item!), limit.Text);
+        Assert.NotEqual(goodsBefore, Goods(cell).Text);
+        Assert.Equal(GoodsName(cell.Item!), Goods(cell).Text);
     }
 
     [Fact]
@@ -184,6 +195,9 @@ public sealed class ShopTests : IDisposable
         var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
         _session.Host.Step(2);
         Assert.Equal(1, market.OpenTier);
+        var header = global::Utils.Util.FindChild(market.SceneObject, "Header", true)!;
+        var secretInfo = global::Utils.Util.FindChild(header, UI_BlackMarket.SecretInfo)!;
+        Assert.False(secretInfo.ActiveSelf);
         Assert.Equal(UI_BlackMarket.Tier1Size, market.Tier(1).Count);
         Assert.NotEmpty(market.Tier(2));
         Give(CurrencyType.BlackMarketCoin, 1_000_000);
@@ -201,6 +215,7 @@ public sealed class ShopTests : IDisposable
         Assert.All(market.Tier(1), c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.All(market.Tier(2), c => Assert.True(c.SceneObject.ActiveSelf));
         Assert.False(market.GetObject((int)UI_BlackMarket.Objects.T_Info)!.ActiveSelf);
+        Assert.True(secretInfo.ActiveSelf);
     }
 
     [Fact]

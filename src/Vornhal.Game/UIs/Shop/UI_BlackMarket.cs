@@ -7,6 +7,7 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
@@ -20,6 +21,9 @@ public sealed class UI_BlackMarket : UI_Popup
     public const int Tier1Size = 6;
     public const int FirstTier1Id = 5001;
     public const int LastTier1Id = 5006;
+    /// <summary>The header's note while the secret stock is open, in place of the hidden note of the first tier.</summary>
+    public const string SecretInfo = "T_SecretInfo";
+
     private const int CoinDigits = 3;
     private const int CoinDecimals = 2;
 
@@ -42,6 +46,7 @@ public sealed class UI_BlackMarket : UI_Popup
 
     private readonly LanguageSubscription _locale = new();
     private EventsManager? _coinEventManager;
+    private SceneObject? _secretInfo;
 
     /// <summary>The open tier, 1 or 2.</summary>
     public int OpenTier { get; private set; } = 1;
@@ -121,6 +126,17 @@ public sealed class UI_BlackMarket : UI_Popup
         }
 
         GetObject((int)Objects.T_Info)?.SetActive(tier1Open);
+        // Kept from the first look-up: a hidden note is not found by name again.
+        if (_secretInfo == null)
+        {
+            _secretInfo = Util.FindChild(SceneObject, SecretInfo, true);
+            if (_secretInfo == null)
+            {
+                Runtime.Current.Log.Error($"{SceneObject.Name} has no {SecretInfo} to fill the secret stock's header");
+            }
+        }
+
+        _secretInfo?.SetActive(!tier1Open);
     }
 
     public override void WhenPopupClosed()

@@ -42,6 +42,7 @@ public class UI_Shop_Item : UI_Base
     private readonly LanguageSubscription _locale = new();
     private EventsManager? _currencyEventHandler;
     private IDbShop? _item;
+    private Label? _goods;
     private bool _buyBound;
     private bool? _wasBuyable;
     private bool _adPending;
@@ -89,6 +90,14 @@ public class UI_Shop_Item : UI_Base
         {
             name.Text = rewards.Count > 0 ? ShopFormat.Count(rewards[0].count) : "";
         }
+
+        _goods = Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsName);
+        if (_goods == null)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name} has no {ShopOfferCell.GoodsName} to name its goods");
+        }
+
+        WriteGoodsName();
 
         var cost = GetText((int)Texts.T_Cost);
         if (cost != null)
@@ -235,7 +244,20 @@ public class UI_Shop_Item : UI_Base
             cost.Text = LocalString.Get(ShopTexts.WatchAdPrice);
         }
 
+        WriteGoodsName();
         WhenCurrencyChanged();
+    }
+
+    /// <summary>Names what the first reward gives, as the amount under it counts it.</summary>
+    private void WriteGoodsName()
+    {
+        if (_goods == null || _item == null)
+        {
+            return;
+        }
+
+        var rewards = _item.GetRewards();
+        _goods.Text = rewards.Count > 0 ? ShopFormat.RewardName(rewards[0].currencyType, rewards[0].id) : "";
     }
 
     private void MoveToEnd()
