@@ -55,6 +55,7 @@ public static class ScriptedRun
             options.MinutesPerDay));
 
         var wall = Stopwatch.StartNew();
+        host.Runtime.AddSystem(new SettledBackend());
         PlayBoot.ToField(host);
         var player = new ScriptedPlayer(host);
         var progress = new PlayProgress();
