@@ -14,7 +14,6 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class CollectionRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<(QuestType, int)> _quests = [];
 
     public CollectionRulesTests()
     {
@@ -24,8 +23,8 @@ public sealed class CollectionRulesTests : IDisposable
                 new DbSummonGradeProbability { Id = id, Normal = 1_000_000 }));
             DbSummonNumberProbability.SetRows(
                 [new DbSummonNumberProbability { Id = GradeType.Normal, Probability = [500_000, 500_000, 0, 0, 0] }]);
+            QuestTally.Watch(QuestType.WeaponMerge, QuestType.WeaponSummon);
         });
-        QuestController.I.Counted += (type, add) => _quests.Add((type, add));
     }
 
     private static DbUserWeapon Weapon(int id) => DbUserWeapon.Get(id)!;
@@ -37,13 +36,11 @@ public sealed class CollectionRulesTests : IDisposable
     {
         Weapon(1).Count.Value = 26;
         Weapon(2).Count.Value = 3;
-        _quests.Clear();
 
         WeaponController.I.MergeAll();
 
         Assert.Equal([1, 3, 1], new[] { 1, 2, 3 }.Select(id => Weapon(id).Count.Value));
-        Assert.Equal([(QuestType.WeaponMerge, 5), (QuestType.WeaponMerge, 1)],
-            _quests.Where(q => q.Item1 == QuestType.WeaponMerge));
+        Assert.Equal(5 + 1, QuestTally.Counted(QuestType.WeaponMerge));
         Assert.Equal(
             "[무기합성] 1를 5개 합성 2가 3개 => 8개    |    [무기합성] 2를 1개 합성 3가 0개 => 1개    |    ",
             BackendStore.PendingLog);
@@ -64,7 +61,7 @@ public sealed class CollectionRulesTests : IDisposable
         Assert.Equal(10, Weapon(1).Count.Value + Weapon(2).Count.Value);
         Assert.Equal(drawn.Count(r => ((DbWeapon)r).FullGrade == FullGradeType.Normal1), Weapon(1).Count.Value);
         Assert.True(writes <= 1);
-        Assert.Contains((QuestType.WeaponSummon, 10), _quests);
+        Assert.Equal(10, QuestTally.Counted(QuestType.WeaponSummon));
     }
 
     [Theory]

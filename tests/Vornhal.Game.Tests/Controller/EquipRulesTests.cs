@@ -12,21 +12,23 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class EquipRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<(QuestType, int)> _set = [];
 
     public EquipRulesTests()
     {
-        RulesTables.Fill(() => DbWeapon.SetRows(Enumerable.Range(1, RecordTables.WeaponCount).Select(id => new DbWeapon
+        RulesTables.Fill(() =>
         {
-            Id = id,
-            FullGrade = (FullGradeType)(id - 1),
-            Awakening = 1,
-            AwakeningMaterial = 1,
-            PrevId = id == 1 ? -1 : id - 1,
-            NextId = id == RecordTables.WeaponCount ? -1 : id + 1,
-            EquipAttack = id == 1 ? 0 : 40,
-        })));
-        QuestController.I.ValueSet += (type, value) => _set.Add((type, value));
+            QuestTally.Watch(QuestType.CheckWeaponEquip, QuestType.CheckSkill2Equip);
+            DbWeapon.SetRows(Enumerable.Range(1, RecordTables.WeaponCount).Select(id => new DbWeapon
+            {
+                Id = id,
+                FullGrade = (FullGradeType)(id - 1),
+                Awakening = 1,
+                AwakeningMaterial = 1,
+                PrevId = id == 1 ? -1 : id - 1,
+                NextId = id == RecordTables.WeaponCount ? -1 : id + 1,
+                EquipAttack = id == 1 ? 0 : 40,
+            }));
+        });
     }
 
     private static EquipController Equip => EquipController.I;
@@ -44,9 +46,9 @@ public sealed class EquipRulesTests : IDisposable
 
         Assert.Equal(2, Equip.EquipRecommendation(EquipmentType.Weapon));
         Assert.Equal(2, EquipController.GetEquipped(EquipmentType.Weapon));
-        var quests = _set.Count;
+        var step = QuestTally.Step(QuestType.CheckWeaponEquip, QuestTally.Untouched);
         Equip.Equip(EquipmentType.Weapon, 2);
-        Assert.Equal(quests, _set.Count);
+        Assert.Equal(QuestTally.Untouched, step.DoCount.Value);
     }
 
     [Fact]
@@ -60,9 +62,10 @@ public sealed class EquipRulesTests : IDisposable
         Assert.False(Equip.EquipNecklace(-1, DbUserNecklace.Get(8)!));
         Assert.Equal(7, EquipController.GetEquippedNecklace(6));
 
+        var step = QuestTally.Step(QuestType.CheckSkill2Equip);
         Equip.ChangeSkillEquip(1, 2, 3);
         Assert.True(EquipController.ASkillEquipped(1));
-        Assert.Contains((QuestType.CheckSkill2Equip, 1), _set);
+        Assert.Equal(1, step.DoCount.Value);
         Assert.Throws<InvalidOperationException>(() => EquipController.IsEquipped((EquipmentType)9, 1, 0));
     }
 }

@@ -13,7 +13,6 @@ public sealed class StatRulesTests : IDisposable
 {
     private const int Rows = 11;
     private readonly RecordTestRun _run = new();
-    private readonly List<(QuestType, int)> _quests = [];
 
     public StatRulesTests()
     {
@@ -36,9 +35,8 @@ public sealed class StatRulesTests : IDisposable
                 new DbGoldStat { Id = StatType.Attack, Condition = StatConditionType.None },
                 new DbGoldStat { Id = StatType.BossAttackBonus, Condition = StatConditionType.Stage, Goal = 5 },
             ]);
+            QuestTally.Watch(QuestType.CheckAttackLevel, QuestType.GoldStatLevelUp);
         });
-        QuestController.I.Counted += (type, add) => _quests.Add((type, add));
-        QuestController.I.ValueSet += (type, value) => _quests.Add((type, value));
     }
 
     public void Dispose() => _run.Dispose();
@@ -62,11 +60,12 @@ public sealed class StatRulesTests : IDisposable
     {
         var attack = StatController.Get(StatType.Attack);
         DbUserStat.Get(0)!.AttackLevel.Value = 1;
+        var step = QuestTally.Step(QuestType.CheckAttackLevel);
 
         attack.LevelUp(3);
 
         Assert.Equal(20, attack.value);
-        Assert.Equal([(QuestType.CheckAttackLevel, 4), (QuestType.GoldStatLevelUp, 3)], _quests);
+        Assert.Equal((4, 3), (step.DoCount.Value, QuestTally.Counted(QuestType.GoldStatLevelUp)));
         Assert.Equal(30, attack.GetNeedGoldForLevelUp(3));
         attack.LevelUp(Rows - 4);
         CurrencyController.I.GetMoneyModel(CurrencyType.Gold)!.Value = 1000;
@@ -77,13 +76,14 @@ public sealed class StatRulesTests : IDisposable
     public void A_locked_stat_offers_nothing_and_unlocked_counts_no_check_quest()
     {
         var boss = StatController.Get(StatType.BossAttackBonus);
+        var step = QuestTally.Step(QuestType.CheckAttackLevel, QuestTally.Untouched);
         CurrencyController.I.GetMoneyModel(CurrencyType.Gold)!.Value = 1000;
         Assert.Equal(0, boss.CanLevelUp(-1, true));
 
         DbUserLevel.Get(0)!.MaxStage.Value = 5;
         Assert.Equal(Rows - 1 - boss.Level.Value, boss.CanLevelUp(-1, true));
         boss.LevelUp(1);
-        Assert.Equal([(QuestType.GoldStatLevelUp, 1)], _quests);
+        Assert.Equal((QuestTally.Untouched, 1), (step.DoCount.Value, QuestTally.Counted(QuestType.GoldStatLevelUp)));
         Assert.Throws<InvalidOperationException>(() => StatController.Get(StatType.DashAttackBonus));
     }
 }

@@ -16,13 +16,14 @@ namespace Vornhal.Game.Tests.Controller;
 public sealed class WalletRulesTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<(QuestType Type, int Add)> _quests = [];
 
     public WalletRulesTests()
     {
-        RulesTables.Fill();
-        QuestController.I.Counted += (type, add) => _quests.Add((type, add));
+        RulesTables.Fill(() => QuestTally.Watch(Watched));
     }
+
+    private static readonly QuestType[] Watched =
+        [QuestType.Dia, QuestType.PassionGet, QuestType.CheckBuffAdWatch, QuestType.MonsterKillCount];
 
     private static CurrencyController Wallet => CurrencyController.I;
 
@@ -61,11 +62,12 @@ public sealed class WalletRulesTests : IDisposable
     public void Dia_and_passion_grants_count_their_quest_events_by_their_own_rules()
     {
         Wallet.GetReward(CurrencyType.Dia, 0, 0);
-        Wallet.GetReward(CurrencyType.Passion, 0, 0);
+        Wallet.GetReward(CurrencyType.Passion, 3, 0);
+        Assert.Equal((0, 3), (QuestTally.Counted(QuestType.Dia), QuestTally.Counted(QuestType.PassionGet)));
         Wallet.GetReward(CurrencyType.Dia, 7, 0);
         Wallet.GetReward(CurrencyType.Dia, new BigInteger(5), 0, doNotDiaQuest: true);
 
-        Assert.Equal([(QuestType.PassionGet, 0), (QuestType.Dia, 7)], _quests);
+        Assert.Equal((7, 3), (QuestTally.Counted(QuestType.Dia), QuestTally.Counted(QuestType.PassionGet)));
         Assert.Equal(112, Wallet.GetMoneyModel(CurrencyType.Dia)!.Value);
     }
 
@@ -87,7 +89,7 @@ public sealed class WalletRulesTests : IDisposable
         Wallet.GetReward(CurrencyType.AdSkip, 1, 0);
 
         Assert.True(Wallet.Have(CurrencyType.AdSkip));
-        Assert.Equal(2, _quests.Count(q => q.Type == QuestType.CheckBuffAdWatch));
+        Assert.Equal(2, QuestTally.Counted(QuestType.CheckBuffAdWatch));
         Assert.True(Record.AdBuff.Count > 0);
         Record.AdBuff.ForEach(buff => Assert.True(buff.IsUsing.Value));
     }
@@ -167,7 +169,7 @@ public sealed class WalletRulesTests : IDisposable
         Assert.Equal(weaponStones, Wallet.GetStoneModel(CurrencyType.WeaponGrowthStone)!.Value);
         Assert.Equal(accessoryStones, Wallet.GetStoneModel(CurrencyType.AccessoryGrowthStone)!.Value);
         Assert.Equal(ore, Wallet.GetMoneyModel(CurrencyType.BeadsOre)!.Value);
-        Assert.Empty(_quests);
+        Assert.All(Watched, type => Assert.Equal(0, QuestTally.Counted(type)));
     }
 
     [Fact]

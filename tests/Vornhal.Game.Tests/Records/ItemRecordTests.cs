@@ -7,6 +7,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Data.Stores;
 using ThirdParty;
+using Vornhal.Game.Tests.Controller;
 
 namespace Vornhal.Game.Tests.Records;
 
@@ -14,13 +15,13 @@ namespace Vornhal.Game.Tests.Records;
 public sealed class ItemRecordTests : IDisposable
 {
     private readonly RecordTestRun _run = new();
-    private readonly List<(QuestType, int)> _quests = [];
 
     public ItemRecordTests()
     {
         RecordTables.Fill();
+        QuestTally.Watch(QuestType.WeaponGrowth, QuestType.CheckWeaponGrowth, QuestType.WeaponMerge,
+            QuestType.PetGrowth, QuestType.RelicUpgrade);
         SaveLoad.CreateNew(new DateTime(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc));
-        QuestController.I.Counted += (type, add) => _quests.Add((type, add));
         OfflineSave.Clear();
     }
 
@@ -40,7 +41,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Equal(1, weapon.Growth.Value);
         Assert.True(weapon.IsNew());
         Assert.False(weapon.IsNew());
-        Assert.Equal([(QuestType.WeaponGrowth, 1)], _quests);
+        Assert.Equal(1, QuestTally.Counted(QuestType.WeaponGrowth));
         Assert.True(TotalStatController.I.GetStat(StatType.AttackBonus) > attackBonus);
     }
 
@@ -49,12 +50,14 @@ public sealed class ItemRecordTests : IDisposable
     {
         var weapon = DbUserWeapon.Get(1)!;
         weapon.Count.Value = 1;
-        _quests.Clear();
+        var growths = QuestTally.Counted(QuestType.WeaponGrowth);
+        (int Growths, int Checks) Read() =>
+            (QuestTally.Counted(QuestType.WeaponGrowth) - growths, QuestTally.Counted(QuestType.CheckWeaponGrowth));
 
         weapon.GrowthIt();
+        Assert.Equal((1, 1), Read());
         weapon.GrowthIt();
-
-        Assert.Equal([(QuestType.WeaponGrowth, 1), (QuestType.CheckWeaponGrowth, 1), (QuestType.WeaponGrowth, 1)], _quests);
+        Assert.Equal((2, 1), Read());
     }
 
     [Fact]
@@ -71,7 +74,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.Equal(2, next.Count.Value);
         Assert.True(next.Have.Value);
         Assert.Equal(["[무기합성] 1를 2개 합성 2가 0개 => 2개    |    "], PendingLog.Lines());
-        Assert.Contains((QuestType.WeaponMerge, 2), _quests);
+        Assert.Equal(2, QuestTally.Counted(QuestType.WeaponMerge));
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class ItemRecordTests : IDisposable
 
         Assert.Equal((10, 10), (weapon.Count.Value, pet.Count.Value));
         Assert.Empty(PendingLog.Lines());
-        Assert.DoesNotContain(_quests, q => q.Item1 == QuestType.WeaponMerge);
+        Assert.Equal(0, QuestTally.Counted(QuestType.WeaponMerge));
     }
 
     [Theory]
@@ -203,7 +206,7 @@ public sealed class ItemRecordTests : IDisposable
 
         Assert.Equal(1, pet.Growth.Value);
         Assert.True(OfflineSave.Written(_run));
-        Assert.Contains((QuestType.PetGrowth, 1), _quests);
+        Assert.Equal(1, QuestTally.Counted(QuestType.PetGrowth));
         Assert.Equal(petBonus, TotalStatController.I.GetStat(StatType.PetAttackBonus));
         Assert.Same(DbUserPet.Get(2), pet.Next());
         Assert.Same(pet, DbUserPet.Get(2)!.Prev());
@@ -297,7 +300,7 @@ public sealed class ItemRecordTests : IDisposable
         Assert.False(never.TryGrowth());
         Assert.False(never.TryGrowth());
         Assert.Equal(0, (int)never.Count.Value);
-        Assert.Equal(2, _quests.Count(q => q.Item1 == QuestType.RelicUpgrade));
+        Assert.Equal(2, QuestTally.Counted(QuestType.RelicUpgrade));
     }
 
     [Fact]

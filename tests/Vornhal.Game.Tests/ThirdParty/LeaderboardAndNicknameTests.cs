@@ -8,6 +8,7 @@ using ThirdParty;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using Vornhal.Game.Tests.Controller;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.ThirdParty;
@@ -175,11 +176,12 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
     public void The_ad_gate_grants_and_counts_one_watch_after_the_grant()
     {
         _run.Login();
-        var order = new List<string>();
-        QuestController.I.Counted += (type, add) => order.Add($"{type} {add}");
+        QuestTally.Watch(QuestType.AdWatch);
+        var step = QuestTally.Step(QuestType.AdWatch);
+        int? countedAtGrant = null;
         var ad = new AdManager();
-        ad.ShowAd(eAdType.Summon, () => order.Add("granted"));
-        Assert.Equal(["granted", "AdWatch 1"], order);
+        ad.ShowAd(eAdType.Summon, () => countedAtGrant = step.DoCount.Value);
+        Assert.Equal((0, 1), (countedAtGrant, step.DoCount.Value));
     }
 
     [Fact]

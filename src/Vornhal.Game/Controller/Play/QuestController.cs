@@ -26,24 +26,6 @@ public sealed class QuestController : Singleton<QuestController>, IDayDiffChecke
     private const string QuestReason = "퀘스트 {0} 보상 {1}번";
     private const string MainReason = "메인 퀘스트 {0} 보상";
 
-    private Action<QuestType, int>? _counted;
-
-    /// <summary>A counted event: its type and how many. Raised after every counter took it.</summary>
-    public event Action<QuestType, int>? Counted
-    {
-        add => Subscriptions.Add(ref _counted, value);
-        remove => Subscriptions.Remove(ref _counted, value);
-    }
-
-    private Action<QuestType, int>? _valueSet;
-
-    /// <summary>An absolute value set for a checking quest type.</summary>
-    public event Action<QuestType, int>? ValueSet
-    {
-        add => Subscriptions.Add(ref _valueSet, value);
-        remove => Subscriptions.Remove(ref _valueSet, value);
-    }
-
     /// <summary>The main-quest record; read on every use, so the class may be touched before the records exist.</summary>
     public static DbUserMainQuest data => DbUserMainQuest.Get(0)
         ?? throw new InvalidOperationException("the main quest record is not built");
@@ -78,8 +60,6 @@ public sealed class QuestController : Singleton<QuestController>, IDayDiffChecke
                 ControllerToasts.Text(GoalReachedToast);
             }
         }
-
-        _counted?.Invoke(toDo, add);
     }
 
     /// <summary>Reports the absolute value of a Check type; daily quests and the season pass ignore it.</summary>
@@ -96,8 +76,6 @@ public sealed class QuestController : Singleton<QuestController>, IDayDiffChecke
                 CheckGuide();
             }
         }
-
-        _valueSet?.Invoke(toDo, count);
     }
 
     /// <summary>The current state value of a Check type; 0 for counting types.</summary>
