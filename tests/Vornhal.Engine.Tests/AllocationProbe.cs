@@ -1,9 +1,9 @@
 namespace Vornhal.Engine.Tests;
 
 /// <summary>
-/// Bytes a piece of work allocates on the calling thread. A collection during the work moves that thread's count by
-/// the unused rest of its allocation chunk (some 8 KB), though the work allocated nothing; other tests running beside
-/// this one cause such collections, so a round that saw one is measured again.
+/// Bytes a piece of work allocates on the calling thread. Under a full test run the thread's count has been seen to
+/// jump by one allocation chunk (8,152 bytes) in work that allocates nothing alone; a round that a collection
+/// crossed, which other tests beside this one cause, is measured again. Work that allocates fails every round.
 /// </summary>
 internal static class AllocationProbe
 {
