@@ -528,23 +528,38 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a canvas is fingerprinted and drawn in this pass: it shows, and no cover is pending or it is the cover
+    /// (which ends the skipping). The fingerprint and the drawing ask the same, so they walk the same canvases.
+    /// </summary>
+    private bool TakesPart(Canvas canvas)
+    {
+        if (!Shows(canvas))
+        {
+            return false;
+        }
+
+        if (_cover == null)
+        {
+            return true;
+        }
+
+        if (canvas != _cover)
+        {
+            return false;
+        }
+
+        _cover = null;
+        return true;
+    }
+
     /// <summary>The fingerprint of what <see cref="DrawCanvas"/> draws of canvas <paramref name="index"/>.</summary>
     private void HashCanvas(int index, Display display, ref DrawState frame)
     {
         var canvas = _lists.Canvases[index].Canvas;
-        if (!Shows(canvas))
+        if (!TakesPart(canvas))
         {
             return;
-        }
-
-        if (_cover != null)
-        {
-            if (canvas != _cover)
-            {
-                return;
-            }
-
-            _cover = null;
         }
 
         var layer = new DrawState();
@@ -678,19 +693,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCanvas(int index, Display display, DrawContext context)
     {
         var canvas = _lists.Canvases[index].Canvas;
-        if (!Shows(canvas))
+        if (!TakesPart(canvas))
         {
             return;
-        }
-
-        if (_cover != null)
-        {
-            if (canvas != _cover)
-            {
-                return;
-            }
-
-            _cover = null;
         }
 
         context.View = canvas.ViewMatrix(display);
