@@ -60,17 +60,44 @@ public sealed class Camera : Component
     /// <summary>View pixels per world unit.</summary>
     public float PixelsPerUnit => Display.ViewHeight / (2f * OrthographicSize);
 
-    /// <summary>World units to window pixels (row vectors), y turned downwards.</summary>
+    /// <summary>
+    /// How far the view is scrolled, in whole window pixels, x right and y up: the camera's position rounded to the
+    /// pixel, so that what does not move in the world lands on the same pixels wherever the camera stands and a
+    /// picture of it can be copied at this offset instead of drawn again.
+    /// </summary>
+    public Vector2 PixelOffset
+    {
+        get
+        {
+            var ppu = PixelsPerUnit;
+            var p = Transform.Position;
+            return new Vector2(MathF.Round(p.X * ppu), MathF.Round(p.Y * ppu));
+        }
+    }
+
+    /// <summary>World units to window pixels (row vectors), y turned downwards, scrolled by whole pixels.</summary>
     public Matrix3x2 WorldToWindowMatrix()
+    {
+        var m = CentredMatrix();
+        var offset = PixelOffset;
+        m.M31 -= offset.X;
+        m.M32 += offset.Y;
+        return m;
+    }
+
+    /// <summary>
+    /// <see cref="WorldToWindowMatrix"/> of the same camera standing at the world's origin: what stays the same while
+    /// it only scrolls.
+    /// </summary>
+    public Matrix3x2 CentredMatrix()
     {
         var view = Display.View;
         var ppu = PixelsPerUnit;
-        var p = Transform.Position;
         return new Matrix3x2(
             ppu, 0f,
             0f, -ppu,
-            view.Left + view.Width * 0.5f - p.X * ppu,
-            view.Top + view.Height * 0.5f + p.Y * ppu);
+            view.Left + view.Width * 0.5f,
+            view.Top + view.Height * 0.5f);
     }
 
     /// <summary>A window pixel to a world point on the plane z = 0.</summary>
@@ -78,9 +105,9 @@ public sealed class Camera : Component
     {
         var view = Display.View;
         var ppu = PixelsPerUnit;
-        var p = Transform.Position;
-        var x = p.X + (window.X - (view.Left + view.Width * 0.5f)) / ppu;
-        var y = p.Y - (window.Y - (view.Top + view.Height * 0.5f)) / ppu;
+        var offset = PixelOffset;
+        var x = (offset.X + window.X - (view.Left + view.Width * 0.5f)) / ppu;
+        var y = (offset.Y - (window.Y - (view.Top + view.Height * 0.5f))) / ppu;
         return new Vector3(x, y, 0f);
     }
 

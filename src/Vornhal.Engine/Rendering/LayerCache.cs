@@ -1,12 +1,14 @@
+using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Rendering;
 
 /// <summary>
-/// The last picture of one canvas, or of the still part of what a camera draws below the moving one, kept on a
-/// transparent surface of the window's size (in the GPU's memory when the window draws through one) together with
-/// the fingerprint it was drawn from.
+/// The last picture of one canvas, kept on a transparent surface of the window's size, or of the still part of what
+/// a camera draws below the moving one (its scenery), kept on a surface larger than the view so that it can follow
+/// the camera; in the GPU's memory when the window draws through one, together with the fingerprint it was drawn
+/// from.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -37,6 +39,9 @@ internal sealed class LayerCache : IDisposable
     /// <summary>The renderer's frame that last drew from this; pictures of what is gone from view are freed.</summary>
     public int LastFrame { get; set; }
 
+    /// <summary>The renderer's frame that last drew the picture onto the window.</summary>
+    public int DrawnFrame { get; set; } = -1;
+
     public SKSurface? Surface { get; private set; }
 
     /// <summary>The fingerprint of a camera's clearing and matrix, this frame and the one before.</summary>
@@ -44,8 +49,19 @@ internal sealed class LayerCache : IDisposable
 
     public ulong LastHead { get; private set; }
 
-    /// <summary>Frames in a row, after the first, that the camera cleared and looked the same.</summary>
-    public int HeadStillFrames { get; private set; }
+    /// <summary>The camera's <see cref="Camera.PixelOffset"/> when its scenery was drawn into the picture.</summary>
+    public Vector2 PictureOffset { get; set; }
+
+    /// <summary>The camera's <see cref="Camera.PixelOffset"/> in the frame before, and frames in a row it held.</summary>
+    public Vector2 LastOffset { get; set; }
+
+    public int OffsetStillFrames { get; set; }
+
+    /// <summary>Where the picture's top-left pixel lay in the window when it was drawn.</summary>
+    public SKPointI PictureOrigin { get; set; }
+
+    /// <summary>Whole pixels the picture reaches past the view on the left and right, and above and below.</summary>
+    public SKSizeI PictureMargin { get; set; }
 
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }
@@ -54,6 +70,12 @@ internal sealed class LayerCache : IDisposable
     public ulong[] Prefix { get; private set; } = new ulong[InitialItems];
 
     private const int InitialItems = 64;
+
+    /// <summary>Side of the squares, in pixels, that a canvas is drawn straight in where it is translucent.</summary>
+    private const int LiveTile = 16;
+
+    private const uint OpaqueBlack = 0xFF000000;
+    private const uint OpaqueWhite = 0xFFFFFFFF;
 
     /// <summary>Painted rows closer than this are blended as one band: each band is a call of its own.</summary>
     private const int BandGapRows = 24;
@@ -66,33 +88,53 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Made once: looking at the pixels of each new picture allocates nothing.</summary>
     private SKPixmap? _pixmap;
 
+    private SKPixmap? _whitePixmap;
+
+    /// <summary>Squares of one row of them that the canvas is drawn straight in.</summary>
+    private bool[] _liveTiles = [];
+
     /// <summary>Painted bands of a surface in memory; -1 where they are not known (a GPU's surface).</summary>
     private int _bandCount = -1;
     private ulong[] _items = new ulong[InitialItems];
     private ulong[] _lastItems = new ulong[InitialItems];
     private bool[] _changing = new bool[InitialItems];
+
+    /// <summary>Frames in a row, after the first, that the renderer at each index drew the same.</summary>
+    private int[] _stillFrames = new int[InitialItems];
     private int _lastItemCount;
 
     private int _width;
     private int _height;
     private bool _onGpu;
+    private bool _opaque;
+
+    /// <summary>Where the canvas is drawn straight over its picture each frame, in window pixels.</summary>
+    public SKRegion Live { get; } = new();
+
+    /// <summary>Whether <see cref="Live"/> holds anything.</summary>
+    public bool HasLive { get; private set; }
 
     /// <summary>The canvas of <see cref="Surface"/>.</summary>
     public SKCanvas? Canvas { get; private set; }
 
-    /// <summary>A surface of the given size that draws like <paramref name="target"/>; null when none can be made.</summary>
-    public SKSurface? SurfaceFor(SKCanvas target, int width, int height)
+    /// <summary>
+    /// A surface of the given size that draws like <paramref name="target"/>; null when none can be made. An opaque
+    /// one (a camera's scenery over its clearing) is copied onto the window as it is, without blending.
+    /// </summary>
+    public SKSurface? SurfaceFor(SKCanvas target, int width, int height, bool opaque = false)
     {
-        if (Surface != null && _width == width && _height == height)
+        if (Surface != null && _width == width && _height == height && _opaque == opaque)
         {
             return Surface;
         }
 
         Release();
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType,
+            opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         var gpu = target.Context;
         Surface = gpu != null ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
         _onGpu = gpu != null;
+        _opaque = opaque;
 
         // Held, so that its wrapper is not collected and made anew, allocating, each time a picture is kept.
         Canvas = Surface?.Canvas;
@@ -108,7 +150,6 @@ internal sealed class LayerCache : IDisposable
         _lastItemCount = ItemCount;
         LastHead = Head;
         Head = head;
-        HeadStillFrames = head == LastHead ? HeadStillFrames + 1 : 0;
         ItemCount = 0;
     }
 
@@ -120,35 +161,36 @@ internal sealed class LayerCache : IDisposable
             Array.Resize(ref _items, size);
             Array.Resize(ref _lastItems, size);
             Array.Resize(ref _changing, size);
+            Array.Resize(ref _stillFrames, size);
             var prefixes = Prefix;
             Array.Resize(ref prefixes, size);
             Prefix = prefixes;
         }
 
-        _items[ItemCount] = hash;
-        _changing[ItemCount] = changing;
-        Prefix[ItemCount] = prefix;
+        var i = ItemCount;
+        var same = Head == LastHead && i < _lastItemCount && !changing && _lastItems[i] == hash;
+        _stillFrames[i] = same ? _stillFrames[i] + 1 : 0;
+        _items[i] = hash;
+        _changing[i] = changing;
+        Prefix[i] = prefix;
         ItemCount++;
     }
 
-    /// <summary>How many renderers from the first on drew the same as in the frame before.</summary>
-    public int StillCount()
+    /// <summary>
+    /// How many renderers from the first on drew the same for at least <paramref name="frames"/> frames after the
+    /// first, under a camera that looked the same.
+    /// </summary>
+    public int StillCount(int frames)
     {
-        if (Head != LastHead)
+        for (var i = 0; i < ItemCount; i++)
         {
-            return 0;
-        }
-
-        var n = Math.Min(ItemCount, _lastItemCount);
-        for (var i = 0; i < n; i++)
-        {
-            if (_changing[i] || _items[i] != _lastItems[i])
+            if (_stillFrames[i] < frames)
             {
                 return i;
             }
         }
 
-        return n;
+        return ItemCount;
     }
 
     /// <summary>Whether one of the first <paramref name="count"/> renderers changes every frame.</summary>
@@ -183,6 +225,105 @@ internal sealed class LayerCache : IDisposable
             target.ClipRect(_bands[i]);
             target.DrawSurface(Surface!, 0f, 0f);
             target.Restore();
+        }
+    }
+
+    /// <summary>Copies the picture onto the target with its top-left pixel at a whole window pixel.</summary>
+    public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawSurface(Surface!, x, y, paint);
+
+    /// <summary>
+    /// Keeps of a canvas drawn once over opaque black (this surface) and once over opaque white only the pixels that
+    /// came out the same on both: whatever lies below, drawing the canvas straight gives them that colour, since each
+    /// step of blending never lowers a level for a higher one below. Where the canvas let the black or white show
+    /// through, the picture is made transparent; squares of <see cref="LiveTile"/> pixels where it did so partly are
+    /// noted in <see cref="Live"/>, and the canvas is drawn straight there each frame, clipped to them, so that its
+    /// translucent pieces blend onto the moving field one by one, rounded as drawing it straight rounds them.
+    /// False when the pixels cannot be read (a GPU's surfaces).
+    /// </summary>
+    public bool KeepBackgroundFree(SKSurface white)
+    {
+        Live.SetEmpty();
+        HasLive = false;
+        var pixmap = _pixmap ??= new SKPixmap();
+        var whitePixmap = _whitePixmap ??= new SKPixmap();
+        if (Surface == null || _onGpu || !Surface.PeekPixels(pixmap) || !white.PeekPixels(whitePixmap) ||
+            pixmap.BytesPerPixel != sizeof(uint) || whitePixmap.BytesPerPixel != sizeof(uint) ||
+            whitePixmap.Width < _width || whitePixmap.Height < _height)
+        {
+            return false;
+        }
+
+        var black = pixmap.GetPixelSpan<uint>();
+        var whites = whitePixmap.GetPixelSpan<uint>();
+        var rowPixels = pixmap.RowBytes / sizeof(uint);
+        var whiteRowPixels = whitePixmap.RowBytes / sizeof(uint);
+        var tiles = (_width + LiveTile - 1) / LiveTile;
+        if (_liveTiles.Length < tiles)
+        {
+            _liveTiles = new bool[tiles];
+        }
+
+        for (var y = 0; y < _height; y++)
+        {
+            var row = black.Slice(y * rowPixels, _width);
+            var whiteRow = whites.Slice(y * whiteRowPixels, _width);
+            for (var x = 0; x < _width; x += LiveTile)
+            {
+                var n = Math.Min(LiveTile, _width - x);
+                var b = row.Slice(x, n);
+                var w = whiteRow.Slice(x, n);
+                if (b.IndexOfAnyExcept(OpaqueBlack) < 0 && w.IndexOfAnyExcept(OpaqueWhite) < 0)
+                {
+                    // Nothing of the canvas here.
+                    b.Clear();
+                    continue;
+                }
+
+                for (var i = 0; i < n; i++)
+                {
+                    if (b[i] == w[i])
+                    {
+                        continue;
+                    }
+
+                    if (b[i] != OpaqueBlack || w[i] != OpaqueWhite)
+                    {
+                        _liveTiles[x / LiveTile] = true;
+                    }
+
+                    b[i] = 0u;
+                }
+            }
+
+            if (y % LiveTile == LiveTile - 1 || y == _height - 1)
+            {
+                AddLiveRow(y - y % LiveTile, Math.Min(y - y % LiveTile + LiveTile, _height), tiles);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Adds the marked squares of one row of them to <see cref="Live"/>, runs of them as one rectangle.</summary>
+    private void AddLiveRow(int top, int bottom, int tiles)
+    {
+        for (var t = 0; t < tiles; t++)
+        {
+            if (!_liveTiles[t])
+            {
+                continue;
+            }
+
+            var end = t;
+            while (end < tiles && _liveTiles[end])
+            {
+                _liveTiles[end] = false;
+                end++;
+            }
+
+            Live.Op(new SKRectI(t * LiveTile, top, Math.Min(end * LiveTile, _width), bottom), SKRegionOperation.Union);
+            HasLive = true;
+            t = end;
         }
     }
 
@@ -255,6 +396,8 @@ internal sealed class LayerCache : IDisposable
     public void Release()
     {
         IsValid = false;
+        HasLive = false;
+        Live.SetEmpty();
         _bandCount = -1;
         Surface?.Dispose();
         Surface = null;
@@ -264,7 +407,10 @@ internal sealed class LayerCache : IDisposable
     public void Dispose()
     {
         Release();
+        Live.Dispose();
         _pixmap?.Dispose();
         _pixmap = null;
+        _whitePixmap?.Dispose();
+        _whitePixmap = null;
     }
 }

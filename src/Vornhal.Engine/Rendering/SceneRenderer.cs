@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
@@ -35,14 +36,38 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int GatherUnderCoverEvery = 15;
 
+    /// <summary>
+    /// A camera's renderers go into its scenery picture once they drew the same this many frames in a row: a unit
+    /// that stood still for a moment and walks on would have the picture drawn again for it.
+    /// </summary>
+    private const int KeepSceneryAfterStillFrames = 30;
+
+    /// <summary>
+    /// How far the scenery picture reaches past each side of the view, in shares of the view's width and height.
+    /// None: copied at another scroll, the picture's objects are sampled a hair apart from where drawing them straight
+    /// there samples them (the sums of single-precision offsets round differently), a few pixels of an edge up to
+    /// three levels off; so the picture is drawn only while the camera holds its whole-pixel scroll.
+    /// </summary>
+    private const float SceneryMarginX = 0f;
+
+    private const float SceneryMarginY = 0f;
+
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
+
+    /// <summary>Puts a camera's scenery picture, its clearing included, in place of what was there.</summary>
+    private readonly SKPaint _copyPaint = new() { BlendMode = SKBlendMode.Src };
     private readonly Dictionary<Component, LayerCache> _caches = new();
     private readonly List<LayerCache> _cacheList = new();
     private readonly List<Canvas> _overCover = new();
     private readonly List<Canvas> _overCoverRoots = new();
     private DrawContext? _context;
+
+    /// <summary>The window-sized surface a canvas is drawn on over white, to tell where its picture is exact.</summary>
+    private SKSurface? _white;
+
+    private SKSizeI _whiteSize;
     private ulong[] _layerHashes = new ulong[16];
     private bool[] _layerChanging = new bool[16];
     private int _frame;
@@ -197,9 +222,9 @@ public sealed class SceneRenderer : IDisposable
         ReleaseUnseenCaches();
     }
 
-    /// <summary>Whether the last call drew this canvas from its kept picture.</summary>
-    public bool DrewKept(Canvas canvas) =>
-        _caches.TryGetValue(canvas, out var cache) && cache.IsValid && cache.LastFrame == _frame;
+    /// <summary>Whether the last call drew this canvas, or this camera's scenery, from its kept picture.</summary>
+    public bool DrewKept(Component canvasOrCamera) =>
+        _caches.TryGetValue(canvasOrCamera, out var cache) && cache.DrawnFrame == _frame;
 
     /// <summary>The next <see cref="Prepare"/> reports a change, as after the window lost its picture.</summary>
     public void Invalidate() => _hasDrawn = false;
@@ -207,6 +232,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _maskPaint.Dispose();
+        _copyPaint.Dispose();
+        _white?.Dispose();
         foreach (var cache in _cacheList)
         {
             cache.Dispose();
@@ -375,8 +402,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the camera's clearing and its still renderers, those from the first on that drew the same in the frame
-    /// before (the ground, the scenery), from their kept picture; returns how many renderers that picture holds.
+    /// Draws the camera's clearing and its still renderers, those from the first on that drew the same for a while
+    /// (the sky, the ground, the scenery), from their kept picture, copied at the camera's whole-pixel scroll;
+    /// returns how many renderers that picture holds.
     /// </summary>
     private int DrawKeptItems(Camera camera, Display display, DrawContext context)
     {
@@ -386,44 +414,80 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var kept = cache.CachedCount;
+        var offset = camera.PixelOffset;
+        cache.OffsetStillFrames = offset == cache.LastOffset ? cache.OffsetStillFrames + 1 : 0;
+        cache.LastOffset = offset;
+        if (!PictureCovers(cache, offset) && cache.OffsetStillFrames < KeepAfterStillFrames)
+        {
+            // Scrolling: drawn straight until the camera holds still again.
+            cache.IsValid = false;
+            return 0;
+        }
+
         if (!(cache.IsValid && kept > 0 && kept <= cache.ItemCount && cache.Prefix[kept - 1] == cache.CachedHash &&
               !cache.ChangingBefore(kept)))
         {
-            // A camera that follows a unit stands still for a frame now and then: not worth a picture each time.
-            kept = cache.HeadStillFrames >= KeepAfterStillFrames ? cache.StillCount() : 0;
+            kept = cache.StillCount(KeepSceneryAfterStillFrames);
             if (kept == 0 || !TryKeepItems(cache, camera, kept, display, context))
             {
                 cache.IsValid = false;
                 return 0;
             }
         }
+        else if (!PictureCovers(cache, offset) && !TryKeepItems(cache, camera, kept, display, context))
+        {
+            // Scrolled past the picture's edge: drawn again around the camera's new place.
+            cache.IsValid = false;
+            return 0;
+        }
 
-        DrawKept(cache, context);
+        var shift = offset - cache.PictureOffset;
+        var target = context.Canvas;
+        target.Save();
+        target.ResetMatrix();
+        cache.DrawAt(target, cache.PictureOrigin.X - (int)shift.X, cache.PictureOrigin.Y + (int)shift.Y,
+            camera.ClearView ? _copyPaint : null);
+        target.Restore();
+        cache.DrawnFrame = _frame;
+        LastCachedCount++;
         return kept;
     }
 
+    /// <summary>Whether the camera's scenery picture still reaches past every side of the view.</summary>
+    private static bool PictureCovers(LayerCache cache, Vector2 offset)
+    {
+        var shift = offset - cache.PictureOffset;
+        var margin = cache.PictureMargin;
+        return MathF.Abs(shift.X) <= margin.Width && MathF.Abs(shift.Y) <= margin.Height;
+    }
+
+    /// <summary>
+    /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture larger than the
+    /// view, centred on it; opaque when the camera clears with an opaque colour, so that it is copied, not blended.
+    /// </summary>
     private bool TryKeepItems(LayerCache cache, Camera camera, int count, Display display, DrawContext context)
     {
-        var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
+        var view = display.View;
+        var margin = new SKSizeI((int)MathF.Ceiling(view.Width * SceneryMarginX),
+            (int)MathF.Ceiling(view.Height * SceneryMarginY));
+        var opaque = camera.ClearView && camera.BackgroundColor.A >= 1f;
+        var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * margin.Width,
+            view.Height + 2 * margin.Height, opaque);
         if (surface == null)
         {
             return false;
         }
 
+        var origin = new SKPointI(view.Left - margin.Width, view.Top - margin.Height);
         var layer = cache.Canvas!;
         layer.ResetMatrix();
-        layer.Clear(SKColors.Transparent);
+        layer.Clear(camera.ClearView ? ColorFilters.ToSk(camera.BackgroundColor) : SKColors.Transparent);
         layer.Save();
-        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
-        if (camera.ClearView)
-        {
-            ClearFor(camera, layer);
-        }
-
         var window = context.Redirect(layer);
         try
         {
-            context.View = camera.WorldToWindowMatrix();
+            // The window's pixels moved by whole pixels onto the picture's: the same sampling, the same picture.
+            context.View = camera.WorldToWindowMatrix() * Matrix3x2.CreateTranslation(-origin.X, -origin.Y);
             context.Opacity = 1f;
             var mask = camera.CullingMask;
             var items = _lists.WorldItems;
@@ -445,9 +509,11 @@ public sealed class SceneRenderer : IDisposable
             layer.ResetMatrix();
         }
 
-        cache.FindPaintedBands();
         cache.CachedHash = cache.Prefix[count - 1];
         cache.CachedCount = count;
+        cache.PictureOffset = camera.PixelOffset;
+        cache.PictureOrigin = origin;
+        cache.PictureMargin = margin;
         cache.IsValid = true;
         return true;
     }
@@ -459,6 +525,7 @@ public sealed class SceneRenderer : IDisposable
         target.ResetMatrix();
         cache.DrawOnto(target);
         target.Restore();
+        cache.DrawnFrame = _frame;
         LastCachedCount++;
     }
 
@@ -472,10 +539,19 @@ public sealed class SceneRenderer : IDisposable
         {
             head.Add(camera.ClearView);
             head.Add(camera.BackgroundColor);
-            head.Add(camera.WorldToWindowMatrix());
+
+            // Scrolling leaves the scenery as it is: its picture is copied at the new place.
+            head.Add(camera.CentredMatrix());
+            head.Add(display.View.Width);
+            head.Add(display.View.Height);
         }
 
         frame.Add(in head);
+        if (_cover == null)
+        {
+            frame.Add(camera.PixelOffset);
+        }
+
         var cache = CacheOf(camera);
         cache.LastFrame = _frame;
         cache.BeginItems(head.Value);
@@ -729,9 +805,25 @@ public sealed class SceneRenderer : IDisposable
         }
 
         DrawKept(cache, context);
+        if (cache.HasLive)
+        {
+            // Where the canvas is translucent over the field it is drawn straight, as without the picture.
+            // Its renderers are counted as the picture's, not as drawn.
+            var drawn = LastDrawCount;
+            var window = context.Canvas;
+            window.Save();
+            window.ClipRegion(cache.Live);
+            DrawNode(canvas.SceneObject, true, context);
+            window.Restore();
+            LastDrawCount = drawn;
+        }
     }
 
-    /// <summary>Draws the canvas onto its own surface, clipped to the view as the window is.</summary>
+    /// <summary>
+    /// Draws the canvas onto its own surface, clipped to the view as the window is. On the CPU it is drawn over opaque
+    /// black and again over white, and only what came out the same on both is kept (<see
+    /// cref="LayerCache.KeepBackgroundFree"/>); a GPU's picture is drawn over nothing and blended whole.
+    /// </summary>
     private bool TryKeep(LayerCache cache, ulong hash, Display display, DrawContext context)
     {
         var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
@@ -740,27 +832,63 @@ public sealed class SceneRenderer : IDisposable
             return false;
         }
 
-        var layer = cache.Canvas!;
-        layer.ResetMatrix();
-        layer.Clear(SKColors.Transparent);
-        layer.Save();
-        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
-        var window = context.Redirect(layer);
-        try
+        var root = ((Canvas)cache.Owner).SceneObject;
+        var onCpu = context.Canvas.Context == null;
+        DrawOnto(cache.Canvas!, onCpu ? SKColors.Black : SKColors.Transparent, root, display, context);
+        var kept = false;
+        if (onCpu)
         {
-            DrawNode(((Canvas)cache.Owner).SceneObject, true, context);
-        }
-        finally
-        {
-            context.Redirect(window);
-            layer.Restore();
-            layer.ResetMatrix();
+            var white = _white;
+            if (white == null || _whiteSize.Width != display.WindowWidth || _whiteSize.Height != display.WindowHeight)
+            {
+                white?.Dispose();
+                white = _white = SKSurface.Create(new SKImageInfo(display.WindowWidth, display.WindowHeight,
+                    SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+                _whiteSize = new SKSizeI(display.WindowWidth, display.WindowHeight);
+            }
+
+            // The canvas's renderers count once, however many times it is drawn to be kept.
+            var drawn = LastDrawCount;
+            if (white != null)
+            {
+                DrawOnto(white.Canvas, SKColors.White, root, display, context);
+                kept = cache.KeepBackgroundFree(white);
+            }
+
+            if (!kept)
+            {
+                DrawOnto(cache.Canvas!, SKColors.Transparent, root, display, context);
+            }
+
+            LastDrawCount = drawn;
         }
 
         cache.FindPaintedBands();
         cache.CachedHash = hash;
         cache.IsValid = true;
         return true;
+    }
+
+    /// <summary>Draws a canvas's tree onto a canvas of the window's size filled with a colour first.</summary>
+    private void DrawOnto(SKCanvas layer, SKColor under, SceneObject root, Display display, DrawContext context)
+    {
+        layer.ResetMatrix();
+        layer.Clear(under);
+        layer.Save();
+        layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
+        var window = context.Redirect(layer);
+        var opacity = context.Opacity;
+        try
+        {
+            DrawNode(root, true, context);
+        }
+        finally
+        {
+            context.Redirect(window);
+            context.Opacity = opacity;
+            layer.Restore();
+            layer.ResetMatrix();
+        }
     }
 
     private LayerCache CacheOf(Component owner)

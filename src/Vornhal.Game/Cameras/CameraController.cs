@@ -82,6 +82,12 @@ public sealed class CameraController : Component, ILateFrameStep
         _maxX = FieldManager.Width - _minX;
         _maxY = ViewTop - a;
         _minY = a + FieldManager.MinY - Margin - BottomHudDepth;
+        if (_minY > _maxY)
+        {
+            // A view taller than the field's room: it holds one height, which the clamps below would otherwise
+            // toss between the two bounds every frame.
+            _minY = _maxY = (_minY + _maxY) / 2f;
+        }
         var p = player.Position;
         _position = new Vector3(p.X, p.Y, _position.Z);
         if (_holder != null)

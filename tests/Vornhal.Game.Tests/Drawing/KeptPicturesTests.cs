@@ -1,5 +1,8 @@
 using System.Numerics;
+using Controller.Play;
+using Data.DbStage;
 using Managers;
+using Managers.Game;
 using SkiaSharp;
 using UIs.Etc;
 using Vornhal.Engine.Rendering;
@@ -15,11 +18,12 @@ namespace Vornhal.Game.Tests.Drawing;
 public sealed class KeptPicturesTests
 {
     /// <summary>
-    /// At most this share of a frame's pixels may differ, by one level. A kept picture is blended onto the moving
-    /// field in one step where drawing straight blends its translucent pieces one by one, each rounded to a level:
-    /// where they overlap (a popup's shade under its panel) a pixel may be a level off, and where three overlap, two.
+    /// At most this share of a frame's pixels may differ, by one level. A canvas's picture keeps only what its drawing
+    /// over black and over white agree on, and the canvas is drawn straight where it is translucent, so its pixels
+    /// match; what is left comes from the field's scenery, copied from a picture drawn at another scroll, where an
+    /// object's edge may be sampled a hair apart.
     /// </summary>
-    private const double MostPixelsOff = 0.005;
+    private const double MostPixelsOff = 0.001;
     private const double MostPixelsTwoLevelsOff = 0.0001;
     private const int MostLevelsOff = 2;
     private const int BattleFrames = 300;
@@ -112,6 +116,50 @@ public sealed class KeptPicturesTests
         }
 
         Assert.True(FramePair.Differing(before, frames.StraightPixels()) > 0, $"the {change} changed nothing");
+    }
+
+    [Fact]
+    public void The_scenery_picture_follows_the_camera_and_a_change_of_chapter()
+    {
+        using var session = new FieldSession(2);
+        var host = session.Host;
+        using var frames = new FramePair(host);
+        var camera = Camera.Main!;
+
+        // The camera follows the positioner that walks, the parent of the hero's body; the test holds it in place.
+        void Hold(Vector3 at, int count, string what)
+        {
+            var walker = Manager.Player!.Transform.Parent!;
+            for (var i = 0; i < count; i++)
+            {
+                walker.Position = at;
+                host.Step();
+                frames.DrawAndCompare($"{what}, frame {i}");
+            }
+        }
+
+        var here = Manager.Player!.Transform.Parent!.Position;
+        Hold(here, 120, "the first stage");
+        Assert.True(frames.Kept.DrewKept(camera), "the scenery was never kept");
+
+        // Further along the field than a view's width: the picture is drawn anew where the camera comes to rest.
+        var start = camera.PixelOffset;
+        Hold(here with { X = FieldManager.Width - 1f }, 240, "at the far end");
+        Assert.True(camera.PixelOffset.X - start.X > host.ScreenWidth,
+            $"the camera followed the hero {camera.PixelOffset.X - start.X} pixels");
+        Assert.True(frames.Kept.DrewKept(camera), "the scenery was not kept where the camera came to rest");
+
+        var before = frames.StraightPixels();
+        var chapter = DbStageLevel.GetAll(row => row.GetBackground() != Manager.Field.RunningStage.GetBackground())[0];
+        LevelController.data.MaxStage.Value = chapter.Id;
+        session.DismissUnlockNotices();
+        LevelController.I.MoveStage(chapter.Id);
+        Manager.Field.SpawnGame(false, false, true);
+        host.Step();
+        Hold(Manager.Player!.Transform.Parent!.Position, 120, "the next chapter");
+        Assert.True(frames.Kept.DrewKept(camera), "the new chapter's scenery was never kept");
+        Assert.True(FramePair.Differing(before, frames.StraightPixels()) > host.ScreenWidth * host.ScreenHeight / 4,
+            "the chapter's scenery did not change");
     }
 
     [Fact]

@@ -30,6 +30,22 @@ public sealed class BattleFramingTests : IDisposable
     public void Dispose() => _session.Dispose();
 
     [Fact]
+    public void The_view_holds_one_height_while_the_hero_fights()
+    {
+        // The portrait view is taller than the field's room above and below: the camera may not bob between the two.
+        var camera = Camera.Main!;
+        _session.Host.Seconds(SettleSeconds);
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            _session.Host.Step();
+            heights.Add(camera.PixelOffset.Y);
+        }
+
+        Assert.True(heights.Count == 1, $"the view stood at {heights.Count} heights in a second");
+    }
+
+    [Fact]
     public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view()
     {
         var faults = new List<string>();
