@@ -17,6 +17,7 @@ public static class WindowBench
     private const int Rounds = 3;
     private const int SettleFrames = 20;
     private const int MillesPerSide = 1000;
+    private const int MostBacks = 5;
     private const string FieldLine = "the field has started";
     private const string ReadyLine = "the login is ready";
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(10);
@@ -55,24 +56,29 @@ public static class WindowBench
         }
 
         var button = menu == null ? null : Touchable(host, "B_PowerSaving");
-        if (menu != null)
+
+        // The menu closes as it opened, over a few frames: the field is measured without it.
+        for (var i = 0; i < MostBacks && Managers.Manager.UI.PopupCount > 0; i++)
         {
             host.PressBack();
+            host.Step(2);
         }
 
-        using var drawn = new DrawnFrames(host);
+        // A renderer of its own for each, as the window keeps one: switching one renderer's pictures off and on
+        // would weigh the kept rounds with keeping everything anew each time.
+        using var kept = new DrawnFrames(host);
+        using var straight = new DrawnFrames(host);
+        straight.Renderer.CacheLayers = false;
         var best = DrawnFrames.Interleaved(Rounds,
             () =>
             {
-                drawn.Renderer.CacheLayers = true;
-                drawn.Frames(SettleFrames);
-                return drawn.Time(frames);
+                kept.Frames(SettleFrames);
+                return kept.Time(frames);
             },
             () =>
             {
-                drawn.Renderer.CacheLayers = false;
-                drawn.Frames(SettleFrames);
-                return drawn.Time(frames);
+                straight.Frames(SettleFrames);
+                return straight.Time(frames);
             });
         return (menu is { } m && button is { } b ? (m, b) : null, string.Format(CultureInfo.InvariantCulture,
             "frame: field {0:F2} ms drawn with cached layers, {1:F2} ms without (ratio {2:F2}; the CPU surface at " +
