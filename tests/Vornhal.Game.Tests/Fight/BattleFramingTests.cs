@@ -8,39 +8,47 @@ using SkiaSharp;
 using UIBases;
 using UIs.FieldMain;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Fight;
 
 /// <summary>
-/// What the player sees of a fight: the hero and a boss or the training dummy drawn whole on screen, and under
-/// none of the side columns' buttons or labels, once they stand and swing.
+/// What the player sees of a fight: the hero and a boss or the training dummy drawn whole on screen, and they and the
+/// numbers over the opponent under none of the side columns' buttons or labels, in either language, whenever the view
+/// has settled on the hero and the opponent stands and swings.
 /// </summary>
 public sealed class BattleFramingTests : IDisposable
 {
     /// <summary>A pixel at least this opaque is part of the drawing (out of 255).</summary>
     private const byte Opaque = 40;
 
-    /// <summary>Game seconds for the hero and its opponent to walk in and the view to settle on them.</summary>
-    private const double SettleSeconds = 6;
+    /// <summary>Game seconds each fight is watched from its start: the walk-in, a few dashes and many swings.</summary>
+    private const double WatchSeconds = 10;
+
+    private const double SampleSeconds = 0.1;
+
+    /// <summary>World units between the view's centre and the hero at which the view has caught up with a dash.</summary>
+    private const float Settled = 0.15f;
 
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view()
+    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view_and_clear_of_the_columns()
     {
         var faults = new List<string>();
         var level = LevelController.data;
         level.MaxStage.Value = DbStageLevel.Count;
         _session.DismissUnlockNotices();
-        var seen = new HashSet<(string, string)>();
+        var seen = new HashSet<string>();
         foreach (var row in DbStageLevel.GetAll(_ => true))
         {
-            // One fight for each boss kind in each chapter's scenery.
-            if (!row.IsBoss() || !seen.Add((row.GetBossResource(), row.GetBackground())))
+            // One fight for each boss kind.
+            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
             {
                 continue;
             }
@@ -50,7 +58,9 @@ public sealed class BattleFramingTests : IDisposable
             Check("stage " + row.Id, faults);
         }
 
-        foreach (var field in new[] { FieldType.Awakening, FieldType.Promotion, FieldType.Training })
+        // The dungeons with one big opponent: the awakening guard, the promotion trial's boss, the dia golem and the
+        // training dummy, watched from the first moment of the run.
+        foreach (var field in new[] { FieldType.Awakening, FieldType.Promotion, FieldType.Dia, FieldType.Training })
         {
             Manager.Field.EnterDungeon(field, 1);
             _session.Host.Seconds(0.2);
@@ -66,28 +76,59 @@ public sealed class BattleFramingTests : IDisposable
 
     private void Check(string name, List<string> faults)
     {
-        // A new account's hero would fall to the later bosses before they close in.
+        // A new account's hero would fall to the later bosses, and a played-in one would fell them, before the watch
+        // ends.
         var hero = Manager.Player!;
-        hero.Stat.ApplyMaxHp(System.Numerics.BigInteger.Pow(10, 60), true);
-        _session.Host.Seconds(SettleSeconds);
-        var opponent = Opponent();
-        if (opponent == null)
-        {
-            faults.Add($"{name}: no boss on the field");
-            return;
-        }
-
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+        var columns = ColumnRects();
         var camera = Camera.Main!;
         var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
         var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
-        foreach (var (unit, root) in new[] { ("hero", heroRoot), ("boss", opponent.Root) })
+        var watched = 0;
+        var found = new HashSet<string>();
+        Monster? opponent = null;
+        for (var elapsed = 0.0; elapsed < WatchSeconds; elapsed += SampleSeconds)
         {
-            var drawn = Drawn(root, camera);
-            if (!screen.Contains(drawn))
+            _session.Host.Seconds(SampleSeconds);
+            if (opponent == null && Opponent() is { } spawned)
             {
-                faults.Add($"{name}: the {unit} {drawn} runs off the screen {screen}");
+                opponent = spawned;
+                opponent.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
             }
 
+            if (opponent == null || opponent.State == MonsterState.Moving
+                || MathF.Abs(camera.Transform.Position.X - hero.Position().X) > Settled)
+            {
+                continue;
+            }
+
+            watched++;
+            var drawn = new List<(string, SKRect)> { ("hero", Drawn(heroRoot, camera)), ("opponent", Drawn(opponent.Root, camera)) };
+            foreach (var number in opponent.Numbers.Showing)
+            {
+                drawn.Add(($"number {number.Text}", NumberRect(number, camera)));
+            }
+
+            foreach (var (unit, rect) in drawn)
+            {
+                if (!screen.Contains(rect) && found.Add(unit + " off"))
+                {
+                    faults.Add($"{name} at {elapsed:F1} s: the {unit} {rect} runs off the screen {screen}");
+                }
+
+                foreach (var (widget, box) in columns)
+                {
+                    if (box.IntersectsWith(rect) && found.Add(unit + widget))
+                    {
+                        faults.Add($"{name} at {elapsed:F1} s: the {unit} {rect} lies under {widget} {box}");
+                    }
+                }
+            }
+        }
+
+        if (watched == 0)
+        {
+            faults.Add($"{name}: the opponent never stood with the view on the hero");
         }
     }
 
@@ -103,6 +144,81 @@ public sealed class BattleFramingTests : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>The buttons and labels of the two side columns as the window shows them, in both languages.</summary>
+    private List<(string, SKRect)> ColumnRects()
+    {
+        var texts = _session.Host.Texts;
+        var first = texts.SelectedLocale;
+        var rects = new List<(string, SKRect)>();
+        foreach (var locale in new[] { Localizer.Korean, Localizer.English, first })
+        {
+            texts.Select(locale);
+            _session.Host.Step(2);
+            if (locale != first || rects.Count == 0)
+            {
+                AddColumnRects(rects);
+            }
+        }
+
+        return rects;
+    }
+
+    private static void AddColumnRects(List<(string, SKRect)> rects)
+    {
+        var sides = new UI_Scene?[] { Manager.UI.GetSceneUI<UI_MainRight>(), Manager.UI.GetSceneUI<UI_MainLeft>() };
+        var quest = Manager.UI.GetSceneUI<UI_MainLeft>()!.SceneObject.Transform.Find("UI_MainQuest");
+        foreach (var screen in sides)
+        {
+            var widgets = new List<Component>();
+            screen!.SceneObject.GetComponentsInChildren(widgets);
+            foreach (var widget in widgets)
+            {
+                // The main quest is the bottom HUD's, below the field.
+                if (widget.Transform is not UiTransform rect || !widget.SceneObject.ActiveInHierarchy
+                    || Under(widget.Transform, quest))
+                {
+                    continue;
+                }
+
+                var box = TouchInput.ScreenRect(rect);
+                if (widget is Image { Sprite: not null })
+                {
+                    rects.Add((widget.SceneObject.Name, box));
+                }
+                else if (widget is Label { Text.Length: > 0 } label && rect.Size.X > 0f)
+                {
+                    // A label's box is wider than its words: what covers the field is the text, centred in it.
+                    var width = Math.Min(box.Width, label.PreferredSize(rect.Size.X).X * box.Width / rect.Size.X);
+                    rects.Add(($"{widget.SceneObject.Name} \"{label.Text}\"",
+                        new SKRect(box.MidX - width / 2f, box.Top, box.MidX + width / 2f, box.Bottom)));
+                }
+            }
+        }
+    }
+
+    private static bool Under(Transform transform, Transform? parent)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            if (t == parent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The window rectangle of a number at its largest, while it pops in.</summary>
+    private static SKRect NumberRect(DamageNumber number, Camera camera)
+    {
+        var at = number.Transform.Position;
+        var half = new Vector3(number.Width / 2f, number.Height / 2f, 0f);
+        var a = camera.WorldToScreen(at - half);
+        var b = camera.WorldToScreen(at + half);
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     /// <summary>The window rectangle of the opaque pixels of every body sprite under a unit.</summary>
