@@ -24,7 +24,8 @@ public sealed class CameraController : Component, ILateFrameStep
 
     /// <summary>
     /// World units the view may sink below the field's floor: the quest widget, skill bar and bottom bar cover the
-    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them.
+    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them. With
+    /// the field camera's size this keeps the walkable floor just above the quest widget.
     /// </summary>
     private const float BottomHudDepth = 3.3f;
     private const float FollowRate = 5f;
@@ -108,6 +109,8 @@ public sealed class CameraController : Component, ILateFrameStep
         _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
         _maxX = FieldManager.Width - _minX;
         _minY = a + FieldManager.MinY - Margin - BottomHudDepth;
+        // A view taller than the field's drawn height cannot keep both its edges inside: the floor's bound holds, so
+        // that the height does not flip from one bound to the other each frame while the hero walks the upper rows.
         _maxY = MathF.Max(ViewTop - a, _minY);
         var p = player.Position;
         _position = new Vector3(p.X, p.Y, _position.Z);

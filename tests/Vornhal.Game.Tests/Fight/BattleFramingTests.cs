@@ -33,6 +33,8 @@ public sealed class BattleFramingTests : IDisposable
     /// <summary>World units between the view's centre and the hero at which the view has caught up with a dash.</summary>
     private const float Settled = 0.15f;
 
+    private const int FramesPerPlace = 40;
+
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
@@ -74,13 +76,35 @@ public sealed class BattleFramingTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_view_holds_its_height_wherever_the_hero_walks()
+    {
+        // The view is taller than the field: its height is the floor's bound, never one bound and then the other.
+        var hero = Manager.Player!;
+        // The holder that follows; the camera under it shakes on heavy hits.
+        var holder = Camera.Main!.Transform.Parent!;
+        var heights = new List<float>();
+        foreach (var y in new[] { -0.1f, -5.3f, -0.4f })
+        {
+            for (var frame = 0; frame < FramesPerPlace; frame++)
+            {
+                hero.Root.Position = new Vector3(hero.Position().X, y, 0f);
+                _session.Host.Step();
+                heights.Add(holder.Position.Y);
+            }
+        }
+
+        var settled = heights[FramesPerPlace / 2];
+        Assert.All(heights.Skip(FramesPerPlace / 2), h => Assert.Equal(settled, h, 3));
+    }
+
     private void Check(string name, List<string> faults)
     {
         // A new account's hero would fall to the later bosses, and a played-in one would fell them, before the watch
         // ends.
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-        var columns = ColumnRects();
+        var columns = FieldColumns.Rects(_session.Host);
         var camera = Camera.Main!;
         var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
         var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
@@ -106,7 +130,7 @@ public sealed class BattleFramingTests : IDisposable
             var drawn = new List<(string, SKRect)> { ("hero", Drawn(heroRoot, camera)), ("opponent", Drawn(opponent.Root, camera)) };
             foreach (var number in opponent.Numbers.Showing)
             {
-                drawn.Add(($"number {number.Text}", NumberRect(number, camera)));
+                drawn.Add(($"number {number.Text}", FieldColumns.NumberRect(number, camera)));
             }
 
             foreach (var (unit, rect) in drawn)
@@ -144,81 +168,6 @@ public sealed class BattleFramingTests : IDisposable
         }
 
         return null;
-    }
-
-    /// <summary>The buttons and labels of the two side columns as the window shows them, in both languages.</summary>
-    private List<(string, SKRect)> ColumnRects()
-    {
-        var texts = _session.Host.Texts;
-        var first = texts.SelectedLocale;
-        var rects = new List<(string, SKRect)>();
-        foreach (var locale in new[] { Localizer.Korean, Localizer.English, first })
-        {
-            texts.Select(locale);
-            _session.Host.Step(2);
-            if (locale != first || rects.Count == 0)
-            {
-                AddColumnRects(rects);
-            }
-        }
-
-        return rects;
-    }
-
-    private static void AddColumnRects(List<(string, SKRect)> rects)
-    {
-        var sides = new UI_Scene?[] { Manager.UI.GetSceneUI<UI_MainRight>(), Manager.UI.GetSceneUI<UI_MainLeft>() };
-        var quest = Manager.UI.GetSceneUI<UI_MainLeft>()!.SceneObject.Transform.Find("UI_MainQuest");
-        foreach (var screen in sides)
-        {
-            var widgets = new List<Component>();
-            screen!.SceneObject.GetComponentsInChildren(widgets);
-            foreach (var widget in widgets)
-            {
-                // The main quest is the bottom HUD's, below the field.
-                if (widget.Transform is not UiTransform rect || !widget.SceneObject.ActiveInHierarchy
-                    || Under(widget.Transform, quest))
-                {
-                    continue;
-                }
-
-                var box = TouchInput.ScreenRect(rect);
-                if (widget is Image { Sprite: not null })
-                {
-                    rects.Add((widget.SceneObject.Name, box));
-                }
-                else if (widget is Label { Text.Length: > 0 } label && rect.Size.X > 0f)
-                {
-                    // A label's box is wider than its words: what covers the field is the text, centred in it.
-                    var width = Math.Min(box.Width, label.PreferredSize(rect.Size.X).X * box.Width / rect.Size.X);
-                    rects.Add(($"{widget.SceneObject.Name} \"{label.Text}\"",
-                        new SKRect(box.MidX - width / 2f, box.Top, box.MidX + width / 2f, box.Bottom)));
-                }
-            }
-        }
-    }
-
-    private static bool Under(Transform transform, Transform? parent)
-    {
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            if (t == parent)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The window rectangle of a number at its largest, while it pops in.</summary>
-    private static SKRect NumberRect(DamageNumber number, Camera camera)
-    {
-        var at = number.Transform.Position;
-        var half = new Vector3(number.Width / 2f, number.Height / 2f, 0f);
-        var a = camera.WorldToScreen(at - half);
-        var b = camera.WorldToScreen(at + half);
-        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     /// <summary>The window rectangle of the opaque pixels of every body sprite under a unit.</summary>
