@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Currency;
 using Controller.Play;
 using Data;
 using Data.DbStage;
@@ -46,6 +47,12 @@ public sealed class BattleFramingTests : IDisposable
         var level = LevelController.data;
         level.MaxStage.Value = DbStageLevel.Count;
         _session.DismissUnlockNotices();
+        // Running ad buffs add their timers to the left column.
+        foreach (var buff in new[] { AdBuffType.GoldBuff, AdBuffType.GrowthStoneBuff })
+        {
+            CurrencyController.I.GetAdBuff(buff)!.Use(DateTime.UtcNow);
+        }
+
         var seen = new HashSet<string>();
         foreach (var row in DbStageLevel.GetAll(_ => true))
         {

@@ -51,6 +51,16 @@ public static class HudShots
             BootMidGame(host, 30);
             host.Seconds(1.5);
         }, Template);
+        yield return new Shot("Field_Hud_AdBuffs", host =>
+        {
+            BootMidGame(host, 27);
+            foreach (var buff in new[] { AdBuffType.GoldBuff, AdBuffType.GrowthStoneBuff })
+            {
+                CurrencyController.I.GetAdBuff(buff)!.Use(DateTime.UtcNow);
+            }
+
+            host.Seconds(4);
+        }, Template);
         yield return new Shot("Field_Hud_Menu", host =>
         {
             BootMidGame(host, 27);
