@@ -9,6 +9,7 @@ namespace Vornhal.Tools.BattleArt;
 public static class Animations
 {
     private const int TimeDecimals = 3;
+    private const int ValueDecimals = 3;
     private const double BossSlowdown = 1.3;
 
     /// <summary>
@@ -189,7 +190,7 @@ public static class Animations
         var rest = property == "scale" ? 1.0 : 0.0;
         if (value != rest)
         {
-            key[1] = PyNumbers.Round(rest + (value - rest) * sway, TimeDecimals);
+            key[1] = PyNumbers.Round(rest + (value - rest) * sway, ValueDecimals);
         }
 
         return key;
