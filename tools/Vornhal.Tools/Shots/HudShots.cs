@@ -26,6 +26,9 @@ public static class HudShots
     /// </summary>
     private const double FightSeconds = 1.8;
 
+    /// <summary>The stage whose power the hero of the boss picture is grown for.</summary>
+    private const int BossShotGrowth = 20;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
@@ -48,7 +51,8 @@ public static class HudShots
         }, Template);
         yield return new Shot("Field_Hud_Boss", host =>
         {
-            BootMidGame(host, 30);
+            // Grown for an earlier stage, so the boss still has most of its HP when the picture is taken.
+            BootMidGame(host, 30, BossShotGrowth);
             host.Seconds(1.5);
         }, Template);
         yield return new Shot("Field_Hud_AdBuffs", host =>
@@ -131,7 +135,10 @@ public static class HudShots
     }
 
     /// <summary>A played-in account: 26 stages cleared, three skills, the main quest chain, gold and dia.</summary>
-    public static void BootMidGame(TestHost host, int stage)
+    public static void BootMidGame(TestHost host, int stage) => BootMidGame(host, stage, stage);
+
+    /// <summary>As above, with the hero grown for the stage <paramref name="grownFor"/>.</summary>
+    private static void BootMidGame(TestHost host, int stage, int grownFor)
     {
         GameShotHost.BootField(host, 0.5);
         var level = LevelController.data;
@@ -148,7 +155,7 @@ public static class HudShots
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
         SettingController.I.ChangeAutoSkill();
-        GrowTo(stage);
+        GrowTo(grownFor);
         LevelController.I.MoveStage(stage);
         // The battle starts at once, without the boss warning in between.
         Manager.Field.SpawnGame(false, false, true);
