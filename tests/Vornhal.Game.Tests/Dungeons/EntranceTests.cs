@@ -144,6 +144,8 @@ public sealed class EntranceTests : IDisposable
     [Theory]
     [InlineData(FieldType.Training, false)]
     [InlineData(FieldType.BlackMarket, false)]
+    [InlineData(FieldType.Awakening, false)]
+    [InlineData(FieldType.Pet, false)]
     [InlineData(FieldType.Training, true)]
     public void An_entrance_or_the_training_table_over_the_dungeon_list_covers_the_lists_close_button(
         FieldType field, bool rewardTable)
