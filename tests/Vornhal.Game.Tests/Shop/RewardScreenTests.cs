@@ -136,6 +136,28 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_stage_pass_tier_tabs_keep_their_two_line_names_off_the_icons_and_above_the_list()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(PassType.StagePass);
+        _session.Host.Step(2);
+        SkiaSharp.SKRect Rect(string name) => global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (global::Vornhal.Engine.UI.UiTransform)Util.FindChild(popup.SceneObject, name, true)!.Transform);
+
+        var list = Rect("BasicPassView");
+        for (var tier = 1; tier <= 5; tier++)
+        {
+            var tab = Rect($"B_Pass{tier}");
+            var icon = Rect($"IMG_Pass{tier}");
+            var name = Rect($"T_Pass{tier}");
+            Assert.True(tab.Contains(name) && tab.Contains(icon), $"tier {tier}: {name} or {icon} leaves {tab}");
+            Assert.False(name.IntersectsWith(icon), $"tier {tier}: the name {name} runs into the icon {icon}");
+            Assert.True(list.Top >= tab.Bottom, $"tier {tier}: the list {list} starts over the tab {tab}");
+        }
+    }
+
+    [Fact]
     public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
     {
         var season = SeasonPassController.data;
