@@ -144,4 +144,34 @@ public sealed class RelicAndCostumeTests : IDisposable
         _session.Host.Step();
         Assert.Equal(CostumePositionType.Body, panel.Meta!.Position);
     }
+
+    [Fact]
+    public void A_filter_chosen_as_the_costume_tab_opens_shows_the_worn_costume_of_that_kind_once_the_cells_arrive()
+    {
+        var weapons = new List<DbCostume>();
+        DbCostume.ForEach(row =>
+        {
+            if (row.Position == CostumePositionType.Weapon)
+            {
+                weapons.Add(row);
+            }
+        });
+        var worn = weapons[^1];
+        EquipController.data.WeaponCostume.Value = worn.Id;
+
+        // The same frame as the opening, before the game time has built the cells.
+        var inventory = Manager.UI.ShowPopupUI<UI_Inventory>();
+        inventory.Init();
+        inventory.OnTabClicked(UI_Inventory.Images.B_CostumeTab);
+        inventory.ChangeCostumeTab();
+        _session.Host.Step(2);
+        Assert.Equal(worn.Id, inventory.CostumeSelected!.Meta!.Id);
+
+        // Nothing worn of that kind: the list's first.
+        EquipController.data.WeaponCostume.Value = 0;
+        inventory.ChangeCostumeTab();
+        inventory.ChangeCostumeTab();
+        _session.Host.Step();
+        Assert.Equal(weapons[0].Id, inventory.CostumeSelected!.Meta!.Id);
+    }
 }

@@ -54,6 +54,9 @@ public sealed class ShopTests : IDisposable
     private static string GoodsName(IDbShop row) =>
         ShopFormat.RewardName(row.GetRewards()[0].currencyType, row.GetRewards()[0].id);
 
+    /// <summary>The smallest text the look allows, in reference pixels.</summary>
+    private const float MinimumTextSize = 28f;
+
     /// <summary>A drop-event row with no limit that pays diamonds.</summary>
     private const int EventDiaOffer = 9001;
 
@@ -243,5 +246,25 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(BigInteger.Zero, money.Value);
         Assert.False(badge.ActiveSelf);
         Assert.False(cell.SceneObject.Transform.Find("IMG_SoldOutBG")!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ShopCategoryType.Normal, "T_Name")]
+    [InlineData(ShopCategoryType.Mileage, "T_Goods")]
+    public void The_names_of_one_grid_are_drawn_at_one_size_that_stays_readable(ShopCategoryType tab, string name)
+    {
+        var shop = Open(tab);
+        var sizes = new SortedSet<float>();
+        foreach (var cell in Cells<UI_Shop_Item>(shop))
+        {
+            if (cell.SceneObject.ActiveInHierarchy && global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(
+                    cell.SceneObject, name) is { Text.Length: > 0 } label)
+            {
+                sizes.Add(label.Layout.FontSize);
+            }
+        }
+
+        Assert.Single(sizes);
+        Assert.True(sizes.Min >= MinimumTextSize, $"names drawn at {sizes.Min}");
     }
 }

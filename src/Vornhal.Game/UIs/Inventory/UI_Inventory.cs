@@ -177,6 +177,13 @@ public sealed class UI_Inventory : UI_Popup
                 DbCostume.ForEach(row => MakeCostumeCell(now, row, CostumePositionType.Body, bodyCostumeParent, panel));
                 DbCostume.ForEach(row =>
                     MakeCostumeCell(now, row, CostumePositionType.Weapon, weaponCostumeParent, panel));
+
+                // The game time can arrive after the costume tab was opened on a filter; the panel then waits for
+                // the cells to pick from.
+                if (_curOpened == Images.B_CostumeTab)
+                {
+                    SelectCostumeOfFilter();
+                }
             });
         }
 
@@ -418,18 +425,26 @@ public sealed class UI_Inventory : UI_Popup
     {
         Object(Objects.V_BodyCostume)?.SetActive(_isBodyCostume);
         Object(Objects.V_WeaponCostume)?.SetActive(!_isBodyCostume);
-        SelectFirstCostumeShown();
+        SelectCostumeOfFilter();
     }
 
     /// <summary>
     /// The detail panel follows the list that is shown: once the filter changes, the panel shows a costume of that
-    /// list rather than one of the hidden one.
+    /// list rather than one of the hidden one, the worn one of that kind when there is one, else the list's first.
     /// </summary>
-    private void SelectFirstCostumeShown()
+    private void SelectCostumeOfFilter()
     {
         var position = _isBodyCostume ? CostumePositionType.Body : CostumePositionType.Weapon;
         if (_costumeSelected is not { } panel || panel.Meta?.Position == position)
         {
+            return;
+        }
+
+        var equip = EquipController.data;
+        var worn = _isBodyCostume ? equip.BodyCostume.Value : equip.WeaponCostume.Value;
+        if (worn != 0 && DbCostume.Get(worn)?.Position == position)
+        {
+            panel.Set(worn);
             return;
         }
 
