@@ -98,6 +98,9 @@ public sealed class AudioPlayer
 
         var from = _renderedVolume;
         var delta = (_volume - from) / frames;
+
+        // A voice silent for the whole block only moves on: a muted game reads no music from its file.
+        var silent = from == 0f && _volume == 0f;
         var position = _position;
         var f = 0;
         while (f < frames)
@@ -112,6 +115,14 @@ public sealed class AudioPlayer
                 }
 
                 position = 0;
+            }
+
+            if (silent)
+            {
+                var skipped = Math.Min(frames - f, length - position);
+                f += skipped;
+                position += skipped;
+                continue;
             }
 
             // Runs up to the clip's end, so that a loop wraps inside the block.
