@@ -80,13 +80,16 @@ public sealed class AudioPlayer
     /// <summary>Stops where it is; <see cref="Play"/> goes on from there.</summary>
     public void Pause() => IsPlaying = false;
 
-    /// <summary>Adds this voice into an interleaved stereo block and moves the play head.</summary>
-    internal void MixInto(Span<float> stereo, int frames)
+    /// <summary>
+    /// Adds this voice into an interleaved stereo block and moves the play head; false when it added nothing (not
+    /// playing, or silent for the whole block).
+    /// </summary>
+    internal bool MixInto(Span<float> stereo, int frames)
     {
         var clip = _clip;
         if (!IsPlaying || clip == null)
         {
-            return;
+            return false;
         }
 
         var channels = clip.Channels;
@@ -150,5 +153,6 @@ public sealed class AudioPlayer
 
         _position = position;
         _renderedVolume = _volume;
+        return !silent;
     }
 }

@@ -99,10 +99,19 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
+            // The lists do not depend on where layouts put things, so the cover is known before settling: what it
+            // hides is not drawn, and the layout step keeps it settled.
             _gathersSkipped = 0;
-            _settler.Settle(world, display);
             _lists.Collect(world);
             Cover.Hold(FindCover(), _lists);
+            if (Cover.Canvas != null)
+            {
+                _settler.Settle(Cover.Roots, display);
+            }
+            else
+            {
+                _settler.Settle(world, display);
+            }
         }
 
         _frame++;
