@@ -40,10 +40,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;
     private const int AudioSettleMilliseconds = 1000;
-    private const double MillisecondsPerSecond = 1000;
-
-    /// <summary>Waking this much before a step is due absorbs the sleep's own lateness.</summary>
-    private const double WakeMarginMilliseconds = 2;
+    private const double NanosecondsPerSecond = 1e9;
     private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
 
     private static int _signalled;
@@ -250,10 +247,14 @@ public sealed unsafe class DesktopHost : IDisposable
                 Draw();
             }
 
-            // Without a display that waits for its refresh, rest until the next step is nearly due.
+            // Without a display that waits for its refresh, rest until the next step is due. Waking early would
+            // only find nothing to do; waking late delays that step alone, since the driver counts real time.
             var spent = (SDL_GetPerformanceCounter() - now) / frequency;
-            var rest = (GameClock.StepSeconds - spent) * MillisecondsPerSecond - WakeMarginMilliseconds;
-            SDL_Delay(rest >= 1 ? (uint)rest : 1);
+            var rest = _driver.SecondsToNextStep - spent;
+            if (rest > 0)
+            {
+                SDL_DelayNS((ulong)(rest * NanosecondsPerSecond));
+            }
 
             if (_platform.QuitAsked)
             {

@@ -97,14 +97,15 @@ public sealed class AudioMixer : IFrameSystem
     {
         var block = _block.AsSpan();
         block.Clear();
-        Music.MixInto(block, FramesPerStep);
+        var sounded = Music.MixInto(block, FramesPerStep);
         for (var i = 0; i < _effects.Count; i++)
         {
-            _effects[i].MixInto(block, FramesPerStep);
+            sounded |= _effects[i].MixInto(block, FramesPerStep);
         }
 
+        // Silence passes the limiter unchanged: a muted game skips it.
         var master = MasterVolume;
-        for (var i = 0; i < block.Length; i++)
+        for (var i = 0; sounded && i < block.Length; i++)
         {
             block[i] = Limit(block[i] * master);
         }

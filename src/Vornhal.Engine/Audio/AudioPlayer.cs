@@ -80,13 +80,16 @@ public sealed class AudioPlayer
     /// <summary>Stops where it is; <see cref="Play"/> goes on from there.</summary>
     public void Pause() => IsPlaying = false;
 
-    /// <summary>Adds this voice into an interleaved stereo block and moves the play head.</summary>
-    internal void MixInto(Span<float> stereo, int frames)
+    /// <summary>
+    /// Adds this voice into an interleaved stereo block and moves the play head; false when it added nothing (not
+    /// playing, or silent for the whole block).
+    /// </summary>
+    internal bool MixInto(Span<float> stereo, int frames)
     {
         var clip = _clip;
         if (!IsPlaying || clip == null)
         {
-            return;
+            return false;
         }
 
         var channels = clip.Channels;
@@ -98,6 +101,9 @@ public sealed class AudioPlayer
 
         var from = _renderedVolume;
         var delta = (_volume - from) / frames;
+
+        // A voice silent for the whole block only moves on: a muted game reads no music from its file.
+        var silent = from == 0f && _volume == 0f;
         var position = _position;
         var f = 0;
         while (f < frames)
@@ -112,6 +118,14 @@ public sealed class AudioPlayer
                 }
 
                 position = 0;
+            }
+
+            if (silent)
+            {
+                var skipped = Math.Min(frames - f, length - position);
+                f += skipped;
+                position += skipped;
+                continue;
             }
 
             // Runs up to the clip's end, so that a loop wraps inside the block.
@@ -139,5 +153,6 @@ public sealed class AudioPlayer
 
         _position = position;
         _renderedVolume = _volume;
+        return !silent;
     }
 }

@@ -35,6 +35,9 @@ public sealed class FrameDriver
         return steps;
     }
 
+    /// <summary>Real seconds from the last <see cref="Advance"/> until the next step is due.</summary>
+    public double SecondsToNextStep => GameClock.StepSeconds - _accumulated;
+
     /// <summary>Forgets time not yet stepped, as after a resume.</summary>
     public void Reset() => _accumulated = 0;
 }

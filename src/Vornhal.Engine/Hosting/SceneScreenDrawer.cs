@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Hosting;
 
@@ -12,6 +13,12 @@ public sealed class SceneScreenDrawer : IScreenDrawer, IDisposable
     {
         Runtime = runtime;
         _renderer = new SceneRenderer(runtime.Log);
+
+        // What this drawing finds covering the view needs no settling beneath it.
+        if (runtime.TryGet<UiSystem>() is { } ui)
+        {
+            ui.Cover = _renderer.Cover;
+        }
     }
 
     public Runtime Runtime { get; }

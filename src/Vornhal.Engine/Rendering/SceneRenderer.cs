@@ -60,8 +60,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly SKPaint _copyPaint = new() { BlendMode = SKBlendMode.Src };
     private readonly Dictionary<Component, LayerCache> _caches = new();
     private readonly List<LayerCache> _cacheList = new();
-    private readonly List<Canvas> _overCover = new();
-    private readonly List<Canvas> _overCoverRoots = new();
     private DrawContext? _context;
 
     /// <summary>The window-sized surface a canvas is drawn on over white, to tell where its picture is exact.</summary>
@@ -76,11 +74,6 @@ public sealed class SceneRenderer : IDisposable
     private bool _hasDrawn;
     private bool _prepared;
     private int _layer;
-
-    /// <summary>The canvas that covered the view at the last whole gathering, or null.</summary>
-    private Canvas? _heldCover;
-
-    private Camera? _heldCoverCamera;
 
     private int _gathersSkipped;
 
@@ -109,6 +102,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last <see cref="Prepare"/> gathered only a covering canvas and what draws over it.</summary>
     public bool LastGatheredCoverOnly => _coverOnly;
 
+    /// <summary>The canvas that covered the view at the last whole gathering, and what draws over it.</summary>
+    public ViewCover Cover { get; } = new();
+
     /// <summary>Keeps still canvases as pictures (on by default; off draws every canvas straight, as before).</summary>
     public bool CacheLayers { get; set; } = true;
 
@@ -124,14 +120,23 @@ public sealed class SceneRenderer : IDisposable
         {
             // What the cover hides changes nothing on the screen: neither settled nor walked.
             _gathersSkipped++;
-            _settler.Settle(_overCoverRoots, display);
+            _settler.Settle(Cover.Roots, display);
         }
         else
         {
+            // The lists do not depend on where layouts put things, so the cover is known before settling: what it
+            // hides is not drawn, and the layout step keeps it settled.
             _gathersSkipped = 0;
-            _settler.Settle(world, display);
             _lists.Collect(world);
-            HoldCover();
+            Cover.Hold(FindCover(), _lists);
+            if (Cover.Canvas != null)
+            {
+                _settler.Settle(Cover.Roots, display);
+            }
+            else
+            {
+                _settler.Settle(world, display);
+            }
         }
 
         _frame++;
@@ -149,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
         frame.Add(display.View.Top);
         frame.Add(display.View.Width);
         frame.Add(display.View.Height);
-        _cover = _coverOnly ? _heldCover : FindCover();
+        _cover = _coverOnly ? Cover.Canvas : FindCover();
         frame.Add(_cover?.DrawId ?? 0);
         var cameras = _lists.Cameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -198,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
         canvas.Clear(BarColor);
         canvas.Save();
         canvas.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
-        _cover = _coverOnly ? _heldCover : FindCover();
+        _cover = _coverOnly ? Cover.Canvas : FindCover();
         var cameras = _lists.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -244,78 +249,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether the cover found at the last whole gathering still covers the view and may stand for it.</summary>
-    private bool CoverHolds() =>
-        _heldCover is { } c && _gathersSkipped < GatherUnderCoverEvery && c.IsActiveAndEnabled &&
-        c.SceneObject.ActiveInHierarchy && c.CoversView && c.Camera == _heldCoverCamera &&
-        UiTree.InheritedAlpha(c.SceneObject) >= 1f && !Touched();
+    private bool CoverHolds() => _gathersSkipped < GatherUnderCoverEvery && Cover.Holds && !Touched();
 
     /// <summary>
     /// A touch may start an effect under a camera drawn after the cover's: the world is gathered whole meanwhile.
     /// </summary>
     private static bool Touched() => TouchInput.Current is { } touch && (touch.IsPressed || touch.PressBegan);
-
-    /// <summary>Notes the cover and the canvases drawn from it on, which alone show while it holds.</summary>
-    private void HoldCover()
-    {
-        _overCover.Clear();
-        _overCoverRoots.Clear();
-        var cover = FindCover();
-        var cameras = _lists.Cameras;
-        var camera = cover?.Camera;
-        _heldCover = cover;
-        _heldCoverCamera = camera;
-        if (_heldCover == null)
-        {
-            return;
-        }
-
-        var canvases = _lists.Canvases;
-        var from = -1;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i].Canvas;
-            if (c == _heldCover)
-            {
-                from = i;
-            }
-
-            // Canvases with no camera draw after every camera's, wherever they sort; so do a later camera's.
-            var after = c.Camera == null
-                ? camera != null || from >= 0
-                : c.Camera == camera
-                    ? from >= 0
-                    : camera != null && cameras.IndexOf(c.Camera) > cameras.IndexOf(camera);
-            if (after)
-            {
-                _overCover.Add(c);
-            }
-        }
-
-        // A canvas nested in another of these is settled with it.
-        for (var i = 0; i < _overCover.Count; i++)
-        {
-            if (!InsideAnyOf(_overCover[i], _overCover))
-            {
-                _overCoverRoots.Add(_overCover[i]);
-            }
-        }
-    }
-
-    private static bool InsideAnyOf(Canvas canvas, List<Canvas> canvases)
-    {
-        for (var t = canvas.SceneObject.Transform.Parent; t != null; t = t.Parent)
-        {
-            for (var i = 0; i < canvases.Count; i++)
-            {
-                if (canvases[i].SceneObject == t.Owner)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>
     /// Whether a canvas of the lists shows this frame: one gathered before the cover held may have closed since.

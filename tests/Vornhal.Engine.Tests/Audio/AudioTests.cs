@@ -124,6 +124,39 @@ public sealed class AudioTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_silent_voice_keeps_its_place_as_a_heard_one_does(bool loop)
+    {
+        // Ends inside the fourth block, so that the silent voice wraps or stops where the heard one does.
+        var clip = AudioClip.FromWav(Wav(AudioMixer.FramesPerStep * 3 + 100, 8000), "BGM_Test");
+        var heard = new AudioMixer();
+        var silent = new AudioMixer();
+        heard.Music.Volume = 0.5f;
+        silent.Music.Volume = 0f;
+        var block = new float[AudioMixer.SamplesPerStep];
+        foreach (var mixer in new[] { heard, silent })
+        {
+            mixer.Music.Clip = clip;
+            mixer.Music.Loop = loop;
+            mixer.Music.Time = 0.01f;
+            mixer.Music.Play();
+        }
+
+        for (var step = 0; step < 6; step++)
+        {
+            heard.RenderStep();
+            silent.RenderStep();
+            Assert.Equal(heard.Music.Time, silent.Music.Time);
+            Assert.Equal(heard.Music.IsPlaying, silent.Music.IsPlaying);
+            silent.Output.Read(block);
+            Assert.All(block, sample => Assert.Equal(0f, sample));
+        }
+
+        Assert.Equal(loop, silent.Music.IsPlaying);
+    }
+
     [Fact]
     public void An_effect_plays_for_its_length_and_a_looping_one_goes_on()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -177,6 +179,61 @@ public sealed class CanvasTests
         using var bitmap = Rendering.ArtFixture.Render(ui.World, renderer);
         Assert.Equal(2, renderer.LastDrawCount);
     }
+
+    [Fact]
+    public void UnderACoverTheStepSettlesWhatShowsAtOnceAndWhatIsHiddenSoonAfter()
+    {
+        using var ui = new UiFixture();
+        var runtime = ui.Run.Runtime;
+        UiSystem.Install(runtime);
+        var hud = ui.AddCanvas("HUD", 0);
+        var hidden = StackOfTwo(hud.SceneObject);
+        var cover = ui.AddCanvas("Cover", 5);
+        cover.CoversView = true;
+        UiFixture.Add<Image>(cover.SceneObject, "IMG_Background", Vector2.Zero, new Vector2(1000f, 2165f));
+        var shown = StackOfTwo(cover.SceneObject);
+        using var drawer = new SceneScreenDrawer(runtime);
+        ui.Run.Steps(1);
+        Assert.True(drawer.Prepare(Display.Current.WindowWidth, Display.Current.WindowHeight));
+
+        // The cover's own lines move in the very next step; the hidden ones need not.
+        hidden.Transform.Find("Second")!.SetAsFirstSibling();
+        shown.Transform.Find("Second")!.SetAsFirstSibling();
+        ui.Run.Steps(1);
+        Assert.True(runtime.Get<UiSystem>().LastSettledCoverOnly);
+        Assert.True(IsOnTop(shown, "Second"));
+        Assert.False(IsOnTop(hidden, "Second"));
+        var steps = 1;
+        while (!IsOnTop(hidden, "Second") && steps < UiSystem.SettleUnderCoverEvery)
+        {
+            ui.Run.Steps(1);
+            steps++;
+        }
+
+        Assert.True(IsOnTop(hidden, "Second"), $"the hidden lines were still behind after {steps} steps");
+
+        // Once the cover is gone, everything is settled at every step again.
+        cover.SceneObject.SetActive(false);
+        hidden.Transform.Find("First")!.SetAsFirstSibling();
+        ui.Run.Steps(1);
+        Assert.False(runtime.Get<UiSystem>().LastSettledCoverOnly);
+        Assert.True(IsOnTop(hidden, "First"));
+    }
+
+    /// <summary>A list that stacks two lines, "First" over "Second", once it is settled.</summary>
+    private static SceneObject StackOfTwo(SceneObject parent)
+    {
+        var list = UiFixture.Widget(parent, "Lines", Vector2.Zero, new Vector2(400f, 200f));
+        list.AddComponent<VerticalLayoutGroup>();
+        UiFixture.Widget(list, "First", Vector2.Zero, new Vector2(100f, 50f));
+        UiFixture.Widget(list, "Second", Vector2.Zero, new Vector2(100f, 50f));
+        UiLayout.Settle(list);
+        return list;
+    }
+
+    private static bool IsOnTop(SceneObject list, string line) =>
+        list.Transform.Find(line)!.LocalPosition.Y > list.Transform.Find(line == "First" ? "Second" : "First")!
+            .LocalPosition.Y;
 
     [Theory]
     [InlineData(0.4f, 0.4f)]

@@ -5,6 +5,8 @@ using Managers;
 using Managers.Game;
 using SkiaSharp;
 using UIs.Etc;
+using UIs.PowerSaving;
+using Utils;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
@@ -191,6 +193,41 @@ public sealed class KeptPicturesTests
 
         // Nor is it gathered, but for the whole walk that finds a canvas opened over the view.
         Assert.True(coverOnly >= seconds * 60 * 0.9, $"{coverOnly} of {seconds * 60} steps gathered only the view");
+    }
+
+    [Fact]
+    public void Under_the_power_saving_view_the_steps_settle_only_it_and_the_field_is_whole_once_it_is_left()
+    {
+        using var session = new FieldSession(2);
+        var host = session.Host;
+        Manager.UI.StartPowerSaving();
+        host.Step();
+
+        // The game's own drawing finds the view covering the field.
+        host.CapturePng();
+        var layout = host.Runtime.Get<UiSystem>();
+        var view = host.World.Find(nameof(UI_PowerSaving))!.GetComponent<UI_PowerSaving>()!;
+        var gold = Util.FindChild<Label>(view.SceneObject, "T_Gold", true)!;
+        var golds = new HashSet<string> { gold.Text };
+        var coverOnly = 0;
+        const int steps = 7 * 60;
+        for (var i = 0; i < steps; i++)
+        {
+            host.Step();
+            coverOnly += layout.LastSettledCoverOnly ? 1 : 0;
+            golds.Add(gold.Text);
+        }
+
+        Assert.True(coverOnly >= steps * 0.9, $"{coverOnly} of {steps} steps settled only the view");
+        Assert.True(golds.Count >= 2, "the gains were not written again every 3 s");
+
+        view.Slider!.Value = 1f;
+        view.CheckSlider();
+        host.Step();
+        Assert.False(layout.LastSettledCoverOnly);
+        session.DismissUnlockNotices();
+        host.Tap("B_SubMenu");
+        Assert.True(host.World.Find("P_SubMenu")!.ActiveInHierarchy, "the field's menu did not open after the view");
     }
 
     /// <summary>The same world drawn by a renderer keeping pictures and by one drawing everything straight.</summary>
