@@ -71,6 +71,19 @@ public sealed class DamageNumber : Renderer, IFrameStep
         set => _lifetime = MathF.Max(0.01f, value);
     }
 
+    /// <summary>World units the text spans across at its widest, while it pops in.</summary>
+    public float Width => _font == null ? 0f : _width * PopScale * Size * UnitsPerSize / _font.Size;
+
+    /// <summary>World units of the glyphs' height at their largest, while the number pops in.</summary>
+    public float Height => PopScale * Size * UnitsPerSize;
+
+    /// <summary>Moves the number, and the place it rises from, by <paramref name="offset"/>.</summary>
+    public void Shift(Vector3 offset)
+    {
+        _origin += offset;
+        Transform.LocalPosition += offset;
+    }
+
     /// <summary>Starts the number at the object's current local position.</summary>
     public void Show(string text, float size, ColorGradient gradient)
     {

@@ -24,6 +24,12 @@ public sealed class Label : Graphic, IDisposable
     /// <summary>Shrinks the text until it fits the rectangle; it never spills.</summary>
     public bool Fit;
 
+    /// <summary>
+    /// The largest size the text is drawn at, below <see cref="FontSize"/> (0: none); a shared size of a set of
+    /// labels is kept here, so the size of its own stays as written.
+    /// </summary>
+    public float SizeCap;
+
     /// <summary>Line advance as a multiple of the size; 0 uses the face's spacing.</summary>
     public float LineHeight;
 
@@ -62,7 +68,7 @@ public sealed class Label : Graphic, IDisposable
 
     public TextSettings Settings => new()
     {
-        FontSize = FontSize,
+        FontSize = SizeCap > 0f ? MathF.Min(FontSize, SizeCap) : FontSize,
         Alignment = Alignment,
         Wrap = Wrap,
         Fit = Fit,

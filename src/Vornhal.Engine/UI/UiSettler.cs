@@ -73,6 +73,15 @@ internal sealed class UiSettler
                 group.Arrange();
             }
         }
+
+        // Labels are fitted to the boxes the groups gave them.
+        for (var i = 0; i < _controllers.Count; i++)
+        {
+            if (_controllers[i].Component is SharedTextSize shared)
+            {
+                shared.Apply();
+            }
+        }
     }
 
     private void Visit(SceneObject obj, Display? display, int depth)
@@ -95,6 +104,9 @@ internal sealed class UiSettler
                     break;
                 case ContentSizeFitter { IsActiveAndEnabled: true } fitter:
                     _controllers.Add(new Entry(fitter, depth));
+                    break;
+                case SharedTextSize { IsActiveAndEnabled: true } shared:
+                    _controllers.Add(new Entry(shared, depth));
                     break;
             }
         }

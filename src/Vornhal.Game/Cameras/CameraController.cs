@@ -24,13 +24,20 @@ public sealed class CameraController : Component, ILateFrameStep
 
     /// <summary>
     /// World units the view may sink below the field's floor: the quest widget, skill bar and bottom bar cover the
-    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them.
+    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them. With
+    /// the field camera's size this keeps the walkable floor just above the quest widget.
     /// </summary>
-    private const float BottomHudDepth = 1.5f;
+    private const float BottomHudDepth = 3.3f;
     private const float FollowRate = 5f;
 
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
     private const float HolderStep = 0.15f;
+
+    /// <summary>
+    /// Reference pixels of the view's width that each side column of the field HUD covers from its edge, icons and
+    /// their labels (the left and right screens' templates).
+    /// </summary>
+    private const float SideColumnWidth = 160f;
 
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
@@ -61,6 +68,27 @@ public sealed class CameraController : Component, ILateFrameStep
 
     public Vector3 Center => Transform.Position;
 
+    /// <summary>
+    /// The world x range of the view between the field HUD's side button columns, where numbers over the units stay
+    /// readable; false before the camera exists.
+    /// </summary>
+    public bool OpenMiddle(out float left, out float right)
+    {
+        if (_camera == null)
+        {
+            left = right = 0f;
+            return false;
+        }
+
+        var display = Display.Current;
+        var halfWidth = _camera.OrthographicSize * display.ViewWidth / Math.Max(1, display.ViewHeight);
+        var column = 2f * halfWidth * SideColumnWidth / Display.ReferenceWidth;
+        var x = Transform.Position.X;
+        left = x - halfWidth + column;
+        right = x + halfWidth - column;
+        return true;
+    }
+
     protected override void OnCreate()
     {
         Utils.RunState.Current.GetOrCreate(static () => new Holder()).Controller = this;
@@ -80,8 +108,10 @@ public sealed class CameraController : Component, ILateFrameStep
         var display = Display.Current;
         _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
         _maxX = FieldManager.Width - _minX;
-        _maxY = ViewTop - a;
         _minY = a + FieldManager.MinY - Margin - BottomHudDepth;
+        // A view taller than the field's drawn height cannot keep both its edges inside: the floor's bound holds, so
+        // that the height does not flip from one bound to the other each frame while the hero walks the upper rows.
+        _maxY = MathF.Max(ViewTop - a, _minY);
         var p = player.Position;
         _position = new Vector3(p.X, p.Y, _position.Z);
         if (_holder != null)

@@ -2,12 +2,14 @@ using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbCommon;
 using Data.DbDefinition;
 using Data.DbDungeon;
 using Data.Utils;
 using Managers;
 using UIs.Dungeon;
 using UIs.Reward;
+using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Core;
 
@@ -144,6 +146,8 @@ public sealed class EntranceTests : IDisposable
     [Theory]
     [InlineData(FieldType.Training, false)]
     [InlineData(FieldType.BlackMarket, false)]
+    [InlineData(FieldType.Awakening, false)]
+    [InlineData(FieldType.Pet, false)]
     [InlineData(FieldType.Training, true)]
     public void An_entrance_or_the_training_table_over_the_dungeon_list_covers_the_lists_close_button(
         FieldType field, bool rewardTable)
@@ -189,6 +193,33 @@ public sealed class EntranceTests : IDisposable
         Assert.True(Shows("IMG_Reward") && Shows("T_ItemCount") && !Shows("IMG_Grade") && !Shows("T_Grade"));
         Assert.Equal(Define.AddUnit(1_500, 3, 2),
             Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_ItemCount", true)!.Text);
+    }
+
+    /// <summary>The grade's name has the line under the frame to itself: clear of the border, the count and the
+    /// name that the buy popup writes under the cell.</summary>
+    [Fact]
+    public void A_reward_cells_grade_name_sits_under_its_frame_clear_of_the_border_and_of_the_words_below()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_BuyPopup>();
+        popup.Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 2500);
+        var cell = Manager.UI.MakeSubItem<UI_Normal_Item>(Manager.UI.Root.Transform);
+        cell.Set(CurrencyType.Necklace, 3, 1);
+        _ui.Host.Step(2);
+        static SkiaSharp.SKRect Rect(global::UIBases.UI_Base screen, string name) =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect(
+                (Vornhal.Engine.UI.UiTransform)Util.FindChild(screen.SceneObject, name, true)!.Transform);
+
+        foreach (var screen in new global::UIBases.UI_Base[] { popup, cell })
+        {
+            var frame = Rect(screen, "IMG_Grade");
+            var grade = Rect(screen, "T_Grade");
+            Assert.True(grade.Top >= frame.Bottom, $"{screen.SceneObject.Name}: the grade {grade} crosses the frame {frame}");
+        }
+
+        // Screen y grows downwards: the count stays in the frame, the costume's name under the grade.
+        var count = Rect(cell, "T_ItemCount");
+        Assert.True(Rect(cell, "IMG_Grade").Contains(count), $"the count {count} leaves its frame");
+        Assert.True(Rect(popup, "T_Name").Top >= Rect(popup, "T_Grade").Bottom, "the name runs into the grade");
     }
 
     private static List<UI_DungeonStage_Item> Cells(UI_DungeonStage entrance) =>

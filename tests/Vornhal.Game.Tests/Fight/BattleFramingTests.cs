@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Currency;
 using Controller.Play;
 using Data;
 using Data.DbStage;
@@ -8,39 +9,55 @@ using SkiaSharp;
 using UIBases;
 using UIs.FieldMain;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Fight;
 
 /// <summary>
-/// What the player sees of a fight: the hero and a boss or the training dummy drawn whole on screen, and under
-/// none of the side columns' buttons or labels, once they stand and swing.
+/// What the player sees of a fight: the hero and a boss or the training dummy drawn whole on screen, and they and the
+/// numbers over the opponent under none of the side columns' buttons or labels, in either language, whenever the view
+/// has settled on the hero and the opponent stands and swings.
 /// </summary>
 public sealed class BattleFramingTests : IDisposable
 {
     /// <summary>A pixel at least this opaque is part of the drawing (out of 255).</summary>
     private const byte Opaque = 40;
 
-    /// <summary>Game seconds for the hero and its opponent to walk in and the view to settle on them.</summary>
-    private const double SettleSeconds = 6;
+    /// <summary>Game seconds each fight is watched from its start: the walk-in, a few dashes and many swings.</summary>
+    private const double WatchSeconds = 10;
+
+    private const double SampleSeconds = 0.1;
+
+    /// <summary>World units between the view's centre and the hero at which the view has caught up with a dash.</summary>
+    private const float Settled = 0.15f;
+
+    private const int FramesPerPlace = 40;
 
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view()
+    public void Every_boss_of_the_stages_and_dungeons_and_the_dummy_stand_whole_in_view_and_clear_of_the_columns()
     {
         var faults = new List<string>();
         var level = LevelController.data;
         level.MaxStage.Value = DbStageLevel.Count;
         _session.DismissUnlockNotices();
-        var seen = new HashSet<(string, string)>();
+        // Running ad buffs add their timers to the left column.
+        foreach (var buff in new[] { AdBuffType.GoldBuff, AdBuffType.GrowthStoneBuff })
+        {
+            CurrencyController.I.GetAdBuff(buff)!.Use(DateTime.UtcNow);
+        }
+
+        var seen = new HashSet<string>();
         foreach (var row in DbStageLevel.GetAll(_ => true))
         {
-            // One fight for each boss kind in each chapter's scenery.
-            if (!row.IsBoss() || !seen.Add((row.GetBossResource(), row.GetBackground())))
+            // One fight for each boss kind.
+            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
             {
                 continue;
             }
@@ -50,7 +67,9 @@ public sealed class BattleFramingTests : IDisposable
             Check("stage " + row.Id, faults);
         }
 
-        foreach (var field in new[] { FieldType.Awakening, FieldType.Promotion, FieldType.Training })
+        // The dungeons with one big opponent: the awakening guard, the promotion trial's boss, the dia golem and the
+        // training dummy, watched from the first moment of the run.
+        foreach (var field in new[] { FieldType.Awakening, FieldType.Promotion, FieldType.Dia, FieldType.Training })
         {
             Manager.Field.EnterDungeon(field, 1);
             _session.Host.Seconds(0.2);
@@ -64,30 +83,83 @@ public sealed class BattleFramingTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private void Check(string name, List<string> faults)
+    [Fact]
+    public void The_view_holds_its_height_wherever_the_hero_walks()
     {
-        // A new account's hero would fall to the later bosses before they close in.
+        // The view is taller than the field: its height is the floor's bound, never one bound and then the other.
         var hero = Manager.Player!;
-        hero.Stat.ApplyMaxHp(System.Numerics.BigInteger.Pow(10, 60), true);
-        _session.Host.Seconds(SettleSeconds);
-        var opponent = Opponent();
-        if (opponent == null)
+        // The holder that follows; the camera under it shakes on heavy hits.
+        var holder = Camera.Main!.Transform.Parent!;
+        var heights = new List<float>();
+        foreach (var y in new[] { -0.1f, -5.3f, -0.4f })
         {
-            faults.Add($"{name}: no boss on the field");
-            return;
+            for (var frame = 0; frame < FramesPerPlace; frame++)
+            {
+                hero.Root.Position = new Vector3(hero.Position().X, y, 0f);
+                _session.Host.Step();
+                heights.Add(holder.Position.Y);
+            }
         }
 
+        var settled = heights[FramesPerPlace / 2];
+        Assert.All(heights.Skip(FramesPerPlace / 2), h => Assert.Equal(settled, h, 3));
+    }
+
+    private void Check(string name, List<string> faults)
+    {
+        // A new account's hero would fall to the later bosses, and a played-in one would fell them, before the watch
+        // ends.
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+        var columns = FieldColumns.Rects(_session.Host);
         var camera = Camera.Main!;
         var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
         var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
-        foreach (var (unit, root) in new[] { ("hero", heroRoot), ("boss", opponent.Root) })
+        var watched = 0;
+        var found = new HashSet<string>();
+        Monster? opponent = null;
+        for (var elapsed = 0.0; elapsed < WatchSeconds; elapsed += SampleSeconds)
         {
-            var drawn = Drawn(root, camera);
-            if (!screen.Contains(drawn))
+            _session.Host.Seconds(SampleSeconds);
+            if (opponent == null && Opponent() is { } spawned)
             {
-                faults.Add($"{name}: the {unit} {drawn} runs off the screen {screen}");
+                opponent = spawned;
+                opponent.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
             }
 
+            if (opponent == null || opponent.State == MonsterState.Moving
+                || MathF.Abs(camera.Transform.Position.X - hero.Position().X) > Settled)
+            {
+                continue;
+            }
+
+            watched++;
+            var drawn = new List<(string, SKRect)> { ("hero", Drawn(heroRoot, camera)), ("opponent", Drawn(opponent.Root, camera)) };
+            foreach (var number in opponent.Numbers.Showing)
+            {
+                drawn.Add(($"number {number.Text}", FieldColumns.NumberRect(number, camera)));
+            }
+
+            foreach (var (unit, rect) in drawn)
+            {
+                if (!screen.Contains(rect) && found.Add(unit + " off"))
+                {
+                    faults.Add($"{name} at {elapsed:F1} s: the {unit} {rect} runs off the screen {screen}");
+                }
+
+                foreach (var (widget, box) in columns)
+                {
+                    if (box.IntersectsWith(rect) && found.Add(unit + widget))
+                    {
+                        faults.Add($"{name} at {elapsed:F1} s: the {unit} {rect} lies under {widget} {box}");
+                    }
+                }
+            }
+        }
+
+        if (watched == 0)
+        {
+            faults.Add($"{name}: the opponent never stood with the view on the hero");
         }
     }
 

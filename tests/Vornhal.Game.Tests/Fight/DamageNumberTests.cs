@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Fight.Units;
 using Managers;
+using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Effects;
+using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Game.Tests.Fight;
 
@@ -13,6 +16,9 @@ public sealed class DamageNumberTests : IDisposable
     private const float ApartAcross = 0.3f;
 
     private const float ApartAbove = 0.25f;
+
+    /// <summary>World units from the view's edge to a monster that stands under a side column.</summary>
+    private const float EdgeInset = 0.4f;
 
     private readonly FieldSession _session = new(2);
 
@@ -57,6 +63,33 @@ public sealed class DamageNumberTests : IDisposable
         }
 
         Assert.InRange(most, 2, UnitDamageNumbers.MostShown);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_long_number_over_a_monster_at_the_views_edge_stays_between_the_side_columns(int side)
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var camera = Camera.Main!;
+        var halfWidth = camera.OrthographicSize * Display.Current.ViewWidth / Display.Current.ViewHeight;
+        var columns = FieldColumns.Rects(_session.Host);
+        Alone(monster);
+        var at = camera.Transform.Position;
+        // Inside the view, under the column's buttons.
+        monster.Root.Position = new Vector3(at.X + side * (halfWidth - EdgeInset), monster.Position().Y, 0f);
+        monster.Numbers.Clear();
+        monster.Attacked(BigInteger.Parse("987654321987654", CultureInfo.InvariantCulture), AttackType.Critical);
+
+        var number = monster.Numbers.Showing.Single();
+        var drawn = FieldColumns.NumberRect(number, camera);
+        var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
+        Assert.True(screen.Contains(drawn), $"{number.Text} {drawn}");
+        foreach (var (widget, box) in columns)
+        {
+            Assert.False(box.IntersectsWith(drawn), $"{number.Text} {drawn} lies under {widget} {box}");
+        }
     }
 
     private Monster Living()

@@ -167,6 +167,20 @@ public sealed class GuideStepTests
     }
 
     /// <summary>Puts the chain on a guide quest as claiming the one before it would.</summary>
+    [Fact]
+    public void The_frame_on_a_bottom_bar_button_goes_around_its_word_and_keeps_its_middle_on_the_button()
+    {
+        using var session = new FieldSession();
+        MoveTo(session, EquipWeaponQuest);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        var guide = Manager.Guide.Current!;
+        var frame = TouchInput.ScreenRect(guide.Indicator!);
+        var button = TouchInput.ScreenRect((UiTransform)guide.Target!.Transform);
+        var word = TouchInput.ScreenRect((UiTransform)Util(guide.Target, "T_InventoryName")!.Transform);
+        Assert.True(frame.Contains(button) && frame.Contains(word), $"{frame} leaves out {button} or {word}");
+        Assert.True(button.Contains(frame.MidX, frame.MidY), $"the middle of {frame} is off {button}");
+    }
+
     private static void MoveTo(FieldSession session, int questId)
     {
         var row = DbGuideQuest.Get(questId)!;

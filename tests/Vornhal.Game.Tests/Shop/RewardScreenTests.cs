@@ -1,6 +1,8 @@
 using Controller.Currency;
+using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbEvent;
 using Data.DbShop;
 using Managers;
 using UIs.AdBuff;
@@ -134,6 +136,28 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_stage_pass_tier_tabs_keep_their_two_line_names_off_the_icons_and_above_the_list()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(PassType.StagePass);
+        _session.Host.Step(2);
+        SkiaSharp.SKRect Rect(string name) => global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (global::Vornhal.Engine.UI.UiTransform)Util.FindChild(popup.SceneObject, name, true)!.Transform);
+
+        var list = Rect("BasicPassView");
+        for (var tier = 1; tier <= 5; tier++)
+        {
+            var tab = Rect($"B_Pass{tier}");
+            var icon = Rect($"IMG_Pass{tier}");
+            var name = Rect($"T_Pass{tier}");
+            Assert.True(tab.Contains(name) && tab.Contains(icon), $"tier {tier}: {name} or {icon} leaves {tab}");
+            Assert.False(name.IntersectsWith(icon), $"tier {tier}: the name {name} runs into the icon {icon}");
+            Assert.True(list.Top >= tab.Bottom, $"tier {tier}: the list {list} starts over the tab {tab}");
+        }
+    }
+
+    [Fact]
     public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
     {
         var season = SeasonPassController.data;
@@ -161,5 +185,33 @@ public sealed class RewardScreenTests : IDisposable
         quest.OnGetButtonClicked(default!);
         quest.OnGetButtonClicked(default!);
         Assert.Equal(points + quest.Quest.Point, season.Point.Value);
+    }
+    [Fact]
+    public void The_event_check_in_describes_its_costume_by_its_options_which_count_once_however_often_granted()
+    {
+        if (EventAttendController.data.CurrentId.Value == 0)
+        {
+            EventAttendController.data.CurrentId.Value = DbAttendEvent.Get(_ => true)!.Id;
+        }
+
+        var popup = Manager.UI.ShowPopupUI<UI_Attend7Days>();
+        _session.Host.Seconds(0.5);
+        var items = DbAttendEventReward.Get(DbAttendEvent.Get(EventAttendController.data.CurrentId.Value)!
+            .RewardIds[^1])!.Items;
+        Assert.Equal(CurrencyType.Costume, items[0].currencyType);
+        var costume = DbCostume.Get(items[0].id)!;
+        var described = Util.FindChild<Vornhal.Engine.UI.Label>(popup.SceneObject, "T_CostumeEx", true)!.Text;
+        Assert.Equal(StringMaker.GetCostumeOptionString(costume), described);
+        Assert.Equal(costume.Options.Count, described.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.NotEmpty(costume.Options);
+
+        // Every event and season grants it again; the player owns it once, so its stats count once.
+        var option = costume.Options[0];
+        var before = TotalStatController.I.GetStat(option);
+        CurrencyController.I.GetReward(CurrencyType.Costume, 1, costume.Id);
+        var once = TotalStatController.I.GetStat(option);
+        CurrencyController.I.GetReward(CurrencyType.Costume, 1, costume.Id);
+        Assert.Equal(before + costume.Values[0], once);
+        Assert.Equal(once, TotalStatController.I.GetStat(option));
     }
 }

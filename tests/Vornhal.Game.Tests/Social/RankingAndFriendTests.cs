@@ -53,15 +53,26 @@ public sealed class RankingAndFriendTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_own_entry_keeps_the_rank_unknown_and_the_own_row_shows_no_rank()
+    public void A_rank_not_known_yet_shows_none_while_a_board_without_the_player_reads_unranked()
     {
         var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
         _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
-        ranking.OnMyStageLoaded([]);
         var own = ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!;
         own.Set(0, RankingType.Stage);
         Assert.False(own.Child("T_Ranking").ActiveSelf);
         Assert.False(own.Child("IMG_Ranking").ActiveSelf);
+
+        var unranked = global::Utils.LocalString.Get(RankCard.UnrankedText);
+        ranking.OnMyStageLoaded([]);
+        Assert.True(own.Child("T_Ranking").ActiveSelf);
+        Assert.Equal(unranked, own.Text("T_Ranking"));
+        Assert.False(own.Child("IMG_Ranking").ActiveSelf);
+
+        // A new account has no training result, so no training entry is ever sent to wait for.
+        _session.Host.Tap("B_TrainingTab");
+        Settle();
+        Assert.True(own.Child("T_Ranking").ActiveSelf);
+        Assert.Equal(unranked, own.Text("T_Ranking"));
     }
 
     [Fact]

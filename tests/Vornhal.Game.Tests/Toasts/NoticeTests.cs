@@ -38,6 +38,10 @@ public sealed class NoticeTests : IDisposable
                 _ui.Host.World.Find(name)!, "IMG_Fill", true)!)
             .ToArray();
         var seen = fills.Select(_ => new HashSet<float>()).ToArray();
+        var overlay = _ui.Host.World.Find("UI_NetworkError")!;
+        var ring = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Image>(overlay, "IMG_Pulse", true)!;
+        var notice = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Image>(overlay, "IMG_Notice", true)!;
+        var faintestRing = 1f;
         for (var step = 0; step < 120; step++)
         {
             _ui.Host.Step();
@@ -46,10 +50,15 @@ public sealed class NoticeTests : IDisposable
                 Assert.InRange(fills[i].FillAmount, 0f, 1f);
                 seen[i].Add(MathF.Round(fills[i].FillAmount, 1));
             }
+
+            // The ring pulses; the notice under the words stays solid over the stage bar it covers.
+            faintestRing = MathF.Min(faintestRing, ring.Color.A);
+            Assert.Equal(1f, notice.Color.A);
         }
 
         // Over two seconds each fill has run from near empty to near full.
         Assert.All(seen, amounts => Assert.True(amounts.Contains(0.1f) && amounts.Contains(0.9f)));
+        Assert.True(faintestRing < 0.5f);
 
         // The reconnecting notice draws over the field's bars.
         Assert.Equal(UI_NetworkError.SortingOrder,

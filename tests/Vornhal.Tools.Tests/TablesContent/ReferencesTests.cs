@@ -119,17 +119,6 @@ public partial class ReferencesTests
             }
         }
 
-        // Every event and season grants these again, and each owned copy would add its stats once more.
-        var repeated = Content["AttendEventReward"].SelectMany(r => r.List("Rewards")).Select(Reward.Parse)
-            .Where(r => r.Kind == "Costume").Select(r => r.Id)
-            .Concat(Content["SeasonPassReward"].Where(r => r["RewardType"] == "Costume")
-                .Select(r => r.Int("RewardId")));
-        foreach (var id in repeated.Distinct())
-        {
-            faults.Check(costumes.TryGetValue(id, out var costume) && costume.List("Options").Count == 0,
-                $"costume {id} is granted again each event or season and must raise no stat");
-        }
-
         foreach (var rank in Content["Promotion"])
         {
             faults.Check(costumes.ContainsKey(rank.Int("CostumeId")), rank, "grants no costume");

@@ -9,14 +9,21 @@ namespace Vornhal.Tools.BattleArt;
 public static class Animations
 {
     private const int TimeDecimals = 3;
+    private const int ValueDecimals = 3;
     private const double BossSlowdown = 1.3;
+
+    /// <summary>
+    /// Share of the monsters' lean and sideways stretch that a boss keeps: a body twice the hero's size rocking as far
+    /// would swing across the side button columns of the view.
+    /// </summary>
+    private const double BossSway = 0.5;
 
     /// <summary>Every state machine by path under animations/ without its extension.</summary>
     public static IEnumerable<(string Path, YamlMap Controller)> All()
     {
         yield return ("Characters/Player", OnePropertyPerTrack(Player()));
-        yield return ("Characters/Monster", OnePropertyPerTrack(Monster(1.0)));
-        yield return ("Characters/Boss", OnePropertyPerTrack(Monster(BossSlowdown)));
+        yield return ("Characters/Monster", OnePropertyPerTrack(Monster(1.0, 1.0)));
+        yield return ("Characters/Boss", OnePropertyPerTrack(Monster(BossSlowdown, BossSway)));
         yield return ("Characters/Dummy", OnePropertyPerTrack(Dummy()));
         yield return ("Characters/Bible", OnePropertyPerTrack(Bible()));
         yield return ("Pets/Pet", OnePropertyPerTrack(Pet()));
@@ -112,21 +119,24 @@ public static class Animations
         return new YamlMap { { "Walk", walk }, { "Attack", attack }, { "Attack2", attack2 }, { "Die", die } };
     }
 
-    /// <summary>The monster clips slower by <paramref name="factor"/>: bosses wind up longer and land harder.</summary>
-    private static YamlMap Monster(double factor)
+    /// <summary>
+    /// The monster clips slower by <paramref name="factor"/> (bosses wind up longer and land harder), their lean and
+    /// sideways stretch kept by the share <paramref name="sway"/>.
+    /// </summary>
+    private static YamlMap Monster(double factor, double sway)
     {
         var clips = new YamlMap();
         var states = new YamlMap();
         foreach (var (name, clip) in MonsterClips())
         {
-            clips[name] = Scaled((YamlMap)clip, factor);
+            clips[name] = Scaled((YamlMap)clip, factor, sway);
             states[name] = name;
         }
 
         return new YamlMap { { "default", "Walk" }, { "states", states }, { "clips", clips } };
     }
 
-    private static YamlMap Scaled(YamlMap clip, double factor)
+    private static YamlMap Scaled(YamlMap clip, double factor, double sway)
     {
         var scaled = new YamlMap { { "length", ScaledTime(clip["length"], factor) } };
         if (clip.ContainsKey("loop"))
@@ -138,11 +148,13 @@ public static class Animations
         foreach (YamlMap track in (List<object>)clip["tracks"])
         {
             var copy = new YamlMap { { "path", track["path"] } };
+            var bodySway = (string)track["path"] == "Body" ? sway : 1.0;
             foreach (var (key, keys) in track)
             {
                 if (key != "path")
                 {
-                    copy[key] = new YamlFlow(((YamlFlow)keys).Select(k => (object)WithScaledTime((YamlFlow)k, factor)));
+                    copy[key] = new YamlFlow(((YamlFlow)keys)
+                        .Select(k => (object)WithSway(WithScaledTime((YamlFlow)k, factor), key, bodySway)));
                 }
             }
 
@@ -164,6 +176,24 @@ public static class Animations
         var copy = new YamlFlow(key);
         copy[0] = ScaledTime(key[0], factor);
         return copy;
+    }
+
+    /// <summary>A body's rotation key's angle, or its scale key's x, moved toward rest by <paramref name="sway"/>.</summary>
+    private static YamlFlow WithSway(YamlFlow key, string property, double sway)
+    {
+        if (sway == 1.0 || key.Count < 2 || property is not ("rotation" or "scale"))
+        {
+            return key;
+        }
+
+        var value = Convert.ToDouble(key[1], CultureInfo.InvariantCulture);
+        var rest = property == "scale" ? 1.0 : 0.0;
+        if (value != rest)
+        {
+            key[1] = PyNumbers.Round(rest + (value - rest) * sway, ValueDecimals);
+        }
+
+        return key;
     }
 
     private static double ScaledTime(object time, double factor) =>

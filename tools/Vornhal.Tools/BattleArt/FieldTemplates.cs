@@ -12,7 +12,7 @@ public static class FieldTemplates
     /// <summary>A boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1.</summary>
     private const double BossBarWidth = 1.6;
 
-    private const double BossRange = 1.2;
+    private const double BossRange = 1.1;
     private const double PixelsPerUnit = 100;
     private const double MonsterHeightShare = 0.72;
 

@@ -10,7 +10,7 @@ public static class MonsterArt
 {
     public const string TrainingDummy = "TrainingDummy";
 
-    private const double BossRange = 1.2;
+    private const double BossRange = 1.1;
     private const double GuardRange = 1.0;
     private const int View = 160;
     private const string Outline = Colours.Outline;
@@ -111,7 +111,7 @@ public static class MonsterArt
 
     /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>
     public static int SizeOf(double attackRange) =>
-        attackRange >= BossRange ? 250 : attackRange >= GuardRange ? 200 : 140;
+        attackRange >= BossRange ? 220 : attackRange >= GuardRange ? 200 : 140;
 
     public static SvgCanvas Sprite(string resource, int pixels)
     {

@@ -17,6 +17,18 @@ public static class HudShots
 {
     private const string Template = "UI/Scene/UI_MainTop";
 
+    /// <summary>The first stage of each boss kind: two a chapter, each in its chapter's scenery.</summary>
+    private static readonly int[] BossStages = [10, 20, 110, 120, 210, 220, 310, 320, 410, 420, 510, 520];
+
+    /// <summary>
+    /// Game seconds into a fight when its picture is taken: the boss has closed in and both swing, before the hero's
+    /// first dash.
+    /// </summary>
+    private const double FightSeconds = 1.8;
+
+    /// <summary>The stage whose power the hero of the boss picture is grown for.</summary>
+    private const int BossShotGrowth = 20;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
@@ -39,8 +51,19 @@ public static class HudShots
         }, Template);
         yield return new Shot("Field_Hud_Boss", host =>
         {
-            BootMidGame(host, 30);
+            // Grown for an earlier stage, so the boss still has most of its HP when the picture is taken.
+            BootMidGame(host, 30, BossShotGrowth);
             host.Seconds(1.5);
+        }, Template);
+        yield return new Shot("Field_Hud_AdBuffs", host =>
+        {
+            BootMidGame(host, 27);
+            foreach (var buff in new[] { AdBuffType.GoldBuff, AdBuffType.GrowthStoneBuff })
+            {
+                CurrencyController.I.GetAdBuff(buff)!.Use(DateTime.UtcNow);
+            }
+
+            host.Seconds(4);
         }, Template);
         yield return new Shot("Field_Hud_Menu", host =>
         {
@@ -76,6 +99,33 @@ public static class HudShots
             host.Tap("B_RewardInfo");
             host.Seconds(0.6);
         }, Template);
+        yield return new Shot("Field_Hud_TrainingStart", host =>
+        {
+            BootMidGame(host, 27);
+            host.Seconds(1);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(0.2);
+            Manager.Field.SpawnGame(false, true, true);
+            host.Seconds(0.8);
+        }, Template);
+        foreach (var stage in BossStages)
+        {
+            yield return new Shot($"Field_Boss_{stage}", host => Fight(host, () =>
+            {
+                LevelController.data.MaxStage.Value = stage - 1;
+                LevelController.I.MoveStage(stage);
+            }), Template);
+        }
+
+        foreach (var field in new[] { FieldType.Awakening, FieldType.Promotion, FieldType.Dia })
+        {
+            yield return new Shot($"Field_Boss_{field}", host => Fight(host, () =>
+            {
+                Manager.Field.EnterDungeon(field, 1);
+                host.Seconds(0.2);
+            }), Template);
+        }
+
         yield return new Shot("UI_Joystick", host =>
         {
             GameShotHost.BootField(host, 1);
@@ -85,7 +135,10 @@ public static class HudShots
     }
 
     /// <summary>A played-in account: 26 stages cleared, three skills, the main quest chain, gold and dia.</summary>
-    public static void BootMidGame(TestHost host, int stage)
+    public static void BootMidGame(TestHost host, int stage) => BootMidGame(host, stage, stage);
+
+    /// <summary>As above, with the hero grown for the stage <paramref name="grownFor"/>.</summary>
+    private static void BootMidGame(TestHost host, int stage, int grownFor)
     {
         GameShotHost.BootField(host, 0.5);
         var level = LevelController.data;
@@ -102,7 +155,7 @@ public static class HudShots
         equip.ChangeSkillEquip(1, 4, 0);
         equip.ChangeSkillEquip(2, 9, 0);
         SettingController.I.ChangeAutoSkill();
-        GrowTo(stage);
+        GrowTo(grownFor);
         LevelController.I.MoveStage(stage);
         // The battle starts at once, without the boss warning in between.
         Manager.Field.SpawnGame(false, false, true);
@@ -110,6 +163,23 @@ public static class HudShots
         host.Seconds(0.5);
         // The features that just opened announce themselves; a player taps those notices away.
         Manager.UI.CloseAllPopupUI(false);
+    }
+
+    /// <summary>
+    /// A played-in account whose hero is grown no further than the first stage asks, made to outlast any boss,
+    /// fighting on the stage or dungeon that <paramref name="enter"/> moves to; the battle starts at once, without the
+    /// warning banner, and the boss keeps nearly all its HP.
+    /// </summary>
+    private static void Fight(TestHost host, Action enter)
+    {
+        BootMidGame(host, 1);
+        enter();
+        Manager.Field.SpawnGame(false, false, true);
+        host.Step();
+        // The features that open with the progress announce themselves; a player taps those notices away.
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Player!.Stat.ApplyMaxHp(System.Numerics.BigInteger.Pow(10, 60), true);
+        host.Seconds(FightSeconds);
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The shop, pass and reward screens on a played-in account with filled balances.</summary>
 public static class ShopShots
 {
+    /// <summary>Where the normal list shows its costume offers, from its end (0) to its start (1).</summary>
+    private const float CostumeRows = 0.55f;
+
     public static IEnumerable<Shot> Create()
     {
         yield return PictureSheet();
@@ -33,6 +36,19 @@ public static class ShopShots
         yield return Field("UI_Shop_Normal", host =>
         {
             Manager.UI.ShowPopupUI<UI_Shop>().OpenTab(ShopCategoryType.Normal);
+        }, "UI/Popup/UI_Shop");
+        // The costume offers further down the list, in their grade's frames.
+        yield return Field("UI_Shop_NormalCostumes", host =>
+        {
+            var shop = Manager.UI.ShowPopupUI<UI_Shop>();
+            shop.OpenTab(ShopCategoryType.Normal);
+            host.Seconds(0.5);
+            var lists = new List<ScrollView>();
+            shop.SceneObject.GetComponentsInChildren(lists);
+            foreach (var list in lists)
+            {
+                list.VerticalNormalizedPosition = CostumeRows;
+            }
         }, "UI/Popup/UI_Shop");
         yield return Field("UI_BuyPopup", host =>
         {

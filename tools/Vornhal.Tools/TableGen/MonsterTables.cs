@@ -20,7 +20,11 @@ internal static class MonsterTables
     private const int FirstClearGoldKills = 20;
 
     private const double RegularRange = 0.8;
-    private const double BossRange = 1.2;
+    /// <summary>
+    /// World units at which a boss stops to swing: the hero's dash of 2 carries it past to the boss's other side, and
+    /// at this reach both stances leave the boss as clear of the side columns on its right as on its left.
+    /// </summary>
+    private const double BossRange = 1.1;
     private const double DungeonRange = 1.0;
 
     public static void Build(TableSet set)

@@ -18,6 +18,9 @@ internal static class PromotionTables
 
     private const int TrialPowerShare = 2;
     private const int ShopCostumeBonus = 50;
+
+    /// <summary>What an event costume adds, as much as a shop costume of its grade: owning it is its own reward.</summary>
+    private const int EventCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
     /// <summary>
@@ -70,7 +73,7 @@ internal static class PromotionTables
 
         foreach (var costume in GameNames.EventCostumes)
         {
-            rows.Add(("Event", 0, "Legendary", 0, costume));
+            rows.Add(("Event", 0, "Legendary", EventCostumeBonus, costume));
         }
 
         var table = set.Table("Costume", "Id Category ShopId Position Grade Options Values NameId Resource PrevId "
@@ -78,8 +81,8 @@ internal static class PromotionTables
         for (var id = 1; id <= rows.Count; id++)
         {
             var (category, shop, grade, value, costume) = rows[id - 1];
-            // Event costumes are granted again by every event and season, and each owned copy would add its stats.
-            string[] options = category == "Event" ? [] : ["AttackBonus", "HpBonus"];
+            // A costume is owned once however often it is granted, so its options count once.
+            string[] options = ["AttackBonus", "HpBonus"];
             table.Add(id, category, shop, costume.Position, grade, options, Enumerable.Repeat(value, options.Length),
                 set.Text("items", CostumeTextFirst + id, costume.Ko, costume.En), costume.Resource,
                 TableSet.PrevId(id), TableSet.NextId(id, rows.Count),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cameras;
 using Utils;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
@@ -75,11 +76,12 @@ public sealed class UnitDamageNumbers
         }
 
         var slot = free < 0 ? 0 : free;
-        var origin = Roomiest(at, now);
+        var number = pool.Show(Roomiest(at, now), Define.AddUnit(damage), size, gradient);
+        KeepInOpenView(number);
         _shown[slot] = new Entry
         {
-            Number = pool.Show(origin, Define.AddUnit(damage), size, gradient),
-            Origin = origin,
+            Number = number,
+            Origin = number.Transform.Position,
             Total = damage,
             Gradient = gradient,
             FirstAt = now,
@@ -140,6 +142,28 @@ public sealed class UnitDamageNumbers
         var number = entry.Number!;
         number.Transform.Position = entry.Origin;
         number.Show(Define.AddUnit(entry.Total), size, gradient);
+        KeepInOpenView(number);
+        entry.Origin = number.Transform.Position;
+    }
+
+    /// <summary>
+    /// Moves a number across until the whole of it lies between the side button columns: a unit at the view's edge
+    /// has its numbers a little toward the middle instead of under the buttons.
+    /// </summary>
+    private static void KeepInOpenView(DamageNumber number)
+    {
+        if (CameraController.Current is not { } camera || !camera.OpenMiddle(out var left, out var right))
+        {
+            return;
+        }
+
+        var half = number.Width / 2f;
+        var x = number.Transform.Position.X;
+        var kept = left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
+        if (kept != x)
+        {
+            number.Shift(new Vector3(kept - x, 0f, 0f));
+        }
     }
 
     private struct Entry

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Managers;
+using SkiaSharp;
 using UIBases;
 using UIs.FieldMain;
 using Utils;
@@ -392,6 +393,36 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         _bobDirection = -1f;
     }
 
+    /// <summary>
+    /// The target's rectangle in its own space, grown to take in the captions that name it (a bottom-bar button's
+    /// word under its icon): the frame goes around them instead of drawing its border over their letters. A caption
+    /// that would move the frame's middle off the control is left out, since the player taps that middle.
+    /// </summary>
+    private static SKRect FramedRect(UiTransform target)
+    {
+        var own = target.Rect;
+        var bounds = own;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var child in target.Children)
+        {
+            if (child is not UiTransform caption || !caption.Owner.ActiveSelf
+                || caption.Owner.GetComponent<Label>() is not { Text.Length: > 0 })
+            {
+                continue;
+            }
+
+            caption.GetWorldCorners(corners);
+            foreach (var corner in corners)
+            {
+                var local = target.InverseTransformPoint(corner);
+                bounds = new SKRect(MathF.Min(bounds.Left, local.X), MathF.Min(bounds.Top, local.Y),
+                    MathF.Max(bounds.Right, local.X), MathF.Max(bounds.Bottom, local.Y));
+            }
+        }
+
+        return own.Contains(bounds.MidX, bounds.MidY) ? bounds : own;
+    }
+
     private void Place(SceneObject? target, bool needFlip, bool isCanvasEnabled, GuideHandPositionType pos)
     {
         // A target under a hidden parent is still pointed at: the pointer shows together with it.
@@ -421,8 +452,9 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         var centre = new Vector3((0.5f - rect.Pivot.X) * size.X, (0.5f - rect.Pivot.Y) * size.Y, 0f);
         if (_indicator != null)
         {
-            _indicator.SizeDelta = size + new Vector2(FramePadding, FramePadding);
-            _indicator.LocalPosition = centre;
+            var framed = FramedRect(rect);
+            _indicator.SizeDelta = new Vector2(framed.Width + FramePadding, framed.Height + FramePadding);
+            _indicator.LocalPosition = new Vector3(framed.MidX, framed.MidY, 0f);
         }
 
         if (_ring != null)

@@ -37,7 +37,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private const int Tiers = 5;
 
     /// <summary>The height of the row of tier tabs above the list, in reference units.</summary>
-    private const float TierTabsHeight = 160f;
+    private const float TierTabsHeight = 190f;
 
     /// <summary>Height of a pass and a season row in the templates.</summary>
     private const float RowHeight = 190f;

@@ -18,6 +18,12 @@ public static class RankCard
     public const int NoTitleText = 210160;
     public const int DefaultProfile = 1;
     public const int IconRanks = 3;
+
+    /// <summary>The board answered and holds no entry for the player, as against 0: not known yet.</summary>
+    public const int Unranked = -1;
+
+    /// <summary>What the rank column reads for a player the board does not rank.</summary>
+    public const int UnrankedText = 247036;
     private const string RankIconPrefix = "UI_Rankicon_";
 
     public static Sprite?[] LoadRankIcons()
@@ -31,14 +37,22 @@ public static class RankCard
         return icons;
     }
 
-    /// <summary>Ranks 1 to 3 show their icon, higher ranks their number, rank 0 (unknown) neither.</summary>
+    /// <summary>
+    /// Ranks 1 to 3 show their icon, higher ranks their number, rank 0 (unknown) neither, and an unranked player
+    /// a dash, so that the column never reads as a row that failed to load.
+    /// </summary>
     public static void SetRank(Label? number, Image? icon, int rank, Sprite?[] icons)
     {
         var withIcon = rank is >= 1 and <= IconRanks;
         if (number != null)
         {
-            number.SceneObject.SetActive(rank > IconRanks);
-            number.Text = rank > IconRanks ? rank.ToString(CultureInfo.InvariantCulture) : "";
+            number.SceneObject.SetActive(rank > IconRanks || rank == Unranked);
+            number.Text = rank switch
+            {
+                Unranked => LocalString.Get(UnrankedText),
+                > IconRanks => rank.ToString(CultureInfo.InvariantCulture),
+                _ => "",
+            };
         }
 
         if (icon != null)

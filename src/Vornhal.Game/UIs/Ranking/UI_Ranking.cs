@@ -1,3 +1,5 @@
+using System.Numerics;
+using Data.DbUser.Progress;
 using Managers;
 using ScrollList;
 using ThirdParty;
@@ -128,13 +130,8 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
 
     public void OnMyStageLoaded(IReadOnlyList<LeaderboardEntry> entries)
     {
-        // An empty answer keeps the rank unknown.
-        if (entries.Count == 0)
-        {
-            return;
-        }
-
-        _myStageRanking = entries[0].Position + 1;
+        // An empty answer is the board's own: it holds no entry for the player.
+        _myStageRanking = entries.Count == 0 ? RankCard.Unranked : entries[0].Position + 1;
         if (_curOpened == Images.B_StageTab)
         {
             _myRanking?.Set(_myStageRanking, RankingType.Stage);
@@ -174,9 +171,18 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         var stage = clicked == Images.B_StageTab;
         GetObject(stage ? (int)GameObjects.V_Stage : (int)GameObjects.V_Training)?.SetActive(true);
         GetObject((int)GameObjects.T_Loading)?.SetActive(false);
-        _myRanking?.Set(stage ? _myStageRanking : _myTrainingRanking, stage ? RankingType.Stage : RankingType.Training);
+        _myRanking?.Set(stage ? _myStageRanking : MyTrainingRank(), stage ? RankingType.Stage : RankingType.Training);
         SetStatText();
     }
+
+    /// <summary>
+    /// The own training rank. Without a training result the player has no entry and the board sends no answer to
+    /// wait for, so the rank is known to be none.
+    /// </summary>
+    private int MyTrainingRank() =>
+        _myTrainingRanking == 0 && (DbUserLevel.Get(0)?.MaxTraining.Value ?? BigInteger.Zero).IsZero
+            ? RankCard.Unranked
+            : _myTrainingRanking;
 
     public void OnLanguageChanged(Locale locale)
     {

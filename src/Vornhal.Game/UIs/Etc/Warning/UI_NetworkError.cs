@@ -4,7 +4,7 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Etc.Warning;
 
-/// <summary>The pulsing overlay shown while a failed backend request is retried.</summary>
+/// <summary>The overlay shown while a failed backend request is retried; its first image (the ring) pulses.</summary>
 public sealed class UI_NetworkError : UI_Scene
 {
     /// <summary>Over the field's bars, which would hide it (the stage bar sits where it shows), under the toasts.</summary>
