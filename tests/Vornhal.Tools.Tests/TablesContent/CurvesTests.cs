@@ -35,18 +35,21 @@ public class CurvesTests
     {
         var stages = Content["StageLevel"];
         var last = stages[^1];
-        // The base growth, and over two bands of stages the opening and then the middle growth on top of it.
+        // The base growth, and over three bands of stages the opening, the middle and the late growth on top of it.
         var from = (int)Curves["MonsterOpeningFrom"];
         var opening = Curves["MonsterOpeningStages"];
+        var middle = Curves["MonsterMiddleStages"];
         double Hp(int stage) => Curves["MonsterHpBase"] * Math.Pow(Curves["MonsterHpGrowth"], stage - 1)
             * Math.Pow(Curves["MonsterOpeningGrowth"], Math.Clamp(stage - from, 0, opening))
-            * Math.Pow(Curves["MonsterMiddleGrowth"],
-                Math.Clamp(stage - from - opening, 0, Curves["MonsterMiddleStages"]));
+            * Math.Pow(Curves["MonsterMiddleGrowth"], Math.Clamp(stage - from - opening, 0, middle))
+            * Math.Pow(Curves["MonsterLateGrowth"],
+                Math.Clamp(stage - from - opening - middle, 0, Curves["MonsterLateStages"]));
         Assert.True(stages[0].Long("MonsterHp") == (long)Curves["MonsterHpBase"], $"StageLevel is {Regenerate}");
         // The stages where a band starts and ends, and one inside each: a band one stage off shows at its edges.
-        var middleEnd = from + (int)opening + (int)Curves["MonsterMiddleStages"];
+        var middleEnd = from + (int)opening + (int)middle;
+        var lateEnd = middleEnd + (int)Curves["MonsterLateStages"];
         foreach (var stage in new[] { from, from + 1, from + (int)opening, from + (int)opening + 2, middleEnd,
-                     middleEnd + 1 })
+                     middleEnd + 1, middleEnd + 3, lateEnd, lateEnd + 1 })
         {
             if (stages[stage - 1]["StageType"] == "Boss")
             {

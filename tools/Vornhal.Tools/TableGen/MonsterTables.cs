@@ -43,19 +43,23 @@ internal static class MonsterTables
         TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1) * SteepFactor(c, stage);
 
     /// <summary>
-    /// Past stage <c>MonsterOpeningFrom</c>, <c>MonsterOpeningStages</c> stages grow by <c>MonsterOpeningGrowth</c> more per stage and the
-    /// <c>MonsterMiddleStages</c> after them by <c>MonsterMiddleGrowth</c>, hit points and attack alike so that a
-    /// fight at the recommended power stays the same fight: the opening hands out growth much faster than a stage
-    /// pays it, and the middle is where summons and merges carry the hero. The stages after keep the base growth
-    /// (a boss's hit points must fit a cell).
+    /// Past stage <c>MonsterOpeningFrom</c>, <c>MonsterOpeningStages</c> stages grow by <c>MonsterOpeningGrowth</c> more
+    /// per stage, the <c>MonsterMiddleStages</c> after them by <c>MonsterMiddleGrowth</c> and the
+    /// <c>MonsterLateStages</c> after those by <c>MonsterLateGrowth</c>, hit points and attack alike so that a fight at
+    /// the recommended power stays the same fight: the opening hands out growth much faster than a stage pays it, the
+    /// middle is where summons and merges carry the hero, and the late band steps the growth down in two steps, since
+    /// a hero that crossed a sudden drop with power to spare ran through the cheap stages after it. The stages after
+    /// keep the base growth (a boss's hit points must fit a cell).
     /// </summary>
     public static double SteepFactor(Curves c, int stage)
     {
         var from = c.Int("MonsterOpeningFrom");
         var opening = c.Int("MonsterOpeningStages");
+        var middle = c.Int("MonsterMiddleStages");
         return Math.Pow(c.Real("MonsterOpeningGrowth"), Math.Clamp(stage - from, 0, opening))
-            * Math.Pow(c.Real("MonsterMiddleGrowth"),
-                Math.Clamp(stage - from - opening, 0, c.Int("MonsterMiddleStages")));
+            * Math.Pow(c.Real("MonsterMiddleGrowth"), Math.Clamp(stage - from - opening, 0, middle))
+            * Math.Pow(c.Real("MonsterLateGrowth"),
+                Math.Clamp(stage - from - opening - middle, 0, c.Int("MonsterLateStages")));
     }
 
     private static void BuildMonsters(TableSet set)
