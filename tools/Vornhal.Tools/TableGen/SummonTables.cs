@@ -11,6 +11,9 @@ internal static class SummonTables
     /// <summary>Grade weights at summon level 1 and at the last level, blended linearly between.</summary>
     private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
 
+    /// <summary>The first grade whose weight rises late (Unique).</summary>
+    private const int FirstRareGrade = 3;
+
     private static readonly int[] LastWeights = [300000, 360000, 230000, 85000, 22000, 2600, 400];
     private static readonly int[] SubGradeWeights = [400000, 300000, 170000, 90000, 40000];
     private static readonly int[] RelicGradeWeights = [600000, 250000, 100000, 35000, 12000, 2500, 500];
@@ -59,8 +62,12 @@ internal static class SummonTables
         }
     }
 
-    /// <summary>The grade weights at a level; rounding is made up on the first grade so that they sum to the
-    /// total.</summary>
+    /// <summary>
+    /// The grade weights at a level; rounding is made up on the first grade so that they sum to the total. From
+    /// <see cref="FirstRareGrade"/> up the weights rise with the square of the level's share, so that they reach the
+    /// same top but stay low at the middle levels of the first week: a weapon three grades above the one a player has
+    /// merged to multiplied its power in a minute, and its first growth steps, priced for their level, in the next.
+    /// </summary>
     private static long[] Weights(int level, int lastLevel)
     {
         var share = (double)(level - 1) / (lastLevel - 1);
@@ -68,7 +75,8 @@ internal static class SummonTables
         long sum = 0;
         for (var g = 0; g < weights.Length; g++)
         {
-            weights[g] = (long)Math.Round(FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * share,
+            var rise = g >= FirstRareGrade ? share * share : share;
+            weights[g] = (long)Math.Round(FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * rise,
                 MidpointRounding.ToEven);
             sum += weights[g];
         }
