@@ -1,6 +1,7 @@
 using System.Numerics;
 using Controller.Infos;
 using Controller.Play;
+using Data;
 using Managers;
 using Managers.Base;
 using UIBases;
@@ -87,7 +88,11 @@ public sealed class ScriptedPlayer
     {
         ["UI_Character"] =
         [
-            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 8), ("UI_Stat_Item_Hp/B_LevelUp", 4),
+            // Attack and hit points in turn, two to one, so that a visit short of gold still buys some of each.
+            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 2), ("UI_Stat_Item_Hp/B_LevelUp", 1),
+            ("UI_Stat_Item_Attack/B_LevelUp", 4), ("UI_Stat_Item_Hp/B_LevelUp", 2),
+            ("UI_Stat_Item_Attack/B_LevelUp", 6), ("UI_Stat_Item_Hp/B_LevelUp", 3),
+            ("UI_Stat_Item_Attack/B_LevelUp", 8), ("UI_Stat_Item_Hp/B_LevelUp", 4),
             ("B_LevelUp", 2), ("B_LevelTab", 1),
         ],
         ["UI_Summon"] = [("B_Reward", 1), ("B_SummonAd", 1), ("B_Summon1", 2)],
@@ -152,6 +157,8 @@ public sealed class ScriptedPlayer
     private BigInteger _retryPower;
     private int _retryAt;
     private int _shortcut;
+    private BigInteger _dungeonRetryPower;
+    private int _dungeonRetryAt;
     private SceneObject? _failedShown;
 
     public ScriptedPlayer(TestHost host)
@@ -238,6 +245,12 @@ public sealed class ScriptedPlayer
         }
 
         visit.LastSeen = _second;
+        if (popup is UIs.Dungeon.UI_DungeonEntrance && !HasGrownOrWaited(_dungeonRetryPower, _dungeonRetryAt))
+        {
+            Close(popup.SceneObject);
+            return;
+        }
+
         // A popup under the one in use (an inventory under its growth popup) is still being visited.
         var popups = Manager.UI.Popups;
         for (var i = 0; i < popups.Count - 1; i++)
@@ -379,8 +392,19 @@ public sealed class ScriptedPlayer
 
         _failedShown = failed;
         _shortcut++;
-        _retryPower = TotalStatController.Power.Value;
-        _retryAt = _second + RetryPatience;
+        // A lost dungeon run reopens its entrance: the player leaves it until it has grown, as it leaves a lost
+        // stage, and that loss does not start the stage's wait again.
+        if (Manager.Field.CurField.Value == FieldType.Stage)
+        {
+            _retryPower = TotalStatController.Power.Value;
+            _retryAt = _second + RetryPatience;
+        }
+        else
+        {
+            _dungeonRetryPower = TotalStatController.Power.Value;
+            _dungeonRetryAt = _second + RetryPatience;
+        }
+
         return shortcut;
     }
 
@@ -401,8 +425,10 @@ public sealed class ScriptedPlayer
         return null;
     }
 
-    private bool MayTryAgain() =>
-        _second >= _retryAt || (double)TotalStatController.Power.Value >= (double)_retryPower * RetryGrowth;
+    private bool MayTryAgain() => HasGrownOrWaited(_retryPower, _retryAt);
+
+    private bool HasGrownOrWaited(BigInteger lostWith, int waitUntil) =>
+        _second >= waitUntil || (double)TotalStatController.Power.Value >= (double)lostWith * RetryGrowth;
 
     private static bool IsStageBarNext(SceneObject button) =>
         Manager.UI.GetSceneUI<UI_MainStage>()?.SceneObject is { } bar && button.Transform.IsInsideOf(bar.Transform);
