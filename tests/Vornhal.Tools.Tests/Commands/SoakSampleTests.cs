@@ -19,11 +19,18 @@ public sealed class SoakSampleTests
 
         var reference = SoakSample.Take(first);
         Assert.Equal(AtRest, reference.Routines);
-        Assert.Empty(SoakSample.Take(later).GrownBeyond(reference, SoakCommand.Tolerance));
-        Assert.Empty(SoakSample.Take(powerSaving).GrownBeyond(reference, SoakCommand.Tolerance));
+        Assert.Empty(Sample(later, reference).GrownBeyond(reference, SoakCommand.Tolerance));
+        Assert.Empty(Sample(powerSaving, reference).GrownBeyond(reference, SoakCommand.Tolerance));
         Assert.Equal(["routines at rest: 9 after the first hour, 13 in the last"],
-            SoakSample.Take(leaking).GrownBeyond(reference, SoakCommand.Tolerance));
+            Sample(leaking, reference).GrownBeyond(reference, SoakCommand.Tolerance));
     }
+
+    /// <summary>
+    /// A sample of the counts with the reference's heap: the heap is this test process's, which tests running beside
+    /// this one grow at will.
+    /// </summary>
+    private static SoakSample Sample(List<SoakSample.Counts> minutes, SoakSample reference) =>
+        SoakSample.Take(minutes) with { HeapBytes = reference.HeapBytes };
 
     private static List<SoakSample.Counts> Hour(Func<int, int> battle)
     {
