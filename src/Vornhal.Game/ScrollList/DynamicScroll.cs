@@ -291,7 +291,14 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
         }
     }
 
-    public void MoveToIndex(int index, float? totalTime, float? timePerElement)
+    public void MoveToIndex(int index, float? totalTime, float? timePerElement) =>
+        MoveToIndex(index, totalTime, timePerElement, false);
+
+    /// <summary>
+    /// Scrolls the row at <paramref name="index"/> to the middle of the view; with <paramref name="wholeFirstRow"/>
+    /// the scroll stops short of it at the nearest row that starts the view whole, so that no row is cut at the top.
+    /// </summary>
+    public void MoveToIndex(int index, float? totalTime, float? timePerElement, bool wholeFirstRow)
     {
         var scroll = ScrollRect!;
         if (!scroll.Enabled || _infoList.Count == 0)
@@ -323,6 +330,10 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
 
         var s = Size(reference);
         var target = (s + spacing) * index - 0.5f * ViewportSize + 0.5f * s;
+        if (wholeFirstRow && _isVertical)
+        {
+            target = MathF.Max(0f, MathF.Floor(target / (s + spacing))) * (s + spacing);
+        }
         var content = Content;
         _forceMoveTween = _isVertical
             ? Tweening.To(() => content.AnchoredPosition.Y,

@@ -177,6 +177,34 @@ public sealed class EntranceTests : IDisposable
             $"{field}: the list's close {listClose} shows beside {ownClose} over {panel}");
     }
 
+    /// <summary>The training table opens on the row after the best level reached, with no row cut at the top.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void The_training_table_opens_on_the_next_level_with_its_top_row_whole(int reached)
+    {
+        LevelController.data.TrainingGroundStage.Value = reached;
+        var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        entrance.OpenRewardInfo();
+        var table = Manager.UI.GetPopupUI<UI_TrainingGroundReward>()!;
+        _ui.Host.Step(30);
+
+        var scroll = Util.FindChild<global::ScrollList.DynamicScrollRect>(table.SceneObject, "V_TrainingGroundReward", true)!;
+        var view = Vornhal.Engine.UI.TouchInput.ScreenRect(scroll.ViewRect!);
+        var cells = new List<UI_TrainingGroundReward_Item>();
+        table.SceneObject.GetComponentsInChildren(cells, false);
+        var rows = cells
+            .Select(r => Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)r.SceneObject.Transform))
+            .Where(r => r.Bottom > view.Top && r.Top < view.Bottom)
+            .OrderBy(r => r.Top)
+            .ToList();
+        const float pixel = 0.5f;
+        Assert.True(rows[0].Top >= view.Top - pixel, $"reached {reached}: the top row {rows[0]} is cut by {view}");
+        var next = rows.Count(r => r.Bottom <= view.Bottom + pixel);
+        Assert.True(next > 0, $"reached {reached}: no whole row in {view}");
+    }
+
     [Fact]
     public void A_reward_cell_grades_necklaces_and_costumes_and_shows_only_a_count_for_currencies()
     {

@@ -55,12 +55,12 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         _language.Detach();
     }
 
-    /// <summary>Scrolls to the row after the best level reached and refills the rows on view.</summary>
+    /// <summary>Scrolls to the row after the best level reached, the top row whole, and refills the rows on view.</summary>
     public void Set()
     {
         Init();
         var reached = LevelController.data.TrainingGroundStage.Value;
-        _rewards!.MoveToIndex(Math.Clamp(reached, 0, Math.Max(_items.Count - 1, 0)), ScrollSeconds, null);
+        _rewards!.MoveToIndex(Math.Clamp(reached, 0, Math.Max(_items.Count - 1, 0)), ScrollSeconds, null, true);
         _rewards.ForceUpdateList();
     }
 }
