@@ -20,10 +20,10 @@ namespace Vornhal.Game.Tests.Drawing;
 public sealed class KeptPicturesTests
 {
     /// <summary>
-    /// At most this share of a frame's pixels may differ, by one level. A canvas's picture keeps only what its drawing
-    /// over black and over white agree on, and the canvas is drawn straight where it is translucent, so its pixels
-    /// match; what is left comes from the field's scenery, copied from a picture drawn at another scroll, where an
-    /// object's edge may be sampled a hair apart.
+    /// At most this share of a frame's pixels may differ, and a far smaller share by two levels. A canvas's picture
+    /// keeps only what its drawing over black and over white agree on, and the canvas is drawn straight where it is
+    /// translucent, so its pixels match; what is left is a single pixel of the skill bar's page buttons, two levels
+    /// apart in the first frame drawn from the picture, whose cause is not found.
     /// </summary>
     private const double MostPixelsOff = 0.001;
     private const double MostPixelsTwoLevelsOff = 0.0001;
