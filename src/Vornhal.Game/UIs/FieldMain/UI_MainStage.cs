@@ -51,6 +51,7 @@ public sealed class UI_MainStage : UI_Scene
     private SceneObject? _timeRow;
     private int _currentMax;
     private UiTransform? _redHandle;
+    private IDbStage? _shownStage;
 
     public enum Objects
     {
@@ -129,6 +130,14 @@ public sealed class UI_MainStage : UI_Scene
         var play = PlayController.data;
         _subscriptions.On(play.RedBarProgress, RefreshRedBar);
         _subscriptions.On(play.TimeLimit, RefreshTime);
+        // The recommended power turns from red as soon as the hero's power passes it, not at the next battle.
+        _subscriptions.On(TotalStatController.Power, () =>
+        {
+            if (_shownStage != null)
+            {
+                ShowStageAndPower(_shownStage);
+            }
+        });
         _killCountManager = new EventsManager(this, new EventsManager.Config
         {
             handler = RefreshGoal,
@@ -164,6 +173,7 @@ public sealed class UI_MainStage : UI_Scene
 
     private void ShowStageAndPower(IDbStage stage)
     {
+        _shownStage = stage;
         RefreshName();
         var power = stage.GetPower();
         var tooStrong = power > TotalStatController.Power.Value;

@@ -8,8 +8,11 @@ using UIs.Summon;
 
 namespace Vornhal.Game.Tests.Hud;
 
-/// <summary>A lost stage's overlay points the way: each of its shortcuts, tapped, opens its screen.</summary>
-public sealed class FailureShortcutTests
+/// <summary>
+/// What points a stalled player the way: the failure overlay's shortcuts, and the stage bar's recommended power,
+/// red while the hero is weaker.
+/// </summary>
+public sealed class StalledPlayerHintTests
 {
     [Theory]
     [InlineData(nameof(UI_MainBottom.Buttons.B_Character), typeof(UI_Character))]
@@ -31,5 +34,21 @@ public sealed class FailureShortcutTests
 
         Assert.Contains(Manager.UI.Popups, p => p.GetType() == screen);
         Assert.False(failed.SceneObject.ActiveSelf, "the overlay stays over the screen it opened");
+    }
+
+    [Fact]
+    public void The_recommended_power_turns_from_red_as_soon_as_the_hero_passes_it()
+    {
+        using var session = new FieldSession();
+        var bar = Manager.UI.GetSceneUI<UI_MainStage>()!;
+        string Recommend() => bar.GetText((int)UI_MainStage.Texts.T_Recommend)!.Text;
+        var power = global::Controller.Infos.TotalStatController.Power;
+        Assert.True(Manager.Field.StageMeta!.GetPower() > power.Value, "a new account is weaker than stage 1 asks");
+        Assert.StartsWith("<color=#E76A6A>", Recommend());
+
+        // Levels bought as the character screen buys them, the gold paid aside.
+        global::Controller.Infos.StatController.I.attack.LevelUp(50);
+        Assert.True(Manager.Field.StageMeta!.GetPower() <= power.Value, $"power {power.Value} after the levels");
+        Assert.StartsWith("<color=#FFF8AA>", Recommend());
     }
 }
