@@ -13,8 +13,12 @@ namespace Vornhal.Server;
 /// </summary>
 public sealed class PostgresStore : SqlStore
 {
-    /// <summary>Tries of a request that keeps meeting conflicts before it fails.</summary>
-    public const int MaxAttempts = 6;
+    /// <summary>
+    /// Tries of a request that keeps meeting conflicts before it fails. Each round of a race lets at least one of
+    /// the racers through, so eight games claiming one account or one name at once need up to eight; with six, the
+    /// last of them was now and then refused.
+    /// </summary>
+    public const int MaxAttempts = 10;
 
     /// <summary>The first wait before another try, in milliseconds; it doubles with each try, part of it random.</summary>
     private const int BackoffMilliseconds = 2;
