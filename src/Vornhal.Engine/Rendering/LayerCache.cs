@@ -6,9 +6,9 @@ namespace Vornhal.Engine.Rendering;
 
 /// <summary>
 /// The last picture of one canvas, kept on a transparent surface of the window's size, or of the still part of what
-/// a camera draws below the moving one (its scenery), kept on a surface larger than the view so that it can follow
-/// the camera; in the GPU's memory when the window draws through one, together with the fingerprint it was drawn
-/// from.
+/// a camera draws below the moving one (its scenery), kept on a surface of the view's size at the camera's
+/// whole-pixel scroll; in the GPU's memory when the window draws through one, together with the fingerprint it was
+/// drawn from.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -59,9 +59,6 @@ internal sealed class LayerCache : IDisposable
 
     /// <summary>Where the picture's top-left pixel lay in the window when it was drawn.</summary>
     public SKPointI PictureOrigin { get; set; }
-
-    /// <summary>Whole pixels the picture reaches past the view on the left and right, and above and below.</summary>
-    public SKSizeI PictureMargin { get; set; }
 
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }

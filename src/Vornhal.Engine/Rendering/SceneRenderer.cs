@@ -42,16 +42,6 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int KeepSceneryAfterStillFrames = 30;
 
-    /// <summary>
-    /// How far the scenery picture reaches past each side of the view, in shares of the view's width and height.
-    /// None: copied at another scroll, the picture's objects are sampled a hair apart from where drawing them straight
-    /// there samples them (the sums of single-precision offsets round differently), a few pixels of an edge up to
-    /// three levels off; so the picture is drawn only while the camera holds its whole-pixel scroll.
-    /// </summary>
-    private const float SceneryMarginX = 0f;
-
-    private const float SceneryMarginY = 0f;
-
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
@@ -356,68 +346,56 @@ public sealed class SceneRenderer : IDisposable
         var offset = camera.PixelOffset;
         cache.OffsetStillFrames = offset == cache.LastOffset ? cache.OffsetStillFrames + 1 : 0;
         cache.LastOffset = offset;
-        if (!PictureCovers(cache, offset) && cache.OffsetStillFrames < KeepAfterStillFrames)
+        var inPlace = offset == cache.PictureOffset;
+        if (!inPlace && cache.OffsetStillFrames < KeepAfterStillFrames)
         {
             // Scrolling: drawn straight until the camera holds still again.
             cache.IsValid = false;
             return 0;
         }
 
-        if (!(cache.IsValid && kept > 0 && kept <= cache.ItemCount && cache.Prefix[kept - 1] == cache.CachedHash &&
-              !cache.ChangingBefore(kept)))
+        var valid = cache.IsValid && kept > 0 && kept <= cache.ItemCount &&
+                    cache.Prefix[kept - 1] == cache.CachedHash && !cache.ChangingBefore(kept);
+        if (!valid)
         {
             kept = cache.StillCount(KeepSceneryAfterStillFrames);
-            if (kept == 0 || !TryKeepItems(cache, camera, kept, display, context))
-            {
-                cache.IsValid = false;
-                return 0;
-            }
         }
-        else if (!PictureCovers(cache, offset) && !TryKeepItems(cache, camera, kept, display, context))
+
+        // Changed, or come to rest at another scroll: drawn again where the camera now stands. Copied at another
+        // scroll, the picture's objects are sampled a hair apart from where drawing them straight there samples them
+        // (the sums of single-precision offsets round differently), a few pixels of an edge up to three levels off;
+        // so a picture serves only the scroll it was drawn at.
+        if ((!valid || !inPlace) && (kept == 0 || !TryKeepItems(cache, camera, kept, display, context)))
         {
-            // Scrolled past the picture's edge: drawn again around the camera's new place.
             cache.IsValid = false;
             return 0;
         }
 
-        var shift = offset - cache.PictureOffset;
         var target = context.Canvas;
         target.Save();
         target.ResetMatrix();
-        cache.DrawAt(target, cache.PictureOrigin.X - (int)shift.X, cache.PictureOrigin.Y + (int)shift.Y,
-            camera.ClearView ? _copyPaint : null);
+        cache.DrawAt(target, cache.PictureOrigin.X, cache.PictureOrigin.Y, camera.ClearView ? _copyPaint : null);
         target.Restore();
         cache.DrawnFrame = _frame;
         LastCachedCount++;
         return kept;
     }
 
-    /// <summary>Whether the camera's scenery picture still reaches past every side of the view.</summary>
-    private static bool PictureCovers(LayerCache cache, Vector2 offset)
-    {
-        var shift = offset - cache.PictureOffset;
-        var margin = cache.PictureMargin;
-        return MathF.Abs(shift.X) <= margin.Width && MathF.Abs(shift.Y) <= margin.Height;
-    }
-
     /// <summary>
-    /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture larger than the
-    /// view, centred on it; opaque when the camera clears with an opaque colour, so that it is copied, not blended.
+    /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture of the view's size;
+    /// opaque when the camera clears with an opaque colour, so that it is copied, not blended.
     /// </summary>
     private bool TryKeepItems(LayerCache cache, Camera camera, int count, Display display, DrawContext context)
     {
         var view = display.View;
-        var margin = new SKSizeI((int)MathF.Ceiling(view.Width * SceneryMarginX),
-            (int)MathF.Ceiling(view.Height * SceneryMarginY));
         var opaque = camera.ClearView && camera.BackgroundColor.A >= 1f;
-        var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * margin.Width,
-            view.Height + 2 * margin.Height, opaque);
+        var surface = cache.SurfaceFor(context.Canvas, view.Width, view.Height, opaque);
         if (surface == null)
         {
             return false;
         }
 
-        var origin = new SKPointI(view.Left - margin.Width, view.Top - margin.Height);
+        var origin = new SKPointI(view.Left, view.Top);
         var layer = cache.Canvas!;
         layer.ResetMatrix();
         layer.Clear(camera.ClearView ? ColorFilters.ToSk(camera.BackgroundColor) : SKColors.Transparent);
@@ -452,7 +430,6 @@ public sealed class SceneRenderer : IDisposable
         cache.CachedCount = count;
         cache.PictureOffset = camera.PixelOffset;
         cache.PictureOrigin = origin;
-        cache.PictureMargin = margin;
         cache.IsValid = true;
         return true;
     }
