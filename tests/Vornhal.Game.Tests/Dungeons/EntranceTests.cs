@@ -37,6 +37,11 @@ public sealed class EntranceTests : IDisposable
     private static T Open<T>(FieldType field) where T : UI_DungeonEntrance =>
         (T)Manager.UI.OpenDungeonEntrance(field, false)!;
 
+    /// <summary>Where a named widget of a screen lies on the screen, in pixels.</summary>
+    private static SkiaSharp.SKRect Rect(global::UIBases.UI_Base screen, string name) =>
+        Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (Vornhal.Engine.UI.UiTransform)Util.FindChild(screen.SceneObject, name, true)!.Transform);
+
     [Theory]
     [InlineData(1, 1, false)]
     [InlineData(2, 1, true)]
@@ -162,9 +167,6 @@ public sealed class EntranceTests : IDisposable
         }
 
         _ui.Host.Step(2);
-        static SkiaSharp.SKRect Rect(global::UIBases.UI_Base screen, string name) =>
-            Vornhal.Engine.UI.TouchInput.ScreenRect(
-                (Vornhal.Engine.UI.UiTransform)Util.FindChild(screen.SceneObject, name, true)!.Transform);
 
         // The close button stands out over the panel's corner, so the list's one is hidden either under the panel
         // or exactly under the top popup's own.
@@ -233,9 +235,6 @@ public sealed class EntranceTests : IDisposable
         var cell = Manager.UI.MakeSubItem<UI_Normal_Item>(Manager.UI.Root.Transform);
         cell.Set(CurrencyType.Necklace, 3, 1);
         _ui.Host.Step(2);
-        static SkiaSharp.SKRect Rect(global::UIBases.UI_Base screen, string name) =>
-            Vornhal.Engine.UI.TouchInput.ScreenRect(
-                (Vornhal.Engine.UI.UiTransform)Util.FindChild(screen.SceneObject, name, true)!.Transform);
 
         foreach (var screen in new global::UIBases.UI_Base[] { popup, cell })
         {
