@@ -334,6 +334,7 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
         {
             target = MathF.Max(0f, MathF.Floor(target / (s + spacing))) * (s + spacing);
         }
+
         var content = Content;
         _forceMoveTween = _isVertical
             ? Tweening.To(() => content.AnchoredPosition.Y,

@@ -18,9 +18,6 @@ internal static class PromotionTables
 
     private const int TrialPowerShare = 2;
     private const int ShopCostumeBonus = 50;
-
-    /// <summary>What an event costume adds, as much as a shop costume of its grade: owning it is its own reward.</summary>
-    private const int EventCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
     /// <summary>
@@ -73,7 +70,8 @@ internal static class PromotionTables
 
         foreach (var costume in GameNames.EventCostumes)
         {
-            rows.Add(("Event", 0, "Legendary", EventCostumeBonus, costume));
+            // As much as a shop costume: owning it is its own reward.
+            rows.Add(("Event", 0, "Legendary", ShopCostumeBonus, costume));
         }
 
         var table = set.Table("Costume", "Id Category ShopId Position Grade Options Values NameId Resource PrevId "

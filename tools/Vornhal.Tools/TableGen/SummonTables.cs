@@ -8,11 +8,11 @@ internal static class SummonTables
     private const int WeightTotal = 1000000;
     private const int AdButton = 4;
 
-    /// <summary>Grade weights at summon level 1 and at the last level, blended linearly between.</summary>
-    private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
-
     /// <summary>The first grade whose weight rises late (Unique).</summary>
     private const int FirstRareGrade = 3;
+
+    /// <summary>Grade weights at summon level 1 and at the last level, blended between (see <see cref="Weights"/>).</summary>
+    private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
 
     private static readonly int[] LastWeights = [300000, 360000, 230000, 85000, 22000, 2600, 400];
     private static readonly int[] SubGradeWeights = [400000, 300000, 170000, 90000, 40000];
