@@ -74,6 +74,13 @@ internal sealed class LayerCache : IDisposable
     private const uint OpaqueBlack = 0xFF000000;
     private const uint OpaqueWhite = 0xFFFFFFFF;
 
+    /// <summary>
+    /// At most this many rectangles hold the squares a canvas is drawn straight in: each is a walk of the canvas of
+    /// its own, so squares are joined into rectangles around them, where the canvas is drawn straight over its
+    /// picture as well (which changes no kept pixel).
+    /// </summary>
+    private const int MostLiveRects = 6;
+
     /// <summary>Painted rows closer than this are blended as one band: each band is a call of its own.</summary>
     private const int BandGapRows = 24;
 
@@ -105,11 +112,17 @@ internal sealed class LayerCache : IDisposable
     private bool _onGpu;
     private bool _opaque;
 
-    /// <summary>Where the canvas is drawn straight over its picture each frame, in window pixels.</summary>
-    public SKRegion Live { get; } = new();
+    private readonly List<SKRectI> _live = new(MostLiveRects * 8);
+
+    /// <summary>
+    /// Where the canvas is drawn straight over its picture each frame, in window pixels: rectangles, each drawn
+    /// through a clip of its own. A region of many rectangles as one clip rasterises some edges of scaled images a
+    /// level or two apart from drawing unclipped; a rectangle does not.
+    /// </summary>
+    public IReadOnlyList<SKRectI> Live => _live;
 
     /// <summary>Whether <see cref="Live"/> holds anything.</summary>
-    public bool HasLive { get; private set; }
+    public bool HasLive => _live.Count > 0;
 
     /// <summary>The canvas of <see cref="Surface"/>.</summary>
     public SKCanvas? Canvas { get; private set; }
@@ -233,14 +246,14 @@ internal sealed class LayerCache : IDisposable
     /// came out the same on both: whatever lies below, drawing the canvas straight gives them that colour, since each
     /// step of blending never lowers a level for a higher one below. Where the canvas let the black or white show
     /// through, the picture is made transparent; squares of <see cref="LiveTile"/> pixels where it did so partly are
-    /// noted in <see cref="Live"/>, and the canvas is drawn straight there each frame, clipped to them, so that its
-    /// translucent pieces blend onto the moving field one by one, rounded as drawing it straight rounds them.
+    /// noted in <see cref="Live"/>, a few rectangles around them, and the canvas is drawn straight there each frame,
+    /// clipped to each in turn, so that its translucent pieces blend onto the moving field one by one, rounded as
+    /// drawing it straight rounds them.
     /// False when the pixels cannot be read (a GPU's surfaces).
     /// </summary>
     public bool KeepBackgroundFree(SKSurface white)
     {
-        Live.SetEmpty();
-        HasLive = false;
+        _live.Clear();
         var pixmap = _pixmap ??= new SKPixmap();
         var whitePixmap = _whitePixmap ??= new SKPixmap();
         if (Surface == null || _onGpu || !Surface.PeekPixels(pixmap) || !white.PeekPixels(whitePixmap) ||
@@ -298,6 +311,7 @@ internal sealed class LayerCache : IDisposable
             }
         }
 
+        JoinLive();
         return true;
     }
 
@@ -318,11 +332,70 @@ internal sealed class LayerCache : IDisposable
                 end++;
             }
 
-            Live.Op(new SKRectI(t * LiveTile, top, Math.Min(end * LiveTile, _width), bottom), SKRegionOperation.Union);
-            HasLive = true;
+            AddLive(new SKRectI(t * LiveTile, top, Math.Min(end * LiveTile, _width), bottom));
             t = end;
         }
     }
+
+    /// <summary>Adds a run of squares, as part of the one just above it when that spans the same columns.</summary>
+    private void AddLive(SKRectI run)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+        {
+            var above = _live[i];
+            if (above.Bottom == run.Top && above.Left == run.Left && above.Right == run.Right)
+            {
+                _live[i] = above with { Bottom = run.Bottom };
+                return;
+            }
+        }
+
+        _live.Add(run);
+    }
+
+    /// <summary>
+    /// Joins the rectangles until at most <see cref="MostLiveRects"/> are left, each time the two whose joint
+    /// rectangle adds the fewest pixels of its own, and any that rectangle overlaps.
+    /// </summary>
+    private void JoinLive()
+    {
+        while (_live.Count > MostLiveRects)
+        {
+            var best = (A: 0, B: 1);
+            var bestAdded = long.MaxValue;
+            for (var a = 0; a < _live.Count; a++)
+            {
+                for (var b = a + 1; b < _live.Count; b++)
+                {
+                    var added = Area(SKRectI.Union(_live[a], _live[b])) - Area(_live[a]) - Area(_live[b]);
+                    if (added < bestAdded)
+                    {
+                        bestAdded = added;
+                        best = (a, b);
+                    }
+                }
+            }
+
+            var joint = SKRectI.Union(_live[best.A], _live[best.B]);
+            _live.RemoveAt(best.B);
+            _live.RemoveAt(best.A);
+
+            // No pixel may be drawn straight twice: rectangles the joint one now overlaps join it too.
+            for (var i = _live.Count - 1; i >= 0; i--)
+            {
+                if (_live[i].IntersectsWith(joint))
+                {
+                    joint = SKRectI.Union(joint, _live[i]);
+                    _live.RemoveAt(i);
+                    i = _live.Count;
+                }
+            }
+
+            _live.Add(joint);
+        }
+    }
+
+    private static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
 
     /// <summary>Finds where the freshly drawn picture holds paint (a transparent premultiplied pixel is all zero).</summary>
     public void FindPaintedBands()
@@ -393,8 +466,7 @@ internal sealed class LayerCache : IDisposable
     public void Release()
     {
         IsValid = false;
-        HasLive = false;
-        Live.SetEmpty();
+        _live.Clear();
         _bandCount = -1;
         Surface?.Dispose();
         Surface = null;
@@ -404,7 +476,6 @@ internal sealed class LayerCache : IDisposable
     public void Dispose()
     {
         Release();
-        Live.Dispose();
         _pixmap?.Dispose();
         _pixmap = null;
         _whitePixmap?.Dispose();

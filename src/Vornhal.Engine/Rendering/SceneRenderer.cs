@@ -727,10 +727,21 @@ public sealed class SceneRenderer : IDisposable
             // Its renderers are counted as the picture's, not as drawn.
             var drawn = LastDrawCount;
             var window = context.Canvas;
-            window.Save();
-            window.ClipRegion(cache.Live);
-            DrawNode(canvas.SceneObject, true, context);
-            window.Restore();
+            var opacity = context.Opacity;
+            var live = cache.Live;
+            var matrix = window.TotalMatrix;
+            for (var i = 0; i < live.Count; i++)
+            {
+                // The rectangles are in window pixels.
+                window.Save();
+                window.ResetMatrix();
+                window.ClipRect(live[i]);
+                window.SetMatrix(matrix);
+                context.Opacity = opacity;
+                DrawNode(canvas.SceneObject, true, context);
+                window.Restore();
+            }
+
             LastDrawCount = drawn;
         }
     }

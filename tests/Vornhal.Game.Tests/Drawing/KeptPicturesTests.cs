@@ -20,14 +20,12 @@ namespace Vornhal.Game.Tests.Drawing;
 public sealed class KeptPicturesTests
 {
     /// <summary>
-    /// At most this share of a frame's pixels may differ, and a far smaller share by two levels. A canvas's picture
-    /// keeps only what its drawing over black and over white agree on, and the canvas is drawn straight where it is
-    /// translucent, so its pixels match; what is left is a single pixel of the skill bar's page buttons, two levels
-    /// apart in the first frame drawn from the picture, whose cause is not found.
+    /// At most this share of a frame's pixels may differ, and by one level at most. A canvas's picture keeps only what
+    /// its drawing over black and over white agree on, and the canvas is drawn straight where it is translucent, so
+    /// its pixels match: in these frames none differs.
     /// </summary>
     private const double MostPixelsOff = 0.001;
-    private const double MostPixelsTwoLevelsOff = 0.0001;
-    private const int MostLevelsOff = 2;
+    private const int MostLevelsOff = 1;
     private const int BattleFrames = 300;
     private const int ScreenFrames = 20;
 
@@ -258,11 +256,10 @@ public sealed class KeptPicturesTests
             Straight.Render(_host.World, _straight.Canvas);
             var kept = Pixels(_kept);
             var straight = Pixels(_straight);
-            var (count, levels, twoOff) = Compare(kept, straight);
+            var (count, levels) = Compare(kept, straight);
             var pixels = kept.Length / 4;
-            Assert.True(count <= MostPixelsOff * pixels && twoOff <= MostPixelsTwoLevelsOff * pixels &&
-                        levels <= MostLevelsOff,
-                $"{what}: {count} pixels differ, {twoOff} of them by more than a level, by up to {levels}");
+            Assert.True(count <= MostPixelsOff * pixels && levels <= MostLevelsOff,
+                $"{what}: {count} pixels differ, by up to {levels} levels");
         }
 
         public byte[] StraightPixels() => Pixels(_straight);
@@ -283,11 +280,10 @@ public sealed class KeptPicturesTests
             return pixmap.GetPixelSpan().ToArray();
         }
 
-        private static (int Count, int Levels, int TwoOff) Compare(byte[] a, byte[] b)
+        private static (int Count, int Levels) Compare(byte[] a, byte[] b)
         {
             var count = 0;
             var levels = 0;
-            var twoOff = 0;
             for (var i = 0; i < a.Length; i += 4)
             {
                 var worst = 0;
@@ -299,12 +295,11 @@ public sealed class KeptPicturesTests
                 if (worst > 0)
                 {
                     count++;
-                    twoOff += worst > 1 ? 1 : 0;
                     levels = Math.Max(levels, worst);
                 }
             }
 
-            return (count, levels, twoOff);
+            return (count, levels);
         }
     }
 }
