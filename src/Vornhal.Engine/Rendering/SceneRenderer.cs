@@ -37,6 +37,13 @@ public sealed class SceneRenderer : IDisposable
     private const int GatherUnderCoverEvery = 15;
 
     /// <summary>
+    /// A cover that looked the same for this many looks in a row (the power-saving view, whose numbers change every
+    /// few seconds) is looked at every other step, so that a change shows a step later at most; one that moves is
+    /// looked at every step.
+    /// </summary>
+    private const int StillCoverLooks = 10;
+
+    /// <summary>
     /// A camera's renderers go into its scenery picture once they drew the same this many frames in a row: a unit
     /// that stood still for a moment and walks on would have the picture drawn again for it.
     /// </summary>
@@ -67,6 +74,9 @@ public sealed class SceneRenderer : IDisposable
 
     private int _gathersSkipped;
 
+    /// <summary>Looks in a row under the cover that found nothing new to draw.</summary>
+    private int _stillCoverLooks;
+
     /// <summary>This frame gathered only the held cover and what draws after it.</summary>
     private bool _coverOnly;
 
@@ -92,6 +102,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last <see cref="Prepare"/> gathered only a covering canvas and what draws over it.</summary>
     public bool LastGatheredCoverOnly => _coverOnly;
 
+    /// <summary>Whether the last <see cref="Prepare"/> looked at the world: under a still cover every other one does.</summary>
+    public bool LastPrepareLooked { get; private set; }
+
     /// <summary>The canvas that covered the view at the last whole gathering, and what draws over it.</summary>
     public ViewCover Cover { get; } = new();
 
@@ -100,9 +113,26 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Settles canvases and layouts and takes the frame's fingerprint; true when the frame differs from the last one
-    /// drawn. The next <see cref="Render"/> draws what this found.
+    /// drawn. The next <see cref="Render"/> draws what this found. Under a cover that has held still a while, every
+    /// other call returns false without looking.
     /// </summary>
     public bool Prepare(World world)
+    {
+        if (LastPrepareLooked && _coverOnly && _hasDrawn && _stillCoverLooks >= StillCoverLooks && CoverHolds())
+        {
+            // The step still counts towards the next whole gathering.
+            LastPrepareLooked = false;
+            _gathersSkipped++;
+            return false;
+        }
+
+        LastPrepareLooked = true;
+        var changed = PrepareFrame(world);
+        _stillCoverLooks = Cover.Holds && !changed ? _stillCoverLooks + 1 : 0;
+        return changed;
+    }
+
+    private bool PrepareFrame(World world)
     {
         var display = Display.Current;
         _coverOnly = CoverHolds();
@@ -178,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_prepared)
         {
-            Prepare(world);
+            PrepareFrame(world);
         }
 
         _prepared = false;

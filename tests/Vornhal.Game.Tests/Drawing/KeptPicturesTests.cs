@@ -171,26 +171,37 @@ public sealed class KeptPicturesTests
         Manager.UI.StartPowerSaving();
         host.Seconds(1);
         frames.DrawAndCompare("power saving");
+        var gold = Util.FindChild<Label>(host.World.Find(nameof(UI_PowerSaving))!, "T_Gold", true)!;
+        var shownGold = gold.Text;
         var drawn = 0;
         var coverOnly = 0;
+        var looked = 0;
+        var lateSteps = 0;
         const double seconds = 9;
         for (var i = 0; i < seconds * 60; i++)
         {
             host.Step();
             var changed = frames.Kept.Prepare(host.World);
             coverOnly += frames.Kept.LastGatheredCoverOnly ? 1 : 0;
+            looked += frames.Kept.LastPrepareLooked ? 1 : 0;
             if (changed)
             {
                 drawn++;
+                shownGold = gold.Text;
                 frames.DrawAndCompare($"power saving, step {i}");
             }
+
+            lateSteps = gold.Text == shownGold ? 0 : lateSteps + 1;
+            Assert.True(lateSteps <= 1, $"step {i}: the gold shown is {shownGold}, {lateSteps} steps after {gold.Text}");
         }
 
         // Its numbers change every 3 s; the field under it moves all the time but is not drawn.
-        Assert.InRange(drawn, 1, 6);
+        Assert.InRange(drawn, 2, 6);
 
-        // Nor is it gathered, but for the whole walk that finds a canvas opened over the view.
+        // Nor is it gathered, but for the whole walk that finds a canvas opened over the view; and while it holds
+        // still it is looked at every other step.
         Assert.True(coverOnly >= seconds * 60 * 0.9, $"{coverOnly} of {seconds * 60} steps gathered only the view");
+        Assert.InRange(looked, seconds * 60 * 0.5, seconds * 60 * 0.6);
     }
 
     [Fact]
