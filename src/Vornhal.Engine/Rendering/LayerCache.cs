@@ -89,6 +89,11 @@ internal sealed class LayerCache : IDisposable
 
     private readonly SKRectI[] _bands = new SKRectI[MostBands];
 
+    /// <summary>Bands whose every pixel is opaque: copied, which gives what blending them gives, some ten times faster.</summary>
+    private readonly bool[] _bandOpaque = new bool[MostBands];
+
+    private readonly SKPaint _copyPaint = new() { BlendMode = SKBlendMode.Src };
+
     /// <summary>Made once: looking at the pixels of each new picture allocates nothing.</summary>
     private SKPixmap? _pixmap;
 
@@ -219,7 +224,8 @@ internal sealed class LayerCache : IDisposable
 
     /// <summary>
     /// Blends the kept picture onto the target at the window's origin: on the CPU only the bands of rows that hold
-    /// paint, each cut to its painted columns, so that a bar along an edge costs its own pixels, not the window's.
+    /// paint, each cut to its painted columns, so that a bar along an edge costs its own pixels, not the window's; a
+    /// band opaque throughout (a bar) is copied.
     /// </summary>
     public void DrawOnto(SKCanvas target)
     {
@@ -233,7 +239,7 @@ internal sealed class LayerCache : IDisposable
         {
             target.Save();
             target.ClipRect(_bands[i]);
-            target.DrawSurface(Surface!, 0f, 0f);
+            target.DrawSurface(Surface!, 0f, 0f, _bandOpaque[i] ? _copyPaint : null);
             target.Restore();
         }
     }
@@ -442,7 +448,29 @@ internal sealed class LayerCache : IDisposable
             count = AddBand(band, count);
         }
 
+        for (var i = 0; i < count; i++)
+        {
+            _bandOpaque[i] = Opaque(pixels, rowPixels, _bands[i]);
+        }
+
         _bandCount = count;
+    }
+
+    private static bool Opaque(ReadOnlySpan<uint> pixels, int rowPixels, SKRectI rect)
+    {
+        for (var y = rect.Top; y < rect.Bottom; y++)
+        {
+            foreach (var pixel in pixels.Slice(y * rowPixels + rect.Left, rect.Width))
+            {
+                // Alpha is the high byte in either byte order of the platform's colour type.
+                if (pixel >> 24 != 0xFF)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private int AddBand(SKRectI band, int count)
@@ -476,6 +504,7 @@ internal sealed class LayerCache : IDisposable
     public void Dispose()
     {
         Release();
+        _copyPaint.Dispose();
         _pixmap?.Dispose();
         _pixmap = null;
         _whitePixmap?.Dispose();
