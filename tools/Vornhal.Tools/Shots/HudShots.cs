@@ -168,11 +168,17 @@ public static class HudShots
     /// <summary>
     /// A played-in account whose hero is grown no further than the first stage asks, made to outlast any boss,
     /// fighting on the stage or dungeon that <paramref name="enter"/> moves to; the battle starts at once, without the
-    /// warning banner, and the boss keeps nearly all its HP.
+    /// warning banner, and the boss still stands when the picture is taken: the hero strikes with its weapon alone,
+    /// since its skills felled the first stage's boss within the shot's seconds.
     /// </summary>
     private static void Fight(TestHost host, Action enter)
     {
         BootMidGame(host, 1);
+        if (SettingController.data.IsAutoSkill.Value)
+        {
+            SettingController.I.ChangeAutoSkill();
+        }
+
         enter();
         Manager.Field.SpawnGame(false, false, true);
         host.Step();
