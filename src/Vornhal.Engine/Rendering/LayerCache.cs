@@ -98,9 +98,13 @@ internal sealed class LayerCache : IDisposable
     private SKPixmap? _pixmap;
 
     private SKPixmap? _whitePixmap;
+    private SKPixmap? _trialPixmap;
+    private SKPixmap? _trialBlendPixmap;
 
-    /// <summary>Squares of one row of them that the canvas is drawn straight in.</summary>
-    private bool[] _liveTiles = [];
+    /// <summary>Squares that the canvas is drawn straight in, row by row.</summary>
+    private bool[] _liveGrid = [];
+    private int _tilesX;
+    private int _tilesY;
 
     /// <summary>Painted bands of a surface in memory; -1 where they are not known (a GPU's surface).</summary>
     private int _bandCount = -1;
@@ -248,13 +252,12 @@ internal sealed class LayerCache : IDisposable
     public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawSurface(Surface!, x, y, paint);
 
     /// <summary>
-    /// Keeps of a canvas drawn once over opaque black (this surface) and once over opaque white only the pixels that
-    /// came out the same on both: whatever lies below, drawing the canvas straight gives them that colour, since each
-    /// step of blending never lowers a level for a higher one below. Where the canvas let the black or white show
-    /// through, the picture is made transparent; squares of <see cref="LiveTile"/> pixels where it did so partly are
-    /// noted in <see cref="Live"/>, a few rectangles around them, and the canvas is drawn straight there each frame,
-    /// clipped to each in turn, so that its translucent pieces blend onto the moving field one by one, rounded as
-    /// drawing it straight rounds them.
+    /// Keeps of a canvas drawn once over opaque black (this surface) and once over opaque white the pixels that came
+    /// out the same on both: whatever lies below, drawing the canvas straight gives them that colour, since each step
+    /// of blending never lowers a level for a higher one below. Where both showed through wholly, the picture is
+    /// transparent. Where they showed through in part, the pixel becomes the one premultiplied pixel that blends into
+    /// both results (<see cref="Blended"/>), to be tried over other colours (<see cref="TryBlended"/>); where no such
+    /// pixel exists its square of <see cref="LiveTile"/> pixels is drawn straight (<see cref="GatherLive"/>).
     /// False when the pixels cannot be read (a GPU's surfaces).
     /// </summary>
     public bool KeepBackgroundFree(SKSurface white)
@@ -273,16 +276,19 @@ internal sealed class LayerCache : IDisposable
         var whites = whitePixmap.GetPixelSpan<uint>();
         var rowPixels = pixmap.RowBytes / sizeof(uint);
         var whiteRowPixels = whitePixmap.RowBytes / sizeof(uint);
-        var tiles = (_width + LiveTile - 1) / LiveTile;
-        if (_liveTiles.Length < tiles)
+        _tilesX = (_width + LiveTile - 1) / LiveTile;
+        _tilesY = (_height + LiveTile - 1) / LiveTile;
+        if (_liveGrid.Length < _tilesX * _tilesY)
         {
-            _liveTiles = new bool[tiles];
+            _liveGrid = new bool[_tilesX * _tilesY];
         }
 
+        Array.Clear(_liveGrid);
         for (var y = 0; y < _height; y++)
         {
             var row = black.Slice(y * rowPixels, _width);
             var whiteRow = whites.Slice(y * whiteRowPixels, _width);
+            var tileRow = y / LiveTile * _tilesX;
             for (var x = 0; x < _width; x += LiveTile)
             {
                 var n = Math.Min(LiveTile, _width - x);
@@ -302,44 +308,143 @@ internal sealed class LayerCache : IDisposable
                         continue;
                     }
 
-                    if (b[i] != OpaqueBlack || w[i] != OpaqueWhite)
+                    if (b[i] == OpaqueBlack && w[i] == OpaqueWhite)
                     {
-                        _liveTiles[x / LiveTile] = true;
+                        b[i] = 0u;
+                        continue;
                     }
 
-                    b[i] = 0u;
+                    var blended = Blended(b[i], w[i]);
+                    if (blended == 0u)
+                    {
+                        _liveGrid[tileRow + x / LiveTile] = true;
+                    }
+
+                    b[i] = blended;
                 }
             }
+        }
 
-            if (y % LiveTile == LiveTile - 1 || y == _height - 1)
+        return true;
+    }
+
+    /// <summary>
+    /// The one premultiplied pixel that, blended over black and over white, gives what the canvas gave there; none
+    /// (0) when the channels let through different shares of what lies below, as stacked translucent pieces may.
+    /// </summary>
+    private static uint Blended(uint overBlack, uint overWhite)
+    {
+        var through = (int)((overWhite & 0xFF) - (overBlack & 0xFF));
+        for (var shift = 8; shift < 24; shift += 8)
+        {
+            if ((int)(((overWhite >> shift) & 0xFF) - ((overBlack >> shift) & 0xFF)) != through)
             {
-                AddLiveRow(y - y % LiveTile, Math.Min(y - y % LiveTile + LiveTile, _height), tiles);
+                return 0u;
+            }
+        }
+
+        var alpha = (uint)(255 - through);
+        if ((overBlack & 0xFF) > alpha || ((overBlack >> 8) & 0xFF) > alpha || ((overBlack >> 16) & 0xFF) > alpha)
+        {
+            return 0u;
+        }
+
+        return (overBlack & 0xFFFFFFu) | (alpha << 24);
+    }
+
+    /// <summary>
+    /// Compares the canvas drawn straight over a colour with the picture blended over the same colour: the squares
+    /// where a translucent pixel differs are drawn straight. False when the pixels cannot be read.
+    /// </summary>
+    public bool TryBlended(SKSurface straight, SKSurface blended)
+    {
+        var a = _trialPixmap ??= new SKPixmap();
+        var b = _trialBlendPixmap ??= new SKPixmap();
+        var pixmap = _pixmap!;
+        if (!straight.PeekPixels(a) || !blended.PeekPixels(b) || !Surface!.PeekPixels(pixmap) ||
+            a.BytesPerPixel != sizeof(uint) || b.BytesPerPixel != sizeof(uint))
+        {
+            return false;
+        }
+
+        var picture = pixmap.GetPixelSpan<uint>();
+        var sa = a.GetPixelSpan<uint>();
+        var sb = b.GetPixelSpan<uint>();
+        var rowPixels = pixmap.RowBytes / sizeof(uint);
+        var aRow = a.RowBytes / sizeof(uint);
+        var bRow = b.RowBytes / sizeof(uint);
+        for (var y = 0; y < _height; y++)
+        {
+            var tileRow = y / LiveTile * _tilesX;
+            for (var x = 0; x < _width; x++)
+            {
+                var p = picture[y * rowPixels + x];
+                var alpha = p >> 24;
+                if (alpha is 0 or 255)
+                {
+                    continue;
+                }
+
+                if (sa[y * aRow + x] != sb[y * bRow + x])
+                {
+                    _liveGrid[tileRow + x / LiveTile] = true;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Ends a keeping: the squares drawn straight are gathered into <see cref="Live"/>, and inside its rectangles the
+    /// picture keeps only its opaque pixels, since the canvas blends its translucent pieces onto the field there.
+    /// </summary>
+    public void GatherLive()
+    {
+        var pixmap = _pixmap!;
+        if (!Surface!.PeekPixels(pixmap))
+        {
+            return;
+        }
+
+        for (var ty = 0; ty < _tilesY; ty++)
+        {
+            var top = ty * LiveTile;
+            var bottom = Math.Min(top + LiveTile, _height);
+            for (var tx = 0; tx < _tilesX; tx++)
+            {
+                if (!_liveGrid[ty * _tilesX + tx])
+                {
+                    continue;
+                }
+
+                var end = tx;
+                while (end < _tilesX && _liveGrid[ty * _tilesX + end])
+                {
+                    end++;
+                }
+
+                AddLive(new SKRectI(tx * LiveTile, top, Math.Min(end * LiveTile, _width), bottom));
+                tx = end;
             }
         }
 
         JoinLive();
-        return true;
-    }
-
-    /// <summary>Adds the marked squares of one row of them to <see cref="Live"/>, runs of them as one rectangle.</summary>
-    private void AddLiveRow(int top, int bottom, int tiles)
-    {
-        for (var t = 0; t < tiles; t++)
+        var picture = pixmap.GetPixelSpan<uint>();
+        var rowPixels = pixmap.RowBytes / sizeof(uint);
+        foreach (var rect in _live)
         {
-            if (!_liveTiles[t])
+            for (var y = rect.Top; y < rect.Bottom; y++)
             {
-                continue;
+                var row = picture.Slice(y * rowPixels + rect.Left, rect.Width);
+                for (var i = 0; i < row.Length; i++)
+                {
+                    if (row[i] >> 24 != 0xFF)
+                    {
+                        row[i] = 0u;
+                    }
+                }
             }
-
-            var end = t;
-            while (end < tiles && _liveTiles[end])
-            {
-                _liveTiles[end] = false;
-                end++;
-            }
-
-            AddLive(new SKRectI(t * LiveTile, top, Math.Min(end * LiveTile, _width), bottom));
-            t = end;
         }
     }
 
@@ -509,5 +614,9 @@ internal sealed class LayerCache : IDisposable
         _pixmap = null;
         _whitePixmap?.Dispose();
         _whitePixmap = null;
+        _trialPixmap?.Dispose();
+        _trialPixmap = null;
+        _trialBlendPixmap?.Dispose();
+        _trialBlendPixmap = null;
     }
 }

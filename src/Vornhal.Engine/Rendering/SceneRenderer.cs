@@ -63,6 +63,19 @@ public sealed class SceneRenderer : IDisposable
     private SKSurface? _white;
 
     private SKSizeI _whiteSize;
+
+    /// <summary>The canvas drawn over one of <see cref="Trials"/>, and its picture blended over the same.</summary>
+    private SKSurface? _trial;
+
+    private SKSurface? _trialBlend;
+
+    /// <summary>
+    /// Colours a picture's translucent pixels are tried over, besides black and white: a pixel whose picture, blended
+    /// over each, gives what drawing the canvas straight over it gives is blended from the picture. Each channel
+    /// meets four levels of its own across them.
+    /// </summary>
+    private static readonly SKColor[] Trials =
+        [new(85, 170, 43), new(170, 85, 212), new(30, 230, 128), new(220, 40, 10)];
     private ulong[] _layerHashes = new ulong[16];
     private bool[] _layerChanging = new bool[16];
     private int _frame;
@@ -259,6 +272,8 @@ public sealed class SceneRenderer : IDisposable
         _maskPaint.Dispose();
         _copyPaint.Dispose();
         _white?.Dispose();
+        _trial?.Dispose();
+        _trialBlend?.Dispose();
         foreach (var cache in _cacheList)
         {
             cache.Dispose();
@@ -795,21 +810,41 @@ public sealed class SceneRenderer : IDisposable
         var kept = false;
         if (onCpu)
         {
-            var white = _white;
-            if (white == null || _whiteSize.Width != display.WindowWidth || _whiteSize.Height != display.WindowHeight)
+            if (_white == null || _whiteSize.Width != display.WindowWidth || _whiteSize.Height != display.WindowHeight)
             {
-                white?.Dispose();
-                white = _white = SKSurface.Create(new SKImageInfo(display.WindowWidth, display.WindowHeight,
-                    SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+                _white?.Dispose();
+                _trial?.Dispose();
+                _trialBlend?.Dispose();
+                var info = new SKImageInfo(display.WindowWidth, display.WindowHeight, SKImageInfo.PlatformColorType,
+                    SKAlphaType.Premul);
+                _white = SKSurface.Create(info);
+                _trial = SKSurface.Create(info);
+                _trialBlend = SKSurface.Create(info);
                 _whiteSize = new SKSizeI(display.WindowWidth, display.WindowHeight);
             }
 
+            var white = _white;
+
             // The canvas's renderers count once, however many times it is drawn to be kept.
             var drawn = LastDrawCount;
-            if (white != null)
+            if (white != null && _trial != null && _trialBlend != null)
             {
                 DrawOnto(white.Canvas, SKColors.White, root, display, context);
                 kept = cache.KeepBackgroundFree(white);
+                for (var i = 0; kept && i < Trials.Length; i++)
+                {
+                    DrawOnto(_trial.Canvas, Trials[i], root, display, context);
+                    var blend = _trialBlend.Canvas;
+                    blend.ResetMatrix();
+                    blend.Clear(Trials[i]);
+                    blend.DrawSurface(cache.Surface!, 0f, 0f);
+                    kept = cache.TryBlended(_trial, _trialBlend);
+                }
+
+                if (kept)
+                {
+                    cache.GatherLive();
+                }
             }
 
             if (!kept)

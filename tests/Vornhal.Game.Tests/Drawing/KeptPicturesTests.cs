@@ -20,9 +20,10 @@ namespace Vornhal.Game.Tests.Drawing;
 public sealed class KeptPicturesTests
 {
     /// <summary>
-    /// At most this share of a frame's pixels may differ, and by one level at most. A canvas's picture keeps only what
-    /// its drawing over black and over white agree on, and the canvas is drawn straight where it is translucent, so
-    /// its pixels match: in these frames none differs.
+    /// At most this share of a frame's pixels may differ, and by one level at most. A canvas's picture keeps what its
+    /// drawing over black and over white agree on and the translucent pixels that its picture blends into alike over
+    /// four more colours, and the canvas is drawn straight where it is translucent otherwise: in these frames at most
+    /// one pixel differs, by one level.
     /// </summary>
     private const double MostPixelsOff = 0.001;
     private const int MostLevelsOff = 1;
