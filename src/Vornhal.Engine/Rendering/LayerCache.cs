@@ -89,7 +89,7 @@ internal sealed class LayerCache : IDisposable
 
     private readonly SKRectI[] _bands = new SKRectI[MostBands];
 
-    /// <summary>Bands whose every pixel is opaque: copied, which gives what blending them gives, some ten times faster.</summary>
+    /// <summary>Bands whose every pixel is opaque: copied, which gives what blending them gives, at less cost.</summary>
     private readonly bool[] _bandOpaque = new bool[MostBands];
 
     private readonly SKPaint _copyPaint = new() { BlendMode = SKBlendMode.Src };
