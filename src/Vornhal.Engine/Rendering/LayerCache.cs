@@ -133,6 +133,12 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Whether <see cref="Live"/> holds anything.</summary>
     public bool HasLive => _live.Count > 0;
 
+    /// <summary>
+    /// Whether the last <see cref="KeepBackgroundFree"/> left translucent pixels in the picture, to be tried over
+    /// other colours; a picture of opaque bars has none, and nothing to try.
+    /// </summary>
+    public bool HasBlended { get; private set; }
+
     /// <summary>The canvas of <see cref="Surface"/>.</summary>
     public SKCanvas? Canvas { get; private set; }
 
@@ -263,6 +269,7 @@ internal sealed class LayerCache : IDisposable
     public bool KeepBackgroundFree(SKSurface white)
     {
         _live.Clear();
+        HasBlended = false;
         var pixmap = _pixmap ??= new SKPixmap();
         var whitePixmap = _whitePixmap ??= new SKPixmap();
         if (Surface == null || _onGpu || !Surface.PeekPixels(pixmap) || !white.PeekPixels(whitePixmap) ||
@@ -318,6 +325,10 @@ internal sealed class LayerCache : IDisposable
                     if (blended == 0u)
                     {
                         _liveGrid[tileRow + x / LiveTile] = true;
+                    }
+                    else
+                    {
+                        HasBlended = true;
                     }
 
                     b[i] = blended;
@@ -379,13 +390,7 @@ internal sealed class LayerCache : IDisposable
             for (var x = 0; x < _width; x++)
             {
                 var p = picture[y * rowPixels + x];
-                var alpha = p >> 24;
-                if (alpha is 0 or 255)
-                {
-                    continue;
-                }
-
-                if (sa[y * aRow + x] != sb[y * bRow + x])
+                if (p != 0u && !IsOpaque(p) && sa[y * aRow + x] != sb[y * bRow + x])
                 {
                     _liveGrid[tileRow + x / LiveTile] = true;
                 }
@@ -439,7 +444,7 @@ internal sealed class LayerCache : IDisposable
                 var row = picture.Slice(y * rowPixels + rect.Left, rect.Width);
                 for (var i = 0; i < row.Length; i++)
                 {
-                    if (row[i] >> 24 != 0xFF)
+                    if (!IsOpaque(row[i]))
                     {
                         row[i] = 0u;
                     }
@@ -567,8 +572,7 @@ internal sealed class LayerCache : IDisposable
         {
             foreach (var pixel in pixels.Slice(y * rowPixels + rect.Left, rect.Width))
             {
-                // Alpha is the high byte in either byte order of the platform's colour type.
-                if (pixel >> 24 != 0xFF)
+                if (!IsOpaque(pixel))
                 {
                     return false;
                 }
@@ -577,6 +581,9 @@ internal sealed class LayerCache : IDisposable
 
         return true;
     }
+
+    /// <summary>Alpha is the high byte in either byte order of the platform's colour type.</summary>
+    private static bool IsOpaque(uint pixel) => pixel >> 24 == 0xFF;
 
     private int AddBand(SKRectI band, int count)
     {

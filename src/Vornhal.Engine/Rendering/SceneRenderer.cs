@@ -831,7 +831,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 DrawOnto(white.Canvas, SKColors.White, root, display, context);
                 kept = cache.KeepBackgroundFree(white);
-                for (var i = 0; kept && i < Trials.Length; i++)
+                for (var i = 0; kept && cache.HasBlended && i < Trials.Length; i++)
                 {
                     DrawOnto(_trial.Canvas, Trials[i], root, display, context);
                     var blend = _trialBlend.Canvas;
