@@ -76,8 +76,7 @@ internal sealed class LayerCache : IDisposable
 
     /// <summary>
     /// At most this many rectangles hold the squares a canvas is drawn straight in: each is a walk of the canvas of
-    /// its own, so squares are joined into rectangles around them, where the canvas is drawn straight over its
-    /// picture as well (which changes no kept pixel).
+    /// its own, so squares are joined into rectangles around them, where the canvas is drawn straight as well.
     /// </summary>
     private const int MostLiveRects = 6;
 
@@ -124,11 +123,88 @@ internal sealed class LayerCache : IDisposable
     private readonly List<SKRectI> _live = new(MostLiveRects * 8);
 
     /// <summary>
+    /// A renderer of a kept canvas that changed twice, the last time within this many frames, is a moving part
+    /// (a pulsing badge) where it knows the rectangle it paints in: the picture is kept without it, and the canvas
+    /// is drawn straight over the rectangles it reaches.
+    /// </summary>
+    private const int MovingFrames = 120;
+
+    /// <summary>One renderer of a canvas, by its place in the canvas's drawing order.</summary>
+    private struct Part
+    {
+        public int DrawId;
+        public ulong Hash;
+        public int ChangedFrame;
+        public int Changes;
+
+        /// <summary>Every window pixel it painted in while moving.</summary>
+        public SKRectI Reach;
+    }
+
+    private Part[] _parts = new Part[InitialItems];
+    private int _partCount;
+    private int _lastPartCount;
+    private readonly List<SKRectI> _moving = new();
+
+    /// <summary>
     /// Where the canvas is drawn straight over its picture each frame, in window pixels: rectangles, each drawn
     /// through a clip of its own. A region of many rectangles as one clip rasterises some edges of scaled images a
     /// level or two apart from drawing unclipped; a rectangle does not.
     /// </summary>
     public IReadOnlyList<SKRectI> Live => _live;
+
+    /// <summary>Where this frame's moving parts reach, in window pixels.</summary>
+    public IReadOnlyList<SKRectI> Moving => _moving;
+
+    /// <summary>Starts a canvas's frame: its renderers are told again in drawing order (<see cref="AddPart"/>).</summary>
+    public void BeginParts()
+    {
+        _lastPartCount = _partCount;
+        _partCount = 0;
+        _moving.Clear();
+    }
+
+    /// <summary>
+    /// The next renderer of the canvas, with its fingerprint and the window pixels it paints in this frame (null
+    /// where that is not known); true when it is a moving part, with every pixel it reached while moving.
+    /// </summary>
+    public bool AddPart(int drawId, ulong hash, int frame, SKRectI? drawn, out SKRectI reach)
+    {
+        if (_partCount == _parts.Length)
+        {
+            Array.Resize(ref _parts, _parts.Length * 2);
+        }
+
+        var index = _partCount++;
+        ref var part = ref _parts[index];
+        reach = SKRectI.Empty;
+        if (index >= _lastPartCount || part.DrawId != drawId)
+        {
+            // Another renderer at this place: the canvas changed, and what moved before says nothing of this one.
+            part = new Part { DrawId = drawId, Hash = hash, ChangedFrame = frame - MovingFrames - 1 };
+            return false;
+        }
+
+        var recent = frame - part.ChangedFrame <= MovingFrames;
+        if (part.Hash != hash)
+        {
+            part.Changes = recent ? part.Changes + 1 : 1;
+            part.ChangedFrame = frame;
+            part.Hash = hash;
+            recent = true;
+        }
+
+        if (drawn is not { } rect || !recent || part.Changes < 2)
+        {
+            part.Reach = SKRectI.Empty;
+            return false;
+        }
+
+        part.Reach = part.Reach.IsEmpty ? rect : SKRectI.Union(part.Reach, rect);
+        reach = part.Reach;
+        _moving.Add(reach);
+        return true;
+    }
 
     /// <summary>Whether <see cref="Live"/> holds anything.</summary>
     public bool HasLive => _live.Count > 0;
@@ -401,8 +477,9 @@ internal sealed class LayerCache : IDisposable
     }
 
     /// <summary>
-    /// Ends a keeping: the squares drawn straight are gathered into <see cref="Live"/>, and inside its rectangles the
-    /// picture keeps only its opaque pixels, since the canvas blends its translucent pieces onto the field there.
+    /// Ends a keeping: the squares drawn straight, with those the moving parts reach, are gathered into <see
+    /// cref="Live"/>, and inside its rectangles the picture is emptied, since the canvas is drawn there straight over
+    /// the field, as without the picture.
     /// </summary>
     public void GatherLive()
     {
@@ -410,6 +487,21 @@ internal sealed class LayerCache : IDisposable
         if (!Surface!.PeekPixels(pixmap))
         {
             return;
+        }
+
+        foreach (var reach in _moving)
+        {
+            var left = Math.Max(0, reach.Left) / LiveTile;
+            var right = (Math.Min(_width, reach.Right) + LiveTile - 1) / LiveTile;
+            var top = Math.Max(0, reach.Top) / LiveTile;
+            var bottom = (Math.Min(_height, reach.Bottom) + LiveTile - 1) / LiveTile;
+            for (var ty = top; ty < bottom; ty++)
+            {
+                for (var tx = left; tx < right; tx++)
+                {
+                    _liveGrid[ty * _tilesX + tx] = true;
+                }
+            }
         }
 
         for (var ty = 0; ty < _tilesY; ty++)
@@ -441,14 +533,7 @@ internal sealed class LayerCache : IDisposable
         {
             for (var y = rect.Top; y < rect.Bottom; y++)
             {
-                var row = picture.Slice(y * rowPixels + rect.Left, rect.Width);
-                for (var i = 0; i < row.Length; i++)
-                {
-                    if (!IsOpaque(row[i]))
-                    {
-                        row[i] = 0u;
-                    }
-                }
+                picture.Slice(y * rowPixels + rect.Left, rect.Width).Clear();
             }
         }
     }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Vornhal.Engine.Core;
 
 namespace Vornhal.Engine.Rendering;
@@ -35,6 +36,17 @@ public abstract class Renderer : Component
     /// every frame, so that nothing is ever shown stale.
     /// </summary>
     protected internal virtual void AddDrawState(ref DrawState state) => state.Changing();
+
+    /// <summary>
+    /// The rectangle <see cref="Draw"/> paints within, in its drawing space (y down where <see cref="DrawsYDown"/>);
+    /// false where that is not known. A renderer that knows it may move or change inside a kept picture while the
+    /// picture stays as it is, drawn straight over the rectangles it reaches.
+    /// </summary>
+    internal virtual bool TryGetDrawnRect(out SKRect rect)
+    {
+        rect = default;
+        return false;
+    }
 
     /// <summary>Marks a change that <see cref="AddDrawState"/> cannot see in the fields.</summary>
     protected void DrawStateChanged() => DrawVersion++;

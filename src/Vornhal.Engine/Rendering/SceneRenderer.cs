@@ -87,6 +87,22 @@ public sealed class SceneRenderer : IDisposable
 
     private int _gathersSkipped;
 
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
+
+    /// <summary>The canvas whose renderers are told to its cache while fingerprinting, and its view matrix.</summary>
+    private LayerCache? _parts;
+
+    private Matrix3x2 _partsView;
+
+    /// <summary>Whether canvases may have moving parts: the last frame was drawn on the CPU.</summary>
+    private bool _movingParts;
+
+    /// <summary>This frame's moving parts of all canvases, left out of their pictures.</summary>
+    private readonly HashSet<Renderer> _moving = new();
+
+    /// <summary>A picture is being drawn: moving parts are left out.</summary>
+    private bool _omitMoving;
+
     /// <summary>Looks in a row under the cover that found nothing new to draw.</summary>
     private int _stillCoverLooks;
 
@@ -173,6 +189,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _frame++;
+        _moving.Clear();
         var canvases = _lists.Canvases;
         if (_layerHashes.Length < canvases.Count)
         {
@@ -228,6 +245,7 @@ public sealed class SceneRenderer : IDisposable
         var display = Display.Current;
         var context = _context ??= new DrawContext(canvas);
         context.Reset(canvas);
+        _movingParts = context.OnCpu;
         LastDrawCount = 0;
         LastCachedCount = 0;
         _layer = 0;
@@ -590,7 +608,10 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>The fingerprint of what <see cref="DrawCanvas"/> draws of canvas <paramref name="index"/>.</summary>
+    /// <summary>
+    /// The fingerprint of what <see cref="DrawCanvas"/> draws of canvas <paramref name="index"/>. The frame takes all
+    /// of it; the picture's fingerprint leaves out what the canvas's moving parts draw, but not where they reach.
+    /// </summary>
     private void HashCanvas(int index, Display display, ref DrawState frame)
     {
         var canvas = _lists.Canvases[index].Canvas;
@@ -600,22 +621,39 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var layer = new DrawState();
+        var moving = new DrawState();
         layer.Add(canvas.DrawId);
-        layer.Add(canvas.ViewMatrix(display));
+        var view = canvas.ViewMatrix(display);
+        layer.Add(view);
         var opacity = UiTree.InheritedAlpha(canvas.SceneObject.Parent);
         layer.Add(opacity);
+
+        // Moving parts are drawn straight over the picture where they reach: on the CPU, which can read pixels.
         if (opacity > 0f)
         {
-            HashNode(canvas.SceneObject, true, opacity, ref layer);
+            _parts = CacheLayers && TextObserver == null && _movingParts ? CacheOf(canvas) : null;
+            if (_parts != null)
+            {
+                _parts.LastFrame = _frame;
+                _parts.BeginParts();
+                _partsView = view;
+            }
+
+            HashNode(canvas.SceneObject, true, opacity, ref layer, ref moving);
         }
 
+        _parts = null;
         _layerHashes[index] = layer.Value;
         _layerChanging[index] = layer.IsChanging;
         frame.Add(in layer);
+        frame.Add(in moving);
     }
 
-    /// <summary>The fingerprint of what <see cref="DrawNode"/> draws, with the same rules.</summary>
-    private void HashNode(SceneObject obj, bool batchRoot, float opacity, ref DrawState state)
+    /// <summary>
+    /// The fingerprint of what <see cref="DrawNode"/> draws, with the same rules; a moving part's drawing goes into
+    /// <paramref name="moving"/>.
+    /// </summary>
+    private void HashNode(SceneObject obj, bool batchRoot, float opacity, ref DrawState state, ref DrawState moving)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -673,15 +711,67 @@ public sealed class SceneRenderer : IDisposable
             if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
                 (shape == null || shape.ShowGraphic || renderer != shapeImage))
             {
-                HashRenderer(renderer, opacity, ref state);
+                HashPart(renderer, opacity, ref state, ref moving);
             }
         }
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            HashNode(children[i].Owner, false, opacity, ref state);
+            HashNode(children[i].Owner, false, opacity, ref state, ref moving);
         }
+    }
+
+    /// <summary>A renderer of a canvas: in the picture's fingerprint, or, as a moving part, by where it reaches.</summary>
+    private void HashPart(Renderer renderer, float opacity, ref DrawState state, ref DrawState moving)
+    {
+        if (_parts == null)
+        {
+            HashRenderer(renderer, opacity, ref state);
+            return;
+        }
+
+        var item = new DrawState();
+        HashRenderer(renderer, opacity, ref item);
+        var drawn = item.IsChanging ? null : DrawnRect(renderer, _partsView);
+        if (!_parts.AddPart(renderer.DrawId, item.Value, _frame, drawn, out var reach))
+        {
+            state.Add(in item);
+            return;
+        }
+
+        _moving.Add(renderer);
+        state.Add(renderer.DrawId);
+        state.Add(reach.Left);
+        state.Add(reach.Top);
+        state.Add(reach.Right);
+        state.Add(reach.Bottom);
+        moving.Add(in item);
+    }
+
+    /// <summary>The window pixels a renderer paints in, with a pixel to spare; null where it does not know.</summary>
+    private static SKRectI? DrawnRect(Renderer renderer, Matrix3x2 view)
+    {
+        if (!renderer.TryGetDrawnRect(out var local))
+        {
+            return null;
+        }
+
+        var world = renderer.Transform.WorldMatrix;
+        var m = renderer.DrawsYDown ? FlipY * world * view : world * view;
+        var a = Vector2.Transform(new Vector2(local.Left, local.Top), m);
+        var b = Vector2.Transform(new Vector2(local.Right, local.Top), m);
+        var c = Vector2.Transform(new Vector2(local.Left, local.Bottom), m);
+        var d = Vector2.Transform(new Vector2(local.Right, local.Bottom), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+        {
+            return null;
+        }
+
+        return new SKRectI((int)MathF.Floor(min.X) - 1, (int)MathF.Floor(min.Y) - 1, (int)MathF.Ceiling(max.X) + 1,
+            (int)MathF.Ceiling(max.Y) + 1);
     }
 
     private static void HashRenderer(Renderer renderer, float opacity, ref DrawState state)
@@ -746,6 +836,12 @@ public sealed class SceneRenderer : IDisposable
         // A text observer is told of each label drawn, which a kept picture would not draw.
         if (!CacheLayers || TextObserver != null || _layerChanging[index])
         {
+            if (_caches.TryGetValue(canvas, out var changing))
+            {
+                // Kept for its parts' history, without a picture.
+                changing.Release();
+            }
+
             DrawNode(canvas.SceneObject, true, context);
             return;
         }
@@ -847,12 +943,17 @@ public sealed class SceneRenderer : IDisposable
                 }
             }
 
+            LastDrawCount = drawn;
             if (!kept)
             {
+                // A picture blended whole would hold the moving parts as they stood.
+                if (cache.Moving.Count > 0)
+                {
+                    return false;
+                }
+
                 DrawOnto(cache.Canvas!, SKColors.Transparent, root, display, context);
             }
-
-            LastDrawCount = drawn;
         }
 
         cache.FindPaintedBands();
@@ -870,12 +971,14 @@ public sealed class SceneRenderer : IDisposable
         layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
         var window = context.Redirect(layer);
         var opacity = context.Opacity;
+        _omitMoving = true;
         try
         {
             DrawNode(root, true, context);
         }
         finally
         {
+            _omitMoving = false;
             context.Redirect(window);
             context.Opacity = opacity;
             layer.Restore();
@@ -967,7 +1070,8 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
-                    (shape == null || shape.ShowGraphic || renderer != shapeImage))
+                    (shape == null || shape.ShowGraphic || renderer != shapeImage) &&
+                    !(_omitMoving && _moving.Contains(renderer)))
                 {
                     DrawRenderer(renderer, context);
                 }

@@ -167,6 +167,13 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
         }
     }
 
+    /// <summary>Every kind of image paints inside its rectangle: a kept picture may hold still around it.</summary>
+    internal override bool TryGetDrawnRect(out SKRect rect)
+    {
+        rect = ToDrawSpace(LocalRect);
+        return RectTransform != null;
+    }
+
     protected internal override void AddDrawState(ref DrawState state)
     {
         AddGraphicState(ref state);

@@ -56,6 +56,13 @@ public sealed class ImageShine : Graphic, IDisposable
         }
     }
 
+    /// <summary>The band is clipped to the rectangle: a kept picture may hold still around it.</summary>
+    internal override bool TryGetDrawnRect(out SKRect rect)
+    {
+        rect = ToDrawSpace(LocalRect);
+        return RectTransform != null;
+    }
+
     public override void Draw(DrawContext context)
     {
         var progress = Progress;
