@@ -103,6 +103,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A picture is being drawn: moving parts are left out.</summary>
     private bool _omitMoving;
 
+    /// <summary>A canvas is drawn straight through a rectangle of its picture: renderers outside it are skipped.</summary>
+    private bool _culling;
+
+    private SKRectI _cullTo;
+
     /// <summary>Looks in a row under the cover that found nothing new to draw.</summary>
     private int _stillCoverLooks;
 
@@ -757,8 +762,13 @@ public sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        var world = renderer.Transform.WorldMatrix;
-        var m = renderer.DrawsYDown ? FlipY * world * view : world * view;
+        return WindowRect(local, renderer.Transform.WorldMatrix, renderer.DrawsYDown, view);
+    }
+
+    /// <summary>The window pixels a rectangle of an object's drawing space covers, with a pixel to spare.</summary>
+    private static SKRectI? WindowRect(SKRect local, Matrix3x2 world, bool yDown, Matrix3x2 view)
+    {
+        var m = yDown ? FlipY * world * view : world * view;
         var a = Vector2.Transform(new Vector2(local.Left, local.Top), m);
         var b = Vector2.Transform(new Vector2(local.Right, local.Top), m);
         var c = Vector2.Transform(new Vector2(local.Left, local.Bottom), m);
@@ -879,7 +889,17 @@ public sealed class SceneRenderer : IDisposable
                 window.ClipRect(live[i]);
                 window.SetMatrix(matrix);
                 context.Opacity = opacity;
-                DrawNode(canvas.SceneObject, true, context);
+                _culling = true;
+                _cullTo = live[i];
+                try
+                {
+                    DrawNode(canvas.SceneObject, true, context);
+                }
+                finally
+                {
+                    _culling = false;
+                }
+
                 window.Restore();
             }
 
@@ -1043,7 +1063,17 @@ public sealed class SceneRenderer : IDisposable
                         context.Canvas.Save();
                         context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
                         var r = rect.Rect;
-                        context.Canvas.ClipRect(new SKRect(r.Left, -r.Bottom, r.Right, -r.Top));
+                        var clip = new SKRect(r.Left, -r.Bottom, r.Right, -r.Top);
+                        if (_culling && WindowRect(clip, obj.Transform.WorldMatrix, true, context.View) is { } at &&
+                            !at.IntersectsWith(_cullTo))
+                        {
+                            // Nothing below is drawn inside the rectangle being drawn.
+                            context.Canvas.Restore();
+                            context.Opacity = opacity;
+                            return;
+                        }
+
+                        context.Canvas.ClipRect(clip);
                         clipped = true;
                     }
 
@@ -1071,7 +1101,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
                     (shape == null || shape.ShowGraphic || renderer != shapeImage) &&
-                    !(_omitMoving && _moving.Contains(renderer)))
+                    !(_omitMoving && _moving.Contains(renderer)) && !OutsideCull(renderer, context))
                 {
                     DrawRenderer(renderer, context);
                 }
@@ -1098,6 +1128,10 @@ public sealed class SceneRenderer : IDisposable
 
         context.Opacity = opacity;
     }
+
+    /// <summary>Whether the renderer paints only outside the rectangle being drawn straight over a picture.</summary>
+    private bool OutsideCull(Renderer renderer, DrawContext context) =>
+        _culling && DrawnRect(renderer, context.View) is { } drawn && !drawn.IntersectsWith(_cullTo);
 
     private void Observe(IDrawnTextObserver observer, Renderer renderer, DrawContext context)
     {

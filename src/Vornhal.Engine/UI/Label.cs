@@ -112,6 +112,27 @@ public sealed class Label : Graphic, IDisposable
         _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom);
     }
 
+    /// <summary>
+    /// The set lines' box with room for what glyphs reach beyond their advance (an overhang, a tail, the outline):
+    /// half the drawn size on every side.
+    /// </summary>
+    internal override bool TryGetDrawnRect(out SKRect rect)
+    {
+        rect = SKRect.Empty;
+        if (string.IsNullOrEmpty(Text) || RectTransform == null)
+        {
+            return true;
+        }
+
+        EnsureLayout();
+        var box = LocalRect;
+        var lines = _layout.Bounds;
+        var spare = OutlineWidth + _layout.FontSize * 0.5f;
+        rect = new SKRect(box.Left + lines.Left - spare, -box.Bottom + lines.Top - spare,
+            box.Left + lines.Right + spare, -box.Bottom + lines.Bottom + spare);
+        return true;
+    }
+
     protected internal override void AddDrawState(ref DrawState state)
     {
         AddGraphicState(ref state);
