@@ -44,6 +44,14 @@ internal sealed class LayerCache : IDisposable
 
     public SKSurface? Surface { get; private set; }
 
+    /// <summary>
+    /// The picture as an image sharing the surface's pixels, made once it is finished. Drawing a surface in memory
+    /// copies all its pixels first, each call: 2 MB for each band of a window-sized picture.
+    /// </summary>
+    private SKImage? _image;
+
+    private SKImage Picture => _image ??= Surface!.Snapshot();
+
     /// <summary>The fingerprint of a camera's clearing and matrix, this frame and the one before.</summary>
     public ulong Head { get; set; }
 
@@ -224,6 +232,8 @@ internal sealed class LayerCache : IDisposable
     /// </summary>
     public SKSurface? SurfaceFor(SKCanvas target, int width, int height, bool opaque = false)
     {
+        // It is drawn into again: an image still sharing its pixels would have them copied first.
+        ForgetPicture();
         if (Surface != null && _width == width && _height == height && _opaque == opaque)
         {
             return Surface;
@@ -315,9 +325,10 @@ internal sealed class LayerCache : IDisposable
     /// </summary>
     public void DrawOnto(SKCanvas target)
     {
+        var picture = Picture;
         if (_bandCount < 0)
         {
-            target.DrawSurface(Surface!, 0f, 0f);
+            target.DrawImage(picture, 0f, 0f, SKSamplingOptions.Default, null);
             return;
         }
 
@@ -325,13 +336,27 @@ internal sealed class LayerCache : IDisposable
         {
             target.Save();
             target.ClipRect(_bands[i]);
-            target.DrawSurface(Surface!, 0f, 0f, _bandOpaque[i] ? _copyPaint : null);
+            target.DrawImage(picture, 0f, 0f, SKSamplingOptions.Default, _bandOpaque[i] ? _copyPaint : null);
             target.Restore();
         }
     }
 
     /// <summary>Copies the picture onto the target with its top-left pixel at a whole window pixel.</summary>
-    public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawSurface(Surface!, x, y, paint);
+    public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawImage(Picture, x, y, SKSamplingOptions.Default, paint);
+
+    /// <summary>Blends the picture as it stands onto the target, as <see cref="DrawOnto"/> would with no bands.</summary>
+    public void DrawWhole(SKCanvas target)
+    {
+        target.DrawImage(Picture, 0f, 0f, SKSamplingOptions.Default, null);
+        ForgetPicture();
+    }
+
+    /// <summary>Lets go of the image of the picture, before its pixels change.</summary>
+    private void ForgetPicture()
+    {
+        _image?.Dispose();
+        _image = null;
+    }
 
     /// <summary>
     /// Keeps of a canvas drawn once over opaque black (this surface) and once over opaque white the pixels that came
@@ -690,6 +715,7 @@ internal sealed class LayerCache : IDisposable
 
     public void Release()
     {
+        ForgetPicture();
         IsValid = false;
         _live.Clear();
         _bandCount = -1;

@@ -953,7 +953,7 @@ public sealed class SceneRenderer : IDisposable
                     var blend = _trialBlend.Canvas;
                     blend.ResetMatrix();
                     blend.Clear(Trials[i]);
-                    blend.DrawSurface(cache.Surface!, 0f, 0f);
+                    cache.DrawWhole(blend);
                     kept = cache.TryBlended(_trial, _trialBlend);
                 }
 

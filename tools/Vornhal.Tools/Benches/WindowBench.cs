@@ -20,6 +20,8 @@ public static class WindowBench
     private const int MostBacks = 5;
     private const string FieldLine = "the field has started";
     private const string ReadyLine = "the login is ready";
+    private const string MenuPanel = "P_SubMenu";
+    private const string MenuClose = "B_Close";
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
@@ -57,11 +59,22 @@ public static class WindowBench
 
         var button = menu == null ? null : Touchable(host, "B_PowerSaving");
 
-        // The menu closes as it opened, over a few frames: the field is measured without it.
+        // The field is measured without the menu, closed by its own button as a player closes it, nor any popup.
+        if (menu != null)
+        {
+            host.Tap(MenuClose);
+            host.Step(2);
+        }
+
         for (var i = 0; i < MostBacks && Managers.Manager.UI.PopupCount > 0; i++)
         {
             host.PressBack();
             host.Step(2);
+        }
+
+        if (host.World.Find(MenuPanel) != null)
+        {
+            return (null, "frame: not measured: the field's menu did not close");
         }
 
         // A renderer of its own for each, as the window keeps one: switching one renderer's pictures off and on
