@@ -730,14 +730,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A renderer of a canvas: in the picture's fingerprint, or, as a moving part, by where it reaches.</summary>
     private void HashPart(Renderer renderer, float opacity, ref DrawState state, ref DrawState moving)
     {
+        // Taken apart the same way whether or not parts are told, so that the fingerprint does not change with it.
+        var item = new DrawState();
+        HashRenderer(renderer, opacity, ref item);
         if (_parts == null)
         {
-            HashRenderer(renderer, opacity, ref state);
+            state.Add(in item);
             return;
         }
 
-        var item = new DrawState();
-        HashRenderer(renderer, opacity, ref item);
         var drawn = item.IsChanging ? null : DrawnRect(renderer, _partsView);
         if (!_parts.AddPart(renderer.DrawId, item.Value, _frame, drawn, out var reach))
         {

@@ -36,15 +36,23 @@ public sealed class KeptPicturesTests
         using var session = new FieldSession(2);
         using var frames = new FramePair(session.Host);
         var keptFrames = 0;
+
+        // The right column's red dots pulse all the while; the column is kept around them.
+        var column = session.Host.World.Find("UI_MainRight")!.GetComponent<Canvas>()!;
+        var pulsing = session.Host.World.Find("IMG_QuestBadge")!;
+        var columnKept = 0;
         for (var i = 0; i < BattleFrames; i++)
         {
             session.Host.Step();
             frames.DrawAndCompare($"battle frame {i}");
             keptFrames += frames.Kept.LastCachedCount > 0 ? 1 : 0;
+            columnKept += frames.Kept.DrewKept(column) ? 1 : 0;
         }
 
         // Most frames draw the still HUD from its pictures; else this compared nothing.
         Assert.True(keptFrames > BattleFrames / 2, $"{keptFrames} of {BattleFrames} frames drew kept pictures");
+        Assert.True(pulsing.ActiveInHierarchy, "the quest badge is not shown");
+        Assert.True(columnKept > BattleFrames * 3 / 4, $"the right column was kept in {columnKept} of {BattleFrames} frames");
 
         foreach (var button in new[] { "B_Inventory", "B_Skill", "B_Pet", "B_Summon" })
         {
