@@ -39,6 +39,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;
+
+    /// <summary>After this many looks in a row found nothing new to draw (half a second), two steps run per wake.</summary>
+    private const int PairStepsAfterStillLooks = 30;
     private const int AudioSettleMilliseconds = 1000;
     private const double NanosecondsPerSecond = 1e9;
     private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
@@ -61,6 +64,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _occluded;
     private bool _unfocused;
     private bool _mustDraw = true;
+
+    /// <summary>Looks in a row that found nothing new to draw, with no event between them.</summary>
+    private int _stillLooks;
 
     /// <summary>The performance counter before which an unfocused window draws no frame.</summary>
     private ulong _nextUnfocusedDraw;
@@ -197,6 +203,9 @@ public sealed unsafe class DesktopHost : IDisposable
             while (SDL_PollEvent(&e))
             {
                 quitting |= Handle(e);
+
+                // Input, or the window changing, is answered at every step again.
+                _stillLooks = 0;
             }
 
             if (Volatile.Read(ref _signalled) != 0)
@@ -244,13 +253,21 @@ public sealed unsafe class DesktopHost : IDisposable
             _input!.UpdateTextInput();
             if (steps > 0 && !_occluded && UnfocusedFrameDue(now, frequency))
             {
-                Draw();
+                _stillLooks = Draw() ? 0 : _stillLooks + 1;
             }
 
             // Without a display that waits for its refresh, rest until the next step is due. Waking early would
-            // only find nothing to do; waking late delays that step alone, since the driver counts real time.
+            // only find nothing to do; waking late delays that step alone, since the driver counts real time. A
+            // screen that has found nothing new to draw for a while (the power-saving view between its numbers)
+            // rests a step longer and runs two steps together: the steps keep their rate, and the loop wakes half
+            // as often to poll the window.
             var spent = (SDL_GetPerformanceCounter() - now) / frequency;
             var rest = _driver.SecondsToNextStep - spent;
+            if (_stillLooks >= PairStepsAfterStillLooks)
+            {
+                rest += GameClock.StepSeconds;
+            }
+
             if (rest > 0)
             {
                 SDL_DelayNS((ulong)(rest * NanosecondsPerSecond));
@@ -495,14 +512,17 @@ public sealed unsafe class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Draws and shows the frame when it differs from the one shown, or when the window lost its picture.</summary>
-    private void Draw()
+    /// <summary>
+    /// Draws and shows the frame when it differs from the one shown, or when the window lost its picture; false when
+    /// nothing new was drawn.
+    /// </summary>
+    private bool Draw()
     {
         int width, height;
         SDL_GetWindowSizeInPixels(_window, &width, &height);
         if (width <= 0 || height <= 0)
         {
-            return;
+            return false;
         }
 
         Runtime.PrepareDraw();
@@ -517,13 +537,13 @@ public sealed unsafe class DesktopHost : IDisposable
 
             if (!drawer.Prepare(width, height))
             {
-                return;
+                return false;
             }
         }
         catch (Exception ex)
         {
             Runtime.Log.Error("gathering the frame failed", ex);
-            return;
+            return false;
         }
 
         var canvas = _surface!.BeginFrame(width, height);
@@ -539,6 +559,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         _surface.Present();
+        return true;
     }
 
     /// <summary>Hit testing during the steps and drawing after them see the window's current size.</summary>
