@@ -344,15 +344,14 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Copies the picture onto the target with its top-left pixel at a whole window pixel.</summary>
     public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawImage(Picture, x, y, SKSamplingOptions.Default, paint);
 
-    /// <summary>Blends the picture as it stands onto the target, as <see cref="DrawOnto"/> would with no bands.</summary>
-    public void DrawWhole(SKCanvas target)
-    {
-        target.DrawImage(Picture, 0f, 0f, SKSamplingOptions.Default, null);
-        ForgetPicture();
-    }
+    /// <summary>
+    /// Blends the picture as it stands onto the target, as <see cref="DrawOnto"/> would with no bands; <see
+    /// cref="ForgetPicture"/> must follow before its pixels change.
+    /// </summary>
+    public void DrawWhole(SKCanvas target) => target.DrawImage(Picture, 0f, 0f, SKSamplingOptions.Default, null);
 
     /// <summary>Lets go of the image of the picture, before its pixels change.</summary>
-    private void ForgetPicture()
+    public void ForgetPicture()
     {
         _image?.Dispose();
         _image = null;

@@ -958,6 +958,8 @@ public sealed class SceneRenderer : IDisposable
                     kept = cache.TryBlended(_trial, _trialBlend);
                 }
 
+                cache.ForgetPicture();
+
                 if (kept)
                 {
                     cache.GatherLive();
