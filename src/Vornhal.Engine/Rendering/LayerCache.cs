@@ -173,10 +173,10 @@ internal sealed class LayerCache : IDisposable
     }
 
     /// <summary>
-    /// The next renderer of the canvas, with its fingerprint and the window pixels it paints in this frame (null
-    /// where that is not known); true when it is a moving part, with every pixel it reached while moving.
+    /// The next renderer of the canvas, with its fingerprint; true when it changed twice, the last time within <see
+    /// cref="MovingFrames"/> frames, so that it moves if it knows where it paints (<see cref="Moves"/>).
     /// </summary>
-    public bool AddPart(int drawId, ulong hash, int frame, SKRectI? drawn, out SKRectI reach)
+    public bool AddPart(int drawId, ulong hash, int frame)
     {
         if (_partCount == _parts.Length)
         {
@@ -185,7 +185,6 @@ internal sealed class LayerCache : IDisposable
 
         var index = _partCount++;
         ref var part = ref _parts[index];
-        reach = SKRectI.Empty;
         if (index >= _lastPartCount || part.DrawId != drawId)
         {
             // Another renderer at this place: the canvas changed, and what moved before says nothing of this one.
@@ -202,9 +201,26 @@ internal sealed class LayerCache : IDisposable
             recent = true;
         }
 
-        if (drawn is not { } rect || !recent || part.Changes < 2)
+        if (!recent || part.Changes < 2)
         {
             part.Reach = SKRectI.Empty;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The part just added moves, painting in these window pixels this frame (null where it does not know, and it
+    /// does not move); true with every pixel it reached while moving.
+    /// </summary>
+    public bool Moves(SKRectI? drawn, out SKRectI reach)
+    {
+        ref var part = ref _parts[_partCount - 1];
+        if (drawn is not { } rect)
+        {
+            part.Reach = SKRectI.Empty;
+            reach = SKRectI.Empty;
             return false;
         }
 
@@ -325,13 +341,13 @@ internal sealed class LayerCache : IDisposable
     /// </summary>
     public void DrawOnto(SKCanvas target)
     {
-        var picture = Picture;
         if (_bandCount < 0)
         {
-            target.DrawImage(picture, 0f, 0f, SKSamplingOptions.Default, null);
+            DrawWhole(target);
             return;
         }
 
+        var picture = Picture;
         for (var i = 0; i < _bandCount; i++)
         {
             target.Save();
@@ -342,7 +358,8 @@ internal sealed class LayerCache : IDisposable
     }
 
     /// <summary>Copies the picture onto the target with its top-left pixel at a whole window pixel.</summary>
-    public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) => target.DrawImage(Picture, x, y, SKSamplingOptions.Default, paint);
+    public void DrawAt(SKCanvas target, int x, int y, SKPaint? paint) =>
+        target.DrawImage(Picture, x, y, SKSamplingOptions.Default, paint);
 
     /// <summary>
     /// Blends the picture as it stands onto the target, as <see cref="DrawOnto"/> would with no bands; <see

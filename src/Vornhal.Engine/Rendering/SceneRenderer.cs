@@ -739,8 +739,9 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var drawn = item.IsChanging ? null : DrawnRect(renderer, _partsView);
-        if (!_parts.AddPart(renderer.DrawId, item.Value, _frame, drawn, out var reach))
+        // Where it paints is asked only of a renderer that keeps changing.
+        if (!_parts.AddPart(renderer.DrawId, item.Value, _frame) ||
+            !_parts.Moves(item.IsChanging ? null : DrawnRect(renderer, _partsView), out var reach))
         {
             state.Add(in item);
             return;
@@ -1063,19 +1064,18 @@ public sealed class SceneRenderer : IDisposable
                 case RectMask { IsActiveAndEnabled: true } when obj.Transform is UiTransform rect:
                     if (!clipped)
                     {
-                        context.Canvas.Save();
-                        context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
                         var r = rect.Rect;
                         var clip = new SKRect(r.Left, -r.Bottom, r.Right, -r.Top);
                         if (_culling && WindowRect(clip, obj.Transform.WorldMatrix, true, context.View) is { } at &&
                             !at.IntersectsWith(_cullTo))
                         {
                             // Nothing below is drawn inside the rectangle being drawn.
-                            context.Canvas.Restore();
                             context.Opacity = opacity;
                             return;
                         }
 
+                        context.Canvas.Save();
+                        context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
                         context.Canvas.ClipRect(clip);
                         clipped = true;
                     }
