@@ -34,6 +34,16 @@ public sealed class CameraController : Component, ILateFrameStep
     private const float HolderStep = 0.15f;
 
     /// <summary>
+    /// World units from where it follows (the hero, held inside the bounds) within which the view comes to rest. The
+    /// follow eases out, and without a rest its last few pixels took half a second or more, a pixel every few
+    /// frames, each of which scrolls and draws the whole field anew.
+    /// </summary>
+    private const float RestDistance = 0.12f;
+
+    /// <summary>World units the followed point may move from a resting view before the view follows it again.</summary>
+    private const float WakeDistance = 0.3f;
+
+    /// <summary>
     /// Reference pixels of the view's width that each side column of the field HUD covers from its edge, icons and
     /// their labels (the left and right screens' templates).
     /// </summary>
@@ -55,6 +65,7 @@ public sealed class CameraController : Component, ILateFrameStep
     private int _powerSavingLayer;
     private int _defaultLayer;
     private Camera? _camera;
+    private bool _resting;
 
     /// <summary>The controller of the field scene's main camera, when there is one.</summary>
     public static CameraController? Current
@@ -129,17 +140,51 @@ public sealed class CameraController : Component, ILateFrameStep
 
         var from = _holder.Position;
         var followed = _player.Position;
+        if (Rests(from, followed))
+        {
+            return;
+        }
+
         var d = new Vector2(followed.X - from.X, followed.Y - from.Y);
         var length = d.Length();
         var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
         var direction = length > 0.00001f ? d / length : Vector2.Zero;
         var x = _position.X + step * direction.X;
         var y = _position.Y + step * direction.Y;
-        x = x < _minX ? _minX : x > _maxX ? _maxX : x;
-        y = y < _minY ? _minY : y > _maxY ? _maxY : y;
+        x = Bound(x, _minX, _maxX);
+        y = Bound(y, _minY, _maxY);
         _position = new Vector3(x, y, _position.Z);
         _holder.Position = from + (_position - from) * HolderStep;
     }
+
+    /// <summary>
+    /// Whether the view stays where it is this frame: it rests once it is within <see cref="RestDistance"/> of the
+    /// followed point inside the bounds, and follows again once that point is <see cref="WakeDistance"/> away.
+    /// </summary>
+    private bool Rests(Vector3 from, Vector3 followed)
+    {
+        var x = Bound(followed.X, _minX, _maxX);
+        var y = Bound(followed.Y, _minY, _maxY);
+        var off = new Vector2(x - from.X, y - from.Y).Length();
+        if (_resting)
+        {
+            _resting = off < WakeDistance;
+        }
+        else if (off < RestDistance)
+        {
+            // The lead point waits with the view, so that the next follow starts from rest.
+            _resting = true;
+            _position = new Vector3(from.X, from.Y, _position.Z);
+        }
+
+        return _resting;
+    }
+
+    /// <summary>
+    /// The value held inside the bounds, the lower one tried first; unlike <see cref="Math.Clamp(float, float, float)"/>
+    /// it does not throw where a view wider than the field crosses them.
+    /// </summary>
+    private static float Bound(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     /// <summary>True removes the "Effect" layer (popups open), false shows it again.</summary>
     public void OnOffUI(bool isOn)

@@ -36,6 +36,9 @@ public sealed class BattleFramingTests : IDisposable
 
     private const int FramesPerPlace = 40;
 
+    /// <summary>Frames the hero stands at each place: the view's walk there and its rest.</summary>
+    private const int RestFrames = 150;
+
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
@@ -103,6 +106,39 @@ public sealed class BattleFramingTests : IDisposable
 
         var settled = heights[FramesPerPlace / 2];
         Assert.All(heights.Skip(FramesPerPlace / 2), h => Assert.Equal(settled, h, 3));
+    }
+
+    [Fact]
+    public void The_view_comes_to_rest_by_the_hero_and_follows_again_once_he_walks_off()
+    {
+        var hero = Manager.Player!;
+        var camera = Camera.Main!;
+        var holder = camera.Transform.Parent!;
+        var start = hero.Position();
+        var places = new[] { start.X - 3f, start.X - 2.9f, start.X - 1.5f };
+        foreach (var x in places)
+        {
+            var offsets = new List<float>();
+            for (var frame = 0; frame < RestFrames; frame++)
+            {
+                hero.Root.Position = new Vector3(x, start.Y, 0f);
+                _session.Host.Step();
+                offsets.Add(camera.PixelOffset.X);
+            }
+
+            // Caught up: close by, and no pixel crept since.
+            Assert.InRange(MathF.Abs(holder.Position.X - x), 0f, Settled);
+            Assert.All(offsets.Skip(RestFrames - FramesPerPlace), o => Assert.Equal(offsets[^1], o));
+            if (x == places[1])
+            {
+                // A step of a tenth of a unit leaves the resting view where it was.
+                Assert.All(offsets, o => Assert.Equal(offsets[^1], o));
+            }
+            else
+            {
+                Assert.NotEqual(offsets[0], offsets[^1]);
+            }
+        }
     }
 
     private void Check(string name, List<string> faults)

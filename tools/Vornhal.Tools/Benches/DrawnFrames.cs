@@ -91,6 +91,44 @@ internal sealed class DrawnFrames : IDisposable
         return best;
     }
 
+    /// <summary>
+    /// Milliseconds per frame of two renderers drawing the same frames: each step of the shared host is drawn by
+    /// both, each first on every other step, and the step's own time is counted in both. Two renderers timed in
+    /// rounds of their own meet different moments of a battle (a walk, a fight), which weighed more than either.
+    /// </summary>
+    public static (double First, double Second) Paired(DrawnFrames first, DrawnFrames second, int frames)
+    {
+        long a = 0, b = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            first.Host.Step();
+            var step = Stopwatch.GetTimestamp() - start;
+            a += step;
+            b += step;
+            if (i % 2 == 0)
+            {
+                a += first.TimedDraw();
+                b += second.TimedDraw();
+            }
+            else
+            {
+                b += second.TimedDraw();
+                a += first.TimedDraw();
+            }
+        }
+
+        var milliseconds = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
+        return (a * milliseconds, b * milliseconds);
+    }
+
+    private long TimedDraw()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Draw();
+        return Stopwatch.GetTimestamp() - start;
+    }
+
     public void Dispose()
     {
         _surface.Dispose();

@@ -78,24 +78,28 @@ public static class WindowBench
         }
 
         // A renderer of its own for each, as the window keeps one: switching one renderer's pictures off and on
-        // would weigh the kept rounds with keeping everything anew each time.
+        // would weigh the kept rounds with keeping everything anew each time. Both draw every step, so that they
+        // draw the same frames.
         using var kept = new DrawnFrames(host);
         using var straight = new DrawnFrames(host);
         straight.Renderer.CacheLayers = false;
-        var best = DrawnFrames.Interleaved(Rounds,
-            () =>
+        var best = new[] { double.MaxValue, double.MaxValue };
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < SettleFrames; i++)
             {
-                kept.Frames(SettleFrames);
-                return kept.Time(frames);
-            },
-            () =>
-            {
-                straight.Frames(SettleFrames);
-                return straight.Time(frames);
-            });
+                kept.Frame();
+                straight.Draw();
+            }
+
+            var (withPictures, without) = DrawnFrames.Paired(kept, straight, frames);
+            best[0] = Math.Min(best[0], withPictures);
+            best[1] = Math.Min(best[1], without);
+        }
+
         return (menu is { } m && button is { } b ? (m, b) : null, string.Format(CultureInfo.InvariantCulture,
             "frame: field {0:F2} ms drawn with cached layers, {1:F2} ms without (ratio {2:F2}; the CPU surface at " +
-            "{3} x {4}, step and drawing, best of {5} rounds of {6} frames)", best[0], best[1], best[0] / best[1],
+            "{3} x {4}, step and drawing, the same frames both ways, best of {5} rounds of {6} frames)", best[0], best[1], best[0] / best[1],
             host.ScreenWidth, host.ScreenHeight, Rounds, frames));
     }
 
