@@ -164,6 +164,9 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Where this frame's moving parts reach, in window pixels.</summary>
     public IReadOnlyList<SKRectI> Moving => _moving;
 
+    /// <summary>The moving parts drawn over the picture after it, found when it is kept.</summary>
+    public HashSet<Renderer> Overlays { get; } = new();
+
     /// <summary>Starts a canvas's frame: its renderers are told again in drawing order (<see cref="AddPart"/>).</summary>
     public void BeginParts()
     {
@@ -518,11 +521,11 @@ internal sealed class LayerCache : IDisposable
     }
 
     /// <summary>
-    /// Ends a keeping: the squares drawn straight, with those the moving parts reach, are gathered into <see
+    /// Ends a keeping: the squares drawn straight, with those the given moving parts reach, are gathered into <see
     /// cref="Live"/>, and inside its rectangles the picture is emptied, since the canvas is drawn there straight over
     /// the field, as without the picture.
     /// </summary>
-    public void GatherLive()
+    public void GatherLive(IReadOnlyList<SKRectI> straightReaches)
     {
         var pixmap = _pixmap!;
         if (!Surface!.PeekPixels(pixmap))
@@ -530,7 +533,7 @@ internal sealed class LayerCache : IDisposable
             return;
         }
 
-        foreach (var reach in _moving)
+        foreach (var reach in straightReaches)
         {
             var left = Math.Max(0, reach.Left) / LiveTile;
             var right = (Math.Min(_width, reach.Right) + LiveTile - 1) / LiveTile;
@@ -734,6 +737,7 @@ internal sealed class LayerCache : IDisposable
         ForgetPicture();
         IsValid = false;
         _live.Clear();
+        Overlays.Clear();
         _bandCount = -1;
         Surface?.Dispose();
         Surface = null;

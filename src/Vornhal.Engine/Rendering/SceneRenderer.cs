@@ -97,11 +97,29 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether canvases may have moving parts: the last frame was drawn on the CPU.</summary>
     private bool _movingParts;
 
-    /// <summary>This frame's moving parts of all canvases, left out of their pictures.</summary>
-    private readonly HashSet<Renderer> _moving = new();
+    /// <summary>This frame's moving parts of all canvases, left out of their pictures, with where they reach.</summary>
+    private readonly Dictionary<Renderer, SKRectI> _moving = new();
 
     /// <summary>A picture is being drawn: moving parts are left out.</summary>
     private bool _omitMoving;
+
+    /// <summary>
+    /// The moving parts drawn over a kept canvas after its picture, left out where the canvas is drawn straight; or,
+    /// while <see cref="_overlaysOnly"/>, the only renderers drawn.
+    /// </summary>
+    private IReadOnlySet<Renderer>? _overlays;
+
+    private bool _overlaysOnly;
+
+    /// <summary>While a canvas is walked without drawing: its renderers in drawing order, with where they paint.</summary>
+    private List<(Renderer Renderer, SKRectI? Drawn, bool Masked)>? _walked;
+
+    private readonly List<(Renderer Renderer, SKRectI? Drawn, bool Masked)> _walk = new();
+
+    /// <summary>Shape masks the walk is inside.</summary>
+    private int _walkMasks;
+
+    private readonly List<SKRectI> _straightReaches = new();
 
     /// <summary>A canvas is drawn straight through a rectangle of its picture: renderers outside it are skipped.</summary>
     private bool _culling;
@@ -747,7 +765,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _moving.Add(renderer);
+        _moving[renderer] = reach;
         state.Add(renderer.DrawId);
         state.Add(reach.Left);
         state.Add(reach.Top);
@@ -883,6 +901,7 @@ public sealed class SceneRenderer : IDisposable
             var opacity = context.Opacity;
             var live = cache.Live;
             var matrix = window.TotalMatrix;
+            _overlays = cache.Overlays.Count > 0 ? cache.Overlays : null;
             for (var i = 0; i < live.Count; i++)
             {
                 // The rectangles are in window pixels.
@@ -905,7 +924,25 @@ public sealed class SceneRenderer : IDisposable
                 window.Restore();
             }
 
+            _overlays = null;
+            context.Opacity = opacity;
             LastDrawCount = drawn;
+        }
+
+        if (cache.Overlays.Count > 0)
+        {
+            // Over the picture and what was drawn straight: nothing drawn after them paints where they reach.
+            _overlays = cache.Overlays;
+            _overlaysOnly = true;
+            try
+            {
+                DrawNode(canvas.SceneObject, true, context);
+            }
+            finally
+            {
+                _overlays = null;
+                _overlaysOnly = false;
+            }
         }
     }
 
@@ -963,7 +1000,8 @@ public sealed class SceneRenderer : IDisposable
 
                 if (kept)
                 {
-                    cache.GatherLive();
+                    FindOverlays(cache, root, context);
+                    cache.GatherLive(_straightReaches);
                 }
             }
 
@@ -984,6 +1022,63 @@ public sealed class SceneRenderer : IDisposable
         cache.CachedHash = hash;
         cache.IsValid = true;
         return true;
+    }
+
+    /// <summary>
+    /// Sorts the canvas's moving parts: one that nothing drawn after it may paint over, nor a shape mask holds, is
+    /// drawn over the picture after it, and left out where the canvas is drawn straight (the picture keeps what lies
+    /// under it); the others are drawn straight with the canvas wherever they reach (<see cref="_straightReaches"/>).
+    /// </summary>
+    private void FindOverlays(LayerCache cache, SceneObject root, DrawContext context)
+    {
+        var overlays = cache.Overlays;
+        overlays.Clear();
+        _straightReaches.Clear();
+        if (cache.Moving.Count == 0)
+        {
+            return;
+        }
+
+        _walk.Clear();
+        _walked = _walk;
+        var opacity = context.Opacity;
+        try
+        {
+            DrawNode(root, true, context);
+        }
+        finally
+        {
+            _walked = null;
+            _walkMasks = 0;
+            context.Opacity = opacity;
+        }
+
+        for (var i = 0; i < _walk.Count; i++)
+        {
+            var (renderer, _, masked) = _walk[i];
+            if (!_moving.TryGetValue(renderer, out var reach))
+            {
+                continue;
+            }
+
+            var top = !masked;
+            for (var j = i + 1; top && j < _walk.Count; j++)
+            {
+                var later = _moving.TryGetValue(_walk[j].Renderer, out var moves) ? moves : _walk[j].Drawn;
+                top = later is { } rect && !rect.IntersectsWith(reach);
+            }
+
+            if (top)
+            {
+                overlays.Add(renderer);
+            }
+            else
+            {
+                _straightReaches.Add(reach);
+            }
+        }
+
+        _walk.Clear();
     }
 
     /// <summary>Draws a canvas's tree onto a canvas of the window's size filled with a colour first.</summary>
@@ -1093,20 +1188,30 @@ public sealed class SceneRenderer : IDisposable
             shape = null;
         }
 
-        if (context.Opacity > 0f)
+        // Moving parts drawn over a picture never lie under a shape mask (see FindOverlays).
+        if (context.Opacity > 0f && !(shape != null && _overlaysOnly))
         {
-            if (shape != null)
+            var layered = shape != null && _walked == null;
+            if (layered)
             {
                 context.Canvas.SaveLayer();
             }
 
+            _walkMasks += shape != null ? 1 : 0;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Renderer { IsActiveAndEnabled: true } renderer &&
                     (shape == null || shape.ShowGraphic || renderer != shapeImage) &&
-                    !(_omitMoving && _moving.Contains(renderer)) && !OutsideCull(renderer, context))
+                    !(_omitMoving && _moving.ContainsKey(renderer)) && !OutsideCull(renderer, context))
                 {
-                    DrawRenderer(renderer, context);
+                    if (_walked != null)
+                    {
+                        _walked.Add((renderer, DrawnRect(renderer, context.View), _walkMasks > 0));
+                    }
+                    else if (_overlays == null || _overlays.Contains(renderer) == _overlaysOnly)
+                    {
+                        DrawRenderer(renderer, context);
+                    }
                 }
             }
 
@@ -1116,10 +1221,11 @@ public sealed class SceneRenderer : IDisposable
                 DrawNode(children[i].Owner, false, context);
             }
 
-            if (shape != null)
+            _walkMasks -= shape != null ? 1 : 0;
+            if (layered)
             {
                 context.SetObjectMatrix(obj.Transform.WorldMatrix, true);
-                shape.Apply(context, shapeImage!, _maskPaint);
+                shape!.Apply(context, shapeImage!, _maskPaint);
                 context.Canvas.Restore();
             }
         }
