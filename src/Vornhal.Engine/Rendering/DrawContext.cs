@@ -37,6 +37,9 @@ public sealed class DrawContext
 
     public SKSamplingOptions Sampling { get; set; } = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    /// <summary>Which of its two passes outlined text draws: both, as text is seen, or one alone.</summary>
+    public TextPass TextPass { get; set; }
+
     public void Reset(SKCanvas canvas)
     {
         if (!ReferenceEquals(canvas, Canvas))

@@ -167,6 +167,18 @@ internal sealed class LayerCache : IDisposable
     /// <summary>The moving parts drawn over the picture after it, found when it is kept.</summary>
     public HashSet<Renderer> Overlays { get; } = new();
 
+    /// <summary>Rectangles of <see cref="Live"/> kept on sheets instead of drawn straight (none until asked for).</summary>
+    public KeptSheets? Sheets { get; private set; }
+
+    public KeptSheets SheetsToKeep() => Sheets ??= new KeptSheets();
+
+    /// <summary>A rectangle of <see cref="Live"/> that the sheets now hold but for these parts of it.</summary>
+    public void ReplaceLive(int index, IReadOnlyList<SKRectI> parts)
+    {
+        _live.RemoveAt(index);
+        _live.InsertRange(index, parts);
+    }
+
     /// <summary>Starts a canvas's frame: its renderers are told again in drawing order (<see cref="AddPart"/>).</summary>
     public void BeginParts()
     {
@@ -253,6 +265,7 @@ internal sealed class LayerCache : IDisposable
     {
         // It is drawn into again: an image still sharing its pixels would have them copied first.
         ForgetPicture();
+        Sheets?.Clear();
         if (Surface != null && _width == width && _height == height && _opaque == opaque)
         {
             return Surface;
@@ -340,14 +353,13 @@ internal sealed class LayerCache : IDisposable
     /// <summary>
     /// Blends the kept picture onto the target at the window's origin: on the CPU only the bands of rows that hold
     /// paint, each cut to its painted columns, so that a bar along an edge costs its own pixels, not the window's; a
-    /// band opaque throughout (a bar) is copied.
+    /// band opaque throughout (a bar) is copied. Then its sheets, in turn.
     /// </summary>
     public void DrawOnto(SKCanvas target)
     {
         if (_bandCount < 0)
         {
             DrawWhole(target);
-            return;
         }
 
         var picture = Picture;
@@ -358,6 +370,9 @@ internal sealed class LayerCache : IDisposable
             target.DrawImage(picture, 0f, 0f, SKSamplingOptions.Default, _bandOpaque[i] ? _copyPaint : null);
             target.Restore();
         }
+
+        // The picture is empty where the sheets lie.
+        Sheets?.DrawOnto(target);
     }
 
     /// <summary>Copies the picture onto the target with its top-left pixel at a whole window pixel.</summary>
@@ -375,6 +390,7 @@ internal sealed class LayerCache : IDisposable
     {
         _image?.Dispose();
         _image = null;
+        Sheets?.Forget();
     }
 
     /// <summary>
@@ -463,7 +479,7 @@ internal sealed class LayerCache : IDisposable
     /// The one premultiplied pixel that, blended over black and over white, gives what the canvas gave there; none
     /// (0) when the channels let through different shares of what lies below, as stacked translucent pieces may.
     /// </summary>
-    private static uint Blended(uint overBlack, uint overWhite)
+    internal static uint Blended(uint overBlack, uint overWhite)
     {
         var through = (int)((overWhite & 0xFF) - (overBlack & 0xFF));
         for (var shift = 8; shift < 24; shift += 8)
@@ -738,6 +754,8 @@ internal sealed class LayerCache : IDisposable
         IsValid = false;
         _live.Clear();
         Overlays.Clear();
+        Sheets?.Dispose();
+        Sheets = null;
         _bandCount = -1;
         Surface?.Dispose();
         Surface = null;

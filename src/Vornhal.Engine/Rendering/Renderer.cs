@@ -48,6 +48,13 @@ public abstract class Renderer : Component
         return false;
     }
 
+    /// <summary>
+    /// Where most of what <see cref="Draw"/> paints lies (text: its set lines, without what a glyph reaches beyond
+    /// them), to sort overlapping pieces by; what relies on it checks the pixels. The drawn rectangle unless
+    /// overridden.
+    /// </summary>
+    internal virtual bool TryGetInkRect(out SKRect rect) => TryGetDrawnRect(out rect);
+
     /// <summary>Marks a change that <see cref="AddDrawState"/> cannot see in the fields.</summary>
     protected void DrawStateChanged() => DrawVersion++;
 }

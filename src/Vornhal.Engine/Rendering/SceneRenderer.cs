@@ -69,6 +69,19 @@ public sealed class SceneRenderer : IDisposable
 
     private SKSurface? _trialBlend;
 
+    /// <summary>A canvas's sheet drawn over black, where the sheets are kept.</summary>
+    private SKSurface? _black;
+
+    /// <summary>The renderers of one sheet being kept, and the depth of each piece.</summary>
+    private readonly HashSet<Renderer> _sheetPieces = new();
+
+    private readonly List<(Renderer Renderer, SKRectI Drawn, int Depth, TextPass Pass)> _pieces = new();
+
+    /// <summary>The pass of outlined text on the sheet being kept: its outlines and its fills lie on two sheets.</summary>
+    private readonly Dictionary<Renderer, TextPass> _sheetPasses = new();
+    private readonly List<SKRectI> _sheetRects = new();
+    private readonly List<SKRectI> _straightParts = new();
+
     /// <summary>
     /// Colours a picture's translucent pixels are tried over, besides black and white: a pixel whose picture, blended
     /// over each, gives what drawing the canvas straight over it gives is blended from the picture. Each channel
@@ -104,17 +117,18 @@ public sealed class SceneRenderer : IDisposable
     private bool _omitMoving;
 
     /// <summary>
-    /// The moving parts drawn over a kept canvas after its picture, left out where the canvas is drawn straight; or,
-    /// while <see cref="_overlaysOnly"/>, the only renderers drawn.
+    /// Renderers left out of the canvas being drawn (the moving parts drawn over a kept picture after it, where the
+    /// canvas is drawn straight), or, while <see cref="_pickedOnly"/>, the only ones drawn (those parts, or the pieces of
+    /// a sheet). Neither lies under a shape mask: its subtrees are skipped while only some renderers are drawn.
     /// </summary>
-    private IReadOnlySet<Renderer>? _overlays;
+    private IReadOnlySet<Renderer>? _picked;
 
-    private bool _overlaysOnly;
+    private bool _pickedOnly;
 
     /// <summary>While a canvas is walked without drawing: its renderers in drawing order, with where they paint.</summary>
-    private List<(Renderer Renderer, SKRectI? Drawn, bool Masked)>? _walked;
+    private List<(Renderer Renderer, SKRectI? Drawn, SKRectI? Ink, bool Masked)>? _walked;
 
-    private readonly List<(Renderer Renderer, SKRectI? Drawn, bool Masked)> _walk = new();
+    private readonly List<(Renderer Renderer, SKRectI? Drawn, SKRectI? Ink, bool Masked)> _walk = new();
 
     /// <summary>Shape masks the walk is inside.</summary>
     private int _walkMasks;
@@ -315,6 +329,7 @@ public sealed class SceneRenderer : IDisposable
         _white?.Dispose();
         _trial?.Dispose();
         _trialBlend?.Dispose();
+        _black?.Dispose();
         foreach (var cache in _cacheList)
         {
             cache.Dispose();
@@ -785,6 +800,17 @@ public sealed class SceneRenderer : IDisposable
         return WindowRect(local, renderer.Transform.WorldMatrix, renderer.DrawsYDown, view);
     }
 
+    /// <summary>The window pixels where most of a renderer's paint lies, with a pixel to spare; null where it does not know.</summary>
+    private static SKRectI? InkRect(Renderer renderer, Matrix3x2 view)
+    {
+        if (!renderer.TryGetInkRect(out var local))
+        {
+            return null;
+        }
+
+        return WindowRect(local, renderer.Transform.WorldMatrix, renderer.DrawsYDown, view);
+    }
+
     /// <summary>The window pixels a rectangle of an object's drawing space covers, with a pixel to spare.</summary>
     private static SKRectI? WindowRect(SKRect local, Matrix3x2 world, bool yDown, Matrix3x2 view)
     {
@@ -901,7 +927,7 @@ public sealed class SceneRenderer : IDisposable
             var opacity = context.Opacity;
             var live = cache.Live;
             var matrix = window.TotalMatrix;
-            _overlays = cache.Overlays.Count > 0 ? cache.Overlays : null;
+            _picked = cache.Overlays.Count > 0 ? cache.Overlays : null;
             for (var i = 0; i < live.Count; i++)
             {
                 // The rectangles are in window pixels.
@@ -924,7 +950,7 @@ public sealed class SceneRenderer : IDisposable
                 window.Restore();
             }
 
-            _overlays = null;
+            _picked = null;
             context.Opacity = opacity;
             LastDrawCount = drawn;
         }
@@ -932,16 +958,16 @@ public sealed class SceneRenderer : IDisposable
         if (cache.Overlays.Count > 0)
         {
             // Over the picture and what was drawn straight: nothing drawn after them paints where they reach.
-            _overlays = cache.Overlays;
-            _overlaysOnly = true;
+            _picked = cache.Overlays;
+            _pickedOnly = true;
             try
             {
                 DrawNode(canvas.SceneObject, true, context);
             }
             finally
             {
-                _overlays = null;
-                _overlaysOnly = false;
+                _picked = null;
+                _pickedOnly = false;
             }
         }
     }
@@ -970,11 +996,13 @@ public sealed class SceneRenderer : IDisposable
                 _white?.Dispose();
                 _trial?.Dispose();
                 _trialBlend?.Dispose();
+                _black?.Dispose();
                 var info = new SKImageInfo(display.WindowWidth, display.WindowHeight, SKImageInfo.PlatformColorType,
                     SKAlphaType.Premul);
                 _white = SKSurface.Create(info);
                 _trial = SKSurface.Create(info);
                 _trialBlend = SKSurface.Create(info);
+                _black = SKSurface.Create(info);
                 _whiteSize = new SKSizeI(display.WindowWidth, display.WindowHeight);
             }
 
@@ -1000,8 +1028,11 @@ public sealed class SceneRenderer : IDisposable
 
                 if (kept)
                 {
+                    _walk.Clear();
                     FindOverlays(cache, root, context);
                     cache.GatherLive(_straightReaches);
+                    KeepSheets(cache, root, display, context);
+                    _walk.Clear();
                 }
             }
 
@@ -1039,23 +1070,10 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _walk.Clear();
-        _walked = _walk;
-        var opacity = context.Opacity;
-        try
-        {
-            DrawNode(root, true, context);
-        }
-        finally
-        {
-            _walked = null;
-            _walkMasks = 0;
-            context.Opacity = opacity;
-        }
-
+        WalkCanvas(root, context);
         for (var i = 0; i < _walk.Count; i++)
         {
-            var (renderer, _, masked) = _walk[i];
+            var (renderer, _, _, masked) = _walk[i];
             if (!_moving.TryGetValue(renderer, out var reach))
             {
                 continue;
@@ -1077,15 +1095,296 @@ public sealed class SceneRenderer : IDisposable
                 _straightReaches.Add(reach);
             }
         }
-
-        _walk.Clear();
     }
 
-    /// <summary>Draws a canvas's tree onto a canvas of the window's size filled with a colour first.</summary>
-    private void DrawOnto(SKCanvas layer, SKColor under, SceneObject root, Display display, DrawContext context)
+    /// <summary>Lists the canvas's renderers in drawing order, with where they paint, once a keeping.</summary>
+    private void WalkCanvas(SceneObject root, DrawContext context)
+    {
+        if (_walk.Count > 0)
+        {
+            return;
+        }
+
+        _walked = _walk;
+        var opacity = context.Opacity;
+        try
+        {
+            DrawNode(root, true, context);
+        }
+        finally
+        {
+            _walked = null;
+            _walkMasks = 0;
+            context.Opacity = opacity;
+        }
+    }
+
+    /// <summary>
+    /// Keeps on sheets the rectangles of the picture drawn straight where no moving part reaches: the pieces that paint
+    /// there go on the first sheet after every sheet holding an earlier piece they overlap, so that pieces on one sheet
+    /// never overlap. Each sheet is drawn alone over black and over white, and tried over the trial colours, as a
+    /// picture is; a rectangle where one does not come out as its pieces do stays drawn straight.
+    /// </summary>
+    private void KeepSheets(LayerCache cache, SceneObject root, Display display, DrawContext context)
+    {
+        var live = cache.Live;
+        _sheetRects.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            if (!Touches(_straightReaches, live[i]))
+            {
+                _sheetRects.Add(live[i]);
+            }
+        }
+
+        if (_sheetRects.Count == 0 || _black == null || _white == null || _trial == null || _trialBlend == null)
+        {
+            return;
+        }
+
+        WalkCanvas(root, context);
+        _pieces.Clear();
+        var sheets = 0;
+        foreach (var (renderer, drawn, ink, masked) in _walk)
+        {
+            if (_moving.ContainsKey(renderer))
+            {
+                // Drawn over the picture, or straight where they reach, which no sheet's rectangle touches.
+                continue;
+            }
+
+            var at = drawn ?? new SKRectI(0, 0, display.WindowWidth, display.WindowHeight);
+            if (!Touches(_sheetRects, at))
+            {
+                continue;
+            }
+
+            if (masked || drawn == null)
+            {
+                // Its drawing is not its own, or not known to stay in place: the rectangles stay drawn straight.
+                return;
+            }
+
+            // Outlined text is two pieces, its fills over its outlines.
+            var inked = ink ?? at;
+            if (renderer is Label { OutlineWidth: > 0f, OutlineColor.A: > 0f })
+            {
+                sheets = Math.Max(sheets, AddPiece(renderer, inked, TextPass.Outline) + 1);
+                sheets = Math.Max(sheets, AddPiece(renderer, inked, TextPass.Fill) + 1);
+            }
+            else
+            {
+                sheets = Math.Max(sheets, AddPiece(renderer, inked, TextPass.Both) + 1);
+            }
+        }
+
+        var region = _sheetRects[0];
+        foreach (var rect in _sheetRects)
+        {
+            region = SKRectI.Union(region, rect);
+        }
+
+        var kept = cache.SheetsToKeep();
+        if (sheets > KeptSheets.MostSheets || !kept.Begin(region, sheets))
+        {
+            kept.Clear();
+            return;
+        }
+
+        var drawnCount = LastDrawCount;
+        _picked = _sheetPieces;
+        _pickedOnly = true;
+        try
+        {
+            for (var sheet = 0; sheet < sheets; sheet++)
+            {
+                _sheetPieces.Clear();
+                _sheetPasses.Clear();
+                foreach (var piece in _pieces)
+                {
+                    if (piece.Depth == sheet)
+                    {
+                        _sheetPieces.Add(piece.Renderer);
+                        _sheetPasses[piece.Renderer] = piece.Pass;
+                    }
+                }
+
+                DrawOnto(_black.Canvas, SKColors.Black, root, display, context, region);
+                DrawOnto(_white.Canvas, SKColors.White, root, display, context, region);
+                if (!kept.Keep(sheet, _black, _white, _sheetRects))
+                {
+                    kept.Clear();
+                    return;
+                }
+
+            }
+
+            // The sheets in turn against the canvas drawn straight, over each colour.
+            _picked = null;
+            _pickedOnly = false;
+            _sheetPasses.Clear();
+            for (var i = -2; i < Trials.Length; i++)
+            {
+                var under = i == -2 ? SKColors.Black : i == -1 ? SKColors.White : Trials[i];
+                DrawOnto(_trial.Canvas, under, root, display, context, region);
+                var blend = _trialBlend.Canvas;
+                blend.ResetMatrix();
+                blend.Save();
+                blend.ClipRect(region);
+                blend.Clear(under);
+                blend.Restore();
+                for (var sheet = 0; sheet < sheets; sheet++)
+                {
+                    kept.DrawSheet(sheet, blend);
+                }
+
+                if (!kept.Compare(_trial, _trialBlend, _sheetRects))
+                {
+                    kept.Clear();
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            _picked = null;
+            _pickedOnly = false;
+            _sheetPieces.Clear();
+            _sheetPasses.Clear();
+            kept.Forget();
+            LastDrawCount = drawnCount;
+        }
+
+        // The sheets hold their rectangles but for the squares that came out wrong, drawn straight as before and
+        // emptied on the sheets.
+        var any = false;
+        foreach (var rect in _sheetRects)
+        {
+            _straightParts.Clear();
+            StraightParts(kept, rect, _straightParts);
+            if (_straightParts.Count == 1 && _straightParts[0] == rect)
+            {
+                kept.Empty(rect);
+                continue;
+            }
+
+            any = true;
+            for (var j = 0; j < live.Count; j++)
+            {
+                if (live[j] == rect)
+                {
+                    cache.ReplaceLive(j, _straightParts);
+                    break;
+                }
+            }
+
+            foreach (var part in _straightParts)
+            {
+                kept.Empty(part);
+            }
+        }
+
+        if (!any)
+        {
+            kept.Clear();
+            return;
+        }
+
+        kept.Finish();
+    }
+
+    /// <summary>
+    /// The parts of a rectangle to draw straight after all: around the squares that came out wrong, one rectangle for
+    /// each run of rows that hold one.
+    /// </summary>
+    private static void StraightParts(KeptSheets kept, SKRectI rect, List<SKRectI> parts)
+    {
+        var band = SKRectI.Empty;
+        for (var y = rect.Top; y < rect.Bottom; y += KeptSheets.Tile)
+        {
+            var left = int.MaxValue;
+            var right = int.MinValue;
+            for (var x = rect.Left; x < rect.Right; x += KeptSheets.Tile)
+            {
+                if (kept.Failed(x, y))
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, Math.Min(x + KeptSheets.Tile, rect.Right));
+                }
+            }
+
+            if (left < right)
+            {
+                var row = new SKRectI(left, y, right, Math.Min(y + KeptSheets.Tile, rect.Bottom));
+                band = band.IsEmpty ? row : SKRectI.Union(band, row);
+            }
+            else if (!band.IsEmpty)
+            {
+                parts.Add(band);
+                band = SKRectI.Empty;
+            }
+        }
+
+        if (!band.IsEmpty)
+        {
+            parts.Add(band);
+        }
+    }
+
+    /// <summary>
+    /// Adds a piece of a sheet rectangle on the first sheet after every sheet that holds an earlier piece it overlaps
+    /// there (only where the sheets are read does the order of two pieces matter); returns that sheet. Where most of
+    /// a piece's paint lies is enough to sort by: the sheets are checked against the canvas drawn straight.
+    /// </summary>
+    private int AddPiece(Renderer renderer, SKRectI inked, TextPass pass)
+    {
+        var depth = 0;
+        foreach (var piece in _pieces)
+        {
+            if (piece.Depth >= depth && piece.Drawn.IntersectsWith(inked) &&
+                Touches(_sheetRects, SKRectI.Intersect(piece.Drawn, inked)))
+            {
+                depth = piece.Depth + 1;
+            }
+        }
+
+        _pieces.Add((renderer, inked, depth, pass));
+        return depth;
+    }
+
+    private static bool Touches(List<SKRectI> rects, SKRectI rect)
+    {
+        foreach (var r in rects)
+        {
+            if (r.IntersectsWith(rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Draws a canvas's tree onto a canvas of the window's size filled with a colour first, the whole of it or only
+    /// <paramref name="filled"/>, the only pixels then read.
+    /// </summary>
+    private void DrawOnto(SKCanvas layer, SKColor under, SceneObject root, Display display, DrawContext context,
+        SKRectI? filled = null)
     {
         layer.ResetMatrix();
-        layer.Clear(under);
+        if (filled is { } rect)
+        {
+            layer.Save();
+            layer.ClipRect(rect);
+            layer.Clear(under);
+            layer.Restore();
+        }
+        else
+        {
+            layer.Clear(under);
+        }
+
         layer.Save();
         layer.ClipRect(new SKRect(display.View.Left, display.View.Top, display.View.Right, display.View.Bottom));
         var window = context.Redirect(layer);
@@ -1189,7 +1488,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // Moving parts drawn over a picture never lie under a shape mask (see FindOverlays).
-        if (context.Opacity > 0f && !(shape != null && _overlaysOnly))
+        if (context.Opacity > 0f && !(shape != null && _pickedOnly))
         {
             var layered = shape != null && _walked == null;
             if (layered)
@@ -1206,9 +1505,10 @@ public sealed class SceneRenderer : IDisposable
                 {
                     if (_walked != null)
                     {
-                        _walked.Add((renderer, DrawnRect(renderer, context.View), _walkMasks > 0));
+                        _walked.Add((renderer, DrawnRect(renderer, context.View), InkRect(renderer, context.View),
+                            _walkMasks > 0));
                     }
-                    else if (_overlays == null || _overlays.Contains(renderer) == _overlaysOnly)
+                    else if (_picked == null || _picked.Contains(renderer) == _pickedOnly)
                     {
                         DrawRenderer(renderer, context);
                     }
@@ -1259,6 +1559,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawRenderer(Renderer renderer, DrawContext context)
     {
         context.SetObjectMatrix(renderer.Transform.WorldMatrix, renderer.DrawsYDown);
+        context.TextPass = _sheetPasses.Count > 0 && _sheetPasses.TryGetValue(renderer, out var pass)
+            ? pass
+            : TextPass.Both;
         try
         {
             renderer.Draw(context);

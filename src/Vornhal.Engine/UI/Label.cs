@@ -109,7 +109,7 @@ public sealed class Label : Graphic, IDisposable
             ? context.PrepareStroke(OutlineColor, OutlineWidth * 2f, Color.A)
             : null;
 
-        _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom);
+        _layout.Draw(context.Canvas, fill, outline, Color, context.Opacity, rect.Left, -rect.Bottom, context.TextPass);
     }
 
     /// <summary>
@@ -130,6 +130,23 @@ public sealed class Label : Graphic, IDisposable
         var spare = OutlineWidth + _layout.FontSize * 0.5f;
         rect = new SKRect(box.Left + lines.Left - spare, -box.Bottom + lines.Top - spare,
             box.Left + lines.Right + spare, -box.Bottom + lines.Bottom + spare);
+        return true;
+    }
+
+    /// <summary>The set lines' box with the outline around it.</summary>
+    internal override bool TryGetInkRect(out SKRect rect)
+    {
+        rect = SKRect.Empty;
+        if (string.IsNullOrEmpty(Text) || RectTransform == null)
+        {
+            return true;
+        }
+
+        EnsureLayout();
+        var box = LocalRect;
+        var lines = _layout.Bounds;
+        rect = new SKRect(box.Left + lines.Left - OutlineWidth, -box.Bottom + lines.Top - OutlineWidth,
+            box.Left + lines.Right + OutlineWidth, -box.Bottom + lines.Bottom + OutlineWidth);
         return true;
     }
 

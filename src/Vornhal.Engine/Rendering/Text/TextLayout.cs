@@ -97,9 +97,9 @@ public sealed class TextLayout : IDisposable
     /// <paramref name="baseColor"/>, and every run fades with its alpha and <paramref name="opacity"/>.
     /// </summary>
     public void Draw(SKCanvas canvas, SKPaint fill, SKPaint? outline, Color baseColor, float opacity, float x,
-        float y)
+        float y, TextPass pass = TextPass.Both)
     {
-        for (var i = 0; i < _runs.Count; i++)
+        for (var i = 0; i < _runs.Count && pass != TextPass.Fill; i++)
         {
             var run = _runs[i];
             if (outline != null)
@@ -108,7 +108,7 @@ public sealed class TextLayout : IDisposable
             }
         }
 
-        for (var i = 0; i < _runs.Count; i++)
+        for (var i = 0; i < _runs.Count && pass != TextPass.Outline; i++)
         {
             var run = _runs[i];
             // Tagged runs keep their own hue but fade with the text.
