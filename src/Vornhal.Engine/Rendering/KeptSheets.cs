@@ -13,7 +13,7 @@ namespace Vornhal.Engine.Rendering;
 internal sealed class KeptSheets : IDisposable
 {
     /// <summary>More sheets than this cost more to blend each frame than drawing the rectangles straight.</summary>
-    public const int MostSheets = 8;
+    public const int MostSheets = 16;
 
     private const uint OpaqueBlack = 0xFF000000;
     private const uint OpaqueWhite = 0xFFFFFFFF;

@@ -36,6 +36,11 @@ internal sealed class LayerCache : IDisposable
 
     public bool IsValid { get; set; }
 
+    /// <summary>A fingerprint the canvas was found not to pay keeping at: it is drawn straight until it changes.</summary>
+    public ulong UnkeptHash { get; set; }
+
+    public bool HasUnkept { get; set; }
+
     /// <summary>The renderer's frame that last drew from this; pictures of what is gone from view are freed.</summary>
     public int LastFrame { get; set; }
 

@@ -72,10 +72,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A canvas's sheet drawn over black, where the sheets are kept.</summary>
     private SKSurface? _black;
 
-    /// <summary>The renderers of one sheet being kept, and the depth of each piece.</summary>
+    /// <summary>The renderers of the sheet being kept.</summary>
     private readonly HashSet<Renderer> _sheetPieces = new();
 
-    private readonly List<(Renderer Renderer, SKRectI Drawn, int Depth, TextPass Pass)> _pieces = new();
+    /// <summary>The pieces of the sheets being kept, in drawing order, with the sheet each lies on.</summary>
+    private readonly List<(Renderer Renderer, SKRectI Ink, int Depth, TextPass Pass)> _pieces = new();
 
     /// <summary>The pass of outlined text on the sheet being kept: its outlines and its fills lie on two sheets.</summary>
     private readonly Dictionary<Renderer, TextPass> _sheetPasses = new();
@@ -909,7 +910,8 @@ public sealed class SceneRenderer : IDisposable
         var stable = cache.StillFrames >= KeepAfterStillFrames;
         cache.LastHash = hash;
         cache.HasLast = true;
-        if (!(cache.IsValid && cache.CachedHash == hash) && !(stable && TryKeep(cache, hash, display, context)))
+        var unkept = cache.HasUnkept && cache.UnkeptHash == hash;
+        if (!(cache.IsValid && cache.CachedHash == hash) && !(stable && !unkept && TryKeep(cache, hash, display, context)))
         {
             // Changed since the last frame: drawn straight until it holds still.
             cache.IsValid = false;
@@ -1032,11 +1034,25 @@ public sealed class SceneRenderer : IDisposable
                     FindOverlays(cache, root, context);
                     cache.GatherLive(_straightReaches);
                     KeepSheets(cache, root, display, context);
+                    if (!PaysToKeep(cache, root, context))
+                    {
+                        // Drawn straight until it changes: the picture would save nothing.
+                        cache.UnkeptHash = hash;
+                        cache.HasUnkept = true;
+                        kept = false;
+                    }
+
                     _walk.Clear();
                 }
             }
 
             LastDrawCount = drawn;
+            if (!kept && cache.HasUnkept && cache.UnkeptHash == hash)
+            {
+                cache.IsValid = false;
+                return false;
+            }
+
             if (!kept)
             {
                 // A picture blended whole would hold the moving parts as they stood.
@@ -1122,8 +1138,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Keeps on sheets the rectangles of the picture drawn straight where no moving part reaches: the pieces that paint
     /// there go on the first sheet after every sheet holding an earlier piece they overlap, so that pieces on one sheet
-    /// never overlap. Each sheet is drawn alone over black and over white, and tried over the trial colours, as a
-    /// picture is; a rectangle where one does not come out as its pieces do stays drawn straight.
+    /// seldom overlap. Each sheet is drawn alone over black and over white and kept as a picture is; then the sheets
+    /// blended in turn over black, white and the trial colours are held against the canvas drawn straight over each,
+    /// and the squares where a pixel differs stay drawn straight.
     /// </summary>
     private void KeepSheets(LayerCache cache, SceneObject root, Display display, DrawContext context)
     {
@@ -1216,7 +1233,6 @@ public sealed class SceneRenderer : IDisposable
                     kept.Clear();
                     return;
                 }
-
             }
 
             // The sheets in turn against the canvas drawn straight, over each colour.
@@ -1332,6 +1348,32 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Whether drawing the picture and then the canvas straight through its rectangles draws fewer renderers than
+    /// drawing the canvas straight: a column of buttons whose labels overlap their neighbours' icons is drawn through
+    /// rectangles that hold nearly all of it.
+    /// </summary>
+    private bool PaysToKeep(LayerCache cache, SceneObject root, DrawContext context)
+    {
+        var live = cache.Live;
+        if (live.Count == 0)
+        {
+            return true;
+        }
+
+        WalkCanvas(root, context);
+        var drawn = 0;
+        foreach (var rect in live)
+        {
+            foreach (var (_, at, _, _) in _walk)
+            {
+                drawn += at is not { } r || r.IntersectsWith(rect) ? 1 : 0;
+            }
+        }
+
+        return drawn < _walk.Count;
+    }
+
+    /// <summary>
     /// Adds a piece of a sheet rectangle on the first sheet after every sheet that holds an earlier piece it overlaps
     /// there (only where the sheets are read does the order of two pieces matter); returns that sheet. Where most of
     /// a piece's paint lies is enough to sort by: the sheets are checked against the canvas drawn straight.
@@ -1341,8 +1383,8 @@ public sealed class SceneRenderer : IDisposable
         var depth = 0;
         foreach (var piece in _pieces)
         {
-            if (piece.Depth >= depth && piece.Drawn.IntersectsWith(inked) &&
-                Touches(_sheetRects, SKRectI.Intersect(piece.Drawn, inked)))
+            if (piece.Depth >= depth && piece.Ink.IntersectsWith(inked) &&
+                Touches(_sheetRects, SKRectI.Intersect(piece.Ink, inked)))
             {
                 depth = piece.Depth + 1;
             }

@@ -37,22 +37,22 @@ public sealed class KeptPicturesTests
         using var frames = new FramePair(session.Host);
         var keptFrames = 0;
 
-        // The right column's red dots pulse all the while; the column is kept around them.
-        var column = session.Host.World.Find("UI_MainRight")!.GetComponent<Canvas>()!;
-        var pulsing = session.Host.World.Find("IMG_QuestBadge")!;
-        var columnKept = 0;
+        // The red dots pulse all the while; the bottom bar is kept around its own, which is drawn over the picture.
+        var bar = session.Host.World.Find("UI_MainBottom")!.GetComponent<Canvas>()!;
+        var pulsing = session.Host.World.Find("IMG_CharacterBadge")!;
+        var barKept = 0;
         for (var i = 0; i < BattleFrames; i++)
         {
             session.Host.Step();
             frames.DrawAndCompare($"battle frame {i}");
             keptFrames += frames.Kept.LastCachedCount > 0 ? 1 : 0;
-            columnKept += frames.Kept.DrewKept(column) ? 1 : 0;
+            barKept += frames.Kept.DrewKept(bar) ? 1 : 0;
         }
 
         // Most frames draw the still HUD from its pictures; else this compared nothing.
         Assert.True(keptFrames > BattleFrames / 2, $"{keptFrames} of {BattleFrames} frames drew kept pictures");
-        Assert.True(pulsing.ActiveInHierarchy, "the quest badge is not shown");
-        Assert.True(columnKept > BattleFrames * 3 / 4, $"the right column was kept in {columnKept} of {BattleFrames} frames");
+        Assert.True(pulsing.ActiveInHierarchy, "the character badge is not shown");
+        Assert.True(barKept > BattleFrames * 3 / 4, $"the bottom bar was kept in {barKept} of {BattleFrames} frames");
 
         foreach (var button in new[] { "B_Inventory", "B_Skill", "B_Pet", "B_Summon" })
         {
