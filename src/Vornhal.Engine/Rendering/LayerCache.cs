@@ -41,6 +41,9 @@ internal sealed class LayerCache : IDisposable
 
     public bool HasUnkept { get; set; }
 
+    /// <summary>The renderer's frame of that finding.</summary>
+    public int UnkeptFrame { get; set; }
+
     /// <summary>The renderer's frame that last drew from this; pictures of what is gone from view are freed.</summary>
     public int LastFrame { get; set; }
 

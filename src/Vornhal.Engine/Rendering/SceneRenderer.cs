@@ -49,6 +49,12 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int KeepSceneryAfterStillFrames = 30;
 
+    /// <summary>
+    /// Frames a canvas found not to pay keeping is drawn straight before it is tried again, changed: trying takes
+    /// a dozen drawings of it, and a canvas with a part that keeps changing would be tried every few frames.
+    /// </summary>
+    private const int RetryUnkeptFrames = 600;
+
     private readonly UiSettler _settler = new();
     private readonly SceneLists _lists = new();
     private readonly SKPaint _maskPaint = new() { IsAntialias = true };
@@ -910,7 +916,7 @@ public sealed class SceneRenderer : IDisposable
         var stable = cache.StillFrames >= KeepAfterStillFrames;
         cache.LastHash = hash;
         cache.HasLast = true;
-        var unkept = cache.HasUnkept && cache.UnkeptHash == hash;
+        var unkept = cache.HasUnkept && (cache.UnkeptHash == hash || _frame - cache.UnkeptFrame < RetryUnkeptFrames);
         if (!(cache.IsValid && cache.CachedHash == hash) && !(stable && !unkept && TryKeep(cache, hash, display, context)))
         {
             // Changed since the last frame: drawn straight until it holds still.
@@ -1038,6 +1044,7 @@ public sealed class SceneRenderer : IDisposable
                     {
                         // Drawn straight until it changes: the picture would save nothing.
                         cache.UnkeptHash = hash;
+                        cache.UnkeptFrame = _frame;
                         cache.HasUnkept = true;
                         kept = false;
                     }
