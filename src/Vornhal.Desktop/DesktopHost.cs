@@ -42,12 +42,6 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>After this many looks in a row found nothing new to draw (half a second), two steps run per wake.</summary>
     private const int PairStepsAfterStillLooks = 30;
-
-    /// <summary>
-    /// After this many (two seconds), three: 50 ms between wakes, within the five steps of sound the device is kept
-    /// ahead (<see cref="AudioMixer.DeviceReserveSamples"/>).
-    /// </summary>
-    private const int TripleStepsAfterStillLooks = 120;
     private const int AudioSettleMilliseconds = 1000;
     private const double NanosecondsPerSecond = 1e9;
     private static readonly SKColor Night = new(0x17, 0x12, 0x2B);
@@ -265,13 +259,13 @@ public sealed unsafe class DesktopHost : IDisposable
             // Without a display that waits for its refresh, rest until the next step is due. Waking early would
             // only find nothing to do; waking late delays that step alone, since the driver counts real time. A
             // screen that has found nothing new to draw for a while (the power-saving view between its numbers)
-            // rests a step longer and runs two steps together, and after a longer while three: the steps keep their
-            // rate, and the loop wakes half or a third as often to poll the window.
+            // rests a step longer and runs two steps together: the steps keep their rate, and the loop wakes half
+            // as often to poll the window.
             var spent = (SDL_GetPerformanceCounter() - now) / frequency;
             var rest = _driver.SecondsToNextStep - spent;
             if (_stillLooks >= PairStepsAfterStillLooks)
             {
-                rest += GameClock.StepSeconds * (_stillLooks >= TripleStepsAfterStillLooks ? 2 : 1);
+                rest += GameClock.StepSeconds;
             }
 
             if (rest > 0)
