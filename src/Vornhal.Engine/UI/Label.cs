@@ -118,36 +118,34 @@ public sealed class Label : Graphic, IDisposable
     /// </summary>
     internal override bool TryGetDrawnRect(out SKRect rect)
     {
-        rect = SKRect.Empty;
-        if (string.IsNullOrEmpty(Text) || RectTransform == null)
-        {
-            return true;
-        }
-
-        EnsureLayout();
-        var box = LocalRect;
-        var lines = _layout.Bounds;
-        var spare = OutlineWidth + _layout.FontSize * 0.5f;
-        rect = new SKRect(box.Left + lines.Left - spare, -box.Bottom + lines.Top - spare,
-            box.Left + lines.Right + spare, -box.Bottom + lines.Bottom + spare);
+        rect = LinesRect(0.5f);
         return true;
     }
 
     /// <summary>The set lines' box with the outline around it.</summary>
     internal override bool TryGetInkRect(out SKRect rect)
     {
-        rect = SKRect.Empty;
+        rect = LinesRect(0f);
+        return true;
+    }
+
+    /// <summary>
+    /// The set lines' box in the drawing space, with the outline and this share of the drawn size on every side;
+    /// empty without text.
+    /// </summary>
+    private SKRect LinesRect(float sizeShare)
+    {
         if (string.IsNullOrEmpty(Text) || RectTransform == null)
         {
-            return true;
+            return SKRect.Empty;
         }
 
         EnsureLayout();
         var box = LocalRect;
         var lines = _layout.Bounds;
-        rect = new SKRect(box.Left + lines.Left - OutlineWidth, -box.Bottom + lines.Top - OutlineWidth,
-            box.Left + lines.Right + OutlineWidth, -box.Bottom + lines.Bottom + OutlineWidth);
-        return true;
+        var spare = OutlineWidth + _layout.FontSize * sizeShare;
+        return new SKRect(box.Left + lines.Left - spare, -box.Bottom + lines.Top - spare,
+            box.Left + lines.Right + spare, -box.Bottom + lines.Bottom + spare);
     }
 
     protected internal override void AddDrawState(ref DrawState state)
