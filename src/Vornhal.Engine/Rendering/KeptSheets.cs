@@ -15,9 +15,6 @@ internal sealed class KeptSheets : IDisposable
     /// <summary>More sheets than this cost more to blend each frame than drawing the rectangles straight.</summary>
     public const int MostSheets = 16;
 
-    private const uint OpaqueBlack = 0xFF000000;
-    private const uint OpaqueWhite = 0xFFFFFFFF;
-
     private readonly List<Sheet> _sheets = new();
     private SKPixmap? _a;
     private SKPixmap? _b;
@@ -100,25 +97,10 @@ internal sealed class KeptSheets : IDisposable
                 var overW = white.Slice(y * whiteRow + rect.Left, rect.Width);
                 for (var x = 0; x < rect.Width; x++)
                 {
-                    uint kept;
-                    if (overB[x] == overW[x])
+                    if (!LayerCache.TryKeepPixel(overB[x], overW[x], out target[x]))
                     {
-                        kept = overB[x];
+                        _failed[TileAt(rect.Left + x, y)] = true;
                     }
-                    else if (overB[x] == OpaqueBlack && overW[x] == OpaqueWhite)
-                    {
-                        kept = 0u;
-                    }
-                    else
-                    {
-                        kept = LayerCache.Blended(overB[x], overW[x]);
-                        if (kept == 0u)
-                        {
-                            _failed[TileAt(rect.Left + x, y)] = true;
-                        }
-                    }
-
-                    target[x] = kept;
                 }
             }
         }

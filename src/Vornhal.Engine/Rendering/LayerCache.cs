@@ -454,28 +454,16 @@ internal sealed class LayerCache : IDisposable
 
                 for (var i = 0; i < n; i++)
                 {
-                    if (b[i] == w[i])
-                    {
-                        continue;
-                    }
-
-                    if (b[i] == OpaqueBlack && w[i] == OpaqueWhite)
-                    {
-                        b[i] = 0u;
-                        continue;
-                    }
-
-                    var blended = Blended(b[i], w[i]);
-                    if (blended == 0u)
+                    if (!TryKeepPixel(b[i], w[i], out var kept))
                     {
                         _liveGrid[tileRow + x / LiveTile] = true;
                     }
-                    else
+                    else if (kept != 0u && !IsOpaque(kept))
                     {
                         HasBlended = true;
                     }
 
-                    b[i] = blended;
+                    b[i] = kept;
                 }
             }
         }
@@ -484,10 +472,33 @@ internal sealed class LayerCache : IDisposable
     }
 
     /// <summary>
+    /// The pixel to keep of a canvas drawn over opaque black and over opaque white: the same on both, transparent
+    /// where both showed through wholly, else the one that blends into both (<see cref="Blended"/>); false, with 0,
+    /// where there is none.
+    /// </summary>
+    internal static bool TryKeepPixel(uint overBlack, uint overWhite, out uint kept)
+    {
+        if (overBlack == overWhite)
+        {
+            kept = overBlack;
+            return true;
+        }
+
+        if (overBlack == OpaqueBlack && overWhite == OpaqueWhite)
+        {
+            kept = 0u;
+            return true;
+        }
+
+        kept = Blended(overBlack, overWhite);
+        return kept != 0u;
+    }
+
+    /// <summary>
     /// The one premultiplied pixel that, blended over black and over white, gives what the canvas gave there; none
     /// (0) when the channels let through different shares of what lies below, as stacked translucent pieces may.
     /// </summary>
-    internal static uint Blended(uint overBlack, uint overWhite)
+    private static uint Blended(uint overBlack, uint overWhite)
     {
         var through = (int)((overWhite & 0xFF) - (overBlack & 0xFF));
         for (var shift = 8; shift < 24; shift += 8)

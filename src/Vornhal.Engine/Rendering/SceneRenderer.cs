@@ -997,6 +997,7 @@ public sealed class SceneRenderer : IDisposable
         var onCpu = context.Canvas.Context == null;
         DrawOnto(cache.Canvas!, onCpu ? SKColors.Black : SKColors.Transparent, root, display, context);
         var kept = false;
+        var pays = true;
         if (onCpu)
         {
             if (_white == null || _whiteSize.Width != display.WindowWidth || _whiteSize.Height != display.WindowHeight)
@@ -1040,13 +1041,13 @@ public sealed class SceneRenderer : IDisposable
                     FindOverlays(cache, root, context);
                     cache.GatherLive(_straightReaches);
                     KeepSheets(cache, root, display, context);
-                    if (!PaysToKeep(cache, root, context))
+                    pays = PaysToKeep(cache, root, context);
+                    if (!pays)
                     {
                         // Drawn straight until it changes: the picture would save nothing.
                         cache.UnkeptHash = hash;
                         cache.UnkeptFrame = _frame;
                         cache.HasUnkept = true;
-                        kept = false;
                     }
 
                     _walk.Clear();
@@ -1054,7 +1055,7 @@ public sealed class SceneRenderer : IDisposable
             }
 
             LastDrawCount = drawn;
-            if (!kept && cache.HasUnkept && cache.UnkeptHash == hash)
+            if (!pays)
             {
                 cache.IsValid = false;
                 return false;
