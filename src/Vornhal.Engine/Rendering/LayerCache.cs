@@ -76,6 +76,12 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Where the picture's top-left pixel lay in the window when it was drawn.</summary>
     public SKPointI PictureOrigin { get; set; }
 
+    /// <summary>
+    /// How many window pixels the picture reaches beyond each side of the view it was drawn for: more than none when
+    /// everything in it scrolls exactly (<see cref="Renderer.ScrollsExactly"/>), so that it is copied along a scroll.
+    /// </summary>
+    public int PictureReach { get; set; }
+
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }
 

@@ -55,6 +55,12 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual bool TryGetInkRect(out SKRect rect) => TryGetDrawnRect(out rect);
 
+    /// <summary>
+    /// Whether a picture of what <see cref="Draw"/> paints, copied by whole window pixels as the view scrolls, is
+    /// what drawing it at the new scroll gives, pixel for pixel.
+    /// </summary>
+    internal virtual bool ScrollsExactly => false;
+
     /// <summary>Marks a change that <see cref="AddDrawState"/> cannot see in the fields.</summary>
     protected void DrawStateChanged() => DrawVersion++;
 }

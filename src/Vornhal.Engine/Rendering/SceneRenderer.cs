@@ -50,6 +50,12 @@ public sealed class SceneRenderer : IDisposable
     private const int KeepSceneryAfterStillFrames = 30;
 
     /// <summary>
+    /// A scenery picture that scrolls exactly reaches this many hundredths of the view's width beyond each side, so
+    /// that the hero's walk from one wave to the next is copied from it rather than drawn.
+    /// </summary>
+    private const int SceneryReach = 100;
+
+    /// <summary>
     /// Frames a canvas found not to pay keeping is drawn straight before it is tried again, changed: trying takes
     /// a dozen drawings of it, and a canvas with a part that keeps changing would be tried every few frames.
     /// </summary>
@@ -454,56 +460,82 @@ public sealed class SceneRenderer : IDisposable
         var offset = camera.PixelOffset;
         cache.OffsetStillFrames = offset == cache.LastOffset ? cache.OffsetStillFrames + 1 : 0;
         cache.LastOffset = offset;
-        var inPlace = offset == cache.PictureOffset;
-        if (!inPlace && cache.OffsetStillFrames < KeepAfterStillFrames)
-        {
-            // Scrolling: drawn straight until the camera holds still again.
-            cache.IsValid = false;
-            return 0;
-        }
-
         var valid = cache.IsValid && kept > 0 && kept <= cache.ItemCount &&
                     cache.Prefix[kept - 1] == cache.CachedHash && !cache.ChangingBefore(kept);
-        if (!valid)
+        var shift = offset - cache.PictureOffset;
+        var covered = shift.Y == 0f && MathF.Abs(shift.X) <= cache.PictureReach;
+        if (!valid || !covered)
         {
-            kept = cache.StillCount(KeepSceneryAfterStillFrames);
-        }
+            kept = valid ? kept : cache.StillCount(KeepSceneryAfterStillFrames);
+            var exactly = kept > 0 && ScrollExactly(camera, kept);
 
-        // Changed, or come to rest at another scroll: drawn again where the camera now stands. Copied at another
-        // scroll, the picture's objects are sampled a hair apart from where drawing them straight there samples them
-        // (the sums of single-precision offsets round differently), a few pixels of an edge up to three levels off;
-        // so a picture serves only the scroll it was drawn at.
-        if ((!valid || !inPlace) && (kept == 0 || !TryKeepItems(cache, camera, kept, display, context)))
-        {
-            cache.IsValid = false;
-            return 0;
+            // Scrolling: drawn straight until the camera holds still, unless all of it scrolls exactly and the view
+            // only walked on past the picture's side. A picture with something a copy along the scroll would not
+            // show as drawing it does (a sprite not aligned to the pixels, a tint) serves only the scroll it was
+            // drawn at; and a camera shaking up and down would have it drawn anew every frame.
+            var settling = offset != cache.PictureOffset && cache.OffsetStillFrames < KeepAfterStillFrames &&
+                           !(exactly && offset.Y == cache.PictureOffset.Y);
+            if (kept == 0 || settling || !TryKeepItems(cache, camera, kept, exactly, display, context))
+            {
+                cache.IsValid = false;
+                return 0;
+            }
+
+            shift = Vector2.Zero;
         }
 
         var target = context.Canvas;
         target.Save();
         target.ResetMatrix();
-        cache.DrawAt(target, cache.PictureOrigin.X, cache.PictureOrigin.Y, camera.ClearView ? _copyPaint : null);
+        cache.DrawAt(target, cache.PictureOrigin.X - (int)shift.X, cache.PictureOrigin.Y,
+            camera.ClearView ? _copyPaint : null);
         target.Restore();
         cache.DrawnFrame = _frame;
         LastCachedCount++;
         return kept;
     }
 
+    /// <summary>Whether the camera's first <paramref name="count"/> renderers all scroll exactly.</summary>
+    private bool ScrollExactly(Camera camera, int count)
+    {
+        var mask = camera.CullingMask;
+        var items = _lists.WorldItems;
+        var seen = 0;
+        for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
+            {
+                seen++;
+                if (!renderer.ScrollsExactly ||
+                    renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>
-    /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture of the view's size;
+    /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture of the view's size,
+    /// or, when they <paramref name="scrollExactly"/>, of the view and <see cref="SceneryReach"/> on either side;
     /// opaque when the camera clears with an opaque colour, so that it is copied, not blended.
     /// </summary>
-    private bool TryKeepItems(LayerCache cache, Camera camera, int count, Display display, DrawContext context)
+    private bool TryKeepItems(LayerCache cache, Camera camera, int count, bool scrollExactly, Display display,
+        DrawContext context)
     {
         var view = display.View;
+        var reach = scrollExactly ? Math.Max(view.Width, 1) * SceneryReach / 100 : 0;
         var opaque = camera.ClearView && camera.BackgroundColor.A >= 1f;
-        var surface = cache.SurfaceFor(context.Canvas, view.Width, view.Height, opaque);
+        var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * reach, view.Height, opaque);
         if (surface == null)
         {
             return false;
         }
 
-        var origin = new SKPointI(view.Left, view.Top);
+        var origin = new SKPointI(view.Left - reach, view.Top);
         var layer = cache.Canvas!;
         layer.ResetMatrix();
         layer.Clear(camera.ClearView ? ColorFilters.ToSk(camera.BackgroundColor) : SKColors.Transparent);
@@ -538,6 +570,7 @@ public sealed class SceneRenderer : IDisposable
         cache.CachedCount = count;
         cache.PictureOffset = camera.PixelOffset;
         cache.PictureOrigin = origin;
+        cache.PictureReach = reach;
         cache.IsValid = true;
         return true;
     }

@@ -48,6 +48,14 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
 
     public MaskInteraction MaskInteraction;
 
+    /// <summary>
+    /// Drawn at whole window pixels and at a scale that samples its texels alike wherever the view scrolls to
+    /// (<see cref="SpriteDrawing.DrawAligned"/>), for scenery that stands still in the world: a camera's picture of
+    /// it is then copied along a walk rather than drawn again. It moves by under a pixel, its width by a few parts
+    /// in a thousand at most, and its edges are not antialiased.
+    /// </summary>
+    public bool PixelAligned;
+
     private readonly TintCache _tint = new();
 
     /// <summary>Multiplies the sprite; tweens and animation change it.</summary>
@@ -77,6 +85,23 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
         }
     }
 
+    /// <summary>Drawn through <see cref="SpriteDrawing.DrawAligned"/>, which a mirrored or sliced sprite is not.</summary>
+    private bool AlignsToPixels => PixelAligned && DrawMode == SpriteDrawMode.Simple && !FlipX && !FlipY;
+
+    /// <summary>
+    /// Aligned, upright and untinted: a colour filter samples through Skia's general pipeline, whose coordinates
+    /// round with the scroll.
+    /// </summary>
+    internal override bool ScrollsExactly
+    {
+        get
+        {
+            var world = Transform.WorldMatrix;
+            return AlignsToPixels && world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 != 0f &&
+                   ScreenTint == ColorFilters.NoScreenTint && Color.R >= 1f && Color.G >= 1f && Color.B >= 1f;
+        }
+    }
+
     /// <summary>Images and text are laid out y down.</summary>
     public override bool DrawsYDown => true;
 
@@ -100,7 +125,11 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
             canvas.Scale(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
         }
 
-        if (DrawMode == SpriteDrawMode.Sliced)
+        if (AlignsToPixels && SpriteDrawing.DrawAligned(context, sprite, Transform.WorldMatrix, destination, paint))
+        {
+            // Drawn at whole pixels.
+        }
+        else if (DrawMode == SpriteDrawMode.Sliced)
         {
             SpriteDrawing.DrawSliced(context, sprite, destination, paint, sprite.PixelsPerUnit);
         }

@@ -136,14 +136,20 @@ public sealed class KeptPicturesTests
         var camera = Camera.Main!;
 
         // The camera follows the positioner that walks, the parent of the hero's body; the test holds it in place.
+        var scrolled = 0;
+        var scrolledKept = 0;
         void Hold(Vector3 at, int count, string what)
         {
             var walker = Manager.Player!.Transform.Parent!;
             for (var i = 0; i < count; i++)
             {
                 walker.Position = at;
+                var before = camera.PixelOffset;
                 host.Step();
                 frames.DrawAndCompare($"{what}, frame {i}");
+                var moved = camera.PixelOffset != before;
+                scrolled += moved ? 1 : 0;
+                scrolledKept += moved && frames.Kept.DrewKept(camera) ? 1 : 0;
             }
         }
 
@@ -151,12 +157,16 @@ public sealed class KeptPicturesTests
         Hold(here, 120, "the first stage");
         Assert.True(frames.Kept.DrewKept(camera), "the scenery was never kept");
 
-        // Further along the field than a view's width: the picture is drawn anew where the camera comes to rest.
+        // Further along the field than a view's width: the camera scrolls all the way and comes to rest there.
         var start = camera.PixelOffset;
         Hold(here with { X = FieldManager.Width - 1f }, 240, "at the far end");
         Assert.True(camera.PixelOffset.X - start.X > host.ScreenWidth,
             $"the camera followed the hero {camera.PixelOffset.X - start.X} pixels");
         Assert.True(frames.Kept.DrewKept(camera), "the scenery was not kept where the camera came to rest");
+
+        // Along the way the scenery is copied from its picture, drawn anew only as the view leaves it.
+        Assert.True(scrolled > 30 && scrolledKept > scrolled * 3 / 4,
+            $"the scenery was kept in {scrolledKept} of the {scrolled} frames the camera scrolled");
 
         var before = frames.StraightPixels();
         var chapter = DbStageLevel.GetAll(row => row.GetBackground() != Manager.Field.RunningStage.GetBackground())[0];

@@ -1,0 +1,145 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Engine.Tests.Rendering;
+
+/// <summary>
+/// A camera's scenery kept as a picture and copied as the view scrolls must give what drawing it at each scroll
+/// gives, to the last level: the field's layers are drawn 2 to 3 window pixels to a texel, where Skia's sampler
+/// rounds a pixel that falls on a sixteenth of a texel with the matrix.
+/// </summary>
+public sealed class ScrollingSceneryTests
+{
+    private const int Width = 500;
+
+    /// <summary>Texels of the layer's height, drawn over the view's height as the field draws its layers.</summary>
+    private const int LayerTexels = 400;
+
+    [Theory]
+    [InlineData(1082, true)]
+    [InlineData(921, true)]
+    [InlineData(1000, true)]
+    [InlineData(1082, false)]
+    public void Scenery_copied_along_a_scroll_matches_drawing_it_there(int height, bool aligned)
+    {
+        using var run = new TestRun();
+        var world = run.Runtime.World;
+        Display.Current.Resize(Width, height);
+        var camera = ArtFixture.AddCamera(world, "Main Camera", 5f, Layers.Everything);
+        camera.ClearView = true;
+        var pixelsPerUnit = camera.PixelsPerUnit;
+
+        // A wide layer and a smaller prop in front of it, neither at a whole pixel.
+        Place(world, Noise("Layer", 2400, LayerTexels, 3), new Vector3(0.123f, 0f, 0f), 1f, aligned);
+        Place(world, Noise("Prop", 120, 90, 5), new Vector3(2.71f, -2.3f, 0f), 0.8f, aligned);
+
+        using var kept = new SceneRenderer();
+        using var straight = new SceneRenderer { CacheLayers = false };
+        using var keptPixels = new SKBitmap(Width, height);
+        using var straightPixels = new SKBitmap(Width, height);
+        using var keptCanvas = new SKCanvas(keptPixels);
+        using var straightCanvas = new SKCanvas(straightPixels);
+
+        var scrolled = 0;
+        var copied = 0;
+        var scroll = 0;
+        for (var frame = 0; frame < 260; frame++)
+        {
+            // Still while the scenery settles, then a walk right, back past the start and right again.
+            if (frame >= 40)
+            {
+                scroll += frame < 140 ? 13 : frame < 220 ? -29 : 7;
+                scrolled++;
+            }
+
+            camera.Transform.Position = new Vector3(scroll / pixelsPerUnit, 0f, 0f);
+            kept.Render(world, keptCanvas);
+            straight.Render(world, straightCanvas);
+            copied += frame >= 40 && kept.DrewKept(camera) ? 1 : 0;
+            var off = Differing(keptPixels, straightPixels);
+            Assert.True(off == 0, $"frame {frame}, scrolled {scroll} pixels: {off} pixels differ");
+        }
+
+        Assert.Equal(new Vector2(scroll, 0f), camera.PixelOffset);
+        if (aligned)
+        {
+            // The picture reaches a view's width past either side: it is drawn again only as the view leaves it.
+            Assert.True(copied > scrolled * 9 / 10, $"the scenery was copied in {copied} of {scrolled} frames");
+        }
+        else
+        {
+            // Sprites off the pixels are drawn straight while the camera scrolls.
+            Assert.Equal(0, copied);
+        }
+    }
+
+    [Theory]
+    [InlineData(2.705)]
+    [InlineData(2.3025)]
+    [InlineData(2.5)]
+    [InlineData(0.8 * 2.705)]
+    [InlineData(3.49)]
+    public void The_aligned_scale_keeps_every_pixel_clear_of_the_samplers_sixteenths(double pixelsPerTexel)
+    {
+        var scale = SpriteDrawing.AlignedScale(pixelsPerTexel);
+        Assert.InRange(scale / pixelsPerTexel, 1 - 0.0026, 1 + 0.0026);
+
+        // Where each pixel centre samples, less half a texel, in sixteenths of a texel: never within a hair of a
+        // whole sixteenth, for the pixels of a run as long as any layer's.
+        var nearest = double.MaxValue;
+        for (var x = 0; x < 20000; x++)
+        {
+            var sixteenths = ((x + 0.5) / scale - 0.5) * 16;
+            nearest = Math.Min(nearest, Math.Abs(sixteenths - Math.Round(sixteenths)));
+        }
+
+        Assert.True(nearest > 1e-3, $"a pixel samples {nearest} sixteenths from a boundary");
+    }
+
+    private static SpriteRenderer Place(World world, Sprite sprite, Vector3 at, float scale, bool aligned)
+    {
+        var obj = SceneObject.CreateIn(world, sprite.Name);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.PixelAligned = aligned;
+        return renderer;
+    }
+
+    /// <summary>Hard-edged translucent discs on a dark ground: neighbouring texels far apart, as painted art has.</summary>
+    private static Sprite Noise(string name, int width, int height, int seed)
+    {
+        // In the window's byte order, as the pages are decoded: another order is sampled through Skia's general
+        // pipeline, which this sampler's roundings do not concern.
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var random = new Random(seed);
+        surface.Canvas.Clear(new SKColor(40, 80, 120));
+        using var paint = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < width * height / 600; i++)
+        {
+            paint.Color = new SKColor((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256),
+                (byte)random.Next(128, 256));
+            surface.Canvas.DrawCircle(random.Next(width), random.Next(height), random.Next(3, 40), paint);
+        }
+
+        // The view's height over the layer's texels: 2 to 3 window pixels a texel, as the field's layers.
+        return Sprite.FromImage(name, surface.Snapshot(), LayerTexels / 10f);
+    }
+
+    private static int Differing(SKBitmap a, SKBitmap b)
+    {
+        var left = a.GetPixelSpan();
+        var right = b.GetPixelSpan();
+        var count = 0;
+        for (var i = 0; i < left.Length; i += 4)
+        {
+            count += left.Slice(i, 4).SequenceEqual(right.Slice(i, 4)) ? 0 : 1;
+        }
+
+        return count;
+    }
+}
