@@ -68,6 +68,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Puts a camera's scenery picture, its clearing included, in place of what was there.</summary>
     private readonly SKPaint _copyPaint = new() { BlendMode = SKBlendMode.Src };
     private readonly Dictionary<Component, LayerCache> _caches = new();
+    private readonly List<Renderer> _firstItems = new();
     private readonly List<LayerCache> _cacheList = new();
     private DrawContext? _context;
 
@@ -498,24 +499,33 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the camera's first <paramref name="count"/> renderers all scroll exactly.</summary>
     private bool ScrollExactly(Camera camera, int count)
     {
-        var mask = camera.CullingMask;
-        var items = _lists.WorldItems;
-        var seen = 0;
-        for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
+        foreach (var renderer in FirstItems(camera, count))
         {
-            var renderer = items[i].Renderer;
-            if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
+            if (!renderer.ScrollsExactly || renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
             {
-                seen++;
-                if (!renderer.ScrollsExactly ||
-                    renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
-                {
-                    return false;
-                }
+                return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>The camera's first <paramref name="count"/> renderers that show, in drawing order (a list reused).</summary>
+    private List<Renderer> FirstItems(Camera camera, int count)
+    {
+        _firstItems.Clear();
+        var mask = camera.CullingMask;
+        var items = _lists.WorldItems;
+        for (var i = 0; i < _lists.WorldItemCount && _firstItems.Count < count; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
+            {
+                _firstItems.Add(renderer);
+            }
+        }
+
+        return _firstItems;
     }
 
     /// <summary>
@@ -547,16 +557,9 @@ public sealed class SceneRenderer : IDisposable
             context.View = camera.WorldToWindowMatrix() * Matrix3x2.CreateTranslation(-origin.X, -origin.Y);
             context.Opacity = 1f;
             var mask = camera.CullingMask;
-            var items = _lists.WorldItems;
-            var seen = 0;
-            for (var i = 0; i < _lists.WorldItemCount && seen < count; i++)
+            foreach (var renderer in FirstItems(camera, count))
             {
-                var renderer = items[i].Renderer;
-                if (Layers.Contains(mask, renderer.SceneObject.Layer) && Shows(renderer))
-                {
-                    seen++;
-                    DrawItem(renderer, mask, context);
-                }
+                DrawItem(renderer, mask, context);
             }
         }
         finally

@@ -277,11 +277,16 @@ public static class FieldTemplates
     {
         const int scale = Chapter.Scale;
         var rel = Horizon - BackgroundCentre.Y;
+        // Scenery stands still in the world: aligned to the window's pixels, the field camera's picture of it is
+        // copied along the walk.
+        static YamlMap Scenery(string name, int order, YamlFlow pos) =>
+            Sprite(name, order, pos, new YamlMap { { "pixelAligned", true } });
+
         var children = Children(
-            ("Sky", Sprite($"BG_{key}_Sky", OrderBackground, V(0, rel - 0.3)).With("scale", V(scale, scale))),
-            ("Far", Sprite($"BG_{key}_Far", OrderBackground + 1, V(0, rel - 0.5)).With("scale", V(scale, scale))),
-            ("Near", Sprite($"BG_{key}_Near", OrderBackground + 2, V(0, rel - 0.25)).With("scale", V(scale, scale))),
-            ("Ground", Sprite($"BG_{key}_Ground", OrderBackground + 3, V(0, rel + 0.05)).With("scale", V(scale,
+            ("Sky", Scenery($"BG_{key}_Sky", OrderBackground, V(0, rel - 0.3)).With("scale", V(scale, scale))),
+            ("Far", Scenery($"BG_{key}_Far", OrderBackground + 1, V(0, rel - 0.5)).With("scale", V(scale, scale))),
+            ("Near", Scenery($"BG_{key}_Near", OrderBackground + 2, V(0, rel - 0.25)).With("scale", V(scale, scale))),
+            ("Ground", Scenery($"BG_{key}_Ground", OrderBackground + 3, V(0, rel + 0.05)).With("scale", V(scale,
                 scale))));
         // the same chapter always gets the same props in the same places
         var random = new PyRandom(key);
@@ -294,7 +299,7 @@ public static class FieldTemplates
             var near = random.Uniform(FieldBottom - BackgroundCentre.Y + 0.2, -5.6);
             var y = random.Choice([far, near]);
             var size = y < -3 ? 1.2 : 0.8;
-            var prop = Sprite($"BG_{key}_Prop{random.Below(4)}", OrderBackground + 4,
+            var prop = Scenery($"BG_{key}_Prop{random.Below(4)}", OrderBackground + 4,
                 V(PyNumbers.Round(x, PropDecimals), PyNumbers.Round(y, PropDecimals)));
             props[$"Prop_{i + 1}"] = prop.With("scale", V(size, size));
         }
