@@ -125,15 +125,13 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
             canvas.Scale(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
         }
 
-        if (AlignsToPixels && SpriteDrawing.DrawAligned(context, sprite, Transform.WorldMatrix, destination, paint))
-        {
-            // Drawn at whole pixels.
-        }
-        else if (DrawMode == SpriteDrawMode.Sliced)
+        var aligned = AlignsToPixels &&
+                      SpriteDrawing.DrawAligned(context, sprite, Transform.WorldMatrix, destination, paint);
+        if (!aligned && DrawMode == SpriteDrawMode.Sliced)
         {
             SpriteDrawing.DrawSliced(context, sprite, destination, paint, sprite.PixelsPerUnit);
         }
-        else
+        else if (!aligned)
         {
             SpriteDrawing.DrawSimple(context, sprite, destination, paint);
         }
@@ -154,6 +152,7 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
         state.Add((int)DrawMode);
         state.Add(Size);
         state.Add((int)MaskInteraction);
+        state.Add(PixelAligned);
     }
 
     public void Dispose() => _tint.Dispose();
