@@ -34,8 +34,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>A gap between frames longer than this was a system sleep: the game hears pause and resume.</summary>
     public static readonly TimeSpan SleepGap = TimeSpan.FromSeconds(5);
 
-    /// <summary>The most frames a second the window draws while another window has the focus.</summary>
-    public const double UnfocusedFramesPerSecond = 30;
+    /// <summary>
+    /// The most frames a second the window draws while another window has the focus. The field draws only the frames
+    /// that changed, 36 to 60 a second; at 30 an unfocused window drew nearly as many as a focused one whenever the
+    /// battle drew fewer.
+    /// </summary>
+    public const double UnfocusedFramesPerSecond = 20;
 
     private const int MinimumWindowHeight = 320;
     private const int IdleWaitMilliseconds = 100;

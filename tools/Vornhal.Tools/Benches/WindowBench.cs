@@ -24,6 +24,13 @@ public static class WindowBench
     private const string MenuClose = "B_Close";
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+
+    /// <summary>Play on the field before anything is measured: the runtime's optimising of hot code is done by then.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(40);
+
+    /// <summary>Slices of each state when two are measured in turns, and the wait after each change of state.</summary>
+    private const int Turns = 5;
+    private static readonly TimeSpan TurnSettle = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
 
     // Where a player touches, in thousandths of the window: touch to start, the prologue's skip, the check-in's close.
@@ -43,6 +50,34 @@ public static class WindowBench
         {
             previous?.MakeCurrent();
         }
+    }
+
+    /// <summary>
+    /// The process's time as a share of a core in two states taken in turns, <see cref="Turns"/> slices of each
+    /// making up <see cref="Sample"/>; each slice starts a moment after its state is set.
+    /// </summary>
+    private static (double First, double Second) InTurns(Process process, Action first, Action second)
+    {
+        Span<double> seconds = stackalloc double[2];
+        Span<double> elapsed = stackalloc double[2];
+        var slice = Sample / Turns;
+        for (var turn = 0; turn < Turns; turn++)
+        {
+            for (var side = 0; side < 2; side++)
+            {
+                (side == 0 ? first : second)();
+                Thread.Sleep(TurnSettle);
+                process.Refresh();
+                var before = process.TotalProcessorTime;
+                var clock = Stopwatch.StartNew();
+                Thread.Sleep(slice);
+                process.Refresh();
+                seconds[side] += (process.TotalProcessorTime - before).TotalSeconds;
+                elapsed[side] += clock.Elapsed.TotalSeconds;
+            }
+        }
+
+        return (seconds[0] / elapsed[0], seconds[1] / elapsed[1]);
     }
 
     /// <summary>The field's frame with and without kept pictures, and where the power-saving button sits.</summary>
@@ -159,12 +194,16 @@ public static class WindowBench
                     return "not measured: " + fault;
                 }
 
-                shares[0] = MinimisedBench.Share(game.Process, Sample);
+                // A window left open runs its compiled code: in the first minute of play the runtime compiles,
+                // optimised, what has got hot, some 30 to 50 ms of every 10 s, whichever view shows.
+                Thread.Sleep(WarmUp);
 
-                // Without a window manager the focus goes where it is put: on the root window.
-                game.Tool("xdotool", "windowfocus --sync " + game.RootWindow());
-                Thread.Sleep(Settle);
-                shares[1] = MinimisedBench.Share(game.Process, Sample);
+                // Focused and unfocused take turns, so that both meet the same stretch of the battle: one 10 s
+                // after the other, a fight on one side and the walk to the next wave on the other had them 0.48 to
+                // 0.91 × apart. Without a window manager the focus goes where it is put: on the root window.
+                (shares[0], shares[1]) = InTurns(game.Process,
+                    () => game.Tool("xdotool", "windowfocus --sync " + game.Window),
+                    () => game.Tool("xdotool", "windowfocus --sync " + game.RootWindow()));
                 game.Tool("xdotool", "windowfocus --sync " + game.Window);
                 if (powerSaving is not { } at)
                 {
