@@ -31,13 +31,20 @@ public static class ColorFilters
     public static readonly Color NoScreenTint = new(0f, 0f, 0f, 1f);
 
     /// <summary>
+    /// Whether multiplying by <paramref name="multiply"/> and screening with <paramref name="screen"/> leaves every
+    /// colour as it is, so that no filter is needed; alpha is the paint's.
+    /// </summary>
+    public static bool LeavesColours(Color multiply, Color screen) =>
+        screen == NoScreenTint && multiply.R >= 1f && multiply.G >= 1f && multiply.B >= 1f;
+
+    /// <summary>
     /// Multiplies by <paramref name="multiply"/>, then screens with <paramref name="screen"/>: per channel
     /// 1 - (1 - c·m)(1 - s), so black leaves the colour, light colours brighten; alpha is c·m·s.a·opacity.
     /// The filter is shared: callers must not dispose it.
     /// </summary>
     public static SKColorFilter? Tint(Color multiply, Color screen, float opacity, bool grey = false)
     {
-        if (!grey && screen == NoScreenTint && multiply.R >= 1f && multiply.G >= 1f && multiply.B >= 1f)
+        if (!grey && LeavesColours(multiply, screen))
         {
             return null;
         }

@@ -501,7 +501,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var renderer in FirstItems(camera, count))
         {
-            if (!renderer.ScrollsExactly || renderer is SpriteRenderer { MaskInteraction: not MaskInteraction.None })
+            if (!renderer.ScrollsExactly)
             {
                 return false;
             }

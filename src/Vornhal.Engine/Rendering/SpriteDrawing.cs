@@ -31,7 +31,7 @@ public static class SpriteDrawing
         SKPaint paint)
     {
         var view = context.View;
-        if (world.M12 != 0f || world.M21 != 0f || view.M12 != 0f || view.M21 != 0f)
+        if (!IsUpright(world) || !IsUpright(view))
         {
             return false;
         }
@@ -65,6 +65,9 @@ public static class SpriteDrawing
         paint.IsAntialias = antialias;
         return true;
     }
+
+    /// <summary>Whether a matrix neither turns nor shears: x goes to x and y to y.</summary>
+    public static bool IsUpright(Matrix3x2 matrix) => matrix.M12 == 0f && matrix.M21 == 0f;
 
     /// <summary>
     /// The scale nearest <paramref name="pixelsPerTexel"/> of the form 16k / p with p odd. A pixel centre at whole

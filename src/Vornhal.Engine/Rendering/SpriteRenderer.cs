@@ -89,16 +89,16 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
     private bool AlignsToPixels => PixelAligned && DrawMode == SpriteDrawMode.Simple && !FlipX && !FlipY;
 
     /// <summary>
-    /// Aligned, upright and untinted: a colour filter samples through Skia's general pipeline, whose coordinates
-    /// round with the scroll.
+    /// Aligned, upright, unmasked and untinted: a colour filter samples through Skia's general pipeline, whose
+    /// coordinates round with the scroll, and a mask is drawn where the masks stand.
     /// </summary>
     internal override bool ScrollsExactly
     {
         get
         {
             var world = Transform.WorldMatrix;
-            return AlignsToPixels && world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 != 0f &&
-                   ScreenTint == ColorFilters.NoScreenTint && Color.R >= 1f && Color.G >= 1f && Color.B >= 1f;
+            return AlignsToPixels && SpriteDrawing.IsUpright(world) && world.M11 > 0f && world.M22 != 0f &&
+                   MaskInteraction == MaskInteraction.None && ColorFilters.LeavesColours(Color, ScreenTint);
         }
     }
 

@@ -102,12 +102,19 @@ public static class MinimisedBench
     /// <summary>The process's processor time over the sample, as a share of one core.</summary>
     internal static double Share(Process process, TimeSpan sample)
     {
+        var (used, elapsed) = Measure(process, sample);
+        return used / elapsed;
+    }
+
+    /// <summary>Seconds of processor time the process took over the sample, and the seconds that passed.</summary>
+    internal static (double Used, double Elapsed) Measure(Process process, TimeSpan sample)
+    {
         process.Refresh();
         var before = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         Thread.Sleep(sample);
         process.Refresh();
-        return (process.TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds;
+        return ((process.TotalProcessorTime - before).TotalSeconds, clock.Elapsed.TotalSeconds);
     }
 
     internal static string? FreeDisplay()

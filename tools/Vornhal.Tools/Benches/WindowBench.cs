@@ -67,13 +67,9 @@ public static class WindowBench
             {
                 (side == 0 ? first : second)();
                 Thread.Sleep(TurnSettle);
-                process.Refresh();
-                var before = process.TotalProcessorTime;
-                var clock = Stopwatch.StartNew();
-                Thread.Sleep(slice);
-                process.Refresh();
-                seconds[side] += (process.TotalProcessorTime - before).TotalSeconds;
-                elapsed[side] += clock.Elapsed.TotalSeconds;
+                var (used, passed) = MinimisedBench.Measure(process, slice);
+                seconds[side] += used;
+                elapsed[side] += passed;
             }
         }
 
