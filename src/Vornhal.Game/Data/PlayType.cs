@@ -16,4 +16,8 @@ public enum PlayType
     FreePassion = 10,
     MainQuestMaxLoop = 11,
     TrainingGroundResetDay = 12,
+    OfflineRewardAfter = 13,
+    OfflineRewardMaxTime = 14,
+    OfflineWaveTime = 15,
+    OfflineWaveKills = 16,
 }

@@ -38,7 +38,6 @@ public sealed class FieldScene : Component
     private const float HeroLift = 1.4f;
 
     /// <summary>A longer time away shows the offline reward first.</summary>
-    private static readonly TimeSpan OfflineRewardAfter = TimeSpan.FromSeconds(100);
 
     private const string PopupPath = "UI/Popup/";
 
@@ -141,7 +140,7 @@ public sealed class FieldScene : Component
     /// </summary>
     private static void StartPlay(FieldManager field)
     {
-        if (BackendStore.OfflineTime > OfflineRewardAfter && HasPopup(nameof(UI_OfflineReward)))
+        if (CurrencyController.IsOfflineRewardDue(BackendStore.OfflineTime) && HasPopup(nameof(UI_OfflineReward)))
         {
             Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(BackendStore.OfflineTime);
             return;

@@ -168,6 +168,11 @@ internal static class RecordTables
         [
             new DbPlay { Id = PlayType.BookReduceTimeByAd, Value = 1800.9f },
             new DbPlay { Id = PlayType.TrainingGroundResetDay, Value = 1f },
+            // The offline reward: 100 kills a 70-second wave, a day at most, past 100 s away.
+            new DbPlay { Id = PlayType.OfflineRewardAfter, Value = 100 },
+            new DbPlay { Id = PlayType.OfflineRewardMaxTime, Value = 86400 },
+            new DbPlay { Id = PlayType.OfflineWaveTime, Value = 70 },
+            new DbPlay { Id = PlayType.OfflineWaveKills, Value = 100 },
         ]);
         DbBook.SetRows([new DbBook { Id = CurrencyType.SealedBook1, Time = 3600 }]);
         DbCostume.SetRows([new DbCostume { Id = 5 }]);

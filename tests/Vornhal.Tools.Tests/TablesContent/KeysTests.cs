@@ -54,7 +54,7 @@ public class KeysTests
     [Theory]
     [InlineData("Cost", 5)]
     [InlineData("Grade", 7)]
-    [InlineData("Play", 13)]
+    [InlineData("Play", 17)]
     [InlineData("Lock", 34)]
     [InlineData("Currency", 76)]
     [InlineData("Stat", 37)]

@@ -235,6 +235,10 @@ internal static class DefinitionTables
         }
     }
 
+    /// <summary>The offline reward's numbers, kept in the curves with the waves whose kills they stand for.</summary>
+    private static readonly string[] OfflineRewardRows =
+        ["OfflineRewardAfter", "OfflineRewardMaxTime", "OfflineWaveTime", "OfflineWaveKills"];
+
     private static void BuildPlay(TableSet set)
     {
         var table = set.Table("Play", "Id Value");
@@ -245,12 +249,16 @@ internal static class DefinitionTables
         table.Add("DefaultDashSpeed", 9);
         table.Add("DashRange", 9); // squared: a dash covers 3 units
         table.Add("MultipleAttackMaxCount", 3);
-        table.Add("OfflineReward", 1);
+        table.Add("OfflineReward", 1); // shown as the ad bonus "+100 %": the ad grants the payment once more
         table.Add("BibleDefenseRange", 16); // squared: 4 units
         table.Add("BookReduceTimeByAd", 1800);
         table.Add("FreePassion", 50);
         table.Add("MainQuestMaxLoop", QuestTables.MainQuestLoops);
         table.Add("TrainingGroundResetDay", 1);
+        foreach (var name in OfflineRewardRows)
+        {
+            table.Add(name, set.Curves.Int(name));
+        }
     }
 
     private static void BuildStats(TableSet set)

@@ -2,13 +2,18 @@ using System.Numerics;
 using Controller.Infos;
 using Data;
 using Data.DbCommon;
+using Data.DbDefinition;
 using Data.DbStage;
 using Data.DbUser.Progress;
 using Vornhal.Engine.Hosting;
 
 namespace Controller.Currency;
 
-/// <summary>Offline rewards and the per-kill stage rewards.</summary>
+/// <summary>
+/// The offline reward, all of its policy: when time away pays (past <see cref="OfflineRewardAfter"/>), how much of
+/// it (at most <see cref="MaxOfflineTime"/>), what it pays (the kills of that time on the highest cleared stage, at
+/// the Play table's wave rate) and the grant. The numbers are rows of the Play table, beside the other curves.
+/// </summary>
 public sealed partial class CurrencyController
 {
     /// <summary>Which part of an offline payment to compute.</summary>
@@ -22,8 +27,6 @@ public sealed partial class CurrencyController
         BeadsOre = 5,
     }
 
-    private const int SecondsPerOfflineWave = 70;
-    private const int KillsPerOfflineWave = 100;
     private const int SecondsPerMinute = 60;
     private const int PercentRoll = 100;
     private const float PerMillion = 0.000001f;
@@ -31,13 +34,36 @@ public sealed partial class CurrencyController
     private const float LowSpread = 0.8f;
     private const float HighSpread = 1.2f;
 
+    /// <summary>Time away up to this pays nothing: a return from a moment away goes on with the battle.</summary>
+    public static TimeSpan OfflineRewardAfter => TimeSpan.FromSeconds(PlayValue(PlayType.OfflineRewardAfter));
+
+    /// <summary>The longest time away that pays; a longer absence pays this much.</summary>
+    public static TimeSpan MaxOfflineTime => TimeSpan.FromSeconds(PlayValue(PlayType.OfflineRewardMaxTime));
+
+    /// <summary>Whether a return after <paramref name="away"/> opens the offline reward.</summary>
+    public static bool IsOfflineRewardDue(TimeSpan away) => away > OfflineRewardAfter;
+
+    /// <summary>The time away that is paid: <paramref name="away"/>, at most <see cref="MaxOfflineTime"/>.</summary>
+    public static TimeSpan PaidOfflineTime(TimeSpan away) => away > MaxOfflineTime ? MaxOfflineTime : away;
+
+    /// <summary>
+    /// The kills paid for <paramref name="seconds"/> away: whole waves of the Play table's wave time, each worth its
+    /// kills. The rate is set at most to what a hero farming its highest stage kills watched (docs/content.md).
+    /// </summary>
+    public static int OfflineKills(long seconds)
+    {
+        var waveSeconds = (long)PlayValue(PlayType.OfflineWaveTime);
+        var waveKills = (long)PlayValue(PlayType.OfflineWaveKills);
+        return waveSeconds <= 0 ? 0 : (int)Math.Min(seconds / waveSeconds * waveKills, int.MaxValue);
+    }
+
     /// <summary>What the hero would have earned on the highest cleared stage in <paramref name="seconds"/>.</summary>
     public List<DbRewardBig> CalculateOfflineReward(long seconds, OfflineRewardType rewardType)
     {
         var level = DbUserLevel.Get(0)!;
         var row = DbStageReward.Get(Math.Max(level.MaxStage.Value, 1))
             ?? throw new InvalidOperationException("no stage reward row for the highest stage");
-        var kills = (int)(seconds / SecondsPerOfflineWave * KillsPerOfflineWave);
+        var kills = OfflineKills(seconds);
         var stats = TotalStatController.I;
         var random = Runtime.Current.Random;
         var result = new List<DbRewardBig>();
@@ -83,6 +109,23 @@ public sealed partial class CurrencyController
         return result;
     }
 
+    /// <summary>
+    /// Grants an offline payment in order; a bonus (the ad's second helping) leaves out the drop-event money, which
+    /// is paid once.
+    /// </summary>
+    public void GrantOfflineReward(IReadOnlyList<DbRewardBig> rewards, bool isBonus)
+    {
+        foreach (var reward in rewards)
+        {
+            if (isBonus && reward.currencyType == CurrencyType.DropEventMoney)
+            {
+                continue;
+            }
+
+            GetReward(reward.currencyType, reward.count, reward.id, false);
+        }
+    }
+
     /// <summary>Pays <paramref name="minutes"/> of time away.</summary>
     public void GetOfflineReward(long minutes, OfflineRewardType rewardType)
     {
@@ -92,46 +135,6 @@ public sealed partial class CurrencyController
         }
     }
 
-    /// <summary>The stage rewards of one kill, written to the balances directly (no quest events).</summary>
-    public void GetMonsterKillReward()
-    {
-        var row = CurrentStageReward();
-        GetMonsterKillRewardGold(row);
-        GetMonsterKillRewardWGS(row);
-        GetMonsterKillRewardAGS(row);
-        GetMonsterKillRewardBeadsOre(row);
-    }
-
-    public long GetMonsterKillRewardGold(DbStageReward row)
-    {
-        var stats = TotalStatController.I;
-        var amount = Saturate64(EarnAmount(row.Gold, stats.GetStat(StatType.StageGoldEarn),
-            stats.GetStat(StatType.AbilityGoldEarn)));
-        BigBalance(CurrencyType.Gold).Value += amount;
-        Feed(CurrencyType.Gold, amount);
-        return amount;
-    }
-
-    public long GetMonsterKillRewardWGS(DbStageReward row) => KillStone(row, CurrencyType.WeaponGrowthStone);
-
-    public long GetMonsterKillRewardAGS(DbStageReward row) => KillStone(row, CurrencyType.AccessoryGrowthStone);
-
-    public long GetMonsterKillRewardBeadsOre(DbStageReward row)
-    {
-        if (Runtime.Current.Random.Range(0, PercentRoll) >= row.BeadsOreProbability)
-        {
-            return 0;
-        }
-
-        BigBalance(CurrencyType.BeadsOre).Value += row.BeadsOre;
-        Feed(CurrencyType.BeadsOre, row.BeadsOre);
-        return row.BeadsOre;
-    }
-
-    /// <summary>The row of the stage being farmed.</summary>
-    public static DbStageReward CurrentStageReward() => DbStageReward.Get(DbUserLevel.Get(0)!.Stage.Value)
-        ?? throw new InvalidOperationException("no stage reward row for the current stage");
-
     /// <summary>
     /// amount × earn × ability, taken to single precision and scaled by one millionth. The product is formed in
     /// 128 bits: in 64 it wraps for long offline times and large per-kill amounts.
@@ -140,20 +143,6 @@ public sealed partial class CurrencyController
     {
         var product = amount * earn * abilityEarn;
         return Truncate((float)product * PerMillion);
-    }
-
-    private long KillStone(DbStageReward row, CurrencyType stone)
-    {
-        if (Runtime.Current.Random.Range(0, PercentRoll) >= row.GrowthStoneProbability)
-        {
-            return 0;
-        }
-
-        var earn = TotalStatController.I.GetStat(StatType.StageGrowthEarn);
-        var amount = Saturate64(Truncate((float)((Int128)row.GrowthStone * earn) * PerCent));
-        BigBalance(stone).Value += amount;
-        Feed(stone, amount);
-        return amount;
     }
 
     private static BigInteger StoneAmount(DbStageReward row, int kills, float perStone)
@@ -199,6 +188,7 @@ public sealed partial class CurrencyController
         return new BigInteger(MathF.Truncate(value));
     }
 
-    private static void Feed(CurrencyType currency, long amount) =>
-        UIs.FieldMain.UI_RewardLog.Find()?.Add(currency, amount);
+    /// <summary>A Play table row; the lint makes sure every one exists.</summary>
+    private static float PlayValue(PlayType type) =>
+        (DbPlay.Get(type) ?? throw new InvalidOperationException($"the Play table has no row {type}")).Value;
 }

@@ -1,3 +1,4 @@
+using Controller.Currency;
 using Data;
 using Managers.Game;
 using ThirdParty;
@@ -10,16 +11,13 @@ using Vornhal.Engine.Hosting;
 namespace Managers.Base;
 
 /// <summary>
-/// Notices the return to the app: after more than 100 s away it ends the battle and shows the offline reward;
-/// every return runs the background handlers and forces a save. Pauses before the field's first battle are
-/// not tracked.
+/// Notices the return to the app: after an absence that the offline reward pays it ends the battle and shows the
+/// offline reward; every return runs the background handlers and forces a save. Pauses before the field's first
+/// battle are not tracked.
 /// </summary>
 public sealed class BackgroundManager : Component
 {
     public const string FieldSceneName = "Field";
-
-    /// <summary>A longer absence ends the battle and opens the offline reward.</summary>
-    public static readonly TimeSpan LongAbsence = TimeSpan.FromSeconds(100);
 
     private readonly List<IBackgroundChecker> _checks = new();
     private DateTime _pauseTime;
@@ -92,7 +90,7 @@ public sealed class BackgroundManager : Component
 
         var elapsed = now - _pauseTime + _awayBeforePause;
         BackendStore.SetBackgroundTime(elapsed);
-        if (elapsed > LongAbsence)
+        if (CurrencyController.IsOfflineRewardDue(elapsed))
         {
             var prev = Manager.Field.CurField.Value;
             if (prev == FieldType.Training)

@@ -34,9 +34,6 @@ public sealed class UI_OfflineReward : UI_Popup
     public const int BeadsOreChild = 7;
     public const int BonusLabel = 210167;
     public const int CollectedToast = 200019;
-    public static readonly TimeSpan MaxAway = TimeSpan.FromHours(24);
-    private const string TimeFormat = @"hh\:mm\:ss";
-    private const string FullDay = "24:00:00";
     private const float PercentFactor = 100f;
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
@@ -118,13 +115,9 @@ public sealed class UI_OfflineReward : UI_Popup
         _prevPlayed = 0;
         _closePending = true;
         _bonusPending = false;
-        if (time > MaxAway)
-        {
-            time = MaxAway;
-        }
-
+        time = CurrencyController.PaidOfflineTime(time);
         _rewardTime = time;
-        SetText(Texts.T_Time, time >= MaxAway ? FullDay : time.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        SetText(Texts.T_Time, FormatAway(time));
         var seconds = (long)time.TotalSeconds;
         _rewards.Clear();
         _rewards.AddRange(CurrencyController.I.CalculateOfflineReward(seconds,
@@ -174,19 +167,7 @@ public sealed class UI_OfflineReward : UI_Popup
     }
 
     /// <summary>Grants every reward of the fill in order; the bonus skips the drop-event money.</summary>
-    public void GetReward(bool isBonus)
-    {
-        var wallet = CurrencyController.I;
-        foreach (var reward in _rewards)
-        {
-            if (isBonus && reward.currencyType == CurrencyType.DropEventMoney)
-            {
-                continue;
-            }
-
-            wallet.GetReward(reward.currencyType, reward.count, reward.id, false);
-        }
-    }
+    public void GetReward(bool isBonus) => CurrencyController.I.GrantOfflineReward(_rewards, isBonus);
 
     public void GetBonusAndClose()
     {
@@ -310,6 +291,10 @@ public sealed class UI_OfflineReward : UI_Popup
             label.Text = LocalString.Format(BonusLabel, value * PercentFactor);
         }
     }
+
+    /// <summary>Hours, minutes and seconds, two digits each; a whole day reads "24:00:00".</summary>
+    private static string FormatAway(TimeSpan time) => string.Format(CultureInfo.InvariantCulture,
+        "{0:00}:{1:00}:{2:00}", (int)time.TotalHours, time.Minutes, time.Seconds);
 
     private void SetText(Texts text, string value)
     {
