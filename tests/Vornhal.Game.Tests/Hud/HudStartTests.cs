@@ -50,7 +50,7 @@ public sealed class HudStartTests : IDisposable
     }
 
     [Fact]
-    public void A_full_experience_bar_says_what_it_waits_for_the_stage_that_opens_level_ups_then_the_level_tab()
+    public void A_full_experience_bar_says_what_it_waits_for_beside_its_percentage()
     {
         var level = LevelController.data;
         level.MaxStage.Value = 1;
@@ -62,7 +62,9 @@ public sealed class HudStartTests : IDisposable
 
         level.Exp.Value = LevelController.nextLevelMeta!.NeedExp;
         _session.Host.Step(2);
-        Assert.False(_session.Shown("T_ExpPercentage"));
+        Assert.True(_session.Shown("T_ExpPercentage"));
+        Assert.Equal(1f.ToString("P0", System.Globalization.CultureInfo.CurrentCulture),
+            _session.Text("T_ExpPercentage"));
         var opens = global::Data.DbDefinition.DbLock.Get(LockType.Level)!.Goal;
         Assert.Equal(LocalString.Format(HudText.ExpWaitsForStage, opens), _session.Text(UI_MainTop.ExpWaitName));
 

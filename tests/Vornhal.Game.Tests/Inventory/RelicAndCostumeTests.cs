@@ -130,48 +130,26 @@ public sealed class RelicAndCostumeTests : IDisposable
     }
 
     [Fact]
-    public void The_detail_panel_follows_the_costume_filter_that_is_shown()
+    public void The_costume_panel_keeps_the_remembered_costume_whichever_list_is_shown()
     {
         var inventory = OpenTab(UI_Inventory.Images.B_CostumeTab);
         var panel = inventory.CostumeSelected!;
-        Assert.Equal(CostumePositionType.Body, panel.Meta!.Position);
+        var worn = EquipController.data.BodyCostume.Value;
+        Assert.Equal(worn == 0 ? 1 : worn, panel.Meta!.Id);
 
+        // Choosing a weapon costume, leaving the tab and coming back shows that costume again.
+        var weapon = DbCostume.Get(row => row.Position == CostumePositionType.Weapon)!;
         Tap(_session, inventory.GetImage((int)UI_Inventory.Images.IMG_WeaponCostumeTab)!.SceneObject);
-        _session.Host.Step();
-        Assert.Equal(CostumePositionType.Weapon, panel.Meta!.Position);
-
-        Tap(_session, inventory.GetImage((int)UI_Inventory.Images.IMG_BodyCostumeTab)!.SceneObject);
-        _session.Host.Step();
-        Assert.Equal(CostumePositionType.Body, panel.Meta!.Position);
-    }
-
-    [Fact]
-    public void A_filter_chosen_as_the_costume_tab_opens_shows_the_worn_costume_of_that_kind_once_the_cells_arrive()
-    {
-        var weapons = new List<DbCostume>();
-        DbCostume.ForEach(row =>
-        {
-            if (row.Position == CostumePositionType.Weapon)
-            {
-                weapons.Add(row);
-            }
-        });
-        var worn = weapons[^1];
-        EquipController.data.WeaponCostume.Value = worn.Id;
-
-        // The same frame as the opening, before the game time has built the cells.
-        var inventory = Manager.UI.ShowPopupUI<UI_Inventory>();
-        inventory.Init();
+        panel.Set(weapon.Id);
+        inventory.OnTabClicked(UI_Inventory.Images.B_WeaponTab);
         inventory.OnTabClicked(UI_Inventory.Images.B_CostumeTab);
-        inventory.ChangeCostumeTab();
         _session.Host.Step(2);
-        Assert.Equal(worn.Id, inventory.CostumeSelected!.Meta!.Id);
+        Assert.Equal(global::Utils.LocalString.Get(weapon.NameId), panel.GetText(0)!.Text);
 
-        // Nothing worn of that kind: the list's first.
-        EquipController.data.WeaponCostume.Value = 0;
-        inventory.ChangeCostumeTab();
-        inventory.ChangeCostumeTab();
-        _session.Host.Step();
-        Assert.Equal(weapons[0].Id, inventory.CostumeSelected!.Meta!.Id);
+        // Switching the list does not pick another costume for the player.
+        Tap(_session, inventory.GetImage((int)UI_Inventory.Images.IMG_BodyCostumeTab)!.SceneObject);
+        _session.Host.Step(2);
+        Assert.True(Child(inventory, "V_BodyCostume").ActiveSelf);
+        Assert.Equal(global::Utils.LocalString.Get(weapon.NameId), panel.GetText(0)!.Text);
     }
 }

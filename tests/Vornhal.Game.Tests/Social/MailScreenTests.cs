@@ -9,6 +9,7 @@ using UIs.Mail;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.UI;
+using Vornhal.Game.Tests.Hud;
 
 namespace Vornhal.Game.Tests.Social;
 
@@ -49,6 +50,30 @@ public sealed class MailScreenTests : IDisposable
         }
 
         return titles;
+    }
+
+    [Theory]
+    [InlineData(MailType.Once)]
+    [InlineData(MailType.Permanent)]
+    public void A_mail_arriving_during_play_lights_the_menu_and_the_mail_button_until_it_is_claimed(MailType type)
+    {
+        CurrencyController.I.GetAllMailReward();
+        _session.Host.CloseRewardToast();
+        _session.Host.Step(2);
+        Assert.False(_session.Shown("IMG_MenuBadge"));
+
+        Deliver(9301, "Arrived", type);
+        _session.Host.Step(2);
+        Assert.True(_session.Shown("IMG_MenuBadge"));
+        _session.Host.Tap("B_SubMenu");
+        _session.Host.Step(2);
+        Assert.True(_session.Shown("IMG_MailBadge"));
+
+        CurrencyController.I.GetAllMailReward();
+        _session.Host.CloseRewardToast();
+        _session.Host.Step(2);
+        Assert.False(_session.Shown("IMG_MailBadge"));
+        Assert.False(_session.Shown("IMG_MenuBadge"));
     }
 
     [Fact]

@@ -158,14 +158,14 @@ public class UI_MainTop : UI_Scene
         GetText((int)Texts.T_Level)!.Text = LevelController.data.Level.Value.ToString(CultureInfo.CurrentCulture);
         var percentage = GetText((int)Texts.T_ExpPercentage)!;
         percentage.Text = ratio.ToString("P0", CultureInfo.CurrentCulture);
-        RefreshExpWait(percentage);
+        RefreshExpWait();
     }
 
     /// <summary>
     /// A level-up is bought on the level tab, so a full bar stops there: it says so, and while the tab is still
-    /// locked it names the stage that opens it.
+    /// locked it names the stage that opens it. The percentage stays beside the hint.
     /// </summary>
-    private void RefreshExpWait(Label percentage)
+    private void RefreshExpWait()
     {
         var hint = _expWait;
         if (hint == null)
@@ -175,7 +175,6 @@ public class UI_MainTop : UI_Scene
 
         var waiting = LevelController.I.CanLevelUp();
         hint.SceneObject.SetActive(waiting);
-        percentage.SceneObject.SetActive(!waiting);
         if (!waiting)
         {
             return;

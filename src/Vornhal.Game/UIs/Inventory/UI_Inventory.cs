@@ -177,13 +177,6 @@ public sealed class UI_Inventory : UI_Popup
                 DbCostume.ForEach(row => MakeCostumeCell(now, row, CostumePositionType.Body, bodyCostumeParent, panel));
                 DbCostume.ForEach(row =>
                     MakeCostumeCell(now, row, CostumePositionType.Weapon, weaponCostumeParent, panel));
-
-                // The game time can arrive after the costume tab was opened on a filter; the panel then waits for
-                // the cells to pick from.
-                if (_curOpened == Images.B_CostumeTab)
-                {
-                    SelectCostumeOfFilter();
-                }
             });
         }
 
@@ -425,39 +418,6 @@ public sealed class UI_Inventory : UI_Popup
     {
         Object(Objects.V_BodyCostume)?.SetActive(_isBodyCostume);
         Object(Objects.V_WeaponCostume)?.SetActive(!_isBodyCostume);
-        SelectCostumeOfFilter();
-    }
-
-    /// <summary>
-    /// The detail panel follows the list that is shown: once the filter changes, the panel shows a costume of that
-    /// list rather than one of the hidden one, the worn one of that kind when there is one, else the list's first.
-    /// </summary>
-    private void SelectCostumeOfFilter()
-    {
-        var position = _isBodyCostume ? CostumePositionType.Body : CostumePositionType.Weapon;
-        if (_costumeSelected is not { } panel || panel.Meta?.Position == position)
-        {
-            return;
-        }
-
-        var equip = EquipController.data;
-        var worn = _isBodyCostume ? equip.BodyCostume.Value : equip.WeaponCostume.Value;
-        if (worn != 0 && DbCostume.Get(worn)?.Position == position)
-        {
-            panel.Set(worn);
-            return;
-        }
-
-        var parent = Find(_isBodyCostume ? "G_BodyCostumeParent" : "G_WeaponCostumeParent")?.Transform;
-        for (var i = 0; parent != null && i < parent.ChildCount; i++)
-        {
-            var cell = parent.GetChild(i).Owner;
-            if (cell.ActiveSelf && cell.GetComponent<UI_Costume_Item>()?.Costume is { } costume)
-            {
-                panel.Set(costume.Id);
-                return;
-            }
-        }
     }
 
     private void PlaceTab(Images tab, float y, string sprite)

@@ -57,6 +57,8 @@ public sealed partial class DbUserCurrency
 
             NextMailId += 1;
             var added = new DbUserMail(NextMailId, mail.id, false, false, DateTime.MinValue, this);
+            // The list tells its watchers as it grows: the mail must already be claimable then.
+            added.SetMailInfo(mail);
             Mail.Add(new Utils.DbField<DbUserMail>(added, 0, this));
             result = MailDelivery.Delivered;
         }
