@@ -88,4 +88,91 @@ else
   echo "test.sh: no PostgreSQL found; its tests are skipped" >&2
 fi
 
-dotnet test Vornhal.slnx -nologo "$@"
+# Arguments (a filter, a logger) go to one plain run of dotnet test.
+if [ $# -gt 0 ]; then
+  dotnet test Vornhal.slnx -nologo "$@"
+  exit $?
+fi
+
+# The game's tables and records are process-wide, so its tests run one at a time inside a process; its test classes
+# are dealt out to several processes instead, each with statics of its own, side by side with the other projects.
+# The benches' tests measure time, so they run afterwards, one at a time, on a machine left to them.
+dotnet build Vornhal.slnx -nologo -v quiet
+parallel="${VORNHAL_TEST_JOBS:-$(nproc 2>/dev/null || echo 4)}"
+shards="${VORNHAL_TEST_SHARDS:-$((parallel * 2))}"
+sharded=Vornhal.Game.Tests
+logs="$(mktemp -d "${TMPDIR:-/tmp}/vornhal-tests.XXXXXX")"
+trap 'rm -rf "$logs"; stop_postgres' EXIT
+
+# One line per test, "    Namespace.Class.Method" with a theory's arguments after it.
+list_classes() {
+  local project="$1" out="$2"
+  dotnet test "$project" --no-build -nologo --list-tests >"$out.list" 2>&1 || { cat "$out.list" >&2; return 1; }
+  grep -E '^    [A-Za-z_]' "$out.list" | sed -E 's/^    ([A-Za-z0-9_.+]+)\.[A-Za-z0-9_]+(\(.*)?$/\1/' >"$out"
+  if grep -qvE '^[A-Za-z0-9_.+]+$' "$out"; then
+    echo "test.sh: a test name of $project is not Namespace.Class.Method" >&2
+    return 1
+  fi
+}
+
+projects=(tests/*/*.Tests.csproj)
+for i in "${!projects[@]}"; do list_classes "${projects[$i]}" "$logs/classes-$i" & done
+for i in "${!projects[@]}"; do wait -n || exit 1; done
+
+# "project<TAB>filter" per run: the first list side by side, the second one at a time.
+: >"$logs/runs"
+: >"$logs/timed"
+for i in "${!projects[@]}"; do
+  project="${projects[$i]}"
+  sort "$logs/classes-$i" | uniq -c | sort -k1,1nr -k2,2 >"$logs/counts-$i"
+  awk -v project="$project" '$2 ~ /BenchTests$/ { f = f (f == "" ? "" : "|") "FullyQualifiedName~" $2 "." }
+    END { if (f != "") printf "%s\t%s\n", project, f }' "$logs/counts-$i" >>"$logs/timed"
+  if [ "$(basename "$project" .csproj)" = "$sharded" ]; then
+    # The largest classes first, each to the shard with the fewest tests so far.
+    awk -v shards="$shards" -v project="$project" '$2 !~ /BenchTests$/ {
+        least = 1
+        for (s = 2; s <= shards; s++) if (load[s] < load[least]) least = s
+        load[least] += $1
+        f[least] = f[least] (f[least] == "" ? "" : "|") "FullyQualifiedName~" $2 "."
+      }
+      END { for (s = 1; s <= shards; s++) if (f[s] != "") printf "%s\t%s\n", project, f[s] }' \
+      "$logs/counts-$i" >>"$logs/runs"
+  else
+    awk -v project="$project" '$2 ~ /BenchTests$/ { f = f "&FullyQualifiedName!~" $2 "." }
+      END { printf "%s\t%s\n", project, substr(f, 2) }' "$logs/counts-$i" >>"$logs/runs"
+  fi
+done
+
+run_one() {
+  local project="$1" filter="$2" log="$3" code=0
+  if [ -n "$filter" ]; then
+    dotnet test "$project" --no-build -nologo --filter "$filter" >"$log" 2>&1 || code=$?
+  else
+    dotnet test "$project" --no-build -nologo >"$log" 2>&1 || code=$?
+  fi
+  echo "$code" >"$log.status"
+}
+
+n=0
+while IFS=$'\t' read -r project filter; do
+  n=$((n + 1))
+  while [ "$(jobs -rp | wc -l)" -ge "$parallel" ]; do wait -n || true; done
+  run_one "$project" "$filter" "$logs/$n.log" &
+done <"$logs/runs"
+wait
+while IFS=$'\t' read -r project filter; do
+  n=$((n + 1))
+  run_one "$project" "$filter" "$logs/$n.log"
+done <"$logs/timed"
+
+status=0
+for i in $(seq "$n"); do
+  # Each run's summary ("Passed!  - Failed: 0, Passed: 70, ..."), or all it printed when it failed.
+  if [ "$(cat "$logs/$i.log.status")" -ne 0 ]; then
+    status=1
+    cat "$logs/$i.log"
+  else
+    grep -E '^(Passed|Failed)! +- ' "$logs/$i.log" || cat "$logs/$i.log"
+  fi
+done
+exit "$status"
