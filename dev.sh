@@ -6,7 +6,7 @@
 #                                              --random --taps N: a random one)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
-#   ./dev.sh window-soak memory|kills [...]    the real window: resident size over 15 minutes, or 50 SIGKILLs
+#   ./dev.sh window-soak memory|kills [...]    the real window: its memory over half an hour, or 50 SIGKILLs
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes

@@ -26,6 +26,8 @@ public sealed unsafe class CpuWindowSurface : IWindowSurface
 
     public string Kind => "CPU";
 
+    public long TextureBytes => 0;
+
     public SKCanvas BeginFrame(int width, int height)
     {
         // The window surface is replaced by SDL after a resize; ask for it every frame.

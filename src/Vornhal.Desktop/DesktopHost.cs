@@ -76,6 +76,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private ulong _nextUnfocusedDraw;
     private bool _sdlStarted;
 
+    /// <summary>The tick, in SDL's milliseconds, at which the next memory report is due (with the option).</summary>
+    private ulong _nextMemoryReport;
+
     public DesktopHost(DesktopOptions options, DataFolder data)
     {
         _options = options;
@@ -281,7 +284,28 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 break;
             }
+
+            ReportMemoryWhenDue();
         }
+    }
+
+    /// <summary>With <see cref="DesktopOptions.MemoryReportPeriod"/>, logs what holds the memory once a period.</summary>
+    private void ReportMemoryWhenDue()
+    {
+        if (_options.MemoryReportPeriod is not { } period)
+        {
+            return;
+        }
+
+        var now = SDL_GetTicks();
+        if (now < _nextMemoryReport)
+        {
+            return;
+        }
+
+        _nextMemoryReport = now + (ulong)period.TotalMilliseconds;
+        var renderer = (Runtime.Get<IScreenDrawer>() as SceneScreenDrawer)?.Renderer;
+        Runtime.Log.Info(MemoryReport.Line(_surface!, renderer));
     }
 
     public void Dispose()

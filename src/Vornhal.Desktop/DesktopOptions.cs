@@ -1,14 +1,17 @@
+using System.Globalization;
+
 namespace Vornhal.Desktop;
 
 /// <summary>The game's command line: where its data lives and which backend it talks to.</summary>
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: vornhal [--data-dir DIR] [--server URL] [--software | --gl]\n" +
+        "usage: vornhal [--data-dir DIR] [--server URL] [--software | --gl] [--report-memory SECONDS]\n" +
         "  --data-dir DIR  the folder of the save, preferences, logs and device id (default: the per-user folder)\n" +
         "  --server URL    the backend to play on (default: the embedded one)\n" +
         "  --software      draw on the CPU even when OpenGL is there\n" +
-        "  --gl            draw through OpenGL even when its driver draws on the processor";
+        "  --gl            draw through OpenGL even when its driver draws on the processor\n" +
+        "  --report-memory SECONDS  print what holds the process's memory every SECONDS seconds";
 
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -20,6 +23,9 @@ public sealed record DesktopOptions
 
     /// <summary>Draw through OpenGL even when its driver is a software rasterizer.</summary>
     public bool ForceGl { get; init; }
+
+    /// <summary>How often the window prints what holds its memory; null for never.</summary>
+    public TimeSpan? MemoryReportPeriod { get; init; }
 
     /// <summary>Reads the arguments; gives null and a reason when they do not parse.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -44,6 +50,16 @@ public sealed record DesktopOptions
 
                     options = options with { Server = uri };
                     break;
+                case "--report-memory" when i + 1 < args.Count:
+                    if (!double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture,
+                            out var seconds) || !(seconds > 0))
+                    {
+                        error = $"--report-memory needs a number of seconds above 0, not \"{args[i]}\"";
+                        return null;
+                    }
+
+                    options = options with { MemoryReportPeriod = TimeSpan.FromSeconds(seconds) };
+                    break;
                 case "--software":
                     options = options with { Software = true };
                     break;
@@ -51,7 +67,7 @@ public sealed record DesktopOptions
                     options = options with { ForceGl = true };
                     break;
                 default:
-                    error = arg is "--data-dir" or "--server" ? $"{arg} needs a value" : $"unknown argument \"{arg}\"";
+                    error = arg is "--data-dir" or "--server" or "--report-memory" ? $"{arg} needs a value" : $"unknown argument \"{arg}\"";
                     return null;
             }
         }

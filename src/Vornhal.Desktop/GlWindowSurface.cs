@@ -54,6 +54,15 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
 
     public string Kind => "OpenGL";
 
+    public long TextureBytes
+    {
+        get
+        {
+            _gr.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>The driver's description of what draws, as it gives it ("" when it gives none).</summary>
     public string Renderer { get; }
 

@@ -12,4 +12,7 @@ public interface IWindowSurface : IDisposable
     SKCanvas BeginFrame(int width, int height);
 
     void Present();
+
+    /// <summary>Bytes of textures the surface's drawing holds on the graphics side; none on the CPU.</summary>
+    long TextureBytes { get; }
 }

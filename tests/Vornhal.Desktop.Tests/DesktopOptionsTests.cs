@@ -16,6 +16,9 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse([], out _)!.Server);
         Assert.True(DesktopOptions.Parse(["--gl"], out _)!.ForceGl);
         Assert.True(DesktopOptions.Parse(["--software"], out _)!.Software);
+        Assert.Null(options.MemoryReportPeriod);
+        Assert.Equal(TimeSpan.FromSeconds(2.5), DesktopOptions.Parse(["--report-memory", "2.5"], out _)!
+            .MemoryReportPeriod);
     }
 
     [Theory]
@@ -24,6 +27,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir", null, "needs a value")]
     [InlineData("--fullscreen", null, "unknown argument")]
     [InlineData("--gl", "--software", "different surfaces")]
+    [InlineData("--report-memory", "0", "above 0")]
+    [InlineData("--report-memory", "soon", "above 0")]
+    [InlineData("--report-memory", null, "needs a value")]
     public void Bad_arguments_are_refused_with_a_reason(string name, string? value, string why)
     {
         string[] args = value == null ? [name] : [name, value];

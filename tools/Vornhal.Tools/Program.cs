@@ -19,6 +19,7 @@ public static class Program
         "  bench [NAME...]                     print the performance figures\n" +
         "  saved DIR                           print what the game last saved in a data folder\n" +
         "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +
+        "  window-soak points | late DIR       touch points of the screens; a late account in a data folder\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)\n" +
         "  tablegen [--check] [DIR]            write the generated table and text sources\n" +
         "  battleart [--check] [DIR]           draw the battle's sprites, templates and state machines\n" +
@@ -50,6 +51,8 @@ public static class Program
                 return SavedCommand.Run(rest, Console.Out);
             case "soak":
                 return SoakCommand.Run(rest, Console.Out);
+            case "window-soak":
+                return WindowSoakCommand.Run(rest, Console.Out);
             case "soak-store":
                 return SoakStoreCommand.Run(rest, Console.Out);
             case "tablegen":

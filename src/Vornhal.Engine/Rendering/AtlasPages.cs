@@ -14,12 +14,40 @@ public static class AtlasPages
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<(string Path, long Length, DateTime Written), SKImage> Opened = new();
-    private static readonly ConditionalWeakTable<SKImage, SKImage> Decoded = new();
+    private static readonly ConditionalWeakTable<SKImage, SKImage> DecodedPages = new();
     private static readonly ConditionalWeakTable<SKImage, Task<SKImage>> Decoding = new();
     private static Task _lastDecoding = Task.CompletedTask;
 
     /// <summary>The process draws on the CPU: pages are decoded on a worker as soon as they are read.</summary>
     public static bool DecodeAhead { get; set; }
+
+    /// <summary>Pages read, and the bytes of their files held in memory.</summary>
+    public static (int Count, long Bytes) Encoded
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return (Opened.Count, _encodedBytes);
+            }
+        }
+    }
+
+    /// <summary>Pages decoded for a CPU canvas, and the bytes of their pixels.</summary>
+    public static (int Count, long Bytes) Decoded
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return (_decodedCount, _decodedBytes);
+            }
+        }
+    }
+
+    private static long _encodedBytes;
+    private static int _decodedCount;
+    private static long _decodedBytes;
 
     /// <summary>The page in a file, encoded; null when it is not a readable image. The caller must not dispose it.</summary>
     public static SKImage? Open(string file)
@@ -44,12 +72,13 @@ public static class AtlasPages
             if (page != null)
             {
                 Opened[key] = page;
+                _encodedBytes += info.Length;
                 if (DecodeAhead)
                 {
                     // One page after another: decoders running side by side on many threads leave their freed
                     // buffers in as many native heaps, which keep them.
                     var encoded = page;
-                    var decoding = _lastDecoding.ContinueWith(_ => encoded.ToRasterImage(true) ?? encoded,
+                    var decoding = _lastDecoding.ContinueWith(_ => Decode(encoded),
                         CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
                     _lastDecoding = decoding;
                     Decoding.Add(page, decoding);
@@ -63,7 +92,7 @@ public static class AtlasPages
     /// <summary>The image to draw on a CPU canvas: an encoded image's decoded copy, made once; others as they are.</summary>
     public static SKImage ForCpu(SKImage image)
     {
-        if (Decoded.TryGetValue(image, out var decoded))
+        if (DecodedPages.TryGetValue(image, out var decoded))
         {
             return decoded;
         }
@@ -76,7 +105,7 @@ public static class AtlasPages
         Task<SKImage>? ahead;
         lock (Gate)
         {
-            if (Decoded.TryGetValue(image, out decoded))
+            if (DecodedPages.TryGetValue(image, out decoded))
             {
                 return decoded;
             }
@@ -85,16 +114,34 @@ public static class AtlasPages
         }
 
         // Waited for outside the lock, which a page read on another thread needs.
-        decoded = ahead?.GetAwaiter().GetResult() ?? image.ToRasterImage(true) ?? image;
+        decoded = ahead?.GetAwaiter().GetResult() ?? Decode(image);
         lock (Gate)
         {
-            if (Decoded.TryGetValue(image, out var first))
+            if (DecodedPages.TryGetValue(image, out var first))
             {
                 return first;
             }
 
-            Decoded.Add(image, decoded);
+            DecodedPages.Add(image, decoded);
             return decoded;
         }
+    }
+
+    /// <summary>The page's pixels, counted; the page itself where it does not decode.</summary>
+    private static SKImage Decode(SKImage encoded)
+    {
+        var decoded = encoded.ToRasterImage(true);
+        if (decoded == null)
+        {
+            return encoded;
+        }
+
+        lock (Gate)
+        {
+            _decodedCount++;
+            _decodedBytes += decoded.Info.BytesSize64;
+        }
+
+        return decoded;
     }
 }

@@ -199,6 +199,21 @@ internal sealed class KeptSheets : IDisposable
     /// <summary>No sheets are in use; their surfaces are kept for the next keeping.</summary>
     public void Clear() => Count = 0;
 
+    /// <summary>Bytes of pixels the sheets' surfaces hold, in use or kept for the next keeping.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var sheet in _sheets)
+            {
+                bytes += sheet.Bytes;
+            }
+
+            return bytes;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var sheet in _sheets)
@@ -220,6 +235,8 @@ internal sealed class KeptSheets : IDisposable
         private int _height;
 
         public SKSurface? Surface { get; private set; }
+
+        public long Bytes => Surface == null ? 0 : (long)_width * _height * sizeof(uint);
 
         /// <summary>Where the sheet holds paint, in the window; empty when it holds none.</summary>
         public SKRectI? Painted { get; private set; }

@@ -52,6 +52,9 @@ internal sealed class LayerCache : IDisposable
 
     public SKSurface? Surface { get; private set; }
 
+    /// <summary>Bytes of pixels the picture and its sheets hold (on a GPU, in its memory).</summary>
+    public long Bytes => (Surface == null ? 0 : (long)_width * _height * sizeof(uint)) + (Sheets?.Bytes ?? 0);
+
     /// <summary>
     /// The picture as an image sharing the surface's pixels, made once it is finished. Drawing a surface in memory
     /// copies all its pixels first, each call: 2 MB for each band of a window-sized picture.

@@ -77,6 +77,9 @@ public sealed class SceneRenderer : IDisposable
 
     private SKSizeI _whiteSize;
 
+    /// <summary>The window-sized surfaces made beside <see cref="_white"/>: it, the two trials and black.</summary>
+    private const int TrialSurfaces = 4;
+
     /// <summary>The canvas drawn over one of <see cref="Trials"/>, and its picture blended over the same.</summary>
     private SKSurface? _trial;
 
@@ -332,6 +335,28 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last call drew this canvas, or this camera's scenery, from its kept picture.</summary>
     public bool DrewKept(Component canvasOrCamera) =>
         _caches.TryGetValue(canvasOrCamera, out var cache) && cache.DrawnFrame == _frame;
+
+    /// <summary>Canvases and cameras kept as pictures now.</summary>
+    public int KeptPictureCount => _cacheList.Count;
+
+    /// <summary>
+    /// Bytes of pixels the kept pictures hold, with the four window-sized surfaces a picture is tried on when kept.
+    /// </summary>
+    public long KeptPictureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var cache in _cacheList)
+            {
+                bytes += cache.Bytes;
+            }
+
+            return _white == null
+                ? bytes
+                : bytes + TrialSurfaces * (long)_whiteSize.Width * _whiteSize.Height * sizeof(uint);
+        }
+    }
 
     /// <summary>The next <see cref="Prepare"/> reports a change, as after the window lost its picture.</summary>
     public void Invalidate() => _hasDrawn = false;

@@ -192,7 +192,7 @@ public static class HudShots
     /// Attack and HP levels, ten at a time, until the hero has half as much again as the power the stage
     /// recommends: a played-in account wins its stage, as the picture shows.
     /// </summary>
-    private static void GrowTo(int stage)
+    internal static void GrowTo(int stage)
     {
         const int Step = 10;
         var needed = DbStageLevel.Get(stage)!.Power * 3 / 2;

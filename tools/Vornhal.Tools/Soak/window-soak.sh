@@ -1,15 +1,23 @@
 #!/usr/bin/env bash
 # The real window, left running or killed, under a virtual display (Release build).
-#   window-soak.sh memory [--minutes N] [--software]   plays N minutes (15) and samples the resident size; fails
-#                                                      above 350 MB
+#   window-soak.sh memory [--minutes N] [--late-minutes N] [--surface cpu|gl]
+#                                                      a new account N minutes (30) through the screens, then a
+#                                                      late one on the field (10), on the CPU surface and through
+#                                                      OpenGL (or the one named): the resident size at its highest
+#                                                      and at the end, with its parts; fails above the goals
 #   window-soak.sh kills [--count N] [--seed N]        kills the game with SIGKILL N times (50) at random moments;
 #                                                      after each, the save must be whole and at most one save
 #                                                      period behind the moment of the kill
+#   --display :N                                       the virtual display to start (else the first free from :121)
 # Needs Xvfb, xdotool and xdpyinfo. Prints one line per sample or kill and a summary line.
 set -uo pipefail
 cd "$(dirname "$0")/../../.."
 
-readonly limit_kb=$((350 * 1024))
+# What the window may hold at the end of each run: a new account through the screens, a late one on the field,
+# and what OpenGL may add to either.
+readonly new_goal_mb=250
+readonly late_goal_mb=280
+readonly gl_extra_mb=50
 # The game saves every five seconds; a save in flight when the process dies adds its own round trip.
 readonly save_period_s=5
 readonly save_slack_s=2
@@ -18,22 +26,33 @@ readonly game_offset_s=$((9 * 3600))
 
 mode="${1:-}"
 shift || true
-minutes=15
+minutes=30
+late_minutes=10
 count=50
 seed=1
-software=()
+surfaces=(CPU OpenGL)
+display=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --minutes) minutes="$2"; shift 2 ;;
     --count) count="$2"; shift 2 ;;
     --seed) seed="$2"; shift 2 ;;
-    --software) software=(--software); shift ;;
+    --late-minutes) late_minutes="$2"; shift 2 ;;
+    --surface)
+      case "$2" in
+        cpu) surfaces=(CPU) ;;
+        gl) surfaces=(OpenGL) ;;
+        *) echo "window-soak: --surface takes cpu or gl" >&2; exit 2 ;;
+      esac
+      shift 2
+      ;;
+    --display) display="$2"; shift 2 ;;
     *) echo "window-soak: unknown option $1" >&2; exit 2 ;;
   esac
 done
 case "$mode" in
   memory | kills) ;;
-  *) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+  *) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
 esac
 
 work="$(mktemp -d)"
@@ -56,10 +75,11 @@ done
 game=(dotnet src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll)
 tools=(dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll)
 
-display=""
-for n in $(seq 121 180); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
+if [ -z "$display" ]; then
+  for n in $(seq 121 180); do
+    if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
+  done
+fi
 [ -n "$display" ] || { echo "window-soak: no free display number" >&2; exit 1; }
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
@@ -71,9 +91,11 @@ data="$work/data"
 window=""
 X=0 Y=0 WIDTH=0 HEIGHT=0
 
-# Starts the game on the data folder; its output goes to $1. Waits for its window.
+# Starts the game on the data folder with the options after $1; its output goes to $1. Waits for its window.
 launch() {
-  "${game[@]}" --data-dir "$data" "${software[@]}" </dev/null >"$1" 2>&1 &
+  local output="$1"
+  shift
+  "${game[@]}" --data-dir "$data" "$@" </dev/null >"$output" 2>&1 &
   game_pid=$!
   window=""
   for _ in $(seq 150); do
@@ -121,43 +143,153 @@ close_check_in() {
 
 rss_kb() { awk '/^VmRSS:/ { print $2 }' "/proc/$1/status" 2>/dev/null; }
 
-# The bottom bar's screens, opened and closed in turn by a player looking around.
-readonly bar_x=(83 250 417 583 750 917)
+# Resident kilobytes of the process's mappings, by what they hold: "anonymous gl skia runtime game other".
+mappings_kb() {
+  awk '
+    /^[0-9a-f]+-[0-9a-f]+ / { name = (NF >= 6) ? $6 : ""; next }
+    /^Rss:/ {
+      kb = $2
+      if (name == "" || name ~ /^\[/) part = "anonymous"
+      else if (name ~ /libLLVM|_dri\.so|libgallium|mesa|libglapi|libGLX|libGL\.|libEGL|libdrm|libvulkan|libLTO|libelf|libsensors|libz3|libedit/) part = "gl"
+      else if (name ~ /libSkiaSharp|libHarfBuzz/) part = "skia"
+      else if (name ~ /\/shared\/Microsoft\.NETCore\.App\//) part = "runtime"
+      else if (name ~ /bin\/Release\//) part = "game"
+      else part = "other"
+      sum[part] += kb
+    }
+    END { printf "%d %d %d %d %d %d\n", sum["anonymous"], sum["gl"], sum["skia"], sum["runtime"], sum["game"], sum["other"] }
+  ' "/proc/$1/smaps" 2>/dev/null
+}
 
-run_memory() {
-  local log="$work/game.log" peak=0 first=0 last=0 start now rss i=0
-  launch "$log" || { echo "window-soak: no window"; cat "$log"; return 1; }
-  enter_field "$log" || { echo "window-soak: the field never started"; cat "$log"; return 1; }
-  close_check_in
+# One sample of the running game: its resident size and the parts it is made of, as one phrase.
+sample() {
+  local rss parts report
+  rss="$(rss_kb "$game_pid")"
+  read -r anon gl skia runtime own other <<<"$(mappings_kb "$game_pid")"
+  report="$(grep -o 'memory: .*' "$1" | tail -1 | sed 's/^memory: resident [0-9.]* MB; //')"
+  parts="$(awk -v a="$anon" -v g="$gl" -v s="$skia" -v r="$runtime" -v o="$own" -v x="$other" 'BEGIN {
+    printf "anonymous %.0f MB; libraries: GL driver %.1f MB, Skia %.1f, runtime %.1f, game %.1f, other %.1f",
+      a / 1024, g / 1024, s / 1024, r / 1024, o / 1024, x / 1024 }')"
+  SAMPLE_KB="$rss"
+  SAMPLE_TEXT="$((rss / 1024)) MB ($parts; $report)"
+}
+
+# Visits the next screen of the list of touch points: a HUD button, or one of the menu's through the menu;
+# looks at it and backs out with the back key (the menu with its close button).
+visit() {
+  local line="${points[$(($1 % ${#points[@]}))]}"
+  local name x y
+  read -r name x y <<<"${line#menu }"
+  if [ "$line" != "${line#menu }" ]; then
+    [ "$name" = B_Close ] && return 0
+    click "$menu_x" "$menu_y"
+    sleep 1
+    click "$x" "$y"
+    sleep 3
+    timeout 5 xdotool key Escape >/dev/null 2>&1
+    sleep 0.5
+    click "$close_x" "$close_y"
+  else
+    click "$x" "$y"
+    sleep 3
+    timeout 5 xdotool key Escape >/dev/null 2>&1
+  fi
+  sleep 0.5
+  timeout 5 xdotool key Escape >/dev/null 2>&1
+}
+
+# Plays one account on one surface and prints its highest and last samples with their parts; $1 names the run,
+# $2 the minutes, $3 "visit" to go through the screens or "field" to stay on the field, $4 the surface's option.
+soak_once() {
+  local label="$1" run_minutes="$2" how="$3" surface="$4" log="$work/game-$RANDOM.log"
+  local peak=0 peak_text="" peak_minute=0 start now i=0 errors
+  # shellcheck disable=SC2086
+  launch "$log" --report-memory 5 $surface || { echo "window-soak: no window"; cat "$log"; return 1; }
+  if [ "$how" = visit ]; then
+    enter_field "$log" || { echo "window-soak: the field never started"; cat "$log"; return 1; }
+    close_check_in
+  else
+    wait_for "$log" 600 'the login is ready' || { echo "window-soak: no login"; cat "$log"; return 1; }
+    sleep 0.5
+    click 500 880
+    wait_for "$log" 300 'the field has started' || { echo "window-soak: the field never started"; cat "$log"; return 1; }
+    # The time away since the account was written, or the check-in, greets it: the back key closes either.
+    sleep 6
+    for _ in 1 2 3; do timeout 5 xdotool key Escape >/dev/null 2>&1; sleep 1; done
+  fi
   start=$(date +%s)
   while :; do
     now=$(date +%s)
-    [ $((now - start)) -ge $((minutes * 60)) ] && break
+    [ $((now - start)) -ge $((run_minutes * 60)) ] && break
     kill -0 "$game_pid" 2>/dev/null || { echo "window-soak: the game ended"; cat "$log"; return 1; }
-    # Every 20 s: open a screen of the bottom bar, look at it, close it with the back key.
-    click "${bar_x[$((i % ${#bar_x[@]}))]}" 944
-    sleep 3
-    timeout 5 xdotool key Escape >/dev/null 2>&1
+    [ "$how" = visit ] && visit "$i"
     sleep 1
-    rss="$(rss_kb "$game_pid")"
-    [ "$first" -eq 0 ] && first="$rss"
-    last="$rss"
-    [ "$rss" -gt "$peak" ] && peak="$rss"
+    sample "$log"
+    if [ "$SAMPLE_KB" -gt "$peak" ]; then
+      peak="$SAMPLE_KB" peak_text="$SAMPLE_TEXT" peak_minute=$(((now - start) / 60))
+    fi
     if [ $((i % 15)) -eq 0 ]; then
-      echo "window-soak: minute $(((now - start) / 60)): resident $((rss / 1024)) MB"
+      echo "window-soak: $label, minute $(((now - start) / 60)): $((SAMPLE_KB / 1024)) MB"
     fi
     i=$((i + 1))
-    sleep 16
+    sleep 12
   done
+  sample "$log"
+  LAST_KB="$SAMPLE_KB"
+  PEAK_KB="$peak"
   kill -TERM "$game_pid"
   wait "$game_pid" 2>/dev/null
   game_pid=""
-  local errors
   errors="$(grep -c '\[Error\]' "$log")"
-  echo "window-soak: $minutes minutes on $(grep -o 'drawing on [A-Za-z]*' "$log" | head -1):" \
-    "resident $((first / 1024)) MB at the start, $((last / 1024)) MB at the end, peak $((peak / 1024)) MB;" \
-    "$errors error(s) logged"
-  [ "$peak" -le "$limit_kb" ] && [ "$errors" -eq 0 ]
+  echo "window-soak: $label, $run_minutes minutes on $(grep -o 'px, drawing on [A-Za-z]*' "$log" | head -1 | sed 's/^px, //'):"
+  echo "  highest $peak_text at minute $peak_minute"
+  echo "  at the end $SAMPLE_TEXT"
+  echo "  $errors error(s) logged"
+  [ "$errors" -eq 0 ]
+}
+
+# Prints whether a figure meets its goal, and fails when it does not.
+goal() {
+  local what="$1" kb="$2" mb="$3"
+  if [ "$kb" -le $((mb * 1024)) ]; then
+    echo "window-soak: $what $((kb / 1024)) MB, goal at most $mb MB: met"
+  else
+    echo "window-soak: $what $((kb / 1024)) MB, goal at most $mb MB: NOT met"
+    return 1
+  fi
+}
+
+run_memory() {
+  local failed=0 surface option new_end late_end
+  mapfile -t points < <("${tools[@]}" window-soak points)
+  [ "${#points[@]}" -gt 0 ] || { echo "window-soak: no touch points from the tools"; return 1; }
+  local line
+  for line in "${points[@]}"; do
+    case "$line" in
+      "B_SubMenu "*) read -r _ menu_x menu_y <<<"$line" ;;
+      "menu B_Close "*) read -r _ _ close_x close_y <<<"$line" ;;
+    esac
+  done
+  for surface in "${surfaces[@]}"; do
+    option=""
+    [ "$surface" = OpenGL ] && option="--gl"
+    rm -rf "$data"
+    soak_once "$surface, new account" "$minutes" visit "$option" || failed=1
+    new_end="$LAST_KB"
+    rm -rf "$data"
+    "${tools[@]}" window-soak late "$data" >/dev/null || { echo "window-soak: no late account"; return 1; }
+    soak_once "$surface, late account (stage 120, four pets, four skills)" "$late_minutes" field "$option" \
+      || failed=1
+    late_end="$LAST_KB"
+    if [ "$surface" = CPU ]; then
+      goal "CPU, new account at the end" "$new_end" "$new_goal_mb" || failed=1
+      goal "CPU, late account at the end" "$late_end" "$late_goal_mb" || failed=1
+    else
+      goal "OpenGL, new account at the end" "$new_end" $((new_goal_mb + gl_extra_mb)) || failed=1
+      goal "OpenGL, late account at the end" "$late_end" $((late_goal_mb + gl_extra_mb)) || failed=1
+    fi
+  done
+  [ "$failed" -eq 0 ]
 }
 
 # The save's game time in seconds since the epoch, or nothing when it cannot be read.
