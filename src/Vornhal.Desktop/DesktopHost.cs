@@ -53,6 +53,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private static int _signalled;
 
     private readonly DesktopOptions _options;
+    private readonly Task<RendererProbe.Finding>? _probe;
     private readonly DataFolder _data;
     private readonly FileLogSink _logFile;
     private readonly DesktopPlatform _platform;
@@ -79,9 +80,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The tick, in SDL's milliseconds, at which the next memory report is due (with the option).</summary>
     private ulong _nextMemoryReport;
 
-    public DesktopHost(DesktopOptions options, DataFolder data)
+    /// <param name="probe">What the renderer probe finds (<see cref="RendererProbe.Start"/>); null to ask the driver
+    /// in this process.</param>
+    public DesktopHost(DesktopOptions options, DataFolder data, Task<RendererProbe.Finding>? probe = null)
     {
         _options = options;
+        _probe = probe;
         _data = data;
         _logFile = new FileLogSink(data.LogFile);
         _platform = new DesktopPlatform(data.Path);
@@ -113,39 +117,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
         _sdlStarted = true;
         var (width, height) = FirstWindowSize();
-        if (!_options.Software)
+        if (!_options.Software && ProbeAllowsGl())
         {
-            GlWindowSurface.SetAttributes();
-            _window = CreateWindow(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-            if (_window != null)
-            {
-                var gl = GlWindowSurface.TryCreate(_window, out var glError);
-                var software = SoftwareRasterizer.Match(gl?.Renderer);
-                if (gl == null)
-                {
-                    Runtime.Log.Warning($"drawing on the CPU: {glError}");
-                }
-                else if (software != null && !_options.ForceGl)
-                {
-                    // Emulated shaders, and a copy to the window besides: the CPU surface draws the same for less.
-                    Runtime.Log.Info($"drawing on the CPU: the OpenGL driver \"{gl.Renderer}\" is a software " +
-                                     $"rasterizer ({software}); --gl draws through it all the same");
-                    gl.Dispose();
-                    gl = null;
-                }
-                else
-                {
-                    Runtime.Log.Info($"drawing through OpenGL on \"{gl.Renderer}\"" +
-                                     (software != null ? ", as --gl asks" : ""));
-                }
-
-                _surface = gl;
-                if (_surface == null)
-                {
-                    SDL_DestroyWindow(_window);
-                    _window = null;
-                }
-            }
+            OpenGlWindow(width, height);
         }
 
         if (_window == null)
@@ -190,6 +164,72 @@ public sealed unsafe class DesktopHost : IDisposable
                          $"sound {(_audio != null ? "on" : "off")}, data in {_data.Path}");
         error = "";
         return true;
+    }
+
+    /// <summary>
+    /// False when the renderer probe found no OpenGL, or a software rasterizer that <c>--gl</c> does not ask for:
+    /// the window then draws on the CPU without loading the driver into this process.
+    /// </summary>
+    private bool ProbeAllowsGl()
+    {
+        var probed = _probe?.GetAwaiter().GetResult();
+        if (probed?.NoGl is { } noGl)
+        {
+            Runtime.Log.Warning($"drawing on the CPU: {noGl}");
+            return false;
+        }
+
+        if (SoftwareRasterizer.Match(probed?.Renderer) is { } software && !_options.ForceGl)
+        {
+            LogLeftForCpu(probed!.Renderer!, software);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Emulated shaders, and a copy to the window besides: the CPU surface draws the same for less.
+    /// </summary>
+    private void LogLeftForCpu(string renderer, string software) =>
+        Runtime.Log.Info($"drawing on the CPU: the OpenGL driver \"{renderer}\" is a software rasterizer " +
+                         $"({software}); --gl draws through it all the same");
+
+    /// <summary>
+    /// Makes the window with a GL context and draws through it, unless the driver turns out to be a software
+    /// rasterizer (when the probe did not run) or unusable; then no window is left, for the CPU surface's.
+    /// </summary>
+    private void OpenGlWindow(int width, int height)
+    {
+        GlWindowSurface.SetAttributes();
+        _window = CreateWindow(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (_window != null)
+        {
+            var gl = GlWindowSurface.TryCreate(_window, out var glError);
+            var software = SoftwareRasterizer.Match(gl?.Renderer);
+            if (gl == null)
+            {
+                Runtime.Log.Warning($"drawing on the CPU: {glError}");
+            }
+            else if (software != null && !_options.ForceGl)
+            {
+                LogLeftForCpu(gl.Renderer, software);
+                gl.Dispose();
+                gl = null;
+            }
+            else
+            {
+                Runtime.Log.Info($"drawing through OpenGL on \"{gl.Renderer}\"" +
+                                 (software != null ? ", as --gl asks" : ""));
+            }
+
+            _surface = gl;
+            if (_surface == null)
+            {
+                SDL_DestroyWindow(_window);
+                _window = null;
+            }
+        }
     }
 
     /// <summary>Steps and draws until the player closes the window, the game quits, or a signal arrives.</summary>

@@ -111,7 +111,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     }
 
     /// <summary>The current context's renderer string.</summary>
-    private static string ReadRenderer()
+    internal static string ReadRenderer()
     {
         var address = SDL_GL_GetProcAddress("glGetString");
         if (address == IntPtr.Zero)

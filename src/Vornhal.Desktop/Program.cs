@@ -13,6 +13,11 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+        if (args is [RendererProbe.Argument])
+        {
+            return RendererProbe.Run();
+        }
+
         if (args is ["--help"] or ["-h"])
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
@@ -27,6 +32,8 @@ public static class Program
             return ExitUsage;
         }
 
+        // Started first, so that it runs while the data folder opens; --gl and --software need no probe.
+        var probe = options.Software || options.ForceGl ? null : RendererProbe.Start();
         var data = DataFolder.TryOpen(options.DataDirectory, out var dataError);
         if (data == null)
         {
@@ -43,7 +50,7 @@ public static class Program
         bool relaunch;
         using (data)
         {
-            using var host = new DesktopHost(options, data);
+            using var host = new DesktopHost(options, data, probe);
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
                 host.Runtime.Log.Error("the game stopped on a fault", e.ExceptionObject as Exception);
             if (!host.TryOpen(out var error))
