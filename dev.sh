@@ -4,6 +4,8 @@
 #   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display, and what looks wrong in its text
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
 #                                              --random --taps N: a random one)
+#   ./dev.sh calibrate [--every N] [--out F]   the power at which a grown hero wins each stage, dungeon and trial,
+#                                              against what each asks, for four builds (--out: the raw lines)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
 #   ./dev.sh window-soak memory|kills [...]    the real window: its memory over half an hour, or 50 SIGKILLs
@@ -17,7 +19,7 @@ cd "$(dirname "$0")"
 command="${1:-}"
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | bench | soak | tablegen | battleart | itemart) ;;
+  shots | play | calibrate | bench | soak | tablegen | battleart | itemart) ;;
   wiring)
     # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
     # whole solution is built (the hosts build the game and the engine).
@@ -28,7 +30,7 @@ case "$command" in
     ;;
   window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
   *)
-    sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

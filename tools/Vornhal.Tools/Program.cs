@@ -17,6 +17,7 @@ public static class Program
         "  shots DIR [--lang ko|en] [NAME...]  one PNG per screen, with no display\n" +
         "  play [--seed N] [--minutes N] [--days N] [--random --taps N]  a scripted or random player\n" +
         "  bench [NAME...]                     print the performance figures\n" +
+        "  calibrate [--seed N] [--days N] [--workers N] [--every N] [--out FILE]  the power each fight takes\n" +
         "  saved DIR                           print what the game last saved in a data folder\n" +
         "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +
         "  window-soak points | late DIR       touch points of the screens; a late account in a data folder\n" +
@@ -47,6 +48,10 @@ public static class Program
                     () => [new Fight.Bench.BattleBench().Run(BattleBenchFrames).ToString()]));
                 BenchCommand.Add(new Bench("inventory-open", Shots.InventoryOpenBench.Run));
                 return BenchCommand.Run(rest, Console.Out);
+            case "calibrate":
+                return Play.Calibration.CalibrateCommand.Run(rest, Console.Out);
+            case Play.Calibration.CalibrateCommand.WorkerVerb:
+                return Play.Calibration.CalibrateCommand.RunWorker(rest, Console.Out);
             case "saved":
                 return SavedCommand.Run(rest, Console.Out);
             case "soak":

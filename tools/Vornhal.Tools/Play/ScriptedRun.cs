@@ -60,6 +60,7 @@ public static class ScriptedRun
         var player = new ScriptedPlayer(host);
         var progress = new PlayProgress();
         using var pacing = new Pacing();
+        var attempts = new Attempts();
         var quietMinutes = new List<string>();
         for (var day = 1; day <= options.Days; day++)
         {
@@ -79,6 +80,7 @@ public static class ScriptedRun
                     host.Step(GameClock.StepsPerSecond);
                     progress.Tick(1);
                     pacing.Tick(progress.Played);
+                    attempts.Tick(progress.Played);
                     var field = Manager.Field;
                     if (Manager.UI.PopupCount > 0 || (field.LivingMonsters > 0 && !field.IsGameOver))
                     {
@@ -102,11 +104,11 @@ public static class ScriptedRun
         }
 
         wall.Stop();
-        return Report(output, host, player, progress, pacing, quietMinutes, wall.Elapsed);
+        return Report(output, host, player, progress, pacing, attempts, quietMinutes, wall.Elapsed);
     }
 
     private static int Report(TextWriter output, TestHost host, ScriptedPlayer player, PlayProgress progress,
-        Pacing pacing, List<string> quietMinutes, TimeSpan wall)
+        Pacing pacing, Attempts attempts, List<string> quietMinutes, TimeSpan wall)
     {
         foreach (var (first, at) in progress.Firsts)
         {
@@ -116,7 +118,7 @@ public static class ScriptedRun
         output.WriteLine($"play: longest stretch without a new stage or quest step: "
             + PlayProgress.FormatPlayed(progress.LongestQuiet) + "; in the first hour: "
             + PlayProgress.FormatPlayed(progress.LongestQuietFirstHour));
-        foreach (var line in pacing.Report())
+        foreach (var line in pacing.Report().Concat(attempts.Report()))
         {
             output.WriteLine(line);
         }

@@ -93,6 +93,40 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
 
     public ControllerField<float> AttackSpeed { get; } = new(0f);
 
+    /// <summary>
+    /// Final attack and HP held at these values whatever the totals give, every other stat left as the records make
+    /// it: the calibration's hero, grown as a player grows one, set to a chosen power and lean. Null: the totals'.
+    /// </summary>
+    internal (BigInteger Attack, BigInteger Hp)? Pinned
+    {
+        get => _pinned;
+        set
+        {
+            _pinned = value;
+            SetAttack();
+            SetHp();
+        }
+    }
+
+    private (BigInteger Attack, BigInteger Hp)? _pinned;
+
+    /// <summary>The factor the combat power gives final attack: critical hits and skills, 1 at their bases.</summary>
+    internal double AttackPowerFactor
+    {
+        get
+        {
+            var cp = (float)GetStat(StatType.CriticalProbability);
+            var cb = (float)GetStat(StatType.CriticalAttackBonus);
+            var sk = (float)GetStat(StatType.SkillAttackBonus);
+            var critical = cp * PerMille * cb * PerMille + (1f - cp * PerMille);
+            var skill = sk * PerMille + SkillPowerOffset;
+            return (double)critical * PowerScale * skill;
+        }
+    }
+
+    /// <summary>Final HP that counts for one point of combat power.</summary>
+    internal const int HpPerPowerPoint = HpPerPower;
+
     /// <summary>Creates the totals; the hero calls it when it is made.</summary>
     public void Init()
     {
@@ -224,7 +258,7 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
             product /= PercentDivisor;
         }
 
-        _attack = product / FinalDivisor;
+        _attack = _pinned?.Attack ?? product / FinalDivisor;
         CalculatePower();
     }
 
@@ -242,7 +276,7 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
             product /= PercentDivisor;
         }
 
-        Hp = product / FinalDivisor;
+        Hp = _pinned?.Hp ?? product / FinalDivisor;
         CalculatePower();
     }
 
@@ -260,13 +294,7 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
 
     private void CalculatePower()
     {
-        var cp = (float)GetStat(StatType.CriticalProbability);
-        var cb = (float)GetStat(StatType.CriticalAttackBonus);
-        var sk = (float)GetStat(StatType.SkillAttackBonus);
-        var critical = cp * PerMille * cb * PerMille + (1f - cp * PerMille);
-        var skill = sk * PerMille + SkillPowerOffset;
-        var factor = (double)critical * PowerScale * skill;
-        var power = new BigInteger(Math.Truncate((double)_attack * factor)) + Hp / HpPerPower;
+        var power = new BigInteger(Math.Truncate((double)_attack * AttackPowerFactor)) + Hp / HpPerPower;
         _power.Value = power;
         if (_powerInitiating > 0)
         {
