@@ -129,6 +129,15 @@ public sealed class LoadBench
         {
             const string numbers = "WITH RECURSIVE n (i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < @ranked) ";
             var db = tx.Connection!;
+            // The bench's own board: its ranked players' stages and what its players post.
+            db.Execute("INSERT INTO title_data (key, value) VALUES (@StatisticsKey, @ranges)", new
+            {
+                BackendService.StatisticsKey,
+                ranges = JsonSerializer.Serialize(new Dictionary<string, StatisticRange>
+                {
+                    ["Stage"] = new(0, StageSpread),
+                }),
+            }, tx);
             db.Execute(numbers + """
                 INSERT INTO players (id, custom_id, entity_id, display_name, created_ticks, secret_hash)
                 SELECT 'ranked-' || i, 'ranked-' || i, 'ranked-' || i, 'R' || i, 0, NULL FROM n

@@ -55,6 +55,11 @@ public sealed class OperatorCommands : IDisposable
             return Fail($"the value of {key} is not JSON: {e.Message}");
         }
 
+        if (BackendAdmin.ShapeProblem(key, json) is { } problem)
+        {
+            return Fail(problem);
+        }
+
         _admin.EditTitleData(new Dictionary<string, string?> { [key] = json });
         _out.WriteLine($"set {key}");
         return 0;

@@ -22,7 +22,31 @@ public abstract class BackendTarget : IDisposable
     protected BackendTarget(string? postgres = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "vornhal-server-" + Guid.NewGuid().ToString("N"));
-        Options = new ServerOptions(Folder, ServerOptions.DefaultUrls, null, postgres);
+        Directory.CreateDirectory(Folder);
+        // The statistics' ranges of the game's content, which a store starts with as a real one does.
+        var titleData = Path.Combine(Folder, "title-data.json");
+        File.WriteAllText(titleData, JsonSerializer.Serialize(new Dictionary<string, JsonElement>
+        {
+            [BackendService.StatisticsKey] = ContentTitleData.RootElement.GetProperty(BackendService.StatisticsKey),
+        }));
+        Options = new ServerOptions(Folder, ServerOptions.DefaultUrls, titleData, postgres);
+    }
+
+    /// <summary>The title data file of the game's content, in the source tree.</summary>
+    public static JsonDocument ContentTitleData { get; } = JsonDocument.Parse(File.ReadAllText(
+        Path.Combine(SourceRoot(), "content", "backend", "title-data.json")));
+
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Vornhal.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("the tests run outside the source tree");
     }
 
     public string Folder { get; }

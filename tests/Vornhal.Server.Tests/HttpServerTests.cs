@@ -173,6 +173,108 @@ public abstract class HttpServerTests : IDisposable
             transaction: tx).ToList());
     }
 
+    [StoreFact]
+    public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"kept\"" }, false));
+
+        BackendRequest[] writes =
+        [
+            new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = "a\0b" }, false),
+            new SetObjects(new Dictionary<string, string> { ["Log"] = "a\0b" }),
+            new WritePlayerEvent("Error", "{\"m\":\"a\0b\"}"),
+        ];
+        foreach (var write in writes)
+        {
+            var error = _target.Raw(game.Client.Session!.SessionTicket, write);
+            Assert.Equal((BackendErrorCode.InvalidParams, 400), (error?.Code, error?.HttpStatus));
+        }
+
+        Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
+        Assert.Equal(0L, Count("SELECT COUNT(*) FROM entity_objects") + Count("SELECT COUNT(*) FROM player_events"));
+    }
+
+    [StoreFact]
+    public void Events_are_capped_in_size_and_only_the_latest_are_kept()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var big = game.Fails(new WritePlayerEvent("Error", Json(new string('e', BackendLimits.MaxEventBytes))));
+        Assert.Equal((BackendErrorCode.InvalidParams, 400), (big.Code, big.HttpStatus));
+
+        var body = Json(new string('e', BackendLimits.MaxEventBytes - 10));
+        for (var minute = 0; minute * BackendLimits.MaxEventsPerMinute < BackendLimits.MaxEventsKept * 2; minute++)
+        {
+            _target.Time.Offset = TimeSpan.FromMinutes(minute * 1.1);
+            for (var i = 0; i < BackendLimits.MaxEventsPerMinute; i++)
+            {
+                game.Call(new WritePlayerEvent("Error", body));
+            }
+        }
+
+        Assert.Equal(BackendLimits.MaxEventsKept, Count("SELECT COUNT(*) FROM player_events"));
+    }
+
+    [StoreFact]
+    public async Task Wrong_coupon_codes_are_bounded_per_account_and_per_address_for_an_hour()
+    {
+        var expiry = DateTime.UtcNow + BackendTime.GameTimeOffset + TimeSpan.FromDays(30);
+        using (var op = _target.Operator(TextWriter.Null))
+        {
+            Assert.Equal(0, op.Set("Coupon", $$"""{"LIVE":"{{expiry:yyyy-MM-ddTHH:mm:ss}}"}"""));
+        }
+
+        var from = IPAddress.Parse("203.0.113.9");
+        async Task<string> Account(string id)
+        {
+            var (_, body) = await _target.Post(
+                new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, id, true, BackendTarget.GameSecret),
+                from: from);
+            return JsonSerializer.Deserialize<LoginResult>(body, BackendWire.Options)!.SessionTicket;
+        }
+
+        async Task<int> Redeem(string ticket, string code) => (await _target.Post(new RedeemCoupon(code), ticket, from)).Status;
+
+        // One account: its misses run out, and then the live code is refused too, until the hour is over.
+        var guesser = await Account("dev-guesser");
+        for (var i = 0; i < BackendLimits.MaxCouponMissesPerAccount; i++)
+        {
+            Assert.Equal(400, await Redeem(guesser, "GUESS" + i));
+        }
+
+        Assert.Equal(429, await Redeem(guesser, "LIVE"));
+
+        // The address: fresh accounts of it share its bound.
+        var tried = BackendLimits.MaxCouponMissesPerAccount;
+        while (tried < BackendLimits.MaxCouponMissesPerAddress)
+        {
+            var other = await Account("dev-" + tried);
+            for (var i = 0; i < BackendLimits.MaxCouponMissesPerAccount && tried < BackendLimits.MaxCouponMissesPerAddress;
+                 i++, tried++)
+            {
+                Assert.Equal(400, await Redeem(other, "GUESS" + tried));
+            }
+        }
+
+        _target.Time.Offset = TimeSpan.FromMinutes(2);
+        var fresh = await Account("dev-fresh");
+        Assert.Equal(429, await Redeem(fresh, "LIVE"));
+        Assert.Equal(200, (await _target.Post(new RedeemCoupon("LIVE"), fresh, IPAddress.Parse("198.51.100.3"))).Status);
+
+        _target.Time.Offset = TimeSpan.FromMinutes(BackendLimits.CouponGuessWindowMinutes + 3);
+        Assert.Equal(200, await Redeem(await Account("dev-guesser"), "LIVE"));
+    }
+
+    private static string Json(string text) => JsonSerializer.Serialize(new Dictionary<string, string> { ["m"] = text });
+
+    private long Count(string sql)
+    {
+        using var store = ServerApp.OpenStore(_target.Options, besideServer: true);
+        return store.InTransaction(tx => tx.Connection!.ExecuteScalar<long>(sql, transaction: tx));
+    }
+
     /// <summary>Makes the store refuse values of 100 characters or more, by a rule named <paramref name="rule"/>.</summary>
     protected abstract void BreakPlayerData(string rule);
 
@@ -345,6 +447,7 @@ public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPos
                 DROP INDEX players_origin; DROP INDEX player_events_recent; DROP TABLE coupon_redemptions;
                 DROP SEQUENCE statistic_seq;
                 ALTER TABLE players DROP COLUMN name_key; ALTER TABLE players DROP COLUMN created_from;
+                DROP TABLE addresses; DROP TABLE coupon_misses; ALTER TABLE sessions DROP COLUMN replaced;
                 UPDATE sessions SET ticket = 'OLD-' || player_id;
                 INSERT INTO counters (name, value) VALUES ('statistic', 50);
                 UPDATE schema_info SET version = 2
@@ -366,16 +469,4 @@ public sealed class PostgresHttpServerTests() : HttpServerTests(HttpTarget.OnPos
         Assert.Equal(51L, check.ExecuteScalar<long>("SELECT seq FROM statistics WHERE player_id = @id", new { id }));
     }
 
-    [StoreFact]
-    public void A_text_the_database_cannot_hold_is_refused_as_a_bad_request_and_changes_nothing()
-    {
-        var game = Target.Connect();
-        game.Login("dev-1");
-        game.Call(new UpdateUserData(new Dictionary<string, string> { ["Time"] = "\"kept\"" }, false));
-
-        var nul = new Dictionary<string, string> { ["Time"] = "\"new\"", ["Info"] = "a\0b" };
-        var error = game.Fails(new UpdateUserData(nul, false));
-        Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));
-        Assert.Equal("\"kept\"", Assert.Single(game.Call(new GetUserData(null, null))).Value);
-    }
 }

@@ -1,4 +1,5 @@
 using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 
 namespace Vornhal.Server.Tests;
 
@@ -18,6 +19,19 @@ public sealed class OperatorCommandsTests : IDisposable
         Assert.Equal(1, op.Set("Coupon", "not json"));
         Assert.Equal(1, op.Set("", "[]"));
         Assert.Contains("refused: the value of MailId is not JSON", output.ToString());
+        // The keys the service reads itself take only their own shape: a kick list as one text would kick no one.
+        foreach (var (key, json) in new[]
+                 {
+                     ("KickUser", "\"All\""), ("KickUser", "[1]"), ("MailId", "[\"1\"]"), ("Coupon", "[\"A\"]"),
+                     ("Statistics", "{\"Stage\":{\"Min\":5,\"Max\":1}}"), ("Statistics", "{\"Stage\":{\"Max\":1}}"),
+                 })
+        {
+            Assert.Equal(1, op.Set(key, json));
+        }
+
+        Assert.Contains("refused: KickUser is not a list of custom ids", output.ToString());
+        Assert.Equal(0, op.Set("KickUser", "[\"All\"]"));
+        Assert.Equal(0, op.Remove("KickUser"));
 
         output.GetStringBuilder().Clear();
         Assert.Equal(0, op.Get(["MailId"]));
@@ -28,7 +42,7 @@ public sealed class OperatorCommandsTests : IDisposable
 
         var game = _target.Connect();
         game.Login("dev-1");
-        Assert.Empty(game.Call(new GetTitleData(null)));
+        Assert.Equal([BackendService.StatisticsKey], game.Call(new GetTitleData(null)).Keys);
     }
 
     [Fact]

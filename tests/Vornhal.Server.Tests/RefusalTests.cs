@@ -60,7 +60,7 @@ public abstract class RefusalTests : IDisposable
         SetTitleData("MailId", "[1]");
         var game = _target.Connect();
         game.Login("dev-1");
-        Assert.Equal(["MailId"], game.Call(new GetTitleData(null)).Keys);
+        Assert.Equal(["MailId", BackendService.StatisticsKey], game.Call(new GetTitleData(null)).Keys.Order());
         Assert.Empty(game.Call(new GetTitleData(["Coupon"])));
 
         Assert.Equal(BackendErrorCode.CouponInvalid, game.Fails(new RedeemCoupon("NOPE")).Code);
@@ -137,6 +137,8 @@ public abstract class RefusalTests : IDisposable
         { "forbidden word decomposed", "x\u1102\u1161\u1100\u1161x", null },
         { "space at the end", "abc ", null },
         { "far too long", new string('a', 100_000), null },
+        { "taken, in full-width letters", "\uFF33\uFF34\uFF21\uFF32\uFF2C\uFF29\uFF2E\uFF27", null },
+        { "forbidden word in full-width letters", "xx\uFF42\uFF41\uFF44xx", null },
     };
 
     [StoreTheory]
@@ -205,6 +207,79 @@ public abstract class RefusalTests : IDisposable
         Assert.Equal(BackendErrorCode.QuotaExceeded, game.Fails(new WritePlayerEvent("Error", "{}")).Code);
     }
 
+    public static TheoryData<string, int, bool> Statistics => new()
+    {
+        { "Stage", 601, true },
+        { "Stage", 0, true },
+        { "Stage", 602, false },
+        { "Stage", -5, false },
+        { "Stage", int.MaxValue, false },
+        { "Training", 999_999_999, true },
+        { "Training", 1_000_000_000, false },
+        { "Training", int.MaxValue, false },
+        { "Gold", 5, false },
+    };
+
+    [StoreTheory]
+    [MemberData(nameof(Statistics))]
+    public void Only_the_games_statistics_are_ranked_each_within_its_contents_range(string name, int value, bool ranked)
+    {
+        var game = _target.Connect();
+        var id = game.Login("dev-1");
+        if (ranked)
+        {
+            game.Call(new UpdateStatistic(name, value));
+        }
+        else
+        {
+            var error = game.Fails(new UpdateStatistic(name, value));
+            Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));
+        }
+
+        var board = _target.Connect();
+        board.Login("dev-viewer");
+        var entries = board.Call(new GetLeaderboard(name, 0, 10));
+        Assert.Equal(ranked ? [(id, value)] : [], entries.Select(e => (e.PlayerId, e.StatValue)));
+    }
+
+    [StoreFact]
+    public void Objects_and_the_public_card_are_capped_and_objects_count_in_the_accounts_bound()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var bigObject = game.Fails(new SetObjects(Data("Log", new string('l', BackendLimits.MaxObjectBytes + 1))));
+        Assert.Equal((BackendErrorCode.InvalidParams, 400), (bigObject.Code, bigObject.HttpStatus));
+        var bigCard = game.Fails(new UpdateUserData(
+            Data("RankingInfo", JsonText(new string('c', BackendLimits.MaxPublicValueBytes))), true));
+        Assert.Equal((BackendErrorCode.InvalidParams, 400), (bigCard.Code, bigCard.HttpStatus));
+        game.Call(new SetObjects(Data("Log", new string('가', 500))));
+
+        // Keys and objects share one bound; the account's one object leaves room for one key less.
+        var keys = new Dictionary<string, string>();
+        for (var i = 0; i < BackendLimits.MaxKeysPerAccount - 1; i++)
+        {
+            keys["K" + i] = "1";
+        }
+
+        game.Call(new UpdateUserData(keys, false));
+        Assert.Equal(BackendErrorCode.QuotaExceeded, game.Fails(new UpdateUserData(Data("Extra", "1"), false)).Code);
+        Assert.Equal(BackendErrorCode.QuotaExceeded, game.Fails(new SetObjects(Data("Other", "o"))).Code);
+        game.Call(new SetObjects(Data("Log", "replaced")));
+    }
+
+    [StoreFact]
+    public void The_kick_list_names_to_a_player_only_what_concerns_it()
+    {
+        SetTitleData("KickUser", "[\"dev-other\",\"dev-third\"]");
+        var game = _target.Connect();
+        game.Login("dev-1");
+        Assert.Equal("[]", game.Call(new GetTitleData(["KickUser"]))["KickUser"]);
+        SetTitleData("KickUser", "[\"dev-other\",\"dev-1\"]");
+        Assert.Equal("[\"dev-1\"]", game.Call(new GetTitleData(["KickUser"]))["KickUser"]);
+        SetTitleData("KickUser", "[\"dev-other\",\"All\"]");
+        Assert.Equal("[\"All\"]", game.Call(new GetTitleData(null))["KickUser"]);
+    }
+
     /// <summary>A value that a request of at most a mebibyte carries, with the JSON escapes of its letters.</summary>
     private const int BytesPerChunk = 450_000;
 
@@ -215,7 +290,11 @@ public abstract class RefusalTests : IDisposable
     {
         var game = _target.Connect();
         game.Login("dev-1");
-        foreach (var parameters in new[] { "{\"inputValue\":5}", "{\"inputValue\":{}}", "{oops" })
+        foreach (var parameters in new[]
+                 {
+                     "{\"inputValue\":5}", "{\"inputValue\":{}}", "{oops",
+                     "{\"inputValue\":\"a\",\"inputValue\":\"b\"}",
+                 })
         {
             var error = game.Fails(new ExecuteFunction("HelloWorld", parameters, true));
             Assert.Equal((BackendErrorCode.InvalidParams, 400), (error.Code, error.HttpStatus));

@@ -30,6 +30,57 @@ public sealed class SharedDatabaseTests : IDisposable
         _database.Dispose();
     }
 
+    /// <summary>
+    /// Sends <paramref name="count"/> requests released together, alternately to either server; answers the
+    /// statuses.
+    /// </summary>
+    private async Task<int[]> AllAtOnce(int count, Func<int, BackendRequest> request, string? ticket = null,
+        IPAddress? from = null)
+    {
+        var start = new TaskCompletionSource();
+        var sent = new Task<(int Status, string Body)>[count];
+        for (var i = 0; i < count; i++)
+        {
+            var target = i % 2 == 0 ? _east : _west;
+            var body = request(i);
+            sent[i] = Task.Run(async () =>
+            {
+                await start.Task;
+                return await target.Post(body, ticket, from);
+            });
+        }
+
+        start.SetResult();
+        var answers = await Task.WhenAll(sent);
+        Assert.All(answers, a => Assert.True(a.Status is 200 or 400 or 429, $"{a.Status}: {a.Body}"));
+        return answers.Select(a => a.Status).ToArray();
+    }
+
+    [StoreFact]
+    public async Task Quotas_hold_for_requests_released_together_on_both_servers()
+    {
+        var from = IPAddress.Parse("203.0.113.21");
+        var logins = await AllAtOnce(50, i => new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, $"dev-{i}",
+            true, BackendTarget.GameSecret), from: from);
+        Assert.Equal(BackendLimits.MaxAccountsPerAddressPerMinute, logins.Count(s => s == 200));
+
+        var game = _east.Connect();
+        game.Login("dev-0");
+        var ticket = game.Client.Session!.SessionTicket;
+        var events = await AllAtOnce(60, _ => new WritePlayerEvent("Error", "{}"), ticket);
+        Assert.Equal(BackendLimits.MaxEventsPerMinute, events.Count(s => s == 200));
+
+        const int valueBytes = 200_000;
+        var value = JsonSerializer.Serialize(new string('v', valueBytes - 2));
+        var writes = await AllAtOnce(40,
+            i => new UpdateUserData(new Dictionary<string, string> { [$"K{i}"] = value }, false), ticket);
+        using var db = new NpgsqlConnection(_database.ConnectionString);
+        db.Open();
+        var stored = db.ExecuteScalar<long>("SELECT SUM(octet_length(value)) FROM player_data");
+        Assert.InRange(stored, 0, BackendLimits.MaxBytesPerAccount);
+        Assert.Equal(writes.Count(s => s == 200), (int)(stored / valueBytes));
+    }
+
     [StoreFact]
     public void Players_on_either_server_share_accounts_ranks_cards_and_names()
     {

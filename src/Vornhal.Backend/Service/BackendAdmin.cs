@@ -17,6 +17,52 @@ public readonly struct BackendAdmin
         _service = service;
     }
 
+    /// <summary>
+    /// What is wrong with <paramref name="json"/> as the value of a title data key the service reads itself (the
+    /// kick list, the forbidden words, the mail ids, the coupons, the statistics' ranges), or null when it is of
+    /// the key's shape. A value of another shape would be read as empty: a kick list given as one text kicks no one.
+    /// </summary>
+    public static string? ShapeProblem(string key, string json)
+    {
+        try
+        {
+            var fits = key switch
+            {
+                BackendService.KickUserKey or BackendService.ProfaneWordsKey =>
+                    JsonSerializer.Deserialize<List<string>>(json) is { } list && !list.Contains(null!),
+                MailIdsKey => JsonSerializer.Deserialize<List<int>>(json) != null,
+                BackendService.CouponKey => JsonSerializer.Deserialize<Dictionary<string, DateTime>>(json) != null,
+                BackendService.StatisticsKey =>
+                    JsonSerializer.Deserialize<Dictionary<string, StatisticRange>>(json, StrictRanges) is { } ranges &&
+                    ranges.Values.All(r => r != null && r.Min <= r.Max),
+                _ => true,
+            };
+            return fits ? null : $"{key} is not {ShapeOf(key)}";
+        }
+        catch (JsonException)
+        {
+            return $"{key} is not {ShapeOf(key)}";
+        }
+    }
+
+    /// <summary>Title data key: the ids of the mails for everybody.</summary>
+    public const string MailIdsKey = "MailId";
+
+    private static readonly JsonSerializerOptions StrictRanges = new()
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private static string ShapeOf(string key) => key switch
+    {
+        BackendService.KickUserKey => "a list of custom ids (or [\"All\"])",
+        BackendService.ProfaneWordsKey => "a list of words",
+        MailIdsKey => "a list of mail ids",
+        BackendService.CouponKey => "an object of code and expiry",
+        _ => "an object of statistic and {\"Min\":…,\"Max\":…}",
+    };
+
     /// <summary>Sets title data keys; a null value removes the key.</summary>
     public void EditTitleData(IReadOnlyDictionary<string, string?> data)
     {

@@ -11,6 +11,8 @@ public sealed class BackendFunctions
     /// <summary>Results longer than this many UTF-16 units are dropped and reported as too large.</summary>
     public const int MaxResultLength = 64 * 1024;
 
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
+
     private readonly Dictionary<string, Func<JsonObject, JsonNode?>> _functions = new(StringComparer.Ordinal)
     {
         ["HelloWorld"] = p => new JsonObject
@@ -31,11 +33,15 @@ public sealed class BackendFunctions
         JsonObject parameters;
         try
         {
-            parameters = JsonNode.Parse(call.ParameterJson) as JsonObject ?? new JsonObject();
+            // Read whole here: a key given twice is found when the object is first looked into.
+            parameters = JsonNode.Parse(call.ParameterJson, documentOptions: StrictJson) as JsonObject ??
+                         new JsonObject();
+            _ = parameters.Count;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            throw new BackendException(BackendErrorCode.InvalidParams, $"the parameter is not JSON: {e.Message}");
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                "the parameter is not JSON of distinct keys");
         }
 
         var watch = Stopwatch.StartNew();

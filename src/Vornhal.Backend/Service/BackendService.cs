@@ -31,7 +31,21 @@ public sealed class BackendService : IDisposable
     /// <summary>Player data key that only the operators fill: the mails addressed to that player.</summary>
     public const string PlayerMailKey = "Mail";
 
+    /// <summary>
+    /// Title data key: the statistics players post, each with the least and the most value it may hold
+    /// (<c>{"Stage":{"Min":0,"Max":601}}</c>), from the game's content. Any other name or value is refused.
+    /// </summary>
+    public const string StatisticsKey = "Statistics";
+
     private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
+
+    private static readonly TimeSpan CouponGuessWindow = TimeSpan.FromMinutes(BackendLimits.CouponGuessWindowMinutes);
+
+    private const string AccountHolder = "p:";
+    private const string AddressHolder = "a:";
+
+    /// <summary>The answer to a text no store may hold.</summary>
+    public const string UnstorableMessage = "the store cannot hold a value of the request";
 
     private const int PlayerIdBytes = 8;
     private const int TicketBytes = 24;
@@ -65,6 +79,12 @@ public sealed class BackendService : IDisposable
         {
             Admin.SetTitleData(options.InitialTitleData);
         }
+        else if (options.InitialTitleData?.GetValueOrDefault(StatisticsKey) is { } ranges &&
+                 Admin.TitleData([StatisticsKey]).Count == 0)
+        {
+            // A store made before statistics were bounded would refuse every post: it takes the content's bounds.
+            Admin.SetTitleData(new Dictionary<string, string> { [StatisticsKey] = ranges });
+        }
     }
 
     /// <summary>The operator's side: title data and player data edited while the game runs.</summary>
@@ -80,7 +100,7 @@ public sealed class BackendService : IDisposable
     public object Execute(string? ticket, BackendRequest request, string? origin = null)
     {
         var stamp = request.RequestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : request.RequestedAt.UtcTicks;
-        return _store.InRequest<object>(stamp, (tx, now) =>
+        var answer = _store.InRequest<object>(stamp, (tx, now) =>
         {
             if (request is LoginWithCustomId login)
             {
@@ -100,18 +120,19 @@ public sealed class BackendService : IDisposable
                 UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
                 GetUserData read => ReadUserData(tx, player, read),
                 UpdateUserData write => WriteUserData(tx, player, write),
-                GetTitleData titles => ReadTitleData(tx, titles.Keys),
+                GetTitleData titles => ReadTitleData(tx, titles.Keys, player),
                 UpdateStatistic stat => SetStatistic(tx, player, stat),
                 GetLeaderboard board => Leaderboard(tx, board),
                 GetLeaderboardAroundPlayer around => Around(tx, player, around),
                 SetObjects objects => SetEntityObjects(tx, player, objects),
                 WritePlayerEvent e => WriteEvent(tx, player, e, now),
                 ExecuteFunction f => _functions.Run(f),
-                RedeemCoupon coupon => Redeem(tx, player, coupon.Code, now),
+                RedeemCoupon coupon => Redeem(tx, player, coupon.Code, now, origin),
                 _ => throw new BackendException(BackendErrorCode.InvalidParams,
                     $"unknown request {request.Name}"),
             };
         });
+        return answer is CommittedRefusal refusal ? throw new BackendException(refusal.Error) : answer;
     }
 
     /// <summary>
@@ -120,7 +141,15 @@ public sealed class BackendService : IDisposable
     /// </summary>
     public int SweepSessions(DateTimeOffset stamp) =>
         _store.InRequest(stamp.UtcTicks, (tx, now) =>
-            tx.Connection!.Execute("DELETE FROM sessions WHERE expires_ticks <= @Ticks", new { now.Ticks }, tx));
+        {
+            // The rows that only counted within a window: past it they count nothing.
+            var db = tx.Connection!;
+            db.Execute("DELETE FROM addresses WHERE touched_ticks <= @since", new { since = (now - QuotaWindow).Ticks },
+                tx);
+            db.Execute("DELETE FROM coupon_misses WHERE at_ticks <= @since",
+                new { since = (now - CouponGuessWindow).Ticks }, tx);
+            return db.Execute("DELETE FROM sessions WHERE expires_ticks <= @Ticks", new { now.Ticks }, tx);
+        });
 
     public void Dispose() => _store.Dispose();
 
@@ -214,6 +243,7 @@ public sealed class BackendService : IDisposable
             return;
         }
 
+        LockAddress(tx, origin, now);
         var made = tx.Connection!.ExecuteScalar<long>("""
             SELECT COUNT(*) FROM players WHERE created_from = @origin AND created_ticks > @since
             """, new { origin, since = (now - QuotaWindow).Ticks }, tx);
@@ -227,6 +257,22 @@ public sealed class BackendService : IDisposable
     private static bool IsWrite(BackendRequest request) =>
         request is UpdateDisplayName or UpdateUserData or UpdateStatistic or SetObjects or WritePlayerEvent
             or RedeemCoupon;
+
+    /// <summary>
+    /// Takes the player's row for the rest of the request, so that a count of what the account holds and the write
+    /// it bounds are one step: a request of the same player at once waits, or on a database that runs requests side
+    /// by side meets the write and runs again on what this one left.
+    /// </summary>
+    private static void LockPlayer(IDbTransaction tx, Caller player) =>
+        tx.Connection!.Execute("UPDATE players SET created_ticks = created_ticks WHERE id = @Id", new { player.Id },
+            tx);
+
+    /// <summary>Takes the address's row for the rest of the request, as <see cref="LockPlayer"/> the player's.</summary>
+    private static void LockAddress(IDbTransaction tx, string origin, DateTime now) =>
+        tx.Connection!.Execute("""
+            INSERT INTO addresses (address, touched_ticks) VALUES (@origin, @Ticks)
+            ON CONFLICT (address) DO UPDATE SET touched_ticks = excluded.touched_ticks
+            """, new { origin, now.Ticks }, tx);
 
     /// <summary>The kick list of the title data refuses the logins and writes of the players it names.</summary>
     private static void CheckNotKicked(IDbTransaction tx, string customId)
@@ -316,6 +362,7 @@ public sealed class BackendService : IDisposable
     private Done WriteUserData(IDbTransaction tx, Caller player, UpdateUserData write)
     {
         var db = tx.Connection!;
+        LockPlayer(tx, player);
         var before = UsageOf(tx, player);
         // One order for every writer, so two saves of one player that overlap wait for each other, not deadlock.
         var keys = new List<string>(write.Data.Keys);
@@ -324,6 +371,13 @@ public sealed class BackendService : IDisposable
         {
             var value = write.Data[key];
             CheckKey(key);
+            CheckStorable(value);
+            if (write.IsPublic && Encoding.UTF8.GetByteCount(value ?? "") > BackendLimits.MaxPublicValueBytes)
+            {
+                throw new BackendException(BackendErrorCode.InvalidParams,
+                    $"a public value has at most {BackendLimits.MaxPublicValueBytes} bytes");
+            }
+
             if (key == PlayerMailKey)
             {
                 CheckMailOnlyShrinks(tx, player, value, write.IsPublic);
@@ -340,24 +394,36 @@ public sealed class BackendService : IDisposable
             db.Execute("DELETE FROM player_data WHERE player_id = @Id AND key = @key", new { player.Id, key }, tx);
         }
 
-        // An account over a cap may still write what does not grow it, so that a cap never stops a save.
+        CheckGrowth(tx, player, before);
+        return Done.Value;
+    }
+
+    /// <summary>
+    /// Refuses a write that grew the account past a cap. An account over one may still write what does not grow
+    /// it, so that a cap never stops a save.
+    /// </summary>
+    private void CheckGrowth(IDbTransaction tx, Caller player, (long Keys, long Bytes) before)
+    {
         var after = UsageOf(tx, player);
         if (after.Keys > BackendLimits.MaxKeysPerAccount && after.Keys > before.Keys ||
             after.Bytes > BackendLimits.MaxBytesPerAccount && after.Bytes > before.Bytes)
         {
             throw new BackendException(BackendErrorCode.QuotaExceeded,
-                $"an account holds at most {BackendLimits.MaxKeysPerAccount} keys and " +
-                $"{BackendLimits.MaxBytesPerAccount} bytes");
+                $"an account holds at most {BackendLimits.MaxKeysPerAccount} keys and objects and " +
+                $"{BackendLimits.MaxBytesPerAccount} bytes of values, objects and events");
         }
-
-        return Done.Value;
     }
 
+    /// <summary>What the account holds: keys and objects; and the bytes of its values, objects and kept events.</summary>
     private (long Keys, long Bytes) UsageOf(IDbTransaction tx, Caller player) =>
         tx.Connection!.QuerySingle<(long, long)>($"""
-            SELECT COUNT(*), COALESCE(SUM({_store.ByteLengthOf("value")}), 0) FROM player_data
-            WHERE player_id = @Id
-            """, new { player.Id }, tx);
+            SELECT (SELECT COUNT(*) FROM player_data WHERE player_id = @Id)
+                 + (SELECT COUNT(*) FROM entity_objects WHERE entity_id = @EntityId),
+                   (SELECT COALESCE(SUM({_store.ByteLengthOf("value")}), 0) FROM player_data WHERE player_id = @Id)
+                 + (SELECT COALESCE(SUM({_store.ByteLengthOf("data")}), 0) FROM entity_objects
+                    WHERE entity_id = @EntityId)
+                 + (SELECT COALESCE(SUM({_store.ByteLengthOf("body")}), 0) FROM player_events WHERE player_id = @Id)
+            """, new { player.Id, player.EntityId }, tx);
 
     /// <summary>
     /// The operators address mail to a player; the game only drops the ids it delivered. So a player's write of
@@ -402,12 +468,24 @@ public sealed class BackendService : IDisposable
         return true;
     }
 
-    /// <summary>Title data as players see it: the coupon list is a secret and is left out, asked for or not.</summary>
-    private static IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys)
+    /// <summary>
+    /// Title data as players see it: the coupon list is a secret and is left out, asked for or not; the kick list
+    /// names to each player only what concerns it (everybody, itself, or nobody), never other players' ids.
+    /// </summary>
+    private static IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys,
+        Caller player)
     {
         var data = Filter(tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
             transaction: tx), keys);
         data.Remove(CouponKey);
+        if (data.TryGetValue(KickUserKey, out var kicks))
+        {
+            var list = ReadList(kicks);
+            List<string> seen = list.Contains(KickEveryone) ? [KickEveryone]
+                : list.Contains(player.CustomId) ? [player.CustomId] : [];
+            data[KickUserKey] = JsonSerializer.Serialize(seen);
+        }
+
         return data;
     }
 
@@ -415,17 +493,50 @@ public sealed class BackendService : IDisposable
     /// Redeems a coupon once per account: listed, not expired by game time (an expiry equal to now is over), and
     /// not redeemed by this account before.
     /// </summary>
-    private static Done Redeem(IDbTransaction tx, Caller player, string code, DateTime now)
+    private static object Redeem(IDbTransaction tx, Caller player, string code, DateTime now, string? origin)
     {
         CheckKey(code);
+        CheckStorable(code);
         var db = tx.Connection!;
+        LockPlayer(tx, player);
+        var holders = new List<string> { AccountHolder + player.Id };
+        if (origin != null)
+        {
+            LockAddress(tx, origin, now);
+            holders.Add(AddressHolder + origin);
+        }
+
+        var since = (now - CouponGuessWindow).Ticks;
+        foreach (var holder in holders)
+        {
+            var misses = db.ExecuteScalar<long>(
+                "SELECT COUNT(*) FROM coupon_misses WHERE holder = @holder AND at_ticks > @since",
+                new { holder, since }, tx);
+            var bound = holder.StartsWith(AccountHolder, StringComparison.Ordinal)
+                ? BackendLimits.MaxCouponMissesPerAccount
+                : BackendLimits.MaxCouponMissesPerAddress;
+            if (misses >= bound)
+            {
+                throw new BackendException(BackendErrorCode.QuotaExceeded,
+                    "too many wrong coupon codes were tried; try again later");
+            }
+        }
+
         var list = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @CouponKey",
             new { CouponKey }, tx);
         var gameNow = now + BackendTime.GameTimeOffset;
         if (list == null || ReadCoupons(list) is not { } coupons || !coupons.TryGetValue(code, out var expiry) ||
             expiry.Ticks <= gameNow.Ticks)
         {
-            throw new BackendException(BackendErrorCode.CouponInvalid, "no such coupon, or its time is over");
+            // The miss is counted, so it is committed; the refusal is answered after.
+            foreach (var holder in holders)
+            {
+                db.Execute("INSERT INTO coupon_misses (holder, at_ticks) VALUES (@holder, @Ticks)",
+                    new { holder, now.Ticks }, tx);
+            }
+
+            return new CommittedRefusal(BackendError.Of(BackendErrorCode.CouponInvalid,
+                "no such coupon, or its time is over"));
         }
 
         var used = db.ExecuteScalar<long>(
@@ -445,6 +556,7 @@ public sealed class BackendService : IDisposable
     {
         CheckKey(stat.StatisticName);
         var db = tx.Connection!;
+        CheckStatistic(tx, stat);
         var current = db.QuerySingleOrDefault<int?>(
             "SELECT value FROM statistics WHERE player_id = @Id AND name = @StatisticName",
             new { player.Id, stat.StatisticName }, tx);
@@ -460,6 +572,24 @@ public sealed class BackendService : IDisposable
                    ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
                    """, new { player.Id, stat.StatisticName, stat.Value, seq }, tx);
         return Done.Value;
+    }
+
+    /// <summary>Only the statistics the game posts are ranked, each within the range its content allows.</summary>
+    private static void CheckStatistic(IDbTransaction tx, UpdateStatistic stat)
+    {
+        var json = tx.Connection!.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @StatisticsKey",
+            new { StatisticsKey }, tx);
+        var ranges = json == null ? null : ReadRanges(json);
+        if (ranges == null || !ranges.TryGetValue(stat.StatisticName, out var range))
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "no such statistic");
+        }
+
+        if (stat.Value < range.Min || stat.Value > range.Max)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"{stat.StatisticName} is from {range.Min} to {range.Max}");
+        }
     }
 
     private IReadOnlyList<LeaderboardEntry> Leaderboard(IDbTransaction tx, GetLeaderboard board)
@@ -529,15 +659,25 @@ public sealed class BackendService : IDisposable
 
     private Done SetEntityObjects(IDbTransaction tx, Caller player, SetObjects objects)
     {
+        LockPlayer(tx, player);
+        var before = UsageOf(tx, player);
         foreach (var (name, data) in objects.Objects)
         {
             CheckKey(name);
+            CheckStorable(data);
+            if (Encoding.UTF8.GetByteCount(data) > BackendLimits.MaxObjectBytes)
+            {
+                throw new BackendException(BackendErrorCode.InvalidParams,
+                    $"an object has at most {BackendLimits.MaxObjectBytes} bytes");
+            }
+
             tx.Connection!.Execute("""
                 INSERT INTO entity_objects (entity_id, name, data) VALUES (@EntityId, @name, @data)
                 ON CONFLICT (entity_id, name) DO UPDATE SET data = excluded.data
                 """, new { player.EntityId, name, data }, tx);
         }
 
+        CheckGrowth(tx, player, before);
         return Done.Value;
     }
 
@@ -545,6 +685,15 @@ public sealed class BackendService : IDisposable
         DateTime now)
     {
         CheckKey(e.EventName);
+        CheckStorable(e.BodyJson);
+        if (Encoding.UTF8.GetByteCount(e.BodyJson) > BackendLimits.MaxEventBytes)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"an event has at most {BackendLimits.MaxEventBytes} bytes");
+        }
+
+        LockPlayer(tx, player);
+        var before = UsageOf(tx, player);
         var recent = tx.Connection!.ExecuteScalar<long>(
             "SELECT COUNT(*) FROM player_events WHERE player_id = @Id AND at_ticks > @since",
             new { player.Id, since = (now - QuotaWindow).Ticks }, tx);
@@ -560,6 +709,12 @@ public sealed class BackendService : IDisposable
             INSERT INTO player_events (id, player_id, name, body, at_ticks)
             VALUES (@eventId, @playerId, @EventName, @BodyJson, @Ticks)
             """, new { eventId, playerId = player.Id, e.EventName, e.BodyJson, now.Ticks }, tx);
+        // Only the latest events are kept; the oldest go as new ones come.
+        tx.Connection!.Execute("""
+            DELETE FROM player_events WHERE player_id = @Id AND id NOT IN (
+                SELECT id FROM player_events WHERE player_id = @Id ORDER BY at_ticks DESC, id DESC LIMIT @MaxEventsKept)
+            """, new { player.Id, BackendLimits.MaxEventsKept }, tx);
+        CheckGrowth(tx, player, before);
         return eventId;
     }
 
@@ -568,8 +723,20 @@ public sealed class BackendService : IDisposable
         : throw new BackendException(BackendErrorCode.InvalidParams,
             $"at most {BackendLimits.MaxLeaderboardResults} entries, at least 1");
 
+    /// <summary>
+    /// A NUL character: one database refuses it and the other would keep it; both refuse it, before the store.
+    /// </summary>
+    private static void CheckStorable(string? text)
+    {
+        if (text != null && text.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, UnstorableMessage);
+        }
+    }
+
     private static void CheckKey(string key)
     {
+        CheckStorable(key);
         if (string.IsNullOrEmpty(key) || key.Length > BackendLimits.MaxKeyLength)
         {
             throw new BackendException(BackendErrorCode.InvalidParams, "a key is empty or too long");
@@ -616,6 +783,18 @@ public sealed class BackendService : IDisposable
         }
     }
 
+    private static Dictionary<string, StatisticRange>? ReadRanges(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, StatisticRange>>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private static Dictionary<string, DateTime>? ReadCoupons(string json)
     {
         try
@@ -632,4 +811,7 @@ public sealed class BackendService : IDisposable
 
     /// <summary>The logged-in player of a request.</summary>
     private readonly record struct Caller(string Id, string EntityId, string CustomId);
+
+    /// <summary>A refusal whose transaction still commits (what it counted); thrown once it has.</summary>
+    private sealed record CommittedRefusal(BackendError Error);
 }

@@ -6,8 +6,9 @@ namespace Vornhal.Backend.Service;
 
 /// <summary>
 /// What a display name must be before it is stored: composed (NFC), of visible characters, within a length in text
-/// elements and in UTF-8 bytes. Names are unique and checked for forbidden words by their key, the composed name
-/// lower-cased, so that names differing only in case or in how a character was composed count as one.
+/// elements and in UTF-8 bytes. Names are unique and checked for forbidden words by their key, the name in its
+/// compatibility form (NFKC) lower-cased, so that names differing only in case, in how a character was composed or
+/// in a look-alike form of it (full-width letters, ligatures) count as one.
 /// </summary>
 public static class DisplayNames
 {
@@ -66,7 +67,7 @@ public static class DisplayNames
     }
 
     /// <summary>The key of a name: what uniqueness and the forbidden words are checked on.</summary>
-    public static string KeyOf(string name) => Compose(name).ToLowerInvariant();
+    public static string KeyOf(string name) => Fold(name).ToLowerInvariant();
 
     /// <summary>True when one of <paramref name="words"/>, composed and lower-cased too, is inside the key.</summary>
     public static bool HasForbiddenWord(string key, IEnumerable<string> words)
@@ -101,11 +102,11 @@ public static class DisplayNames
         };
     }
 
-    private static string Compose(string word)
+    private static string Fold(string word)
     {
         try
         {
-            return word.Normalize(NormalizationForm.FormC);
+            return word.Normalize(NormalizationForm.FormKC);
         }
         catch (ArgumentException)
         {

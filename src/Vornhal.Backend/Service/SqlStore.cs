@@ -11,7 +11,7 @@ namespace Vornhal.Backend.Service;
 public abstract class SqlStore : IDisposable
 {
     /// <summary>Raised when a change of the tables below needs a migration step.</summary>
-    public const int SchemaVersion = 3;
+    public const int SchemaVersion = 4;
 
     protected static readonly string[] Schema =
     [
@@ -26,9 +26,10 @@ public abstract class SqlStore : IDisposable
         NameKeyIndex,
         OriginIndex,
         // The ticket column holds the hash of the ticket that the player was given.
+        // A session ended by a newer login of its account is kept, replaced, until it expires: its game is told so.
         """
         CREATE TABLE sessions (ticket TEXT PRIMARY KEY, player_id TEXT NOT NULL,
-            expires_ticks BIGINT NOT NULL)
+            expires_ticks BIGINT NOT NULL, replaced INTEGER NOT NULL DEFAULT 0)
         """,
         SessionPlayerIndex,
         SessionExpiryIndex,
@@ -53,6 +54,9 @@ public abstract class SqlStore : IDisposable
         """,
         RecentEventsIndex,
         CouponsTable,
+        AddressesTable,
+        CouponMissesTable,
+        CouponMissesIndex,
     ];
 
     // Case-blind uniqueness of display names: the key is the composed name lower-cased.
@@ -66,6 +70,16 @@ public abstract class SqlStore : IDisposable
         CREATE TABLE coupon_redemptions (player_id TEXT NOT NULL, code TEXT NOT NULL, at_ticks BIGINT NOT NULL,
             PRIMARY KEY (player_id, code))
         """;
+
+    // One row per address that made an account lately: the lock that its count of new accounts is taken under.
+    private const string AddressesTable =
+        "CREATE TABLE addresses (address TEXT PRIMARY KEY, touched_ticks BIGINT NOT NULL)";
+
+    // Wrong coupon codes tried, by holder: "p:" and a player id, or "a:" and an address.
+    private const string CouponMissesTable =
+        "CREATE TABLE coupon_misses (holder TEXT NOT NULL, at_ticks BIGINT NOT NULL)";
+
+    private const string CouponMissesIndex = "CREATE INDEX coupon_misses_recent ON coupon_misses (holder, at_ticks)";
 
     /// <summary>The steps that bring a store of version N (the index + 1) up to the next version.</summary>
     private static readonly string[][] Upgrades =
@@ -87,6 +101,15 @@ public abstract class SqlStore : IDisposable
             OriginIndex,
             RecentEventsIndex,
             CouponsTable,
+        ],
+        [
+            "ALTER TABLE sessions ADD COLUMN replaced INTEGER NOT NULL DEFAULT 0",
+            AddressesTable,
+            CouponMissesTable,
+            CouponMissesIndex,
+            // Keys now fold compatibility forms (full-width letters) too; they are made again below.
+            "DROP INDEX players_name_key",
+            "UPDATE players SET name_key = NULL",
         ],
     ];
 
@@ -150,8 +173,10 @@ public abstract class SqlStore : IDisposable
         return new DateTime(ticks, DateTimeKind.Utc);
     }
 
-    /// <summary>The version whose names are unique by their key.</summary>
+    /// <summary>The versions whose names are unique by their key, and by the key that folds compatibility forms.</summary>
     private const int NameKeyVersion = 3;
+
+    private const int CompatibleNameKeyVersion = 4;
 
     /// <summary>
     /// Gives the names stored before keys existed their key, oldest account first; a name whose key an older one
@@ -203,7 +228,7 @@ public abstract class SqlStore : IDisposable
                 db.Execute(statement, transaction: tx);
             }
 
-            if (v == NameKeyVersion - 1)
+            if (v == NameKeyVersion - 1 || v == CompatibleNameKeyVersion - 1)
             {
                 FillNameKeys(db, tx);
             }

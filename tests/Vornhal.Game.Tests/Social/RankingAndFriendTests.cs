@@ -30,7 +30,7 @@ public sealed class RankingAndFriendTests : IDisposable
         var names = new[] { "Alder", "Birch", "<i>Oak</i>", "Damson", "Elm", "Fir", "Gorse" };
         for (var i = 0; i < names.Length; i++)
         {
-            SocialTesting.OtherPlayer(_session.Host, "rank-" + i, names[i], 900 - i * 10, title: 999, profile: 999);
+            SocialTesting.OtherPlayer(_session.Host, "rank-" + i, names[i], 600 - i * 10, title: 999, profile: 999);
         }
 
         var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();

@@ -116,6 +116,20 @@ internal sealed class BackendTestRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// The statistics' ranges of the content's title data, which the embedded store starts with as the game's does;
+    /// the rest of it (mails, coupons) is left to the tests that give it.
+    /// </summary>
+    private static Dictionary<string, string> StatisticRanges(string contentDirectory)
+    {
+        var titleData = BackendConnection.ReadTitleData(Path.Combine(contentDirectory,
+            BackendConnection.TitleDataFile))!;
+        return new Dictionary<string, string>
+        {
+            [BackendService.StatisticsKey] = titleData[BackendService.StatisticsKey],
+        };
+    }
+
     private TestHost Start(DateTimeOffset at)
     {
         var host = new TestHost(new TestHostOptions { DataDirectory = Folder, Start = at });
@@ -135,7 +149,8 @@ internal sealed class BackendTestRun : IDisposable
         new DbUserSetting().Set(host.Preferences);
         Manager.Init();
         var service = new BackendService(new BackendServiceOptions(
-            Path.Combine(Folder, BackendServiceOptions.DatabaseFileName), BackendServiceOptions.DefaultTitleId));
+            Path.Combine(Folder, BackendServiceOptions.DatabaseFileName), BackendServiceOptions.DefaultTitleId,
+            StatisticRanges(host.Runtime.Options.ContentDirectory)));
         Client = new LocalBackendClient(service, host.Clock, host.Runtime.MainThread.Post);
         BackendManager.UseClient(Client);
         Screens = new RecordingScreens();

@@ -31,6 +31,9 @@ public static partial class Define
     private const int ScoreDigitsScale = 10_000_000;
     private const int ScoreExponentModulo = 100;
 
+    /// <summary>The largest packed score: the last exponent with seven nines.</summary>
+    public const int MaxPackedScore = (ScoreExponentModulo - 1) * ScoreDigitsScale + ScoreDigitsScale - 1;
+
     /// <summary>
     /// A big number with a unit letter: groups of three digits are dropped until at most <paramref name="digit"/>
     /// characters remain, then up to <paramref name="behindPoint"/> dropped digits follow the point, cut and never

@@ -5,13 +5,16 @@ namespace Vornhal.Tools.Lint.Rules;
 
 /// <summary>
 /// The title data a new backend store starts with: every coupon code has a coupon table row and a readable expiry,
-/// every announced mail has its "Mail_" key, and a mail's "id" equals its key's number.
+/// every announced mail has its "Mail_" key, a mail's "id" equals its key's number, and the statistics' ranges are
+/// what the content allows: stages up to the stage table's last, training up to the largest packed score.
 /// </summary>
 public sealed class TitleDataRule : ILintRule
 {
     private const string TitleDataFile = "backend/title-data.json";
     private const string CouponTable = "tables/Coupon.csv";
     private const string MailPrefix = "Mail_";
+    private const string StageTable = "tables/StageLevel.csv";
+    private const string StatisticsKey = "Statistics";
 
     public void Check(LintContext context)
     {
@@ -38,7 +41,70 @@ public sealed class TitleDataRule : ILintRule
             var root = document.RootElement;
             CheckCoupons(context, file, text, root);
             CheckMails(context, file, text, root);
+            CheckStatistics(context, file, text, root);
         }
+    }
+
+    /// <summary>The ranges the backend holds each statistic to, as the game's content makes them.</summary>
+    private static Dictionary<string, (int Min, int Max)> StatisticRanges(string contentDir) => new()
+    {
+        [ThirdParty.BackendLeaderboard.StageStatistic] = (0, LastStage(Path.Combine(contentDir, StageTable))),
+        [ThirdParty.BackendLeaderboard.TrainingStatistic] = (0, Utils.Define.MaxPackedScore),
+        [ThirdParty.BackendLeaderboard.NicknameStatistic] =
+            (ThirdParty.Nickname.BeforeFirst + 1, new ThirdParty.Nickname('Z', "9999999").Value),
+    };
+
+    private static void CheckStatistics(LintContext context, string file, string text, JsonElement root)
+    {
+        if (!root.TryGetProperty(StatisticsKey, out var statistics) || statistics.ValueKind != JsonValueKind.Object)
+        {
+            context.Report.Error(file, 1, $"{StatisticsKey} is missing: the backend would rank no statistic");
+            return;
+        }
+
+        var expected = StatisticRanges(context.ContentDir);
+        foreach (var (name, (min, max)) in expected)
+        {
+            if (!statistics.TryGetProperty(name, out var range) || range.ValueKind != JsonValueKind.Object ||
+                !range.TryGetProperty("Min", out var least) || !range.TryGetProperty("Max", out var most) ||
+                !least.TryGetInt32(out var minGiven) || !most.TryGetInt32(out var maxGiven) ||
+                minGiven != min || maxGiven != max)
+            {
+                context.Report.Error(file, LineOf(text, StatisticsKey),
+                    $"{StatisticsKey} must give {name} the range {{\"Min\":{min},\"Max\":{max}}}");
+            }
+        }
+
+        foreach (var property in statistics.EnumerateObject())
+        {
+            if (!expected.ContainsKey(property.Name))
+            {
+                context.Report.Error(file, LineOf(text, property.Name),
+                    $"{StatisticsKey} names {property.Name}, which the game does not post");
+            }
+        }
+    }
+
+    /// <summary>The id of the stage table's last row.</summary>
+    private static int LastStage(string table)
+    {
+        var last = 0;
+        if (!File.Exists(table))
+        {
+            return last;
+        }
+
+        foreach (var line in File.ReadLines(table).Skip(1))
+        {
+            var comma = line.IndexOf(',');
+            if (int.TryParse(comma < 0 ? line : line[..comma], NumberStyles.None, CultureInfo.InvariantCulture,
+                    out var id))
+            {
+                last = Math.Max(last, id);
+            }
+        }
+
+        return last;
     }
 
     private static void CheckCoupons(LintContext context, string file, string text, JsonElement root)
