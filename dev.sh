@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Developer commands; each is a thin call into the tools project.
+# Developer commands; each is a thin call into one of the tools projects under tools/.
 #   ./dev.sh lint                              check all content against the code and itself
 #   ./dev.sh shots DIR [--lang ko|en] [NAME…]  one PNG per screen, with no display, and what looks wrong in its text
 #   ./dev.sh play [--minutes N] [--seed N]     a scripted player on a manual clock (--days N: a session a day;
@@ -17,9 +17,12 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 command="${1:-}"
+tool=Vornhal.Tools
 case "$command" in
   lint) shift; set -- lint content "$@" ;;
-  shots | play | calibrate | bench | soak | tablegen | battleart | itemart) ;;
+  shots | tablegen | battleart | itemart) ;;
+  play | calibrate | soak) tool=Vornhal.Players ;;
+  bench) tool=Vornhal.Benches ;;
   wiring)
     # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
     # whole solution is built (the hosts build the game and the engine).
@@ -28,7 +31,7 @@ case "$command" in
       || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
     rm -f "$build_log"
     ;;
-  window-soak) shift; exec tools/Vornhal.Tools/Soak/window-soak.sh "$@" ;;
+  window-soak) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
   *)
     sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
@@ -37,6 +40,6 @@ esac
 
 # The build's own chatter is shown only when it fails.
 build_log="$(mktemp)"
-dotnet build tools/Vornhal.Tools -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+dotnet build "tools/$tool" -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
 rm -f "$build_log"
-exec dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll "$@"
+exec dotnet "tools/$tool/bin/Release/net10.0/$tool.dll" "$@"

@@ -27,6 +27,7 @@ public static partial class WiringCommand
     [
         "tests/Vornhal.Backend.Tests", "tests/Vornhal.Desktop.Tests", "tests/Vornhal.Engine.Tests",
         "tests/Vornhal.Game.Tests", "tests/Vornhal.Server.Tests", "tests/Vornhal.Tools.Tests", "tools/Vornhal.Tools",
+        "tools/Vornhal.ContentBuild", "tools/Vornhal.Players", "tools/Vornhal.Benches",
     ];
 
     public static int Run(string[] args, TextWriter output)

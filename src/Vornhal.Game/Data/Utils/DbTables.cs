@@ -96,6 +96,7 @@ public static class DbTables
     }
 
     /// <summary>Empties every filled table and the indexes beside them, and starts the load counter again.</summary>
+    [Uncalled("A run loads its tables once; the save bench loads them again for each round it measures.")]
     public static void ResetAll()
     {
         foreach (var reset in Resets.Values)

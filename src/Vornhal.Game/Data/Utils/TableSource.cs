@@ -22,6 +22,7 @@ public static class TableSource
     /// Reads the tables from another folder until the returned scope ends; by default they come from the run's
     /// content folder, else from beside the program.
     /// </summary>
+    [Uncalled("The game reads the run's content folder; the save bench reads the tables of a built folder of its own.")]
     public static IDisposable UseFolder(string folder)
     {
         var previous = _folder;

@@ -133,6 +133,7 @@ public sealed partial class FieldManager
     public IFieldScreens? Screens { get; set; }
 
     /// <summary>The hero as the table queries see it: the hero of the field scene unless one is set.</summary>
+    [Uncalled("The field scene's hero is the game's; the battle bench sets a hero of its own for a field without one.")]
     public IFightUnit? Hero
     {
         get => _hero ?? Manager.Player;

@@ -68,12 +68,13 @@ trap cleanup EXIT
 for tool in Xvfb xdotool xdpyinfo; do
   command -v "$tool" >/dev/null 2>&1 || { echo "window-soak: missing $tool (xvfb, xdotool, x11-utils)" >&2; exit 1; }
 done
-for project in src/Vornhal.Desktop tools/Vornhal.Tools; do
+for project in src/Vornhal.Desktop tools/Vornhal.Tools tools/Vornhal.Players; do
   dotnet build "$project" -c Release -v quiet -nologo </dev/null >"$work/build.log" 2>&1 \
     || { cat "$work/build.log" >&2; exit 1; }
 done
 game=(dotnet src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll)
 tools=(dotnet tools/Vornhal.Tools/bin/Release/net10.0/Vornhal.Tools.dll)
+players=(dotnet tools/Vornhal.Players/bin/Release/net10.0/Vornhal.Players.dll)
 
 if [ -z "$display" ]; then
   for n in $(seq 121 180); do
@@ -261,7 +262,7 @@ goal() {
 
 run_memory() {
   local failed=0 surface option new_end late_end
-  mapfile -t points < <("${tools[@]}" window-soak points)
+  mapfile -t points < <("${players[@]}" window-soak points)
   [ "${#points[@]}" -gt 0 ] || { echo "window-soak: no touch points from the tools"; return 1; }
   local line
   for line in "${points[@]}"; do
@@ -277,7 +278,7 @@ run_memory() {
     soak_once "$surface, new account" "$minutes" visit "$option" || failed=1
     new_end="$LAST_KB"
     rm -rf "$data"
-    "${tools[@]}" window-soak late "$data" >/dev/null || { echo "window-soak: no late account"; return 1; }
+    "${players[@]}" window-soak late "$data" >/dev/null || { echo "window-soak: no late account"; return 1; }
     soak_once "$surface, late account (stage 120, four pets, four skills)" "$late_minutes" field "$option" \
       || failed=1
     late_end="$LAST_KB"

@@ -1,9 +1,9 @@
 using ThirdParty;
-using Vornhal.Game.Tests.Records;
+using Vornhal.Tools.Tests.Tables;
 
-namespace Vornhal.Game.Tests.ThirdParty;
+namespace Vornhal.Tools.Tests.Benches;
 
-[Collection(RecordTablesCollection.Name)]
+[Collection(StaticTablesCollection.Name)]
 public sealed class SaveBenchTests
 {
     [Fact]

@@ -1,7 +1,7 @@
 using Fight.Bench;
-using Vornhal.Game.Tests.Data;
+using Vornhal.Tools.Tests.Tables;
 
-namespace Vornhal.Game.Tests.Fight;
+namespace Vornhal.Tools.Tests.Benches;
 
 [Collection(StaticTablesCollection.Name)]
 public sealed class BattleBenchTests

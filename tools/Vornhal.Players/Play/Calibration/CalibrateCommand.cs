@@ -173,7 +173,7 @@ public static class CalibrateCommand
         string content, string root, int seed, int workers, TextWriter output)
     {
         var lines = new List<string>();
-        var tool = typeof(Program).Assembly.Location;
+        var tool = typeof(PlayersProgram).Assembly.Location;
         var dotnet = Environment.ProcessPath ?? "dotnet";
         var done = 0;
         Parallel.ForEach(Enumerable.Range(0, jobs.Count), new ParallelOptions { MaxDegreeOfParallelism = workers },
