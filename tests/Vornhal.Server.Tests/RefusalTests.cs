@@ -268,6 +268,27 @@ public abstract class RefusalTests : IDisposable
     }
 
     [StoreFact]
+    public void Each_newcomer_is_given_a_free_automatic_name_at_once_whatever_a_player_posted()
+    {
+        var attacker = _target.Connect();
+        attacker.Login("dev-attacker");
+        Assert.Equal(400, attacker.Fails(new UpdateStatistic("Nickname", 1269999999)).HttpStatus);
+        attacker.Call(new UpdateDisplayName("A000002"));
+
+        var names = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var game = _target.Connect();
+            var id = game.Login("dev-" + i);
+            names.Add(game.Call(new ClaimAutomaticName()));
+            Assert.Equal(names[^1], game.Call(new GetAccountInfo(id)).DisplayName);
+            Assert.Equal(names[^1], game.Call(new ClaimAutomaticName()));
+        }
+
+        Assert.Equal(["A000001", "A000003", "A000004", "A000005"], names);
+    }
+
+    [StoreFact]
     public void The_kick_list_names_to_a_player_only_what_concerns_it()
     {
         SetTitleData("KickUser", "[\"dev-other\",\"dev-third\"]");

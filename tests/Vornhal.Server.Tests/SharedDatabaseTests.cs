@@ -82,6 +82,29 @@ public sealed class SharedDatabaseTests : IDisposable
     }
 
     [StoreFact]
+    public async Task Newcomers_claiming_names_together_on_both_servers_each_get_another()
+    {
+        var tickets = new List<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            var game = (i % 2 == 0 ? _east : _west).Connect();
+            game.Login("dev-" + i);
+            tickets.Add(game.Client.Session!.SessionTicket);
+        }
+
+        var start = new TaskCompletionSource();
+        var claims = tickets.Select((ticket, i) => Task.Run(async () =>
+        {
+            await start.Task;
+            return await (i % 2 == 0 ? _east : _west).Post(new ClaimAutomaticName(), ticket);
+        })).ToList();
+        start.SetResult();
+        var answers = await Task.WhenAll(claims);
+        Assert.All(answers, a => Assert.Equal(200, a.Status));
+        Assert.Equal(20, answers.Select(a => a.Body).Distinct().Count());
+    }
+
+    [StoreFact]
     public void Players_on_either_server_share_accounts_ranks_cards_and_names()
     {
         const int racers = 8;

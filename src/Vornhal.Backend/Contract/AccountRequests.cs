@@ -38,6 +38,16 @@ public sealed record UpdateDisplayName(string DisplayName) : BackendRequest<stri
     public override string Name => "UpdateUserTitleDisplayName";
 }
 
+/// <summary>
+/// Gives the own account the next free automatic name, in one step, and answers it; an account that has a name
+/// keeps it and is answered it. The service keeps the count of names handed out, so nothing a player posts moves it.
+/// </summary>
+public sealed record ClaimAutomaticName : BackendRequest<string>
+{
+    [JsonIgnore]
+    public override string Name => "ClaimAutomaticName";
+}
+
 /// <summary>The service's current time in UTC.</summary>
 public sealed record GetServerTime : BackendRequest<DateTime>
 {

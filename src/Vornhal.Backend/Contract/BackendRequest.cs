@@ -22,6 +22,7 @@ namespace Vornhal.Backend.Contract;
 [JsonDerivedType(typeof(GetLeaderboard), "GetLeaderboard")]
 [JsonDerivedType(typeof(GetLeaderboardAroundPlayer), "GetLeaderboardAroundPlayer")]
 [JsonDerivedType(typeof(RedeemCoupon), "RedeemCoupon")]
+[JsonDerivedType(typeof(ClaimAutomaticName), "ClaimAutomaticName")]
 public abstract record BackendRequest
 {
     /// <summary>The operation's name on the wire; also the JSON type discriminator.</summary>

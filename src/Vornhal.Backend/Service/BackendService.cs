@@ -41,6 +41,15 @@ public sealed class BackendService : IDisposable
 
     private static readonly TimeSpan CouponGuessWindow = TimeSpan.FromMinutes(BackendLimits.CouponGuessWindowMinutes);
 
+    /// <summary>The counters row of the last automatic name handed out.</summary>
+    private const string AutomaticNameCounter = "automatic_name";
+
+    /// <summary>The board on which games of before posted the automatic names they took.</summary>
+    private const string OldNameBoard = "Nickname";
+
+    /// <summary>Taken names skipped in one claim at most; each is an account that chose it by hand.</summary>
+    private const int MaxAutomaticNameTries = 1000;
+
     private const string AccountHolder = "p:";
     private const string AddressHolder = "a:";
 
@@ -118,6 +127,7 @@ public sealed class BackendService : IDisposable
                 GetServerTime => now,
                 GetAccountInfo info => (object)AccountOf(tx, info.PlayerId),
                 UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
+                ClaimAutomaticName => ClaimName(tx, player),
                 GetUserData read => ReadUserData(tx, player, read),
                 UpdateUserData write => WriteUserData(tx, player, write),
                 GetTitleData titles => ReadTitleData(tx, titles.Keys, player),
@@ -255,7 +265,7 @@ public sealed class BackendService : IDisposable
     }
 
     private static bool IsWrite(BackendRequest request) =>
-        request is UpdateDisplayName or UpdateUserData or UpdateStatistic or SetObjects or WritePlayerEvent
+        request is UpdateDisplayName or ClaimAutomaticName or UpdateUserData or UpdateStatistic or SetObjects or WritePlayerEvent
             or RedeemCoupon;
 
     /// <summary>
@@ -340,6 +350,63 @@ public sealed class BackendService : IDisposable
         db.Execute("UPDATE players SET display_name = @composed, name_key = @key WHERE id = @Id",
             new { composed, key, player.Id }, tx);
         return composed;
+    }
+
+    /// <summary>
+    /// The next automatic name after the last one handed out that is free, taken in the same step. The count is a
+    /// row of its own; a store that had none starts after the highest name that the game of before posted on its
+    /// "Nickname" board and that its poster really holds, so that a posted value alone moves nothing.
+    /// </summary>
+    private static string ClaimName(IDbTransaction tx, Caller player)
+    {
+        var db = tx.Connection!;
+        var held = db.QuerySingle<string?>("SELECT display_name FROM players WHERE id = @Id", new { player.Id }, tx);
+        if (held != null)
+        {
+            return held;
+        }
+
+        var last = db.QuerySingleOrDefault<long?>("SELECT value FROM counters WHERE name = @AutomaticNameCounter",
+            new { AutomaticNameCounter }, tx) ?? LastPostedName(tx);
+        var name = AutomaticName.FromValue((int)last);
+        for (var tries = 0; tries < MaxAutomaticNameTries; tries++)
+        {
+            name = name.Next();
+            var text = name.ToString();
+            var key = DisplayNames.KeyOf(text);
+            if (db.QuerySingleOrDefault<string?>("SELECT id FROM players WHERE name_key = @key", new { key }, tx) != null)
+            {
+                continue;
+            }
+
+            db.Execute("""
+                       INSERT INTO counters (name, value) VALUES (@AutomaticNameCounter, @Value)
+                       ON CONFLICT (name) DO UPDATE SET value = excluded.value
+                       """, new { AutomaticNameCounter, name.Value }, tx);
+            db.Execute("UPDATE players SET display_name = @text, name_key = @key WHERE id = @Id",
+                new { text, key, player.Id }, tx);
+            return text;
+        }
+
+        throw new BackendException(BackendErrorCode.NameNotAvailable, "no automatic name is free near the last one");
+    }
+
+    /// <summary>The highest value on the old "Nickname" board whose poster holds the name it stands for.</summary>
+    private static long LastPostedName(IDbTransaction tx)
+    {
+        var posted = tx.Connection!.Query<(int Value, string? Name)>("""
+            SELECT s.value, p.display_name FROM statistics s JOIN players p ON p.id = s.player_id
+            WHERE s.name = @OldNameBoard ORDER BY s.value DESC LIMIT @MaxAutomaticNameTries
+            """, new { OldNameBoard, MaxAutomaticNameTries }, tx);
+        foreach (var (value, name) in posted)
+        {
+            if (value > AutomaticName.BeforeFirst && name == AutomaticName.FromValue(value).ToString())
+            {
+                return value;
+            }
+        }
+
+        return AutomaticName.BeforeFirst;
     }
 
     private IReadOnlyDictionary<string, string> ReadUserData(IDbTransaction tx, Caller player,

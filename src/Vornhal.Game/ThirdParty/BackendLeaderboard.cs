@@ -19,7 +19,6 @@ public sealed class BackendLeaderboard
 {
     public const string StageStatistic = "Stage";
     public const string TrainingStatistic = "Training";
-    public const string NicknameStatistic = "Nickname";
     public const string RankingInfoKey = "RankingInfo";
     public const int PageSize = 20;
     public const double CardPeriodSeconds = 300;

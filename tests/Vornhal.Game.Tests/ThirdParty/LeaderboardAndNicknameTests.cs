@@ -51,35 +51,44 @@ public sealed class LeaderboardAndNicknameTests : IDisposable
     [InlineData(1269999999, "A0000001", 110000001)]
     public void The_next_automatic_name_follows_the_highest_value(int last, string name, int value)
     {
-        var next = Nickname.FromValue(last).Next();
+        var next = AutomaticName.FromValue(last).Next();
         Assert.Equal((name, value), (next.ToString(), next.Value));
-        Assert.Equal(next, Nickname.FromValue(next.Value));
+        Assert.Equal(next, AutomaticName.FromValue(next.Value));
     }
 
     [Fact]
-    public void A_new_account_claims_the_next_free_name_and_moves_past_a_taken_one()
+    public void A_new_account_is_given_the_next_free_name_in_one_step_that_no_posted_value_moves()
     {
         OtherPlayer("dev-a", "A000001", 1);
-        _run.Client.Service.Execute(
-            _run.Client.Service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-b", true)
-            {
-                RequestedAt = _run.Clock.GetUtcNow(),
-            }).SessionTicket,
-            new UpdateDisplayName("A000002") { RequestedAt = _run.Clock.GetUtcNow() });
+        var service = _run.Client.Service;
+        var at = _run.Clock.GetUtcNow();
+        var other = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-b", true)
+        {
+            RequestedAt = at,
+        }).SessionTicket;
+        Assert.Equal("A000002", service.Execute(other, new ClaimAutomaticName { RequestedAt = at }));
+        // A name chosen by hand ahead of the count is skipped; a posted board value is refused and moves nothing.
+        var third = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-c", true)
+        {
+            RequestedAt = at,
+        }).SessionTicket;
+        service.Execute(third, new UpdateDisplayName("A000003") { RequestedAt = at });
+        var poison = Assert.Throws<BackendException>(() =>
+            service.Execute(third, new UpdateStatistic("Nickname", 1269999999) { RequestedAt = at }));
+        Assert.Equal(BackendErrorCode.InvalidParams, poison.Error.Code);
+
         _run.Login();
         Assert.Null(SettingController.Nickname);
-
         BackendStore.SetAutoNickname();
-        _run.Seconds(BackendStore.NicknameRetrySeconds * 3);
-        Assert.Equal("A000003", SettingController.Nickname);
-        Assert.True(_run.Screens.Has("Nickname"));
-
-        // The next new account starts after the posted number.
-        SettingController.Nickname = null;
-        var reads = new List<IReadOnlyList<LeaderboardEntry>>();
-        _run.Client.Send(new GetLeaderboard(BackendLeaderboard.NicknameStatistic, 0, 1), reads.Add, _ => { });
         _run.Settle();
-        Assert.Equal(1000003, Assert.Single(reads[0]).StatValue);
+        Assert.Equal("A000004", SettingController.Nickname);
+        Assert.True(_run.Screens.Has("Nickname"));
+        var fourth = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId, "dev-d", true)
+        {
+            RequestedAt = at,
+        }).SessionTicket;
+        Assert.Equal("A000005", service.Execute(fourth, new ClaimAutomaticName { RequestedAt = at }));
+        Assert.Equal("A000005", service.Execute(fourth, new ClaimAutomaticName { RequestedAt = at }));
     }
 
     [Fact]

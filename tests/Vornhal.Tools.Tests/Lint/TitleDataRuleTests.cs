@@ -10,8 +10,7 @@ public sealed class TitleDataRuleTests : IDisposable
             .Write("tables/StageLevel.csv", "Id,StageType\n1,Normal\n2,Boss\n");
 
     private const string Ranges =
-        "\"Statistics\":{\"Stage\":{\"Min\":0,\"Max\":2},\"Training\":{\"Min\":0,\"Max\":999999999}," +
-        "\"Nickname\":{\"Min\":1000001,\"Max\":1269999999}}";
+        "\"Statistics\":{\"Stage\":{\"Min\":0,\"Max\":2},\"Training\":{\"Min\":0,\"Max\":999999999}}";
 
     public void Dispose() => _content.Dispose();
 
@@ -23,6 +22,7 @@ public sealed class TitleDataRuleTests : IDisposable
     [InlineData("""{"Statistics":{"Stage":{"Min":0,"Max":601}}}""", "must give Stage the range {\"Min\":0,\"Max\":2}")]
     [InlineData("""{"Statistics":{"Training":{"Min":-5,"Max":999999999}}}""", "must give Training the range")]
     [InlineData("""{"Statistics":{"Gold":{"Min":0,"Max":9}}}""", "names Gold, which the game does not post")]
+    [InlineData("""{"Statistics":{"Nickname":{"Min":0,"Max":9}}}""", "names Nickname, which the game does not post")]
     [InlineData("""{"Coupon":{"GONE":"2099-01-01T00:00:00"}}""", "coupon GONE has no row")]
     [InlineData("""{"Coupon":{"WELCOME":"soon"}}""", "no readable expiry")]
     [InlineData("""{"MailId":[2]}""", "Mail_2 is missing")]

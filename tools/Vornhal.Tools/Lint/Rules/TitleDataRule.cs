@@ -50,8 +50,6 @@ public sealed class TitleDataRule : ILintRule
     {
         [ThirdParty.BackendLeaderboard.StageStatistic] = (0, LastStage(Path.Combine(contentDir, StageTable))),
         [ThirdParty.BackendLeaderboard.TrainingStatistic] = (0, Utils.Define.MaxPackedScore),
-        [ThirdParty.BackendLeaderboard.NicknameStatistic] =
-            (ThirdParty.Nickname.BeforeFirst + 1, new ThirdParty.Nickname('Z', "9999999").Value),
     };
 
     private static void CheckStatistics(LintContext context, string file, string text, JsonElement root)

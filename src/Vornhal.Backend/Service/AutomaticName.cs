@@ -1,18 +1,19 @@
 using System.Globalization;
 
-namespace ThirdParty;
+namespace Vornhal.Backend.Service;
 
 /// <summary>
-/// An automatic display name: a capital letter and a zero-padded number of 6 digits, or of 7 once every 6-digit
-/// name is used up. Its statistic value is "1" for 7 digits, then the letter number (A = 1), then the digits:
+/// An automatic display name, which the service hands out to a new account: a capital letter and a zero-padded
+/// number of 6 digits, or of 7 once every 6-digit name is used up. Its value is "1" for 7 digits, then the letter
+/// number (A = 1), then the digits:
 /// A000001 is 1000001, A0000001 is 110000001, Z9999999 is 1269999999, so the values sort as the names follow.
 /// </summary>
-public readonly record struct Nickname(char Letter, string Digits)
+public readonly record struct AutomaticName(char Letter, string Digits)
 {
     public const int ShortDigits = 6;
     public const int LongDigits = 7;
 
-    /// <summary>The value before A000001: the statistic read from an empty leaderboard.</summary>
+    /// <summary>The value before A000001, where a new store starts.</summary>
     public const int BeforeFirst = 1000000;
 
     /// <summary>Every 7-digit value is at least this.</summary>
@@ -32,8 +33,8 @@ public readonly record struct Nickname(char Letter, string Digits)
 
     public override string ToString() => Letter + Digits;
 
-    /// <summary>The nickname whose statistic value is <paramref name="value"/>.</summary>
-    public static Nickname FromValue(int value)
+    /// <summary>The name whose value is <paramref name="value"/>.</summary>
+    public static AutomaticName FromValue(int value)
     {
         var places = value >= FirstLongValue ? LongDigits : ShortDigits;
         var text = value.ToString(CultureInfo.InvariantCulture).PadLeft(places, '0');
@@ -45,7 +46,7 @@ public readonly record struct Nickname(char Letter, string Digits)
         }
 
         var letterNumber = letterPart.Length == 0 ? 1 : int.Parse(letterPart, CultureInfo.InvariantCulture);
-        return new Nickname((char)('A' - 1 + Math.Clamp(letterNumber, 1, 26)), digits);
+        return new AutomaticName((char)('A' - 1 + Math.Clamp(letterNumber, 1, 26)), digits);
     }
 
     /// <summary>
@@ -53,7 +54,7 @@ public readonly record struct Nickname(char Letter, string Digits)
     /// 7-digit letter other than Z moves on to the next letter, and Z9999999 starts again at A0000001, so the value
     /// always fits an int.
     /// </summary>
-    public Nickname Next()
+    public AutomaticName Next()
     {
         var allNines = Digits.All(c => c == '9');
         if (!allNines)
@@ -65,9 +66,9 @@ public readonly record struct Nickname(char Letter, string Digits)
         var first = "1".PadLeft(Digits.Length, '0');
         if (Letter == 'Z')
         {
-            return new Nickname('A', "1".PadLeft(LongDigits, '0'));
+            return new AutomaticName('A', "1".PadLeft(LongDigits, '0'));
         }
 
-        return new Nickname((char)(Letter + 1), first);
+        return new AutomaticName((char)(Letter + 1), first);
     }
 }
