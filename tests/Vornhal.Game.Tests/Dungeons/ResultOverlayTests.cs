@@ -40,7 +40,7 @@ public sealed class ResultOverlayTests : IDisposable
 
         _ui.Host.Seconds(1.1);
         _ui.Host.Tap("IMG_BlockTouch");
-        _ui.Host.Tap("IMG_BlockTouch");
+        _ui.Host.TapAt(new System.Numerics.Vector2(_ui.Host.ScreenWidth / 2f, _ui.Host.ScreenHeight / 2f));
         clear.WhenAnimationDone();
         _ui.Host.Seconds(0.5);
         Assert.False(clear.SceneObject.ActiveSelf);

@@ -73,6 +73,25 @@ public sealed class HudStartTests : IDisposable
         Assert.Equal(LocalString.Get(HudText.ExpWaitsForLevelUp), _session.Text(UI_MainTop.ExpWaitName));
     }
 
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.8)]
+    public void A_tap_on_the_bottom_bar_while_the_stage_clear_banner_shows_opens_its_screen(double after)
+    {
+        var clear = Manager.UI.ShowSingleUI<UIs.Result.UI_StageClear>();
+        clear.Set([new UIs.Result.UIReward(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.Gold)!, 5)]);
+        _session.Host.Seconds(after);
+        Assert.True(clear.SceneObject.ActiveSelf);
+
+        var shop = (UiTransform)_session.Host.World.Find("B_Shop")!.Transform;
+        var bounds = TouchInput.ScreenRect(shop);
+        _session.Host.TapAt(new System.Numerics.Vector2(bounds.MidX, bounds.MidY));
+        _session.Host.Step(2);
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Shop.UI_Shop>());
+        _session.Host.Seconds(1.5);
+        Assert.False(clear.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_normal_stage_shows_its_kill_goal_and_hides_the_time_of_a_stage_without_limit()
     {

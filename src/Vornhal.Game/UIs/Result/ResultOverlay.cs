@@ -38,7 +38,7 @@ public abstract class ResultOverlay : UI_Scene
 
         _canvasGroup = SceneObject.GetOrAddComponent<CanvasGroup>();
         _touchClose = Get<Image>(TouchCloseName);
-        _touchClose?.SceneObject.BindEvent(null, _ => WhenAnimationDone(), UIEffectType.None, false);
+        _touchClose?.SceneObject.BindEvent(null, WhenTouched, UIEffectType.None, false);
         SetOrder(SortingOrder);
         return true;
     }
@@ -94,6 +94,30 @@ public abstract class ResultOverlay : UI_Scene
             Manager.UI.CloseSingleUI(this);
             WhenClosed();
         });
+    }
+
+    /// <summary>
+    /// An overlay that comes and goes during play hands the closing tap on to what lies under it, so that a tap
+    /// meant for a button of the HUD still reaches it.
+    /// </summary>
+    protected virtual bool PassesTapOn => false;
+
+    private void WhenTouched(PointerEvent e)
+    {
+        WhenAnimationDone();
+        if (!PassesTapOn || _touchClose == null || TouchInput.Current is not { } input)
+        {
+            return;
+        }
+
+        _touchClose.TakesTouches = false;
+        var under = input.HitTest(e.Position);
+        if (under == null || under.GetComponentInParent<ResultOverlay>() == this)
+        {
+            return;
+        }
+
+        TouchInput.FindHandler<IPointerClickHandler>(under)?.OnPointerClick(e);
     }
 
     /// <summary>Right when the fade begins.</summary>

@@ -19,6 +19,9 @@ public sealed class UI_StageClear : ResultOverlay
 
     protected override string TouchCloseName => "IMG_BlockTouch";
 
+    /// <summary>A first clear comes every half minute or so; a tap on the HUD under it must not be lost.</summary>
+    protected override bool PassesTapOn => true;
+
     public IReadOnlyList<UI_StageRewardItem> Items => _items;
 
     public override bool Init()
