@@ -4,6 +4,7 @@ using Controller.Play;
 using Data;
 using Data.DbEvent;
 using Data.DbShop;
+using Data.DbUser.Progress;
 using Managers;
 using UIs.AdBuff;
 using UIs.Attend;
@@ -65,6 +66,28 @@ public sealed class RewardScreenTests : IDisposable
         _session.Host.Seconds(1);
         Assert.Same(again, third);
         Assert.True(third.Items[day].IsClaimedShown);
+    }
+
+    [Fact]
+    public void A_check_in_closed_before_its_opening_claims_still_counts_the_day_and_its_daily_quest()
+    {
+        // As after a day change: the next day is due and the daily quest starts again.
+        AttendController.I.CanRewarded.Value = true;
+        var day = AttendController.data.NextDay.Value;
+        var quest = DbUserQuest.Get(q => q.ToDo == QuestType.Attend)!;
+        quest.Count.Value = 0;
+        Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.PressBack();
+        Assert.Null(Manager.UI.GetPopupUI<UI_Attend>());
+        _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "closing the check-in lost its day");
+        Assert.Equal(day + 1, AttendController.data.NextDay.Value);
+        Assert.Equal(1, quest.Count.Value);
+
+        // Opened again, it shows the day claimed and claims nothing more.
+        var again = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Seconds(1);
+        Assert.True(again.Items[day - 1].IsClaimedShown);
+        Assert.Equal(day + 1, AttendController.data.NextDay.Value);
     }
 
     [Fact]

@@ -96,6 +96,8 @@ public sealed class UI_Attend : UI_Popup
 
     public override void WhenPopupClosed()
     {
+        // Closed before the opening reached its claim: the day due is claimed all the same, as the player saw it.
+        CheckAttend();
         if (!_spawnGameWhenClose)
         {
             return;

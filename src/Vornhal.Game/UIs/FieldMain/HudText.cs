@@ -11,7 +11,7 @@ public static class HudText
     public const int Dungeon = 210013;
     public const int AutoProgressOff = 210014;
     public const int AutoProgressOn = 210015;
-    public const int DefeatTheBoss = 210020;
+    public const int WinInTime = 210020;
     public const int DefeatMonsters = 210021;
     public const int TrainingLevel = 210041;
     public const int MonstersLeft = 210244;

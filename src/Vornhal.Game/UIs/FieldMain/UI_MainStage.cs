@@ -339,7 +339,7 @@ public sealed class UI_MainStage : UI_Scene
         }
 
         GetText((int)Texts.T_Mission)!.Text = IsRedMode(stage.GetStageType(), field)
-            ? LocalString.Get(HudText.DefeatTheBoss)
+            ? LocalString.Get(HudText.WinInTime)
             : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
     }
 
