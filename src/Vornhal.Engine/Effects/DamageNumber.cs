@@ -18,7 +18,15 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public const float UnitsPerSize = 0.1f;
 
     private const float PopScale = 1.35f;
+
+    /// <summary>An emphasised number (a critical hit) pops in from further and holds the pop a little longer.</summary>
+    private const float EmphasisPopScale = 1.6f;
+
+    private const float EmphasisPopTimeFactor = 1.6f;
     private const float OutlineFraction = 0.14f;
+
+    /// <summary>The warm halo around an emphasised number, outside its night outline, in parts of the font size.</summary>
+    private const float HaloFraction = 0.3f;
 
     /// <summary>Seconds on screen.</summary>
     [Setting]
@@ -39,6 +47,10 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>The palette's night outline: text over the field always has one.</summary>
     [Setting]
     private Color _outline = Color.FromBytes(0x17, 0x12, 0x2B);
+
+    /// <summary>The halo of an emphasised number.</summary>
+    [Setting]
+    private Color _halo = Color.FromBytes(0xFF, 0x4D, 0x5E);
 
     private SKTextBlob? _blob;
     private SKShader? _shader;
@@ -63,7 +75,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     public SKTypeface? Typeface { get; set; }
 
+    /// <summary>The range across the view the number is held within every frame; none holds it nowhere.</summary>
+    public IDamageNumberBounds? Bounds { get; set; }
+
     public bool IsRunning => _running;
+
+    /// <summary>Whether the number is drawn as a strong hit: a bigger pop and a warm halo around its outline.</summary>
+    public bool Emphasised { get; private set; }
 
     public float Lifetime
     {
@@ -72,10 +90,18 @@ public sealed class DamageNumber : Renderer, IFrameStep
     }
 
     /// <summary>World units the text spans across at its widest, while it pops in.</summary>
-    public float Width => _font == null ? 0f : _width * PopScale * Size * UnitsPerSize / _font.Size;
+    public float Width => _font == null ? 0f
+        : _width * (Emphasised ? EmphasisPopScale : PopScale) * Size * UnitsPerSize / _font.Size;
 
     /// <summary>World units of the glyphs' height at their largest, while the number pops in.</summary>
     public float Height => PopScale * Size * UnitsPerSize;
+
+    /// <summary>World units the text spans across once its pop has settled, outline included.</summary>
+    public float SettledWidth => _font == null ? 0f : (_width + _font.Size * OutlineFraction) * Size * UnitsPerSize /
+        _font.Size;
+
+    /// <summary>World units of the glyphs' height once the pop has settled.</summary>
+    public float SettledHeight => Size * UnitsPerSize;
 
     /// <summary>Moves the number, and the place it rises from, by <paramref name="offset"/>.</summary>
     public void Shift(Vector3 offset)
@@ -85,9 +111,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
     }
 
     /// <summary>Starts the number at the object's current local position.</summary>
-    public void Show(string text, float size, ColorGradient gradient)
+    public void Show(string text, float size, ColorGradient gradient) => Show(text, size, gradient, false);
+
+    /// <summary>Starts the number at the object's current local position, emphasised or not.</summary>
+    public void Show(string text, float size, ColorGradient gradient, bool emphasised)
     {
         Text = text;
+        Emphasised = emphasised;
         Size = size;
         Gradient = gradient;
         _origin = Transform.LocalPosition;
@@ -104,8 +134,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
         }
 
         _age += Runtime.Current.Clock.DeltaTime;
-        var t = MathUtil.Clamp01(_age / _lifetime);
-        Transform.LocalPosition = _origin + new Vector3(0f, _rise * Easing.Evaluate(Ease.OutCubic, t), 0f);
+        KeepInBounds();
+        Transform.LocalPosition = _origin + new Vector3(0f, Risen(_age), 0f);
         if (_age < _lifetime)
         {
             return;
@@ -141,6 +171,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
         paint.IsAntialias = true;
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeJoin = SKStrokeJoin.Round;
+        if (Emphasised)
+        {
+            paint.StrokeWidth = _font.Size * HaloFraction;
+            paint.Color = TextPaints.ToSkia(_halo, alpha);
+            canvas.DrawText(_blob, x, y, paint);
+        }
+
         paint.StrokeWidth = _font.Size * OutlineFraction;
         paint.Color = TextPaints.ToSkia(_outline, alpha);
         canvas.DrawText(_blob, x, y, paint);
@@ -164,6 +201,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
             state.Add(PopFactor());
             state.Add(Size);
             state.Add(_outline);
+            state.Add(Emphasised);
         }
     }
 
@@ -174,6 +212,25 @@ public sealed class DamageNumber : Renderer, IFrameStep
         _font?.Dispose();
     }
 
+    /// <summary>World units the number will have risen, <paramref name="seconds"/> from now, over where it is now.</summary>
+    public float RiseAfter(float seconds) => Risen(_age + seconds) - Risen(_age);
+
+    private float Risen(float age) => _rise * Easing.Evaluate(Ease.OutCubic, MathUtil.Clamp01(age / _lifetime));
+
+    /// <summary>Slides the number across so that the whole of it, as wide as it pops, lies in bounds.</summary>
+    private void KeepInBounds()
+    {
+        if (Bounds == null || !Bounds.TryGetOpenRange(out var left, out var right))
+        {
+            return;
+        }
+
+        var half = Width / 2f;
+        var x = _origin.X;
+        var kept = left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
+        _origin.X = kept;
+    }
+
     /// <summary>Progress-dependent opacity: whole until the fade begins, then down to 0.</summary>
     internal float Alpha()
     {
@@ -182,8 +239,12 @@ public sealed class DamageNumber : Renderer, IFrameStep
         return t <= fadeStart ? 1f : MathUtil.Clamp01(1f - (t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
     }
 
-    private float PopFactor() =>
-        _age >= _popTime ? 1f : MathUtil.Lerp(PopScale, 1f, Easing.Evaluate(Ease.OutQuad, _age / _popTime));
+    private float PopFactor()
+    {
+        var popTime = Emphasised ? _popTime * EmphasisPopTimeFactor : _popTime;
+        var from = Emphasised ? EmphasisPopScale : PopScale;
+        return _age >= popTime ? 1f : MathUtil.Lerp(from, 1f, Easing.Evaluate(Ease.OutQuad, _age / popTime));
+    }
 
     private void Layout()
     {

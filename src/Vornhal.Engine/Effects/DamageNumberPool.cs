@@ -38,6 +38,9 @@ public sealed class DamageNumberPool
     /// <summary>Face of every number made from now on; null takes the system's default.</summary>
     public SKTypeface? Typeface { get; set; }
 
+    /// <summary>Where numbers shown from now on are held across the view; none holds them nowhere.</summary>
+    public IDamageNumberBounds? Bounds { get; set; }
+
     /// <summary>Layer of numbers made from now on, for the camera that shows them.</summary>
     public int Layer { get; set; }
 
@@ -45,14 +48,19 @@ public sealed class DamageNumberPool
     public int Showing { get; private set; }
 
     /// <summary>Shows text at a world position with a size (5 for the hero's hits, 3 for monsters') and colours.</summary>
-    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient)
+    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient) =>
+        Show(worldPosition, text, size, gradient, false);
+
+    /// <summary>Shows text as <see cref="Show(Vector3, string, float, ColorGradient)"/>, emphasised or not.</summary>
+    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient, bool emphasised)
     {
         var number = Take();
         number.Transform.Position = worldPosition;
         number.Typeface = Typeface;
+        number.Bounds = Bounds;
         number.SceneObject.SetActive(true);
         number.Transform.SetAsLastSibling();
-        number.Show(text, size, gradient);
+        number.Show(text, size, gradient, emphasised);
         Showing++;
         return number;
     }

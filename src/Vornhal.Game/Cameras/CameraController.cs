@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Infos;
 using Managers.Game;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Tweens;
@@ -12,7 +13,7 @@ namespace Cameras;
 /// The field camera: follows the hero inside the field's bounds, hides the "Effect" layer while popups are open,
 /// shows only "PowerSaving" on the power-saving screen, and shakes on heavy hits.
 /// </summary>
-public sealed class CameraController : Component, ILateFrameStep
+public sealed class CameraController : Component, ILateFrameStep, IDamageNumberBounds
 {
     public const string EffectLayerName = "Effect";
     public const string PowerSavingLayerName = "PowerSaving";
@@ -34,20 +35,11 @@ public sealed class CameraController : Component, ILateFrameStep
     private const float HolderStep = 0.15f;
 
     /// <summary>
-    /// World units from where it follows (the hero, held inside the bounds) within which the view comes to rest. The
-    /// follow eases out, and without a rest its last few pixels took half a second or more, a pixel every few
-    /// frames, each of which scrolls and draws the whole field anew.
-    /// </summary>
-    private const float RestDistance = 0.12f;
-
-    /// <summary>World units the followed point may move from a resting view before the view follows it again.</summary>
-    private const float WakeDistance = 0.3f;
-
-    /// <summary>
     /// Reference pixels of the view's width that each side column of the field HUD covers from its edge, icons and
-    /// their labels (the left and right screens' templates).
+    /// their labels (the left and right screens' templates), with a few to spare for the frame the view moves on
+    /// after the numbers have been held inside it.
     /// </summary>
-    private const float SideColumnWidth = 160f;
+    private const float SideColumnWidth = 170f;
 
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
@@ -65,7 +57,6 @@ public sealed class CameraController : Component, ILateFrameStep
     private int _powerSavingLayer;
     private int _defaultLayer;
     private Camera? _camera;
-    private bool _resting;
 
     /// <summary>The controller of the field scene's main camera, when there is one.</summary>
     public static CameraController? Current
@@ -100,6 +91,8 @@ public sealed class CameraController : Component, ILateFrameStep
         return true;
     }
 
+    bool IDamageNumberBounds.TryGetOpenRange(out float left, out float right) => OpenMiddle(out left, out right);
+
     protected override void OnCreate()
     {
         Utils.RunState.Current.GetOrCreate(static () => new Holder()).Controller = this;
@@ -108,6 +101,8 @@ public sealed class CameraController : Component, ILateFrameStep
         _effectLayer = Layers.GetMask(EffectLayerName);
         _powerSavingLayer = Layers.GetMask(PowerSavingLayerName);
         _defaultLayer = _camera?.CullingMask ?? Layers.Everything;
+        // Numbers over the units slide with the view, so that none drifts under a side column while it rises.
+        DamageNumberPool.Current.Bounds = this;
         OnOffUI(false);
     }
 
@@ -140,11 +135,6 @@ public sealed class CameraController : Component, ILateFrameStep
 
         var from = _holder.Position;
         var followed = _player.Position;
-        if (Rests(from, followed))
-        {
-            return;
-        }
-
         var d = new Vector2(followed.X - from.X, followed.Y - from.Y);
         var length = d.Length();
         var step = length * Runtime.Current.Clock.DeltaTime * FollowRate;
@@ -155,29 +145,6 @@ public sealed class CameraController : Component, ILateFrameStep
         y = Bound(y, _minY, _maxY);
         _position = new Vector3(x, y, _position.Z);
         _holder.Position = from + (_position - from) * HolderStep;
-    }
-
-    /// <summary>
-    /// Whether the view stays where it is this frame: it rests once it is within <see cref="RestDistance"/> of the
-    /// followed point inside the bounds, and follows again once that point is <see cref="WakeDistance"/> away.
-    /// </summary>
-    private bool Rests(Vector3 from, Vector3 followed)
-    {
-        var x = Bound(followed.X, _minX, _maxX);
-        var y = Bound(followed.Y, _minY, _maxY);
-        var off = new Vector2(x - from.X, y - from.Y).Length();
-        if (_resting)
-        {
-            _resting = off < WakeDistance;
-        }
-        else if (off < RestDistance)
-        {
-            // The lead point waits with the view, so that the next follow starts from rest.
-            _resting = true;
-            _position = new Vector3(from.X, from.Y, _position.Z);
-        }
-
-        return _resting;
     }
 
     /// <summary>
@@ -224,6 +191,12 @@ public sealed class CameraController : Component, ILateFrameStep
         if (holder?.Controller == this)
         {
             holder.Controller = null;
+        }
+
+        var pool = DamageNumberPool.Current;
+        if (pool.Bounds == this)
+        {
+            pool.Bounds = null;
         }
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Controller.Currency;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbDungeon;
+using Data.Utils;
 using Managers;
 using UIs.Dungeon;
 using UIs.FieldMain;
@@ -112,6 +114,54 @@ public sealed class DungeonRunTests : IDisposable
         Assert.NotNull(Manager.UI.GetPopupUI<UI_DungeonStage>());
         Assert.Equal(1, BattlesOver(4.5));
         Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+    }
+
+    [Fact]
+    public void A_black_market_run_pays_every_monster_one_blow_struck_down_its_last_level_included()
+    {
+        const FieldType field = FieldType.BlackMarket;
+        var last = DbSelector.GetMaxStage(field);
+        LevelController.I.SetCurStage(field, last);
+        Wallet.GetReward(CurrencyType.BlackMarketDungeonTicket, 1, 0);
+        var coins = Wallet.GetMoneyModel(CurrencyType.BlackMarketCoin)!;
+        var before = coins.Value;
+        var entrance = (UI_DungeonLevel)Manager.UI.OpenDungeonEntrance(field, false)!;
+        _session.Host.Step(2);
+        Tap(Find(entrance, "Buttons/B_Enter"));
+        var first = last - UI_DungeonLevel.LevelsBelow;
+        Assert.Equal(field, Manager.Field.CurField.Value);
+        Assert.Equal(first, Manager.Field.CurStage);
+
+        long perMonster = 0;
+        for (var level = first; level <= last; level++)
+        {
+            var wave = DbSelector.GetStage(field, level)!.GetSpawnCount(false);
+            _session.StepUntil(() => Manager.Field.CurStage == level && Manager.Field.LivingMonsters == wave,
+                $"level {level} never showed its {wave} monsters");
+            // One skill's blow across the whole wave in one frame: all of them fall together.
+            StrikeDownAll();
+            perMonster += wave * (long)DbSelector.GetReward(field, level)!.GetMonsterReward();
+        }
+
+        _session.StepUntil(() => Manager.Field.CurField.Value == FieldType.Stage, "the run never ended");
+        var best = DbSelector.GetReward(field, last)!.GetRewards()[0].count + perMonster;
+        Assert.Equal(best, LevelController.data.BlackMarketDungeonReward.Value);
+        var earn = TotalStatController.I.GetStat(StatType.BlackMarketDungeonEarn);
+        Assert.Equal(before + best * earn / 100, coins.Value);
+    }
+
+    private static void StrikeDownAll()
+    {
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                monster.Attacked(monster.Stat.Hp, AttackType.Skill);
+            }
+        }
+
+        Assert.Equal(0, Manager.Field.LivingMonsters);
     }
 
     [Fact]

@@ -45,21 +45,33 @@ public sealed class TrainingEndTests : IDisposable
     {
         StartRun();
         _session.StepUntil(() => PlayController.data.TimeLimit.Value == 0, "the time never ran out");
+        var dealt = Damage;
 
         var dummy = Manager.Field.GetFirst()!;
         Assert.True(dummy.Animator!.IsInState(Monster.DieState), dummy.Animator.CurrentState);
         Assert.Equal(PlayerState.Wait, Manager.Player!.State);
         Assert.All(Manager.UI.GetSceneUI<UI_MainSkill>()!.Items, slot => Assert.False(slot.CanUse));
 
-        // A swing already on its way may still land; after that nothing reaches the dummy until the run ends.
+        // A swing, skill or pet already on its way when time is up, and any hit after it, count for nothing: no
+        // number over the dummy, no damage, no part of the best or the levels.
+        var numbers = RunningNumbers();
+        dummy.Attacked(new BigInteger(1000), AttackType.Critical);
+        Assert.Equal(numbers, RunningNumbers());
         _session.Host.Seconds(0.8);
-        var dealt = Damage;
+        Assert.Equal(dealt, Damage);
         Assert.False(Manager.Field.IsGameOver);
         _session.StepUntil(() => Manager.UI.GetSceneUI<UI_TrainingGroundClear>() != null, "the run never ended");
         var level = DbUserLevel.Get(0)!;
         Assert.Equal(dealt, level.MaxTraining.Value);
         Assert.Equal(DbTrainingGroundLevel.GetLevelOfDamage(dealt), level.TrainingGroundStage.Value);
         Assert.Equal(GameOverType.Success, Manager.Field.LastGameOver!.Value.Reason);
+    }
+
+    private int RunningNumbers()
+    {
+        var numbers = new List<Vornhal.Engine.Effects.DamageNumber>();
+        _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+        return numbers.Count(n => n.IsRunning);
     }
 
     [Fact]

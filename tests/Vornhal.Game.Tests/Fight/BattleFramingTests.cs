@@ -36,7 +36,7 @@ public sealed class BattleFramingTests : IDisposable
 
     private const int FramesPerPlace = 40;
 
-    /// <summary>Frames the hero stands at each place: the view's walk there and its rest.</summary>
+    /// <summary>Frames the hero stands at each place: long enough for the view to catch up.</summary>
     private const int RestFrames = 150;
 
     private readonly FieldSession _session = new(0.2);
@@ -109,35 +109,31 @@ public sealed class BattleFramingTests : IDisposable
     }
 
     [Fact]
-    public void The_view_comes_to_rest_by_the_hero_and_follows_again_once_he_walks_off()
+    public void The_view_follows_the_hero_every_frame_even_a_tenth_of_a_unit_away()
     {
         var hero = Manager.Player!;
-        var camera = Camera.Main!;
-        var holder = camera.Transform.Parent!;
+        var holder = Camera.Main!.Transform.Parent!;
         var start = hero.Position();
-        var places = new[] { start.X - 3f, start.X - 2.9f, start.X - 1.5f };
-        foreach (var x in places)
+        foreach (var x in new[] { start.X - 3f, start.X - 2.9f })
         {
-            var offsets = new List<float>();
+            var gap = float.MaxValue;
             for (var frame = 0; frame < RestFrames; frame++)
             {
                 hero.Root.Position = new Vector3(x, start.Y, 0f);
+                var from = holder.Position.X;
                 _session.Host.Step();
-                offsets.Add(camera.PixelOffset.X);
+                var moved = holder.Position.X - from;
+                gap = MathF.Abs(holder.Position.X - hero.Position().X);
+                // Each frame the view moves on, from the first after the hero's step: no band around the hero in
+                // which it waits.
+                Assert.True(moved != 0f || frame >= FramesPerPlace, $"frame {frame}: the view stood still");
+                if (frame == 0)
+                {
+                    Assert.Equal(MathF.Sign(x - from), MathF.Sign(moved));
+                }
             }
 
-            // Caught up: close by, and no pixel crept since.
-            Assert.InRange(MathF.Abs(holder.Position.X - x), 0f, Settled);
-            Assert.All(offsets.Skip(RestFrames - FramesPerPlace), o => Assert.Equal(offsets[^1], o));
-            if (x == places[1])
-            {
-                // A step of a tenth of a unit leaves the resting view where it was.
-                Assert.All(offsets, o => Assert.Equal(offsets[^1], o));
-            }
-            else
-            {
-                Assert.NotEqual(offsets[0], offsets[^1]);
-            }
+            Assert.InRange(gap, 0f, Settled);
         }
     }
 
@@ -154,6 +150,7 @@ public sealed class BattleFramingTests : IDisposable
         var watched = 0;
         var found = new HashSet<string>();
         Monster? opponent = null;
+        var numbers = new List<DamageNumber>();
         for (var elapsed = 0.0; elapsed < WatchSeconds; elapsed += SampleSeconds)
         {
             _session.Host.Seconds(SampleSeconds);
@@ -171,8 +168,15 @@ public sealed class BattleFramingTests : IDisposable
 
             watched++;
             var drawn = new List<(string, SKRect)> { ("hero", Drawn(heroRoot, camera)), ("opponent", Drawn(opponent.Root, camera)) };
-            foreach (var number in opponent.Numbers.Showing)
+            numbers.Clear();
+            _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers)
             {
+                if (!number.IsRunning)
+                {
+                    continue;
+                }
+
                 drawn.Add(($"number {number.Text}", FieldColumns.NumberRect(number, camera)));
             }
 

@@ -9,60 +9,68 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Game.Tests.Fight;
 
-/// <summary>The numbers over a monster the hero fights: a burst reads as one, a flurry as a few side by side.</summary>
+/// <summary>
+/// The numbers over a monster the hero fights: one for every hit, with its value and colour, each readable apart from
+/// the others, and drawn over everything of the field.
+/// </summary>
 public sealed class DamageNumberTests : IDisposable
 {
-    /// <summary>World units between two legible numbers: about half a number's width, or its height.</summary>
-    private const float ApartAcross = 0.3f;
-
-    private const float ApartAbove = 0.25f;
-
     /// <summary>World units from the view's edge to a monster that stands under a side column.</summary>
     private const float EdgeInset = 0.4f;
+
+    /// <summary>Two numbers may share at most this part of the smaller one's box and still read apart.</summary>
+    private const float MostShared = 0.25f;
 
     private readonly FieldSession _session = new(2);
 
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void A_burst_on_one_monster_shows_one_summed_number_and_a_flurry_never_more_than_a_few()
+    public void Every_hit_of_a_burst_shows_its_own_number_in_its_own_colour_over_all_of_the_field_and_apart()
     {
         var monster = Living();
         monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-        var before = Running().Count;
-        monster.Attacked(new BigInteger(1), AttackType.Normal);
-        monster.Attacked(new BigInteger(20), AttackType.Normal);
-        monster.Attacked(new BigInteger(300), AttackType.Normal);
-        var burst = Running();
-        Assert.Equal(before + 1, burst.Count);
-        Assert.Contains(burst, n => n.Text == "321");
-
         Alone(monster);
-        // The numbers of the monsters sent away finish first.
         _session.Host.Seconds(1);
-        var most = 0;
-        var places = new List<Vector3>();
-        for (var i = 0; i < 12 && !monster.IsDead; i++)
+        var hits = new (int Damage, AttackType Type)[]
         {
-            _session.Host.Seconds(0.2);
-            Alone(monster);
-            monster.Attacked(new BigInteger(1), AttackType.Critical);
-            places.Clear();
-            places.AddRange(monster.Numbers.Showing.Select(n => n.Transform.Position));
-            var count = places.Count;
-            most = Math.Max(most, count);
-            // Two numbers over one unit never sit on each other: apart across, or one risen above the other.
-            for (var a = 0; a < count; a++)
-            {
-                for (var b = a + 1; b < count; b++)
-                {
-                    var gap = places[a] - places[b];
-                    Assert.True(MathF.Abs(gap.X) >= ApartAcross || MathF.Abs(gap.Y) >= ApartAbove, $"{gap}");
-                }
-            }
+            (10, AttackType.Normal), (10, AttackType.Normal), (10, AttackType.Normal), (10, AttackType.Normal),
+            (10, AttackType.Normal), (7000, AttackType.Critical), (321, AttackType.Skill), (9, AttackType.SkillCritical),
+        };
+        var before = Running();
+        foreach (var (damage, type) in hits)
+        {
+            monster.Attacked(new BigInteger(damage), type);
         }
 
-        Assert.InRange(most, 2, UnitDamageNumbers.MostShown);
+        var shown = Running().FindAll(n => !before.Contains(n));
+        Assert.Equal(hits.Length, shown.Count);
+        foreach (var (damage, type) in hits)
+        {
+            var gradient = Define.DamageColor(true, type);
+            var critical = type is AttackType.Critical or AttackType.SkillCritical;
+            Assert.Contains(shown, n => n.Text == Define.AddUnit(new BigInteger(damage))
+                && n.Gradient == gradient && n.Emphasised == critical);
+        }
+
+        // A critical hit does not look like an ordinary one.
+        Assert.NotEqual(Define.DamageColor(true, AttackType.Normal).Bottom, Define.DamageColor(true, AttackType.Critical).Bottom);
+        var highest = MostOrderOfTheField();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            for (var a = 0; a < shown.Count; a++)
+            {
+                Assert.True(shown[a].SortingOrder > highest, $"{shown[a].Text} under order {highest}");
+                for (var b = a + 1; b < shown.Count; b++)
+                {
+                    var shared = Shared(shown[a], shown[b]);
+                    Assert.True(shared <= MostShared, $"{shown[a].Text} and {shown[b].Text} share {shared:P0} at frame {frame}: "
+                        + string.Join(", ", shown.Select(n => $"{n.Text} {n.Transform.Position}")));
+                }
+            }
+
+            _session.Host.Step();
+        }
     }
 
     [Theory]
@@ -79,10 +87,10 @@ public sealed class DamageNumberTests : IDisposable
         var at = camera.Transform.Position;
         // Inside the view, under the column's buttons.
         monster.Root.Position = new Vector3(at.X + side * (halfWidth - EdgeInset), monster.Position().Y, 0f);
-        monster.Numbers.Clear();
+        var before = Running();
         monster.Attacked(BigInteger.Parse("987654321987654", CultureInfo.InvariantCulture), AttackType.Critical);
 
-        var number = monster.Numbers.Showing.Single();
+        var number = Running().Single(n => !before.Contains(n));
         var drawn = FieldColumns.NumberRect(number, camera);
         var screen = new SKRect(0, 0, Display.Current.WindowWidth, Display.Current.WindowHeight);
         Assert.True(screen.Contains(drawn), $"{number.Text} {drawn}");
@@ -118,6 +126,46 @@ public sealed class DamageNumberTests : IDisposable
                 other.Root.Position = new Vector3(monster.Position().X > 12f ? 0f : 24f, -5f, 0f);
             }
         }
+    }
+
+    /// <summary>Part of the smaller number's settled box that the two share.</summary>
+    private static float Shared(DamageNumber a, DamageNumber b)
+    {
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        var across = (a.SettledWidth + b.SettledWidth) / 2f - MathF.Abs(pa.X - pb.X);
+        var up = (a.SettledHeight + b.SettledHeight) / 2f - MathF.Abs(pa.Y - pb.Y);
+        if (across <= 0f || up <= 0f)
+        {
+            return 0f;
+        }
+
+        var smaller = MathF.Min(a.SettledWidth * a.SettledHeight, b.SettledWidth * b.SettledHeight);
+        return across * up / smaller;
+    }
+
+    /// <summary>The highest drawing order of any unit, bar or effect on the field now.</summary>
+    private int MostOrderOfTheField()
+    {
+        var renderers = new List<Renderer>();
+        foreach (var root in _session.Host.World.Roots)
+        {
+            if (root.Name != "@DamageNumbers")
+            {
+                root.GetComponentsInChildren(renderers);
+            }
+        }
+
+        var most = int.MinValue;
+        foreach (var renderer in renderers)
+        {
+            if (renderer is not Vornhal.Engine.UI.Graphic && renderer.SortingOrder < UnitDamageNumbers.SortingOrder * 2)
+            {
+                most = Math.Max(most, renderer.SortingOrder);
+            }
+        }
+
+        return most;
     }
 
     private List<DamageNumber> Running()

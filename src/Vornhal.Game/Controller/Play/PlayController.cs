@@ -298,6 +298,8 @@ public sealed class PlayController : Singleton<PlayController>
         _curStage = stage;
         if (Field.CurStage == DbSelector.GetMaxStage(field))
         {
+            // The ones struck down with this one pay too; their reports come back here and find the move issued.
+            Field.ReportDyingKills();
             Field.GameOver(GameOverType.DungeonFail, GameOverDelay, field);
         }
         else

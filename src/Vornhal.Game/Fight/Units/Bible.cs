@@ -27,7 +27,6 @@ public sealed class Bible : Component, IFightUnit
     private BibleStat _stat = new(null);
     private BibleState _state = BibleState.Idle;
     private Transform? _damagePosition;
-    private readonly UnitDamageNumbers _numbers = new();
     private Vector3 _originalPosition;
     private EventsManager? _levelWatch;
 
@@ -109,7 +108,7 @@ public sealed class Bible : Component, IFightUnit
             emitter?.Rewind(true);
             emitter?.Play(true);
             var at = _damagePosition?.Position ?? Position();
-            _numbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
+            UnitDamageNumbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
             Tweening.Kill(Transform);
             Transform.Position = _originalPosition;
             Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness);

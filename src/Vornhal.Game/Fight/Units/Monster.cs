@@ -70,7 +70,6 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     private SFXType _deadSound = SFXType.None;
     private string _killWhenDieTag = KillWhenDieTag;
     private int _life;
-    private readonly UnitDamageNumbers _numbers = new();
 
     public int Id { get; private set; }
 
@@ -91,9 +90,6 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     public int Life => _life;
 
     public Transform Root => _root ?? Transform;
-
-    /// <summary>The damage numbers rising over it.</summary>
-    public UnitDamageNumbers Numbers => _numbers;
 
     /// <summary>Where hit particles and skills aim.</summary>
     public Transform TargetingTransform => _targetingPosition ?? Root;
@@ -179,10 +175,6 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         {
             _actor.UpdateIdle();
         }
-        else if (_state == MonsterState.Action && _actor is FightingMonsterActor)
-        {
-            FightingMonsterActor.KeepApart(this);
-        }
     }
 
     public void Move()
@@ -230,9 +222,25 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
     public void PlayAnimation(string animationName) => _animator?.Play(animationName, true);
 
+    /// <summary>The training run's time is up: the dummy falls and takes no more hits.</summary>
+    public void EndTraining()
+    {
+        if (_actor is TrainingMonsterActor dummy)
+        {
+            dummy.TimeUp();
+        }
+        else
+        {
+            Runtime.Current.Log.Error($"the training ground's time is up on a monster that is no dummy ({Id})");
+        }
+
+        PlayAnimation(DieState);
+    }
+
     public void Attacked(BigInteger attack, AttackType attackType)
     {
-        if (IsDead)
+        // The dummy after time-up takes no more hits: no spark, number or damage tells of one that does not count.
+        if (IsDead || _actor is TrainingMonsterActor { IsTimeUp: true })
         {
             return;
         }
@@ -257,7 +265,8 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             }
 
             var at = _damagePosition?.Position ?? Position();
-            _numbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType));
+            var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
+            UnitDamageNumbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType), critical);
         }
 
         _actor?.WithDamage(attack);
@@ -293,7 +302,6 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     public void Clear()
     {
         _life++;
-        _numbers.Clear();
         Manager.Updates.Remove(this);
         Runtime.Current.Routines.StopTag(_killWhenDieTag);
         if (_animator != null)

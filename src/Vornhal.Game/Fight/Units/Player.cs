@@ -59,7 +59,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private Transform? _root;
     private Transform? _positioner;
     private Transform? _damagePosition;
-    private readonly UnitDamageNumbers _numbers = new();
     private Transform? _skillEffectParent;
     private AnimationStates? _animator;
     private SceneObject? _bubble;
@@ -257,7 +256,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         if (!Field.Rules.IsPowerSave)
         {
             var at = _damagePosition?.Position ?? Position();
-            _numbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
+            UnitDamageNumbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
         }
 
         if (_stat.Attacked(attack))

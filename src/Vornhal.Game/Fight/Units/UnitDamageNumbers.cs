@@ -7,172 +7,151 @@ using Vornhal.Engine.Hosting;
 namespace Fight.Units;
 
 /// <summary>
-/// The damage numbers over one unit. A few stay legible at once: each new one starts beside the ones still rising,
-/// hits that land together are summed into one number, and once the unit shows its most, further hits add to the
-/// newest number instead of piling more on top.
+/// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts at the
+/// place around the unit's damage point where it covers the fewest numbers still rising, over any unit, so that a
+/// burst reads as separate numbers; they live briefly and draw over every unit, bar and effect of the field.
 /// </summary>
-public sealed class UnitDamageNumbers
+public static class UnitDamageNumbers
 {
-    /// <summary>Numbers one unit shows at once.</summary>
-    public const int MostShown = 3;
-
-    /// <summary>Hits this many seconds after a number first showed are added to it (a multi-hit reads as one).</summary>
-    public const float MergeSeconds = 0.12f;
-
     /// <summary>World units above the unit's damage point where numbers start: clear of its HP bar.</summary>
     public const float Lift = 0.3f;
 
+    /// <summary>Drawn after every unit, bar and skill effect of the field, under the fades between battles.</summary>
+    public const int SortingOrder = 100;
+
+    /// <summary>Seconds a number shows: every one rises at the same pace, so that those apart at the start stay apart.</summary>
+    public const float Lifetime = 0.65f;
+
+
     /// <summary>
-    /// A number is taken for finished a little before it is, so that one the pool already gave to another unit is
-    /// never written to.
+    /// Starting places around the damage point, in the new number's own widths across and heights up, nearest first:
+    /// the middle, then half a number aside and a little up either way, and so on upward; beside the point last.
     /// </summary>
-    private const float EndMargin = 0.05f;
-
-    /// <summary>Where the first, second and third number at once start, across from the damage point.</summary>
-    private static readonly float[] Across = [0f, 0.34f, -0.34f];
-
-    private readonly Entry[] _shown = new Entry[MostShown];
-    private int _newest = -1;
-
-    /// <summary>The numbers of this unit on screen now.</summary>
-    public IEnumerable<DamageNumber> Showing
-    {
-        get
-        {
-            var now = Runtime.Current.Clock.Time;
-            for (var i = 0; i < MostShown; i++)
-            {
-                if (IsShowing(i, now))
-                {
-                    yield return _shown[i].Number!;
-                }
-            }
-        }
-    }
+    private static readonly Vector2[] Places =
+    [
+        new(0f, 0f), new(-0.5f, 0.85f), new(0.5f, 0.85f), new(0f, 1.7f), new(-0.5f, 2.55f), new(0.5f, 2.55f),
+        new(0f, 3.4f), new(-1.05f, 0f), new(1.05f, 0f), new(-1.05f, 1.7f), new(1.05f, 1.7f), new(0f, 4.25f),
+    ];
 
     /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>
-    public void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient)
+    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient) =>
+        Show(at, damage, size, gradient, false);
+
+    /// <summary>
+    /// Shows one hit of <paramref name="damage"/> at <paramref name="at"/>; a critical one is drawn as a strong hit.
+    /// </summary>
+    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical)
     {
-        var now = Runtime.Current.Clock.Time;
-        var pool = DamageNumberPool.Current;
-        var free = -1;
-        for (var i = 0; i < MostShown; i++)
+        var room = Room.Current;
+        var start = at + new Vector3(0f, Lift, 0f);
+        var number = DamageNumberPool.Current.Show(start, Define.AddUnit(damage), size, gradient, critical);
+        number.SortingOrder = SortingOrder;
+        number.Lifetime = Lifetime;
+        var width = number.SettledWidth;
+        var height = number.SettledHeight;
+        var open = OpenMiddle(out var left, out var right);
+        var half = number.Width / 2f;
+        var best = start;
+        var bestCover = float.MaxValue;
+        foreach (var place in Places)
         {
-            if (!IsShowing(i, now) && free < 0)
+            var candidate = start + new Vector3(place.X * width, place.Y * height, 0f);
+            if (open)
             {
-                free = i;
+                candidate.X = Kept(candidate.X, half, left, right);
+            }
+
+            var cover = room.Cover(candidate, width, height, number);
+            if (cover < bestCover)
+            {
+                best = candidate;
+                bestCover = cover;
+                if (cover <= 0f)
+                {
+                    break;
+                }
             }
         }
 
-        if (_newest >= 0 && IsShowing(_newest, now))
-        {
-            ref var newest = ref _shown[_newest];
-            var together = now - newest.FirstAt < MergeSeconds && newest.Gradient == gradient;
-            if (together || free < 0)
-            {
-                Merge(ref newest, damage, size, gradient, now);
-                return;
-            }
-        }
-
-        var slot = free < 0 ? 0 : free;
-        var number = pool.Show(Roomiest(at, now), Define.AddUnit(damage), size, gradient);
-        KeepInOpenView(number);
-        _shown[slot] = new Entry
-        {
-            Number = number,
-            Origin = number.Transform.Position,
-            Total = damage,
-            Gradient = gradient,
-            FirstAt = now,
-            ShownAt = now,
-        };
-        _newest = slot;
+        number.Shift(best - start);
+        room.Add(number);
     }
 
-    /// <summary>Forgets the numbers shown so far; they finish on their own.</summary>
-    public void Clear()
+    /// <summary>The world x range between the side button columns, where a number stays readable.</summary>
+    private static bool OpenMiddle(out float left, out float right)
     {
-        Array.Clear(_shown);
-        _newest = -1;
+        if (CameraController.Current is { } camera && camera.OpenMiddle(out left, out right))
+        {
+            return true;
+        }
+
+        left = right = 0f;
+        return false;
     }
 
     /// <summary>
-    /// Of the starting places across the damage point, the one farthest from the numbers still rising: the unit may
-    /// have moved since they started, so their places alone do not say which is free.
+    /// A number's x moved across until the whole of it lies between the side button columns: a unit at the view's
+    /// edge has its numbers a little toward the middle instead of under the buttons.
     /// </summary>
-    private Vector3 Roomiest(Vector3 at, double now)
+    private static float Kept(float x, float half, float left, float right) =>
+        left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
+
+    /// <summary>
+    /// The numbers shown lately over any unit of the run, newest last, for finding a free place for the next. Only
+    /// the placing looks at them: a number that falls out of the ring still shows until its end.
+    /// </summary>
+    private sealed class Room
     {
-        var best = at + new Vector3(Across[0], Lift, 0f);
-        var bestRoom = -1f;
-        for (var place = 0; place < Across.Length; place++)
+        /// <summary>More numbers than a busy field shows within one number's life.</summary>
+        private const int Remembered = 48;
+
+        /// <summary>Seconds ahead at which two numbers are compared: now, and while both still read.</summary>
+        private static readonly float[] Ahead = [0f, 0.1f, 0.2f, 0.35f];
+
+        private readonly DamageNumber?[] _numbers = new DamageNumber?[Remembered];
+        private int _next;
+
+        public static Room Current => RunState.Current.GetOrCreate(static () => new Room());
+
+        public void Add(DamageNumber number)
         {
-            var candidate = at + new Vector3(Across[place], Lift, 0f);
-            var room = float.MaxValue;
-            for (var i = 0; i < MostShown; i++)
+            _numbers[_next] = number;
+            _next = (_next + 1) % Remembered;
+        }
+
+        /// <summary>
+        /// Area of the running numbers that a new number of this size starting at <paramref name="at"/> covers, now
+        /// and over the first part of its life: they rise at their own pace, and one shown later rises faster.
+        /// </summary>
+        public float Cover(Vector3 at, float width, float height, DamageNumber self)
+        {
+            var cover = 0f;
+            foreach (var other in _numbers)
             {
-                if (IsShowing(i, now))
+                if (other is not { IsRunning: true } || ReferenceEquals(other, self))
                 {
-                    var gap = _shown[i].Number!.Transform.Position - candidate;
-                    room = MathF.Min(room, MathF.Abs(gap.X) + MathF.Abs(gap.Y));
+                    continue;
+                }
+
+                var p = other.Transform.Position;
+                var across = (width + other.SettledWidth) / 2f - MathF.Abs(p.X - at.X);
+                if (across <= 0f)
+                {
+                    continue;
+                }
+
+                foreach (var seconds in Ahead)
+                {
+                    var gap = p.Y + other.RiseAfter(seconds) - (at.Y + self.RiseAfter(seconds));
+                    var up = (height + other.SettledHeight) / 2f - MathF.Abs(gap);
+                    if (up > 0f)
+                    {
+                        cover += across * up;
+                    }
                 }
             }
 
-            if (room > bestRoom)
-            {
-                best = candidate;
-                bestRoom = room;
-            }
+            return cover;
         }
-
-        return best;
-    }
-
-    private bool IsShowing(int slot, double now)
-    {
-        var entry = _shown[slot];
-        return entry.Number is { IsRunning: true } number && now - entry.ShownAt < number.Lifetime - EndMargin;
-    }
-
-    private static void Merge(ref Entry entry, BigInteger damage, float size, ColorGradient gradient, double now)
-    {
-        entry.Total += damage;
-        entry.Gradient = gradient;
-        entry.ShownAt = now;
-        var number = entry.Number!;
-        number.Transform.Position = entry.Origin;
-        number.Show(Define.AddUnit(entry.Total), size, gradient);
-        KeepInOpenView(number);
-        entry.Origin = number.Transform.Position;
-    }
-
-    /// <summary>
-    /// Moves a number across until the whole of it lies between the side button columns: a unit at the view's edge
-    /// has its numbers a little toward the middle instead of under the buttons.
-    /// </summary>
-    private static void KeepInOpenView(DamageNumber number)
-    {
-        if (CameraController.Current is not { } camera || !camera.OpenMiddle(out var left, out var right))
-        {
-            return;
-        }
-
-        var half = number.Width / 2f;
-        var x = number.Transform.Position.X;
-        var kept = left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
-        if (kept != x)
-        {
-            number.Shift(new Vector3(kept - x, 0f, 0f));
-        }
-    }
-
-    private struct Entry
-    {
-        public DamageNumber? Number;
-        public Vector3 Origin;
-        public BigInteger Total;
-        public ColorGradient Gradient;
-        public double FirstAt;
-        public double ShownAt;
     }
 }

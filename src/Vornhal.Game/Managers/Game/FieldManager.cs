@@ -170,9 +170,6 @@ public sealed partial class FieldManager
 
     public MonsterTable Monsters => _monsters;
 
-    /// <summary>The living monsters along x, for keeping them apart.</summary>
-    public MonsterCrowd Crowd { get; } = new();
-
     /// <summary>
     /// The monster root; made on first use when the field scene holds none (only then is IsInit set).
     /// </summary>
@@ -258,7 +255,7 @@ public sealed partial class FieldManager
     {
         if (GetFirst() is { } dummy)
         {
-            dummy.PlayAnimation(Monster.DieState);
+            dummy.EndTraining();
         }
         else
         {
@@ -647,9 +644,17 @@ public sealed partial class FieldManager
         _dying.Clear();
     }
 
-    /// <summary>Monsters still falling when a run steps on still earn their kill, as a finished fall would.</summary>
-    private void ReportDyingKills()
+    /// <summary>
+    /// Monsters still falling when a run steps on, or ends with its last stage emptied, still earn their kill, as a
+    /// finished fall would: the end clears them before their fall ends.
+    /// </summary>
+    public void ReportDyingKills()
     {
+        if (AttachedRules == null)
+        {
+            return;
+        }
+
         _dying.Clear();
         for (var i = 0; i < _monsters.SlotCount; i++)
         {

@@ -7,7 +7,10 @@ using Vornhal.Engine.Tweens;
 
 namespace Fight.Logics.Actors;
 
-/// <summary>An ordinary monster: walks to its target and swings in reach; skills gather and push it.</summary>
+/// <summary>
+/// An ordinary monster: walks straight at its target and swings in reach, standing still while it swings; skills
+/// gather and push it.
+/// </summary>
 public sealed class FightingMonsterActor : IActor
 {
     private const float ArrivedSqrDistance = 0.0001f;
@@ -23,24 +26,6 @@ public sealed class FightingMonsterActor : IActor
     private const float HopSeconds = 0.2f;
     private const float HopSpread = 2f;
     private const float PushSeconds = 0.5f;
-
-    /// <summary>
-    /// Two walking monsters closer than this keep apart, in world units along x; along y the gap counts double,
-    /// since one a little lower stands in front of the other and covers it.
-    /// </summary>
-    private const float Spacing = 0.75f;
-
-    private const float DepthWeight = 2f;
-
-    /// <summary>How fast a crowded monster slides aside, in world units per second.</summary>
-    private const float SpreadSpeed = 1.2f;
-
-    private const float SameSpotSqr = 0.000001f;
-
-    /// <summary>More than any monster moves in a frame: the crowd's order is taken at the frame's start.</summary>
-    private const float FrameSlack = 0.25f;
-
-    private const int NeighboursEachWay = 6;
 
     private Monster? _monster;
 
@@ -79,61 +64,8 @@ public sealed class FightingMonsterActor : IActor
         var length = MathF.Sqrt(sqr);
         var dt = Runtime.Current.Clock.DeltaTime;
         var step = MathF.Min(m.speed * dt, length);
-        m.Root.Position += d / length * step + Spread(m, dt);
+        m.Root.Position += d / length * step;
         m.LookAt(d.X > 0);
-    }
-
-    /// <summary>
-    /// A swinging monster makes room for its neighbours too, as far as it stays within reach of its target: those
-    /// that arrive together end up side by side around the target instead of on one spot.
-    /// </summary>
-    public static void KeepApart(Monster m)
-    {
-        if (m.Target is not { } target)
-        {
-            return;
-        }
-
-        var moved = m.Position() + Spread(m, Runtime.Current.Clock.DeltaTime);
-        if (Vector3.DistanceSquared(target.Position(), moved) < m.Stat.SqrAttackRange)
-        {
-            m.Root.Position = moved;
-        }
-    }
-
-    /// <summary>
-    /// The slide that keeps a monster off the others, so that a wave closes in as a crowd around its target and not
-    /// as one pile on it.
-    /// </summary>
-    private static Vector3 Spread(Monster m, float dt)
-    {
-        var field = Manager.Field;
-        var crowd = field.Crowd;
-        crowd.Refresh(field.Monsters);
-        var mine = m.Position();
-        var away = Vector3.Zero;
-        var reach = Spacing + FrameSlack;
-        var from = crowd.FirstFrom(mine.X);
-        // Outward from its own place along x, a few neighbours each way: in a dense crowd the nearest ones are
-        // enough to part it, and the cost stays in step with the crowd's size.
-        for (var i = from; i < crowd.Count && i < from + NeighboursEachWay && crowd.XAt(i) <= mine.X + reach; i++)
-        {
-            away += Away(m, crowd.At(i), mine);
-        }
-
-        for (var i = from - 1; i >= 0 && i >= from - NeighboursEachWay && crowd.XAt(i) >= mine.X - reach; i--)
-        {
-            away += Away(m, crowd.At(i), mine);
-        }
-
-        var push = away.Length();
-        if (push <= 0f)
-        {
-            return Vector3.Zero;
-        }
-
-        var slide = away / push * MathF.Min(push, SpreadSpeed * dt);
-        return FieldManager.GetInnerDiff(slide, mine);
     }
 
     public void UpdateIdle() => _monster!.Move();
@@ -160,31 +92,6 @@ public sealed class FightingMonsterActor : IActor
         var u = away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
         var diff = FieldManager.GetInnerDiff(u * distance, m.Position());
         m.Root.MoveTo(m.Position() + diff, PushSeconds);
-    }
-
-    private static Vector3 Away(Monster m, Monster other, Vector3 mine)
-    {
-        if (ReferenceEquals(other, m) || other.IsDead)
-        {
-            return Vector3.Zero;
-        }
-
-        var o = mine - other.Position();
-        var gap = new Vector2(o.X, o.Y * DepthWeight);
-        var sqr = gap.LengthSquared();
-        if (sqr >= Spacing * Spacing)
-        {
-            return Vector3.Zero;
-        }
-
-        if (sqr < SameSpotSqr)
-        {
-            // Two on one spot part by their ids, so the same battle always spreads the same way.
-            return new Vector3(m.Id > other.Id ? Spacing : -Spacing, 0f, 0f);
-        }
-
-        var distance = MathF.Sqrt(sqr);
-        return new Vector3(gap.X, gap.Y / DepthWeight, 0f) / distance * (Spacing - distance);
     }
 
     private void Hop(int life)
