@@ -1,5 +1,6 @@
 using SDL;
 using SkiaSharp;
+using Vornhal.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Vornhal.Desktop;
@@ -12,6 +13,12 @@ public sealed unsafe class CpuWindowSurface : IWindowSurface
     /// would otherwise stay resident inside it.
     /// </summary>
     private const int FramesPerHeapTrim = 600;
+
+    /// <summary>
+    /// An atlas page not drawn for this long gives its decoded pixels back: a closed screen's, the start-up art's, a
+    /// chapter's left behind. It is decoded again, in a few tens of milliseconds, when it is next drawn.
+    /// </summary>
+    private static readonly TimeSpan UndrawnPage = TimeSpan.FromSeconds(30);
 
     private readonly SDL_Window* _window;
     private int _framesToTrim = FramesPerHeapTrim;
@@ -64,6 +71,19 @@ public sealed unsafe class CpuWindowSurface : IWindowSurface
         {
             _framesToTrim = FramesPerHeapTrim;
             NativeHeap.Trim();
+        }
+    }
+
+    /// <summary>
+    /// Gives back the pixels of atlas pages not drawn lately, and the heap's pages they lay in: the pixels of a page
+    /// are one large block, which the heap keeps until trimmed. Call between frames, minimised too.
+    /// </summary>
+    public void ReleaseUndrawnPages()
+    {
+        if (AtlasPages.ReleaseUndrawn(UndrawnPage) > 0)
+        {
+            NativeHeap.Trim();
+            _framesToTrim = FramesPerHeapTrim;
         }
     }
 

@@ -80,6 +80,11 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The tick, in SDL's milliseconds, at which the next memory report is due (with the option).</summary>
     private ulong _nextMemoryReport;
 
+    /// <summary>The tick at which the CPU surface next looks for atlas pages not drawn lately.</summary>
+    private ulong _nextPageSweep;
+
+    private const ulong PageSweepMilliseconds = 1000;
+
     /// <param name="probe">What the renderer probe finds (<see cref="RendererProbe.Start"/>); null to ask the driver
     /// in this process.</param>
     public DesktopHost(DesktopOptions options, DataFolder data, Task<RendererProbe.Finding>? probe = null)
@@ -139,7 +144,6 @@ public sealed unsafe class DesktopHost : IDisposable
             }
 
             _surface = new CpuWindowSurface(_window);
-            AtlasPages.DecodeAhead = true;
         }
 
         SDL_SetWindowMinimumSize(_window, MinimumWindowHeight * ReferenceWidth / ReferenceHeight, MinimumWindowHeight);
@@ -266,6 +270,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 break;
             }
 
+            SweepPagesWhenDue();
             if (_minimised)
             {
                 last = SDL_GetPerformanceCounter();
@@ -327,6 +332,19 @@ public sealed unsafe class DesktopHost : IDisposable
 
             ReportMemoryWhenDue();
         }
+    }
+
+    /// <summary>Once a second, minimised or not, the CPU surface lets go of the pages it has not drawn lately.</summary>
+    private void SweepPagesWhenDue()
+    {
+        var now = SDL_GetTicks();
+        if (_surface is not CpuWindowSurface cpu || now < _nextPageSweep)
+        {
+            return;
+        }
+
+        _nextPageSweep = now + PageSweepMilliseconds;
+        cpu.ReleaseUndrawnPages();
     }
 
     /// <summary>With <see cref="DesktopOptions.MemoryReportPeriod"/>, logs what holds the memory once a period.</summary>

@@ -53,6 +53,28 @@ public sealed class SpriteRenderingTests
     }
 
     [Fact]
+    public void APageNotDrawnForAWhileGivesItsPixelsBackAndIsDecodedAgainWhenDrawn()
+    {
+        var page = SpriteLibrary.LoadFolder(WriteAtlas("atlas-released")).Resolve("Plain")!.Texture;
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8));
+        var context = new DrawContext(surface.Canvas);
+        var drawn = context.Page(page);
+
+        // Drawn just now: held through a sweep of pages undrawn for a minute.
+        Assert.Equal(0, AtlasPages.ReleaseUndrawn(TimeSpan.FromMinutes(1), page));
+        Assert.Same(drawn, context.Page(page));
+
+        Thread.Sleep(30);
+        Assert.Equal(drawn.Info.BytesSize64, AtlasPages.ReleaseUndrawn(TimeSpan.FromMilliseconds(10), page));
+        var again = context.Page(page);
+        Assert.NotSame(drawn, again);
+        Assert.False(again.IsLazyGenerated);
+        surface.Canvas.DrawImage(again, 0, 0, SKSamplingOptions.Default);
+        using var pixels = SKBitmap.FromImage(surface.Snapshot());
+        Assert.Equal(SKColors.Red, pixels.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void PagesDecodedAheadOneAfterAnotherEachKeepTheirOwnPixels()
     {
         var dir = Path.Combine(ArtFixture.OutputFolder, "atlas-ahead");
