@@ -1,3 +1,6 @@
+using System.Reflection;
+using Data.Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Tools.Content.Art;
 using Vornhal.Tools.Content.Backend;
 using Vornhal.Tools.Content.Strings;
@@ -11,7 +14,17 @@ namespace Vornhal.Tools.Content;
 /// <param name="Name">What the step builds, for messages.</param>
 /// <param name="Source">The folder below content/ that the step reads; the step is skipped while it is unchanged.</param>
 /// <param name="Run">(content source folder, output folder, fault callback (file, line, cause)).</param>
-public sealed record ContentStep(string Name, string Source, Action<string, string, Action<string, int, string>> Run);
+/// <param name="Runs">Assemblies of the game whose code the step runs as the game would (the tables' loader): a change
+/// in their code re-runs it. Every step re-runs when its own compiler changes (<see cref="CodePrint"/>).</param>
+public sealed record ContentStep(string Name, string Source, Action<string, string, Action<string, int, string>> Run,
+    params Assembly[] Runs)
+{
+    /// <summary>The fingerprint of the code the step runs, worked out once.</summary>
+    public string Code => _code ??= string.Concat(Runs.Select(CodePrint.OfAssembly)
+        .Prepend(CodePrint.OfStep(Run.Method, typeof(ContentBuilder))));
+
+    private string? _code;
+}
 
 /// <summary>
 /// The content build: every step reads its folder of content/ and writes its folder of the built content. Each step
@@ -33,7 +46,8 @@ public static class ContentBuilder
         new ContentStep("sounds", "sounds", (src, dst, fault) => IfPresent(Path.Combine(src, "sounds"), dir =>
             SoundBuilder.BuildAll(dir, Path.Combine(dst, "sounds"), fault))),
         new ContentStep("tables", "tables", (src, dst, fault) => IfPresent(Path.Combine(src, "tables"), dir =>
-            TableBuilder.BuildAll(dir, Path.Combine(dst, "tables"), fault))),
+            TableBuilder.BuildAll(dir, Path.Combine(dst, "tables"), fault)), typeof(DbTables).Assembly,
+            typeof(World).Assembly),
         new ContentStep("backend", "backend", (src, dst, fault) => WithReport(fault, r =>
             TitleDataBuilder.Build(Path.Combine(src, "backend"), Fresh(dst, "backend"), r))),
     };
@@ -52,7 +66,7 @@ public static class ContentBuilder
         foreach (var step in Steps)
         {
             var stamp = new StepStamp(outDir, step.Name);
-            var fingerprint = StepStamp.Fingerprint(Path.Combine(sourceDir, step.Source));
+            var fingerprint = StepStamp.Fingerprint(Path.Combine(sourceDir, step.Source), step.Code);
             if (stamp.Matches(fingerprint))
             {
                 continue;

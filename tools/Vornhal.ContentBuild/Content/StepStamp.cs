@@ -5,8 +5,9 @@ using System.Text;
 namespace Vornhal.Tools.Content;
 
 /// <summary>
-/// Remembers what a build step last built from: a fingerprint of its source files (paths, sizes, times) and of
-/// the tool itself, kept in the built folder under .stamps/. An unchanged fingerprint lets the step be skipped.
+/// Remembers what a build step last built from: a fingerprint of its source files (paths, sizes, times) and of the
+/// code it runs (<see cref="ContentStep.Code"/>), kept in the built folder under .stamps/. An unchanged fingerprint
+/// lets the step be skipped.
 /// </summary>
 public sealed class StepStamp
 {
@@ -19,14 +20,9 @@ public sealed class StepStamp
         _file = Path.Combine(outDir, FolderName, step);
     }
 
-    public static string Fingerprint(string sourceDir)
+    public static string Fingerprint(string sourceDir, string code)
     {
-        var text = new StringBuilder();
-        var tool = typeof(StepStamp).Assembly.Location;
-        if (tool.Length > 0 && File.Exists(tool))
-        {
-            text.Append(File.GetLastWriteTimeUtc(tool).Ticks.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        }
+        var text = new StringBuilder(code).Append('\n');
 
         if (Directory.Exists(sourceDir))
         {

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vornhal.Tools.Content;
 
 namespace Vornhal.Tools.Sound;
 
@@ -92,7 +93,8 @@ public static class SoundBuilder
     private static string Stamp(string recipesDir)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(typeof(SoundBuilder).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        hash.AppendData(Encoding.UTF8.GetBytes(CodePrint.OfStep(
+            typeof(SoundBuilder).GetMethod(nameof(BuildAll))!, typeof(SoundBuilder))));
         if (Directory.Exists(recipesDir))
         {
             var files = Directory.GetFiles(recipesDir, "*.yaml", SearchOption.AllDirectories);
