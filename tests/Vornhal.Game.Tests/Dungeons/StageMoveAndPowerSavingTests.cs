@@ -1,3 +1,4 @@
+using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
 using Data;
@@ -103,6 +104,47 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Assert.Equal(LocalString.Get(global::Data.DbDefinition.DbDungeonMeta.Get(FieldType.Training)!.NameId),
             Util.FindChild<Vornhal.Engine.UI.Label>(again.SceneObject, "T_StageNum", true)!.Text);
     }
+
+    [Fact]
+    public void The_power_saving_tally_is_what_the_wallet_gained_while_stages_were_cleared_first_clears_and_dia_too()
+    {
+        var level = LevelController.data;
+        var wallet = CurrencyController.I;
+        // A hero bought far past the first chapter's opening, so that it runs through the first boss.
+        StatController.Get(StatType.Attack).LevelUp(StrongLevel);
+        StatController.Get(StatType.Hp).LevelUp(StrongLevel);
+
+        SettingController.I.SetAutoProgress(true);
+        var before = Balances(wallet);
+
+        _session.Host.Tap("B_SubMenu");
+        _session.Host.Tap("B_PowerSaving");
+        _session.Host.Seconds(240);
+
+        var view = Views().Single().GetComponent<UI_PowerSaving>()!;
+        var after = Balances(wallet);
+        Assert.True(level.MaxStage.Value > BossStage, $"only to stage {level.MaxStage.Value}");
+        Assert.True(after[Dia] > before[Dia], "the boss's first clear pays dia");
+        // The view's gains lines, as the player reads them, against the balances' rise.
+        string[] lines = ["T_Gold", "T_Dia", "T_WeaponGrowth", "T_AccessoryGrowth", "T_BeadsOre"];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Assert.Equal(Define.AddUnit(after[i] - before[i], 3, 2),
+                Util.FindChild<Vornhal.Engine.UI.Label>(view.SceneObject, lines[i], true)!.Text);
+        }
+    }
+
+    private const int Dia = 1;
+    private const int BossStage = 10;
+    private const int StrongLevel = 300;
+
+    private static System.Numerics.BigInteger[] Balances(CurrencyController wallet) =>
+    [
+        wallet.GetMoneyModel(CurrencyType.Gold)!.Value, wallet.GetMoneyModel(CurrencyType.Dia)!.Value,
+        wallet.GetStoneModel(CurrencyType.WeaponGrowthStone)!.Value,
+        wallet.GetStoneModel(CurrencyType.AccessoryGrowthStone)!.Value,
+        wallet.GetMoneyModel(CurrencyType.BeadsOre)!.Value,
+    ];
 
     private List<SceneObject> Views()
     {

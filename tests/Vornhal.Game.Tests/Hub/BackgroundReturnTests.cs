@@ -3,6 +3,7 @@ using Data;
 using Managers;
 using ThirdParty;
 using UIs.OfflineReward;
+using Utils;
 
 namespace Vornhal.Game.Tests.Hub;
 
@@ -36,6 +37,28 @@ public class BackgroundReturnTests
     }
 
     [Fact]
+    public void TheBarBehindTheOfflineRewardShowsTheGoldBeforeItsGrantUntilItIsCollected()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        var gold = CurrencyController.I.GetMoneyModel(CurrencyType.Gold)!;
+        session.StepUntil(() => !Manager.Field.IsGameOver, "no battle before the absence");
+        Away(session, TimeSpan.FromMinutes(5));
+        var before = gold.Value;
+        session.StepUntil(() => Manager.UI.GetPopupUI<UI_OfflineReward>() != null, "no offline reward on return");
+        var popup = Manager.UI.GetPopupUI<UI_OfflineReward>()!;
+        var paid = popup.Rewards.First(r => r.currencyType == CurrencyType.Gold).count;
+        Assert.True(paid > 0);
+        Assert.Equal(before + paid, gold.Value);
+
+        host.Seconds(1);
+        Assert.Equal(Define.AddUnit(before, 6, 0), TopGold());
+        host.Tap("B_GetNormal");
+        host.Step(2);
+        Assert.Equal(Define.AddUnit(gold.Value, 6, 0), TopGold());
+    }
+
+    [Fact]
     public void AShortAbsenceOpensNothingButShortensTheFreePassionWait()
     {
         using var session = new FieldSession();
@@ -49,6 +72,9 @@ public class BackgroundReturnTests
         Assert.False(Manager.Field.IsGameOver);
         Assert.InRange(CurrencyController.data.PassionLeftTime, 498, 500);
     }
+
+    private static string TopGold() => Util.FindChild<Vornhal.Engine.UI.Label>(
+        Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainTop>()!.SceneObject, "T_Gold", true)!.Text;
 
     /// <summary>Leaves the app once the backend has read the pause's time, and comes back after the span.</summary>
     private static void Away(FieldSession session, TimeSpan span)

@@ -103,8 +103,15 @@ public static class ScriptedRun
             pacing.EndDay();
         }
 
+        var probeFaults = AwayProbe.Run(host, output);
         wall.Stop();
-        return Report(output, host, player, progress, pacing, attempts, quietMinutes, wall.Elapsed);
+        foreach (var fault in probeFaults)
+        {
+            output.WriteLine($"play: FAULT {fault}");
+        }
+
+        var code = Report(output, host, player, progress, pacing, attempts, quietMinutes, wall.Elapsed);
+        return probeFaults.Count > 0 ? Commands.ToolExit.Failed : code;
     }
 
     private static int Report(TextWriter output, TestHost host, ScriptedPlayer player, PlayProgress progress,

@@ -31,6 +31,12 @@ public sealed class PlayController : Singleton<PlayController>
     private const float PerMillion = 0.000001f;
     private const long PerMille = 1000;
     private const int NoStage = -1;
+    private const int PowerSavingGold = 0;
+    private const int PowerSavingExp = 1;
+    private const int PowerSavingWeaponGrowth = 2;
+    private const int PowerSavingAccessoryGrowth = 3;
+    private const int PowerSavingBeadsOre = 4;
+    private const int PowerSavingDia = 5;
 
     private static readonly WaitSeconds Second = Wait.Seconds(1);
 
@@ -41,13 +47,18 @@ public sealed class PlayController : Singleton<PlayController>
     /// <summary>True while the power-saving screen is shown: no effect is created then.</summary>
     public bool isPowerSave;
 
-    public long powerSavingGold;
-    public long powerSavingExp;
+    private GainTally? _powerSavingGains;
+
+    // The totals the power-saving view shows: all that the balances gained while it showed (the kills, and the
+    // first clears and dia of the stages it crossed), and the items the kills dropped.
+    public long powerSavingGold => PowerSavingGain(PowerSavingGold);
+    public long powerSavingExp => PowerSavingGain(PowerSavingExp);
     public long powerSavingWeapon;
     public long powerSavingAccessory;
-    public long powerSavingWeaponGrowth;
-    public long powerSavingAccessoryGrowth;
-    public long powerSavingBeadsOre;
+    public long powerSavingWeaponGrowth => PowerSavingGain(PowerSavingWeaponGrowth);
+    public long powerSavingAccessoryGrowth => PowerSavingGain(PowerSavingAccessoryGrowth);
+    public long powerSavingBeadsOre => PowerSavingGain(PowerSavingBeadsOre);
+    public long powerSavingDia => PowerSavingGain(PowerSavingDia);
 
     /// <summary>Per-monster rewards of the running BlackMarket or Dia run.</summary>
     public long sequenceReward;
@@ -160,17 +171,30 @@ public sealed class PlayController : Singleton<PlayController>
         }
     }
 
+    /// <summary>Starts the power-saving totals from zero and counts while on; off, they read zero.</summary>
     public void PowerSaveOnOff(bool isOn)
     {
         isPowerSave = isOn;
-        powerSavingGold = 0;
-        powerSavingExp = 0;
         powerSavingWeapon = 0;
         powerSavingAccessory = 0;
-        powerSavingWeaponGrowth = 0;
-        powerSavingAccessoryGrowth = 0;
-        powerSavingBeadsOre = 0;
+        _powerSavingGains?.Dispose();
+        _powerSavingGains = null;
+        if (!isOn)
+        {
+            return;
+        }
+
+        var wallet = CurrencyController.I;
+        _powerSavingGains = new GainTally(Balance(wallet.GetMoneyModel(CurrencyType.Gold)), DbUserLevel.Get(0)!.Exp,
+            Balance(wallet.GetStoneModel(CurrencyType.WeaponGrowthStone)),
+            Balance(wallet.GetStoneModel(CurrencyType.AccessoryGrowthStone)),
+            Balance(wallet.GetMoneyModel(CurrencyType.BeadsOre)), Balance(wallet.GetMoneyModel(CurrencyType.Dia)));
     }
+
+    private long PowerSavingGain(int index) => _powerSavingGains?.GainedLong(index) ?? 0;
+
+    private static DbField<BigInteger> Balance(DbField<BigInteger>? field) =>
+        field ?? throw new InvalidOperationException("the wallet lacks a balance that power saving counts");
 
     /// <summary>
     /// The experience of one stage kill: Exp × StageExpEarn × AbilityExpEarn to single precision, scaled by one
@@ -240,23 +264,14 @@ public sealed class PlayController : Singleton<PlayController>
         play.KillCount.Value += 1;
         var clear = play.CheckKillCount.Value && IsClear();
         var wallet = CurrencyController.I;
+        wallet.GetMonsterKillReward();
+        GetMonsterKillExp();
+        var weapons = WeaponController.I.GetMonsterKillReward();
+        var accessories = AccessoryController.I.GetMonsterKillReward();
         if (isPowerSave)
         {
-            var row = CurrencyController.CurrentStageReward();
-            powerSavingGold += wallet.GetMonsterKillRewardGold(row);
-            powerSavingWeaponGrowth += wallet.GetMonsterKillRewardWGS(row);
-            powerSavingAccessoryGrowth += wallet.GetMonsterKillRewardAGS(row);
-            powerSavingBeadsOre += wallet.GetMonsterKillRewardBeadsOre(row);
-            powerSavingExp += GetMonsterKillExp();
-            powerSavingWeapon += WeaponController.I.GetMonsterKillReward();
-            powerSavingAccessory += AccessoryController.I.GetMonsterKillReward();
-        }
-        else
-        {
-            wallet.GetMonsterKillReward();
-            GetMonsterKillExp();
-            WeaponController.I.GetMonsterKillReward();
-            AccessoryController.I.GetMonsterKillReward();
+            powerSavingWeapon += weapons;
+            powerSavingAccessory += accessories;
         }
 
         wallet.AddSoulPassProgress();

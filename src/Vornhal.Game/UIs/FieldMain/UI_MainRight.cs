@@ -205,8 +205,10 @@ public sealed class UI_MainRight : UI_Scene
 
     public void OnBlackMarketButtonClicked() => Open<UI_BlackMarket>();
 
+    /// <summary>The menu closes behind the view, so that unlocking it returns to the field, not to the menu.</summary>
     public void OnPowerSavingButtonClicked()
     {
+        OpenMenu(false);
         Manager.UI.SetPowerSavingTimer(true);
         Manager.UI.StartPowerSaving();
     }

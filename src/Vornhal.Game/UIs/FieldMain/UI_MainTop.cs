@@ -32,6 +32,7 @@ public class UI_MainTop : UI_Scene
     private const int MoneyDigits = 6;
 
     private Label? _expWait;
+    private bool _held;
 
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
@@ -132,12 +133,41 @@ public class UI_MainTop : UI_Scene
 
     protected override void OnDestroy() => _subscriptions.Clear();
 
+    /// <summary>
+    /// Keeps the gold, dia and experience shown as they are until <see cref="ReleaseBalances"/>: a reward granted
+    /// the moment its popup opens reaches the bar behind it when the player collects it.
+    /// </summary>
+    public void HoldBalances()
+    {
+        Init();
+        _held = true;
+    }
+
+    /// <summary>Shows the balances as they are now, and follows them again.</summary>
+    public void ReleaseBalances()
+    {
+        if (!_held)
+        {
+            return;
+        }
+
+        _held = false;
+        RefreshGold();
+        RefreshDia();
+        RefreshExp();
+    }
+
     private void RefreshGold() => SetMoney(Texts.T_Gold, CurrencyType.Gold);
 
     private void RefreshDia() => SetMoney(Texts.T_Dia, CurrencyType.Dia);
 
     private void SetMoney(Texts which, CurrencyType currency)
     {
+        if (_held)
+        {
+            return;
+        }
+
         var text = GetText((int)which);
         var model = CurrencyController.I.GetMoneyModel(currency);
         if (text != null && model != null)
@@ -148,6 +178,11 @@ public class UI_MainTop : UI_Scene
 
     private void RefreshExp()
     {
+        if (_held)
+        {
+            return;
+        }
+
         var ratio = Math.Clamp(LevelController.I.ExpPerNeed(), 0f, 1f);
         var fill = GetImage((int)Images.IMG_Exp);
         if (fill != null)

@@ -10,6 +10,7 @@ using Managers;
 using Managers.Base;
 using UIBases;
 using UIs.Attend;
+using UIs.FieldMain;
 using UIs.Shop;
 using UIs.Toast;
 using Utils;
@@ -66,6 +67,7 @@ public sealed class UI_OfflineReward : UI_Popup
     private bool _isLast;
     private bool _closePending;
     private bool _bonusPending;
+    private UI_MainTop? _heldBar;
 
     public TimeSpan Away => _rewardTime;
 
@@ -150,6 +152,9 @@ public sealed class UI_OfflineReward : UI_Popup
             }
         }
 
+        // The bar behind shows the balances before the grant until the player collects.
+        _heldBar = Manager.UI.GetSceneUI<UI_MainTop>();
+        _heldBar?.HoldBalances();
         GetReward(false);
     }
 
@@ -195,6 +200,7 @@ public sealed class UI_OfflineReward : UI_Popup
     /// <summary>The close sequence, whatever closed the popup (its buttons, the back key): once per fill.</summary>
     public override void WhenPopupClosed()
     {
+        ReleaseBar();
         if (!_closePending)
         {
             return;
@@ -242,7 +248,17 @@ public sealed class UI_OfflineReward : UI_Popup
 
     public void OnLanguageChanged(Locale locale) => WriteBonusLabel();
 
-    protected override void OnDestroy() => _locale.Detach();
+    protected override void OnDestroy()
+    {
+        ReleaseBar();
+        _locale.Detach();
+    }
+
+    private void ReleaseBar()
+    {
+        _heldBar?.ReleaseBalances();
+        _heldBar = null;
+    }
 
     private bool CanAct() => _closePending && !_bonusPending;
 

@@ -46,6 +46,7 @@ public sealed class UI_PowerSaving : UI_Base
         T_Weapon,
         T_Accessory,
         T_BeadsOre,
+        T_Dia,
     }
 
     private enum Sliders
@@ -88,6 +89,7 @@ public sealed class UI_PowerSaving : UI_Base
         ShowIcon("IMG_WeaponIcon", CurrencyType.Weapon);
         ShowIcon("IMG_AccessoryIcon", CurrencyType.Accessory);
         ShowIcon("IMG_BeadsOreIcon", CurrencyType.BeadsOre);
+        ShowIcon("IMG_DiaIcon", CurrencyType.Dia);
         WhenStageChanged();
         return true;
     }
@@ -198,6 +200,7 @@ public sealed class UI_PowerSaving : UI_Base
             Write(Texts.T_Weapon, play.powerSavingWeapon);
             Write(Texts.T_Accessory, play.powerSavingAccessory);
             Write(Texts.T_BeadsOre, play.powerSavingBeadsOre);
+            Write(Texts.T_Dia, play.powerSavingDia);
             yield return Wait.Seconds(GainsSeconds);
         }
     }
