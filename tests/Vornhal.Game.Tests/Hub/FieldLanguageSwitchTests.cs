@@ -47,6 +47,24 @@ public sealed class FieldLanguageSwitchTests : IDisposable
         Assert.Empty(Korean());
     }
 
+    [Fact]
+    public void The_dungeon_list_closed_in_korean_and_opened_again_in_english_shows_no_korean()
+    {
+        var texts = _session.Host.Texts;
+        texts.Select(Localizer.Korean);
+        _session.DismissUnlockNotices();
+        var list = Manager.UI.ShowPopupUI<UIs.Dungeon.UI_Dungeon>();
+        _session.Host.Seconds(0.6);
+        Assert.NotEmpty(Korean());
+        list.ClosePopupUI();
+        _session.Host.Step(2);
+
+        texts.Select(Localizer.English);
+        Manager.UI.ShowPopupUI<UIs.Dungeon.UI_Dungeon>();
+        _session.Host.Seconds(0.6);
+        Assert.Empty(Korean());
+    }
+
     private void Open(string screen)
     {
         _session.DismissUnlockNotices();

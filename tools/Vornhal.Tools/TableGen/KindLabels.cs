@@ -162,12 +162,12 @@ internal static class KindLabels
             ["NecklaceSummon"] = ("목걸이 소환", "Necklace Summon"),
             ["BlackMarket"] = ("암시장", "Black Market"),
             ["TrainingGround"] = ("수련장", "Training Ground"),
-            ["NewbieQuestDay2"] = ("초보자 퀘스트 2일차", "Beginner Quests, Day 2"),
-            ["NewbieQuestDay3"] = ("초보자 퀘스트 3일차", "Beginner Quests, Day 3"),
-            ["NewbieQuestDay4"] = ("초보자 퀘스트 4일차", "Beginner Quests, Day 4"),
-            ["NewbieQuestDay5"] = ("초보자 퀘스트 5일차", "Beginner Quests, Day 5"),
-            ["NewbieQuestDay6"] = ("초보자 퀘스트 6일차", "Beginner Quests, Day 6"),
-            ["NewbieQuestDay7"] = ("초보자 퀘스트 7일차", "Beginner Quests, Day 7"),
+            ["NewbieQuestDay2"] = ("새싹 퀘스트 2일차", "Rookie Quests, Day 2"),
+            ["NewbieQuestDay3"] = ("새싹 퀘스트 3일차", "Rookie Quests, Day 3"),
+            ["NewbieQuestDay4"] = ("새싹 퀘스트 4일차", "Rookie Quests, Day 4"),
+            ["NewbieQuestDay5"] = ("새싹 퀘스트 5일차", "Rookie Quests, Day 5"),
+            ["NewbieQuestDay6"] = ("새싹 퀘스트 6일차", "Rookie Quests, Day 6"),
+            ["NewbieQuestDay7"] = ("새싹 퀘스트 7일차", "Rookie Quests, Day 7"),
         };
 
     public static readonly IReadOnlyDictionary<string, (string Ko, string En)> Dungeons =
@@ -246,7 +246,7 @@ internal static class KindLabels
             ["CheckSkillSummon"] = ("스킬 소환하기", "Summon a skill"),
             ["CheckRelicSummon"] = ("유물 소환하기", "Summon a relic"),
             ["CheckNecklaceSummon"] = ("목걸이 소환하기", "Summon a necklace"),
-            ["NewbieDayQuestClear"] = ("오늘의 초보자 퀘스트 완료", "Finish today's beginner quests"),
+            ["NewbieDayQuestClear"] = ("오늘의 새싹 퀘스트 완료", "Finish today's Rookie Quests"),
             ["TrainingGroundClear"] = ("수련장 도전", "Train at the training ground"),
             ["PassionGet"] = ("열정 모으기", "Gather passion"),
             ["BlackMarketDungeonClear"] = ("암시장 던전 클리어", "Clear the black market dungeon"),

@@ -56,6 +56,8 @@ public sealed class UI_Dungeon : UI_Popup
 
     protected override void OnShow()
     {
+        // The list is kept between showings: the language may have changed while it was away.
+        RefreshInfo();
         _localizer = Runtime.Current.TryGet<Localizer>();
         if (_localizer != null)
         {
