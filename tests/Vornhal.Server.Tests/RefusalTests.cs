@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
 
@@ -335,11 +336,55 @@ public abstract class RefusalTests : IDisposable
         second.Login("dev-1");
         second.Call(new UpdateUserData(Data("Time", "\"second\""), false));
 
-        // The older game's client logs in again by itself when it is refused; its old ticket is good for nothing.
-        Assert.Equal(BackendErrorCode.NotAuthenticated, _target.Raw(firstTicket, new GetServerTime())?.Code);
-        Assert.Equal("\"second\"", first.Call(new GetUserData(null, ["Time"]))["Time"]);
-        Assert.Equal(BackendErrorCode.NotAuthenticated,
-            _target.Raw(second.Client.Session!.SessionTicket, new GetServerTime())?.Code);
+        // The older game is told that another one took the account, with a code of its own, and its client does
+        // not log in again by itself, which would end the newer game's session in turn.
+        var replaced = _target.Raw(firstTicket, new GetServerTime());
+        Assert.Equal((BackendErrorCode.SessionReplaced, 401), (replaced?.Code, replaced?.HttpStatus));
+        var superseded = new List<int>();
+        first.Client.Superseded += e => superseded.Add(e.Code);
+        Assert.Equal(BackendErrorCode.SessionReplaced, first.Fails(new GetUserData(null, ["Time"])).Code);
+        Assert.Equal([BackendErrorCode.SessionReplaced], superseded);
+        Assert.Equal("\"second\"", second.Call(new GetUserData(null, ["Time"]))["Time"]);
+        Assert.Equal(BackendErrorCode.NotAuthenticated, _target.Raw("not-a-ticket", new GetServerTime())?.Code);
+    }
+
+    private static Dictionary<string, string> Saved(string gold, SaveRevision revision) => new()
+    {
+        ["Currency"] = gold,
+        [BackendService.SaveRevisionKey] = JsonSerializer.Serialize(revision),
+    };
+
+    [StoreFact]
+    public void A_save_built_on_an_older_revision_or_sent_again_is_refused_and_changes_nothing()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        game.Call(new UpdateUserData(Saved("100", new SaveRevision("run-a", 1, null, 0)), false));
+        var older = new UpdateUserData(Saved("200", new SaveRevision("run-a", 2, null, 0)), false);
+        game.Call(older);
+        game.Call(new UpdateUserData(Saved("900", new SaveRevision("run-a", 3, null, 0)), false));
+
+        // An older save sent again; a run that loaded before the last save; a run that loaded nothing.
+        UpdateUserData[] refused =
+        [
+            older with { },
+            new(Saved("150", new SaveRevision("run-b", 1, "run-a", 2)), false),
+            new(Saved("150", new SaveRevision("run-b", 1, null, 0)), false),
+        ];
+        foreach (var write in refused)
+        {
+            var error = game.Fails(write);
+            Assert.Equal((BackendErrorCode.SaveOutdated, 409), (error.Code, error.HttpStatus));
+        }
+
+        Assert.Equal("900", game.Call(new GetUserData(null, ["Currency"]))["Currency"]);
+        // A run that loaded the last save goes on from it, and the first run's saves are refused from then on.
+        game.Call(new UpdateUserData(Saved("950", new SaveRevision("run-c", 1, "run-a", 3)), false));
+        Assert.Equal(BackendErrorCode.SaveOutdated,
+            game.Fails(new UpdateUserData(Saved("990", new SaveRevision("run-a", 4, null, 0)), false)).Code);
+        Assert.Equal("950", game.Call(new GetUserData(null, ["Currency"]))["Currency"]);
+        Assert.Equal(BackendErrorCode.InvalidParams,
+            game.Fails(new UpdateUserData(new Dictionary<string, string> { ["Revision"] = "7" }, false)).Code);
     }
 }
 

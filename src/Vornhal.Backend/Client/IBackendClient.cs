@@ -13,6 +13,13 @@ public interface IBackendClient : IDisposable
 
     void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError);
 
+    /// <summary>
+    /// Raised on the game thread, before the request's own error handler, when the backend says that another game
+    /// took the account: its login ended this session (<see cref="BackendErrorCode.SessionReplaced"/>) or it saved
+    /// since this game loaded (<see cref="BackendErrorCode.SaveOutdated"/>).
+    /// </summary>
+    event Action<BackendError>? Superseded;
+
     /// <summary>Drops the session: later requests fail until the next login.</summary>
     void ForgetAllCredentials();
 

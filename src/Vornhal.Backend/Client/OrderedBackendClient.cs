@@ -30,6 +30,8 @@ public abstract class OrderedBackendClient : IBackendClient
 
     public LoginResult? Session { get; private set; }
 
+    public event Action<BackendError>? Superseded;
+
     /// <summary>
     /// Decides per request whether it fails or waits, for the hosts that rehearse failures (the tests and the
     /// scripted players); null, as the game leaves it, lets every request through.
@@ -68,6 +70,11 @@ public abstract class OrderedBackendClient : IBackendClient
             {
                 if (answer is BackendError error)
                 {
+                    if (error.Code is BackendErrorCode.SessionReplaced or BackendErrorCode.SaveOutdated)
+                    {
+                        Superseded?.Invoke(error);
+                    }
+
                     onError(error);
                     return;
                 }

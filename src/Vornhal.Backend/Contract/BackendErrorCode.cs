@@ -11,6 +11,12 @@ public static class BackendErrorCode
     /// <summary>The request needs a login, or its session is not known.</summary>
     public const int NotAuthenticated = 1074;
 
+    /// <summary>
+    /// A later login of the same account (another game, another computer) ended this session. Not renewed by
+    /// logging in again: that would end the other game's session in turn.
+    /// </summary>
+    public const int SessionReplaced = 1075;
+
     public const int NameNotAvailable = 1058;
 
     /// <summary>The backend could not be reached; the only error that the game time fetch counts.</summary>
@@ -41,13 +47,19 @@ public static class BackendErrorCode
     /// <summary>This account redeemed the coupon before.</summary>
     public const int CouponUsed = 1134;
 
+    /// <summary>
+    /// The save was built on a revision that is no longer the stored one: another game saved since this one
+    /// loaded, or the request is an older save sent again. Nothing of it was written.
+    /// </summary>
+    public const int SaveOutdated = 1135;
+
     public static int StatusOf(int code) => code switch
     {
         InvalidParams or NameNotAvailable or ProfaneName or CouponInvalid => 400,
-        NotAuthenticated => 401,
+        NotAuthenticated or SessionReplaced => 401,
         KeyNotWritable or Kicked => 403,
         AccountNotFound or UnknownFunction => 404,
-        CouponUsed => 409,
+        CouponUsed or SaveOutdated => 409,
         QuotaExceeded => 429,
         Unreachable => 503,
         _ => 500,

@@ -31,6 +31,12 @@ public sealed class BackendService : IDisposable
     /// <summary>Player data key that only the operators fill: the mails addressed to that player.</summary>
     public const string PlayerMailKey = "Mail";
 
+    /// <summary>Player data key of the save's revision: see <see cref="SaveRevision"/>.</summary>
+    public const string SaveRevisionKey = "Revision";
+
+    /// <summary>How long a session ended by a later login is kept to say so; after that it is unknown.</summary>
+    private static readonly TimeSpan ReplacedSessionKept = TimeSpan.FromHours(1);
+
     /// <summary>
     /// Title data key: the statistics players post, each with the least and the most value it may hold
     /// (<c>{"Stage":{"Min":0,"Max":601}}</c>), from the game's content. Any other name or value is refused.
@@ -236,8 +242,15 @@ public sealed class BackendService : IDisposable
             throw new BackendException(BackendErrorCode.NotAuthenticated, "the secret does not match the account");
         }
 
-        // A new login ends the account's older sessions: a ticket left behind elsewhere is good for nothing.
-        db.Execute("DELETE FROM sessions WHERE player_id = @Id", new { player.Value.Id }, tx);
+        // A new login ends the account's older sessions. They are kept a while, marked, so that the game holding one
+        // is told that another game took the account, rather than logging in again and ending that one's in turn.
+        db.Execute("DELETE FROM sessions WHERE player_id = @Id AND expires_ticks <= @Ticks",
+            new { player.Value.Id, now.Ticks }, tx);
+        db.Execute("""
+                   UPDATE sessions SET replaced = 1,
+                       expires_ticks = CASE WHEN expires_ticks < @keep THEN expires_ticks ELSE @keep END
+                   WHERE player_id = @Id AND replaced = 0
+                   """, new { player.Value.Id, keep = (now + ReplacedSessionKept).Ticks }, tx);
         var ticket = NewId(TicketBytes);
         var expires = _sessionLifetime is { } lifetime ? (now + lifetime).Ticks : long.MaxValue;
         db.Execute("INSERT INTO sessions (ticket, player_id, expires_ticks) VALUES (@stored, @id, @expires)",
@@ -305,13 +318,18 @@ public sealed class BackendService : IDisposable
     {
         var player = ticket == null || ticket.Length > MaxTicketLength
             ? null
-            : tx.Connection!.QuerySingleOrDefault<(string, string, string)?>("""
-                SELECT p.id, p.entity_id, p.custom_id FROM sessions s JOIN players p ON p.id = s.player_id
+            : tx.Connection!.QuerySingleOrDefault<(string, string, string, long)?>("""
+                SELECT p.id, p.entity_id, p.custom_id, s.replaced FROM sessions s JOIN players p ON p.id = s.player_id
                 WHERE s.ticket = @stored AND s.expires_ticks > @Ticks
                 """, new { stored = HashOf(ticket), now.Ticks }, tx);
-        return player is var (id, entity, customId)
-            ? new Caller(id, entity, customId)
-            : throw new BackendException(BackendErrorCode.NotAuthenticated, "not logged in, or the session expired");
+        return player switch
+        {
+            (_, _, _, not 0) => throw new BackendException(BackendErrorCode.SessionReplaced,
+                "a later login of this account, by another game, ended this session"),
+            var (id, entity, customId, _) => new Caller(id, entity, customId),
+            _ => throw new BackendException(BackendErrorCode.NotAuthenticated,
+                "not logged in, or the session expired"),
+        };
     }
 
     /// <summary>The secret is random and long, so one round of a plain hash keeps it out of reach.</summary>
@@ -450,6 +468,11 @@ public sealed class BackendService : IDisposable
                 CheckMailOnlyShrinks(tx, player, value, write.IsPublic);
             }
 
+            if (key == SaveRevisionKey)
+            {
+                CheckRevision(tx, player, value, write.IsPublic);
+            }
+
             db.Execute("""
                        INSERT INTO player_data (player_id, key, value, is_public) VALUES (@Id, @key, @value, @pub)
                        ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public
@@ -507,6 +530,47 @@ public sealed class BackendService : IDisposable
         {
             throw new BackendException(BackendErrorCode.KeyNotWritable,
                 $"\"{PlayerMailKey}\" is written by the operators; a player may only drop ids from it");
+        }
+    }
+
+    /// <summary>
+    /// A save that says which revision it was built on is written only on that one: it continues the saves of the
+    /// same run (its line, a higher count), or it is a run's first save and the stored revision is still the one
+    /// the run loaded. Another game's save since, or an older save sent again, is refused and nothing is written.
+    /// </summary>
+    private static void CheckRevision(IDbTransaction tx, Caller player, string? value, bool isPublic)
+    {
+        var written = value == null ? null : ReadRevision(value);
+        if (written?.Line == null || isPublic)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"\"{SaveRevisionKey}\" is a private object of a line and a count, and the revision it was built on");
+        }
+
+        var text = tx.Connection!.QuerySingleOrDefault<string?>(
+            "SELECT value FROM player_data WHERE player_id = @Id AND key = @SaveRevisionKey",
+            new { player.Id, SaveRevisionKey }, tx);
+        // An unreadable stored revision counts as none, as the game that loads it reads it.
+        var stored = (text == null ? null : ReadRevision(text)) ?? new SaveRevision(null, 0, null, 0);
+        var continues = stored.Line == written.Line && written.Count > stored.Count;
+        var startsOnStored = stored.Line != written.Line && written.OnLine == stored.Line &&
+                             written.OnCount == stored.Count;
+        if (!continues && !startsOnStored)
+        {
+            throw new BackendException(BackendErrorCode.SaveOutdated,
+                "the save was built on an older revision: another game saved since, or it was sent before");
+        }
+    }
+
+    private static SaveRevision? ReadRevision(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SaveRevision>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

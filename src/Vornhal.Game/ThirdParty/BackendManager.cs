@@ -41,6 +41,7 @@ public static class BackendManager
     {
         var connection = new BackendConnection(client);
         S.Connection = connection;
+        client.Superseded += BackendStore.Supersede;
         if (Runtime.HasCurrent)
         {
             Runtime.Current.AddSystem(connection);

@@ -46,6 +46,7 @@ public static partial class BackendStore
         }
 
         var read = SaveReader.Read(texts);
+        StartRevisions(data);
         switch (read.Kind)
         {
             case SaveReadKind.Unreadable:

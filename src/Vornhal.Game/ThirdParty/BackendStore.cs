@@ -124,6 +124,17 @@ public static partial class BackendStore
             NoteExitAsked();
         }
 
+        if (IsSuperseded)
+        {
+            // Another game holds the account: nothing of this one is written any more.
+            if (exitGame)
+            {
+                Exit();
+            }
+
+            return;
+        }
+
         if (Client == null)
         {
             DoWithTime(now =>
@@ -389,6 +400,7 @@ public static partial class BackendStore
             data[key] = text;
         }
 
+        data[Vornhal.Backend.Service.BackendService.SaveRevisionKey] = NextRevision();
         return data;
     }
 
@@ -419,6 +431,12 @@ public static partial class BackendStore
     /// </summary>
     private static void CountFailure(Action? retry, Action<DateTime>? noticeRetry, bool showOverlay)
     {
+        if (IsSuperseded)
+        {
+            // The notice for another device is up; nothing is tried again.
+            return;
+        }
+
         var state = State;
         var before = state.ErrorCount;
         state.ErrorCount = before + 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Controller.Infos;
 using Data;
 using Data.DbUser.Currency;
@@ -6,8 +7,10 @@ using Data.Stores;
 using Data.Utils;
 using Managers.Base;
 using ThirdParty;
+using UIs.Etc.Warning;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
+using Vornhal.Backend.Service;
 using Vornhal.Game.Tests.Records;
 
 namespace Vornhal.Game.Tests.ThirdParty;
@@ -154,6 +157,81 @@ public sealed class LoginAndSaveTests : IDisposable
         _run.Settle();
         Assert.True(DbLoadChecker.I.IsAllLoaded);
         Assert.Equal($"\"{BackendTestRun.DeviceId}\"", Stored(BackendManager.DeviceIdKey)[BackendManager.DeviceIdKey]);
+    }
+
+    /// <summary>Another game on the same account, straight on the service: it logs in and saves its gold.</summary>
+    private string OtherGameSaves(BigInteger dia, string? ticket = null)
+    {
+        var service = _run.Client.Service;
+        var at = _run.Clock.GetUtcNow();
+        ticket ??= service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
+            BackendTestRun.DeviceId, true)
+        { RequestedAt = at }).SessionTicket;
+        var stored = service.Execute(ticket, new GetUserData(null, null) { RequestedAt = at });
+        var on = JsonSerializer.Deserialize<SaveRevision>(stored[BackendService.SaveRevisionKey])!;
+        var revision = new SaveRevision("other-game", 1, on.Line, on.Count);
+        var currency = stored[SaveKeys.Currency].Replace("\"Dia\":" + Dia, "\"Dia\":" + dia, StringComparison.Ordinal);
+        service.Execute(ticket, new UpdateUserData(new Dictionary<string, string>
+        {
+            [SaveKeys.Currency] = currency,
+            [BackendService.SaveRevisionKey] = JsonSerializer.Serialize(revision),
+        }, false)
+        { RequestedAt = at });
+        return ticket;
+    }
+
+    public static TheoryData<bool> OtherGames => new() { true, false };
+
+    /// <param name="logsIn">
+    /// The other game logged in (ending this game's session), else it saved on this game's session, as after this
+    /// game's session expired and was renewed.
+    /// </param>
+    [Theory]
+    [MemberData(nameof(OtherGames))]
+    public void Another_game_on_the_account_stops_this_one_with_its_notice_and_nothing_of_it_is_overwritten(
+        bool logsIn)
+    {
+        _run.Login();
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 500;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        var ticket = OtherGameSaves(900, logsIn ? null : _run.Client.Session!.SessionTicket);
+
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 600;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        Assert.True(_run.Screens.Has("ForceQuit " + UI_ForceQuit.QuitType.MultiLogin));
+        Assert.True(BackendStore.IsSuperseded);
+        Assert.False(_run.Screens.Has("Overlay"));
+
+        // No later save, nor the quit's, writes over the other game's progress.
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 700;
+        _run.Seconds(3 * BackendStore.SavePeriodSeconds);
+        BackendStore.SaveAndExit();
+        _run.Settle();
+        var currency = _run.Client.Service.Execute(ticket,
+            new GetUserData(null, [SaveKeys.Currency]) { RequestedAt = _run.Clock.GetUtcNow() })[SaveKeys.Currency];
+        Assert.Contains("\"Dia\":900", currency, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_older_save_sent_again_is_refused_and_the_stored_one_stays()
+    {
+        _run.Login();
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 100;
+        UpdateUserData? older = null;
+        _run.Client.Faults = r =>
+        {
+            older ??= r is UpdateUserData { Data: var d } u && d.ContainsKey(SaveKeys.Time) ? u : null;
+            return null;
+        };
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        DbUserCurrency.Get(0)!.Money[CurrencyType.Dia].Value = 900;
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+
+        var ticket = _run.Client.Session!.SessionTicket;
+        var replay = Assert.Throws<BackendException>(() => _run.Client.Service.Execute(ticket,
+            older! with { RequestedAt = _run.Clock.GetUtcNow() }));
+        Assert.Equal((BackendErrorCode.SaveOutdated, 409), (replay.Error.Code, replay.Error.HttpStatus));
+        Assert.Contains("\"Dia\":900", Stored(SaveKeys.Currency)[SaveKeys.Currency], StringComparison.Ordinal);
     }
 
     [Fact]
