@@ -16,10 +16,7 @@ internal sealed class FieldSession : IDisposable
 {
     public FieldSession(double seconds = 1)
     {
-        DbTables.ResetAll();
-        GameBoot.Start(Host.Runtime);
-        StepUntil(() => UI_Login.I?.IsLoadingFinished == true, "the login never became ready");
-        Host.Tap("TouchToStart");
+        Boot();
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Prologue), "no prologue");
         Host.Seconds(0.3);
         Host.Tap("B_Skip");
@@ -28,7 +25,28 @@ internal sealed class FieldSession : IDisposable
         Host.Seconds(seconds);
     }
 
-    public TestHost Host { get; } = new();
+    public TestHost Host { get; private set; } = new();
+
+    /// <summary>
+    /// Quits (saving) and starts the game again on the same data folder and wall clock, into the field: the
+    /// account exists, so there is no prologue. Popups the field start opens are left for the test to see.
+    /// </summary>
+    public void Restart()
+    {
+        Host = Host.Restart();
+        Boot();
+        StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Field), "no field after the restart");
+        Host.Step(2);
+    }
+
+    /// <summary>From the logos through the login to the touch that starts the game.</summary>
+    private void Boot()
+    {
+        DbTables.ResetAll();
+        GameBoot.Start(Host.Runtime);
+        StepUntil(() => UI_Login.I?.IsLoadingFinished == true, "the login never became ready");
+        Host.Tap("TouchToStart");
+    }
 
     /// <summary>Steps until the condition holds; the embedded backend answers from its own thread.</summary>
     public void StepUntil(Func<bool> condition, string fault, double realSeconds = 30)

@@ -3,6 +3,8 @@ namespace Vornhal.Engine.Hosting;
 /// <summary>Where a frame system runs within one 60 Hz step; lower runs first.</summary>
 public enum FramePhase
 {
+    /// <summary>Before input: what the game keeps in step with the wall clock is brought up to it first.</summary>
+    Clock = -100,
     Input = 0,
     Messages = 100,
     FrameSteps = 300,

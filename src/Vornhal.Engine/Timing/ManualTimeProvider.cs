@@ -1,9 +1,13 @@
 namespace Vornhal.Engine.Timing;
 
-/// <summary>A wall clock that only moves when told: tests and scripted play move it by days at will.</summary>
+/// <summary>
+/// A wall clock that only moves when told: tests and scripted play move it by days at will. Its monotonic
+/// timestamp moves with it, but never back when the wall clock is set back.
+/// </summary>
 public sealed class ManualTimeProvider : TimeProvider
 {
     private DateTimeOffset _now;
+    private long _ticks;
 
     public ManualTimeProvider(DateTimeOffset start)
     {
@@ -14,6 +18,10 @@ public sealed class ManualTimeProvider : TimeProvider
 
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => _ticks;
+
     public void Advance(TimeSpan by)
     {
         if (by < TimeSpan.Zero)
@@ -22,7 +30,16 @@ public sealed class ManualTimeProvider : TimeProvider
         }
 
         _now += by;
+        _ticks += by.Ticks;
     }
 
-    public void SetUtcNow(DateTimeOffset now) => _now = now;
+    public void SetUtcNow(DateTimeOffset now)
+    {
+        if (now > _now)
+        {
+            _ticks += (now - _now).Ticks;
+        }
+
+        _now = now;
+    }
 }

@@ -264,7 +264,9 @@ public static partial class BackendStore
         client.Send(new GetServerTime(), utc =>
         {
             Recovered();
-            toDo(DateTime.SpecifyKind(utc, DateTimeKind.Utc) + GameTimeOffset);
+            var now = DateTime.SpecifyKind(utc, DateTimeKind.Utc) + GameTimeOffset;
+            Hear(now);
+            toDo(now);
         }, error =>
         {
             if (!IsLoaded)
@@ -408,7 +410,7 @@ public static partial class BackendStore
     {
         if (Manager.HasInstance)
         {
-            Manager.DayDiff.HandleDayDiff(now, Define.GetDayDiff(LastUpdatedTime, now));
+            Manager.DayDiff.HandleDayDiff(now);
         }
     }
 

@@ -70,7 +70,7 @@ public sealed partial class CurrencyController
 
         // Stamped at once with the last known game time, so that a lost time answer cannot pay it again after a
         // restart; the answer puts the exact time in.
-        wallet.SetLastPassionRewarded(BackendStore.LastUpdatedTime);
+        wallet.SetLastPassionRewarded(BackendStore.LastKnownNow);
         BackendStore.DoWithTime(now =>
         {
             wallet.SetLastPassionRewarded(now);

@@ -32,7 +32,7 @@ public sealed partial class CurrencyController
         {
             mail.IsRewarded.Value = true;
             // Stamped at once, as a single claim is: a save before the time answer must not lose the claim's day.
-            mail.RewardedTime = BackendStore.LastUpdatedTime;
+            mail.RewardedTime = BackendStore.LastKnownNow;
             rewards.AddRange(mail.Rewards);
         }
 

@@ -101,7 +101,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         }
 
         var mail = _mail;
-        mail.GetReward(BackendStore.LastUpdatedTime);
+        mail.GetReward(BackendStore.LastKnownNow);
         BackendStore.DoWithTime(mail.CorrectRewardedTime);
         SetIsRewarded();
     }

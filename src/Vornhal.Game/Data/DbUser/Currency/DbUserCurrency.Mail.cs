@@ -141,7 +141,11 @@ public sealed partial class DbUserCurrency
         routines.Start(EndOfLife(held, mail, now), MailTimerTag);
     }
 
-    /// <summary>Makes the mail claimable again at each reset time until its end time.</summary>
+    /// <summary>
+    /// Makes the mail claimable again at each reset time until its end time. The timer runs on play time, which
+    /// stands still in the background, so it may fire after the reset it stands for: a claim made since that reset
+    /// belongs to the new cycle and stays.
+    /// </summary>
     private static IEnumerator DailyReset(DbUserMail held, MailInfo mail, DateTime next, DateTime now)
     {
         var clock = now;
@@ -149,7 +153,7 @@ public sealed partial class DbUserCurrency
         {
             yield return Wait.Seconds((next - clock).TotalSeconds);
             clock = next;
-            if (ReferenceEquals(held.MailInfo, mail))
+            if (ReferenceEquals(held.MailInfo, mail) && held.RewardedTime < next)
             {
                 held.IsHide.Value = false;
                 held.IsRewarded.Value = false;
