@@ -17,6 +17,7 @@ using UIs.Attend;
 using UIs.Character;
 using UIs.Dungeon;
 using UIs.Shop;
+using Utils;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
 using Vornhal.Engine.Core;
@@ -64,6 +65,12 @@ public sealed class DayResetTests : IDisposable
     private const int WeeklySweepQuest = 13;
     private const int DailyStatQuest = 7;
     private const int NewbieStatQuest = 8;
+
+    /// <summary>Seconds of the last week's training run, and the most the new week's runs while it waits for a save.
+    /// </summary>
+    private const int LongRun = 20;
+
+    private const int WaitingRun = 30;
 
     private readonly FieldSession _session = new(0.3);
 
@@ -283,6 +290,43 @@ public sealed class DayResetTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A training run that ends just after the week's reset sets the new week's best, though it dealt less than the
+    /// last week's best: the reset came first, so the save after it keeps the run.
+    /// </summary>
+    [Fact]
+    public void A_training_run_ending_just_after_the_weekly_reset_is_the_new_weeks_best()
+    {
+        var reset = NextMidnight(DayOfWeek.Monday);
+        OldDay(reset);
+        StartTrainingRun(LongRun);
+        EndTrainingRun();
+        var lastWeek = DbUserLevel.Get(0)!.MaxTraining.Value;
+        Assert.True(lastWeek > 0);
+
+        StartTrainingRun(WaitingRun);
+        // Just after a save, so that the run ends well before the next one.
+        // The wall clock stands still meanwhile; a step of it tells the next save's stamp from the last one's.
+        Clock.Advance(TimeSpan.FromMilliseconds(1));
+        var saved = BackendStore.LastUpdatedTime;
+        _session.StepUntil(() => BackendStore.LastUpdatedTime != saved, "no save came");
+        Clock.SetUtcNow(reset + JustAfter);
+        PlayController.data.TimeLimit.Value = 1;
+        EndTrainingRun();
+
+        var level = DbUserLevel.Get(0)!;
+        var thisWeek = level.MaxTraining.Value;
+        Assert.InRange(thisWeek, BigInteger.One, lastWeek - 1);
+        Play(TwoSaves);
+        Assert.Equal(thisWeek, level.MaxTraining.Value);
+        Assert.Equal(thisWeek, StoredMaxTraining());
+        Assert.EndsWith(Define.AddUnit(thisWeek, 3, 2), TrainingRecordText());
+
+        _session.Restart();
+        Assert.Equal(thisWeek, DbUserLevel.Get(0)!.MaxTraining.Value);
+        Assert.EndsWith(Define.AddUnit(thisWeek, 3, 2), TrainingRecordText());
+    }
+
     /// <summary>The next game midnight that begins <paramref name="day"/> (game time), in UTC.</summary>
     private DateTimeOffset NextMidnight(DayOfWeek day)
     {
@@ -416,6 +460,39 @@ public sealed class DayResetTests : IDisposable
     }
 
     private static string UsesLeft(int left, int limit) => $"Today {left}/{limit}";
+
+    /// <summary>Enters the training ground from its entrance and lets it run for <paramref name="seconds"/>.</summary>
+    private void StartTrainingRun(int seconds)
+    {
+        // The last run's result goes as its close button sends it.
+        Manager.UI.GetSceneUI<UIs.Result.UI_TrainingGroundClear>()?.Close();
+
+        CloseAll();
+        var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        _session.Host.Step(2);
+        Tap(Child(entrance.SceneObject, "B_Enter"));
+        _session.StepUntil(() => Manager.Field.CurField.Value == FieldType.Training && !Manager.Field.IsGameOver,
+            "the training run never started");
+        _session.StepUntil(() => PlayController.I.damage.Value > 0, "the hero never hit the dummy");
+        PlayController.data.TimeLimit.Value = seconds;
+    }
+
+    private void EndTrainingRun() => _session.StepUntil(
+        () => Manager.UI.GetSceneUI<UIs.Result.UI_TrainingGroundClear>() != null, "the training run never ended");
+
+    private string TrainingRecordText()
+    {
+        Manager.UI.GetSceneUI<UIs.Result.UI_TrainingGroundClear>()?.Close();
+
+        CloseAll();
+        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        _session.Host.Step(2);
+        return LabelText(entrance.SceneObject, "T_PrevRecord");
+    }
+
+    private BigInteger StoredMaxTraining() =>
+        BigInteger.Parse(StoredInfo("level").GetProperty("maxTraining").GetRawText().Trim('"'),
+            CultureInfo.InvariantCulture);
 
     private static T? Find<T>(SceneObject root, Func<T, bool> match) where T : class
     {
