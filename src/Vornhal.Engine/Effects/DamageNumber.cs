@@ -42,7 +42,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     /// <summary>Part of the lifetime, at its end, over which the number fades.</summary>
     [Setting]
-    private float _fadeFraction = 0.4f;
+    private float _fadeFraction = 0.25f;
 
     /// <summary>The palette's night outline: text over the field always has one.</summary>
     [Setting]
@@ -217,18 +217,27 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     private float Risen(float age) => _rise * Easing.Evaluate(Ease.OutCubic, MathUtil.Clamp01(age / _lifetime));
 
-    /// <summary>Slides the number across so that the whole of it, as wide as it pops, lies in bounds.</summary>
+    /// <summary>
+    /// Slides the number across so that the whole of it, as wide as it pops, lies in bounds, and down so that it
+    /// ends its rise under their top.
+    /// </summary>
     private void KeepInBounds()
     {
-        if (Bounds == null || !Bounds.TryGetOpenRange(out var left, out var right))
+        if (Bounds == null || !Bounds.TryGetOpenArea(out var left, out var right, out var top))
         {
             return;
         }
 
+        _origin = Kept(_origin, left, right, top);
+    }
+
+    /// <summary>Where a number starting at <paramref name="origin"/> is held by the bounds given.</summary>
+    public Vector3 Kept(Vector3 origin, float left, float right, float top)
+    {
         var half = Width / 2f;
-        var x = _origin.X;
-        var kept = left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
-        _origin.X = kept;
+        origin.X = left + half > right - half ? (left + right) / 2f : Math.Clamp(origin.X, left + half, right - half);
+        origin.Y = MathF.Min(origin.Y, top - _rise - Height / 2f);
+        return origin;
     }
 
     /// <summary>Progress-dependent opacity: whole until the fade begins, then down to 0.</summary>

@@ -39,7 +39,13 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// their labels (the left and right screens' templates), with a few to spare for the frame the view moves on
     /// after the numbers have been held inside it.
     /// </summary>
-    private const float SideColumnWidth = 170f;
+    private const float SideColumnWidth = 184f;
+
+    /// <summary>
+    /// Reference pixels of the view's height that the top HUD covers from the top: the profile, the stage's plate,
+    /// its bar and the goal ribbon under it.
+    /// </summary>
+    private const float TopPlateHeight = 590f;
 
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
@@ -91,7 +97,25 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         return true;
     }
 
-    bool IDamageNumberBounds.TryGetOpenRange(out float left, out float right) => OpenMiddle(out left, out right);
+    /// <summary>
+    /// The open middle of the view, and the world y of the top plate's lower edge (the stage's plate, its bar and
+    /// goal ribbon), under which numbers stay.
+    /// </summary>
+    public bool OpenArea(out float left, out float right, out float top)
+    {
+        if (!OpenMiddle(out left, out right))
+        {
+            top = 0f;
+            return false;
+        }
+
+        var a = _camera!.OrthographicSize;
+        top = Transform.Position.Y + a - 2f * a * TopPlateHeight / Display.ReferenceHeight;
+        return true;
+    }
+
+    bool IDamageNumberBounds.TryGetOpenArea(out float left, out float right, out float top) =>
+        OpenArea(out left, out right, out top);
 
     protected override void OnCreate()
     {

@@ -16,11 +16,11 @@ public static class FieldTemplates
     private const double PixelsPerUnit = 100;
     private const double MonsterHeightShare = 0.72;
 
-    /// <summary>
-    /// Where a boss's damage numbers start, in shares of its height: on its upper body, since above its head they
-    /// would rise into the stage bar.
-    /// </summary>
-    private const double BossNumberShare = 0.7;
+    /// <summary>World units between the top of a monster's drawing and its bar: close over its own head.</summary>
+    private const double BarGap = 0.08;
+
+    /// <summary>World units between a monster's bar and where its damage numbers start.</summary>
+    private const double NumberGap = 0.1;
     private const double ShadowPixels = 140;
 
     private static readonly (double X, double Y) BackgroundCentre = (12.16, 0.44);
@@ -177,6 +177,10 @@ public static class FieldTemplates
     private static YamlMap Monster(string resource, int pixels, string controller)
     {
         var height = pixels / PixelsPerUnit * MonsterHeightShare;
+        // The drawing's own top over its feet, so that the bar sits on every kind's head, whatever its shape.
+        var top = (SpriteExtent.TopShare(MonsterArt.Sprite(resource, pixels), pixels, pixels) - MonsterArt.PivotY)
+            * pixels / PixelsPerUnit;
+        var bar = Math.Round(top + BarGap, 2);
         var boss = controller == "Characters/Boss";
         var shadow = pixels / ShadowPixels;
         var components = new YamlMap { { "AnimationStates", new YamlMap { { "controller", controller } } } };
@@ -202,10 +206,8 @@ public static class FieldTemplates
                 "children", Children(
                     ("Rig", rig),
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
-                    ("DamagePosition",
-                        new YamlMap { { "pos", V(0, boss ? height * BossNumberShare : height + 0.1) } }),
-                    ("HpBar", HpBar(V(barLeft, height + 0.25), "HpBar_Red", boss ? BossBarWidth : null,
-                        OrderMonsterBar)))
+                    ("DamagePosition", new YamlMap { { "pos", V(0, bar + NumberGap) } }),
+                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null)))
             },
         };
     }

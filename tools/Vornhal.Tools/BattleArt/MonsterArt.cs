@@ -109,6 +109,9 @@ public static class MonsterArt
             ["pig"] = Pig,
         };
 
+    /// <summary>Share of the drawing's height from its bottom to its feet, where the unit stands.</summary>
+    public const double PivotY = 0.0625;
+
     /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>
     public static int SizeOf(double attackRange) =>
         attackRange >= BossRange ? 220 : attackRange >= GuardRange ? 200 : 140;
@@ -116,7 +119,7 @@ public static class MonsterArt
     public static SvgCanvas Sprite(string resource, int pixels)
     {
         var look = Looks[resource];
-        var c = new SvgCanvas(pixels, pixels, view: (View, View), pivot: (0.5, 0.0625), name: "Mon_" + resource);
+        var c = new SvgCanvas(pixels, pixels, view: (View, View), pivot: (0.5, PivotY), name: "Mon_" + resource);
         Kinds[look.Kind](c, look.Base, look);
         if (look.Crown is { } crown)
         {

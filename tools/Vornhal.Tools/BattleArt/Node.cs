@@ -7,16 +7,11 @@ public static class Node
     public const int OrderShadow = 5;
     public const int OrderMonster = 10;
 
-    /// <summary>
-    /// A monster's bar: over the monsters, under the hero, so that a bar flashing with its monster's hit never
-    /// crosses the hero's face.
-    /// </summary>
-    public const int OrderMonsterBar = 15;
-
     /// <summary>The hero's parts take 20..29.</summary>
     public const int OrderHero = 20;
 
     public const int OrderPet = 30;
+    /// <summary>Every unit's bar, over all of the units: each sits close over its own unit's head.</summary>
     public const int OrderBar = 40;
     public const int OrderEffect = 60;
     public const int OrderOverlay = 200;

@@ -25,12 +25,15 @@ public static class UnitDamageNumbers
 
     /// <summary>
     /// Starting places around the damage point, in the new number's own widths across and heights up, nearest first:
-    /// the middle, then half a number aside and a little up either way, and so on upward; beside the point last.
+    /// the middle, then half a number aside and a little up either way, and so on upward; then beside the point, and
+    /// last over the unit itself, for a unit whose numbers the top plate keeps from rising far.
     /// </summary>
     private static readonly Vector2[] Places =
     [
         new(0f, 0f), new(-0.5f, 0.85f), new(0.5f, 0.85f), new(0f, 1.7f), new(-0.5f, 2.55f), new(0.5f, 2.55f),
         new(0f, 3.4f), new(-1.05f, 0f), new(1.05f, 0f), new(-1.05f, 1.7f), new(1.05f, 1.7f), new(0f, 4.25f),
+        new(-0.5f, -0.85f), new(0.5f, -0.85f), new(-1.6f, 0.85f), new(1.6f, 0.85f), new(0f, -1.7f),
+        new(-1.05f, -1.7f), new(1.05f, -1.7f), new(-1.6f, -0.85f), new(1.6f, -0.85f),
     ];
 
     /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>
@@ -49,8 +52,7 @@ public static class UnitDamageNumbers
         number.Lifetime = Lifetime;
         var width = number.SettledWidth;
         var height = number.SettledHeight;
-        var open = OpenMiddle(out var left, out var right);
-        var half = number.Width / 2f;
+        var open = OpenArea(out var left, out var right, out var top);
         var best = start;
         var bestCover = float.MaxValue;
         foreach (var place in Places)
@@ -58,7 +60,7 @@ public static class UnitDamageNumbers
             var candidate = start + new Vector3(place.X * width, place.Y * height, 0f);
             if (open)
             {
-                candidate.X = Kept(candidate.X, half, left, right);
+                candidate = number.Kept(candidate, left, right, top);
             }
 
             var cover = room.Cover(candidate, width, height, number);
@@ -77,24 +79,17 @@ public static class UnitDamageNumbers
         room.Add(number);
     }
 
-    /// <summary>The world x range between the side button columns, where a number stays readable.</summary>
-    private static bool OpenMiddle(out float left, out float right)
+    /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
+    private static bool OpenArea(out float left, out float right, out float top)
     {
-        if (CameraController.Current is { } camera && camera.OpenMiddle(out left, out right))
+        if (CameraController.Current is { } camera && camera.OpenArea(out left, out right, out top))
         {
             return true;
         }
 
-        left = right = 0f;
+        left = right = top = 0f;
         return false;
     }
-
-    /// <summary>
-    /// A number's x moved across until the whole of it lies between the side button columns: a unit at the view's
-    /// edge has its numbers a little toward the middle instead of under the buttons.
-    /// </summary>
-    private static float Kept(float x, float half, float left, float right) =>
-        left + half > right - half ? (left + right) / 2f : Math.Clamp(x, left + half, right - half);
 
     /// <summary>
     /// The numbers shown lately over any unit of the run, newest last, for finding a free place for the next. Only

@@ -43,7 +43,7 @@ public static partial class Define
 
     /// <summary>Damage-number fills by side and kind of hit, top colour over bottom colour.</summary>
     private static readonly ColorGradient _playerAttackColor = new(Color.Hex("#FFF6E3"), Color.Hex("#FFC94A"));
-    private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFE066"), Color.Hex("#FF7A1F"));
+    private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFF08A"), Color.Hex("#FF4D2E"));
     private static readonly ColorGradient _skillAttackColor = new(Color.Hex("#B8F4FF"), Color.Hex("#4CC9F0"));
     private static readonly ColorGradient _skillCriticalAttackColor = new(Color.Hex("#F3C6FF"), Color.Hex("#A868F0"));
     private static readonly ColorGradient _monsterAttackColor = new(Color.Hex("#FFB3BF"), Color.Hex("#FF5470"));
