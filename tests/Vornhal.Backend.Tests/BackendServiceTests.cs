@@ -25,8 +25,8 @@ public sealed class BackendServiceTests
         Assert.Equal(BackendErrorCode.NotAuthenticated, ServiceFixture.Fails(() =>
             f.Service.Execute("made-up", new GetUserData(null, null))).Code);
 
-        // The later login ended the first one's session.
-        Assert.Equal(BackendErrorCode.NotAuthenticated, ServiceFixture.Fails(() =>
+        // The later login ended the first one's session, and says so with a code of its own.
+        Assert.Equal(BackendErrorCode.SessionReplaced, ServiceFixture.Fails(() =>
             f.Service.Execute(first.SessionTicket, new GetServerTime())).Code);
         var info = f.Service.Execute(again.SessionTicket, new GetAccountInfo(first.PlayerId));
         Assert.Null(info.DisplayName);
@@ -97,7 +97,10 @@ public sealed class BackendServiceTests
     [Fact]
     public void Leaderboards_rank_highest_first_with_stable_ties_and_no_placeholders()
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(new Dictionary<string, string>
+        {
+            [BackendService.StatisticsKey] = """{"Stage": {"Min": 0, "Max": 1000}}""",
+        });
         var players = new List<(string Ticket, string Id)>();
         int[] values = [50, 80, 50, 10];
         for (var i = 0; i < values.Length; i++)
@@ -228,6 +231,7 @@ public sealed class BackendServiceTests
                 DROP INDEX players_origin; DROP INDEX player_events_recent; DROP TABLE coupon_redemptions;
                 ALTER TABLE players DROP COLUMN name_key; ALTER TABLE players DROP COLUMN created_from;
                 ALTER TABLE players DROP COLUMN secret_hash; ALTER TABLE sessions DROP COLUMN expires_ticks;
+                ALTER TABLE sessions DROP COLUMN replaced; DROP TABLE addresses; DROP TABLE coupon_misses;
                 UPDATE sessions SET ticket = 'OLD-' || player_id; UPDATE schema_info SET version = 1
                 """;
             command.ExecuteNonQuery();
