@@ -8,7 +8,9 @@ namespace Vornhal.Engine.Rendering;
 /// The last picture of one canvas, kept on a transparent surface of the window's size, or of the still part of what
 /// a camera draws below the moving one (its scenery), kept on a surface of the view's size at the camera's
 /// whole-pixel scroll; in the GPU's memory when the window draws through one, together with the fingerprint it was
-/// drawn from.
+/// drawn from. What it remembers changes only through its own steps (<see cref="Saw"/>, <see cref="Kept"/>, <see
+/// cref="KeptScenery"/>, <see cref="MarkUnkept"/> ...); when it is kept, drawn from or given up is <see
+/// cref="KeptPictures"/>'s to say.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -21,34 +23,99 @@ internal sealed class LayerCache : IDisposable
     public Component Owner { get; }
 
     /// <summary>How many of its camera's renderers the picture holds (none for a canvas).</summary>
-    public int CachedCount { get; set; }
+    public int CachedCount { get; private set; }
 
     /// <summary>The fingerprint the canvas had when it was last drawn, cached or not.</summary>
-    public ulong LastHash { get; set; }
+    private ulong _lastHash;
 
-    public bool HasLast { get; set; }
+    private bool _hasLast;
 
     /// <summary>Drawn frames in a row, after the first, that the fingerprint stayed the same.</summary>
-    public int StillFrames { get; set; }
+    private int _stillHashFrames;
 
     /// <summary>The fingerprint the surface holds the picture of, while <see cref="IsValid"/>.</summary>
-    public ulong CachedHash { get; set; }
+    public ulong CachedHash { get; private set; }
 
-    public bool IsValid { get; set; }
+    public bool IsValid { get; private set; }
 
     /// <summary>A fingerprint the canvas was found not to pay keeping at: it is drawn straight until it changes.</summary>
-    public ulong UnkeptHash { get; set; }
+    private ulong _unkeptHash;
 
-    public bool HasUnkept { get; set; }
+    private bool _hasUnkept;
 
     /// <summary>The renderer's frame of that finding.</summary>
-    public int UnkeptFrame { get; set; }
+    private int _unkeptFrame;
 
     /// <summary>The renderer's frame that last drew from this; pictures of what is gone from view are freed.</summary>
-    public int LastFrame { get; set; }
+    public int LastFrame { get; private set; }
 
     /// <summary>The renderer's frame that last drew the picture onto the window.</summary>
-    public int DrawnFrame { get; set; } = -1;
+    public int DrawnFrame { get; private set; } = -1;
+
+    /// <summary>The renderer's frame now uses this picture (fingerprints or draws its owner).</summary>
+    public void Seen(int frame) => LastFrame = frame;
+
+    /// <summary>The picture was drawn onto the window in this frame.</summary>
+    public void MarkDrawn(int frame) => DrawnFrame = frame;
+
+    /// <summary>Tells this frame's fingerprint of the canvas; returns the frames in a row it stayed the same.</summary>
+    public int Saw(ulong hash)
+    {
+        _stillHashFrames = _hasLast && _lastHash == hash ? _stillHashFrames + 1 : 0;
+        _lastHash = hash;
+        _hasLast = true;
+        return _stillHashFrames;
+    }
+
+    /// <summary>Whether the picture holds the canvas at this fingerprint.</summary>
+    public bool Holds(ulong hash) => IsValid && CachedHash == hash;
+
+    /// <summary>The surface now holds the canvas at this fingerprint.</summary>
+    public void Kept(ulong hash)
+    {
+        CachedHash = hash;
+        IsValid = true;
+    }
+
+    /// <summary>The surface now holds a camera's clearing and its first renderers, drawn at this scroll.</summary>
+    /// <param name="hash">The fingerprint of the clearing and those renderers (<see cref="Prefix"/>).</param>
+    /// <param name="count">How many renderers it holds.</param>
+    /// <param name="offset">The camera's <see cref="Camera.PixelOffset"/> it was drawn at.</param>
+    /// <param name="origin">Where its top-left pixel lay in the window.</param>
+    /// <param name="reach">Window pixels it reaches beyond each side of the view.</param>
+    public void KeptScenery(ulong hash, int count, Vector2 offset, SKPointI origin, int reach)
+    {
+        Kept(hash);
+        CachedCount = count;
+        PictureOffset = offset;
+        PictureOrigin = origin;
+        PictureReach = reach;
+    }
+
+    /// <summary>The picture no longer holds what its owner draws; its surface stays for the next one.</summary>
+    public void Invalidate() => IsValid = false;
+
+    /// <summary>Keeping the canvas at this fingerprint was found not to pay, in this frame.</summary>
+    public void MarkUnkept(ulong hash, int frame)
+    {
+        _unkeptHash = hash;
+        _unkeptFrame = frame;
+        _hasUnkept = true;
+    }
+
+    /// <summary>
+    /// Whether keeping the canvas is not to be tried: it was found not to pay at this fingerprint, or at another one
+    /// fewer than <paramref name="retryFrames"/> frames ago.
+    /// </summary>
+    public bool IsUnkept(ulong hash, int frame, int retryFrames) =>
+        _hasUnkept && (_unkeptHash == hash || frame - _unkeptFrame < retryFrames);
+
+    /// <summary>Tells the camera's scroll this frame.</summary>
+    public void NoteOffset(Vector2 offset)
+    {
+        OffsetStillFrames = offset == LastOffset ? OffsetStillFrames + 1 : 0;
+        LastOffset = offset;
+    }
 
     public SKSurface? Surface { get; private set; }
 
@@ -64,26 +131,26 @@ internal sealed class LayerCache : IDisposable
     private SKImage Picture => _image ??= Surface!.Snapshot();
 
     /// <summary>The fingerprint of a camera's clearing and matrix, this frame and the one before.</summary>
-    public ulong Head { get; set; }
+    public ulong Head { get; private set; }
 
     public ulong LastHead { get; private set; }
 
     /// <summary>The camera's <see cref="Camera.PixelOffset"/> when its scenery was drawn into the picture.</summary>
-    public Vector2 PictureOffset { get; set; }
+    public Vector2 PictureOffset { get; private set; }
 
     /// <summary>The camera's <see cref="Camera.PixelOffset"/> in the frame before, and frames in a row it held.</summary>
-    public Vector2 LastOffset { get; set; }
+    public Vector2 LastOffset { get; private set; }
 
-    public int OffsetStillFrames { get; set; }
+    public int OffsetStillFrames { get; private set; }
 
     /// <summary>Where the picture's top-left pixel lay in the window when it was drawn.</summary>
-    public SKPointI PictureOrigin { get; set; }
+    public SKPointI PictureOrigin { get; private set; }
 
     /// <summary>
     /// How many window pixels the picture reaches beyond each side of the view it was drawn for: more than none when
     /// everything in it scrolls exactly (<see cref="Renderer.ScrollsExactly"/>), so that it is copied along a scroll.
     /// </summary>
-    public int PictureReach { get; set; }
+    public int PictureReach { get; private set; }
 
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Engine.Tests.Rendering;
+
+/// <summary>When a picture is kept, drawn from or given up, told frame by frame without drawing anything.</summary>
+public class KeptPicturesPolicyTests
+{
+    private const ulong Still = 7;
+    private const ulong Other = 8;
+
+    private static LayerCache CanvasPicture()
+    {
+        using var run = new TestRun();
+        return new LayerCache(new SceneObject("UI_Panel", new UiTransform()).AddComponent<Canvas>());
+    }
+
+    [Fact]
+    public void A_canvas_is_kept_once_it_held_still_drawn_from_while_it_holds_and_straight_again_once_it_changes()
+    {
+        var cache = CanvasPicture();
+        var frame = 0;
+        var seen = new List<CanvasKeeping>();
+        for (var i = 0; i <= KeptPictures.KeepAfterStillFrames; i++)
+        {
+            seen.Add(KeptPictures.ForCanvas(cache, Still, ++frame));
+        }
+
+        Assert.All(seen.Take(KeptPictures.KeepAfterStillFrames), k => Assert.Equal(CanvasKeeping.Straight, k));
+        Assert.Equal(CanvasKeeping.Keep, seen[^1]);
+
+        cache.Kept(Still);
+        Assert.Equal(CanvasKeeping.FromPicture, KeptPictures.ForCanvas(cache, Still, ++frame));
+        Assert.Equal(CanvasKeeping.Straight, KeptPictures.ForCanvas(cache, Other, ++frame));
+        Assert.Equal(frame, cache.LastFrame);
+    }
+
+    [Fact]
+    public void A_canvas_that_did_not_pay_is_tried_again_only_changed_and_after_the_retry_frames()
+    {
+        var cache = CanvasPicture();
+        var frame = 0;
+        for (var i = 0; i < KeptPictures.KeepAfterStillFrames; i++)
+        {
+            KeptPictures.ForCanvas(cache, Still, ++frame);
+        }
+
+        cache.MarkUnkept(Still, frame);
+        Assert.Equal(CanvasKeeping.Straight, KeptPictures.ForCanvas(cache, Still, ++frame));
+
+        // Changed and still again within the retry frames: not tried yet.
+        for (var i = 0; i <= KeptPictures.KeepAfterStillFrames; i++)
+        {
+            Assert.Equal(CanvasKeeping.Straight, KeptPictures.ForCanvas(cache, Other, ++frame));
+        }
+
+        // Past them, the other fingerprint is tried; the one that did not pay never is.
+        frame += KeptPictures.RetryUnkeptFrames;
+        Assert.Equal(CanvasKeeping.Keep, KeptPictures.ForCanvas(cache, Other, frame));
+        for (var i = 0; i <= KeptPictures.KeepAfterStillFrames; i++)
+        {
+            KeptPictures.ForCanvas(cache, Still, ++frame);
+        }
+
+        Assert.Equal(CanvasKeeping.Straight, KeptPictures.ForCanvas(cache, Still, ++frame));
+    }
+
+    [Fact]
+    public void Scenery_holds_within_its_reach_along_the_scroll_and_waits_for_a_shaking_camera_to_settle()
+    {
+        var cache = CanvasPicture();
+        cache.BeginItems(head: 1);
+        cache.AddItem(hash: 2, changing: false, prefix: 3);
+        var reach = KeptPictures.ReachFor(500, scrollsExactly: true);
+        cache.KeptScenery(3, 1, Vector2.Zero, new SKPointI(-reach, 0), reach);
+
+        Assert.True(KeptPictures.SceneryHolds(cache, new Vector2(reach, 0f), out var kept));
+        Assert.Equal(1, kept);
+        Assert.False(KeptPictures.SceneryHolds(cache, new Vector2(reach + 1, 0f), out kept));
+        Assert.Equal(1, kept);
+        Assert.False(KeptPictures.SceneryHolds(cache, new Vector2(0f, 1f), out _));
+
+        // Up and down: drawn straight until the scroll holds; along the ground, a picture that scrolls exactly serves.
+        Assert.True(KeptPictures.Settling(cache, new Vector2(0f, 1f), scrollsExactly: true));
+        Assert.False(KeptPictures.Settling(cache, new Vector2(reach + 1, 0f), scrollsExactly: true));
+        Assert.True(KeptPictures.Settling(cache, new Vector2(reach + 2, 0f), scrollsExactly: false));
+        Assert.Equal(0, KeptPictures.ReachFor(500, scrollsExactly: false));
+    }
+}
