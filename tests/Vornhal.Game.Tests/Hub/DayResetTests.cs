@@ -6,6 +6,7 @@ using Controller.Play;
 using Data;
 using Data.DbDefinition;
 using Data.DbShop;
+using Data.DbUser.Currency;
 using Data.DbUser.Progress;
 using Data.Stores;
 using Managers;
@@ -71,6 +72,14 @@ public sealed class DayResetTests : IDisposable
     private const int LongRun = 20;
 
     private const int WaitingRun = 30;
+
+    /// <summary>
+    /// A server mail that renews every day at game midnight, delivered this long before it on the wall clock, so
+    /// that its reset timer fires well after the reset on that clock but before the next mail poll.
+    /// </summary>
+    private const int DailyMail = 901;
+
+    private static readonly TimeSpan MailLead = TimeSpan.FromSeconds(30);
 
     private readonly FieldSession _session = new(0.3);
 
@@ -325,6 +334,47 @@ public sealed class DayResetTests : IDisposable
         _session.Restart();
         Assert.Equal(thisWeek, DbUserLevel.Get(0)!.MaxTraining.Value);
         Assert.EndsWith(Define.AddUnit(thisWeek, 3, 2), TrainingRecordText());
+    }
+
+    /// <summary>
+    /// A daily mail claimed just after its reset time, before its reset timer (which runs on play time) has fired:
+    /// the claim is the new day's, and the late timer does not offer the mail a second time that day.
+    /// </summary>
+    [Fact]
+    public void A_daily_mail_claimed_just_after_its_reset_is_not_offered_again_that_day()
+    {
+        var reset = NextMidnight(DayOfWeek.Tuesday);
+        Clock.SetUtcNow(reset - MailLead);
+        var gameNow = (Clock.GetUtcNow() + BackendStore.GameTimeOffset).UtcDateTime;
+        Client.Service.Admin.EditTitleData(new Dictionary<string, string?>
+        {
+            [BackendTitleData.MailIdKey] = $"[1,2,{DailyMail}]",
+            [$"Mail_{DailyMail}"] = DailyMailText(gameNow.AddDays(-1)),
+        });
+        DbUserMail? mail = null;
+        for (var poll = 0; poll < 3 && mail == null; poll++)
+        {
+            Play(BackendStore.MailPollSeconds / 2);
+            mail = CurrencyController.Data!.ClaimableMails().Find(m => m.MailId == DailyMail);
+        }
+
+        Assert.NotNull(mail);
+        _session.Host.Tap("B_SubMenu");
+        Play(MenuOpening);
+        _session.Host.Tap("B_Mail");
+        Play(MenuOpening);
+
+        Clock.SetUtcNow(reset + JustAfter);
+        Tap(Child(Manager.UI.GetPopupUI<UIs.Mail.UI_Mail>()!.SceneObject, "B_GetAll"));
+        Play(MailLead.TotalSeconds + 5);
+
+        Assert.True(mail.IsRewarded.Value);
+        Assert.False(CurrencyController.I.CanGetAnyMailReward());
+        Assert.True(StoredMailClaimed(DailyMail));
+
+        _session.Restart();
+        Assert.False(CurrencyController.I.CanGetAnyMailReward());
+        Assert.True(StoredMailClaimed(DailyMail));
     }
 
     /// <summary>The next game midnight that begins <paramref name="day"/> (game time), in UTC.</summary>
@@ -583,5 +633,24 @@ public sealed class DayResetTests : IDisposable
         }
 
         throw new InvalidOperationException($"no saved ad buff {type}");
+    }
+
+    /// <summary>An everyday mail of 10 dia from <paramref name="start"/> on, renewed at midnight.</summary>
+    private static string DailyMailText(DateTime start) =>
+        $$"""{"id":{{DailyMail}},"type":"Everyday","title":"t","contents":"c","rewards":["Dia:10"],""" +
+        $$""" "startTime":"{{start.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)}}",""" +
+        """ "endTime":"2099-01-01T00:00:00","resetTime":"2026-01-01T00:00:00"}""";
+
+    private bool StoredMailClaimed(int mailId)
+    {
+        foreach (var mail in Wallet().GetProperty("mail").EnumerateArray())
+        {
+            if (mail.GetProperty("mailId").GetInt32() == mailId)
+            {
+                return mail.GetProperty("isRewarded").GetBoolean();
+            }
+        }
+
+        throw new InvalidOperationException($"no saved mail {mailId}");
     }
 }
