@@ -170,6 +170,7 @@ public sealed class DayResetTests : IDisposable
         Assert.Equal(weeklyCount, StoredQuestCount(WeeklySweepQuest));
         Assert.Equal(1, StoredSeasonQuest(QuestType.DungeonClear));
         Assert.Equal((FullTickets - 1).ToString(CultureInfo.InvariantCulture), SweepTicketText(meta));
+        Assert.Equal("1/3", DailyQuestProgress(DailySweepQuest));
 
         _session.Restart();
         Assert.Equal(FullTickets - 1, CurrencyController.I.GetTicketModel(meta.Use)!.Value);
@@ -207,11 +208,13 @@ public sealed class DayResetTests : IDisposable
         Assert.Equal(2, StoredQuestCount(DailyStatQuest));
         Assert.Equal(2, StoredNewbieQuestCount(NewbieStatQuest));
         Assert.NotNull(character);
+        Assert.Equal("2/30", DailyQuestProgress(DailyStatQuest));
 
         _session.Restart();
         Assert.Equal(2, NewbieQuestController.I.CurDay.Value);
         Assert.Equal(2, DbUserQuest.Get(DailyStatQuest)!.Count.Value);
         Assert.Equal(2, DbUserNewbieQuest.Get(NewbieStatQuest)!.Count.Value);
+        Assert.Equal("2/30", DailyQuestProgress(DailyStatQuest));
     }
 
     /// <summary>An ad buff started just after midnight is the new day's first use.</summary>
@@ -477,6 +480,18 @@ public sealed class DayResetTests : IDisposable
 
     private static string LabelText(SceneObject root, string name) =>
         global::Utils.Util.FindChild<Label>(root, name, true)!.Text;
+
+    /// <summary>The progress a daily quest's row shows in the quest popup, opened on its daily tab.</summary>
+    private string DailyQuestProgress(int quest)
+    {
+        CloseAll();
+        var popup = Manager.UI.ShowPopupUI<UIs.Quest.UI_Quest>();
+        _session.Host.Step(3);
+        var row = Find<UIs.Quest.UI_Quest_Item>(popup.SceneObject, c => c.Quest?.Id == quest)!;
+        var text = LabelText(row.SceneObject, "T_Progress");
+        CloseAll();
+        return text;
+    }
 
     private UI_DungeonClear OpenSweep(DbDungeonMeta meta)
     {
