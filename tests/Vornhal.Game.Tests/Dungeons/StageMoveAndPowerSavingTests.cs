@@ -134,6 +134,38 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Features_opened_under_the_view_wait_as_notices_over_the_field_one_dim_and_no_menu_behind_them()
+    {
+        _session.Host.Tap("B_SubMenu");
+        _session.Host.Tap("B_PowerSaving");
+        _session.Host.Seconds(1);
+        // Stages crossed while the view showed open several features at once.
+        LevelController.data.MaxStage.Value = 60;
+        _session.Host.Seconds(2);
+        var view = Views().Single().GetComponent<UI_PowerSaving>()!;
+        view.Slider!.Value = 1f;
+        view.CheckSlider();
+        _session.Host.Seconds(1);
+
+        Assert.False(_session.Host.World.Find("P_SubMenu")?.ActiveInHierarchy ?? false, "the menu waited under the view");
+        var notices = Manager.UI.Popups.ToList();
+        Assert.True(notices.Count > 1, "several features open at stage 60");
+        Assert.All(notices, n => Assert.IsType<UIs.Etc.UI_UnlockContents>(n));
+        var dims = notices.Select(n => Util.FindChild<Vornhal.Engine.UI.Image>(n.SceneObject, "IMG_Dimmed")!.Color.A)
+            .ToList();
+        Assert.True(dims[0] > 0f);
+        Assert.All(dims.Skip(1), alpha => Assert.Equal(0f, alpha));
+
+        // One after another, as the player closes them, and then the field.
+        for (var i = notices.Count; i > 0; i--)
+        {
+            Tap(Util.FindChild(Manager.UI.Popups.Last().SceneObject, "B_Confirm", true)!);
+            _session.Host.Seconds(0.5);
+            Assert.Equal(i - 1, Manager.UI.PopupCount);
+        }
+    }
+
     private const int Dia = 1;
     private const int BossStage = 10;
     private const int StrongLevel = 300;

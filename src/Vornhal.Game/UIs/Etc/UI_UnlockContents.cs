@@ -3,6 +3,7 @@ using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -13,6 +14,8 @@ public sealed class UI_UnlockContents : UI_Popup
 {
     private Label? _contents;
     private Image? _picture;
+    private Image? _dim;
+    private Color _dimColor;
 
     /// <summary>The text id of the feature announced.</summary>
     public int TextId { get; private set; }
@@ -29,6 +32,12 @@ public sealed class UI_UnlockContents : UI_Popup
         BindCloseButtons("B_Confirm", withButtonSound: true);
         _contents = Get<Label>("T_Unlock");
         _picture = Get<Image>("IMG_Unlock");
+        _dim = Util.FindChild<Image>(SceneObject, BackdropName);
+        if (_dim != null)
+        {
+            _dimColor = _dim.Color;
+        }
+
         return true;
     }
 
@@ -38,6 +47,13 @@ public sealed class UI_UnlockContents : UI_Popup
     {
         Init();
         TextId = text;
+        // Features that open together (a stage crossed while the power-saving view showed) wait one under another;
+        // only the lowest notice dims the field, so that it does not darken once more for each.
+        if (_dim != null)
+        {
+            _dim.Color = UnderAnotherNotice() ? _dimColor.WithAlpha(0f) : _dimColor;
+        }
+
         if (_contents != null)
         {
             _contents.Text = LocalString.Get(text);
@@ -61,6 +77,19 @@ public sealed class UI_UnlockContents : UI_Popup
         }
 
         _picture.Sprite = sprite;
+    }
+
+    private bool UnderAnotherNotice()
+    {
+        foreach (var popup in Manager.UI.Popups)
+        {
+            if (popup is UI_UnlockContents notice && notice != this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public override void WhenPopupClosed()
