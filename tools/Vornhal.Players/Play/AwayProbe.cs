@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
 using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
@@ -8,6 +9,7 @@ using Data.DbCommon;
 using Data.DbUser.Progress;
 using Managers;
 using UIs.OfflineReward;
+using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
 
@@ -27,6 +29,8 @@ public static class AwayProbe
     public const int SettleSeconds = 90;
 
     private const int MaxCloses = 8;
+    private const float BesideMenuX = 0.1f;
+    private const float BesideMenuY = 0.5f;
 
     public static readonly TimeSpan AwaySpan = TimeSpan.FromMinutes(10);
 
@@ -45,6 +49,18 @@ public static class AwayProbe
         {
             host.PressBack();
             host.Step(GameClock.StepsPerSecond);
+        }
+
+        // The right bar's menu is no popup: a tap on its dim beside the panel (to the left of it) closes it.
+        var menu = host.World.Find("P_SubMenu");
+        if (menu != null && Util.FindChild(menu, "IMG_Dimmed") is { } dim)
+        {
+            var beside = new Vector2(host.ScreenWidth * BesideMenuX, host.ScreenHeight * BesideMenuY);
+            var hit = host.Touch.HitTest(host.World, beside);
+            if (hit != null && hit.Transform.IsInsideOf(dim.Transform))
+            {
+                host.TapAt(beside);
+            }
         }
 
         if (SettingController.data.IsAutoProgress.Value && !host.TryTap("B_AutoProgressOnOff", out var reason))
