@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
@@ -12,6 +11,7 @@ using UIs.OfflineReward;
 using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Vornhal.Tools.Play;
 
