@@ -101,6 +101,7 @@ public sealed class BackendEndpoint
 
         var list = request switch
         {
+            UpdateUserData { RedeemedCoupons: { } codes } write when codes.Contains(null!) => codes,
             UpdateUserData write => write.KeysToRemove,
             GetUserData read => read.Keys,
             GetTitleData read => read.Keys,

@@ -74,6 +74,18 @@ public abstract class RefusalTests : IDisposable
         var other = _target.Connect();
         other.Login("dev-2");
         other.Call(new RedeemCoupon("LIVE"));
+
+        // Checked only, then recorded by the save that holds the rewards, in the same write.
+        var third = _target.Connect();
+        third.Login("dev-3");
+        third.Call(new RedeemCoupon("LIVE", Record: false));
+        third.Call(new RedeemCoupon("LIVE", Record: false));
+        var tooMany = Enumerable.Repeat("LIVE", BackendLimits.MaxCouponsPerSave + 1).ToList();
+        Assert.Equal(400, third.Fails(new UpdateUserData(Data("Time", "\"t\""), false, null, tooMany)).HttpStatus);
+        third.Call(new RedeemCoupon("LIVE", Record: false));
+        third.Call(new UpdateUserData(Data("Time", "\"t\""), false, null, ["LIVE", "NOT-LISTED"]));
+        Assert.Equal(BackendErrorCode.CouponUsed, third.Fails(new RedeemCoupon("LIVE", Record: false)).Code);
+        third.Call(new UpdateUserData(Data("Time", "\"t2\""), false, null, ["LIVE"]));
     }
 
     [StoreFact]

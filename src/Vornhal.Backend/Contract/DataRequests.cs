@@ -13,9 +13,13 @@ public sealed record GetUserData(string? PlayerId, IReadOnlyList<string>? Keys)
     public override string Name => "GetUserData";
 }
 
-/// <summary>Writes and removes own keys in one step; all of it applies or none.</summary>
+/// <summary>
+/// Writes and removes own keys in one step; all of it applies or none. <see cref="RedeemedCoupons"/> are the
+/// coupon codes whose rewards this write (a save) holds: their redemption is recorded in the same step, so that a
+/// game that dies before its save neither loses a reward nor has its code spent.
+/// </summary>
 public sealed record UpdateUserData(IReadOnlyDictionary<string, string> Data, bool IsPublic,
-    IReadOnlyList<string>? KeysToRemove = null) : BackendRequest<Done>
+    IReadOnlyList<string>? KeysToRemove = null, IReadOnlyList<string>? RedeemedCoupons = null) : BackendRequest<Done>
 {
     [JsonIgnore]
     public override string Name => "UpdateUserData";
@@ -61,8 +65,10 @@ public sealed record FunctionResult(string FunctionName, int ExecutionMillisecon
 /// <summary>
 /// Redeems a coupon code of the title data for the own account, once: the code must be listed and its expiry, in
 /// game time (<see cref="BackendTime.GameTimeOffset"/>), later than now. The list itself is never sent to players.
+/// Without <see cref="Record"/> the code is only checked, and the save that holds its rewards records it
+/// (<see cref="UpdateUserData.RedeemedCoupons"/>).
 /// </summary>
-public sealed record RedeemCoupon(string Code) : BackendRequest<Done>
+public sealed record RedeemCoupon(string Code, bool Record = true) : BackendRequest<Done>
 {
     [JsonIgnore]
     public override string Name => "RedeemCoupon";

@@ -61,6 +61,9 @@ public static class BackendLimits
 
     public const int CouponGuessWindowMinutes = 60;
 
+    /// <summary>Coupon codes one save records; a player redeems one at a time.</summary>
+    public const int MaxCouponsPerSave = 8;
+
     /// <summary>Accounts made from one address in a minute of service time.</summary>
     public const int MaxAccountsPerAddressPerMinute = 10;
 }

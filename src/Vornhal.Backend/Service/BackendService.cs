@@ -135,7 +135,7 @@ public sealed class BackendService : IDisposable
                 UpdateDisplayName name => SetDisplayName(tx, player, name.DisplayName),
                 ClaimAutomaticName => ClaimName(tx, player),
                 GetUserData read => ReadUserData(tx, player, read),
-                UpdateUserData write => WriteUserData(tx, player, write),
+                UpdateUserData write => WriteUserData(tx, player, write, now),
                 GetTitleData titles => ReadTitleData(tx, titles.Keys, player),
                 UpdateStatistic stat => SetStatistic(tx, player, stat),
                 GetLeaderboard board => Leaderboard(tx, board),
@@ -143,7 +143,7 @@ public sealed class BackendService : IDisposable
                 SetObjects objects => SetEntityObjects(tx, player, objects),
                 WritePlayerEvent e => WriteEvent(tx, player, e, now),
                 ExecuteFunction f => _functions.Run(f),
-                RedeemCoupon coupon => Redeem(tx, player, coupon.Code, now, origin),
+                RedeemCoupon coupon => Redeem(tx, player, coupon, now, origin),
                 _ => throw new BackendException(BackendErrorCode.InvalidParams,
                     $"unknown request {request.Name}"),
             };
@@ -444,7 +444,7 @@ public sealed class BackendService : IDisposable
         return Filter(rows, read.Keys);
     }
 
-    private Done WriteUserData(IDbTransaction tx, Caller player, UpdateUserData write)
+    private Done WriteUserData(IDbTransaction tx, Caller player, UpdateUserData write, DateTime now)
     {
         var db = tx.Connection!;
         LockPlayer(tx, player);
@@ -484,6 +484,7 @@ public sealed class BackendService : IDisposable
             db.Execute("DELETE FROM player_data WHERE player_id = @Id AND key = @key", new { player.Id, key }, tx);
         }
 
+        RecordRedeemed(tx, player, write.RedeemedCoupons, now);
         CheckGrowth(tx, player, before);
         return Done.Value;
     }
@@ -505,6 +506,42 @@ public sealed class BackendService : IDisposable
     }
 
     /// <summary>What the account holds: keys and objects; and the bytes of its values, objects and kept events.</summary>
+    /// <summary>
+    /// Records the coupons whose rewards a save holds, with it. The game checked each code just before; a code the
+    /// operators took off the list since is not recorded, and one recorded before stays as it was, so that neither
+    /// stops the save.
+    /// </summary>
+    private static void RecordRedeemed(IDbTransaction tx, Caller player, IReadOnlyList<string>? codes,
+        DateTime now)
+    {
+        if (codes == null || codes.Count == 0)
+        {
+            return;
+        }
+
+        if (codes.Count > BackendLimits.MaxCouponsPerSave)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams,
+                $"a save records at most {BackendLimits.MaxCouponsPerSave} coupons");
+        }
+
+        var db = tx.Connection!;
+        var list = db.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @CouponKey",
+            new { CouponKey }, tx);
+        var listed = list == null ? null : ReadCoupons(list);
+        foreach (var code in codes)
+        {
+            CheckKey(code);
+            if (listed?.ContainsKey(code) == true)
+            {
+                db.Execute("""
+                           INSERT INTO coupon_redemptions (player_id, code, at_ticks) VALUES (@Id, @code, @Ticks)
+                           ON CONFLICT (player_id, code) DO NOTHING
+                           """, new { player.Id, code, now.Ticks }, tx);
+            }
+        }
+    }
+
     private (long Keys, long Bytes) UsageOf(IDbTransaction tx, Caller player) =>
         tx.Connection!.QuerySingle<(long, long)>($"""
             SELECT (SELECT COUNT(*) FROM player_data WHERE player_id = @Id)
@@ -624,8 +661,10 @@ public sealed class BackendService : IDisposable
     /// Redeems a coupon once per account: listed, not expired by game time (an expiry equal to now is over), and
     /// not redeemed by this account before.
     /// </summary>
-    private static object Redeem(IDbTransaction tx, Caller player, string code, DateTime now, string? origin)
+    private static object Redeem(IDbTransaction tx, Caller player, RedeemCoupon coupon, DateTime now,
+        string? origin)
     {
+        var code = coupon.Code;
         CheckKey(code);
         CheckStorable(code);
         var db = tx.Connection!;
@@ -678,8 +717,12 @@ public sealed class BackendService : IDisposable
             throw new BackendException(BackendErrorCode.CouponUsed, "this account redeemed the coupon before");
         }
 
-        db.Execute("INSERT INTO coupon_redemptions (player_id, code, at_ticks) VALUES (@Id, @code, @Ticks)",
-            new { player.Id, code, now.Ticks }, tx);
+        if (coupon.Record)
+        {
+            db.Execute("INSERT INTO coupon_redemptions (player_id, code, at_ticks) VALUES (@Id, @code, @Ticks)",
+                new { player.Id, code, now.Ticks }, tx);
+        }
+
         return Done.Value;
     }
 

@@ -349,8 +349,9 @@ public static partial class BackendStore
             return;
         }
 
-        Client!.Send(new UpdateUserData(data, false), _ =>
+        Client!.Send(SaveRequest(data, out var written), _ =>
         {
+            written();
             SaveWritten();
             toDo?.Invoke();
             if (!exitGame)

@@ -139,6 +139,13 @@ public sealed class BackendTitleData
 
             Client.Send(new GetUserData(null, [PlayerMailKey]), own =>
             {
+                if (BackendStore.HasMailToDrop)
+                {
+                    // Delivered already; the list shrinks with the save that holds them.
+                    AddMails(mailKeys, mail => withMail(mail, false), clearsPlayerMail: false);
+                    return;
+                }
+
                 var addressed = own.TryGetValue(PlayerMailKey, out var ownText)
                     ? BackendStore.ReadJson<List<int>>(ownText, PlayerMailKey) ?? []
                     : [];
@@ -260,7 +267,8 @@ public sealed class BackendTitleData
             return;
         }
 
-        Client.Send(new RedeemCoupon(coupon), _ =>
+        // Only checked here: the save that holds the rewards records the redemption in its own write.
+        Client.Send(new RedeemCoupon(coupon, Record: false), _ =>
         {
             Redeem(coupon, row);
             afterResponse();
@@ -308,6 +316,7 @@ public sealed class BackendTitleData
         }
 
         BackendManager.Screens.RewardToast(CouponRewardTitleText, granted);
+        BackendStore.RecordCoupon(coupon);
         currency.UseCoupon(coupon);
     }
 
@@ -331,15 +340,6 @@ public sealed class BackendTitleData
         CurrencyController.I.RemoveMails(local);
     }
 
-    private static void WritePlayerMail(List<int> waiting)
-    {
-        var remove = waiting.Count == 0 ? new[] { PlayerMailKey } : null;
-        var data = new Dictionary<string, string>();
-        if (waiting.Count > 0)
-        {
-            data[PlayerMailKey] = JsonSerializer.Serialize(waiting);
-        }
-
-        Client?.Send(new UpdateUserData(data, false, remove), _ => { }, _ => { });
-    }
+    /// <summary>The player's list keeps the waiting ids; the save that holds the delivered mails writes it.</summary>
+    private static void WritePlayerMail(List<int> waiting) => BackendStore.DropDeliveredMail(waiting);
 }

@@ -4,6 +4,7 @@ using Data;
 using Data.DbCommon;
 using Data.DbShop;
 using Data.DbUser.Currency;
+using Data.Stores;
 using ThirdParty;
 using Vornhal.Backend.Client;
 using Vornhal.Backend.Contract;
@@ -21,8 +22,11 @@ public sealed class TitleDataTests : IDisposable
 
     public TitleDataTests()
     {
-        DbCoupon.SetRows([new DbCoupon { Id = Coupon, Reward = [new DbReward(CurrencyType.Dia, CouponDia, 0)] }]);
+        SetCouponRows();
     }
+
+    private static void SetCouponRows() =>
+        DbCoupon.SetRows([new DbCoupon { Id = Coupon, Reward = [new DbReward(CurrencyType.Dia, CouponDia, 0)] }]);
 
     public void Dispose() => _run.Dispose();
 
@@ -181,6 +185,66 @@ public sealed class TitleDataTests : IDisposable
         _run.Login();
         _run.Settle();
         Assert.Equal((1, 0), (Held(1), Held(3)));
+    }
+
+    /// <summary>No save lands from now on, as in a game killed before its next save.</summary>
+    private void HoldSaves() => _run.Client.Faults = r =>
+        r is UpdateUserData { Data: var d } && d.ContainsKey(SaveKeys.Time) ? BackendFault.Unreachable : null;
+
+    public static TheoryData<bool> Kills => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(Kills))]
+    public void An_addressed_mail_leaves_the_players_list_only_with_the_save_that_holds_it(bool killed)
+    {
+        _run.Admin.SetTitleData(new Dictionary<string, string> { ["Mail_3"] = Mail(3, GameNow.AddDays(-1)) });
+        _run.Login();
+        _run.Admin.SetPlayerData(BackendTestRun.DeviceId, BackendTitleData.PlayerMailKey, "[3]");
+        if (killed)
+        {
+            HoldSaves();
+        }
+
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        Assert.Equal(1, Held(3));
+        Assert.Equal(killed ? "[3]" : null, PlayerMail());
+
+        _run.Restart(TimeSpan.FromSeconds(1));
+        _run.Login();
+        UserInfo.OfflineTimeHandled();
+        _run.Seconds(BackendStore.MailPollSeconds + 0.5);
+        Assert.Equal(1, Held(3));
+        Assert.Null(PlayerMail());
+    }
+
+    [Theory]
+    [MemberData(nameof(Kills))]
+    public void A_coupon_is_spent_only_with_the_save_that_holds_its_rewards(bool killed)
+    {
+        _run.Admin.SetTitleData(new Dictionary<string, string>
+        {
+            [BackendTitleData.CouponKey] = $$"""{"{{Coupon}}":"{{Date(GameNow.AddDays(1))}}"}""",
+        });
+        _run.Login();
+        var before = Dia;
+        if (killed)
+        {
+            HoldSaves();
+        }
+
+        BackendManager.Data.CheckCoupon(Coupon, () => { });
+        _run.Settle();
+        Assert.Equal(before + CouponDia, Dia);
+
+        _run.Restart(TimeSpan.FromSeconds(1));
+        SetCouponRows();
+        _run.Login();
+        UserInfo.OfflineTimeHandled();
+        Assert.Equal(killed ? before : before + CouponDia, Dia);
+        BackendManager.Data.CheckCoupon(Coupon, () => { });
+        _run.Settle();
+        Assert.Equal(before + CouponDia, Dia);
+        Assert.Equal(killed ? 0 : 1, _run.Screens.Shown.Count(s => s == "Toast " + BackendTitleData.CouponUsedText));
     }
 
     [Fact]
