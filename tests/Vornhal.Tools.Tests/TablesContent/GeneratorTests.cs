@@ -36,10 +36,18 @@ public class GeneratorTests
         Assert.Equal(0, TableGenCommand.Run([TableGenCommand.CheckFlag, folder.Root], output));
 
         var stat = folder.PathOf("tables/Stat.csv");
+        Assert.StartsWith(TableGenerator.GeneratedLine, File.ReadAllText(stat), StringComparison.Ordinal);
+        var lines = File.ReadAllLines(stat).Length;
         File.AppendAllText(stat, "edited by hand\n");
         var edited = File.ReadAllText(stat);
-        Assert.Equal(1, TableGenCommand.Run([TableGenCommand.CheckFlag, folder.Root], output));
+        var told = new StringWriter();
+        Assert.Equal(1, TableGenCommand.Run([TableGenCommand.CheckFlag, folder.Root], told));
         Assert.Equal(edited, File.ReadAllText(stat));
+
+        // The check says where and why: the file says it is generated, and the change belongs in the generator.
+        Assert.Contains($"tables/Stat.csv differs from what the generator writes at line {lines + 1}: it has " +
+            "\"edited by hand\" where the generator writes the end of the file", told.ToString(), StringComparison.Ordinal);
+        Assert.Contains("its first line says so", told.ToString(), StringComparison.Ordinal);
 
         Assert.Equal(0, TableGenCommand.Run([folder.Root], output));
         Assert.Equal(0, TableGenCommand.Run([TableGenCommand.CheckFlag, folder.Root], output));
@@ -69,5 +77,7 @@ public class GeneratorTests
     private static string ReadCurves(string content) =>
         File.ReadAllText(Path.Combine(content, TableGenerator.TablesFolder, "Curves.yaml"), Encoding.UTF8);
 
-    private static string[] Lines(string csv) => csv.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>The lines of a CSV after the generated-file line.</summary>
+    private static string[] Lines(string csv) =>
+        csv.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => !line.StartsWith('#')).ToArray();
 }

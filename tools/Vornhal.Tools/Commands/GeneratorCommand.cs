@@ -51,12 +51,13 @@ public static class GeneratorCommand
         {
             var full = Path.Combine(content, path);
             var bytes = Utf8.GetBytes(text);
-            if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes))
+            var written = File.Exists(full) ? File.ReadAllBytes(full) : null;
+            if (written != null && written.AsSpan().SequenceEqual(bytes))
             {
                 continue;
             }
 
-            differing.Add(path);
+            differing.Add(check ? $"{path}{Difference(written, text)}" : path);
             if (!check)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -72,11 +73,45 @@ public static class GeneratorCommand
 
         foreach (var path in differing)
         {
-            output.WriteLine($"{name}: {path} differs from what the generator writes");
+            output.WriteLine($"{name}: {path}");
         }
 
         output.WriteLine(differing.Count == 0 ? $"{name}: all {files.Count} files are up to date"
             : $"{name}: {differing.Count} of {files.Count} files out of date: run ./dev.sh {name}");
         return differing.Count == 0 ? 0 : ToolExit.Failed;
     }
+
+    /// <summary>
+    /// Why a file differs from what the generator writes: missing, or its first line that differs, with both forms,
+    /// and that a change made by hand belongs in the generator's sources.
+    /// </summary>
+    internal static string Difference(byte[]? written, string generated)
+    {
+        if (written == null)
+        {
+            return " is missing: run the generator to write it";
+        }
+
+        var have = Lines(Utf8.GetString(written));
+        var want = Lines(generated);
+        var line = 0;
+        while (line < have.Length && line < want.Length && have[line] == want[line])
+        {
+            line++;
+        }
+
+        var has = line < have.Length ? $"\"{Shorten(have[line])}\"" : "the end of the file";
+        var writes = line < want.Length ? $"\"{Shorten(want[line])}\"" : "the end of the file";
+        return $" differs from what the generator writes at line {line + 1}: it has {has} where the generator " +
+               $"writes {writes}. The file is generated (its first line says so): a change made in it is undone by " +
+               "the next run, so it belongs in the generator's sources";
+    }
+
+    private const int QuotedLength = 80;
+
+    /// <summary>The lines of a text, the last one's end not making one more.</summary>
+    private static string[] Lines(string text) => text.TrimEnd('\n').Split('\n');
+
+    private static string Shorten(string line) =>
+        line.Length <= QuotedLength ? line.TrimEnd('\r') : line[..QuotedLength] + "…";
 }

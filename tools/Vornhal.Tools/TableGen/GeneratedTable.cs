@@ -37,7 +37,7 @@ internal sealed class GeneratedTable
 
     public string ToCsv()
     {
-        var text = new StringBuilder();
+        var text = new StringBuilder(TableGenerator.GeneratedLine);
         Cell.AppendLine(text, Columns);
         foreach (var row in _rows)
         {

@@ -37,7 +37,7 @@ internal sealed class TextCatalog
         {
             var ids = areaIds.ToArray();
             Array.Sort(ids);
-            var text = new StringBuilder();
+            var text = new StringBuilder(TableGenerator.GeneratedLine);
             Cell.AppendLine(text, ["id", "ko", "en"]);
             foreach (var id in ids)
             {

@@ -92,7 +92,7 @@ public sealed class TitleDataRule : ILintRule
             return last;
         }
 
-        foreach (var line in File.ReadLines(table).Skip(1))
+        foreach (var line in File.ReadLines(table).Where(line => !line.StartsWith('#')).Skip(1))
         {
             var comma = line.IndexOf(',');
             if (int.TryParse(comma < 0 ? line : line[..comma], NumberStyles.None, CultureInfo.InvariantCulture,
@@ -167,7 +167,7 @@ public sealed class TitleDataRule : ILintRule
             return codes;
         }
 
-        foreach (var line in File.ReadLines(table).Skip(1))
+        foreach (var line in File.ReadLines(table).Where(line => !line.StartsWith('#')).Skip(1))
         {
             var comma = line.IndexOf(',');
             codes.Add(comma < 0 ? line.Trim() : line[..comma].Trim());
