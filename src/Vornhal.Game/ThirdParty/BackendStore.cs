@@ -234,9 +234,12 @@ public static partial class BackendStore
         });
     }
 
-    /// <summary>Removes the save keys (developer panel); "ZLog", "DeviceId", "Mail" and "RankingInfo" stay.</summary>
+    /// <summary>
+    /// Removes the save keys of both layouts (developer panel); "ZLog", "DeviceId", "Mail" and "RankingInfo" stay.
+    /// </summary>
     public static void ResetUserData() =>
-        Client?.Send(new UpdateUserData(new Dictionary<string, string>(), false, SaveKeys.Written), _ => { }, _ => { });
+        Client?.Send(new UpdateUserData(new Dictionary<string, string>(), false,
+            [.. SaveKeys.Written, SaveKeys.Quests, SaveKeys.Titles]), _ => { }, _ => { });
 
     /// <summary>A day-change step without a save.</summary>
     [Uncalled("The day change runs with the save; this step without a save has no caller.")]

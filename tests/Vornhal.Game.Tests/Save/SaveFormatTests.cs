@@ -178,7 +178,7 @@ public sealed class SaveFormatTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_player_with_no_save_key_at_all_is_a_new_account()
+    public void Only_a_player_with_none_of_todays_save_keys_is_a_new_account()
     {
         var data = SaveTexts.Played();
         foreach (var key in SaveKeys.Written)
@@ -190,7 +190,12 @@ public sealed class SaveFormatTests : IDisposable
         data["DeviceId"] = "\"00000000000000000000000000000001\"";
         Assert.Equal(SaveReadKind.NewAccount, SaveReader.Read(data).Kind);
 
+        // Nor does what an earlier reset left of the older layout.
         data[SaveKeys.Titles] = "[]";
+        data[SaveKeys.Quests] = "[]";
+        Assert.Equal(SaveReadKind.NewAccount, SaveReader.Read(data).Kind);
+
+        data[SaveKeys.Currency] = SaveTexts.Played()[SaveKeys.Currency];
         Assert.Equal(SaveReadKind.Unreadable, SaveReader.Read(data).Kind);
     }
 

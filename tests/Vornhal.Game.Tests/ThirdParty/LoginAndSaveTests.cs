@@ -213,6 +213,27 @@ public sealed class LoginAndSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_account_starts_new_also_when_an_earlier_reset_left_the_older_layouts_keys()
+    {
+        _run.Login();
+        // What an earlier reset left of an account of the older layout: its "Quests" and "Titles" alone.
+        _run.Client.Service.Execute(_run.Client.Session!.SessionTicket, new UpdateUserData(
+            new Dictionary<string, string> { [SaveKeys.Quests] = "[]", [SaveKeys.Titles] = "[]" }, false,
+            SaveKeys.Written)
+        { RequestedAt = _run.Clock.GetUtcNow() });
+        _run.Restart(TimeSpan.FromMinutes(1));
+        _run.Login();
+        Assert.True(DbLoadChecker.I.IsAllLoaded);
+        Assert.DoesNotContain(_run.Screens.Shown, s => s.StartsWith("Problem", StringComparison.Ordinal));
+        Assert.Equal(SaveKeys.Written.Count, Stored([.. SaveKeys.Written]).Count);
+
+        // The reset now takes the older layout's keys too.
+        BackendStore.ResetUserData();
+        _run.Settle();
+        Assert.Empty(Stored([.. SaveKeys.Written, SaveKeys.Quests, SaveKeys.Titles]));
+    }
+
+    [Fact]
     public void An_older_save_sent_again_is_refused_and_the_stored_one_stays()
     {
         _run.Login();

@@ -12,7 +12,7 @@ public static class SaveKeys
     public const string Relic = "Relic";
     public const string Log = "ZLog";
 
-    /// <summary>Older layout only, read when "Records" is absent and never deleted.</summary>
+    /// <summary>Older layout only, read when "Records" is absent; only the developer panel's reset deletes it.</summary>
     public const string Quests = "Quests";
 
     public const string Titles = "Titles";

@@ -5,18 +5,15 @@ namespace Data.Stores;
 
 /// <summary>
 /// Reads every stored key before anything is built, so that one that cannot be read stops the load with a report
-/// and nothing is taken for a new account or overwritten. Only a player with none of the save's keys is new: a save
-/// that lacks one of its required keys is unreadable, never a fresh start. An unreadable "ZLog" alone reads as an
+/// and nothing is taken for a new account or overwritten. Only a player with none of today's save keys is new (the
+/// older layout's "Quests" and "Titles" alone, which an earlier reset left behind, are no save): a save that lacks
+/// one of its required keys is unreadable, never a fresh start. An unreadable "ZLog" alone reads as an
 /// empty log; an absent "Ability" or "Relic" reads as empty and is named in <see cref="SaveRead.EmptiedKeys"/>.
 /// </summary>
 public static class SaveReader
 {
-    /// <summary>Every key that belongs to a save, in either layout; "ZLog" and "DeviceId" are kept apart.</summary>
-    private static readonly string[] SaveKeyNames =
-    [
-        SaveKeys.Time, SaveKeys.Equipments, SaveKeys.Records, SaveKeys.Currency, SaveKeys.Info, SaveKeys.Ability,
-        SaveKeys.Relic, SaveKeys.Quests, SaveKeys.Titles,
-    ];
+    /// <summary>The keys every save of either layout writes; "ZLog" and "DeviceId" are kept apart.</summary>
+    private static readonly IReadOnlyList<string> SaveKeyNames = SaveKeys.Written;
 
     public static SaveRead Read(IReadOnlyDictionary<string, string?> data)
     {
