@@ -19,7 +19,12 @@ internal static class MonsterTables
     private const int ItemsPerStage = 5;
     private const int FirstClearGoldKills = 20;
 
-    private const double RegularRange = 0.8;
+    /// <summary>
+    /// World units at which an ordinary monster stops to swing: just inside the hero's own reach of 1, so that a
+    /// pack closes in around the hero instead of walking into it.
+    /// </summary>
+    private const double RegularRange = 0.95;
+
     /// <summary>
     /// World units at which a boss stops to swing: the hero's dash of 2 carries it past to the boss's other side, and
     /// at this reach both stances leave the boss as clear of the side columns on its right as on its left.

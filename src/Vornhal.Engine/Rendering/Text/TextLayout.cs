@@ -17,12 +17,22 @@ public sealed class TextLayout : IDisposable
     /// <summary>Fit searches sizes to this precision (units).</summary>
     private const float FitPrecision = 0.25f;
 
+    /// <summary>Room on each side of a decimal point, in parts of the font size.</summary>
+    private const float DecimalGap = 0.05f;
+
+    /// <summary>A decimal point's size against the digits', and how far it is raised, in parts of the font size.</summary>
+    private const float DecimalScale = 1.45f;
+
+    private const float DecimalRaise = 0.04f;
+    private const string DecimalPoint = ".";
+
     private readonly List<Run> _runs = new();
     private readonly List<float> _lineWidths = new();
     private readonly List<int> _lineStarts = new();
 
     private readonly Dictionary<SKTypeface, SKFont> _fonts = new();
     private float _fontsSize = -1f;
+    private SKFont? _pointFont;
 
     private string _plain = "";
     private Color?[] _colors = [];
@@ -139,6 +149,8 @@ public sealed class TextLayout : IDisposable
     {
         ClearRuns();
         DisposeFonts();
+        _pointFont?.Dispose();
+        _pointFont = null;
     }
 
     private Vector2 _lastBox;
@@ -319,20 +331,24 @@ public sealed class TextLayout : IDisposable
                 var face = FaceAt(text, i);
                 var color = _colors[i];
                 var j = i;
-                while (j < end && FaceAt(text, j) == face && _colors[j] == color)
+                var point = IsDecimalPoint(text, i);
+                while (j < end && FaceAt(text, j) == face && _colors[j] == color
+                    && (j == i || !IsDecimalPoint(text, j)) && !(point && j > i))
                 {
                     j += char.IsSurrogatePair(text, j) ? 2 : 1;
                 }
 
-                var font = FontFor(face, FontSize);
+                var font = point ? PointFont(face) : FontFor(face, FontSize);
+                var gap = point ? DecimalGap * FontSize : 0f;
+                x += gap;
                 var segment = text.Substring(i, j - i);
                 var blob = SKTextBlob.Create(segment, font);
                 if (blob != null)
                 {
-                    _runs.Add(new Run(blob, x, y, color));
+                    _runs.Add(new Run(blob, x, point ? y - DecimalRaise * FontSize : y, color));
                 }
 
-                x += font.MeasureText(segment);
+                x += font.MeasureText(segment) + gap;
                 i = j;
             }
         }
@@ -361,8 +377,39 @@ public sealed class TextLayout : IDisposable
             i = j;
         }
 
+        for (var k = start; k < end; k++)
+        {
+            if (IsDecimalPoint(text, k))
+            {
+                var point = FontFor(FaceAt(text, k), size).MeasureText(DecimalPoint);
+                width += 2f * DecimalGap * size + (DecimalScale - 1f) * point;
+            }
+        }
+
         return width;
     }
+
+    /// <summary>The face's full stop at <see cref="DecimalScale"/> times the size being set, made once a layout.</summary>
+    private SKFont PointFont(SKTypeface face)
+    {
+        var size = FontSize * DecimalScale;
+        if (_pointFont == null || _pointFont.Typeface != face || _pointFont.Size != size)
+        {
+            _pointFont?.Dispose();
+            _pointFont = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        }
+
+        return _pointFont;
+    }
+
+    /// <summary>
+    /// A full stop between two digits: drawn larger, a little raised and set apart by <see cref="DecimalGap"/> on
+    /// both sides, so that in small outlined digits it reads as a round point and not, its outline running into the
+    /// edge below it, as a comma.
+    /// </summary>
+    private static bool IsDecimalPoint(string text, int k) =>
+        text[k] == '.' && k > 0 && k + 1 < text.Length && char.IsAsciiDigit(text[k - 1])
+        && char.IsAsciiDigit(text[k + 1]);
 
     /// <summary>One font per face at the size being set; a new size starts a new set.</summary>
     private SKFont FontFor(SKTypeface face, float size)
