@@ -14,7 +14,7 @@ namespace Vornhal.Tools.Commands;
 /// <summary>
 /// What the soak of the real window needs from the game's own wiring: <c>window-soak points</c> prints where a player
 /// touches each screen's button on a new account's field, in thousandths of the window ("B_Inventory 250 944"; a
-/// button of the right bar's menu, and the menu's close, follow "menu"); <c>window-soak late DIR</c> writes a late account into the data
+/// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR</c> writes a late account into the data
 /// folder DIR (stage <see cref="LateStage"/>, four pets, every skill slot), for the window to open.
 /// </summary>
 public static class WindowSoakCommand
@@ -27,6 +27,9 @@ public static class WindowSoakCommand
 
     /// <summary>The menu panel does not answer the back key; its own button closes it.</summary>
     private const string SubMenuClose = "B_Close";
+
+    /// <summary>The quit question's button that keeps playing.</summary>
+    private const string QuitNo = "B_No";
 
     /// <summary>Four skills and four pets of the tables, one for each slot.</summary>
     private static readonly int[] Skills = [6, 11, 19, 27];
@@ -79,6 +82,13 @@ public static class WindowSoakCommand
         }
 
         WritePoint(output, host, SubMenuClose, "menu ");
+        host.Tap(SubMenuClose);
+        host.Seconds(1);
+
+        // The back key on the bare field asks whether to quit; its "keep playing" answers no.
+        host.PressBack();
+        host.Seconds(1);
+        WritePoint(output, host, QuitNo, "quit ");
     }
 
     private static void WritePoint(TextWriter output, TestHost host, string name, string prefix)

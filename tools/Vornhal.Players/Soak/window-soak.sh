@@ -176,13 +176,13 @@ sample() {
 }
 
 # Visits the next screen of the list of touch points: a HUD button, or one of the menu's through the menu;
-# looks at it and backs out with the back key (the menu with its close button).
+# looks at it and backs out. The back key closes the screen, or asks whether to quit where none is open (a locked
+# button opens none): two presses and a touch on "keep playing" leave the field bare either way.
 visit() {
   local line="${points[$(($1 % ${#points[@]}))]}"
   local name x y
   read -r name x y <<<"${line#menu }"
   if [ "$line" != "${line#menu }" ]; then
-    [ "$name" = B_Close ] && return 0
     click "$menu_x" "$menu_y"
     sleep 1
     click "$x" "$y"
@@ -197,6 +197,8 @@ visit() {
   fi
   sleep 0.5
   timeout 5 xdotool key Escape >/dev/null 2>&1
+  sleep 0.5
+  click "$keep_x" "$keep_y"
 }
 
 # Plays one account on one surface and prints its highest and last samples with their parts; $1 names the run,
@@ -214,9 +216,8 @@ soak_once() {
     sleep 0.5
     click 500 880
     wait_for "$log" 300 'the field has started' || { echo "window-soak: the field never started"; cat "$log"; return 1; }
-    # The time away since the account was written, or the check-in, greets it: the back key closes either.
+    # The account was written a moment ago, its check-in claimed: nothing greets it.
     sleep 6
-    for _ in 1 2 3; do timeout 5 xdotool key Escape >/dev/null 2>&1; sleep 1; done
   fi
   start=$(date +%s)
   while :; do
@@ -262,15 +263,18 @@ goal() {
 
 run_memory() {
   local failed=0 surface option new_end late_end
-  mapfile -t points < <("${players[@]}" window-soak points)
+  mapfile -t points < <("${players[@]}" window-soak points | grep -E '^((menu|quit) )?B_[A-Za-z]+ [0-9]+ [0-9]+$')
   [ "${#points[@]}" -gt 0 ] || { echo "window-soak: no touch points from the tools"; return 1; }
   local line
   for line in "${points[@]}"; do
     case "$line" in
       "B_SubMenu "*) read -r _ menu_x menu_y <<<"$line" ;;
       "menu B_Close "*) read -r _ _ close_x close_y <<<"$line" ;;
+      "quit "*) read -r _ _ keep_x keep_y <<<"$line" ;;
     esac
   done
+  # The screens alone are visited in turn.
+  mapfile -t points < <(printf '%s\n' "${points[@]}" | grep -v -E '^(quit |menu B_Close |B_SubMenu )')
   for surface in "${surfaces[@]}"; do
     option=""
     [ "$surface" = OpenGL ] && option="--gl"
