@@ -49,6 +49,18 @@ internal sealed class KeptPictures : IDisposable
     /// </summary>
     public const int RetryUnkeptFrames = 600;
 
+    /// <summary>
+    /// At most this many pictures are held at once: the field keeps some eleven (its scenery and ten canvases).
+    /// </summary>
+    public const int MostPictures = 16;
+
+    /// <summary>
+    /// At most this many bytes of pixels are held in pictures: a canvas's picture is as large as the window, and the
+    /// scenery's three times as wide, so on a large display a few of them would hold a hundred megabytes and more.
+    /// Past it, a canvas is drawn straight. The field's window of 425 × 921 pixels keeps some 20 to 31 MB.
+    /// </summary>
+    public const long MostBytes = 96L << 20;
+
     private readonly Dictionary<Component, LayerCache> _caches = new();
     private readonly List<LayerCache> _cacheList = new();
 
@@ -83,6 +95,26 @@ internal sealed class KeptPictures : IDisposable
 
             return bytes;
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="cache"/> may hold a picture of this size beside the others within
+    /// <see cref="MostPictures"/> and <see cref="MostBytes"/>; its own picture, if it has one, is made anew.
+    /// </summary>
+    public bool HasRoomFor(LayerCache cache, int width, int height)
+    {
+        var others = 0;
+        long bytes = (long)width * height * sizeof(uint);
+        foreach (var other in _cacheList)
+        {
+            if (other != cache && other.Surface != null)
+            {
+                others++;
+                bytes += other.Bytes;
+            }
+        }
+
+        return others < MostPictures && bytes <= MostBytes;
     }
 
     /// <summary>

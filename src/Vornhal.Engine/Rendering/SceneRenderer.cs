@@ -449,6 +449,11 @@ public sealed class SceneRenderer : IDisposable
         var view = display.View;
         var reach = KeptPictures.ReachFor(view.Width, scrollExactly);
         var opaque = camera.ClearView && camera.BackgroundColor.A >= 1f;
+        if (!_pictures.HasRoomFor(cache, view.Width + 2 * reach, view.Height))
+        {
+            return false;
+        }
+
         var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * reach, view.Height, opaque);
         if (surface == null)
         {
@@ -576,6 +581,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool TryKeep(LayerCache cache, ulong hash, Display display, DrawContext context)
     {
+        if (!_pictures.HasRoomFor(cache, display.WindowWidth, display.WindowHeight))
+        {
+            return false;
+        }
+
         var surface = cache.SurfaceFor(context.Canvas, display.WindowWidth, display.WindowHeight);
         if (surface == null)
         {

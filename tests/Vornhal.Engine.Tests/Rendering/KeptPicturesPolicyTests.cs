@@ -39,6 +39,31 @@ public class KeptPicturesPolicyTests
     }
 
     [Fact]
+    public void Pictures_are_bounded_in_number_and_in_bytes()
+    {
+        using var run = new TestRun();
+        using var pictures = new KeptPictures();
+        using var window = SKSurface.Create(new SKImageInfo(8, 8));
+        var held = new List<LayerCache>();
+        for (var i = 0; i < KeptPictures.MostPictures; i++)
+        {
+            var cache = pictures.Of(new SceneObject($"UI_Small{i}", new UiTransform()).AddComponent<Canvas>());
+            Assert.True(pictures.HasRoomFor(cache, 4, 4));
+            Assert.NotNull(cache.SurfaceFor(window.Canvas, 4, 4));
+            held.Add(cache);
+        }
+
+        var past = pictures.Of(new SceneObject("UI_OneTooMany", new UiTransform()).AddComponent<Canvas>());
+        Assert.False(pictures.HasRoomFor(past, 4, 4));
+
+        // A picture already held may be made anew in place of its own; not at a size past the bytes.
+        var side = (int)Math.Sqrt(KeptPictures.MostBytes / sizeof(uint)) + 1;
+        Assert.True(pictures.HasRoomFor(held[0], 4, 4));
+        Assert.True(pictures.HasRoomFor(held[0], side / 2, side / 2));
+        Assert.False(pictures.HasRoomFor(held[0], side, side));
+    }
+
+    [Fact]
     public void A_canvas_that_did_not_pay_is_tried_again_only_changed_and_after_the_retry_frames()
     {
         var cache = CanvasPicture();
