@@ -5,6 +5,7 @@ using Controller.Currency;
 using Controller.Play;
 using Data;
 using Data.DbDefinition;
+using Data.DbEvent;
 using Data.DbShop;
 using Data.DbUser.Currency;
 using Data.DbUser.Progress;
@@ -72,6 +73,11 @@ public sealed class DayResetTests : IDisposable
     private const int LongRun = 20;
 
     private const int WaitingRun = 30;
+
+    /// <summary>A season that starts while the test account plays, with its premium pass a sale of its own.</summary>
+    private const int NewSeason = 4;
+
+    private const int MaxScrolls = 200;
 
     /// <summary>
     /// A server mail that renews every day at game midnight, delivered this long before it on the wall clock, so
@@ -380,6 +386,47 @@ public sealed class DayResetTests : IDisposable
         Assert.True(StoredMailClaimed(DailyMail));
     }
 
+    /// <summary>
+    /// On the first day of a new season the last season's premium pass is off sale at once, so a tap on it buys
+    /// nothing (it used to be sold and then taken back by the season's change), and the new season's pass bought
+    /// then is kept.
+    /// </summary>
+    [Fact]
+    public void On_a_new_seasons_first_day_only_its_own_pass_is_sold_and_kept()
+    {
+        var season = DbSeasonPass.Get(NewSeason)!;
+        var last = DbSeasonPass.Get(NewSeason - 1)!;
+        var reset = new DateTimeOffset(DateTime.SpecifyKind(season.StartDateCal, DateTimeKind.Utc)
+            - BackendStore.GameTimeOffset);
+        OldDay(reset);
+        Give(CurrencyType.Dia, 100_000);
+        var lastPass = OfferCell(Shop, last.ShopId);
+        ScrollIntoView(Child(lastPass, "B_Buy"));
+        Assert.True(_session.Host.CanTouch(Child(lastPass, "B_Buy"), out var lastBuy, out var reason), reason);
+
+        var dia = CurrencyController.I.DiaBalance;
+
+        Clock.SetUtcNow(reset + JustAfter);
+        _session.Host.TapAt(lastBuy);
+        Assert.Equal(0, CurrencyController.I.GetBuyCount(last.ShopId));
+        Play(TwoSaves);
+        Assert.Equal(dia, CurrencyController.I.DiaBalance);
+        Assert.Equal(NewSeason, SeasonPassController.data.CurrentId.Value);
+        var newPass = OfferCell(Shop, season.ShopId);
+        ScrollIntoView(Child(newPass, "B_Buy"));
+        TapBuy(newPass);
+        Play(TwoSaves);
+
+        Assert.True(SeasonPassController.I.IsSeasonPassPurchased());
+        Assert.Equal(dia - DbInGameShop.Get(season.ShopId)!.Price, CurrencyController.I.DiaBalance);
+        Assert.Equal(1, StoredBuyCount(season.ShopId));
+        Assert.Equal(NewSeason, StoredInfo("seasonPass").GetProperty("currentId").GetInt32());
+
+        _session.Restart();
+        Assert.True(SeasonPassController.I.IsSeasonPassPurchased());
+        Assert.Equal(1, CurrencyController.I.GetBuyCount(season.ShopId));
+    }
+
     /// <summary>The next game midnight that begins <paramref name="day"/> (game time), in UTC.</summary>
     private DateTimeOffset NextMidnight(DayOfWeek day)
     {
@@ -418,6 +465,18 @@ public sealed class DayResetTests : IDisposable
         for (var i = 0; i < 100 && (!Client.Flush(AnswerTimeout) || host.Runtime.MainThread.Pending > 0); i++)
         {
             host.Step();
+        }
+    }
+
+    /// <summary>Scrolls the list under the middle of the screen with the wheel until the widget can be touched.</summary>
+    private void ScrollIntoView(SceneObject target)
+    {
+        var host = _session.Host;
+        var middle = new System.Numerics.Vector2(host.ScreenWidth / 2f, host.ScreenHeight / 2f);
+        for (var i = 0; i < MaxScrolls && !host.CanTouch(target, out _, out _); i++)
+        {
+            host.Touch.Wheel(middle, new System.Numerics.Vector2(0f, -1f));
+            host.Step(3);
         }
     }
 
