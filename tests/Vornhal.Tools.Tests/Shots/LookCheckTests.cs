@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
@@ -143,6 +144,86 @@ public sealed class LookCheckTests : IDisposable
         other.AddComponent<Canvas>().SortingOrder = 10;
         Text("Dia", new Vector2(0, 0), new Vector2(300, 60));
         Text("Dia", new Vector2(0, 0), new Vector2(300, 60), parent: other).Text = "Level Rewards";
+        Assert.Empty(Faults(Localizer.English));
+    }
+
+    private static readonly Sprite White = new("White", MakeTexture(), SKRectI.Create(0, 0, 8, 8),
+        new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
+
+    private static SKImage MakeTexture()
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(SKColors.White);
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    /// <summary>A screen of its own canvas, as the UI manager opens one.</summary>
+    private SceneObject Screen(string name, int order)
+    {
+        var screen = SceneObject.CreateIn(_host.World, name, new UiTransform());
+        screen.Layer = Layers.UI;
+        screen.AddComponent<Canvas>().SortingOrder = order;
+        return screen;
+    }
+
+    private static Image Picture(SceneObject parent, string name, Vector2 position, Vector2 size,
+        Sprite? sprite = null, Engine.Mathematics.Color? color = null)
+    {
+        var obj = parent.CreateChild(name, new UiTransform());
+        obj.Layer = Layers.UI;
+        var rect = (UiTransform)obj.Transform;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        if (color is { } tint)
+        {
+            image.Color = tint;
+        }
+
+        return image;
+    }
+
+    private static readonly Engine.Mathematics.Color Dim = new(0f, 0f, 0f, 0.7f);
+
+    [Fact]
+    public void A_popup_that_leaves_the_header_of_the_screen_under_it_showing_beside_its_own_is_named()
+    {
+        _root.SetActive(false);
+        var parent = Screen("UI_Parent", 1);
+        Picture(parent, "Ribbon", new Vector2(0, 800), new Vector2(640, 120), White);
+        Picture(parent, "B_Close", new Vector2(440, 800), new Vector2(104, 104), White);
+        var child = Screen("UI_Child", 2);
+        Picture(child, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var panel = Picture(child, "Panel", new Vector2(0, 100), new Vector2(880, 1200), White);
+        panel.Type = ImageType.Sliced;
+        Picture(panel.SceneObject, "Ribbon", new Vector2(0, 600), new Vector2(640, 120), White);
+        Picture(panel.SceneObject, "B_Close", new Vector2(400, 600), new Vector2(104, 104), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_Parent's Ribbon shows beside the header of UI_Child"));
+
+        // A panel that takes the top of the screen under it covers its header.
+        ((UiTransform)panel.Transform).SizeDelta = new Vector2(1000, 1500);
+        ((UiTransform)panel.Transform).AnchoredPosition = new Vector2(0, 200);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("shows beside the header"));
+    }
+
+    [Fact]
+    public void A_toast_over_the_top_bars_text_and_a_slot_frame_with_nothing_inside_are_named()
+    {
+        _root.SetActive(false);
+        var bar = Screen("UI_MainTop", 1);
+        Text("A000001", new Vector2(0, 980), new Vector2(400, 60), parent: bar);
+        var toast = Screen("UI_PowerToast", 205);
+        var banner = Text("Power 1,059", new Vector2(0, 970), new Vector2(400, 60), parent: toast);
+        var slots = Screen("UI_Entrance", 3);
+        var slot = Picture(slots, "Slot1", new Vector2(0, -300), new Vector2(150, 150), White);
+        var faults = Faults(Localizer.English);
+        Assert.Contains(faults, f => f.Contains("\"Power 1,059\" lies over the top bar's \"A000001\""));
+        Assert.Contains(faults, f => f.Contains("Slot1: an empty slot frame"));
+
+        // Below the bar, and with a mark in the slot, neither is a fault.
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 760);
+        Picture(slot.SceneObject, "IMG_Empty", Vector2.Zero, new Vector2(112, 112), White);
         Assert.Empty(Faults(Localizer.English));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Controller.Currency;
 using Controller.Have;
 using Controller.Infos;
@@ -27,6 +28,11 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
 {
     public const int PresetCount = 5;
     public const int SkillSlots = 4;
+
+    /// <summary>The mark of an empty skill slot, followed by the slot's number from 1.</summary>
+    public const string EmptySkillPrefix = "IMG_EmptySkill";
+
+    private readonly SceneObject?[] _emptySkills = new SceneObject?[SkillSlots];
     public const int SweepRuleToast = 200043;
 
     /// <summary>The ad-granted entry waits this long, in seconds, so the ad's own screen is gone first.</summary>
@@ -96,6 +102,16 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         {
             Util.FindChild(SceneObject, "B_SkillPreset" + i, true)
                 ?.GetOrAddComponent<UI_DungeonEntranceSkillPreset_Item>().Set(i - 1, this);
+        }
+
+        for (var k = 0; k < SkillSlots; k++)
+        {
+            var name = EmptySkillPrefix + (k + 1).ToString(CultureInfo.InvariantCulture);
+            _emptySkills[k] = Util.FindChild(SceneObject, name, true);
+            if (_emptySkills[k] == null)
+            {
+                Runtime.Current.Log.Error($"{SceneObject.Name} has no {name}");
+            }
         }
 
         _ticketEventHandler = new EventsManager(this, new EventsManager.Config { handler = WhenTicketChanged });
@@ -177,7 +193,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         SetSkillPreset();
     }
 
-    /// <summary>The four skill icons of the chosen preset; an empty slot shows nothing.</summary>
+    /// <summary>The four skill icons of the chosen preset; an empty slot shows its empty mark.</summary>
     public void SetSkillPreset()
     {
         var skills = EquipController.data.Skills;
@@ -192,6 +208,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
             var id = k < preset.Count ? preset[k] : -1;
             var row = id < 0 ? null : DbSkill.Get(id);
             RewardSprites.Show(GetImage((int)Images.IMG_Skill1 + k), row?.Resource ?? "none");
+            _emptySkills[k]?.SetActive(row == null);
         }
     }
 

@@ -9,8 +9,9 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Tools.Shots.Look;
 
 /// <summary>
-/// Checks the text of one drawn frame for what a machine can see: text wider than its box, text under the smallest
-/// size, text boxes of one screen that overlap, text of the other language, and markup drawn as text.
+/// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
+/// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
+/// backdrop of a popup opened after it, a toast over the top bar's text, and a slot frame with nothing in it.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -51,7 +52,44 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const float BackdropShare = 0.5f;
 
+    /// <summary>The parent of the game's screens; the object under it is the screen a drawing belongs to.</summary>
+    private const string UiRootName = "UI_Root";
+
+    /// <summary>The screen whose text a toast must leave readable.</summary>
+    private const string TopBarName = "UI_MainTop";
+
+    private const string ToastSuffix = "Toast";
+
+    /// <summary>Slot frames are named so, in the object or in the sprite; the empty sprite shows nothing.</summary>
+    private const string SlotMark = "Slot";
+
+    private const string EmptySprite = "none";
+
     private readonly List<DrawnText> _drawn = [];
+
+    /// <summary>Every drawing in order: its screen, where it lies, and whether it shows something.</summary>
+    private readonly List<(SceneObject Screen, SKRect Box, bool Shows, bool Solid)> _marks = [];
+
+    /// <summary>Popup title ribbons and close buttons drawn: where in <see cref="_marks"/>, and the object's name.</summary>
+    private readonly List<(int At, string Name)> _headers = [];
+
+    /// <summary>The objects that head a popup: its title ribbon and its close button.</summary>
+    private static readonly string[] HeaderNames = ["Ribbon", "B_Close"];
+
+    /// <summary>
+    /// Reference pixels within which an earlier screen's ribbon or close button, left uncovered, reads as part of
+    /// the popup opened over it.
+    /// </summary>
+    private const float NearHeader = 160f;
+
+    /// <summary>Where each screen was first drawn in <see cref="_marks"/>.</summary>
+    private readonly Dictionary<SceneObject, int> _firstDrawn = [];
+
+    /// <summary>The dimming backdrops: where in <see cref="_marks"/> and whose.</summary>
+    private readonly List<(int At, SceneObject Screen)> _backdrops = [];
+
+    /// <summary>Slot frames drawn: where in <see cref="_marks"/>, and their path.</summary>
+    private readonly List<(int At, string Path)> _slots = [];
 
     /// <summary>Opaque panels and fills: where they lie, their layer, and how many labels were drawn before them.</summary>
     private readonly List<(SKRect Box, int Layer, int After)> _covers = [];
@@ -74,6 +112,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
     {
         _drawn.Clear();
         _covers.Clear();
+        _marks.Clear();
+        _firstDrawn.Clear();
+        _backdrops.Clear();
+        _slots.Clear();
+        _headers.Clear();
         _canvas = -1;
         _screen = 0;
     }
@@ -98,16 +141,32 @@ public sealed partial class LookCheck : IDrawnTextObserver
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
         var view = Display.Current.View;
+        var owner = ScreenObjectOf(image.SceneObject);
         if (image.Sprite == null && alpha >= BackdropOpacity
             && box.Width * box.Height >= view.Width * view.Height * BackdropShare)
         {
             _screen++;
+            _backdrops.Add((Mark(owner, box, false, false), owner));
             return;
         }
 
+        var shows = image.Sprite != null && image.SpriteName != EmptySprite && alpha >= VisibleOpacity
+            && !box.IsEmpty;
+        var solid = (image.Type == ImageType.Sliced || image.Sprite == null) && alpha >= CoverOpacity;
+        var at = Mark(owner, box, shows, solid);
+        if (shows && Array.IndexOf(HeaderNames, image.SceneObject.Name) >= 0)
+        {
+            _headers.Add((at, image.SceneObject.Name));
+        }
+
+        if (shows && (image.SceneObject.Name.StartsWith(SlotMark, StringComparison.Ordinal)
+                || image.SpriteName.Contains(SlotMark, StringComparison.Ordinal)))
+        {
+            _slots.Add((at, PathOf(image.SceneObject)));
+        }
+
         // Sliced panels and plain fills are solid inside; a picture may be mostly transparent.
-        var solid = image.Type == ImageType.Sliced || image.Sprite == null;
-        if (solid && alpha >= CoverOpacity && !box.IsEmpty)
+        if (solid && !box.IsEmpty)
         {
             _covers.Add((box, screen, _drawn.Count));
         }
@@ -159,6 +218,27 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
             layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText));
+        Mark(ScreenObjectOf(label.SceneObject), box, true, false);
+    }
+
+    /// <summary>Notes a drawing in order; returns its place.</summary>
+    private int Mark(SceneObject screen, SKRect box, bool shows, bool solid)
+    {
+        _firstDrawn.TryAdd(screen, _marks.Count);
+        _marks.Add((screen, box, shows, solid));
+        return _marks.Count - 1;
+    }
+
+    /// <summary>The screen an object belongs to: the object under the UI root, else its outermost parent.</summary>
+    private static SceneObject ScreenObjectOf(SceneObject obj)
+    {
+        var o = obj;
+        while (o.Parent != null && o.Parent.Name.TrimStart('@') != UiRootName)
+        {
+            o = o.Parent;
+        }
+
+        return o;
     }
 
     /// <summary>
@@ -196,7 +276,138 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         AddOverlaps(seen, faults);
+        AddLeaks(faults);
+        AddHeadersAround(faults);
+        AddToastsOverTopBar(seen, faults);
+        AddBareSlots(faults);
         return faults;
+    }
+
+    /// <summary>
+    /// A screen opened before a popup that still draws over the popup's backdrop shows through it: its ribbon, tabs
+    /// or close button sit bright over the dimmed view.
+    /// </summary>
+    private void AddLeaks(List<string> faults)
+    {
+        var named = new HashSet<(SceneObject, SceneObject)>();
+        for (var i = 0; i < _marks.Count; i++)
+        {
+            var (screen, _, shows, _) = _marks[i];
+            if (!shows)
+            {
+                continue;
+            }
+
+            foreach (var (at, popup) in _backdrops)
+            {
+                if (at < i && popup != screen && _firstDrawn[screen] < at && named.Add((screen, popup)))
+                {
+                    faults.Add($"{screen.Name} draws over the backdrop of {popup.Name}, opened after it");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A popup opened over another that leaves the other's ribbon or close button showing beside its own reads as
+    /// two popups in one: it covers the header of the screen under it, or sits well clear of it.
+    /// </summary>
+    private void AddHeadersAround(List<string> faults)
+    {
+        var near = NearHeader * Display.Current.View.Width / Display.ReferenceWidth;
+        foreach (var (at, popup) in _backdrops)
+        {
+            foreach (var (header, name) in _headers)
+            {
+                var (screen, box, _, _) = _marks[header];
+                if (header > at || screen == popup || _firstDrawn[screen] > at || IsCovered(box, popup, at))
+                {
+                    continue;
+                }
+
+                foreach (var (own, _) in _headers)
+                {
+                    var (ownScreen, ownBox, _, _) = _marks[own];
+                    if (own > at && ownScreen == popup && Distance(box, ownBox) < near)
+                    {
+                        faults.Add($"{screen.Name}'s {name} shows beside the header of {popup.Name} opened over it");
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a solid drawing of the popup, after its backdrop, covers the middle of the box.</summary>
+    private bool IsCovered(SKRect box, SceneObject popup, int after)
+    {
+        for (var i = after + 1; i < _marks.Count; i++)
+        {
+            var (screen, cover, _, solid) = _marks[i];
+            if (solid && screen == popup && cover.Contains(box.MidX, box.MidY))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Distance(SKRect a, SKRect b)
+    {
+        var dx = MathF.Max(0f, MathF.Max(a.Left - b.Right, b.Left - a.Right));
+        var dy = MathF.Max(0f, MathF.Max(a.Top - b.Bottom, b.Top - a.Bottom));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>A toast that lands on the top bar's name, experience or power makes both unreadable.</summary>
+    private static void AddToastsOverTopBar(List<DrawnText> seen, List<string> faults)
+    {
+        var perReference = Display.Current.View.Width / Display.ReferenceWidth;
+        var minimum = OverlapMinimum * perReference;
+        foreach (var toast in seen)
+        {
+            if (!ScreenObjectOf(toast.Source.SceneObject).Name.EndsWith(ToastSuffix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            foreach (var bar in seen)
+            {
+                if (ScreenObjectOf(bar.Source.SceneObject).Name != TopBarName)
+                {
+                    continue;
+                }
+
+                var shared = SKRect.Intersect(toast.Box, bar.Box);
+                if (shared.Width >= minimum && shared.Height >= minimum)
+                {
+                    faults.Add($"{toast.Path} \"{Shorten(toast.Text)}\" lies over the top bar's \"{Shorten(bar.Text)}\"");
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>A slot frame with nothing drawn inside it reads as missing art: an empty slot says it is empty.</summary>
+    private void AddBareSlots(List<string> faults)
+    {
+        foreach (var (at, path) in _slots)
+        {
+            var (screen, frame, _, _) = _marks[at];
+            var filled = false;
+            for (var i = at + 1; i < _marks.Count && !filled; i++)
+            {
+                var (other, box, shows, _) = _marks[i];
+                filled = shows && other == screen && frame.Contains(box.MidX, box.MidY)
+                    && box.Width * box.Height < frame.Width * frame.Height;
+            }
+
+            if (!filled)
+            {
+                faults.Add($"{path}: an empty slot frame with nothing in it");
+            }
+        }
     }
 
     /// <summary>The labels that no opaque image drawn after them on their layer hides.</summary>
