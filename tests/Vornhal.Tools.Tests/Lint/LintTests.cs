@@ -132,7 +132,24 @@ public sealed class LintTests : IDisposable
     /// <summary>Every rule but one that this small fixture cannot satisfy.</summary>
     /// <summary>The rules that check content against itself: a fixture lacks what the game's code names.</summary>
     private static IEnumerable<ILintRule> WithoutCodeRules() =>
-        LintRules.All().Where(r => r is not (CodeNamedSpriteRule or CodeResourceRule));
+        LintRules.All().Where(r => r is not (CodeNamedSpriteRule or CodeResourceRule or LookedUpWidgetRule));
+
+    [Fact]
+    public void A_widget_name_the_code_looks_up_must_be_in_a_template()
+    {
+        _content.Write("templates/UI/Popup/UI_Looked.yaml", """
+            children:
+              B_Ok: { size: [10, 10] }
+              B_Preset1: { size: [10, 10] }
+            """);
+
+        var rule = new LookedUpWidgetRule([typeof(UI_Looked)]);
+        var report = LintCommand.Check(_content.Root, new ILintRule[] { rule });
+
+        var problem = Assert.Single(report.Problems);
+        Assert.EndsWith("UI_Looked.yaml", problem.File);
+        Assert.Equal("UI_Looked.Bind looks up 'B_Okk', which no template has, so it finds nothing", problem.Cause);
+    }
 
     [Fact]
     public void ResourceNamesInTheGamesConstantsMustExist()

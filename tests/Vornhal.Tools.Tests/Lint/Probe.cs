@@ -36,3 +36,10 @@ public sealed class UI_LintScreen : UI_Base
         Merge,
     }
 }
+
+/// <summary>A screen that looks its widgets up by name: one of them misspelt.</summary>
+public sealed class UI_Looked : UI_Base
+{
+    public static IReadOnlyList<string> Bind(int preset) =>
+        ["B_Ok", "B_Preset" + preset, "B_Okk"];
+}

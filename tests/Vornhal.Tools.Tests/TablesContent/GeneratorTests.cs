@@ -46,7 +46,8 @@ public class GeneratorTests
 
         // The check says where and why: the file says it is generated, and the change belongs in the generator.
         Assert.Contains($"tables/Stat.csv differs from what the generator writes at line {lines + 1}: it has " +
-            "\"edited by hand\" where the generator writes the end of the file", told.ToString(), StringComparison.Ordinal);
+            "\"edited by hand\" where the generator writes the end of the file", told.ToString(),
+            StringComparison.Ordinal);
         Assert.Contains("its first line says so", told.ToString(), StringComparison.Ordinal);
 
         Assert.Equal(0, TableGenCommand.Run([folder.Root], output));

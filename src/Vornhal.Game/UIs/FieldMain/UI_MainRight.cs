@@ -143,11 +143,6 @@ public sealed class UI_MainRight : UI_Scene
         GetObject((int)Objects.B_AttendEvent)?.BindEvent(null, _ => Open<UI_Attend7Days>());
         Child("B_StageMove")?.BindEvent(StageMoveCondition, _ => OnStageButtonClicked());
 
-        foreach (var unused in new[] { "B_Friend", "B_Cheat" })
-        {
-            Child(unused)?.Destroy();
-        }
-
         Subscribe();
         WhenAutoProgressChanged();
         WhenAutoSkillChanged();
