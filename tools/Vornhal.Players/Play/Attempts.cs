@@ -12,8 +12,9 @@ namespace Vornhal.Tools.Play;
 /// <summary>
 /// Every fight the player starts at something it has not beaten yet (a main stage above the highest, a dungeon
 /// level, a promotion trial), with the hero's power then against the power it asks for and how it ended; and how
-/// often the asked power told the truth about the first attempts: won at or above 1.0 ×, lost below 0.8 ×. Watched a
-/// game second at a time; it reads the records and the field and never changes them.
+/// often the asked power told the truth about the first attempts: won at or above 1.0 ×, lost below 0.8 ×. The power
+/// that counts is the hero's as the fight ended: a player spends while the hero fights. Watched a game second at a
+/// time; it reads the records and the field and never changes them.
 /// </summary>
 public sealed class Attempts
 {
@@ -28,9 +29,10 @@ public sealed class Attempts
     private Open? _open;
     private int _gameOvers;
 
-    /// <summary>One fight: where, the how-manieth try, when it started, power against asked, won or not.</summary>
-    public sealed record Attempt(FieldType Field, int Stage, int Try, double At, BigInteger Power, BigInteger Asked,
-        bool Won)
+    /// <summary>One fight: where, the how-manieth try, when it started, the power as it started and ended against
+    /// the asked one, won or not.</summary>
+    public sealed record Attempt(FieldType Field, int Stage, int Try, double At, BigInteger StartPower,
+        BigInteger Power, BigInteger Asked, bool Won)
     {
         public double Ratio => Asked > 0 ? (double)Power / (double)Asked : 0;
     }
@@ -104,7 +106,8 @@ public sealed class Attempts
             var key = (open.Field, open.Stage);
             var tries = _tries.GetValueOrDefault(key) + 1;
             _tries[key] = tries;
-            _done.Add(new Attempt(open.Field, open.Stage, tries, open.At, open.Power, open.Asked, outcome));
+            _done.Add(new Attempt(open.Field, open.Stage, tries, open.At, open.Power, TotalStatController.Power.Value,
+                open.Asked, outcome));
         }
 
         _open = null;
@@ -116,9 +119,9 @@ public sealed class Attempts
         var inv = CultureInfo.InvariantCulture;
         foreach (var a in _done)
         {
-            yield return string.Format(inv, "play: attempt {0} {1} try {2} at {3}: power {4} against {5} asked, "
-                + "{6:0.00} x, {7}", a.Field, a.Stage, a.Try, PlayProgress.FormatPlayed(a.At), a.Power, a.Asked,
-                a.Ratio, a.Won ? "won" : "lost");
+            yield return string.Format(inv, "play: attempt {0} {1} try {2} at {3}: power {4} (at the start {5}) "
+                + "against {6} asked, {7:0.00} x, {8}", a.Field, a.Stage, a.Try, PlayProgress.FormatPlayed(a.At),
+                a.Power, a.StartPower, a.Asked, a.Ratio, a.Won ? "won" : "lost");
         }
 
         var firsts = _done.Where(a => a.Try == 1).ToList();

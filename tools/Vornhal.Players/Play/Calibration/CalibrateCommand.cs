@@ -16,7 +16,7 @@ namespace Vornhal.Tools.Play.Calibration;
 public static class CalibrateCommand
 {
     public const string Usage =
-        "usage: calibrate [--seed N] [--days N] [--minutes N] [--workers N] [--every N] [--out FILE]";
+        "usage: calibrate [--seed N] [--days N] [--minutes N] [--workers N] [--every N] [--out FILE] [--keep DIR]";
 
     /// <summary>The verb of a worker process: <c>calibrate-trials CONTENT FOLDER SEED TARGET...</c>.</summary>
     public const string WorkerVerb = "calibrate-trials";
@@ -37,10 +37,10 @@ public static class CalibrateCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         int seed, days, minutes, workers, every;
-        string? csv;
+        string? csv, keep;
         try
         {
-            var parsed = new ToolArguments(args, "--seed", "--days", "--minutes", "--workers", "--every", "--out");
+            var parsed = new ToolArguments(args, "--seed", "--days", "--minutes", "--workers", "--every", "--out", "--keep");
             if (parsed.Words.Count > 0)
             {
                 throw new ArgumentException($"unexpected {parsed.Words[0]}");
@@ -52,6 +52,7 @@ public static class CalibrateCommand
             workers = Number(parsed, "--workers", DefaultWorkers);
             every = Number(parsed, "--every", DefaultEvery);
             csv = parsed.Option("--out");
+            keep = parsed.Option("--keep");
             if (days < 1 || minutes < 1 || workers < 1 || every < 1)
             {
                 throw new ArgumentException("days, minutes, workers and every must be at least 1");
@@ -71,7 +72,9 @@ public static class CalibrateCommand
         }
 
         var wall = Stopwatch.StartNew();
-        var root = Directory.CreateTempSubdirectory("vornhal-calibrate-").FullName;
+        // Kept, the grown accounts can be fought again: calibrate-trials CONTENT DIR/grown-NNN SEED TARGET...
+        var root = keep != null ? Directory.CreateDirectory(keep).FullName
+            : Directory.CreateTempSubdirectory("vornhal-calibrate-").FullName;
         try
         {
             var snapshots = GrowthSnapshots.Take(new ScriptedRunOptions(seed, days, minutes), content, root, output);
@@ -93,7 +96,10 @@ public static class CalibrateCommand
         }
         finally
         {
-            Directory.Delete(root, true);
+            if (keep == null)
+            {
+                Directory.Delete(root, true);
+            }
         }
     }
 
