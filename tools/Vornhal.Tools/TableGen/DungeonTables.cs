@@ -14,6 +14,20 @@ internal static class DungeonTables
     private const int Backgrounds = 3;
     private const int BookKinds = 4;
 
+    /// <summary>
+    /// Recommended power of each dungeon's level k, per 10000 of that of main stage 10k + 2 entered straight, from
+    /// <c>./dev.sh calibrate</c>: a boss or a run met alone, with the skills ready as the hero enters, takes a little
+    /// more than the stage it is drawn from.
+    /// </summary>
+    private const int AwakeningPower = 13000;
+
+    private const int SkillGrowthPower = 15000;
+    private const int BlackMarketPower = 15000;
+    private const int DiaPower = 16500;
+
+    /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>
+    private const double PetPower = 0.92;
+
     private static readonly string[] TrainingRewards =
         ["Dia", "SkillGrowthStone", "AwakeningStone", "PetGrowthStone", "Passion"];
 
@@ -44,13 +58,18 @@ internal static class DungeonTables
             var background = "_dungeon" + (1 + (k - 1) * Backgrounds / n).ToString(
                 System.Globalization.CultureInfo.InvariantCulture);
             // Factors per 10000 of the main stage's values.
-            awakening.Add(k, "Boss", stage, 1, 1, 1, -1, 1, 15000, 150000, 50000, new[] { guardian }, background);
-            skill.Add(k, "Normal", stage, 3, 5, 10, 3, 30, 10000, 10000, 10000, new[] { wisp }, background);
-            market.Add(k, "Sequence", stage, 20, 20, -1, 20, 8000, 12000, 10000, new[] { goblin }, background);
-            dia.Add(k, "Sequence", stage, 1, 1, -1, 1, 15000, 200000, 60000, new[] { golem }, background);
+            awakening.Add(k, "Boss", stage, 1, 1, 1, -1, 1, 15000, 150000, Entered(AwakeningPower, stage),
+                new[] { guardian }, background);
+            skill.Add(k, "Normal", stage, 3, 5, 10, 3, 30, 10000, 10000, Entered(SkillGrowthPower, stage),
+                new[] { wisp }, background);
+            market.Add(k, "Sequence", stage, 20, 20, -1, 20, 8000, 12000, Entered(BlackMarketPower, stage),
+                new[] { goblin }, background);
+            dia.Add(k, "Sequence", stage, 1, 1, -1, 1, 15000, 200000, Entered(DiaPower, stage), new[] { golem },
+                background);
             var hp = MonsterTables.MonsterHp(c, stage);
             pet.Add(k, "Defense", 2, 4, 12, 3, 30, TableSet.Big(MonsterTables.MonsterAttack(c, stage)),
-                TableSet.Big(hp), TableSet.Big(hp * c.Real("RecommendedPowerPerHp")), new[] { raccoon }, background);
+                TableSet.Big(hp), TableSet.Big(hp * c.Real("RecommendedPowerPerHp") * PetPower), new[] { raccoon },
+                background);
 
             awakeningReward.Add(k, firstClear, new[] { Reward("AwakeningStone", 20 + 10 * k) });
             skillReward.Add(k, firstClear, new[] { Reward("SkillGrowthStone", 30 + 15 * k) });
@@ -75,6 +94,13 @@ internal static class DungeonTables
             trainingReward.Add(level, kind, count, 0);
         }
     }
+
+    /// <summary>
+    /// A dungeon level's power factor over its main stage's: the stage asks what play wins it with, the dungeon is
+    /// entered straight (the game scales the stage's recommended power by the factor).
+    /// </summary>
+    private static int Entered(int factor, int stage) =>
+        (int)Math.Round(factor * MonsterTables.EnteredOverStage(stage));
 
     /// <summary>A reward cell item: "Currency:count".</summary>
     public static string Reward(string currency, long count) =>

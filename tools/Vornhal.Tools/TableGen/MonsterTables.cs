@@ -32,6 +32,41 @@ internal static class MonsterTables
     private const double BossRange = 1.1;
     private const double DungeonRange = 1.0;
 
+    /// <summary>
+    /// The lowest power at which the scripted player's hero wins a fight entered straight (a dungeon level, a trial, a
+    /// pass stage), as a multiple of monster HP x <c>RecommendedPowerPerHp</c>, as
+    /// <c>./dev.sh calibrate</c> measured it on the heroes of the scripted week: the hero leans ever more to attack (HP
+    /// gives a thirtieth as much power), so that the same power survives less as it grows. Between two stages the
+    /// multiple goes geometrically; before the first and past the last it stays. The week's heroes reach stage 145;
+    /// past it the stages grow alike in HP and attack, and the last multiple holds.
+    /// </summary>
+    private static readonly (int Stage, double Multiple)[] EnteredWins =
+    [
+        (1, 0.76), (16, 0.79), (31, 0.94), (46, 1.11), (61, 1.14), (76, 1.26), (91, 1.37), (106, 1.92), (121, 2.42),
+        (136, 2.55), (600, 2.40),
+    ];
+
+    /// <summary>
+    /// The same for a normal or pass stage reached by play. From stage 76 on the heroes of the week's own play won
+    /// at less than the fights entered straight (at 0.65 of them past stage 106): a player spends while its hero
+    /// fights, and the skills come ready from the stage before; there the multiples are where nine in ten of the
+    /// scripted week's first attempts were won.
+    /// </summary>
+    private static readonly (int Stage, double Multiple)[] StageWins =
+    [
+        (1, 0.76), (16, 0.79), (31, 0.99), (46, 1.08), (61, 1.11), (76, 1.13), (91, 1.10), (106, 1.25), (121, 1.57),
+        (136, 1.66), (600, 1.56),
+    ];
+
+    /// <summary>
+    /// The same for a boss, over monster HP x <c>RecommendedPowerPerHp</c> x <c>BossPowerFactor</c>, as the
+    /// calibration measured it (the week's first attempts at bosses were all won, at 0.9 times and more).
+    /// </summary>
+    private static readonly (int Stage, double Multiple)[] BossWins =
+    [
+        (10, 0.54), (40, 0.70), (70, 0.76), (100, 0.86), (120, 1.02), (140, 1.34), (300, 1.21), (600, 0.94),
+    ];
+
     public static void Build(TableSet set)
     {
         BuildMonsters(set);
@@ -43,6 +78,37 @@ internal static class MonsterTables
 
     public static double MonsterHp(Curves c, int stage) =>
         TableSet.Curve(c.Int("MonsterHpBase"), c.Real("MonsterHpGrowth"), stage - 1) * SteepFactor(c, stage);
+
+    /// <summary>The recommended power of a normal stage: the power that wins it is the winning share of it.</summary>
+    public static double RecommendedPower(Curves c, int stage) =>
+        MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * Lean(StageWins, stage) / c.Real("WinningShare");
+
+    /// <summary>The same for the fights of that stage's monsters entered straight: dungeons and trials.</summary>
+    public static double EnteredPower(Curves c, int stage) =>
+        RecommendedPower(c, stage) * EnteredOverStage(stage);
+
+    /// <summary>How much more a fight entered straight asks than the main stage it is drawn from.</summary>
+    public static double EnteredOverStage(int stage) => Lean(EnteredWins, stage) / Lean(StageWins, stage);
+
+    private static double Lean((int Stage, double Multiple)[] knots, int stage)
+    {
+        if (stage <= knots[0].Stage)
+        {
+            return knots[0].Multiple;
+        }
+
+        for (var i = 1; i < knots.Length; i++)
+        {
+            if (stage <= knots[i].Stage)
+            {
+                var (a, x) = knots[i - 1];
+                var (b, y) = knots[i];
+                return x * Math.Pow(y / x, (stage - a) / (double)(b - a));
+            }
+        }
+
+        return knots[^1].Multiple;
+    }
 
     public static double MonsterAttack(Curves c, int stage) =>
         TableSet.Curve(c.Int("MonsterAttackBase"), c.Real("MonsterAttackGrowth"), stage - 1) * SteepFactor(c, stage);
@@ -137,13 +203,14 @@ internal static class MonsterTables
             var chapter = ChapterOf(c, s);
             var background = GameNames.Chapters[chapter].Background;
             var (hp, attack) = (MonsterHp(c, s), MonsterAttack(c, s));
-            var power = hp * c.Real("RecommendedPowerPerHp");
+            // Auto progress steps over a pass stage: a player enters it from the stage list.
+            var power = kind == "Pass" ? EnteredPower(c, s) : RecommendedPower(c, s);
             if (kind == "Boss")
             {
                 var boss = s / BossInterval % 2 == 1 ? FirstBoss + chapter : SecondBoss + chapter;
                 hp *= c.Int("BossHpFactor");
                 attack *= c.Real("BossAttackFactor");
-                power *= c.Real("BossPowerFactor");
+                power *= c.Real("BossPowerFactor") * Lean(BossWins, s) / Lean(StageWins, s);
                 level.Add(s, kind, 1, 1, 1, -1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp),
                     TableSet.Big(power), new[] { boss }, background);
             }

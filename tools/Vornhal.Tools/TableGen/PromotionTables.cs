@@ -16,7 +16,12 @@ internal static class PromotionTables
     /// <summary>A trial boss is this much stronger than a boss of its stage.</summary>
     private const double TrialStrength = 1.5;
 
-    private const int TrialPowerShare = 2;
+    /// <summary>
+    /// The power that wins each rank's trial over that of a normal stage entered straight at the rank's unlock stage,
+    /// from <c>./dev.sh calibrate</c>: the trial boss fights alone and the hero's skills are ready as it enters, so
+    /// that it falls to about a stage's power; the later ranks' bosses, met with more skills and pets, to less.
+    /// </summary>
+    private static readonly double[] TrialWins = [1.11, 1.20, 1.17, 0.96, 0.93, 0.93, 0.87, 0.75, 0.63, 0.60];
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
@@ -48,8 +53,7 @@ internal static class PromotionTables
                 attackBonus, hpBonus, rank, Invariant($"Rank_{rank}"), 0, stage, true);
             var hp = MonsterTables.MonsterHp(c, stage) * c.Int("BossHpFactor") * TrialStrength;
             var attack = MonsterTables.MonsterAttack(c, stage) * c.Real("BossAttackFactor") * TrialStrength;
-            var power = MonsterTables.MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * c.Int("BossHpFactor")
-                / TrialPowerShare;
+            var power = MonsterTables.EnteredPower(c, stage) * TrialWins[rank - 1];
             trial.Add(rank, "Boss", 1, 1, 1, -1, 1, TableSet.Big(attack), TableSet.Big(hp), TableSet.Big(power),
                 new[] { MonsterTables.Trial }, GameNames.Chapters[MonsterTables.ChapterOf(c, stage)].Background);
         }
