@@ -1,11 +1,24 @@
 using System.Globalization;
+using Data;
 
 namespace Vornhal.Tools.TableGen;
 
-/// <summary>The members of the game's enumerations that the tables name, in declaration order.</summary>
+/// <summary>
+/// The members of the game's enumerations that the tables name, in order of their numbers. All but the currencies are
+/// read from the game itself, so that a member added there reaches the tables with the next run of the generator.
+/// </summary>
 internal static class TableEnums
 {
-    /// <summary>Currency members and their numbers, in declaration order (not all numbers are in order).</summary>
+    /// <summary>The members but <c>None</c>, which no table row is.</summary>
+    private static string[] Members<T>()
+        where T : struct, Enum =>
+        Enum.GetValues<T>().Where(v => v.ToString() != "None")
+            .OrderBy(v => Convert.ToInt64(v, CultureInfo.InvariantCulture)).Select(v => v.ToString()).ToArray();
+
+    /// <summary>
+    /// Currency members and their numbers, in the order the currency table has its rows (not all numbers are in order);
+    /// a test holds it to the game's enumeration.
+    /// </summary>
     public static readonly (string Name, int Number)[] Currencies =
     [
         ("Dia", 0),
@@ -86,62 +99,17 @@ internal static class TableEnums
         ("BeadsOre", 77),
     ];
 
-    public static readonly string[] Stats =
-    [
-        "Attack", "Hp", "CriticalProbability", "CriticalAttackBonus", "StageExpEarn", "StageGoldEarn",
-        "MoveSpeedBonus", "AttackSpeedBonus", "StageGrowthEarn", "BlackMarketDungeonEarn", "SkillGrowthDungeonEarn",
-        "DiaDungeonEarn", "AwakeningDungeonEarn", "BossAttackBonus", "SpecificSkillAttackBonus", "SkillAttackBonus",
-        "DashAttackBonus", "FinalAttackBonus", "FinalHpBonus", "AwakeningAttackBonus", "AwakeningHpBonus",
-        "PetAttackBonus", "PetHpBonus", "StageItemRate", "DebuffMonsterHp", "DebuffMonsterAttack", "AttackBonus",
-        "HpBonus", "Skill", "PotentialAttackBonus", "PotentialHpBonus", "AbilityGoldEarn", "AbilityExpEarn",
-        "RelicAttackBonus", "RelicHpBonus", "NecklaceAttackBonus", "NecklaceHpBonus", "NormalAttackBonus",
-    ];
+    public static readonly string[] Stats = Members<StatType>();
 
-    public static readonly string[] Quests =
-    [
-        "Attend", "PlayTime", "LevelUp", "GoldStatLevelUp", "DungeonClear", "MonsterKillCount", "BossKillCount",
-        "CharacterDeath", "WeaponGrowth", "AccessoryGrowth", "SkillGrowth", "PetGrowth", "WeaponMerge",
-        "AccessoryMerge", "WeaponSummon", "AccessorySummon", "SkillSummon", "RelicSummon", "ChangeAbility",
-        "BookUnseal", "SealedBookUnseal", "EquipRecommendWeapon", "EquipRecommendAccessory", "Dia", "AdWatch",
-        "UseSkill", "DailyQuestClear", "WeeklyQuestClear", "CheckAttackLevel", "CheckHpLevel",
-        "CheckCriticalProbabilityLevel", "CheckCriticalAttackBonusLevel", "CheckLevelUp", "CheckLevelPoint",
-        "CheckBibleLevel", "CheckPromotion", "CheckWeaponAwakening", "CheckAccessoryAwakening", "CheckSkillAwakening",
-        "CheckPetAwakening", "CheckWeaponEquip", "CheckAccessoryEquip", "CheckSkill1Equip", "CheckSkill2Equip",
-        "CheckPetEquip", "CheckStageClear", "CheckAwakeningDungeonClear", "CheckSkillDungeonClear",
-        "CheckPetDungeonClear", "CheckAutoSkillOn", "CheckBuffAdWatch", "CheckWeaponGrowth", "CheckAccessoryGrowth",
-        "CheckRelicLevel", "NecklaceSummon", "CheckWeaponSummon", "CheckAccessorySummon", "CheckSkillSummon",
-        "CheckRelicSummon", "CheckNecklaceSummon", "NewbieDayQuestClear", "TrainingGroundClear", "PassionGet",
-        "BlackMarketDungeonClear", "RelicUpgrade", "WeaponAwakening", "AccessoryAwakening", "AwakeningDungeonClear",
-        "PetDungeonClear",
-    ];
+    public static readonly string[] Quests = Members<QuestType>();
 
-    public static readonly string[] Locks =
-    [
-        "SkillSlot2", "SkillSlot3", "SkillSlot4", "Pet", "Character", "Summon", "Skill", "Level", "SkillSummon",
-        "Inventory", "AccessorySummon", "Accessory", "Dungeon", "AwakeningDungeon", "PetDungeon", "AutoSkill",
-        "PetSlot2", "PetSlot3", "PetSlot4", "BlackMarketDungeon", "DiaDungeon", "Ability", "Relic", "RelicSummon",
-        "Necklace", "NecklaceSummon", "BlackMarket", "TrainingGround", "NewbieQuestDay2", "NewbieQuestDay3",
-        "NewbieQuestDay4", "NewbieQuestDay5", "NewbieQuestDay6", "NewbieQuestDay7",
-    ];
+    public static readonly string[] Locks = Members<LockType>();
 
-    public static readonly string[] Grades =
-    [
-        "Normal", "Magic", "Rare", "Unique", "Heroic", "Legendary", "Mythic",
-    ];
+    public static readonly string[] Grades = Members<GradeType>();
 
-    public static readonly string[] Powers =
-    [
-        "GoldAttack", "GoldHp", "GoldCriticalProbability", "GoldCriticalDamageRate", "LevelUpAttack", "LevelUpHp",
-        "LevelUpCriticalProbability", "LevelUpCriticalDamageRate", "LevelUpSkillDamageRate", "NormalGrowth",
-        "MagicGrowth", "RareGrowth", "UniqueGrowth", "HeroicGrowth", "LegendaryGrowth", "MythicGrowth",
-        "NormalAwakening", "MagicAwakening", "RareAwakening", "UniqueAwakening", "HeroicAwakening",
-        "LegendaryAwakening", "MythicAwakening",
-    ];
+    public static readonly string[] Powers = Members<PowerType>();
 
-    public static readonly string[] SummonTypes =
-    [
-        "Weapon", "Accessory", "Skill", "Relic", "Necklace",
-    ];
+    public static readonly string[] SummonTypes = Members<SummonType>();
 
     /// <summary>The full-grade member of a number: grade x 5 + (sub-grade - 1).</summary>
     public static string FullGrade(int number) =>
