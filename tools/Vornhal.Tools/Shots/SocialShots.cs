@@ -241,7 +241,7 @@ public static class SocialShots
         {
             id = 9001,
             type = MailType.Permanent,
-            titleL = ["Welcome to Vornhal!", "보른할에 온 걸 환영해요!"],
+            titleL = ["A Gift for the First Night", "첫날 밤의 선물"],
             contentsL =
             [
                 "A little something to light your first night. Good hunting, reaper.",

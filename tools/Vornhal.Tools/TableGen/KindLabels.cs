@@ -209,7 +209,7 @@ internal static class KindLabels
             ["SealedBookUnseal"] = ("마도서 봉인 해제", "Unseal grimoires"),
             ["EquipRecommendWeapon"] = ("추천 무기 장착", "Equip the best weapon"),
             ["EquipRecommendAccessory"] = ("추천 장신구 장착", "Equip the best accessory"),
-            ["Dia"] = ("다이아 획득", "Earn dia"),
+            ["Dia"] = ("다이아 획득", "Earn Dia"),
             ["AdWatch"] = ("광고 보기", "Watch ads"),
             ["UseSkill"] = ("스킬 사용", "Use skills"),
             ["DailyQuestClear"] = ("일일 퀘스트 완료", "Finish daily quests"),

@@ -90,23 +90,23 @@ internal static class SkillTables
             : 0;
         if (last == "DotAttack")
         {
-            return ("{0}초 동안 {1}초마다 공격력의 {2}% 피해를 줍니다.", "Deals {2}% of attack every {1} s for {0} s.");
+            return ("{0}초 동안 {1}초마다 공격력의 {2}% 피해를 줘요.", "Deals {2}% of attack every {1} s for {0} s.");
         }
 
         if (actions[0].StartsWith("Stun", StringComparison.Ordinal))
         {
-            return ("적을 {0}초 동안 기절시키고 공격력의 {1}% 피해를 줍니다.", "Stuns for {0} s, then deals {1}% of attack.");
+            return ("적을 {0}초 동안 기절시키고 공격력의 {1}% 피해를 줘요.", "Stuns for {0} s, then deals {1}% of attack.");
         }
 
         if (last == "TargetAttack")
         {
             return targetCount != 1
-                ? ("가장 가까운 적 {0}명에게 공격력의 {1}% 피해를 줍니다.", "Deals {1}% of attack to the {0} nearest enemies.")
-                : ("가장 가까운 적에게 공격력의 {0}% 피해를 줍니다.", "Deals {0}% of attack to the nearest enemy.");
+                ? ("가장 가까운 적 {0}명에게 공격력의 {1}% 피해를 줘요.", "Deals {1}% of attack to the {0} nearest enemies.")
+                : ("가장 가까운 적에게 공격력의 {0}% 피해를 줘요.", "Deals {0}% of attack to the nearest enemy.");
         }
 
         return actions[0].StartsWith("Push", StringComparison.Ordinal)
-            ? ("적을 밀쳐내고 공격력의 {0}% 피해를 줍니다.", "Knocks enemies back and deals {0}% of attack.")
-            : ("범위 안의 적에게 공격력의 {0}% 피해를 줍니다.", "Deals {0}% of attack to enemies in range.");
+            ? ("적을 밀쳐내고 공격력의 {0}% 피해를 줘요.", "Knocks enemies back and deals {0}% of attack.")
+            : ("범위 안의 적에게 공격력의 {0}% 피해를 줘요.", "Deals {0}% of attack to enemies in range.");
     }
 }
