@@ -83,7 +83,7 @@ public static class AwayProbe
         var watched = new double[Kinds.Length];
         for (var i = 0; i < Kinds.Length; i++)
         {
-            watched[i] = (double)tally.Gained(i) * SecondsPerMinute / WatchSeconds;
+            watched[i] = (double)tally.GainedLong(i) * SecondsPerMinute / WatchSeconds;
         }
 
         if (level.Stage.Value != stage || level.MaxStage.Value != stage)

@@ -28,10 +28,10 @@ public sealed class GainTally : IDisposable
         }
     }
 
-    /// <summary>The rises of the value at <paramref name="index"/> (the order given) since the tally began.</summary>
-    public BigInteger Gained(int index) => _gained[index];
-
-    /// <summary>The same, clamped into 64 bits.</summary>
+    /// <summary>
+    /// The rises of the value at <paramref name="index"/> (the order given) since the tally began, clamped into 64
+    /// bits.
+    /// </summary>
     public long GainedLong(int index) => (long)BigInteger.Min(_gained[index], long.MaxValue);
 
     public void Dispose()

@@ -32,8 +32,6 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
         IMG_Selected,
     }
 
-    public DbCostume? Costume => _costume;
-
     public override bool Init()
     {
         if (!base.Init())
