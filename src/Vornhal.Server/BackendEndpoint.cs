@@ -54,6 +54,7 @@ public sealed class BackendEndpoint
 
         // The server's own clock: a client's stamp would move the shared clock for every player.
         request.RequestedAt = _time.GetUtcNow();
+        request.StampedTimestamp = _time.GetTimestamp();
         object answer;
         try
         {

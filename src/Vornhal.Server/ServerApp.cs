@@ -16,7 +16,8 @@ public static class ServerApp
         // One line per request is the proxy's job; the server logs what went wrong.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ => OpenService(options, isShared: true));
+        builder.Services.AddSingleton(s => OpenService(options, false, true, s.GetRequiredService<TimeProvider>(),
+            s.GetRequiredService<ILogger<BackendService>>()));
         builder.Services.AddSingleton(_ => new RequestGate());
         builder.Services.AddSingleton<BackendEndpoint>();
         builder.Services.AddSingleton<SessionSweeper>();
@@ -37,12 +38,16 @@ public static class ServerApp
     /// SQLite file. <paramref name="besideServer"/> opens the file beside a running server; <paramref name="isShared"/>
     /// makes it the server that many games share: secrets required, sessions expire.
     /// </summary>
-    public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false)
+    /// <param name="clock">The clock the server stamps requests with; its monotonic part moves the service's time.</param>
+    /// <param name="log">Where the service's warnings go (a wall clock that jumped forward).</param>
+    public static BackendService OpenService(ServerOptions options, bool besideServer = false, bool isShared = false,
+        TimeProvider? clock = null, ILogger? log = null)
     {
         var path = Path.Combine(options.DataDirectory, BackendServiceOptions.DatabaseFileName);
         var titleData = options.TitleDataFile == null ? null : TitleDataFile.Read(options.TitleDataFile);
         var settings = new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId, titleData, besideServer,
-            isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null);
+            isShared, isShared ? BackendServiceOptions.ServerSessionLifetime : null, clock,
+            log == null ? null : message => log.LogWarning("{Message}", message));
         return new BackendService(OpenStore(options, besideServer), settings);
     }
 

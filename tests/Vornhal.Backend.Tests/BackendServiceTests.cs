@@ -145,8 +145,9 @@ public sealed class BackendServiceTests
 
         f.Reopen();
         (ticket, _) = f.Login("dev-1", Start);
+        // The stored time holds, moved on only by the moments that really passed since.
         var earlier = f.Service.Execute(ticket, new GetServerTime { RequestedAt = Start.AddDays(1) });
-        Assert.Equal(later.UtcDateTime, earlier);
+        Assert.InRange(earlier, later.UtcDateTime, later.UtcDateTime.AddSeconds(5));
         Assert.Equal(DateTimeKind.Utc, earlier.Kind);
     }
 

@@ -267,6 +267,33 @@ public abstract class HttpServerTests : IDisposable
         Assert.Equal(200, await Redeem(await Account("dev-guesser"), "LIVE"));
     }
 
+    [StoreFact]
+    public async Task The_servers_clock_set_forward_and_back_keeps_time_moving_never_back_and_is_logged()
+    {
+        var game = _target.Connect();
+        game.Login("dev-1");
+        var before = game.Call(new GetServerTime());
+        _target.Time.Offset = TimeSpan.FromDays(7);
+        var ahead = game.Call(new GetServerTime());
+        Assert.InRange(ahead - before, TimeSpan.FromDays(7), TimeSpan.FromDays(7.001));
+        Assert.Contains(_target.Logs.Lines,
+            l => l.Level == LogLevel.Warning && l.Text.Contains("wall clock jumped", StringComparison.Ordinal));
+
+        _target.Time.Offset = TimeSpan.Zero;
+        var first = game.Call(new GetServerTime());
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var second = game.Call(new GetServerTime());
+        Assert.True(first >= ahead, $"{first} < {ahead}");
+        Assert.InRange(second - first, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(3));
+
+        // Another process on the same store starts from the stored time and moves on from there.
+        _target.Restart();
+        var restarted = game.Call(new GetServerTime());
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.True(restarted >= second, $"{restarted} < {second}");
+        Assert.InRange(game.Call(new GetServerTime()) - restarted, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(3));
+    }
+
     private static string Json(string text) => JsonSerializer.Serialize(new Dictionary<string, string> { ["m"] = text });
 
     private long Count(string sql)

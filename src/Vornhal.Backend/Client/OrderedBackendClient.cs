@@ -48,6 +48,7 @@ public abstract class OrderedBackendClient : IBackendClient
     public void Send<T>(BackendRequest<T> request, Action<T> onSuccess, Action<BackendError> onError)
     {
         request.RequestedAt = _time.GetUtcNow();
+        request.StampedTimestamp = _time.GetTimestamp();
         var fault = Faults?.Invoke(request);
         Interlocked.Increment(ref _pending);
         _jobs.Add(() =>

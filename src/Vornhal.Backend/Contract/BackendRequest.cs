@@ -31,6 +31,13 @@ public abstract record BackendRequest
 
     public DateTimeOffset RequestedAt { get; set; }
 
+    /// <summary>
+    /// The monotonic clock's reading when <see cref="RequestedAt"/> was stamped, by the clock the service was given
+    /// (the client's and the service's in one process, the server's on arrival); null for none. Not sent.
+    /// </summary>
+    [JsonIgnore]
+    public long? StampedTimestamp { get; set; }
+
     /// <summary>False only for the login, which makes the session that every other request carries.</summary>
     [JsonIgnore]
     public virtual bool NeedsSession => true;

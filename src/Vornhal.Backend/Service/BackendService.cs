@@ -45,6 +45,9 @@ public sealed class BackendService : IDisposable
 
     private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
 
+    /// <summary>A stamp this far ahead of the time that passed is a wall clock set forward, and is told.</summary>
+    private static readonly TimeSpan ForwardJump = TimeSpan.FromMinutes(1);
+
     private static readonly TimeSpan CouponGuessWindow = TimeSpan.FromMinutes(BackendLimits.CouponGuessWindowMinutes);
 
     /// <summary>The counters row of the last automatic name handed out.</summary>
@@ -73,6 +76,14 @@ public sealed class BackendService : IDisposable
     private readonly bool _requireSecret;
     private readonly TimeSpan? _sessionLifetime;
     private readonly BackendFunctions _functions = new();
+    private readonly TimeProvider _clock;
+    private readonly Action<string>? _warn;
+
+    // The service time last answered by this process and the monotonic timestamp it belongs to: later requests are
+    // answered at least that time plus what the monotonic clock says has passed since.
+    private readonly Lock _anchorGate = new();
+    private long _anchorTicks;
+    private long _anchorTimestamp;
 
     /// <summary>The service on the SQLite file of <paramref name="options"/>.</summary>
     public BackendService(BackendServiceOptions options)
@@ -90,6 +101,8 @@ public sealed class BackendService : IDisposable
         _titleId = options.TitleId;
         _requireSecret = options.RequireSecret;
         _sessionLifetime = options.SessionLifetime;
+        _clock = options.Clock ?? TimeProvider.System;
+        _warn = options.Warn;
         if (_store.IsNew && options.InitialTitleData != null)
         {
             Admin.SetTitleData(options.InitialTitleData);
@@ -114,9 +127,11 @@ public sealed class BackendService : IDisposable
     /// <inheritdoc cref="Execute{T}"/>
     public object Execute(string? ticket, BackendRequest request, string? origin = null)
     {
-        var stamp = request.RequestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : request.RequestedAt.UtcTicks;
+        var requested = request.RequestedAt == default ? DateTimeOffset.UtcNow.UtcTicks : request.RequestedAt.UtcTicks;
+        var (stamp, at) = StampOf(requested, request.StampedTimestamp);
         var answer = _store.InRequest<object>(stamp, (tx, now) =>
         {
+            Anchor(now, at);
             if (request is LoginWithCustomId login)
             {
                 return Login(tx, login, now, origin);
@@ -156,7 +171,7 @@ public sealed class BackendService : IDisposable
     /// answers how many.
     /// </summary>
     public int SweepSessions(DateTimeOffset stamp) =>
-        _store.InRequest(stamp.UtcTicks, (tx, now) =>
+        _store.InRequest(StampOf(stamp.UtcTicks, null).Ticks, (tx, now) =>
         {
             // The rows that only counted within a window: past it they count nothing.
             var db = tx.Connection!;
@@ -168,6 +183,47 @@ public sealed class BackendService : IDisposable
         });
 
     public void Dispose() => _store.Dispose();
+
+    /// <summary>
+    /// The stamp a request runs at: the later of its own and the last answered time moved on by the monotonic
+    /// clock, so that a wall clock set back (after it was set forward, or wrong at the start) neither freezes the
+    /// service's time nor moves it back. A stamp far ahead of that is a wall clock set forward: it is taken, as
+    /// the clock may be right, and told.
+    /// </summary>
+    /// <param name="stamped">The monotonic reading that goes with <paramref name="requested"/>, when known.</param>
+    private (long Ticks, long Timestamp) StampOf(long requested, long? stamped)
+    {
+        lock (_anchorGate)
+        {
+            // Read when the stamp was made: a request that waited in a queue is no later for it.
+            var timestamp = stamped ?? _clock.GetTimestamp();
+            if (_anchorTicks == 0)
+            {
+                return (requested, timestamp);
+            }
+
+            var floor = _anchorTicks + _clock.GetElapsedTime(_anchorTimestamp, timestamp).Ticks;
+            if (requested - floor > ForwardJump.Ticks)
+            {
+                _warn?.Invoke($"the wall clock jumped {TimeSpan.FromTicks(requested - floor)} ahead of the time " +
+                              "that passed; the service's time follows it");
+            }
+
+            return (Math.Max(requested, floor), timestamp);
+        }
+    }
+
+    private void Anchor(DateTime now, long timestamp)
+    {
+        lock (_anchorGate)
+        {
+            if (now.Ticks > _anchorTicks)
+            {
+                _anchorTicks = now.Ticks;
+                _anchorTimestamp = timestamp;
+            }
+        }
+    }
 
     /// <summary>Caps the embedded store's file at its current size, as a full disk does.</summary>
     internal void FillDisk() => ((SqliteStore)_store).FillDisk();

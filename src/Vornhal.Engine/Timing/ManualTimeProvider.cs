@@ -42,4 +42,7 @@ public sealed class ManualTimeProvider : TimeProvider
 
         _now = now;
     }
+
+    /// <summary>Sets the wall clock alone, as a user setting the device's clock: no time passes.</summary>
+    public void SetWallClock(DateTimeOffset now) => _now = now;
 }

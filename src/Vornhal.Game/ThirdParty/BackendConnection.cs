@@ -38,9 +38,14 @@ public sealed class BackendConnection : IDisposable
     {
         var path = StorePath(runtime);
         var service = new BackendService(new BackendServiceOptions(path, BackendServiceOptions.DefaultTitleId,
-            ReadTitleData(Path.Combine(runtime.Options.ContentDirectory, TitleDataFile))));
+            ReadTitleData(Path.Combine(runtime.Options.ContentDirectory, TitleDataFile)), Clock: runtime.Time,
+            Warn: WarnOnGameThread(runtime)));
         return new BackendConnection(new LocalBackendClient(service, runtime.Time, runtime.MainThread.Post));
     }
+
+    /// <summary>What the service tells from its worker thread goes to the run's log on the game thread.</summary>
+    public static Action<string> WarnOnGameThread(Runtime runtime) =>
+        message => runtime.MainThread.Post(() => runtime.Log.Warning(message));
 
     /// <summary>The embedded store's file in the run's data folder.</summary>
     public static string StorePath(Runtime runtime) =>

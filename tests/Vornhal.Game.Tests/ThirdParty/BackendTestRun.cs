@@ -150,7 +150,8 @@ internal sealed class BackendTestRun : IDisposable
         Manager.Init();
         var service = new BackendService(new BackendServiceOptions(
             Path.Combine(Folder, BackendServiceOptions.DatabaseFileName), BackendServiceOptions.DefaultTitleId,
-            StatisticRanges(host.Runtime.Options.ContentDirectory)));
+            StatisticRanges(host.Runtime.Options.ContentDirectory), Clock: host.Clock,
+            Warn: BackendConnection.WarnOnGameThread(host.Runtime)));
         Client = new LocalBackendClient(service, host.Clock, host.Runtime.MainThread.Post);
         BackendManager.UseClient(Client);
         Screens = new RecordingScreens();

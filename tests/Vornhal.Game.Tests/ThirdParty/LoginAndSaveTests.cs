@@ -233,6 +233,44 @@ public sealed class LoginAndSaveTests : IDisposable
         Assert.Empty(Stored([.. SaveKeys.Written, SaveKeys.Quests, SaveKeys.Titles]));
     }
 
+    private DateTime GameTime()
+    {
+        var at = DateTime.MinValue;
+        BackendStore.DoWithTime(now => at = now);
+        _run.Settle();
+        return at;
+    }
+
+    [Fact]
+    public void A_wall_clock_set_forward_and_back_keeps_game_time_moving_and_the_jump_is_told()
+    {
+        _run.Login();
+        var warnings = new List<string>();
+        _run.Runtime.Log.AddSink(e => warnings.Add(e.Message));
+        var start = GameTime();
+        var wall = _run.Clock.GetUtcNow();
+        _run.Clock.SetWallClock(wall + TimeSpan.FromDays(7));
+        _run.Seconds(BackendStore.SavePeriodSeconds + 0.5);
+        var ahead = GameTime();
+        Assert.InRange(ahead - start, TimeSpan.FromDays(7), TimeSpan.FromDays(7.001));
+        Assert.Contains(warnings, w => w.Contains("wall clock jumped", StringComparison.Ordinal));
+
+        // Set right again: game time never goes back, and keeps moving by the time that passed.
+        _run.Clock.SetWallClock(_run.Clock.GetUtcNow() - TimeSpan.FromDays(7));
+        _run.Clock.Advance(TimeSpan.FromSeconds(30));
+        _run.Seconds(1);
+        var later = GameTime();
+        Assert.InRange(later - ahead, TimeSpan.FromSeconds(29.5), TimeSpan.FromSeconds(31));
+
+        // A new run on the same store, the wall clock still right: the stored time holds and moves on from there.
+        _run.Restart(TimeSpan.FromSeconds(10));
+        _run.Login();
+        var restarted = GameTime();
+        _run.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.True(restarted >= later, $"{restarted} < {later}");
+        Assert.InRange(GameTime() - restarted, TimeSpan.FromSeconds(19.5), TimeSpan.FromSeconds(21));
+    }
+
     [Fact]
     public void An_older_save_sent_again_is_refused_and_the_stored_one_stays()
     {
