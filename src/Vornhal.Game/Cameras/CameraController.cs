@@ -39,7 +39,7 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// their labels (the left and right screens' templates), with a few to spare for the frame the view moves on
     /// after the numbers have been held inside it.
     /// </summary>
-    private const float SideColumnWidth = 184f;
+    private const float SideColumnWidth = 196f;
 
     /// <summary>
     /// Reference pixels of the view's height that the top HUD covers from the top: the profile, the stage's plate,

@@ -114,7 +114,16 @@ public static class MonsterArt
 
     /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>
     public static int SizeOf(double attackRange) =>
-        attackRange >= BossRange ? 220 : attackRange >= GuardRange ? 200 : 140;
+        attackRange >= BossRange ? BossPixels : attackRange >= GuardRange ? 200 : 140;
+
+    /// <summary>A boss's square: its drawing stands 1.6 to 2 times the hero's height.</summary>
+    private const int BossPixels = 226;
+
+    /// <summary>A boss's pale rim and the dark edge beyond it, in view units.</summary>
+    private const double BossRim = 1.8;
+
+    private const double BossEdge = 1.1;
+    private const string BossRimColour = "#E8E0FF";
 
     public static SvgCanvas Sprite(string resource, int pixels)
     {
@@ -124,6 +133,11 @@ public static class MonsterArt
         if (look.Crown is { } crown)
         {
             Crown(c, crown.X, crown.Y, crown.Width);
+        }
+
+        if (pixels >= BossPixels)
+        {
+            c.Rim(BossRimColour, BossRim, BossEdge);
         }
 
         return c;

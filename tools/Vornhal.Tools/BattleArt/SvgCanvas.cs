@@ -17,6 +17,7 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
 
     private readonly List<string> _parts = [];
     private int _ids;
+    private string? _rim;
 
     public string? Name { get; } = name;
     public List<string> Defs { get; } = [];
@@ -80,6 +81,26 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
         return this;
     }
 
+    /// <summary>
+    /// Rings the whole drawing, outside its own outline, with a pale rim and a dark edge beyond it, so that its
+    /// silhouette reads on dark ground (by the rim) and on snow (by the edge). Pixels in view units.
+    /// </summary>
+    public SvgCanvas Rim(string colour, double rim, double edge)
+    {
+        var id = $"r{++_ids}";
+        Defs.Add($"<filter id=\"{id}\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"140%\">" +
+            $"<feMorphology in=\"SourceAlpha\" operator=\"dilate\" radius=\"{F1(rim + edge)}\" result=\"outer\"/>" +
+            $"<feMorphology in=\"SourceAlpha\" operator=\"dilate\" radius=\"{F1(rim)}\" result=\"inner\"/>" +
+            $"<feFlood flood-color=\"{Colours.Outline}\" result=\"dark\"/>" +
+            "<feComposite in=\"dark\" in2=\"outer\" operator=\"in\" result=\"edge\"/>" +
+            $"<feFlood flood-color=\"{colour}\" result=\"pale\"/>" +
+            "<feComposite in=\"pale\" in2=\"inner\" operator=\"in\" result=\"rim\"/>" +
+            "<feMerge><feMergeNode in=\"edge\"/><feMergeNode in=\"rim\"/><feMergeNode in=\"SourceGraphic\"/>" +
+            "</feMerge></filter>");
+        _rim = id;
+        return this;
+    }
+
     public string Svg()
     {
         var attributes = new StringBuilder();
@@ -96,8 +117,12 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
         var (viewWidth, viewHeight) = view ?? (width, height);
         var defs = Defs.Count > 0 ? "<defs>" + string.Concat(Defs) + "</defs>" : "";
         return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{I(width)}\" height=\"{I(height)}\" " +
-               $"viewBox=\"0 0 {I(viewWidth)} {I(viewHeight)}\"{attributes}>{defs}{string.Concat(_parts)}</svg>\n";
+               $"viewBox=\"0 0 {I(viewWidth)} {I(viewHeight)}\"{attributes}>{defs}{Body()}</svg>\n";
     }
+
+    private string Body() => _rim is null
+        ? string.Concat(_parts)
+        : $"<g filter=\"url(#{_rim})\">{string.Concat(_parts)}</g>";
 
     public static string F1(double value) => Fixed(value, 1);
 

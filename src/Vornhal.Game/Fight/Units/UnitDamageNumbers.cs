@@ -25,15 +25,15 @@ public static class UnitDamageNumbers
 
     /// <summary>
     /// Starting places around the damage point, in the new number's own widths across and heights up, nearest first:
-    /// the middle, then half a number aside and a little up either way, and so on upward; then beside the point, and
-    /// last over the unit itself, for a unit whose numbers the top plate keeps from rising far.
+    /// the middle, then half a number aside and a little up either way, and so on upward; then beside the point with a
+    /// third of a number between them, and last over the unit itself, for a unit whose numbers the top plate keeps from rising far.
     /// </summary>
     private static readonly Vector2[] Places =
     [
         new(0f, 0f), new(-0.5f, 0.85f), new(0.5f, 0.85f), new(0f, 1.7f), new(-0.5f, 2.55f), new(0.5f, 2.55f),
-        new(0f, 3.4f), new(-1.05f, 0f), new(1.05f, 0f), new(-1.05f, 1.7f), new(1.05f, 1.7f), new(0f, 4.25f),
-        new(-0.5f, -0.85f), new(0.5f, -0.85f), new(-1.6f, 0.85f), new(1.6f, 0.85f), new(0f, -1.7f),
-        new(-1.05f, -1.7f), new(1.05f, -1.7f), new(-1.6f, -0.85f), new(1.6f, -0.85f),
+        new(0f, 3.4f), new(-1.3f, 0f), new(1.3f, 0f), new(-1.3f, 1.7f), new(1.3f, 1.7f), new(0f, 4.25f),
+        new(-0.5f, -0.85f), new(0.5f, -0.85f), new(-1.9f, 0.85f), new(1.9f, 0.85f), new(0f, -1.7f),
+        new(-1.3f, -1.7f), new(1.3f, -1.7f), new(-1.9f, -0.85f), new(1.9f, -0.85f),
     ];
 
     /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>
