@@ -193,7 +193,9 @@ public sealed class UI_SummonResult_Item : UI_Base
         Manager.Sound.PlaySFX(grade >= GradeType.Unique ? SFXType.SummonItem_Special : SFXType.SummonItem);
         GetImage((int)Images.IMG_Grade)!.Sprite = SummonLook.GradeFrame(grade);
         GetImage((int)Images.IMG_Equipment)!.Sprite = SummonLook.Sprite(_summon.GetResource());
-        GetText((int)Texts.T_Grade)!.Text = SummonLook.GradeName(grade);
+        var gradeText = GetText((int)Texts.T_Grade)!;
+        gradeText.Text = SummonLook.GradeName(grade);
+        gradeText.Color = Inventory.ItemLook.GradeColor(grade);
         GetText((int)Texts.T_Name)!.Text = SummonLook.ItemName(_summon);
         GetText((int)Texts.T_Count)!.Text = _count > 0 ? _count.ToString(CultureInfo.InvariantCulture) : "";
         if (grade >= GradeType.Heroic)
