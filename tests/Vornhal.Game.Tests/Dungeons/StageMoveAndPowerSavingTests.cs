@@ -126,7 +126,7 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Assert.True(level.MaxStage.Value > BossStage, $"only to stage {level.MaxStage.Value}");
         Assert.True(after[Dia] > before[Dia], "the boss's first clear pays dia");
         // The view's gains lines, as the player reads them, against the balances' rise.
-        string[] lines = ["T_Gold", "T_Dia", "T_WeaponGrowth", "T_AccessoryGrowth", "T_BeadsOre"];
+        string[] lines = ["T_Gold", "T_Dia", "T_WeaponGrowth", "T_AccessoryGrowth", "T_BeadsOre", "T_Exp"];
         for (var i = 0; i < lines.Length; i++)
         {
             Assert.Equal(Define.AddUnit(after[i] - before[i], 3, 2),
@@ -176,6 +176,8 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         wallet.GetStoneModel(CurrencyType.WeaponGrowthStone)!.Value,
         wallet.GetStoneModel(CurrencyType.AccessoryGrowthStone)!.Value,
         wallet.GetMoneyModel(CurrencyType.BeadsOre)!.Value,
+        // No level is bought while the view shows, so the experience only rises.
+        LevelController.data.Exp.Value,
     ];
 
     private List<SceneObject> Views()
