@@ -26,10 +26,12 @@ case "$command" in
   wiring)
     # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
     # whole solution is built (the hosts build the game and the engine).
-    build_log="$(mktemp)"
-    dotnet build Vornhal.slnx -c Release -v quiet -nologo >"$build_log" 2>&1 \
-      || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
-    rm -f "$build_log"
+    if [ -z "${VORNHAL_BUILT:-}" ]; then
+      build_log="$(mktemp)"
+      dotnet build Vornhal.slnx -c Release -v quiet -nologo >"$build_log" 2>&1 \
+        || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+      rm -f "$build_log"
+    fi
     ;;
   window-soak) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
   *)
@@ -38,8 +40,12 @@ case "$command" in
     ;;
 esac
 
-# The build's own chatter is shown only when it fails.
-build_log="$(mktemp)"
-dotnet build "tools/$tool" -c Release -v quiet -nologo >"$build_log" 2>&1 || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
-rm -f "$build_log"
+# The build's own chatter is shown only when it fails. VORNHAL_BUILT=1 says the Release build is done already (CI
+# builds once and runs several commands side by side, which must not build the same projects at once).
+if [ -z "${VORNHAL_BUILT:-}" ]; then
+  build_log="$(mktemp)"
+  dotnet build "tools/$tool" -c Release -v quiet -nologo >"$build_log" 2>&1 \
+    || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+  rm -f "$build_log"
+fi
 exec dotnet "tools/$tool/bin/Release/net10.0/$tool.dll" "$@"
