@@ -95,6 +95,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_open_tab_stands_above_the_closed_ones_and_every_closed_tab_stands_level()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        UI_Shop.Images[] tabs = [UI_Shop.Images.B_DiaTab, UI_Shop.Images.B_MileageTab, UI_Shop.Images.B_NormalTab];
+        float Top(UI_Shop.Images tab) => Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)
+            global::Utils.Util.FindChild(shop.SceneObject, tab.ToString(), true)!.Transform).Top;
+
+        foreach (var open in (UI_Shop.Images[])[UI_Shop.Images.B_MileageTab, UI_Shop.Images.B_NormalTab,
+                     UI_Shop.Images.B_DiaTab])
+        {
+            shop.OnTabClicked(open);
+            _session.Host.Step(1);
+            var closed = tabs.Where(tab => tab != open).Select(Top).ToList();
+            Assert.Equal(closed[0], closed[1], 0.5f);
+            Assert.True(Top(open) < closed[0] - 1, $"{open} at {Top(open)} does not stand above {closed[0]}");
+        }
+    }
+
+    [Fact]
     public void A_daily_offer_sells_to_its_limit_sinks_to_the_end_and_is_on_sale_again_after_the_day_changes()
     {
         var shop = Open(ShopCategoryType.Normal);

@@ -20,11 +20,6 @@ namespace UIs.Shop;
 /// </summary>
 public sealed class UI_Shop : UI_Popup
 {
-    /// <summary>Local heights of a closed and of the open tab button.</summary>
-    public const float ClosedTabY = 5.917f;
-
-    public const float OpenTabY = -5.683f;
-
     private const int MileageDigits = 4;
 
     public enum Images
@@ -51,6 +46,15 @@ public sealed class UI_Shop : UI_Popup
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
     private readonly LanguageSubscription _locale = new();
     private Images? _curOpened;
+
+    /// <summary>How far the open tab stands above the closed ones, in reference pixels.</summary>
+    private const float OpenTabRaise = 24f;
+
+    /// <summary>
+    /// The local height of a closed tab, read from the template's closed Mileage tab: a height written here would
+    /// be in the transform's frame, not the template's, and leave a tab closed after the first out of line.
+    /// </summary>
+    private float _closedTabY;
     private EventsManager? _mileageEventHandler;
     private Label? _resetTime;
     private Transform? _diaParent;
@@ -85,6 +89,7 @@ public sealed class UI_Shop : UI_Popup
         }
 
         BindCloseButtons();
+        _closedTabY = Get<Transform>((int)Images.B_MileageTab)!.LocalPosition.Y;
         _resetTime = Util.FindChild<Label>(SceneObject, "T_ResetTime", true);
         SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
         _diaParent = Util.FindChild<Transform>(SceneObject, "G_DiaParent", true);
@@ -137,7 +142,7 @@ public sealed class UI_Shop : UI_Popup
 
         if (_curOpened is { } open)
         {
-            MoveTab(open, ClosedTabY, _tabSprites[0]);
+            MoveTab(open, _closedTabY, _tabSprites[0]);
             GetObject(ViewOf(open))?.SetActive(false);
             if (open is Images.B_MileageTab or Images.B_NormalTab)
             {
@@ -146,7 +151,7 @@ public sealed class UI_Shop : UI_Popup
         }
 
         _curOpened = clicked;
-        MoveTab(clicked, OpenTabY, _tabSprites[1]);
+        MoveTab(clicked, _closedTabY + OpenTabRaise, _tabSprites[1]);
         GetObject(ViewOf(clicked))?.SetActive(true);
         if (clicked == Images.B_MileageTab)
         {
