@@ -1,6 +1,9 @@
+using Data.Stores;
 using Scenes;
+using ThirdParty;
 using UIs.Etc.Login;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.SceneFlow;
@@ -45,6 +48,33 @@ public sealed class LoginScreenTests : IDisposable
         Screen.WhenLoggingIn();
         Assert.Null(Screen.FailedLetter);
         Assert.Null(_host.World.Find("TouchToLogin"));
+    }
+
+    [Theory]
+    [InlineData("en", true, "Error code P")]
+    [InlineData("en", false, "Error code T")]
+    [InlineData("ko", true, "오류 코드 P")]
+    public void AFailedLoginSaysItsLetterIsAnErrorCode(string locale, bool backend, string shown)
+    {
+        _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
+        Screen.FailLogin(backend);
+        Assert.Equal(shown, _host.World.Find("T_Error")!.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be read.")]
+    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be read.")]
+    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be read.")]
+    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be read.")]
+    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be read.")]
+    [InlineData("ko", SaveKeys.Equipments, "저장 데이터 중 장비 기록을 읽을 수 없어요.")]
+    [InlineData("ko", SaveKeys.Currency, "저장 데이터 중 재화 기록을 읽을 수 없어요.")]
+    public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
+    {
+        _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
+        UI_Login.ShowProblem(LoginProblem.SaveUnreadable, [key]);
+        Assert.Equal(firstLine, Screen.Notice!.Split('\n')[0]);
+        Assert.DoesNotContain($"({key})", Screen.Notice, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
             Assert.False(string.IsNullOrWhiteSpace(login.Notice));
             if (shown == LoginProblem.SaveUnreadable)
             {
-                Assert.Contains(key, login.Notice, StringComparison.Ordinal);
+                Assert.DoesNotContain($"({key})", login.Notice, StringComparison.Ordinal);
                 Assert.Equal(UI_Login.BackendLoginLetter, login.FailedLetter);
                 Assert.False(BackendStore.IsLoaded);
                 Assert.Contains(host.Errors, e => e.Message.Contains($"key {key}", StringComparison.Ordinal));

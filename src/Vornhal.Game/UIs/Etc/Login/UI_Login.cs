@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Controller.Infos;
+using Data.Stores;
 using Managers.Base;
 using Scenes;
 using ThirdParty;
@@ -40,6 +41,23 @@ public sealed class UI_Login : Component
     private const int AbilitiesEmptiedTextId = 218045;
     private const int RelicsEmptiedTextId = 218046;
     private const int DiskFullTextId = 218047;
+
+    /// <summary>"Error code {0}": the retry control's letter, said as what it is.</summary>
+    private const int LoginErrorCodeTextId = 218048;
+
+    /// <summary>The part of the save each key holds, in the player's words, for the unreadable-save message.</summary>
+    private static readonly IReadOnlyDictionary<string, int> SavePartTextIds = new Dictionary<string, int>
+    {
+        [SaveKeys.Time] = 218049,
+        [SaveKeys.Equipments] = 218050,
+        [SaveKeys.Records] = 218051,
+        [SaveKeys.Currency] = 218052,
+        [SaveKeys.Info] = 218053,
+        [SaveKeys.Ability] = 218054,
+        [SaveKeys.Relic] = 218055,
+        [SaveKeys.Quests] = 218056,
+        [SaveKeys.Titles] = 218057,
+    };
 
     /// <summary>The notice's height for a message of two or three lines; longer ones keep the template's.</summary>
     private const float ShortNoticeHeight = 260;
@@ -81,7 +99,7 @@ public sealed class UI_Login : Component
     public bool IsLoadingFinished { get; private set; }
 
     /// <summary>The retry control's letter; null while nothing failed.</summary>
-    public string? FailedLetter => string.IsNullOrEmpty(_errorText?.Text) ? null : _errorText!.Text;
+    public string? FailedLetter { get; private set; }
 
     public bool ShowsNetworkPanel => _networkError?.ActiveSelf ?? false;
 
@@ -157,6 +175,7 @@ public sealed class UI_Login : Component
         _loadingText?.SetActive(false);
         _touchToStart?.SetActive(false);
         _touchToLogin?.SetActive(false);
+        FailedLetter = null;
         if (_errorText != null)
         {
             _errorText.Text = "";
@@ -230,6 +249,11 @@ public sealed class UI_Login : Component
             args[i] = detail[i];
         }
 
+        if (problem == LoginProblem.SaveUnreadable && args.Length > 0)
+        {
+            args[0] = SavePartName(detail[0]);
+        }
+
         if (_noticeText != null)
         {
             _noticeText.Text = LocalString.Format(textId, args);
@@ -274,10 +298,23 @@ public sealed class UI_Login : Component
         _loadingText?.SetActive(false);
         _touchToStart?.SetActive(false);
         _touchToLogin?.SetActive(true);
+        FailedLetter = isBackendLoginFailed ? BackendLoginLetter : PlatformLoginLetter;
         if (_errorText != null)
         {
-            _errorText.Text = isBackendLoginFailed ? BackendLoginLetter : PlatformLoginLetter;
+            _errorText.Text = LocalString.Format(LoginErrorCodeTextId, FailedLetter);
         }
+    }
+
+    /// <summary>The part of the save under <paramref name="key"/> as the player knows it.</summary>
+    private static string SavePartName(string key)
+    {
+        if (SavePartTextIds.TryGetValue(key, out var textId))
+        {
+            return LocalString.Get(textId);
+        }
+
+        Runtime.Current.Log.Error($"the save key {key} has no name for the unreadable-save message");
+        return key;
     }
 
     public void MultiDevice(Action whenContinue, Action whenExit)
