@@ -505,6 +505,16 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         }
     }
 
+    /// <summary>
+    /// A tier's name on its tab: the tier (its last word) on a line of its own, so that all five tabs read in
+    /// two lines rather than the longer names alone wrapping.
+    /// </summary>
+    private static string TierTabName(string name)
+    {
+        var space = name.LastIndexOf(' ');
+        return space > 0 ? string.Concat(name.AsSpan(0, space), "\n", name.AsSpan(space + 1)) : name;
+    }
+
     private void RenameTierTabs()
     {
         if (_curOpenedCategory is not (Images.B_LevelPass or Images.B_StagePass))
@@ -517,7 +527,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         {
             var tier = tiers[i];
             var shop = DbPassShop.Get(r => r.PassType == tier);
-            SetText(Texts.T_Pass1 + i, shop != null ? LocalString.Get(shop.NameId) : "");
+            SetText(Texts.T_Pass1 + i, shop != null ? TierTabName(LocalString.Get(shop.NameId)) : "");
             var icon = GetImage((int)Images.IMG_Pass1 + i);
             if (icon != null)
             {
