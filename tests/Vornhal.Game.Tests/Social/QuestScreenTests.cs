@@ -1,9 +1,12 @@
 using System.Globalization;
 using Controller.Currency;
 using Data;
+using Controller.Play;
+using Data.DbEvent;
 using Data.DbRecord;
 using Data.DbUser.Progress;
 using Managers;
+using UIs.Pass;
 using UIs.Quest;
 using Vornhal.Engine.Core;
 
@@ -53,6 +56,26 @@ public sealed class QuestScreenTests : IDisposable
         Assert.Equal(remainder, record.Count.Value);
         Assert.Equal(row.RewardCount.ToString("N0", CultureInfo.InvariantCulture),
             cell.Text("T_Reward"));
+    }
+
+    [Theory]
+    [InlineData(1234, "1234/5000")]
+    [InlineData(999, "999/5000")]
+    [InlineData(0, "0/5000")]
+    public void A_season_quest_writes_its_progress_as_the_other_quests_do(int kills, string shown)
+    {
+        var season = SeasonPassController.data;
+        Assert.NotEqual(0, season.CurrentId.Value);
+        Assert.Equal(5000, DbSeasonPassQuest.Get(QuestType.MonsterKillCount)!.Goal);
+        season.Quest[QuestType.MonsterKillCount].Value = kills;
+        Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass);
+        _session.Host.Seconds(0.3);
+        _session.Host.Tap("B_SeasonPassQuest");
+        _session.Host.Step(2);
+        var rows = new List<UI_SeasonPassQuest_Item>();
+        Manager.UI.Popups[^1].SceneObject.GetComponentsInChildren(rows, true);
+        var row = rows.Single(r => r.Quest?.Id == QuestType.MonsterKillCount);
+        Assert.Equal(shown, row.Text("T_Progress"));
     }
 
     [Fact]

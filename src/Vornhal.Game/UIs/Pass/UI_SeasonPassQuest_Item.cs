@@ -112,8 +112,9 @@ public class UI_SeasonPassQuest_Item : UI_Base
         GetObject((int)Objects.IMG_Complete)?.SetActive(done);
         GetObject((int)Objects.B_GetReward)?.SetActive(!done);
         SetText(Texts.T_Reward, _quest.Point.ToString("N0", CultureInfo.InvariantCulture));
-        SetText(Texts.T_Progress, shown.ToString("N0", CultureInfo.InvariantCulture) + "/" +
-                                  _quest.Goal.ToString("N0", CultureInfo.InvariantCulture));
+        // Plain integers, as the daily and repeat quests write their progress beside it.
+        SetText(Texts.T_Progress, shown.ToString(CultureInfo.InvariantCulture) + "/" +
+                                  _quest.Goal.ToString(CultureInfo.InvariantCulture));
         if (done)
         {
             return;
