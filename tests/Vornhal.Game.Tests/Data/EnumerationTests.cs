@@ -1,3 +1,4 @@
+using Controller.Infos;
 using Data;
 using Data.DbDungeon;
 using Exceptions;
@@ -45,6 +46,18 @@ public sealed class EnumerationTests
 
         Assert.Equal(Enumerable.Range(0, 78).Except(new[] { 37, 38 }).ToHashSet(), numbers);
         Assert.False(Enum.IsDefined((eAdType)0));
+    }
+
+    [Fact]
+    public void Every_stat_has_the_total_it_starts_from()
+    {
+        // A stat added to the enumeration without one keeps no total, and asking for it throws only at run time.
+        // These two are a skill's own, never totalled.
+        StatType[] perSkill = [StatType.SpecificSkillAttackBonus, StatType.Skill, StatType.None];
+        var missing = Enum.GetValues<StatType>()
+            .Where(s => !perSkill.Contains(s) && !TotalStatController.Defaults.ContainsKey(s));
+
+        Assert.Empty(missing);
     }
 
     [Fact]
