@@ -1,7 +1,7 @@
 using System.Globalization;
 using Controller.Currency;
-using Data;
 using Controller.Play;
+using Data;
 using Data.DbEvent;
 using Data.DbRecord;
 using Data.DbUser.Progress;
