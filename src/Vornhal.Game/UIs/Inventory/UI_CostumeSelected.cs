@@ -27,7 +27,7 @@ public sealed class UI_CostumeSelected : UI_Base
     public const int PromotionCondition = 210265;
     public const int ToShopLabel = 210266;
     public const string WornSprite = "UI_DefaultButton_round3";
-    public const string WearSprite = "UI_DefaultButton_round4";
+    public const string WearSprite = "UI_YesButton_round";
     public const int NoLink = -1;
 
     private EventsManager? _equipEventsManager;

@@ -28,7 +28,7 @@ public sealed class UI_Pet : UI_Popup
     public const int BibleHpFormat = 210247;
     public const int PetDungeonToast = 200033;
     public const string EquippedSprite = "UI_DefaultButton_round3";
-    public const string NotEquippedSprite = "UI_DefaultButton_round4";
+    public const string NotEquippedSprite = "UI_YesButton_round";
 
     private readonly LanguageSubscription _language = new();
     private DbUserPet? _pet;

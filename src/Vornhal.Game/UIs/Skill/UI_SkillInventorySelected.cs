@@ -32,7 +32,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     public const int NotAwakenedEnough = 210408;
     public const int OnlyOnStage = 200028;
     public const string EquippedSprite = "UI_DefaultButton_round3";
-    public const string EquipSprite = "UI_DefaultButton_round4";
+    public const string EquipSprite = "UI_YesButton_round";
     public const int DecomposeAwakening = 5;
     private const int NoLink = -1;
 
