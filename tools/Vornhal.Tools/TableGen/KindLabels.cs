@@ -220,7 +220,7 @@ internal static class KindLabels
             ["CheckCriticalAttackBonusLevel"] = ("치명타 피해 레벨 달성", "Raise critical damage level"),
             ["CheckLevelUp"] = ("캐릭터 레벨 달성", "Raise character level"),
             ["CheckLevelPoint"] = ("레벨 포인트 사용", "Spend level points"),
-            ["CheckBibleLevel"] = ("성서 레벨 달성", "Raise bible level"),
+            ["CheckBibleLevel"] = ("성서 레벨 달성", "Raise Tome level"),
             ["CheckPromotion"] = ("승급하기", "Get promoted"),
             ["CheckWeaponAwakening"] = ("무기 각성", "Awaken a weapon"),
             ["CheckAccessoryAwakening"] = ("장신구 각성", "Awaken an accessory"),
