@@ -252,5 +252,12 @@ public sealed class NecklaceScreenTests : IDisposable
         Assert.Equal(NecklaceController.I.GetAllEquipStat().Count, lines.Count);
         Assert.True(own >= 1);
         Assert.Equal(popup.Items.Count - 1, popup.Items.Count(i => !i.SceneObject.ActiveSelf));
+
+        // The panel holds its one line with no more than a line's height to spare below it.
+        _session.Host.Step(1);
+        var panel = Vornhal.Engine.UI.TouchInput.ScreenRect((UiTransform)Find(popup.SceneObject, "Panel").Transform);
+        var line = Vornhal.Engine.UI.TouchInput.ScreenRect((UiTransform)lines[0].SceneObject.Transform);
+        Assert.True(line.Top > panel.Top && line.Bottom < panel.Bottom, $"line {line} outside panel {panel}");
+        Assert.True(panel.Bottom - line.Bottom < line.Height, $"panel {panel} runs far below its line {line}");
     }
 }

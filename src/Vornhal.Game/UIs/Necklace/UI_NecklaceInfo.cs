@@ -6,6 +6,7 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Localization;
+using Vornhal.Engine.UI;
 
 namespace UIs.Necklace;
 
@@ -17,7 +18,19 @@ public sealed class UI_NecklaceInfo : UI_Popup
     public const int EquipEmptyId = 210400;
     public const int OwnEmptyId = 210401;
 
+    /// <summary>The line cell's height and the gap between lines, as the templates lay them out.</summary>
+    private const float LineHeight = 96f;
+
+    private const float LineSpacing = 14f;
+
+    /// <summary>Panel height around the lines: the ribbon band, the list's top inset, the bottom margin.</summary>
+    private const float PanelChrome = 96f + 40f + 72f;
+
+    /// <summary>Panel height of the empty note with its picture.</summary>
+    private const float EmptyPanelHeight = 540f;
+
     private readonly LanguageSubscription _language = new();
+    private float? _fullPanelHeight;
     private bool? _shown;
     private readonly List<UI_NecklaceInfo_Item> _items = new();
     private readonly List<KeyValuePair<StatType, int>> _entries = new();
@@ -101,6 +114,23 @@ public sealed class UI_NecklaceInfo : UI_Popup
                 _items[i].Set(ordered[i].Key, ordered[i].Value);
             }
         }
+
+        FitPanel(ordered.Count);
+    }
+
+    /// <summary>The panel as tall as its lines, up to the template's height, so a short list leaves no empty well.</summary>
+    private void FitPanel(int lines)
+    {
+        if (Util.FindChild(SceneObject, "Panel", false)?.Transform is not UiTransform panel)
+        {
+            return;
+        }
+
+        _fullPanelHeight ??= panel.SizeDelta.Y;
+        var height = lines == 0
+            ? EmptyPanelHeight
+            : PanelChrome + lines * LineHeight + (lines - 1) * LineSpacing;
+        panel.SizeDelta = panel.SizeDelta with { Y = Math.Min(height, _fullPanelHeight.Value) };
     }
 
     private static float Shown(StatType stat, int total) => (DbStat.Get(stat)?.ShowMultiply ?? 1f) * total;
