@@ -72,4 +72,23 @@ public sealed class RewardToastTests : IDisposable
         Assert.False(toast.SceneObject.ActiveSelf);
         Assert.Equal(1, Manager.Field.SpawnRequests);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void EveryCellLiesInsideThePanelWithNoEmptyRowBelowTheLast(int count)
+    {
+        var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
+        toast.SetReward(218014, Rewards(count), false);
+        _ui.Host.Seconds(1);
+        static SkiaSharp.SKRect Box(Vornhal.Engine.Core.Transform t) =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)t);
+        var panel = Box(toast.SceneObject.Transform.Find("Panel")!);
+        var cells = toast.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => Box(i.SceneObject.Transform)).ToList();
+        Assert.Equal(count, cells.Count);
+        Assert.All(cells, cell => Assert.True(panel.Contains(cell), $"cell {cell} outside panel {panel}"));
+        Assert.True(panel.Bottom - cells.Max(c => c.Bottom) < cells[0].Height,
+            $"panel {panel} leaves a row's room below its last cell");
+    }
 }

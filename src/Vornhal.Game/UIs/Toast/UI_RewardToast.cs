@@ -24,6 +24,7 @@ public sealed class UI_RewardToast : UI_Scene
     private readonly List<UI_RewardToast_Item> _items = new();
     private bool _needRestartStage;
     private bool _freshShow;
+    private float? _panelBands;
 
     private enum Texts
     {
@@ -156,6 +157,28 @@ public sealed class UI_RewardToast : UI_Scene
         {
             _items[i].SceneObject.SetActive(false);
         }
+
+        FitPanel(count);
+    }
+
+    /// <summary>
+    /// The panel as tall as the rows its cells fill, with the template's bands above and below them: a single reward
+    /// is not left in a well drawn for two rows, and more rows grow the panel rather than spill out of it.
+    /// </summary>
+    private void FitPanel(int count)
+    {
+        var rewards = Get<Transform>((int)Transforms.Rewards);
+        if (rewards?.Owner.GetComponent<GridLayoutGroup>() is not { Rect: { } rect } grid
+            || rewards.Parent is not UiTransform panel)
+        {
+            return;
+        }
+
+        _panelBands ??= panel.SizeDelta.Y - rect.Height;
+        var step = grid.CellSize + grid.Spacing;
+        var columns = Math.Max(1, (int)((rect.Width + grid.Spacing.X) / step.X));
+        var rows = Math.Max(1, (count + columns - 1) / columns);
+        panel.SizeDelta = panel.SizeDelta with { Y = _panelBands.Value + rows * step.Y - grid.Spacing.Y };
     }
 
     private UI_RewardToast_Item Cell(int index)
