@@ -32,7 +32,8 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     public const int NotAwakenedEnough = 210408;
     public const int OnlyOnStage = 200028;
     public const string EquippedSprite = "UI_DefaultButton_round3";
-    public const string EquipSprite = "UI_YesButton_round";
+    // The skill's equip button keeps its cyan tint: the tutorial's equip step reads that colour to know it may point.
+    public const string EquipSprite = "UI_DefaultButton_round4";
     public const int DecomposeAwakening = 5;
     private const int NoLink = -1;
 
