@@ -107,6 +107,8 @@ public sealed class UI_Shop : UI_Popup
             updatedField = mileage != null ? [mileage] : [],
         });
         WhenMileageChanged();
+        // The labels follow the language from the start: the lists wait for the backend's time, the titles do not.
+        _locale.Attach(OnLanguageChanged);
         BackendStore.DoWithTime(BuildLists);
         return true;
     }
@@ -232,7 +234,6 @@ public sealed class UI_Shop : UI_Popup
                     break;
             }
         });
-        _locale.Attach(OnLanguageChanged);
     }
 
     private void MoveTab(Images tab, float y, Sprite? sprite)
