@@ -116,6 +116,29 @@ public sealed class InventoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void Merge_all_follows_copies_that_arrive_or_merge_elsewhere_while_the_bag_is_open()
+    {
+        var inventory = Open<UI_Inventory>(_session);
+        var mergeAll = inventory.GetImage((int)UI_Inventory.Images.B_MergeAll)!;
+        Assert.True(mergeAll.IsGrey);
+
+        // The field fights on under the bag, and its drops land in it.
+        Grant(CurrencyType.Weapon, DbUserItem<DbUserWeapon, DbWeapon>.MergeUnit, 1);
+        _session.Host.Step(2);
+        Assert.False(mergeAll.IsGrey);
+        inventory.OnTabClicked(UI_Inventory.Images.B_AccessoryTab);
+        Assert.True(mergeAll.IsGrey);
+        Grant(CurrencyType.Accessory, DbUserItem<DbUserAccessory, DbAccessory>.MergeUnit, 1);
+        _session.Host.Step(2);
+        Assert.False(mergeAll.IsGrey);
+
+        // The summon result's own merge-all leaves nothing to merge.
+        AccessoryController.I.MergeAll();
+        _session.Host.Step(2);
+        Assert.True(mergeAll.IsGrey);
+    }
+
+    [Fact]
     public void The_necklace_tab_holds_a_cell_per_necklace_seven_slots_and_opens_the_effect_summary()
     {
         var inventory = Open<UI_Inventory>(_session);

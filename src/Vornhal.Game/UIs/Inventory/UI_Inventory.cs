@@ -57,6 +57,7 @@ public sealed class UI_Inventory : UI_Popup
     private bool _isBodyCostume = true;
     private EventsManager? _canGrowthHandler;
     private EventsManager? _canMergeHandler;
+    private EventsManager? _gearMergeHandler;
     private Vector3 _positionSetter;
 
     public enum Objects
@@ -152,6 +153,11 @@ public sealed class UI_Inventory : UI_Popup
             handler = SetMergeAllNecklaceBlock,
             updatedController = [necklaces.CanMerge],
         });
+        _gearMergeHandler = new EventsManager(this, new EventsManager.Config
+        {
+            handler = SetMergeBlock,
+            updatedField = GearCounts(),
+        });
 
         if (_selected != null)
         {
@@ -194,6 +200,7 @@ public sealed class UI_Inventory : UI_Popup
     {
         _canGrowthHandler?.Reconnect(true);
         _canMergeHandler?.Reconnect(true);
+        _gearMergeHandler?.Reconnect(true);
     }
 
     protected override void OnHide()
@@ -201,6 +208,7 @@ public sealed class UI_Inventory : UI_Popup
         Check.ValueChanged = null;
         _canGrowthHandler?.Dispose();
         _canMergeHandler?.Dispose();
+        _gearMergeHandler?.Dispose();
     }
 
     public override void ClosePopupUI()
@@ -484,6 +492,18 @@ public sealed class UI_Inventory : UI_Popup
 
     private void Badge(string name, Data.Utils.DbField[] watched, Func<bool> isOn, LockType? lockType) =>
         Find(name)?.GetOrAddComponent<UI_Badge>().Set(watched, isOn, lockType);
+
+    /// <summary>
+    /// The copy counts of every weapon and accessory: a drop, a summon or a merge anywhere changes whether the open
+    /// tab can merge, while the bag stays open or lies hidden under another screen.
+    /// </summary>
+    private static Data.Utils.DbField[] GearCounts()
+    {
+        var counts = new List<Data.Utils.DbField>();
+        DbUserWeapon.ForEach(record => counts.Add(record.Count));
+        DbUserAccessory.ForEach(record => counts.Add(record.Count));
+        return [.. counts];
+    }
 
     private static void MakeCell(IDbEquipment row, Transform? parent, IUI_InventorySelected panel) =>
         Manager.UI.MakeSubItem<UI_Inventory_Item>(parent).SetInfo(row, panel);
