@@ -63,6 +63,9 @@ public static class StringMaker
         return text.ToString();
     }
 
+    /// <summary>Whole minutes in the language's own unit ("29분", "29m").</summary>
+    public static string GetMinuteString(int minutes) => LocalString.Format(MinuteTextId, minutes);
+
     /// <summary>One unit only: days, else hours (1 for a positive span under an hour, 0 otherwise).</summary>
     public static string GetDayTimeString(TimeSpan time)
     {

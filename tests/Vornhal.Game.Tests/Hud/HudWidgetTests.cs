@@ -5,6 +5,7 @@ using Controller.Play;
 using Data;
 using Data.DbEquipment;
 using Managers;
+using UIs.AdBuff;
 using UIs.Etc;
 using UIs.FieldMain;
 using Utils;
@@ -146,26 +147,88 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_gold_buff_of_125_seconds_shows_2m_1m_0m_then_ends_and_stops_the_icon()
+    public void A_gold_buff_of_125_seconds_shows_2_1_0_minutes_then_ends_and_stops_the_icon()
     {
         var buff = CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!;
         buff.LeftTime = 125;
         buff.IsUsing.Value = true;
         var widget = Manager.UI.Root.Transform.Find("UI_MainLeft")!.Owner.GetComponentInChildren<UI_MainAdBuff>()!;
         var item = _session.Host.World.Find("GoldBuff")!.GetComponent<UI_MainAdBuff_Item>()!;
-        Assert.Equal("2m", item.TimeText);
+        Assert.Equal(StringMaker.GetMinuteString(2), item.TimeText);
         Assert.True(widget.IsTurning);
         _session.Host.Seconds(5.5);
-        Assert.Equal("2m", item.TimeText);
+        Assert.Equal(StringMaker.GetMinuteString(2), item.TimeText);
         _session.Host.Seconds(1);
-        Assert.Equal("1m", item.TimeText);
+        Assert.Equal(StringMaker.GetMinuteString(1), item.TimeText);
         _session.Host.Seconds(60);
-        Assert.Equal("0m", item.TimeText);
+        Assert.Equal(StringMaker.GetMinuteString(0), item.TimeText);
         _session.Host.Seconds(60);
         Assert.False(buff.IsUsing.Value);
         Assert.False(item.SceneObject.ActiveSelf);
         Assert.False(widget.IsTurning);
     }
+
+    [Fact]
+    public void A_running_ad_buff_shows_its_time_and_todays_uses_again_after_a_restart()
+    {
+        OpenEverything();
+        var gold = WatchGoldAd();
+        Play(90);
+        Assert.Matches(@"^28:[0-5][0-9]$", BuffText(gold, UI_AdBuff_Item.Texts.T_WatchAd));
+        var today = BuffText(gold, UI_AdBuff_Item.Texts.T_UseCount);
+        Assert.Equal(LocalString.Format(UI_AdBuff_Item.UsesLeft, 4, 5), today);
+        Assert.Equal(StringMaker.GetMinuteString(28), FieldBuffTime());
+        Manager.UI.CloseAllPopupUI(false);
+        Play(6);
+
+        // Away for a minute between the quit and the start.
+        _session.Host.AdvanceClock(TimeSpan.FromMinutes(1));
+        _session.Restart();
+        _session.DismissUnlockNotices();
+        Manager.UI.CloseAllPopupUI(false);
+        Play(1);
+        var buff = CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!;
+        Assert.True(buff.IsUsing.Value);
+        Assert.InRange(buff.LeftTime, 1800 - 90 - 6 - 60 - 10, 1800 - 90 - 6 - 60);
+        Assert.Equal(StringMaker.GetMinuteString(buff.LeftTime / 60), FieldBuffTime());
+        gold = OpenAdBuffs().Items.First(i => i.Meta!.Id == AdBuffType.GoldBuff);
+        Play(1.5);
+        Assert.Matches(@"^2[67]:[0-5][0-9]$", BuffText(gold, UI_AdBuff_Item.Texts.T_WatchAd));
+        Assert.Equal(today, BuffText(gold, UI_AdBuff_Item.Texts.T_UseCount));
+        Play(60);
+        Assert.Equal(StringMaker.GetMinuteString(buff.LeftTime / 60), FieldBuffTime());
+    }
+
+    /// <summary>Plays on as the window does: frames and the wall clock together.</summary>
+    private void Play(double seconds)
+    {
+        _session.Host.AdvanceClock(TimeSpan.FromSeconds(seconds));
+        _session.Host.Seconds(seconds);
+    }
+
+    private UI_AdBuff OpenAdBuffs()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_AdBuff>();
+        _session.Host.Step(2);
+        return popup;
+    }
+
+    private UI_AdBuff_Item WatchGoldAd()
+    {
+        var gold = OpenAdBuffs().Items.First(i => i.Meta!.Id == AdBuffType.GoldBuff);
+        var button = gold.GetImage((int)UI_AdBuff_Item.Images.B_WatchAd)!.SceneObject;
+        Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+        _session.Host.Seconds(1);
+        Assert.True(CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!.IsUsing.Value);
+        return gold;
+    }
+
+    private static string BuffText(UI_AdBuff_Item item, UI_AdBuff_Item.Texts text) =>
+        item.GetText((int)text)!.Text;
+
+    private string FieldBuffTime() =>
+        _session.Host.World.Find("GoldBuff")!.GetComponent<UI_MainAdBuff_Item>()!.TimeText;
 
     [Fact]
     public void The_feed_shows_lines_a_twentieth_apart_newest_on_top_reuses_four_and_drops_them_under_a_popup()

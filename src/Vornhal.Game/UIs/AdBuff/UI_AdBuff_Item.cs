@@ -77,7 +77,7 @@ public sealed class UI_AdBuff_Item : UI_Base
         var time = Util.FindChild<Label>(SceneObject, "T_Time", true);
         if (time != null)
         {
-            time.Text = (row.Duration / SecondsPerMinute).ToString(CultureInfo.InvariantCulture) + "m";
+            time.Text = StringMaker.GetMinuteString(row.Duration / SecondsPerMinute);
         }
 
         SetSprite("IMG_Buff", row.Resource);

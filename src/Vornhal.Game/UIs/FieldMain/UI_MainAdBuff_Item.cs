@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Controller.Currency;
 using Controller.Infos;
 using Data;
@@ -24,6 +23,7 @@ public sealed class UI_MainAdBuff_Item : UI_Base
     private const int SecondsPerMinute = 60;
 
     private readonly HudSubscriptions _subscriptions = new();
+    private readonly LanguageSubscription _locale = new();
     private Label? _timeText;
     private DbUserAdBuff? _adBuff;
     private RoutineHandle _timeRoutine;
@@ -47,6 +47,7 @@ public sealed class UI_MainAdBuff_Item : UI_Base
         _adBuff = adBuff;
         WhenUsingChanged();
         _subscriptions.On(adBuff.IsUsing, WhenUsingChanged);
+        _locale.Attach(_ => WhenUsingChanged());
     }
 
     public void WhenUsingChanged()
@@ -73,14 +74,18 @@ public sealed class UI_MainAdBuff_Item : UI_Base
         _timeRoutine = Runtime.Current.Routines.Start(CountDown(_adBuff), null, SceneObject, RoutineTie.Destroy);
     }
 
-    protected override void OnDestroy() => _subscriptions.Clear();
+    protected override void OnDestroy()
+    {
+        _subscriptions.Clear();
+        _locale.Detach();
+    }
 
     private IEnumerator CountDown(DbUserAdBuff buff)
     {
         var remaining = buff.LeftTime;
         while (remaining > 0)
         {
-            SetText((remaining / SecondsPerMinute).ToString(CultureInfo.CurrentCulture) + "m");
+            SetText(StringMaker.GetMinuteString(remaining / SecondsPerMinute));
             var waits = remaining % SecondsPerMinute + 1;
             for (var i = 0; i < waits; i++)
             {
