@@ -1,3 +1,5 @@
+using Data;
+
 namespace Vornhal.Tools.Tests.TablesContent;
 
 /// <summary>Keys, counts and item chains that code indexes by position or by id ± 1.</summary>
@@ -57,7 +59,6 @@ public class KeysTests
     [InlineData("Play", 17)]
     [InlineData("Lock", 34)]
     [InlineData("Currency", 76)]
-    [InlineData("Stat", 37)]
     [InlineData("Dungeon", 7)]
     [InlineData("StageBase", 6)]
     [InlineData("AdBuff", 2)]
@@ -131,6 +132,8 @@ public class KeysTests
         var stats = Content["Stat"].Select(r => r.Id).ToList();
         Assert.DoesNotContain("Skill", stats);
         Assert.DoesNotContain("None", stats);
+        Assert.Equal(StatKinds.All.Where(s => StatKinds.Of(s).Unit != StatUnit.Unnamed).Select(s => s.ToString()),
+            stats);
         Assert.Equal(["Attack", "Hp", "CriticalProbability", "CriticalAttackBonus", "BossAttackBonus", "AttackBonus",
             "HpBonus"], Content["GoldStat"].Select(r => r.Id));
         Assert.Equal(Enumerable.Range(0, 7), Content["GoldStat"].Select(r => r.Int("Index")));

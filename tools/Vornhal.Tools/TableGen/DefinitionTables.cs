@@ -1,3 +1,5 @@
+using Data;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>The definition tables: costs, currencies, dungeons, grades, locks, play settings, powers, stats.</summary>
@@ -81,12 +83,11 @@ internal static class DefinitionTables
     private const string NewbieDayLock = "NewbieQuestDay";
 
     /// <summary>How a stat's stored value is scaled for display, by the unit it shows in.</summary>
-    private static readonly Dictionary<string, double> ShowMultiply = new(StringComparer.Ordinal)
+    private static double ShowMultiply(StatUnit unit) => unit switch
     {
-        ["plain"] = 1.0,
-        ["percent"] = 1.0,
-        ["permille"] = 0.1,
-        ["rate"] = 0.01,
+        StatUnit.Permille => 0.1,
+        StatUnit.Rate => 0.01,
+        _ => 1.0,
     };
 
     public static void Build(TableSet set)
@@ -264,20 +265,21 @@ internal static class DefinitionTables
     private static void BuildStats(TableSet set)
     {
         var table = set.Table("Stat", "Id NameId StaticNameId ShowMultiply IsPercent");
-        for (var number = 0; number < TableEnums.Stats.Length; number++)
+        foreach (var stat in StatKinds.All)
         {
-            var name = TableEnums.Stats[number];
-            if (name == "Skill")
+            var unit = StatKinds.Of(stat).Unit;
+            if (unit == StatUnit.Unnamed)
             {
                 continue;
             }
 
-            var (ko, en, unit) = KindLabels.Stats[name];
-            var format = unit == "plain" ? ($"{ko} {{0}}", $"{en} {{0}}")
-                : name == "SpecificSkillAttackBonus" ? ("{0} 피해 +{1}%", "{0} damage +{1}%")
+            var number = (int)stat;
+            var (ko, en) = KindLabels.Stat(stat);
+            var format = unit == StatUnit.Plain ? ($"{ko} {{0}}", $"{en} {{0}}")
+                : stat == StatType.SpecificSkillAttackBonus ? ("{0} 피해 +{1}%", "{0} damage +{1}%")
                 : ($"{ko} +{{0}}%", $"{en} +{{0}}%");
-            table.Add(name, set.Text("stats", StatFormatTextFirst + number, format),
-                set.Text("stats", StatNameTextFirst + number, ko, en), ShowMultiply[unit], unit != "plain");
+            table.Add(stat.ToString(), set.Text("stats", StatFormatTextFirst + number, format),
+                set.Text("stats", StatNameTextFirst + number, ko, en), ShowMultiply(unit), unit != StatUnit.Plain);
         }
     }
 }

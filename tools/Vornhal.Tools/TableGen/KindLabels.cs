@@ -1,3 +1,5 @@
+using Data;
+
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>
@@ -86,50 +88,54 @@ internal static class KindLabels
             ["BeadsOre"] = ("구슬 원석", "Bead Ore"),
         };
 
+    // Every named stat has an arm, so a stat added without its name is a compile error (CS8509).
+#pragma warning disable CS8524
     /// <summary>
-    /// Stat names and the unit a value shows in: "permille" x 0.1, "percent" as it is, "rate" x 0.01.
+    /// A stat's name, Korean first; its unit is the game's (<see cref="StatKinds"/>). A skill's own number and no
+    /// stat have none.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, (string Ko, string En, string Unit)> Stats =
-        new Dictionary<string, (string Ko, string En, string Unit)>(StringComparer.Ordinal)
-        {
-            ["Attack"] = ("공격력", "Attack", "plain"),
-            ["Hp"] = ("체력", "HP", "plain"),
-            ["CriticalProbability"] = ("치명타 확률", "Critical Chance", "permille"),
-            ["CriticalAttackBonus"] = ("치명타 피해", "Critical Damage", "permille"),
-            ["StageExpEarn"] = ("경험치 획득량", "Experience Gain", "rate"),
-            ["StageGoldEarn"] = ("골드 획득량", "Gold Gain", "rate"),
-            ["MoveSpeedBonus"] = ("이동 속도", "Move Speed", "permille"),
-            ["AttackSpeedBonus"] = ("공격 속도", "Attack Speed", "permille"),
-            ["StageGrowthEarn"] = ("강화석 획득량", "Growth Stone Gain", "percent"),
-            ["BlackMarketDungeonEarn"] = ("암시장 던전 보상", "Black Market Dungeon Rewards", "percent"),
-            ["SkillGrowthDungeonEarn"] = ("스킬 던전 보상", "Skill Dungeon Rewards", "percent"),
-            ["DiaDungeonEarn"] = ("다이아 던전 보상", "Dia Dungeon Rewards", "percent"),
-            ["AwakeningDungeonEarn"] = ("각성 던전 보상", "Awakening Dungeon Rewards", "percent"),
-            ["BossAttackBonus"] = ("보스 피해", "Boss Damage", "permille"),
-            ["SpecificSkillAttackBonus"] = ("특정 스킬 피해", "Specific Skill Damage", "percent"),
-            ["SkillAttackBonus"] = ("스킬 피해", "Skill Damage", "permille"),
-            ["DashAttackBonus"] = ("돌진 피해", "Dash Damage", "percent"),
-            ["FinalAttackBonus"] = ("최종 공격력 증가", "Final Attack Boost", "permille"),
-            ["FinalHpBonus"] = ("최종 체력 증가", "Final HP Boost", "permille"),
-            ["AwakeningAttackBonus"] = ("각성 공격력", "Awakened Attack", "percent"),
-            ["AwakeningHpBonus"] = ("각성 체력", "Awakened HP", "percent"),
-            ["PetAttackBonus"] = ("펫 공격력", "Pet Attack", "permille"),
-            ["PetHpBonus"] = ("펫 체력", "Pet HP", "permille"),
-            ["StageItemRate"] = ("아이템 획득률", "Item Drop Rate", "percent"),
-            ["DebuffMonsterHp"] = ("몬스터 체력 감소", "Monster HP Down", "permille"),
-            ["DebuffMonsterAttack"] = ("몬스터 공격력 감소", "Monster Attack Down", "permille"),
-            ["AttackBonus"] = ("공격력 증가", "Attack Boost", "percent"),
-            ["HpBonus"] = ("체력 증가", "HP Boost", "percent"),
-            ["PotentialAttackBonus"] = ("잠재 공격력", "Potential Attack", "permille"),
-            ["PotentialHpBonus"] = ("잠재 체력", "Potential HP", "permille"),
-            ["AbilityGoldEarn"] = ("추가 골드 획득", "Bonus Gold", "percent"),
-            ["AbilityExpEarn"] = ("추가 경험치 획득", "Bonus Experience", "percent"),
-            ["RelicAttackBonus"] = ("유물 공격력", "Relic Attack", "permille"),
-            ["RelicHpBonus"] = ("유물 체력", "Relic HP", "permille"),
-            ["NecklaceAttackBonus"] = ("목걸이 공격력", "Necklace Attack", "permille"),
-            ["NecklaceHpBonus"] = ("목걸이 체력", "Necklace HP", "permille"),
-            ["NormalAttackBonus"] = ("일반 공격 피해", "Normal Attack Damage", "permille"),
-        };
+    public static (string Ko, string En) Stat(StatType stat) => stat switch
+    {
+        StatType.Attack => ("공격력", "Attack"),
+        StatType.Hp => ("체력", "HP"),
+        StatType.CriticalProbability => ("치명타 확률", "Critical Chance"),
+        StatType.CriticalAttackBonus => ("치명타 피해", "Critical Damage"),
+        StatType.StageExpEarn => ("경험치 획득량", "Experience Gain"),
+        StatType.StageGoldEarn => ("골드 획득량", "Gold Gain"),
+        StatType.MoveSpeedBonus => ("이동 속도", "Move Speed"),
+        StatType.AttackSpeedBonus => ("공격 속도", "Attack Speed"),
+        StatType.StageGrowthEarn => ("강화석 획득량", "Growth Stone Gain"),
+        StatType.BlackMarketDungeonEarn => ("암시장 던전 보상", "Black Market Dungeon Rewards"),
+        StatType.SkillGrowthDungeonEarn => ("스킬 던전 보상", "Skill Dungeon Rewards"),
+        StatType.DiaDungeonEarn => ("다이아 던전 보상", "Dia Dungeon Rewards"),
+        StatType.AwakeningDungeonEarn => ("각성 던전 보상", "Awakening Dungeon Rewards"),
+        StatType.BossAttackBonus => ("보스 피해", "Boss Damage"),
+        StatType.SpecificSkillAttackBonus => ("특정 스킬 피해", "Specific Skill Damage"),
+        StatType.SkillAttackBonus => ("스킬 피해", "Skill Damage"),
+        StatType.DashAttackBonus => ("돌진 피해", "Dash Damage"),
+        StatType.FinalAttackBonus => ("최종 공격력 증가", "Final Attack Boost"),
+        StatType.FinalHpBonus => ("최종 체력 증가", "Final HP Boost"),
+        StatType.AwakeningAttackBonus => ("각성 공격력", "Awakened Attack"),
+        StatType.AwakeningHpBonus => ("각성 체력", "Awakened HP"),
+        StatType.PetAttackBonus => ("펫 공격력", "Pet Attack"),
+        StatType.PetHpBonus => ("펫 체력", "Pet HP"),
+        StatType.StageItemRate => ("아이템 획득률", "Item Drop Rate"),
+        StatType.DebuffMonsterHp => ("몬스터 체력 감소", "Monster HP Down"),
+        StatType.DebuffMonsterAttack => ("몬스터 공격력 감소", "Monster Attack Down"),
+        StatType.AttackBonus => ("공격력 증가", "Attack Boost"),
+        StatType.HpBonus => ("체력 증가", "HP Boost"),
+        StatType.PotentialAttackBonus => ("잠재 공격력", "Potential Attack"),
+        StatType.PotentialHpBonus => ("잠재 체력", "Potential HP"),
+        StatType.AbilityGoldEarn => ("추가 골드 획득", "Bonus Gold"),
+        StatType.AbilityExpEarn => ("추가 경험치 획득", "Bonus Experience"),
+        StatType.RelicAttackBonus => ("유물 공격력", "Relic Attack"),
+        StatType.RelicHpBonus => ("유물 체력", "Relic HP"),
+        StatType.NecklaceAttackBonus => ("목걸이 공격력", "Necklace Attack"),
+        StatType.NecklaceHpBonus => ("목걸이 체력", "Necklace HP"),
+        StatType.NormalAttackBonus => ("일반 공격 피해", "Normal Attack Damage"),
+        StatType.Skill or StatType.None => throw new ArgumentOutOfRangeException(nameof(stat), stat, "has no name"),
+    };
+#pragma warning restore CS8524
 
     public static readonly IReadOnlyDictionary<string, (string Ko, string En)> Locks =
         new Dictionary<string, (string Ko, string En)>(StringComparer.Ordinal)

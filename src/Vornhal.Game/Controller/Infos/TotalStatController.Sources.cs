@@ -18,68 +18,33 @@ namespace Controller.Infos;
 /// <summary>Where each total comes from: its base, its own sources and the sums every stat gets.</summary>
 public sealed partial class TotalStatController
 {
-    /// <summary>The base of every stat that keeps a total.</summary>
-    public static IReadOnlyDictionary<StatType, long> Defaults { get; } = new Dictionary<StatType, long>
-    {
-        [StatType.Attack] = 0,
-        [StatType.Hp] = 0,
-        [StatType.CriticalProbability] = 0,
-        [StatType.CriticalAttackBonus] = 1000,
-        [StatType.StageExpEarn] = 10000,
-        [StatType.StageGoldEarn] = 10000,
-        [StatType.MoveSpeedBonus] = 1000,
-        [StatType.AttackSpeedBonus] = 1000,
-        [StatType.StageGrowthEarn] = 100,
-        [StatType.BlackMarketDungeonEarn] = 100,
-        [StatType.SkillGrowthDungeonEarn] = 100,
-        [StatType.DiaDungeonEarn] = 100,
-        [StatType.AwakeningDungeonEarn] = 100,
-        [StatType.BossAttackBonus] = 1000,
-        [StatType.SkillAttackBonus] = 1000,
-        [StatType.DashAttackBonus] = 100,
-        [StatType.FinalAttackBonus] = 1000,
-        [StatType.FinalHpBonus] = 1000,
-        [StatType.AwakeningAttackBonus] = 100,
-        [StatType.AwakeningHpBonus] = 100,
-        [StatType.PetAttackBonus] = 1000,
-        [StatType.PetHpBonus] = 1000,
-        [StatType.StageItemRate] = 100,
-        [StatType.DebuffMonsterHp] = 0,
-        [StatType.DebuffMonsterAttack] = 0,
-        [StatType.AttackBonus] = 100,
-        [StatType.HpBonus] = 100,
-        [StatType.PotentialAttackBonus] = 1000,
-        [StatType.PotentialHpBonus] = 1000,
-        [StatType.AbilityGoldEarn] = 100,
-        [StatType.AbilityExpEarn] = 100,
-        [StatType.RelicAttackBonus] = 1000,
-        [StatType.RelicHpBonus] = 1000,
-        [StatType.NecklaceAttackBonus] = 1000,
-        [StatType.NecklaceHpBonus] = 1000,
-        [StatType.NormalAttackBonus] = 1000,
-    };
+    /// <summary>The base of every stat that keeps a total (<see cref="StatKind.Base"/>).</summary>
+    public static IReadOnlyDictionary<StatType, long> Defaults { get; } = StatKinds.All
+        .Where(s => StatKinds.Of(s).Base != null).ToDictionary(s => s, s => StatKinds.Of(s).Base!.Value);
 
     private long CalculateStat(StatType t) => Defaults[t] + OwnSources(t) + Titles(t) + GearAwakening<DbUserWeapon,
             DbWeapon>(t) + GearAwakening<DbUserAccessory, DbAccessory>(t) + SkillAwakening(t) + PetAwakening(t)
         + Costumes(t) + AdBuffs(t) + AbilityLines(t) + AbilityRunes(t) + Relics(t) + Necklaces(t);
 
-    private long OwnSources(StatType t) => t switch
+    private long OwnSources(StatType t)
     {
-        StatType.Attack => Bible(true) + Gold(t) + Points(t),
-        StatType.Hp => Bible(false) + Gold(t) + Points(t),
-        StatType.CriticalProbability or StatType.CriticalAttackBonus => Gold(t) + Points(t),
-        StatType.StageExpEarn or StatType.StageGoldEarn or StatType.DashAttackBonus or StatType.DebuffMonsterAttack
-            or StatType.DebuffMonsterHp => Points(t),
-        StatType.BossAttackBonus => Gold(t),
-        StatType.AttackBonus => Gold(t) + OwnedWeapons() + EquippedWeapon(),
-        StatType.HpBonus => Gold(t) + OwnedAccessories() + EquippedAccessory(),
-        StatType.FinalAttackBonus => Promotion(true),
-        StatType.FinalHpBonus => Promotion(false),
-        StatType.PetAttackBonus => EquippedPets(true),
-        StatType.PetHpBonus => EquippedPets(false),
-        StatType.NecklaceHpBonus => OwnedNecklaceHp(),
-        _ => 0,
-    };
+        var own = StatKinds.Of(t).Sources;
+        long sum = 0;
+        sum += Has(own, StatSources.Gold) ? Gold(t) : 0;
+        sum += Has(own, StatSources.Points) ? Points(t) : 0;
+        sum += Has(own, StatSources.BibleAttack) ? Bible(true) : 0;
+        sum += Has(own, StatSources.BibleHp) ? Bible(false) : 0;
+        sum += Has(own, StatSources.Weapons) ? OwnedWeapons() + EquippedWeapon() : 0;
+        sum += Has(own, StatSources.Accessories) ? OwnedAccessories() + EquippedAccessory() : 0;
+        sum += Has(own, StatSources.PromotionAttack) ? Promotion(true) : 0;
+        sum += Has(own, StatSources.PromotionHp) ? Promotion(false) : 0;
+        sum += Has(own, StatSources.PetsAttack) ? EquippedPets(true) : 0;
+        sum += Has(own, StatSources.PetsHp) ? EquippedPets(false) : 0;
+        sum += Has(own, StatSources.OwnedNecklacesHp) ? OwnedNecklaceHp() : 0;
+        return sum;
+    }
+
+    private static bool Has(StatSources own, StatSources source) => (own & source) != 0;
 
     private long Bible(bool attack)
     {
@@ -92,9 +57,10 @@ public sealed partial class TotalStatController
         return row == null ? 0 : attack ? row.Attack : row.Hp;
     }
 
-    private static long Gold(StatType t) => DbUserStat.Get(0) == null || !StatTypes.IsGold(t)
-        ? 0
-        : StatController.Get(t).value;
+    private static long Gold(StatType t) =>
+        DbUserStat.Get(0) == null || !Has(StatKinds.Of(t).Sources, StatSources.Gold)
+            ? 0
+            : StatController.Get(t).value;
 
     private static long Points(StatType t) =>
         DbUserLevelPoint.Get(0) == null ? 0 : LevelPointController.Find(t)?.value ?? 0;
@@ -341,12 +307,5 @@ public sealed partial class TotalStatController
             }
         });
         return sum;
-    }
-
-    /// <summary>The seven stats bought with gold.</summary>
-    private static class StatTypes
-    {
-        public static bool IsGold(StatType t) => t is StatType.Attack or StatType.Hp or StatType.CriticalProbability
-            or StatType.CriticalAttackBonus or StatType.AttackBonus or StatType.HpBonus or StatType.BossAttackBonus;
     }
 }

@@ -45,22 +45,8 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     private const string Percent = "%";
     private const char LineBreak = '\n';
 
-    private static readonly StatType[] ShowStat =
-    [
-        StatType.Attack, StatType.Hp, StatType.CriticalProbability, StatType.CriticalAttackBonus,
-        StatType.AttackBonus, StatType.PetAttackBonus, StatType.AwakeningAttackBonus, StatType.FinalAttackBonus,
-        StatType.PotentialAttackBonus, StatType.RelicAttackBonus, StatType.NecklaceAttackBonus, StatType.HpBonus,
-        StatType.PetHpBonus, StatType.AwakeningHpBonus, StatType.FinalHpBonus, StatType.PotentialHpBonus,
-        StatType.RelicHpBonus, StatType.NecklaceHpBonus, StatType.NormalAttackBonus, StatType.DashAttackBonus,
-        StatType.SkillAttackBonus, StatType.BossAttackBonus, StatType.DebuffMonsterAttack, StatType.DebuffMonsterHp,
-        StatType.AttackSpeedBonus, StatType.MoveSpeedBonus, StatType.StageGoldEarn, StatType.AbilityGoldEarn,
-        StatType.StageExpEarn, StatType.AbilityExpEarn, StatType.StageGrowthEarn, StatType.StageItemRate,
-        StatType.BlackMarketDungeonEarn, StatType.DiaDungeonEarn, StatType.SkillGrowthDungeonEarn,
-        StatType.AwakeningDungeonEarn,
-    ];
-
     private EventsManager? _profileEventManager;
-    private readonly List<StatType> _showStat = [.. ShowStat];
+    private readonly List<StatType> _showStat = [.. StatKinds.Shown];
     private readonly LanguageSubscription _language = new();
 
     private enum Texts
