@@ -7,6 +7,8 @@
 #   ./dev.sh calibrate [--every N] [--out F]   the power at which a grown hero wins each stage, dungeon and trial,
 #                                              against what each asks, for four builds (--out: the raw lines)
 #   ./dev.sh bench [NAME…]                     the performance figures (Release build)
+#   ./dev.sh server-bench [--servers N] [--players N] [--seconds N]  the server's load bench: a PostgreSQL of its
+#                                              own and N server processes on it (2 servers, 3,000 players, 120 s)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
 #   ./dev.sh window-soak memory|kills [...]    the real window: its memory over half an hour, or 50 SIGKILLs
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
@@ -23,6 +25,30 @@ case "$command" in
   shots | tablegen | battleart | itemart) ;;
   play | calibrate | soak) tool=Vornhal.Players ;;
   bench) tool=Vornhal.Benches ;;
+  server-bench)
+    shift
+    if [ -z "${VORNHAL_BUILT:-}" ]; then
+      build_log="$(mktemp)"
+      dotnet build src/Vornhal.Server -c Release -v quiet -nologo >"$build_log" 2>&1 \
+        || { cat "$build_log" >&2; rm -f "$build_log"; exit 1; }
+      rm -f "$build_log"
+    fi
+    # The scale the servers are held to, unless the command line says otherwise.
+    defaults=()
+    for option in "--servers 2" "--players 3000" "--seconds 120"; do
+      [[ " $* " == *" ${option% *} "* ]] || defaults+=($option)
+    done
+    . tools/temp-postgres.sh
+    trap temp_postgres_stop EXIT
+    # Room for every server's pool of connections; each server takes at most 48 at once.
+    temp_postgres_start 55460 55480 max_connections=300 || exit 1
+    echo "PostgreSQL $temp_postgres_version on 127.0.0.1:$temp_postgres_port; load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
+    status=0
+    VORNHAL_POSTGRES="$temp_postgres_url" dotnet src/Vornhal.Server/bin/Release/net10.0/vornhal-server.dll bench \
+      "${defaults[@]}" "$@" || status=$?
+    echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
+    exit "$status"
+    ;;
   wiring)
     # The check reads the shipped assemblies, and the tests' and tools' to tell what only they observe, so the
     # whole solution is built (the hosts build the game and the engine).
@@ -35,7 +61,7 @@ case "$command" in
     ;;
   window-soak) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
   *)
-    sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

@@ -30,62 +30,13 @@ fi
 
 # A PostgreSQL of its own for the server's contract tests: on loopback, in a temporary folder, stopped at the end.
 # Without one those tests report themselves skipped.
-pg_bin=""
-if command -v pg_config >/dev/null 2>&1 && [ -x "$(pg_config --bindir)/initdb" ]; then
-  pg_bin="$(pg_config --bindir)"
-fi
-for dir in /usr/lib/postgresql/*/bin; do
-  [ -z "$pg_bin" ] && [ -x "$dir/initdb" ] && pg_bin="$dir"
-done
-[ -z "$pg_bin" ] && command -v initdb >/dev/null 2>&1 && pg_bin="$(dirname "$(command -v initdb)")"
-
-pg_dir=""
-stop_postgres() {
-  if [ -n "$pg_dir" ]; then
-    as_pg "$pg_bin/pg_ctl" -D "$pg_dir/data" -m fast -w stop >/dev/null 2>&1 || true
-    rm -rf "$pg_dir"
-  fi
-}
-
-# The server refuses to run as root, so root runs it as an unprivileged user.
-as_pg() {
-  if [ "$(id -u)" -ne 0 ]; then
-    "$@"
-  elif id postgres >/dev/null 2>&1; then
-    runuser -u postgres -- "$@"
-  else
-    runuser -u nobody -- "$@"
-  fi
-}
-
-if [ -n "$pg_bin" ]; then
-  pg_dir="$(mktemp -d "${TMPDIR:-/tmp}/vornhal-pg.XXXXXX")"
-  trap stop_postgres EXIT
-  chmod 755 "$pg_dir"
-  pg_password="$(head -c 18 /dev/urandom | od -An -tx1 | tr -d ' \n')"
-  printf '%s\n' "$pg_password" >"$pg_dir/password"
-  [ "$(id -u)" -eq 0 ] && chown "$(as_pg id -u):$(as_pg id -g)" "$pg_dir" "$pg_dir/password"
-  chmod 600 "$pg_dir/password"
-  started=""
-  if as_pg "$pg_bin/initdb" -D "$pg_dir/data" -U vornhal --pwfile="$pg_dir/password" --auth=scram-sha-256 \
-       -E UTF8 --no-locale >"$pg_dir/initdb.log" 2>&1; then
-    for port in $(seq 55432 55452); do
-      if as_pg "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 30 \
-           -o "-c listen_addresses=127.0.0.1 -p $port -k $pg_dir -c max_connections=300" start >/dev/null 2>&1; then
-        started="$port"
-        break
-      fi
-    done
-  fi
-  if [ -n "$started" ]; then
-    export VORNHAL_TEST_POSTGRES="Host=127.0.0.1;Port=$started;Username=vornhal;Password=$pg_password;Database=postgres"
-    echo "test.sh: PostgreSQL $("$pg_bin/postgres" --version | awk '{print $3}') on 127.0.0.1:$started"
-  else
-    echo "test.sh: PostgreSQL did not start (see below); its tests are skipped" >&2
-    tail -n 5 "$pg_dir/initdb.log" "$pg_dir/server.log" 2>/dev/null >&2 || true
-  fi
+. tools/temp-postgres.sh
+trap temp_postgres_stop EXIT
+if temp_postgres_start 55432 55452 max_connections=300; then
+  export VORNHAL_TEST_POSTGRES="$temp_postgres_url"
+  echo "test.sh: PostgreSQL $temp_postgres_version on 127.0.0.1:$temp_postgres_port"
 else
-  echo "test.sh: no PostgreSQL found; its tests are skipped" >&2
+  echo "test.sh: without PostgreSQL its tests are skipped" >&2
 fi
 
 # Arguments (a filter, a logger) go to one plain run of dotnet test.
@@ -102,7 +53,7 @@ parallel="${VORNHAL_TEST_JOBS:-$(nproc 2>/dev/null || echo 4)}"
 shards="${VORNHAL_TEST_SHARDS:-$((parallel * 2))}"
 sharded=Vornhal.Game.Tests
 logs="$(mktemp -d "${TMPDIR:-/tmp}/vornhal-tests.XXXXXX")"
-trap 'rm -rf "$logs"; stop_postgres' EXIT
+trap 'rm -rf "$logs"; temp_postgres_stop' EXIT
 
 # One line per test, "    Namespace.Class.Method" with a theory's arguments after it.
 list_classes() {

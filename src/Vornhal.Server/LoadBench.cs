@@ -8,23 +8,25 @@ using System.Text.Json;
 using Dapper;
 using Vornhal.Backend.Contract;
 using Vornhal.Backend.Service;
+using static System.FormattableString;
 
 namespace Vornhal.Server;
 
 /// <summary>
-/// A bounded load on a real server over loopback: players on the game's own traffic (every 5 s the device and
-/// kick reads, the time, the seven-key save, a statistic post and a log post; mail every 60 s; the card at the
-/// start), then
-/// leaderboard pages and own ranks among many ranked players. It fills the store with its players, so it runs on
-/// an empty store only.
+/// A bounded load on real server processes over loopback: players on the game's own traffic (every 5 s the device
+/// and kick reads, the time, the save, a statistic post and a log post; mail every 60 s; the card at the start),
+/// then leaderboard pages and own ranks among many ranked players. It starts the servers itself, each the
+/// <c>serve</c> command on the same store, and sends each player's cycles to them in turn, as a balancer that keeps
+/// no player on one server. It fills the store with its players, so it runs on an empty store only.
 /// </summary>
 public sealed class LoadBench
 {
     public const int DefaultPlayers = 1000;
     public const int DefaultSeconds = 30;
     public const int DefaultRanked = 100_000;
+    public const int DefaultServers = 1;
 
-    /// <summary>Bounds the figures are held to, in milliseconds.</summary>
+    /// <summary>Bounds the figures are held to, in milliseconds: each kind of the players' requests, and the board.</summary>
     public const double CycleP99Bound = 100;
 
     public const double ReadBound = 50;
@@ -35,6 +37,7 @@ public sealed class LoadBench
     private const int Reads = 200;
     private const int LoginsAtOnce = 32;
     private const int SecretBytes = 32;
+    private const int LineBytes = 8;
     private const string ForwardedFor = "X-Forwarded-For";
 
     /// <summary>Stage values of the ranked players; many share one, as on a real board.</summary>
@@ -47,31 +50,59 @@ public sealed class LoadBench
         ("Ability", 500), ("Relic", 400),
     ];
 
+    // The kinds of request, in the order the figures are printed.
+    private const string Login = "login";
+    private const string Card = "card";
+    private const string Device = "read DeviceId";
+    private const string Kicks = "read KickUser";
+    private const string Time = "time";
+    private const string Save = "save";
+    private const string Stage = "post Stage";
+    private const string Log = "log";
+    private const string MailIds = "read MailId";
+    private const string Mail = "read Mail";
+    private const string Page = "page of 20";
+    private const string Rank = "own rank";
+
+    private static readonly string[] Kinds = [Login, Card, Device, Kicks, Time, Save, Stage, Log, MailIds, Mail, Page, Rank];
+
+    /// <summary>The players' own traffic, held to <see cref="CycleP99Bound"/>; the logins come at once before it.</summary>
+    private static readonly string[] CycleKinds = [Card, Device, Kicks, Time, Save, Stage, Log, MailIds, Mail];
+
+    private static readonly string[] BoardKinds = [Page, Rank];
+
     private readonly ServerOptions _options;
     private readonly int _players;
     private readonly TimeSpan _length;
     private readonly int _ranked;
+    private readonly int _serverCount;
     private readonly TextWriter _out;
     private readonly HttpClient _http = new();
-    private Uri _endpoint = null!;
+    private BenchServer[] _servers = [];
     private int _errors;
-    private int _serverErrors;
 
-    public LoadBench(ServerOptions options, int players, int seconds, int ranked, TextWriter output)
+    public LoadBench(ServerOptions options, int players, int seconds, int ranked, int servers, TextWriter output)
     {
-        _options = options with { Urls = "http://127.0.0.1:0" };
+        _options = options;
         _players = players;
         _length = TimeSpan.FromSeconds(seconds);
         _ranked = ranked;
+        _serverCount = servers;
         _out = output;
     }
 
     /// <returns>0 when every request succeeded within the bounds.</returns>
     public async Task<int> Run()
     {
-        if (_players < 1 || _ranked < PageSize)
+        if (_players < 1 || _ranked < PageSize || _serverCount < 1)
         {
-            _out.WriteLine($"refused: at least 1 player and {PageSize} ranked ones");
+            _out.WriteLine($"refused: at least 1 player, {PageSize} ranked ones and 1 server");
+            return 1;
+        }
+
+        if (_serverCount > 1 && _options.Postgres == null)
+        {
+            _out.WriteLine("refused: several servers share a PostgreSQL database, not a data folder's file");
             return 1;
         }
 
@@ -91,33 +122,115 @@ public sealed class LoadBench
             _out.WriteLine($"{_ranked} ranked players made in {seeding.Elapsed.TotalSeconds:F1} s");
         }
 
-        await using var app = ServerApp.Build(_options);
-        await app.StartAsync();
-        _endpoint = new Uri(new Uri(app.Urls.First()), BackendWire.Path);
+        var servers = new List<BenchServer>();
+        try
+        {
+            for (var i = 1; i <= _serverCount; i++)
+            {
+                servers.Add(await BenchServer.Start(i, _options, _out));
+            }
 
-        var tickets = await LogIn();
-        var cycle = await SaveCycles(tickets);
-        var pages = new List<double>();
-        var ranks = new List<double>();
+            _servers = [.. servers];
+            return await Drive();
+        }
+        finally
+        {
+            foreach (var server in servers)
+            {
+                server.Dispose();
+            }
+        }
+    }
+
+    private async Task<int> Drive()
+    {
+        var (tickets, samples) = await LogIn();
+        var driver = Process.GetCurrentProcess();
+        var cpuBefore = ProcessorTimes(driver);
+        var watch = Stopwatch.StartNew();
+        var (cycle, lateness) = await SaveCycles(tickets);
+        var elapsed = watch.Elapsed;
+        var cpuAfter = ProcessorTimes(driver);
+        samples.AddRange(cycle);
+
         var random = new Random(1);
         for (var i = 0; i < Reads; i++)
         {
-            pages.Add(await Timed(tickets[0], new GetLeaderboard("Stage", random.Next(_ranked - PageSize), PageSize)));
+            var server = i % _servers.Length;
+            samples.Add(await Timed(Page, server, tickets[0],
+                new GetLeaderboard("Stage", random.Next(_ranked - PageSize), PageSize)));
             var someone = "ranked-" + random.Next(1, _ranked + 1).ToString(CultureInfo.InvariantCulture);
-            ranks.Add(await Timed(tickets[0], new GetLeaderboardAroundPlayer("Stage", someone, 1)));
+            samples.Add(await Timed(Rank, server, tickets[0], new GetLeaderboardAroundPlayer("Stage", someone, 1)));
         }
 
-        await app.StopAsync();
-        _out.WriteLine($"save cycle, {_players} players, {_length.TotalSeconds:F0} s: {cycle.Count} requests, " +
-                       $"{_errors} errors ({_serverErrors} answered 500), {Figures(cycle)}");
-        _out.WriteLine($"leaderboard page of {PageSize} among {_ranked}: {Figures(pages)}");
-        _out.WriteLine($"own rank among {_ranked}: {Figures(ranks)}");
-        var within = _errors == 0 && Percentile(cycle, 0.99) < CycleP99Bound &&
-                     Percentile(pages, 0.99) < ReadBound && Percentile(ranks, 0.99) < ReadBound;
+        return Report(samples, elapsed, lateness, cpuBefore, cpuAfter);
+    }
+
+    private TimeSpan[] ProcessorTimes(Process driver)
+    {
+        driver.Refresh();
+        return [driver.TotalProcessorTime, .. _servers.Select(s => s.ProcessorTime)];
+    }
+
+    private int Report(List<Sample> samples, TimeSpan elapsed, List<double> lateness, TimeSpan[] cpuBefore,
+        TimeSpan[] cpuAfter)
+    {
+        var inCycle = samples.Count(s => CycleKinds.Contains(s.Kind));
+        var serverErrors = samples.Count(s => s.Status >= 500);
+        _out.WriteLine(
+            Invariant($"{_players} players on {_servers.Length} server(s) for {_length.TotalSeconds:F0} s: ") +
+            Invariant($"{samples.Count} requests ({inCycle / elapsed.TotalSeconds:F0} a second in the cycle), ") +
+            Invariant($"{_errors} errors, {serverErrors} answered 5xx"));
+        _out.WriteLine($"{"request",-14} {"server",6} {"count",8} {"errors",6} {"5xx",5} " +
+                       $"{"p50",8} {"p95",8} {"p99",8} {"max",8} ms");
+        var within = _errors == 0;
+        foreach (var kind in Kinds)
+        {
+            var ofKind = samples.Where(s => s.Kind == kind).ToList();
+            if (ofKind.Count == 0)
+            {
+                continue;
+            }
+
+            if (_servers.Length > 1)
+            {
+                for (var server = 0; server < _servers.Length; server++)
+                {
+                    Row(kind, (server + 1).ToString(CultureInfo.InvariantCulture),
+                        ofKind.Where(s => s.Server == server).ToList());
+                }
+            }
+
+            var p99 = Row(kind, "all", ofKind);
+            var bound = CycleKinds.Contains(kind) ? CycleP99Bound : BoardKinds.Contains(kind) ? ReadBound : double.NaN;
+            within &= !(p99 >= bound);
+        }
+
+        _out.WriteLine(
+            Invariant($"driver: a cycle began p50 {Percentile(lateness, 0.5):F1} / p99 ") +
+            Invariant($"{Percentile(lateness, 0.99):F1} ms late; processor time in the cycle: driver ") +
+            Invariant($"{(cpuAfter[0] - cpuBefore[0]).TotalSeconds:F0} s, ") +
+            string.Join(", ", _servers.Select((s, i) =>
+                Invariant($"server {s.Number} {(cpuAfter[i + 1] - cpuBefore[i + 1]).TotalSeconds:F0} s"))) +
+            Invariant($" in {elapsed.TotalSeconds:F0} s"));
         _out.WriteLine(within
-            ? $"within bounds (no error, save cycle p99 < {CycleP99Bound} ms, reads p99 < {ReadBound} ms)"
+            ? $"within bounds (no error, each request's p99 < {CycleP99Bound} ms, the board's < {ReadBound} ms)"
             : "OUT OF BOUNDS");
         return within ? 0 : 1;
+    }
+
+    /// <returns>The p99 of <paramref name="samples"/>.</returns>
+    private double Row(string kind, string server, List<Sample> samples)
+    {
+        var times = samples.Select(s => s.Milliseconds).ToList();
+        times.Sort();
+        var p99 = Percentile(times, 0.99);
+        var errors = samples.Count(s => s.Status != (int)HttpStatusCode.OK);
+        _out.WriteLine(
+            Invariant($"{kind,-14} {server,6} {samples.Count,8} {errors,6} {samples.Count(s => s.Status >= 500),5} ") +
+            Invariant($"{Percentile(times, 0.5),8:F1} {Percentile(times, 0.95),8:F1} {p99,8:F1} ") +
+            Invariant($"{Percentile(times, 1),8:F1}"));
+        return p99;
     }
 
     /// <summary>
@@ -149,9 +262,10 @@ public sealed class LoadBench
             return 0;
         });
 
-    private async Task<string[]> LogIn()
+    private async Task<(string[] Tickets, List<Sample> Samples)> LogIn()
     {
         var tickets = new string[_players];
+        var samples = new Sample[_players];
         using var gate = new SemaphoreSlim(LoginsAtOnce);
         var logins = new Task[_players];
         for (var i = 0; i < _players; i++)
@@ -165,9 +279,11 @@ public sealed class LoadBench
                     var secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(SecretBytes));
                     var login = new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
                         "bench-" + n.ToString(CultureInfo.InvariantCulture), true, secret);
-                    var (ok, answer) = await Send(null, login, AddressOf(n));
+                    var watch = Stopwatch.StartNew();
+                    var (status, answer) = await Send(n % _servers.Length, null, login, AddressOf(n));
+                    samples[n] = new Sample(Login, n % _servers.Length, watch.Elapsed.TotalMilliseconds, status);
                     // A failed login is counted; that player's requests then fail too and are counted as well.
-                    tickets[n] = ok
+                    tickets[n] = status == (int)HttpStatusCode.OK
                         ? JsonSerializer.Deserialize<LoginResult>(answer, BackendWire.Options)!.SessionTicket
                         : "";
                 }
@@ -179,10 +295,10 @@ public sealed class LoadBench
         }
 
         await Task.WhenAll(logins);
-        return tickets;
+        return (tickets, [.. samples]);
     }
 
-    private async Task<List<double>> SaveCycles(string[] tickets)
+    private async Task<(List<Sample> Samples, List<double> Lateness)> SaveCycles(string[] tickets)
     {
         var save = new Dictionary<string, string>();
         foreach (var (key, length) in SaveKeys)
@@ -195,64 +311,84 @@ public sealed class LoadBench
             ["RankingInfo"] = "{\"level\":40,\"title\":3,\"profile\":2,\"stage\":120,\"training\":71234567}",
         };
         var log = new Dictionary<string, string> { ["Log"] = new string('l', 300) };
-        var start = DateTime.UtcNow;
-        var end = start + _length;
-        var players = new Task<List<double>>[_players];
+        var end = Stopwatch.GetTimestamp() + (long)(_length.TotalSeconds * Stopwatch.Frequency);
+        var players = new Task<(List<Sample>, List<double>)>[_players];
         for (var i = 0; i < _players; i++)
         {
+            var n = i;
             var ticket = tickets[i];
             // Spread over the cycle, as players who started at different moments.
             var offset = TimeSpan.FromSeconds(CycleSeconds * (double)i / _players);
             players[i] = Task.Run(async () =>
             {
-                var times = new List<double>();
+                var samples = new List<Sample>();
+                var lateness = new List<double>();
                 await Task.Delay(offset);
-                times.Add(await Timed(ticket, new UpdateUserData(card, true)));
-                var lastMail = DateTime.MinValue;
+                samples.Add(await Timed(Card, n % _servers.Length, ticket, new UpdateUserData(card, true)));
+                long? lastMail = null;
                 var stage = 1;
-                while (DateTime.UtcNow < end)
+                // The game's revision: a line of this run and the count of its saves, the first on no stored one.
+                var line = Convert.ToHexString(RandomNumberGenerator.GetBytes(LineBytes));
+                var due = Stopwatch.GetTimestamp();
+                for (var round = 0; ; round++)
                 {
-                    var due = DateTime.UtcNow + TimeSpan.FromSeconds(CycleSeconds);
-                    times.Add(await Timed(ticket, new GetUserData(null, ["DeviceId"])));
-                    times.Add(await Timed(ticket, new GetTitleData(["KickUser"])));
-                    times.Add(await Timed(ticket, new GetServerTime()));
-                    times.Add(await Timed(ticket, new UpdateUserData(save, false)));
-                    // A new value each time, as a player who clears a stage between saves: every post writes.
-                    times.Add(await Timed(ticket, new UpdateStatistic("Stage", stage++)));
-                    times.Add(await Timed(ticket, new SetObjects(log)));
-                    if (DateTime.UtcNow - lastMail >= TimeSpan.FromSeconds(MailSeconds))
+                    var server = (n + round) % _servers.Length;
+                    samples.Add(await Timed(Device, server, ticket, new GetUserData(null, ["DeviceId"])));
+                    samples.Add(await Timed(Kicks, server, ticket, new GetTitleData(["KickUser"])));
+                    samples.Add(await Timed(Time, server, ticket, new GetServerTime()));
+                    var revision = new SaveRevision(line, round + 1, null, 0);
+                    var data = new Dictionary<string, string>(save)
                     {
-                        lastMail = DateTime.UtcNow;
-                        times.Add(await Timed(ticket, new GetTitleData(["MailId"])));
-                        times.Add(await Timed(ticket, new GetUserData(null, ["Mail"])));
+                        [BackendService.SaveRevisionKey] = JsonSerializer.Serialize(revision),
+                    };
+                    samples.Add(await Timed(Save, server, ticket, new UpdateUserData(data, false)));
+                    // A new value each time, as a player who clears a stage between saves: every post writes.
+                    samples.Add(await Timed(Stage, server, ticket, new UpdateStatistic("Stage", stage++)));
+                    samples.Add(await Timed(Log, server, ticket, new SetObjects(log)));
+                    if (lastMail is not { } mailed || Stopwatch.GetElapsedTime(mailed) >= TimeSpan.FromSeconds(MailSeconds))
+                    {
+                        lastMail = Stopwatch.GetTimestamp();
+                        samples.Add(await Timed(MailIds, server, ticket, new GetTitleData(["MailId"])));
+                        samples.Add(await Timed(Mail, server, ticket, new GetUserData(null, ["Mail"])));
                     }
 
-                    var rest = due - DateTime.UtcNow;
+                    due += CycleSeconds * Stopwatch.Frequency;
+                    if (due >= end)
+                    {
+                        break;
+                    }
+
+                    var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
                     if (rest > TimeSpan.Zero)
                     {
                         await Task.Delay(rest);
+                        // How late the driver itself woke: a driver short of processor adds it to every figure.
+                        lateness.Add(Stopwatch.GetElapsedTime(due).TotalMilliseconds);
                     }
                 }
 
-                return times;
+                return (samples, lateness);
             });
         }
 
-        var all = new List<double>();
-        foreach (var times in await Task.WhenAll(players))
+        var all = new List<Sample>();
+        var late = new List<double>();
+        foreach (var (samples, lateness) in await Task.WhenAll(players))
         {
-            all.AddRange(times);
+            all.AddRange(samples);
+            late.AddRange(lateness);
         }
 
-        return all;
+        late.Sort();
+        return (all, late);
     }
 
     /// <summary>Milliseconds from sending <paramref name="request"/> to its whole answer.</summary>
-    private async Task<double> Timed(string? ticket, BackendRequest request)
+    private async Task<Sample> Timed(string kind, int server, string? ticket, BackendRequest request)
     {
         var watch = Stopwatch.StartNew();
-        await Send(ticket, request);
-        return watch.Elapsed.TotalMilliseconds;
+        var (status, _) = await Send(server, ticket, request);
+        return new Sample(kind, server, watch.Elapsed.TotalMilliseconds, status);
     }
 
     /// <summary>
@@ -262,9 +398,11 @@ public sealed class LoadBench
     private static string AddressOf(int n) =>
         string.Create(CultureInfo.InvariantCulture, $"10.{(n >> 16) & 0xFF}.{(n >> 8) & 0xFF}.{n & 0xFF}");
 
-    private async Task<(bool Ok, string Answer)> Send(string? ticket, BackendRequest request, string? from = null)
+    /// <returns>The answer's status, 0 when none came; and its body.</returns>
+    private async Task<(int Status, string Answer)> Send(int server, string? ticket, BackendRequest request,
+        string? from = null)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, _endpoint);
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(_servers[server].Address, BackendWire.Path));
         message.Content = new StringContent(JsonSerializer.Serialize(request, BackendWire.Options), Encoding.UTF8,
             BackendWire.JsonType);
         if (ticket != null)
@@ -281,23 +419,17 @@ public sealed class LoadBench
         {
             using var response = await _http.SendAsync(message);
             var answer = await response.Content.ReadAsStringAsync();
-            if (response.IsSuccessStatusCode)
+            if (!response.IsSuccessStatusCode)
             {
-                return (true, answer);
+                Fail($"{request.Name} on server {server + 1}: {(int)response.StatusCode} {answer}");
             }
 
-            if (response.StatusCode == HttpStatusCode.InternalServerError)
-            {
-                Interlocked.Increment(ref _serverErrors);
-            }
-
-            Fail($"{request.Name}: {(int)response.StatusCode} {answer}");
-            return (false, answer);
+            return ((int)response.StatusCode, answer);
         }
         catch (HttpRequestException e)
         {
-            Fail($"{request.Name}: {e.Message}");
-            return (false, "");
+            Fail($"{request.Name} on server {server + 1}: {e.Message}");
+            return (0, "");
         }
     }
 
@@ -314,19 +446,10 @@ public sealed class LoadBench
         }
     }
 
-    private static string Figures(List<double> times) =>
-        string.Create(CultureInfo.InvariantCulture,
-            $"p50 {Percentile(times, 0.5):F2} ms, p99 {Percentile(times, 0.99):F2} ms, max {Percentile(times, 1):F2} ms");
+    /// <param name="times">Sorted.</param>
+    private static double Percentile(List<double> times, double q) =>
+        times.Count == 0 ? double.NaN : times[Math.Max(0, (int)Math.Ceiling(q * times.Count) - 1)];
 
-    private static double Percentile(List<double> times, double q)
-    {
-        if (times.Count == 0)
-        {
-            return double.NaN;
-        }
-
-        var sorted = new List<double>(times);
-        sorted.Sort();
-        return sorted[Math.Max(0, (int)Math.Ceiling(q * sorted.Count) - 1)];
-    }
+    /// <param name="Status">The answer's HTTP status; 0 when none came.</param>
+    private readonly record struct Sample(string Kind, int Server, double Milliseconds, int Status);
 }

@@ -46,9 +46,14 @@ root.Subcommands.Add(serve);
 var players = new Option<int>("--players") { DefaultValueFactory = _ => LoadBench.DefaultPlayers };
 var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => LoadBench.DefaultSeconds };
 var ranked = new Option<int>("--ranked") { DefaultValueFactory = _ => LoadBench.DefaultRanked };
-var bench = new Command("bench", "load a server on loopback with simulated players; needs an empty store")
+var servers = new Option<int>("--servers")
 {
-    players, seconds, ranked,
+    Description = "server processes to start on the store (more than one needs PostgreSQL)",
+    DefaultValueFactory = _ => LoadBench.DefaultServers,
+};
+var bench = new Command("bench", "start servers on loopback and load them with simulated players; needs an empty store")
+{
+    players, seconds, ranked, servers,
 };
 bench.SetAction(parse =>
 {
@@ -57,7 +62,7 @@ bench.SetAction(parse =>
     try
     {
         return new LoadBench(options, parse.GetValue(players), parse.GetValue(seconds), parse.GetValue(ranked),
-            Console.Out).Run().GetAwaiter().GetResult();
+            parse.GetValue(servers), Console.Out).Run().GetAwaiter().GetResult();
     }
     catch (Exception e)
     {
