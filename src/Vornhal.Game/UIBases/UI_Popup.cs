@@ -12,6 +12,11 @@ public abstract class UI_Popup : UI_Base
     /// <summary>The panel's close button.</summary>
     public const string CloseButtonName = "B_Close";
 
+    /// <summary>The framed panel under the root, which the popup component names so.</summary>
+    public const string PanelName = "Panel";
+
+    private float? _templatePanelHeight;
+
     public override bool Init()
     {
         if (!base.Init())
@@ -31,6 +36,21 @@ public abstract class UI_Popup : UI_Base
     {
         Manager.Sound.PlaySFX(Managers.Base.SFXType.UI_Close);
         Manager.UI.ClosePopupUI();
+    }
+
+    /// <summary>
+    /// Sets the panel's height to what it holds, never taller than the template draws it, so that a short list leaves
+    /// no empty well; the panel's pivot in the template says which edge stays put.
+    /// </summary>
+    protected void FitPanelHeight(float height)
+    {
+        if (Util.FindChild(SceneObject, PanelName, false)?.Transform is not Vornhal.Engine.UI.UiTransform panel)
+        {
+            return;
+        }
+
+        _templatePanelHeight ??= panel.SizeDelta.Y;
+        panel.SizeDelta = panel.SizeDelta with { Y = Math.Min(height, _templatePanelHeight.Value) };
     }
 
     /// <summary>A tap on the backdrop closes the popup; a template without one is left as it is.</summary>

@@ -100,6 +100,37 @@ public sealed class MailScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_mailbox_is_as_tall_as_its_mails_and_grows_down_from_its_top_edge_as_mail_arrives()
+    {
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        var (top, spare) = PanelAroundLastRow(mailbox);
+        var buttons = TouchInput.ScreenRect((UiTransform)mailbox.Child("B_GetAll").Transform);
+        // Under the last row: the buttons' band and a margin, not an empty well.
+        Assert.InRange(spare, buttons.Height, buttons.Height * 2.5f);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Deliver(9201 + i, "More " + i);
+        }
+
+        _session.Host.Step(3);
+        var (grownTop, grownSpare) = PanelAroundLastRow(mailbox);
+        Assert.Equal(top, grownTop, 0.5f);
+        Assert.InRange(grownSpare, buttons.Height, buttons.Height * 2.5f);
+    }
+
+    /// <summary>The panel's top edge and how far its bottom lies under the last listed row, in window pixels.</summary>
+    private static (float Top, float Spare) PanelAroundLastRow(UI_Mail mailbox)
+    {
+        var panel = TouchInput.ScreenRect((UiTransform)mailbox.Child("Panel").Transform);
+        var last = mailbox.Child("G_MailParent").Transform;
+        var row = TouchInput.ScreenRect((UiTransform)last.GetChild(last.ChildCount - 1));
+        Assert.True(row.Top > panel.Top && row.Bottom < panel.Bottom, $"row {row} outside panel {panel}");
+        return (panel.Top, panel.Bottom - row.Bottom);
+    }
+
+    [Fact]
     public void The_opened_mail_pays_once_greys_its_button_and_deleting_claimed_mail_removes_only_their_rows()
     {
         var claimed = Deliver(9201, "Claim me", dia: 250);

@@ -19,6 +19,20 @@ public sealed class UI_Mail : UI_Popup
 {
     public const int NothingToClaimText = 200036;
 
+    /// <summary>A row's height and the gap between rows, as the templates lay them out.</summary>
+    private const float RowHeight = 250f;
+
+    private const float RowSpacing = 15f;
+
+    /// <summary>
+    /// Panel height around the rows: the ribbon band, the list's insets over and under it (the buttons' band), the
+    /// bottom margin, and a little air under the last row.
+    /// </summary>
+    private const float PanelChrome = 96f + 32f + 182f + 32f + 24f;
+
+    /// <summary>The list stays two rows tall at least, which also holds the empty note.</summary>
+    private const int FewestRows = 2;
+
     private EventsManager? _mailEventManager;
     private readonly Dictionary<int, UI_Mail_Item> _mails = new();
     private SceneObject? _empty;
@@ -149,5 +163,7 @@ public sealed class UI_Mail : UI_Popup
     {
         _empty?.SetActive(_mails.Count == 0);
         RefreshGetAll();
+        var rows = Math.Max(FewestRows, _mails.Count);
+        FitPanelHeight(PanelChrome + rows * RowHeight + (rows - 1) * RowSpacing);
     }
 }

@@ -6,7 +6,6 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Localization;
-using Vornhal.Engine.UI;
 
 namespace UIs.Necklace;
 
@@ -30,7 +29,6 @@ public sealed class UI_NecklaceInfo : UI_Popup
     private const float EmptyPanelHeight = 540f;
 
     private readonly LanguageSubscription _language = new();
-    private float? _fullPanelHeight;
     private bool? _shown;
     private readonly List<UI_NecklaceInfo_Item> _items = new();
     private readonly List<KeyValuePair<StatType, int>> _entries = new();
@@ -118,20 +116,10 @@ public sealed class UI_NecklaceInfo : UI_Popup
         FitPanel(ordered.Count);
     }
 
-    /// <summary>The panel as tall as its lines, up to the template's height, so a short list leaves no empty well.</summary>
-    private void FitPanel(int lines)
-    {
-        if (Util.FindChild(SceneObject, "Panel", false)?.Transform is not UiTransform panel)
-        {
-            return;
-        }
-
-        _fullPanelHeight ??= panel.SizeDelta.Y;
-        var height = lines == 0
-            ? EmptyPanelHeight
-            : PanelChrome + lines * LineHeight + (lines - 1) * LineSpacing;
-        panel.SizeDelta = panel.SizeDelta with { Y = Math.Min(height, _fullPanelHeight.Value) };
-    }
+    /// <summary>The panel as tall as its lines, so a short list leaves no empty well.</summary>
+    private void FitPanel(int lines) => FitPanelHeight(lines == 0
+        ? EmptyPanelHeight
+        : PanelChrome + lines * LineHeight + (lines - 1) * LineSpacing);
 
     private static float Shown(StatType stat, int total) => (DbStat.Get(stat)?.ShowMultiply ?? 1f) * total;
 }
