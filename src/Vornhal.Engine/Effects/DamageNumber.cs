@@ -103,6 +103,30 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>World units of the glyphs' height once the pop has settled.</summary>
     public float SettledHeight => Size * UnitsPerSize;
 
+    /// <summary>
+    /// The rectangle this frame draws the number in, in its local units (y up), its outline and halo included; empty
+    /// while it is not drawn.
+    /// </summary>
+    public SKRect DrawnRect
+    {
+        get
+        {
+            if (!_running || _blob == null || _font == null || Alpha() <= 0f)
+            {
+                return SKRect.Empty;
+            }
+
+            var scale = PopFactor() * Size * UnitsPerSize / _font.Size;
+            var stroke = _font.Size * (Emphasised ? HaloFraction : OutlineFraction) / 2f;
+            var halfWidth = (_width / 2f + stroke) * scale;
+            var halfHeight = (MathF.Abs(_ascent) / 2f + stroke) * scale;
+            return new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
+        }
+    }
+
+    /// <summary>How opaque the number is drawn this frame: whole until its fade, none once it has ended.</summary>
+    public float Opacity => _running ? Alpha() : 0f;
+
     /// <summary>Moves the number, and the place it rises from, by <paramref name="offset"/>.</summary>
     public void Shift(Vector3 offset)
     {

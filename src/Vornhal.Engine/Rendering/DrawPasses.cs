@@ -325,6 +325,11 @@ internal sealed class DrawPasses : IDisposable
             observer.Drawn(image, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds, context.Opacity,
                 Layer);
         }
+        else
+        {
+            observer.DrawnPiece(renderer, context.Canvas.TotalMatrix, context.Canvas.DeviceClipBounds,
+                context.Opacity, Layer);
+        }
     }
 
     public void Draw(Renderer renderer, DrawContext context)

@@ -4,8 +4,9 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Engine.Rendering;
 
 /// <summary>
-/// Is told of every label and image as it is drawn, for checks of what a frame shows (the look check of the
-/// shots); the renderer calls it only while one is set.
+/// Is told of every label and image as it is drawn, and of every other renderer (the field's sprites, numbers and
+/// effects), for checks of what a frame shows (the look check of the shots); the renderer calls it only while one is
+/// set.
 /// </summary>
 public interface IDrawnTextObserver
 {
@@ -19,4 +20,10 @@ public interface IDrawnTextObserver
     /// <summary>An image drawn after the labels before it, which may hide them (a panel, a cover).</summary>
     /// <param name="toWindow">Maps the image's y-down local units to window pixels.</param>
     void Drawn(Image image, SKMatrix toWindow, SKRectI clip, float opacity, int layer);
+
+    /// <summary>Any other renderer drawn, in drawing order with the labels and images.</summary>
+    /// <param name="toWindow">Maps the renderer's local units to window pixels, y down where it draws y down.</param>
+    void DrawnPiece(Renderer renderer, SKMatrix toWindow, SKRectI clip, float opacity, int layer)
+    {
+    }
 }

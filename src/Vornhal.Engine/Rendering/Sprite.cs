@@ -62,5 +62,46 @@ public sealed class Sprite
         new(name, image, new SKRectI(0, 0, image.Width, image.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit,
             border);
 
+    /// <summary>
+    /// The part of the picture whose pixels are at least <paramref name="alpha"/> opaque (out of 255), in shares of its
+    /// width and height from its top-left corner; empty when none is. Reads the pixels back: for checks, not frames.
+    /// </summary>
+    public SKRect OpaqueShare(byte alpha)
+    {
+        var rect = Rect;
+        if (rect.Width == 0 || rect.Height == 0)
+        {
+            return SKRect.Empty;
+        }
+
+        using var bitmap = new SKBitmap(rect.Width, rect.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (!Texture.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, rect.Left, rect.Top))
+        {
+            return SKRect.Empty;
+        }
+
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        for (var y = 0; y < rect.Height; y++)
+        {
+            for (var x = 0; x < rect.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha < alpha)
+                {
+                    continue;
+                }
+
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+
+        return right < 0
+            ? SKRect.Empty
+            : new SKRect((float)left / rect.Width, (float)top / rect.Height, (float)(right + 1) / rect.Width,
+                (float)(bottom + 1) / rect.Height);
+    }
+
     public override string ToString() => Name;
 }

@@ -258,41 +258,15 @@ public sealed class BattleFramingTests : IDisposable
     /// <summary>The opaque part of a sprite in its local units, y up, around its pivot.</summary>
     private static SKRect OpaqueBounds(SpriteRenderer renderer)
     {
-        var sprite = renderer.Sprite!;
-        var rect = sprite.Rect;
-        using var bitmap = new SKBitmap(rect.Width, rect.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (!sprite.Texture.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, rect.Left, rect.Top))
-        {
-            return SKRect.Empty;
-        }
-
-        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
-        for (var y = 0; y < rect.Height; y++)
-        {
-            for (var x = 0; x < rect.Width; x++)
-            {
-                if (bitmap.GetPixel(x, y).Alpha < Opaque)
-                {
-                    continue;
-                }
-
-                left = Math.Min(left, x);
-                right = Math.Max(right, x);
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y);
-            }
-        }
-
-        if (right < 0)
+        var share = renderer.Sprite!.OpaqueShare(Opaque);
+        if (share.IsEmpty)
         {
             return SKRect.Empty;
         }
 
         var bounds = renderer.LocalBounds;
-        var perX = bounds.Width / rect.Width;
-        var perY = bounds.Height / rect.Height;
-        // Rows run down the picture; local y runs up from the bounds' bottom.
-        return new SKRect(bounds.Left + left * perX, bounds.Bottom - top * perY, bounds.Left + (right + 1) * perX,
-            bounds.Bottom - (bottom + 1) * perY);
+        // Shares run down the picture from its top; local y runs up from the bounds' bottom.
+        return new SKRect(bounds.Left + share.Left * bounds.Width, bounds.Bottom - share.Top * bounds.Height,
+            bounds.Left + share.Right * bounds.Width, bounds.Bottom - share.Bottom * bounds.Height);
     }
 }

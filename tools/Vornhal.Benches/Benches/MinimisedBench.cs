@@ -19,6 +19,7 @@ public static class MinimisedBench
     internal const string DesktopDll = "src/Vornhal.Desktop/bin/Release/net10.0/Vornhal.Desktop.dll";
     private const string ReadyLine = "the login is ready";
     private const int FirstDisplay = 91;
+    private const string DisplayVariable = "VORNHAL_DISPLAY";
     private const int LastDisplay = 160;
     private static readonly TimeSpan Sample = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
@@ -119,6 +120,12 @@ public static class MinimisedBench
 
     internal static string? FreeDisplay()
     {
+        // Where only one display number is free to use, VORNHAL_DISPLAY names it, as for CI's window checks.
+        if (Environment.GetEnvironmentVariable(DisplayVariable) is { Length: > 0 } named)
+        {
+            return named;
+        }
+
         for (var n = FirstDisplay; n <= LastDisplay; n++)
         {
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))

@@ -33,6 +33,9 @@ public static class WindowBench
     private static readonly TimeSpan TurnSettle = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
 
+    /// <summary>A late account's field may cost this many times a new one's.</summary>
+    private const double LateAim = 1.5;
+
     // Where a player touches, in thousandths of the window: touch to start, the prologue's skip, the check-in's close.
     private static readonly (int X, int Y) TouchToStart = (500, 880);
     private static readonly (int X, int Y) SkipPrologue = (830, 52);
@@ -44,7 +47,7 @@ public static class WindowBench
         try
         {
             var (button, frame) = MeasureFrames(content, frames);
-            return [.. Window(button).Split('\n'), frame];
+            return [.. Window(button, content).Split('\n'), frame];
         }
         finally
         {
@@ -146,7 +149,7 @@ public static class WindowBench
         return ((int)(centre.X * MillesPerSide / host.ScreenWidth), (int)(centre.Y * MillesPerSide / host.ScreenHeight));
     }
 
-    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving)
+    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving, string content)
     {
         var root = BuiltContent.FindRepository(Directory.GetCurrentDirectory());
         if (root == null)
@@ -228,16 +231,47 @@ public static class WindowBench
                 gl = MinimisedBench.Share(game.Process, Sample);
             }
 
+            var late = Late(root, display, content, shares[0]);
+
             return string.Format(CultureInfo.InvariantCulture,
                 "field {0:F1} % of a core, unfocused {1:F1} %, power saving {2:F1} %, minimised {3:F1} % " +
                 "(process time over {4:F0} s each)\nsoftware OpenGL would take {5:F1} % on the field " +
-                "(ratio {6:F2}; unfocused {7:F2}, power saving {8:F3}, minimised {9:F3} of the field)",
+                "(ratio {6:F2}; unfocused {7:F2}, power saving {8:F3}, minimised {9:F3} of the field)\n{10}",
                 shares[0] * 100, shares[1] * 100, shares[2] * 100, shares[3] * 100, Sample.TotalSeconds, gl * 100,
-                shares[0] / gl, shares[1] / shares[0], shares[2] / shares[0], shares[3] / shares[0]);
+                shares[0] / gl, shares[1] / shares[0], shares[2] / shares[0], shares[3] / shares[0], late);
         }
         finally
         {
             MinimisedBench.Stop(server);
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// A late player's account on the field (stage <see cref="LateAccount.Stage"/>, four pets, every skill slot
+    /// filled, its skills cast by themselves), against the new account's field measured before it.
+    /// </summary>
+    private static string Late(string root, string display, string content, double early)
+    {
+        var data = Directory.CreateTempSubdirectory("vornhal-window-late-").FullName;
+        try
+        {
+            LateAccount.Write(data, content);
+            using var game = Game.Launch(root, display, data, "");
+            var fault = game.EnterField(false);
+            if (fault != null)
+            {
+                return "late account: not measured: " + fault;
+            }
+
+            Thread.Sleep(WarmUp);
+            var share = MinimisedBench.Share(game.Process, Sample);
+            return string.Format(CultureInfo.InvariantCulture,
+                "late account (stage {0}, four pets, four skills) on the field {1:F1} % of a core, {2:F2} × the new " +
+                "account's field (aim: at most {3:F1} ×)", LateAccount.Stage, share * 100, share / early, LateAim);
+        }
+        finally
+        {
             Directory.Delete(data, true);
         }
     }

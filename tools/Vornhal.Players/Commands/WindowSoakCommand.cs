@@ -1,11 +1,4 @@
 using System.Globalization;
-using Controller.Have;
-using Controller.Play;
-using Data.DbUser.Progress;
-using Fight.Units;
-using Managers;
-using Managers.Game;
-using ThirdParty;
 using Vornhal.Engine.Hosting;
 using Vornhal.Tools.Shots;
 
@@ -15,26 +8,17 @@ namespace Vornhal.Tools.Commands;
 /// What the soak of the real window needs from the game's own wiring: <c>window-soak points</c> prints where a player
 /// touches each screen's button on a new account's field, in thousandths of the window ("B_Inventory 250 944"; a
 /// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR</c> writes a late account into the data
-/// folder DIR (stage <see cref="LateStage"/>, four pets, every skill slot), for the window to open.
+/// folder DIR (stage <see cref="LateAccount.Stage"/>, four pets, every skill slot), for the window to open.
 /// </summary>
 public static class WindowSoakCommand
 {
-    public const int LateStage = 120;
-    private const int LateLevel = 160;
     private const int MillesPerSide = 1000;
-    private const double SaveWaitSeconds = 30;
-    private const string DeviceIdFile = "device-id";
 
     /// <summary>The menu panel does not answer the back key; its own button closes it.</summary>
     private const string SubMenuClose = "B_Close";
 
     /// <summary>The quit question's button that keeps playing.</summary>
     private const string QuitNo = "B_No";
-
-    /// <summary>Four skills and four pets of the tables, one for each slot.</summary>
-    private static readonly int[] Skills = [6, 11, 19, 27];
-
-    private static readonly int[] Pets = [1, 4, 7, 10];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
@@ -56,8 +40,8 @@ public static class WindowSoakCommand
                 Points(output, content);
                 return 0;
             case ["late", var folder]:
-                Late(folder, content);
-                output.WriteLine($"window-soak: a late account (stage {LateStage}) in {folder}");
+                LateAccount.Write(folder, content);
+                output.WriteLine($"window-soak: a late account (stage {LateAccount.Stage}) in {folder}");
                 return 0;
             default:
                 return ToolExit.Usage;
@@ -102,50 +86,5 @@ public static class WindowSoakCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{prefix}{name} {(int)(centre.X * MillesPerSide / host.ScreenWidth)} " +
             $"{(int)(centre.Y * MillesPerSide / host.ScreenHeight)}"));
-    }
-
-    /// <summary>
-    /// A new account played into the field on the data folder's own store, then grown, equipped and moved on as a
-    /// late player's, and saved; the folder's device id is the one the account logs in with.
-    /// </summary>
-    private static void Late(string folder, string content)
-    {
-        Directory.CreateDirectory(folder);
-        using (var host = new TestHost(new TestHostOptions
-        {
-            ContentDirectory = content,
-            DataDirectory = Path.GetFullPath(folder),
-            Start = DateTimeOffset.UtcNow,
-        }))
-        {
-            GameShotHost.BootField(host, 1);
-            var level = DbUserLevel.Get(0)!;
-            level.MaxStage.Value = LateStage;
-            level.Level.Value = LateLevel;
-            QuestController.data.IsOnGuide.Value = false;
-            for (var slot = 0; slot < Skills.Length; slot++)
-            {
-                SkillController.I.Add(Skills[slot], 1);
-                EquipController.I.ChangeSkillEquip(slot, Skills[slot], 0);
-            }
-
-            for (var slot = 0; slot < PetManager.SlotCount; slot++)
-            {
-                PetController.I.Add(Pets[slot], 1);
-                EquipController.I.ChangePetEquip(slot, Pets[slot]);
-            }
-
-            Player.Pets.CheckLocked();
-            Player.Pets.Refresh();
-            HudShots.GrowTo(LateStage);
-            LevelController.I.MoveStage(LateStage);
-            host.Seconds(2);
-            Manager.UI.CloseAllPopupUI(false);
-            var saved = false;
-            BackendStore.ForceSave(() => saved = true);
-            GameShotHost.StepUntil(host, () => saved, "the late account was not saved", SaveWaitSeconds);
-        }
-
-        File.WriteAllText(Path.Combine(folder, DeviceIdFile), TestHost.TestDeviceId + "\n");
     }
 }

@@ -8,7 +8,9 @@ namespace Vornhal.Tools.Commands;
 /// <param name="Template">A template the screen needs; while the built content lacks it, the shot is skipped.</param>
 /// <param name="FixedLanguage">The screen's texts are one language in every game, so the look check does not weigh
 /// their language.</param>
-public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null, bool FixedLanguage = false);
+/// <param name="Moment">The staging stops at the moment the picture shows (a battle's), so no settling steps follow.</param>
+public sealed record Shot(string Name, Action<TestHost> Stage, string? Template = null, bool FixedLanguage = false,
+    bool Moment = false);
 
 /// <summary>
 /// The screens, tabs and battlefields that <c>shots</c> draws. Each area adds its own screens here; the list is in
@@ -22,6 +24,7 @@ public static class ShotCatalog
         .. AppCoreShots.Create(),
         .. BattleArtShots.Create(),
         .. HudShots.Create(),
+        .. BattleMomentShots.Create(),
         .. DungeonShots.Create(),
         .. InventoryShots.Create(),
         .. SummonShots.Create(),

@@ -15,6 +15,9 @@ public static class ShotsCommand
     /// <summary>Steps run after staging a screen, so that its openings and tweens have settled.</summary>
     public const int SettleSteps = 90;
 
+    /// <summary>The shots of a battle (the field, a boss, a dungeon, the training ground), which the field check measures.</summary>
+    public const string BattlePrefix = "Field_";
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         ToolArguments parsed;
@@ -66,8 +69,10 @@ public static class ShotsCommand
 
         Directory.CreateDirectory(directory);
         var look = new LookCheck(TranslationIndex.Read(content));
+        var field = new FieldLook();
         var failed = 0;
         var faults = 0;
+        var known = 0;
         var taken = 0;
         foreach (var shot in shots)
         {
@@ -77,30 +82,33 @@ public static class ShotsCommand
                 continue;
             }
 
-            var result = Take(shot, locale, content, directory, look, output);
+            var result = Take(shot, locale, content, directory, look, field, output);
             taken += result.Saved ? 1 : 0;
             failed += result.Saved && result.Faults == 0 && !result.Logged ? 0 : 1;
             faults += result.Faults;
+            known += result.Known;
         }
 
-        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s)");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s), "
+            + $"{known} known fault(s) of the battle");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
     /// <summary>What became of one shot: its picture written, errors logged, faults the look check found.</summary>
-    private readonly record struct Outcome(bool Saved, bool Logged, int Faults);
+    private readonly record struct Outcome(bool Saved, bool Logged, int Faults, int Known = 0);
 
     private static Outcome Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
-        TextWriter output)
+        FieldLook field, TextWriter output)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
         try
         {
             host.Texts.Select(locale);
             shot.Stage(host);
-            host.Step(SettleSteps);
+            host.Step(shot.Moment ? 0 : SettleSteps);
             look.Clear();
-            host.TextObserver = look;
+            field.Begin(shot.Name.StartsWith(BattlePrefix, StringComparison.Ordinal));
+            host.TextObserver = new BothObservers(look, field);
             host.SavePng(Path.Combine(directory, shot.Name + ".png"));
             host.TextObserver = null;
         }
@@ -121,6 +129,27 @@ public static class ShotsCommand
             output.WriteLine($"shots: {shot.Name} look: {fault}");
         }
 
-        return new Outcome(true, host.Errors.Count > 0, found.Count);
+        var battle = field.Faults().DistinctBy(f => f.Line).ToList();
+        field.End();
+        var known = 0;
+        foreach (var fault in battle)
+        {
+            if (KnownFieldFaults.Why(shot.Name, locale.Code, fault.Key) is { } why)
+            {
+                output.WriteLine($"shots: {shot.Name} known: {fault.Line} ({why})");
+                known++;
+            }
+            else
+            {
+                output.WriteLine($"shots: {shot.Name} look: {fault.Line}");
+            }
+        }
+
+        foreach (var key in KnownFieldFaults.Of(shot.Name, locale.Code).Where(k => battle.TrueForAll(f => f.Key != k)))
+        {
+            output.WriteLine($"shots: {shot.Name} mended: \"{key}\" is listed as known but no longer seen");
+        }
+
+        return new Outcome(true, host.Errors.Count > 0, found.Count + battle.Count - known, known);
     }
 }

@@ -24,7 +24,7 @@ public static class HudShots
     /// Game seconds into a fight when its picture is taken: the boss has closed in and both swing, before the hero's
     /// first dash.
     /// </summary>
-    private const double FightSeconds = 1.8;
+    internal const double FightSeconds = 1.8;
 
     /// <summary>The stage whose power the hero of the boss picture is grown for.</summary>
     private const int BossShotGrowth = 20;
@@ -171,7 +171,7 @@ public static class HudShots
     /// warning banner, and the boss still stands when the picture is taken: the hero strikes with its weapon alone,
     /// since its skills felled the first stage's boss within the shot's seconds.
     /// </summary>
-    private static void Fight(TestHost host, Action enter)
+    internal static void Fight(TestHost host, Action enter)
     {
         BootMidGame(host, 1);
         if (SettingController.data.IsAutoSkill.Value)

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Fight.Units;
+using Managers;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
+using Vornhal.Engine.Rendering;
+using Vornhal.Tools.Shots;
+using Vornhal.Tools.Shots.Look;
+
+namespace Vornhal.Tools.Tests.Shots;
+
+/// <summary>
+/// The battle's check, run on a new account's field drawn by the real renderer: the units and numbers are set where
+/// a fault lies, and each fault is named; set clear of each other, none is.
+/// </summary>
+public sealed class FieldLookTests : IDisposable
+{
+    private readonly TestHost _host = new(new TestHostOptions
+    {
+        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+    });
+
+    private readonly FieldLook _check = new();
+
+    public FieldLookTests()
+    {
+        GameShotHost.BootField(_host, 1);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private List<FieldFault> Faults()
+    {
+        _check.Begin(true);
+        _host.TextObserver = _check;
+        _host.CapturePng();
+        _host.TextObserver = null;
+        var faults = _check.Faults();
+        _check.End();
+        return faults;
+    }
+
+    /// <summary>The living monsters of the wave, the first two at least.</summary>
+    private static List<Monster> Wave()
+    {
+        var monsters = new List<Monster>();
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                monsters.Add(monster);
+            }
+        }
+
+        Assert.True(monsters.Count >= 2, $"the first stage's wave has {monsters.Count} monster(s)");
+        return monsters;
+    }
+
+    /// <summary>A world point at a share across and down the window, on the ground plane.</summary>
+    private static Vector3 At(float across, float down)
+    {
+        var display = Display.Current;
+        var world = Camera.Main!.ScreenToWorld(new Vector2(display.WindowWidth * across, display.WindowHeight * down));
+        return new Vector3(world.X, world.Y, 0f);
+    }
+
+    private static void Show(Vector3 at, string text) =>
+        DamageNumberPool.Current.Show(at, text, 5f, ColorGradient.Solid(Color.Hex("#FFFFFF")));
+
+    [Fact]
+    public void A_monster_on_the_hero_or_under_a_column_and_numbers_on_each_other_or_under_a_label_are_named()
+    {
+        var hero = Manager.Player!;
+        var wave = Wave();
+        // The nearest monster, the hero's target, stands where the hero stands; another under the right column.
+        wave[0].Root.Position = hero.Root.Position;
+        wave[1].Root.Position = At(0.93f, 0.55f);
+        for (var i = 2; i < wave.Count; i++)
+        {
+            wave[i].Root.Position = At(0.5f, 0.7f) + new Vector3(0f, -0.5f * i, 0f);
+        }
+
+        // Two numbers on one spot over the middle, and one under the right column's top button.
+        Show(At(0.5f, 0.4f), "1,234");
+        Show(At(0.5f, 0.4f), "5,678");
+        Show(At(0.93f, 0.3f), "91");
+
+        var keys = Faults().Select(f => f.Key).ToList();
+        Assert.Contains(FieldLook.HeroOnTarget, keys);
+        Assert.Contains("across the right column", keys);
+        Assert.Contains(FieldLook.NumbersOverlap, keys);
+        Assert.Contains(FieldLook.NumberCovered, keys);
+    }
+
+    [Fact]
+    public void Units_and_numbers_apart_in_the_open_middle_have_no_fault()
+    {
+        var hero = Manager.Player!;
+        hero.Root.Position = At(0.35f, 0.55f);
+        var wave = Wave();
+        for (var i = 0; i < wave.Count; i++)
+        {
+            wave[i].Root.Position = At(0.62f, 0.5f) + new Vector3(0f, -0.9f * i, 0f);
+        }
+
+        foreach (var number in NumbersRunning())
+        {
+            number.SceneObject.SetActive(false);
+        }
+
+        Show(At(0.35f, 0.35f), "12");
+        Show(At(0.62f, 0.35f), "34");
+        var faults = Faults();
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Line)));
+    }
+
+    private List<DamageNumber> NumbersRunning()
+    {
+        var numbers = new List<DamageNumber>();
+        _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+        return numbers.Where(n => n.IsRunning).ToList();
+    }
+}

@@ -1,0 +1,120 @@
+using Controller.Play;
+using Data;
+using Fight.Units;
+using Managers;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Timing;
+using Vornhal.Tools.Commands;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>
+/// The battle at moments a player meets, not its calmest frame: a wave walking in, a boss mid-fight after the hero's
+/// dashes, a skill landing on a wave, a burst of numbers. Each is taken on the step a seeded run reaches it, watched
+/// for in game steps, so the picture is the same at every run.
+/// </summary>
+public static class BattleMomentShots
+{
+    private const string Template = "UI/Scene/UI_MainTop";
+
+    /// <summary>The played-in account's stage: waves of several monsters, three skills cast by themselves.</summary>
+    private const int Stage = 27;
+
+    /// <summary>Game seconds a moment is watched for before the shot fails: many waves and skills long.</summary>
+    private const double WatchSeconds = 60;
+
+    /// <summary>Game seconds after a wave spawns: its monsters have walked into view.</summary>
+    private const double WaveWalkSeconds = 1.8;
+
+    /// <summary>Game seconds after a skill starts: its effect has reached the wave.</summary>
+    private const double SkillLandSeconds = 0.35;
+
+    /// <summary>Numbers rising at once that make a burst.</summary>
+    private const int BurstNumbers = 6;
+
+    /// <summary>Game seconds into a boss fight: the hero has swung, dashed through and turned on the boss again.</summary>
+    private const double BossMidFightSeconds = 6;
+
+    private const int BossStage = 110;
+
+    /// <summary>Game seconds between entering a dungeon and its battle starting, and then of its fight.</summary>
+    private const double DungeonEnterSeconds = 0.2;
+
+    private const double DungeonFightSeconds = 1.5;
+
+    public static IEnumerable<Shot> Create()
+    {
+        yield return new Shot("Field_Moment_WaveArrives", host =>
+        {
+            HudShots.BootMidGame(host, Stage);
+            // The wave on the field when the picture starts is fought down; the next one walks in.
+            var living = Manager.Field.LivingMonsters;
+            Until(host, () =>
+            {
+                var now = Manager.Field.LivingMonsters;
+                var spawned = now > living;
+                living = now;
+                return spawned;
+            }, "no wave arrived");
+            host.Seconds(WaveWalkSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_SkillLands", host =>
+        {
+            HudShots.BootMidGame(host, Stage);
+            // A skill cast on a wave that stands at the hero.
+            Until(host, () => Manager.Player?.State == PlayerState.Skill && Manager.Field.LivingMonsters > 1,
+                "no skill was cast on a wave");
+            host.Seconds(SkillLandSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_NumberBurst", host =>
+        {
+            HudShots.BootMidGame(host, Stage);
+            var numbers = new List<DamageNumber>();
+            Until(host, () =>
+            {
+                numbers.Clear();
+                host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+                return numbers.Count(n => n.IsRunning) >= BurstNumbers;
+            }, $"never {BurstNumbers} numbers at once");
+        }, Template, Moment: true);
+        yield return Dungeon("Field_Dungeon_Pet", FieldType.Pet);
+        yield return Dungeon("Field_Dungeon_BlackMarket", FieldType.BlackMarket);
+        yield return new Shot("Field_Moment_BossMidFight", host =>
+        {
+            HudShots.Fight(host, () =>
+            {
+                LevelController.data.MaxStage.Value = BossStage - 1;
+                LevelController.I.MoveStage(BossStage);
+            });
+            host.Seconds(BossMidFightSeconds - HudShots.FightSeconds);
+        }, Template, Moment: true);
+    }
+
+    /// <summary>A dungeon's run on the played-in account, as its waves fight the hero (and the pets' tome).</summary>
+    private static Shot Dungeon(string name, FieldType field) => new(name, host =>
+    {
+        HudShots.BootMidGame(host, Stage);
+        Manager.Field.EnterDungeon(field, 1);
+        host.Seconds(DungeonEnterSeconds);
+        Manager.Field.SpawnGame(false, false, true);
+        Until(host, () => Manager.Field.LivingMonsters > 1, "no wave came at the hero");
+        host.Seconds(DungeonFightSeconds);
+    }, Template, Moment: true);
+
+    /// <summary>Steps the game until the moment comes; a run that never reaches it fails the shot.</summary>
+    private static void Until(TestHost host, Func<bool> moment, string fault)
+    {
+        var steps = (int)(WatchSeconds * GameClock.StepsPerSecond);
+        for (var i = 0; i < steps; i++)
+        {
+            host.Step();
+            if (moment())
+            {
+                return;
+            }
+        }
+
+        throw new InvalidOperationException(fault);
+    }
+}

@@ -1,0 +1,72 @@
+using Controller.Have;
+using Controller.Play;
+using Data.DbUser.Progress;
+using Fight.Units;
+using Managers;
+using Managers.Game;
+using ThirdParty;
+using Vornhal.Engine.Hosting;
+
+namespace Vornhal.Tools.Shots;
+
+/// <summary>
+/// A late player's account written into a data folder for the real window to open: stage <see cref="Stage"/>, four
+/// pets, every skill slot filled, the hero grown to win there.
+/// </summary>
+public static class LateAccount
+{
+    public const int Stage = 120;
+    private const int Level = 160;
+    private const double SaveWaitSeconds = 30;
+    private const string DeviceIdFile = "device-id";
+
+    /// <summary>Four skills and four pets of the tables, one for each slot.</summary>
+    private static readonly int[] Skills = [6, 11, 19, 27];
+
+    private static readonly int[] Pets = [1, 4, 7, 10];
+
+    /// <summary>
+    /// A new account played into the field on the data folder's own store, then grown, equipped and moved on as a
+    /// late player's, and saved; the folder's device id is the one the account logs in with.
+    /// </summary>
+    public static void Write(string folder, string content)
+    {
+        Directory.CreateDirectory(folder);
+        using (var host = new TestHost(new TestHostOptions
+        {
+            ContentDirectory = content,
+            DataDirectory = Path.GetFullPath(folder),
+            Start = DateTimeOffset.UtcNow,
+        }))
+        {
+            GameShotHost.BootField(host, 1);
+            var level = DbUserLevel.Get(0)!;
+            level.MaxStage.Value = Stage;
+            level.Level.Value = Level;
+            QuestController.data.IsOnGuide.Value = false;
+            for (var slot = 0; slot < Skills.Length; slot++)
+            {
+                SkillController.I.Add(Skills[slot], 1);
+                EquipController.I.ChangeSkillEquip(slot, Skills[slot], 0);
+            }
+
+            for (var slot = 0; slot < PetManager.SlotCount; slot++)
+            {
+                PetController.I.Add(Pets[slot], 1);
+                EquipController.I.ChangePetEquip(slot, Pets[slot]);
+            }
+
+            Player.Pets.CheckLocked();
+            Player.Pets.Refresh();
+            HudShots.GrowTo(Stage);
+            LevelController.I.MoveStage(Stage);
+            host.Seconds(2);
+            Manager.UI.CloseAllPopupUI(false);
+            var saved = false;
+            BackendStore.ForceSave(() => saved = true);
+            GameShotHost.StepUntil(host, () => saved, "the late account was not saved", SaveWaitSeconds);
+        }
+
+        File.WriteAllText(Path.Combine(folder, DeviceIdFile), TestHost.TestDeviceId + "\n");
+    }
+}
