@@ -329,9 +329,10 @@ public sealed class LoadBench
                 var stage = 1;
                 // The game's revision: a line of this run and the count of its saves, the first on no stored one.
                 var line = Convert.ToHexString(RandomNumberGenerator.GetBytes(LineBytes));
-                var due = Stopwatch.GetTimestamp();
                 for (var round = 0; ; round++)
                 {
+                    // The next cycle is due 5 s after this one began; one that took longer is not made up for.
+                    var due = Stopwatch.GetTimestamp() + CycleSeconds * Stopwatch.Frequency;
                     var server = (n + round) % _servers.Length;
                     samples.Add(await Timed(Device, server, ticket, new GetUserData(null, ["DeviceId"])));
                     samples.Add(await Timed(Kicks, server, ticket, new GetTitleData(["KickUser"])));
@@ -352,7 +353,6 @@ public sealed class LoadBench
                         samples.Add(await Timed(Mail, server, ticket, new GetUserData(null, ["Mail"])));
                     }
 
-                    due += CycleSeconds * Stopwatch.Frequency;
                     if (due >= end)
                     {
                         break;

@@ -39,6 +39,12 @@ public sealed class PostgresStore : SqlStore
 
     private const string StatisticSequence = "statistic_seq";
 
+    private const string NoResetOnCloseSetting = "No Reset On Close";
+    private const string MaxAutoPrepareSetting = "Max Auto Prepare";
+
+    /// <summary>Statements each connection keeps prepared: the store has fewer than this that run often.</summary>
+    private const int PreparedStatements = 64;
+
     private readonly NpgsqlDataSource _source;
 
     // As many requests at once as the pool has connections: a request never waits on the pool itself, whose wait
@@ -69,6 +75,19 @@ public sealed class PostgresStore : SqlStore
         }
 
         var where = Describe(settings);
+        // The store's statements leave nothing on a connection (the clock's setting is its transaction's), so a
+        // pooled one needs no reset; and the same few statements run all the time, so the database keeps them
+        // prepared. A connection string that says otherwise is followed.
+        if (!settings.ContainsKey(NoResetOnCloseSetting))
+        {
+            settings.NoResetOnClose = true;
+        }
+
+        if (!settings.ContainsKey(MaxAutoPrepareSetting))
+        {
+            settings.MaxAutoPrepare = PreparedStatements;
+        }
+
         var source = NpgsqlDataSource.Create(settings);
         try
         {
@@ -124,8 +143,17 @@ public sealed class PostgresStore : SqlStore
         }
     }
 
-    public override long NextStatisticSequence(IDbTransaction tx) =>
-        tx.Connection!.ExecuteScalar<long>($"SELECT nextval('{StatisticSequence}')", transaction: tx);
+    /// <summary>
+    /// One statement: the order number comes from the sequence, taken also when the value is the same and the row
+    /// keeps its number (numbers only need to rise).
+    /// </summary>
+    public override void WriteStatistic(IDbTransaction tx, string playerId, string name, int value) =>
+        tx.Connection!.Execute($"""
+            INSERT INTO statistics (player_id, name, value, seq)
+            VALUES (@playerId, @name, @value, nextval('{StatisticSequence}'))
+            ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
+            WHERE statistics.value <> excluded.value
+            """, new { playerId, name, value }, tx);
 
     /// <summary>Host, port and database of a connection string: what may be logged of it.</summary>
     public static string Describe(NpgsqlConnectionStringBuilder settings) =>
@@ -209,14 +237,13 @@ public sealed class PostgresStore : SqlStore
     /// </summary>
     private static DateTime AdvanceClock(NpgsqlConnection db, long stampTicks)
     {
-        var moved = db.ExecuteScalar<long?>("""
+        // The row answers the later of the two in the same statement, also when another server's moved it ahead.
+        var ticks = db.ExecuteScalar<long>("""
             INSERT INTO clock (id, last_ticks)
             SELECT 1, @stampTicks FROM (SELECT set_config('synchronous_commit', 'off', true)) AS quick
-            ON CONFLICT (id) DO UPDATE SET last_ticks = excluded.last_ticks
-            WHERE clock.last_ticks < excluded.last_ticks
+            ON CONFLICT (id) DO UPDATE SET last_ticks = GREATEST(clock.last_ticks, excluded.last_ticks)
             RETURNING last_ticks
             """, new { stampTicks });
-        var ticks = moved ?? db.ExecuteScalar<long>("SELECT last_ticks FROM clock WHERE id = 1");
         return new DateTime(ticks, DateTimeKind.Utc);
     }
 

@@ -16,8 +16,11 @@ public sealed partial class BackendService
     private static IReadOnlyDictionary<string, string> ReadTitleData(IDbTransaction tx, IReadOnlyList<string>? keys,
         Caller player)
     {
-        var data = Filter(tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data",
-            transaction: tx), keys);
+        var rows = keys == null
+            ? tx.Connection!.Query<(string Key, string Value)>("SELECT key, value FROM title_data", transaction: tx)
+            : keys.Count == 0 ? []
+            : TitleRows(tx, keys);
+        var data = Filter(rows, keys);
         data.Remove(CouponKey);
         if (data.TryGetValue(KickUserKey, out var kicks))
         {
@@ -28,6 +31,13 @@ public sealed partial class BackendService
         }
 
         return data;
+    }
+
+    private static IEnumerable<(string Key, string Value)> TitleRows(IDbTransaction tx, IReadOnlyList<string> keys)
+    {
+        var parameters = new DynamicParameters();
+        return tx.Connection!.Query<(string Key, string Value)>(
+            $"SELECT key, value FROM title_data WHERE key IN {ListOf(keys, parameters)}", parameters, tx);
     }
 
     /// <summary>
@@ -99,33 +109,18 @@ public sealed partial class BackendService
         return Done.Value;
     }
 
-    private Done SetStatistic(IDbTransaction tx, Caller player, UpdateStatistic stat)
+    /// <param name="ranges">The title data's statistics and their ranges; null for none.</param>
+    private Done SetStatistic(IDbTransaction tx, Caller player, UpdateStatistic stat, string? ranges)
     {
         CheckKey(stat.StatisticName);
-        var db = tx.Connection!;
-        CheckStatistic(tx, stat);
-        var current = db.QuerySingleOrDefault<int?>(
-            "SELECT value FROM statistics WHERE player_id = @Id AND name = @StatisticName",
-            new { player.Id, stat.StatisticName }, tx);
-        if (current == stat.Value)
-        {
-            // The same value keeps its place among equal ones.
-            return Done.Value;
-        }
-
-        var seq = _store.NextStatisticSequence(tx);
-        db.Execute("""
-                   INSERT INTO statistics (player_id, name, value, seq) VALUES (@Id, @StatisticName, @Value, @seq)
-                   ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
-                   """, new { player.Id, stat.StatisticName, stat.Value, seq }, tx);
+        CheckStatistic(ranges, stat);
+        _store.WriteStatistic(tx, player.Id, stat.StatisticName, stat.Value);
         return Done.Value;
     }
 
     /// <summary>Only the statistics the game posts are ranked, each within the range its content allows.</summary>
-    private static void CheckStatistic(IDbTransaction tx, UpdateStatistic stat)
+    private static void CheckStatistic(string? json, UpdateStatistic stat)
     {
-        var json = tx.Connection!.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @StatisticsKey",
-            new { StatisticsKey }, tx);
         var ranges = json == null ? null : ReadRanges(json);
         if (ranges == null || !ranges.TryGetValue(stat.StatisticName, out var range))
         {
@@ -206,8 +201,7 @@ public sealed partial class BackendService
 
     private Done SetEntityObjects(IDbTransaction tx, Caller player, SetObjects objects)
     {
-        LockPlayer(tx, player);
-        var before = UsageOf(tx, player);
+        var before = LockAndMeasure(tx, player).Usage;
         foreach (var (name, data) in objects.Objects)
         {
             CheckKey(name);
@@ -239,8 +233,7 @@ public sealed partial class BackendService
                 $"an event has at most {BackendLimits.MaxEventBytes} bytes");
         }
 
-        LockPlayer(tx, player);
-        var before = UsageOf(tx, player);
+        var before = LockAndMeasure(tx, player).Usage;
         var recent = tx.Connection!.ExecuteScalar<long>(
             "SELECT COUNT(*) FROM player_events WHERE player_id = @Id AND at_ticks > @since",
             new { player.Id, since = (now - QuotaWindow).Ticks }, tx);

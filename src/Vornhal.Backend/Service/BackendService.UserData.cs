@@ -1,4 +1,5 @@
 using System.Data;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Dapper;
@@ -9,6 +10,9 @@ namespace Vornhal.Backend.Service;
 /// <summary>A player's own data: what a read answers, and the checks a write passes before it is kept.</summary>
 public sealed partial class BackendService
 {
+    /// <summary>Keys of a write put in one statement; well within any database's count of parameters.</summary>
+    private const int KeysAStatement = 100;
+
     private IReadOnlyDictionary<string, string> ReadUserData(IDbTransaction tx, Caller player,
         GetUserData read)
     {
@@ -29,8 +33,7 @@ public sealed partial class BackendService
     private Done WriteUserData(IDbTransaction tx, Caller player, UpdateUserData write, DateTime now)
     {
         var db = tx.Connection!;
-        LockPlayer(tx, player);
-        var before = UsageOf(tx, player);
+        var locked = LockAndMeasure(tx, player);
         // One order for every writer, so two saves of one player that overlap wait for each other, not deadlock.
         var keys = new List<string>(write.Data.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -47,27 +50,42 @@ public sealed partial class BackendService
 
             if (key == PlayerMailKey)
             {
-                CheckMailOnlyShrinks(tx, player, value, write.IsPublic);
+                CheckMailOnlyShrinks(locked.Mail, value, write.IsPublic);
             }
 
             if (key == SaveRevisionKey)
             {
-                CheckRevision(tx, player, value, write.IsPublic);
+                CheckRevision(locked.Revision, value, write.IsPublic);
             }
-
-            db.Execute("""
-                       INSERT INTO player_data (player_id, key, value, is_public) VALUES (@Id, @key, @value, @pub)
-                       ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public
-                       """, new { player.Id, key, value = value ?? "", pub = write.IsPublic ? 1 : 0 }, tx);
         }
 
-        foreach (var key in write.KeysToRemove ?? [])
+        // The keys in few statements: each one a round trip to a database server.
+        for (var first = 0; first < keys.Count; first += KeysAStatement)
         {
-            db.Execute("DELETE FROM player_data WHERE player_id = @Id AND key = @key", new { player.Id, key }, tx);
+            var rows = new StringBuilder();
+            var values = new DynamicParameters(new { player.Id, pub = write.IsPublic ? 1 : 0 });
+            for (var i = first; i < Math.Min(keys.Count, first + KeysAStatement); i++)
+            {
+                rows.Append(i == first ? "" : ", ").Append(CultureInfo.InvariantCulture, $"(@Id, @k{i}, @v{i}, @pub)");
+                values.Add($"k{i}", keys[i]);
+                values.Add($"v{i}", write.Data[keys[i]] ?? "");
+            }
+
+            db.Execute($"""
+                        INSERT INTO player_data (player_id, key, value, is_public) VALUES {rows}
+                        ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public
+                        """, values, tx);
+        }
+
+        if (write.KeysToRemove is { Count: > 0 } removed)
+        {
+            var parameters = new DynamicParameters(new { player.Id });
+            db.Execute($"DELETE FROM player_data WHERE player_id = @Id AND key IN {ListOf(removed, parameters)}",
+                parameters, tx);
         }
 
         RecordRedeemed(tx, player, write.RedeemedCoupons, now);
-        CheckGrowth(tx, player, before);
+        CheckGrowth(tx, player, locked.Usage);
         return Done.Value;
     }
 
@@ -123,26 +141,44 @@ public sealed partial class BackendService
         }
     }
 
+    /// <summary>
+    /// "(@i0, @i1, …)" for a list of texts, whose values go in <paramref name="parameters"/>: one statement for the
+    /// list on every database (some take a list as one parameter, others do not).
+    /// </summary>
+    private static string ListOf(IReadOnlyCollection<string> items, DynamicParameters parameters)
+    {
+        var list = new StringBuilder("(");
+        var i = 0;
+        foreach (var item in items)
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"i{i}");
+            list.Append(i++ == 0 ? "@" : ", @").Append(name);
+            parameters.Add(name, item);
+        }
+
+        return list.Append(')').ToString();
+    }
+
     /// <summary>What the account holds: keys and objects; and the bytes of its values, objects and kept events.</summary>
     private (long Keys, long Bytes) UsageOf(IDbTransaction tx, Caller player) =>
-        tx.Connection!.QuerySingle<(long, long)>($"""
-            SELECT (SELECT COUNT(*) FROM player_data WHERE player_id = @Id)
-                 + (SELECT COUNT(*) FROM entity_objects WHERE entity_id = @EntityId),
-                   (SELECT COALESCE(SUM({_store.ByteLengthOf("value")}), 0) FROM player_data WHERE player_id = @Id)
-                 + (SELECT COALESCE(SUM({_store.ByteLengthOf("data")}), 0) FROM entity_objects
-                    WHERE entity_id = @EntityId)
-                 + (SELECT COALESCE(SUM({_store.ByteLengthOf("body")}), 0) FROM player_events WHERE player_id = @Id)
-            """, new { player.Id, player.EntityId }, tx);
+        tx.Connection!.QuerySingle<(long, long)>($"SELECT {UsageColumns}", new { player.Id, player.EntityId }, tx);
+
+    /// <summary>The two columns of <see cref="UsageOf"/>, for the statement that also locks the player.</summary>
+    private string UsageColumns => $"""
+        (SELECT COUNT(*) FROM player_data WHERE player_id = @Id)
+             + (SELECT COUNT(*) FROM entity_objects WHERE entity_id = @EntityId),
+        (SELECT COALESCE(SUM({_store.ByteLengthOf("value")}), 0) FROM player_data WHERE player_id = @Id)
+             + (SELECT COALESCE(SUM({_store.ByteLengthOf("data")}), 0) FROM entity_objects WHERE entity_id = @EntityId)
+             + (SELECT COALESCE(SUM({_store.ByteLengthOf("body")}), 0) FROM player_events WHERE player_id = @Id)
+        """;
 
     /// <summary>
     /// The operators address mail to a player; the game only drops the ids it delivered. So a player's write of
     /// its mail list may keep or drop ids, never add one, and never makes the list public.
     /// </summary>
-    private static void CheckMailOnlyShrinks(IDbTransaction tx, Caller player, string? value, bool isPublic)
+    /// <param name="stored">The stored list; null for none.</param>
+    private static void CheckMailOnlyShrinks(string? stored, string? value, bool isPublic)
     {
-        var stored = tx.Connection!.QuerySingleOrDefault<string?>(
-            "SELECT value FROM player_data WHERE player_id = @Id AND key = @PlayerMailKey",
-            new { player.Id, PlayerMailKey }, tx);
         var kept = ReadInts(stored ?? "[]");
         var written = value == null ? null : ReadInts(value);
         if (isPublic || written == null || kept == null || !KeepsOnly(written, kept))
@@ -157,7 +193,8 @@ public sealed partial class BackendService
     /// same run (its line, a higher count), or it is a run's first save and the stored revision is still the one
     /// the run loaded. Another game's save since, or an older save sent again, is refused and nothing is written.
     /// </summary>
-    private static void CheckRevision(IDbTransaction tx, Caller player, string? value, bool isPublic)
+    /// <param name="text">The stored revision; null for none.</param>
+    private static void CheckRevision(string? text, string? value, bool isPublic)
     {
         var written = value == null ? null : ReadRevision(value);
         if (written?.Line == null || isPublic)
@@ -166,9 +203,6 @@ public sealed partial class BackendService
                 $"\"{SaveRevisionKey}\" is a private object of a line and a count, and the revision it was built on");
         }
 
-        var text = tx.Connection!.QuerySingleOrDefault<string?>(
-            "SELECT value FROM player_data WHERE player_id = @Id AND key = @SaveRevisionKey",
-            new { player.Id, SaveRevisionKey }, tx);
         // An unreadable stored revision counts as none, as the game that loads it reads it.
         var stored = (text == null ? null : ReadRevision(text)) ?? new SaveRevision(null, 0, null, 0);
         var continues = stored.Line == written.Line && written.Count > stored.Count;

@@ -136,10 +136,10 @@ public sealed partial class BackendService : IDisposable
                 return Login(tx, login, now, origin);
             }
 
-            var player = PlayerOf(tx, ticket, now);
+            var (player, kicks, titleValue) = SessionOf(tx, ticket, now, request is UpdateStatistic ? StatisticsKey : null);
             if (IsWrite(request))
             {
-                CheckNotKicked(tx, player.CustomId);
+                CheckNotKicked(kicks, player.CustomId);
             }
 
             return request switch
@@ -151,7 +151,7 @@ public sealed partial class BackendService : IDisposable
                 GetUserData read => ReadUserData(tx, player, read),
                 UpdateUserData write => WriteUserData(tx, player, write, now),
                 GetTitleData titles => ReadTitleData(tx, titles.Keys, player),
-                UpdateStatistic stat => SetStatistic(tx, player, stat),
+                UpdateStatistic stat => SetStatistic(tx, player, stat, titleValue),
                 GetLeaderboard board => Leaderboard(tx, board),
                 GetLeaderboardAroundPlayer around => Around(tx, player, around),
                 SetObjects objects => SetEntityObjects(tx, player, objects),
@@ -345,6 +345,21 @@ public sealed partial class BackendService : IDisposable
         tx.Connection!.Execute("UPDATE players SET created_ticks = created_ticks WHERE id = @Id", new { player.Id },
             tx);
 
+    /// <summary>
+    /// <see cref="LockPlayer"/>, answering in the same statement what the account holds (as
+    /// <see cref="UsageOf"/>) and its stored "Revision" and "Mail", which a save is checked against.
+    /// </summary>
+    private LockedPlayer LockAndMeasure(IDbTransaction tx, Caller player)
+    {
+        var (keys, bytes, revision, mail) = tx.Connection!.QuerySingle<(long, long, string?, string?)>($"""
+            UPDATE players SET created_ticks = created_ticks WHERE id = @Id
+            RETURNING {UsageColumns},
+                (SELECT value FROM player_data WHERE player_id = @Id AND key = @SaveRevisionKey),
+                (SELECT value FROM player_data WHERE player_id = @Id AND key = @PlayerMailKey)
+            """, new { player.Id, player.EntityId, SaveRevisionKey, PlayerMailKey }, tx);
+        return new LockedPlayer((keys, bytes), revision, mail);
+    }
+
     /// <summary>Takes the address's row for the rest of the request, as <see cref="LockPlayer"/> the player's.</summary>
     private static void LockAddress(IDbTransaction tx, string origin, DateTime now) =>
         tx.Connection!.Execute("""
@@ -353,10 +368,13 @@ public sealed partial class BackendService : IDisposable
             """, new { origin, now.Ticks }, tx);
 
     /// <summary>The kick list of the title data refuses the logins and writes of the players it names.</summary>
-    private static void CheckNotKicked(IDbTransaction tx, string customId)
+    private static void CheckNotKicked(IDbTransaction tx, string customId) =>
+        CheckNotKicked(tx.Connection!.QuerySingleOrDefault<string?>(
+            "SELECT value FROM title_data WHERE key = @KickUserKey", new { KickUserKey }, tx), customId);
+
+    /// <param name="list">The title data's kick list; null for none.</param>
+    private static void CheckNotKicked(string? list, string customId)
     {
-        var list = tx.Connection!.QuerySingleOrDefault<string?>("SELECT value FROM title_data WHERE key = @KickUserKey",
-            new { KickUserKey }, tx);
         if (list == null)
         {
             return;
@@ -369,19 +387,27 @@ public sealed partial class BackendService : IDisposable
         }
     }
 
-    private static Caller PlayerOf(IDbTransaction tx, string? ticket, DateTime now)
+    /// <summary>
+    /// The player of a session, with the title data's kick list and the value of <paramref name="titleKey"/> read in
+    /// the same statement: every request asks for the session, and the writes for the kick list too.
+    /// </summary>
+    private static (Caller Player, string? Kicks, string? TitleValue) SessionOf(IDbTransaction tx, string? ticket,
+        DateTime now, string? titleKey)
     {
-        var player = ticket == null || ticket.Length > MaxTicketLength
+        var session = ticket == null || ticket.Length > MaxTicketLength
             ? null
-            : tx.Connection!.QuerySingleOrDefault<(string, string, string, long)?>("""
-                SELECT p.id, p.entity_id, p.custom_id, s.replaced FROM sessions s JOIN players p ON p.id = s.player_id
+            : tx.Connection!.QuerySingleOrDefault<(string, string, string, long, string?, string?)?>("""
+                SELECT p.id, p.entity_id, p.custom_id, s.replaced,
+                    (SELECT value FROM title_data WHERE key = @KickUserKey),
+                    (SELECT value FROM title_data WHERE key = @titleKey)
+                FROM sessions s JOIN players p ON p.id = s.player_id
                 WHERE s.ticket = @stored AND s.expires_ticks > @Ticks
-                """, new { stored = HashOf(ticket), now.Ticks }, tx);
-        return player switch
+                """, new { stored = HashOf(ticket), now.Ticks, KickUserKey, titleKey }, tx);
+        return session switch
         {
-            (_, _, _, not 0) => throw new BackendException(BackendErrorCode.SessionReplaced,
+            (_, _, _, not 0, _, _) => throw new BackendException(BackendErrorCode.SessionReplaced,
                 "a later login of this account, by another game, ended this session"),
-            var (id, entity, customId, _) => new Caller(id, entity, customId),
+            var (id, entity, customId, _, kicks, value) => (new Caller(id, entity, customId), kicks, value),
             _ => throw new BackendException(BackendErrorCode.NotAuthenticated,
                 "not logged in, or the session expired"),
         };
@@ -570,6 +596,9 @@ public sealed partial class BackendService : IDisposable
 
     /// <summary>The logged-in player of a request.</summary>
     private readonly record struct Caller(string Id, string EntityId, string CustomId);
+
+    /// <summary>What <see cref="LockAndMeasure"/> answers: the account's usage, and its stored revision and mail.</summary>
+    private sealed record LockedPlayer((long Keys, long Bytes) Usage, string? Revision, string? Mail);
 
     /// <summary>A refusal whose transaction still commits (what it counted); thrown once it has.</summary>
     private sealed record CommittedRefusal(BackendError Error);

@@ -136,14 +136,36 @@ public abstract class SqlStore : IDisposable
 
     /// <summary>
     /// The next number of the order in which statistic values were reached: unique and rising. Here a row of the
-    /// counters table, which one writer at a time may keep; a store that many requests write at once overrides it.
+    /// counters table, which one writer at a time may keep; a store that many requests write at once numbers them
+    /// in its own <see cref="WriteStatistic"/>.
     /// </summary>
-    public virtual long NextStatisticSequence(IDbTransaction tx) =>
+    private static long NextStatisticSequence(IDbTransaction tx) =>
         tx.Connection!.ExecuteScalar<long>("""
             INSERT INTO counters (name, value) VALUES (@StatisticCounter, 1)
             ON CONFLICT (name) DO UPDATE SET value = counters.value + 1
             RETURNING value
             """, new { StatisticCounter }, tx);
+
+    /// <summary>
+    /// Sets a player's value of a statistic. A new value takes the next order number, so it ranks after the equal
+    /// values reached before it; the same value again keeps its place among equal ones.
+    /// </summary>
+    public virtual void WriteStatistic(IDbTransaction tx, string playerId, string name, int value)
+    {
+        var db = tx.Connection!;
+        var current = db.QuerySingleOrDefault<int?>(
+            "SELECT value FROM statistics WHERE player_id = @playerId AND name = @name", new { playerId, name }, tx);
+        if (current == value)
+        {
+            return;
+        }
+
+        var seq = NextStatisticSequence(tx);
+        db.Execute("""
+                   INSERT INTO statistics (player_id, name, value, seq) VALUES (@playerId, @name, @value, @seq)
+                   ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, seq = excluded.seq
+                   """, new { playerId, name, value, seq }, tx);
+    }
 
     /// <summary>The SQL of the UTF-8 length in bytes of a text column.</summary>
     public abstract string ByteLengthOf(string column);
