@@ -45,6 +45,12 @@ public sealed class Localizer
 
     public Locale SelectedLocale => _table.Locale;
 
+    /// <summary>
+    /// Dates are written in the selected language's own form ("2026. 12. 30." in Korean), while numbers stay
+    /// invariant.
+    /// </summary>
+    public static CultureInfo DateCultureOf(Locale locale) => CultureInfo.GetCultureInfo(locale.Code);
+
     public StringTable Table => _table;
 
     private Action<Locale>? _selectedLocaleChanged;

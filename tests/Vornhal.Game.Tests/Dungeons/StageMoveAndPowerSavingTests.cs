@@ -8,6 +8,7 @@ using UIs.PowerSaving;
 using UIs.StageMove;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 
 namespace Vornhal.Game.Tests.Dungeons;
 
@@ -103,6 +104,18 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Assert.Equal(0, PlayController.I.powerSavingGold);
         Assert.Equal(LocalString.Get(global::Data.DbDefinition.DbDungeonMeta.Get(FieldType.Training)!.NameId),
             Util.FindChild<Vornhal.Engine.UI.Label>(again.SceneObject, "T_StageNum", true)!.Text);
+    }
+
+    [Theory]
+    [InlineData("ko", @"^\d{4}\. \d{1,2}\. \d{1,2}\.$")]
+    [InlineData("en", @"^\d{1,2}/\d{1,2}/\d{4}$")]
+    public void The_power_saving_date_is_written_in_the_language_of_the_game(string code, string pattern)
+    {
+        _session.Host.Texts.Select(Localizer.Find(code)!);
+        Manager.UI.StartPowerSaving();
+        _session.Host.Step(2);
+        var date = Util.FindChild<Vornhal.Engine.UI.Label>(Views().Single(), "T_Date", true)!.Text;
+        Assert.Matches(pattern, date);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using ThirdParty;
 using UIs.Etc;
 using UIs.Etc.Login;
 using UIs.Etc.Warning;
+using UIs.Prologue;
 using UIs.Toast;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
@@ -27,6 +28,17 @@ public static class AppCoreShots
 
     private const long AwakenedAttackBonus = 12;
 
+    /// <summary>
+    /// The prologue's last standing cut (its second-to-last picture); the length of one cut's clip, when in it the
+    /// closing fade starts, and half of that fade, in seconds.
+    /// </summary>
+    private const int LastStandingCut = 2;
+
+    private const double CutSeconds = 1.6;
+    private const double FadeStartSeconds = 1.5;
+    private const double HalfFadeSeconds = 0.5;
+    private const double StepsPerSecond = 60;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Scene_Logo", host =>
@@ -42,6 +54,25 @@ public static class AppCoreShots
                 .AddComponent<Managers.Base.SoundManager>();
             host.World.LoadScene(nameof(SceneType.Prologue));
             host.Step();
+        }, "Scenes/Prologue");
+        // The last cut halfway through its fade to white: its caption must still read.
+        yield return new Shot("Scene_Prologue_LastCut", host =>
+        {
+            new DbUserSetting().Set(host.Preferences);
+            GameBoot.Install(host.Runtime);
+            new Vornhal.Engine.Core.SceneObject(Managers.Base.SoundManager.ObjectName)
+                .AddComponent<Managers.Base.SoundManager>();
+            host.World.LoadScene(nameof(SceneType.Prologue));
+            host.Step();
+            var prologue = host.World.Find("Prologue")!.GetComponent<UI_Prologue>()!;
+            for (var cut = 0; cut < LastStandingCut; cut++)
+            {
+                host.Seconds(CutSeconds);
+                prologue.Next();
+            }
+
+            // The shot settles a while longer before it is drawn.
+            host.Seconds(FadeStartSeconds + HalfFadeSeconds - ShotsCommand.SettleSteps / StepsPerSecond);
         }, "Scenes/Prologue");
         yield return new Shot("Scene_Login", host =>
         {

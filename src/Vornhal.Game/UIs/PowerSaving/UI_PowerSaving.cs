@@ -11,6 +11,7 @@ using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
 
@@ -122,7 +123,8 @@ public sealed class UI_PowerSaving : UI_Base
         PlayController.I.PowerSaveOnOff(true);
         var routines = Runtime.Current.Routines;
         routines.Start(GainsRoutine(), owner: SceneObject);
-        GetText((int)Texts.T_Date)!.Text = LocalNow.ToString(DateFormat, CultureInfo.CurrentCulture);
+        var dateCulture = Localizer.DateCultureOf(LanguageSubscription.Current ?? Localizer.English);
+        GetText((int)Texts.T_Date)!.Text = LocalNow.ToString(DateFormat, dateCulture);
         routines.Start(ClockRoutine(), owner: SceneObject);
     }
 

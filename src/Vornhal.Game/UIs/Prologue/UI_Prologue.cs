@@ -56,6 +56,7 @@ public sealed class UI_Prologue : UI_Base
     {
         B_Skip,
         B_Next,
+        IMG_CaptionPlate,
     }
 
     private enum Texts
@@ -135,14 +136,20 @@ public sealed class UI_Prologue : UI_Base
         _soundManager?.PlaySFX(SFXType.Prologue_FilmSlow);
     }
 
-    /// <summary>The caption of a cut under the film while it stands; none (-1) while the strip runs.</summary>
+    /// <summary>
+    /// The caption of a cut under the film while it stands, on a dark plate that keeps it readable through the
+    /// closing fade; none (-1) while the strip runs.
+    /// </summary>
     private void ShowCaption(int cut)
     {
+        var shown = cut >= 0 && cut < _captions.Count;
         var caption = GetText((int)Texts.T_Caption);
         if (caption != null)
         {
-            caption.Text = cut >= 0 && cut < _captions.Count ? LocalString.Get(_captions[cut]) : "";
+            caption.Text = shown ? LocalString.Get(_captions[cut]) : "";
         }
+
+        GetObject((int)Objects.IMG_CaptionPlate)?.SetActive(shown);
     }
 
     /// <summary>Animation event 1: the picture stands; a next cut is offered while any is left.</summary>
