@@ -39,9 +39,6 @@ public sealed class PostgresStore : SqlStore
 
     private const string StatisticSequence = "statistic_seq";
 
-    private const string NoResetOnCloseSetting = "No Reset On Close";
-    private const string MaxAutoPrepareSetting = "Max Auto Prepare";
-
     /// <summary>Statements each connection keeps prepared: the store has fewer than this that run often.</summary>
     private const int PreparedStatements = 64;
 
@@ -77,13 +74,9 @@ public sealed class PostgresStore : SqlStore
         var where = Describe(settings);
         // The store's statements leave nothing on a connection (the clock's setting is its transaction's), so a
         // pooled one needs no reset; and the same few statements run all the time, so the database keeps them
-        // prepared. A connection string that says otherwise is followed.
-        if (!settings.ContainsKey(NoResetOnCloseSetting))
-        {
-            settings.NoResetOnClose = true;
-        }
-
-        if (!settings.ContainsKey(MaxAutoPrepareSetting))
+        // prepared rather than parse and plan each again.
+        settings.NoResetOnClose = true;
+        if (settings.MaxAutoPrepare == 0)
         {
             settings.MaxAutoPrepare = PreparedStatements;
         }
