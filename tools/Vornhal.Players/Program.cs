@@ -9,6 +9,7 @@ public static class PlayersProgram
         "usage: vornhal-players <command>\n" +
         "  play [--seed N] [--minutes N] [--days N] [--random --taps N]  a scripted or random player\n" +
         "  calibrate [--seed N] [--days N] [--workers N] [--every N] [--out FILE]  the power each fight takes\n" +
+        "  calibrate-spread CONTENT DIR SEED FIGHTS TARGET...  the share won at 0.6 to 1.5 x on one grown account\n" +
         "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +
         "  window-soak points | late DIR       touch points of the screens; a late account in a data folder\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)";
@@ -24,6 +25,8 @@ public static class PlayersProgram
                 return Play.Calibration.CalibrateCommand.Run(rest, Console.Out);
             case Play.Calibration.CalibrateCommand.WorkerVerb:
                 return Play.Calibration.CalibrateCommand.RunWorker(rest, Console.Out);
+            case Play.Calibration.CalibrateCommand.SpreadVerb:
+                return Play.Calibration.CalibrateCommand.RunSpread(rest, Console.Out);
             case "soak":
                 return SoakCommand.Run(rest, Console.Out);
             case "window-soak":

@@ -30,9 +30,10 @@ public sealed class Attempts
     private int _gameOvers;
 
     /// <summary>One fight: where, the how-manieth try, when it started, the power as it started and ended against
-    /// the asked one, won or not.</summary>
+    /// the asked one, won or not, and the share of the power that came from HP as it ended (a normal stage is a race
+    /// between the hero's HP and its kills, so that at one power a hero that leans to attack needs more).</summary>
     public sealed record Attempt(FieldType Field, int Stage, int Try, double At, BigInteger StartPower,
-        BigInteger Power, BigInteger Asked, bool Won)
+        BigInteger Power, BigInteger Asked, bool Won, double HpShare)
     {
         public double Ratio => Asked > 0 ? (double)Power / (double)Asked : 0;
     }
@@ -106,8 +107,11 @@ public sealed class Attempts
             var key = (open.Field, open.Stage);
             var tries = _tries.GetValueOrDefault(key) + 1;
             _tries[key] = tries;
-            _done.Add(new Attempt(open.Field, open.Stage, tries, open.At, open.Power, TotalStatController.Power.Value,
-                open.Asked, outcome));
+            var power = TotalStatController.Power.Value;
+            var fromHp = TotalStatController.I.Hp / TotalStatController.HpPerPowerPoint;
+            var hpShare = power > 0 ? (double)fromHp / (double)power : 0;
+            _done.Add(new Attempt(open.Field, open.Stage, tries, open.At, open.Power, power, open.Asked, outcome,
+                hpShare));
         }
 
         _open = null;
@@ -120,8 +124,9 @@ public sealed class Attempts
         foreach (var a in _done)
         {
             yield return string.Format(inv, "play: attempt {0} {1} try {2} at {3}: power {4} (at the start {5}) "
-                + "against {6} asked, {7:0.00} x, {8}", a.Field, a.Stage, a.Try, PlayProgress.FormatPlayed(a.At),
-                a.Power, a.StartPower, a.Asked, a.Ratio, a.Won ? "won" : "lost");
+                + "against {6} asked, {7:0.00} x, {8} (power from HP {9:0.000})", a.Field, a.Stage, a.Try,
+                PlayProgress.FormatPlayed(a.At), a.Power, a.StartPower, a.Asked, a.Ratio, a.Won ? "won" : "lost",
+                a.HpShare);
         }
 
         var firsts = _done.Where(a => a.Try == 1).ToList();

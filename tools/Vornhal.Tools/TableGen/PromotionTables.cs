@@ -21,7 +21,7 @@ internal static class PromotionTables
     /// from <c>./dev.sh calibrate</c>: the trial boss fights alone and the hero's skills are ready as it enters, so
     /// that it falls to about a stage's power; the later ranks' bosses, met with more skills and pets, to less.
     /// </summary>
-    private static readonly double[] TrialWins = [1.11, 1.20, 1.17, 0.96, 0.93, 0.93, 0.87, 0.75, 0.63, 0.60];
+    private static readonly double[] TrialWins = [1.31, 1.01, 0.99, 0.65, 0.76, 0.75, 0.77, 0.72, 0.63, 0.61];
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 

@@ -21,6 +21,12 @@ public static class CalibrateCommand
     /// <summary>The verb of a worker process: <c>calibrate-trials CONTENT FOLDER SEED TARGET...</c>.</summary>
     public const string WorkerVerb = "calibrate-trials";
 
+    /// <summary>
+    /// The verb that tells how steep a fight's edge is on one grown account:
+    /// <c>calibrate-spread CONTENT FOLDER SEED FIGHTS TARGET...</c>, the share won at each of a ladder of multiples.
+    /// </summary>
+    public const string SpreadVerb = "calibrate-spread";
+
     private const int TargetsPerJob = 8;
     private const int DefaultWorkers = 6;
     private const int DefaultEvery = 10;
@@ -108,6 +114,14 @@ public static class CalibrateCommand
     {
         var targets = args.Skip(3).Select(CalibrationTarget.Parse).ToList();
         return Trials.Run(args[0], args[1], int.Parse(args[2], CultureInfo.InvariantCulture), targets, output);
+    }
+
+    /// <summary>The spread's half: each target fought many times at each multiple, a line each.</summary>
+    public static int RunSpread(IReadOnlyList<string> args, TextWriter output)
+    {
+        var targets = args.Skip(4).Select(CalibrationTarget.Parse).ToList();
+        return Trials.Spread(args[0], args[1], int.Parse(args[2], CultureInfo.InvariantCulture),
+            int.Parse(args[3], CultureInfo.InvariantCulture), targets, output);
     }
 
     private static int Number(ToolArguments parsed, string name, int fallback)

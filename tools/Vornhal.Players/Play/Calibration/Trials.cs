@@ -121,6 +121,61 @@ public static class Trials
         return 0;
     }
 
+    /// <summary>
+    /// How steep the edge is: each target fought <paramref name="fights"/> times at each of <see cref="SpreadMultiples"/>
+    /// with the account's own lean, printing the share won at each. One line a target.
+    /// </summary>
+    public static int Spread(string content, string folder, int seed, int fights,
+        IReadOnlyList<CalibrationTarget> targets, TextWriter output)
+    {
+        using var host = new TestHost(new TestHostOptions
+        {
+            Seed = seed,
+            ContentDirectory = content,
+            DataDirectory = folder,
+        })
+        {
+            AllowErrors = true,
+        };
+        host.Runtime.AddSystem(new SettledBackend());
+        PlayBoot.ToField(host);
+        host.Seconds(SettleSeconds);
+        CloseScreens(host);
+        SettingController.data.IsAutoProgress.Value = false;
+        var ownMax = LevelController.data.MaxStage.Value;
+        var stats = TotalStatController.I;
+        var factor = stats.AttackPowerFactor;
+        var ownPower = (double)TotalStatController.Power.Value;
+        var share = ownPower > 0 ? (double)stats.Hp / TotalStatController.HpPerPowerPoint / ownPower : 0.5;
+        foreach (var target in targets)
+        {
+            var row = target.Field == FieldType.Stage
+                ? Stage(target)
+                : DbSelector.GetStage(target.Field, target.Stage) ?? Stage(target);
+            var asked = (double)row.GetPower();
+            var shares = new List<string>();
+            foreach (var multiple in SpreadMultiples)
+            {
+                var won = 0;
+                for (var i = 0; i < fights; i++)
+                {
+                    won += Fight(host, target, asked * multiple, share, factor, ownMax) ? 1 : 0;
+                }
+
+                shares.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.00}:{1}", multiple, won));
+            }
+
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "spread {0} {1} {2:0} {3:0.000} {4} {5}",
+                target, row.GetStageType(), asked, share, fights, string.Join(" ", shares)));
+        }
+
+        stats.Pinned = null;
+        return 0;
+    }
+
+    /// <summary>The multiples of the asked power at which <see cref="Spread"/> fights.</summary>
+    public static readonly double[] SpreadMultiples = [0.6, 0.7, 0.8, 0.9, 1.0, 1.1, 1.25, 1.5];
+
     private static IDbStage Stage(CalibrationTarget target) =>
         DbStageLevel.Get(target.Stage) ?? throw new InvalidOperationException($"no row for {target}");
 
