@@ -20,7 +20,7 @@ public static class BackendManager
     /// <summary>Player data key naming the device that logged in last.</summary>
     public const string DeviceIdKey = "DeviceId";
 
-    private static State S => RunState.Current.GetOrCreate(static () => new State());
+    private static State S => RunSlot<State>.Value;
 
     public static BackendLeaderboard Leaderboard => S.Leaderboard ??= new BackendLeaderboard();
 

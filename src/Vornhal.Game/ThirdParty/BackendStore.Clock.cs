@@ -29,7 +29,7 @@ public static partial class BackendStore
     /// <summary>The last known game time, or the last save's when no answer was heard yet.</summary>
     public static DateTime LastKnownNow => KnownNow ?? LastUpdatedTime;
 
-    private static HeardTime Heard => RunState.Current.GetOrCreate(static () => new HeardTime());
+    private static HeardTime Heard => RunSlot<HeardTime>.Value;
 
     /// <summary>
     /// Notes an answer's game time and, once the records exist, runs a day change it reveals before the action

@@ -22,7 +22,7 @@ public static partial class BackendStore
     /// <summary>True from a failure for a full disk until a save goes through.</summary>
     public static bool IsDiskFull => DiskState.IsFull;
 
-    private static DiskFullState DiskState => RunState.Current.GetOrCreate(static () => new DiskFullState());
+    private static DiskFullState DiskState => RunSlot<DiskFullState>.Value;
 
     internal static bool IsDiskFullError(BackendError error) => error.Code == BackendErrorCode.DiskFull;
 

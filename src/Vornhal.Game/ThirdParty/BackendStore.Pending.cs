@@ -11,7 +11,7 @@ namespace ThirdParty;
 /// </summary>
 public static partial class BackendStore
 {
-    private static PendingState Pending => RunState.Current.GetOrCreate(static () => new PendingState());
+    private static PendingState Pending => RunSlot<PendingState>.Value;
 
     /// <summary>True while a delivery of addressed mail waits for the save that drops its ids.</summary>
     internal static bool HasMailToDrop => Pending.MailLeft != null;

@@ -18,7 +18,7 @@ public static partial class BackendStore
 {
     private const int LineBytes = 8;
 
-    private static RevisionState Revision => RunState.Current.GetOrCreate(static () => new RevisionState());
+    private static RevisionState Revision => RunSlot<RevisionState>.Value;
 
     /// <summary>True once another game took the account: this one writes no save any more.</summary>
     public static bool IsSuperseded => Revision.Superseded;

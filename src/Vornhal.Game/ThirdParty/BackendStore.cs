@@ -67,7 +67,7 @@ public static partial class BackendStore
     /// <summary>The action-log text not posted yet.</summary>
     public static string PendingLog => State.Log.ToString();
 
-    private static StoreState State => RunState.Current.GetOrCreate(static () => new StoreState());
+    private static StoreState State => RunSlot<StoreState>.Value;
 
     private static IBackendClient? Client => BackendManager.Client;
 

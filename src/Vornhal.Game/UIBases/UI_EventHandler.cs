@@ -58,7 +58,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         private set => Lock.Taken = value;
     }
 
-    private static PressLock Lock => RunState.Current.GetOrCreate(static () => new PressLock());
+    private static PressLock Lock => RunSlot<PressLock>.Value;
 
     public void StopLongClick() => isLockClickBlocked = true;
 

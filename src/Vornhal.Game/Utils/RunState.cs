@@ -12,18 +12,17 @@ public sealed class RunState
 {
     private static RunState? _detached;
 
-    private readonly Dictionary<Type, object> _slots = new();
+    private static int _generation;
 
-    /// <summary>Grows by one for every new run state, so cached lookups can tell that the run changed.</summary>
-    public static int Generation { get; private set; }
+    private readonly Dictionary<Type, object> _slots = new();
 
     public RunState()
     {
-        Generation++;
-        Id = Generation;
+        // Runs on several threads (the players, the tests) each make their own: every one gets a number of its own.
+        Id = Interlocked.Increment(ref _generation);
     }
 
-    /// <summary>This run state's generation number.</summary>
+    /// <summary>This run state's own number: cached look-ups tell by it that the run changed.</summary>
     public int Id { get; }
 
     /// <summary>The state of the current run; without a runtime (table tools, some tests) one detached state.</summary>

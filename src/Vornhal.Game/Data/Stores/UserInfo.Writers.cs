@@ -4,6 +4,7 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Data.Stores.Json;
 using Data.Utils;
+using Utils;
 
 namespace Data.Stores;
 

@@ -1,4 +1,5 @@
 using Data.Utils;
+using Utils;
 
 namespace Data.Stores;
 

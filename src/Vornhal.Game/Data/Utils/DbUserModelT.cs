@@ -1,3 +1,4 @@
+using Utils;
 using Vornhal.Engine.Diagnostics;
 
 namespace Data.Utils;

@@ -18,7 +18,7 @@ public static class FightSelector
         public readonly Dictionary<TargetSelectorType, ITargetSelector> Selectors = new();
     }
 
-    private static Cache Current => RunState.Current.GetOrCreate(static () => new Cache());
+    private static Cache Current => RunSlot<Cache>.Value;
 
     public static ISpawner GetSpawner(FieldType fieldType, bool isCenter, float boundaryX, float boundaryY)
     {

@@ -24,7 +24,7 @@ internal static class HitParticles
             return null;
         }
 
-        var templates = RunState.Current.GetOrCreate(static () => new Templates()).ByPath;
+        var templates = RunSlot<Templates>.Value.ByPath;
         if (!templates.TryGetValue(path, out var template))
         {
             template = Manager.Resource.Load<SceneObject>(ResourceManager.TemplatePrefix + path);

@@ -135,7 +135,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     protected override void OnStart() => Pets.CheckLocked();
 
     /// <summary>The pets of this hero; made when the hero starts.</summary>
-    public static PetManager Pets => RunState.Current.GetOrCreate(static () => new PetManager());
+    public static PetManager Pets => RunSlot<PetManager>.Value;
 
     protected override void OnDestroy()
     {

@@ -106,7 +106,7 @@ public static class UnitDamageNumbers
         private readonly DamageNumber?[] _numbers = new DamageNumber?[Remembered];
         private int _next;
 
-        public static Room Current => RunState.Current.GetOrCreate(static () => new Room());
+        public static Room Current => RunSlot<Room>.Value;
 
         public void Add(DamageNumber number)
         {

@@ -1,10 +1,9 @@
-using Utils;
-
-namespace Data.Utils;
+namespace Utils;
 
 /// <summary>
-/// State that belongs to the current run (the player's records, the save tree), kept in the run's
-/// <see cref="RunState"/>: a fresh run starts with a fresh value.
+/// The one look-up of state that belongs to the current run (the player's records, the save tree, a controller, a
+/// screen's or a system's own state), kept in the run's <see cref="RunState"/> and made on first use: a fresh run
+/// starts with a fresh value. The cache is the thread's own, as the run is (<see cref="RunState.Current"/>).
 /// </summary>
 internal static class RunSlot<T>
     where T : class, new()
