@@ -218,12 +218,21 @@ public sealed class LookCheckTests : IDisposable
         var slots = Screen("UI_Entrance", 3);
         var slot = Picture(slots, "Slot1", new Vector2(0, -300), new Vector2(150, 150), White);
         var faults = Faults(Localizer.English);
-        Assert.Contains(faults, f => f.Contains("\"Power 1,059\" lies over the top bar's \"A000001\""));
+        Assert.Contains(faults, f => f.Contains("UI_PowerToast lies over the top bar's \"A000001\""));
         Assert.Contains(faults, f => f.Contains("Slot1: an empty slot frame"));
 
         // Below the bar, and with a mark in the slot, neither is a fault.
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 760);
         Picture(slot.SceneObject, "IMG_Empty", Vector2.Zero, new Vector2(112, 112), White);
         Assert.Empty(Faults(Localizer.English));
+
+        // A popup's title ribbon under the toast's banner is covered too, even where the toast's letters miss it.
+        var popup = Screen("UI_Growth", 20);
+        var ribbon = Picture(popup, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);
+        Text("Growth", Vector2.Zero, new Vector2(300, 60), parent: ribbon.SceneObject);
+        var backing = Picture(toast, "Banner", new Vector2(0, 730), new Vector2(720, 104), White);
+        banner.Transform.SetParent(backing.SceneObject.Transform, false);
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 30);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Growth's title \"Growth\""));
     }
 }

@@ -141,6 +141,21 @@ public static class AppCoreShots
         }, "UI/Scene/UI_AwakeningToast", 1.2);
         yield return Shot("UI_PowerToast",
             _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
+        // Over a full panel and over a popup in the middle of the screen: neither's title may be covered.
+        yield return new Shot("UI_PowerToast_Skills", host =>
+        {
+            GameShotHost.BootField(host);
+            Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>();
+            GameShotHost.Settle(host, 0.6);
+            Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000);
+        }, "UI/Scene/UI_PowerToast");
+        yield return new Shot("UI_PowerToast_AdBuff", host =>
+        {
+            GameShotHost.BootField(host);
+            Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
+            GameShotHost.Settle(host, 0.6);
+            Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000);
+        }, "UI/Scene/UI_PowerToast");
         yield return Shot("UI_ForceQuit",
             _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
         // The reconnecting notice sits over the running field, which goes on behind it.

@@ -21,6 +21,9 @@ public static class CharacterShots
     /// <summary>Long enough for the combat-power notice that the growth raises to have gone.</summary>
     private const double SettleSeconds = 3.5;
 
+    /// <summary>The first row of the title table.</summary>
+    private const int FirstTitle = 1;
+
     private const int FreshSamples = 5;
 
     public static IEnumerable<Shot> Create()
@@ -33,6 +36,15 @@ public static class CharacterShots
         yield return Tab("UI_Character_AbilityEmpty", UI_Character.Images.B_AbilityTab, rolled: false);
         yield return Over("UI_ResetLevelPoint", _ => Manager.UI.ShowPopupUI<UI_ResetLevelPoint>()
             .Set(LevelPointController.Get(StatType.Attack)), UI_Character.Images.B_LevelTab);
+        // A title just claimed: its toast over the tab's rows, in the middle of its hold.
+        yield return new Shot("UI_Character_Title_Earned", host =>
+        {
+            Open(host, UI_Character.Images.B_TitleTab, true);
+            GameShotHost.Settle(host, SettleSeconds);
+            var title = global::Data.DbRecord.DbTitle.Get(FirstTitle)!;
+            Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>()
+                .SetText(Utils.LocalString.Format(TextIds.TitleEarned, title.GetNameWithColor()));
+        }, "UI/Scene/UI_Toast");
         yield return Over("UI_Rune", _ => Manager.UI.ShowPopupUI<UI_Rune>(), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_AbilityProbability", _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(),
             UI_Character.Images.B_AbilityTab);

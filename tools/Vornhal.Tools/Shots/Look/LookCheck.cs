@@ -11,7 +11,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// <summary>
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
-/// backdrop of a popup opened after it, a toast over the top bar's text, and a slot frame with nothing in it.
+/// backdrop of a popup opened after it, a toast over the top bar's text or a title, and a slot frame with nothing in
+/// it.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -59,6 +60,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
     private const string TopBarName = "UI_MainTop";
 
     private const string ToastSuffix = "Toast";
+
+    /// <summary>A popup's title ribbon, in a label's path; the stage bar and its stage title.</summary>
+    private const string RibbonSegment = "/Ribbon/";
+
+    private const string StageBarName = "UI_MainStage";
+    private const string StageTitleName = "T_Stage";
 
     /// <summary>Slot frames are named so, in the object or in the sprite; the empty sprite shows nothing.</summary>
     private const string SlotMark = "Slot";
@@ -278,7 +285,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddOverlaps(seen, faults);
         AddLeaks(faults);
         AddHeadersAround(faults);
-        AddToastsOverTopBar(seen, faults);
+        AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
         return faults;
     }
@@ -360,34 +367,59 @@ public sealed partial class LookCheck : IDrawnTextObserver
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    /// <summary>A toast that lands on the top bar's name, experience or power makes both unreadable.</summary>
-    private static void AddToastsOverTopBar(List<DrawnText> seen, List<string> faults)
+    /// <summary>
+    /// A passing toast that lands on the top bar's name, experience or power, on a popup's title ribbon or on the
+    /// field's stage title makes both unreadable. Its whole banner counts, not only its letters; a toast with a
+    /// backdrop of its own is a popup and may cover what it dims.
+    /// </summary>
+    private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
     {
         var perReference = Display.Current.View.Width / Display.ReferenceWidth;
         var minimum = OverlapMinimum * perReference;
-        foreach (var toast in seen)
+        var named = new HashSet<SceneObject>();
+        foreach (var (toast, box, shows, solid) in _marks)
         {
-            if (!ScreenObjectOf(toast.Source.SceneObject).Name.EndsWith(ToastSuffix, StringComparison.Ordinal))
+            if ((!shows && !solid) || !toast.Name.EndsWith(ToastSuffix, StringComparison.Ordinal)
+                || HasBackdrop(toast) || named.Contains(toast))
             {
                 continue;
             }
 
-            foreach (var bar in seen)
+            foreach (var heading in seen)
             {
-                if (ScreenObjectOf(bar.Source.SceneObject).Name != TopBarName)
+                var screen = ScreenObjectOf(heading.Source.SceneObject);
+                var shared = SKRect.Intersect(box, heading.Box);
+                if (screen == toast || !IsHeading(screen, heading) || shared.Width < minimum || shared.Height < minimum)
                 {
                     continue;
                 }
 
-                var shared = SKRect.Intersect(toast.Box, bar.Box);
-                if (shared.Width >= minimum && shared.Height >= minimum)
-                {
-                    faults.Add($"{toast.Path} \"{Shorten(toast.Text)}\" lies over the top bar's \"{Shorten(bar.Text)}\"");
-                    break;
-                }
+                var what = screen.Name == TopBarName ? "the top bar's" : $"{screen.Name}'s title";
+                faults.Add($"{toast.Name} lies over {what} \"{Shorten(heading.Text)}\"");
+                named.Add(toast);
+                break;
             }
         }
     }
+
+    private bool HasBackdrop(SceneObject screen)
+    {
+        foreach (var (_, owner) in _backdrops)
+        {
+            if (owner == screen)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Any text of the top bar, the text of a title ribbon, and the stage bar's stage title.</summary>
+    private static bool IsHeading(SceneObject screen, DrawnText text) =>
+        screen.Name == TopBarName
+        || text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
+        || (screen.Name == StageBarName && text.Source.SceneObject.Name == StageTitleName);
 
     /// <summary>A slot frame with nothing drawn inside it reads as missing art: an empty slot says it is empty.</summary>
     private void AddBareSlots(List<string> faults)
