@@ -24,11 +24,11 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     private const float Margin = 0.3f;
 
     /// <summary>
-    /// World units the view may sink below the field's floor: the quest widget, skill bar and bottom bar cover the
-    /// lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind them. With
-    /// the field camera's size this keeps the walkable floor just above the quest widget.
+    /// Share of the view's height it may sink below the field's floor: the quest widget, skill bar and bottom bar
+    /// cover the lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind
+    /// them. It keeps the walkable floor just above the quest widget whatever the field camera's size.
     /// </summary>
-    private const float BottomHudDepth = 3.3f;
+    private const float BottomHudShare = 0.206f;
     private const float FollowRate = 5f;
 
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
@@ -138,7 +138,7 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         var display = Display.Current;
         _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
         _maxX = FieldManager.Width - _minX;
-        _minY = a + FieldManager.MinY - Margin - BottomHudDepth;
+        _minY = a + FieldManager.MinY - Margin - 2f * a * BottomHudShare;
         // A view taller than the field's drawn height cannot keep both its edges inside: the floor's bound holds, so
         // that the height does not flip from one bound to the other each frame while the hero walks the upper rows.
         _maxY = MathF.Max(ViewTop - a, _minY);

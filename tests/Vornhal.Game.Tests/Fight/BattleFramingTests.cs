@@ -23,9 +23,6 @@ namespace Vornhal.Game.Tests.Fight;
 /// </summary>
 public sealed class BattleFramingTests : IDisposable
 {
-    /// <summary>A pixel at least this opaque is part of the drawing (out of 255).</summary>
-    private const byte Opaque = 40;
-
     /// <summary>Game seconds each fight is watched from its start: the walk-in, a few dashes and many swings.</summary>
     private const double WatchSeconds = 10;
 
@@ -154,7 +151,7 @@ public sealed class BattleFramingTests : IDisposable
         for (var elapsed = 0.0; elapsed < WatchSeconds; elapsed += SampleSeconds)
         {
             _session.Host.Seconds(SampleSeconds);
-            if (opponent == null && Opponent() is { } spawned)
+            if (opponent == null && FieldColumns.Opponent() is { } spawned)
             {
                 opponent = spawned;
                 opponent.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
@@ -167,7 +164,7 @@ public sealed class BattleFramingTests : IDisposable
             }
 
             watched++;
-            var drawn = new List<(string, SKRect)> { ("hero", Drawn(heroRoot, camera)), ("opponent", Drawn(opponent.Root, camera)) };
+            var drawn = new List<(string, SKRect)> { ("hero", FieldColumns.Drawn(heroRoot, camera)), ("opponent", FieldColumns.Drawn(opponent.Root, camera)) };
             numbers.Clear();
             _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
             foreach (var number in numbers)
@@ -201,72 +198,5 @@ public sealed class BattleFramingTests : IDisposable
         {
             faults.Add($"{name}: the opponent never stood with the view on the hero");
         }
-    }
-
-    private static Monster? Opponent()
-    {
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                return monster;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The window rectangle of the opaque pixels of every body sprite under a unit.</summary>
-    private static SKRect Drawn(Transform root, Camera camera)
-    {
-        var sprites = new List<SpriteRenderer>();
-        root.Owner.GetComponentsInChildren(sprites);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var sprite in sprites)
-        {
-            // Bars, shadows and dash marks are not the body; a unit's bar is allowed over a neighbour.
-            if (sprite.Sprite == null || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy
-                || sprite.SortingOrder < 10 || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16)
-            {
-                continue;
-            }
-
-            var local = OpaqueBounds(sprite);
-            if (local.IsEmpty)
-            {
-                continue;
-            }
-
-            var world = sprite.Transform.WorldMatrix;
-            foreach (var corner in new[]
-                     {
-                         new Vector2(local.Left, local.Top), new Vector2(local.Right, local.Top),
-                         new Vector2(local.Left, local.Bottom), new Vector2(local.Right, local.Bottom),
-                     })
-            {
-                var p = camera.WorldToScreen(new Vector3(Vector2.Transform(corner, world), 0f));
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-
-        return new SKRect(min.X, min.Y, max.X, max.Y);
-    }
-
-    /// <summary>The opaque part of a sprite in its local units, y up, around its pivot.</summary>
-    private static SKRect OpaqueBounds(SpriteRenderer renderer)
-    {
-        var share = renderer.Sprite!.OpaqueShare(Opaque);
-        if (share.IsEmpty)
-        {
-            return SKRect.Empty;
-        }
-
-        var bounds = renderer.LocalBounds;
-        // Shares run down the picture from its top; local y runs up from the bounds' bottom.
-        return new SKRect(bounds.Left + share.Left * bounds.Width, bounds.Bottom - share.Top * bounds.Height,
-            bounds.Left + share.Right * bounds.Width, bounds.Bottom - share.Bottom * bounds.Height);
     }
 }

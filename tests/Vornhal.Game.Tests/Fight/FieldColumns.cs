@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fight.Units;
 using Managers;
 using SkiaSharp;
 using UIBases;
@@ -88,5 +89,83 @@ internal static class FieldColumns
         var a = camera.WorldToScreen(at - half);
         var b = camera.WorldToScreen(at + half);
         return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>A pixel at least this opaque is part of the drawing (out of 255).</summary>
+    private const byte Opaque = 40;
+
+    /// <summary>The order of the hero's weapon, over its body's parts.</summary>
+    private const int WeaponOrder = 28;
+
+    /// <summary>
+    /// The window rectangle of the opaque pixels of every body sprite under a unit; without the weapon, the hero's
+    /// body alone.
+    /// </summary>
+    public static SKRect Drawn(Transform root, Camera camera, bool weapon = true)
+    {
+        var sprites = new List<SpriteRenderer>();
+        root.Owner.GetComponentsInChildren(sprites);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var sprite in sprites)
+        {
+            // Bars, shadows and dash marks are not the body; a unit's bar is allowed over a neighbour.
+            if (sprite.Sprite == null || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy
+                || sprite.SortingOrder < 10 || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16
+                || (!weapon && sprite.SortingOrder == WeaponOrder))
+            {
+                continue;
+            }
+
+            var local = OpaqueBounds(sprite);
+            if (local.IsEmpty)
+            {
+                continue;
+            }
+
+            var world = sprite.Transform.WorldMatrix;
+            foreach (var corner in new[]
+                     {
+                         new Vector2(local.Left, local.Top), new Vector2(local.Right, local.Top),
+                         new Vector2(local.Left, local.Bottom), new Vector2(local.Right, local.Bottom),
+                     })
+            {
+                var p = camera.WorldToScreen(new Vector3(Vector2.Transform(corner, world), 0f));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+
+        return new SKRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The opaque part of a sprite in its local units, y up, around its pivot.</summary>
+    private static SKRect OpaqueBounds(SpriteRenderer renderer)
+    {
+        var share = renderer.Sprite!.OpaqueShare(Opaque);
+        if (share.IsEmpty)
+        {
+            return SKRect.Empty;
+        }
+
+        var bounds = renderer.LocalBounds;
+        // Shares run down the picture from its top; local y runs up from the bounds' bottom.
+        return new SKRect(bounds.Left + share.Left * bounds.Width, bounds.Bottom - share.Top * bounds.Height,
+            bounds.Left + share.Right * bounds.Width, bounds.Bottom - share.Bottom * bounds.Height);
+    }
+
+    /// <summary>The first living monster of the table: the one opponent of a boss or dungeon fight.</summary>
+    public static Monster? Opponent()
+    {
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                return monster;
+            }
+        }
+
+        return null;
     }
 }

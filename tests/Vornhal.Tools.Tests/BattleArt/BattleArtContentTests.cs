@@ -87,8 +87,10 @@ public sealed class BattleArtContentTests : IDisposable
         var controller = Controller(player);
         Assert.True(controller.States["Idle"].Clip.Loop && controller.States["Walk"].Clip.Loop);
         Assert.Equal("AttackSpeed", controller.States["Attack"].SpeedParameter);
-        // the fall turns the whole body, and the squash beside it must survive as a track of its own
-        var fall = controller.States["Die"].Clip.Tracks.Where(t => t.Path.Length == 0).Select(t => t.Property);
+        // the fall turns the whole pose, and the squash beside it must survive as a track of its own; the rig
+        // itself is the stance's, which no clip moves
+        Assert.All(controller.States.Values.SelectMany(s => s.Clip.Tracks), t => Assert.NotEqual("", t.Path));
+        var fall = controller.States["Die"].Clip.Tracks.Where(t => t.Path == "Pose").Select(t => t.Property);
         Assert.Equal(new[] { TrackProperty.Scale, TrackProperty.Rotation }, fall.Order());
         Assert.Equal(new[] { "OnAttackHit", "OnAttackDone" },
             controller.States["Attack"].Clip.Events.Select(e => e.Function));

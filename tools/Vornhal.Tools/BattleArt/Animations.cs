@@ -33,43 +33,43 @@ public static class Animations
     private static YamlMap Player()
     {
         var idle = Clip(1.6, loop: true,
-            Track("Torso", ("scale", "0 1 1; 0.8 1.03 0.97; 1.6 1 1")),
-            Track("HeadPivot", ("position", "0 0 0.62; 0.8 0 0.6; 1.6 0 0.62")),
-            Track("cloak", ("rotation", "0 0; 0.8 -3; 1.6 0")),
-            Track("ArmPivot", ("rotation", "0 0; 0.8 -4; 1.6 0")));
+            HeroTrack("Torso", ("scale", "0 1 1; 0.8 1.03 0.97; 1.6 1 1")),
+            HeroTrack("HeadPivot", ("position", "0 0 0.62; 0.8 0 0.6; 1.6 0 0.62")),
+            HeroTrack("cloak", ("rotation", "0 0; 0.8 -3; 1.6 0")),
+            HeroTrack("ArmPivot", ("rotation", "0 0; 0.8 -4; 1.6 0")));
         var walk = Clip(0.5, loop: true,
-            Track("", ("rotation", "0 -6; 0.25 -8; 0.5 -6"),
+            HeroTrack("", ("rotation", "0 -6; 0.25 -8; 0.5 -6"),
                 ("position", "0 0 0; 0.125 0 0.06; 0.25 0 0; 0.375 0 0.06; 0.5 0 0")),
-            Track("cloak", ("rotation", "0 4; 0.25 -4; 0.5 4")),
-            Track("ArmPivot", ("rotation", "0 8; 0.25 2; 0.5 8")),
-            Track("Shadow", ("scale", "0 1; 0.125 0.9; 0.25 1; 0.375 0.9; 0.5 1")));
+            HeroTrack("cloak", ("rotation", "0 4; 0.25 -4; 0.5 4")),
+            HeroTrack("ArmPivot", ("rotation", "0 8; 0.25 2; 0.5 8")),
+            HeroTrack("Shadow", ("scale", "0 1; 0.125 0.9; 0.25 1; 0.375 0.9; 0.5 1")));
         var attack = Clip(0.45, loop: false,
-            Track("ArmPivot", ("rotation", "0 0; 0.16 70; 0.24 -95; 0.45 0")),
-            Track("", ("rotation", "0 0; 0.16 6; 0.24 -10; 0.45 0"),
+            HeroTrack("ArmPivot", ("rotation", "0 0; 0.16 70; 0.24 -95; 0.45 0")),
+            HeroTrack("", ("rotation", "0 0; 0.16 6; 0.24 -10; 0.45 0"),
                 ("position", "0 0 0; 0.16 -0.06 0; 0.24 0.12 0; 0.45 0 0")),
-            Track("Torso", ("scale", "0 1 1; 0.16 0.94 1.06; 0.24 1.08 0.93; 0.45 1 1")));
+            HeroTrack("Torso", ("scale", "0 1 1; 0.16 0.94 1.06; 0.24 1.08 0.93; 0.45 1 1")));
         attack["events"] = Events((0.24, "OnAttackHit"), (0.45, "OnAttackDone"));
         var die = Clip(1.0, loop: false,
-            Track("", ("rotation", "0 0; 0.15 -6; 0.6 84; 1 84"),
+            HeroTrack("", ("rotation", "0 0; 0.15 -6; 0.6 84; 1 84"),
                 ("scale", "0 1 1; 0.15 1.12 0.88; 0.35 0.95 1.06; 0.6 1.1 0.9; 0.75 1 1")),
-            Track("ArmPivot", ("rotation", "0 0; 0.6 40; 1 40")));
+            HeroTrack("ArmPivot", ("rotation", "0 0; 0.6 40; 1 40")));
         (string Name, double Length, YamlMap[] Tracks)[] skills =
         [
             ("SkillSwing", 0.7, [
-                Track("ArmPivot", ("rotation", "0 0; 0.25 100; 0.38 -150; 0.7 0")),
-                Track("", ("position", "0 0 0; 0.25 -0.1 0; 0.38 0.22 0; 0.7 0 0"),
+                HeroTrack("ArmPivot", ("rotation", "0 0; 0.25 100; 0.38 -150; 0.7 0")),
+                HeroTrack("", ("position", "0 0 0; 0.25 -0.1 0; 0.38 0.22 0; 0.7 0 0"),
                     ("rotation", "0 0; 0.25 8; 0.38 -12; 0.7 0"))]),
             ("SkillCast", 0.7, [
-                Track("ArmPivot", ("rotation", "0 0; 0.2 55; 0.55 55; 0.7 0")),
-                Track("", ("scale", "0 1 1; 0.2 0.92 1.1; 0.3 1.05 0.96; 0.55 1 1")),
-                Track("HeadPivot", ("rotation", "0 0; 0.2 8; 0.55 8; 0.7 0"))]),
+                HeroTrack("ArmPivot", ("rotation", "0 0; 0.2 55; 0.55 55; 0.7 0")),
+                HeroTrack("", ("scale", "0 1 1; 0.2 0.92 1.1; 0.3 1.05 0.96; 0.55 1 1")),
+                HeroTrack("HeadPivot", ("rotation", "0 0; 0.2 8; 0.55 8; 0.7 0"))]),
             ("SkillSpin", 0.7, [
-                Track("ArmPivot", ("rotation", "0 0; 0.12 40; 0.6 -680; 0.7 -720")),
-                Track("", ("position", "0 0 0; 0.3 0 0.2; 0.6 0 0"),
+                HeroTrack("ArmPivot", ("rotation", "0 0; 0.12 40; 0.6 -680; 0.7 -720")),
+                HeroTrack("", ("position", "0 0 0; 0.3 0 0.2; 0.6 0 0"),
                     ("scale", "0 1 1; 0.6 1 1; 0.65 1.1 0.9; 0.7 1 1"))]),
             ("SkillThrow", 0.6, [
-                Track("ArmPivot", ("rotation", "0 0; 0.25 120; 0.35 -110; 0.6 0")),
-                Track("", ("rotation", "0 0; 0.25 10; 0.35 -12; 0.6 0"))]),
+                HeroTrack("ArmPivot", ("rotation", "0 0; 0.25 120; 0.35 -110; 0.6 0")),
+                HeroTrack("", ("rotation", "0 0; 0.25 10; 0.35 -12; 0.6 0"))]),
         ];
         var clips = new YamlMap { { "Idle", idle }, { "Walk", walk }, { "Attack", attack }, { "Die", die } };
         var states = new YamlMap
@@ -313,6 +313,15 @@ public static class Animations
         clip["tracks"] = tracks.ToList<object>();
         return clip;
     }
+
+    /// <summary>
+    /// The hero's parts all stand under its rig's child "Pose", which the clips move, lean and squash; the rig itself
+    /// is left to the stance that draws the hero a step behind where it fights.
+    /// </summary>
+    public const string HeroPose = "Pose";
+
+    private static YamlMap HeroTrack(string path, params (string Property, string Keys)[] properties) =>
+        Track(path.Length == 0 ? HeroPose : HeroPose + "/" + path, properties);
 
     private static YamlMap Track(string path, params (string Property, string Keys)[] properties)
     {

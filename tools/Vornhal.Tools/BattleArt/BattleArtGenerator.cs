@@ -64,7 +64,7 @@ public static class BattleArtGenerator
         {
             var resource = row["Resource"];
             var range = double.Parse(row["AttackRange"], System.Globalization.CultureInfo.InvariantCulture);
-            Art("monsters", MonsterArt.Sprite(resource, MonsterArt.SizeOf(range)));
+            Art("monsters", MonsterArt.Sprite(resource, MonsterArt.SizeOf(resource, range)));
         }
 
         for (var n = 1; n <= WorldArt.PetCount; n++)

@@ -12,7 +12,7 @@ public static class FieldTemplates
     /// <summary>A boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1.</summary>
     private const double BossBarWidth = 1.6;
 
-    private const double BossRange = 1.1;
+    private const double BossRange = 1.05;
     private const double PixelsPerUnit = 100;
     private const double MonsterHeightShare = 0.72;
 
@@ -51,7 +51,7 @@ public static class FieldTemplates
             var range = double.Parse(row["AttackRange"], CultureInfo.InvariantCulture);
             var controller = resource == MonsterArt.TrainingDummy ? "Characters/Dummy"
                 : range >= BossRange ? "Characters/Boss" : "Characters/Monster";
-            templates["Characters/" + resource] = Monster(resource, MonsterArt.SizeOf(range), controller);
+            templates["Characters/" + resource] = Monster(resource, MonsterArt.SizeOf(resource, range), controller);
         }
 
         foreach (var costume in HeroCostume.All)
@@ -109,17 +109,22 @@ public static class FieldTemplates
             { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller",
                 "Characters/Player" } } } } },
             {
-                "children", Children(
-                    ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
-                    ("cloak", HeroPart("cloak")),
-                    ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body",
-                        HeroPart("Body"))) } }),
-                    ("HeadPivot", new YamlMap { { "pos", V(0, 0.62) }, { "children", head } }),
-                    ("ArmPivot", new YamlMap
+                "children", Children((Animations.HeroPose, new YamlMap
+                {
                     {
-                        { "pos", V(0.2, 0.38) },
-                        { "children", Children(("Weapon", Sprite("Scythe (1)", OrderHero + 8))) },
-                    }))
+                        "children", Children(
+                            ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
+                            ("cloak", HeroPart("cloak")),
+                            ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body",
+                                HeroPart("Body"))) } }),
+                            ("HeadPivot", new YamlMap { { "pos", V(0, 0.62) }, { "children", head } }),
+                            ("ArmPivot", new YamlMap
+                            {
+                                { "pos", V(0.2, 0.38) },
+                                { "children", Children(("Weapon", Sprite("Scythe (1)", OrderHero + 8))) },
+                            }))
+                    },
+                }))
             },
         };
         var pets = new YamlMap();

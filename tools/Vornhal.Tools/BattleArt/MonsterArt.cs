@@ -10,7 +10,7 @@ public static class MonsterArt
 {
     public const string TrainingDummy = "TrainingDummy";
 
-    private const double BossRange = 1.1;
+    private const double BossRange = 1.05;
     private const double GuardRange = 1.0;
     private const int View = 160;
     private const string Outline = Colours.Outline;
@@ -112,14 +112,55 @@ public static class MonsterArt
     /// <summary>Share of the drawing's height from its bottom to its feet, where the unit stands.</summary>
     public const double PivotY = 0.0625;
 
-    /// <summary>Pixels of the drawing's square: bosses stand taller than the hero, dungeon guards in between.</summary>
-    public static int SizeOf(double attackRange) =>
-        attackRange >= BossRange ? BossPixels : attackRange >= GuardRange ? 200 : 140;
+    /// <summary>
+    /// Pixels of the drawing's square: a boss and a dungeon's guard sized by their own drawing to stand a set share
+    /// of the hero's height, no wider than the room before the hero leaves them; ordinary monsters 140.
+    /// </summary>
+    public static int SizeOf(string resource, double attackRange) =>
+        attackRange >= BossRange ? BigPixels(resource, BossHeights, BossPixels)
+        : attackRange >= GuardRange ? BigPixels(resource, GuardHeights, GuardPixels) : MonsterPixels;
 
-    /// <summary>A boss's square: its drawing stands 1.6 to 2 times the hero's height.</summary>
+    private const int MonsterPixels = 140;
+    private const int GuardPixels = 200;
+
+    /// <summary>The square a boss is first drawn in, to measure its drawing's share of it.</summary>
     private const int BossPixels = 226;
 
-    /// <summary>A boss's pale rim and the dark edge beyond it, in view units.</summary>
+    /// <summary>World units from the hero's feet to the top of its hood: the height bosses are measured against.</summary>
+    private const double HeroHeight = 1.7;
+
+    /// <summary>A boss stands this many times the hero's height; a dungeon's guard a little less.</summary>
+    private const double BossHeights = 1.7;
+
+    private const double GuardHeights = 1.45;
+
+    /// <summary>
+    /// World units a big opponent may be wide: the hero fights it a unit from its centre, drawn half its reach of
+    /// 1.8 behind that, so a body this wide leaves the hero's own body clear of it; and the view, centred on the
+    /// hero, keeps it clear of the side columns.
+    /// </summary>
+    private const double MaxBigWidth = 3.1;
+
+    private const double PixelsPerUnit = 100;
+
+    private static readonly Dictionary<string, int> BigSizes = new(StringComparer.Ordinal);
+
+    private static int BigPixels(string resource, double heights, int drawnAt)
+    {
+        if (BigSizes.TryGetValue(resource, out var known))
+        {
+            return known;
+        }
+
+        var (left, right, top) = SpriteExtent.Bounds(Sprite(resource, drawnAt), drawnAt, drawnAt);
+        var forHeight = HeroHeight * heights / (top - PivotY);
+        var forWidth = MaxBigWidth / (right - left);
+        var pixels = (int)Math.Round(Math.Min(forHeight, forWidth) * PixelsPerUnit);
+        BigSizes[resource] = pixels;
+        return pixels;
+    }
+
+    /// <summary>A big opponent's pale rim and the dark edge beyond it, in view units.</summary>
     private const double BossRim = 1.8;
 
     private const double BossEdge = 1.1;
@@ -135,7 +176,7 @@ public static class MonsterArt
             Crown(c, crown.X, crown.Y, crown.Width);
         }
 
-        if (pixels >= BossPixels)
+        if (pixels > MonsterPixels)
         {
             c.Rim(BossRimColour, BossRim, BossEdge);
         }

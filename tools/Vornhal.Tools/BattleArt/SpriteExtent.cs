@@ -13,7 +13,14 @@ public static class SpriteExtent
     /// Share of the canvas's height from its bottom to the drawing's highest opaque row: where a bar or a number
     /// over the unit may start without crossing it.
     /// </summary>
-    public static double TopShare(SvgCanvas canvas, int width, int height)
+    public static double TopShare(SvgCanvas canvas, int width, int height) =>
+        Bounds(canvas, width, height).Top;
+
+    /// <summary>
+    /// Shares of the canvas from its left edge to the drawing's first and last opaque columns, and from its bottom
+    /// to its highest opaque row.
+    /// </summary>
+    public static (double Left, double Right, double Top) Bounds(SvgCanvas canvas, int width, int height)
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(canvas.Svg()) ?? throw new InvalidOperationException(
@@ -28,17 +35,22 @@ public static class SpriteExtent
             c.DrawPicture(picture);
         }
 
+        int left = width, right = -1, top = height;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                if (bitmap.GetPixel(x, y).Alpha >= Opaque)
+                if (bitmap.GetPixel(x, y).Alpha < Opaque)
                 {
-                    return 1.0 - (double)y / height;
+                    continue;
                 }
+
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
             }
         }
 
-        return 0.0;
+        return right < 0 ? (0.0, 0.0, 0.0) : ((double)left / width, (right + 1.0) / width, 1.0 - (double)top / height);
     }
 }

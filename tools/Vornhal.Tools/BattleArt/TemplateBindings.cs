@@ -15,6 +15,7 @@ public static class TemplateBindings
 
     private static readonly Dictionary<string, Dictionary<string, YamlMap>> Bindings = new(StringComparer.Ordinal)
     {
+        ["Characters/Player"] = new(StringComparer.Ordinal) { ["Positioner"] = new YamlMap { { "HeroStance", new YamlMap() } } },
         [Effects + "Effect_Dash"] = Root("Effect_Dash"),
         [Effects + "Skill_1"] = Root("Skill_1", ("fires", Refs("Fire_", 8))),
         [Effects + "Skill_2"] = Root("Skill_2", ("missile", "@Missile"), ("explosion", "@Explosion")),

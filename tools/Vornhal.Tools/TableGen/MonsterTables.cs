@@ -26,10 +26,11 @@ internal static class MonsterTables
     private const double RegularRange = 0.95;
 
     /// <summary>
-    /// World units at which a boss stops to swing: the hero's dash of 2 carries it past to the boss's other side, and
-    /// at this reach both stances leave the boss as clear of the side columns on its right as on its left.
+    /// World units at which a boss stops to swing: the hero's dash of 2 carries it past to the boss's other side, at
+    /// 2 less this, so near 1 the hero stands as far from the boss's centre on either side and never lands on it.
+    /// Above the dungeons' 1, which tells the battle art a boss.
     /// </summary>
-    private const double BossRange = 1.1;
+    private const double BossRange = 1.05;
     private const double DungeonRange = 1.0;
 
     /// <summary>

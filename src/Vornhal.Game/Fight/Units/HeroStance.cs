@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+
+namespace Fight.Units;
+
+/// <summary>
+/// Draws the hero a step behind the point it fights from, so that it stands before its target instead of inside it:
+/// the body, its pets, its bar, dash marks, numbers and bubble all stand back by three quarters of the hero's reach,
+/// away from the way it faces, and slide over when it turns. Only the drawing moves: the hero's position, reach and
+/// hits, and the view that follows the positioner, are where they were.
+/// </summary>
+public sealed class HeroStance : Component, ILateFrameStep
+{
+    /// <summary>Share of the hero's reach its drawing stands back from the point it fights from.</summary>
+    private const float ReachShare = 0.75f;
+
+    /// <summary>World units a second the drawing slides when the hero turns: a few frames, as part of the turn.</summary>
+    private const float SlideSpeed = 30f;
+
+    /// <summary>Children of the positioner, mirrored with it when the hero turns.</summary>
+    private static readonly string[] FacingParts = ["Rig", "PetPositions"];
+
+    /// <summary>Children of the hero's root, which does not turn.</summary>
+    private static readonly string[] RootParts = ["HpBar", "DashBar", "DamagePosition", "Bubble"];
+
+    private readonly Transform?[] _facing = new Transform?[FacingParts.Length];
+    private readonly Vector3[] _facingRest = new Vector3[FacingParts.Length];
+    private readonly Transform?[] _rooted = new Transform?[RootParts.Length];
+    private readonly Vector3[] _rootedRest = new Vector3[RootParts.Length];
+    private Player? _player;
+
+    /// <summary>World units along x between the drawing and the hero's position.</summary>
+    private float _offset;
+
+    /// <summary>The world x offset the drawing moves to: behind the hero, by three quarters of its reach.</summary>
+    private float TargetOffset => _player == null ? 0f : -Facing() * ReachShare * MathF.Sqrt(_player.SqrAttackRange);
+
+    protected override void OnCreate()
+    {
+        var root = Transform.Parent ?? Transform;
+        for (var i = 0; i < FacingParts.Length; i++)
+        {
+            _facing[i] = Transform.Find(FacingParts[i]);
+            _facingRest[i] = _facing[i]?.LocalPosition ?? Vector3.Zero;
+        }
+
+        for (var i = 0; i < RootParts.Length; i++)
+        {
+            _rooted[i] = root.Find(RootParts[i]);
+            _rootedRest[i] = _rooted[i]?.LocalPosition ?? Vector3.Zero;
+        }
+
+        _player = _facing[0]?.Owner.GetComponent<Player>();
+        for (var i = 0; i < RootParts.Length; i++)
+        {
+            if (_rooted[i] == null)
+            {
+                Runtime.Current.Log.Error($"the hero's stance finds no {RootParts[i]} on {root.Owner.Name}");
+            }
+        }
+
+        for (var i = 0; i < FacingParts.Length; i++)
+        {
+            if (_facing[i] == null)
+            {
+                Runtime.Current.Log.Error($"the hero's stance finds no {FacingParts[i]} under {Name}");
+            }
+        }
+    }
+
+    public void OnLateFrame()
+    {
+        _player ??= _facing[0]?.Owner.GetComponent<Player>();
+        var target = TargetOffset;
+        var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
+        _offset = _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
+        var facing = Facing();
+        for (var i = 0; i < _facing.Length; i++)
+        {
+            // The positioner's scale mirrors its children: their local x is the world offset seen from the facing.
+            if (_facing[i] is { } part)
+            {
+                part.LocalPosition = _facingRest[i] + new Vector3(_offset * facing, 0f, 0f);
+            }
+        }
+
+        for (var i = 0; i < _rooted.Length; i++)
+        {
+            if (_rooted[i] is { } part)
+            {
+                part.LocalPosition = _rootedRest[i] + new Vector3(_offset, 0f, 0f);
+            }
+        }
+    }
+
+    private float Facing() => Transform.LocalScale.X < 0f ? -1f : 1f;
+}

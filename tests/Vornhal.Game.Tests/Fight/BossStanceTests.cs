@@ -1,0 +1,125 @@
+using System.Numerics;
+using Controller.Play;
+using Data.DbStage;
+using Fight.Units;
+using Managers;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>
+/// What the player sees of a boss fight: every boss drawn well over the hero's height, and the hero's body standing
+/// before it, not inside it, for nearly all of the fight; only the dash, which carries the hero through the boss to
+/// its other side, and the swings that lean into each other overlap them.
+/// </summary>
+public sealed class BossStanceTests : IDisposable
+{
+    /// <summary>Two drawn boxes overlap when they share more than this share of the smaller one.</summary>
+    private const float Overlap = 0.15f;
+
+    /// <summary>
+    /// Share of a fight's frames the hero's body may overlap its boss: the dash, a tenth of the dash cycle's frames,
+    /// and a swing's lean toward the other.
+    /// </summary>
+    private const float OverlapShare = 0.3f;
+
+    private const float MinHeights = 1.55f;
+    private const float MaxHeights = 2.25f;
+
+    /// <summary>Frames of the walk-in, before both stand and swing.</summary>
+    private const int WalkInFrames = 240;
+
+    private const int WatchFrames = 600;
+
+    private readonly FieldSession _session = new(0.2);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void Every_boss_stands_well_over_the_hero_and_the_hero_before_it_for_nearly_all_of_the_fight()
+    {
+        LevelController.data.MaxStage.Value = DbStageLevel.Count;
+        _session.DismissUnlockNotices();
+        var faults = new List<string>();
+        var seen = new HashSet<string>();
+        foreach (var row in DbStageLevel.GetAll(_ => true))
+        {
+            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
+            {
+                continue;
+            }
+
+            LevelController.I.MoveStage(row.Id);
+            Manager.Field.SpawnGame(false, false, true);
+            Watch(row.GetBossResource(), faults);
+        }
+
+        Assert.True(seen.Count > 1, "no boss stage was fought");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private void Watch(string boss, List<string> faults)
+    {
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+        var camera = Camera.Main!;
+        var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
+        Monster? opponent = null;
+        var watched = 0;
+        var overlapping = 0;
+        var heroHeight = 0f;
+        var bossHeight = 0f;
+        for (var frame = 0; frame < WalkInFrames + WatchFrames; frame++)
+        {
+            _session.Host.Step();
+            if (opponent == null && FieldColumns.Opponent() is { } spawned)
+            {
+                opponent = spawned;
+                opponent.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+            }
+
+            if (opponent == null || frame < WalkInFrames)
+            {
+                continue;
+            }
+
+            var body = FieldColumns.Drawn(heroRoot, camera, weapon: false);
+            var drawn = FieldColumns.Drawn(opponent.Root, camera);
+            watched++;
+            if (Shared(body, drawn) > Overlap)
+            {
+                overlapping++;
+            }
+
+            heroHeight = MathF.Max(heroHeight, body.Height);
+            bossHeight = MathF.Max(bossHeight, drawn.Height);
+        }
+
+        if (watched == 0)
+        {
+            faults.Add($"{boss}: never came to fight");
+            return;
+        }
+
+        var share = (float)overlapping / watched;
+        if (share > OverlapShare)
+        {
+            faults.Add($"{boss}: the hero's body overlaps it in {share:P0} of the frames");
+        }
+
+        var heights = bossHeight / heroHeight;
+        if (heights is < MinHeights or > MaxHeights)
+        {
+            faults.Add($"{boss}: {heights:F2} times the hero's height");
+        }
+    }
+
+    /// <summary>The area two boxes share, as a share of the smaller one's.</summary>
+    private static float Shared(SKRect a, SKRect b)
+    {
+        var both = SKRect.Intersect(a, b);
+        return both.IsEmpty ? 0f : both.Width * both.Height / MathF.Min(a.Width * a.Height, b.Width * b.Height);
+    }
+}
