@@ -117,8 +117,8 @@ public static class MonsterArt
     /// of the hero's height, no wider than the room before the hero leaves them; ordinary monsters 140.
     /// </summary>
     public static int SizeOf(string resource, double attackRange) =>
-        attackRange >= BossRange ? BigPixels(resource, BossHeights, BossPixels)
-        : attackRange >= GuardRange ? BigPixels(resource, GuardHeights, GuardPixels) : MonsterPixels;
+        attackRange >= BossRange ? BigPixels(resource, BossHeights, MaxBossWidth, BossPixels)
+        : attackRange >= GuardRange ? BigPixels(resource, GuardHeights, MaxGuardWidth, GuardPixels) : MonsterPixels;
 
     private const int MonsterPixels = 140;
     private const int GuardPixels = 200;
@@ -135,17 +135,20 @@ public static class MonsterArt
     private const double GuardHeights = 1.45;
 
     /// <summary>
-    /// World units a big opponent may be wide: the hero fights it a unit from its centre, drawn half its reach of
-    /// 1.8 behind that, so a body this wide leaves the hero's own body clear of it; and the view, centred on the
+    /// World units a boss may be wide: the hero fights it a unit from its centre, drawn three quarters of its reach
+    /// of 1.8 behind that, so a body this wide leaves the hero's own body clear of it; and the view, centred on the
     /// hero, keeps it clear of the side columns.
     /// </summary>
-    private const double MaxBigWidth = 3.1;
+    private const double MaxBossWidth = 2.95;
+
+    /// <summary>A dungeon's guard, fought at the hero's shorter reach of 1 with the hero drawn less far behind.</summary>
+    private const double MaxGuardWidth = 2.4;
 
     private const double PixelsPerUnit = 100;
 
     private static readonly Dictionary<string, int> BigSizes = new(StringComparer.Ordinal);
 
-    private static int BigPixels(string resource, double heights, int drawnAt)
+    private static int BigPixels(string resource, double heights, double maxWidth, int drawnAt)
     {
         if (BigSizes.TryGetValue(resource, out var known))
         {
@@ -154,7 +157,7 @@ public static class MonsterArt
 
         var (left, right, top) = SpriteExtent.Bounds(Sprite(resource, drawnAt), drawnAt, drawnAt);
         var forHeight = HeroHeight * heights / (top - PivotY);
-        var forWidth = MaxBigWidth / (right - left);
+        var forWidth = maxWidth / (right - left);
         var pixels = (int)Math.Round(Math.Min(forHeight, forWidth) * PixelsPerUnit);
         BigSizes[resource] = pixels;
         return pixels;
