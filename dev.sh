@@ -10,7 +10,8 @@
 #   ./dev.sh server-bench [--servers N] [--players N] [--seconds N]  the server's load bench: a PostgreSQL of its
 #                                              own and N server processes on it (2 servers, 3,000 players, 120 s)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
-#   ./dev.sh window-soak memory|kills [...]    the real window: its memory over half an hour, or 50 SIGKILLs
+#   ./dev.sh window-soak memory|hours|kills [...]  the real window: its memory over half an hour or 24 game hours,
+#                                              or 50 SIGKILLs
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
@@ -61,7 +62,7 @@ case "$command" in
     ;;
   window-soak) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
   *)
-    sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac

@@ -63,6 +63,14 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         }
     }
 
+    /// <summary>Everything the drawing context holds, by kind, for the memory report.</summary>
+    public string DescribeResources()
+    {
+        using var tally = new GpuMemoryTally();
+        _gr.DumpMemoryStatistics(tally);
+        return tally.Describe();
+    }
+
     /// <summary>The driver's description of what draws, as it gives it ("" when it gives none).</summary>
     public string Renderer { get; }
 

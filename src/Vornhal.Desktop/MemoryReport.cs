@@ -6,8 +6,8 @@ namespace Vornhal.Desktop;
 
 /// <summary>
 /// What holds the window's memory, as one line: the resident size, the managed heap, the C library's heaps, the
-/// art's decoded pages, the kept pictures and the textures. The soak of the real window reads it beside the
-/// process's own mappings.
+/// art's decoded pages, the kept pictures and the textures (on OpenGL, everything the drawing context holds, by
+/// kind: the kept pictures are among it). The soak of the real window reads it beside the process's own mappings.
 /// </summary>
 public static class MemoryReport
 {
@@ -34,6 +34,7 @@ public static class MemoryReport
                 : "unknown",
             decoded.Bytes / BytesPerMegabyte, decoded.Count, encoded.Count, encoded.Bytes / BytesPerMegabyte,
             (renderer?.KeptPictureBytes ?? 0) / BytesPerMegabyte, renderer?.KeptPictureCount ?? 0,
-            surface.TextureBytes / BytesPerMegabyte);
+            surface.TextureBytes / BytesPerMegabyte) +
+            (surface is GlWindowSurface gl ? " (all it holds: " + gl.DescribeResources() + ")" : "");
     }
 }

@@ -5,11 +5,16 @@
 #                                                      late one on the field (10), on the CPU surface and through
 #                                                      OpenGL (or the one named): the resident size at its highest
 #                                                      and at the end, with its parts; fails above the goals
+#   window-soak.sh hours [--hours N] [--rate N] [--surface cpu|gl]
+#                                                      a late account left on the field N game hours (24), its
+#                                                      clocks run N times as fast (60) through faketime: the
+#                                                      resident size each game hour; fails when the last one is
+#                                                      more than 5 % above the first hour's
 #   window-soak.sh kills [--count N] [--seed N]        kills the game with SIGKILL N times (50) at random moments;
 #                                                      after each, the save must be whole and at most one save
 #                                                      period behind the moment of the kill
 #   --display :N                                       the virtual display to start (else the first free from :121)
-# Needs Xvfb, xdotool and xdpyinfo. Prints one line per sample or kill and a summary line.
+# Needs Xvfb, xdotool and xdpyinfo (and faketime for hours). Prints one line per sample or kill and a summary line.
 set -uo pipefail
 cd "$(dirname "$0")/../../.."
 
@@ -18,6 +23,8 @@ cd "$(dirname "$0")/../../.."
 readonly new_goal_mb=250
 readonly late_goal_mb=280
 readonly gl_extra_mb=50
+# How far the window's resident size may end above its size after the first game hour, in percent.
+readonly hours_growth_percent=5
 # The game saves every five seconds; a save in flight when the process dies adds its own round trip.
 readonly save_period_s=5
 readonly save_slack_s=2
@@ -30,6 +37,8 @@ minutes=30
 late_minutes=10
 count=50
 seed=1
+hours=24
+rate=60
 surfaces=(CPU OpenGL)
 display=""
 while [ $# -gt 0 ]; do
@@ -38,6 +47,8 @@ while [ $# -gt 0 ]; do
     --count) count="$2"; shift 2 ;;
     --seed) seed="$2"; shift 2 ;;
     --late-minutes) late_minutes="$2"; shift 2 ;;
+    --hours) hours="$2"; shift 2 ;;
+    --rate) rate="$2"; shift 2 ;;
     --surface)
       case "$2" in
         cpu) surfaces=(CPU) ;;
@@ -51,8 +62,8 @@ while [ $# -gt 0 ]; do
   esac
 done
 case "$mode" in
-  memory | kills) ;;
-  *) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+  memory | kills | hours) ;;
+  *) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
 esac
 
 work="$(mktemp -d)"
@@ -68,6 +79,10 @@ trap cleanup EXIT
 for tool in Xvfb xdotool xdpyinfo; do
   command -v "$tool" >/dev/null 2>&1 || { echo "window-soak: missing $tool (xvfb, xdotool, x11-utils)" >&2; exit 1; }
 done
+if [ "$mode" = hours ] && ! command -v faketime >/dev/null 2>&1; then
+  echo "window-soak: missing faketime (faketime)" >&2
+  exit 1
+fi
 for project in src/Vornhal.Desktop tools/Vornhal.Tools tools/Vornhal.Players; do
   dotnet build "$project" -c Release -v quiet -nologo </dev/null >"$work/build.log" 2>&1 \
     || { cat "$work/build.log" >&2; exit 1; }
@@ -364,4 +379,57 @@ run_kills() {
   [ "$failed" -eq 0 ]
 }
 
-if [ "$mode" = memory ]; then run_memory; else run_kills; fi
+# A late account left on the field, the power-saving view over it after five game minutes, while every clock the
+# game reads (the wall clock, the one its steps follow, its sleeps) runs $rate times as fast: one line each game
+# hour. The steps keep up only as far as the processor lets them, at most a few of them a wake.
+run_hours() {
+  local surface="${surfaces[0]}" option log="$work/game-hours.log" start h due rss first=0 peak=0 errors wrapper
+  [ "${#surfaces[@]}" -eq 1 ] || surface=CPU
+  # The probe that picks the surface has its time-outs run as fast as the rest, and could leave the choice to the
+  # game's own process, which then maps the GL driver: the surface is named instead.
+  option="--software"
+  [ "$surface" = OpenGL ] && option="--gl"
+  rm -rf "$data"
+  "${players[@]}" window-soak late "$data" >/dev/null || { echo "window-soak: no late account"; return 1; }
+  game=(faketime -f "+0 x$rate" "${game[@]}")
+  # shellcheck disable=SC2086
+  launch "$log" --report-memory 60 $option || { echo "window-soak: no window"; cat "$log"; return 1; }
+  # faketime runs the game as its child: the samples and the signal go to the game itself.
+  wrapper="$game_pid"
+  game_pid="$(pgrep -n -P "$wrapper")"
+  [ -n "$game_pid" ] || { echo "window-soak: no game under faketime"; return 1; }
+  wait_for "$log" 600 'the login is ready' || { echo "window-soak: no login"; cat "$log"; return 1; }
+  sleep 0.5
+  click 500 880
+  wait_for "$log" 300 'the field has started' || { echo "window-soak: the field never started"; cat "$log"; return 1; }
+  start=$(date +%s.%N)
+  for h in $(seq "$hours"); do
+    due="$(awk -v s="$start" -v h="$h" -v r="$rate" -v n="$(date +%s.%N)" 'BEGIN { printf "%.2f", s + h * 3600 / r - n }')"
+    awk -v d="$due" 'BEGIN { exit !(d > 0) }' && sleep "$due"
+    kill -0 "$game_pid" 2>/dev/null || { echo "window-soak: the game ended"; cat "$log"; return 1; }
+    sample "$log"
+    rss="$SAMPLE_KB"
+    [ "$h" -eq 1 ] && first="$rss"
+    [ "$rss" -gt "$peak" ] && peak="$rss"
+    echo "window-soak: game hour $h: $SAMPLE_TEXT"
+  done
+  kill -TERM "$game_pid"
+  wait "$wrapper" 2>/dev/null
+  game_pid=""
+  echo "window-soak: the save at the end: $("${tools[@]}" saved "$data" 2>&1 | tail -1)"
+  errors="$(grep -c '\[Error\]' "$log")"
+  echo "window-soak: $hours game hours on $surface at $rate x: $((first / 1024)) MB after the first hour," \
+    "$((rss / 1024)) MB at the end, $((peak / 1024)) MB at the highest; $errors error(s) logged"
+  if [ "$rss" -gt $((first * (100 + hours_growth_percent) / 100)) ]; then
+    echo "window-soak: grew more than $hours_growth_percent % over the first hour's figure: NOT met"
+    return 1
+  fi
+  echo "window-soak: within $hours_growth_percent % of the first hour's figure: met"
+  [ "$errors" -eq 0 ]
+}
+
+case "$mode" in
+  memory) run_memory ;;
+  hours) run_hours ;;
+  *) run_kills ;;
+esac
