@@ -8,6 +8,7 @@ using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Tools.Shots;
 using Vornhal.Tools.Shots.Look;
+using Vornhal.Tools.Tests.Tables;
 
 namespace Vornhal.Tools.Tests.Shots;
 
@@ -15,6 +16,8 @@ namespace Vornhal.Tools.Tests.Shots;
 /// The battle's check, run on a new account's field drawn by the real renderer: the units and numbers are set where
 /// a fault lies, and each fault is named; set clear of each other, none is.
 /// </summary>
+// The boot loads the shipped tables into the process-wide statics that the table tests fill with their fixtures.
+[Collection(StaticTablesCollection.Name)]
 public sealed class FieldLookTests : IDisposable
 {
     private readonly TestHost _host = new(new TestHostOptions
