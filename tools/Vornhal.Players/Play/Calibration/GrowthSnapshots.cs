@@ -1,4 +1,5 @@
 using System.Globalization;
+using Controller.Infos;
 using Managers;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
@@ -66,6 +67,7 @@ public static class GrowthSnapshots
                     host.Runtime.AddSystem(new SettledBackend());
                     Keep(host, reached, snapshots, root, output);
                     PlayBoot.ToField(host);
+                    WriteLean(output);
                     player = new ScriptedPlayer(host);
                     next = (snapshots[^1].MaxStage / Band + 1) * Band;
                 }
@@ -77,6 +79,15 @@ public static class GrowthSnapshots
         }
 
         return snapshots;
+    }
+
+    /// <summary>The grown hero's power and the share of it from HP, which moves what a fight asks of it.</summary>
+    private static void WriteLean(TextWriter output)
+    {
+        var power = TotalStatController.Power.Value;
+        var fromHp = TotalStatController.I.Hp / TotalStatController.HpPerPowerPoint;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "calibrate: power {0}, {1:0.000} of it from HP",
+            power, power > 0 ? (double)fromHp / (double)power : 0));
     }
 
     /// <summary>Copies the folder of an account just quit, which had reached <paramref name="stage"/>.</summary>
