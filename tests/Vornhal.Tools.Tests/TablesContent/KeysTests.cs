@@ -57,8 +57,6 @@ public class KeysTests
     [InlineData("Cost", 5)]
     [InlineData("Grade", 7)]
     [InlineData("Play", 17)]
-    [InlineData("Lock", 34)]
-    [InlineData("Currency", 76)]
     [InlineData("Dungeon", 7)]
     [InlineData("StageBase", 6)]
     [InlineData("AdBuff", 2)]
@@ -125,6 +123,24 @@ public class KeysTests
 
         faults.AssertNone();
     }
+
+    public static TheoryData<string, string[]> KindTables => new()
+    {
+        { "Currency", Members<CurrencyType>() },
+        { "Lock", Members<LockType>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindTables))]
+    public void KindTablesHaveOneRowForEveryMember(string table, string[] members)
+    {
+        Assert.Equal(members.Order(StringComparer.Ordinal),
+            Content[table].Select(r => r.Id).Order(StringComparer.Ordinal));
+    }
+
+    private static string[] Members<T>()
+        where T : struct, Enum =>
+        [.. Enum.GetValues<T>().Where(v => v.ToString() != "None").Select(v => v.ToString())];
 
     [Fact]
     public void StatTablesLeaveOutTheStatsWithoutARow()
