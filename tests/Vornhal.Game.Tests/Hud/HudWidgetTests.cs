@@ -107,6 +107,20 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_open_empty_slot_shows_the_blank_scroll_until_a_skill_is_equipped_and_a_locked_one_only_its_lock()
+    {
+        var slots = HudFixture.Screen<UI_MainSkill>().Items;
+        bool Blank(int k) => Util.FindChild(slots[k].SceneObject, UI_MainSkill_Item.EmptyMarkName)!.ActiveSelf;
+        Assert.Equal(UI_MainSkill_Item.Empty, slots[0].SkillId);
+        Assert.True(Blank(0));
+        Assert.False(Blank(1));
+
+        EquipController.I.ChangeSkillEquip(0, DbSkill.Get(1)!.Id, EquipController.curSkillPreset.Value);
+        _session.Host.Step(2);
+        Assert.False(Blank(0));
+    }
+
+    [Fact]
     public void A_locked_preset_explains_itself_and_a_free_one_becomes_the_normal_stage_preset()
     {
         _session.Host.Tap("B_Next");

@@ -80,6 +80,9 @@ public static class SummonShots
             host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3), ResultTemplate);
         yield return Shot("UI_SummonBonus", _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Weapon),
             "UI/Popup/UI_SummonBonus");
+        // The longest summon name in the ribbon.
+        yield return Shot("UI_SummonBonus_Accessory",
+            _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Accessory), "UI/Popup/UI_SummonBonus");
         yield return Shot("UI_SummonBonus_Skill",
             _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Skill), "UI/Popup/UI_SummonBonus");
         yield return Shot("UI_SummonProbability",

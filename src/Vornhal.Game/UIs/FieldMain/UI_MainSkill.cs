@@ -117,7 +117,9 @@ public sealed class UI_MainSkill : UI_Scene
 
     protected override void OnDestroy() => _subscriptions.Clear();
 
-    private static void BindTap(UI_MainSkill_Item slot) =>
+    private static void BindTap(UI_MainSkill_Item slot)
+    {
+        slot.Open();
         slot.SceneObject.BindEvent(null, _ =>
         {
             if (slot.UseSkill(false))
@@ -125,4 +127,5 @@ public sealed class UI_MainSkill : UI_Scene
                 Controller.Play.QuestController.I.DoQuests(QuestType.UseSkill, 1);
             }
         });
+    }
 }

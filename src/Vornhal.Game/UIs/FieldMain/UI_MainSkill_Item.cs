@@ -9,6 +9,7 @@ using Managers;
 using UIBases;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
@@ -28,6 +29,9 @@ public sealed class UI_MainSkill_Item : UI_Base
 
     public const int Empty = -1;
 
+    /// <summary>The faint blank scroll an open slot shows while it holds no skill.</summary>
+    public const string EmptyMarkName = "IMG_EmptySkill";
+
     private const double Tick = 0.1;
     private const double RetrySeconds = 0.1;
     private const int TicksPerSecond = 10;
@@ -44,6 +48,8 @@ public sealed class UI_MainSkill_Item : UI_Base
     private Image? _icon;
     private Image? _cover;
     private Label? _coolText;
+    private SceneObject? _emptyMark;
+    private bool _open;
     private bool _nextStartsCoolTime = true;
     private readonly HudSubscriptions _subscriptions = new();
 
@@ -88,6 +94,12 @@ public sealed class UI_MainSkill_Item : UI_Base
         _icon = GetImage((int)Images.IMG_Skill);
         _cover = GetImage((int)Images.IMG_SkillCoolTime);
         _coolText = GetText((int)Texts.T_SkillCoolTime);
+        _emptyMark = Util.FindChild(SceneObject, EmptyMarkName, true);
+        if (_emptyMark == null)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name} has no {EmptyMarkName}");
+        }
+
         EquipController.I.Init();
         _skillChangeEventManager = new EventsManager(this, new EventsManager.Config
         {
@@ -119,6 +131,7 @@ public sealed class UI_MainSkill_Item : UI_Base
         {
             _maxCoolTime = row.CoolTime;
             SetIcon(row.Resource);
+            ShowEmptyMark();
             if (previous != NotLoaded && startCoolTime)
             {
                 StartCoolTime();
@@ -135,7 +148,17 @@ public sealed class UI_MainSkill_Item : UI_Base
         SetIcon(Define.EmptySprite);
         CoolTimeDone();
         _canUse = false;
+        ShowEmptyMark();
     }
+
+    /// <summary>The slot is unlocked: while it holds no skill it shows the empty mark instead of a bare frame.</summary>
+    public void Open()
+    {
+        _open = true;
+        ShowEmptyMark();
+    }
+
+    private void ShowEmptyMark() => _emptyMark?.SetActive(_open && _skillId == Empty);
 
     /// <summary>Casts the skill; false when it is not ready, the shared delay runs or nothing is in reach.</summary>
     public bool UseSkill(bool isAuto)
