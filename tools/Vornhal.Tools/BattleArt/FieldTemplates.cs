@@ -19,6 +19,9 @@ public static class FieldTemplates
     /// <summary>World units between the top of a monster's drawing and its bar: close over its own head.</summary>
     private const double BarGap = 0.08;
 
+    /// <summary>Share of its height a boss's swing stretches it upward, at most (its clips' tallest squash).</summary>
+    private const double BossStretch = 0.12;
+
     /// <summary>World units between a monster's bar and where its damage numbers start.</summary>
     private const double NumberGap = 0.1;
     private const double ShadowPixels = 140;
@@ -185,8 +188,9 @@ public static class FieldTemplates
         // The drawing's own top over its feet, so that the bar sits on every kind's head, whatever its shape.
         var top = (SpriteExtent.TopShare(MonsterArt.Sprite(resource, pixels), pixels, pixels) - MonsterArt.PivotY)
             * pixels / PixelsPerUnit;
-        var bar = Math.Round(top + BarGap, 2);
         var boss = controller == "Characters/Boss";
+        // A boss's swings stretch it upward; its bar clears the stretched head.
+        var bar = Math.Round(top * (boss ? 1 + BossStretch : 1) + BarGap, 2);
         var shadow = pixels / ShadowPixels;
         var components = new YamlMap { { "AnimationStates", new YamlMap { { "controller", controller } } } };
         if (resource == MonsterArt.TrainingDummy)
