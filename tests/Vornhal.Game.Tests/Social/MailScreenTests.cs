@@ -154,6 +154,9 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Tap(detail.Child("B_GetReward"));
         Assert.Equal(dia + 250, CurrencyController.I.DiaBalance);
         Assert.False(mailbox.Rows[claimed].Child("IMG_Badge").ActiveSelf);
+        // The claimed row's button turns plain; the one still holding its rewards stays green.
+        Assert.Equal(UI_Mail_Item.ClaimedSprite, ButtonSprite(mailbox.Rows[claimed]));
+        Assert.Equal(UI_Mail_Item.UnclaimedSprite, ButtonSprite(mailbox.Rows[kept]));
 
         Manager.UI.ClosePopupUI(detail);
         _session.Host.Step();
@@ -166,6 +169,9 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Step(2);
         Assert.Equal(rows, mailbox.Rows.Count);
     }
+
+    private static string? ButtonSprite(UI_Mail_Item row) =>
+        row.Child("B_GetReward").GetComponent<Image>()!.SpriteName;
 
     [Fact]
     public void Claim_all_with_nothing_left_says_so_and_pays_nothing()

@@ -32,6 +32,13 @@ public static class HudShots
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Hud", host => GameShotHost.BootField(host, 4), Template);
+        // A main quest done and waiting: its hand points in from beside the widget, clear of the count.
+        yield return new Shot("Field_Hud_QuestDone", host =>
+        {
+            GameShotHost.BootField(host, 4);
+            var quest = Controller.Play.QuestController.data;
+            quest.DoCount.Value = quest.Goal;
+        }, Template);
         yield return new Shot("Field_Hud_ExpWaits", host =>
         {
             GameShotHost.BootField(host, 2);

@@ -29,6 +29,16 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     private readonly LanguageSubscription _language = new();
     private DbField<bool>? _watchedHide;
 
+    /// <summary>
+    /// The row's button: green while the mail still holds its rewards, plain once they were claimed (it still opens
+    /// the message).
+    /// </summary>
+    public const string UnclaimedSprite = "UI_YesButton_round";
+
+    public const string ClaimedSprite = "UI_DefaultButton_round";
+
+    private Image? _button;
+
     private enum GameObjects
     {
         IMG_Badge,
@@ -55,7 +65,13 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         BindObject(typeof(GameObjects));
         BindText(typeof(Texts));
         _rewardParent = Util.FindChild<Transform>(SceneObject, "RewardParent", true);
-        Util.FindChild(SceneObject, "B_GetReward", true)?.BindEvent(null, _ => OpenInfoPopup());
+        _button = Util.FindChild<Image>(SceneObject, "B_GetReward", true);
+        if (_button == null)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name} has no B_GetReward");
+        }
+
+        _button?.SceneObject.BindEvent(null, _ => OpenInfoPopup());
         // Mail titles come from the server: shown as they are, never read as markup.
         var title = GetText((int)Texts.T_Title);
         if (title != null)
@@ -148,6 +164,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         }
 
         GetObject((int)GameObjects.IMG_Badge)?.SetActive(!_mail.IsRewarded.Value);
+        UIs.Inventory.ItemLook.SetSprite(_button, _mail.IsRewarded.Value ? ClaimedSprite : UnclaimedSprite);
         MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
         RestartCountdown();
         Owner?.RefreshGetAll();
