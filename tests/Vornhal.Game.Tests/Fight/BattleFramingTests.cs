@@ -53,19 +53,7 @@ public sealed class BattleFramingTests : IDisposable
             CurrencyController.I.GetAdBuff(buff)!.Use(DateTime.UtcNow);
         }
 
-        var seen = new HashSet<string>();
-        foreach (var row in DbStageLevel.GetAll(_ => true))
-        {
-            // One fight for each boss kind.
-            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
-            {
-                continue;
-            }
-
-            LevelController.I.MoveStage(row.Id);
-            Manager.Field.SpawnGame(false, false, true);
-            Check("stage " + row.Id, faults);
-        }
+        var kinds = FieldColumns.FightEachBossKind(row => Check("stage " + row.Id, faults));
 
         // The dungeons with one big opponent: the awakening guard, the promotion trial's boss, the dia golem and the
         // training dummy, watched from the first moment of the run.
@@ -79,7 +67,7 @@ public sealed class BattleFramingTests : IDisposable
             _session.Host.Seconds(2.5);
         }
 
-        Assert.True(seen.Count > 1, "no boss stage was fought");
+        Assert.True(kinds > 1, "no boss stage was fought");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -43,20 +43,8 @@ public sealed class BossStanceTests : IDisposable
         LevelController.data.MaxStage.Value = DbStageLevel.Count;
         _session.DismissUnlockNotices();
         var faults = new List<string>();
-        var seen = new HashSet<string>();
-        foreach (var row in DbStageLevel.GetAll(_ => true))
-        {
-            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
-            {
-                continue;
-            }
-
-            LevelController.I.MoveStage(row.Id);
-            Manager.Field.SpawnGame(false, false, true);
-            Watch(row.GetBossResource(), faults);
-        }
-
-        Assert.True(seen.Count > 1, "no boss stage was fought");
+        var kinds = FieldColumns.FightEachBossKind(row => Watch(row.GetBossResource(), faults));
+        Assert.True(kinds > 1, "no boss stage was fought");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Controller.Play;
+using Data.DbStage;
 using Fight.Units;
 using Managers;
 using SkiaSharp;
@@ -167,5 +169,27 @@ internal static class FieldColumns
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Starts the first stage of each boss kind in turn and hands it to <paramref name="fight"/> to watch; the number
+    /// of kinds fought.
+    /// </summary>
+    public static int FightEachBossKind(Action<DbStageLevel> fight)
+    {
+        var seen = new HashSet<string>();
+        foreach (var row in DbStageLevel.GetAll(_ => true))
+        {
+            if (!row.IsBoss() || !seen.Add(row.GetBossResource()))
+            {
+                continue;
+            }
+
+            LevelController.I.MoveStage(row.Id);
+            Manager.Field.SpawnGame(false, false, true);
+            fight(row);
+        }
+
+        return seen.Count;
     }
 }
