@@ -31,6 +31,12 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     /// <summary>Frames between two looks for unused textures (a second at 60 Hz).</summary>
     private const int FramesPerTextureSweep = 60;
 
+    /// <summary>
+    /// Frames between two trims of the native heap (ten seconds at 60 Hz), as on the CPU surface: the driver
+    /// compiles programs and records each frame's drawing in blocks it frees again, which the heap would keep.
+    /// </summary>
+    private const int FramesPerHeapTrim = 600;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRGlInterface _gl;
@@ -40,6 +46,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private int _width;
     private int _height;
     private int _framesToSweep = FramesPerTextureSweep;
+    private int _framesToTrim = FramesPerHeapTrim;
     private long _textureBytes;
 
     private GlWindowSurface(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr,
@@ -158,6 +165,12 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
             SweepTextures();
         }
 
+        if (--_framesToTrim <= 0)
+        {
+            _framesToTrim = FramesPerHeapTrim;
+            NativeHeap.Trim();
+        }
+
         SDL_GL_SwapWindow(_window);
     }
 
@@ -174,6 +187,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         {
             _textureBytes = bytes;
             NativeHeap.Trim();
+            _framesToTrim = FramesPerHeapTrim;
         }
     }
 
