@@ -7,6 +7,7 @@ using UIs.Etc.Login;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Randomness;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -49,6 +50,9 @@ public static class GameShotHost
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
         CloseCheckIn(host);
+        // The steps above wait on the backend's thread, as many as it takes on a busy machine: the chances drawn
+        // from here on (critical hits, spawn places) do not rest on how many those were.
+        host.Runtime.Random = new GameRandom(host.Options.Seed);
         host.Seconds(seconds);
     }
 
