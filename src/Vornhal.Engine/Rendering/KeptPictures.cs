@@ -44,6 +44,12 @@ internal sealed class KeptPictures : IDisposable
     public const int SceneryReach = 100;
 
     /// <summary>
+    /// A scenery picture that scrolls exactly reaches this many hundredths of the view's height above and below it, so
+    /// that a camera shaking on a heavy hit (a third of a unit, some 25 pixels) is copied from it rather than drawn.
+    /// </summary>
+    public const int SceneryRise = 4;
+
+    /// <summary>
     /// Frames a canvas found not to pay keeping is drawn straight before it is tried again, changed: trying takes
     /// a dozen drawings of it, and a canvas with a part that keeps changing would be tried every few frames.
     /// </summary>
@@ -144,7 +150,7 @@ internal sealed class KeptPictures : IDisposable
         var valid = cache.IsValid && kept > 0 && kept <= cache.ItemCount &&
                     cache.Prefix[kept - 1] == cache.CachedHash && !cache.ChangingBefore(kept);
         var shift = offset - cache.PictureOffset;
-        if (valid && shift.Y == 0f && MathF.Abs(shift.X) <= cache.PictureReach)
+        if (valid && MathF.Abs(shift.Y) <= cache.PictureRise && MathF.Abs(shift.X) <= cache.PictureReach)
         {
             toKeep = kept;
             return true;
@@ -156,17 +162,22 @@ internal sealed class KeptPictures : IDisposable
 
     /// <summary>
     /// Whether the camera is still scrolling, so that its scenery is drawn straight until it holds still: unless all
-    /// of it scrolls exactly and the view only walked on past the picture's side. A picture with something a copy
-    /// along the scroll would not show as drawing it does (a sprite not aligned to the pixels, a tint) serves only
-    /// the scroll it was drawn at; and a camera shaking up and down would have it drawn anew every frame.
+    /// of it scrolls exactly and the view only walked on past the picture's side, within its rise of the height it
+    /// was drawn at. A picture with something a copy along the scroll would not show as drawing it does (a sprite not
+    /// aligned to the pixels, a tint) serves only the scroll it was drawn at; and a camera shaking up and down past
+    /// the rise would have it drawn anew every frame.
     /// </summary>
     public static bool Settling(LayerCache cache, Vector2 offset, bool scrollsExactly) =>
         offset != cache.PictureOffset && cache.OffsetStillFrames < KeepAfterStillFrames &&
-        !(scrollsExactly && offset.Y == cache.PictureOffset.Y);
+        !(scrollsExactly && MathF.Abs(offset.Y - cache.PictureOffset.Y) <= cache.PictureRise);
 
     /// <summary>Window pixels a scenery picture reaches beyond each side of a view this wide.</summary>
     public static int ReachFor(int viewWidth, bool scrollsExactly) =>
         scrollsExactly ? Math.Max(viewWidth, 1) * SceneryReach / 100 : 0;
+
+    /// <summary>Window pixels a scenery picture reaches above and below a view this tall.</summary>
+    public static int RiseFor(int viewHeight, bool scrollsExactly) =>
+        scrollsExactly ? Math.Max(viewHeight, 1) * SceneryRise / 100 : 0;
 
     /// <summary>Frees the pictures of canvases and cameras a frame did not draw (closed, hidden or changing).</summary>
     public void ReleaseUnseen(int frame)

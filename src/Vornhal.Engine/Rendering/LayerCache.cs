@@ -83,13 +83,15 @@ internal sealed partial class LayerCache : IDisposable
     /// <param name="offset">The camera's <see cref="Camera.PixelOffset"/> it was drawn at.</param>
     /// <param name="origin">Where its top-left pixel lay in the window.</param>
     /// <param name="reach">Window pixels it reaches beyond each side of the view.</param>
-    public void KeptScenery(ulong hash, int count, Vector2 offset, SKPointI origin, int reach)
+    /// <param name="rise">Window pixels it reaches above and below the view.</param>
+    public void KeptScenery(ulong hash, int count, Vector2 offset, SKPointI origin, int reach, int rise)
     {
         Kept(hash);
         CachedCount = count;
         PictureOffset = offset;
         PictureOrigin = origin;
         PictureReach = reach;
+        PictureRise = rise;
     }
 
     /// <summary>The picture no longer holds what its owner draws; its surface stays for the next one.</summary>
@@ -151,6 +153,9 @@ internal sealed partial class LayerCache : IDisposable
     /// everything in it scrolls exactly (<see cref="Renderer.ScrollsExactly"/>), so that it is copied along a scroll.
     /// </summary>
     public int PictureReach { get; private set; }
+
+    /// <summary>How many window pixels the picture reaches above and below the view, as <see cref="PictureReach"/>.</summary>
+    public int PictureRise { get; private set; }
 
     /// <summary>Renderers of a camera fingerprinted this frame, in drawing order.</summary>
     public int ItemCount { get; private set; }

@@ -381,7 +381,7 @@ public sealed partial class SceneRenderer : IDisposable
         var target = context.Canvas;
         target.Save();
         target.ResetMatrix();
-        cache.DrawAt(target, cache.PictureOrigin.X - (int)shift.X, cache.PictureOrigin.Y,
+        cache.DrawAt(target, cache.PictureOrigin.X - (int)shift.X, cache.PictureOrigin.Y + (int)shift.Y,
             camera.ClearView ? _copyPaint : null);
         target.Restore();
         cache.MarkDrawn(_frame);
@@ -423,7 +423,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the camera's clearing and its first <paramref name="count"/> renderers onto a picture of the view's size,
-    /// or, when they <paramref name="scrollExactly"/>, of the view and <see cref="KeptPictures.SceneryReach"/> on either side;
+    /// or, when they <paramref name="scrollExactly"/>, of the view and <see cref="KeptPictures.SceneryReach"/> on either side
+    /// and <see cref="KeptPictures.SceneryRise"/> above and below;
     /// opaque when the camera clears with an opaque colour, so that it is copied, not blended.
     /// </summary>
     private bool TryKeepItems(LayerCache cache, Camera camera, int count, bool scrollExactly, Display display,
@@ -431,19 +432,20 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var view = display.View;
         var reach = KeptPictures.ReachFor(view.Width, scrollExactly);
+        var rise = KeptPictures.RiseFor(view.Height, scrollExactly);
         var opaque = camera.ClearView && camera.BackgroundColor.A >= 1f;
-        if (!_pictures.HasRoomFor(cache, view.Width + 2 * reach, view.Height))
+        if (!_pictures.HasRoomFor(cache, view.Width + 2 * reach, view.Height + 2 * rise))
         {
             return false;
         }
 
-        var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * reach, view.Height, opaque);
+        var surface = cache.SurfaceFor(context.Canvas, view.Width + 2 * reach, view.Height + 2 * rise, opaque);
         if (surface == null)
         {
             return false;
         }
 
-        var origin = new SKPointI(view.Left - reach, view.Top);
+        var origin = new SKPointI(view.Left - reach, view.Top - rise);
         var layer = cache.Canvas!;
         layer.ResetMatrix();
         layer.Clear(camera.ClearView ? ColorFilters.ToSk(camera.BackgroundColor) : SKColors.Transparent);
@@ -467,7 +469,7 @@ public sealed partial class SceneRenderer : IDisposable
             layer.ResetMatrix();
         }
 
-        cache.KeptScenery(cache.Prefix[count - 1], count, camera.PixelOffset, origin, reach);
+        cache.KeptScenery(cache.Prefix[count - 1], count, camera.PixelOffset, origin, reach, rise);
         return true;
     }
 

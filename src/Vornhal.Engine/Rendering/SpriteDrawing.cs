@@ -22,7 +22,8 @@ public static class SpriteDrawing
     /// two weights it takes rests on the rounding of the matrix and of the run's start, so a picture and a drawing
     /// straight at another scroll came out up to three levels apart there. So the sprite keeps its centre, its width
     /// takes a scale at which no pixel centre can fall on a sixteenth (<see cref="AlignedScale"/>), its left edge
-    /// goes to a whole pixel, and its edges are not antialiased, as the pixels they cover rest on the same roundings.
+    /// goes to a whole pixel, and its edges are not antialiased, as the pixels they cover rest on the same roundings;
+    /// its height and top edge likewise.
     /// The left edge is worked out in doubles from the view, whose scroll is a whole pixel, and the object's own
     /// matrix, so that it rounds alike wherever the view stands. False, and nothing drawn, when the sprite turns or
     /// is mirrored.
@@ -50,10 +51,10 @@ public static class SpriteDrawing
         // Centred where it stands, so that the change of scale moves each edge by half of it.
         var width = source.Width * AlignedScale(destination.Width * scaleX / source.Width);
         var left = Math.Round((destination.Left + destination.Right) * 0.5d * scaleX + offsetX - width * 0.5d);
-        var top = destination.Top * scaleY + offsetY;
-        var bottom = destination.Bottom * scaleY + offsetY;
-        var device = new SKRect((float)left, (float)Math.Min(top, bottom), (float)(left + width),
-            (float)Math.Max(top, bottom));
+        // Up and down alike, so that a camera shaking by whole pixels is served by the same picture.
+        var height = source.Height * AlignedScale(destination.Height * Math.Abs(scaleY) / source.Height);
+        var top = Math.Round((destination.Top + destination.Bottom) * 0.5d * scaleY + offsetY - height * 0.5d);
+        var device = new SKRect((float)left, (float)top, (float)(left + width), (float)(top + height));
 
         var canvas = context.Canvas;
         var antialias = paint.IsAntialias;

@@ -100,18 +100,24 @@ public class KeptPicturesPolicyTests
         cache.BeginItems(head: 1);
         cache.AddItem(hash: 2, changing: false, prefix: 3);
         var reach = KeptPictures.ReachFor(500, scrollsExactly: true);
-        cache.KeptScenery(3, 1, Vector2.Zero, new SKPointI(-reach, 0), reach);
+        var rise = KeptPictures.RiseFor(1082, scrollsExactly: true);
+        cache.KeptScenery(3, 1, Vector2.Zero, new SKPointI(-reach, -rise), reach, rise);
 
         Assert.True(KeptPictures.SceneryHolds(cache, new Vector2(reach, 0f), out var kept));
         Assert.Equal(1, kept);
         Assert.False(KeptPictures.SceneryHolds(cache, new Vector2(reach + 1, 0f), out kept));
         Assert.Equal(1, kept);
-        Assert.False(KeptPictures.SceneryHolds(cache, new Vector2(0f, 1f), out _));
+        // A shake up and down within the picture's rise is copied from it; one past it is not.
+        Assert.True(KeptPictures.SceneryHolds(cache, new Vector2(3f, -rise), out _));
+        Assert.True(KeptPictures.SceneryHolds(cache, new Vector2(-3f, rise), out _));
+        Assert.False(KeptPictures.SceneryHolds(cache, new Vector2(0f, rise + 1), out _));
 
-        // Up and down: drawn straight until the scroll holds; along the ground, a picture that scrolls exactly serves.
-        Assert.True(KeptPictures.Settling(cache, new Vector2(0f, 1f), scrollsExactly: true));
-        Assert.False(KeptPictures.Settling(cache, new Vector2(reach + 1, 0f), scrollsExactly: true));
+        // Up and down past the rise: drawn straight until the scroll holds; along the ground and within the rise, a
+        // picture that scrolls exactly serves.
+        Assert.True(KeptPictures.Settling(cache, new Vector2(0f, rise + 1), scrollsExactly: true));
+        Assert.False(KeptPictures.Settling(cache, new Vector2(reach + 1, rise), scrollsExactly: true));
         Assert.True(KeptPictures.Settling(cache, new Vector2(reach + 2, 0f), scrollsExactly: false));
         Assert.Equal(0, KeptPictures.ReachFor(500, scrollsExactly: false));
+        Assert.Equal(0, KeptPictures.RiseFor(1082, scrollsExactly: false));
     }
 }

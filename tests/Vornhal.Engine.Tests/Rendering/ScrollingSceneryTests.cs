@@ -45,16 +45,19 @@ public sealed class ScrollingSceneryTests
         var scrolled = 0;
         var copied = 0;
         var scroll = 0;
+        var rise = KeptPictures.RiseFor(height, scrollsExactly: true);
         for (var frame = 0; frame < 260; frame++)
         {
-            // Still while the scenery settles, then a walk right, back past the start and right again.
+            // Still while the scenery settles, then a walk right, back past the start and right again; on the way
+            // back the camera shakes up and down as on a heavy hit, as far as the picture's rise.
             if (frame >= 40)
             {
                 scroll += frame < 140 ? 13 : frame < 220 ? -29 : 7;
                 scrolled++;
             }
 
-            camera.Transform.Position = new Vector3(scroll / pixelsPerUnit, 0f, 0f);
+            var shake = frame is >= 150 and < 190 ? (frame % 4 - 1.5f) * 2f / 3f * rise : 0f;
+            camera.Transform.Position = new Vector3(scroll / pixelsPerUnit, MathF.Round(shake) / pixelsPerUnit, 0f);
             kept.Render(world, keptCanvas);
             straight.Render(world, straightCanvas);
             copied += frame >= 40 && kept.DrewKept(camera) ? 1 : 0;
@@ -63,9 +66,11 @@ public sealed class ScrollingSceneryTests
         }
 
         Assert.Equal(new Vector2(scroll, 0f), camera.PixelOffset);
+        Assert.True(rise > 0);
         if (aligned)
         {
-            // The picture reaches a view's width past either side: it is drawn again only as the view leaves it.
+            // The picture reaches a view's width past either side and its rise above and below: it is drawn again only
+            // as the view leaves it.
             Assert.True(copied > scrolled * 9 / 10, $"the scenery was copied in {copied} of {scrolled} frames");
         }
         else

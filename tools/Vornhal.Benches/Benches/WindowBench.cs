@@ -36,6 +36,12 @@ public static class WindowBench
     /// <summary>A late account's field may cost this many times a new one's.</summary>
     private const double LateAim = 1.5;
 
+    /// <summary>Where a player found the window costliest: an ordinary stage well past the first chapters.</summary>
+    private const int LateStage = 66;
+
+    /// <summary>Where the late account's window stands, clear of the new account's at the display's left.</summary>
+    private const int LateWindowX = 640;
+
     // Where a player touches, in thousandths of the window: touch to start, the prologue's skip, the check-in's close.
     private static readonly (int X, int Y) TouchToStart = (500, 880);
     private static readonly (int X, int Y) SkipPrologue = (830, 52);
@@ -59,7 +65,11 @@ public static class WindowBench
     /// The process's time as a share of a core in two states taken in turns, <see cref="Turns"/> slices of each
     /// making up <see cref="Sample"/>; each slice starts a moment after its state is set.
     /// </summary>
-    private static (double First, double Second) InTurns(Process process, Action first, Action second)
+    private static (double First, double Second) InTurns(Process process, Action first, Action second) =>
+        InTurns(process, process, first, second);
+
+    /// <summary>As above, the first state's share taken of one process and the second's of another.</summary>
+    private static (double First, double Second) InTurns(Process one, Process other, Action first, Action second)
     {
         Span<double> seconds = stackalloc double[2];
         Span<double> elapsed = stackalloc double[2];
@@ -70,7 +80,7 @@ public static class WindowBench
             {
                 (side == 0 ? first : second)();
                 Thread.Sleep(TurnSettle);
-                var (used, passed) = MinimisedBench.Measure(process, slice);
+                var (used, passed) = MinimisedBench.Measure(side == 0 ? one : other, slice);
                 seconds[side] += used;
                 elapsed[side] += passed;
             }
@@ -231,7 +241,7 @@ public static class WindowBench
                 gl = MinimisedBench.Share(game.Process, Sample);
             }
 
-            var late = Late(root, display, content, shares[0]);
+            var late = Late(root, display, content);
 
             return string.Format(CultureInfo.InvariantCulture,
                 "field {0:F1} % of a core, unfocused {1:F1} %, power saving {2:F1} %, minimised {3:F1} % " +
@@ -248,31 +258,48 @@ public static class WindowBench
     }
 
     /// <summary>
-    /// A late player's account on the field (stage <see cref="LateAccount.Stage"/>, four pets, every skill slot
-    /// filled, its skills cast by themselves), against the new account's field measured before it.
+    /// A late player's account on the field (from stage <see cref="LateStage"/> on, four pets, every skill slot
+    /// filled, its skills cast by themselves, each stage cleared leading on to the next) against a new account's field,
+    /// both windows open side by side and each measured while it has the focus, in turns: measured minutes apart, a
+    /// busy machine weighed on one and not the other.
     /// </summary>
-    private static string Late(string root, string display, string content, double early)
+    private static string Late(string root, string display, string content)
     {
-        var data = Directory.CreateTempSubdirectory("vornhal-window-late-").FullName;
+        var newData = Directory.CreateTempSubdirectory("vornhal-window-new-").FullName;
+        var lateData = Directory.CreateTempSubdirectory("vornhal-window-late-").FullName;
         try
         {
-            LateAccount.Write(data, content);
-            using var game = Game.Launch(root, display, data, "");
-            var fault = game.EnterField(false);
+            LateAccount.Write(lateData, content, LateStage, true);
+            using var fresh = Game.Launch(root, display, newData, "");
+            var fault = fresh.EnterField(true);
+            if (fault != null)
+            {
+                return "late account: not measured: the new account: " + fault;
+            }
+
+            // Side by side, so that neither covers the other (a covered window draws nothing).
+            fresh.Tool("xdotool", $"windowmove {fresh.Window} 0 0");
+            using var late = Game.Launch(root, display, lateData, "");
+            fault = late.EnterField(false, fresh.Window);
             if (fault != null)
             {
                 return "late account: not measured: " + fault;
             }
 
+            late.Tool("xdotool", $"windowmove {late.Window} {LateWindowX} 0");
             Thread.Sleep(WarmUp);
-            var share = MinimisedBench.Share(game.Process, Sample);
+            var (early, share) = InTurns(fresh.Process, late.Process,
+                () => fresh.Tool("xdotool", "windowfocus --sync " + fresh.Window),
+                () => late.Tool("xdotool", "windowfocus --sync " + late.Window));
             return string.Format(CultureInfo.InvariantCulture,
-                "late account (stage {0}, four pets, four skills) on the field {1:F1} % of a core, {2:F2} × the new " +
-                "account's field (aim: at most {3:F1} ×)", LateAccount.Stage, share * 100, share / early, LateAim);
+                "late account (from stage {0}, four pets, four skills cast by themselves) on the field {1:F1} % of a " +
+                "core against a new account's {2:F1} % beside it, {3:F2} × (aim: at most {4:F1} ×; each focused in " +
+                "turns over {5:F0} s)", LateStage, share * 100, early * 100, share / early, LateAim, Sample.TotalSeconds);
         }
         finally
         {
-            Directory.Delete(data, true);
+            Directory.Delete(newData, true);
+            Directory.Delete(lateData, true);
         }
     }
 
@@ -318,15 +345,19 @@ public static class WindowBench
             new(root, display, MinimisedBench.Start("dotnet",
                 $"{MinimisedBench.DesktopDll} --data-dir {data} {surface}".TrimEnd(), root, display));
 
-        /// <summary>From the login into the field; a new account skips the prologue and closes the check-in.</summary>
-        public string? EnterField(bool newAccount)
+        /// <summary>
+        /// From the login into the field; a new account skips the prologue and closes the check-in. <paramref
+        /// name="beside"/> is another game's window open on the display already.
+        /// </summary>
+        public string? EnterField(bool newAccount, string? beside = null)
         {
             if (!_ready.Wait(StartLimit))
             {
                 return "the login never became ready";
             }
 
-            Window = MinimisedBench.Output(_root, _display, "xdotool", "search --name ^Vornhal$").Split('\n')[0].Trim();
+            Window = MinimisedBench.Output(_root, _display, "xdotool", "search --name ^Vornhal$").Split('\n')
+                .Select(w => w.Trim()).FirstOrDefault(w => w.Length > 0 && w != beside) ?? "";
             if (Window.Length == 0)
             {
                 return "the window was not found";

@@ -1,4 +1,5 @@
 using Controller.Have;
+using Controller.Infos;
 using Controller.Play;
 using Data.DbUser.Progress;
 using Fight.Units;
@@ -27,9 +28,11 @@ public static class LateAccount
 
     /// <summary>
     /// A new account played into the field on the data folder's own store, then grown, equipped and moved on as a
-    /// late player's, and saved; the folder's device id is the one the account logs in with.
+    /// late player's, and saved; the folder's device id is the one the account logs in with. <paramref name="playing"/>
+    /// has it play as a player leaves a late account running: its skills cast by themselves and each stage cleared
+    /// leading on to the next.
     /// </summary>
-    public static void Write(string folder, string content)
+    public static void Write(string folder, string content, int stage = Stage, bool playing = false)
     {
         Directory.CreateDirectory(folder);
         using (var host = new TestHost(new TestHostOptions
@@ -39,34 +42,53 @@ public static class LateAccount
             Start = DateTimeOffset.UtcNow,
         }))
         {
-            GameShotHost.BootField(host, 1);
-            var level = DbUserLevel.Get(0)!;
-            level.MaxStage.Value = Stage;
-            level.Level.Value = Level;
-            QuestController.data.IsOnGuide.Value = false;
-            for (var slot = 0; slot < Skills.Length; slot++)
-            {
-                SkillController.I.Add(Skills[slot], 1);
-                EquipController.I.ChangeSkillEquip(slot, Skills[slot], 0);
-            }
-
-            for (var slot = 0; slot < PetManager.SlotCount; slot++)
-            {
-                PetController.I.Add(Pets[slot], 1);
-                EquipController.I.ChangePetEquip(slot, Pets[slot]);
-            }
-
-            Player.Pets.CheckLocked();
-            Player.Pets.Refresh();
-            HudShots.GrowTo(Stage);
-            LevelController.I.MoveStage(Stage);
-            host.Seconds(2);
-            Manager.UI.CloseAllPopupUI(false);
+            Play(host, stage, playing);
             var saved = false;
             BackendStore.ForceSave(() => saved = true);
             GameShotHost.StepUntil(host, () => saved, "the late account was not saved", SaveWaitSeconds);
         }
 
         File.WriteAllText(Path.Combine(folder, DeviceIdFile), TestHost.TestDeviceId + "\n");
+    }
+
+    /// <summary>
+    /// Plays a new account into the field on the host and makes it a late player's on <paramref name="stage"/>, as
+    /// <see cref="Write"/> describes; the field runs on.
+    /// </summary>
+    public static void Play(TestHost host, int stage = Stage, bool playing = false)
+    {
+        GameShotHost.BootField(host, 1);
+        var level = DbUserLevel.Get(0)!;
+        level.MaxStage.Value = stage;
+        level.Level.Value = Level;
+        QuestController.data.IsOnGuide.Value = false;
+        for (var slot = 0; slot < Skills.Length; slot++)
+        {
+            SkillController.I.Add(Skills[slot], 1);
+            EquipController.I.ChangeSkillEquip(slot, Skills[slot], 0);
+        }
+
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
+        HudShots.GrowTo(stage);
+        LevelController.I.MoveStage(stage);
+        if (playing)
+        {
+            if (!SettingController.data.IsAutoSkill.Value)
+            {
+                SettingController.I.ChangeAutoSkill();
+            }
+
+            SettingController.I.SetAutoProgress(true);
+        }
+
+        host.Seconds(2);
+        Manager.UI.CloseAllPopupUI(false);
     }
 }

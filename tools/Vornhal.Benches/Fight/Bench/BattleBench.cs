@@ -14,7 +14,6 @@ using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
-using Vornhal.Tools.Benches;
 
 namespace Fight.Bench;
 
@@ -74,11 +73,11 @@ public sealed class BattleBench
             host.Step(WarmUpFrames);
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            // The step runs on this thread, so its own processor time is the step's cost on a busy machine too.
-            var start = ThreadClock.NowMilliseconds();
+            var start = Stopwatch.GetTimestamp();
             host.Step(frames);
-            var ms = (ThreadClock.NowMilliseconds() - start) / frames;
+            var elapsed = Stopwatch.GetElapsedTime(start);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var ms = elapsed.TotalMilliseconds / frames;
             var realTime = ms > 0 ? 1000.0 / GameClock.StepsPerSecond / ms : double.PositiveInfinity;
             return (ms, bytes / (double)frames, realTime);
         }
