@@ -170,7 +170,9 @@ public sealed class OfflineRewardTests : IDisposable
         Manager.Field.BattleStarted += () => battles++;
 
         _session.Host.PressBack();
-        _session.Host.Seconds(20);
+        // Only the start that closing makes is counted: a stage cleared later starts the next battle, as it should.
+        _session.StepUntil(() => battles > 0, "closing the reward started no battle");
+        _session.Host.Seconds(1);
         Assert.Null(Manager.UI.GetPopupUI<UI_OfflineReward>());
         Assert.Equal(1, battles);
         Assert.False(Manager.Field.IsGameOver);

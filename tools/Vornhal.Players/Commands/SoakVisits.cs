@@ -61,6 +61,7 @@ public static class SoakVisits
         var menuOpened = false;
         foreach (var button in SubMenuButtons)
         {
+            CloseRewardToast(host);
             if (!host.TryTap(SubMenuButton, out var why))
             {
                 missed?.Add($"{SubMenuButton} (for {button}): {why}");
@@ -82,6 +83,8 @@ public static class SoakVisits
 
     private static int Visit(TestHost host, string button, List<string>? missed)
     {
+        // A reward the backend granted meanwhile shows its toast over the HUD; a player taps it away first.
+        CloseRewardToast(host);
         var before = Manager.UI.PopupCount;
         if (!host.TryTap(button, out var why))
         {

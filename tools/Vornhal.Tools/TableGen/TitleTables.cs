@@ -36,7 +36,7 @@ internal static class TitleTables
         ("유물 연마사", "Relic Polisher", "RelicUpgrade", [10, 50, 200, 500, 1000], "RelicHpBonus", 10),
         ("펫의 친구", "Friend of Pets", "PetGrowth", [10, 50, 200, 500, 1000], "PetHpBonus", 10),
         ("목걸이 애호가", "Necklace Lover", "NecklaceSummon", [50, 200, 500, 1000, 2000], "NecklaceAttackBonus", 10),
-        ("보석 수집광", "Gem Hoarder", "Dia", [1000, 10000, 50000, 100000, 500000], "StageGoldEarn", 100),
+        ("황금의 손", "Golden Touch", "Dia", [1000, 10000, 50000, 100000, 500000], "StageGoldEarn", 100),
     ];
 
     public static void Build(TableSet set)

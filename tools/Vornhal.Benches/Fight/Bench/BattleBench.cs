@@ -14,6 +14,7 @@ using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
+using Vornhal.Tools.Benches;
 
 namespace Fight.Bench;
 
@@ -73,11 +74,11 @@ public sealed class BattleBench
             host.Step(WarmUpFrames);
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
+            // The step runs on this thread, so its own processor time is the step's cost on a busy machine too.
+            var start = ThreadClock.NowMilliseconds();
             host.Step(frames);
-            var elapsed = Stopwatch.GetElapsedTime(start);
+            var ms = (ThreadClock.NowMilliseconds() - start) / frames;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            var ms = elapsed.TotalMilliseconds / frames;
             var realTime = ms > 0 ? 1000.0 / GameClock.StepsPerSecond / ms : double.PositiveInfinity;
             return (ms, bytes / (double)frames, realTime);
         }
