@@ -59,9 +59,10 @@ public sealed class LookCheckTests : IDisposable
     {
         _check.Clear();
         _host.TextObserver = _check;
-        _host.CapturePng();
+        var png = _host.CapturePng();
         _host.TextObserver = null;
-        return _check.Faults(locale);
+        using var frame = SKBitmap.Decode(png);
+        return _check.Faults(locale, frame: frame);
     }
 
     [Fact]
@@ -234,5 +235,31 @@ public sealed class LookCheckTests : IDisposable
         banner.Transform.SetParent(backing.SceneObject.Transform, false);
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 30);
         Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Growth's title \"Growth\""));
+    }
+
+    [Fact]
+    public void Small_text_too_faint_against_its_panel_is_named_and_brighter_larger_or_outlined_text_is_not()
+    {
+        _root.SetActive(false);
+        var screen = Screen("UI_Panel", 1);
+        var panel = Picture(screen, "Panel", Vector2.Zero, new Vector2(900, 1400),
+            color: new Engine.Mathematics.Color(0x3B / 255f, 0x31 / 255f, 0x70 / 255f));
+        panel.Type = ImageType.Sliced;
+        var grey = new Engine.Mathematics.Color(0x87 / 255f, 0x87 / 255f, 0x87 / 255f);
+        var fine = Text("Level Rewards", new Vector2(0, 300), new Vector2(500, 50), 28f, parent: panel.SceneObject);
+        fine.Color = grey;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("\"Level Rewards\": contrast") && f.Contains("7:1"));
+
+        // The quiet colour at body size reads; so does the grey with a dark outline, or the plain text colour small.
+        fine.FontSize = 36f;
+        fine.Color = new Engine.Mathematics.Color(0xB4 / 255f, 0xA9 / 255f, 0xDC / 255f);
+        Assert.Empty(Faults(Localizer.English));
+        fine.FontSize = 28f;
+        fine.Color = grey;
+        fine.OutlineWidth = 4f;
+        Assert.Empty(Faults(Localizer.English));
+        fine.OutlineWidth = 0f;
+        fine.Color = new Engine.Mathematics.Color(0xFF / 255f, 0xF6 / 255f, 0xE3 / 255f);
+        Assert.Empty(Faults(Localizer.English));
     }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Tools.Shots.Look;
@@ -101,6 +102,7 @@ public static class ShotsCommand
         FieldLook field, TextWriter output)
     {
         using var host = new TestHost(new TestHostOptions { ContentDirectory = content }) { AllowErrors = true };
+        byte[] png;
         try
         {
             host.Texts.Select(locale);
@@ -109,7 +111,8 @@ public static class ShotsCommand
             look.Clear();
             field.Begin(shot.Name.StartsWith(BattlePrefix, StringComparison.Ordinal));
             host.TextObserver = new BothObservers(look, field);
-            host.SavePng(Path.Combine(directory, shot.Name + ".png"));
+            png = host.CapturePng();
+            File.WriteAllBytes(Path.Combine(directory, shot.Name + ".png"), png);
             host.TextObserver = null;
         }
         catch (Exception e)
@@ -123,7 +126,8 @@ public static class ShotsCommand
             output.WriteLine($"shots: {shot.Name} logged: {error.Message} {error.Exception}");
         }
 
-        var found = look.Faults(locale, shot.FixedLanguage);
+        using var frame = SKBitmap.Decode(png);
+        var found = look.Faults(locale, shot.FixedLanguage, frame);
         foreach (var fault in found)
         {
             output.WriteLine($"shots: {shot.Name} look: {fault}");

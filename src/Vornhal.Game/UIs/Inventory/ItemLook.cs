@@ -13,6 +13,9 @@ namespace UIs.Inventory;
 /// <summary>The small look steps every collection screen repeats: sprites by name, grade names, grey buttons.</summary>
 public static class ItemLook
 {
+    /// <summary>The outline of a grade pill's name, as the outlined text style draws it.</summary>
+    private const float GradePillOutline = 4f;
+
     private static readonly Color[] GradeColors =
     [
         Color.Hex("#A9B0C0"), Color.Hex("#62C96B"), Color.Hex("#4A9DF5"), Color.Hex("#A868F0"),
@@ -56,6 +59,10 @@ public static class ItemLook
         if (label.SceneObject.Parent?.GetComponent<Image>() is { } pill)
         {
             pill.Color = GradeColor(grade);
+
+            // Dark letters are lost on the darker grades' pills; light ones with the dark outline read on all seven.
+            label.Color = Color.White;
+            label.OutlineWidth = GradePillOutline;
         }
     }
 

@@ -14,6 +14,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// <param name="Spill">How far the text runs past its rectangle, in reference pixels (0: it fits).</param>
 /// <param name="SpillsDown">The spill is of wrapped lines below the rectangle rather than past its side.</param>
 /// <param name="Outside">Text from outside the game (names, mail), drawn as it stands: markup is not read.</param>
+/// <param name="Opacity">The opacity of the groups it was drawn in.</param>
 public sealed record DrawnText(
     Label Source,
     string Path,
@@ -24,4 +25,5 @@ public sealed record DrawnText(
     int Layer,
     float Spill,
     bool SpillsDown,
-    bool Outside);
+    bool Outside,
+    float Opacity);

@@ -11,8 +11,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// <summary>
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
-/// backdrop of a popup opened after it, a toast over the top bar's text or a title, and a slot frame with nothing in
-/// it.
+/// backdrop of a popup opened after it, a toast over the top bar's text or a title, a slot frame with nothing in it,
+/// and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -72,7 +72,29 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const string EmptySprite = "none";
 
+    /// <summary>
+    /// Text under this size (the small style, 28) is fine print: it needs the contrast of fine print, 7:1, where
+    /// larger text needs that of body text, 4.5:1 (the usual measure of two colours' relative luminance).
+    /// </summary>
+    public const float FinePrintSize = 31f;
+
+    public const double FinePrintContrast = 7.0;
+
+    public const double TextContrast = 4.5;
+
+    /// <summary>Contrast is weighed to this slack, for the rounding of anti-aliased pixels.</summary>
+    private const double ContrastSlack = 0.1;
+
+    /// <summary>Text drawn at less than this opacity is fading in or out.</summary>
+    private const float SteadyOpacity = 0.95f;
+
+    /// <summary>Boxes smaller than this many window pixels are too few to tell text from what lies behind.</summary>
+    private const int FewestPixels = 24;
+
     private readonly List<DrawnText> _drawn = [];
+
+    /// <summary>Where each label's drawing is in <see cref="_marks"/>.</summary>
+    private readonly Dictionary<Label, int> _drawnAt = [];
 
     /// <summary>Every drawing in order: its screen, where it lies, and whether it shows something.</summary>
     private readonly List<(SceneObject Screen, SKRect Box, bool Shows, bool Solid)> _marks = [];
@@ -118,6 +140,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
     public void Clear()
     {
         _drawn.Clear();
+        _drawnAt.Clear();
         _covers.Clear();
         _marks.Clear();
         _firstDrawn.Clear();
@@ -224,8 +247,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
-            layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText));
-        Mark(ScreenObjectOf(label.SceneObject), box, true, false);
+            layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText, opacity));
+        _drawnAt[label] = Mark(ScreenObjectOf(label.SceneObject), box, true, false);
     }
 
     /// <summary>Notes a drawing in order; returns its place.</summary>
@@ -250,9 +273,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>
     /// What is wrong with the drawn frame, a line each; <paramref name="locale"/> is the game's language, which is
-    /// not weighed when <paramref name="fixedLanguage"/>.
+    /// not weighed when <paramref name="fixedLanguage"/>; <paramref name="frame"/>, the drawn pixels, lets the
+    /// contrast of text be weighed.
     /// </summary>
-    public List<string> Faults(Locale locale, bool fixedLanguage = false)
+    public List<string> Faults(Locale locale, bool fixedLanguage = false, SKBitmap? frame = null)
     {
         var faults = new List<string>();
         var seen = Seen();
@@ -287,8 +311,118 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddHeadersAround(faults);
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
+        if (frame != null)
+        {
+            AddFaintText(seen, frame, faults);
+        }
+
         return faults;
     }
+
+    /// <summary>
+    /// Text whose colour lies too close to what is drawn behind it for its size. What lies behind is the middle
+    /// luminance of the pixels in its box (letters take well under half of them); outlined text carries its own
+    /// dark edge, and text coloured in parts by markup has no one colour, so neither is weighed.
+    /// </summary>
+    private void AddFaintText(List<DrawnText> seen, SKBitmap frame, List<string> faults)
+    {
+        var pixels = new List<(double Luminance, SKColor Colour)>();
+        foreach (var text in seen)
+        {
+            var label = text.Source;
+            if ((label.OutlineWidth > 0f && label.OutlineColor.A > 0f) || (label.RichText
+                    && label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase)))
+            {
+                continue;
+            }
+
+            if (IsDimmed(text) || Behind(text.Box, frame, pixels) is not { } behind)
+            {
+                continue;
+            }
+
+            var colour = label.Color;
+            var alpha = Math.Clamp(colour.A, 0f, 1f);
+            var front = Luminance(
+                colour.R * alpha + behind.R * (1f - alpha),
+                colour.G * alpha + behind.G * (1f - alpha),
+                colour.B * alpha + behind.B * (1f - alpha));
+            var back = Luminance(behind.R, behind.G, behind.B);
+            var contrast = (Math.Max(front, back) + 0.05) / (Math.Min(front, back) + 0.05);
+            var needed = text.Size < FinePrintSize ? FinePrintContrast : TextContrast;
+            if (contrast < needed - ContrastSlack)
+            {
+                faults.Add($"{text.Path} \"{Shorten(text.Text)}\": contrast {contrast:0.0}:1 at {text.Size:0.#} px, "
+                    + $"under {needed:0.#}:1");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Text that is meant to be faint or is not all there: under a later popup's backdrop, fading in or out, or under
+    /// a picture laid over its middle (the tutorial's pointer, a toast).
+    /// </summary>
+    private bool IsDimmed(DrawnText text)
+    {
+        if (text.Opacity < SteadyOpacity)
+        {
+            return true;
+        }
+
+        var at = _drawnAt[text.Source];
+        foreach (var (backdrop, _) in _backdrops)
+        {
+            if (backdrop > at)
+            {
+                return true;
+            }
+        }
+
+        for (var i = at + 1; i < _marks.Count; i++)
+        {
+            var (_, box, shows, _) = _marks[i];
+            if (shows && box.Contains(text.Box.MidX, text.Box.MidY))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The colour of the pixel of middle luminance in the box, as fractions; null for a box too small.</summary>
+    private static (float R, float G, float B)? Behind(SKRect box, SKBitmap frame,
+        List<(double Luminance, SKColor Colour)> pixels)
+    {
+        var left = Math.Max(0, (int)MathF.Floor(box.Left));
+        var top = Math.Max(0, (int)MathF.Floor(box.Top));
+        var right = Math.Min(frame.Width, (int)MathF.Ceiling(box.Right));
+        var bottom = Math.Min(frame.Height, (int)MathF.Ceiling(box.Bottom));
+        if ((right - left) * (bottom - top) < FewestPixels)
+        {
+            return null;
+        }
+
+        pixels.Clear();
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var p = frame.GetPixel(x, y);
+                pixels.Add((Luminance(p.Red / 255f, p.Green / 255f, p.Blue / 255f), p));
+            }
+        }
+
+        pixels.Sort((a, b) => a.Luminance.CompareTo(b.Luminance));
+        var middle = pixels[pixels.Count / 2].Colour;
+        return (middle.Red / 255f, middle.Green / 255f, middle.Blue / 255f);
+    }
+
+    /// <summary>Relative luminance of a colour of gamma-encoded fractions.</summary>
+    private static double Luminance(float r, float g, float b) =>
+        0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
+
+    private static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
 
     /// <summary>
     /// A screen opened before a popup that still draws over the popup's backdrop shows through it: its ribbon, tabs
