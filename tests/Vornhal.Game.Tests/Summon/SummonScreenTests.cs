@@ -89,6 +89,29 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_short_draw_is_shown_in_larger_cards_three_to_a_row_in_the_middle_of_the_screen()
+    {
+        Tickets(CurrencyType.WeaponSummonTicket, 0);
+        CurrencyController.I.GetReward(CurrencyType.Dia, 450, 0);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        Tap(Card(popup, SummonType.Weapon).SceneObject, "B_Summon2");
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>()!;
+        _session.Host.Seconds(10);
+        var cards = result.Cards.Where(c => c.Summon != null).ToList();
+        Assert.Equal(10, cards.Count);
+
+        SkiaSharp.SKRect view = Vornhal.Engine.Rendering.Display.Current.View;
+        var rects = cards.Select(c => TouchInput.ScreenRect((UiTransform)c.SceneObject.Transform)).ToList();
+        Assert.All(rects, r => Assert.True(view.Contains(r), $"card {r} outside the view {view}"));
+        Assert.Equal(3, rects.Select(r => MathF.Round(r.MidX)).Distinct().Count());
+        var unscaled = 170f * view.Width / Vornhal.Engine.Rendering.Display.ReferenceWidth;
+        Assert.True(rects[0].Width > unscaled * 1.5f, $"a card {rects[0].Width} px wide, as at full size {unscaled}");
+        var middle = (rects.Min(r => r.Left) + rects.Max(r => r.Right)) / 2f;
+        Assert.InRange(middle, view.MidX - 2f, view.MidX + 2f);
+    }
+
+    [Fact]
     public void A_tap_that_cannot_be_paid_changes_nothing_and_makes_no_sound()
     {
         var popup = Manager.UI.ShowPopupUI<UI_Summon>();

@@ -37,6 +37,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private Label? _indexText;
     private Label? _countText;
     private Label? _gradeText;
+    private Label? _nameText;
     private SceneObject? _levelUpBtn;
     private SceneObject? _freeBgObj;
     private SceneObject? _premiumBgObj;
@@ -95,6 +96,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         SetText(_countText, Define.AddUnit(_rewardMeta.RewardCount, CountDigits, 0));
+        SetText(_nameText, ShopFormat.RewardName(type, _rewardMeta.RewardId));
         SetStatus();
     }
 
@@ -248,6 +250,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
         _countText = Util.FindChild<Label>(go, "T_Count", true);
         _gradeText = Util.FindChild<Label>(go, "T_Grade", true);
+        _nameText = Util.FindChild<Label>(go, "T_RewardName", true);
         _freeBgObj = Util.FindChild(go, "IMG_FreeBg", true);
         _premiumBgObj = Util.FindChild(go, "IMG_PremiumBg", true);
         _disabled = Util.FindChild(go, "IMG_Disable", true);

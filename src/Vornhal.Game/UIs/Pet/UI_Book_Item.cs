@@ -17,6 +17,7 @@ public sealed class UI_Book_Item : UI_Base
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
 
+    private readonly LanguageSubscription _locale = new();
     private EventsManager? _bookCountEventHandler;
     private DbBook? _book;
 
@@ -28,6 +29,7 @@ public sealed class UI_Book_Item : UI_Base
     private enum Texts
     {
         T_Count,
+        T_Name,
     }
 
     public override bool Init()
@@ -48,6 +50,8 @@ public sealed class UI_Book_Item : UI_Base
 
     protected override void OnHide() => _bookCountEventHandler?.Dispose();
 
+    protected override void OnDestroy() => _locale.Detach();
+
     public void Set(DbBook book)
     {
         Init();
@@ -60,6 +64,17 @@ public sealed class UI_Book_Item : UI_Base
         var count = CurrencyController.I.GetBookModel(book.Id);
         _bookCountEventHandler!.Set(WhenCountChanged, count == null ? [] : new DbField[] { count });
         WhenCountChanged();
+        WriteName();
+        _locale.Attach(_ => WriteName());
+    }
+
+    /// <summary>The book's own name, so that the four kinds read apart by more than their colour.</summary>
+    private void WriteName()
+    {
+        if (_book != null && GetText((int)Texts.T_Name) is { } label)
+        {
+            label.Text = LocalString.Get(DbCurrency.Get(_book.Id)?.NameId ?? 0);
+        }
     }
 
     public void WhenCountChanged()

@@ -35,6 +35,25 @@ public sealed class UI_SummonResult : UI_Popup
     /// <summary>A lone card is shown larger; the grid is scaled about its centre.</summary>
     private static readonly Vector3 LoneCardScale = new(1.8f, 1.8f, 1f);
 
+    /// <summary>
+    /// Few cards are shown larger too, so a short draw fills the screen: up to twelve three to a row, up to sixteen
+    /// four to a row, each at the scale that keeps its rows inside the grid.
+    /// </summary>
+    private const int FewCards = 12;
+
+    private const int FewCardsPerRow = 3;
+
+    private const int SomeCards = 16;
+
+    private const int SomeCardsPerRow = 4;
+
+    /// <summary>Reference units of the row's room left over, so that rounding never drops its last column.</summary>
+    private const float RowSlack = 1f;
+
+    private static readonly Vector3 FewCardScale = new(1.6f, 1.6f, 1f);
+
+    private static readonly Vector3 SomeCardScale = new(1.25f, 1.25f, 1f);
+
     private static readonly string _summon11 = "Summon11";
     private static readonly string _summon33 = "Summon33";
 
@@ -365,7 +384,10 @@ public sealed class UI_SummonResult : UI_Popup
         SetCurrency();
     }
 
-    /// <summary>Pads the grid so that a result of <paramref name="count"/> cards sits in the middle.</summary>
+    /// <summary>
+    /// Pads the grid so that a result of <paramref name="count"/> cards sits in the middle, as many to a row as the
+    /// padding leaves room for, and scales it about its centre to the size that count is shown at.
+    /// </summary>
     private void Arrange(int count)
     {
         if (_grid == null || _grid.Rect == null)
@@ -374,14 +396,27 @@ public sealed class UI_SummonResult : UI_Popup
         }
 
         var step = _grid.CellSize + _grid.Spacing;
-        var columns = Math.Clamp(count, 1, CardsPerRow);
-        var rows = (count + CardsPerRow - 1) / CardsPerRow;
+        var perRow = count switch
+        {
+            <= FewCards => FewCardsPerRow,
+            <= SomeCards => SomeCardsPerRow,
+            _ => CardsPerRow,
+        };
+        var columns = Math.Clamp(count, 1, perRow);
+        var rows = (count + perRow - 1) / perRow;
         var width = columns * step.X - _grid.Spacing.X;
         var height = rows * step.Y - _grid.Spacing.Y;
         var left = Math.Max(0f, (_grid.Rect.Width - width) / 2f);
         var top = Math.Max(0f, (_grid.Rect.Height - height) / 2f);
-        _grid.Padding = new Padding(left, 0f, top, 0f);
-        _grid.Transform.LocalScale = count == 1 ? LoneCardScale : Define.One;
+        // Nearly as wide on the right as on the left, so that the row's columns fit between and no more.
+        _grid.Padding = new Padding(left, Math.Max(0f, left - RowSlack), top, 0f);
+        _grid.Transform.LocalScale = count switch
+        {
+            1 => LoneCardScale,
+            <= FewCards => FewCardScale,
+            <= SomeCards => SomeCardScale,
+            _ => Define.One,
+        };
     }
 
     /// <summary>The card count follows the weapon table; a draw that would need more gets them made here.</summary>
