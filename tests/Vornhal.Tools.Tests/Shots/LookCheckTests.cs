@@ -261,5 +261,9 @@ public sealed class LookCheckTests : IDisposable
         fine.OutlineWidth = 0f;
         fine.Color = new Engine.Mathematics.Color(0xFF / 255f, 0xF6 / 255f, 0xE3 / 255f);
         Assert.Empty(Faults(Localizer.English));
+
+        // A hint that pulses is caught at any point of its pulse: a faint moment of it is not weighed.
+        fine.Color = grey with { A = 0.4f };
+        Assert.Empty(Faults(Localizer.English));
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Contrast is weighed to this slack, for the rounding of anti-aliased pixels.</summary>
     private const double ContrastSlack = 0.1;
 
-    /// <summary>Text drawn at less than this opacity is fading in or out.</summary>
+    /// <summary>Text drawn at less than this opacity, its own or its groups', is fading in or out or pulsing.</summary>
     private const float SteadyOpacity = 0.95f;
 
     /// <summary>Boxes smaller than this many window pixels are too few to tell text from what lies behind.</summary>
@@ -364,7 +364,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// </summary>
     private bool IsDimmed(DrawnText text)
     {
-        if (text.Opacity < SteadyOpacity)
+        if (text.Opacity * text.Source.Color.A < SteadyOpacity)
         {
             return true;
         }
