@@ -2,6 +2,15 @@ using System.CommandLine;
 using Vornhal.Backend.Service;
 using Vornhal.Server;
 
+// Every socket's readiness passes through the runtime's socket engine threads, one by default for up to 30 cores:
+// under the bench on a busy machine that one thread, waiting for a core, held up the requests and the database's
+// answers of the whole process. Read when the first socket opens, so set before; an operator's own setting holds.
+if (Environment.GetEnvironmentVariable(ServerApp.SocketThreadsVariable) == null)
+{
+    Environment.SetEnvironmentVariable(ServerApp.SocketThreadsVariable,
+        ServerApp.SocketThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "the folder of the store",

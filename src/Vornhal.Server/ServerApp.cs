@@ -7,6 +7,11 @@ namespace Vornhal.Server;
 /// <summary>Builds the server: the backend service on the data folder's store behind its one endpoint.</summary>
 public static class ServerApp
 {
+    /// <summary>The runtime's variable for its socket engine threads, and the number the server runs with.</summary>
+    public const string SocketThreadsVariable = "DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT";
+
+    public const int SocketThreads = 4;
+
     /// <param name="configure">Lets a test swap the web host (an in-process server).</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
