@@ -47,7 +47,7 @@ public sealed class UI_AdBuff_Item : UI_Base
         B_WatchAd,
     }
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private DbAdBuff? _buffMeta;
     private DbUserAdBuff? _buff;
     private EventsManager? _adBuffUsingHandler;
@@ -93,7 +93,7 @@ public sealed class UI_AdBuff_Item : UI_Base
             });
         }
 
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
         WhenUsingChanged();
     }
 
@@ -179,7 +179,7 @@ public sealed class UI_AdBuff_Item : UI_Base
     protected override void OnDestroy()
     {
         _adBuffUsingHandler?.Dispose();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private IEnumerator Countdown(int seconds)

@@ -19,7 +19,7 @@ public abstract class AttendDayCell : UI_Base
     protected const int LastDay = 7;
     private const int PictureSlots = 2;
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private readonly Image?[] _pictures = new Image?[PictureSlots];
     private readonly Label?[] _counts = new Label?[PictureSlots];
     private int _day;
@@ -73,7 +73,7 @@ public abstract class AttendDayCell : UI_Base
             _pictures[i]?.SceneObject.SetActive(false);
         }
 
-        _locale.Attach(_ => WriteTexts());
+        _locale.OnLocale(_ => WriteTexts());
     }
 
     /// <summary>Shows or hides the claimed mark; with <paramref name="useAnimation"/> it drops in, then
@@ -108,7 +108,7 @@ public abstract class AttendDayCell : UI_Base
         }
     }
 
-    protected override void OnDestroy() => _locale.Detach();
+    protected override void OnDestroy() => _locale.Clear();
 
     /// <summary>Found once, before anything is hidden: a search below a hidden object finds nothing.</summary>
     private void FindWidgets()

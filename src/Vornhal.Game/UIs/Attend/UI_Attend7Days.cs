@@ -41,7 +41,7 @@ public sealed class UI_Attend7Days : UI_Popup
     }
 
     private readonly List<UI_Attend7Days_Item> _items = new(Days);
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private UI_PackageEquip_Item? _costume;
     private RoutineHandle _timeRoutine;
     private EventsManager? _eventIdChanged;
@@ -85,7 +85,7 @@ public sealed class UI_Attend7Days : UI_Popup
             handler = WhenEventChanged,
             updatedField = [EventAttendController.data.CurrentId],
         });
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
         SetTime();
         return true;
     }
@@ -231,7 +231,7 @@ public sealed class UI_Attend7Days : UI_Popup
     protected override void OnDestroy()
     {
         _eventIdChanged?.Dispose();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private IEnumerator Refresh(int seconds)

@@ -33,7 +33,7 @@ public sealed class UI_PackageEquip_Item : UI_Base
         T_Reward,
     }
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private GradeType _gradeType;
 
     public override bool Init()
@@ -82,12 +82,12 @@ public sealed class UI_PackageEquip_Item : UI_Base
             dust?.Restart();
         }
 
-        _locale.Attach(LanguageChanged);
+        _locale.OnLocale(LanguageChanged);
     }
 
     public void LanguageChanged(Locale locale) => WriteGrade();
 
-    protected override void OnDestroy() => _locale.Detach();
+    protected override void OnDestroy() => _locale.Clear();
 
     private void WriteGrade()
     {

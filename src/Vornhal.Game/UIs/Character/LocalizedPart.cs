@@ -13,14 +13,14 @@ namespace UIs.Character;
 public abstract class LocalizedPart : UI_Base, ILanguageSet
 {
     private readonly List<EventsManager> _watchers = [];
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     public abstract void OnLanguageChanged(Locale locale);
 
     /// <summary>Subscribes once; later calls do nothing.</summary>
-    protected void WatchLocale() => _language.Attach(OnLanguageChanged);
+    protected void WatchLocale() => _language.OnLocale(OnLanguageChanged);
 
-    protected void StopWatchingLocale() => _language.Detach();
+    protected void StopWatchingLocale() => _language.Clear();
 
     /// <summary>Runs <paramref name="handler"/> on the frame after any of <paramref name="fields"/> changes.</summary>
     protected EventsManager Watch(Action handler, params DbField[] fields)

@@ -20,7 +20,7 @@ public sealed class UI_Dungeon : UI_Popup
 
     private readonly List<UI_Dungeon_Item> _items = new();
     private Label? _info;
-    private Localizer? _localizer;
+    private readonly SubscriptionList _locale = new();
 
     public override bool NeedRaycast() => true;
 
@@ -58,20 +58,10 @@ public sealed class UI_Dungeon : UI_Popup
     {
         // The list is kept between showings: the language may have changed while it was away.
         RefreshInfo();
-        _localizer = Runtime.Current.TryGet<Localizer>();
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged += OnLocaleChanged;
-        }
+        _locale.OnLocale(OnLocaleChanged);
     }
 
-    protected override void OnHide()
-    {
-        if (_localizer != null)
-        {
-            _localizer.SelectedLocaleChanged -= OnLocaleChanged;
-        }
-    }
+    protected override void OnHide() => _locale.Clear();
 
     public override void WhenPopupClosed() => Manager.UI.GetSceneUI<UI_MainBottom>()?.CloseInnerPopup();
 

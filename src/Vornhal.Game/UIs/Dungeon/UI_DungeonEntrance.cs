@@ -43,7 +43,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     protected readonly UIField<int> _preset = new(0);
     private EventsManager? _ticketEventHandler;
     private SceneObject? _adTicketObj;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     protected enum Texts
     {
@@ -115,7 +115,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         }
 
         _ticketEventHandler = new EventsManager(this, new EventsManager.Config { handler = WhenTicketChanged });
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -134,7 +134,7 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>A bound entrance writes its title again; the subclasses add the texts of their own.</summary>

@@ -11,14 +11,14 @@ public sealed class UI_Dungeon_Item_Training : UI_Dungeon_Item, ILanguageSet
 {
     public const int NoRankText = 210410;
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private Label? _ranking;
     private int? _rank;
 
     protected override void OnFirstSet()
     {
         _ranking = Get<Label>("T_Ranking");
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         SetRanking();
     }
 
@@ -46,7 +46,7 @@ public sealed class UI_Dungeon_Item_Training : UI_Dungeon_Item, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     private void WriteRanking()

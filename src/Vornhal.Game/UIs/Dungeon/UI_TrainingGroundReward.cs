@@ -15,7 +15,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
 
     private readonly List<TrainingGroundRewardItem> _items = new();
     private DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>? _rewards;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum ScrollRects
     {
@@ -36,7 +36,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         DbTrainingGroundReward.ForEach(row => _items.Add(new TrainingGroundRewardItem(row)));
         _rewards = new DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>();
         _rewards.Initiate(Get<DynamicScrollRect>(0), _items, -1, CellTemplate);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -52,7 +52,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>Scrolls to the row after the best level reached, the top row whole, and refills the rows on view.</summary>

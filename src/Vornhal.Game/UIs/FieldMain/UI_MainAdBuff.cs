@@ -28,7 +28,7 @@ public sealed class UI_MainAdBuff : UI_Base
     private static readonly (AdBuffType Type, string Child)[] Buffs =
         [(AdBuffType.GoldBuff, "GoldBuff"), (AdBuffType.GrowthStoneBuff, "GrowthStoneBuff")];
 
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private readonly List<DbUserAdBuff> _adBuff = new();
     private readonly Sprite?[] _adBuffSprites = new Sprite?[2];
     private Image? _adBuffImg;

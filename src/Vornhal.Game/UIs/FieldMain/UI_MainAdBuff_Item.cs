@@ -22,8 +22,8 @@ public sealed class UI_MainAdBuff_Item : UI_Base
 {
     private const int SecondsPerMinute = 60;
 
-    private readonly HudSubscriptions _subscriptions = new();
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _subscriptions = new();
+    private readonly SubscriptionList _locale = new();
     private Label? _timeText;
     private DbUserAdBuff? _adBuff;
     private RoutineHandle _timeRoutine;
@@ -47,7 +47,7 @@ public sealed class UI_MainAdBuff_Item : UI_Base
         _adBuff = adBuff;
         WhenUsingChanged();
         _subscriptions.On(adBuff.IsUsing, WhenUsingChanged);
-        _locale.Attach(_ => WhenUsingChanged());
+        _locale.OnLocale(_ => WhenUsingChanged());
     }
 
     public void WhenUsingChanged()
@@ -77,7 +77,7 @@ public sealed class UI_MainAdBuff_Item : UI_Base
     protected override void OnDestroy()
     {
         _subscriptions.Clear();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private IEnumerator CountDown(DbUserAdBuff buff)

@@ -25,7 +25,7 @@ namespace UIs.FieldMain;
 /// </summary>
 public sealed class UI_MainEvents : UI_Base
 {
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private RoutineHandle _seasonTimer;
 
     public enum Objects

@@ -20,7 +20,7 @@ namespace UIs.FieldMain;
 /// </summary>
 public sealed class UI_MainQuest : UI_Base
 {
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
 
     public enum Texts
     {
@@ -55,7 +55,7 @@ public sealed class UI_MainQuest : UI_Base
         var quest = QuestController.data;
         _subscriptions.On(quest.QuestId, WhenQuestChanged);
         _subscriptions.On(quest.DoCount, WhenCountChanged);
-        _subscriptions.OnLanguage(WhenQuestChanged);
+        _subscriptions.OnLocale(_ => WhenQuestChanged());
         WhenQuestChanged();
         return true;
     }

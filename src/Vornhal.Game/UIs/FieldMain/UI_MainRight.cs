@@ -37,7 +37,7 @@ public sealed class UI_MainRight : UI_Scene
     public const string DungeonSprite = "Icon_Dungeon";
     public const string DungeonExitSprite = "Icon_DungeonExit";
 
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private readonly HashSet<DbUserMail> _watchedMails = new();
     private readonly Sprite?[] _dungeonSprite = new Sprite?[2];
     private bool _canAttendRewarded;
@@ -270,7 +270,7 @@ public sealed class UI_MainRight : UI_Scene
         var events = EventAttendController.data;
         _subscriptions.On(events.CurrentId, WhenAttendEventIdChanged);
         _subscriptions.On(events.CanRewarded, WhenAttendEventBadgeChanged);
-        _subscriptions.OnLanguage(() =>
+        _subscriptions.OnLocale(_ =>
         {
             WhenCurFieldChanged();
             WhenAutoProgressChanged();

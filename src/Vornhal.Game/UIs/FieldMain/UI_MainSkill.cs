@@ -21,7 +21,7 @@ public sealed class UI_MainSkill : UI_Scene
     private static readonly LockType[] SlotLocks = [LockType.SkillSlot2, LockType.SkillSlot3, LockType.SkillSlot4];
 
     private readonly List<UI_MainSkill_Item> _items = new();
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private SceneObject? _skillPreset;
 
     public IReadOnlyList<UI_MainSkill_Item> Items => _items;

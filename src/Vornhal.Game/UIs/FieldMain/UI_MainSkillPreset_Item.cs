@@ -22,7 +22,7 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
 
     private const int UnlockCurrencyOffset = 21;
 
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private Action? _unsubscribeBuy;
     private int _idx;
 

@@ -51,7 +51,7 @@ public sealed class UI_MainSkill_Item : UI_Base
     private SceneObject? _emptyMark;
     private bool _open;
     private bool _nextStartsCoolTime = true;
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
 
     public enum Images
     {

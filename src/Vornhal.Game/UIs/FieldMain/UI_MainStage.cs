@@ -42,7 +42,7 @@ public sealed class UI_MainStage : UI_Scene
     private static readonly Color TooStrong = Define.ColorE76A6A;
     private static readonly Color Reachable = Define.ColorFFF8AA;
 
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private float _fullTime;
     private EventsManager? _monsterCountManager;
     private EventsManager? _killCountManager;
@@ -160,7 +160,7 @@ public sealed class UI_MainStage : UI_Scene
         RefreshGoal();
         RefreshTime();
         RefreshRedBar();
-        _subscriptions.OnLanguage(RefreshTexts);
+        _subscriptions.OnLocale(_ => RefreshTexts());
         // Until the first battle starts (behind the first popups), the bar names the stage the player stands on
         // rather than the template's placeholders.
         if (Manager.Field.CurField.Value != FieldType.Training && Manager.Field.StageMeta is { } current)

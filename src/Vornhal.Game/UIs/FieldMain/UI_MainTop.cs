@@ -37,7 +37,7 @@ public class UI_MainTop : UI_Scene
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
 
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private Label? _name;
 
     public enum Texts

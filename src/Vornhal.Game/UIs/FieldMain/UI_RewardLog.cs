@@ -20,7 +20,7 @@ public sealed class UI_RewardLog : UI_Scene
     private static readonly int[] RingSize = [4, 0, 0, 0, 0, 1, 1, 4];
 
     private readonly List<UI_RewardLog_Item> _items = new();
-    private readonly HudSubscriptions _subscriptions = new();
+    private readonly SubscriptionList _subscriptions = new();
     private SceneObject? _parent;
     private int _useIdx = -1;
     private int _maxCount = 4;

@@ -19,7 +19,7 @@ public sealed class UI_RewardLog_Item : UI_Base, ILanguageSet
     public const string CanDisappearParameter = "CanDisappear";
 
     private AnimationStates? _animator;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private bool _canDisappear = true;
     private CurrencyType _currency;
     private long _amount;
@@ -47,7 +47,7 @@ public sealed class UI_RewardLog_Item : UI_Base, ILanguageSet
         BindImage(typeof(Images));
         BindText(typeof(Texts));
         _animator = SceneObject.GetComponent<AnimationStates>();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -93,7 +93,7 @@ public sealed class UI_RewardLog_Item : UI_Base, ILanguageSet
         _animator?.SetBool(CanDisappearParameter, _canDisappear);
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private void WriteText()
     {

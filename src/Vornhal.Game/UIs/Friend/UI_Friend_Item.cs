@@ -29,7 +29,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
     private UI_Friend? _uiFriend;
     private FriendItem? _friend;
     private int _title;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     public string Nickname => _nicknameText?.Text ?? "";
 
@@ -88,7 +88,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     private void InitOnce()
@@ -111,7 +111,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
         Util.FindChild(SceneObject, "B_Remove", true)?.BindEvent(null, _ => Remove());
         _rankingSprites = RankCard.LoadRankIcons();
         SetPlaceholder(false);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         _isInit = true;
     }
 

@@ -31,7 +31,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
     private UI_Star? _starUI;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     /// <summary>The widgets both popups have, whatever their enumerations call them.</summary>
     protected enum Widget
@@ -89,7 +89,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
 
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         BindCloseButtons();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -222,7 +222,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language.Detach();
+        _language.Clear();
         base.OnDestroy();
     }
 

@@ -34,7 +34,7 @@ public sealed class UI_CostumeSelected : UI_Base
     private DbCostume? _meta;
     private readonly UIField<int> _nowSelected = new(-1);
     private Color _equipColour = Color.White;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -81,7 +81,7 @@ public sealed class UI_CostumeSelected : UI_Base
             _equipColour = button.Color;
         }
 
-        _language.Attach(_ =>
+        _language.OnLocale(_ =>
         {
             WriteTexts();
             WhenEquipChanged();
@@ -261,5 +261,5 @@ public sealed class UI_CostumeSelected : UI_Base
 
     protected override void OnHide() => _equipEventsManager?.Dispose();
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 }

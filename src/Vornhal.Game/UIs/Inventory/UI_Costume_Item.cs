@@ -23,7 +23,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
     private EventsManager? _selectedEventHandler;
     private DbCostume? _costume;
     private UI_CostumeSelected? _selectedUI;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Objects
     {
@@ -82,7 +82,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
         WhenOwnedChanged();
         WhenEquipChanged();
         WhenSelectionChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         CheckValidate(now);
     }
 
@@ -147,7 +147,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language.Detach();
+        _language.Clear();
         if (Manager.HasInstance)
         {
             Manager.DayDiff.Remove(this);

@@ -42,7 +42,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     private UI_Star? _starUI;
     private EquipmentType _equipmentType;
     private IDbUserEquipment? _equipment;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -130,7 +130,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
             UIEffectType.Bounce, false);
         BindCloseButtons();
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -142,7 +142,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language.Detach();
+        _language.Clear();
         base.OnDestroy();
     }
 

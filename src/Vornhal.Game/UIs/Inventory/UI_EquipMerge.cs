@@ -31,7 +31,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
     private int _mergeCount;
     private int _lastMerged;
     private AnimationStates? _arrow;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -118,7 +118,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
             _arrow.SceneObject.GetOrAddComponent<AnimationEventSetter>().SetAction(MergeFinish);
         }
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -224,7 +224,7 @@ public sealed class UI_EquipMerge : UI_Popup, ILanguageSet
 
     protected override void OnDestroy()
     {
-        _language.Detach();
+        _language.Clear();
         base.OnDestroy();
     }
 

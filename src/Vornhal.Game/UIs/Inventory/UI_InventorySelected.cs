@@ -31,7 +31,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
     private IDbUserEquipment? _equipment;
     private UI_Star? _starUI;
     private readonly UIField<int> _nowSelected = new(-1);
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -96,7 +96,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         Button(Objects.B_Growth)?.BindEvent(null, _ => TryGrowth());
         Button(Objects.B_Awakening)?.BindEvent(null, _ => TryAwakening());
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -262,7 +262,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         Check.ValueChanged = null;
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private SceneObject? Button(Objects o) => GetObject((int)o);
 

@@ -31,7 +31,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
     private IDbEquipment? _meta;
     private IUI_InventorySelected? _selectedUI;
     private UI_Star? _starUI;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -95,7 +95,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         WhenEquipmentChanged();
         WhenEquipChanged();
         WhenSelectionChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
     }
 
     public void OnLanguageChanged(Locale locale) => SetGradeText();
@@ -165,7 +165,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         _selectedEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private EventsManager.Config EquipWatch()
     {

@@ -31,7 +31,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
     private DbUserRelic? _relic;
     private UI_EventHandler? _longClickBtn;
     private bool _isLocked;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -117,7 +117,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         });
         WhenRelicCountChanged();
         WhenRelicLevelChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
     }
 
     public void OnLanguageChanged(Locale locale)
@@ -244,7 +244,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         _countEventsManager?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private static int StatAt(int level, int id) => level == 0 ? 0 : DbRelicLevel.Get(level)?.GetStat(id) ?? 0;
 

@@ -13,7 +13,7 @@ namespace UIs.Mail;
 public sealed class UI_MailInfo : UI_Popup, ILanguageSet
 {
     private DbUserMail? _mail;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private Transform? _rewardParent;
 
     private enum Texts
@@ -60,7 +60,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
             title.SingleLine = true;
         }
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -133,7 +133,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     private void SetText(Texts text, string value)

@@ -26,7 +26,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     private RoutineHandle _timeRoutine;
     private Transform? _rewardParent;
     private DbUserMail? _mail;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private DbField<bool>? _watchedHide;
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
             title.SingleLine = true;
         }
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -136,7 +136,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     {
         base.OnDestroy();
         StopWatching();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>The mail's definition picked its texts for the new language; the row shows them at once.</summary>

@@ -30,7 +30,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
     private readonly ControllerField<bool> _isEquipped = new(false);
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private bool _isSet;
 
     private enum Texts
@@ -66,7 +66,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
         BindImage(typeof(Images));
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         SceneObject.BindEvent(null, _ => ShowNecklaceInfo());
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
 
         return true;
     }
@@ -104,7 +104,7 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
         _necklaceEventsManager?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     public void OnLanguageChanged(Locale locale)
     {

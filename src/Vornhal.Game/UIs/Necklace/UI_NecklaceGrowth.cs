@@ -38,7 +38,7 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private const string ShortColor = "<color=#FF3737>";
     private const string ColorEnd = "</color>";
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private readonly Sprite?[] _equipBtnImgs = new Sprite?[2];
     private EventsManager? _currencyEventsManager;
     private DbUserNecklace? _necklace;
@@ -114,13 +114,13 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         _equipBtnImgs[1] = SummonLook.Sprite("UI_NoButton_round");
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         BindCloseButtons();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
     protected override void OnShow() => _currencyEventsManager?.Reconnect(true);
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     /// <summary>Rewrites the texts this popup wrote itself; the template's own labels follow by themselves.</summary>
     public void OnLanguageChanged(Locale locale)

@@ -28,7 +28,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
     /// <summary>Panel height of the empty note with its picture.</summary>
     private const float EmptyPanelHeight = 540f;
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private bool? _shown;
     private readonly List<UI_NecklaceInfo_Item> _items = new();
     private readonly List<KeyValuePair<StatType, int>> _entries = new();
@@ -67,7 +67,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
         // The empty message sits in a note with its picture; the note shows only with the message.
         _emptyNote = GetText((int)Texts.T_Empty)?.Transform.Parent?.Owner;
         BindCloseButtons(withButtonSound: true);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -80,7 +80,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
         }
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     /// <summary>The equip effect (true) or the own effect (false).</summary>
     public void Set(bool isEquipStat)

@@ -26,7 +26,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
     private DbNecklace? _row;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -94,7 +94,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
         });
         WhenNecklaceChanged();
         WhenEquipChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
     }
 
     protected override void OnShow()
@@ -109,7 +109,7 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
         _equipEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     public void OnLanguageChanged(Locale locale) => SetGrade();
 

@@ -44,7 +44,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     private bool _isTutorial;
     private bool _pending;
     private Vornhal.Engine.Core.SceneObject? _costGroup;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     /// <summary>True from a submit until the backend answered; taps meanwhile are ignored.</summary>
     public bool IsPending => _pending;
@@ -127,7 +127,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
             handler = CheckCondition,
             updatedField = dia == null ? [] : [dia],
         });
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -155,7 +155,7 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public void OnLanguageChanged(Vornhal.Engine.Localization.Locale locale) => CheckCondition();

@@ -61,7 +61,7 @@ public sealed class UI_OfflineReward : UI_Popup
 
     private readonly List<DbRewardBig> _rewards = new(16);
     private readonly List<UI_OfflineReward_Item> _rewardItems = new();
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private int _prevPlayed;
     private TimeSpan _rewardTime;
     private bool _isLast;
@@ -100,7 +100,7 @@ public sealed class UI_OfflineReward : UI_Popup
             canvas.SortingOrder = SortingOrder;
         }
 
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -251,7 +251,7 @@ public sealed class UI_OfflineReward : UI_Popup
     protected override void OnDestroy()
     {
         ReleaseBar();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private void ReleaseBar()

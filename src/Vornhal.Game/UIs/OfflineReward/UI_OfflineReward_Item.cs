@@ -35,7 +35,7 @@ public sealed class UI_OfflineReward_Item : UI_Base
         P_MagicDust,
     }
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private GradeType _grade;
 
     public override bool Init()
@@ -61,7 +61,7 @@ public sealed class UI_OfflineReward_Item : UI_Base
         var grade = equip.GetGrade();
         _grade = grade;
         WriteGrade();
-        _language.Attach(_ => WriteGrade());
+        _language.OnLocale(_ => WriteGrade());
 
         var frame = GetImage((int)Images.IMG_Grade);
         if (frame != null)
@@ -91,7 +91,7 @@ public sealed class UI_OfflineReward_Item : UI_Base
         }
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private void WriteGrade()
     {

@@ -126,7 +126,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private readonly List<PassItem> _soulPassData = new();
     private readonly List<SeasonPassRewardItem> _seasonPassData = new();
     private readonly string[] _passNum = ["1", "2", "3", "4", "5"];
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private readonly List<EventsManager> _watchers = new();
     private Images? _curOpenedCategory;
     private Images? _curOpened;
@@ -309,7 +309,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         OnHide();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private void DeferredInit()
@@ -346,7 +346,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         BindTaps();
         _built = true;
         CreateWatchers();
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
         SetSeasonPassProgress();
         OpenCategory(_initCategoryType);
         SetBadge(PassType.LevelPass);

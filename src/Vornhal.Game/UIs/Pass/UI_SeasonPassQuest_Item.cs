@@ -45,7 +45,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
         T_Get,
     }
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private EventsManager? _questEventManager;
     private DbSeasonPassQuest? _quest;
     private Vector3 _progressVector = Vector3.One;
@@ -89,7 +89,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
             });
         }
 
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
     }
 
     public void WhenQuestChanged()
@@ -166,7 +166,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
     protected override void OnDestroy()
     {
         UnuseIt();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private int Counter() => _quest != null && SeasonPassController.data.Quest.TryGetValue(_quest.Id, out var c)

@@ -24,7 +24,7 @@ public sealed class UI_Book : UI_Popup
     public const int NoFreeShelfToast = 200021;
     private const string RangeFormat = "{0}~{1}";
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private DbBook? _book;
     private bool _isUnsealing;
 
@@ -66,7 +66,7 @@ public sealed class UI_Book : UI_Popup
         BindObject(typeof(Objects));
         BindCloseButtons();
         Util.FindChild(SceneObject, "B_Unseal", true)?.BindEvent(null, _ => StartUnseal(), UIEffectType.None);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed class UI_Book : UI_Popup
         }
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     protected override void OnShow() => _isUnsealing = false;
 

@@ -36,7 +36,7 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
     private int _parentOrder;
     private int _petId = DbUserEquip.EmptySlot;
     private Mode _curMode = Mode.Show;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     public enum Mode
     {
@@ -142,14 +142,14 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
         WhenEquipChanged(false);
         WhenEquipChanged(true);
         CloseEquipChange(null);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
     /// <summary>The grade names under the slots follow the language.</summary>
     public void OnLanguageChanged(Locale locale) => WhenEquipChanged(false);
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     protected override void OnStart() => Init();
 

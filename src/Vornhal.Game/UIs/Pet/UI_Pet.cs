@@ -30,7 +30,7 @@ public sealed class UI_Pet : UI_Popup
     public const string EquippedSprite = "UI_DefaultButton_round3";
     public const string NotEquippedSprite = "UI_YesButton_round";
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private DbUserPet? _pet;
     private UI_Star? _starUI;
     private Sprite?[] _equipBtnSprites = [];
@@ -93,7 +93,7 @@ public sealed class UI_Pet : UI_Popup
         _equipPet = Manager.UI.GetPopupUI<UI_PetInventory>()?.EquipUI;
         _canvas = SceneObject.GetComponent<Canvas>();
         _notOwned = Util.FindChild(SceneObject, "G_NotOwned", true);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -106,7 +106,7 @@ public sealed class UI_Pet : UI_Popup
         }
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     public void Set(DbUserPet pet)
     {

@@ -30,7 +30,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
     private DbUserPet? _pet;
     private DbPet? _row;
     private UI_Star? _starUI;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -87,7 +87,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         });
         WhenEquipmentChanged();
         WhenEquipChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
     }
 
     public void WhenEquipmentChanged()
@@ -131,7 +131,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
         _equipEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private void SetGradeText()
     {

@@ -47,7 +47,7 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
 
     private EventsManager? _profileEventManager;
     private readonly List<StatType> _showStat = [.. StatKinds.Shown];
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -124,14 +124,14 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
             updatedField = equip == null ? [] : [equip.Profile],
         });
         WhenProfileChanged();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>Every label, stat name and grade name is in the language, so the sheet is filled again.</summary>

@@ -123,7 +123,7 @@ public sealed class UI_PowerSaving : UI_Base
         PlayController.I.PowerSaveOnOff(true);
         var routines = Runtime.Current.Routines;
         routines.Start(GainsRoutine(), owner: SceneObject);
-        var dateCulture = Localizer.DateCultureOf(LanguageSubscription.Current ?? Localizer.English);
+        var dateCulture = Localizer.DateCultureOf(SubscriptionList.CurrentLocale ?? Localizer.English);
         GetText((int)Texts.T_Date)!.Text = LocalNow.ToString(DateFormat, dateCulture);
         routines.Start(ClockRoutine(), owner: SceneObject);
     }

@@ -31,7 +31,7 @@ public sealed class UI_NewbieQuest : UI_Popup, ILanguageSet
 
     private Images? _curOpened;
     private TabStrip? _tabs;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private readonly Label?[] _dayLabels = new Label?[Days];
 
     private enum GameObjects
@@ -87,7 +87,7 @@ public sealed class UI_NewbieQuest : UI_Popup, ILanguageSet
         GetImage((int)Images.B_GetAll)?.SceneObject.BindEvent(RewardCondition, _ => GetAllRewards(),
             UIEffectType.Bounce, false);
         BindCloseButtons();
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
 
         for (var i = 0; i < Days; i++)
         {
@@ -129,7 +129,7 @@ public sealed class UI_NewbieQuest : UI_Popup, ILanguageSet
             _dayLabels[n - 1] = Util.FindChild<Label>(SceneObject, "T_Day" + n.ToString(inv), true);
         }
 
-        OnLanguageChanged(LanguageSubscription.Current ?? Localizer.Korean);
+        OnLanguageChanged(SubscriptionList.CurrentLocale ?? Localizer.Korean);
         for (var i = 1; i < Days; i++)
         {
             GetObject(i)?.SetActive(false);
@@ -175,7 +175,7 @@ public sealed class UI_NewbieQuest : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public void OnTabClicked(Images clicked)

@@ -29,7 +29,7 @@ public sealed class UI_NewbieQuest_Item : UI_Base, ILanguageSet
     private DbUserNewbieQuest? _quest;
     private DbNewbieQuest? _row;
     private Vector3 _progressVector = Vector3.One;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum GameObjects
     {
@@ -105,7 +105,7 @@ public sealed class UI_NewbieQuest_Item : UI_Base, ILanguageSet
             });
         }
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
     }
 
     protected override void OnShow()
@@ -123,7 +123,7 @@ public sealed class UI_NewbieQuest_Item : UI_Base, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public void WhenQuestChanged()

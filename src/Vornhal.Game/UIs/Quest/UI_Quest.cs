@@ -33,7 +33,7 @@ public sealed class UI_Quest : UI_Popup, ILanguageSet
     private TabStrip? _tabs;
     private string _dailyReset = "";
     private string _weeklyReset = "";
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum GameObjects
     {
@@ -101,7 +101,7 @@ public sealed class UI_Quest : UI_Popup, ILanguageSet
         _dailyReset = StringMaker.GetResetTime(DailyResetText);
         _weeklyReset = StringMaker.GetResetTime(WeeklyResetText);
         SetText(Texts.T_ResetTime, "");
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
 
         for (var i = (int)Images.B_RepeatTab; i <= (int)Images.B_WeeklyTab; i++)
         {
@@ -152,7 +152,7 @@ public sealed class UI_Quest : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>The reset texts follow the language too, so nothing on screen stays in the old one.</summary>

@@ -32,7 +32,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
     private DbUserQuest? _quest;
     private DbQuest? _row;
     private Vector3 _progressVector = Vector3.One;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum GameObjects
     {
@@ -108,7 +108,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
             updatedField = flags != null && row.Id >= 0 && row.Id < flags.Count ? [flags.Value[row.Id]] : [],
         });
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         // A repeat row's reward depends on its count, so the first look already shows what a claim pays.
         WhenQuestChanged();
     }
@@ -130,7 +130,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public void WhenQuestChanged()

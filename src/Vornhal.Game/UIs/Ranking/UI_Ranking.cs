@@ -38,7 +38,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     private int _myStageRanking;
     private int _myTrainingRanking;
     private bool _built;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum GameObjects
     {
@@ -115,7 +115,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public LeaderboardEntry? GetStageOf(int index) => EntryOf(_stage, index);
@@ -222,7 +222,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         BindCloseButtons();
         _built = true;
         OnTabClicked(Images.B_StageTab);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         var leaderboard = BackendManager.Leaderboard;
         leaderboard.GetMyStageLeaderboard();
         leaderboard.GetMyTrainingLeaderboard(null);

@@ -28,7 +28,7 @@ public sealed class UI_Ranking_Item : DynamicScrollObject<RankingItem>, ILanguag
     private UI_Ranking? _uiRanking;
     private int _title;
     private RankingItem? _item;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     /// <summary>True while the row shows the placeholder look of a row whose entry has not arrived.</summary>
     public bool IsPlaceholder => _canvasGroup is { Enabled: true };
@@ -78,7 +78,7 @@ public sealed class UI_Ranking_Item : DynamicScrollObject<RankingItem>, ILanguag
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     private void InitOnce()
@@ -99,7 +99,7 @@ public sealed class UI_Ranking_Item : DynamicScrollObject<RankingItem>, ILanguag
         _profileImage = Util.FindChild<Image>(SceneObject, "IMG_Profile", true);
         _rankingSprites = RankCard.LoadRankIcons();
         SetPlaceholder(false);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         _isInit = true;
     }
 

@@ -33,7 +33,7 @@ public sealed class UI_Normal_Item : UI_Base
         IMG_EquipmentReward,
     }
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private GradeType? _grade;
 
     public void Set(DbReward reward) => Set(reward.currencyType, reward.count, reward.id);
@@ -48,7 +48,7 @@ public sealed class UI_Normal_Item : UI_Base
         }
 
         _grade = null;
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         var row = DbCurrency.Get(currency);
         var isItem = currency is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill
             or CurrencyType.Pet or CurrencyType.Necklace;
@@ -92,7 +92,7 @@ public sealed class UI_Normal_Item : UI_Base
         }
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private void ShowGrade(GradeType grade)
     {

@@ -19,7 +19,7 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
 
     private readonly Sprite?[] _btnSprites = new Sprite?[2];
     private readonly List<Image> _languageBtns = [];
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     public IReadOnlyList<Image> Buttons => _languageBtns;
 
@@ -53,8 +53,8 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
             }
         }
 
-        _language.Attach(OnLanguageChanged);
-        if (LanguageSubscription.Current is { } current)
+        _language.OnLocale(OnLanguageChanged);
+        if (SubscriptionList.CurrentLocale is { } current)
         {
             OnLanguageChanged(current);
         }
@@ -65,7 +65,7 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     public void OnLanguageChanged(Locale locale)
@@ -80,7 +80,7 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
     public void SetLanguage(int idx) => Runtime.Current.TryGet<Localizer>()?.Select(idx);
 
     public bool IsCurrentSelected(int idx) =>
-        idx >= 0 && idx < Localizer.Locales.Count && LanguageSubscription.Current == Localizer.Locales[idx];
+        idx >= 0 && idx < Localizer.Locales.Count && SubscriptionList.CurrentLocale == Localizer.Locales[idx];
 
     public override void WhenPopupClosed()
     {

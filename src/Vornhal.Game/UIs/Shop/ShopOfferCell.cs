@@ -21,7 +21,7 @@ public abstract class ShopOfferCell : UI_Base
     /// <summary>The label that names what the cell sells.</summary>
     public const string GoodsName = "T_Goods";
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private Offer? _offer;
     private Label? _name;
     private Label? _goods;
@@ -95,7 +95,7 @@ public abstract class ShopOfferCell : UI_Base
             cost.Text = ShopFormat.Count(offer.Price);
         }
 
-        _locale.Attach(_ =>
+        _locale.OnLocale(_ =>
         {
             WriteName();
             WhenBuyCountChanged();
@@ -153,7 +153,7 @@ public abstract class ShopOfferCell : UI_Base
         WhenBought();
     }
 
-    protected override void OnDestroy() => _locale.Detach();
+    protected override void OnDestroy() => _locale.Clear();
 
     private void WriteName()
     {

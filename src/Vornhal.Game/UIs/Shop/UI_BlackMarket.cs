@@ -44,7 +44,7 @@ public sealed class UI_BlackMarket : UI_Popup
         [2] = new List<UI_BlackMarket_Item>(),
     };
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private EventsManager? _coinEventManager;
     private SceneObject? _secretInfo;
 
@@ -84,7 +84,7 @@ public sealed class UI_BlackMarket : UI_Popup
         });
         OnBlackMarketCoinChanged();
         CheckItem();
-        _locale.Attach(_ => CheckItem());
+        _locale.OnLocale(_ => CheckItem());
         return true;
     }
 
@@ -156,6 +156,6 @@ public sealed class UI_BlackMarket : UI_Popup
     protected override void OnDestroy()
     {
         _coinEventManager?.Dispose();
-        _locale.Detach();
+        _locale.Clear();
     }
 }

@@ -17,7 +17,7 @@ public sealed class UI_BuyPopup : UI_Popup
         T_DiaCost,
     }
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private Action? _buyAction;
     private UI_Normal_Item? _item;
     private DbCostume? _costume;
@@ -37,7 +37,7 @@ public sealed class UI_BuyPopup : UI_Popup
         BindCloseButtons();
         Util.FindChild(SceneObject, "B_Buy", true)?.BindEvent(null, _ => Buy(), UIEffectType.None, true);
         _item = Util.FindChild(SceneObject, "UI_Normal_Item", true)?.GetOrAddComponent<UI_Normal_Item>();
-        _language.Attach(_ => WriteCostume());
+        _language.OnLocale(_ => WriteCostume());
         return true;
     }
 
@@ -71,7 +71,7 @@ public sealed class UI_BuyPopup : UI_Popup
     {
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private void WriteCostume()
     {

@@ -44,7 +44,7 @@ public sealed class UI_Shop : UI_Popup
     }
 
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private Images? _curOpened;
 
     /// <summary>How far the open tab stands above the closed ones, in reference pixels.</summary>
@@ -108,7 +108,7 @@ public sealed class UI_Shop : UI_Popup
         });
         WhenMileageChanged();
         // The labels follow the language from the start: the lists wait for the backend's time, the titles do not.
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
         BackendStore.DoWithTime(BuildLists);
         return true;
     }
@@ -205,7 +205,7 @@ public sealed class UI_Shop : UI_Popup
     protected override void OnDestroy()
     {
         _mileageEventHandler?.Dispose();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private void BuildLists(DateTime now)

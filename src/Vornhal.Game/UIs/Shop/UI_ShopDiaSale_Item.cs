@@ -8,7 +8,7 @@ namespace UIs.Shop;
 /// <summary>A limited Dia-tab offer with its sale label.</summary>
 public sealed class UI_ShopDiaSale_Item : UI_Shop_Item
 {
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private IDbShop? _item;
 
     public override void SetInfo(IDbShop item)
@@ -16,7 +16,7 @@ public sealed class UI_ShopDiaSale_Item : UI_Shop_Item
         base.SetInfo(item);
         _item = item;
         WriteSale();
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
     }
 
     public void OnLanguageChanged(Locale locale) => WriteSale();
@@ -24,7 +24,7 @@ public sealed class UI_ShopDiaSale_Item : UI_Shop_Item
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     private void WriteSale()

@@ -25,7 +25,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     /// <summary>Seconds from a purchase request to the price-increase notice.</summary>
     public const double IncreaseToastDelay = 1;
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private bool _isCostume;
     private DbReward? _costume;
     private SceneObject? _timeObj;
@@ -62,7 +62,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
 
         SetCostForDynamicPrice();
         CheckValidate(now);
-        _locale.Attach(OnLanguageChanged);
+        _locale.OnLocale(OnLanguageChanged);
     }
 
     public void SetCostForDynamicPrice()
@@ -241,7 +241,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _locale.Detach();
+        _locale.Clear();
         Unregister();
     }
 

@@ -39,7 +39,7 @@ public class UI_Shop_Item : UI_Base
         IMG_SoldOutBG,
     }
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private EventsManager? _currencyEventHandler;
     private IDbShop? _item;
     private Label? _goods;
@@ -120,7 +120,7 @@ public class UI_Shop_Item : UI_Base
             costIcon.Sprite = ShopSprites.Load(DbCurrency.Get(item.GetPriceType())?.Resource ?? "");
         }
 
-        _locale.Attach(_ => RefreshTexts());
+        _locale.OnLocale(_ => RefreshTexts());
         if (item.GetRenewalInterval() != RenewalType.Infinite)
         {
             WhenCurrencyChanged();
@@ -227,7 +227,7 @@ public class UI_Shop_Item : UI_Base
     protected override void OnDestroy()
     {
         _currencyEventHandler?.Dispose();
-        _locale.Detach();
+        _locale.Clear();
     }
 
     /// <summary>The texts this cell writes itself, in the language now chosen.</summary>

@@ -45,7 +45,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     private UI_Star? _starUI;
     private readonly UIField<int> _nowSelected = new(-1);
     private readonly UIField<int> _preset = new(0);
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Texts
     {
@@ -114,7 +114,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
 
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         _preset.ValueChanged += WhenEquipChanged;
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -305,7 +305,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         Check.ValueChanged = null;
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     private SceneObject? Button(Objects o) => GetObject((int)o);
 

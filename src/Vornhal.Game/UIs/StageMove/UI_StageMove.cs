@@ -21,7 +21,7 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
     private readonly List<StageMoveItem> _stageData = new();
     private DynamicScroll<StageMoveItem, UI_StageMove_Item>? _stages;
     private EventsManager? _maxStageChangedHandler;
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum ScrollRects
     {
@@ -69,7 +69,7 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
             updatedField = [LevelController.data.MaxStage],
         });
         _maxStageChangedHandler.Reconnect(false);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -89,7 +89,7 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _language.Detach();
+        _language.Clear();
     }
 
     /// <summary>Brings the rows up to date and scrolls to the row of the stage being played.</summary>

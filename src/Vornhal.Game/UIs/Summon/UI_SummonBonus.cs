@@ -15,7 +15,7 @@ public sealed class UI_SummonBonus : UI_Popup
     private const int TitleTextId = 210099;
     private const float ScrollTime = 0.1f;
 
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private DynamicScroll<SummonBonusItem, UI_SummonBonus_Item>? _bonus;
     private readonly Dictionary<SummonType, List<SummonBonusItem>> _bonusData = new();
     private SummonType _summonType = SummonType.Weapon;
@@ -57,7 +57,7 @@ public sealed class UI_SummonBonus : UI_Popup
         _bonus = new DynamicScroll<SummonBonusItem, UI_SummonBonus_Item>();
         _bonus.Initiate(Get<DynamicScrollRect>((int)DynamicScrollRects.V_SummonBonus), _bonusData[_summonType], -1,
             CellTemplate);
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 
@@ -69,7 +69,7 @@ public sealed class UI_SummonBonus : UI_Popup
         _bonus?.ForceUpdateList();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     /// <summary>Shows the list of Weapon, Accessory or Skill from its first row.</summary>
     public void Set(SummonType summonType)

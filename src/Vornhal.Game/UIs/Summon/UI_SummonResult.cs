@@ -58,7 +58,7 @@ public sealed class UI_SummonResult : UI_Popup
     private static readonly string _summon33 = "Summon33";
 
     private readonly List<UI_SummonResult_Item> _summoned = new();
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
     private Transform? _shakeT;
     private AnimationStates? _animator;
     private bool _isContinue;
@@ -124,7 +124,7 @@ public sealed class UI_SummonResult : UI_Popup
 
     public override bool NeedRaycast() => true;
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     public override bool CanClose() => !_isSummoning && !_isContinue;
 
@@ -167,7 +167,7 @@ public sealed class UI_SummonResult : UI_Popup
             _summoned.Add(Manager.UI.MakeSubItem<UI_SummonResult_Item>(parent));
         }
 
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
         return true;
     }
 

@@ -42,7 +42,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
     private EventsManager? _expEventHandler;
     private SummonType _summonType;
     private readonly List<SummonCurrency> _summonCurrencies = [SummonCurrency.None, SummonCurrency.None];
-    private readonly LanguageSubscription _language = new();
+    private readonly SubscriptionList _language = new();
 
     private enum Images
     {
@@ -136,7 +136,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
         }
 
         Util.FindChild(SceneObject, "B_Probability", true)?.BindEvent(null, _ => OpenProbabilityInfo());
-        _language.Attach(OnLanguageChanged);
+        _language.OnLocale(OnLanguageChanged);
 
         return true;
     }
@@ -153,7 +153,7 @@ public sealed class UI_Summon_Item : UI_Base, ILanguageSet
         _expEventHandler?.Dispose();
     }
 
-    protected override void OnDestroy() => _language.Detach();
+    protected override void OnDestroy() => _language.Clear();
 
     public void OnLanguageChanged(Locale locale) => SetNames();
 
