@@ -119,7 +119,10 @@ public enum StatSources
 /// Its place on the character screen's list, lower first; null where the screen leaves it out. Steps of ten leave
 /// room for a stat added between two.
 /// </param>
-public readonly record struct StatKind(StatUnit Unit, long? Base, StatSources Sources, int? Screen);
+/// <param name="Ko">Its name in Korean; null where it has no row. The stat texts are written from it.</param>
+/// <param name="En">Its name in English; null where it has no row.</param>
+public readonly record struct StatKind(StatUnit Unit, long? Base, StatSources Sources, int? Screen, string? Ko,
+    string? En);
 
 /// <summary>
 /// Each stat's kind, in one place: the totals, the character screen and the tools that write the stat table and
@@ -139,45 +142,52 @@ public static class StatKinds
 #pragma warning disable CS8524
     public static StatKind Of(StatType stat) => stat switch
     {
-        StatType.Attack => new(StatUnit.Plain, 0, Own.Gold | Own.Points | Own.BibleAttack, 10),
-        StatType.Hp => new(StatUnit.Plain, 0, Own.Gold | Own.Points | Own.BibleHp, 20),
-        StatType.CriticalProbability => new(StatUnit.Permille, 0, Own.Gold | Own.Points, 30),
-        StatType.CriticalAttackBonus => new(StatUnit.Permille, 1000, Own.Gold | Own.Points, 40),
-        StatType.StageExpEarn => new(StatUnit.Rate, 10000, Own.Points, 290),
-        StatType.StageGoldEarn => new(StatUnit.Rate, 10000, Own.Points, 270),
-        StatType.MoveSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 260),
-        StatType.AttackSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 250),
-        StatType.StageGrowthEarn => new(StatUnit.Percent, 100, Own.None, 310),
-        StatType.BlackMarketDungeonEarn => new(StatUnit.Percent, 100, Own.None, 330),
-        StatType.SkillGrowthDungeonEarn => new(StatUnit.Percent, 100, Own.None, 350),
-        StatType.DiaDungeonEarn => new(StatUnit.Percent, 100, Own.None, 340),
-        StatType.AwakeningDungeonEarn => new(StatUnit.Percent, 100, Own.None, 360),
-        StatType.BossAttackBonus => new(StatUnit.Permille, 1000, Own.Gold, 220),
-        StatType.SpecificSkillAttackBonus => new(StatUnit.Percent, null, Own.None, null),
-        StatType.SkillAttackBonus => new(StatUnit.Permille, 1000, Own.None, 210),
-        StatType.DashAttackBonus => new(StatUnit.Percent, 100, Own.Points, 200),
-        StatType.FinalAttackBonus => new(StatUnit.Permille, 1000, Own.PromotionAttack, 80),
-        StatType.FinalHpBonus => new(StatUnit.Permille, 1000, Own.PromotionHp, 150),
-        StatType.AwakeningAttackBonus => new(StatUnit.Percent, 100, Own.None, 70),
-        StatType.AwakeningHpBonus => new(StatUnit.Percent, 100, Own.None, 140),
-        StatType.PetAttackBonus => new(StatUnit.Permille, 1000, Own.PetsAttack, 60),
-        StatType.PetHpBonus => new(StatUnit.Permille, 1000, Own.PetsHp, 130),
-        StatType.StageItemRate => new(StatUnit.Percent, 100, Own.None, 320),
-        StatType.DebuffMonsterHp => new(StatUnit.Permille, 0, Own.Points, 240),
-        StatType.DebuffMonsterAttack => new(StatUnit.Permille, 0, Own.Points, 230),
-        StatType.AttackBonus => new(StatUnit.Percent, 100, Own.Gold | Own.Weapons, 50),
-        StatType.HpBonus => new(StatUnit.Percent, 100, Own.Gold | Own.Accessories, 120),
-        StatType.Skill => new(StatUnit.Unnamed, null, Own.None, null),
-        StatType.PotentialAttackBonus => new(StatUnit.Permille, 1000, Own.None, 90),
-        StatType.PotentialHpBonus => new(StatUnit.Permille, 1000, Own.None, 160),
-        StatType.AbilityGoldEarn => new(StatUnit.Percent, 100, Own.None, 280),
-        StatType.AbilityExpEarn => new(StatUnit.Percent, 100, Own.None, 300),
-        StatType.RelicAttackBonus => new(StatUnit.Permille, 1000, Own.None, 100),
-        StatType.RelicHpBonus => new(StatUnit.Permille, 1000, Own.None, 170),
-        StatType.NecklaceAttackBonus => new(StatUnit.Permille, 1000, Own.None, 110),
-        StatType.NecklaceHpBonus => new(StatUnit.Permille, 1000, Own.OwnedNecklacesHp, 180),
-        StatType.NormalAttackBonus => new(StatUnit.Permille, 1000, Own.None, 190),
-        StatType.None => new(StatUnit.Unnamed, null, Own.None, null),
+        StatType.Attack => new(StatUnit.Plain, 0, Own.Gold | Own.Points | Own.BibleAttack, 10, "공격력", "Attack"),
+        StatType.Hp => new(StatUnit.Plain, 0, Own.Gold | Own.Points | Own.BibleHp, 20, "체력", "HP"),
+        StatType.CriticalProbability =>
+            new(StatUnit.Permille, 0, Own.Gold | Own.Points, 30, "치명타 확률", "Critical Chance"),
+        StatType.CriticalAttackBonus =>
+            new(StatUnit.Permille, 1000, Own.Gold | Own.Points, 40, "치명타 피해", "Critical Damage"),
+        StatType.StageExpEarn => new(StatUnit.Rate, 10000, Own.Points, 290, "경험치 획득량", "Experience Gain"),
+        StatType.StageGoldEarn => new(StatUnit.Rate, 10000, Own.Points, 270, "골드 획득량", "Gold Gain"),
+        StatType.MoveSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 260, "이동 속도", "Move Speed"),
+        StatType.AttackSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 250, "공격 속도", "Attack Speed"),
+        StatType.StageGrowthEarn => new(StatUnit.Percent, 100, Own.None, 310, "강화석 획득량", "Growth Stone Gain"),
+        StatType.BlackMarketDungeonEarn =>
+            new(StatUnit.Percent, 100, Own.None, 330, "암시장 던전 보상", "Black Market Dungeon Rewards"),
+        StatType.SkillGrowthDungeonEarn =>
+            new(StatUnit.Percent, 100, Own.None, 350, "스킬 던전 보상", "Skill Dungeon Rewards"),
+        StatType.DiaDungeonEarn => new(StatUnit.Percent, 100, Own.None, 340, "다이아 던전 보상", "Dia Dungeon Rewards"),
+        StatType.AwakeningDungeonEarn =>
+            new(StatUnit.Percent, 100, Own.None, 360, "각성 던전 보상", "Awakening Dungeon Rewards"),
+        StatType.BossAttackBonus => new(StatUnit.Permille, 1000, Own.Gold, 220, "보스 피해", "Boss Damage"),
+        StatType.SpecificSkillAttackBonus =>
+            new(StatUnit.Percent, null, Own.None, null, "특정 스킬 피해", "Specific Skill Damage"),
+        StatType.SkillAttackBonus => new(StatUnit.Permille, 1000, Own.None, 210, "스킬 피해", "Skill Damage"),
+        StatType.DashAttackBonus => new(StatUnit.Percent, 100, Own.Points, 200, "돌진 피해", "Dash Damage"),
+        StatType.FinalAttackBonus =>
+            new(StatUnit.Permille, 1000, Own.PromotionAttack, 80, "최종 공격력 증가", "Final Attack Boost"),
+        StatType.FinalHpBonus => new(StatUnit.Permille, 1000, Own.PromotionHp, 150, "최종 체력 증가", "Final HP Boost"),
+        StatType.AwakeningAttackBonus => new(StatUnit.Percent, 100, Own.None, 70, "각성 공격력", "Awakened Attack"),
+        StatType.AwakeningHpBonus => new(StatUnit.Percent, 100, Own.None, 140, "각성 체력", "Awakened HP"),
+        StatType.PetAttackBonus => new(StatUnit.Permille, 1000, Own.PetsAttack, 60, "펫 공격력", "Pet Attack"),
+        StatType.PetHpBonus => new(StatUnit.Permille, 1000, Own.PetsHp, 130, "펫 체력", "Pet HP"),
+        StatType.StageItemRate => new(StatUnit.Percent, 100, Own.None, 320, "아이템 획득률", "Item Drop Rate"),
+        StatType.DebuffMonsterHp => new(StatUnit.Permille, 0, Own.Points, 240, "몬스터 체력 감소", "Monster HP Down"),
+        StatType.DebuffMonsterAttack => new(StatUnit.Permille, 0, Own.Points, 230, "몬스터 공격력 감소", "Monster Attack Down"),
+        StatType.AttackBonus => new(StatUnit.Percent, 100, Own.Gold | Own.Weapons, 50, "공격력 증가", "Attack Boost"),
+        StatType.HpBonus => new(StatUnit.Percent, 100, Own.Gold | Own.Accessories, 120, "체력 증가", "HP Boost"),
+        StatType.Skill => new(StatUnit.Unnamed, null, Own.None, null, null, null),
+        StatType.PotentialAttackBonus => new(StatUnit.Permille, 1000, Own.None, 90, "잠재 공격력", "Potential Attack"),
+        StatType.PotentialHpBonus => new(StatUnit.Permille, 1000, Own.None, 160, "잠재 체력", "Potential HP"),
+        StatType.AbilityGoldEarn => new(StatUnit.Percent, 100, Own.None, 280, "추가 골드 획득", "Bonus Gold"),
+        StatType.AbilityExpEarn => new(StatUnit.Percent, 100, Own.None, 300, "추가 경험치 획득", "Bonus Experience"),
+        StatType.RelicAttackBonus => new(StatUnit.Permille, 1000, Own.None, 100, "유물 공격력", "Relic Attack"),
+        StatType.RelicHpBonus => new(StatUnit.Permille, 1000, Own.None, 170, "유물 체력", "Relic HP"),
+        StatType.NecklaceAttackBonus => new(StatUnit.Permille, 1000, Own.None, 110, "목걸이 공격력", "Necklace Attack"),
+        StatType.NecklaceHpBonus => new(StatUnit.Permille, 1000, Own.OwnedNecklacesHp, 180, "목걸이 체력", "Necklace HP"),
+        StatType.NormalAttackBonus => new(StatUnit.Permille, 1000, Own.None, 190, "일반 공격 피해", "Normal Attack Damage"),
+        StatType.None => new(StatUnit.Unnamed, null, Own.None, null, null, null),
     };
 #pragma warning restore CS8524
 }

@@ -267,14 +267,18 @@ internal static class DefinitionTables
         var table = set.Table("Stat", "Id NameId StaticNameId ShowMultiply IsPercent");
         foreach (var stat in StatKinds.All)
         {
-            var unit = StatKinds.Of(stat).Unit;
+            var (unit, _, _, _, ko, en) = StatKinds.Of(stat);
             if (unit == StatUnit.Unnamed)
             {
                 continue;
             }
 
+            if (string.IsNullOrWhiteSpace(ko) || string.IsNullOrWhiteSpace(en))
+            {
+                throw new InvalidOperationException($"stat {stat} has a unit but no name in both languages");
+            }
+
             var number = (int)stat;
-            var (ko, en) = KindLabels.Stat(stat);
             var format = unit == StatUnit.Plain ? ($"{ko} {{0}}", $"{en} {{0}}")
                 : stat == StatType.SpecificSkillAttackBonus ? ("{0} 피해 +{1}%", "{0} damage +{1}%")
                 : ($"{ko} +{{0}}%", $"{en} +{{0}}%");

@@ -3,7 +3,8 @@ using Data;
 namespace Vornhal.Tools.TableGen;
 
 /// <summary>
-/// Display names of the game's kinds (currencies, stats, locks, dungeons, quest actions), Korean first.
+/// Display names of the game's kinds (currencies, locks, dungeons, quest actions), Korean first; a stat's are in
+/// its row of <see cref="StatKinds"/>.
 /// </summary>
 internal static class KindLabels
 {
@@ -94,54 +95,6 @@ internal static class KindLabels
         CurrencyType.BlackMarketCoin => ("암시장 주화", "Black Market Coin"),
         CurrencyType.BeadsOre => ("구슬 원석", "Bead Ore"),
         CurrencyType.None => throw new ArgumentOutOfRangeException(nameof(kind), kind, "has no name"),
-    };
-#pragma warning restore CS8524
-
-#pragma warning disable CS8524
-    /// <summary>
-    /// A stat's name, Korean first; its unit is the game's (<see cref="StatKinds"/>). A skill's own number and no
-    /// stat have none.
-    /// </summary>
-    public static (string Ko, string En) Stat(StatType stat) => stat switch
-    {
-        StatType.Attack => ("공격력", "Attack"),
-        StatType.Hp => ("체력", "HP"),
-        StatType.CriticalProbability => ("치명타 확률", "Critical Chance"),
-        StatType.CriticalAttackBonus => ("치명타 피해", "Critical Damage"),
-        StatType.StageExpEarn => ("경험치 획득량", "Experience Gain"),
-        StatType.StageGoldEarn => ("골드 획득량", "Gold Gain"),
-        StatType.MoveSpeedBonus => ("이동 속도", "Move Speed"),
-        StatType.AttackSpeedBonus => ("공격 속도", "Attack Speed"),
-        StatType.StageGrowthEarn => ("강화석 획득량", "Growth Stone Gain"),
-        StatType.BlackMarketDungeonEarn => ("암시장 던전 보상", "Black Market Dungeon Rewards"),
-        StatType.SkillGrowthDungeonEarn => ("스킬 던전 보상", "Skill Dungeon Rewards"),
-        StatType.DiaDungeonEarn => ("다이아 던전 보상", "Dia Dungeon Rewards"),
-        StatType.AwakeningDungeonEarn => ("각성 던전 보상", "Awakening Dungeon Rewards"),
-        StatType.BossAttackBonus => ("보스 피해", "Boss Damage"),
-        StatType.SpecificSkillAttackBonus => ("특정 스킬 피해", "Specific Skill Damage"),
-        StatType.SkillAttackBonus => ("스킬 피해", "Skill Damage"),
-        StatType.DashAttackBonus => ("돌진 피해", "Dash Damage"),
-        StatType.FinalAttackBonus => ("최종 공격력 증가", "Final Attack Boost"),
-        StatType.FinalHpBonus => ("최종 체력 증가", "Final HP Boost"),
-        StatType.AwakeningAttackBonus => ("각성 공격력", "Awakened Attack"),
-        StatType.AwakeningHpBonus => ("각성 체력", "Awakened HP"),
-        StatType.PetAttackBonus => ("펫 공격력", "Pet Attack"),
-        StatType.PetHpBonus => ("펫 체력", "Pet HP"),
-        StatType.StageItemRate => ("아이템 획득률", "Item Drop Rate"),
-        StatType.DebuffMonsterHp => ("몬스터 체력 감소", "Monster HP Down"),
-        StatType.DebuffMonsterAttack => ("몬스터 공격력 감소", "Monster Attack Down"),
-        StatType.AttackBonus => ("공격력 증가", "Attack Boost"),
-        StatType.HpBonus => ("체력 증가", "HP Boost"),
-        StatType.PotentialAttackBonus => ("잠재 공격력", "Potential Attack"),
-        StatType.PotentialHpBonus => ("잠재 체력", "Potential HP"),
-        StatType.AbilityGoldEarn => ("추가 골드 획득", "Bonus Gold"),
-        StatType.AbilityExpEarn => ("추가 경험치 획득", "Bonus Experience"),
-        StatType.RelicAttackBonus => ("유물 공격력", "Relic Attack"),
-        StatType.RelicHpBonus => ("유물 체력", "Relic HP"),
-        StatType.NecklaceAttackBonus => ("목걸이 공격력", "Necklace Attack"),
-        StatType.NecklaceHpBonus => ("목걸이 체력", "Necklace HP"),
-        StatType.NormalAttackBonus => ("일반 공격 피해", "Normal Attack Damage"),
-        StatType.Skill or StatType.None => throw new ArgumentOutOfRangeException(nameof(stat), stat, "has no name"),
     };
 #pragma warning restore CS8524
 
