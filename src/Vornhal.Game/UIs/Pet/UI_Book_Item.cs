@@ -17,7 +17,7 @@ public sealed class UI_Book_Item : UI_Base
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
 
-    private readonly LanguageSubscription _locale = new();
+    private readonly SubscriptionList _locale = new();
     private EventsManager? _bookCountEventHandler;
     private DbBook? _book;
 
@@ -50,7 +50,7 @@ public sealed class UI_Book_Item : UI_Base
 
     protected override void OnHide() => _bookCountEventHandler?.Dispose();
 
-    protected override void OnDestroy() => _locale.Detach();
+    protected override void OnDestroy() => _locale.Clear();
 
     public void Set(DbBook book)
     {
@@ -65,7 +65,7 @@ public sealed class UI_Book_Item : UI_Base
         _bookCountEventHandler!.Set(WhenCountChanged, count == null ? [] : new DbField[] { count });
         WhenCountChanged();
         WriteName();
-        _locale.Attach(_ => WriteName());
+        _locale.OnLocale(_ => WriteName());
     }
 
     /// <summary>The book's own name, so that the four kinds read apart by more than their colour.</summary>
