@@ -334,17 +334,28 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Once a second, minimised or not, the CPU surface lets go of the pages it has not drawn lately.</summary>
+    /// <summary>
+    /// Once a second, minimised or not, the surface lets go of the pages (on the CPU) or textures (through OpenGL) it
+    /// has not drawn from lately.
+    /// </summary>
     private void SweepPagesWhenDue()
     {
         var now = SDL_GetTicks();
-        if (_surface is not CpuWindowSurface cpu || now < _nextPageSweep)
+        if (now < _nextPageSweep)
         {
             return;
         }
 
         _nextPageSweep = now + PageSweepMilliseconds;
-        cpu.ReleaseUndrawnPages();
+        switch (_surface)
+        {
+            case CpuWindowSurface cpu:
+                cpu.ReleaseUndrawnPages();
+                break;
+            case GlWindowSurface gl:
+                gl.ReleaseUnusedTextures();
+                break;
+        }
     }
 
     /// <summary>With <see cref="DesktopOptions.MemoryReportPeriod"/>, logs what holds the memory once a period.</summary>

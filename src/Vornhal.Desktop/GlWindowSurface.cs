@@ -28,9 +28,6 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     /// </summary>
     private const long UnusedTextureMilliseconds = 30_000;
 
-    /// <summary>Frames between two looks for unused textures (a second at 60 Hz).</summary>
-    private const int FramesPerTextureSweep = 60;
-
     /// <summary>
     /// Frames between two trims of the native heap (ten seconds at 60 Hz), as on the CPU surface: the driver
     /// compiles programs and records each frame's drawing in blocks it frees again, which the heap would keep.
@@ -45,7 +42,6 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private SKSurface? _surface;
     private int _width;
     private int _height;
-    private int _framesToSweep = FramesPerTextureSweep;
     private int _framesToTrim = FramesPerHeapTrim;
     private long _textureBytes;
 
@@ -159,12 +155,6 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         _surface?.Flush();
         _gr.Flush();
         DropUploadedPixels();
-        if (--_framesToSweep <= 0)
-        {
-            _framesToSweep = FramesPerTextureSweep;
-            SweepTextures();
-        }
-
         if (--_framesToTrim <= 0)
         {
             _framesToTrim = FramesPerHeapTrim;
@@ -177,9 +167,10 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     /// <summary>
     /// Releases the textures that have not been drawn from for a while; when textures came or went since the last
     /// sweep, the driver's copies of their pixels and the pixels decoded for their upload were freed on the native
-    /// heap, which is trimmed.
+    /// heap, which is trimmed. Call between frames, once a second, minimised or covered too: a view that draws a
+    /// frame a minute (the power-saving view) would otherwise keep the field's textures as long as it shows.
     /// </summary>
-    private void SweepTextures()
+    public void ReleaseUnusedTextures()
     {
         _gr.PurgeUnusedResources(UnusedTextureMilliseconds);
         _gr.GetResourceCacheUsage(out _, out var bytes);
