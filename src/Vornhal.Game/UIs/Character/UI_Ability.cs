@@ -83,7 +83,7 @@ public sealed class UI_Ability : LocalizedPart
     private RoutineHandle _countdown;
 
     /// <summary>The rune strip follows its fields at once, for the life of the panel.</summary>
-    private readonly List<(ControllerField Field, EventHandler<DbEventArgs> Handler)> _runeWatchers = new();
+    private readonly SubscriptionList _runeWatchers = new();
 
     protected override void OnStart() => Init();
 
@@ -387,11 +387,6 @@ public sealed class UI_Ability : LocalizedPart
 
     protected override void OnDestroy()
     {
-        foreach (var (field, handler) in _runeWatchers)
-        {
-            field.ValueChanged -= handler;
-        }
-
         _runeWatchers.Clear();
         base.OnDestroy();
     }
@@ -436,10 +431,9 @@ public sealed class UI_Ability : LocalizedPart
                 continue;
             }
 
-            void Show(object? sender, DbEventArgs e) => label.Text = LocalString.Format(TextIds.Level, field.Value);
-            field.ValueChanged += Show;
-            _runeWatchers.Add((field, Show));
-            Show(null, null!);
+            void Show() => label.Text = LocalString.Format(TextIds.Level, field.Value);
+            _runeWatchers.On(field, Show);
+            Show();
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
     private const int UnlockCurrencyOffset = 21;
 
     private readonly SubscriptionList _subscriptions = new();
-    private Action? _unsubscribeBuy;
+    private readonly SubscriptionList _buyWatch = new();
     private int _idx;
 
     public enum Objects
@@ -53,9 +53,7 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
         _subscriptions.On(SettingController.data.BossSkillPreset, WhenBossPresetChanged);
         if (CurrencyController.Data is { } wallet)
         {
-            EventHandler<Data.Utils.DbEventArgs> relay = (_, _) => SetPresetLock();
-            wallet.Buy.ValueChanged += relay;
-            _unsubscribeBuy = () => wallet.Buy.ValueChanged -= relay;
+            _buyWatch.On(wallet.Buy, SetPresetLock);
         }
 
         WhenSelectionChanged();
@@ -98,8 +96,7 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
 
         if (unlocked)
         {
-            _unsubscribeBuy?.Invoke();
-            _unsubscribeBuy = null;
+            _buyWatch.Clear();
         }
     }
 
@@ -125,6 +122,6 @@ public sealed class UI_MainSkillPreset_Item : UI_Base
     protected override void OnDestroy()
     {
         _subscriptions.Clear();
-        _unsubscribeBuy?.Invoke();
+        _buyWatch.Clear();
     }
 }

@@ -27,6 +27,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     private Transform? _rewardParent;
     private DbUserMail? _mail;
     private readonly SubscriptionList _language = new();
+    private readonly SubscriptionList _hideWatch = new();
     private DbField<bool>? _watchedHide;
 
     /// <summary>
@@ -101,7 +102,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         }
 
         _watchedHide = mail.IsHide;
-        _watchedHide.ValueChanged += OnHideChanged;
+        _hideWatch.On(_watchedHide, OnHideChanged);
         MailRewards.Fill(_rewardParent, mail);
         var title = GetText((int)Texts.T_Title);
         if (title != null)
@@ -227,7 +228,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         return now >= next ? next.AddDays(1) : next;
     }
 
-    private void OnHideChanged(object? sender, DbEventArgs e)
+    private void OnHideChanged()
     {
         if (_watchedHide is { Value: true })
         {
@@ -239,11 +240,8 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     {
         _rewardEventManager?.Dispose();
         _rewardEventManager = null;
-        if (_watchedHide != null)
-        {
-            _watchedHide.ValueChanged -= OnHideChanged;
-            _watchedHide = null;
-        }
+        _hideWatch.Clear();
+        _watchedHide = null;
 
         if (Runtime.HasCurrent)
         {

@@ -18,6 +18,7 @@ public sealed class UI_ProfileSelect_Item : UI_Base
 
     private DbProfile? _profile;
     private bool _isLocked = true;
+    private readonly SubscriptionList _profileWatch = new();
     private DbField<int>? _watchedProfile;
 
     private enum GameObjects
@@ -62,7 +63,7 @@ public sealed class UI_ProfileSelect_Item : UI_Base
         if (_watchedProfile == null && EquipController.Data is { } equip)
         {
             _watchedProfile = equip.Profile;
-            _watchedProfile.ValueChanged += OnProfileChanged;
+            _profileWatch.On(_watchedProfile, SetEquip);
         }
 
         SetLock();
@@ -82,11 +83,8 @@ public sealed class UI_ProfileSelect_Item : UI_Base
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_watchedProfile != null)
-        {
-            _watchedProfile.ValueChanged -= OnProfileChanged;
-            _watchedProfile = null;
-        }
+        _profileWatch.Clear();
+        _watchedProfile = null;
     }
 
     /// <summary>Looks at the lock again until it is found open; once open it stays open.</summary>
@@ -141,6 +139,4 @@ public sealed class UI_ProfileSelect_Item : UI_Base
             picture.Color = dim ? Define.Color7D7D7D : Color.White;
         }
     }
-
-    private void OnProfileChanged(object? sender, DbEventArgs e) => SetEquip();
 }
