@@ -75,25 +75,11 @@ public static class Trials
     public static int Run(string content, string folder, int seed, IReadOnlyList<CalibrationTarget> targets,
         TextWriter output)
     {
-        using var host = new TestHost(new TestHostOptions
-        {
-            Seed = seed,
-            ContentDirectory = content,
-            DataDirectory = folder,
-        })
-        {
-            AllowErrors = true,
-        };
-        host.Runtime.AddSystem(new SettledBackend());
-        PlayBoot.ToField(host);
-        host.Seconds(SettleSeconds);
-        CloseScreens(host);
-        SettingController.data.IsAutoProgress.Value = false;
+        using var host = Boot(content, folder, seed);
         var ownMax = LevelController.data.MaxStage.Value;
         var stats = TotalStatController.I;
         var factor = stats.AttackPowerFactor;
-        var ownPower = (double)TotalStatController.Power.Value;
-        var ownHpShare = ownPower > 0 ? (double)stats.Hp / TotalStatController.HpPerPowerPoint / ownPower : 0.5;
+        var ownHpShare = OwnHpShare();
         foreach (var build in CalibrationBuild.All)
         {
             if (build.SkillsAndPets)
@@ -128,25 +114,11 @@ public static class Trials
     public static int Spread(string content, string folder, int seed, int fights,
         IReadOnlyList<CalibrationTarget> targets, TextWriter output)
     {
-        using var host = new TestHost(new TestHostOptions
-        {
-            Seed = seed,
-            ContentDirectory = content,
-            DataDirectory = folder,
-        })
-        {
-            AllowErrors = true,
-        };
-        host.Runtime.AddSystem(new SettledBackend());
-        PlayBoot.ToField(host);
-        host.Seconds(SettleSeconds);
-        CloseScreens(host);
-        SettingController.data.IsAutoProgress.Value = false;
+        using var host = Boot(content, folder, seed);
         var ownMax = LevelController.data.MaxStage.Value;
         var stats = TotalStatController.I;
         var factor = stats.AttackPowerFactor;
-        var ownPower = (double)TotalStatController.Power.Value;
-        var share = ownPower > 0 ? (double)stats.Hp / TotalStatController.HpPerPowerPoint / ownPower : 0.5;
+        var share = OwnHpShare();
         foreach (var target in targets)
         {
             var row = target.Field == FieldType.Stage
@@ -171,6 +143,33 @@ public static class Trials
 
         stats.Pinned = null;
         return 0;
+    }
+
+    /// <summary>The account's game on its field, settled, its screens closed and auto progress off.</summary>
+    private static TestHost Boot(string content, string folder, int seed)
+    {
+        var host = new TestHost(new TestHostOptions
+        {
+            Seed = seed,
+            ContentDirectory = content,
+            DataDirectory = folder,
+        })
+        {
+            AllowErrors = true,
+        };
+        host.Runtime.AddSystem(new SettledBackend());
+        PlayBoot.ToField(host);
+        host.Seconds(SettleSeconds);
+        CloseScreens(host);
+        SettingController.data.IsAutoProgress.Value = false;
+        return host;
+    }
+
+    /// <summary>The share of the account's own power that its HP gives; half when it has none.</summary>
+    private static double OwnHpShare()
+    {
+        var power = (double)TotalStatController.Power.Value;
+        return power > 0 ? (double)TotalStatController.I.Hp / TotalStatController.HpPerPowerPoint / power : 0.5;
     }
 
     /// <summary>The multiples of the asked power at which <see cref="Spread"/> fights.</summary>
