@@ -46,24 +46,11 @@ public static class AppCoreShots
             GameBoot.Start(host.Runtime);
             host.Step();
         }, "Scenes/Logo");
-        yield return new Shot("Scene_Prologue", host =>
-        {
-            new DbUserSetting().Set(host.Preferences);
-            GameBoot.Install(host.Runtime);
-            new Vornhal.Engine.Core.SceneObject(Managers.Base.SoundManager.ObjectName)
-                .AddComponent<Managers.Base.SoundManager>();
-            host.World.LoadScene(nameof(SceneType.Prologue));
-            host.Step();
-        }, "Scenes/Prologue");
+        yield return new Shot("Scene_Prologue", StagePrologue, "Scenes/Prologue");
         // The last cut halfway through its fade to white: its caption must still read.
         yield return new Shot("Scene_Prologue_LastCut", host =>
         {
-            new DbUserSetting().Set(host.Preferences);
-            GameBoot.Install(host.Runtime);
-            new Vornhal.Engine.Core.SceneObject(Managers.Base.SoundManager.ObjectName)
-                .AddComponent<Managers.Base.SoundManager>();
-            host.World.LoadScene(nameof(SceneType.Prologue));
-            host.Step();
+            StagePrologue(host);
             var prologue = host.World.Find("Prologue")!.GetComponent<UI_Prologue>()!;
             for (var cut = 0; cut < LastStandingCut; cut++)
             {
@@ -177,6 +164,17 @@ public static class AppCoreShots
         new DbUserSetting().Set(host.Preferences);
         GameBoot.Install(host.Runtime);
         host.World.LoadScene(nameof(SceneType.Login));
+        host.Step();
+    }
+
+    /// <summary>The prologue as its own start-up leaves it, with the sound manager its cuts play through.</summary>
+    private static void StagePrologue(TestHost host)
+    {
+        new DbUserSetting().Set(host.Preferences);
+        GameBoot.Install(host.Runtime);
+        new Vornhal.Engine.Core.SceneObject(Managers.Base.SoundManager.ObjectName)
+            .AddComponent<Managers.Base.SoundManager>();
+        host.World.LoadScene(nameof(SceneType.Prologue));
         host.Step();
     }
 

@@ -157,12 +157,20 @@ public static class Trials
         {
             AllowErrors = true,
         };
-        host.Runtime.AddSystem(new SettledBackend());
-        PlayBoot.ToField(host);
-        host.Seconds(SettleSeconds);
-        CloseScreens(host);
-        SettingController.data.IsAutoProgress.Value = false;
-        return host;
+        try
+        {
+            host.Runtime.AddSystem(new SettledBackend());
+            PlayBoot.ToField(host);
+            host.Seconds(SettleSeconds);
+            CloseScreens(host);
+            SettingController.data.IsAutoProgress.Value = false;
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The share of the account's own power that its HP gives; half when it has none.</summary>
