@@ -129,8 +129,9 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
 
         using (var host = new TestHost(new TestHostOptions { DataDirectory = folder }) { AllowErrors = true })
         {
+            var logged = Logged(host);
             var login = Start(host, () => UI_Login.I?.ShownProblem == LoginProblem.StoreUnopenable);
-            Assert.Contains(file, login.Notice, StringComparison.Ordinal);
+            AssertWordsOnScreenDetailsOnTheClipboard(host, logged, login, file);
             Assert.False(host.World.Find("TouchToLogin")?.ActiveInHierarchy ?? false);
             Assert.False(host.World.Find("TouchToStart")?.ActiveInHierarchy ?? false);
             host.Seconds(6);
@@ -151,8 +152,9 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
         {
             // A server that nothing answers on: the secret is read before any request is made.
             host.Runtime.AddSystem(new HostInfo(TestHost.TestDeviceId, new Uri("http://127.0.0.1:9")));
+            var logged = Logged(host);
             var login = Start(host, () => UI_Login.I?.ShownProblem == LoginProblem.SecretDamaged);
-            Assert.Contains(file, login.Notice, StringComparison.Ordinal);
+            AssertWordsOnScreenDetailsOnTheClipboard(host, logged, login, file);
             Assert.Null(BackendManager.Client);
         }
 
@@ -161,7 +163,7 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
     }
 
     [Fact]
-    public void A_damaged_device_id_stops_the_start_naming_the_file_and_the_stores_account()
+    public void A_damaged_device_id_stops_the_start_and_offers_the_file_and_the_stores_account()
     {
         var folder = _played.Copy();
         var file = Path.Combine(folder, "device-id");
@@ -170,9 +172,9 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
         using (var host = new TestHost(new TestHostOptions { DataDirectory = folder }) { AllowErrors = true })
         {
             host.Runtime.AddSystem(new HostInfo("", null, file, TestHost.TestDeviceId));
+            var logged = Logged(host);
             var login = Start(host, () => UI_Login.I?.ShownProblem == LoginProblem.DeviceIdDamagedWithId);
-            Assert.Contains(file, login.Notice, StringComparison.Ordinal);
-            Assert.Contains(TestHost.TestDeviceId, login.Notice, StringComparison.Ordinal);
+            AssertWordsOnScreenDetailsOnTheClipboard(host, logged, login, file, TestHost.TestDeviceId);
             host.Seconds(3);
             Assert.Null(BackendManager.Client);
         }
@@ -204,6 +206,36 @@ public sealed class LoginStopTests : IClassFixture<PlayedFolder>
 
         Assert.Equal(before, PlayedFolder.Stored(folder));
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// The message is words only; the one control copies the file's place (and the account's id), says so, and the
+    /// place is in the log for whoever reads it.
+    /// </summary>
+    private static void AssertWordsOnScreenDetailsOnTheClipboard(TestHost host, List<string> logged, UI_Login login,
+        string file, string? accountId = null)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(login.Notice));
+        Assert.DoesNotContain(file, login.Notice, StringComparison.Ordinal);
+        Assert.DoesNotContain(Path.DirectorySeparatorChar.ToString(), login.Notice, StringComparison.Ordinal);
+        Assert.True(login.OffersCopyDetails);
+        host.Tap("B_CopyDetails");
+        Assert.Contains(file, host.Platform.Clipboard, StringComparison.Ordinal);
+        Assert.Equal("Copied", host.World.Find("B_CopyDetails")?.Transform.Find("T_Label")?.Owner
+            .GetComponent<Vornhal.Engine.UI.Label>()?.Text);
+        Assert.Contains(logged, line => line.Contains(file, StringComparison.Ordinal));
+        if (accountId != null)
+        {
+            Assert.DoesNotContain(accountId, login.Notice, StringComparison.Ordinal);
+            Assert.Contains(accountId, host.Platform.Clipboard, StringComparison.Ordinal);
+        }
+    }
+
+    private static List<string> Logged(TestHost host)
+    {
+        var logged = new List<string>();
+        host.Runtime.Log.AddSink(entry => logged.Add(entry.Message));
+        return logged;
     }
 
     private static UI_Login Start(TestHost host, Func<bool> shown)

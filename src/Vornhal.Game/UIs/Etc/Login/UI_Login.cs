@@ -10,6 +10,7 @@ using Utils;
 using Vornhal.Engine.Assets;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Preferences;
 using Vornhal.Engine.UI;
 
@@ -45,6 +46,13 @@ public sealed class UI_Login : Component
     /// <summary>"Error code {0}": the retry control's letter, said as what it is.</summary>
     private const int LoginErrorCodeTextId = 218048;
 
+    private const int CopyDetailsTextId = 218058;
+    private const int CopiedTextId = 218059;
+
+    /// <summary>"File: {0}" and "Account ID: {0}": the lines the copy control puts on the clipboard.</summary>
+    private const int CopiedFileTextId = 218060;
+    private const int CopiedAccountIdTextId = 218061;
+
     /// <summary>The part of the save each key holds, in the player's words, for the unreadable-save message.</summary>
     private static readonly IReadOnlyDictionary<string, int> SavePartTextIds = new Dictionary<string, int>
     {
@@ -74,6 +82,8 @@ public sealed class UI_Login : Component
     private SceneObject? _networkError;
     private SceneObject? _notice;
     private Label? _noticeText;
+    private SceneObject? _copyDetails;
+    private string? _details;
     private float? _noticeHeight;
     private LoginProgress _progress = LoginProgress.BackendLogin;
     private bool _leaving;
@@ -106,6 +116,9 @@ public sealed class UI_Login : Component
     /// <summary>The message shown for a problem of the login; null while there is none.</summary>
     public string? Notice => _notice is { ActiveSelf: true } ? _noticeText?.Text : null;
 
+    /// <summary>Whether the control that copies the file's place (and the account's id) is offered.</summary>
+    public bool OffersCopyDetails => _copyDetails is { ActiveSelf: true };
+
     /// <summary>The problem behind <see cref="Notice"/>.</summary>
     public LoginProblem? ShownProblem { get; private set; }
 
@@ -137,6 +150,7 @@ public sealed class UI_Login : Component
         _networkError = FindSibling("UI_Network");
         _notice = Transform.Find("G_Notice")?.Owner;
         _noticeText = _notice?.Transform.Find("T_Notice")?.Owner.GetComponent<Label>();
+        _copyDetails = Transform.Find("B_CopyDetails")?.Owner;
         if (_notice == null || _noticeText == null)
         {
             Runtime.Current.Log.Error("the login screen has no G_Notice/T_Notice for its messages");
@@ -145,6 +159,7 @@ public sealed class UI_Login : Component
         SetPercentText(0f);
         _touchToStart?.BindEvent(null, _ => LoadScene(), UIBases.UIEffectType.None, false);
         _touchToLogin?.BindEvent(null, _ => TryLogin(), UIBases.UIEffectType.None, false);
+        _copyDetails?.BindEvent(null, _ => CopyDetails());
         var networkButton = _networkError?.Transform.Find("Panel/B_Retry")?.Owner;
         networkButton?.BindEvent(null, _ =>
         {
@@ -254,6 +269,16 @@ public sealed class UI_Login : Component
             args[0] = SavePartName(detail[0]);
         }
 
+        // A player reads words: the file's place and the account's id wait for the copy control, and the place is
+        // logged for whoever reads the log. The id stays out of the log, since the login is made with it.
+        var namesFile = problem is LoginProblem.StoreUnopenable or LoginProblem.SecretDamaged
+            or LoginProblem.DeviceIdDamaged or LoginProblem.DeviceIdDamagedWithId;
+        _details = namesFile && detail.Count > 0 ? CopiedDetails(detail) : null;
+        if (_details != null)
+        {
+            Runtime.Current.Log.Info($"the login's message for {problem} concerns the file {detail[0]}");
+        }
+
         if (_noticeText != null)
         {
             _noticeText.Text = LocalString.Format(textId, args);
@@ -276,10 +301,46 @@ public sealed class UI_Login : Component
             return;
         }
 
-        // Nothing the game can do mends these files, so no control is offered.
+        // Nothing the game can do mends these files, so the only control copies what the player needs to mend them.
         _loadingText?.SetActive(false);
         _touchToStart?.SetActive(false);
         _touchToLogin?.SetActive(false);
+        if (_details != null && _copyDetails != null)
+        {
+            SetCopyLabel(CopyDetailsTextId);
+            _copyDetails.SetActive(true);
+        }
+    }
+
+    /// <summary>The file's place, and the account's id when there is one, a line each, labelled.</summary>
+    private static string CopiedDetails(IReadOnlyList<string> detail)
+    {
+        var file = LocalString.Format(CopiedFileTextId, detail[0]);
+        return detail.Count > 1 ? file + "\n" + LocalString.Format(CopiedAccountIdTextId, detail[1]) : file;
+    }
+
+    private void CopyDetails()
+    {
+        if (_details == null)
+        {
+            return;
+        }
+
+        Runtime.Current.Platform.CopyToClipboard(_details);
+        SetCopyLabel(CopiedTextId);
+    }
+
+    private void SetCopyLabel(int textId)
+    {
+        var text = _copyDetails?.Transform.Find("T_Label")?.Owner.GetComponent<LocalizedText>();
+        if (text == null)
+        {
+            Runtime.Current.Log.Error("the login's B_CopyDetails has no localized T_Label");
+            return;
+        }
+
+        text.TextId = textId;
+        text.Refresh();
     }
 
     public void NetworkCheck(bool isSetUpError)
