@@ -108,4 +108,33 @@ public sealed class CheatAndChatTests : IDisposable
         Assert.Equal(global::Utils.Define.NoneEquipSprite, pet.Child("IMG_Grade").GetComponent<Image>()!.SpriteName);
         Assert.Equal("", pet.Text("T_Level"));
     }
+
+    [Fact]
+    public void The_player_info_sheet_reads_at_body_size_and_scrolls_down_to_its_last_line()
+    {
+        var host = _session.Host;
+        host.Tap("B_PlayerInfo");
+        host.Step(2);
+        var info = host.World.Find("UI_PlayerInfo")!.GetComponent<UI_PlayerInfo>()!;
+        var names = info.Child("T_StatInfo").GetComponent<Label>()!;
+        var sheet = (UiTransform)info.Child("G_Sheet").Transform;
+        var viewport = TouchInput.ScreenRect((UiTransform)sheet.Parent!);
+        var lines = info.StatLabels.Split('\n').Length;
+
+        // The readers found 38 lines at the smallest size; now they are body text, every one on the sheet, which is
+        // taller than the well it scrolls in.
+        Assert.True(names.FontSize >= 36, $"the stat names are {names.FontSize} px");
+        Assert.True(sheet.Height >= lines * names.FontSize * names.LineHeight, $"{lines} lines in {sheet.Height} px");
+        Assert.True(sheet.Height > viewport.Height);
+        Assert.True(TouchInput.ScreenRect(sheet).Bottom > viewport.Bottom);
+
+        var middle = new Vector2(viewport.MidX, viewport.MidY);
+        for (var i = 0; i < 60 && TouchInput.ScreenRect(sheet).Bottom > viewport.Bottom + 1; i++)
+        {
+            host.Touch.Wheel(middle, new Vector2(0f, -1f));
+            host.Step(3);
+        }
+
+        Assert.True(TouchInput.ScreenRect(sheet).Bottom <= viewport.Bottom + 1, "the wheel never showed the last line");
+    }
 }

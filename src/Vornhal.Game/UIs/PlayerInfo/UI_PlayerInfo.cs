@@ -41,6 +41,33 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     /// <summary>Skill slots of a preset and pet slots shown, each.</summary>
     private const int SlotCount = 4;
 
+    /// <summary>The sheet's lines: the labels' size times their line height, in reference pixels.</summary>
+    private const float SheetLine = 36f * 1.5f;
+
+    /// <summary>Room above the first line and below the last, as the labels' insets in the template.</summary>
+    private const float SheetPadding = 16f;
+
+    /// <summary>
+    /// How far a band reaches above its first line and below its last: the glyphs sit low in their line, so the band
+    /// reaches further up, and its text never touches an edge.
+    /// </summary>
+    private const float BandAbove = 12f;
+
+    private const float BandBelow = 2f;
+
+    /// <summary>
+    /// The first stat of each kind after the totals: basics, attack boosts, HP boosts, damage, the monsters' losses,
+    /// speed, gains, dungeon rewards. Every other kind lies on a band.
+    /// </summary>
+    private static readonly StatType[] SectionStarts =
+    [
+        StatType.Attack, StatType.AttackBonus, StatType.HpBonus, StatType.NormalAttackBonus,
+        StatType.DebuffMonsterAttack, StatType.AttackSpeedBonus, StatType.StageGoldEarn,
+        StatType.BlackMarketDungeonEarn,
+    ];
+
+    private static readonly string[] BandNames = ["IMG_Band1", "IMG_Band2", "IMG_Band3", "IMG_Band4"];
+
     private const string ShortFloat = "G7";
     private const string Percent = "%";
     private const char LineBreak = '\n';
@@ -48,6 +75,7 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     private EventsManager? _profileEventManager;
     private readonly List<StatType> _showStat = [.. StatKinds.Shown];
     private readonly SubscriptionList _language = new();
+    private readonly List<int> _sectionLines = [];
 
     private enum Texts
     {
@@ -83,6 +111,9 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     public string StatLabels => GetText((int)Texts.T_StatInfo)?.Text ?? "";
 
     public string StatValues => GetText((int)Texts.T_Stat)?.Text ?? "";
+
+    /// <summary>The line each kind of stat starts on, the totals' first; the sheet's bands lie on every other.</summary>
+    public IReadOnlyList<int> SectionLines => _sectionLines;
 
     public override bool NeedRaycast() => true;
 
@@ -173,10 +204,19 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
         labels.Append(LocalString.Get(FinalAttackText)).Append(LineBreak).Append(LocalString.Get(FinalHpText));
         values.Append(Define.AddUnit(stats.GetAttack(false, false, 0), 3, 2)).Append(LineBreak)
             .Append(Define.AddUnit(stats.Hp, 3, 2));
+        _sectionLines.Clear();
+        _sectionLines.Add(0);
+        var line = 2;
         foreach (var stat in _showStat)
         {
             var row = DbStat.Get(stat);
             var (name, broken) = BreakName(LocalString.Get(row?.StaticNameId ?? 0));
+            if (Array.IndexOf(SectionStarts, stat) >= 0)
+            {
+                _sectionLines.Add(line);
+            }
+
+            line += broken ? 2 : 1;
             labels.Append(LineBreak).Append(name);
             values.Append(LineBreak).Append(FormatValue(row?.ShowMultiply ?? 1f, stats.GetStat(stat)));
             if (row is { IsPercent: true })
@@ -192,6 +232,7 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
 
         SetText(Texts.T_StatInfo, labels.ToString());
         SetText(Texts.T_Stat, values.ToString());
+        LayOutSheet(line);
         SetCells();
     }
 
@@ -223,6 +264,36 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
 
         // Floored from the same single-precision value that was compared: at the threshold it prints "1A".
         return Define.AddUnit(new BigInteger(Math.Floor(value)), 3, 2);
+    }
+
+    /// <summary>
+    /// Sizes the scrolling sheet to its <paramref name="lines"/> and lays a band under every other kind of stat, so
+    /// that a long sheet at body size still reads by its groups.
+    /// </summary>
+    private void LayOutSheet(int lines)
+    {
+        if (Util.FindChild(SceneObject, "G_Sheet", true)?.Transform is not UiTransform sheet)
+        {
+            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("UI_PlayerInfo has no G_Sheet for its stat sheet");
+            return;
+        }
+
+        sheet.SizeDelta = sheet.SizeDelta with { Y = (lines * SheetLine) + (2 * SheetPadding) };
+        for (var band = 0; band < BandNames.Length; band++)
+        {
+            if (Util.FindChild(sheet.Owner, BandNames[band], true)?.Transform is not UiTransform box)
+            {
+                Vornhal.Engine.Hosting.Runtime.Current.Log.Error($"UI_PlayerInfo has no {BandNames[band]}");
+                continue;
+            }
+
+            // Bands lie on the odd sections: the basics, the HP boosts, the monsters' losses and the gains.
+            var section = (2 * band) + 1;
+            var first = section < _sectionLines.Count ? _sectionLines[section] : lines;
+            var end = section + 1 < _sectionLines.Count ? _sectionLines[section + 1] : lines;
+            box.AnchoredPosition = new Vector2(0, -(SheetPadding + (first * SheetLine) - BandAbove));
+            box.SizeDelta = new Vector2(0, Math.Max(0, ((end - first) * SheetLine) + BandAbove + BandBelow));
+        }
     }
 
     private void SetCells()
