@@ -75,6 +75,7 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     private EventsManager? _profileEventManager;
     private readonly List<StatType> _showStat = [.. StatKinds.Shown];
     private readonly SubscriptionList _language = new();
+    /// <summary>The line each kind of stat starts on, the totals' first; the sheet's bands lie on every other.</summary>
     private readonly List<int> _sectionLines = [];
 
     private enum Texts
@@ -111,9 +112,6 @@ public sealed class UI_PlayerInfo : UI_Popup, ILanguageSet
     public string StatLabels => GetText((int)Texts.T_StatInfo)?.Text ?? "";
 
     public string StatValues => GetText((int)Texts.T_Stat)?.Text ?? "";
-
-    /// <summary>The line each kind of stat starts on, the totals' first; the sheet's bands lie on every other.</summary>
-    public IReadOnlyList<int> SectionLines => _sectionLines;
 
     public override bool NeedRaycast() => true;
 
