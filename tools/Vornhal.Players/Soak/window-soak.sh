@@ -4,7 +4,8 @@
 #                                                      a new account N minutes (30) through the screens, then a
 #                                                      late one on the field (10), on the CPU surface and through
 #                                                      OpenGL (or the one named): the resident size at its highest
-#                                                      and at the end, with its parts; fails above the goals
+#                                                      and at the end, with its parts (the GL driver's own
+#                                                      libraries apart); fails above the goals
 #   window-soak.sh hours [--hours N] [--rate N] [--surface cpu|gl]
 #                                                      a late account left on the field N game hours (24), its
 #                                                      clocks run N times as fast (60) through faketime: the
@@ -63,7 +64,7 @@ while [ $# -gt 0 ]; do
 done
 case "$mode" in
   memory | kills | hours) ;;
-  *) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+  *) sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
 esac
 
 work="$(mktemp -d)"
@@ -187,6 +188,7 @@ sample() {
     printf "anonymous %.0f MB; libraries: GL driver %.1f MB, Skia %.1f, runtime %.1f, game %.1f, other %.1f",
       a / 1024, g / 1024, s / 1024, r / 1024, o / 1024, x / 1024 }')"
   SAMPLE_KB="$rss"
+  SAMPLE_DRIVER_KB="$gl"
   SAMPLE_TEXT="$((rss / 1024)) MB ($parts; $report)"
 }
 
@@ -253,6 +255,7 @@ soak_once() {
   done
   sample "$log"
   LAST_KB="$SAMPLE_KB"
+  LAST_DRIVER_KB="$SAMPLE_DRIVER_KB"
   PEAK_KB="$peak"
   kill -TERM "$game_pid"
   wait "$game_pid" 2>/dev/null
@@ -277,7 +280,7 @@ goal() {
 }
 
 run_memory() {
-  local failed=0 surface option new_end late_end
+  local failed=0 surface option new_end late_end new_driver late_driver cpu_new="" cpu_late=""
   mapfile -t points < <("${players[@]}" window-soak points | grep -E '^((menu|quit) )?B_[A-Za-z]+ [0-9]+ [0-9]+$')
   [ "${#points[@]}" -gt 0 ] || { echo "window-soak: no touch points from the tools"; return 1; }
   local line
@@ -295,21 +298,37 @@ run_memory() {
     [ "$surface" = OpenGL ] && option="--gl"
     rm -rf "$data"
     soak_once "$surface, new account" "$minutes" visit "$option" || failed=1
-    new_end="$LAST_KB"
+    new_end="$LAST_KB" new_driver="$LAST_DRIVER_KB"
     rm -rf "$data"
     "${players[@]}" window-soak late "$data" >/dev/null || { echo "window-soak: no late account"; return 1; }
     soak_once "$surface, late account (stage 120, four pets, four skills)" "$late_minutes" field "$option" \
       || failed=1
-    late_end="$LAST_KB"
+    late_end="$LAST_KB" late_driver="$LAST_DRIVER_KB"
     if [ "$surface" = CPU ]; then
       goal "CPU, new account at the end" "$new_end" "$new_goal_mb" || failed=1
       goal "CPU, late account at the end" "$late_end" "$late_goal_mb" || failed=1
+      cpu_new="$new_end" cpu_late="$late_end"
     else
       goal "OpenGL, new account at the end" "$new_end" $((new_goal_mb + gl_extra_mb)) || failed=1
       goal "OpenGL, late account at the end" "$late_end" $((late_goal_mb + gl_extra_mb)) || failed=1
+      apart "new account" "$new_end" "$new_driver" "$cpu_new"
+      apart "late account" "$late_end" "$late_driver" "$cpu_late"
     fi
   done
   [ "$failed" -eq 0 ]
+}
+
+# The OpenGL window's figure without the GL driver's own libraries, which the process maps for the context and
+# cannot give back while it lives; and how far either stands above the CPU's, when the CPU ran first.
+apart() {
+  local what="$1" kb="$2" driver_kb="$3" cpu_kb="$4" line
+  line="window-soak: OpenGL, $what at the end $((kb / 1024)) MB, the GL driver's libraries $((driver_kb / 1024)) MB"
+  line="$line, without them $(((kb - driver_kb) / 1024)) MB"
+  if [ -n "$cpu_kb" ]; then
+    line="$line; above the CPU's $((cpu_kb / 1024)) MB by $(((kb - cpu_kb) / 1024)) MB (goal at most $gl_extra_mb)"
+    line="$line, by $(((kb - driver_kb - cpu_kb) / 1024)) MB without them"
+  fi
+  echo "$line"
 }
 
 # The save's game time in seconds since the epoch, or nothing when it cannot be read.
