@@ -181,6 +181,47 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_season_track_stands_a_free_step_beside_the_premium_one_after_it_as_the_other_passes_rows_do()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        CurrencyController.I.GetReward(CurrencyType.Dia, 50_000, 0);
+        _session.Host.Seconds(0.3);
+        SkiaSharp.SKRect Rect(global::Vornhal.Engine.Core.SceneObject cell, string name) => global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (global::Vornhal.Engine.UI.UiTransform)Util.FindChild(cell, name, true)!.Transform);
+
+        var steps = new SortedDictionary<int, UI_SeasonPassReward_Item>();
+        popup.SeasonList!.ForEach(cell => steps[cell.Row!.Id] = cell);
+        Assert.True(steps.Count >= 4, $"{steps.Count} season steps shown");
+        var pairs = 0;
+        foreach (var (id, step) in steps)
+        {
+            if (id % 2 == 0 || !steps.TryGetValue(id + 1, out var premium))
+            {
+                continue;
+            }
+
+            // The track's table alternates, free first, which the two columns need.
+            Assert.True(step.Row!.IsFree, $"step {id} is not free");
+            Assert.False(premium.Row!.IsFree, $"step {id + 1} is free");
+            var left = Rect(step.SceneObject, "B_Reward");
+            var right = Rect(premium.SceneObject, "B_Reward");
+            Assert.True(Math.Abs(left.MidY - right.MidY) < 1, $"steps {id} and {id + 1}: {left} beside {right}");
+            Assert.True(left.Right <= right.Left, $"step {id}'s well {left} runs into step {id + 1}'s {right}");
+            pairs++;
+        }
+
+        Assert.True(pairs >= 2, $"{pairs} pairs of steps shown");
+        var next = steps.Values.Single(step => step.LevelUpCondition());
+        var well = Rect(next.SceneObject, "B_Reward");
+        var levelUp = Rect(next.SceneObject, "B_LevelUp");
+        var count = Rect(next.SceneObject, "T_Count");
+        Assert.True(well.Contains(levelUp), $"the level-up {levelUp} leaves its step's well {well}");
+        Assert.False(count.IntersectsWith(levelUp), $"the level-up {levelUp} covers the step's count {count}");
+    }
+
+    [Fact]
     public void A_season_quest_pays_its_points_once_and_a_level_up_tapped_twice_pays_once()
     {
         var season = SeasonPassController.data;

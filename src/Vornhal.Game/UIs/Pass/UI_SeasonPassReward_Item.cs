@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Controller.Currency;
 using Controller.Play;
 using Controller.Utils;
@@ -26,6 +27,23 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private const int CountDigits = 7;
     private const float HalfLine = 0.5f;
 
+    /// <summary>
+    /// Where a step's well stands in its row, as the template's left-anchored positions: a free step's hangs half a
+    /// row below its number and a premium step's rises half a row above its own, so that the free step and the
+    /// premium step after it stand side by side, free on the left, as the other passes' rows do.
+    /// </summary>
+    private static readonly Vector2 FreeWell = new(170f, -47.5f);
+
+    private static readonly Vector2 PremiumWell = new(530f, 47.5f);
+
+    /// <summary>The Dia level-up across the foot of the step's well, from the well's position.</summary>
+    private static readonly Vector2 LevelUpInWell = new(6f, -46.5f);
+
+    /// <summary>The count's place in the well's lower right corner, and above the level-up while that shows.</summary>
+    private static readonly Vector2 CountAtFoot = new(-14f, 6f);
+
+    private static readonly Vector2 CountOverLevelUp = new(-14f, 84f);
+
     private EventsManager? _pointEventManager;
     private EventsManager? _diaEventManager;
     private Image? _rewardImage;
@@ -37,7 +55,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private Label? _indexText;
     private Label? _countText;
     private Label? _gradeText;
-    private Label? _nameText;
     private SceneObject? _levelUpBtn;
     private SceneObject? _freeBgObj;
     private SceneObject? _premiumBgObj;
@@ -48,6 +65,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private SceneObject? _freeUnlocked;
     private SceneObject? _passedStatus;
     private SceneObject? _premiumParticle;
+    private UiTransform? _rewardBox;
     private DbSeasonPassReward? _rewardMeta;
     private UI_Pass? _passUI;
     private bool _found;
@@ -73,6 +91,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         SetText(_indexText, _rewardMeta.Id.ToString(CultureInfo.InvariantCulture));
         _freeBgObj?.SetActive(_rewardMeta.IsFree);
         _premiumBgObj?.SetActive(!_rewardMeta.IsFree);
+        PlaceInColumn(_rewardMeta.IsFree ? FreeWell : PremiumWell);
         var type = _rewardMeta.RewardType;
         var itemLike = type is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Costume;
         var sprite = ShopSprites.Load(DbCurrency.Get(type)?.GetResource(_rewardMeta.RewardId));
@@ -96,7 +115,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         SetText(_countText, Define.AddUnit(_rewardMeta.RewardCount, CountDigits, 0));
-        SetText(_nameText, ShopFormat.RewardName(type, _rewardMeta.RewardId));
         SetStatus();
     }
 
@@ -150,6 +168,11 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
         var levelUp = LevelUpCondition();
         _levelUpBtn?.SetActive(levelUp);
+        if (_countText?.Transform is UiTransform count)
+        {
+            count.AnchoredPosition = levelUp ? CountOverLevelUp : CountAtFoot;
+        }
+
         if (levelUp)
         {
             _diaEventManager?.Reconnect(false);
@@ -250,7 +273,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
         _countText = Util.FindChild<Label>(go, "T_Count", true);
         _gradeText = Util.FindChild<Label>(go, "T_Grade", true);
-        _nameText = Util.FindChild<Label>(go, "T_RewardName", true);
         _freeBgObj = Util.FindChild(go, "IMG_FreeBg", true);
         _premiumBgObj = Util.FindChild(go, "IMG_PremiumBg", true);
         _disabled = Util.FindChild(go, "IMG_Disable", true);
@@ -261,6 +283,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _passedStatus = Util.FindChild(go, "IMG_PassNumBgGetReward", true);
         _premiumParticle = Util.FindChild(go, "PremiumParticle", true);
         _passUI = Manager.UI.GetPopupUI<UI_Pass>();
+        _rewardBox = Util.FindChild(go, "B_Reward", true)?.Transform as UiTransform;
         Util.FindChild(go, "B_Reward", true)?.BindEvent(() => GetRewardCondition() || IsCostume(), GetReward,
             UIBases.UIEffectType.Bounce, false);
         _levelUpBtn?.BindEvent(LevelUpCondition, LevelUp, UIBases.UIEffectType.Bounce, true);
@@ -276,6 +299,22 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             handler = SetLevelUpButtonEnable,
             updatedField = dia != null ? [dia] : [],
         });
+    }
+
+    /// <summary>The reward and its level-up move to the step's column.</summary>
+    private void PlaceInColumn(Vector2 well)
+    {
+        if (_rewardBox == null)
+        {
+            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("a season step has no B_Reward to place in its column");
+            return;
+        }
+
+        _rewardBox.AnchoredPosition = well;
+        if (_levelUpBtn?.Transform is UiTransform levelUp)
+        {
+            levelUp.AnchoredPosition = well + LevelUpInWell;
+        }
     }
 
     private static void SetText(Label? label, string value)
