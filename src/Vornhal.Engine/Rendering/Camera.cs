@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Mathematics;
 
@@ -26,6 +27,12 @@ public sealed class Camera : Component
 
     /// <summary>The camera that <see cref="Main"/> answers with.</summary>
     public bool IsMain;
+
+    /// <summary>
+    /// Reference pixels of the view's width that the camera leaves undrawn at either side: its world shows in the
+    /// strip between, framed by what is drawn there instead. 0 draws the whole view.
+    /// </summary>
+    public float SideInset;
 
     /// <summary>The first running camera marked main, else the one named "Main Camera"; null when none runs.</summary>
     public static Camera? Main
@@ -56,6 +63,27 @@ public sealed class Camera : Component
 
     /// <summary>Width over height of the view.</summary>
     public float Aspect => (float)Display.ViewWidth / Display.ViewHeight;
+
+    /// <summary>The part of the view, in window pixels, that the camera draws its world into.</summary>
+    public SKRect DrawnView
+    {
+        get
+        {
+            var view = Display.View;
+            var inset = Math.Clamp(SideInset, 0f, Display.ReferenceWidth / 2f) * view.Width / Display.ReferenceWidth;
+            return new SKRect(view.Left + inset, view.Top, view.Right - inset, view.Bottom);
+        }
+    }
+
+    /// <summary>Width over height of the strip the camera draws into (<see cref="DrawnView"/>).</summary>
+    public float DrawnAspect
+    {
+        get
+        {
+            var drawn = DrawnView;
+            return drawn.Width / Math.Max(1f, drawn.Height);
+        }
+    }
 
     /// <summary>View pixels per world unit.</summary>
     public float PixelsPerUnit => Display.ViewHeight / (2f * OrthographicSize);

@@ -89,6 +89,7 @@ internal sealed class SceneFingerprint
         {
             head.Add(camera.ClearView);
             head.Add(camera.BackgroundColor);
+            head.Add(camera.SideInset);
 
             // Scrolling leaves the scenery as it is: its picture is copied at the new place.
             head.Add(camera.CentredMatrix());

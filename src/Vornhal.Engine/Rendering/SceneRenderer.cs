@@ -312,6 +312,24 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Display display, DrawContext context)
     {
+        // A camera that draws into a strip of the view clips its world there; its canvases draw over the whole view.
+        var strip = camera.SideInset > 0f;
+        if (strip)
+        {
+            var drawn = camera.DrawnView;
+            if (!_coverWalk.Pending && camera.ClearView)
+            {
+                // Beside the strip the view shows the camera's clearing, as below the world's last row.
+                context.Canvas.Save();
+                context.Canvas.ClipRect(drawn, SKClipOperation.Difference);
+                ClearFor(camera, context.Canvas);
+                context.Canvas.Restore();
+            }
+
+            context.Canvas.Save();
+            context.Canvas.ClipRect(drawn);
+        }
+
         var kept = !_coverWalk.Pending && CacheLayers && TextObserver == null
             ? DrawKeptItems(camera, display, context)
             : 0;
@@ -332,6 +350,11 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 _passes.Item(renderer, mask, context);
             }
+        }
+
+        if (strip)
+        {
+            context.Canvas.Restore();
         }
 
         var canvases = _lists.Canvases;

@@ -35,11 +35,11 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     private const float HolderStep = 0.15f;
 
     /// <summary>
-    /// Reference pixels of the view's width that each side column of the field HUD covers from its edge, icons and
-    /// their labels (the left and right screens' templates), with a few to spare for the frame the view moves on
-    /// after the numbers have been held inside it.
+    /// Reference pixels of the view's width that each side column of the field HUD takes from its edge, icons and
+    /// their labels (the left and right screens' templates). The field is drawn only in the strip between, framed
+    /// by the columns' panels, so that no unit, effect or number is ever drawn under a button.
     /// </summary>
-    private const float SideColumnWidth = 196f;
+    public const float SideColumnWidth = 196f;
 
     /// <summary>
     /// Reference pixels of the view's height that the top HUD covers from the top: the profile, the stage's plate,
@@ -88,12 +88,10 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
             return false;
         }
 
-        var display = Display.Current;
-        var halfWidth = _camera.OrthographicSize * display.ViewWidth / Math.Max(1, display.ViewHeight);
-        var column = 2f * halfWidth * SideColumnWidth / Display.ReferenceWidth;
+        var halfWidth = _camera.OrthographicSize * _camera.DrawnAspect;
         var x = Transform.Position.X;
-        left = x - halfWidth + column;
-        right = x + halfWidth - column;
+        left = x - halfWidth;
+        right = x + halfWidth;
         return true;
     }
 
@@ -122,6 +120,11 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         Utils.RunState.Current.GetOrCreate(static () => new Holder()).Controller = this;
         _holder = Transform.Parent;
         _camera = SceneObject.GetComponent<Camera>();
+        if (_camera != null)
+        {
+            _camera.SideInset = SideColumnWidth;
+        }
+
         _effectLayer = Layers.GetMask(EffectLayerName);
         _powerSavingLayer = Layers.GetMask(PowerSavingLayerName);
         _defaultLayer = _camera?.CullingMask ?? Layers.Everything;
@@ -135,8 +138,9 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     {
         _player = player;
         var a = _camera?.OrthographicSize ?? 5f;
-        var display = Display.Current;
-        _minX = a * display.ViewWidth / Math.Max(1, display.ViewHeight) + Margin;
+        // The screen the field shows on is the strip between the side columns.
+        var aspect = _camera?.DrawnAspect ?? Display.Aspect;
+        _minX = a * aspect + Margin;
         _maxX = FieldManager.Width - _minX;
         _minY = a + FieldManager.MinY - Margin - 2f * a * BottomHudShare;
         // A view taller than the field's drawn height cannot keep both its edges inside: the floor's bound holds, so

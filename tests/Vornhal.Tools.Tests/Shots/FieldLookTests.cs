@@ -78,6 +78,9 @@ public sealed class FieldLookTests : IDisposable
     {
         var hero = Manager.Player!;
         var wave = Wave();
+        // The field is framed to the strip between the columns, so nothing of it reaches under one: drawn over the
+        // whole view instead, a monster and a number under the right column are named.
+        Camera.Main!.SideInset = 0f;
         // The nearest monster, the hero's target, stands where the hero stands; another under the right column.
         wave[0].Root.Position = hero.Root.Position;
         wave[1].Root.Position = At(0.93f, 0.55f);

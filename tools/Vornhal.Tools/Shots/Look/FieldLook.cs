@@ -50,6 +50,10 @@ public sealed class FieldLook : IDrawnTextObserver
     /// <summary>The quest bar sits in the left column's screen, over the bottom bar.</summary>
     private const string QuestBarName = "UI_MainQuest";
 
+    /// <summary>The sides of the field's frame, which the columns' buttons stand on, sit in the bottom bar's screen.</summary>
+    private static readonly (string Name, Region Region)[] FrameSides =
+        [("IMG_SideFrameLeft", Region.LeftColumn), ("IMG_SideFrameRight", Region.RightColumn)];
+
     private const string PanelMark = "P_";
 
     /// <summary>The keys of the rules; a crossing's key names the part of the frame crossed.</summary>
@@ -209,6 +213,11 @@ public sealed class FieldLook : IDrawnTextObserver
             if (o.Name == QuestBarName)
             {
                 region = Region.QuestBar;
+            }
+
+            foreach (var (side, r) in FrameSides)
+            {
+                region = o.Name == side ? r : region;
             }
 
             // A panel a column's button opens (the menu) lies over the field; the column is its buttons.

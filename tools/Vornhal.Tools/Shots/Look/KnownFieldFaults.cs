@@ -7,11 +7,6 @@ namespace Vornhal.Tools.Shots.Look;
 /// </summary>
 public static class KnownFieldFaults
 {
-    private const string Right = "across the right column";
-
-    private const string WalkIn = "monsters spawn in zones over the whole field, most beyond the view, and walk "
-        + "straight at the hero: they cross under the right column on their way in and stand clear once they swing";
-
     private const string GuardAbove = "the dia dungeon's golem is no boss to the battle: the hero fights it at its "
         + "reach of 1 and dashes at it along the ground in x and y, so the two may stand a unit apart one above the "
         + "other, where the hero's drawing steps back only sideways";
@@ -27,18 +22,9 @@ public static class KnownFieldFaults
     private static readonly (string Shot, string? Language, string Key, string Why)[] Known =
     [
         ("Field_Boss_Dia", null, FieldLook.HeroOnTarget, GuardAbove),
-        ("Field_Hud_AdBuffs", null, Right, WalkIn),
-        ("Field_Hud_Menu", null, Right, WalkIn),
-        ("Field_Moment_WaveArrives", null, Right, WalkIn),
-        ("Field_Moment_SkillLands", null, Right, WalkIn),
-        ("Field_Moment_NumberBurst", null, Right, WalkIn),
-        ("Field_Dungeon_BlackMarket", null, Right, WalkIn),
-        ("Field_Dungeon_Pet", null, Right, WalkIn),
         ("Field_Moment_BossMidFight", null, FieldLook.HeroOnTarget, Dash),
         ("Field_Hud", null, FieldLook.HeroOnTarget, FirstBattle),
-        ("Field_Hud", null, Right, FirstBattle),
         ("Field_Hud_ExpWaits", null, FieldLook.HeroOnTarget, FirstBattle),
-        ("Field_Hud_ExpWaits", null, Right, FirstBattle),
     ];
 
     /// <summary>Why a fault of a shot is known; null when it is not.</summary>

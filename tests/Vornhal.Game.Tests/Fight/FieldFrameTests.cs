@@ -1,0 +1,126 @@
+using System.Numerics;
+using Cameras;
+using Fight.Units;
+using Managers;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>
+/// The battle is drawn only into the strip between the side columns: a unit walking in at the strip's edge, or the
+/// hero at the field's edge where the view stops following, shows inside the strip and leaves no pixel under a
+/// column's frame.
+/// </summary>
+public sealed class FieldFrameTests : IDisposable
+{
+    /// <summary>Frames the hero stands at the field's edge: long enough for the view to come to its bound.</summary>
+    private const int RestFrames = 150;
+
+    /// <summary>Pixels the unit must change inside the strip, so that the test sees it drawn at all.</summary>
+    private const int SeenPixels = 200;
+
+    /// <summary>World units that take a unit far out of the view.</summary>
+    private const float FarAway = 100f;
+
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void A_monster_at_the_strips_right_edge_is_drawn_inside_it_and_not_under_the_column()
+    {
+        _session.StepUntil(() => FirstMonster() != null, "no monster came at the hero");
+        var monster = FirstMonster()!;
+        var camera = Camera.Main!;
+        var strip = Strip();
+        var edge = camera.ScreenToWorld(new Vector2(strip.Right, strip.MidY)).X;
+        var y = monster.Root.Position.Y;
+
+        var (inside, beside) = Difference(
+            () => monster.Root.Position = new Vector3(edge, y, 0f),
+            () => monster.Root.Position = new Vector3(edge + FarAway, y, 0f),
+            strip);
+        Assert.True(inside > SeenPixels, $"the monster at the strip's edge changed only {inside} pixels inside it");
+        Assert.True(beside == 0, $"the monster changed {beside} pixels beside the strip");
+    }
+
+    [Fact]
+    public void The_hero_at_the_fields_left_edge_is_drawn_inside_the_strip_and_not_under_the_column()
+    {
+        var host = _session.Host;
+        var walker = Manager.Player!.Transform.Parent!;
+        var at = new Vector3(0f, walker.Position.Y, 0f);
+        for (var i = 0; i < RestFrames; i++)
+        {
+            walker.Position = at;
+            host.Step();
+        }
+
+        var strip = Strip();
+        var (inside, beside) = Difference(
+            () => walker.Position = at,
+            () => walker.Position = at + new Vector3(-FarAway, 0f, 0f),
+            strip);
+        Assert.True(inside > SeenPixels, $"the hero at the field's edge changed only {inside} pixels of the strip");
+        Assert.True(beside == 0, $"the hero changed {beside} pixels beside the strip");
+    }
+
+    /// <summary>The strip between the side columns, in window pixels.</summary>
+    private static SKRect Strip()
+    {
+        var view = Display.Current.View;
+        var column = CameraController.SideColumnWidth * view.Width / Display.ReferenceWidth;
+        return new SKRect(view.Left + column, view.Top, view.Right - column, view.Bottom);
+    }
+
+    private static Monster? FirstMonster()
+    {
+        var monsters = Manager.Field.Monsters;
+        for (var i = 0; i < monsters.SlotCount; i++)
+        {
+            if (monsters.AtSlot(i) is { } monster && monster.IsValid())
+            {
+                return monster;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Two frames of the same moment, the unit placed one way and then the other: the pixels that differ inside the
+    /// strip, and beside it from the top bar down to the skill row.
+    /// </summary>
+    private (int Inside, int Beside) Difference(Action place, Action away, SKRect strip)
+    {
+        place();
+        using var with = SKBitmap.Decode(_session.Host.CapturePng());
+        away();
+        using var without = SKBitmap.Decode(_session.Host.CapturePng());
+        var inside = 0;
+        var beside = 0;
+        for (var y = (int)strip.Top; y < (int)strip.Bottom; y++)
+        {
+            for (var x = 0; x < with.Width; x++)
+            {
+                if (with.GetPixel(x, y) == without.GetPixel(x, y))
+                {
+                    continue;
+                }
+
+                if (x >= strip.Left && x < strip.Right)
+                {
+                    inside++;
+                }
+                else
+                {
+                    beside++;
+                }
+            }
+        }
+
+        return (inside, beside);
+    }
+}
