@@ -40,7 +40,7 @@ internal static class ShopTables
         ("AwakeningStone:500", "각성석 주머니", "Pouch of Awakening Stones"),
         ("SkillGrowthStone:500", "스킬 강화석 주머니", "Pouch of Skill Stones"),
         ("PetGrowthStone:500", "펫 강화석 주머니", "Pouch of Pet Stones"),
-        ("NormalBook3:1", "금박 동화책", "Gilded Storybook"),
+        ("NormalBook3:1", "금박 마도서", "Gilded Grimoire"),
         ("SealedBook1:1", "봉인된 마도서 I", "Sealed Grimoire I"),
     ];
 
