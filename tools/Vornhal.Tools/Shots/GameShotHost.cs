@@ -50,18 +50,21 @@ public static class GameShotHost
         host.Tap("B_Skip");
         StepUntil(host, () => host.World.ActiveSceneName == nameof(SceneType.Field), "no field");
         CloseCheckIn(host);
-        // The steps above wait on the backend's thread, as many as it takes on a busy machine: the chances drawn
-        // from here on (critical hits, spawn places) do not rest on how many those were.
-        host.Runtime.Random = new GameRandom(host.Options.Seed);
         host.Seconds(seconds);
     }
 
-    /// <summary>The daily check-in that greets a new account claims its day and is closed, as a player would.</summary>
+    /// <summary>
+    /// The daily check-in that greets a new account claims its day and is closed, as a player would; the first
+    /// battle starts as it closes.
+    /// </summary>
     private static void CloseCheckIn(TestHost host)
     {
         host.Step();
         StepUntil(host, () => Manager.UI.GetPopupUI<UIs.Attend.UI_Attend>() == null
             || !Controller.Play.AttendController.I.CanRewarded.Value, "the check-in never claimed its day");
+        // The steps above wait on the backend's thread, as many as it takes on a busy machine: the chances drawn
+        // from here on (the first wave's places and kinds, critical hits) do not rest on how many those were.
+        host.Runtime.Random = new GameRandom(host.Options.Seed);
         while (Manager.UI.PopupCount > 0)
         {
             host.PressBack();

@@ -14,17 +14,11 @@ public static class KnownFieldFaults
     private const string Dash = "the dash, which the rules fix: every four swings the hero dashes 2 units along the "
         + "ground at the boss, through it, and swings on from where it lands";
 
-    private const string FirstBattle = "a new account's first battle runs on while the boot waits on the backend, so "
-        + "the moment the shot shows is not fixed: a monster on the hero or walking in under the right column, as it "
-        + "falls";
-
     /// <summary>The shot, the language it shows in (null: both), the fault's key, and why it is known.</summary>
     private static readonly (string Shot, string? Language, string Key, string Why)[] Known =
     [
         ("Field_Boss_Dia", null, FieldLook.HeroOnTarget, GuardAbove),
         ("Field_Moment_BossMidFight", null, FieldLook.HeroOnTarget, Dash),
-        ("Field_Hud", null, FieldLook.HeroOnTarget, FirstBattle),
-        ("Field_Hud_ExpWaits", null, FieldLook.HeroOnTarget, FirstBattle),
     ];
 
     /// <summary>Why a fault of a shot is known; null when it is not.</summary>
