@@ -209,6 +209,42 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_over_a_panel_it_covers_only_in_part_is_named_unless_the_panel_under_it_is_hidden()
+    {
+        _root.SetActive(false);
+        var parent = Screen("UI_List", 1);
+        Picture(parent, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var list = Picture(parent, "Panel", new Vector2(0, -100), new Vector2(900, 1800), White);
+        list.Type = ImageType.Sliced;
+        Text("Level Rewards", new Vector2(0, -700), new Vector2(400, 60), parent: list.SceneObject);
+        var child = Screen("UI_Detail", 2);
+        Picture(child, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var detail = Picture(child, "Panel", new Vector2(0, 200), new Vector2(900, 1100), White);
+        detail.Type = ImageType.Sliced;
+        var ribbon = Picture(detail.SceneObject, "Ribbon", new Vector2(0, 540), new Vector2(640, 120), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_List's panel shows around UI_Detail"));
+
+        // Hidden while the detail shows, the list leaves nothing around it; a dim with no title or close button after
+        // it (a slot to choose, an effect) is not a panel over the list.
+        parent.AddComponent<CanvasGroup>().Alpha = 0f;
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("shows around"));
+        parent.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        ribbon.SceneObject.SetActive(false);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("shows around"));
+
+        // A panel with a dim of its own inside the same popup counts as well.
+        ribbon.SceneObject.SetActive(true);
+        child.SetActive(false);
+        var confirm = list.SceneObject.CreateChild("UI_Confirm", new UiTransform());
+        confirm.Layer = Layers.UI;
+        Picture(confirm, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var box = Picture(confirm, "Box", new Vector2(0, 100), new Vector2(700, 500), White);
+        box.Type = ImageType.Sliced;
+        Picture(box.SceneObject, "Ribbon", new Vector2(0, 250), new Vector2(640, 120), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_List's panel shows around a panel of its own"));
+    }
+
+    [Fact]
     public void A_toast_over_the_top_bars_text_and_a_slot_frame_with_nothing_inside_are_named()
     {
         _root.SetActive(false);
@@ -235,6 +271,17 @@ public sealed class LookCheckTests : IDisposable
         banner.Transform.SetParent(backing.SceneObject.Transform, false);
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 30);
         Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Growth's title \"Growth\""));
+
+        // So are the bottom bar's tabs, their pictures as well as their labels.
+        popup.SetActive(false);
+        var bottom = Screen("UI_MainBottom", 4);
+        var tab = Picture(bottom, "B_Shop", new Vector2(-300, 730), new Vector2(140, 140), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over the bottom bar's tab B_Shop"));
+        tab.SceneObject.SetActive(false);
+        Text("Shop", new Vector2(300, 730), new Vector2(160, 42), parent: bottom);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over the bottom bar's \"Shop\""));
+        ((UiTransform)backing.Transform).AnchoredPosition = new Vector2(0, 300);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
     }
 
     [Fact]

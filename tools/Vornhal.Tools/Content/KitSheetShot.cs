@@ -7,7 +7,10 @@ using Vornhal.Tools.Commands;
 
 namespace Vornhal.Tools.Content;
 
-/// <summary>Shots of the UI kit: every shared widget on one sheet, and a kit popup over it, on a bare UI camera.</summary>
+/// <summary>
+/// Shots of the UI kit on a bare UI camera: every shared widget on one sheet, and a kit popup alone, as the game
+/// shows a popup with nothing of another panel under its dim.
+/// </summary>
 public static class KitSheetShot
 {
     public const string SheetPath = "Prefabs/UI/Etc/UI_KitSheet";
@@ -16,11 +19,7 @@ public static class KitSheetShot
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("UI_KitSheet", host => Show(host, SheetPath));
-        yield return new Shot("UI_KitPopup", host =>
-        {
-            Show(host, SheetPath);
-            Show(host, PopupPath);
-        });
+        yield return new Shot("UI_KitPopup", host => Show(host, PopupPath));
     }
 
     private static void Show(TestHost host, string path)

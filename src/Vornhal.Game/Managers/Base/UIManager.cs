@@ -15,7 +15,9 @@ namespace Managers.Base;
 
 /// <summary>
 /// Creates, tracks and closes every screen: stacked popups, scene screens, single screens reused by name and
-/// list cells; sets up their canvases; runs the power-saving countdown that every popup action restarts.
+/// list cells; sets up their canvases; runs the power-saving countdown that every popup action restarts. A popup
+/// with a backdrop hides the popups under it while it is on top: a panel it only partly covers would otherwise show
+/// its ribbon, rows and close button around it, as if the two were one broken panel.
 /// </summary>
 public sealed class UIManager
 {
@@ -34,6 +36,9 @@ public sealed class UIManager
     private readonly List<UI_Scene> _sceneUIs = new();
     private readonly Dictionary<string, UI_Scene> _singleUIs = new(StringComparer.Ordinal);
     private int _order = FirstPopupOrder;
+
+    /// <summary>How many overlays with a panel of their own (a reward toast) stand over every popup.</summary>
+    private int _overlays;
     private float _matchWidthOrHeight;
     private SceneObject? _root;
     private Camera? _uiCamera;
@@ -97,6 +102,7 @@ public sealed class UIManager
         var canvas = go.GetOrAddComponent<Canvas>();
         canvas.SortingOrder = _order + tmpAddedOrder;
         _order++;
+        ShowTopPopups();
         Manager.Guide.Check(popup);
         return popup;
     }
@@ -307,9 +313,57 @@ public sealed class UIManager
         }
     }
 
+    /// <summary>
+    /// An overlay with a dim and a panel of its own, drawn over every popup, hides them from its showing
+    /// (<paramref name="over"/> true) until it goes (false); each showing is matched by its going.
+    /// </summary>
+    public void SetOverlay(bool over)
+    {
+        _overlays = Math.Max(0, _overlays + (over ? 1 : -1));
+        ShowTopPopups();
+    }
+
+    /// <summary>
+    /// Shows the top popup and, down to the first one with a backdrop, those under it; hides the rest, and all of
+    /// them under an overlay. A popup with no backdrop of its own (a costume's card beside its picture) is drawn
+    /// over the one it belongs to.
+    /// </summary>
+    private void ShowTopPopups()
+    {
+        var shown = _overlays == 0;
+        for (var i = _popups.Count - 1; i >= 0; i--)
+        {
+            var popup = _popups[i];
+            SetShown(popup.SceneObject, shown);
+            shown &= Util.FindChild(popup.SceneObject, UI_Popup.BackdropName) == null;
+        }
+    }
+
+    /// <summary>Draws a popup or hides it; a hidden one keeps its state and takes no touches.</summary>
+    private static void SetShown(SceneObject popup, bool shown)
+    {
+        var group = popup.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            if (shown)
+            {
+                return;
+            }
+
+            group = popup.AddComponent<CanvasGroup>();
+        }
+
+        group.Alpha = shown ? 1f : 0f;
+        group.BlocksTouches = shown;
+        group.Interactable = shown;
+    }
+
     private void Close(UI_Popup popup)
     {
         _popups.Remove(popup);
+        // A pooled popup comes back as it leaves.
+        SetShown(popup.SceneObject, true);
+        ShowTopPopups();
         try
         {
             popup.WhenPopupClosed();

@@ -13,6 +13,8 @@ namespace UIs.Account;
 /// </summary>
 public sealed class UI_DeleteAccount : UI_Base
 {
+    private readonly PanelOverPopup _over = new();
+
     public const int MismatchText = 200044;
 
     private InputField? _nicknameInput;
@@ -37,6 +39,10 @@ public sealed class UI_DeleteAccount : UI_Base
     }
 
     protected override void OnStart() => Init();
+
+    protected override void OnShow() => _over.Hide(SceneObject);
+
+    protected override void OnHide() => _over.Restore();
 
     public void TryDeleteAccount()
     {

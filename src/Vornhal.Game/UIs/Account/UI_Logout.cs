@@ -6,6 +6,8 @@ namespace UIs.Account;
 /// <summary>The logout confirmation inside the account popup. A guest account has nothing to log out of.</summary>
 public sealed class UI_Logout : UI_Base
 {
+    private readonly PanelOverPopup _over = new();
+
     public override bool Init()
     {
         if (!base.Init())
@@ -20,6 +22,10 @@ public sealed class UI_Logout : UI_Base
     }
 
     protected override void OnStart() => Init();
+
+    protected override void OnShow() => _over.Hide(SceneObject);
+
+    protected override void OnHide() => _over.Restore();
 
     /// <summary>No sign-in provider exists, so there is no session to end.</summary>
     public void TryLogout()

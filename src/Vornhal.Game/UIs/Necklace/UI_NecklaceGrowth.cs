@@ -44,6 +44,11 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
 
+    /// <summary>The panel's height in reference units, and what the awakening stones' well and its gap take of it.</summary>
+    private const float PanelHeight = 1560f;
+
+    private const float StoneWellHeight = 214f;
+
     private enum Texts
     {
         T_Name,
@@ -229,6 +234,8 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         }
 
         Object(Objects.UI_Awk_Item).SetActive(awakening);
+        // The stones' well shows only for an awakening; without it the buttons rise under the effects.
+        FitPanelHeight(awakening ? PanelHeight : PanelHeight - StoneWellHeight);
         Image(Images.B_Upgrade).Color = awakening ? Define.ColorFFC34F : Color.White;
         Text(Texts.T_Upgrade).Text = LocalString.Get(step switch
         {

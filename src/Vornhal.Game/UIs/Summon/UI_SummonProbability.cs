@@ -6,6 +6,7 @@ using Data.Utils;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIs.Summon;
 
@@ -39,7 +40,21 @@ public sealed class UI_SummonProbability : UI_Popup
     {
         B_Next,
         B_Prev,
+        LevelBar,
+        T_Caption,
+        Rows,
     }
+
+    /// <summary>
+    /// The panel's height in reference units, and the height of the level bar, which the relics (one odds table for
+    /// every level) leave out: the caption and the rows rise into its place and the panel shortens by as much.
+    /// </summary>
+    private const float PanelHeight = 1310f;
+
+    private const float LevelBarHeight = 120f;
+
+    private float? _captionY;
+    private float? _rowsTop;
 
     public int CurLevel => _curLevel;
 
@@ -86,6 +101,7 @@ public sealed class UI_SummonProbability : UI_Popup
         var relic = _summonType == SummonType.Relic;
         GetObject((int)Objects.B_Prev)!.SetActive(!relic && _curLevel > 1);
         GetObject((int)Objects.B_Next)!.SetActive(!relic && _curLevel < cap);
+        RaiseOverLevelBar(relic);
         var levelText = _curLevel.ToString(CultureInfo.InvariantCulture) + (_curLevel == cap ? "+" : "");
         GetText((int)Texts.T_Level)!.Text = relic
             ? ""
@@ -97,6 +113,19 @@ public sealed class UI_SummonProbability : UI_Popup
             GetText((int)Texts.T_Probability0 + i)!.Text =
                 (weight / WeightPerPercent).ToString(CultureInfo.InvariantCulture) + "%";
         }
+    }
+
+    private void RaiseOverLevelBar(bool raise)
+    {
+        var rise = raise ? LevelBarHeight : 0f;
+        GetObject((int)Objects.LevelBar)!.SetActive(!raise);
+        var caption = (UiTransform)GetObject((int)Objects.T_Caption)!.Transform;
+        _captionY ??= caption.AnchoredPosition.Y;
+        caption.AnchoredPosition = caption.AnchoredPosition with { Y = _captionY.Value + rise };
+        var rows = (UiTransform)GetObject((int)Objects.Rows)!.Transform;
+        _rowsTop ??= rows.OffsetMax.Y;
+        rows.OffsetMax = rows.OffsetMax with { Y = _rowsTop.Value + rise };
+        FitPanelHeight(PanelHeight - rise);
     }
 
     public void MoveLevel(int add)

@@ -70,7 +70,21 @@ public sealed class UI_RewardToast : UI_Scene
         return true;
     }
 
-    protected override void OnShow() => _freshShow = true;
+    protected override void OnShow()
+    {
+        _freshShow = true;
+        // Its panel, laid across a popup's, would cut that popup's rows in half under the dim.
+        Manager.UI.SetOverlay(true);
+    }
+
+    protected override void OnHide()
+    {
+        // The run's hub goes first when a run ends.
+        if (Manager.HasInstance)
+        {
+            Manager.UI.SetOverlay(false);
+        }
+    }
 
     protected override void OnStart() => Init();
 

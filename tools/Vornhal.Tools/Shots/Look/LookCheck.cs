@@ -11,8 +11,9 @@ namespace Vornhal.Tools.Shots.Look;
 /// <summary>
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
-/// backdrop of a popup opened after it, a toast over the top bar's text or a title, a slot frame with nothing in it,
-/// and text too faint against what lies behind it for its size.
+/// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
+/// bar's text, the bottom bar's tabs or a title, a slot frame with nothing in it, and text too faint against what
+/// lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -56,8 +57,13 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>The parent of the game's screens; the object under it is the screen a drawing belongs to.</summary>
     private const string UiRootName = "UI_Root";
 
-    /// <summary>The screen whose text a toast must leave readable.</summary>
+    /// <summary>The screens whose text a toast must leave readable, and whose tabs it must leave in sight.</summary>
     private const string TopBarName = "UI_MainTop";
+
+    private const string BottomBarName = "UI_MainBottom";
+
+    /// <summary>The bottom bar's tabs are its buttons.</summary>
+    private const string ButtonPrefix = "B_";
 
     private const string ToastSuffix = "Toast";
 
@@ -117,6 +123,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>The dimming backdrops: where in <see cref="_marks"/> and whose.</summary>
     private readonly List<(int At, SceneObject Screen)> _backdrops = [];
 
+    /// <summary>The bottom bar's tab pictures drawn: where in <see cref="_marks"/>, and the tab's name.</summary>
+    private readonly List<(int At, string Name)> _tabs = [];
+
     /// <summary>Slot frames drawn: where in <see cref="_marks"/>, and their path.</summary>
     private readonly List<(int At, string Path)> _slots = [];
 
@@ -147,6 +156,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _backdrops.Clear();
         _slots.Clear();
         _headers.Clear();
+        _tabs.Clear();
         _canvas = -1;
         _screen = 0;
     }
@@ -187,6 +197,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
         if (shows && Array.IndexOf(HeaderNames, image.SceneObject.Name) >= 0)
         {
             _headers.Add((at, image.SceneObject.Name));
+        }
+
+        if (shows && owner.Name == BottomBarName && image.SceneObject.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
+        {
+            _tabs.Add((at, image.SceneObject.Name));
         }
 
         if (shows && (image.SceneObject.Name.StartsWith(SlotMark, StringComparison.Ordinal)
@@ -309,6 +324,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddOverlaps(seen, faults);
         AddLeaks(faults);
         AddHeadersAround(faults);
+        AddPanelsAround(faults);
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
         if (frame != null)
@@ -479,6 +495,76 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
     }
 
+    /// <summary>
+    /// A popup, or a panel with a backdrop of its own, opened over another popup's panel that it covers only in part
+    /// leaves that panel's frame, ribbon, rows or buttons showing around it under the dim, where they read as part of
+    /// it: the panel under it is hidden while it shows, or it covers that panel whole. What lies under the first
+    /// backdrop, the field and its bars, is not a panel; a dim with no title or close button after it is a cover that
+    /// points out part of the panel under it (a choice to make) or an effect, not a panel.
+    /// </summary>
+    private void AddPanelsAround(List<string> faults)
+    {
+        var slack = OverlapMinimum * Display.Current.View.Width / Display.ReferenceWidth;
+        var view = Display.Current.View;
+        var named = new HashSet<(SceneObject, SceneObject)>();
+        for (var k = 1; k < _backdrops.Count; k++)
+        {
+            var (at, popup) = _backdrops[k];
+            if (!HasHeaderAfter(popup, at))
+            {
+                continue;
+            }
+
+            for (var j = 0; j < k; j++)
+            {
+                var (since, under) = _backdrops[j];
+                for (var i = since + 1; i < at && !named.Contains((under, popup)); i++)
+                {
+                    var (screen, box, shows, _) = _marks[i];
+                    box.Intersect(view);
+                    if (!shows || screen != under || box.IsEmpty || IsInside(box, popup, at, slack))
+                    {
+                        continue;
+                    }
+
+                    named.Add((under, popup));
+                    faults.Add(under == popup
+                        ? $"{under.Name}'s panel shows around a panel of its own opened over it"
+                        : $"{under.Name}'s panel shows around {popup.Name}, opened over it");
+                }
+            }
+        }
+    }
+
+    private bool HasHeaderAfter(SceneObject popup, int at)
+    {
+        foreach (var (header, _) in _headers)
+        {
+            if (header > at && _marks[header].Screen == popup)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether one solid drawing of the popup after its backdrop holds the whole box, to a slack.</summary>
+    private bool IsInside(SKRect box, SceneObject popup, int after, float slack)
+    {
+        for (var i = after + 1; i < _marks.Count; i++)
+        {
+            var (screen, cover, _, solid) = _marks[i];
+            if (solid && screen == popup && cover.Left - slack <= box.Left && cover.Top - slack <= box.Top
+                && cover.Right + slack >= box.Right && cover.Bottom + slack >= box.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a solid drawing of the popup, after its backdrop, covers the middle of the box.</summary>
     private bool IsCovered(SKRect box, SceneObject popup, int after)
     {
@@ -502,9 +588,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     }
 
     /// <summary>
-    /// A passing toast that lands on the top bar's name, experience or power, on a popup's title ribbon or on the
-    /// field's stage title makes both unreadable. Its whole banner counts, not only its letters; a toast with a
-    /// backdrop of its own is a popup and may cover what it dims.
+    /// A passing toast that lands on the top bar's name, experience or power, on the bottom bar's tabs or their
+    /// labels, on a popup's title ribbon or on the field's stage title makes both unreadable. Its whole banner counts,
+    /// not only its letters; a toast with a backdrop of its own is a popup and may cover what it dims.
     /// </summary>
     private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
     {
@@ -528,10 +614,25 @@ public sealed partial class LookCheck : IDrawnTextObserver
                     continue;
                 }
 
-                var what = screen.Name == TopBarName ? "the top bar's" : $"{screen.Name}'s title";
+                var what = screen.Name switch
+                {
+                    TopBarName => "the top bar's",
+                    BottomBarName => "the bottom bar's",
+                    _ => $"{screen.Name}'s title",
+                };
                 faults.Add($"{toast.Name} lies over {what} \"{Shorten(heading.Text)}\"");
                 named.Add(toast);
                 break;
+            }
+
+            foreach (var (at, tab) in _tabs)
+            {
+                var shared = SKRect.Intersect(box, _marks[at].Box);
+                if (!named.Contains(toast) && shared.Width >= minimum && shared.Height >= minimum)
+                {
+                    faults.Add($"{toast.Name} lies over the bottom bar's tab {tab}");
+                    named.Add(toast);
+                }
             }
         }
     }
@@ -549,9 +650,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
         return false;
     }
 
-    /// <summary>Any text of the top bar, the text of a title ribbon, and the stage bar's stage title.</summary>
+    /// <summary>Any text of the top and bottom bars, the text of a title ribbon, and the stage bar's stage title.</summary>
     private static bool IsHeading(SceneObject screen, DrawnText text) =>
-        screen.Name == TopBarName
+        screen.Name is TopBarName or BottomBarName
         || text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
         || (screen.Name == StageBarName && text.Source.SceneObject.Name == StageTitleName);
 
