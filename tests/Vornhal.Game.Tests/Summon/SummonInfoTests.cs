@@ -128,9 +128,17 @@ public sealed class SummonInfoTests : IDisposable
         Assert.Equal((weights.GetPr(0) / 10000f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
             Util.FindChild<Label>(popup.SceneObject, "T_Probability0", true)!.Text);
 
+        // The relic's one table has no level bar: the rows rise into its place and the panel is shorter by as much.
+        var panel = (UiTransform)Util.FindChild(popup.SceneObject, "Panel")!.Transform;
+        var rows = (UiTransform)Util.FindChild(popup.SceneObject, "Rows", true)!.Transform;
+        var (weaponHeight, weaponRowsTop) = (panel.SizeDelta.Y, rows.OffsetMax.Y);
         popup.Set(SummonType.Relic);
-        Assert.Equal("", Util.FindChild<Label>(popup.SceneObject, "T_Level", true)!.Text);
-        Assert.False(prev.ActiveSelf);
-        Assert.False(next.ActiveSelf);
+        Assert.Null(Util.FindChild(popup.SceneObject, "LevelBar", true));
+        Assert.True(panel.SizeDelta.Y < weaponHeight);
+        Assert.Equal(weaponHeight - panel.SizeDelta.Y, rows.OffsetMax.Y - weaponRowsTop, 0.01f);
+
+        popup.Set(SummonType.Weapon);
+        Assert.True(Util.FindChild(popup.SceneObject, "LevelBar", true)!.ActiveSelf);
+        Assert.Equal(weaponHeight, panel.SizeDelta.Y);
     }
 }
