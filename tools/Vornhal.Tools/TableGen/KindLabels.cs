@@ -109,7 +109,7 @@ internal static class KindLabels
         LockType.SkillSlot3 => ("스킬 슬롯 3", "Skill Slot 3"),
         LockType.SkillSlot4 => ("스킬 슬롯 4", "Skill Slot 4"),
         LockType.Pet => ("펫", "Pets"),
-        LockType.Character => ("캐릭터", "Character"),
+        LockType.Character => ("캐릭터", "Hero"),
         LockType.Summon => ("소환", "Summon"),
         LockType.Skill => ("스킬", "Skills"),
         LockType.Level => ("레벨", "Level"),
