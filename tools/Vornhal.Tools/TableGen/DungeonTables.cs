@@ -21,8 +21,8 @@ internal static class DungeonTables
     /// </summary>
     private const int AwakeningPower = 13000;
 
-    private const int SkillGrowthPower = 15000;
-    private const int BlackMarketPower = 15000;
+    private const int SkillGrowthPower = 16000;
+    private const int BlackMarketPower = 18000;
     private const int DiaPower = 16500;
 
     /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>

@@ -34,8 +34,7 @@ internal static class MonsterTables
     private const double DungeonRange = 1.0;
 
     /// <summary>
-    /// The lowest power at which the scripted player's hero wins a fight entered straight (a dungeon level, a trial, a
-    /// pass stage), as a multiple of monster HP x <c>RecommendedPowerPerHp</c>, as
+    /// The lowest power at which the scripted player's hero wins a fight entered straight (a dungeon level, a trial), as a multiple of monster HP x <c>RecommendedPowerPerHp</c>, as
     /// <c>./dev.sh calibrate</c> measured it on the heroes of the scripted week: the hero leans ever more to attack (HP
     /// gives a thirtieth as much power), so that the same power survives less as it grows. Between two stages the
     /// multiple goes geometrically; before the first and past the last it stays. The week's heroes reach stage 145;
@@ -48,7 +47,7 @@ internal static class MonsterTables
     ];
 
     /// <summary>
-    /// The same for a normal or pass stage reached by play. From stage 76 on the heroes of the week's own play won
+    /// The same for a normal stage reached by play. From stage 76 on the heroes of the week's own play won
     /// at less than the fights entered straight (at 0.65 of them past stage 106): a player spends while its hero
     /// fights, and the skills come ready from the stage before; there the multiples are where nine in ten of the
     /// scripted week's first attempts were won.
@@ -60,12 +59,28 @@ internal static class MonsterTables
     ];
 
     /// <summary>
-    /// The same for a boss, over monster HP x <c>RecommendedPowerPerHp</c> x <c>BossPowerFactor</c>, as the
-    /// calibration measured it (the week's first attempts at bosses were all won, at 0.9 times and more).
+    /// The same for a boss, over monster HP x <c>RecommendedPowerPerHp</c> x <c>BossPowerFactor</c>, as
+    /// <c>./dev.sh calibrate</c> measured it: the lowest power at which the scripted build wins each boss, entered
+    /// from the stage before, over <c>WinningShare</c>. A boss is one monster that stops at arm's length, so every
+    /// swing and skill lands on it and it falls to less than the stages beside it ask.
     /// </summary>
     private static readonly (int Stage, double Multiple)[] BossWins =
     [
-        (10, 0.54), (40, 0.70), (70, 0.76), (100, 0.86), (120, 1.02), (140, 1.34), (300, 1.21), (600, 0.94),
+        (10, 0.46), (20, 0.50), (30, 0.67), (40, 0.80), (60, 0.70), (90, 0.70), (120, 0.82), (200, 0.79),
+        (260, 0.78), (300, 0.74), (350, 0.67), (400, 0.63), (500, 0.61), (600, 0.53),
+    ];
+
+    /// <summary>
+    /// The same for a pass stage, which a player enters from the stage list: its monsters come as a normal stage's,
+    /// but the hero meets them with the skills it had on the stage before, and the calibration's heroes won them at
+    /// 0.8 to 2 times what a fight entered straight asks. Each pass to 151 takes its own multiple; past it, where the
+    /// measured passes wander by a fifth from one to the next, the knots follow their run.
+    /// </summary>
+    private static readonly (int Stage, double Multiple)[] PassWins =
+    [
+        (11, 0.81), (21, 0.84), (31, 1.07), (41, 1.67), (51, 1.07), (61, 1.14), (71, 1.17), (81, 1.30), (91, 1.06),
+        (101, 1.36), (111, 1.56), (121, 1.72), (131, 1.64), (141, 1.48), (151, 1.80), (201, 1.80), (251, 1.70),
+        (301, 1.72), (351, 1.70), (401, 1.71), (451, 1.45), (501, 1.55), (551, 1.40), (601, 1.35),
     ];
 
     public static void Build(TableSet set)
@@ -83,6 +98,10 @@ internal static class MonsterTables
     /// <summary>The recommended power of a normal stage: the power that wins it is the winning share of it.</summary>
     public static double RecommendedPower(Curves c, int stage) =>
         MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * Lean(StageWins, stage) / c.Real("WinningShare");
+
+    /// <summary>The same for a pass stage.</summary>
+    public static double PassPower(Curves c, int stage) =>
+        MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * Lean(PassWins, stage) / c.Real("WinningShare");
 
     /// <summary>The same for the fights of that stage's monsters entered straight: dungeons and trials.</summary>
     public static double EnteredPower(Curves c, int stage) =>
@@ -205,7 +224,7 @@ internal static class MonsterTables
             var background = GameNames.Chapters[chapter].Background;
             var (hp, attack) = (MonsterHp(c, s), MonsterAttack(c, s));
             // Auto progress steps over a pass stage: a player enters it from the stage list.
-            var power = kind == "Pass" ? EnteredPower(c, s) : RecommendedPower(c, s);
+            var power = kind == "Pass" ? PassPower(c, s) : RecommendedPower(c, s);
             if (kind == "Boss")
             {
                 var boss = s / BossInterval % 2 == 1 ? FirstBoss + chapter : SecondBoss + chapter;

@@ -19,9 +19,9 @@ internal static class PromotionTables
     /// <summary>
     /// The power that wins each rank's trial over that of a normal stage entered straight at the rank's unlock stage,
     /// from <c>./dev.sh calibrate</c>: the trial boss fights alone and the hero's skills are ready as it enters, so
-    /// that it falls to about a stage's power; the later ranks' bosses, met with more skills and pets, to less.
+    /// that it falls to about the power of a stage entered straight.
     /// </summary>
-    private static readonly double[] TrialWins = [1.31, 1.01, 0.99, 0.65, 0.76, 0.75, 0.77, 0.72, 0.63, 0.61];
+    private static readonly double[] TrialWins = [1.11, 1.25, 1.03, 0.99, 1.21, 1.14, 1.17, 1.01, 0.96, 0.89];
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 

@@ -11,6 +11,15 @@ internal static class SummonTables
     /// <summary>The first grade whose weight rises late (Unique).</summary>
     private const int FirstRareGrade = 3;
 
+    /// <summary>The first grade whose weight rises later still (Legendary).</summary>
+    private const int FirstTopGrade = 5;
+
+    /// <summary>
+    /// The summon level from which each grade is drawn: the two top grades (Legendary and Mythic) not in the first
+    /// week's summons, whose levels reach 6 or 7.
+    /// </summary>
+    private static readonly int[] GradeOpens = [1, 1, 1, 1, 1, 7, 8];
+
     /// <summary>Grade weights at summon level 1 and at the last level, blended between (see <see cref="Weights"/>).</summary>
     private static readonly int[] FirstWeights = [700000, 250000, 45000, 4500, 450, 45, 5];
 
@@ -64,18 +73,28 @@ internal static class SummonTables
 
     /// <summary>
     /// The grade weights at a level; rounding is made up on the first grade so that they sum to the total. From
-    /// <see cref="FirstRareGrade"/> up the weights rise with the square of the level's share, so that they reach the
-    /// same top but stay low at the middle levels of the first week: a weapon three grades above the one a player has
-    /// merged to multiplied its power in a minute, and its first growth steps, priced for their level, in the next.
+    /// <see cref="FirstRareGrade"/> up the weights rise with the square of the level's share, and from
+    /// <see cref="FirstTopGrade"/> up with its cube, so that they reach the same top but stay low at the middle levels
+    /// of the first week: a weapon three grades above the one a player has merged to multiplied its power in a
+    /// minute, and its first growth steps, priced for their level, in the next. The top two grades are drawn only from
+    /// their <see cref="GradeOpens"/> on, their share counted from there: at summon level 6 a hero that had merged to
+    /// a Unique drew a Mythic and its power went from 137 827 to 390 565 in a minute; with the Mythic held back, the
+    /// same draw was a Legendary and the power rose to 317 261.
     /// </summary>
     private static long[] Weights(int level, int lastLevel)
     {
-        var share = (double)(level - 1) / (lastLevel - 1);
         var weights = new long[FirstWeights.Length];
         long sum = 0;
         for (var g = 0; g < weights.Length; g++)
         {
-            var rise = g >= FirstRareGrade ? share * share : share;
+            var opens = GradeOpens[g];
+            if (level < opens)
+            {
+                continue;
+            }
+
+            var share = (double)(level - opens) / (lastLevel - opens);
+            var rise = g >= FirstTopGrade ? share * share * share : g >= FirstRareGrade ? share * share : share;
             weights[g] = (long)Math.Round(FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * rise,
                 MidpointRounding.ToEven);
             sum += weights[g];
