@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controller.Play;
+using Data;
 using Data.DbStage;
 using Fight.Units;
 using Managers;
@@ -33,6 +34,9 @@ public sealed class BossStanceTests : IDisposable
 
     private const int WatchFrames = 600;
 
+    /// <summary>Frames a held opponent stands still: long enough for the hero to turn and its drawing to slide over.</summary>
+    private const int SettleFrames = 40;
+
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
@@ -45,6 +49,39 @@ public sealed class BossStanceTests : IDisposable
         var faults = new List<string>();
         var kinds = FieldColumns.FightEachBossKind(row => Watch(row.GetBossResource(), faults));
         Assert.True(kinds > 1, "no boss stage was fought");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_hero_stands_beside_the_dia_golem_even_when_it_stands_right_above_or_below_the_hero()
+    {
+        var faults = new List<string>();
+        Manager.Field.EnterDungeon(FieldType.Dia, 1);
+        _session.Host.Seconds(0.2);
+        Manager.Field.SpawnGame(false, false, true);
+        Watch("the dia golem", faults);
+
+        // The golem held a unit above the hero and then a unit below it, where the hero fights it at its reach of 1.
+        var hero = Manager.Player!;
+        var golem = FieldColumns.Opponent()!;
+        var camera = Camera.Main!;
+        var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
+        foreach (var above in new[] { 1f, -1f })
+        {
+            for (var frame = 0; frame < SettleFrames; frame++)
+            {
+                golem.Root.Position = hero.Position() + new Vector3(0f, above * 0.9f, 0f);
+                _session.Host.Step();
+            }
+
+            var share = Shared(FieldColumns.Drawn(heroRoot, camera, weapon: false),
+                FieldColumns.Drawn(golem.Root, camera));
+            if (share > Overlap)
+            {
+                faults.Add($"the golem {(above > 0 ? "above" : "below")} the hero: their bodies overlap by {share:P0}");
+            }
+        }
+
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -73,7 +73,6 @@ public static class ShotsCommand
         var field = new FieldLook();
         var failed = 0;
         var faults = 0;
-        var known = 0;
         var taken = 0;
         foreach (var shot in shots)
         {
@@ -87,16 +86,14 @@ public static class ShotsCommand
             taken += result.Saved ? 1 : 0;
             failed += result.Saved && result.Faults == 0 && !result.Logged ? 0 : 1;
             faults += result.Faults;
-            known += result.Known;
         }
 
-        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s), "
-            + $"{known} known fault(s) of the battle");
+        output.WriteLine($"shots: {taken} PNG(s) in {directory}, {failed} failed, {faults} look fault(s)");
         return failed == 0 ? 0 : ToolExit.Failed;
     }
 
     /// <summary>What became of one shot: its picture written, errors logged, faults the look check found.</summary>
-    private readonly record struct Outcome(bool Saved, bool Logged, int Faults, int Known = 0);
+    private readonly record struct Outcome(bool Saved, bool Logged, int Faults);
 
     private static Outcome Take(Shot shot, Locale locale, string content, string directory, LookCheck look,
         FieldLook field, TextWriter output)
@@ -135,25 +132,11 @@ public static class ShotsCommand
 
         var battle = field.Faults().DistinctBy(f => f.Line).ToList();
         field.End();
-        var known = 0;
         foreach (var fault in battle)
         {
-            if (KnownFieldFaults.Why(shot.Name, locale.Code, fault.Key) is { } why)
-            {
-                output.WriteLine($"shots: {shot.Name} known: {fault.Line} ({why})");
-                known++;
-            }
-            else
-            {
-                output.WriteLine($"shots: {shot.Name} look: {fault.Line}");
-            }
+            output.WriteLine($"shots: {shot.Name} look: {fault.Line}");
         }
 
-        foreach (var key in KnownFieldFaults.Of(shot.Name, locale.Code).Where(k => battle.TrueForAll(f => f.Key != k)))
-        {
-            output.WriteLine($"shots: {shot.Name} mended: \"{key}\" is listed as known but no longer seen");
-        }
-
-        return new Outcome(true, host.Errors.Count > 0, found.Count + battle.Count - known, known);
+        return new Outcome(true, host.Errors.Count > 0, found.Count + battle.Count);
     }
 }

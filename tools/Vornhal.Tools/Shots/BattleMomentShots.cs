@@ -33,8 +33,14 @@ public static class BattleMomentShots
     /// <summary>Numbers rising at once that make a burst.</summary>
     private const int BurstNumbers = 6;
 
-    /// <summary>Game seconds into a boss fight: the hero has swung, dashed through and turned on the boss again.</summary>
-    private const double BossMidFightSeconds = 6;
+    /// <summary>Dashes watched for in a boss fight before the picture: the hero has swung, dashed through, turned.</summary>
+    private const int BossMidFightDashes = 2;
+
+    /// <summary>World units the hero moves in one step only while it dashes (it walks 0.05 a step at most).</summary>
+    private const float DashStep = 0.15f;
+
+    /// <summary>Game seconds into the hero's first swing after its dash: the swing lands on the boss.</summary>
+    private const double SwingSeconds = 0.3;
 
     private const int BossStage = 110;
 
@@ -87,7 +93,21 @@ public static class BattleMomentShots
                 LevelController.data.MaxStage.Value = BossStage - 1;
                 LevelController.I.MoveStage(BossStage);
             });
-            host.Seconds(BossMidFightSeconds - HudShots.FightSeconds);
+            // Not the dash itself, a tenth of a second across the boss, but the swing a player sees after it.
+            var hero = Manager.Player!;
+            for (var dash = 0; dash < BossMidFightDashes; dash++)
+            {
+                var x = hero.Position().X;
+                Until(host, () =>
+                {
+                    var moved = MathF.Abs(hero.Position().X - x) > DashStep;
+                    x = hero.Position().X;
+                    return moved;
+                }, "the hero never dashed at the boss");
+                Until(host, () => hero.State == PlayerState.Action, "the hero never swung again after its dash");
+            }
+
+            host.Seconds(SwingSeconds);
         }, Template, Moment: true);
     }
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 
 namespace Fight.Units;
 
 /// <summary>
 /// Draws the hero a step behind the point it fights from, so that it stands before its target instead of inside it:
 /// the body, its pets, its bar, dash marks, numbers and bubble all stand back by three quarters of the hero's reach,
-/// away from the way it faces, and slide over when it turns. Only the drawing moves: the hero's position, reach and
-/// hits, and the view that follows the positioner, are where they were.
+/// away from the way it faces, and slide over when it turns. A target wider than that step, standing above or below
+/// the hero rather than before it (the dia dungeon's golem, which the hero fights at a reach of 1 and dashes at along
+/// the ground in x and y), has the drawing step back further, to beside the target's footprint. Only the drawing
+/// moves: the hero's position, reach and hits, and the view that follows the positioner, are where they were.
 /// </summary>
 public sealed class HeroStance : Component, ILateFrameStep
 {
@@ -24,6 +27,14 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Children of the hero's root, which does not turn.</summary>
     private static readonly string[] RootParts = ["HpBar", "DashBar", "DamagePosition", "Bubble"];
 
+    /// <summary>World units between the two footprints when the drawing stands beside its target.</summary>
+    private const float BesideGap = 0.2f;
+
+    /// <summary>The shadow under a unit's rig, as wide as the unit stands on the ground.</summary>
+    private const string RigName = "Rig";
+
+    private const string ShadowName = "Shadow";
+
     private readonly Transform?[] _facing = new Transform?[FacingParts.Length];
     private readonly Vector3[] _facingRest = new Vector3[FacingParts.Length];
     private readonly Transform?[] _rooted = new Transform?[RootParts.Length];
@@ -33,8 +44,92 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>World units along x between the drawing and the hero's position.</summary>
     private float _offset;
 
-    /// <summary>The world x offset the drawing moves to: behind the hero, by three quarters of its reach.</summary>
-    private float TargetOffset => _player == null ? 0f : -Facing() * ReachShare * MathF.Sqrt(_player.SqrAttackRange);
+    /// <summary>Half the hero's footprint in world units, measured once from its shadow.</summary>
+    private float _heroHalf = -1f;
+
+    /// <summary>The monster whose footprint <see cref="_targetHalf"/> holds.</summary>
+    private Monster? _measured;
+
+    private float _targetHalf;
+
+    /// <summary>
+    /// The world x offset the drawing moves to: behind the hero by three quarters of its reach, or further, to beside
+    /// the footprint of a target that stands less far ahead than the two footprints are wide.
+    /// </summary>
+    private float TargetOffset
+    {
+        get
+        {
+            if (_player == null)
+            {
+                return 0f;
+            }
+
+            var facing = Facing();
+            var back = ReachShare * MathF.Sqrt(_player.SqrAttackRange);
+            if (_player.Target is Monster monster && monster.IsValid())
+            {
+                // A target behind the hero is turned to first; meanwhile the drawing keeps its usual step.
+                var ahead = facing * (monster.Position().X - _player.Position().X);
+                if (ahead >= 0f)
+                {
+                    back = MathF.Max(back, HeroHalf() + TargetHalf(monster) + BesideGap - ahead);
+                }
+            }
+
+            return -facing * back;
+        }
+    }
+
+    private float HeroHalf()
+    {
+        if (_heroHalf < 0f && _facing[0] is { } rig)
+        {
+            _heroHalf = HalfFootprint(rig);
+        }
+
+        return MathF.Max(0f, _heroHalf);
+    }
+
+    private float TargetHalf(Monster monster)
+    {
+        if (_measured != monster)
+        {
+            _measured = monster;
+            _targetHalf = monster.Root.Find(RigName) is { } rig ? HalfFootprint(rig) : 0f;
+        }
+
+        return _targetHalf;
+    }
+
+    /// <summary>Half the world width of the shadow somewhere under a rig; 0 for a rig without one.</summary>
+    private static float HalfFootprint(Transform rig)
+    {
+        if (FindShadow(rig)?.Owner.GetComponent<SpriteRenderer>() is not { } shadow)
+        {
+            return 0f;
+        }
+
+        return shadow.LocalBounds.Width * MathF.Abs(shadow.Transform.LossyScale.X) * 0.5f;
+    }
+
+    private static Transform? FindShadow(Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.Owner.Name == ShadowName)
+            {
+                return child;
+            }
+
+            if (FindShadow(child) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
 
     protected override void OnCreate()
     {

@@ -83,6 +83,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public float SqrAttackRange => _stat.SqrAttackRange;
 
+    /// <summary>The unit the hero fights, when it has one.</summary>
+    public IFightUnit? Target => _target;
+
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
