@@ -219,6 +219,16 @@ public sealed class RewardScreenTests : IDisposable
         var count = Rect(next.SceneObject, "T_Count");
         Assert.True(well.Contains(levelUp), $"the level-up {levelUp} leaves its step's well {well}");
         Assert.False(count.IntersectsWith(levelUp), $"the level-up {levelUp} covers the step's count {count}");
+
+        // The season's last reward stands inside the progress well, clear of Claim All.
+        var progress = Rect(popup.SceneObject, "IMG_SeasonPassTopBG");
+        var claimAll = Rect(popup.SceneObject, "B_SeasonGetAll");
+        foreach (var part in new[] { "IMG_SeasonPassFinalRewardGrade", "T_FinalLabel", "T_SeasonPassFinalRewardGrade" })
+        {
+            var box = Rect(popup.SceneObject, part);
+            Assert.True(progress.Contains(box), $"{part} {box} leaves the progress well {progress}");
+            Assert.False(box.IntersectsWith(claimAll), $"{part} {box} runs into Claim All {claimAll}");
+        }
     }
 
     [Fact]
