@@ -162,6 +162,12 @@ public sealed class GrowthTabTests : IDisposable
         _screen.Host.Step(2);
         var reset = global::Utils.Util.FindChild(popup.SceneObject, "B_Reset", true)!;
         Assert.True(reset.GetComponent<Image>()!.IsGrey);
+
+        // The popup names the stat whose points it gives back.
+        var message = global::Utils.Util.FindChild<Label>(popup.SceneObject, "T_Message", true)!.Text;
+        var statName = global::Utils.LocalString.Get(global::Data.DbDefinition.DbStat.Get(stat.StatType)!.StaticNameId);
+        Assert.Contains(statName, message, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}", message, StringComparison.Ordinal);
         _screen.Tap(reset);
         Assert.Equal(4, stat.Level.Value);
         Assert.NotNull(Manager.UI.GetPopupUI<UI_ResetLevelPoint>());

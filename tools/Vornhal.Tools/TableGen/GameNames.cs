@@ -236,7 +236,7 @@ internal static class GameNames
     [
         ("늑대달 시즌", "Wolf Moon Season"),
         ("눈달 시즌", "Snow Moon Season"),
-        ("벌레달 시즌", "Worm Moon Season"),
+        ("새싹달 시즌", "Sprout Moon Season"),
         ("분홍달 시즌", "Pink Moon Season"),
         ("꽃달 시즌", "Flower Moon Season"),
         ("딸기달 시즌", "Strawberry Moon Season"),

@@ -16,6 +16,9 @@ public sealed class UI_ResetLevelPoint : UI_Popup
     private const string AuditReason = "레벨 포인트 초기화";
     private const string Thousands = "N0";
 
+    /// <summary>"Get back every point spent on {0}.", the stat's name filled in.</summary>
+    public const int MessageTextId = 245061;
+
     public enum Images
     {
         B_Reset,
@@ -56,6 +59,9 @@ public sealed class UI_ResetLevelPoint : UI_Popup
     {
         Init();
         _levelPoint = levelPoint;
+        var name = LocalString.Get(DbStat.Get(levelPoint.StatType)?.StaticNameId ?? 0);
+        CharacterLook.SetText(Util.FindChild<Label>(SceneObject, "T_Message", true),
+            LocalString.Format(MessageTextId, name));
         WhenDiaChanged();
     }
 
