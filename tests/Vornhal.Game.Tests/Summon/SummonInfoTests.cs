@@ -140,5 +140,17 @@ public sealed class SummonInfoTests : IDisposable
         popup.Set(SummonType.Weapon);
         Assert.True(Util.FindChild(popup.SceneObject, "LevelBar", true)!.ActiveSelf);
         Assert.Equal(weaponHeight, panel.SizeDelta.Y);
+
+        // Every grade of every kind shows an item of its grade in its frame, never a bare frame.
+        foreach (var kind in Enum.GetValues<SummonType>())
+        {
+            popup.Set(kind);
+            for (var grade = 0; grade < 7; grade++)
+            {
+                var picture = Util.FindChild<Image>(popup.SceneObject, "IMG_Item" + grade, true)!;
+                Assert.NotNull(picture.Sprite);
+                Assert.Equal(((GradeType)grade).ToString(), picture.SceneObject.Parent!.GetComponent<Image>()!.SpriteName);
+            }
+        }
     }
 }

@@ -263,6 +263,17 @@ public sealed class LookCheckTests : IDisposable
         Picture(slot.SceneObject, "IMG_Empty", Vector2.Zero, new Vector2(112, 112), White);
         Assert.Empty(Faults(Localizer.English));
 
+        // A grade's frame with no item in it is bare too, unless a card's back lies over it or it turns edge-on.
+        var graded = new Sprite("Rare", MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100f,
+            Vector4.Zero);
+        var frame = Picture(slots, "IMG_Frame", new Vector2(0, -600), new Vector2(150, 150), graded);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("IMG_Frame: an empty slot frame"));
+        var back = Picture(slots, "IMG_Back", new Vector2(0, -600), new Vector2(150, 150), White);
+        Assert.Empty(Faults(Localizer.English));
+        back.SceneObject.SetActive(false);
+        frame.SceneObject.Transform.LocalScale = new Vector3(0.2f, 1f, 1f);
+        Assert.Empty(Faults(Localizer.English));
+
         // A popup's title ribbon under the toast's banner is covered too, even where the toast's letters miss it.
         var popup = Screen("UI_Growth", 20);
         var ribbon = Picture(popup, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);

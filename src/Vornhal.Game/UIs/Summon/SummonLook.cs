@@ -36,6 +36,17 @@ public static class SummonLook
         _ => throw new InvalidOperationException(row.GetType().Name + " has no name to show"),
     });
 
+    /// <summary>The first item of a grade that a summon kind draws, in table order: the picture its odds show.</summary>
+    public static IDbCanSummon? FirstOfGrade(SummonType type, GradeType grade) => type switch
+    {
+        SummonType.Weapon => DbWeapon.Get(row => row.GetGrade() == grade),
+        SummonType.Accessory => DbAccessory.Get(row => row.GetGrade() == grade),
+        SummonType.Skill => DbSkill.Get(row => row.GetGrade() == grade),
+        SummonType.Relic => DbRelic.Get(row => row.GetGrade() == grade),
+        SummonType.Necklace => DbNecklace.Get(row => row.GetGrade() == grade),
+        _ => throw new Exceptions.NotDefinedSummonException(type),
+    };
+
     /// <summary>The money a summon kind is paid with when the tickets do not cover it.</summary>
     public static SummonCurrency Money(SummonType type) =>
         type == SummonType.Necklace ? SummonCurrency.BeadsOre : SummonCurrency.Dia;

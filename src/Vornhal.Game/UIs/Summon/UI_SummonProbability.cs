@@ -36,6 +36,17 @@ public sealed class UI_SummonProbability : UI_Popup
         T_Probability6,
     }
 
+    private enum Images
+    {
+        IMG_Item0,
+        IMG_Item1,
+        IMG_Item2,
+        IMG_Item3,
+        IMG_Item4,
+        IMG_Item5,
+        IMG_Item6,
+    }
+
     private enum Objects
     {
         B_Next,
@@ -73,6 +84,7 @@ public sealed class UI_SummonProbability : UI_Popup
 
         BindText(typeof(Texts));
         BindObject(typeof(Objects));
+        BindImage(typeof(Images));
         GetObject((int)Objects.B_Prev)!.BindEvent(null, _ => MoveLevel(-1));
         GetObject((int)Objects.B_Next)!.BindEvent(null, _ => MoveLevel(1));
         BindCloseButtons();
@@ -112,6 +124,8 @@ public sealed class UI_SummonProbability : UI_Popup
             var weight = source?.GetPr(i) ?? 0;
             GetText((int)Texts.T_Probability0 + i)!.Text =
                 (weight / WeightPerPercent).ToString(CultureInfo.InvariantCulture) + "%";
+            var item = SummonLook.FirstOfGrade(_summonType, (GradeType)i);
+            GetImage((int)Images.IMG_Item0 + i)!.Sprite = item == null ? null : SummonLook.Sprite(item.GetResource());
         }
     }
 

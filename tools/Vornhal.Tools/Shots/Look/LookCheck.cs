@@ -78,6 +78,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const string EmptySprite = "none";
 
+    /// <summary>A frame drawn narrower than this share of its height is turning, seen edge-on.</summary>
+    private const float EdgeOn = 0.5f;
+
+    /// <summary>A grade's frame is the sprite named after the grade; it frames an item, never nothing.</summary>
+    private static readonly HashSet<string> GradeFrames = [.. Enum.GetNames<Data.GradeType>()];
+
     /// <summary>
     /// Text under this size (the small style, 28) is fine print: it needs the contrast of fine print, 7:1, where
     /// larger text needs that of body text, 4.5:1 (the usual measure of two colours' relative luminance).
@@ -205,7 +211,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         if (shows && (image.SceneObject.Name.StartsWith(SlotMark, StringComparison.Ordinal)
-                || image.SpriteName.Contains(SlotMark, StringComparison.Ordinal)))
+                || image.SpriteName.Contains(SlotMark, StringComparison.Ordinal) || GradeFrames.Contains(image.SpriteName)))
         {
             _slots.Add((at, PathOf(image.SceneObject)));
         }
@@ -656,18 +662,30 @@ public sealed partial class LookCheck : IDrawnTextObserver
         || text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
         || (screen.Name == StageBarName && text.Source.SceneObject.Name == StageTitleName);
 
-    /// <summary>A slot frame with nothing drawn inside it reads as missing art: an empty slot says it is empty.</summary>
+    /// <summary>
+    /// A slot frame or a grade's frame with nothing drawn inside it reads as missing art: an empty slot says it is
+    /// empty, and a grade is shown by an item in its frame.
+    /// </summary>
     private void AddBareSlots(List<string> faults)
     {
         foreach (var (at, path) in _slots)
         {
             var (screen, frame, _, _) = _marks[at];
+            if (frame.Width < 1f || frame.Height < 1f || frame.Width < frame.Height * EdgeOn)
+            {
+                // Not seen, or a card turning over, seen edge-on for a moment.
+                continue;
+            }
+
             var filled = false;
             for (var i = at + 1; i < _marks.Count && !filled; i++)
             {
                 var (other, box, shows, _) = _marks[i];
-                filled = shows && other == screen && frame.Contains(box.MidX, box.MidY)
-                    && box.Width * box.Height < frame.Width * frame.Height;
+                // Something smaller in the frame fills it; something as large laid over it (a card's back) hides it.
+                var larger = box.Width * box.Height >= frame.Width * frame.Height;
+                filled = shows && other == screen && (larger
+                    ? box.Contains(frame.MidX, frame.MidY)
+                    : frame.Contains(box.MidX, box.MidY));
             }
 
             if (!filled)
