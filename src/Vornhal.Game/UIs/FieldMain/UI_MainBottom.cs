@@ -33,6 +33,11 @@ public sealed class UI_MainBottom : UI_Scene
     private Buttons? _curOpened;
 
     /// <summary>The buttons in order; a button's position is its id.</summary>
+    /// <summary>The field's frame at both sides, in this screen's template.</summary>
+    public static readonly string[] FieldFrameSides = ["IMG_SideFrameLeft", "IMG_SideFrameRight"];
+
+    private List<SceneObject>? _fieldFrame;
+
     public enum Buttons
     {
         B_Shop,
@@ -142,6 +147,8 @@ public sealed class UI_MainBottom : UI_Scene
             _canvas.SortingOrder = order + 1;
         }
 
+        ShowFieldFrame(false);
+
         Manager.UI.SetTmpOrder(btn == Buttons.B_Pet ? PetInnerPopupOrder : InnerPopupOrder);
     }
 
@@ -154,6 +161,37 @@ public sealed class UI_MainBottom : UI_Scene
         if (_canvas != null)
         {
             _canvas.SortingOrder = 0;
+        }
+
+        ShowFieldFrame(true);
+    }
+
+    /// <summary>
+    /// The field's side frames belong to this screen, under the rest of the HUD; while the bar stands over the panel
+    /// it opened they would cover that panel's sides, so they leave with the field it covers.
+    /// </summary>
+    private void ShowFieldFrame(bool shown)
+    {
+        if (_fieldFrame == null)
+        {
+            // Found while they show, before the first panel hides them.
+            _fieldFrame = [];
+            foreach (var name in FieldFrameSides)
+            {
+                if (Util.FindChild(SceneObject, name, true) is { } side)
+                {
+                    _fieldFrame.Add(side);
+                }
+                else
+                {
+                    Vornhal.Engine.Hosting.Runtime.Current.Log.Error($"the bottom bar has no {name}");
+                }
+            }
+        }
+
+        foreach (var side in _fieldFrame)
+        {
+            side.SetActive(shown);
         }
     }
 
