@@ -53,6 +53,23 @@ public abstract class UI_Popup : UI_Base
         panel.SizeDelta = panel.SizeDelta with { Y = Math.Min(height, _templatePanelHeight.Value) };
     }
 
+    /// <summary>
+    /// Sets the panel's height to the template's less <paramref name="by"/>, what a part the popup leaves out takes
+    /// of it, so that no empty band stands where the part would be.
+    /// </summary>
+    protected void ShortenPanel(float by) => FitPanelHeight(TemplatePanelHeight() - by);
+
+    private float TemplatePanelHeight()
+    {
+        if (_templatePanelHeight == null
+            && Util.FindChild(SceneObject, PanelName, false)?.Transform is Vornhal.Engine.UI.UiTransform panel)
+        {
+            _templatePanelHeight = panel.SizeDelta.Y;
+        }
+
+        return _templatePanelHeight ?? 0f;
+    }
+
     /// <summary>A tap on the backdrop closes the popup; a template without one is left as it is.</summary>
     protected void BindBackdropClose(bool withButtonSound = false) =>
         Util.FindChild(SceneObject, BackdropName)?.BindEvent(null, _ => ClosePopupUI(), UIEffectType.None,

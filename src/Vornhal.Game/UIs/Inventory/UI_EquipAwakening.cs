@@ -35,6 +35,16 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     private const string StoneIcon = "IMG_AwakeningStoneIcon";
     private const int FirstLevelText = 7;
     private const int FirstLevelObject = 2;
+
+    /// <summary>
+    /// A level's line and the gap under it, in reference units: what each level an item lacks takes off the well of
+    /// levels and the panel, so a skill's five lines leave no empty band under them.
+    /// </summary>
+    private const float LevelLineStep = 96f;
+
+    private const string LevelsWell = "Levels";
+
+    private float? _wellHeight;
     private const int FirstLevelImage = 3;
     private const int FirstLockIcon = 10;
 
@@ -171,6 +181,15 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
         {
             GetObject(FirstLevelObject + level - 1)?.SetActive(level <= max);
         }
+
+        var shorter = (Levels - Math.Clamp(max, 0, Levels)) * LevelLineStep;
+        if (Util.FindChild(SceneObject, LevelsWell, true)?.Transform is UiTransform well)
+        {
+            _wellHeight ??= well.SizeDelta.Y;
+            well.SizeDelta = well.SizeDelta with { Y = _wellHeight.Value - shorter };
+        }
+
+        ShortenPanel(shorter);
 
         WriteTexts(meta);
         AwakeningInfoSet();

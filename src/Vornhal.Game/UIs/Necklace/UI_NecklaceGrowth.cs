@@ -44,10 +44,16 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
 
-    /// <summary>The panel's height in reference units, and what the awakening stones' well and its gap take of it.</summary>
-    private const float PanelHeight = 1560f;
-
+    /// <summary>
+    /// What the awakening stones' well and the gap above it take of the panel's height, and what each awakening line
+    /// with its gap takes of the awakening box, in reference units: a part left out takes its room with it.
+    /// </summary>
     private const float StoneWellHeight = 214f;
+
+    private const float AwakeningLineStep = 72f;
+
+    private float? _boxHeight;
+    private float? _stonesY;
 
     private enum Texts
     {
@@ -75,6 +81,7 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         Awk2,
         UI_Awk_Item,
         IMG_AwkLock,
+        Awakening,
     }
 
     private enum Images
@@ -234,8 +241,16 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         }
 
         Object(Objects.UI_Awk_Item).SetActive(awakening);
-        // The stones' well shows only for an awakening; without it the buttons rise under the effects.
-        FitPanelHeight(awakening ? PanelHeight : PanelHeight - StoneWellHeight);
+        // The box holds the lines there are (the lock covers it whole), the stones' well shows only for an
+        // awakening, and what is left out takes its room with it, so the buttons rise under the effects.
+        var fewer = locked ? 0f : (Objects.Awk2 - Objects.Awk0 + 1 - filled) * AwakeningLineStep;
+        var box = (UiTransform)Object(Objects.Awakening).Transform;
+        _boxHeight ??= box.SizeDelta.Y;
+        box.SizeDelta = box.SizeDelta with { Y = _boxHeight.Value - fewer };
+        var stones = (UiTransform)Object(Objects.UI_Awk_Item).Transform;
+        _stonesY ??= stones.AnchoredPosition.Y;
+        stones.AnchoredPosition = stones.AnchoredPosition with { Y = _stonesY.Value + fewer };
+        ShortenPanel(fewer + (awakening ? 0f : StoneWellHeight));
         Image(Images.B_Upgrade).Color = awakening ? Define.ColorFFC34F : Color.White;
         Text(Texts.T_Upgrade).Text = LocalString.Get(step switch
         {

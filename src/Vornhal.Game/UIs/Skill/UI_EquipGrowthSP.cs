@@ -37,7 +37,13 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
         B_Next,
         GrowthCost,
         EquipStat2,
+        Stats,
     }
+
+    /// <summary>What the second stat line takes of the stats' well and of the panel, in reference units.</summary>
+    private const float SecondLineHeight = 120f;
+
+    private float? _statsHeight;
 
     protected override SceneObject? PrevButton => GetObject((int)Objects.B_Prev);
 
@@ -68,6 +74,15 @@ public sealed class UI_EquipGrowthSP : EquipGrowthPopup
     {
         var isPet = type == EquipmentType.Pet;
         GetObject((int)Objects.EquipStat2)?.SetActive(isPet);
+        // A skill's one effect line leaves no empty line in the well, nor a band above the cost.
+        var shorter = isPet ? 0f : SecondLineHeight;
+        if (GetObject((int)Objects.Stats)?.Transform is UiTransform stats)
+        {
+            _statsHeight ??= stats.SizeDelta.Y;
+            stats.SizeDelta = stats.SizeDelta with { Y = _statsHeight.Value - shorter };
+        }
+
+        ShortenPanel(shorter);
         if (Util.FindChild<LocalizedText>(SceneObject, Title, true) is { } title)
         {
             title.TextId = isPet ? PetGrowthTitle : SkillGrowthTitle;

@@ -57,11 +57,9 @@ public sealed class UI_SummonProbability : UI_Popup
     }
 
     /// <summary>
-    /// The panel's height in reference units, and the height of the level bar, which the relics (one odds table for
-    /// every level) leave out: the caption and the rows rise into its place and the panel shortens by as much.
+    /// The height of the level bar in reference units, which the relics (one odds table for every level) leave out:
+    /// the caption and the rows rise into its place and the panel shortens by as much.
     /// </summary>
-    private const float PanelHeight = 1310f;
-
     private const float LevelBarHeight = 120f;
 
     private float? _captionY;
@@ -139,7 +137,7 @@ public sealed class UI_SummonProbability : UI_Popup
         var rows = (UiTransform)GetObject((int)Objects.Rows)!.Transform;
         _rowsTop ??= rows.OffsetMax.Y;
         rows.OffsetMax = rows.OffsetMax with { Y = _rowsTop.Value + rise };
-        FitPanelHeight(PanelHeight - rise);
+        ShortenPanel(rise);
     }
 
     public void MoveLevel(int add)
