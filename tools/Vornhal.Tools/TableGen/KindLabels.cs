@@ -162,7 +162,7 @@ internal static class KindLabels
     /// <summary>What a quest asks for.</summary>
     public static (string Ko, string En) Quest(QuestType kind) => kind switch
     {
-        QuestType.Attend => ("출석하기", "Daily Check-In"),
+        QuestType.Attend => ("출석하기", "Check-In Days"),
         QuestType.PlayTime => ("플레이하기", "Play"),
         QuestType.LevelUp => ("레벨 업", "Level up"),
         QuestType.GoldStatLevelUp => ("능력치 강화", "Upgrade stats"),
