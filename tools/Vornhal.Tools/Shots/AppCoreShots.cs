@@ -101,15 +101,16 @@ public static class AppCoreShots
             UI_Login.ShowProblem(LoginProblem.RelicsEmptied, []);
             UI_Login.I!.FinishLoading();
         }, "Scenes/Login");
-        yield return Shot("UI_Toast_DiskFull", _ => Manager.UI.ShowSingleUI<UI_Toast>()
-            .SetText(BackendStore.DiskFullTextId), "UI/Scene/UI_Toast", 0);
+        yield return OverField("UI_Toast_DiskFull",
+            () => Manager.UI.ShowSingleUI<UI_Toast>().SetText(BackendStore.DiskFullTextId), "UI/Scene/UI_Toast");
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
         yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
             "UI/Popup/UI_DefaultPopup");
         yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>()
             .Set(Data.DbDefinition.DbLock.Get(Data.LockType.Necklace)!),
             "UI/Popup/UI_UnlockContents");
-        yield return Shot("UI_Toast", _ => Manager.UI.ShowSingleUI<UI_Toast>().SetText(210271), "UI/Scene/UI_Toast", 0);
+        yield return OverField("UI_Toast", () => Manager.UI.ShowSingleUI<UI_Toast>().SetText(210271),
+            "UI/Scene/UI_Toast");
         yield return Shot("UI_RewardToast", _ => Manager.UI.ShowSingleUI<UI_RewardToast>().SetReward(218014,
             new List<DbReward>
             {
@@ -126,8 +127,8 @@ public static class AppCoreShots
                 Utils.LocalString.Get(weapon.NameId), 3, 40, 60, weapon.Grade,
                 Utils.StringMaker.GetFinalString(StatType.AttackBonus, AwakenedAttackBonus));
         }, "UI/Scene/UI_AwakeningToast", 1.2);
-        yield return Shot("UI_PowerToast",
-            _ => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000), "UI/Scene/UI_PowerToast", 0);
+        yield return OverField("UI_PowerToast", () => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000),
+            "UI/Scene/UI_PowerToast");
         // Over a full panel and over a popup in the middle of the screen: neither's title may be covered.
         yield return new Shot("UI_PowerToast_Skills", host =>
         {
@@ -177,6 +178,17 @@ public static class AppCoreShots
         host.World.LoadScene(nameof(SceneType.Prologue));
         host.Step();
     }
+
+    /// <summary>A toast shown over the running field, where a player meets it, once the field has settled.</summary>
+    private static Shot OverField(string name, Action show, string template) =>
+        new(name, host =>
+        {
+            GameShotHost.BootField(host);
+            GameShotHost.Settle(host, FieldSettleSeconds);
+            show();
+        }, template);
+
+    private const double FieldSettleSeconds = 0.6;
 
     /// <summary>A shot after <paramref name="settle"/> seconds (the shots command lets 1.5 s more pass).</summary>
     private static Shot Shot(string name, Action<TestHost> show, string template, double settle = 0.6) =>
