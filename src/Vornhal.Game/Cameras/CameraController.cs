@@ -43,9 +43,10 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
 
     /// <summary>
     /// Reference pixels of the view's height that the top HUD covers from the top: the profile, the stage's plate,
-    /// its bar and the goal ribbon under it.
+    /// its bar, the goal ribbon under it and the reward feed's four lines under that (the feed's template), above the
+    /// highest row the units stand on.
     /// </summary>
-    private const float TopPlateHeight = 590f;
+    private const float TopPlateHeight = 772f;
 
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;

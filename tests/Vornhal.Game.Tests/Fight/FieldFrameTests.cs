@@ -3,8 +3,10 @@ using Cameras;
 using Fight.Units;
 using Managers;
 using SkiaSharp;
+using UIs.FieldMain;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Fight;
 
@@ -23,6 +25,11 @@ public sealed class FieldFrameTests : IDisposable
 
     /// <summary>World units that take a unit far out of the view.</summary>
     private const float FarAway = 100f;
+
+    /// <summary>Frames the first stages are watched for the reward feed: many kills, the feed full at times.</summary>
+    private const int FeedWatchFrames = 1800;
+
+    private const int FeedSampleFrames = 3;
 
     private readonly FieldSession _session = new(0.5);
 
@@ -65,6 +72,55 @@ public sealed class FieldFrameTests : IDisposable
             strip);
         Assert.True(inside > SeenPixels, $"the hero at the field's edge changed only {inside} pixels of the strip");
         Assert.True(beside == 0, $"the hero changed {beside} pixels beside the strip");
+    }
+
+    [Fact]
+    public void The_reward_feed_never_covers_a_unit_while_the_first_stages_are_fought()
+    {
+        var host = _session.Host;
+        var feed = Manager.UI.GetSceneUI<UI_RewardLog>()!;
+        var camera = Camera.Main!;
+        var linesSeen = 0;
+        var faults = new List<string>();
+        for (var frame = 0; frame < FeedWatchFrames; frame++)
+        {
+            host.Step();
+            if (frame % FeedSampleFrames != 0)
+            {
+                continue;
+            }
+
+            var units = new List<(string, SKRect)> { ("the hero", FieldColumns.Drawn(Manager.Player!.Root, camera)) };
+            var monsters = Manager.Field.Monsters;
+            for (var i = 0; i < monsters.SlotCount; i++)
+            {
+                if (monsters.AtSlot(i) is { } monster && monster.SceneObject.ActiveInHierarchy)
+                {
+                    units.Add((monster.Root.Owner.Name, FieldColumns.Drawn(monster.Root, camera)));
+                }
+            }
+
+            foreach (var line in feed.Items)
+            {
+                if (!line.SceneObject.ActiveInHierarchy || line.Transform is not UiTransform rect)
+                {
+                    continue;
+                }
+
+                linesSeen++;
+                var box = TouchInput.ScreenRect(rect);
+                foreach (var (name, unit) in units)
+                {
+                    if (!unit.IsEmpty && SKRect.Intersect(box, unit) is { IsEmpty: false })
+                    {
+                        faults.Add($"frame {frame}: a feed line covers {name}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(linesSeen > 0, "no reward line was shown while the stages were fought");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(10)));
     }
 
     /// <summary>The strip between the side columns, in window pixels.</summary>

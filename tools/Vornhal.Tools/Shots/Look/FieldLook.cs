@@ -45,6 +45,7 @@ public sealed class FieldLook : IDrawnTextObserver
     [
         ("UI_MainLeft", Region.LeftColumn), ("UI_MainRight", Region.RightColumn), ("UI_MainTop", Region.TopPlate),
         ("UI_MainStage", Region.TopPlate), ("UI_MainBottom", Region.BottomBar), ("UI_MainSkill", Region.BottomBar),
+        ("UI_RewardLog", Region.RewardFeed),
     ];
 
     /// <summary>The quest bar sits in the left column's screen, over the bottom bar.</summary>
@@ -63,7 +64,7 @@ public sealed class FieldLook : IDrawnTextObserver
     public const string NumbersOverlap = "numbers overlapping";
 
     private static readonly string[] RegionNames =
-        ["", "the left column", "the right column", "the top plate", "the quest bar", "the bottom bar"];
+        ["", "the left column", "the right column", "the top plate", "the quest bar", "the bottom bar", "the reward feed"];
 
     private enum Region
     {
@@ -73,6 +74,7 @@ public sealed class FieldLook : IDrawnTextObserver
         TopPlate,
         QuestBar,
         BottomBar,
+        RewardFeed,
     }
 
     private enum Kind
