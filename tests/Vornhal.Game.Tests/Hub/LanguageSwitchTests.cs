@@ -5,6 +5,7 @@ using Data.DbCommon;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Managers;
+using UIs.AdBuff;
 using UIs.Necklace;
 using UIs.OfflineReward;
 using UIs.Pass;
@@ -35,6 +36,7 @@ public sealed class LanguageSwitchTests : IDisposable
     [InlineData("costume purchase")]
     [InlineData("offline reward")]
     [InlineData("season quests")]
+    [InlineData("ad buffs")]
     public void Switching_from_korean_leaves_no_korean_text_on_the_open_popups(string screen)
     {
         var texts = _session.Host.Texts;
@@ -77,6 +79,9 @@ public sealed class LanguageSwitchTests : IDisposable
             case "costume purchase":
                 Manager.UI.ShowPopupUI<UI_Shop>().OpenTab(ShopCategoryType.Normal);
                 Manager.UI.ShowPopupUI<UI_BuyPopup>().Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 1);
+                break;
+            case "ad buffs":
+                Manager.UI.ShowPopupUI<UI_AdBuff>();
                 break;
             case "season quests":
                 Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SeasonPass);

@@ -1,6 +1,7 @@
 using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
+using Data.DbRecord;
 using Data.DbUser.Progress;
 using Fight.Units;
 using Managers;
@@ -61,7 +62,12 @@ public static class LateAccount
         var level = DbUserLevel.Get(0)!;
         level.MaxStage.Value = stage;
         level.Level.Value = Level;
+        // A late player has long left the guide: the bar shows the first main quest, not the guide's step under the
+        // main quests' flag, which the bar cannot find.
+        var firstMain = DbMainQuest.Get(QuestController.FirstMainQuest)!;
+        QuestController.data.DoCount.Value = QuestController.I.GetInitQuestCount(firstMain.ToDo);
         QuestController.data.IsOnGuide.Value = false;
+        QuestController.data.QuestId.Value = firstMain.Id;
         for (var slot = 0; slot < Skills.Length; slot++)
         {
             SkillController.I.Add(Skills[slot], 1);

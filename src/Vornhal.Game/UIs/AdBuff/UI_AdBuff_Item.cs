@@ -74,12 +74,6 @@ public sealed class UI_AdBuff_Item : UI_Base
         _buffMeta = row;
         _buff = CurrencyController.I.GetAdBuff(row.Id);
         WriteTexts();
-        var time = Util.FindChild<Label>(SceneObject, "T_Time", true);
-        if (time != null)
-        {
-            time.Text = StringMaker.GetMinuteString(row.Duration / SecondsPerMinute);
-        }
-
         SetSprite("IMG_Buff", row.Resource);
         SetSprite("IMG_BuffReward", row.RewardResource);
         GetImage((int)Images.B_WatchAd)?.SceneObject.BindEvent(UseCondition, _ => WatchAd(), UIEffectType.Bounce,
@@ -215,6 +209,13 @@ public sealed class UI_AdBuff_Item : UI_Base
         {
             var value = _buffMeta.Id == AdBuffType.GoldBuff ? _buffMeta.Buff * GoldFactor : _buffMeta.Buff;
             effect.Text = LocalString.Format(_buffMeta.DescriptionId, value);
+        }
+
+        // The duration's unit is the language's own (30분, 30m), so it is written again when the language changes.
+        var time = Util.FindChild<Label>(SceneObject, "T_Time", true);
+        if (time != null)
+        {
+            time.Text = StringMaker.GetMinuteString(_buffMeta.Duration / SecondsPerMinute);
         }
     }
 
