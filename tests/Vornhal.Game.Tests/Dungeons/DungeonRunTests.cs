@@ -117,6 +117,26 @@ public sealed class DungeonRunTests : IDisposable
     }
 
     [Fact]
+    public void A_give_up_question_left_open_closes_when_its_run_ends_by_itself()
+    {
+        var entrance = (UI_DungeonStage)Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
+        _session.Host.Step(2);
+        Tap(Find(entrance, "Buttons/B_Enter"));
+        Assert.Equal(1, BattlesOver(4));
+
+        // The right column's dungeon button reads Leave during a run (its tap, which a new account's lock holds).
+        Manager.UI.GetSceneUI<UI_MainRight>()!.OnDungeonButtonClicked();
+        var question = Manager.UI.GetPopupUI<global::UIs.Etc.UI_DefaultPopup>()!;
+        Assert.Equal(HudText.GiveUpDungeon, question.Message);
+
+        Manager.Field.GameOver(GameOverType.Success, 0f, FieldType.Awakening);
+        Assert.Equal(1, BattlesOver(6));
+        Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
+        Assert.Null(Manager.UI.GetPopupUI<global::UIs.Etc.UI_DefaultPopup>());
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_DungeonStage>());
+    }
+
+    [Fact]
     public void A_black_market_run_pays_every_monster_one_blow_struck_down_its_last_level_included()
     {
         const FieldType field = FieldType.BlackMarket;

@@ -11,6 +11,9 @@ public class UI_DefaultPopup : UI_Popup
     private Action? _yesAction;
     private Label? _messageText;
 
+    /// <summary>The text id of the question it last asked.</summary>
+    public int Message { get; private set; }
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -32,6 +35,7 @@ public class UI_DefaultPopup : UI_Popup
     {
         Init();
         _yesAction = toDo;
+        Message = message;
         if (_messageText != null)
         {
             _messageText.Text = LocalString.Get(message);

@@ -44,6 +44,9 @@ public sealed class UI_MainRight : UI_Scene
     private bool _canMailRewarded;
     private bool _isDungeonLocked = true;
 
+    /// <summary>The give-up question while it is open, with the run it asks about.</summary>
+    private (UI_DefaultPopup Popup, FieldType Field)? _giveUp;
+
     public enum Objects
     {
         IMG_AutoProgressOff,
@@ -191,7 +194,9 @@ public sealed class UI_MainRight : UI_Scene
                 break;
             case FieldType.Awakening or FieldType.SkillGrowth or FieldType.Pet or FieldType.BlackMarket
                 or FieldType.Dia or FieldType.Training:
-                Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(HudText.GiveUpDungeon, () => LeaveDungeon(field));
+                var question = Manager.UI.ShowPopupUI<UI_DefaultPopup>();
+                question.Set(HudText.GiveUpDungeon, () => LeaveDungeon(field));
+                _giveUp = (question, field);
                 break;
             default:
                 throw new NotDefinedFieldException(field);
@@ -296,6 +301,16 @@ public sealed class UI_MainRight : UI_Scene
     private void WhenCurFieldChanged()
     {
         var field = Manager.Field.CurField.Value;
+        if (_giveUp is var (question, asked) && field != asked)
+        {
+            // The run ended by itself while its give-up question was open: the question no longer means anything.
+            _giveUp = null;
+            if (question.SceneObject.ActiveInHierarchy && question.Message == HudText.GiveUpDungeon)
+            {
+                Manager.UI.ClosePopupUI(question);
+            }
+        }
+
         var dungeon = GetImage((int)Images.B_Dungeon);
         var inRun = field is not (FieldType.Stage or FieldType.Promotion);
         if (dungeon != null)
