@@ -391,8 +391,15 @@ public sealed partial class SceneRenderer : IDisposable
         if (!KeptPictures.SceneryHolds(cache, offset, out var kept))
         {
             var exactly = kept > 0 && ScrollExactly(camera, kept);
-            if (kept == 0 || KeptPictures.Settling(cache, offset, exactly) ||
-                !TryKeepItems(cache, camera, kept, exactly, display, context))
+            if (kept == 0 || KeptPictures.Settling(cache, offset, exactly))
+            {
+                // The picture stays as it was drawn, and holds again once its renderers draw as they did: a skill
+                // that dims the scenery for a second and gives it its colours back finds it waiting, where making it
+                // anew waits for them to hold still a while.
+                return 0;
+            }
+
+            if (!TryKeepItems(cache, camera, kept, exactly, display, context))
             {
                 cache.Invalidate();
                 return 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Controller.Play;
+using Data;
+using Data.DbEquipment;
 using Data.DbStage;
 using Managers;
 using Managers.Game;
@@ -29,6 +31,12 @@ public sealed class KeptPicturesTests
     private const int MostLevelsOff = 1;
     private const int BattleFrames = 300;
     private const int ScreenFrames = 20;
+
+    /// <summary>A skill above heroic grade, whose cast dims the scenery and gives it its colours back.</summary>
+    private const int DimmingSkill = 22;
+
+    private const int SettleFrames = 60;
+    private const int MostWaitFrames = 1200;
 
     [Fact]
     public void A_recorded_battle_and_its_screens_look_as_without_kept_pictures()
@@ -179,6 +187,51 @@ public sealed class KeptPicturesTests
         Assert.True(frames.Kept.DrewKept(camera), "the new chapter's scenery was never kept");
         Assert.True(FramePair.Differing(before, frames.StraightPixels()) > host.ScreenWidth * host.ScreenHeight / 4,
             "the chapter's scenery did not change");
+    }
+
+    [Fact]
+    public void A_skill_that_dims_the_scenery_finds_its_picture_waiting_when_the_colours_come_back()
+    {
+        using var session = new FieldSession(1);
+        var host = session.Host;
+        using var frames = new FramePair(host);
+        var camera = Camera.Main!;
+        var walker = Manager.Player!.Transform.Parent!;
+        var here = walker.Position;
+        var sky = Manager.Field.MapColor!.SceneObject.GetComponentInChildren<SpriteRenderer>()!;
+        var colour = sky.Color;
+        var row = DbSkill.Get(DimmingSkill)!;
+        Assert.True(row.Grade > GradeType.Heroic, "the skill does not dim the scenery");
+
+        // The hero holds its place, so that the camera rests and the monsters come to it.
+        void Frame(string what)
+        {
+            walker.Position = here;
+            host.Step();
+            frames.DrawAndCompare(what);
+        }
+
+        for (var i = 0; i < SettleFrames || !Manager.Skill.HaveMonster(row.Target); i++)
+        {
+            Assert.True(i < MostWaitFrames, "no monster came in reach of the skill");
+            Frame($"before the skill, frame {i}");
+        }
+
+        Assert.True(frames.Kept.DrewKept(camera), "the scenery was never kept");
+        Assert.True(Manager.Skill.UseSkill(row.Id).Used, "the skill was not cast");
+        var dimmed = 0;
+        var frame = 0;
+        for (; sky.Color != colour || dimmed == 0; frame++)
+        {
+            Assert.True(frame < MostWaitFrames, "the scenery's colours never came back");
+            Frame($"the dim, frame {frame}");
+            dimmed += sky.Color != colour ? 1 : 0;
+        }
+
+        // Drawn again as they were, the colours find the picture they left: copied from the first frame on, where
+        // making it anew waited for them to hold still half a second.
+        Assert.True(dimmed > 1, $"the scenery was dimmed in {dimmed} frames");
+        Assert.True(frames.Kept.DrewKept(camera), $"the scenery was drawn straight {frame} frames after the cast");
     }
 
     [Fact]

@@ -33,6 +33,13 @@ public static class WindowBench
     private static readonly TimeSpan TurnSettle = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
 
+    /// <summary>
+    /// The late account and the new one beside it are measured longer, in more turns: a late account's field swings
+    /// between a skill dimming the scenery, a stage's clear and a plain fight, and 10 s met too few of them to repeat
+    /// (1.70 and 2.19 × in two runs).
+    /// </summary>
+    private const int LateTurns = 15;
+
     /// <summary>A late account's field may cost this many times a new one's.</summary>
     private const double LateAim = 1.5;
 
@@ -66,15 +73,19 @@ public static class WindowBench
     /// making up <see cref="Sample"/>; each slice starts a moment after its state is set.
     /// </summary>
     private static (double First, double Second) InTurns(Process process, Action first, Action second) =>
-        InTurns(process, process, first, second);
+        InTurns(process, process, first, second, Turns);
 
-    /// <summary>As above, the first state's share taken of one process and the second's of another.</summary>
-    private static (double First, double Second) InTurns(Process one, Process other, Action first, Action second)
+    /// <summary>
+    /// As above, the first state's share taken of one process and the second's of another, in <paramref
+    /// name="turns"/> slices of <see cref="Sample"/> / <see cref="Turns"/> each.
+    /// </summary>
+    private static (double First, double Second) InTurns(Process one, Process other, Action first, Action second,
+        int turns)
     {
         Span<double> seconds = stackalloc double[2];
         Span<double> elapsed = stackalloc double[2];
         var slice = Sample / Turns;
-        for (var turn = 0; turn < Turns; turn++)
+        for (var turn = 0; turn < turns; turn++)
         {
             for (var side = 0; side < 2; side++)
             {
@@ -159,7 +170,14 @@ public static class WindowBench
         return ((int)(centre.X * MillesPerSide / host.ScreenWidth), (int)(centre.Y * MillesPerSide / host.ScreenHeight));
     }
 
-    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving, string content)
+    /// <summary>Only the late account's line (<see cref="Late"/>), which takes some two minutes of the whole run's six.</summary>
+    public static IReadOnlyList<string> RunLate(string content) => [OnDisplay((root, display) => Late(root, display, content))];
+
+    /// <summary>
+    /// Builds the desktop game and runs <paramref name="measure"/> with the repository and a virtual display of its
+    /// own; the reason when it cannot.
+    /// </summary>
+    private static string OnDisplay(Func<string, string, string> measure)
     {
         var root = BuiltContent.FindRepository(Directory.GetCurrentDirectory());
         if (root == null)
@@ -187,12 +205,28 @@ public static class WindowBench
             return "not measured: no free display number";
         }
 
-        var data = Directory.CreateTempSubdirectory("vornhal-window-").FullName;
         using var server = MinimisedBench.Start("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp", root,
             display);
         try
         {
             Thread.Sleep(Settle);
+            return measure(root, display);
+        }
+        finally
+        {
+            MinimisedBench.Stop(server);
+        }
+    }
+
+    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving, string content) =>
+        OnDisplay((root, display) => Window(powerSaving, content, root, display));
+
+    private static string Window(((int X, int Y) Menu, (int X, int Y) Button)? powerSaving, string content,
+        string root, string display)
+    {
+        var data = Directory.CreateTempSubdirectory("vornhal-window-").FullName;
+        try
+        {
             var shares = new double[4];
             string? fault;
             using (var game = Game.Launch(root, display, data, ""))
@@ -252,7 +286,6 @@ public static class WindowBench
         }
         finally
         {
-            MinimisedBench.Stop(server);
             Directory.Delete(data, true);
         }
     }
@@ -290,11 +323,11 @@ public static class WindowBench
             Thread.Sleep(WarmUp);
             var (early, share) = InTurns(fresh.Process, late.Process,
                 () => fresh.Tool("xdotool", "windowfocus --sync " + fresh.Window),
-                () => late.Tool("xdotool", "windowfocus --sync " + late.Window));
+                () => late.Tool("xdotool", "windowfocus --sync " + late.Window), LateTurns);
             return string.Format(CultureInfo.InvariantCulture,
                 "late account (from stage {0}, four pets, four skills cast by themselves) on the field {1:F1} % of a " +
                 "core against a new account's {2:F1} % beside it, {3:F2} × (aim: at most {4:F1} ×; each focused in " +
-                "turns over {5:F0} s)", LateStage, share * 100, early * 100, share / early, LateAim, Sample.TotalSeconds);
+                "turns over {5:F0} s)", LateStage, share * 100, early * 100, share / early, LateAim, (Sample / Turns * LateTurns).TotalSeconds);
         }
         finally
         {

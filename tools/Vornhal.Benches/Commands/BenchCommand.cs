@@ -35,6 +35,7 @@ public static class BenchCommand
         new("power-saving", PowerSaving),
         new("minimised", () => [MinimisedBench.Run()]),
         new("window", Window),
+        new("window-late", WindowLate),
         new("summon-open", Shots.SummonBench.Run),
         new("pet-open", Shots.PetBench.Run),
         new("character", CharacterShots.MeasureOpening),
@@ -106,6 +107,12 @@ public static class BenchCommand
     {
         var content = BuiltContent.Prepare(Console.Out);
         return content == null ? ["the content does not build"] : WindowBench.Run(content, FloorFrames);
+    }
+
+    private static IReadOnlyList<string> WindowLate()
+    {
+        var content = BuiltContent.Prepare(Console.Out);
+        return content == null ? ["the content does not build"] : WindowBench.RunLate(content);
     }
 
     private static IReadOnlyList<string> TableLoad() =>
