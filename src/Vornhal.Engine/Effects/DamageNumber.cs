@@ -17,16 +17,40 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>World units of glyph height per point of size: size 5 stands half a unit tall.</summary>
     public const float UnitsPerSize = 0.1f;
 
-    private const float PopScale = 1.35f;
+    private const float PopScale = 1.2f;
 
     /// <summary>An emphasised number (a critical hit) pops in from further and holds the pop a little longer.</summary>
     private const float EmphasisPopScale = 1.6f;
 
     private const float EmphasisPopTimeFactor = 1.6f;
+
+    /// <summary>An emphasised number stands this much larger than a plain one of the same size, once settled.</summary>
+    private const float EmphasisScale = 1.3f;
+
     private const float OutlineFraction = 0.14f;
 
-    /// <summary>The warm halo around an emphasised number, outside its night outline, in parts of the font size.</summary>
+    /// <summary>The glow around an emphasised number, outside its night outline, in parts of the font size.</summary>
     private const float HaloFraction = 0.3f;
+
+    /// <summary>How opaque the glow is drawn, in its number's own lower colour.</summary>
+    private const float HaloOpacity = 0.75f;
+
+    /// <summary>
+    /// The spark an emphasised number wears on its upper left corner, its radius in parts of the glyphs' height; its
+    /// centre sits on the corner, so the digits are drawn over its inner point.
+    /// </summary>
+    private const float MarkFraction = 0.5f;
+
+    /// <summary>How thin the spark's points are: the radius of its inner corners in parts of its own.</summary>
+    private const float MarkWaist = 0.3f;
+
+    private const int MarkPoints = 4;
+
+    /// <summary>Where, over the fade, the number has shrunk to: it goes out smaller and is not left as a grey copy.</summary>
+    private const float FadeShrink = 0.35f;
+
+    /// <summary>The spark of a unit radius, made once for every number.</summary>
+    private static readonly SKPath Mark = MakeMark();
 
     /// <summary>Seconds on screen.</summary>
     [Setting]
@@ -40,17 +64,13 @@ public sealed class DamageNumber : Renderer, IFrameStep
     [Setting]
     private float _popTime = 0.12f;
 
-    /// <summary>Part of the lifetime, at its end, over which the number fades.</summary>
+    /// <summary>Part of the lifetime, at its end, over which the number shrinks away.</summary>
     [Setting]
-    private float _fadeFraction = 0.25f;
+    private float _fadeFraction = 0.2f;
 
     /// <summary>The palette's night outline: text over the field always has one.</summary>
     [Setting]
     private Color _outline = Color.FromBytes(0x17, 0x12, 0x2B);
-
-    /// <summary>The halo of an emphasised number.</summary>
-    [Setting]
-    private Color _halo = Color.FromBytes(0xFF, 0x4D, 0x5E);
 
     private SKTextBlob? _blob;
     private SKShader? _shader;
@@ -80,7 +100,10 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     public bool IsRunning => _running;
 
-    /// <summary>Whether the number is drawn as a strong hit: a bigger pop and a warm halo around its outline.</summary>
+    /// <summary>
+    /// Whether the number is drawn as a strong hit: larger, with a bigger pop, a glow of its own colour around its
+    /// outline and a spark on its corner.
+    /// </summary>
     public bool Emphasised { get; private set; }
 
     public float Lifetime
@@ -89,19 +112,20 @@ public sealed class DamageNumber : Renderer, IFrameStep
         set => _lifetime = MathF.Max(0.01f, value);
     }
 
-    /// <summary>World units the text spans across at its widest, while it pops in.</summary>
+    /// <summary>World units the text spans across at its widest, while it pops in, its spark included.</summary>
     public float Width => _font == null ? 0f
-        : _width * (Emphasised ? EmphasisPopScale : PopScale) * Size * UnitsPerSize / _font.Size;
+        : (_width + 2f * MarkReach()) * (Emphasised ? EmphasisPopScale : PopScale) * SizeScale() * UnitsPerSize
+            / _font.Size;
 
     /// <summary>World units of the glyphs' height at their largest, while the number pops in.</summary>
-    public float Height => PopScale * Size * UnitsPerSize;
+    public float Height => PopScale * SizeScale() * UnitsPerSize;
 
-    /// <summary>World units the text spans across once its pop has settled, outline included.</summary>
-    public float SettledWidth => _font == null ? 0f : (_width + _font.Size * OutlineFraction) * Size * UnitsPerSize /
-        _font.Size;
+    /// <summary>World units the text spans across once its pop has settled, outline and spark included.</summary>
+    public float SettledWidth => _font == null ? 0f
+        : (_width + _font.Size * OutlineFraction + 2f * MarkReach()) * SizeScale() * UnitsPerSize / _font.Size;
 
     /// <summary>World units of the glyphs' height once the pop has settled.</summary>
-    public float SettledHeight => Size * UnitsPerSize;
+    public float SettledHeight => SizeScale() * UnitsPerSize;
 
     /// <summary>
     /// The rectangle this frame draws the number in, in its local units (y up), its outline and halo included; empty
@@ -116,12 +140,43 @@ public sealed class DamageNumber : Renderer, IFrameStep
                 return SKRect.Empty;
             }
 
-            var scale = PopFactor() * Size * UnitsPerSize / _font.Size;
-            var stroke = _font.Size * (Emphasised ? HaloFraction : OutlineFraction) / 2f;
-            var halfWidth = (_width / 2f + stroke) * scale;
-            var halfHeight = (MathF.Abs(_ascent) / 2f + stroke) * scale;
-            return new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
+            return RectAt(_age);
         }
+    }
+
+    /// <summary>
+    /// World units across and up of the rectangle the number will be drawn in <paramref name="seconds"/> from now,
+    /// as it pops, settles or shrinks then; nothing once it has ended by then.
+    /// </summary>
+    public Vector2 DrawnSizeAfter(float seconds)
+    {
+        var age = _age + seconds;
+        if (!_running || _font == null || age >= _lifetime)
+        {
+            return Vector2.Zero;
+        }
+
+        var rect = RectAt(age);
+        return new Vector2(rect.Width, rect.Height);
+    }
+
+    /// <summary>The drawn rectangle at an age, in local units (y up), outline, halo and spark included.</summary>
+    private SKRect RectAt(float age)
+    {
+        var scale = ScaleAt(age);
+        var stroke = _font!.Size * (Emphasised ? HaloFraction : OutlineFraction) / 2f;
+        var halfWidth = (_width / 2f + stroke) * scale;
+        var halfHeight = (MathF.Abs(_ascent) / 2f + stroke) * scale;
+        var rect = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
+        if (Emphasised)
+        {
+            // The spark reaches past the upper left corner.
+            var reach = (MarkReach() + _font.Size * OutlineFraction / 2f) * scale;
+            rect.Left = MathF.Min(rect.Left, (-_width / 2f) * scale - reach);
+            rect.Bottom = MathF.Max(rect.Bottom, MathF.Abs(_ascent) / 2f * scale + reach);
+        }
+
+        return rect;
     }
 
     /// <summary>How opaque the number is drawn this frame: whole until its fade, none once it has ended.</summary>
@@ -182,7 +237,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
             return;
         }
 
-        var scale = PopFactor() * Size * UnitsPerSize / _font.Size;
+        var scale = ScaleAt(_age);
         var canvas = context.Canvas;
         canvas.Save();
 
@@ -198,8 +253,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
         if (Emphasised)
         {
             paint.StrokeWidth = _font.Size * HaloFraction;
-            paint.Color = TextPaints.ToSkia(_halo, alpha);
+            paint.Color = TextPaints.ToSkia(Gradient.Bottom, alpha * HaloOpacity);
             canvas.DrawText(_blob, x, y, paint);
+            DrawMark(canvas, paint, alpha);
         }
 
         paint.StrokeWidth = _font.Size * OutlineFraction;
@@ -222,8 +278,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
         if (_running)
         {
             state.Add(Alpha());
-            state.Add(PopFactor());
+            state.Add(PopFactor(_age));
             state.Add(Size);
+            state.Add(FadeFactor(_age));
             state.Add(_outline);
             state.Add(Emphasised);
         }
@@ -239,7 +296,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>World units the number will have risen, <paramref name="seconds"/> from now, over where it is now.</summary>
     public float RiseAfter(float seconds) => Risen(_age + seconds) - Risen(_age);
 
-    private float Risen(float age) => _rise * Easing.Evaluate(Ease.OutCubic, MathUtil.Clamp01(age / _lifetime));
+    /// <summary>
+    /// Risen at one steady pace, so that numbers shown one after another over a unit keep the gaps they started with
+    /// and a later one never runs into an earlier one slowing down.
+    /// </summary>
+    private float Risen(float age) => _rise * MathUtil.Clamp01(age / _lifetime);
 
     /// <summary>
     /// Slides the number across so that the whole of it, as wide as it pops, lies in bounds, and down so that it
@@ -264,19 +325,85 @@ public sealed class DamageNumber : Renderer, IFrameStep
         return origin;
     }
 
-    /// <summary>Progress-dependent opacity: whole until the fade begins, then down to 0.</summary>
+    /// <summary>
+    /// Progress-dependent opacity: whole until the fade begins, then down to 0, slowly at first, so that the number
+    /// shrinks away still bright rather than standing as a dim copy.
+    /// </summary>
     internal float Alpha()
     {
-        var t = MathUtil.Clamp01(_age / _lifetime);
-        var fadeStart = 1f - _fadeFraction;
-        return t <= fadeStart ? 1f : MathUtil.Clamp01(1f - (t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
+        var fade = FadeProgress(_age);
+        fade *= fade;
+        return 1f - fade * fade;
     }
 
-    private float PopFactor()
+    /// <summary>How far into its fade the number is, from 0 (not yet) to 1 (gone).</summary>
+    private float FadeProgress(float age)
+    {
+        var t = MathUtil.Clamp01(age / _lifetime);
+        var fadeStart = 1f - _fadeFraction;
+        return t <= fadeStart ? 0f : MathUtil.Clamp01((t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
+    }
+
+    private float FadeFactor(float age) => MathUtil.Lerp(1f, FadeShrink, FadeProgress(age));
+
+    /// <summary>How much larger than its size the number stands once settled.</summary>
+    private float SizeScale() => Emphasised ? Size * EmphasisScale : Size;
+
+    /// <summary>From the laid-out font units to local units at an age: pop, emphasis and fade.</summary>
+    private float ScaleAt(float age) => PopFactor(age) * FadeFactor(age) * SizeScale() * UnitsPerSize / _font!.Size;
+
+    /// <summary>Font units the spark reaches out past the text's side; none on a plain number.</summary>
+    private float MarkReach() => Emphasised ? MathF.Abs(_ascent) * MarkFraction : 0f;
+
+    /// <summary>The spark on the upper left corner, in the number's top colour with the night outline.</summary>
+    private void DrawMark(SKCanvas canvas, SKPaint paint, float alpha)
+    {
+        var radius = MarkReach();
+        canvas.Save();
+        canvas.Translate(-_width / 2f, _ascent / 2f);
+        canvas.Scale(radius);
+        var stroke = paint.StrokeWidth;
+        paint.StrokeWidth = _font!.Size * OutlineFraction / radius;
+        paint.Color = TextPaints.ToSkia(_outline, alpha);
+        canvas.DrawPath(Mark, paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = TextPaints.ToSkia(Gradient.Top, alpha);
+        canvas.DrawPath(Mark, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = stroke;
+        canvas.Restore();
+    }
+
+    private static SKPath MakeMark()
+    {
+        using var builder = new SKPathBuilder();
+        for (var i = 0; i < MarkPoints * 2; i++)
+        {
+            var angle = MathF.PI * i / MarkPoints - MathF.PI / 2f;
+            var r = i % 2 == 0 ? 1f : MarkWaist;
+            var point = new SKPoint(r * MathF.Cos(angle), r * MathF.Sin(angle));
+            if (i == 0)
+            {
+                builder.MoveTo(point);
+            }
+            else
+            {
+                builder.LineTo(point);
+            }
+        }
+
+        builder.Close();
+        var path = builder.Detach();
+        // Its bounds are worked out now, not on a first draw that several runs' threads might make at once.
+        _ = path.Bounds;
+        return path;
+    }
+
+    private float PopFactor(float age)
     {
         var popTime = Emphasised ? _popTime * EmphasisPopTimeFactor : _popTime;
         var from = Emphasised ? EmphasisPopScale : PopScale;
-        return _age >= popTime ? 1f : MathUtil.Lerp(from, 1f, Easing.Evaluate(Ease.OutQuad, _age / popTime));
+        return age >= popTime ? 1f : MathUtil.Lerp(from, 1f, Easing.Evaluate(Ease.OutQuad, age / popTime));
     }
 
     private void Layout()

@@ -21,6 +21,36 @@ public sealed class DamageNumberTests : IDisposable
     /// <summary>Two numbers may share at most this part of the smaller one's box and still read apart.</summary>
     private const float MostShared = 0.25f;
 
+    /// <summary>Hits of one value on one monster, in a row at the paces of a hero from a new one to a late one.</summary>
+    private const int HitsInARow = 8;
+
+    /// <summary>A value no other hit of the field shows.</summary>
+    private const int EqualHit = 3737;
+
+    /// <summary>
+    /// The numbers of two hits in a row over one unit stand at least this part of a number's width aside, unless they
+    /// are <see cref="BehindReach"/> heights or more apart up the column.
+    /// </summary>
+    private const float LeastAside = 0.25f;
+
+    private const float BehindReach = 6f;
+
+    /// <summary>A critical number stands at least this much taller than a plain one.</summary>
+    private const float LargerCritical = 1.2f;
+
+    /// <summary>Degrees of hue that tell two kinds of hit apart at a glance.</summary>
+    private const float HuesApart = 30f;
+
+    /// <summary>A fill pixel this saturated and bright carries its number's colour.</summary>
+    private const float ColouredSaturation = 0.45f;
+
+    private const float ColouredValue = 0.6f;
+
+    /// <summary>Pixels per world unit of the picture a number is drawn alone into.</summary>
+    private const float PixelsPerUnit = 200f;
+
+    private const int PictureSize = 400;
+
     private readonly FieldSession _session = new(2);
 
     public void Dispose() => _session.Dispose();
@@ -71,6 +101,130 @@ public sealed class DamageNumberTests : IDisposable
 
             _session.Host.Step();
         }
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(14)]
+    [InlineData(30)]
+    public void Equal_hits_in_a_row_on_one_monster_start_apart_so_none_stands_behind_the_next_as_its_copy(
+        int framesBetweenHits)
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        _session.Host.Seconds(1);
+        // In the middle of the view, where nothing holds its numbers in.
+        monster.Root.Position = new Vector3(Camera.Main!.Transform.Position.X, monster.Position().Y, 0f);
+        var text = Define.AddUnit(new BigInteger(EqualHit));
+        // Every number shown over the field, in the order shown (the hero's own hits on the monster among them), and
+        // its text, while it shows; one that has ended is forgotten at once, as the pool hands it out again.
+        var numbers = new List<DamageNumber?>();
+        var texts = new List<string>();
+        var running = Running();
+        void Ended(DamageNumber number)
+        {
+            numbers[numbers.IndexOf(number)] = null;
+            number.Finished -= Ended;
+        }
+
+        void TakeNew()
+        {
+            var now = Running();
+            foreach (var number in now)
+            {
+                if (!running.Contains(number))
+                {
+                    number.Finished += Ended;
+                    numbers.Add(number);
+                    texts.Add(number.Text);
+                }
+            }
+
+            running = now;
+        }
+
+        // The hero's pace on a boss: the same value every few tenths of a second or faster, each hit's number still
+        // rising when the next one comes.
+        for (var hit = 0; hit < HitsInARow; hit++)
+        {
+            monster.Attacked(new BigInteger(EqualHit), AttackType.Normal);
+            TakeNew();
+            for (var frame = 0; frame < framesBetweenHits; frame++)
+            {
+                var shown = running.FindAll(n => n.Text == text);
+                for (var a = 0; a < shown.Count; a++)
+                {
+                    for (var b = a + 1; b < shown.Count; b++)
+                    {
+                        var shared = Shared(shown[a], shown[b]);
+                        Assert.True(shared <= MostShared, $"two {text}s share {shared:P0} at hit {hit + 1}");
+                    }
+                }
+
+                // Of two equal hits one after the other on the monster, the first's number, still rising, never
+                // stands straight behind the second's.
+                var equal = numbers.Where((_, i) => texts[i] == text).ToList();
+                for (var i = 1; i < equal.Count; i++)
+                {
+                    if (equal[i - 1] is not { } earlier || equal[i] is not { } later)
+                    {
+                        continue;
+                    }
+
+                    var (p, q) = (earlier.Transform.Position, later.Transform.Position);
+                    var across = MathF.Abs(p.X - q.X) / MathF.Min(earlier.SettledWidth, later.SettledWidth);
+                    var up = MathF.Abs(p.Y - q.Y) / MathF.Min(earlier.SettledHeight, later.SettledHeight);
+                    Assert.False(across < LeastAside && up < BehindReach, $"{earlier.Text} and then {later.Text} one "
+                        + $"behind the other at hit {hit + 1}: {across:0.00} widths aside, {up:0.00} heights up");
+                }
+
+                _session.Host.Step();
+                TakeNew();
+            }
+        }
+
+        foreach (var number in numbers)
+        {
+            if (number != null)
+            {
+                number.Finished -= Ended;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_critical_hit_reads_apart_from_a_plain_one_and_from_damage_the_hero_takes()
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        _session.Host.Seconds(1);
+        var before = Running();
+        monster.Attacked(new BigInteger(588), AttackType.Normal);
+        monster.Attacked(new BigInteger(588), AttackType.Critical);
+        monster.Attacked(new BigInteger(588), AttackType.Skill);
+        monster.Attacked(new BigInteger(588), AttackType.SkillCritical);
+        hero.Attacked(new BigInteger(588), AttackType.Normal);
+        var shown = Running().FindAll(n => !before.Contains(n));
+        Assert.Equal(5, shown.Count);
+        // Once their pop has settled, as the player reads them.
+        _session.Host.Seconds(0.25);
+        var plain = Drawn(shown[0]);
+        var critical = Drawn(shown[1]);
+        var skill = Drawn(shown[2]);
+        var skillCritical = Drawn(shown[3]);
+        var taken = Drawn(shown[4]);
+
+        Assert.True(critical.Height >= plain.Height * LargerCritical, $"critical {critical.Height} plain {plain.Height}");
+        Assert.True(skillCritical.Height >= skill.Height * LargerCritical);
+        // The critical's own colour is a hue far from the red of the damage taken, and the plain hit has hardly any.
+        Assert.True(HueApart(critical.Hue, taken.Hue) >= HuesApart, $"critical {critical.Hue:0} taken {taken.Hue:0}");
+        Assert.True(HueApart(skillCritical.Hue, taken.Hue) >= HuesApart);
+        Assert.True(HueApart(skillCritical.Hue, skill.Hue) >= HuesApart);
+        Assert.True(critical.Coloured > plain.Coloured * 3, $"critical {critical.Coloured} plain {plain.Coloured}");
     }
 
     [Theory]
@@ -126,6 +280,60 @@ public sealed class DamageNumberTests : IDisposable
                 other.Root.Position = new Vector3(monster.Position().X > 12f ? 0f : 24f, -5f, 0f);
             }
         }
+    }
+
+    /// <summary>
+    /// The number drawn alone, as the field draws it, onto the night of the field: its drawn height in pixels, the
+    /// mean hue of its coloured pixels and how many of those there are.
+    /// </summary>
+    private static (float Height, float Hue, int Coloured) Drawn(DamageNumber number)
+    {
+        using var bitmap = new SKBitmap(PictureSize, PictureSize);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0x1E, 0x18, 0x40));
+        var context = new DrawContext(canvas)
+        {
+            View = Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit)
+                * Matrix3x2.CreateTranslation(PictureSize / 2f, PictureSize / 2f),
+        };
+        context.SetObjectMatrix(Matrix3x2.Identity);
+        number.Draw(context);
+        canvas.Flush();
+
+        var top = PictureSize;
+        var bottom = -1;
+        var coloured = 0;
+        float x = 0f, y = 0f;
+        for (var row = 0; row < PictureSize; row++)
+        {
+            for (var column = 0; column < PictureSize; column++)
+            {
+                var pixel = bitmap.GetPixel(column, row);
+                pixel.ToHsv(out var hue, out var saturation, out var value);
+                if (value / 100f < ColouredValue)
+                {
+                    continue;
+                }
+
+                top = Math.Min(top, row);
+                bottom = Math.Max(bottom, row);
+                if (saturation / 100f >= ColouredSaturation)
+                {
+                    coloured++;
+                    x += MathF.Cos(hue * MathF.PI / 180f);
+                    y += MathF.Sin(hue * MathF.PI / 180f);
+                }
+            }
+        }
+
+        var mean = (MathF.Atan2(y, x) * 180f / MathF.PI + 360f) % 360f;
+        return (bottom - top + 1, mean, coloured);
+    }
+
+    private static float HueApart(float a, float b)
+    {
+        var apart = MathF.Abs(a - b) % 360f;
+        return apart > 180f ? 360f - apart : apart;
     }
 
     /// <summary>Part of the smaller number's settled box that the two share.</summary>

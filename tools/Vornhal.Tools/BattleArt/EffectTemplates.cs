@@ -16,8 +16,8 @@ public static class EffectTemplates
             templates[Folder + name] = new YamlMap
             {
                 { "name", name }, { "poolable", true },
-                { "children", Effects.SkillChildren(int.Parse(row["Id"],
-                    System.Globalization.CultureInfo.InvariantCulture)) },
+                { "children", UnderTheHero(Effects.SkillChildren(int.Parse(row["Id"],
+                    System.Globalization.CultureInfo.InvariantCulture))) },
             };
         }
 
@@ -224,4 +224,22 @@ public static class EffectTemplates
 
     /// <summary>The effect node as a whole template: its name and pooling follow what it already holds.</summary>
     private static YamlMap Named(YamlMap node, string name) => node.With("name", name).With("poolable", true);
+
+    /// <summary>Moves every emitter of a skill's effect from the effects' order to the skills' own, under the hero.</summary>
+    private static YamlMap UnderTheHero(YamlMap node)
+    {
+        foreach (var (key, value) in node.ToList())
+        {
+            if (key == "sortingOrder" && value is int order && order == Node.OrderEffect)
+            {
+                node[key] = Node.OrderSkill;
+            }
+            else if (value is YamlMap child)
+            {
+                UnderTheHero(child);
+            }
+        }
+
+        return node;
+    }
 }

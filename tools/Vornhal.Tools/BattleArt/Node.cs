@@ -7,10 +7,18 @@ public static class Node
     public const int OrderShadow = 5;
     public const int OrderMonster = 10;
 
+    /// <summary>
+    /// Skill effects: over the monsters they strike and under the pets and the hero, so that the hero's body reads
+    /// through its own flames and bolts and it is plain who strikes whom.
+    /// </summary>
+    public const int OrderSkill = 15;
+
+    /// <summary>Pets and their sparkles: behind the hero they follow, whose body they never cover.</summary>
+    public const int OrderPet = 17;
+
     /// <summary>The hero's parts take 20..29.</summary>
     public const int OrderHero = 20;
 
-    public const int OrderPet = 30;
     /// <summary>Every unit's bar, over all of the units: each sits close over its own unit's head.</summary>
     public const int OrderBar = 40;
     public const int OrderEffect = 60;

@@ -2,14 +2,17 @@ namespace Vornhal.Tools.BattleArt;
 
 public static partial class Effects
 {
+    /// <summary>The alpha of the first skill's flames: so many drawn over each other add up to white otherwise.</summary>
+    private const string FlameOpacity = "C0";
+
     /// <summary>The children of skill <paramref name="n"/>'s effect template, named as its code finds them.</summary>
     public static YamlMap SkillChildren(int n)
     {
         var c = Icons[n].Colour;
         if (n == 1)
         {
-            // a ring of flames around the hero, flaring one after another
-            return Indexed(RingPositions(8, 2.2), (i, p) => ($"Fire_{i + 1}", Burst(c, 14, new()
+            // a ring of flames around the hero, flaring one after another; few and translucent enough to stay orange
+            return Indexed(RingPositions(8, 2.2), (i, p) => ($"Fire_{i + 1}", Burst(c + FlameOpacity, 9, new()
             {
                 Pos = p,
                 Sprite = "FX_Flame",

@@ -1,7 +1,9 @@
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Fight.Units;
 using Managers;
+using Utils;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Timing;
@@ -32,6 +34,9 @@ public static class BattleMomentShots
 
     /// <summary>Numbers rising at once that make a burst.</summary>
     private const int BurstNumbers = 6;
+
+    /// <summary>Levels of critical chance bought for the critical hit's moment: a fifth of the hero's hits.</summary>
+    private const int CriticalLevels = 200;
 
     /// <summary>Dashes watched for in a boss fight before the picture: the hero has swung, dashed through, turned.</summary>
     private const int BossMidFightDashes = 2;
@@ -83,6 +88,22 @@ public static class BattleMomentShots
                 host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
                 return numbers.Count(n => n.IsRunning) >= BurstNumbers;
             }, $"never {BurstNumbers} numbers at once");
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_Critical", host =>
+        {
+            HudShots.BootMidGame(host, Stage);
+            // A player who has bought critical chance; a critical hit of the hero's rising while the damage the hero
+            // takes shows: the two must read apart.
+            StatController.Get(StatType.CriticalProbability).LevelUp(CriticalLevels);
+            var numbers = new List<DamageNumber>();
+            var taken = Define.DamageColor(false, AttackType.Normal);
+            Until(host, () =>
+            {
+                numbers.Clear();
+                host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+                return numbers.Exists(n => n.IsRunning && n.Emphasised && n.Opacity >= 1f)
+                    && numbers.Exists(n => n.IsRunning && n.Gradient == taken && n.Opacity >= 1f);
+            }, "never a critical hit beside damage the hero takes");
         }, Template, Moment: true);
         yield return Dungeon("Field_Dungeon_Pet", FieldType.Pet);
         yield return Dungeon("Field_Dungeon_BlackMarket", FieldType.BlackMarket);

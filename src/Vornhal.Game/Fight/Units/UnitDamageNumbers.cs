@@ -7,9 +7,10 @@ using Vornhal.Engine.Hosting;
 namespace Fight.Units;
 
 /// <summary>
-/// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts at the
-/// place around the unit's damage point where it covers the fewest numbers still rising, over any unit, so that a
-/// burst reads as separate numbers; they live briefly and draw over every unit, bar and effect of the field.
+/// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts a step
+/// aside from the one before, and at the place around there where it covers the fewest numbers still rising, over any
+/// unit, so that a burst reads as separate numbers and a run of equal hits as a zigzag, not one column; they live
+/// briefly and draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
@@ -22,9 +23,21 @@ public static class UnitDamageNumbers
     /// <summary>Seconds a number shows: every one rises at the same pace, so that those apart at the start stay apart.</summary>
     public const float Lifetime = 0.65f;
 
+    /// <summary>
+    /// How far aside from the damage point, in its own widths, a number starts when the last one near there still
+    /// rises: on the other side from it, so that hits in a row go up in two columns, left and right by turns, and the
+    /// last one never stands straight behind the new one.
+    /// </summary>
+    private const float Aside = 0.55f;
 
     /// <summary>
-    /// Starting places around the damage point, in the new number's own widths across and heights up, nearest first:
+    /// What standing in the column of one of the last numbers shown from the same damage point costs, in parts of a
+    /// number's area: a place anywhere else is taken first, unless it covers others more.
+    /// </summary>
+    private const float ColumnCost = 0.3f;
+
+    /// <summary>
+    /// Starting places around the staggered point, in the new number's own widths across and heights up, nearest first:
     /// the middle, then half a number aside and a little up either way, and so on upward; then beside the point with a
     /// third of a number between them, and last over the unit itself, for a unit whose numbers the top plate keeps from rising far.
     /// </summary>
@@ -46,15 +59,16 @@ public static class UnitDamageNumbers
     public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical)
     {
         var room = Room.Current;
-        var start = at + new Vector3(0f, Lift, 0f);
-        var number = DamageNumberPool.Current.Show(start, Define.AddUnit(damage), size, gradient, critical);
+        var shown = at + new Vector3(0f, Lift, 0f);
+        var number = DamageNumberPool.Current.Show(shown, Define.AddUnit(damage), size, gradient, critical);
         number.SortingOrder = SortingOrder;
         number.Lifetime = Lifetime;
         var width = number.SettledWidth;
         var height = number.SettledHeight;
+        var start = shown + new Vector3(room.SideAway(shown, number) * Aside * width, 0f, 0f);
         var open = OpenArea(out var left, out var right, out var top);
         var best = start;
-        var bestCover = float.MaxValue;
+        var bestCost = float.MaxValue;
         foreach (var place in Places)
         {
             var candidate = start + new Vector3(place.X * width, place.Y * height, 0f);
@@ -63,20 +77,23 @@ public static class UnitDamageNumbers
                 candidate = number.Kept(candidate, left, right, top);
             }
 
-            var cover = room.Cover(candidate, width, height, number);
-            if (cover < bestCover)
+            // Standing in the column of one of the last numbers from the same point costs as much as covering a little.
+            var cost = room.Cover(candidate, number);
+            cost += room.InColumns(shown, candidate, width, height, number) * ColumnCost * width * height;
+
+            if (cost < bestCost)
             {
                 best = candidate;
-                bestCover = cover;
-                if (cover <= 0f)
+                bestCost = cost;
+                if (cost <= 0f)
                 {
                     break;
                 }
             }
         }
 
-        number.Shift(best - start);
-        room.Add(number);
+        number.Shift(best - shown);
+        room.Add(number, shown);
     }
 
     /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
@@ -100,25 +117,105 @@ public static class UnitDamageNumbers
         /// <summary>More numbers than a busy field shows within one number's life.</summary>
         private const int Remembered = 48;
 
+        /// <summary>
+        /// A new number less than this part of its width aside from one shown before it from the same point, and within
+        /// <see cref="ColumnReach"/> of its heights above or below it, stands in its column and reads as its copy.
+        /// </summary>
+        private const float Column = 0.3f;
+
+        private const float ColumnReach = 8f;
+
+        /// <summary>The latest numbers from one damage point whose columns a new one keeps out of.</summary>
+        private const int ColumnsKept = 3;
+
+        /// <summary>World units between two damage points that are one unit's.</summary>
+        private const float SamePoint = 0.3f;
+
         /// <summary>Seconds ahead at which two numbers are compared: now, and while both still read.</summary>
-        private static readonly float[] Ahead = [0f, 0.1f, 0.2f, 0.35f];
+        private static readonly float[] Ahead = [0f, 0.1f, 0.2f, 0.35f, 0.5f];
 
         private readonly DamageNumber?[] _numbers = new DamageNumber?[Remembered];
+
+        /// <summary>The damage point each number was shown from, lifted.</summary>
+        private readonly Vector3[] _points = new Vector3[Remembered];
         private int _next;
+        private int _side = 1;
 
         public static Room Current => RunSlot<Room>.Value;
 
-        public void Add(DamageNumber number)
+        /// <summary>
+        /// The side a number shown from the damage point <paramref name="at"/> starts on: away from the side the last
+        /// number from that point still rising stands on (-1 left, 1 right), or where none does, each side by turns.
+        /// </summary>
+        public int SideAway(Vector3 at, DamageNumber self)
+        {
+            if (Last(at, self) is { } last)
+            {
+                return last.Transform.Position.X < at.X ? 1 : -1;
+            }
+
+            _side = -_side;
+            return _side;
+        }
+
+        public void Add(DamageNumber number, Vector3 from)
         {
             _numbers[_next] = number;
+            _points[_next] = from;
             _next = (_next + 1) % Remembered;
         }
 
         /// <summary>
-        /// Area of the running numbers that a new number of this size starting at <paramref name="at"/> covers, now
-        /// and over the first part of its life: they rise at their own pace, and one shown later rises faster.
+        /// How many of the last few numbers from the damage point <paramref name="from"/> still rising a new one
+        /// starting at <paramref name="at"/> would stand in the column of.
         /// </summary>
-        public float Cover(Vector3 at, float width, float height, DamageNumber self)
+        public int InColumns(Vector3 from, Vector3 at, float width, float height, DamageNumber self)
+        {
+            var found = 0;
+            var inColumns = 0;
+            for (var i = 1; i <= Remembered && found < ColumnsKept; i++)
+            {
+                var slot = (_next + Remembered - i) % Remembered;
+                var other = _numbers[slot];
+                if (other is not { IsRunning: true } || ReferenceEquals(other, self)
+                    || Vector3.Distance(_points[slot], from) > SamePoint)
+                {
+                    continue;
+                }
+
+                found++;
+                var p = other.Transform.Position;
+                if (MathF.Abs(p.X - at.X) < Column * width && MathF.Abs(p.Y - at.Y) < ColumnReach * height)
+                {
+                    inColumns++;
+                }
+            }
+
+            return inColumns;
+        }
+
+        /// <summary>The latest number shown from the damage point <paramref name="from"/> that still rises.</summary>
+        private DamageNumber? Last(Vector3 from, DamageNumber self)
+        {
+            for (var i = 1; i <= Remembered; i++)
+            {
+                var slot = (_next + Remembered - i) % Remembered;
+                var other = _numbers[slot];
+                if (other is { IsRunning: true } && !ReferenceEquals(other, self)
+                    && Vector3.Distance(_points[slot], from) <= SamePoint)
+                {
+                    return other;
+                }
+            }
+
+            return null;
+        }
+
+        /// <summary>
+        /// Area of the running numbers that a new number starting at <paramref name="at"/> covers, now and over the
+        /// first part of its life, each as large as it is drawn at the time.
+        /// </summary>
+        public float Cover(Vector3 at, DamageNumber self)
         {
             var cover = 0f;
             foreach (var other in _numbers)
@@ -129,17 +226,20 @@ public static class UnitDamageNumbers
                 }
 
                 var p = other.Transform.Position;
-                var across = (width + other.SettledWidth) / 2f - MathF.Abs(p.X - at.X);
-                if (across <= 0f)
-                {
-                    continue;
-                }
-
                 foreach (var seconds in Ahead)
                 {
+                    // Each as large as it is drawn then: popping in, settled, or shrinking away.
+                    var mine = self.DrawnSizeAfter(seconds);
+                    var its = other.DrawnSizeAfter(seconds);
+                    if (its == Vector2.Zero)
+                    {
+                        break;
+                    }
+
+                    var across = (mine.X + its.X) / 2f - MathF.Abs(p.X - at.X);
                     var gap = p.Y + other.RiseAfter(seconds) - (at.Y + self.RiseAfter(seconds));
-                    var up = (height + other.SettledHeight) / 2f - MathF.Abs(gap);
-                    if (up > 0f)
+                    var up = (mine.Y + its.Y) / 2f - MathF.Abs(gap);
+                    if (across > 0f && up > 0f)
                     {
                         cover += across * up;
                     }

@@ -41,9 +41,13 @@ public static partial class Define
     /// <summary>Height of a damage number: the hero's hits read larger than the monsters'.</summary>
     public static float DamageSize(bool isPlayerAttack) => isPlayerAttack ? PlayerDamageSize : MonsterDamageSize;
 
-    /// <summary>Damage-number fills by side and kind of hit, top colour over bottom colour.</summary>
-    private static readonly ColorGradient _playerAttackColor = new(Color.Hex("#FFF6E3"), Color.Hex("#FFC94A"));
-    private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFF08A"), Color.Hex("#FF4D2E"));
+    /// <summary>
+    /// Damage-number fills by side and kind of hit, top colour over bottom colour: the hero's plain hits near white,
+    /// its critical ones hot yellow into orange (drawn larger, in a glow of their own and with a spark), its skills
+    /// cyan and their critical ones violet, and what the hero and the tome take red, so that no two kinds share a hue.
+    /// </summary>
+    private static readonly ColorGradient _playerAttackColor = new(Color.Hex("#FFFFFF"), Color.Hex("#FFE7B8"));
+    private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFF37A"), Color.Hex("#FF9419"));
     private static readonly ColorGradient _skillAttackColor = new(Color.Hex("#B8F4FF"), Color.Hex("#4CC9F0"));
     private static readonly ColorGradient _skillCriticalAttackColor = new(Color.Hex("#F3C6FF"), Color.Hex("#A868F0"));
     private static readonly ColorGradient _monsterAttackColor = new(Color.Hex("#FFB3BF"), Color.Hex("#FF5470"));
