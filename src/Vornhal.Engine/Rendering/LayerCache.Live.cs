@@ -7,8 +7,8 @@ internal sealed partial class LayerCache
 {
     /// <summary>
     /// Ends a keeping: the squares drawn straight, with those the given moving parts reach, are gathered into <see
-    /// cref="Live"/>, and inside its rectangles the picture is emptied, since the canvas is drawn there straight over
-    /// the field, as without the picture.
+    /// cref="Live"/>, each row of them from the window's left edge on, and inside its rectangles the picture is
+    /// emptied, since the canvas is drawn there straight over the field, as without the picture.
     /// </summary>
     public void GatherLive(IReadOnlyList<SKRectI> straightReaches)
     {
@@ -33,25 +33,19 @@ internal sealed partial class LayerCache
             }
         }
 
+        // Each row of squares is drawn straight from the window's left edge to its last square drawn straight: a
+        // scaled image is sampled along each of its rows from where that row's drawing starts, so a clip whose left
+        // edge cut through one would start it there and round some of its pixels a few levels apart from the
+        // canvas drawn whole. A clip's right edge only ends the row.
         for (var ty = 0; ty < _tilesY; ty++)
         {
-            var top = ty * LiveTile;
-            var bottom = Math.Min(top + LiveTile, _height);
-            for (var tx = 0; tx < _tilesX; tx++)
+            var row = _liveGrid.AsSpan(ty * _tilesX, _tilesX);
+            var last = row.LastIndexOf(true);
+            if (last >= 0)
             {
-                if (!_liveGrid[ty * _tilesX + tx])
-                {
-                    continue;
-                }
-
-                var end = tx;
-                while (end < _tilesX && _liveGrid[ty * _tilesX + end])
-                {
-                    end++;
-                }
-
-                AddLive(new SKRectI(tx * LiveTile, top, Math.Min(end * LiveTile, _width), bottom));
-                tx = end;
+                var top = ty * LiveTile;
+                var right = Math.Min((last + 1) * LiveTile, _width);
+                AddLive(new SKRectI(0, top, right, Math.Min(top + LiveTile, _height)));
             }
         }
 

@@ -245,8 +245,9 @@ internal sealed partial class LayerCache : IDisposable
 
     /// <summary>
     /// Where the canvas is drawn straight over its picture each frame, in window pixels: rectangles, each drawn
-    /// through a clip of its own. A region of many rectangles as one clip rasterises some edges of scaled images a
-    /// level or two apart from drawing unclipped; a rectangle does not.
+    /// through a clip of its own, all from the window's left edge (<see cref="GatherLive"/>). A region of many
+    /// rectangles as one clip rasterises some edges of scaled images a level or two apart from drawing unclipped,
+    /// and so does a rectangle whose left edge cuts through one.
     /// </summary>
     public IReadOnlyList<SKRectI> Live => _live;
 

@@ -187,28 +187,26 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// The parts of a rectangle to draw straight after all: around the squares that came out wrong, one rectangle for
-    /// each run of rows that hold one.
+    /// The parts of a rectangle to draw straight after all: from its left edge (see <see cref="LayerCache.Live"/>)
+    /// to the last square that came out wrong, one rectangle for each run of rows that hold one.
     /// </summary>
     private static void StraightParts(KeptSheets kept, SKRectI rect, List<SKRectI> parts)
     {
         var band = SKRectI.Empty;
         for (var y = rect.Top; y < rect.Bottom; y += KeptSheets.Tile)
         {
-            var left = int.MaxValue;
             var right = int.MinValue;
             for (var x = rect.Left; x < rect.Right; x += KeptSheets.Tile)
             {
                 if (kept.Failed(x, y))
                 {
-                    left = Math.Min(left, x);
-                    right = Math.Max(right, Math.Min(x + KeptSheets.Tile, rect.Right));
+                    right = Math.Min(x + KeptSheets.Tile, rect.Right);
                 }
             }
 
-            if (left < right)
+            if (right > rect.Left)
             {
-                var row = new SKRectI(left, y, right, Math.Min(y + KeptSheets.Tile, rect.Bottom));
+                var row = new SKRectI(rect.Left, y, right, Math.Min(y + KeptSheets.Tile, rect.Bottom));
                 band = band.IsEmpty ? row : SKRectI.Union(band, row);
             }
             else if (!band.IsEmpty)
