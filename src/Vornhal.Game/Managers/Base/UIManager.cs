@@ -182,6 +182,7 @@ public sealed class UIManager
         var go = Manager.Resource.Instantiate(ScenePath + name, 1, Root.Transform) ?? MissingTemplate(name);
         var scene = go.GetOrAddComponent<T>();
         _sceneUIs.Add(scene);
+        ShowTopPopups();
         return scene;
     }
 
@@ -202,6 +203,8 @@ public sealed class UIManager
     public void CloseSceneUI(UI_Scene scene)
     {
         _sceneUIs.Remove(scene);
+        // A pooled screen comes back as it leaves.
+        SetShown(scene.SceneObject, true);
         Manager.Resource.Destroy(scene.SceneObject);
     }
 
@@ -331,13 +334,33 @@ public sealed class UIManager
     private void ShowTopPopups()
     {
         var shown = _overlays == 0;
+        var field = true;
         for (var i = _popups.Count - 1; i >= 0; i--)
         {
             var popup = _popups[i];
             SetShown(popup.SceneObject, shown);
-            shown &= Util.FindChild(popup.SceneObject, UI_Popup.BackdropName) == null;
+            var dimmed = Util.FindChild(popup.SceneObject, UI_Popup.BackdropName) != null;
+            shown &= !dimmed;
+            field &= !dimmed;
+        }
+
+        // A dimmed popup stands over the field alone: the field's own bars and columns, cut by its panel, would
+        // show around it; the top bar's balances and the bottom bar stay, as on every screen. An overlay leaves
+        // them: a tap meant for a button of the field reaches it through a passing reward toast.
+
+        foreach (var scene in _sceneUIs)
+        {
+            if (IsFieldHud(scene))
+            {
+                SetShown(scene.SceneObject, field);
+            }
         }
     }
+
+    /// <summary>The field's HUD screens between the top and the bottom bar.</summary>
+    private static bool IsFieldHud(UI_Scene scene) =>
+        scene is UIs.FieldMain.UI_MainStage or UIs.FieldMain.UI_MainLeft or UIs.FieldMain.UI_MainRight
+            or UIs.FieldMain.UI_MainSkill or UIs.FieldMain.UI_RewardLog or UIs.FieldMain.UI_MainStage_Training;
 
     /// <summary>Draws a popup or hides it; a hidden one keeps its state and takes no touches.</summary>
     private static void SetShown(SceneObject popup, bool shown)
