@@ -109,6 +109,41 @@ public sealed class SummonInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_reward_list_marks_claimed_unclaimed_and_unreached_levels_and_follows_a_claim_on_the_card()
+    {
+        var level = LevelController.data;
+        (level.WeaponSummonLevel.Value, level.WeaponSummonReward.Value) = (4, 2);
+        var popup = Manager.UI.ShowPopupUI<UI_SummonBonus>();
+        popup.Set(SummonType.Weapon);
+        _session.Host.Step(3);
+
+        // Rows start at level 2: level 2 claimed, 3 and 4 waiting on the card, 5 not reached.
+        string[] Marks() => Enumerable.Range(0, 4).Select(i =>
+        {
+            var cell = popup.List!.objectPool.First(c => c.CurrentIndex == i).SceneObject;
+            // Hidden children are not found by name, so a missing one reads as hidden.
+            bool Shown(string name) => Util.FindChild(cell, name, true)?.ActiveInHierarchy == true;
+            return Shown("T_Claimed") ? "claimed" : Shown("T_Unclaimed") ? "unclaimed"
+                : Shown("IMG_GiftIcon") && !Shown("IMG_Check") ? "gift" : "?";
+        }).ToArray();
+        Assert.Equal(["claimed", "unclaimed", "unclaimed", "gift"], Marks());
+
+        LevelController.I.GetSummonLevelReward(SummonType.Weapon);
+        popup.Set(SummonType.Weapon);
+        _session.Host.Step(3);
+        Assert.Equal(["claimed", "claimed", "unclaimed", "gift"], Marks());
+
+        // The last row stands for every level from its own up: it waits while any of them is unclaimed.
+        var last = UI_SummonBonus.BuildRows(SummonType.Weapon)[^1];
+        (level.WeaponSummonLevel.Value, level.WeaponSummonReward.Value) = (12, 11);
+        Assert.Equal(SummonRewardState.Unclaimed, UI_SummonBonus.StateOf(last));
+        level.WeaponSummonReward.Value = 12;
+        Assert.Equal(SummonRewardState.Claimed, UI_SummonBonus.StateOf(last));
+        level.WeaponSummonLevel.Value = 9;
+        Assert.Equal(SummonRewardState.NotYet, UI_SummonBonus.StateOf(last));
+    }
+
+    [Fact]
     public void The_rate_pages_stop_at_the_level_cap_and_the_relic_has_none()
     {
         var level = LevelController.data;

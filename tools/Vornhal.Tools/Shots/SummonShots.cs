@@ -32,6 +32,7 @@ public static class SummonShots
 
     private static readonly double[] TopFrames = [0.1, 0.8, 1.6, 2.1, 2.3, 2.6, 3.2];
 
+    private const int ShotClaimedRewards = 2;
     private const string ResultTemplate = "UI/Popup/UI_SummonResult";
 
     /// <summary>Reference pixels of a frame of the reveal strips, their caption, and the strips' sorting order.</summary>
@@ -78,8 +79,12 @@ public static class SummonShots
             host => Strip(host, LowFrames, [1, 6, 11, 2, 7], new Vector2(900, 400), 1), ResultTemplate);
         yield return new Shot("UI_SummonResult_StripTop",
             host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3), ResultTemplate);
-        yield return Shot("UI_SummonBonus", _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Weapon),
-            "UI/Popup/UI_SummonBonus");
+        // One level claimed and two waiting on the card, above the levels not reached.
+        yield return Shot("UI_SummonBonus", _ =>
+        {
+            LevelController.data.WeaponSummonReward.Value = ShotClaimedRewards;
+            Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Weapon);
+        }, "UI/Popup/UI_SummonBonus");
         // The longest summon name in the ribbon.
         yield return Shot("UI_SummonBonus_Accessory",
             _ => Manager.UI.ShowPopupUI<UI_SummonBonus>().Set(SummonType.Accessory), "UI/Popup/UI_SummonBonus");

@@ -21,3 +21,16 @@ public sealed class SummonBonusItem
 
     public long getCount;
 }
+
+/// <summary>Where a summon level's reward stands for the player.</summary>
+public enum SummonRewardState
+{
+    /// <summary>The summon level is not reached.</summary>
+    NotYet,
+
+    /// <summary>Reached, and its reward waits on the summon card.</summary>
+    Unclaimed,
+
+    /// <summary>Its reward was claimed.</summary>
+    Claimed,
+}

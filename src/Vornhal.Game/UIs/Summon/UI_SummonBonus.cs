@@ -123,6 +123,35 @@ public sealed class UI_SummonBonus : UI_Popup
         return rows;
     }
 
+    /// <summary>
+    /// A row's reward against the kind's summon level and the rewards claimed, the n-th claim paying row n. The
+    /// last row stands for every level from its own up, so it waits while any of those is unclaimed.
+    /// </summary>
+    public static SummonRewardState StateOf(SummonBonusItem row)
+    {
+        var kind = KindOf(row.type);
+        var levels = Controller.Play.LevelController.I;
+        var (level, claimed) = (levels.GetSummonLevel(kind), levels.GetSummonReward(kind));
+        if (row.isLast)
+        {
+            return level < row.level ? SummonRewardState.NotYet
+                : claimed < level ? SummonRewardState.Unclaimed
+                : SummonRewardState.Claimed;
+        }
+
+        return row.level <= claimed ? SummonRewardState.Claimed
+            : row.level <= level ? SummonRewardState.Unclaimed
+            : SummonRewardState.NotYet;
+    }
+
+    /// <summary>The summon kind of a reward row, whether it pays an item or that kind's growth stone.</summary>
+    public static SummonType KindOf(CurrencyType type) => type switch
+    {
+        CurrencyType.Weapon or CurrencyType.WeaponGrowthStone => SummonType.Weapon,
+        CurrencyType.Accessory or CurrencyType.AccessoryGrowthStone => SummonType.Accessory,
+        _ => SummonType.Skill,
+    };
+
     private static SummonBonusItem Row(bool isLast, CurrencyType type, int level, int dia, int getId, long count) =>
         new() { isLast = isLast, type = type, level = level, dia = dia, getId = getId, getCount = count };
 }

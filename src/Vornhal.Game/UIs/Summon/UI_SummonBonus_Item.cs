@@ -3,7 +3,9 @@ using Data.DbDefinition;
 using Data.DbEquipment;
 using Data.Utils;
 using ScrollList;
+using UIs.Inventory;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
 namespace UIs.Summon;
@@ -14,6 +16,8 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
     private const int RowTitleTextId = 210100;
     private const int LastRowTitleTextId = 210267;
     private const int LevelLineTextId = 210101;
+    public const int ClaimedTextId = 241034;
+    public const int UnclaimedTextId = 243022;
 
     private Image? _giftIcon;
     private Label? _titleText;
@@ -23,6 +27,9 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
     private Image? _rewardImg;
     private Label? _countText;
     private Label? _gradeText;
+    private SceneObject? _claimed;
+    private SceneObject? _unclaimed;
+    private Image? _check;
     private bool _isInit;
 
     protected override void OnCreate() => Init();
@@ -44,7 +51,13 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
         _rewardImg = Util.FindChild<Image>(SceneObject, "IMG_Reward", true);
         _countText = Util.FindChild<Label>(SceneObject, "T_Count", true);
         _gradeText = Util.FindChild<Label>(SceneObject, "T_Grade", true);
+        _claimed = Util.FindChild(SceneObject, "T_Claimed", true);
+        _unclaimed = Util.FindChild(SceneObject, "T_Unclaimed", true);
+        _check = Util.FindChild<Image>(SceneObject, "IMG_Check", true);
     }
+
+    /// <summary>What the row's cell shows of its reward now.</summary>
+    public SummonRewardState State { get; private set; }
 
     public override void UpdateScrollObject(SummonBonusItem bonus, int index)
     {
@@ -54,7 +67,13 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
             ? LocalString.Format(LastRowTitleTextId, bonus.level)
             : LocalString.Format(RowTitleTextId, KindName(bonus.type), bonus.level));
         SetText(_levelText, bonus.isLast ? "" : LocalString.Format(LevelLineTextId, bonus.level - 1, bonus.dia));
-        _giftIcon?.SceneObject.SetActive(!bonus.isLast);
+        State = UI_SummonBonus.StateOf(bonus);
+        // The reward is claimed on the summon card; the list says which levels wait there and which are done.
+        _giftIcon?.SceneObject.SetActive(!bonus.isLast && State != SummonRewardState.Claimed);
+        ItemLook.SetGrey(_giftIcon, State == SummonRewardState.NotYet);
+        _check?.SceneObject.SetActive(State == SummonRewardState.Claimed);
+        _claimed?.SetActive(State == SummonRewardState.Claimed);
+        _unclaimed?.SetActive(State == SummonRewardState.Unclaimed);
         SetText(_countText, Define.AddUnit(bonus.getCount, 3, 2));
         var currency = DbCurrency.Get(bonus.type);
         if (bonus.getId != 0)
@@ -75,12 +94,7 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
     }
 
     /// <summary>The list's kind names the row, whether it pays an item or that kind's growth stone.</summary>
-    private static string KindName(CurrencyType type) => StringMaker.GetSummonName(type switch
-    {
-        CurrencyType.Weapon or CurrencyType.WeaponGrowthStone => SummonType.Weapon,
-        CurrencyType.Accessory or CurrencyType.AccessoryGrowthStone => SummonType.Accessory,
-        _ => SummonType.Skill,
-    });
+    private static string KindName(CurrencyType type) => StringMaker.GetSummonName(UI_SummonBonus.KindOf(type));
 
     private static void SetText(Label? label, string text)
     {
