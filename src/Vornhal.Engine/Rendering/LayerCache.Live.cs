@@ -34,9 +34,9 @@ internal sealed partial class LayerCache
         }
 
         // Each row of squares is drawn straight from the window's left edge to its last square drawn straight: a
-        // scaled image is sampled along each of its rows from where that row's drawing starts, so a clip whose left
-        // edge cut through one would start it there and round some of its pixels a few levels apart from the
-        // canvas drawn whole. A clip's right edge only ends the row.
+        // sprite scaled from its part of an atlas page is sampled along each of its rows from where that row's
+        // drawing starts, so a clip whose left edge cut through one would start it there and round some of its
+        // pixels a few levels apart from the canvas drawn whole. A clip's right edge only ends the row.
         for (var ty = 0; ty < _tilesY; ty++)
         {
             var row = _liveGrid.AsSpan(ty * _tilesX, _tilesX);
