@@ -61,22 +61,20 @@ public sealed class HudWidgetTests : IDisposable
         _session.Host.Tap("B_Dungeon");
         var confirm = Manager.UI.GetPopupUI<UI_DefaultPopup>()!;
         Assert.NotNull(confirm);
-        // The run ends by itself while the question is open: "yes" must not give up the stage battle after it.
+        // The run ends by itself while the question is open: the question goes with it, and the stage battle after
+        // it is not given up.
         Manager.Field.GiveUpDungeon();
         _session.Host.Seconds(4);
-        // The run's end may reopen its entrance over the question; the player closes that first.
-        while (Manager.UI.PopupCount > 0 && !ReferenceEquals(Manager.UI.Popups[^1], confirm))
-        {
-            Manager.UI.ClosePopupUI();
-        }
+        Assert.DoesNotContain(confirm, Manager.UI.Popups);
         var stage = LevelController.data.Stage.Value;
         var overs = Manager.Field.LastGameOver;
-        _session.Host.Tap("B_Yes");
         _session.Host.Seconds(1.5);
         Assert.Equal(FieldType.Stage, Manager.Field.CurField.Value);
         Assert.Equal(stage, LevelController.data.Stage.Value);
         Assert.Equal(overs, Manager.Field.LastGameOver);
 
+        // The run's end reopened its entrance; the player closes it and goes in again.
+        Manager.UI.CloseAllPopupUI(false);
         Manager.Field.EnterDungeon(FieldType.Awakening, 1);
         _session.Host.Seconds(4);
         _session.Host.Tap("B_Dungeon");
