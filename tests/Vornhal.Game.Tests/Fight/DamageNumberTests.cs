@@ -6,6 +6,7 @@ using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Timing;
 
 namespace Vornhal.Game.Tests.Fight;
 
@@ -23,6 +24,12 @@ public sealed class DamageNumberTests : IDisposable
 
     /// <summary>Hits of one value on one monster, in a row at the paces of a hero from a new one to a late one.</summary>
     private const int HitsInARow = 8;
+
+    /// <summary>Seconds at the end of a monster's fall when it is all but faded out.</summary>
+    private const float FallsLastMoment = 0.1f;
+
+    /// <summary>A number at least this opaque can be read.</summary>
+    private const float VisibleOpacity = 0.5f;
 
     /// <summary>A value no other hit of the field shows.</summary>
     private const int EqualHit = 3737;
@@ -100,6 +107,26 @@ public sealed class DamageNumberTests : IDisposable
             }
 
             _session.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_monster_struck_down_falls_with_the_number_that_felled_it_still_showing()
+    {
+        var monster = Living();
+        Alone(monster);
+        var before = Running();
+        var blow = monster.Stat.Hp;
+        monster.Attacked(blow, AttackType.Normal);
+        Assert.True(monster.IsDead);
+        var number = Running().Single(n => !before.Contains(n));
+        Assert.Equal(Define.AddUnit(blow), number.Text);
+        // All the while it fades out as it falls, but for its last moment.
+        var steps = (int)((Monster.FadeSeconds - FallsLastMoment) * GameClock.StepsPerSecond);
+        for (var step = 0; step < steps; step++)
+        {
+            _session.Host.Step();
+            Assert.True(number.IsRunning && number.Opacity >= VisibleOpacity, $"no number at step {step} of the fall");
         }
     }
 

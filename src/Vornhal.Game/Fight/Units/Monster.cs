@@ -50,7 +50,8 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     /// <summary>Full flash at a sixth of a second.</summary>
     private const float BlinkRate = 6.6667f;
 
-    private const float FadeSeconds = 1f;
+    /// <summary>Seconds a struck-down monster takes to fade out as it falls.</summary>
+    public const float FadeSeconds = 1f;
 
     /// <summary>Walking speed in world units per second.</summary>
     public float speed = 0.5f;
@@ -266,7 +267,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
             var at = _damagePosition?.Position ?? Position();
             var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
-            UnitDamageNumbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType), critical);
+            var fells = attack >= Stat.Hp;
+            UnitDamageNumbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType), critical,
+                fells);
         }
 
         _actor?.WithDamage(attack);

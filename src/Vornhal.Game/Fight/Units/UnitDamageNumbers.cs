@@ -24,6 +24,12 @@ public static class UnitDamageNumbers
     public const float Lifetime = 0.65f;
 
     /// <summary>
+    /// Seconds the number of a blow that strikes its unit down shows: as long as the unit takes to fade out as it
+    /// falls, so that nothing is seen falling without the number that felled it.
+    /// </summary>
+    public const float FellingLifetime = Monster.FadeSeconds;
+
+    /// <summary>
     /// How far aside from the damage point, in its own widths, a number starts when the last one near there still
     /// rises: on the other side from it, so that hits in a row go up in two columns, left and right by turns, and the
     /// last one never stands straight behind the new one.
@@ -56,13 +62,21 @@ public static class UnitDamageNumbers
     /// <summary>
     /// Shows one hit of <paramref name="damage"/> at <paramref name="at"/>; a critical one is drawn as a strong hit.
     /// </summary>
-    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical)
+    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical) =>
+        Show(at, damage, size, gradient, critical, false);
+
+    /// <summary>
+    /// Shows one hit as <see cref="Show(Vector3, BigInteger, float, ColorGradient, bool)"/>; the number of one that
+    /// <paramref name="fells"/> its unit stays while the unit falls.
+    /// </summary>
+    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical,
+        bool fells)
     {
         var room = Room.Current;
         var shown = at + new Vector3(0f, Lift, 0f);
         var number = DamageNumberPool.Current.Show(shown, Define.AddUnit(damage), size, gradient, critical);
         number.SortingOrder = SortingOrder;
-        number.Lifetime = Lifetime;
+        number.Lifetime = fells ? FellingLifetime : Lifetime;
         var width = number.SettledWidth;
         var height = number.SettledHeight;
         var start = shown + new Vector3(room.SideAway(shown, number) * Aside * width, 0f, 0f);
