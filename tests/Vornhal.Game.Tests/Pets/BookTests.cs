@@ -4,6 +4,7 @@ using Data.DbUser.Equipment;
 using Managers;
 using UIs.Pet;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Pets;
 
@@ -77,6 +78,30 @@ public sealed class BookTests : IDisposable
         Assert.Equal(500, PetPopupSession.Books(CurrencyType.NormalBook1));
         _s.Host.Seconds(1.6);
         Assert.Equal(0, PetPopupSession.Books(CurrencyType.NormalBook1));
+    }
+
+    [Fact]
+    public void The_open_button_looks_ready_only_while_a_copy_is_held()
+    {
+        _s.Open();
+        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 3);
+        _s.Host.Tap("B_BookTab");
+        _s.Host.Step(2);
+        _s.Host.Tap("UI_Book_Item");
+        var book = Manager.UI.GetPopupUI<UI_Book>()!;
+        Image Button() => global::Utils.Util.FindChild<Image>(book.SceneObject, "B_Unseal", true)!;
+        Assert.True(UIs.Guide.UI_Guide.IsUsable(Button()));
+
+        // Shown for a book none of which is held, the tap opens nothing and the button is grey.
+        foreach (var id in new[] { CurrencyType.NormalBook2, CurrencyType.SealedBook2 })
+        {
+            book.Set(DbBook.Get(id)!);
+            Assert.False(UIs.Guide.UI_Guide.IsUsable(Button()));
+            _s.Host.Tap("B_Unseal");
+            Assert.NotNull(Manager.UI.GetPopupUI<UI_Book>());
+        }
+
+        Assert.Equal(3, PetPopupSession.Books(CurrencyType.NormalBook1));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public static class PetShots
         yield return Shot("UI_Book_Instant", host =>
         {
             OpenBooks(host);
-            Manager.UI.ShowPopupUI<UI_Book>().Set(DbBook.Get(CurrencyType.NormalBook2)!);
+            Manager.UI.ShowPopupUI<UI_Book>().Set(DbBook.Get(CurrencyType.NormalBook3)!);
         });
         yield return Shot("UI_UnlockBookshelf", host =>
         {

@@ -106,6 +106,8 @@ public sealed class UI_Book : UI_Popup
         var sealedBook = book.Time > 0;
         GetObject((int)Objects.IMG_TimeBg)?.SetActive(sealedBook);
         SetText(Texts.T_Unseal, LocalString.Get(sealedBook ? SealedLabel : InstantLabel));
+        // With no copy held the tap opens nothing, so the button must not look ready.
+        Inventory.ItemLook.SetGrey(Util.FindChild<Image>(SceneObject, "B_Unseal", true), held <= 0);
         if (sealedBook)
         {
             SetText(Texts.T_Time, StringMaker.SecondsToTimeFull(book.Time));
