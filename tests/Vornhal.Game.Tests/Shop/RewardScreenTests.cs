@@ -45,10 +45,14 @@ public sealed class RewardScreenTests : IDisposable
         AttendController.I.CanRewarded.Value = true;
         var day = AttendController.data.NextDay.Value;
         var popup = Manager.UI.ShowPopupUI<UI_Attend>();
+        // Only the day due is framed as today's, before its stamp and after it.
+        int[] Framed(UI_Attend sheet) => sheet.Items.Where(i => i.IsTodayShown).Select(i => i.Day).ToArray();
+        Assert.Equal([day], Framed(popup));
         _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "the opening never claimed the day");
         _session.Host.Seconds(0.8);
         Assert.True(popup.Items[day - 1].IsClaimedShown);
         Assert.Equal(day + 1, AttendController.data.NextDay.Value);
+        Assert.Equal([day], Framed(popup));
 
         popup.ClosePopupUI();
         _session.Host.Step(2);
@@ -66,6 +70,7 @@ public sealed class RewardScreenTests : IDisposable
         _session.Host.Seconds(1);
         Assert.Same(again, third);
         Assert.True(third.Items[day].IsClaimedShown);
+        Assert.Equal([day + 1], Framed(third));
     }
 
     [Fact]

@@ -45,6 +45,8 @@ public sealed class UI_Attend : UI_Popup
             _items.Add(cell);
         }
 
+        MarkToday();
+
         BindCloseButtons();
         Util.FindChild(SceneObject, "ANIM_Attend", true)?.GetOrAddComponent<AnimationEventSetter>()
             .SetAction(CheckAttend);
@@ -74,6 +76,7 @@ public sealed class UI_Attend : UI_Popup
             // The answer may come after the popup closed: the day is stamped all the same, without the drop, so
             // that the popup shows it when it is opened again.
             var next = AttendController.data.NextDay.Value;
+            MarkToday();
             _items[next == 1 ? Days - 1 : next - 2].SetStatus(true, SceneObject.ActiveInHierarchy);
         });
     }
@@ -81,6 +84,7 @@ public sealed class UI_Attend : UI_Popup
     /// <summary>A new cycle clears the marks of the finished one while its first day is due.</summary>
     public void WhenLoopChanged()
     {
+        MarkToday();
         if (AttendController.data.NextDay.Value != 1 || !AttendController.I.CanRewarded.Value)
         {
             return;
@@ -89,6 +93,16 @@ public sealed class UI_Attend : UI_Popup
         foreach (var item in _items)
         {
             item.SetStatus(false, false);
+        }
+    }
+
+    private void MarkToday()
+    {
+        var today = UI_Attend_Item.Today(AttendController.data.NextDay.Value, AttendController.I.CanRewarded.Value,
+            Days);
+        foreach (var item in _items)
+        {
+            item.SetToday(today);
         }
     }
 
@@ -111,6 +125,8 @@ public sealed class UI_Attend : UI_Popup
     {
         if (IsInit)
         {
+            // A popup kept from an earlier day frames the day due now.
+            MarkToday();
             _eventManager?.Reconnect(true);
         }
     }
