@@ -8,6 +8,7 @@ using Data.Stores;
 using Managers;
 using UIs.Shop;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 using Vornhal.Game.Tests.Hud;
 
 namespace Vornhal.Game.Tests.Shop;
@@ -209,6 +210,30 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(global::Utils.StringMaker.GetBuyLimitText(cell.Item!), limit.Text);
         Assert.NotEqual(goodsBefore, Goods(cell).Text);
         Assert.Equal(GoodsName(cell.Item!), Goods(cell).Text);
+    }
+
+    [Fact]
+    public void A_black_market_buy_button_is_lit_while_its_price_is_held_and_grey_once_the_coins_fall_short()
+    {
+        var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+        _session.Host.Step(2);
+        var cells = market.Tier(1);
+        var price = cells.Max(c => c.Item!.Price);
+        bool[] Lit() => cells.Select(c =>
+            UIs.Guide.UI_Guide.IsUsable(global::Utils.Util.FindChild<Image>(c.SceneObject, "B_Buy"))).ToArray();
+        var coins = CurrencyController.I.GetMoneyModel(CurrencyType.BlackMarketCoin)!;
+        coins.Value = 0;
+        _session.Host.Step(2);
+        Assert.All(Lit(), Assert.False);
+
+        // Enough for the dearest row: every row lights; buying it spends all the coins and every row greys again.
+        coins.Value = price;
+        _session.Host.Step(2);
+        Assert.All(Lit(), Assert.True);
+        var dearest = cells.First(c => c.Item!.Price == price);
+        dearest.Buy();
+        _session.Host.Step(2);
+        Assert.Equal(cells.Select(c => c.Item!.Price <= 0).ToArray(), Lit());
     }
 
     [Fact]

@@ -96,6 +96,11 @@ public sealed class UI_BlackMarket : UI_Popup
             var coins = CurrencyController.I.GetMoneyModel(CurrencyType.BlackMarketCoin)?.Value ?? 0;
             label.Text = Define.AddUnit(coins, CoinDigits, CoinDecimals);
         }
+
+        foreach (var cell in _items.Values.SelectMany(cells => cells))
+        {
+            cell.ShowAffordable();
+        }
     }
 
     /// <summary>Tier 1 stays open while any of its rows can still be bought.</summary>

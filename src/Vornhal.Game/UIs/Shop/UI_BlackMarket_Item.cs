@@ -37,6 +37,14 @@ public sealed class UI_BlackMarket_Item : ShopOfferCell
         _whenBuyDone = whenBuyDone;
         Show(new Offer(item.Resource, item.RenewalInterval, item.Price, item.RewardType, item.RewardCount,
             item.RewardId));
+        ShowAffordable();
+    }
+
+    /// <summary>The buy button is grey while the coins held fall short of the price, as its tap then buys nothing.</summary>
+    public void ShowAffordable()
+    {
+        var coins = CurrencyController.I.GetMoneyModel(Data.CurrencyType.BlackMarketCoin)?.Value ?? 0;
+        Inventory.ItemLook.SetGrey(Util.FindChild<Image>(SceneObject, "B_Buy"), _item == null || coins < _item.Price);
     }
 
     public override bool BuyCondition() => _item != null && CurrencyController.I.CanBuy(_item);
