@@ -145,6 +145,15 @@ public static class UnitDamageNumbers
         /// <summary>World units between two damage points that are one unit's.</summary>
         private const float SamePoint = 0.3f;
 
+        /// <summary>
+        /// The part of the smaller of two numbers that one may cover of the other before the place reads as a pile: a
+        /// place beyond it is taken only when every place is, whatever standing in a column costs.
+        /// </summary>
+        private const float MostShared = 0.2f;
+
+        /// <summary>What a place costs, in the smaller number's areas, for each moment it covers more than that.</summary>
+        private const float PilePenalty = 10f;
+
         /// <summary>Seconds ahead at which two numbers are compared: now, and while both still read.</summary>
         private static readonly float[] Ahead = [0f, 0.1f, 0.2f, 0.35f, 0.5f];
 
@@ -255,7 +264,13 @@ public static class UnitDamageNumbers
                     var up = (mine.Y + its.Y) / 2f - MathF.Abs(gap);
                     if (across > 0f && up > 0f)
                     {
-                        cover += across * up;
+                        var covered = MathF.Min(across, MathF.Min(mine.X, its.X)) * MathF.Min(up, MathF.Min(mine.Y, its.Y));
+                        var smaller = MathF.Min(mine.X * mine.Y, its.X * its.Y);
+                        cover += covered;
+                        if (covered > MostShared * smaller)
+                        {
+                            cover += PilePenalty * smaller;
+                        }
                     }
                 }
             }
