@@ -68,6 +68,8 @@ public sealed class DamageNumberTests : IDisposable
         var monster = Living();
         monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
         Alone(monster);
+        // A burst lands on a monster the hero strikes, beside it in the view, not on one still walking in beyond it.
+        monster.Root.Position = Manager.Player!.Position() + new Vector3(1.2f, 0f, 0f);
         _session.Host.Seconds(1);
         var hits = new (int Damage, AttackType Type)[]
         {
