@@ -305,7 +305,7 @@ public sealed class UI_MainRight : UI_Scene
         {
             // The run ended by itself while its give-up question was open: the question no longer means anything.
             _giveUp = null;
-            if (question.SceneObject.ActiveInHierarchy && question.Message == HudText.GiveUpDungeon)
+            if (question.Message == HudText.GiveUpDungeon)
             {
                 Manager.UI.ClosePopupUI(question);
             }
