@@ -3,7 +3,9 @@ using Data.Utils;
 using Managers;
 using Scenes;
 using UIs.Attend;
+using ThirdParty;
 using UIs.Etc.Login;
+using Vornhal.Backend.Client;
 using Vornhal.Engine.Hosting;
 
 namespace Vornhal.Game.Tests;
@@ -14,8 +16,17 @@ namespace Vornhal.Game.Tests;
 /// </summary>
 internal sealed class FieldSession : IDisposable
 {
-    public FieldSession(double seconds = 1)
+    /// <param name="settled">
+    /// Every request is answered before the next frame, so the same taps give the same field however busy the
+    /// machine is; left off for the tests that hold an answer back.
+    /// </param>
+    public FieldSession(double seconds = 1, bool settled = false)
     {
+        if (settled)
+        {
+            Host.Runtime.AddSystem(new SettledAnswers());
+        }
+
         Boot();
         StepUntil(() => Host.World.ActiveSceneName == nameof(SceneType.Prologue), "no prologue");
         Host.Seconds(0.3);
@@ -93,5 +104,17 @@ internal sealed class FieldSession : IDisposable
     {
         Host.Dispose();
         DbTables.ResetAll();
+    }
+
+    /// <summary>Before each frame handles its messages, every request sent so far has been answered.</summary>
+    private sealed class SettledAnswers : IFrameSystem
+    {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+        public FramePhase Phase => FramePhase.Input;
+
+        public void Step(Runtime runtime) =>
+            Assert.True(BackendManager.Client is not OrderedBackendClient client || client.Flush(Patience),
+                "a backend request went unanswered for 30 s");
     }
 }

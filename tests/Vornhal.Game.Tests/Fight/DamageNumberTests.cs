@@ -58,7 +58,8 @@ public sealed class DamageNumberTests : IDisposable
 
     private const int PictureSize = 400;
 
-    private readonly FieldSession _session = new(2);
+    // The same field on a busy machine as on an idle one: which monster walks where, and the hero's own hits.
+    private readonly FieldSession _session = new(2, settled: true);
 
     public void Dispose() => _session.Dispose();
 
