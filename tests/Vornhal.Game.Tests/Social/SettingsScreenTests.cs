@@ -4,9 +4,11 @@ using Data.DbRecord;
 using Data.DbUser.Currency;
 using Data.DbUser.Etc;
 using Managers;
+using UIBases;
 using UIs.Account;
 using UIs.Quest;
 using UIs.Setting;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
@@ -163,6 +165,51 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(other, texts.SelectedLocale);
         Assert.Equal(texts.Get(nameId), row.Text("T_Name"));
         Assert.Equal(UI_LanguageSet.SelectedSprite, picker.Buttons[otherIndex].SpriteName);
+    }
+
+    /// <summary>The lines that say which settings' buttons have no page on this platform yet.</summary>
+    private const int LaterText = 247063;
+
+    private const int LinkLaterText = 247064;
+
+    [Theory]
+    [InlineData(false, "Later", "T_Later", LaterText,
+        new[] { "B_Notice", "B_Privacy", "B_Support", "B_SignInWithGoogle", "B_SignInWithTavrel" })]
+    [InlineData(true, "Status", "T_LinkLater", LinkLaterText, new[] { "B_SignInWithGoogle", "B_SignInWithTavrel" })]
+    public void Buttons_with_no_page_yet_stand_under_a_line_that_says_so_and_a_tap_opens_nothing(
+        bool account, string group, string line, int lineText, string[] buttons)
+    {
+        UI_Popup popup = account ? Manager.UI.ShowPopupUI<UI_AccountSetting>() : Open();
+        _session.Host.Step(2);
+        var well = popup.Child(group);
+        Assert.Equal(global::Utils.LocalString.Get(lineText), popup.Text(line));
+        Assert.True(popup.Child(line).ActiveInHierarchy);
+        var popups = Manager.UI.PopupCount;
+        foreach (var name in buttons)
+        {
+            var button = popup.Child(name);
+            Assert.True(button.ActiveInHierarchy, name);
+            Assert.True(IsUnder(button, well), $"{name} stands outside the well of its line");
+            // No chip of its own: the one line speaks for the whole well.
+            Assert.Null(global::Utils.Util.FindChild(button, "T_Soon", true));
+            _session.Host.Tap(button);
+            _session.Host.Step(2);
+            Assert.Equal(popups, Manager.UI.PopupCount);
+            Assert.Null(_session.Host.ToastText());
+        }
+    }
+
+    private static bool IsUnder(SceneObject child, SceneObject ancestor)
+    {
+        for (var o = child.Parent; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The delete-account confirmation's title, the text of its delete button.</summary>
