@@ -1,10 +1,12 @@
 using Controller.Currency;
+using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbCommon;
 using Data.DbDefinition;
 using Data.DbDungeon;
+using Data.DbEquipment;
 using Data.Utils;
 using Managers;
 using UIs.Dungeon;
@@ -12,6 +14,7 @@ using UIs.Reward;
 using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Game.Tests.Social;
 
 namespace Vornhal.Game.Tests.Dungeons;
 
@@ -109,6 +112,30 @@ public sealed class EntranceTests : IDisposable
         Assert.Equal(0, Open<UI_DungeonStage>(FieldType.Awakening).GetPresetIdx());
         Manager.UI.ClosePopupUI();
         Assert.Equal(2, Open<UI_DungeonStage>(FieldType.SkillGrowth).GetPresetIdx());
+    }
+
+    [Fact]
+    public void A_preset_with_no_skill_says_so_in_place_of_empty_slots_and_one_with_a_skill_shows_its_icons()
+    {
+        var skill = DbSkill.Get(1)!;
+        EquipController.data.Skills[1].SetValue(2, skill.Id);
+        var entrance = Open<UI_DungeonLevel>(FieldType.Dia);
+        _ui.Host.Step(2);
+        var row = entrance.Child(UI_DungeonEntrance.SkillRowName);
+        var none = entrance.Child(UI_DungeonEntrance.NoSkillsName);
+        Assert.Equal((false, true), (row.ActiveInHierarchy, none.ActiveInHierarchy));
+        Assert.Equal(LocalString.Get(241045), entrance.Text("T_NoSkills"));
+
+        _ui.Host.Tap(Util.FindChild(entrance.SceneObject, "B_SkillPreset2", true)!);
+        _ui.Host.Step(2);
+        Assert.Equal((true, false), (row.ActiveInHierarchy, none.ActiveInHierarchy));
+        Assert.Equal(skill.Resource, entrance.Child("IMG_Skill3").GetComponent<Vornhal.Engine.UI.Image>()!.SpriteName);
+        Assert.False(entrance.Child("IMG_EmptySkill3").ActiveSelf);
+        Assert.True(entrance.Child("IMG_EmptySkill1").ActiveSelf);
+
+        _ui.Host.Tap(Util.FindChild(entrance.SceneObject, "B_SkillPreset1", true)!);
+        _ui.Host.Step(2);
+        Assert.Equal((false, true), (row.ActiveInHierarchy, none.ActiveInHierarchy));
     }
 
     [Theory]

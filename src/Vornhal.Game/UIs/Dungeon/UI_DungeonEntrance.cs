@@ -32,7 +32,14 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     /// <summary>The mark of an empty skill slot, followed by the slot's number from 1.</summary>
     public const string EmptySkillPrefix = "IMG_EmptySkill";
 
+    /// <summary>The row of the chosen preset's four slots, and what stands in its place while none holds a skill.</summary>
+    public const string SkillRowName = "PresetSkills";
+
+    public const string NoSkillsName = "PresetNoSkills";
+
     private readonly SceneObject?[] _emptySkills = new SceneObject?[SkillSlots];
+    private SceneObject? _skillRow;
+    private SceneObject? _noSkills;
     public const int SweepRuleToast = 200043;
 
     /// <summary>The ad-granted entry waits this long, in seconds, so the ad's own screen is gone first.</summary>
@@ -114,6 +121,8 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
             }
         }
 
+        _skillRow = FindOrLog(SkillRowName);
+        _noSkills = FindOrLog(NoSkillsName);
         _ticketEventHandler = new EventsManager(this, new EventsManager.Config { handler = WhenTicketChanged });
         _language.OnLocale(OnLanguageChanged);
         return true;
@@ -203,13 +212,30 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         }
 
         var preset = skills[_preset.Value];
+        var any = false;
         for (var k = 0; k < SkillSlots; k++)
         {
             var id = k < preset.Count ? preset[k] : -1;
             var row = id < 0 ? null : DbSkill.Get(id);
             RewardSprites.Show(GetImage((int)Images.IMG_Skill1 + k), row?.Resource ?? "none");
             _emptySkills[k]?.SetActive(row == null);
+            any |= row != null;
         }
+
+        // Four empty frames read as missing art; a preset with nothing in it says so instead.
+        _skillRow?.SetActive(any);
+        _noSkills?.SetActive(!any);
+    }
+
+    private SceneObject? FindOrLog(string name)
+    {
+        var found = Util.FindChild(SceneObject, name, true);
+        if (found == null)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name} has no {name}");
+        }
+
+        return found;
     }
 
     public void WhenTicketChanged()
