@@ -103,7 +103,7 @@ internal static class FieldColumns
     /// The window rectangle of the opaque pixels of every body sprite under a unit; without the weapon, the hero's
     /// body alone.
     /// </summary>
-    public static SKRect Drawn(Transform root, Camera camera, bool weapon = true)
+    public static SKRect Drawn(Transform root, Camera camera, bool weapon = true, int lowestOrder = 10)
     {
         var sprites = new List<SpriteRenderer>();
         root.Owner.GetComponentsInChildren(sprites);
@@ -113,7 +113,7 @@ internal static class FieldColumns
         {
             // Bars, shadows and dash marks are not the body; a unit's bar is allowed over a neighbour.
             if (sprite.Sprite == null || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy
-                || sprite.SortingOrder < 10 || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16
+                || sprite.SortingOrder < lowestOrder || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16
                 || (!weapon && sprite.SortingOrder == WeaponOrder))
             {
                 continue;

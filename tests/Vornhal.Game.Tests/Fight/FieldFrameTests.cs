@@ -1,7 +1,10 @@
 using System.Numerics;
 using Cameras;
+using Controller.Have;
+using Controller.Play;
 using Fight.Units;
 using Managers;
+using Managers.Game;
 using SkiaSharp;
 using UIs.FieldMain;
 using Vornhal.Engine.Core;
@@ -30,6 +33,14 @@ public sealed class FieldFrameTests : IDisposable
     private const int FeedWatchFrames = 1800;
 
     private const int FeedSampleFrames = 3;
+
+    /// <summary>A stage past the pets' lock, and four pets of the tables, one a slot.</summary>
+    private const int PetsOpenStage = 120;
+
+    private static readonly int[] Pets = [1, 4, 7, 10];
+
+    /// <summary>Window pixels a drawing may pass the strip's edge by: anti-aliasing and rounding.</summary>
+    private const float EdgeSlack = 2f;
 
     private readonly FieldSession _session = new(0.5);
 
@@ -72,6 +83,48 @@ public sealed class FieldFrameTests : IDisposable
             strip);
         Assert.True(inside > SeenPixels, $"the hero at the field's edge changed only {inside} pixels of the strip");
         Assert.True(beside == 0, $"the hero changed {beside} pixels beside the strip");
+    }
+
+    [Fact]
+    public void Pets_trailing_the_hero_off_the_fields_edge_are_drawn_whole_inside_the_strip()
+    {
+        var host = _session.Host;
+        LevelController.data.MaxStage.Value = PetsOpenStage;
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
+        // The hero stands at the field's left edge facing the field: its pets follow it from behind, off the field.
+        var walker = Manager.Player!.Transform.Parent!;
+        var at = new Vector3(0f, walker.Position.Y, 0f);
+        for (var i = 0; i < RestFrames; i++)
+        {
+            walker.Position = at;
+            Manager.Player.LookAt(false);
+            host.Step();
+        }
+
+        var camera = Camera.Main!;
+        var strip = Strip();
+        var faults = new List<string>();
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            var pet = Player.Pets.PetAt(slot);
+            Assert.NotNull(pet);
+            Assert.True(pet.Transform.Position.X < 0f, $"pet {slot} stands at x {pet.Transform.Position.X}, on the field");
+            var box = FieldColumns.Drawn(pet.Transform, camera, lowestOrder: 0);
+            if (box.IsEmpty || box.Left < strip.Left - EdgeSlack || box.Right > strip.Right + EdgeSlack)
+            {
+                faults.Add($"pet {slot} is drawn at {box.Left:0}..{box.Right:0}, the strip is "
+                    + $"{strip.Left:0}..{strip.Right:0}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class PetTests : IDisposable
     {
         new DbUserEquip().Set(null);
         var template = SceneObject.CreateTemplate("DefaultPet");
+        template.CreateChild("Rig");
         template.AddComponent<Poolable>();
         Manager.Pool.CreatePool(template, 0);
         var root = new SceneObject("Player");

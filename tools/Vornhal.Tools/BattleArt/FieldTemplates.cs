@@ -26,6 +26,9 @@ public static class FieldTemplates
     private const double NumberGap = 0.1;
     private const double ShadowPixels = 140;
 
+    /// <summary>A pet's drawing against its art: a companion half the hero's height, smaller than what it follows.</summary>
+    private const double PetScale = 0.8;
+
     private static readonly (double X, double Y) BackgroundCentre = (12.16, 0.44);
 
     /// <summary>World y where the ground meets the far scenery, above the field's walking band.</summary>
@@ -131,7 +134,9 @@ public static class FieldTemplates
             },
         };
         var pets = new YamlMap();
-        (double X, double Y)[] petPlaces = [(-0.9, 1.3), (-1.4, 0.7), (-0.5, 2.0), (-1.6, 1.8)];
+        // Two by two behind the hero, the nearer pair clear of its cloak and under its shoulders, so that the pets
+        // neither cover its face nor stand over the target ahead of it, nor stack into a tower above its head.
+        (double X, double Y)[] petPlaces = [(-0.85, 0.95), (-1.0, 0.35), (-1.5, 1.2), (-1.65, 0.55)];
         for (var i = 0; i < petPlaces.Length; i++)
         {
             pets[$"PetPosition_{i + 1}"] = new YamlMap { { "pos", V(petPlaces[i].X, petPlaces[i].Y) } };
@@ -275,6 +280,7 @@ public static class FieldTemplates
         });
         var rig = new YamlMap
         {
+            { "scale", V(PetScale, PetScale) },
             { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller", "Pets/Pet" } } } } },
             {
                 "children", Children(("Body", Sprite(sprite, OrderPet)),

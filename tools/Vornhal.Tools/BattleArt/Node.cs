@@ -5,6 +5,13 @@ public static class Node
 {
     public const int OrderBackground = -100;
     public const int OrderShadow = 5;
+
+    /// <summary>
+    /// Pets and their sparkles: under the monsters and behind the hero they follow, so that they never cover the
+    /// hero's body nor the target it fights, and a monster walking past them is drawn over them.
+    /// </summary>
+    public const int OrderPet = 7;
+
     public const int OrderMonster = 10;
 
     /// <summary>
@@ -12,9 +19,6 @@ public static class Node
     /// through its own flames and bolts and it is plain who strikes whom.
     /// </summary>
     public const int OrderSkill = 15;
-
-    /// <summary>Pets and their sparkles: behind the hero they follow, whose body they never cover.</summary>
-    public const int OrderPet = 17;
 
     /// <summary>The hero's parts take 20..29.</summary>
     public const int OrderHero = 20;

@@ -54,6 +54,12 @@ public static class BattleMomentShots
 
     private const double DungeonFightSeconds = 1.5;
 
+    /// <summary>A late player's stage of waves, past a boss: four pets following the hero into every fight.</summary>
+    private const int LateStage = 125;
+
+    /// <summary>Game seconds the late account's training runs: the pets have caught up with the hero at the dummy.</summary>
+    private const double LateTrainingSeconds = 3;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Moment_WaveArrives", host =>
@@ -104,6 +110,31 @@ public static class BattleMomentShots
                 return numbers.Exists(n => n.IsRunning && n.Emphasised && n.Opacity >= 1f)
                     && numbers.Exists(n => n.IsRunning && n.Gradient == taken && n.Opacity >= 1f);
             }, "never a critical hit beside damage the hero takes");
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LatePets", host =>
+        {
+            // A late player's field: the hero fights a wave with its four pets behind it.
+            LateAccount.Play(host, LateStage);
+            host.Seconds(LateTrainingSeconds);
+            Until(host, () => Manager.Field.LivingMonsters > 2 && Manager.Player?.State == PlayerState.Action,
+                "the late account's hero never fought a wave");
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LateTraining", host =>
+        {
+            LateAccount.Play(host, LateStage);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, true, true);
+            host.Seconds(LateTrainingSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LatePetDungeon", host =>
+        {
+            LateAccount.Play(host, LateStage);
+            Manager.Field.EnterDungeon(FieldType.Pet, 1);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+            Until(host, () => Manager.Field.LivingMonsters > 1, "no wave came at the tome");
+            host.Seconds(DungeonFightSeconds);
         }, Template, Moment: true);
         yield return Dungeon("Field_Dungeon_Pet", FieldType.Pet);
         yield return Dungeon("Field_Dungeon_BlackMarket", FieldType.BlackMarket);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Cameras;
 using Data;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
@@ -32,8 +33,17 @@ public sealed class Pet : Component, IUpdateable
 
     private const float LeftTurn = 180f;
 
+    /// <summary>
+    /// World units from a pet's position to the side of its drawing: a pet trailing the hero into the view's edge is
+    /// drawn against the edge, whole, rather than sliced by the frame; where it follows to is the rule's.
+    /// </summary>
+    private const float DrawnHalfWidth = 0.4f;
+
+    private const string RigName = "Rig";
+
     private AnimationStates? _animator;
     private Transform? _followTarget;
+    private Transform? _rig;
     private bool _curLookLeft = true;
     private Vector3 _position;
     private RoutineHandle _petSkillRoutine;
@@ -53,7 +63,15 @@ public sealed class Pet : Component, IUpdateable
     /// <summary>The skill's per-mille value at the pet's awakening level.</summary>
     public int SkillValue => Meta != null && Record != null ? Meta.GetStat(Record.Awakening.Value) : 0;
 
-    protected override void OnCreate() => _animator = SceneObject.GetComponent<AnimationStates>();
+    protected override void OnCreate()
+    {
+        _animator = SceneObject.GetComponent<AnimationStates>();
+        _rig = Transform.Find(RigName);
+        if (_rig == null)
+        {
+            Runtime.Current.Log.Error($"the pet {Name} has no {RigName} to draw");
+        }
+    }
 
     public void Set(int id, Transform follow)
     {
@@ -125,6 +143,28 @@ public sealed class Pet : Component, IUpdateable
 
         LookAt(_position.X < here.X);
         Transform.Position = here + (_position - here) * CatchUp;
+        KeepDrawingInView();
+    }
+
+    /// <summary>Shifts the pet's drawing, not the pet, so that all of it stands inside the view's strip.</summary>
+    private void KeepDrawingInView()
+    {
+        if (_rig == null)
+        {
+            return;
+        }
+
+        var shift = 0f;
+        if (CameraController.Current is { } camera && camera.OpenMiddle(out var left, out var right))
+        {
+            var x = Transform.Position.X;
+            var low = left + DrawnHalfWidth;
+            var high = right - DrawnHalfWidth;
+            shift = x < low ? low - x : x > high && high > low ? high - x : 0f;
+        }
+
+        // Turned about the vertical axis, the pet's local x runs against the world's.
+        _rig.LocalPosition = new Vector3(_curLookLeft ? -shift : shift, 0f, 0f);
     }
 
     public void LookAt(bool lookLeft)

@@ -10,9 +10,9 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Tools.Shots.Look;
 
 /// <summary>
-/// Measures a battle frame from what the renderer drew: the hero's body against its target's, every unit, its bars
-/// and every number against the side columns, the top plate, the quest bar and the bottom bar, a number under
-/// anything drawn after it, and two numbers over each other. A frame is measured while the field shows with no popup
+/// Measures a battle frame from what the renderer drew: the hero's body against its target's, a pet drawn over either,
+/// every unit, its bars and every number against the side columns, the top plate, the quest bar and the bottom bar,
+/// a number under anything drawn after it, and two numbers over each other. A frame is measured while the field shows with no popup
 /// over it; <see cref="Begin"/> names the units before the frame is drawn.
 /// </summary>
 public sealed class FieldLook : IDrawnTextObserver
@@ -59,6 +59,8 @@ public sealed class FieldLook : IDrawnTextObserver
 
     /// <summary>The keys of the rules; a crossing's key names the part of the frame crossed.</summary>
     public const string HeroOnTarget = "the hero on its target";
+
+    public const string PetOver = "a pet over the hero or its target";
 
     public const string NumberCovered = "a number covered";
     public const string NumbersOverlap = "numbers overlapping";
@@ -352,6 +354,7 @@ public sealed class FieldLook : IDrawnTextObserver
         var perReference = Display.Current.View.Width / Display.ReferenceWidth;
         var touch = TouchMinimum * perReference;
         AddHeroOnTarget(faults);
+        AddPetsOver(faults, touch);
         AddCrossings(faults, touch);
         AddNumbers(faults, touch);
         return faults;
@@ -372,6 +375,32 @@ public sealed class FieldLook : IDrawnTextObserver
             faults.Add(new FieldFault(HeroOnTarget,
                 $"the hero's body and its target {_target}'s overlap by {share * 100f:0} % of the smaller "
                 + $"(at most {TargetShare * 100f:0} %)"));
+        }
+    }
+
+    /// <summary>A pet's drawing laid over the hero's body or over the body of the target the hero fights.</summary>
+    private void AddPetsOver(List<FieldFault> faults, float touch)
+    {
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var covered = _pieces[i];
+            var whose = covered.Unit == "the hero" ? "the hero" : covered.Unit == _target ? _target : null;
+            if (whose == null || covered.Kind != Kind.Body)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < _pieces.Count; j++)
+            {
+                var later = _pieces[j];
+                var shared = SKRect.Intersect(covered.Box, later.Box);
+                if (later.Kind == Kind.Body && later.Unit.StartsWith("pet ", StringComparison.Ordinal)
+                    && shared.Width >= touch && shared.Height >= touch)
+                {
+                    faults.Add(new FieldFault(PetOver, $"{later.Unit} is drawn over {whose}'s body"));
+                    return;
+                }
+            }
         }
     }
 
