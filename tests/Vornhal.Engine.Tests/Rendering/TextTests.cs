@@ -63,6 +63,51 @@ public sealed class TextTests
         Assert.Equal(1, layout.LineCount);
     }
 
+    /// <summary>
+    /// A wrap width between the text without its last word and the whole text would leave that word alone on a
+    /// line; the word before it goes down too. Each case is the text, the words on the first line with a plain
+    /// greedy wrap (what the width is cut to fit), and the lines the reader sees.
+    /// </summary>
+    [Theory]
+    [InlineData("Sealed Grimoire III", "Sealed Grimoire", "Sealed|Grimoire III")]
+    [InlineData("봉인된 마도서 III", "봉인된 마도서", "봉인된|마도서 III")]
+    [InlineData("시간 동안 골드 획득량 +50%", "시간 동안 골드 획득량", "시간 동안 골드|획득량 +50%")]
+    [InlineData("Free up some space and try again.", "Free up some space and try", "Free up some space and|try again.")]
+    [InlineData("Sealed Grimoire III\nIII", "Sealed Grimoire", "Sealed|Grimoire III|III")]
+    public void LastWordIsNotLeftAloneOnALine(string text, string firstLine, string lines)
+    {
+        var settings = new TextSettings { FontSize = 30f, Wrap = true };
+        var width = TextLayout.Measure(firstLine, settings, 0f).X + 2f;
+        using var layout = new TextLayout();
+        layout.Build(text, settings, new Vector2(width, 0f));
+        Assert.Equal(lines, Lines(layout));
+        Assert.True(layout.Width <= width + 0.01f, $"width {layout.Width} of {width}");
+    }
+
+    [Theory]
+    [InlineData("Extraordinarily long", "Extraordinarily")]
+    [InlineData("A Extraordinarily long", "A Extraordinarily")]
+    public void LastWordStaysAloneWhenItsNeighbourCannotJoinIt(string text, string firstLine)
+    {
+        var settings = new TextSettings { FontSize = 30f, Wrap = true };
+        var width = TextLayout.Measure(firstLine, settings, 0f).X + 2f;
+        using var layout = new TextLayout();
+        layout.Build(text, settings, new Vector2(width, 0f));
+        Assert.Equal(firstLine + "|long", Lines(layout));
+    }
+
+    private static string Lines(TextLayout layout)
+    {
+        var lines = new List<string>();
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var end = i + 1 < layout.LineCount ? layout.LineStarts[i + 1] : layout.PlainText.Length;
+            lines.Add(layout.PlainText[layout.LineStarts[i]..end].TrimEnd(' ', '\n'));
+        }
+
+        return string.Join('|', lines);
+    }
+
     [Fact]
     public void LabelLaysOutOnlyWhenSomethingChanges()
     {

@@ -21,6 +21,9 @@ namespace Vornhal.Game.Tests.Dungeons;
 /// <summary>The entrances' stage rules, presets and sweep counts, on the real tables without a battle.</summary>
 public sealed class EntranceTests : IDisposable
 {
+    /// <summary>The smallest text size a player reads at arm's length, in reference pixels.</summary>
+    private const float MinimumTextSize = 28f;
+
     private readonly GameUiHost _ui = new();
 
     public EntranceTests()
@@ -274,6 +277,25 @@ public sealed class EntranceTests : IDisposable
         var count = Rect(cell, "T_ItemCount");
         Assert.True(Rect(cell, "IMG_Grade").Contains(count), $"the count {count} leaves its frame");
         Assert.True(Rect(popup, "T_Name").Top >= Rect(popup, "T_Grade").Bottom, "the name runs into the grade");
+    }
+
+    /// <summary>The training gate writes the time to its weekly reset in the well where the others count tickets:
+    /// on one line at the reading size, and with one space between the time and its word.</summary>
+    [Theory]
+    [InlineData("ko", "남음")]
+    [InlineData("en", "left")]
+    public void The_training_gates_time_left_stands_on_one_line(string locale, string word)
+    {
+        _ui.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var list = Manager.UI.ShowPopupUI<UI_Dungeon>();
+        _ui.Host.Seconds(1.5);
+        var cell = Util.FindChild<UI_Dungeon_Item_Training>(list.SceneObject, null, true)!;
+        var label = Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_TicketCount", true)!;
+
+        Assert.EndsWith(" " + word, label.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("  ", label.Text, StringComparison.Ordinal);
+        Assert.Equal(1, label.Layout.LineCount);
+        Assert.True(label.Layout.FontSize >= MinimumTextSize, $"drawn at {label.Layout.FontSize}");
     }
 
     private static List<UI_DungeonStage_Item> Cells(UI_DungeonStage entrance) =>

@@ -197,6 +197,11 @@ public sealed class TextLayout : IDisposable
         LineAdvance = settings.LineHeight > 0f ? settings.LineHeight * size : font.Spacing;
         var wrapWidth = settings.Wrap && box.X > 0f ? box.X : float.PositiveInfinity;
         BreakLines(size, wrapWidth);
+        if (!float.IsPositiveInfinity(wrapWidth))
+        {
+            KeepLastWordsTogether(size, wrapWidth);
+        }
+
         Width = 0f;
         foreach (var w in _lineWidths)
         {
@@ -287,6 +292,57 @@ public sealed class TextLayout : IDisposable
                 widthAtBreak = MeasureSpan(text, lineStart, TrimEnd(text, lineStart, i), size);
             }
         }
+    }
+
+    /// <summary>
+    /// Where wrapping left one word alone on a paragraph's last line ("Sealed Grimoire / III", "+50%"), the word
+    /// before it moves down to keep it company, if both fit. The line count stays, so no box grows.
+    /// </summary>
+    private void KeepLastWordsTogether(float size, float wrapWidth)
+    {
+        var text = _plain;
+        for (var line = 1; line < _lineStarts.Count; line++)
+        {
+            var start = _lineStarts[line];
+            var end = LineEnd(line);
+            var endsParagraph = line + 1 == _lineStarts.Count || text[_lineStarts[line + 1] - 1] == '\n';
+            if (!endsParagraph || start == 0 || text[start - 1] != ' ' || text.IndexOf(' ', start, end - start) >= 0)
+            {
+                continue;
+            }
+
+            var previousStart = _lineStarts[line - 1];
+            var previousEnd = TrimEnd(text, previousStart, start);
+            var space = text.LastIndexOf(' ', previousEnd - 1, previousEnd - previousStart);
+            if (space <= previousStart)
+            {
+                continue;
+            }
+
+            var movedStart = space + 1;
+            var movedWidth = MeasureSpan(text, movedStart, end, size);
+            if (movedWidth > wrapWidth)
+            {
+                continue;
+            }
+
+            _lineStarts[line] = movedStart;
+            _lineWidths[line] = movedWidth;
+            _lineWidths[line - 1] = MeasureSpan(text, previousStart, TrimEnd(text, previousStart, space), size);
+        }
+    }
+
+    /// <summary>The end of a line's visible text: before the next line, its trailing spaces and a line feed.</summary>
+    private int LineEnd(int line)
+    {
+        var text = _plain;
+        var end = line + 1 < _lineStarts.Count ? _lineStarts[line + 1] : text.Length;
+        if (end > _lineStarts[line] && end <= text.Length && end > 0 && text[end - 1] == '\n')
+        {
+            end--;
+        }
+
+        return TrimEnd(text, _lineStarts[line], end);
     }
 
     private void EndLine(int start, float width, string text, int end)

@@ -36,7 +36,7 @@ public static class WeeklyReset
             var remaining = Remaining(TableTexts.DeviceNow(), ResetDay);
             while (remaining > TimeSpan.Zero)
             {
-                label.Text = LocalString.Format(TimeLeftText, StringMaker.GetTimeString(remaining));
+                label.Text = LocalString.Format(TimeLeftText, StringMaker.GetTimeString(remaining).TrimEnd());
                 yield return Wait.Seconds(1);
                 remaining -= TimeSpan.FromSeconds(1);
             }

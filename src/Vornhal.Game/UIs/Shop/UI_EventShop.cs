@@ -123,7 +123,7 @@ public sealed class UI_EventShop : UI_Popup
             var label = GetText((int)Texts.T_Time);
             if (label != null)
             {
-                label.Text = LocalString.Format(ShopTexts.EventShopTimeLeft, row.GetLeftTime());
+                label.Text = LocalString.Format(ShopTexts.EventShopTimeLeft, row.GetLeftTime().TrimEnd());
             }
 
             yield return Wait.Seconds(row.GetNextUpdateSeconds());
