@@ -13,6 +13,14 @@ public sealed partial class ParticleEmitter
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
+    /// <summary>Rings are drawn clipped to their bands (<see cref="DrawRings"/>); off draws them in one call.</summary>
+    internal static bool ClipRings = true;
+
+    private readonly SKRect[] _ringRect = new SKRect[1];
+    private readonly SKRotationScaleMatrix[] _ringTransform = new SKRotationScaleMatrix[1];
+    private readonly SKColor[] _ringColor = new SKColor[1];
+    private readonly SKRoundRect _ringClip = new();
+
     /// <summary>Draws this image region for every particle instead of the named sprite or shape.</summary>
     public void SetSprite(SKImage? image, SKRect source)
     {
@@ -116,8 +124,60 @@ public sealed partial class ParticleEmitter
         var canvas = context.Canvas;
         canvas.Save();
         canvas.Scale(1f, -1f);
-        canvas.DrawAtlas(image, rects, transforms, colors, SKBlendMode.Modulate, Sampling, paint);
+        if (_image == null && _shape == ParticleShape.Ring && ClipRings &&
+            paint.BlendMode is SKBlendMode.Plus or SKBlendMode.SrcOver)
+        {
+            DrawRings(canvas, image, rects, transforms, colors, paint);
+        }
+        else
+        {
+            canvas.DrawAtlas(image, rects, transforms, colors, SKBlendMode.Modulate, Sampling, paint);
+        }
+
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Rings one by one, each clipped to the band around its circle where its image is not transparent. A ring grows
+    /// wide (skill halos reach some 260 pixels across) and all but a band of its square is empty; blending nothing,
+    /// added or drawn over, leaves a pixel as it was, so the clip changes no pixel and saves shading the rest. The
+    /// clip is not antialiased: a pixel is inside when its centre is, and the band reaches as far as a sample there
+    /// can see a texel that is not transparent. The rings keep their order, as their roundings add up.
+    /// </summary>
+    private void DrawRings(SKCanvas canvas, SKImage image, SKRect[] rects, SKRotationScaleMatrix[] transforms,
+        SKColor[] colors, SKPaint paint)
+    {
+        var (inner, outer) = ParticleShapes.RingClear;
+        var half = image.Width / 2f;
+        _ringRect[0] = rects[0];
+        for (var i = 0; i < _count; i++)
+        {
+            var t = transforms[i];
+            var scale = MathF.Sqrt(t.SCos * t.SCos + t.SSin * t.SSin);
+            if (scale <= 0f)
+            {
+                continue;
+            }
+
+            // The image's centre, where the transform puts it.
+            var cx = t.TX + t.SCos * half - t.SSin * half;
+            var cy = t.TY + t.SSin * half + t.SCos * half;
+            _ringTransform[0] = t;
+            _ringColor[0] = colors[i];
+            canvas.Save();
+            _ringClip.SetOval(SKRect.Create(cx - outer * scale, cy - outer * scale, 2f * outer * scale,
+                2f * outer * scale));
+            canvas.ClipRoundRect(_ringClip, SKClipOperation.Intersect, false);
+            if (inner > 0f)
+            {
+                _ringClip.SetOval(SKRect.Create(cx - inner * scale, cy - inner * scale, 2f * inner * scale,
+                    2f * inner * scale));
+                canvas.ClipRoundRect(_ringClip, SKClipOperation.Difference, false);
+            }
+
+            canvas.DrawAtlas(image, _ringRect, _ringTransform, _ringColor, SKBlendMode.Modulate, Sampling, paint);
+            canvas.Restore();
+        }
     }
 
     private AtlasSlots AtlasSlotsFor(int count)

@@ -13,6 +13,9 @@ internal static class ParticleShapes
     // A spark is a streak four times as long as it is wide, lying along +x.
     private const int SparkHeight = Size / 4;
 
+    /// <summary>How far from a texel, in texels, a linear sample still takes some of it: across the diagonal.</summary>
+    private const float SampleReach = 1.5f;
+
     private static readonly Lazy<SKImage>[] Images =
     {
         new(() => Draw(ParticleShape.Circle)),
@@ -21,7 +24,41 @@ internal static class ParticleShapes
         new(() => Draw(ParticleShape.Ring)),
     };
 
+    private static readonly Lazy<(float Inner, float Outer)> RingReach = new(MeasureRing);
+
     public static SKImage Image(ParticleShape shape) => Images[(int)shape].Value;
+
+    /// <summary>
+    /// Distances from the ring image's centre, in texels, inside and outside of which a linear sample of it is wholly
+    /// transparent: the nearest and farthest texel that is not, widened by a sample's reach.
+    /// </summary>
+    public static (float Inner, float Outer) RingClear => RingReach.Value;
+
+    private static (float Inner, float Outer) MeasureRing()
+    {
+        using var pixels = SKBitmap.FromImage(Image(ParticleShape.Ring));
+        const float half = Size / 2f;
+        var inner = float.MaxValue;
+        var outer = 0f;
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                if (pixels.GetPixel(x, y).Alpha == 0)
+                {
+                    continue;
+                }
+
+                var dx = x + 0.5f - half;
+                var dy = y + 0.5f - half;
+                var distance = MathF.Sqrt(dx * dx + dy * dy);
+                inner = MathF.Min(inner, distance);
+                outer = MathF.Max(outer, distance);
+            }
+        }
+
+        return (MathF.Max(0f, inner - SampleReach), outer + SampleReach);
+    }
 
     private static SKImage Draw(ParticleShape shape)
     {

@@ -160,6 +160,79 @@ public class ParticleEmitterTests
         Assert.True(bitmap.GetPixel(50, 20).Red < 30);
     }
 
+    /// <summary>
+    /// Rings drawn one by one inside their bands give every pixel the one call over the whole squares gave: wide
+    /// halos and small rings, added and drawn over, overlapping and turned, over a field of many colours.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 130f)]
+    [InlineData(false, 130f)]
+    [InlineData(true, 9f)]
+    [InlineData(false, 23f)]
+    public void RingsClippedToTheirBandsDrawTheSamePixels(bool additive, float pixelsPerUnit)
+    {
+        using var run = new TestRun();
+        var obj = new SceneObject("Halo");
+        var rings = obj.AddComponent<ParticleEmitter>();
+        rings.Shape = ParticleShape.Ring;
+        rings.Additive = additive;
+        rings.Rate = 0f;
+        rings.Bursts = new[] { new Vector2(0f, 7f) };
+        rings.Lifetime = new Vector2(2f, 2f);
+        rings.Speed = new Vector2(0.05f, 0.6f);
+        rings.Spread = 360f;
+        rings.Size = new Vector2(0.4f, 2.4f);
+        rings.Rotation = new Vector2(0f, 360f);
+        rings.StartColor = new Color(1f, 0.95f, 0.66f, 0.8f);
+        run.Steps(30);
+
+        const int side = 400;
+        using var clipped = Drawn(rings, obj, side, pixelsPerUnit, true);
+        using var whole = Drawn(rings, obj, side, pixelsPerUnit, false);
+        var differing = 0;
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                differing += clipped.GetPixel(x, y) == whole.GetPixel(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
+    }
+
+    private static SKBitmap Drawn(ParticleEmitter rings, SceneObject obj, int side, float pixelsPerUnit, bool clip)
+    {
+        var bitmap = new SKBitmap(side, side);
+        using var canvas = new SKCanvas(bitmap);
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 7 + y), (byte)(y * 13), (byte)(x * y), 255));
+            }
+        }
+
+        var context = new DrawContext(canvas)
+        {
+            View = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(side / 2f,
+                side / 2f),
+        };
+        context.SetObjectMatrix(obj.Transform.WorldMatrix);
+        ParticleEmitter.ClipRings = clip;
+        try
+        {
+            rings.Draw(context);
+        }
+        finally
+        {
+            ParticleEmitter.ClipRings = true;
+        }
+
+        canvas.Flush();
+        return bitmap;
+    }
+
     [Fact]
     public void SimulatingAndAnimatingAllocateNothingPerFrame()
     {
