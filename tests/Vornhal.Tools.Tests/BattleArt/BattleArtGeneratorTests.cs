@@ -32,6 +32,30 @@ public class BattleArtGeneratorTests
     }
 
     [Fact]
+    public void NoTwoPetsShareAnOutlineAndTheScreensDrawTheFieldsPicture()
+    {
+        // A pet that is another recoloured would draw the same outlined paths in other colours.
+        var outlines = Enumerable.Range(1, PetArt.Count).Select(n => OutlinedPaths(PetArt.Field(n).Svg())).ToList();
+        for (var a = 0; a < outlines.Count; a++)
+        {
+            for (var b = a + 1; b < outlines.Count; b++)
+            {
+                var shared = outlines[a].Intersect(outlines[b]).ToList();
+                Assert.True(shared.Count == 0, $"pets {a + 1} and {b + 1} share {string.Join(" | ", shared)}");
+            }
+        }
+
+        foreach (var n in Enumerable.Range(1, PetArt.Count))
+        {
+            Assert.Equal(outlines[n - 1], OutlinedPaths(PetArt.Ui(n).Svg()));
+        }
+    }
+
+    private static HashSet<string> OutlinedPaths(string svg) =>
+        System.Text.RegularExpressions.Regex.Matches(svg, "<path d=\"([^\"]+)\" fill=\"none\" stroke=\"#17122B\"")
+            .Select(match => match.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+
+    [Fact]
     public void CheckReportsWithoutWritingAndARunBringsTheFolderUpToDate()
     {
         using var folder = new ContentFolder();

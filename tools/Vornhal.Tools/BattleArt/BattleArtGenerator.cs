@@ -14,6 +14,7 @@ public static class BattleArtGenerator
     public const string AnimationsFolder = "animations";
     public const string ArtFolder = "art/Characters";
     public const string IconFolder = "art/UI/skills";
+    public const string PetIconFolder = "art/UI/pets";
     private const string YamlExtension = ".yaml";
     private const int PropsPerChapter = 4;
 
@@ -70,6 +71,7 @@ public static class BattleArtGenerator
         for (var n = 1; n <= WorldArt.PetCount; n++)
         {
             Art("pets", WorldArt.Pet(n));
+            files.Add($"{PetIconFolder}/Pet_{n}.svg", PetArt.Ui(n).Svg());
         }
 
         Art("pets", WorldArt.DefaultPet());

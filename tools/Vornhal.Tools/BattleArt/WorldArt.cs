@@ -5,24 +5,12 @@ namespace Vornhal.Tools.BattleArt;
 /// <summary>Pets, the bible, HP bars, effect sprites and skill icons.</summary>
 public static class WorldArt
 {
-    public const int PetCount = 21;
+    public const int PetCount = PetArt.Count;
 
     /// <summary>The seven grades' colours, common to weapons, pets and skill icons.</summary>
     public static readonly string[] Grades =
         ["#A9B0C0", "#62C96B", "#4A9DF5", "#A868F0", "#FF9F38", "#FF4D5E", "#5FF2E0"];
 
-    /// <summary>Pets float beside the hero: a round spirit body, one of seven crests, three cuts per grade.</summary>
-    private static readonly string[] PetBodies =
-        ["#F5E6C8", "#9FE0A8", "#9CC8FF", "#D2B0FF", "#FFC890", "#FF9AA8", "#A8FFF0"];
-
-    private const int PetVariants = 3;
-
-    /// <summary>Pets whose names are a beast that a round spirit body cannot stand for.</summary>
-    private const int ColtPet = 16;
-    private const int GriffinPet = 21;
-
-    private const string Gold = "#FFD53B";
-    private const int Crests = 7;
     private const string Outline = Colours.Outline;
 
     /// <summary>Skill icons: the effect's own emblem ("{a}" stands for its colour) in the icon's 160 square.</summary>
@@ -192,170 +180,7 @@ public static class WorldArt
 
     private const int FxView = 100;
 
-    public static SvgCanvas Pet(int n)
-    {
-        if (n == ColtPet)
-        {
-            return Colt(n);
-        }
-
-        if (n == GriffinPet)
-        {
-            return Griffin(n);
-        }
-
-        int grade = (n - 1) / PetVariants, variant = (n - 1) % PetVariants;
-        var body = PetBodies[grade];
-        var accent = Grades[grade];
-        var c = new SvgCanvas(110, 110, view: (110, 110), name: $"Pet_{n}");
-        var wing = Colours.Mix(accent, "#FFF6E3", 0.3);
-        if (variant == 0)
-        {
-            // feathered wings, the far one peeking above
-            c.Blob("M48,40 Q30,8 14,22 Q24,30 20,40 Q34,44 48,46 Z", Colours.Mix(wing, "#17122B", 0.2), (14, 8, 48, 46),
-                stroke: 4);
-            c.Blob("M40,56 Q10,30 6,52 Q14,60 10,70 Q26,70 40,66 Z", wing, (6, 30, 40, 70), stroke: 4);
-        }
-        else if (variant == 1)
-        {
-            // a fish tail and fins
-            c.Blob("M36,60 Q14,44 6,50 Q12,62 6,74 Q18,76 36,66 Z", wing, (6, 44, 36, 76), stroke: 4);
-        }
-        else
-        {
-            // a long tail ending in a flame
-            c.Add($"<path d=\"M34,70 Q14,84 12,60\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"9\" " +
-                  "stroke-linecap=\"round\"/>" +
-                  $"<path d=\"M34,70 Q14,84 12,60\" fill=\"none\" stroke=\"{body}\" stroke-width=\"4\" " +
-                  "stroke-linecap=\"round\"/>");
-            c.Blob("M12,60 Q2,48 12,36 Q14,46 22,50 Q22,60 12,60 Z", accent, (2, 36, 22, 60), stroke: 3);
-        }
-
-        if (variant == 1)
-        {
-            // a wide, fishlike body
-            c.Blob(Ellipse(60, 62, 38, 26), body, (22, 36, 98, 88));
-        }
-        else if (variant == 2)
-        {
-            // a drop, pointed at the top
-            c.Blob("M58,24 Q90,48 90,66 Q90,92 58,92 Q26,92 26,66 Q26,48 58,24 Z", body, (26, 24, 90, 92));
-        }
-        else
-        {
-            c.Blob(Ellipse(58, 60, 34, 30), body, (24, 30, 92, 90));
-        }
-
-        Crest(c, n % Crests, body, accent);
-        c.Eye(64, 58, 7, look: 0.3).Eye(82, 58, 7, look: 0.3);
-        c.Add("<ellipse cx=\"56\" cy=\"72\" rx=\"6\" ry=\"4\" fill=\"#FF8FA0\" opacity=\"0.7\"/>" +
-              $"<path d=\"M70,72 q4,4 8,0\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"3\" " +
-                  $"stroke-linecap=\"round\"/>");
-        return c;
-    }
-
-    /// <summary>A big-headed foal in profile, facing right, with a mane and tail of dark flame.</summary>
-    private static SvgCanvas Colt(int n)
-    {
-        var grade = (n - 1) / PetVariants;
-        var body = PetBodies[grade];
-        var accent = Grades[grade];
-        var mane = Colours.Mix(accent, Outline, 0.55);
-        var far = Colours.ShadeOf(body);
-        var c = new SvgCanvas(110, 110, view: (110, 110), name: $"Pet_{n}");
-        c.Blob("M32,62 Q14,54 6,66 Q12,70 8,80 Q16,78 16,88 Q26,80 34,72 Z", mane, (6, 54, 34, 88), stroke: 4);
-        c.Blob("M10,70 Q6,62 10,58 Q14,66 18,66 Z", accent, (6, 58, 18, 70), stroke: 0);
-        c.Blob(RoundRect(42, 74, 8, 22, 4), far, (42, 74, 50, 96), stroke: 4);
-        c.Blob(RoundRect(64, 74, 8, 22, 4), far, (64, 74, 72, 96), stroke: 4);
-        c.Blob(Ellipse(52, 68, 25, 15), body, (27, 53, 77, 83));
-        c.Blob(RoundRect(32, 76, 9, 22, 4), body, (32, 76, 41, 98), stroke: 4);
-        c.Blob(RoundRect(56, 76, 9, 22, 4), body, (56, 76, 65, 98), stroke: 4);
-        c.Add($"<path d=\"M32,94 H41 M56,94 H65\" stroke=\"{Outline}\" stroke-width=\"5\"/>");
-        c.Blob("M62,66 Q62,46 70,36 L84,42 Q78,54 76,68 Z", body, (62, 36, 84, 68), stroke: 4);
-        c.Blob("M68,30 Q76,18 90,20 Q102,26 104,44 Q106,54 96,56 Q86,56 80,50 Q70,44 68,30 Z", body,
-            (68, 18, 106, 56));
-        c.Blob(Poly((74, 24), (76, 6), (86, 20)), body, (74, 6, 86, 24), stroke: 4);
-        c.Blob("M72,18 Q60,22 64,32 Q54,38 60,46 Q52,54 60,62 Q66,50 70,40 Q76,30 80,22 Z", mane,
-            (52, 18, 80, 62), stroke: 4);
-        c.Blob("M66,26 Q60,28 62,34 Q66,30 70,30 Z", accent, (60, 26, 70, 34), stroke: 0);
-        c.Eye(86, 34, 7, look: 0.3);
-        c.Add($"<circle cx=\"99\" cy=\"47\" r=\"2\" fill=\"{Outline}\"/>" +
-              "<ellipse cx=\"90\" cy=\"48\" rx=\"5\" ry=\"3\" fill=\"#FF8FA0\" opacity=\"0.7\"/>");
-        return c;
-    }
-
-    /// <summary>An eagle-headed lion cub, facing right, wings raised, with a dark eclipse ring on its brow.</summary>
-    private static SvgCanvas Griffin(int n)
-    {
-        var grade = (n - 1) / PetVariants;
-        var body = PetBodies[grade];
-        var accent = Grades[grade];
-        var lion = Colours.Mix(Gold, body, 0.35);
-        var wing = Colours.Mix(accent, "#FFF6E3", 0.3);
-        var c = new SvgCanvas(110, 110, view: (110, 110), name: $"Pet_{n}");
-        c.Blob("M48,56 Q36,14 10,8 Q18,18 12,24 Q22,28 16,36 Q26,40 22,48 Q34,52 36,62 Z",
-            Colours.Mix(wing, Outline, 0.25), (10, 8, 48, 62), stroke: 4);
-        c.Add($"<path d=\"M30,74 Q12,78 10,62\" fill=\"none\" stroke=\"{Outline}\" stroke-width=\"9\" " +
-              "stroke-linecap=\"round\"/>" +
-              $"<path d=\"M30,74 Q12,78 10,62\" fill=\"none\" stroke=\"{lion}\" stroke-width=\"4\" " +
-              "stroke-linecap=\"round\"/>");
-        c.Blob("M10,64 Q2,56 8,48 Q12,54 18,54 Q18,62 10,64 Z", accent, (2, 48, 18, 64), stroke: 3);
-        c.Blob(RoundRect(38, 76, 9, 20, 4), Colours.ShadeOf(lion), (38, 76, 47, 96), stroke: 4);
-        c.Blob(Ellipse(52, 70, 26, 15), lion, (26, 55, 78, 85));
-        c.Blob(RoundRect(30, 78, 10, 20, 5), lion, (30, 78, 40, 98), stroke: 4);
-        c.Blob(RoundRect(62, 76, 9, 20, 4), body, (62, 76, 71, 96), stroke: 4);
-        c.Add($"<path d=\"M60,97 l3,-4 M65,98 l1,-5 M70,97 l-2,-4\" stroke=\"{Gold}\" stroke-width=\"3\" " +
-              "stroke-linecap=\"round\"/>");
-        c.Blob("M56,66 Q44,24 16,20 Q24,30 18,36 Q30,40 22,48 Q34,50 28,58 Q42,60 44,70 Z", wing,
-            (16, 20, 56, 70), stroke: 4);
-        c.Add($"<path d=\"M26,38 Q36,40 40,48 M30,50 Q40,52 44,60\" fill=\"none\" stroke=\"{Outline}\" " +
-              "stroke-width=\"3\" stroke-linecap=\"round\"/>");
-        c.Blob("M62,64 Q58,48 64,38 Q74,30 86,32 Q96,38 94,52 Q90,64 78,68 Z", body, (58, 30, 96, 68), stroke: 4);
-        c.Blob(Poly((66, 36), (60, 18), (74, 32)), body, (60, 18, 74, 36), stroke: 4);
-        c.Blob(Poly((74, 32), (76, 14), (84, 32)), accent, (74, 14, 84, 32), stroke: 4);
-        c.Blob("M90,40 Q106,38 106,54 Q102,50 94,52 Q90,48 90,40 Z", Gold, (90, 38, 106, 54), stroke: 4);
-        c.Add($"<circle cx=\"76\" cy=\"40\" r=\"6\" fill=\"none\" stroke=\"{Outline}\" " +
-              "stroke-width=\"3\" opacity=\"0.6\"/>");
-        c.Eye(84, 44, 7, look: 0.3);
-        return c;
-    }
-
-    private static void Crest(SvgCanvas c, int crest, string body, string accent)
-    {
-        switch (crest)
-        {
-            case 0:
-                c.Blob(Poly((42, 36), (40, 12), (56, 32)), body, (40, 12, 56, 36), stroke: 4);
-                c.Blob(Poly((66, 32), (80, 12), (80, 38)), body, (66, 12, 80, 38), stroke: 4);
-                break;
-            case 1:
-                c.Blob(Ellipse(58, 26, 8, 8), accent, (50, 18, 66, 34), stroke: 4);
-                c.Add($"<path d=\"M58,34 V30\" stroke=\"{Outline}\" stroke-width=\"4\"/>");
-                break;
-            case 2:
-                c.Blob("M44,38 Q40,16 52,10 Q52,24 58,32 Z M72,32 Q80,14 92,16 Q82,24 80,38 Z", accent,
-                    (40, 10, 92, 38), stroke: 4);
-                break;
-            case 3:
-                c.Blob(Ellipse(44, 34, 10, 12), body, (34, 22, 54, 46), stroke: 4);
-                c.Blob(Ellipse(74, 34, 10, 12), body, (64, 22, 84, 46), stroke: 4);
-                break;
-            case 4:
-                c.Blob(Poly((48, 34), (54, 14), (60, 30), (66, 12), (72, 34)), "#FFD53B", (48, 12, 72, 34), stroke: 4);
-                break;
-            case 5:
-                c.Blob("M58,32 Q50,14 62,4 Q62,18 70,26 Z", accent, (50, 4, 70, 32), stroke: 4);
-                break;
-            default:
-                c.Add($"<path d=\"M50,34 Q44,14 30,14 M68,34 Q74,14 88,14\" fill=\"none\" stroke=\"{Outline}\" " +
-                      "stroke-width=\"4\"/>");
-                c.Add($"<circle cx=\"30\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" " +
-                    $"stroke-width=\"3\"/>" +
-                      $"<circle cx=\"88\" cy=\"14\" r=\"5\" fill=\"{accent}\" stroke=\"{Outline}\" " +
-                          $"stroke-width=\"3\"/>");
-                break;
-        }
-    }
+    public static SvgCanvas Pet(int n) => PetArt.Field(n);
 
     /// <summary>
     /// What follows the hero while no pet is equipped: the hero's own book, small and hovering, so that it reads as
