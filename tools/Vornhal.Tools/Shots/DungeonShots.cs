@@ -16,13 +16,25 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The result overlays, the boss banner, the dungeon screens, stage move and power saving, over a field.</summary>
 public static class DungeonShots
 {
+    /// <summary>Seconds into the stage-clear overlay: its entrance done, its closing hint in.</summary>
+    private const double StageClearSettle = 0.7;
+
+    /// <summary>The pass stage after the tenth stage's boss.</summary>
+    private const int PassStage = 11;
+
     public static IEnumerable<Shot> Create()
     {
-        yield return Field("UI_StageClear", _ => Manager.UI.ShowSingleUI<UI_StageClear>().Set(
+        // Shown after its entrance, before it fades out by itself: no settling steps after it.
+        yield return StageClear("UI_StageClear", clear => clear.Set(
         [
             new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300),
             new UIReward(DbCurrency.Get(CurrencyType.Gold)!, 12_500),
-        ]), "UI/Scene/UI_StageClear", 1.2);
+        ]));
+        yield return StageClear("UI_StageClear_PassStage", clear =>
+        {
+            clear.Set([new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300)]);
+            clear.SetPassedStage(PassStage);
+        });
         yield return Field("UI_StageFailed", _ => Manager.UI.ShowSingleUI<UI_StageFailed>().Set(FieldType.Stage),
             "UI/Scene/UI_StageFailed", 1.2);
         yield return Field("UI_PromotionClear", _ =>
@@ -109,6 +121,13 @@ public static class DungeonShots
     }
 
     /// <summary>A shot over a played-in field after <paramref name="settle"/> seconds.</summary>
+    private static Shot StageClear(string name, Action<UI_StageClear> set) => new(name, host =>
+    {
+        GameShotHost.BootField(host, 1);
+        set(Manager.UI.ShowSingleUI<UI_StageClear>());
+        GameShotHost.Settle(host, StageClearSettle);
+    }, "UI/Scene/UI_StageClear", Moment: true);
+
     private static Shot Field(string name, Action<TestHost> show, string template, double settle = 0.6) =>
         new(name, host =>
         {

@@ -33,6 +33,9 @@ public sealed partial class LevelController
     public const int DungeonClearToast = 210216;
     public const int SweepToast = 210217;
 
+    /// <summary>A first clear whose next stage is no pass stage: the overlay names none.</summary>
+    private const int NoPassedStage = 0;
+
     private const string StageFirstClear = "스테이지 {0} 첫클리어 보상";
     private const string DungeonFirstClear = "{0} 던전 {1} 첫클리어 보상";
     private const string DiaRun = "다이아 던전 {0} 보상";
@@ -234,10 +237,11 @@ public sealed partial class LevelController
             }
 
             var next = DbStageLevel.Get(stage + 1);
-            level.MaxStage.Value = next?.StageType == StageType.Pass ? stage + 1 : stage;
+            var passed = next?.StageType == StageType.Pass;
+            level.MaxStage.Value = passed ? stage + 1 : stage;
             level.IsStageClear.Value = true;
             QuestController.I.SetQuest(QuestType.CheckStageClear, stage);
-            if (!ShowStageClear(row))
+            if (!ShowStageClear(row, passed ? stage + 1 : NoPassedStage))
             {
                 wait = RestartWait;
             }
@@ -463,7 +467,7 @@ public sealed partial class LevelController
     private static List<DbReward> Copy(List<DbReward> rewards) =>
         rewards.ConvertAll(r => new DbReward(r.currencyType, r.count, r.id));
 
-    private static bool ShowStageClear(DbStageReward row)
+    private static bool ShowStageClear(DbStageReward row, int passedStage)
     {
         if (!Manager.HasInstance)
         {
@@ -472,7 +476,13 @@ public sealed partial class LevelController
 
         var currency = DbCurrency.Get(row.FirstClearReward);
         var rewards = currency == null ? [] : new List<UIReward> { new(currency, row.FirstClearRewardCounts) };
-        Manager.UI.ShowSingleUI<UI_StageClear>().Set(rewards);
+        var overlay = Manager.UI.ShowSingleUI<UI_StageClear>();
+        overlay.Set(rewards);
+        if (passedStage != NoPassedStage)
+        {
+            overlay.SetPassedStage(passedStage);
+        }
+
         return true;
     }
 

@@ -4,7 +4,10 @@ using Managers;
 using Managers.Base;
 using UIs.Toast;
 using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Particles;
+using Vornhal.Engine.UI;
 
 namespace UIs.Result;
 
@@ -16,6 +19,14 @@ public sealed class UI_StageClear : ResultOverlay
     private bool _haveDia;
 
     private const string RewardsName = "Rewards";
+    private const string PassedName = "T_Passed";
+    private const string PassedPlateName = "PassedPlate";
+
+    /// <summary>"Stage {0} cleared too!": the pass stage after a boss, cleared with it.</summary>
+    public const int PassedText = 241047;
+
+    private Label? _passed;
+    private SceneObject? _passedPlate;
 
     protected override string TouchCloseName => "IMG_BlockTouch";
 
@@ -40,6 +51,13 @@ public sealed class UI_StageClear : ResultOverlay
             }
         }
 
+        _passed = Util.FindChild<Label>(SceneObject, PassedName, true);
+        _passedPlate = Util.FindChild(SceneObject, PassedPlateName, true);
+        if (_passed == null || _passedPlate == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {PassedPlateName} with its {PassedName}");
+        }
+
         _particles[0] = Util.FindChild<ParticleEmitter>(SceneObject, "FeatherExplosion", true);
         _particles[1] = Util.FindChild<ParticleEmitter>(SceneObject, "MagicDust", true);
         return true;
@@ -62,6 +80,22 @@ public sealed class UI_StageClear : ResultOverlay
         }
 
         _haveDia = rewards.Exists(r => r.Currency.Id == CurrencyType.Dia);
+        _passedPlate?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Says that the stage after the cleared one counts as cleared with it, so that the next stage shown, the one
+    /// after that, does not read as a number skipped.
+    /// </summary>
+    public void SetPassedStage(int stage)
+    {
+        if (_passed == null || _passedPlate == null)
+        {
+            return;
+        }
+
+        _passed.Text = LocalString.Format(PassedText, stage);
+        _passedPlate.SetActive(true);
     }
 
     /// <summary>Animation event.</summary>
