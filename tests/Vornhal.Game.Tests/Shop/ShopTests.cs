@@ -311,4 +311,82 @@ public sealed class ShopTests : IDisposable
         Assert.Single(sizes);
         Assert.True(sizes.Min >= MinimumTextSize, $"names drawn at {sizes.Min}");
     }
+
+    [Fact]
+    public void A_costumes_grade_word_has_the_hue_of_its_frame_and_the_confirm_shows_it_the_same()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var hues = new Dictionary<GradeType, float>();
+        foreach (var cell in Cells<UI_ShopNormal_Item>(shop).FindAll(c => c.IsCostume))
+        {
+            var (word, frame) = GradeWordAndFrame(cell.SceneObject);
+            var grade = DbCostumeGrade(cell);
+            hues[grade] = Hue(word.Color);
+            AssertSameHue(FrameHue(frame.Sprite!), hues[grade], $"{grade} on the shop's cell");
+        }
+
+        // The shop sells costumes of two grades at least, and those two must not read as one.
+        Assert.True(hues.Count >= 2, $"costume grades in the shop: {hues.Count}");
+        var seen = new List<float>(hues.Values);
+        for (var i = 1; i < seen.Count; i++)
+        {
+            Assert.True(HueGap(seen[0], seen[i]) > SameHue, "two costume grades share one colour");
+        }
+
+        var costume = Cells<UI_ShopNormal_Item>(shop).Find(c => c.IsCostume)!;
+        Give(CurrencyType.Dia, 100_000);
+        costume.Buy();
+        _session.Host.Step(2);
+        var confirm = Manager.UI.GetPopupUI<UI_BuyPopup>()!;
+        var (confirmWord, confirmFrame) = GradeWordAndFrame(confirm.SceneObject);
+        AssertSameHue(FrameHue(confirmFrame.Sprite!), Hue(confirmWord.Color), "the buy question");
+    }
+
+    /// <summary>Degrees within which two colours read as one hue.</summary>
+    private const float SameHue = 25f;
+
+    private static GradeType DbCostumeGrade(UI_ShopNormal_Item cell) =>
+        DbCostume.Get(cell.Item!.GetRewards()[0].id)!.Grade;
+
+    private static (Vornhal.Engine.UI.Label Word, Vornhal.Engine.UI.Image Frame) GradeWordAndFrame(SceneObject root)
+    {
+        var item = global::Utils.Util.FindChild(root, "UI_Normal_Item", true)!;
+        return (global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(item, "T_Grade", true)!,
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Image>(item, "IMG_Grade", true)!);
+    }
+
+    private static void AssertSameHue(float frame, float word, string where) =>
+        Assert.True(HueGap(frame, word) <= SameHue, $"{where}: the word's hue {word:0} against the frame's {frame:0}");
+
+    private static float HueGap(float a, float b)
+    {
+        var gap = MathF.Abs(a - b) % 360f;
+        return MathF.Min(gap, 360f - gap);
+    }
+
+    private static float Hue(Vornhal.Engine.Mathematics.Color c)
+    {
+        new SkiaSharp.SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255)).ToHsv(out var h, out _, out _);
+        return h;
+    }
+
+    /// <summary>The mean hue of a frame picture's bright, coloured pixels, as a player sees the frame's colour.</summary>
+    private static float FrameHue(Vornhal.Engine.Rendering.Sprite sprite)
+    {
+        using var image = sprite.Texture.Subset(sprite.Rect);
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        double x = 0, y = 0;
+        foreach (var pixel in bitmap.Pixels)
+        {
+            pixel.ToHsv(out var h, out var sat, out var value);
+            if (pixel.Alpha > 200 && sat > 40 && value > 45)
+            {
+                x += Math.Cos(h * Math.PI / 180) * sat;
+                y += Math.Sin(h * Math.PI / 180) * sat;
+            }
+        }
+
+        var mean = (float)(Math.Atan2(y, x) * 180 / Math.PI);
+        return mean < 0 ? mean + 360 : mean;
+    }
 }

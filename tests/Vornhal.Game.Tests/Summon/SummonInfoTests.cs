@@ -188,4 +188,72 @@ public sealed class SummonInfoTests : IDisposable
             }
         }
     }
+
+    /// <summary>Width against height of a drawn name beyond which its letters read as squeezed.</summary>
+    private const float SqueezedLetters = 0.95f;
+
+    /// <summary>A share of its settled size below which a popping card is too small to read at all.</summary>
+    private const float TooSmallToRead = 0.2f;
+
+    [Fact]
+    public void A_cards_words_are_never_drawn_squeezed_and_settled_names_stand_clear_of_their_grades()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_SummonResult>();
+        // Long names that take two lines, in a quick reveal of five.
+        var five = DbWeapon.GetAll(w => w.Grade <= GradeType.Rare).Take(5).Cast<IDbCanSummon>().ToList();
+        popup.SetResult(five, 1, SummonType.Weapon, SummonCurrency.Dia);
+        var turned = 0;
+        while (!popup.CanClose())
+        {
+            _session.Host.Step();
+            foreach (var card in popup.Cards.Take(five.Count))
+            {
+                var name = Util.FindChild<Label>(card.SceneObject, "T_Name", true)!;
+                var scale = name.Transform.LossyScale;
+                var settled = card.Transform.Parent!.LossyScale.Y;
+                if (!name.SceneObject.ActiveInHierarchy || MathF.Max(scale.X, scale.Y) < TooSmallToRead * settled
+                    || name.Color.A <= 0)
+                {
+                    continue;
+                }
+
+                turned++;
+                Assert.True(scale.X > 0 && scale.Y > 0 && scale.X / scale.Y >= SqueezedLetters && scale.Y / scale.X >= SqueezedLetters,
+                    $"{name.Text} drawn at {scale.X / settled:0.00} wide by {scale.Y / settled:0.00} high");
+            }
+        }
+
+        Assert.True(turned > 0, "no name was ever shown");
+        _session.Host.Step(2);
+        foreach (var card in popup.Cards.Take(five.Count))
+        {
+            var (nameBottom, gradeTop) = NameAndGrade(card);
+            Assert.True(nameBottom <= gradeTop, $"a name ends at {nameBottom:0} below its grade's top {gradeTop:0}");
+        }
+
+        // A lone card has the row to itself: its name stands on one line.
+        _session.StepUntil(() => popup.CanClose(), "the result never ended");
+        var mythic = DbWeapon.GetAll(w => w.Grade == GradeType.Mythic)[^1];
+        popup.SetResult([mythic], 0, SummonType.Weapon, SummonCurrency.Dia);
+        _session.StepUntil(() => popup.CanClose(), "the lone reveal never ended", 60);
+        _session.Host.Step(2);
+        var lone = Util.FindChild<Label>(popup.Cards[0].SceneObject, "T_Name", true)!;
+        Assert.Equal(1, lone.Layout.LineCount);
+    }
+
+    /// <summary>Window pixels: the bottom of a card's drawn name and the top of its drawn grade.</summary>
+    private static (float NameBottom, float GradeTop) NameAndGrade(UI_SummonResult_Item card)
+    {
+        float Edge(string child, bool bottom)
+        {
+            var label = Util.FindChild<Label>(card.SceneObject, child, true)!;
+            var rect = (UiTransform)label.Transform;
+            var screen = TouchInput.ScreenRect(rect);
+            var perUnit = screen.Height / rect.Rect.Height;
+            var text = label.Layout.Bounds;
+            return screen.Top + (bottom ? text.Bottom : text.Top) * perUnit;
+        }
+
+        return (Edge("T_Name", true), Edge("T_Grade", false));
+    }
 }

@@ -27,10 +27,23 @@ namespace Vornhal.Tools.Shots;
 /// <summary>The summon screens on a played-in account with full purses, and the reveal frame by frame.</summary>
 public static class SummonShots
 {
-    /// <summary>Ages of the reveal frames, seconds after the draw: a quick reveal and a Mythic's big one.</summary>
+    /// <summary>
+    /// Ages of the frames the strips lay out, seconds after the draw: a quick reveal and a Mythic's big one, turn by
+    /// turn, for whoever tunes the animation.
+    /// </summary>
     private static readonly double[] LowFrames = [0.05, 0.15, 0.3, 0.6];
 
     private static readonly double[] TopFrames = [0.1, 0.8, 1.6, 2.1, 2.3, 2.6, 3.2];
+
+    /// <summary>
+    /// The moments of a reveal a player reads, each a screen shot of its own: the quick reveal settled with the
+    /// buttons back (its five cards turn within half a second, too quick for the eye to stop on one); the Mythic's
+    /// card glowing as the shake dies down, its burst with the name, and its settled card. A frame inside a turn or
+    /// the shake's strongest part is a blur to the eye and is left to the strips.
+    /// </summary>
+    private static readonly double[] LowMoments = [1.5];
+
+    private static readonly double[] TopMoments = [1.85, 2.7, 3.6];
 
     private const int ShotClaimedRewards = 2;
     private const string ResultTemplate = "UI/Popup/UI_SummonResult";
@@ -63,15 +76,15 @@ public static class SummonShots
             CurrencyController.I.TrySummon(SummonType.Necklace, SummonCurrency.BeadsOre, 3);
             host.Seconds(10);
         }, ResultTemplate);
-        for (var i = 0; i < LowFrames.Length; i++)
+        for (var i = 0; i < LowMoments.Length; i++)
         {
-            var age = LowFrames[i];
+            var age = LowMoments[i];
             yield return Reveal($"UI_SummonResult_RevealLow_{i + 1}", age, [1, 6, 11, 2, 7]);
         }
 
-        for (var i = 0; i < TopFrames.Length; i++)
+        for (var i = 0; i < TopMoments.Length; i++)
         {
-            var age = TopFrames[i];
+            var age = TopMoments[i];
             yield return Reveal($"UI_SummonResult_RevealTop_{i + 1}", age, [TopWeapon]);
         }
 

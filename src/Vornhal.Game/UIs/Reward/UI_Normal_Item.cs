@@ -101,7 +101,7 @@ public sealed class UI_Normal_Item : UI_Base
         {
             var gradeRow = DbGrade.Get(grade);
             name.Text = gradeRow == null ? "" : LocalString.Get(gradeRow.NameId);
-            name.Color = Define.GetGradeTextColor(grade);
+            name.Color = Inventory.ItemLook.GradeColor(grade);
         }
 
         RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), grade.ToString());

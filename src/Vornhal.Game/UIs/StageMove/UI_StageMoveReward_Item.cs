@@ -40,7 +40,7 @@ public sealed class UI_StageMoveReward_Item : UI_Base
         {
             var row = DbGrade.Get(grade);
             name.Text = row == null ? "" : LocalString.Get(row.NameId);
-            name.Color = Define.GetGradeTextColor(grade);
+            name.Color = Inventory.ItemLook.GradeColor(grade);
         }
     }
 }

@@ -36,6 +36,12 @@ public sealed class UI_SummonResult : UI_Popup
     private static readonly Vector3 LoneCardScale = new(1.8f, 1.8f, 1f);
 
     /// <summary>
+    /// Reference units of a lone card's cell: it has the row to itself, so its name is given the room to stand on
+    /// one line instead of wrapping under the burst.
+    /// </summary>
+    private const float LoneCardWidth = 320f;
+
+    /// <summary>
     /// Few cards are shown larger too, so a short draw fills the screen: up to twelve three to a row, up to sixteen
     /// four to a row, each at the scale that keeps its rows inside the grid.
     /// </summary>
@@ -72,6 +78,7 @@ public sealed class UI_SummonResult : UI_Popup
 
     private readonly Vector3 _shakePower = new(50, 50, 0);
     private GridLayoutGroup? _grid;
+    private Vector2 _cardCell;
 
     private enum Objects
     {
@@ -161,6 +168,7 @@ public sealed class UI_SummonResult : UI_Popup
 
         var parent = Util.FindChild<Transform>(SceneObject, "Summoned", true);
         _grid = parent?.Owner.GetComponent<GridLayoutGroup>();
+        _cardCell = _grid?.CellSize ?? Vector2.Zero;
         var cards = DbWeapon.Count;
         for (var i = 0; i < cards; i++)
         {
@@ -395,6 +403,7 @@ public sealed class UI_SummonResult : UI_Popup
             return;
         }
 
+        _grid.CellSize = count == 1 ? _cardCell with { X = LoneCardWidth } : _cardCell;
         var step = _grid.CellSize + _grid.Spacing;
         var perRow = count switch
         {
