@@ -237,6 +237,38 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_shop_draws_an_item_a_pet_or_a_book_by_the_picture_the_rest_of_the_game_gives_it()
+    {
+        // The owl of the secret stock is the pet screens' owl and the sealed grimoire the bookshelves' one, not a
+        // token of the shop's own; an amount of a currency keeps the offer's picture.
+        var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+        _session.Host.Step(2);
+        var cells = market.Tier(1).Concat(market.Tier(2)).ToList();
+        Assert.Contains(cells, c => c.Item!.RewardType == CurrencyType.Pet);
+        Assert.Contains(cells, c => c.Item!.RewardType == CurrencyType.SealedBook1);
+        foreach (var cell in cells)
+        {
+            var row = cell.Item!;
+            var own = global::Data.DbDefinition.DbCurrency.Get(row.RewardType)!;
+            var expected = row.RewardType is CurrencyType.Dia or CurrencyType.Mileage or CurrencyType.AwakeningStone
+                or CurrencyType.SkillGrowthStone or CurrencyType.PetGrowthStone
+                ? row.Resource
+                : own.GetResource(row.RewardId);
+            Assert.Equal(expected, Picture(cell.SceneObject));
+        }
+
+        var shop = Open(ShopCategoryType.Mileage);
+        var books = Cells<UI_Shop_Item>(shop).Where(c => c.Item!.GetRewards() is [{ currencyType: var type }]
+            && type is CurrencyType.SealedBook1 or CurrencyType.NormalBook3).ToList();
+        Assert.Equal(2, books.Count);
+        Assert.All(books, c => Assert.Equal(
+            global::Data.DbDefinition.DbCurrency.Get(c.Item!.GetRewards()[0].currencyType)!.Resource, Picture(c.SceneObject)));
+    }
+
+    private static string? Picture(SceneObject cell) =>
+        global::Utils.Util.FindChild<Image>(cell, "IMG_Item")?.Sprite?.Name;
+
+    [Fact]
     public void The_black_market_opens_its_second_tier_once_the_first_is_bought_out()
     {
         var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();

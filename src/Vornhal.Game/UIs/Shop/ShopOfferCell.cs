@@ -78,7 +78,7 @@ public abstract class ShopOfferCell : UI_Base
         var picture = Util.FindChild<Image>(SceneObject, "IMG_Item");
         if (picture != null)
         {
-            picture.Sprite = ShopSprites.Load(offer.Picture);
+            picture.Sprite = ShopSprites.Goods(offer.Picture, offer.RewardType, offer.RewardId);
         }
 
         _name = Util.FindChild<Label>(SceneObject, "T_Name");

@@ -79,12 +79,14 @@ public class UI_Shop_Item : UI_Base
         _item = item;
         _wasBuyable = null;
         var picture = Util.FindChild<Image>(SceneObject, "IMG_Item");
+        var rewards = item.GetRewards();
         if (picture != null)
         {
-            picture.Sprite = ShopSprites.Load(item.GetResource());
+            picture.Sprite = rewards.Count == 1
+                ? ShopSprites.Goods(item.GetResource(), rewards[0].currencyType, rewards[0].id)
+                : ShopSprites.Load(item.GetResource());
         }
 
-        var rewards = item.GetRewards();
         var name = Util.FindChild<Label>(SceneObject, "T_Name");
         if (name != null)
         {
