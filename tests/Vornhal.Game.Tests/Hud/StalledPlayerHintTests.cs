@@ -49,6 +49,6 @@ public sealed class StalledPlayerHintTests
         // Levels bought as the character screen buys them, the gold paid aside.
         global::Controller.Infos.StatController.I.attack.LevelUp(50);
         Assert.True(Manager.Field.StageMeta!.GetPower() <= power.Value, $"power {power.Value} after the levels");
-        Assert.StartsWith("<color=#FFF8AA>", Recommend());
+        Assert.StartsWith("<color=#5FE07A>", Recommend());
     }
 }

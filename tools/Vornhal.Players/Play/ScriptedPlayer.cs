@@ -132,6 +132,30 @@ public sealed class ScriptedPlayer
         ["UI_EquipAwakening"] = [("B_Awakening", 1)],
     };
 
+    /// <summary>
+    /// The character screen while the hero draws less than <see cref="LeanHpShare"/> of its power from hit points:
+    /// hit points and attack in turn, two to one, as a player who spends everything keeps its hero from falling.
+    /// </summary>
+    private static readonly (string Name, int Taps)[] HpFirstWishes =
+    [
+        ("B_StatTab", 1), ("UI_Stat_Item_Hp/B_LevelUp", 2), ("UI_Stat_Item_Attack/B_LevelUp", 1),
+        ("UI_Stat_Item_Hp/B_LevelUp", 4), ("UI_Stat_Item_Attack/B_LevelUp", 2),
+        ("UI_Stat_Item_Hp/B_LevelUp", 6), ("UI_Stat_Item_Attack/B_LevelUp", 3),
+        ("UI_Stat_Item_Hp/B_LevelUp", 8), ("UI_Stat_Item_Attack/B_LevelUp", 4),
+        ("B_LevelUp", 2), ("B_LevelTab", 1),
+    ];
+
+    /// <summary>
+    /// The share of power from hit points below which the character screen buys hit points first. A fight asks for
+    /// attack times hit points while the power adds attack to a thirtieth of them, so a hero at 3 % needs some 1.4
+    /// times the power of one at 6 %; weapons multiply attack faster than accessories multiply hit points, and buying
+    /// two to one alone let the ten-minute weeks fall to 3 % on their second and third days while an hour's play, and
+    /// a player who spends on everything, kept 6 to 8 %. Held here, one asked power tells both the truth.
+    /// </summary>
+    public const double LeanHpShare = 0.07;
+
+    private const string CharacterPopupName = "UI_Character";
+
     private static readonly (string Name, int Taps)[] MergeQuestionWishes = [("B_Yes", 1)];
 
     /// <summary>What any other popup may offer: claims, then what moves a notice on.</summary>
@@ -267,7 +291,9 @@ public sealed class ScriptedPlayer
                 ? growth
                 : IsMergeQuestion(kind, popups)
                     ? MergeQuestionWishes
-                    : PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
+                    : kind == CharacterPopupName && HpShare() < LeanHpShare
+                        ? HpFirstWishes
+                        : PopupWishes.GetValueOrDefault(kind, AnyPopupWishes);
             foreach (var (name, taps) in wishes)
             {
                 if (Wanted(visit, popup.SceneObject, name, taps) is { } wish)
@@ -280,6 +306,13 @@ public sealed class ScriptedPlayer
         }
 
         Close(popup.SceneObject);
+    }
+
+    /// <summary>The share of the hero's combat power that its final HP gives.</summary>
+    private static double HpShare()
+    {
+        var power = (double)TotalStatController.Power.Value;
+        return power > 0 ? (double)TotalStatController.I.Hp / TotalStatController.HpPerPowerPoint / power : 0;
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ internal static class DungeonTables
     /// <c>./dev.sh calibrate</c>: a boss or a run met alone, with the skills ready as the hero enters, takes a little
     /// more than the stage it is drawn from.
     /// </summary>
-    private const int AwakeningPower = 13000;
+    private const int AwakeningPower = 11500;
 
     private const int SkillGrowthPower = 16000;
     private const int BlackMarketPower = 18000;

@@ -42,20 +42,21 @@ internal static class MonsterTables
     /// </summary>
     private static readonly (int Stage, double Multiple)[] EnteredWins =
     [
-        (1, 0.76), (16, 0.79), (31, 0.94), (46, 1.11), (61, 1.14), (76, 1.26), (91, 1.37), (106, 1.20), (121, 1.08),
-        (136, 1.15), (600, 1.10),
+        (1, 0.76), (16, 0.79), (31, 0.87), (46, 1.00), (61, 0.89), (76, 1.06), (91, 1.04), (106, 0.97), (121, 0.85),
+        (136, 0.92), (600, 0.88),
     ];
 
     /// <summary>
     /// The same for a normal stage reached by play. From stage 76 on the heroes of the week's own play won
     /// at less than the fights entered straight (at 0.65 of them past stage 106): a player spends while its hero
     /// fights, and the skills come ready from the stage before; there the multiples are where nine in ten of the
-    /// scripted week's first attempts were won.
+    /// scripted week's first attempts were won. They are measured on a hero that keeps some 7 % of its power in hit
+    /// points, as a player who spends on everything does: one that leans further to attack needs more.
     /// </summary>
     private static readonly (int Stage, double Multiple)[] StageWins =
     [
-        (1, 0.81), (16, 0.85), (31, 1.06), (46, 1.16), (61, 1.19), (76, 1.21), (91, 1.18), (106, 1.34), (121, 1.36),
-        (136, 1.28), (600, 1.23),
+        (1, 0.81), (16, 0.85), (31, 0.99), (46, 1.04), (61, 0.93), (76, 0.97), (91, 0.90), (106, 1.08), (121, 1.07),
+        (136, 1.02), (600, 0.98),
     ];
 
     /// <summary>

@@ -97,7 +97,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         if (GetText((int)Texts.T_Power) is { } powerText)
         {
             powerText.Text = Define.AddUnit(power, 3, 2);
-            powerText.Color = power > TotalStatController.Power.Value ? Define.ColorFF454A : Define.ColorFFF8AA;
+            powerText.Color = power > TotalStatController.Power.Value ? Define.ColorFF454A : Define.Color5FE07A;
         }
 
         SetGrey(Images.B_Clear, !CanClear());

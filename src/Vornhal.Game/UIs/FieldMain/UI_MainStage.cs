@@ -40,7 +40,8 @@ public sealed class UI_MainStage : UI_Scene
     private const int PowerDecimals = 2;
 
     private static readonly Color TooStrong = Define.ColorE76A6A;
-    private static readonly Color Reachable = Define.ColorFFF8AA;
+    // Green, not a pale yellow: at a glance the player reads whether the hero has the power the stage asks for.
+    private static readonly Color Reachable = Define.Color5FE07A;
 
     private readonly SubscriptionList _subscriptions = new();
     private float _fullTime;
@@ -183,7 +184,7 @@ public sealed class UI_MainStage : UI_Scene
             recommend.Color = tooStrong ? TooStrong : Reachable;
         }
 
-        GetText((int)Texts.T_Recommend)!.Text = (tooStrong ? "<color=#E76A6A>" : "<color=#FFF8AA>")
+        GetText((int)Texts.T_Recommend)!.Text = (tooStrong ? "<color=#E76A6A>" : "<color=#5FE07A>")
             + Define.AddUnit(power, PowerDigits, PowerDecimals) + "</color>";
     }
 

@@ -54,6 +54,7 @@ public static partial class Define
     public static readonly Color ColorFFC34F = Hex(0xFF, 0xC3, 0x4F);
     public static readonly Color ColorE7CA93 = Hex(0xE7, 0xCA, 0x93);
     public static readonly Color Color767682 = Hex(0x76, 0x76, 0x82);
+    public static readonly Color Color5FE07A = Hex(0x5F, 0xE0, 0x7A);
 
     /// <summary>Each channel divided by 255 and rounded to two decimals, opaque.</summary>
     private static Color Hex(int r, int g, int b) =>
