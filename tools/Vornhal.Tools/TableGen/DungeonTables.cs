@@ -21,12 +21,12 @@ internal static class DungeonTables
     /// </summary>
     private const int AwakeningPower = 11500;
 
-    private const int SkillGrowthPower = 16000;
+    private const int SkillGrowthPower = 15400;
     private const int BlackMarketPower = 18000;
-    private const int DiaPower = 16500;
+    private const int DiaPower = 15800;
 
     /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>
-    private const double PetPower = 0.92;
+    private const double PetPower = 0.96;
 
     private static readonly string[] TrainingRewards =
         ["Dia", "SkillGrowthStone", "AwakeningStone", "PetGrowthStone", "Passion"];

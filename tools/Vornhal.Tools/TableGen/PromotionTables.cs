@@ -21,7 +21,7 @@ internal static class PromotionTables
     /// from <c>./dev.sh calibrate</c>: the trial boss fights alone and the hero's skills are ready as it enters, so
     /// that it falls to about the power of a stage entered straight.
     /// </summary>
-    private static readonly double[] TrialWins = [1.11, 1.25, 1.03, 0.99, 1.21, 1.14, 1.17, 1.01, 0.96, 0.89];
+    private static readonly double[] TrialWins = [1.32, 1.20, 1.50, 1.08, 1.11, 1.00, 0.99, 0.89, 0.85, 0.78];
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
