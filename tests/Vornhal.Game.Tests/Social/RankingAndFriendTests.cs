@@ -4,6 +4,7 @@ using Data.DbEvent;
 using Managers;
 using UIs.Friend;
 using UIs.Ranking;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Social;
@@ -176,6 +177,54 @@ public sealed class RankingAndFriendTests : IDisposable
         _session.Host.Tap("B_Invite");
         Assert.Contains(UIs.Setting.SocialLinks.StoreLink, _session.Host.Platform.Clipboard);
     }
+
+    [Fact]
+    public void The_add_and_remove_panels_carry_a_title_and_a_way_out_like_the_other_confirmations()
+    {
+        var id = SocialTesting.OtherPlayer(_session.Host, "friend-b", "Basil", 80);
+        var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+        _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        _session.Host.Tap("B_Add");
+        Assert.True(friend.IsAddPanelOpen);
+        Assert.Equal(global::Utils.LocalString.Get(247132), Title(friend.Child("UI_AddFriend")));
+        // The list's own buttons do not read through the panel's dim as part of it.
+        Assert.Equal(0f, Opacity(friend.Child("B_Invite")));
+        _session.Host.Tap("B_CloseAddFriend");
+        Assert.False(friend.IsAddPanelOpen);
+        Assert.Equal(1f, Opacity(friend.Child("B_Invite")));
+        Assert.Same(friend, Manager.UI.GetPopupUI<UI_Friend>());
+
+        Add(friend, id);
+        Settle();
+        var row = friend.SceneObject.GetComponentInChildren<UI_Friend_Item>()!;
+        _session.Host.CloseRewardToast();
+        _session.Host.Tap(row.Child("B_Remove"));
+        Assert.True(friend.IsRemovePanelOpen);
+        Assert.Equal(global::Utils.LocalString.Get(247141), Title(friend.Child("UI_RemoveFriend")));
+        Assert.Equal(0f, Opacity(friend.Child("B_Invite")));
+        _session.Host.Tap("B_CloseRemoveFriend");
+        Assert.False(friend.IsRemovePanelOpen);
+        Assert.Equal([id], FriendController.I.Friends);
+    }
+
+    /// <summary>The opacity an object is drawn at through the groups above it.</summary>
+    private static float Opacity(SceneObject node)
+    {
+        var alpha = 1f;
+        for (var at = node; at != null; at = at.Parent)
+        {
+            alpha *= at.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        }
+
+        return alpha;
+    }
+
+    /// <summary>The ribbon title a panel shows, empty when it has none.</summary>
+    private static string Title(SceneObject panel) =>
+        global::Utils.Util.FindChild<Label>(panel, "T_Title", true) is { } title
+        && title.SceneObject.ActiveInHierarchy
+            ? title.Text
+            : "";
 
     private void Add(UI_Friend friend, string id)
     {

@@ -91,11 +91,13 @@ public static class ShopShots
             host.Seconds(0.3);
             host.Tap("B_SeasonPassQuest");
         }, "UI/Popup/UI_Pass");
-        yield return Field("UI_CostumeInfo", _ =>
+        // Where a player meets it: the season pass's last reward, tapped, with the card beside its picture.
+        yield return Field("UI_CostumeInfo", host =>
         {
-            var costume = Data.DbShop.DbCostume.Get(13)!;
-            Manager.UI.ShowPopupUI<UI_CostumeInfo>().Set(costume, new System.Numerics.Vector3(0, 0, 0),
-                new System.Numerics.Vector2(0.5f, 0.5f));
+            var pass = Manager.UI.ShowPopupUI<UI_Pass>();
+            pass.OpenCategory(PassType.SeasonPass);
+            host.Seconds(0.3);
+            pass.OpenSeasonPassFinalRewardInfo();
         }, "UI/Popup/UI_CostumeInfo");
     }
 

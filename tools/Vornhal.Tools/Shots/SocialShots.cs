@@ -100,8 +100,12 @@ public static class SocialShots
             nickname.Set(true);
             nickname.Input!.Text = TypedName(host, "달빛수확자", "Moonreaper");
         }, "UI/Popup/UI_Nickname");
-        yield return Field("UI_NicknameIDCard", _ => Manager.UI.ShowSceneUI<UI_NicknameIDCard>(),
-            "UI/Scene/UI_NicknameIDCard", 0.4);
+        // The card follows the naming popup of the first run, so it shows a name chosen there.
+        yield return Field("UI_NicknameIDCard", host =>
+        {
+            SettingController.Nickname = TypedName(host, "별빛", "Starlight");
+            Manager.UI.ShowSceneUI<UI_NicknameIDCard>();
+        }, "UI/Scene/UI_NicknameIDCard", 0.4);
         yield return Field("UI_Friend", host =>
         {
             foreach (var id in AddOtherPlayers(host, 6))

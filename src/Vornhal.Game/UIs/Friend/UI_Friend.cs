@@ -88,6 +88,8 @@ public sealed class UI_Friend : UI_Popup
         _removeFriendUI = Util.FindChild(SceneObject, "UI_RemoveFriend", true);
         Util.FindChild(_addFriendUI, "IMG_DimmedAdd", true)?.BindEvent(null, _ => _addFriendUI?.SetActive(false),
             UIEffectType.None, false);
+        Util.FindChild(_addFriendUI, "B_CloseAddFriend", true)
+            ?.BindEvent(null, _ => _addFriendUI?.SetActive(false), UIEffectType.None);
         Util.FindChild(_addFriendUI, "B_AddFriend", true)?.BindEvent(null, _ => AddFriend());
         Util.FindChild(_removeFriendUI, "B_CloseRemoveFriend", true)
             ?.BindEvent(null, _ => _removeFriendUI?.SetActive(false), UIEffectType.None);
@@ -95,6 +97,8 @@ public sealed class UI_Friend : UI_Popup
             ?.BindEvent(null, _ => _removeFriendUI?.SetActive(false), UIEffectType.None);
         Util.FindChild(_removeFriendUI, "B_RemoveFriend", true)?.BindEvent(null, _ => RemoveFriend(),
             UIEffectType.None);
+        _addFriendUI?.GetOrAddComponent<OverPopupPanel>();
+        _removeFriendUI?.GetOrAddComponent<OverPopupPanel>();
         _addFriendUI?.SetActive(false);
         _removeFriendUI?.SetActive(false);
         // The list measures its viewport, which layout sizes during the first frame.
