@@ -113,6 +113,35 @@ public sealed class ResultOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_boss_warnings_words_show_only_while_its_band_stands_open()
+    {
+        var banner = Manager.UI.ShowSingleUI<UI_BossStage>();
+        banner.SetToast(FieldManagerTexts.Boss);
+        var band = Util.FindChild(banner.SceneObject, "Band")!.Transform;
+        var words = Util.FindChild(banner.SceneObject, "T_Boss", true)!.GetComponent<Vornhal.Engine.UI.Label>()!;
+        var shown = 0;
+        var squashed = new List<string>();
+        for (var frame = 0; frame < 120 && banner.SceneObject.ActiveInHierarchy; frame++)
+        {
+            _ui.Host.Step();
+            if (words.Color.A < 0.05f)
+            {
+                continue;
+            }
+
+            shown++;
+            // Folded flatter than this, the band draws its words a few pixels high, as blocks.
+            if (band.LocalScale.Y < 0.9f)
+            {
+                squashed.Add($"frame {frame}: words at {words.Color.A:0.00} in a band at {band.LocalScale.Y:0.00}");
+            }
+        }
+
+        Assert.True(shown > 60, $"the words showed in {shown} frames only");
+        Assert.True(squashed.Count == 0, string.Join("\n", squashed));
+    }
+
+    [Fact]
     public void A_failed_overlay_in_a_dungeon_lies_over_the_popups_and_starts_nothing()
     {
         var failed = Manager.UI.ShowSingleUI<UI_StageFailed>();

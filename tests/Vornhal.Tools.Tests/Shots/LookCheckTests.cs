@@ -291,6 +291,13 @@ public sealed class LookCheckTests : IDisposable
         tab.SceneObject.SetActive(false);
         Text("Shop", new Vector2(300, 730), new Vector2(160, 42), parent: bottom);
         Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over the bottom bar's \"Shop\""));
+
+        // And the skill bar's slots, which a player taps to cast while it passes.
+        bottom.SetActive(false);
+        var skills = Screen("UI_MainSkill", 4);
+        Picture(skills, "ActiveSkill1", new Vector2(0, 730), new Vector2(150, 150), White);
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("UI_PowerToast lies over the skill bar's slot ActiveSkill1"));
         ((UiTransform)backing.Transform).AnchoredPosition = new Vector2(0, 300);
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
     }

@@ -65,6 +65,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>The bottom bar's tabs are its buttons.</summary>
     private const string ButtonPrefix = "B_";
 
+    /// <summary>The skill bar's screen and its slots, which a player taps to cast while a toast passes.</summary>
+    private const string SkillBarName = "UI_MainSkill";
+
+    private const string SkillSlotPrefix = "ActiveSkill";
+
     private const string ToastSuffix = "Toast";
 
     /// <summary>A popup's title ribbon, in a label's path; the stage bar and its stage title.</summary>
@@ -205,7 +210,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
             _headers.Add((at, image.SceneObject.Name));
         }
 
-        if (shows && owner.Name == BottomBarName && image.SceneObject.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
+        if (shows && ((owner.Name == BottomBarName
+                && image.SceneObject.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
+            || (owner.Name == SkillBarName
+                && image.SceneObject.Name.StartsWith(SkillSlotPrefix, StringComparison.Ordinal))))
         {
             _tabs.Add((at, image.SceneObject.Name));
         }
@@ -595,7 +603,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>
     /// A passing toast that lands on the top bar's name, experience or power, on the bottom bar's tabs or their
-    /// labels, on a popup's title ribbon or on the field's stage title makes both unreadable. Its whole banner counts,
+    /// labels, on the skill bar's slots, on a popup's title ribbon or on the field's stage title makes both unreadable
+    /// (and a slot or a tab hard to aim at). Its whole banner counts,
     /// not only its letters; a toast with a backdrop of its own is a popup and may cover what it dims.
     /// </summary>
     private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
@@ -636,7 +645,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 var shared = SKRect.Intersect(box, _marks[at].Box);
                 if (!named.Contains(toast) && shared.Width >= minimum && shared.Height >= minimum)
                 {
-                    faults.Add($"{toast.Name} lies over the bottom bar's tab {tab}");
+                    var bar = tab.StartsWith(SkillSlotPrefix, StringComparison.Ordinal)
+                        ? "skill bar's slot"
+                        : "bottom bar's tab";
+                    faults.Add($"{toast.Name} lies over the {bar} {tab}");
                     named.Add(toast);
                 }
             }
