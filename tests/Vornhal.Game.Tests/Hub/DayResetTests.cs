@@ -108,10 +108,10 @@ public sealed class DayResetTests : IDisposable
     /// new period. The shops differ in their cells and prices; the count and its reset are the wallet's.
     /// </summary>
     [Theory]
-    [InlineData(Shop, 101, DayOfWeek.Tuesday, "Today 4/5")]
-    [InlineData(Shop, 201, DayOfWeek.Monday, "This week 4/5")]
-    [InlineData(AdShop, 121, DayOfWeek.Tuesday, "Today 2/3")]
-    [InlineData(BlackMarket, 5001, DayOfWeek.Tuesday, "Today 2/3")]
+    [InlineData(Shop, 101, DayOfWeek.Tuesday, "4/5 left today")]
+    [InlineData(Shop, 201, DayOfWeek.Monday, "4/5 left this week")]
+    [InlineData(AdShop, 121, DayOfWeek.Tuesday, "2/3 left today")]
+    [InlineData(BlackMarket, 5001, DayOfWeek.Tuesday, "2/3 left today")]
     public void An_offer_bought_just_after_its_reset_counts_once_in_the_new_period(string where, int offer,
         DayOfWeek resetDay, string shown)
     {
@@ -583,7 +583,7 @@ public sealed class DayResetTests : IDisposable
         return LabelText(cell.SceneObject, "T_UseCount");
     }
 
-    private static string UsesLeft(int left, int limit) => $"Today {left}/{limit}";
+    private static string UsesLeft(int left, int limit) => $"{left}/{limit} left today";
 
     /// <summary>Enters the training ground from its entrance and lets it run for <paramref name="seconds"/>.</summary>
     private void StartTrainingRun(int seconds)

@@ -17,6 +17,9 @@ namespace Vornhal.Game.Tests.Shop;
 /// <summary>Ad buffs, attendance, the drop-event shop and the pass rows, each on a played-in account.</summary>
 public sealed class RewardScreenTests : IDisposable
 {
+    /// <summary>A tab's tier reads at the body size, above the small print (reference pixels).</summary>
+    private const float TabTextSize = 32f;
+
     private readonly FieldSession _session = new(0.3);
 
     public void Dispose() => _session.Dispose();
@@ -164,7 +167,7 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_stage_pass_tier_tabs_keep_their_two_line_names_off_the_icons_and_above_the_list()
+    public void The_stage_pass_tier_tabs_name_only_their_tier_on_one_readable_line_off_the_icons_above_the_list()
     {
         var popup = Manager.UI.ShowPopupUI<UI_Pass>();
         _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
@@ -182,6 +185,10 @@ public sealed class RewardScreenTests : IDisposable
             Assert.True(tab.Contains(name) && tab.Contains(icon), $"tier {tier}: {name} or {icon} leaves {tab}");
             Assert.False(name.IntersectsWith(icon), $"tier {tier}: the name {name} runs into the icon {icon}");
             Assert.True(list.Top >= tab.Bottom, $"tier {tier}: the list {list} starts over the tab {tab}");
+            var label = Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject, $"T_Pass{tier}", true)!;
+            Assert.DoesNotContain(' ', label.Text);
+            Assert.Equal(1, label.Layout.LineCount);
+            Assert.True(label.Layout.FontSize >= TabTextSize, $"tier {tier} drawn at {label.Layout.FontSize}");
         }
     }
 

@@ -506,13 +506,13 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     }
 
     /// <summary>
-    /// A tier's name on its tab: the tier (its last word) on a line of its own, so that all five tabs read in
-    /// two lines rather than the longer names alone wrapping.
+    /// A tier's name on its tab: only the tier (its last word, "I" or "1단계"), since the pass's name stands on its
+    /// category tab and in the title; the whole name squeezed five times into two small lines read as clutter.
     /// </summary>
     private static string TierTabName(string name)
     {
         var space = name.LastIndexOf(' ');
-        return space > 0 ? string.Concat(name.AsSpan(0, space), "\n", name.AsSpan(space + 1)) : name;
+        return space > 0 ? name[(space + 1)..] : name;
     }
 
     private void RenameTierTabs()
