@@ -87,13 +87,15 @@ public sealed class TextTests
     [Theory]
     [InlineData("Extraordinarily long", "Extraordinarily")]
     [InlineData("A Extraordinarily long", "A Extraordinarily")]
-    public void LastWordStaysAloneWhenItsNeighbourCannotJoinIt(string text, string firstLine)
+    [InlineData("Comet Tail Pendant", "Comet Tail")]
+    [InlineData("혜성 꼬리 펜던트", "혜성 꼬리")]
+    public void LastWordStaysAloneWhenItsNeighbourCannotJoinItOrItIsLongEnough(string text, string firstLine)
     {
         var settings = new TextSettings { FontSize = 30f, Wrap = true };
         var width = TextLayout.Measure(firstLine, settings, 0f).X + 2f;
         using var layout = new TextLayout();
         layout.Build(text, settings, new Vector2(width, 0f));
-        Assert.Equal(firstLine + "|long", Lines(layout));
+        Assert.Equal(firstLine + "|" + text[(firstLine.Length + 1)..], Lines(layout));
     }
 
     private static string Lines(TextLayout layout)

@@ -14,6 +14,11 @@ namespace Vornhal.Game.Tests.Social;
 
 public sealed class QuestScreenTests : IDisposable
 {
+    /// <summary>Sizes read at arm's length (reference pixels): a tab's day, and a reward at the body size.</summary>
+    private const float TabTextSize = 30f;
+
+    private const float BodySize = 36f;
+
     private readonly FieldSession _session = new(0.2);
 
     private static CurrencyController Wallet => CurrencyController.I;
@@ -109,6 +114,49 @@ public sealed class QuestScreenTests : IDisposable
         // The same tab again changes nothing and plays nothing.
         popup.OnTabClicked(UI_Quest.Images.B_DailyTab);
         Assert.Equal(UI_Quest.Images.B_DailyTab, popup.CurOpened);
+    }
+
+    /// <summary>
+    /// The week's day tabs read at arm's length, each day on one line clear of its padlock, and a row's reward
+    /// ("10,000" gold) keeps the body size and stays clear of the row's button, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData("ko")]
+    [InlineData("en")]
+    public void The_newbie_weeks_tabs_and_rewards_read_whole_and_clear_of_their_neighbours(string locale)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var popup = Manager.UI.ShowPopupUI<UI_NewbieQuest>();
+        _session.Host.Step(3);
+        static SkiaSharp.SKRect Rect(SceneObject obj) =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)obj.Transform);
+
+        for (var day = 1; day <= 7; day++)
+        {
+            var tab = global::Utils.Util.FindChild(popup.SceneObject, $"B_Day{day}Tab", true)!;
+            var label = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(tab, $"T_Day{day}", true)!;
+            Assert.Equal(1, label.Layout.LineCount);
+            Assert.True(label.Layout.FontSize >= TabTextSize, $"day {day} drawn at {label.Layout.FontSize}");
+            if (global::Utils.Util.FindChild(tab, "IMG_LockIcon", true) is { ActiveInHierarchy: true } padlock)
+            {
+                Assert.False(Rect(padlock).IntersectsWith(Rect(label.SceneObject)), $"day {day}: the lock is on its name");
+            }
+        }
+
+        var rows = new List<UI_NewbieQuest_Item>();
+        popup.SceneObject.GetComponentsInChildren(rows, false);
+        Assert.NotEmpty(rows);
+        // The widest reward of the week, the third day's gold, in the first row.
+        global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(rows[0].SceneObject, "T_Reward", true)!.Text =
+            10_000.ToString("N0", CultureInfo.InvariantCulture);
+        _session.Host.Step();
+        foreach (var row in rows)
+        {
+            var reward = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(row.SceneObject, "T_Reward", true)!;
+            Assert.True(reward.Layout.FontSize >= BodySize, $"\"{reward.Text}\" drawn at {reward.Layout.FontSize}");
+            Assert.False(Rect(reward.SceneObject).IntersectsWith(Rect(row.Child("B_GetReward"))),
+                $"\"{reward.Text}\" runs into its button");
+        }
     }
 
     [Fact]

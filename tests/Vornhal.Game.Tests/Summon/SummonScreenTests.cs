@@ -15,6 +15,9 @@ namespace Vornhal.Game.Tests.Summon;
 /// <summary>The summon screen and its result, tapped through as a player would on a played-in account.</summary>
 public sealed class SummonScreenTests : IDisposable
 {
+    /// <summary>The size a button's caption is read at, above the small print (reference pixels).</summary>
+    private const float CaptionSize = 30f;
+
     private readonly FieldSession _session = new(0.2);
 
     public SummonScreenTests()
@@ -45,6 +48,42 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     private static string Text(SceneObject root, string name) => Util.FindChild<Label>(root, name, true)!.Text;
+
+    /// <summary>
+    /// Every summon button names its count ("Summon ×10", "10회 소환") above its price at a size read at arm's
+    /// length, in both languages, on the summon screen and on the result's row of repeats.
+    /// </summary>
+    [Theory]
+    [InlineData("ko")]
+    [InlineData("en")]
+    public void The_summon_buttons_name_their_count_on_one_line_at_a_readable_size(string locale)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        Tickets(CurrencyType.WeaponSummonTicket, 35);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        var captions = new List<Label>();
+        foreach (var name in new[] { "T_SummonAdCount", "T_Summon1Count", "T_Summon2Count" })
+        {
+            captions.Add(Util.FindChild<Label>(Card(popup, SummonType.Weapon).SceneObject, name, true)!);
+        }
+
+        Tap(Card(popup, SummonType.Weapon).SceneObject, "B_Summon2");
+        _session.StepUntil(() => Manager.UI.GetPopupUI<UI_SummonResult>() != null, "no result");
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>()!;
+        _session.Host.Step(2);
+        for (var i = 1; i <= 4; i++)
+        {
+            captions.Add(Util.FindChild<Label>(result.SceneObject, $"T_Summon{i}Count", true)!);
+        }
+
+        foreach (var caption in captions)
+        {
+            Assert.NotEmpty(caption.Text);
+            Assert.Equal(1, caption.Layout.LineCount);
+            Assert.True(caption.Layout.FontSize >= CaptionSize, $"\"{caption.Text}\" drawn at {caption.Layout.FontSize}");
+        }
+    }
 
     [Fact]
     public void A_paid_button_spends_tickets_while_they_cover_it_then_dia_and_the_reveal_holds_the_popup_open()

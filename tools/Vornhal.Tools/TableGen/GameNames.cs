@@ -155,7 +155,7 @@ internal static class GameNames
         ("구슬 꿰미", "String of Beads"),
         ("조개 목걸이", "Shell Necklace"),
         ("노끈 펜던트", "Twine Pendant"),
-        ("나무 로켓", "Wooden Locket"),
+        ("나무 로켓 목걸이", "Wooden Locket"),
         ("진흙 목걸이", "Clay Amulet"),
         ("이슬진주 목걸이", "Dewpearl Necklace"),
         ("반딧불 로켓", "Firefly Locket"),

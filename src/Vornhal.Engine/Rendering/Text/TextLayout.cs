@@ -26,6 +26,9 @@ public sealed class TextLayout : IDisposable
     private const float DecimalRaise = 0.04f;
     private const string DecimalPoint = ".";
 
+    /// <summary>A last word narrower than this share of the line above is too short to stand alone.</summary>
+    private const float LoneWordShare = 0.5f;
+
     private readonly List<Run> _runs = new();
     private readonly List<float> _lineWidths = new();
     private readonly List<int> _lineStarts = new();
@@ -295,8 +298,9 @@ public sealed class TextLayout : IDisposable
     }
 
     /// <summary>
-    /// Where wrapping left one word alone on a paragraph's last line ("Sealed Grimoire / III", "+50%"), the word
-    /// before it moves down to keep it company, if both fit. The line count stays, so no box grows.
+    /// Where wrapping left one short word alone on a paragraph's last line ("Sealed Grimoire / III", "+50%"), the
+    /// word before it moves down to keep it company, if both fit. The line count stays, so no box grows. A last
+    /// word as long as a good part of the line above ("Comet Tail / Pendant") reads well alone and stays.
     /// </summary>
     private void KeepLastWordsTogether(float size, float wrapWidth)
     {
@@ -315,6 +319,12 @@ public sealed class TextLayout : IDisposable
             var previousEnd = TrimEnd(text, previousStart, start);
             var space = text.LastIndexOf(' ', previousEnd - 1, previousEnd - previousStart);
             if (space <= previousStart)
+            {
+                continue;
+            }
+
+            var aloneWidth = MeasureSpan(text, start, end, size);
+            if (aloneWidth > _lineWidths[line - 1] * LoneWordShare)
             {
                 continue;
             }
