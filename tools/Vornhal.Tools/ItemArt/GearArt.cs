@@ -54,19 +54,35 @@ public static class GearArt
             c.Add($"<circle cx=\"86\" cy=\"26\" r=\"30\" fill=\"{glow}\" opacity=\"0.22\"/>");
         }
 
-        // haft: from the butt at the lower left to the head at the upper right
-        c.Blob(Poly((13, 114), (25, 124), (98, 26), (86, 16)), haftColour, (13, 16, 98, 124), offset: 0.04);
+        // haft: from the butt at the lower left to the head at the upper right; the families differ in it too, so
+        // that neighbours of one grade differ in outline and not only in the gem
         switch (cut % Cuts.Length)
         {
             case 1:
-                foreach (var t in new[] { 0.35, 0.6 })
+                // a bent snath with the two grips a mower holds it by
+                c.Blob("M12,112 Q40,96 46,72 Q54,44 86,16 L98,26 Q66,52 58,76 Q52,104 24,124 Z", haftColour,
+                    (12, 16, 98, 124), offset: 0.04);
+                foreach (var (x, y) in new[] { (50, 92), (62, 58) })
                 {
-                    var (x, y) = (20 + 72 * t, 119 - 98 * t);
-                    c.Add($"<circle cx=\"{F1(x)}\" cy=\"{F1(y)}\" r=\"5\" fill=\"{Colours.ShadeOf(haftColour)}\" " +
-                          $"stroke=\"{Colours.Outline}\" stroke-width=\"2.5\"/>");
+                    c.Add($"<path d=\"M{I(x)},{I(y)} l-16,-8\" stroke=\"{Colours.Outline}\" stroke-width=\"10\" " +
+                          "stroke-linecap=\"round\"/>" +
+                          $"<path d=\"M{I(x)},{I(y)} l-16,-8\" stroke=\"{Metals[grade]}\" stroke-width=\"5\" " +
+                          "stroke-linecap=\"round\"/>");
                 }
 
                 break;
+            case 3:
+                // a short sickle's grip ending in a round pommel
+                c.Blob(Poly((42, 110), (54, 120), (98, 26), (86, 16)), haftColour, (42, 16, 98, 120), offset: 0.04);
+                c.Blob(Ellipse(46, 118, 9, 9), Metals[grade], (37, 109, 55, 127), stroke: 3, shine: false);
+                break;
+            default:
+                c.Blob(Poly((13, 114), (25, 124), (98, 26), (86, 16)), haftColour, (13, 16, 98, 124), offset: 0.04);
+                break;
+        }
+
+        switch (cut % Cuts.Length)
+        {
             case 2:
                 foreach (var t in new[] { 0.12, 0.2, 0.28 })
                 {

@@ -42,8 +42,9 @@ public static class ItemArtGenerator
             var grade = GradeOf(row["Grade"]);
             var name = english.GetValueOrDefault(Int(row["NameId"]), "");
             var cut = (id - 1) % 5;
+            var (blade, haft) = MaterialsOf(name);
             files[$"{ArtFolder}/weapons/{row["Resource"]}.svg"] =
-                GearArt.Weapon(grade, cut, Motifs.ForName(name)).Svg();
+                GearArt.Weapon(grade, cut, Motifs.ForName(name), blade, haft).Svg();
             sheet.Add((row["Resource"], row["Grade"]));
         }
 
@@ -99,6 +100,27 @@ public static class ItemArtGenerator
 
         return text.ToString();
     }
+
+    /// <summary>Materials a scythe's name calls for, beyond its grade's: a rusty blade is rust, an oak haft oak.</summary>
+    private static (string? Blade, string? Haft) MaterialsOf(string englishName)
+    {
+        string? blade = null, haft = null;
+        foreach (var (word, part, colour) in NamedMaterials)
+        {
+            if (englishName.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                (blade, haft) = part == "blade" ? (colour, haft) : (blade, colour);
+            }
+        }
+
+        return (blade, haft);
+    }
+
+    private static readonly (string Word, string Part, string Colour)[] NamedMaterials =
+    [
+        ("Rusty", "blade", "#C8906A"), ("Iron", "blade", "#8E96A8"), ("Iron", "haft", "#4E4A5E"),
+        ("Oak", "haft", "#C89050"), ("Whetted", "blade", "#E8F0FF"),
+    ];
 
     private static int GradeOf(string grade)
     {
