@@ -19,9 +19,15 @@ public static class WorldArt
         ["flame"] =
             "<path d=\"M80,138 Q40,134 44,96 Q48,70 70,50 Q68,74 82,78 Q80,50 98,30 Q98,62 114,80 Q124,98 " +
             "116,114 Q106,138 80,138 Z\" fill=\"{a}\" stroke=\"#17122B\" stroke-width=\"6\"/>",
+        // a bolt of magic flying to the upper right, its comet tail fading behind it and speed lines beside
         ["missile"] =
-            "<path d=\"M30,130 L96,64\" stroke=\"{a}\" stroke-width=\"16\" stroke-linecap=\"round\"/>" +
-            "<circle cx=\"104\" cy=\"56\" r=\"24\" fill=\"{a}\" stroke=\"#17122B\" stroke-width=\"6\"/>",
+            "<path d=\"M24,136 Q58,96 88,66 L100,82 Q66,108 24,136 Z\" fill=\"{a}\" opacity=\"0.45\"/>" +
+            "<path d=\"M44,124 Q68,100 90,78\" stroke=\"#FFF6E3\" stroke-width=\"5\" stroke-linecap=\"round\" " +
+            "opacity=\"0.6\"/>" +
+            "<path d=\"M30,90 L54,72 M70,134 L90,112\" stroke=\"{a}\" stroke-width=\"7\" stroke-linecap=\"round\"/>" +
+            "<path d=\"M132,28 Q136,70 108,92 Q86,106 72,88 Q60,68 86,50 Q106,36 132,28 Z\" fill=\"{a}\" " +
+            "stroke=\"#17122B\" stroke-width=\"6\" stroke-linejoin=\"round\"/>" +
+            "<circle cx=\"100\" cy=\"66\" r=\"12\" fill=\"#FFF6E3\" opacity=\"0.85\"/>",
         ["cloud"] =
             "<path d=\"M36,104 Q24,76 52,72 Q58,44 88,52 Q114,40 122,72 Q144,82 128,104 Z\" fill=\"{a}\" " +
             "stroke=\"#17122B\" stroke-width=\"6\"/>" +
