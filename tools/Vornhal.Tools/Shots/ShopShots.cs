@@ -42,6 +42,7 @@ public static class ShopShots
         {
             var shop = Manager.UI.ShowPopupUI<UI_Shop>();
             shop.OpenTab(ShopCategoryType.Normal);
+            GameShotHost.StepUntil(host, () => shop.ListsBuilt, "the shop's lists were never built");
             host.Seconds(0.5);
             var lists = new List<ScrollView>();
             shop.SceneObject.GetComponentsInChildren(lists);
@@ -137,7 +138,9 @@ public static class ShopShots
             GameShotHost.BootField(host);
             Fill();
             show(host);
-            GameShotHost.StepUntil(host, () => true, "");
+            // The shop's lists wait for the backend's time, which a busy machine may answer late.
+            GameShotHost.StepUntil(host, () => Manager.UI.GetPopupUI<UI_Shop>() is not { } shop || shop.ListsBuilt,
+                $"{name}: the shop's lists were never built");
             GameShotHost.Settle(host, settle);
         }, template);
 

@@ -113,6 +113,9 @@ public sealed class UI_Shop : UI_Popup
         return true;
     }
 
+    /// <summary>Whether the lists were built, once the backend's time came.</summary>
+    public bool ListsBuilt => _listsBuilt;
+
     /// <summary>Opens the tab that lists a category; other categories change nothing.</summary>
     public void OpenTab(ShopCategoryType type)
     {
