@@ -118,6 +118,21 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, ILateFrameSte
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// How long the list is from its first row to its last, and how far below its top the view's top lies, in
+    /// reference units along the vertical axis. A recycling list holds only the rows near the view and says more
+    /// than its content's size.
+    /// </summary>
+    public virtual (float Length, float Offset) VerticalExtent
+    {
+        get
+        {
+            var length = Content?.Height ?? 0f;
+            var room = length - (ViewRect?.Height ?? 0f);
+            return (length, room <= 0f ? 0f : (1f - Math.Clamp(VerticalNormalizedPosition, 0f, 1f)) * room);
+        }
+    }
+
     public virtual void OnBeginDrag(PointerEvent e)
     {
         if (!IsActiveAndEnabled || Content == null || ViewRect == null)

@@ -77,6 +77,7 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
         scrollRect.onBeginDrag += OnBeginDrag;
         scrollRect.onEndDrag += OnEndDrag;
         scrollRect.onStopMoving += OnStopMoving;
+        scrollRect.extent = Extent;
         _movementType = scrollRect.MovementType;
         scrollRect.realMovementType = _movementType;
         scrollRect.MovementType = MovementType.Unrestricted;
@@ -647,6 +648,26 @@ public class DynamicScroll<T, T1> where T1 : DynamicScrollObject<T>, new()
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// The length of every row laid end to end, with the spacing the list keeps before the first and after the
+    /// last (see <see cref="LimitScroll"/>), and how far below that top the view's top lies: the rows share one
+    /// size, and the highest row in use stands at its index's place.
+    /// </summary>
+    private (float Length, float Offset) Extent()
+    {
+        var high = GetHighest();
+        if (!_isVertical || high == null || _infoList.Count == 0)
+        {
+            return (ViewportSize, 0f);
+        }
+
+        var step = high.CurrentHeight + spacing;
+        var length = _infoList.Count * step + spacing;
+        var offset = high.CurrentIndex * step + spacing + high.RectTransform.AnchoredPosition.Y
+            + Content.AnchoredPosition.Y;
+        return (length, Math.Clamp(offset, 0f, MathF.Max(0f, length - ViewportSize)));
     }
 
     private float Size(T1 cell) => _isHorizontal ? cell.CurrentWidth : cell.CurrentHeight;

@@ -30,6 +30,12 @@ public class DynamicScrollRect : ScrollView
     [NotCopied]
     public bool isWaitingToStop;
 
+    /// <summary>The whole list's length and the view's place in it, from the list that recycles the rows.</summary>
+    [NotCopied]
+    public Func<(float Length, float Offset)>? extent;
+
+    public override (float Length, float Offset) VerticalExtent => extent?.Invoke() ?? base.VerticalExtent;
+
     public event Action<PointerEvent>? onEndDrag;
 
     public event Action<PointerEvent>? onBeginDrag;

@@ -26,6 +26,14 @@ public sealed class ScrollViewTests
             Content.SizeDelta = new Vector2(0f, 1000f);
             Content.AnchoredPosition = Vector2.Zero;
             View = root.AddComponent<ScrollView>();
+            var bar = UiFixture.Widget(root, "ScrollBar", Vector2.Zero, Vector2.Zero);
+            var barRect = (UiTransform)bar.Transform;
+            barRect.AnchorMin = new Vector2(1f, 0f);
+            barRect.AnchorMax = Vector2.One;
+            barRect.Pivot = new Vector2(1f, 0.5f);
+            barRect.SizeDelta = new Vector2(BarWidth, 0f);
+            Bar = bar.AddComponent<ScrollBar>();
+            Bar.Color = Engine.Mathematics.Color.White;
             View.Horizontal = false;
             View.MovementType = movement;
             View.ValueChanged += _ => Changes++;
@@ -40,6 +48,10 @@ public sealed class ScrollViewTests
         public UiTransform Content { get; }
 
         public ScrollView View { get; }
+
+        public ScrollBar Bar { get; }
+
+        public const float BarWidth = 10f;
 
         public int Changes { get; set; }
 
@@ -113,5 +125,30 @@ public sealed class ScrollViewTests
         Assert.Equal(1, s.Changes);
         s.Ui.Run.Steps(3);
         Assert.Equal(1, s.Changes);
+    }
+
+    [Fact]
+    public void The_scroll_bar_shows_the_share_in_view_where_the_view_is_and_nothing_while_all_fits()
+    {
+        using var s = new Setup(MovementType.Clamped);
+        // 400 of 1000 units in view: the thumb takes 40 % of the bar, at its top.
+        Assert.Equal((0f, 160f), s.Bar.Thumb);
+        s.View.VerticalNormalizedPosition = 0f;
+        s.Ui.Run.Steps(1);
+        Assert.Equal((240f, 160f), s.Bar.Thumb);
+
+        // The bar is drawn over the list's right edge: bright where the thumb is, faint along the track.
+        s.View.GetComponent<Image>()!.Color = Engine.Mathematics.Color.Black;
+        using (var bitmap = Vornhal.Engine.Tests.Rendering.ArtFixture.Render(s.Ui.World))
+        {
+            var x = 250 + (int)((300f - Setup.BarWidth / 2f) * Setup.PixelsPerUnit);
+            var thumb = bitmap.GetPixel(x, 541 + 60);
+            var track = bitmap.GetPixel(x, 541 - 60);
+            Assert.True(thumb.Red > 0xF0 && track.Red is > 0x20 and < 0xA0, $"thumb {thumb} against track {track}");
+        }
+
+        s.Content.SizeDelta = new Vector2(0f, 300f);
+        s.Ui.Run.Steps(1);
+        Assert.Null(s.Bar.Thumb);
     }
 }

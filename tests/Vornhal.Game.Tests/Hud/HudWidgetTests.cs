@@ -232,7 +232,9 @@ public sealed class HudWidgetTests : IDisposable
         Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
         _session.Host.TapAt(centre);
         _session.Host.Seconds(1);
-        Assert.True(CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!.IsUsing.Value);
+        // The buff starts at the backend's time, which a busy machine may answer after that second.
+        _session.StepUntil(() => CurrencyController.I.GetAdBuff(AdBuffType.GoldBuff)!.IsUsing.Value,
+            "the gold buff never started");
         return gold;
     }
 
