@@ -303,6 +303,43 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_list_taller_than_its_view_is_named_until_it_shows_its_scroll_bar()
+    {
+        var list = Picture(_root, "V_List", Vector2.Zero, new Vector2(800, 600));
+        var scroll = list.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        var viewport = list.SceneObject.CreateChild("Viewport", new UiTransform());
+        viewport.Layer = Layers.UI;
+        ((UiTransform)viewport.Transform).Stretch();
+        viewport.AddComponent<RectMask>();
+        var content = viewport.CreateChild("Content", new UiTransform());
+        content.Layer = Layers.UI;
+        var rect = (UiTransform)content.Transform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, 1500f);
+        scroll.Content = rect;
+        scroll.Viewport = (UiTransform)viewport.Transform;
+        Text("Row", new Vector2(0, 200), new Vector2(400, 60), parent: content);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("V_List: a list taller than its view shows no scroll bar"));
+
+        var bar = list.SceneObject.CreateChild("ScrollBar", new UiTransform());
+        bar.Layer = Layers.UI;
+        var barRect = (UiTransform)bar.Transform;
+        barRect.AnchorMin = new Vector2(1f, 0f);
+        barRect.AnchorMax = Vector2.One;
+        barRect.SizeDelta = new Vector2(10f, 0f);
+        bar.AddComponent<ScrollBar>();
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("shows no scroll bar"));
+
+        // A list that fits needs no bar.
+        bar.SetActive(false);
+        rect.SizeDelta = new Vector2(0f, 500f);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("shows no scroll bar"));
+    }
+
+    [Fact]
     public void Small_text_too_faint_against_its_panel_is_named_and_brighter_larger_or_outlined_text_is_not()
     {
         _root.SetActive(false);

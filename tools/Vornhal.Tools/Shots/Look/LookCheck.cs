@@ -12,8 +12,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
 /// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
-/// bar's text, the bottom bar's tabs or a title, a slot frame with nothing in it, and text too faint against what
-/// lies behind it for its size.
+/// bar's text, the bottom bar's tabs or a title, a slot frame with nothing in it, a list taller than its view that
+/// shows no scroll bar, and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -140,6 +140,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Slot frames drawn: where in <see cref="_marks"/>, and their path.</summary>
     private readonly List<(int At, string Path)> _slots = [];
 
+    /// <summary>The lists that drawn things lie in, each once.</summary>
+    private readonly HashSet<ScrollView> _lists = [];
+
+    /// <summary>Reference units a list may run past its view before it must show that it scrolls (layout rounding).</summary>
+    private const float ListSlack = 2f;
+
     /// <summary>Opaque panels and fills: where they lie, their layer, and how many labels were drawn before them.</summary>
     private readonly List<(SKRect Box, int Layer, int After)> _covers = [];
 
@@ -168,6 +174,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _slots.Clear();
         _headers.Clear();
         _tabs.Clear();
+        _lists.Clear();
         _canvas = -1;
         _screen = 0;
     }
@@ -193,6 +200,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         var alpha = opacity * image.Color.A;
         var view = Display.Current.View;
         var owner = ScreenObjectOf(image.SceneObject);
+        NoteLists(image.SceneObject);
         if (image.Sprite == null && alpha >= BackdropOpacity
             && box.Width * box.Height >= view.Width * view.Height * BackdropShare)
         {
@@ -275,6 +283,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             down = true;
         }
 
+        NoteLists(label.SceneObject);
         _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
             layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText, opacity));
         _drawnAt[label] = Mark(ScreenObjectOf(label.SceneObject), box, true, false);
@@ -341,6 +350,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddPanelsAround(faults);
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
+        AddListsWithoutBars(faults);
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);
@@ -705,6 +715,49 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 faults.Add($"{path}: an empty slot frame with nothing in it");
             }
         }
+    }
+
+    /// <summary>Notes the lists that a drawn object lies in.</summary>
+    private void NoteLists(SceneObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() is { } list)
+            {
+                _lists.Add(list);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A list that holds more than its view cuts a row at its edge; without a bar that shows it scrolls, the cut row
+    /// reads as cut off.
+    /// </summary>
+    private void AddListsWithoutBars(List<string> faults)
+    {
+        foreach (var list in _lists)
+        {
+            if (!list.Vertical || list.Horizontal || list.ViewRect is not { } view
+                || list.VerticalExtent.Length <= view.Height + ListSlack || ShowsBar(list))
+            {
+                continue;
+            }
+
+            faults.Add($"{PathOf(list.SceneObject)}: a list taller than its view shows no scroll bar");
+        }
+    }
+
+    private static bool ShowsBar(ScrollView list)
+    {
+        foreach (var child in list.Transform.Children)
+        {
+            if (child.Owner.ActiveInHierarchy && child.Owner.GetComponent<ScrollBar>() is { Thumb: not null })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The labels that no opaque image drawn after them on their layer hides.</summary>
