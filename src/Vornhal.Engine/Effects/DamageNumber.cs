@@ -49,8 +49,21 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>Where, over the fade, the number has shrunk to: it goes out smaller and is not left as a grey copy.</summary>
     private const float FadeShrink = 0.35f;
 
+    /// <summary>
+    /// The arrow a number of damage taken wears before its digits, pointing down as the number sinks: its height in
+    /// parts of the glyphs' height, its width in parts of its height, and the space between it and the digits.
+    /// </summary>
+    private const float ArrowFraction = 0.7f;
+
+    private const float ArrowAspect = 0.9f;
+
+    private const float ArrowGapFraction = 0.12f;
+
     /// <summary>The spark of a unit radius, made once for every number.</summary>
     private static readonly SKPath Mark = MakeMark();
+
+    /// <summary>The arrow of a unit height and width, pointing down from the top, made once for every number.</summary>
+    private static readonly SKPath Arrow = MakeArrow();
 
     /// <summary>Seconds on screen.</summary>
     [Setting]
@@ -83,6 +96,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private float _ascent;
     private float _descent;
     private bool _running;
+    private bool _boundsKnown;
+    private float _boundsLeft;
+    private float _boundsTop;
 
     /// <summary>Raised once when the number has faded out.</summary>
     public event Action<DamageNumber>? Finished;
@@ -104,7 +120,20 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// Whether the number is drawn as a strong hit: larger, with a bigger pop, a glow of its own colour around its
     /// outline and a spark on its corner.
     /// </summary>
-    public bool Emphasised { get; private set; }
+    public bool Emphasised => Style == NumberStyle.Strong;
+
+    /// <summary>How the number is drawn: plain, as a strong hit, or as damage taken.</summary>
+    public NumberStyle Style { get; private set; }
+
+    /// <summary>World units risen over the lifetime; below zero the number sinks.</summary>
+    public float Rise
+    {
+        get => _rise;
+        set => _rise = value;
+    }
+
+    /// <summary>Seconds since the number was shown.</summary>
+    public float Age => _age;
 
     public float Lifetime
     {
@@ -160,6 +189,16 @@ public sealed class DamageNumber : Renderer, IFrameStep
         return new Vector2(rect.Width, rect.Height);
     }
 
+    /// <summary>
+    /// The rectangle, in local units (y up), the number will be drawn in <paramref name="seconds"/> from now around
+    /// where it stands then, as it pops, settles or shrinks; empty once it has ended by then.
+    /// </summary>
+    public SKRect DrawnRectAfter(float seconds)
+    {
+        var age = _age + seconds;
+        return !_running || _font == null || age >= _lifetime ? SKRect.Empty : RectAt(age);
+    }
+
     /// <summary>The drawn rectangle at an age, in local units (y up), outline, halo and spark included.</summary>
     private SKRect RectAt(float age)
     {
@@ -174,6 +213,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
             var reach = (MarkReach() + _font.Size * OutlineFraction / 2f) * scale;
             rect.Left = MathF.Min(rect.Left, (-_width / 2f) * scale - reach);
             rect.Bottom = MathF.Max(rect.Bottom, MathF.Abs(_ascent) / 2f * scale + reach);
+        }
+        else if (Style == NumberStyle.Taken)
+        {
+            // The arrow stands before the digits.
+            rect.Left = (-_width / 2f - MarkReach() - stroke) * scale;
         }
 
         return rect;
@@ -193,16 +237,34 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public void Show(string text, float size, ColorGradient gradient) => Show(text, size, gradient, false);
 
     /// <summary>Starts the number at the object's current local position, emphasised or not.</summary>
-    public void Show(string text, float size, ColorGradient gradient, bool emphasised)
+    public void Show(string text, float size, ColorGradient gradient, bool emphasised) =>
+        Show(text, size, gradient, emphasised ? NumberStyle.Strong : NumberStyle.Plain);
+
+    /// <summary>Starts the number at the object's current local position, drawn in a style.</summary>
+    public void Show(string text, float size, ColorGradient gradient, NumberStyle style)
     {
         Text = text;
-        Emphasised = emphasised;
+        Style = style;
         Size = size;
         Gradient = gradient;
         _origin = Transform.LocalPosition;
         _age = 0f;
         _running = true;
+        _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
         Layout();
+    }
+
+    /// <summary>Ends the number now, as if it had faded out: another needs its place.</summary>
+    public void End()
+    {
+        if (!_running)
+        {
+            return;
+        }
+
+        _running = false;
+        DrawStateChanged();
+        Finished?.Invoke(this);
     }
 
     public void OnFrame()
@@ -259,6 +321,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
         }
 
         paint.StrokeWidth = _font.Size * OutlineFraction;
+        if (Style == NumberStyle.Taken)
+        {
+            DrawArrow(canvas, paint, alpha);
+        }
+
         paint.Color = TextPaints.ToSkia(_outline, alpha);
         canvas.DrawText(_blob, x, y, paint);
         paint.Style = SKPaintStyle.Fill;
@@ -282,7 +349,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
             state.Add(Size);
             state.Add(FadeFactor(_age));
             state.Add(_outline);
-            state.Add(Emphasised);
+            state.Add((int)Style);
         }
     }
 
@@ -303,17 +370,24 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private float Risen(float age) => _rise * MathUtil.Clamp01(age / _lifetime);
 
     /// <summary>
-    /// Slides the number across so that the whole of it, as wide as it pops, lies in bounds, and down so that it
-    /// ends its rise under their top.
+    /// Moves the number with the bounds as the view moves, so that one shown in them stays in them, and numbers
+    /// shown apart stay apart: none is pushed into another at an edge.
     /// </summary>
     private void KeepInBounds()
     {
-        if (Bounds == null || !Bounds.TryGetOpenArea(out var left, out var right, out var top))
+        if (Bounds == null || !Bounds.TryGetOpenArea(out var left, out _, out var top))
         {
             return;
         }
 
-        _origin = Kept(_origin, left, right, top);
+        if (_boundsKnown)
+        {
+            _origin += new Vector3(left - _boundsLeft, top - _boundsTop, 0f);
+        }
+
+        _boundsLeft = left;
+        _boundsTop = top;
+        _boundsKnown = true;
     }
 
     /// <summary>Where a number starting at <paramref name="origin"/> is held by the bounds given.</summary>
@@ -321,7 +395,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         var half = Width / 2f;
         origin.X = left + half > right - half ? (left + right) / 2f : Math.Clamp(origin.X, left + half, right - half);
-        origin.Y = MathF.Min(origin.Y, top - _rise - Height / 2f);
+        origin.Y = MathF.Min(origin.Y, top - MathF.Max(_rise, 0f) - Height / 2f);
         return origin;
     }
 
@@ -352,8 +426,64 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>From the laid-out font units to local units at an age: pop, emphasis and fade.</summary>
     private float ScaleAt(float age) => PopFactor(age) * FadeFactor(age) * SizeScale() * UnitsPerSize / _font!.Size;
 
-    /// <summary>Font units the spark reaches out past the text's side; none on a plain number.</summary>
-    private float MarkReach() => Emphasised ? MathF.Abs(_ascent) * MarkFraction : 0f;
+    /// <summary>
+    /// Font units the spark reaches out past the text's side, or the arrow with its space before the digits; none on
+    /// a plain number.
+    /// </summary>
+    private float MarkReach() => Style switch
+    {
+        NumberStyle.Strong => MathF.Abs(_ascent) * MarkFraction,
+        NumberStyle.Taken => MathF.Abs(_ascent) * (ArrowFraction * ArrowAspect + ArrowGapFraction),
+        _ => 0f,
+    };
+
+    /// <summary>
+    /// The arrow before the digits, in the number's top colour with the night outline, its middle level with theirs.
+    /// </summary>
+    private void DrawArrow(SKCanvas canvas, SKPaint paint, float alpha)
+    {
+        var height = MathF.Abs(_ascent) * ArrowFraction;
+        canvas.Save();
+        canvas.Translate(-_width / 2f - MathF.Abs(_ascent) * ArrowGapFraction - height * ArrowAspect,
+            _ascent / 2f - height / 2f);
+        canvas.Scale(height * ArrowAspect, height);
+        DrawShape(canvas, paint, alpha, Arrow, paint.StrokeWidth / height);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// A path outlined in the night outline <paramref name="outline"/> wide (in the canvas's units now) and filled in
+    /// the number's top colour; the paint is left stroking at the width it had.
+    /// </summary>
+    private void DrawShape(SKCanvas canvas, SKPaint paint, float alpha, SKPath path, float outline)
+    {
+        var stroke = paint.StrokeWidth;
+        paint.StrokeWidth = outline;
+        paint.Color = TextPaints.ToSkia(_outline, alpha);
+        canvas.DrawPath(path, paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = TextPaints.ToSkia(Gradient.Top, alpha);
+        canvas.DrawPath(path, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = stroke;
+    }
+
+    private static SKPath MakeArrow()
+    {
+        using var builder = new SKPathBuilder();
+        // A broad head over a short shaft, pointing down, in a unit square (y down, as the text is laid out).
+        builder.MoveTo(0.3f, 0f);
+        builder.LineTo(0.7f, 0f);
+        builder.LineTo(0.7f, 0.45f);
+        builder.LineTo(1f, 0.45f);
+        builder.LineTo(0.5f, 1f);
+        builder.LineTo(0f, 0.45f);
+        builder.LineTo(0.3f, 0.45f);
+        builder.Close();
+        var path = builder.Detach();
+        _ = path.Bounds;
+        return path;
+    }
 
     /// <summary>The spark on the upper left corner, in the number's top colour with the night outline.</summary>
     private void DrawMark(SKCanvas canvas, SKPaint paint, float alpha)
@@ -362,15 +492,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
         canvas.Save();
         canvas.Translate(-_width / 2f, _ascent / 2f);
         canvas.Scale(radius);
-        var stroke = paint.StrokeWidth;
-        paint.StrokeWidth = _font!.Size * OutlineFraction / radius;
-        paint.Color = TextPaints.ToSkia(_outline, alpha);
-        canvas.DrawPath(Mark, paint);
-        paint.Style = SKPaintStyle.Fill;
-        paint.Color = TextPaints.ToSkia(Gradient.Top, alpha);
-        canvas.DrawPath(Mark, paint);
-        paint.Style = SKPaintStyle.Stroke;
-        paint.StrokeWidth = stroke;
+        DrawShape(canvas, paint, alpha, Mark, _font!.Size * OutlineFraction / radius);
         canvas.Restore();
     }
 

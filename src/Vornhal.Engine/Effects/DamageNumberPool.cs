@@ -52,7 +52,11 @@ public sealed class DamageNumberPool
         Show(worldPosition, text, size, gradient, false);
 
     /// <summary>Shows text as <see cref="Show(Vector3, string, float, ColorGradient)"/>, emphasised or not.</summary>
-    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient, bool emphasised)
+    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient, bool emphasised) =>
+        Show(worldPosition, text, size, gradient, emphasised ? NumberStyle.Strong : NumberStyle.Plain);
+
+    /// <summary>Shows text as <see cref="Show(Vector3, string, float, ColorGradient)"/>, drawn in a style.</summary>
+    public DamageNumber Show(Vector3 worldPosition, string text, float size, ColorGradient gradient, NumberStyle style)
     {
         var number = Take();
         number.Transform.Position = worldPosition;
@@ -60,7 +64,7 @@ public sealed class DamageNumberPool
         number.Bounds = Bounds;
         number.SceneObject.SetActive(true);
         number.Transform.SetAsLastSibling();
-        number.Show(text, size, gradient, emphasised);
+        number.Show(text, size, gradient, style);
         Showing++;
         return number;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Data;
 using Fight.Units;
 using Managers;
 using SkiaSharp;
@@ -41,6 +42,19 @@ public sealed class DamageNumberTests : IDisposable
     private const float LeastAside = 0.25f;
 
     private const float BehindReach = 6f;
+
+    /// <summary>The black market's wave: every monster of it comes at once.</summary>
+    private const int CrowdSize = 20;
+
+    private const double CrowdWalkSeconds = 2.5;
+
+    /// <summary>Frames of a crowd struck by blow after blow, the hero and the pets hitting in between.</summary>
+    private const int CrowdFrames = 240;
+
+    private const int FramesBetweenBlows = 30;
+
+    /// <summary>Two numbers side by side have at least this part of a number's height between them.</summary>
+    private const float SideGap = 0.25f;
 
     /// <summary>A critical number stands at least this much taller than a plain one.</summary>
     private const float LargerCritical = 1.2f;
@@ -111,6 +125,82 @@ public sealed class DamageNumberTests : IDisposable
 
             _session.Host.Step();
         }
+    }
+
+    [Fact]
+    public void Every_hit_on_a_crowd_shows_its_own_number_over_the_monster_it_struck_apart_from_all_the_others()
+    {
+        var hero = Manager.Player!;
+        Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
+        _session.Host.Seconds(0.2);
+        Manager.Field.SpawnGame(false, false, true);
+        _session.StepUntil(() => Manager.Field.LivingMonsters == CrowdSize, "the black market's crowd never came");
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var crowd = new List<Monster>();
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+                crowd.Add(monster);
+            }
+        }
+
+        // The crowd walks up to the hero and piles there, as it does in the dungeon.
+        _session.Host.Seconds(CrowdWalkSeconds);
+        var text = Define.AddUnit(new BigInteger(EqualHit));
+        var shownStrikes = 0;
+        var faults = new List<string>();
+        var running = Running();
+        for (var frame = 0; frame < CrowdFrames; frame++)
+        {
+            if (frame % FramesBetweenBlows == 0)
+            {
+                // A skill's blow on half the crowd at once, each half by turns, amid the hero's and the pets' own hits.
+                var half = frame / FramesBetweenBlows % 2;
+                for (var m = half; m < crowd.Count; m += 2)
+                {
+                    var monster = crowd[m];
+                    monster.Attacked(new BigInteger(EqualHit), AttackType.Skill);
+                    foreach (var number in Running())
+                    {
+                        if (!running.Contains(number) && number.Text == text)
+                        {
+                            shownStrikes++;
+                            var body = FieldColumns.Drawn(monster.Root, Camera.Main!);
+                            var box = FieldColumns.NumberRect(number, Camera.Main!);
+                            // Over its monster's drawn body across, if only in part.
+                            if (box.Right < body.Left || box.Left > body.Right)
+                            {
+                                faults.Add($"frame {frame}: {number.Text} starts at {box.MidX:0} beside its monster "
+                                    + $"{body.Left:0} to {body.Right:0}");
+                            }
+                        }
+                    }
+
+                    running = Running();
+                }
+            }
+
+            var shown = Running();
+            for (var a = 0; a < shown.Count; a++)
+            {
+                for (var b = a + 1; b < shown.Count; b++)
+                {
+                    if (Apart(shown[a], shown[b]) is { } fault)
+                    {
+                        faults.Add($"frame {frame}: {fault}");
+                    }
+                }
+            }
+
+            _session.Host.Step();
+            running = Running();
+        }
+
+        Assert.Equal(CrowdSize / 2 * ((CrowdFrames + FramesBetweenBlows - 1) / FramesBetweenBlows), shownStrikes);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
     }
 
     [Fact]
@@ -364,6 +454,44 @@ public sealed class DamageNumberTests : IDisposable
     {
         var apart = MathF.Abs(a - b) % 360f;
         return apart > 180f ? 360f - apart : apart;
+    }
+
+    /// <summary>
+    /// What keeps two numbers from reading apart as they are drawn now, or null: more than a quarter of the smaller
+    /// covered, or side by side with less than <see cref="SideGap"/> of the lower one's height between them.
+    /// </summary>
+    private static string? Apart(DamageNumber a, DamageNumber b)
+    {
+        var ra = World(a);
+        var rb = World(b);
+        if (ra.IsEmpty || rb.IsEmpty)
+        {
+            return null;
+        }
+
+        var across = MathF.Min(ra.Right, rb.Right) - MathF.Max(ra.Left, rb.Left);
+        var up = MathF.Min(ra.Bottom, rb.Bottom) - MathF.Max(ra.Top, rb.Top);
+        var smaller = MathF.Min(ra.Width * ra.Height, rb.Width * rb.Height);
+        if (across > 0f && up > 0f && across * up > MostShared * smaller)
+        {
+            return $"{a.Text} and {b.Text} share {across * up / smaller:P0}";
+        }
+
+        var lower = MathF.Min(ra.Height, rb.Height);
+        if (up > lower / 2f && across > -SideGap * lower)
+        {
+            return $"{a.Text} and {b.Text} side by side {-across / lower:0.00} heights apart";
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a number is drawn now, in world units, y up (top is the lower edge).</summary>
+    private static SKRect World(DamageNumber number)
+    {
+        var rect = number.DrawnRect;
+        rect.Offset(number.Transform.Position.X, number.Transform.Position.Y);
+        return rect;
     }
 
     /// <summary>Part of the smaller number's settled box that the two share.</summary>

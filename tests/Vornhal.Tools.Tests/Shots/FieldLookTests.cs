@@ -93,11 +93,16 @@ public sealed class FieldLookTests : IDisposable
         Show(At(0.5f, 0.4f), "1,234");
         Show(At(0.5f, 0.4f), "5,678");
         Show(At(0.93f, 0.3f), "91");
+        // Two equal numbers side by side that run together as one: "104.81A104.81A".
+        var white = ColorGradient.Solid(Color.Hex("#FFFFFF"));
+        var first = DamageNumberPool.Current.Show(At(0.35f, 0.5f), "104.81A", 5f, white);
+        Show(At(0.35f, 0.5f) + new Vector3(first.SettledWidth, 0f, 0f), "104.81A");
 
         var keys = Faults().Select(f => f.Key).ToList();
         Assert.Contains(FieldLook.HeroOnTarget, keys);
         Assert.Contains("across the right column", keys);
         Assert.Contains(FieldLook.NumbersOverlap, keys);
+        Assert.Contains(FieldLook.NumbersTouch, keys);
         Assert.Contains(FieldLook.NumberCovered, keys);
     }
 

@@ -35,6 +35,12 @@ public static class BattleMomentShots
     /// <summary>Numbers rising at once that make a burst.</summary>
     private const int BurstNumbers = 6;
 
+    /// <summary>Numbers showing at once over the black market's crowd that make its moment.</summary>
+    private const int CrowdNumbers = 14;
+
+    /// <summary>A black-market level whose goblins stand a few of the played-in hero's blows.</summary>
+    private const int CrowdLevel = 8;
+
     /// <summary>Levels of critical chance bought for the critical hit's moment: a fifth of the hero's hits.</summary>
     private const int CriticalLevels = 200;
 
@@ -87,13 +93,7 @@ public static class BattleMomentShots
         yield return new Shot("Field_Moment_NumberBurst", host =>
         {
             HudShots.BootMidGame(host, Stage);
-            var numbers = new List<DamageNumber>();
-            Until(host, () =>
-            {
-                numbers.Clear();
-                host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
-                return numbers.Count(n => n.IsRunning) >= BurstNumbers;
-            }, $"never {BurstNumbers} numbers at once");
+            UntilNumbers(host, BurstNumbers);
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_Critical", host =>
         {
@@ -136,6 +136,15 @@ public static class BattleMomentShots
             Until(host, () => Manager.Field.LivingMonsters > 1, "no wave came at the tome");
             host.Seconds(DungeonFightSeconds);
         }, Template, Moment: true);
+        yield return new Shot("Field_Moment_Crowd", host =>
+        {
+            // The black market's twenty goblins at once around the hero, struck and striking: the busiest field.
+            HudShots.BootMidGame(host, Stage);
+            Manager.Field.EnterDungeon(FieldType.BlackMarket, CrowdLevel);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+            UntilNumbers(host, CrowdNumbers);
+        }, Template, Moment: true);
         yield return Dungeon("Field_Dungeon_Pet", FieldType.Pet);
         yield return Dungeon("Field_Dungeon_BlackMarket", FieldType.BlackMarket);
         yield return new Shot("Field_Moment_BossMidFight", host =>
@@ -173,6 +182,18 @@ public static class BattleMomentShots
         Until(host, () => Manager.Field.LivingMonsters > 1, "no wave came at the hero");
         host.Seconds(DungeonFightSeconds);
     }, Template, Moment: true);
+
+    /// <summary>Steps the game until <paramref name="count"/> numbers show at once.</summary>
+    private static void UntilNumbers(TestHost host, int count)
+    {
+        var numbers = new List<DamageNumber>();
+        Until(host, () =>
+        {
+            numbers.Clear();
+            host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            return numbers.Count(n => n.IsRunning) >= count;
+        }, $"never {count} numbers at once");
+    }
 
     /// <summary>Steps the game until the moment comes; a run that never reaches it fails the shot.</summary>
     private static void Until(TestHost host, Func<bool> moment, string fault)

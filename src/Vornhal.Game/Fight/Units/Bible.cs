@@ -107,8 +107,12 @@ public sealed class Bible : Component, IFightUnit
             var emitter = particle.GetComponent<ParticleEmitter>();
             emitter?.Rewind(true);
             emitter?.Play(true);
-            var at = _damagePosition?.Position ?? Position();
-            UnitDamageNumbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
+            // Damage the hero's side takes, on the tome's own cover.
+            var feet = Position();
+            var at = _damagePosition?.Position ?? feet;
+            var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * Player.TakenHeight, at.Z);
+            UnitDamageNumbers.Show(new NumberSpot(point, HeroStance.HalfFootprintOf(Transform), (point.Y - feet.Y) / 2f,
+                true), attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal), false, false);
             Tweening.Kill(Transform);
             Transform.Position = _originalPosition;
             Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness);

@@ -102,6 +102,11 @@ public sealed class HeroStance : Component, ILateFrameStep
         return _targetHalf;
     }
 
+    /// <summary>
+    /// Half the world width a unit stands on the ground with, by the shadow under its rig; 0 without one.
+    /// </summary>
+    public static float HalfFootprintOf(Transform root) => root.Find(RigName) is { } rig ? HalfFootprint(rig) : 0f;
+
     /// <summary>Half the world width of the shadow somewhere under a rig; 0 for a rig without one.</summary>
     private static float HalfFootprint(Transform rig)
     {

@@ -268,8 +268,10 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             var at = _damagePosition?.Position ?? Position();
             var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
             var fells = attack >= Stat.Hp;
-            UnitDamageNumbers.Show(at, attack, Define.DamageSize(true), Define.DamageColor(true, attackType), critical,
-                fells);
+            // Its numbers may start anywhere over its body, down to its feet.
+            var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), at.Y - Position().Y, false);
+            UnitDamageNumbers.Show(spot, attack, Define.DamageSize(true), Define.DamageColor(true, attackType),
+                critical, fells);
         }
 
         _actor?.WithDamage(attack);

@@ -28,6 +28,11 @@ namespace Fight.Units;
 public sealed class Player : Component, IFightUnit, IUpdateable
 {
     public const string IdleState = "Idle";
+
+    /// <summary>
+    /// How high up its body, from its feet to its damage point, the numbers of damage the hero takes start.
+    /// </summary>
+    public const float TakenHeight = 0.55f;
     public const string WalkState = "Walk";
     public const string AttackState = "Attack";
     public const string DieState = "Die";
@@ -249,6 +254,18 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         }
     }
 
+    /// <summary>
+    /// Where the numbers of damage the hero takes start: on its own drawn body, not over the pets floating at its head,
+    /// and sink from there down to its feet.
+    /// </summary>
+    private NumberSpot TakenSpot()
+    {
+        var feet = Position();
+        var at = _damagePosition?.Position ?? feet;
+        var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * TakenHeight, at.Z);
+        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true);
+    }
+
     public void Attacked(BigInteger attack, AttackType attackType)
     {
         if (_state == PlayerState.Die)
@@ -258,8 +275,8 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
         if (!Field.Rules.IsPowerSave)
         {
-            var at = _damagePosition?.Position ?? Position();
-            UnitDamageNumbers.Show(at, attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal));
+            UnitDamageNumbers.Show(TakenSpot(), attack, Define.DamageSize(false),
+                Define.DamageColor(false, AttackType.Normal), false, false);
         }
 
         if (_stat.Attacked(attack))

@@ -7,10 +7,12 @@ using Vornhal.Engine.Hosting;
 namespace Fight.Units;
 
 /// <summary>
-/// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts a step
-/// aside from the one before, and at the place around there where it covers the fewest numbers still rising, over any
-/// unit, so that a burst reads as separate numbers and a run of equal hits as a zigzag, not one column; they live
-/// briefly and draw over every unit, bar and effect of the field.
+/// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts over
+/// its own unit, at the place nearest its damage point where it stands clear of every number still showing, a step
+/// aside from the last ones of that unit, so that a burst reads as separate numbers and a run of equal hits as a
+/// zigzag, not one column. In a crowd, where many numbers show at once, plain ones are drawn smaller and live shorter;
+/// where no place is clear, the numbers in the way that have been read the longest end, so that none is shown covered.
+/// They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
@@ -30,84 +32,173 @@ public static class UnitDamageNumbers
     public const float FellingLifetime = Monster.FadeSeconds;
 
     /// <summary>
+    /// World units a second every number of a hit rises, whatever its life: a short rise, so that the few units of
+    /// sky between the units and the top plate hold many rows of numbers.
+    /// </summary>
+    public const float Pace = 0.9f;
+
+    /// <summary>World units a second a number of damage the hero takes sinks, over the hero's own body.</summary>
+    public const float TakenPace = -0.45f;
+
+    /// <summary>Numbers showing at once that make a crowd.</summary>
+    public const int Crowd = 8;
+
+    /// <summary>
+    /// Seconds a plain number shows in a crowd, and its size there in parts of its own; twice as many numbers make it
+    /// smaller by as much again.
+    /// </summary>
+    public const float CrowdLifetime = 0.45f;
+
+    public const float CrowdScale = 0.75f;
+
+    /// <summary>
     /// How far aside from the damage point, in its own widths, a number starts when the last one near there still
     /// rises: on the other side from it, so that hits in a row go up in two columns, left and right by turns, and the
     /// last one never stands straight behind the new one.
     /// </summary>
     private const float Aside = 0.55f;
 
-    /// <summary>
-    /// What standing in the column of one of the last numbers shown from the same damage point costs, in parts of a
-    /// number's area: a place anywhere else is taken first, unless it covers others more.
-    /// </summary>
-    private const float ColumnCost = 0.3f;
+    /// <summary>Steps between starting places, in the new number's widths across and heights up.</summary>
+    private const float ColumnStep = 0.3f;
+
+    private const float RowStep = 0.55f;
+
+    /// <summary>Rows of starting places above the damage point; the view's top holds back those beyond it.</summary>
+    private const int RowsUp = 16;
 
     /// <summary>
-    /// Starting places around the staggered point, in the new number's own widths across and heights up, nearest first:
-    /// the middle, then half a number aside and a little up either way, and so on upward; then beside the point with a
-    /// third of a number between them, and last over the unit itself, for a unit whose numbers the top plate keeps from rising far.
+    /// Starting places reach this far aside from the damage point at the least, in the number's widths, however
+    /// narrow its unit: enough for the zigzag of hits in a row.
     /// </summary>
-    private static readonly Vector2[] Places =
-    [
-        new(0f, 0f), new(-0.5f, 0.85f), new(0.5f, 0.85f), new(0f, 1.7f), new(-0.5f, 2.55f), new(0.5f, 2.55f),
-        new(0f, 3.4f), new(-1.3f, 0f), new(1.3f, 0f), new(-1.3f, 1.7f), new(1.3f, 1.7f), new(0f, 4.25f),
-        new(-0.5f, -0.85f), new(0.5f, -0.85f), new(-1.9f, 0.85f), new(1.9f, 0.85f), new(0f, -1.7f),
-        new(-1.3f, -1.7f), new(1.3f, -1.7f), new(-1.9f, -0.85f), new(1.9f, -0.85f),
-    ];
-
-    /// <summary>Shows one hit of <paramref name="damage"/> at <paramref name="at"/>, the unit's damage point.</summary>
-    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient) =>
-        Show(at, damage, size, gradient, false);
+    private const float LeastReach = 1f;
 
     /// <summary>
-    /// Shows one hit of <paramref name="damage"/> at <paramref name="at"/>; a critical one is drawn as a strong hit.
+    /// How far past its unit's edge, in its own widths, a number may start in a crowd with no place over it.
     /// </summary>
-    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical) =>
-        Show(at, damage, size, gradient, critical, false);
+    private const float BeyondEdge = 1f;
+
+    /// <summary>Sizes, in parts of its own, a number tries in turn where a crowd leaves it no clear place.</summary>
+    private static readonly float[] Smaller = [0.8f, 0.65f];
 
     /// <summary>
-    /// Shows one hit as <see cref="Show(Vector3, BigInteger, float, ColorGradient, bool)"/>; the number of one that
-    /// <paramref name="fells"/> its unit stays while the unit falls.
+    /// The smallest size a number is drawn at: 28 reference pixels tall, the least any text of the game is.
     /// </summary>
-    public static void Show(Vector3 at, BigInteger damage, float size, ColorGradient gradient, bool critical,
+    private const float LeastSize = 2.6f;
+
+    /// <summary>
+    /// What standing in the column of one of the unit's last numbers costs, against ending numbers in the way.
+    /// </summary>
+    private const float ColumnWeight = 3f;
+
+    /// <summary>What a step from the staggered place costs, in the order places are tried in.</summary>
+    private const float StepCost = 0.1f;
+
+
+    /// <summary>
+    /// Shows one hit over the unit at <paramref name="spot"/>: a critical one drawn as a strong hit, one the unit took
+    /// from a monster sinking over its body with its arrow; the number of one that <paramref name="fells"/> its unit
+    /// stays while the unit falls.
+    /// </summary>
+    public static void Show(NumberSpot spot, BigInteger damage, float size, ColorGradient gradient, bool critical,
         bool fells)
     {
         var room = Room.Current;
-        var shown = at + new Vector3(0f, Lift, 0f);
-        var number = DamageNumberPool.Current.Show(shown, Define.AddUnit(damage), size, gradient, critical);
+        room.Forget();
+        var crowded = room.Count >= Crowd && !critical && !fells;
+        var style = critical ? NumberStyle.Strong : spot.Taken ? NumberStyle.Taken : NumberStyle.Plain;
+        var shown = spot.Taken ? spot.Point : spot.Point + new Vector3(0f, Lift, 0f);
+        var text = Define.AddUnit(damage);
+        var crowdScale = room.Count >= 2 * Crowd ? CrowdScale * CrowdScale : CrowdScale;
+        var shownSize = crowded ? MathF.Max(size * crowdScale, LeastSize) : size;
+        var number = DamageNumberPool.Current.Show(shown, text, shownSize, gradient, style);
         number.SortingOrder = SortingOrder;
-        number.Lifetime = fells ? FellingLifetime : Lifetime;
+        number.Lifetime = fells ? FellingLifetime : crowded ? CrowdLifetime : Lifetime;
+        number.Rise = (spot.Taken ? TakenPace : Pace) * number.Lifetime;
+        var side = room.SideAway(shown, number);
+        var place = Place(room, number, spot, shown, side, 0f);
+        // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
+        // others; smallest, it may reach a width past the unit's edge.
+        for (var i = 0; !place.Free && i <= Smaller.Length; i++)
+        {
+            var smaller = Smaller[Math.Min(i, Smaller.Length - 1)];
+            number.Show(text, MathF.Max(shownSize * smaller, LeastSize), gradient, style);
+            place = Place(room, number, spot, shown, side, i == Smaller.Length ? BeyondEdge : 0f);
+        }
+
+        if (!place.Free)
+        {
+            // Still none: the numbers in the way that have been read end, the least read ones kept.
+            room.EndBlockers(place.At, number);
+        }
+
+        number.Shift(place.At - shown);
+        room.Add(number, shown);
+    }
+
+    /// <summary>
+    /// The place nearest the staggered start, over the unit, where the number touches no other; or, where none is
+    /// clear, the place whose numbers in the way cost least to end.
+    /// </summary>
+    private static (bool Free, Vector3 At) Place(Room room, DamageNumber number, NumberSpot spot, Vector3 shown,
+        int side, float beyond)
+    {
         var width = number.SettledWidth;
         var height = number.SettledHeight;
-        var start = shown + new Vector3(room.SideAway(shown, number) * Aside * width, 0f, 0f);
+        var start = shown.X + side * Aside * width;
+        var reach = MathF.Max(spot.HalfWidth, LeastReach * width);
+        var columns = (int)((reach + beyond * width) / (ColumnStep * width));
+        var rowsDown = (int)(spot.Depth / (RowStep * height));
         var open = OpenArea(out var left, out var right, out var top);
-        var best = start;
+
+        var free = false;
+        var best = shown;
         var bestCost = float.MaxValue;
-        foreach (var place in Places)
+        // Rows above the point first for a hit, below it first for damage taken, which sinks.
+        var upward = spot.Taken ? -1 : 1;
+        var first = spot.Taken ? -RowsUp : -rowsDown;
+        var last = spot.Taken ? rowsDown : RowsUp;
+        for (var r = first; r <= last; r++)
         {
-            var candidate = start + new Vector3(place.X * width, place.Y * height, 0f);
-            if (open)
+            var row = upward * r;
+            var rowOrder = r >= 0 ? r : 1 - r;
+            for (var c = -columns; c <= columns; c++)
             {
-                candidate = number.Kept(candidate, left, right, top);
-            }
-
-            // Standing in the column of one of the last numbers from the same point costs as much as covering a little.
-            var cost = room.Cover(candidate, number);
-            cost += room.InColumns(shown, candidate, width, height, number) * ColumnCost * width * height;
-
-            if (cost < bestCost)
-            {
-                best = candidate;
-                bestCost = cost;
-                if (cost <= 0f)
+                var candidate = new Vector3(shown.X + c * ColumnStep * width, shown.Y + row * RowStep * height,
+                    shown.Z);
+                if (open)
                 {
-                    break;
+                    candidate = number.Kept(candidate, left, right, top);
+                }
+
+                var order = rowOrder + MathF.Abs(candidate.X - start) / width;
+                // Standing in the column of one of the last numbers of the unit reads as its copy: that place is taken
+                // only where every other is blocked, as a place with numbers in the way is.
+                var blocked = room.Blockers(candidate, number, out var weight);
+                var inColumns = room.InColumns(shown, candidate, width, height, number);
+                if (blocked || inColumns > 0)
+                {
+                    weight += inColumns * ColumnWeight;
+                    var cost = weight + order * StepCost;
+                    if (!free && cost < bestCost)
+                    {
+                        bestCost = cost;
+                        best = candidate;
+                    }
+
+                    continue;
+                }
+
+                var clear = order * StepCost;
+                if (!free || clear < bestCost)
+                {
+                    free = true;
+                    bestCost = clear;
+                    best = candidate;
                 }
             }
         }
 
-        number.Shift(best - shown);
-        room.Add(number, shown);
+        return (free, best);
     }
 
     /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
@@ -123,13 +214,13 @@ public static class UnitDamageNumbers
     }
 
     /// <summary>
-    /// The numbers shown lately over any unit of the run, newest last, for finding a free place for the next. Only
-    /// the placing looks at them: a number that falls out of the ring still shows until its end.
+    /// The numbers showing now, newest last, for finding a clear place for the next, each with the damage point it was
+    /// shown from.
     /// </summary>
     private sealed class Room
     {
-        /// <summary>More numbers than a busy field shows within one number's life.</summary>
-        private const int Remembered = 48;
+        /// <summary>More numbers than a crowded field shows at once.</summary>
+        private const int Expected = 128;
 
         /// <summary>
         /// A new number less than this part of its width aside from one shown before it from the same point, and within
@@ -140,31 +231,57 @@ public static class UnitDamageNumbers
         private const float ColumnReach = 8f;
 
         /// <summary>The latest numbers from one damage point whose columns a new one keeps out of.</summary>
-        private const int ColumnsKept = 3;
+        private const int ColumnsKept = 6;
 
         /// <summary>World units between two damage points that are one unit's.</summary>
         private const float SamePoint = 0.3f;
 
         /// <summary>
-        /// The part of the smaller of two numbers that one may cover of the other before the place reads as a pile: a
-        /// place beyond it is taken only when every place is, whatever standing in a column costs.
+        /// Space two numbers keep between them, in parts of the lower one's height: side by side, so that they read as
+        /// two, and one over the other.
         /// </summary>
-        private const float MostShared = 0.2f;
+        private const float SideGap = 0.3f;
 
-        /// <summary>What a place costs, in the smaller number's areas, for each moment it covers more than that.</summary>
-        private const float PilePenalty = 10f;
+        private const float UpGap = 0.1f;
 
-        /// <summary>Seconds ahead at which two numbers are compared: now, and while both still read.</summary>
-        private static readonly float[] Ahead = [0f, 0.1f, 0.2f, 0.35f, 0.5f];
+        /// <summary>Seconds a number shows before it counts as read, and ending it early costs little.</summary>
+        private const float ReadSeconds = 0.12f;
 
-        private readonly DamageNumber?[] _numbers = new DamageNumber?[Remembered];
+        /// <summary>
+        /// What ending a number costs: one not yet read, a strong hit, and the one that felled its unit.
+        /// </summary>
+        private const float UnreadCost = 100f;
+
+        private const float StrongCost = 4f;
+
+        private const float FellingCost = 2f;
+
+        /// <summary>Seconds ahead at which two numbers are compared, as each pops, settles, rises or sinks.</summary>
+        private static readonly float[] Ahead = [0f, 0.06f, 0.12f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.85f];
+
+        private readonly List<DamageNumber> _numbers = new(Expected);
 
         /// <summary>The damage point each number was shown from, lifted.</summary>
-        private readonly Vector3[] _points = new Vector3[Remembered];
-        private int _next;
+        private readonly List<Vector3> _points = new(Expected);
         private int _side = 1;
 
         public static Room Current => RunSlot<Room>.Value;
+
+        public int Count => _numbers.Count;
+
+
+        /// <summary>Lets go of the numbers that have ended, before the pool hands them out again.</summary>
+        public void Forget()
+        {
+            for (var i = _numbers.Count - 1; i >= 0; i--)
+            {
+                if (!_numbers[i].IsRunning || _numbers[i].IsDestroyed)
+                {
+                    _numbers.RemoveAt(i);
+                    _points.RemoveAt(i);
+                }
+            }
+        }
 
         /// <summary>
         /// The side a number shown from the damage point <paramref name="at"/> starts on: away from the side the last
@@ -172,9 +289,13 @@ public static class UnitDamageNumbers
         /// </summary>
         public int SideAway(Vector3 at, DamageNumber self)
         {
-            if (Last(at, self) is { } last)
+            for (var i = _numbers.Count - 1; i >= 0; i--)
             {
-                return last.Transform.Position.X < at.X ? 1 : -1;
+                var other = _numbers[i];
+                if (other.IsRunning && !ReferenceEquals(other, self) && Vector3.Distance(_points[i], at) <= SamePoint)
+                {
+                    return other.Transform.Position.X < at.X ? 1 : -1;
+                }
             }
 
             _side = -_side;
@@ -183,9 +304,8 @@ public static class UnitDamageNumbers
 
         public void Add(DamageNumber number, Vector3 from)
         {
-            _numbers[_next] = number;
-            _points[_next] = from;
-            _next = (_next + 1) % Remembered;
+            _numbers.Add(number);
+            _points.Add(from);
         }
 
         /// <summary>
@@ -196,12 +316,10 @@ public static class UnitDamageNumbers
         {
             var found = 0;
             var inColumns = 0;
-            for (var i = 1; i <= Remembered && found < ColumnsKept; i++)
+            for (var i = _numbers.Count - 1; i >= 0 && found < ColumnsKept; i--)
             {
-                var slot = (_next + Remembered - i) % Remembered;
-                var other = _numbers[slot];
-                if (other is not { IsRunning: true } || ReferenceEquals(other, self)
-                    || Vector3.Distance(_points[slot], from) > SamePoint)
+                var other = _numbers[i];
+                if (!other.IsRunning || ReferenceEquals(other, self) || Vector3.Distance(_points[i], from) > SamePoint)
                 {
                     continue;
                 }
@@ -217,65 +335,103 @@ public static class UnitDamageNumbers
             return inColumns;
         }
 
-        /// <summary>The latest number shown from the damage point <paramref name="from"/> that still rises.</summary>
-        private DamageNumber? Last(Vector3 from, DamageNumber self)
+        /// <summary>
+        /// Whether a new number starting at <paramref name="at"/> would touch any number showing, now or later while
+        /// both show, each as large as it is drawn then; <paramref name="weight"/> is what ending those would cost.
+        /// </summary>
+        public bool Blockers(Vector3 at, DamageNumber self, out float weight)
         {
-            for (var i = 1; i <= Remembered; i++)
+            weight = 0f;
+            var blocked = false;
+            foreach (var other in _numbers)
             {
-                var slot = (_next + Remembered - i) % Remembered;
-                var other = _numbers[slot];
-                if (other is { IsRunning: true } && !ReferenceEquals(other, self)
-                    && Vector3.Distance(_points[slot], from) <= SamePoint)
+                if (Touches(at, self, other))
                 {
-                    return other;
+                    blocked = true;
+                    weight += Cost(other);
                 }
             }
 
-            return null;
+            return blocked;
         }
 
         /// <summary>
-        /// Area of the running numbers that a new number starting at <paramref name="at"/> covers, now and over the
-        /// first part of its life, each as large as it is drawn at the time.
+        /// Ends every number a new one starting at <paramref name="at"/> would touch that has been read; one not yet
+        /// read stays, even under it.
         /// </summary>
-        public float Cover(Vector3 at, DamageNumber self)
+        public void EndBlockers(Vector3 at, DamageNumber self)
         {
-            var cover = 0f;
-            foreach (var other in _numbers)
+            for (var i = _numbers.Count - 1; i >= 0; i--)
             {
-                if (other is not { IsRunning: true } || ReferenceEquals(other, self))
+                var other = _numbers[i];
+                if (other.Age >= ReadSeconds && Touches(at, self, other))
                 {
-                    continue;
+                    other.End();
+                    _numbers.RemoveAt(i);
+                    _points.RemoveAt(i);
+                }
+            }
+        }
+
+        private static float Cost(DamageNumber number)
+        {
+            var cost = 1f - number.Age / number.Lifetime;
+            if (number.Age < ReadSeconds)
+            {
+                cost += UnreadCost;
+            }
+
+            if (number.Emphasised)
+            {
+                cost += StrongCost;
+            }
+
+            return number.Lifetime > Lifetime ? cost + FellingCost : cost;
+        }
+
+        private static bool Touches(Vector3 at, DamageNumber self, DamageNumber other)
+        {
+            if (!other.IsRunning || ReferenceEquals(other, self))
+            {
+                return false;
+            }
+
+            var p = other.Transform.Position;
+            // Two numbers keep their distance across: only the widths they are drawn at change, outlines and the gap
+            // between them within their heights.
+            if (MathF.Abs(p.X - at.X) > (self.Width + other.Width) / 2f + self.Height + other.Height)
+            {
+                return false;
+            }
+
+            foreach (var seconds in Ahead)
+            {
+                var mine = self.DrawnRectAfter(seconds);
+                var its = other.DrawnRectAfter(seconds);
+                if (its.IsEmpty || mine.IsEmpty)
+                {
+                    return false;
                 }
 
-                var p = other.Transform.Position;
-                foreach (var seconds in Ahead)
+                // Each where it will stand then: a spark or an arrow reaches out on one side only.
+                mine.Offset(at.X, at.Y + self.RiseAfter(seconds));
+                its.Offset(p.X, p.Y + other.RiseAfter(seconds));
+                var lower = MathF.Min(mine.Height, its.Height);
+                var across = MathF.Min(mine.Right, its.Right) - MathF.Max(mine.Left, its.Left) + SideGap * lower;
+                var up = MathF.Min(mine.Bottom, its.Bottom) - MathF.Max(mine.Top, its.Top) + UpGap * lower;
+                if (across > 0f && up > 0f)
                 {
-                    // Each as large as it is drawn then: popping in, settled, or shrinking away.
-                    var mine = self.DrawnSizeAfter(seconds);
-                    var its = other.DrawnSizeAfter(seconds);
-                    if (its == Vector2.Zero)
-                    {
-                        break;
-                    }
-
-                    var across = (mine.X + its.X) / 2f - MathF.Abs(p.X - at.X);
-                    var gap = p.Y + other.RiseAfter(seconds) - (at.Y + self.RiseAfter(seconds));
-                    var up = (mine.Y + its.Y) / 2f - MathF.Abs(gap);
-                    if (across > 0f && up > 0f)
-                    {
-                        var covered = MathF.Min(across, MathF.Min(mine.X, its.X)) * MathF.Min(up, MathF.Min(mine.Y, its.Y));
-                        var smaller = MathF.Min(mine.X * mine.Y, its.X * its.Y);
-                        cover += covered;
-                        if (covered > MostShared * smaller)
-                        {
-                            cover += PilePenalty * smaller;
-                        }
-                    }
+                    return true;
                 }
             }
 
-            return cover;
+            return false;
         }
     }
 }
+
+/// <summary>
+/// Where a unit's numbers start: its damage point, half the width it stands on, how far down over its body below the
+/// point a number may start, and whether it is damage the hero's side takes (which sinks over the body instead).
+/// </summary>
+public readonly record struct NumberSpot(Vector3 Point, float HalfWidth, float Depth, bool Taken);

@@ -26,6 +26,12 @@ public sealed class FieldLook : IDrawnTextObserver
     /// <summary>Two numbers may overlap by this share of the smaller, no more.</summary>
     public const float NumberShare = 0.25f;
 
+    /// <summary>
+    /// Two numbers side by side, sharing more than half the lower one's height, keep at least this part of that height
+    /// between them, so that they read as two ("104.81A104.81A" reads as one).
+    /// </summary>
+    public const float SideGap = 0.25f;
+
     /// <summary>Reference pixels two boxes must share each way to touch (anti-aliasing, rounding).</summary>
     private const float TouchMinimum = 3f;
 
@@ -64,6 +70,7 @@ public sealed class FieldLook : IDrawnTextObserver
 
     public const string NumberCovered = "a number covered";
     public const string NumbersOverlap = "numbers overlapping";
+    public const string NumbersTouch = "numbers side by side";
 
     private static readonly string[] RegionNames =
         ["", "the left column", "the right column", "the top plate", "the quest bar", "the bottom bar", "the reward feed"];
@@ -458,11 +465,20 @@ public sealed class FieldLook : IDrawnTextObserver
                 if (later.Kind == Kind.Number)
                 {
                     var share = Share(number.Box, later.Box);
+                    var lower = MathF.Min(number.Box.Height, later.Box.Height);
+                    var up = MathF.Min(number.Box.Bottom, later.Box.Bottom) - MathF.Max(number.Box.Top, later.Box.Top);
+                    var gap = MathF.Max(number.Box.Left, later.Box.Left) - MathF.Min(number.Box.Right, later.Box.Right);
                     if (share > NumberShare)
                     {
                         faults.Add(new FieldFault(NumbersOverlap,
                             $"{number.Name} and {later.Name} overlap by {share * 100f:0} % of the smaller "
                             + $"(at most {NumberShare * 100f:0} %)"));
+                    }
+                    else if (up > lower / 2f && gap < SideGap * lower)
+                    {
+                        faults.Add(new FieldFault(NumbersTouch,
+                            $"{number.Name} and {later.Name} stand side by side {gap / lower:0.00} of a height apart "
+                            + $"(at least {SideGap:0.00})"));
                     }
                 }
                 else if (shared.Width >= touch && shared.Height >= touch)
