@@ -52,11 +52,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
     private RoutineHandle _longPress;
 
     /// <summary>True while some control of the game is pressed.</summary>
-    public static bool IsSomethingClicked
-    {
-        get => Lock.Taken;
-        private set => Lock.Taken = value;
-    }
+    public static bool IsSomethingClicked => Lock.Holder != null;
 
     private static PressLock Lock => RunSlot<PressLock>.Value;
 
@@ -73,7 +69,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         _isLongTimeStarted = false;
         // A hold stopped earlier and released off the widget must not disable this one.
         isLockClickBlocked = false;
-        IsSomethingClicked = true;
+        Lock.Holder = this;
         Run(OnPointerDownHandler, e);
         DoEffect(DownEffect?.Invoke() ?? UIEffectType.None, true);
         if (OnLongClickHandler != null)
@@ -90,7 +86,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         Run(OnPointerUpHandler, e);
         if (_isPointDown)
         {
-            IsSomethingClicked = false;
+            Lock.Holder = null;
         }
 
         _isPointDown = false;
@@ -102,7 +98,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         if (_isLongTimeStarted)
         {
             _isLongTimeStarted = false;
-            IsSomethingClicked = false;
+            Lock.Holder = null;
             return;
         }
 
@@ -124,11 +120,25 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
         OnLongClickHandler = null;
     }
 
-    protected override void OnHide()
+    protected override void OnHide() => LetGo();
+
+    /// <summary>
+    /// Lets go of the press when the pressed control lies under <paramref name="root"/>: a popup hidden by one that
+    /// opened over it mid-press takes no more touches, so its release never comes and no control would take a press.
+    /// </summary>
+    public static void LetGoWithin(Transform root)
+    {
+        if (Lock.Holder is { } holder && holder.Transform.IsInsideOf(root))
+        {
+            holder.LetGo();
+        }
+    }
+
+    private void LetGo()
     {
         if (_isPointDown || _isLongTimeStarted)
         {
-            IsSomethingClicked = false;
+            Lock.Holder = null;
         }
 
         _isPointDown = false;
@@ -143,7 +153,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
 
         _isPointDown = false;
         _isLongTimeStarted = false;
-        IsSomethingClicked = false;
+        Lock.Holder = null;
     }
 
     private IEnumerator LongPress(PointerEvent e)
@@ -220,6 +230,7 @@ public sealed class UI_EventHandler : Component, IPointerDownHandler, IPointerUp
 
     private sealed class PressLock
     {
-        public bool Taken;
+        /// <summary>The control pressed now, if any.</summary>
+        public UI_EventHandler? Holder;
     }
 }

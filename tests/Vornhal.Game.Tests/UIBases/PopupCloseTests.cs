@@ -63,6 +63,31 @@ public sealed class PopupCloseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_press_cut_off_by_a_notice_opening_over_its_popup_leaves_the_notice_able_to_close()
+    {
+        _session.DismissUnlockNotices();
+        var host = _session.Host;
+        var inventory = Open(() => Manager.UI.ShowPopupUI<UI_Inventory>());
+        var close = Util.FindChild(inventory.SceneObject, UI_Popup.CloseButtonName, true)!;
+        Assert.True(host.CanTouch(close, out var pressed, out var reason), reason);
+
+        // A feature opens while the finger is down: the notice hides the inventory, which takes the release no more.
+        host.Touch.PointerDown(pressed);
+        host.Step();
+        var notice = Open(() => Manager.UI.ShowPopupUI<UI_UnlockContents>());
+        host.Touch.PointerUp(pressed);
+        host.Step(2);
+        Assert.Same(notice, Manager.UI.Popups[^1]);
+
+        var confirm = Util.FindChild(notice.SceneObject, "B_Confirm", true)!;
+        Assert.True(host.CanTouch(confirm, out var centre, out reason), reason);
+        host.TapAt(centre);
+        host.Step(2);
+        Assert.DoesNotContain(notice, Manager.UI.Popups);
+        Assert.Same(inventory, Manager.UI.Popups[^1]);
+    }
+
     private UI_Popup Open(Func<UI_Popup> open)
     {
         var popup = open();

@@ -379,6 +379,10 @@ public sealed class UIManager
         group.Alpha = shown ? 1f : 0f;
         group.BlocksTouches = shown;
         group.Interactable = shown;
+        if (!shown)
+        {
+            UI_EventHandler.LetGoWithin(popup.Transform);
+        }
     }
 
     private void Close(UI_Popup popup)
