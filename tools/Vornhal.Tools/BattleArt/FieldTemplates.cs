@@ -26,6 +26,12 @@ public static class FieldTemplates
     private const double NumberGap = 0.1;
     private const double ShadowPixels = 140;
 
+    /// <summary>
+    /// The pets' tome against its art: a book smaller than the hero who stands at it, so that the hero reads in front
+    /// of it, its head clear of the book, and its bar close over the book.
+    /// </summary>
+    private const double BibleScale = 0.75;
+
     /// <summary>A pet's drawing against its art: a companion half the hero's height, smaller than what it follows.</summary>
     private const double PetScale = 0.8;
 
@@ -243,6 +249,7 @@ public static class FieldTemplates
         });
         var rig = new YamlMap
         {
+            { "scale", V(BibleScale, BibleScale) },
             { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller",
                 "Characters/Bible" } } } } },
             {
@@ -259,8 +266,8 @@ public static class FieldTemplates
         {
             { "name", "Bible" }, { "poolable", true },
             {
-                "children", Children(("Rig", rig), ("DamagePosition", new YamlMap { { "pos", V(0, 1.5) } }),
-                    ("HpBar", HpBar(V(-0.5, 1.55), "HpBar_Gold")))
+                "children", Children(("Rig", rig), ("DamagePosition", new YamlMap { { "pos", V(0, 1.2) } }),
+                    ("HpBar", HpBar(V(-0.5, 1.25), "HpBar_Gold")))
             },
         };
     }
