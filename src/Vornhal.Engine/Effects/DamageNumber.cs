@@ -87,6 +87,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     private SKTextBlob? _blob;
     private SKShader? _shader;
+
+    /// <summary>Where <see cref="_blob"/> and <see cref="_shader"/> come from when shared; else they are owned.</summary>
+    private DamageNumberLayouts.Piece? _textPiece;
+
+    private DamageNumberLayouts.Piece? _shaderPiece;
     private SKFont? _font;
     private SKTypeface? _fontFace;
     private ColorGradient _shaderGradient;
@@ -110,6 +115,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public ColorGradient Gradient { get; private set; }
 
     public SKTypeface? Typeface { get; set; }
+
+    /// <summary>The laid-out texts and shaders this number shares with its pool; without, it makes its own.</summary>
+    public DamageNumberLayouts? Layouts { get; set; }
 
     /// <summary>The range across the view the number is held within every frame; none holds it nowhere.</summary>
     public IDamageNumberBounds? Bounds { get; set; }
@@ -355,9 +363,29 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     protected internal override void OnDestroy()
     {
-        _blob?.Dispose();
-        _shader?.Dispose();
+        LetGoOfBlob();
+        LetGoOfShader();
         _font?.Dispose();
+    }
+
+    private void LetGoOfBlob() => LetGo(ref _blob, ref _textPiece);
+
+    private void LetGoOfShader() => LetGo(ref _shader, ref _shaderPiece);
+
+    /// <summary>Hands a shared piece back to the layouts, or frees one made for this number alone.</summary>
+    private static void LetGo<T>(ref T? drawn, ref DamageNumberLayouts.Piece? piece) where T : class, IDisposable
+    {
+        if (piece != null)
+        {
+            piece.Release();
+            piece = null;
+        }
+        else
+        {
+            drawn?.Dispose();
+        }
+
+        drawn = null;
     }
 
     /// <summary>World units the number will have risen, <paramref name="seconds"/> from now, over where it is now.</summary>
@@ -535,16 +563,25 @@ public sealed class DamageNumber : Renderer, IFrameStep
         DrawStateChanged();
         if (_font == null || _fontFace != Typeface)
         {
-            _shader?.Dispose();
-            _shader = null;
+            LetGoOfShader();
             _font?.Dispose();
             _font = TextPaints.Font(Typeface, layoutSize);
             _fontFace = Typeface;
         }
 
-        _blob?.Dispose();
-        _blob = Text.Length == 0 ? null : SKTextBlob.Create(Text, _font);
-        _width = _font.MeasureText(Text);
+        LetGoOfBlob();
+        if (Layouts != null && Text.Length > 0)
+        {
+            _textPiece = Layouts.Text(_fontFace, Text, _font);
+            _blob = (SKTextBlob?)_textPiece.Drawn;
+            _width = _textPiece.Width;
+        }
+        else
+        {
+            _blob = Text.Length == 0 ? null : SKTextBlob.Create(Text, _font);
+            _width = _font.MeasureText(Text);
+        }
+
         var metrics = _font.Metrics;
         _ascent = metrics.CapHeight > 0f ? -metrics.CapHeight : metrics.Ascent;
         _descent = 0f;
@@ -553,8 +590,15 @@ public sealed class DamageNumber : Renderer, IFrameStep
             return;
         }
 
-        _shader?.Dispose();
+        LetGoOfShader();
         _shaderGradient = Gradient;
+        if (Layouts != null)
+        {
+            _shaderPiece = Layouts.Shader(_fontFace, Gradient, _ascent, _descent);
+            _shader = (SKShader?)_shaderPiece.Drawn;
+            return;
+        }
+
         _shader = SKShader.CreateLinearGradient(
             new SKPoint(0f, _ascent),
             new SKPoint(0f, _descent),

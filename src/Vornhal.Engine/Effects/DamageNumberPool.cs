@@ -17,6 +17,7 @@ public sealed class DamageNumberPool
     private readonly Stack<DamageNumber> _free = new(ExpectedNumbers);
     private readonly Action<DamageNumber> _onFinished;
     private readonly SceneObject? _template;
+    private readonly DamageNumberLayouts _layouts = new();
     private SceneObject? _root;
 
     public DamageNumberPool(SceneObject? template = null)
@@ -61,6 +62,7 @@ public sealed class DamageNumberPool
         var number = Take();
         number.Transform.Position = worldPosition;
         number.Typeface = Typeface;
+        number.Layouts = _layouts;
         number.Bounds = Bounds;
         number.SceneObject.SetActive(true);
         number.Transform.SetAsLastSibling();

@@ -36,21 +36,50 @@ public class DamageNumberTests
         Assert.Equal(Vector3.Zero, again.Transform.Position);
     }
 
+    /// <summary>
+    /// A fight's numbers share their laid-out texts and shaders: showing the values of a fight again allocates nothing,
+    /// and a number still showing draws its text after the pool has let go of every kept layout.
+    /// </summary>
+    [Fact]
+    public void NumbersShareTheirLayoutsAndKeepThemWhileShowing()
+    {
+        using var run = new TestRun();
+        var pool = DamageNumberPool.Current;
+        var gradients = new[] { RedOverBlue, new ColorGradient(new Color(1f, 1f, 0f), new Color(1f, 0.5f, 0f)) };
+        var texts = new[] { "1.25A", "980", "3.07B" };
+        const int burst = 30;
+        void Burst()
+        {
+            for (var i = 0; i < burst; i++)
+            {
+                pool.Show(new Vector3(i * 0.1f, 0f, 0f), texts[i % texts.Length], 3f, gradients[i % 2]);
+            }
+        }
+
+        Burst();
+        run.Seconds(2f);
+        Assert.Equal(0, pool.Showing);
+        Assert.Equal(0, AllocationProbe.BytesOf(Burst));
+
+        run.Seconds(2f);
+        var held = pool.Show(Vector3.Zero, "888", 10f, RedOverBlue);
+        held.Lifetime = 100f;
+        for (var i = 0; i < DamageNumberLayouts.Kept + 10; i++)
+        {
+            pool.Show(Vector3.Zero, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 3f, RedOverBlue);
+        }
+
+        run.Seconds(2f);
+        using var bitmap = Drawn(held);
+        Assert.True(RowColour(bitmap, 128).Blue > 100, $"the held number's text {RowColour(bitmap, 128)}");
+    }
+
     [Fact]
     public void NumberDrawsWithItsGradientTopToBottom()
     {
         using var run = new TestRun();
         var number = DamageNumberPool.Current.Show(Vector3.Zero, "888", 10f, RedOverBlue);
-        using var bitmap = new SKBitmap(200, 200);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
-        var context = new DrawContext(canvas)
-        {
-            View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(100f, 100f),
-        };
-        context.SetObjectMatrix(number.Transform.WorldMatrix);
-        number.Draw(context);
-        canvas.Flush();
+        using var bitmap = Drawn(number);
 
         var (top, bottom) = (RowColour(bitmap, 70), RowColour(bitmap, 128));
         Assert.True(top.Red > top.Blue, $"top {top}");
@@ -64,19 +93,26 @@ public class DamageNumberTests
         var obj = new SceneObject("Bubble");
         var bubble = obj.AddComponent<BubbleText>();
         bubble.Text = "Ready!\nGo";
-        using var bitmap = new SKBitmap(200, 200);
+        using var bitmap = Drawn(bubble, 150f);
+
+        Assert.True(bitmap.GetPixel(100, 100).Red > 200);
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 170));
+    }
+
+    /// <summary>The piece drawn over black at 100 pixels a unit, the origin at (100, <paramref name="originY"/>).</summary>
+    private static SKBitmap Drawn(Renderer number, float originY = 100f)
+    {
+        var bitmap = new SKBitmap(200, 200);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
         var context = new DrawContext(canvas)
         {
-            View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(100f, 150f),
+            View = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(100f, originY),
         };
-        context.SetObjectMatrix(obj.Transform.WorldMatrix);
-        bubble.Draw(context);
+        context.SetObjectMatrix(number.Transform.WorldMatrix);
+        number.Draw(context);
         canvas.Flush();
-
-        Assert.True(bitmap.GetPixel(100, 100).Red > 200);
-        Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 170));
+        return bitmap;
     }
 
     /// <summary>The brightest pixel of a row, where the glyphs are.</summary>

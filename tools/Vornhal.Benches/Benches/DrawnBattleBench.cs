@@ -34,7 +34,11 @@ public static class DrawnBattleBench
     private const int PetStep = 3;
     private const int StageForAllPetSlots = 100;
     private const double SettleSeconds = 6;
-    private const int WarmUpFrames = 30;
+    /// <summary>
+    /// Five seconds, past the hero's first dash into the crowd: its blow strikes some sixty monsters in one frame, and
+    /// the pools of hit effects and numbers grow to that many once (some 280 KB), which a frame after it never takes.
+    /// </summary>
+    private const int WarmUpFrames = 300;
 
     /// <summary>Ten seconds of the first stage, two saves among them.</summary>
     private const int OrdinaryFrames = 600;
@@ -54,7 +58,7 @@ public static class DrawnBattleBench
             var ordinaryBytes = drawn.Allocated(OrdinaryFrames);
             var living = MakeBusy(host);
             drawn.Frames(WarmUpFrames, KeepSkillsRunning);
-            var bytesPerFrame = drawn.Allocated(frames, KeepSkillsRunning);
+            var bytesPerFrame = drawn.Allocated(OrdinaryFrames, KeepSkillsRunning);
             var best = DrawnFrames.Interleaved(Rounds,
                 () => new FloorSceneBench().Run(frames).EngineMilliseconds,
                 () =>

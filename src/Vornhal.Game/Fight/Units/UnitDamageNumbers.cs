@@ -107,7 +107,7 @@ public static class UnitDamageNumbers
         var crowded = room.Count >= Crowd && !critical && !fells;
         var style = critical ? NumberStyle.Strong : spot.Taken ? NumberStyle.Taken : NumberStyle.Plain;
         var shown = spot.Taken ? spot.Point : spot.Point + new Vector3(0f, Lift, 0f);
-        var text = Define.AddUnit(damage);
+        var text = RunSlot<Texts>.Value.Of(damage);
         var crowdScale = room.Count >= 2 * Crowd ? CrowdScale * CrowdScale : CrowdScale;
         var shownSize = crowded ? MathF.Max(size * crowdScale, LeastSize) : size;
         var number = DamageNumberPool.Current.Show(shown, text, shownSize, gradient, style);
@@ -211,6 +211,35 @@ public static class UnitDamageNumbers
 
         left = right = top = 0f;
         return false;
+    }
+
+    /// <summary>
+    /// The texts of the values hit lately: a fight deals the same few values again and again (each unit's plain hit,
+    /// its critical one), and writing one anew takes five strings.
+    /// </summary>
+    private sealed class Texts
+    {
+        /// <summary>More values than a fight deals between two changes of anyone's attack; past it, all are let go.</summary>
+        private const int Kept = 256;
+
+        private readonly Dictionary<BigInteger, string> _texts = new(Kept);
+
+        public string Of(BigInteger damage)
+        {
+            if (_texts.TryGetValue(damage, out var text))
+            {
+                return text;
+            }
+
+            if (_texts.Count >= Kept)
+            {
+                _texts.Clear();
+            }
+
+            text = Define.AddUnit(damage);
+            _texts[damage] = text;
+            return text;
+        }
     }
 
     /// <summary>

@@ -15,6 +15,14 @@ public sealed class ResourceManager
     /// <summary>Names already reported missing, so that a name asked for every frame is logged once.</summary>
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Each template path asked for, with its prefix, and the name a pool of it goes by: effects are made by path on
+    /// every hit, and neither string is built again.
+    /// </summary>
+    private readonly Dictionary<string, string> _prefixed = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+
     private static AssetStore Store => Runtime.Current.Get<AssetStore>();
 
     /// <summary>
@@ -39,11 +47,16 @@ public sealed class ResourceManager
     /// </summary>
     public T? LoadOptional<T>(string path, bool isUI = true) where T : class => Find<T>(path, isUI);
 
-    private static T? Find<T>(string path, bool isUI) where T : class
+    private T? Find<T>(string path, bool isUI) where T : class
     {
         if (typeof(T) == typeof(SceneObject))
         {
-            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (!_names.TryGetValue(path, out var name))
+            {
+                name = path[(path.LastIndexOf('/') + 1)..];
+                _names[path] = name;
+            }
+
             var original = Manager.HasInstance ? Manager.Pool.GetOriginal(name) : null;
             return (original ?? Store.Template(path)) as T;
         }
@@ -71,14 +84,25 @@ public sealed class ResourceManager
 
     /// <summary>A copy of "Prefabs/" + path under a parent: from its pool when the template is poolable.</summary>
     public SceneObject? Instantiate(string path, int count = 1, Transform? parent = null) =>
-        Create(Load<SceneObject>(TemplatePrefix + path), count, parent);
+        Create(Load<SceneObject>(Prefixed(path)), count, parent);
 
     /// <summary>
     /// Like <see cref="Instantiate(string, int, Transform?)"/> for a name that may have no template: the preload's
     /// lists name some screens under names the game never opens them by, and those cost only their gauge step.
     /// </summary>
     public SceneObject? InstantiateIfPresent(string path, int count = 1) =>
-        Create(LoadOptional<SceneObject>(TemplatePrefix + path), count, null);
+        Create(LoadOptional<SceneObject>(Prefixed(path)), count, null);
+
+    private string Prefixed(string path)
+    {
+        if (!_prefixed.TryGetValue(path, out var prefixed))
+        {
+            prefixed = TemplatePrefix + path;
+            _prefixed[path] = prefixed;
+        }
+
+        return prefixed;
+    }
 
     private static SceneObject? Create(SceneObject? template, int count, Transform? parent)
     {
