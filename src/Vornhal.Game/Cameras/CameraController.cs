@@ -48,6 +48,9 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// </summary>
     private const float TopPlateHeight = 772f;
 
+    /// <summary>Reference pixels from the window's top of the line damage numbers rise no higher than.</summary>
+    public const float NumbersCeiling = TopPlateHeight;
+
     private const float ShakeSecondsPerPower = 0.5f;
     private const float ShakeStrengthPerPower = 0.1f;
     private const int ShakeVibrato = 10;

@@ -19,6 +19,11 @@ public sealed class TrainingEndTests : IDisposable
 {
     private const int ShortRun = 3;
 
+    /// <summary>Seconds left when the count before time up starts, and frames of it watched.</summary>
+    private const int CountFrom = 10;
+
+    private const int CountFrames = 240;
+
     private readonly FieldSession _session = new(0.5);
 
     public void Dispose() => _session.Dispose();
@@ -65,6 +70,34 @@ public sealed class TrainingEndTests : IDisposable
         Assert.Equal(dealt, level.MaxTraining.Value);
         Assert.Equal(DbTrainingGroundLevel.GetLevelOfDamage(dealt), level.TrainingGroundStage.Value);
         Assert.Equal(GameOverType.Success, Manager.Field.LastGameOver!.Value.Reason);
+    }
+
+    [Fact]
+    public void The_count_before_time_up_stands_over_none_of_the_numbers_of_the_hits_it_counts_down()
+    {
+        StartRun();
+        PlayController.data.TimeLimit.Value = CountFrom + 1;
+        _session.StepUntil(() => Manager.UI.GetSceneUI<UI_TrainingGroundCount>() != null, "no count before time up");
+        var count = Manager.UI.GetSceneUI<UI_TrainingGroundCount>()!;
+        var label = Util.FindChild<Vornhal.Engine.UI.Label>(count.SceneObject, "T_Count", true)!;
+        var camera = Vornhal.Engine.Rendering.Camera.Main!;
+        var seen = 0;
+        var numbers = new List<Vornhal.Engine.Effects.DamageNumber>();
+        for (var frame = 0; frame < CountFrames; frame++)
+        {
+            _session.Host.Step();
+            var box = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)label.Transform);
+            numbers.Clear();
+            _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers.Where(n => n.IsRunning))
+            {
+                seen++;
+                var drawn = Fight.FieldColumns.NumberRect(number, camera);
+                Assert.False(box.IntersectsWith(drawn), $"\"{label.Text}\" {box} over {number.Text} {drawn}");
+            }
+        }
+
+        Assert.True(seen > 0, "no hit showed its number while the count ran");
     }
 
     private int RunningNumbers()

@@ -35,6 +35,9 @@ public static class BattleMomentShots
     /// <summary>Numbers rising at once that make a burst.</summary>
     private const int BurstNumbers = 6;
 
+    /// <summary>Seconds into the count before a training run's time up.</summary>
+    private const double TrainingCountSeconds = 1.5;
+
     /// <summary>Numbers showing at once over the black market's crowd that make its moment.</summary>
     private const int CrowdNumbers = 14;
 
@@ -126,6 +129,18 @@ public static class BattleMomentShots
             host.Seconds(DungeonEnterSeconds);
             Manager.Field.SpawnGame(false, true, true);
             host.Seconds(LateTrainingSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_TrainingCount", host =>
+        {
+            // The count before time up, twenty seconds into a run, over the dummy the hero strikes: it stands over
+            // none of the numbers.
+            LateAccount.Play(host, LateStage);
+            Manager.Field.EnterDungeon(FieldType.Training, 1);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, true, true);
+            Until(host, () => Manager.UI.GetSceneUI<UIs.Dungeon.UI_TrainingGroundCount>() != null,
+                "no count before the training's time up");
+            host.Seconds(TrainingCountSeconds);
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_LatePetDungeon", host =>
         {

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Cameras;
 using Managers;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
@@ -24,6 +26,22 @@ public sealed class UI_TrainingGroundCount : UI_Scene
     public const int PunchVibrato = 12;
 
     private static readonly Vector3 PunchSize = Vector3.One;
+
+    /// <summary>
+    /// Reference pixels of the count before a run ends, and where its middle stands over the window's: in the sky
+    /// under the timer, with its foot on the line the damage numbers rise no higher than, so that it stands over none
+    /// of the hits it counts down.
+    /// </summary>
+    private const float EndHeight = 220f;
+
+    private const float EndFontSize = 190f;
+
+    private static readonly Vector2 EndAt = new(0f,
+        Display.ReferenceHeight / 2f - (CameraController.NumbersCeiling - EndHeight / 2f));
+
+    private Vector2 _startAt;
+    private Vector2 _startSize;
+    private float _startFontSize;
 
     private SceneObject? _dimmed;
     private Label? _countText;
@@ -54,6 +72,13 @@ public sealed class UI_TrainingGroundCount : UI_Scene
         _dimmed = Util.FindChild(SceneObject, "IMG_Dimmed");
         _countText = Util.FindChild<Label>(SceneObject, "T_Count", true);
         _countScaleAnim = _countText?.GetComponent<TweenPlayer>();
+        if (_countText?.Transform is UiTransform rect)
+        {
+            _startAt = rect.AnchoredPosition;
+            _startSize = rect.SizeDelta;
+            _startFontSize = _countText.FontSize;
+        }
+
         return true;
     }
 
@@ -66,6 +91,14 @@ public sealed class UI_TrainingGroundCount : UI_Scene
         _dimmed?.SetActive(count == StartCount);
         Runtime.Current.Routines.Stop(_routine);
         var effect = count == StartCount ? EffectType.Punch : EffectType.Scale;
+        if (_countText?.Transform is UiTransform rect)
+        {
+            var ending = effect == EffectType.Scale;
+            rect.AnchoredPosition = ending ? EndAt : _startAt;
+            rect.SizeDelta = ending ? new Vector2(_startSize.X, EndHeight) : _startSize;
+            _countText.FontSize = ending ? EndFontSize : _startFontSize;
+        }
+
         _routine = Runtime.Current.Routines.Start(CountRoutine(count, effect, toDo), owner: SceneObject);
     }
 
