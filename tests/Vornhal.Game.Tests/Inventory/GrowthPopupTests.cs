@@ -13,6 +13,11 @@ namespace Vornhal.Game.Tests.Inventory;
 
 public sealed class GrowthPopupTests : IDisposable
 {
+    /// <summary>The body size, and the most a result line may stand under the line above it (reference pixels).</summary>
+    private const float BodySize = 36f;
+
+    private const float EffectGap = 24f;
+
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
@@ -156,9 +161,22 @@ public sealed class GrowthPopupTests : IDisposable
         Assert.Equal(1, weapon.Awakening.Value);
         Assert.Equal(copies - need, weapon.Count.Value);
         Assert.False(weapon.IsMaxGrowth(true));
-        Assert.NotNull(_session.Host.World.Find("UI_AwakeningToast"));
+        var toast = _session.Host.World.Find("UI_AwakeningToast");
+        Assert.NotNull(toast);
         Assert.Equal("Icon_AwakeningGrade", popup.GetImage(10)!.SpriteName);
         Assert.Equal("Icon_Lock_128x128", popup.GetImage(11)!.SpriteName);
+
+        // The effect gained is the toast's result: at the body size, right under the new level cap.
+        _session.Host.Step(2);
+        var effect = global::Utils.Util.FindChild<Label>(toast, "T_Awakening", true)!;
+        var cap = global::Utils.Util.FindChild<Label>(toast, "T_MaxLevel", true)!;
+        Assert.NotEmpty(effect.Text);
+        Assert.True(effect.Layout.FontSize >= BodySize, $"the effect is drawn at {effect.Layout.FontSize}");
+        var box = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)effect.SceneObject.Transform);
+        var capBox = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)cap.SceneObject.Transform);
+        var perReference = box.Width / effect.RectTransform!.Size.X;
+        var gap = (box.Top - capBox.Bottom) / perReference + effect.Layout.Bounds.Top;
+        Assert.True(gap <= EffectGap, $"the effect stands {gap:0} px under the level cap");
     }
 
     [Fact]

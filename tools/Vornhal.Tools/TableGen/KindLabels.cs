@@ -196,7 +196,7 @@ internal static class KindLabels
         QuestType.CheckCriticalAttackBonusLevel => ("치명타 피해 레벨 달성", "Reach critical damage level"),
         QuestType.CheckLevelUp => ("캐릭터 레벨 달성", "Reach Hero level"),
         QuestType.CheckLevelPoint => ("레벨 포인트 사용", "Spend level points"),
-        QuestType.CheckBibleLevel => ("성서 레벨 달성", "Reach Tome level"),
+        QuestType.CheckBibleLevel => ("고서 레벨 달성", "Reach Tome level"),
         QuestType.CheckPromotion => ("승급하기", "Get promoted"),
         QuestType.CheckWeaponAwakening => ("무기 각성", "Awaken a weapon"),
         QuestType.CheckAccessoryAwakening => ("장신구 각성", "Awaken an accessory"),
