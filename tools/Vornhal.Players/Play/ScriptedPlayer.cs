@@ -134,16 +134,16 @@ public sealed class ScriptedPlayer
 
     /// <summary>
     /// The character screen while the hero draws less than <see cref="LeanHpShare"/> of its power from hit points:
-    /// hit points and attack in turn, two to one, as a player who spends everything keeps its hero from falling.
+    /// hit points alone, as a player who spends everything keeps its hero from falling; bought two to one beside
+    /// attack, a day's rewards merged into a weapon still left the hero at 4 % on the second seed's third day.
     /// </summary>
     private static readonly (string Name, int Taps)[] HpFirstWishes =
     [
-        ("B_StatTab", 1), ("UI_Stat_Item_Hp/B_LevelUp", 2), ("UI_Stat_Item_Attack/B_LevelUp", 1),
-        ("UI_Stat_Item_Hp/B_LevelUp", 4), ("UI_Stat_Item_Attack/B_LevelUp", 2),
-        ("UI_Stat_Item_Hp/B_LevelUp", 6), ("UI_Stat_Item_Attack/B_LevelUp", 3),
-        ("UI_Stat_Item_Hp/B_LevelUp", 8), ("UI_Stat_Item_Attack/B_LevelUp", 4),
-        ("B_LevelUp", 2), ("B_LevelTab", 1),
+        ("B_StatTab", 1), ("UI_Stat_Item_Hp/B_LevelUp", HpOnlyTaps), ("B_LevelUp", 2), ("B_LevelTab", 1),
     ];
+
+    /// <summary>Hit-point levels bought in one visit while they lag, as far as the gold goes.</summary>
+    private const int HpOnlyTaps = 20;
 
     /// <summary>
     /// The share of power from hit points below which the character screen buys hit points first. A fight asks for
