@@ -43,6 +43,26 @@ public sealed class SkillInventoryTests : IDisposable
     }
 
     [Fact]
+    public void An_unequipped_skills_Equip_button_is_drawn_as_the_bags_and_the_pets()
+    {
+        Grant(CurrencyType.Weapon, 2, 3);
+        Grant(CurrencyType.Skill, 2, 3);
+        var bag = Open<global::UIs.Inventory.UI_Inventory>(_session);
+        bag.Selected!.Set(EquipmentType.Weapon, 3);
+        _session.Host.Step(2);
+        var bagEquip = Child(bag, "B_Equip").GetComponent<Vornhal.Engine.UI.Image>()!.SpriteName;
+        Manager.UI.ClosePopupUI();
+
+        var popup = Open<UI_SkillInventory>(_session);
+        popup.Selected!.Set(EquipmentType.Skill, 3);
+        _session.Host.Step(2);
+        Assert.False(EquipController.IsEquipped(EquipmentType.Skill, 3, 0));
+        var skillEquip = Child(popup.Selected, "B_Equip").GetComponent<Vornhal.Engine.UI.Image>()!.SpriteName;
+        Assert.Equal(bagEquip, skillEquip);
+        Assert.Equal(global::UIs.Pet.UI_Pet.NotEquippedSprite, skillEquip);
+    }
+
+    [Fact]
     public void Equipping_in_a_dungeon_and_decomposing_too_early_are_refused_with_their_toasts()
     {
         Grant(CurrencyType.Skill, 2, 1);

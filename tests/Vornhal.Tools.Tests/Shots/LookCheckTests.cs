@@ -300,6 +300,15 @@ public sealed class LookCheckTests : IDisposable
             f => f.Contains("UI_PowerToast lies over the skill bar's slot ActiveSkill1"));
         ((UiTransform)backing.Transform).AnchoredPosition = new Vector2(0, 300);
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
+
+        // And the labels of the field's side columns, which a toast as wide as the screen hides at its edges.
+        bottom.SetActive(false);
+        var column = Screen("UI_MainRight", 5);
+        Text("Repeat Stage", new Vector2(410, 300), new Vector2(180, 42), fontSize: 28, parent: column);
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("UI_PowerToast lies over the side column's \"Repeat Stage\""));
+        ((UiTransform)backing.Transform).SizeDelta = new Vector2(620, 104);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
     }
 
     [Fact]

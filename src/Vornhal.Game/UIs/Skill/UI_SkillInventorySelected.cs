@@ -32,8 +32,9 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     public const int NotAwakenedEnough = 210408;
     public const int OnlyOnStage = 200028;
     public const string EquippedSprite = "UI_DefaultButton_round3";
-    // The skill's equip button keeps its cyan tint: the tutorial's equip step reads that colour to know it may point.
-    public const string EquipSprite = "UI_DefaultButton_round4";
+    // The green of every other Equip button. The template's tint stays on it: the tutorial's equip step reads that
+    // colour to know it may point, and over the green it only deepens it a little.
+    public const string EquipSprite = "UI_YesButton_round";
     public const int DecomposeAwakening = 5;
     private const int NoLink = -1;
 

@@ -62,6 +62,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const string BottomBarName = "UI_MainBottom";
 
+    /// <summary>The field's slim icon columns at both edges, whose buttons a passing toast must leave in sight.</summary>
+    private const string LeftColumnName = "UI_MainLeft";
+
+    private const string RightColumnName = "UI_MainRight";
+
     /// <summary>The bottom bar's tabs are its buttons.</summary>
     private const string ButtonPrefix = "B_";
 
@@ -613,8 +618,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>
     /// A passing toast that lands on the top bar's name, experience or power, on the bottom bar's tabs or their
-    /// labels, on the skill bar's slots, on a popup's title ribbon or on the field's stage title makes both unreadable
-    /// (and a slot or a tab hard to aim at). Its whole banner counts,
+    /// labels, on the skill bar's slots, on the side columns' button labels, on a popup's title ribbon or on the
+    /// field's stage title makes both unreadable (and a slot or a tab hard to aim at). Its whole banner counts,
     /// not only its letters; a toast with a backdrop of its own is a popup and may cover what it dims.
     /// </summary>
     private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
@@ -643,6 +648,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 {
                     TopBarName => "the top bar's",
                     BottomBarName => "the bottom bar's",
+                    LeftColumnName or RightColumnName => "the side column's",
                     _ => $"{screen.Name}'s title",
                 };
                 faults.Add($"{toast.Name} lies over {what} \"{Shorten(heading.Text)}\"");
@@ -678,9 +684,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
         return false;
     }
 
-    /// <summary>Any text of the top and bottom bars, the text of a title ribbon, and the stage bar's stage title.</summary>
+    /// <summary>
+    /// Any text of the top and bottom bars and of the side columns, the text of a title ribbon, and the stage bar's
+    /// stage title.
+    /// </summary>
     private static bool IsHeading(SceneObject screen, DrawnText text) =>
-        screen.Name is TopBarName or BottomBarName
+        screen.Name is TopBarName or BottomBarName or LeftColumnName or RightColumnName
         || text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
         || (screen.Name == StageBarName && text.Source.SceneObject.Name == StageTitleName);
 
