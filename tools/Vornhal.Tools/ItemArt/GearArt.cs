@@ -119,6 +119,22 @@ public static class GearArt
             }
         }
 
+        if (grade >= 1)
+        {
+            // from Magic up a ribbon of the grade's colour hangs from the head, so a grade's scythe is richer than the
+            // one below it and not only recoloured
+            c.Add($"<path d=\"M82,34 Q72,52 78,70 Q84,56 92,62 Q86,48 88,34 Z\" fill=\"{glow}\" " +
+                  $"stroke=\"{Colours.Outline}\" stroke-width=\"3\" stroke-linejoin=\"round\"/>");
+        }
+
+        if (grade >= 2)
+        {
+            // and from Rare up a metal collar binds the blade to the haft
+            c.Add($"<path d=\"M80,22 L94,34\" stroke=\"{Colours.Outline}\" stroke-width=\"12\" " +
+                  "stroke-linecap=\"round\"/>" +
+                  $"<path d=\"M80,22 L94,34\" stroke=\"{Metals[grade]}\" stroke-width=\"6\" stroke-linecap=\"round\"/>");
+        }
+
         var socket = 7 + grade * 1.2;
         c.Blob(Ellipse(90, 24, socket + 3, socket + 3), Metals[grade], (87 - socket, 21 - socket, 93 + socket,
             27 + socket), stroke: 3, shine: false);
