@@ -127,24 +127,29 @@ public sealed class StackedPopupTests : IDisposable
         Assert.True(Shows(back, quests.SceneObject.Name));
     }
 
-    [Fact]
-    public void A_popup_over_the_field_hides_the_fields_bars_and_columns_and_keeps_the_top_and_bottom_bars()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_over_the_field_hides_the_fields_bars_and_columns_and_the_top_bar_only_where_its_panel_reaches_it(
+        bool tall)
     {
         string[] field = ["UI_MainStage", "UI_MainLeft", "UI_MainRight"];
         string[] kept = ["UI_MainTop", "UI_MainBottom"];
         var before = Frame();
         Assert.All(field.Concat(kept), screen => Assert.True(Shows(before, screen), screen));
 
-        var quests = Manager.UI.ShowPopupUI<UI_Quest>();
+        // The quests' panel takes the window's height, its title up in the top bar; the account's stands below it.
+        global::UIBases.UI_Popup popup = tall ? Manager.UI.ShowPopupUI<UI_Quest>() : Manager.UI.ShowPopupUI<UI_AccountSetting>();
         _s.Host.Step(2);
         var over = Frame();
         Assert.All(field, screen => Assert.False(Shows(over, screen), screen));
-        Assert.All(kept, screen => Assert.True(Shows(over, screen), screen));
+        Assert.True(Shows(over, "UI_MainBottom"));
+        Assert.Equal(!tall, Shows(over, "UI_MainTop"));
 
-        _s.Host.Tap(quests.Child("B_Close"));
+        _s.Host.Tap(popup.Child("B_Close"));
         _s.Host.Step(2);
         var back = Frame();
-        Assert.All(field, screen => Assert.True(Shows(back, screen), screen));
+        Assert.All(field.Concat(kept), screen => Assert.True(Shows(back, screen), screen));
     }
 
     /// <summary>Any text id of the reward toast's caption.</summary>

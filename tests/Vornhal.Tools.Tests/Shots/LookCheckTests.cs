@@ -312,6 +312,22 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_that_covers_part_of_the_top_bars_text_is_named_and_one_below_the_bar_is_not()
+    {
+        _root.SetActive(false);
+        var bar = Screen("UI_MainTop", 1);
+        Text("A000001", new Vector2(0, 980), new Vector2(400, 60), parent: bar);
+        var popup = Screen("UI_Quest", 20);
+        Picture(popup, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var panel = Picture(popup, "Panel", new Vector2(0, 80), new Vector2(900, 1800), White);
+        panel.Type = ImageType.Sliced;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_Quest's panel cuts the top bar's \"A000001\""));
+
+        ((UiTransform)panel.Transform).SizeDelta = new Vector2(900, 1600);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("cuts the top bar"));
+    }
+
+    [Fact]
     public void A_list_taller_than_its_view_is_named_until_it_shows_its_scroll_bar()
     {
         var list = Picture(_root, "V_List", Vector2.Zero, new Vector2(800, 600));

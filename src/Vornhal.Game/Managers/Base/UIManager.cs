@@ -335,26 +335,95 @@ public sealed class UIManager
     {
         var shown = _overlays == 0;
         var field = true;
+        var topBar = true;
         for (var i = _popups.Count - 1; i >= 0; i--)
         {
             var popup = _popups[i];
             SetShown(popup.SceneObject, shown);
             var dimmed = Util.FindChild(popup.SceneObject, UI_Popup.BackdropName) != null;
+            if (dimmed && field)
+            {
+                topBar = !ReachesTopBar(popup);
+            }
+
             shown &= !dimmed;
             field &= !dimmed;
         }
 
         // A dimmed popup stands over the field alone: the field's own bars and columns, cut by its panel, would
-        // show around it; the top bar's balances and the bottom bar stay, as on every screen. An overlay leaves
-        // them: a tap meant for a button of the field reaches it through a passing reward toast.
-
+        // show around it; the top bar's balances and the bottom bar stay, as on every screen, unless the panel or
+        // its title reaches up into the top bar, which would show only slivers of its name and balances around it.
+        // An overlay leaves them: a tap meant for a button of the field reaches it through a passing reward toast.
         foreach (var scene in _sceneUIs)
         {
             if (IsFieldHud(scene))
             {
                 SetShown(scene.SceneObject, field);
             }
+            else if (scene is UIs.FieldMain.UI_MainTop)
+            {
+                SetShown(scene.SceneObject, topBar);
+            }
         }
+    }
+
+    /// <summary>The name of a popup's panel and of the top bar's backing, which spans the bar.</summary>
+    private const string PanelName = "Panel";
+
+    private const string TopBarBackingName = "IMG_TopBar";
+
+    private const string RibbonName = "Ribbon";
+
+    /// <summary>The share of the top bar's height a panel's title may reach into its lower edge (its shadow).</summary>
+    private const float TopBarSlack = 0.03f;
+
+    /// <summary>
+    /// Whether the popup's panel or the title ribbon on it reaches up into the top bar, measured in the world.
+    /// </summary>
+    private bool ReachesTopBar(UI_Popup popup)
+    {
+        UI_Scene? bar = null;
+        foreach (var scene in _sceneUIs)
+        {
+            if (scene is UIs.FieldMain.UI_MainTop)
+            {
+                bar = scene;
+            }
+        }
+
+        var backing = (bar == null ? null : Util.FindChild(bar.SceneObject, TopBarBackingName, true))?.Transform
+            as UiTransform;
+        var panel = Util.FindChild(popup.SceneObject, PanelName)?.Transform as UiTransform;
+        if (backing == null || panel == null)
+        {
+            return false;
+        }
+
+        // A canvas is placed over the view when first drawn; one just made stands at the scale it was made at.
+        popup.SceneObject.GetComponent<Canvas>()?.Place(Display.Current);
+        bar!.SceneObject.GetComponent<Canvas>()?.Place(Display.Current);
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        var top = HighestY(panel, corners);
+        if (Util.FindChild(panel.Owner, RibbonName)?.Transform is UiTransform ribbon)
+        {
+            top = MathF.Max(top, HighestY(ribbon, corners));
+        }
+
+        var barTop = HighestY(backing, corners);
+        var barBottom = LowestY(backing, corners);
+        return top > barBottom + (barTop - barBottom) * TopBarSlack;
+    }
+
+    private static float HighestY(UiTransform rect, Span<System.Numerics.Vector2> corners)
+    {
+        rect.GetWorldCorners(corners);
+        return MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+    }
+
+    private static float LowestY(UiTransform rect, Span<System.Numerics.Vector2> corners)
+    {
+        rect.GetWorldCorners(corners);
+        return MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
     }
 
     /// <summary>The field's HUD screens between the top and the bottom bar.</summary>

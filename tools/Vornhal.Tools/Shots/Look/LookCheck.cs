@@ -12,8 +12,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
 /// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
-/// bar's text, the bottom bar's tabs or a title, a slot frame with nothing in it, a list taller than its view that
-/// shows no scroll bar, and text too faint against what lies behind it for its size.
+/// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text, a slot frame with nothing in it,
+/// a list taller than its view that shows no scroll bar, and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -139,6 +139,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>The dimming backdrops: where in <see cref="_marks"/> and whose.</summary>
     private readonly List<(int At, SceneObject Screen)> _backdrops = [];
 
+    /// <summary>The backdrops that hide what lies under them: where in <see cref="_marks"/>.</summary>
+    private readonly List<int> _opaqueBackdrops = [];
+
     /// <summary>The bottom bar's tab pictures drawn: where in <see cref="_marks"/>, and the tab's name.</summary>
     private readonly List<(int At, string Name)> _tabs = [];
 
@@ -176,6 +179,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _marks.Clear();
         _firstDrawn.Clear();
         _backdrops.Clear();
+        _opaqueBackdrops.Clear();
         _slots.Clear();
         _headers.Clear();
         _tabs.Clear();
@@ -210,17 +214,23 @@ public sealed partial class LookCheck : IDrawnTextObserver
             && box.Width * box.Height >= view.Width * view.Height * BackdropShare)
         {
             _screen++;
-            _backdrops.Add((Mark(owner, box, false, false), owner));
+            var at = Mark(owner, box, false, false);
+            _backdrops.Add((at, owner));
+            if (alpha >= CoverOpacity)
+            {
+                _opaqueBackdrops.Add(at);
+            }
+
             return;
         }
 
         var shows = image.Sprite != null && image.SpriteName != EmptySprite && alpha >= VisibleOpacity
             && !box.IsEmpty;
         var solid = (image.Type == ImageType.Sliced || image.Sprite == null) && alpha >= CoverOpacity;
-        var at = Mark(owner, box, shows, solid);
+        var drawn = Mark(owner, box, shows, solid);
         if (shows && Array.IndexOf(HeaderNames, image.SceneObject.Name) >= 0)
         {
-            _headers.Add((at, image.SceneObject.Name));
+            _headers.Add((drawn, image.SceneObject.Name));
         }
 
         if (shows && ((owner.Name == BottomBarName
@@ -228,13 +238,13 @@ public sealed partial class LookCheck : IDrawnTextObserver
             || (owner.Name == SkillBarName
                 && image.SceneObject.Name.StartsWith(SkillSlotPrefix, StringComparison.Ordinal))))
         {
-            _tabs.Add((at, image.SceneObject.Name));
+            _tabs.Add((drawn, image.SceneObject.Name));
         }
 
         if (shows && (image.SceneObject.Name.StartsWith(SlotMark, StringComparison.Ordinal)
                 || image.SpriteName.Contains(SlotMark, StringComparison.Ordinal) || GradeFrames.Contains(image.SpriteName)))
         {
-            _slots.Add((at, PathOf(image.SceneObject)));
+            _slots.Add((drawn, PathOf(image.SceneObject)));
         }
 
         // Sliced panels and plain fills are solid inside; a picture may be mostly transparent.
@@ -356,6 +366,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
         AddListsWithoutBars(faults);
+        AddTopBarCut(seen, faults);
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);
@@ -722,6 +733,44 @@ public sealed partial class LookCheck : IDrawnTextObserver
             if (!filled)
             {
                 faults.Add($"{path}: an empty slot frame with nothing in it");
+            }
+        }
+    }
+
+    /// <summary>Of a top bar's text, a panel may hide this share or less and leave it readable, or all but this share.</summary>
+    private const float CutShare = 0.05f;
+
+    /// <summary>
+    /// A panel of another screen drawn over part of the top bar's name, experience, power or balances leaves slivers
+    /// of them showing around it: the bar is hidden while the panel stands there, or the panel stands clear of it.
+    /// </summary>
+    private void AddTopBarCut(List<DrawnText> seen, List<string> faults)
+    {
+        foreach (var text in seen)
+        {
+            if (ScreenObjectOf(text.Source.SceneObject).Name != TopBarName)
+            {
+                continue;
+            }
+
+            var area = text.Box.Width * text.Box.Height;
+            var at = _drawnAt[text.Source];
+            if (_opaqueBackdrops.Exists(b => b > at))
+            {
+                // A screen that hides the whole view hides the bar.
+                continue;
+            }
+
+            for (var i = at + 1; i < _marks.Count && area > 0f; i++)
+            {
+                var (screen, box, _, solid) = _marks[i];
+                var shared = SKRect.Intersect(box, text.Box);
+                var share = shared.Width * shared.Height / area;
+                if (solid && screen.Name != TopBarName && share > CutShare && share < 1f - CutShare)
+                {
+                    faults.Add($"{screen.Name}'s panel cuts the top bar's \"{Shorten(text.Text)}\"");
+                    break;
+                }
             }
         }
     }
