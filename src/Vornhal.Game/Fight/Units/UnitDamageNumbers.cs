@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cameras;
+using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
@@ -128,7 +129,8 @@ public static class UnitDamageNumbers
         if (!place.Free)
         {
             // Still none: the numbers in the way that have been read end, the least read ones kept.
-            room.EndBlockers(place.At, number);
+            room.Prepare(number);
+            room.EndBlockers(place.At);
         }
 
         number.Shift(place.At - shown);
@@ -149,6 +151,7 @@ public static class UnitDamageNumbers
         var columns = (int)((reach + beyond * width) / (ColumnStep * width));
         var rowsDown = (int)(spot.Depth / (RowStep * height));
         var open = OpenArea(out var left, out var right, out var top);
+        room.Prepare(number);
 
         var free = false;
         var best = shown;
@@ -173,7 +176,7 @@ public static class UnitDamageNumbers
                 var order = rowOrder + MathF.Abs(candidate.X - start) / width;
                 // Standing in the column of one of the last numbers of the unit reads as its copy: that place is taken
                 // only where every other is blocked, as a place with numbers in the way is.
-                var blocked = room.Blockers(candidate, number, out var weight);
+                var blocked = room.Blockers(candidate, out var weight);
                 var inColumns = room.InColumns(shown, candidate, width, height, number);
                 if (blocked || inColumns > 0)
                 {
@@ -290,6 +293,17 @@ public static class UnitDamageNumbers
 
         private readonly List<DamageNumber> _numbers = new(Expected);
 
+        /// <summary>Where the number being placed is drawn at each moment ahead, around its start.</summary>
+        private readonly SKRect[] _mine = new SKRect[Ahead.Length];
+
+        /// <summary>Where each number showing is drawn at each moment ahead, a row of moments per number.</summary>
+        private SKRect[] _ahead = new SKRect[Expected * Ahead.Length];
+
+        /// <summary>All that the number being placed, and each showing, covers over the moments ahead.</summary>
+        private SKRect _mineAll;
+
+        private SKRect[] _all = new SKRect[Expected];
+
         /// <summary>The damage point each number was shown from, lifted.</summary>
         private readonly List<Vector3> _points = new(Expected);
         private int _side = 1;
@@ -365,19 +379,70 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
-        /// Whether a new number starting at <paramref name="at"/> would touch any number showing, now or later while
-        /// both show, each as large as it is drawn then; <paramref name="weight"/> is what ending those would cost.
+        /// Works out, for a new number about to be placed, where it and every number showing will be drawn at each
+        /// moment ahead, around where each stands now: the places tried for it then differ only in where it starts.
         /// </summary>
-        public bool Blockers(Vector3 at, DamageNumber self, out float weight)
+        public void Prepare(DamageNumber self)
+        {
+            var samples = Ahead.Length;
+            if (_ahead.Length < _numbers.Count * samples)
+            {
+                _ahead = new SKRect[Math.Max(_numbers.Count, Expected) * samples];
+            }
+
+            for (var k = 0; k < samples; k++)
+            {
+                var mine = self.DrawnRectAfter(Ahead[k]);
+                if (!mine.IsEmpty)
+                {
+                    mine.Offset(0f, self.RiseAfter(Ahead[k]));
+                    _mineAll = k == 0 ? mine : SKRect.Union(_mineAll, mine);
+                }
+
+                _mine[k] = mine;
+            }
+
+            if (_all.Length < _numbers.Count)
+            {
+                _all = new SKRect[Math.Max(_numbers.Count, Expected)];
+            }
+
+            for (var i = 0; i < _numbers.Count; i++)
+            {
+                var other = _numbers[i];
+                var p = other.Transform.Position;
+                for (var k = 0; k < samples; k++)
+                {
+                    var its = ReferenceEquals(other, self) ? SKRect.Empty : other.DrawnRectAfter(Ahead[k]);
+                    if (!its.IsEmpty)
+                    {
+                        its.Offset(p.X, p.Y + other.RiseAfter(Ahead[k]));
+                    }
+
+                    _ahead[i * samples + k] = its;
+                    if (k == 0 || !its.IsEmpty)
+                    {
+                        _all[i] = k == 0 ? its : SKRect.Union(_all[i], its);
+                    }
+                }
+            }
+        }
+
+        /// <summary>
+        /// Whether the number prepared for, starting at <paramref name="at"/>, would touch any number showing, now or
+        /// later while both show, each as large as it is drawn then; <paramref name="weight"/> is what ending those
+        /// would cost.
+        /// </summary>
+        public bool Blockers(Vector3 at, out float weight)
         {
             weight = 0f;
             var blocked = false;
-            foreach (var other in _numbers)
+            for (var i = 0; i < _numbers.Count; i++)
             {
-                if (Touches(at, self, other))
+                if (Touches(at, i))
                 {
                     blocked = true;
-                    weight += Cost(other);
+                    weight += Cost(_numbers[i]);
                 }
             }
 
@@ -385,15 +450,15 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
-        /// Ends every number a new one starting at <paramref name="at"/> would touch that has been read; one not yet
-        /// read stays, even under it.
+        /// Ends every number the one prepared for, starting at <paramref name="at"/>, would touch that has been read;
+        /// one not yet read stays, even under it.
         /// </summary>
-        public void EndBlockers(Vector3 at, DamageNumber self)
+        public void EndBlockers(Vector3 at)
         {
             for (var i = _numbers.Count - 1; i >= 0; i--)
             {
                 var other = _numbers[i];
-                if (other.Age >= ReadSeconds && Touches(at, self, other))
+                if (other.Age >= ReadSeconds && Touches(at, i))
                 {
                     other.End();
                     _numbers.RemoveAt(i);
@@ -418,33 +483,31 @@ public static class UnitDamageNumbers
             return number.Lifetime > Lifetime ? cost + FellingCost : cost;
         }
 
-        private static bool Touches(Vector3 at, DamageNumber self, DamageNumber other)
+        /// <summary>Whether the number prepared for, starting at <paramref name="at"/>, touches the i-th showing.</summary>
+        private bool Touches(Vector3 at, int i)
         {
-            if (!other.IsRunning || ReferenceEquals(other, self))
+            // Most numbers stand far from the place: apart over all the moments ahead, they are apart at each.
+            var all = _all[i];
+            var lowest = MathF.Min(_mineAll.Height, all.Height);
+            if (all.IsEmpty || at.X + _mineAll.Left > all.Right + SideGap * lowest
+                || at.X + _mineAll.Right < all.Left - SideGap * lowest
+                || at.Y + _mineAll.Top > all.Bottom + lowest || at.Y + _mineAll.Bottom < all.Top - lowest)
             {
                 return false;
             }
 
-            var p = other.Transform.Position;
-            // Two numbers keep their distance across: only the widths they are drawn at change, outlines and the gap
-            // between them within their heights.
-            if (MathF.Abs(p.X - at.X) > (self.Width + other.Width) / 2f + self.Height + other.Height)
+            var samples = Ahead.Length;
+            for (var k = 0; k < samples; k++)
             {
-                return false;
-            }
-
-            foreach (var seconds in Ahead)
-            {
-                var mine = self.DrawnRectAfter(seconds);
-                var its = other.DrawnRectAfter(seconds);
+                var mine = _mine[k];
+                var its = _ahead[i * samples + k];
                 if (its.IsEmpty || mine.IsEmpty)
                 {
                     return false;
                 }
 
                 // Each where it will stand then: a spark or an arrow reaches out on one side only.
-                mine.Offset(at.X, at.Y + self.RiseAfter(seconds));
-                its.Offset(p.X, p.Y + other.RiseAfter(seconds));
+                mine.Offset(at.X, at.Y);
                 var lower = MathF.Min(mine.Height, its.Height);
                 var across = MathF.Min(mine.Right, its.Right) - MathF.Max(mine.Left, its.Left) + SideGap * lower;
                 var up = MathF.Min(mine.Bottom, its.Bottom) - MathF.Max(mine.Top, its.Top) + UpGap * lower;
