@@ -21,6 +21,9 @@ public sealed class GrowthTabTests : IDisposable
     /// <summary>The stage that opens the level tab.</summary>
     private const int LevelTabStage = 8;
 
+    /// <summary>Above the small print: read at arm's length (reference pixels).</summary>
+    private const float ReadableSize = 30f;
+
     public void Dispose() => _screen.Dispose();
 
     private static DbField<BigInteger> Gold => CurrencyController.I.GetMoneyModel(CurrencyType.Gold)!;
@@ -132,6 +135,37 @@ public sealed class GrowthTabTests : IDisposable
         Assert.True(button.GetComponent<Image>()!.IsGrey);
         _screen.Tap(button);
         Assert.Equal(last, level.Level.Value);
+    }
+
+    /// <summary>A row's level cap and its reset read at arm's length on both growth tabs, cap on one line.</summary>
+    [Theory]
+    [InlineData(UI_Character.Images.B_StatTab, "StatParent")]
+    [InlineData(UI_Character.Images.B_LevelTab, "LevelParent")]
+    public void The_rows_caps_and_resets_read_at_a_readable_size(UI_Character.Images tab, string list)
+    {
+        _screen.OpenTab(tab);
+        _screen.Host.Step(2);
+        var rows = _screen.Find(list).Transform;
+        var checkedRows = 0;
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).Owner;
+            if (!row.ActiveInHierarchy || global::Utils.Util.FindChild<Label>(row, "T_MaxLevel", true) is not { } cap)
+            {
+                continue;
+            }
+
+            checkedRows++;
+            Assert.Equal(1, cap.Layout.LineCount);
+            Assert.True(cap.Layout.FontSize >= ReadableSize, $"\"{cap.Text}\" drawn at {cap.Layout.FontSize}");
+            if (global::Utils.Util.FindChild(row, "B_Reset", true) is { } reset
+                && global::Utils.Util.FindChild<Label>(reset, null, true) is { } label)
+            {
+                Assert.True(label.Layout.FontSize >= ReadableSize, $"\"{label.Text}\" drawn at {label.Layout.FontSize}");
+            }
+        }
+
+        Assert.True(checkedRows > 1, $"only {checkedRows} rows shown");
     }
 
     [Fact]
