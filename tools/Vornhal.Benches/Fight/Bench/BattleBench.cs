@@ -96,7 +96,10 @@ public sealed class BattleBench
         {
             var anchor = new SceneObject("BenchPetAnchor" + i);
             anchor.Transform.Position = hero + new Vector3(-1f - i * 0.5f, 0.5f, 0f);
-            new SceneObject("BenchPet" + i).AddComponent<Pet>().Set(Pet.DefaultPetId, anchor.Transform);
+            // A pet draws through its rig, as the pets the field loads from their templates do.
+            var pet = new SceneObject("BenchPet" + i);
+            pet.CreateChild("Rig");
+            pet.AddComponent<Pet>().Set(Pet.DefaultPetId, anchor.Transform);
         }
     }
 
