@@ -128,7 +128,7 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_short_draw_is_shown_in_larger_cards_three_to_a_row_in_the_middle_of_the_screen()
+    public void A_ten_card_draw_is_shown_in_two_full_rows_of_larger_cards_in_the_middle_of_the_screen()
     {
         Tickets(CurrencyType.WeaponSummonTicket, 0);
         CurrencyController.I.GetReward(CurrencyType.Dia, 450, 0);
@@ -143,9 +143,11 @@ public sealed class SummonScreenTests : IDisposable
         SkiaSharp.SKRect view = Vornhal.Engine.Rendering.Display.Current.View;
         var rects = cards.Select(c => TouchInput.ScreenRect((UiTransform)c.SceneObject.Transform)).ToList();
         Assert.All(rects, r => Assert.True(view.Contains(r), $"card {r} outside the view {view}"));
-        Assert.Equal(3, rects.Select(r => MathF.Round(r.MidX)).Distinct().Count());
+        // Three to a row would leave the tenth card alone on a fourth row.
+        var rows = rects.GroupBy(r => MathF.Round(r.MidY)).Select(g => g.Count()).ToArray();
+        Assert.Equal([5, 5], rows);
         var unscaled = 170f * view.Width / Vornhal.Engine.Rendering.Display.ReferenceWidth;
-        Assert.True(rects[0].Width > unscaled * 1.5f, $"a card {rects[0].Width} px wide, as at full size {unscaled}");
+        Assert.True(rects[0].Width > unscaled, $"a card {rects[0].Width} px wide, as at full size {unscaled}");
         var middle = (rects.Min(r => r.Left) + rects.Max(r => r.Right)) / 2f;
         Assert.InRange(middle, view.MidX - 2f, view.MidX + 2f);
     }

@@ -60,6 +60,12 @@ public sealed class UI_SummonResult : UI_Popup
 
     private static readonly Vector3 SomeCardScale = new(1.25f, 1.25f, 1f);
 
+    /// <summary>
+    /// A count that would leave one card alone on its last row (ten, three to a row) is shown five to a row instead,
+    /// a little larger than a full draw's cards and still inside the screen's width.
+    /// </summary>
+    private static readonly Vector3 FullRowScale = new(1.04f, 1.04f, 1f);
+
     private static readonly string _summon11 = "Summon11";
     private static readonly string _summon33 = "Summon33";
 
@@ -411,6 +417,12 @@ public sealed class UI_SummonResult : UI_Popup
             <= SomeCards => SomeCardsPerRow,
             _ => CardsPerRow,
         };
+        var lonelyLastCard = count > 1 && perRow < CardsPerRow && count % perRow == 1;
+        if (lonelyLastCard)
+        {
+            perRow = CardsPerRow;
+        }
+
         var columns = Math.Clamp(count, 1, perRow);
         var rows = (count + perRow - 1) / perRow;
         var width = columns * step.X - _grid.Spacing.X;
@@ -422,6 +434,7 @@ public sealed class UI_SummonResult : UI_Popup
         _grid.Transform.LocalScale = count switch
         {
             1 => LoneCardScale,
+            _ when lonelyLastCard => FullRowScale,
             <= FewCards => FewCardScale,
             <= SomeCards => SomeCardScale,
             _ => Define.One,
