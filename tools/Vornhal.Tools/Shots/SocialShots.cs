@@ -171,13 +171,14 @@ public static class SocialShots
     {
         var service = ((LocalBackendClient)BackendManager.Client!).Service;
         var at = host.Runtime.Time.GetUtcNow();
+        var names = host.Texts.SelectedLocale == Localizer.English ? EnglishPlayerNames : KoreanPlayerNames;
         var ids = new List<string>(count);
         for (var i = 0; i < count; i++)
         {
             var login = service.Execute(null, new LoginWithCustomId(BackendServiceOptions.DefaultTitleId,
                 "shot-player-" + i.ToString(CultureInfo.InvariantCulture), true)
             { RequestedAt = at });
-            service.Execute(login.SessionTicket, new UpdateDisplayName(PlayerNames[i % PlayerNames.Length])
+            service.Execute(login.SessionTicket, new UpdateDisplayName(names[i % names.Length])
             {
                 RequestedAt = at,
             });
@@ -213,10 +214,17 @@ public static class SocialShots
     private static string TypedName(TestHost host, string korean, string english) =>
         host.Texts.SelectedLocale == Localizer.English ? english : korean;
 
-    private static readonly string[] PlayerNames =
+    // The sample players are ours, not a real player's, so each shot's language names them as its players would.
+    private static readonly string[] KoreanPlayerNames =
     [
-        "달빛수확자", "Nightbloom", "별똥별", "LanternFox", "은하수", "Owl", "그림자춤", "Owlcrest",
-        "새벽종", "Thistle", "흑요석", "Quillby", "보랏빛안개", "Emberling",
+        "달빛수확자", "밤꽃향기", "별똥별", "등불여우", "은하수", "올빼미", "그림자춤", "부엉이둥지",
+        "새벽종", "엉겅퀴", "흑요석", "깃펜도령", "보랏빛안개", "작은불씨",
+    ];
+
+    private static readonly string[] EnglishPlayerNames =
+    [
+        "Moonreaper", "Nightbloom", "StarFall", "LanternFox", "MilkyWay", "Owl", "ShadowStep", "Owlcrest",
+        "DawnBell", "Thistle", "Obsidian", "Quillby", "VioletMist", "Emberling",
     ];
 
     /// <summary>A weapon, an accessory, two skills and a pet, obtained and worn as a player would.</summary>
