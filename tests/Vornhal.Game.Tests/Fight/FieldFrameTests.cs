@@ -2,6 +2,7 @@ using System.Numerics;
 using Cameras;
 using Controller.Have;
 using Controller.Play;
+using Data;
 using Fight.Units;
 using Managers;
 using Managers.Game;
@@ -41,6 +42,9 @@ public sealed class FieldFrameTests : IDisposable
 
     /// <summary>Window pixels a drawing may pass the strip's edge by: anti-aliasing and rounding.</summary>
     private const float EdgeSlack = 2f;
+
+    /// <summary>Share of the hero's body the tome's book may reach into: the two stand side by side.</summary>
+    private const float MostHeroUnderTome = 0.1f;
 
     private readonly FieldSession _session = new(0.5);
 
@@ -125,6 +129,30 @@ public sealed class FieldFrameTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_pet_dungeons_tome_is_drawn_beside_the_hero_who_stands_on_its_spot_with_its_bar_over_the_book()
+    {
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true }, "the tome never showed");
+        var bible = Manager.Bible!;
+        var hero = Manager.Player!;
+        // The rules put the hero and the tome on one spot, where the hero comes back to between fights.
+        var walker = hero.Transform.Parent!;
+        walker.Position += bible.Position() - hero.Transform.Position;
+
+        var camera = Camera.Main!;
+        var book = FieldColumns.Drawn(bible.Transform, camera);
+        var body = FieldColumns.Drawn(hero.Transform, camera, weapon: false);
+        Assert.False(book.IsEmpty || body.IsEmpty, $"the book is drawn at {book}, the hero at {body}");
+        var shared = SKRect.Intersect(book, body);
+        var share = shared.IsEmpty ? 0f : shared.Width * shared.Height / (body.Width * body.Height);
+        Assert.True(share < MostHeroUnderTome, $"the book covers {share:P0} of the hero's body");
+
+        var bar = camera.WorldToScreen(bible.Transform.Find("HpBar")!.Position);
+        Assert.True(bar.X < book.MidX && bar.X + book.Width > book.MidX && bar.Y < book.MidY,
+            $"the tome's bar starts at {bar}, the book is drawn at {book}");
     }
 
     [Fact]

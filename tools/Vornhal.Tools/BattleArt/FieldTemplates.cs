@@ -32,6 +32,14 @@ public static class FieldTemplates
     /// </summary>
     private const double BibleScale = 0.75;
 
+    /// <summary>
+    /// Where the tome is drawn from the spot it stands on, which is the hero's own: to the hero's side and a little
+    /// nearer, so the hero never stands on the book; the monsters still go for the spot.
+    /// </summary>
+    private const double BibleAsideX = -1.1;
+
+    private const double BibleAsideY = -0.35;
+
     /// <summary>A pet's drawing against its art: a companion half the hero's height, smaller than what it follows.</summary>
     private const double PetScale = 0.8;
 
@@ -249,6 +257,7 @@ public static class FieldTemplates
         });
         var rig = new YamlMap
         {
+            { "pos", V(BibleAsideX, BibleAsideY) },
             { "scale", V(BibleScale, BibleScale) },
             { "components", new YamlMap { { "AnimationStates", new YamlMap { { "controller",
                 "Characters/Bible" } } } } },
@@ -266,8 +275,9 @@ public static class FieldTemplates
         {
             { "name", "Bible" }, { "poolable", true },
             {
-                "children", Children(("Rig", rig), ("DamagePosition", new YamlMap { { "pos", V(0, 1.2) } }),
-                    ("HpBar", HpBar(V(-0.5, 1.25), "HpBar_Gold")))
+                "children", Children(("Rig", rig),
+                    ("DamagePosition", new YamlMap { { "pos", V(BibleAsideX, BibleAsideY + 1.2) } }),
+                    ("HpBar", HpBar(V(BibleAsideX - 0.5, BibleAsideY + 1.25), "HpBar_Gold")))
             },
         };
     }

@@ -7,6 +7,7 @@ using Managers;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Particles;
 using Vornhal.Engine.Tweens;
 
@@ -27,6 +28,7 @@ public sealed class Bible : Component, IFightUnit
     private BibleStat _stat = new(null);
     private BibleState _state = BibleState.Idle;
     private Transform? _damagePosition;
+    private Transform? _rig;
     private Vector3 _originalPosition;
     private EventsManager? _levelWatch;
 
@@ -45,6 +47,12 @@ public sealed class Bible : Component, IFightUnit
     protected override void OnCreate()
     {
         _damagePosition = Transform.Find("DamagePosition");
+        _rig = Transform.Find("Rig");
+        if (_rig == null)
+        {
+            Runtime.Current.Log.Error($"the tome {Name} has no Rig to draw");
+        }
+
         _stat = new BibleStat(Transform.Find("Hp"));
         Utils.RunState.Current.Set(this);
         // The field scene adds this to a fresh copy; it waits in its pool until a Pet battle is reset.
@@ -103,12 +111,13 @@ public sealed class Bible : Component, IFightUnit
             Manager.EffectParent);
         if (particle != null)
         {
-            particle.Transform.Position = Position() + Define.HitParticlePositionDiff;
+            // The book is drawn beside the spot it stands on: hits land on the drawing.
+            var feet = _rig?.Position ?? Position();
+            particle.Transform.Position = feet + Define.HitParticlePositionDiff;
             var emitter = particle.GetComponent<ParticleEmitter>();
             emitter?.Rewind(true);
             emitter?.Play(true);
             // Damage the hero's side takes, on the tome's own cover.
-            var feet = Position();
             var at = _damagePosition?.Position ?? feet;
             var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * Player.TakenHeight, at.Z);
             UnitDamageNumbers.Show(new NumberSpot(point, HeroStance.HalfFootprintOf(Transform), (point.Y - feet.Y) / 2f,
