@@ -49,6 +49,18 @@ public sealed class TitleAndPromotionTests : IDisposable
         _screen.Tap("B_Unlock", row);
         Assert.Equal(1, record.Level.Value);
         _screen.Host.Step(2);
+        // The news of the title stands clear of the worn-title card it would otherwise cover, and of the power toast.
+        var toast = _screen.Host.World.Find("UI_Toast")!;
+        var pill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
+        var card = TouchInput.ScreenRect((UiTransform)_screen.Find("MyTitle").Transform);
+        Assert.False(pill.IntersectsWith(card), $"the title toast {pill} over the worn title's card {card}");
+        var power = Manager.UI.GetSceneUI<UIs.Etc.UI_PowerToast>();
+        if (power != null && power.SceneObject.ActiveSelf)
+        {
+            var powerPill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(power.SceneObject, "Banner", true)!.Transform);
+            Assert.False(pill.IntersectsWith(powerPill), $"the title toast {pill} over the power toast {powerPill}");
+        }
+
         Assert.False(_screen.Popup.GetComponent<UI_Character>() == null);
         Assert.Null(global::Utils.Util.FindChild(row, "B_Unlock", true));
 

@@ -43,7 +43,7 @@ public static class CharacterShots
             GameShotHost.Settle(host, SettleSeconds);
             var title = global::Data.DbRecord.DbTitle.Get(FirstTitle)!;
             Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>()
-                .SetText(Utils.LocalString.Format(TextIds.TitleEarned, title.GetNameWithColor()));
+                .SetTextLower(Utils.LocalString.Format(TextIds.TitleEarned, title.GetNameWithColor()));
         }, "UI/Scene/UI_Toast");
         yield return Over("UI_Rune", _ => Manager.UI.ShowPopupUI<UI_Rune>(), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_AbilityProbability", _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(),

@@ -144,7 +144,8 @@ public sealed class UI_Title_Item : LocalizedPart
         }
 
         _info.GetTitle();
-        Manager.UI.ShowSingleUI<UI_Toast>().SetText(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()));
+        Manager.UI.ShowSingleUI<UI_Toast>()
+            .SetTextLower(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()));
         Reorder(_info.GetOrder());
     }
 

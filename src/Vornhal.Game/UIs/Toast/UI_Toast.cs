@@ -13,6 +13,8 @@ public sealed class UI_Toast : UI_Scene
     public const int SortingOrder = 205;
     public const string StartState = "Start";
 
+    private const string PlaceName = "Place";
+
     private AnimationStates? _animator;
 
     private enum Texts
@@ -39,9 +41,24 @@ public sealed class UI_Toast : UI_Scene
 
     public void SetText(int id) => SetText(LocalString.Get(id));
 
+    /// <summary>
+    /// Shows the message lower, over the middle of the screen and clear of the power toast at its foot, for news
+    /// about the card the message would otherwise land on (a title earned on the title tab, whose worn title stands
+    /// where the message does).
+    /// </summary>
+    public void SetTextLower(string text)
+    {
+        SetText(text);
+        Place(LowerDrop);
+    }
+
+    /// <summary>Reference units the lower message stands below the usual one.</summary>
+    public const float LowerDrop = 560f;
+
     public void SetText(string text)
     {
         Init();
+        Place(0f);
         SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
         GetText((int)Texts.T_Toast)!.Text = text;
@@ -52,6 +69,9 @@ public sealed class UI_Toast : UI_Scene
     /// its news must not cover a screen the player opened.
     /// </summary>
     public void StayUnderPopups() => SetOrder(UIManager.FirstPopupOrder - 1);
+
+    private void Place(float drop) =>
+        ((UiTransform)Util.FindChild(SceneObject, PlaceName)!.Transform).AnchoredPosition = new(0f, -drop);
 
     private void SetOrder(int order) => SceneObject.GetComponent<Canvas>()!.SortingOrder = order;
 
