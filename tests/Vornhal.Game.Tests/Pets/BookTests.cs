@@ -1,9 +1,11 @@
+using System.Globalization;
 using Data;
 using Data.DbPetInfo;
 using Data.DbUser.Equipment;
 using Managers;
 using UIs.Pet;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Pets;
@@ -78,6 +80,26 @@ public sealed class BookTests : IDisposable
         Assert.Equal(500, PetPopupSession.Books(CurrencyType.NormalBook1));
         _s.Host.Seconds(1.6);
         Assert.Equal(0, PetPopupSession.Books(CurrencyType.NormalBook1));
+    }
+
+    [Theory]
+    [InlineData("ko", "{0}~{1}", "{0}~{1}")]
+    [InlineData("en", "{0}\u2013{1}", "{0} to {1}")]
+    public void A_book_writes_its_ranges_as_its_language_writes_them(string locale, string counts, string grades)
+    {
+        _s.Open();
+        _s.Host.Texts.Select(locale == "en" ? Localizer.English : Localizer.Korean);
+        var shown = DbBook.Get(CurrencyType.SealedBook3)!;
+        Manager.UI.ShowPopupUI<UI_Book>().Set(shown);
+        _s.Host.Step(2);
+
+        string Text(string name) => _s.Find(name).GetComponent<Label>()!.Text;
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, counts, shown.MinPetCount, shown.MaxPetCount),
+            Text("T_PetCount"));
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, counts, shown.MinStoneCount, shown.MaxStoneCount),
+            Text("T_StoneCount"));
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, grades, shown.GetMinGradeName(),
+            shown.GetMaxGradeName()), Text("T_PetGrade"));
     }
 
     [Fact]

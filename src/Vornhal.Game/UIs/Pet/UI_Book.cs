@@ -22,7 +22,8 @@ public sealed class UI_Book : UI_Popup
     public const int SealedLabel = 210228;
     public const int InstantLabel = 210229;
     public const int NoFreeShelfToast = 200021;
-    private const string RangeFormat = "{0}~{1}";
+    public const int CountRangeText = 244031;
+    public const int GradeRangeText = 244032;
 
     private readonly SubscriptionList _language = new();
     private DbBook? _book;
@@ -96,10 +97,12 @@ public sealed class UI_Book : UI_Popup
         PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
             CurrencyType.PetGrowthStone);
         SetText(Texts.T_Name, LocalString.Get(book.NameId));
-        SetText(Texts.T_PetCount, string.Format(CultureInfo.InvariantCulture, RangeFormat, book.MinPetCount,
+        var countRange = LocalString.Get(CountRangeText);
+        SetText(Texts.T_PetCount, string.Format(CultureInfo.InvariantCulture, countRange, book.MinPetCount,
             book.MaxPetCount));
-        SetText(Texts.T_PetGrade, book.GetMinGradeName() + "~" + book.GetMaxGradeName());
-        SetText(Texts.T_StoneCount, string.Format(CultureInfo.InvariantCulture, RangeFormat, book.MinStoneCount,
+        SetText(Texts.T_PetGrade, string.Format(CultureInfo.InvariantCulture, LocalString.Get(GradeRangeText),
+            book.GetMinGradeName(), book.GetMaxGradeName()));
+        SetText(Texts.T_StoneCount, string.Format(CultureInfo.InvariantCulture, countRange, book.MinStoneCount,
             book.MaxStoneCount));
         var held = CurrencyController.I.GetBookModel(book.Id)?.Value ?? 0;
         SetText(Texts.T_Count, held.ToString(CultureInfo.InvariantCulture));
