@@ -90,5 +90,8 @@ public sealed class RewardToastTests : IDisposable
         Assert.All(cells, cell => Assert.True(panel.Contains(cell), $"cell {cell} outside panel {panel}"));
         Assert.True(panel.Bottom - cells.Max(c => c.Bottom) < cells[0].Height,
             $"panel {panel} leaves a row's room below its last cell");
+        // Nor a cell's room beside a short row: one reward does not sit alone in the middle of a wide panel.
+        var side = Math.Min(cells.Min(c => c.Left) - panel.Left, panel.Right - cells.Max(c => c.Right));
+        Assert.True(count > 1 || side < cells[0].Width * 2f, $"panel {panel} leaves {side} px beside one cell");
     }
 }

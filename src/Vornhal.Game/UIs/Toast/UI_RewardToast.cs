@@ -1,3 +1,4 @@
+using System.Numerics;
 using Data.DbCommon;
 using Managers;
 using Managers.Base;
@@ -25,6 +26,11 @@ public sealed class UI_RewardToast : UI_Scene
     private bool _needRestartStage;
     private bool _freshShow;
     private float? _panelBands;
+    private float? _panelSides;
+    private float? _panelWidth;
+
+    /// <summary>Reference units of the narrowest panel: its ribbon and its closing hint still fit across it.</summary>
+    private const float NarrowestPanel = 700f;
 
     private enum Texts
     {
@@ -177,7 +183,8 @@ public sealed class UI_RewardToast : UI_Scene
 
     /// <summary>
     /// The panel as tall as the rows its cells fill, with the template's bands above and below them: a single reward
-    /// is not left in a well drawn for two rows, and more rows grow the panel rather than spill out of it.
+    /// is not left in a well drawn for two rows, and more rows grow the panel rather than spill out of it. A short
+    /// row narrows it too, down to the room its ribbon and hint need, so one reward is not alone in a wide panel.
     /// </summary>
     private void FitPanel(int count)
     {
@@ -189,10 +196,14 @@ public sealed class UI_RewardToast : UI_Scene
         }
 
         _panelBands ??= panel.SizeDelta.Y - rect.Height;
+        _panelSides ??= panel.SizeDelta.X - rect.Width;
+        _panelWidth ??= panel.SizeDelta.X;
         var step = grid.CellSize + grid.Spacing;
-        var columns = Math.Max(1, (int)((rect.Width + grid.Spacing.X) / step.X));
+        var columns = Math.Max(1, (int)((_panelWidth.Value - _panelSides.Value + grid.Spacing.X) / step.X));
         var rows = Math.Max(1, (count + columns - 1) / columns);
-        panel.SizeDelta = panel.SizeDelta with { Y = _panelBands.Value + rows * step.Y - grid.Spacing.Y };
+        var used = Math.Clamp(count, 1, columns);
+        var width = Math.Clamp(_panelSides.Value + used * step.X - grid.Spacing.X, NarrowestPanel, _panelWidth.Value);
+        panel.SizeDelta = new Vector2(width, _panelBands.Value + rows * step.Y - grid.Spacing.Y);
     }
 
     private UI_RewardToast_Item Cell(int index)
