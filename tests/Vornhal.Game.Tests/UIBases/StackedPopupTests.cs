@@ -152,6 +152,26 @@ public sealed class StackedPopupTests : IDisposable
         Assert.All(field.Concat(kept), screen => Assert.True(Shows(back, screen), screen));
     }
 
+    [Fact]
+    public void The_first_clears_burst_hides_the_top_bar_and_the_stage_plate_it_stands_over_until_it_goes()
+    {
+        string[] covered = ["UI_MainTop", "UI_MainStage"];
+        string[] kept = ["UI_MainLeft", "UI_MainRight", "UI_MainBottom"];
+        Assert.All(covered.Concat(kept), screen => Assert.True(Shows(Frame(), screen), screen));
+
+        var burst = Manager.UI.ShowSingleUI<global::UIs.Result.UI_StageClear>();
+        burst.Set([]);
+        _s.Host.Step(2);
+        var over = Frame();
+        Assert.All(covered, screen => Assert.False(Shows(over, screen), screen));
+        Assert.All(kept, screen => Assert.True(Shows(over, screen), screen));
+
+        burst.WhenAnimationDone();
+        _s.Host.Seconds(global::UIs.Result.ResultOverlay.FadeSeconds * 2);
+        var back = Frame();
+        Assert.All(covered.Concat(kept), screen => Assert.True(Shows(back, screen), screen));
+    }
+
     /// <summary>Any text id of the reward toast's caption.</summary>
     private const int QuestRewardText = 210060;
 }

@@ -331,6 +331,9 @@ public sealed class UIManager
     /// them under an overlay. A popup with no backdrop of its own (a costume's card beside its picture) is drawn
     /// over the one it belongs to.
     /// </summary>
+    /// <summary>Shows or hides what the first clear's burst covers, as it comes and goes.</summary>
+    public void WhenStageClearShown() => ShowTopPopups();
+
     private void ShowTopPopups()
     {
         var shown = _overlays == 0;
@@ -354,15 +357,20 @@ public sealed class UIManager
         // show around it; the top bar's balances and the bottom bar stay, as on every screen, unless the panel or
         // its title reaches up into the top bar, which would show only slivers of its name and balances around it.
         // An overlay leaves them: a tap meant for a button of the field reaches it through a passing reward toast.
+        // The first clear's burst stands in the window's top part, over the bar and the stage's plate: they leave
+        // while it shows rather than peek out in slivers around its rays and ribbon.
+        var cleared = _singleUIs.TryGetValue(nameof(UIs.Result.UI_StageClear), out var burst)
+            && !burst.SceneObject.IsDestroyed && burst.SceneObject.ActiveInHierarchy;
+
         foreach (var scene in _sceneUIs)
         {
             if (IsFieldHud(scene))
             {
-                SetShown(scene.SceneObject, field);
+                SetShown(scene.SceneObject, field && !(cleared && scene is UIs.FieldMain.UI_MainStage));
             }
             else if (scene is UIs.FieldMain.UI_MainTop)
             {
-                SetShown(scene.SceneObject, topBar);
+                SetShown(scene.SceneObject, topBar && !cleared);
             }
         }
     }

@@ -30,6 +30,8 @@ public sealed class UI_StageClear : ResultOverlay
 
     protected override string TouchCloseName => "IMG_BlockTouch";
 
+    protected override void OnHide() => Manager.UI.WhenStageClearShown();
+
     /// <summary>A first clear comes every half minute or so; a tap on the HUD under it must not be lost.</summary>
     protected override bool PassesTapOn => true;
 
@@ -67,6 +69,8 @@ public sealed class UI_StageClear : ResultOverlay
     public void Set(List<UIReward> rewards)
     {
         BeginShowing();
+        // Shown and listed among the screens by now, so the bar and the plate under it can leave.
+        Manager.UI.WhenStageClearShown();
         Manager.Sound.PlaySFX(SFXType.Reward);
         for (var i = 0; i < _items.Count; i++)
         {
