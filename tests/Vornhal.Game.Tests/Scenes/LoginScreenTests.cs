@@ -62,11 +62,11 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be read.")]
-    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be read.")]
-    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be read.")]
-    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be read.")]
-    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be read.")]
+    [InlineData("en", SaveKeys.Equipments, "Part of your save (equipment) couldn't be read.")]
+    [InlineData("en", SaveKeys.Time, "Part of your save (clock and timers) couldn't be read.")]
+    [InlineData("en", SaveKeys.Records, "Part of your save (quests and titles) couldn't be read.")]
+    [InlineData("en", SaveKeys.Info, "Part of your save (character progress) couldn't be read.")]
+    [InlineData("en", SaveKeys.Titles, "Part of your save (titles) couldn't be read.")]
     [InlineData("ko", SaveKeys.Equipments, "저장 데이터 중 장비 기록을 읽을 수 없어요.")]
     [InlineData("ko", SaveKeys.Currency, "저장 데이터 중 재화 기록을 읽을 수 없어요.")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
