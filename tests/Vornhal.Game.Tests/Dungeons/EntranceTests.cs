@@ -298,6 +298,39 @@ public sealed class EntranceTests : IDisposable
         Assert.True(label.Layout.FontSize >= MinimumTextSize, $"drawn at {label.Layout.FontSize}");
     }
 
+    /// <summary>A shut gate says what opens it in place of its tickets, and shows its tickets the moment it opens.</summary>
+    [Theory]
+    [InlineData("ko", "80")]
+    [InlineData("en", "80")]
+    public void A_shut_gate_says_what_opens_it_and_shows_its_tickets_once_open(string locale, string stage)
+    {
+        _ui.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var row = global::Data.DbDefinition.DbLock.Get(LockType.DiaDungeon)!;
+        Assert.Equal(LockConditionType.Stage, row.Condition);
+        Assert.Equal(stage, row.Goal.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var list = Manager.UI.ShowPopupUI<UI_Dungeon>();
+        _ui.Host.Seconds(1.5);
+        var name = LocalString.Get(DbDungeonMeta.Get(FieldType.Dia)!.NameId);
+        var gates = new List<UI_Dungeon_Item>();
+        list.SceneObject.GetComponentsInChildren(gates);
+        var gate = gates.Single(g => Util.FindChild<Vornhal.Engine.UI.Label>(g.SceneObject, "T_DungeonName", true)!.Text == name);
+        var condition = Util.FindChild<Vornhal.Engine.UI.Label>(gate.SceneObject, "T_LockCondition", true)!;
+        var tickets = gate.SceneObject.Transform.Find("Ticket")!.Owner;
+
+        Assert.True(condition.SceneObject.ActiveInHierarchy);
+        Assert.Contains(stage, condition.Text, StringComparison.Ordinal);
+        Assert.Equal(global::UIs.Widgets.UI_Locked.ConditionText(row), condition.Text);
+        Assert.False(tickets.ActiveInHierarchy, "a shut gate shows tickets it cannot spend");
+        Assert.True(condition.Layout.FontSize >= MinimumTextSize, $"drawn at {condition.Layout.FontSize}");
+
+        LevelController.data.MaxStage.Value = row.Goal + 1;
+        _ui.Host.Seconds(1.5);
+        Assert.False(condition.SceneObject.ActiveInHierarchy);
+        Assert.True(tickets.ActiveInHierarchy);
+        Assert.Contains("/", Util.FindChild<Vornhal.Engine.UI.Label>(tickets, "T_TicketCount", true)!.Text,
+            StringComparison.Ordinal);
+    }
+
     private static List<UI_DungeonStage_Item> Cells(UI_DungeonStage entrance) =>
         entrance.Stages!.objectPool.Where(c => c.SceneObject.ActiveSelf).ToList();
 }

@@ -26,6 +26,9 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
     private EventsManager? _ticketEventManager;
     private RoutineHandle _resetTimeRoutine;
 
+    /// <summary>The gate's lock while it is shut, so that its words follow the language the list reopens in.</summary>
+    private DbLock? _lock;
+
     private enum Objects
     {
         IMG_NewTag,
@@ -67,14 +70,34 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
         var isTraining = dungeon.Id == FieldType.Training;
         GetObject((int)Objects.IMG_NewTag)?.SetActive(isTraining);
         var lockIcon = Get<SceneObject>("IMG_LockIcon");
+        var condition = Get<Label>("T_LockCondition");
+        // The training gate's row is its weekly countdown, not tickets, and stays.
+        var ticketRow = isTraining ? null : Get<SceneObject>("Ticket");
         if (LockOf(dungeon.Id) is { } lockType && lockIcon != null)
         {
+            // A shut gate says what opens it where its tickets will stand, and shows them once it opens.
+            _lock = DbLock.Get(lockType);
+            if (condition != null)
+            {
+                ShowCondition();
+                condition.SceneObject.SetActive(ticketRow != null);
+            }
+
+            ticketRow?.SetActive(false);
             SceneObject.GetOrAddComponent<UI_Locked>().Set(lockType, SceneObject.GetComponent<Image>(), lockIcon, null,
-                BindOpen);
+                () =>
+                {
+                    _lock = null;
+                    condition?.SceneObject.SetActive(false);
+                    ticketRow?.SetActive(true);
+                    BindOpen();
+                });
         }
         else
         {
+            _lock = null;
             lockIcon?.SetActive(false);
+            condition?.SceneObject.SetActive(false);
             BindOpen();
         }
 
@@ -136,6 +159,7 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
         }
 
         _ticketEventManager?.Reconnect(true);
+        ShowCondition();
         if (_dungeon.Id == FieldType.Training)
         {
             Manager.Background.Remove(this);
@@ -150,6 +174,14 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
         if (Manager.HasInstance)
         {
             Manager.Background.Remove(this);
+        }
+    }
+
+    private void ShowCondition()
+    {
+        if (_lock != null && Get<Label>("T_LockCondition") is { } condition)
+        {
+            condition.Text = UI_Locked.ConditionText(_lock);
         }
     }
 

@@ -70,6 +70,16 @@ public sealed class UI_Locked : UI_Base
     /// <summary>The toast that says what opens the feature; a newbie-day lock says nothing.</summary>
     public static void ShowLockToast(DbLock row)
     {
+        var text = ConditionText(row);
+        if (text.Length > 0)
+        {
+            Manager.UI.ShowSingleUI<UI_Toast>().SetText(text);
+        }
+    }
+
+    /// <summary>What opens the feature, in the player's words; empty for a newbie-day lock, which says nothing.</summary>
+    public static string ConditionText(DbLock row)
+    {
         var (textId, value) = row.Condition switch
         {
             LockConditionType.Stage => (200030, row.Goal.ToString(CultureInfo.CurrentCulture)),
@@ -79,10 +89,7 @@ public sealed class UI_Locked : UI_Base
             LockConditionType.NewbieDay => (0, ""),
             _ => throw new NotDefinedLockConditionException(row.Condition),
         };
-        if (textId != 0)
-        {
-            Manager.UI.ShowSingleUI<UI_Toast>().SetText(LocalString.Format(textId, value));
-        }
+        return textId == 0 ? "" : LocalString.Format(textId, value);
     }
 
     private void Check()
