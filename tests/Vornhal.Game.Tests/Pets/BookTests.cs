@@ -63,11 +63,7 @@ public sealed class BookTests : IDisposable
     [Fact]
     public void Instant_books_open_all_at_once_and_each_chunk_is_spent_when_it_is_paid()
     {
-        _s.Open();
-        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 2_500);
-        _s.Host.Tap("B_BookTab");
-        _s.Host.Step(2);
-        _s.Host.Tap("UI_Book_Item");
+        OpenHeldBook(CurrencyType.NormalBook1, 2_500);
         Assert.NotNull(Manager.UI.GetPopupUI<UI_Book>());
         var pets = OwnedPetCopies();
 
@@ -105,11 +101,7 @@ public sealed class BookTests : IDisposable
     [Fact]
     public void The_open_button_looks_ready_only_while_a_copy_is_held()
     {
-        _s.Open();
-        PetPopupSession.SetBooks(CurrencyType.NormalBook1, 3);
-        _s.Host.Tap("B_BookTab");
-        _s.Host.Step(2);
-        _s.Host.Tap("UI_Book_Item");
+        OpenHeldBook(CurrencyType.NormalBook1, 3);
         var book = Manager.UI.GetPopupUI<UI_Book>()!;
         Image Button() => global::Utils.Util.FindChild<Image>(book.SceneObject, "B_Unseal", true)!;
         Assert.True(UIs.Guide.UI_Guide.IsUsable(Button()));
@@ -129,11 +121,7 @@ public sealed class BookTests : IDisposable
     [Fact]
     public void A_sealed_book_is_shelved_once_finished_with_dia_and_pays_once_when_its_opening_ends()
     {
-        _s.Open();
-        PetPopupSession.SetBooks(CurrencyType.SealedBook1, 2);
-        _s.Host.Tap("B_BookTab");
-        _s.Host.Step(2);
-        _s.Host.Tap("UI_Book_Item");
+        OpenHeldBook(CurrencyType.SealedBook1, 2);
 
         // Two quick taps while the game time is on its way place one copy.
         var book = Manager.UI.GetPopupUI<UI_Book>()!;
@@ -229,6 +217,16 @@ public sealed class BookTests : IDisposable
         _s.Session.StepUntil(() => shelf.HaveBook.Value, "the second try placed nothing");
         Assert.Equal(0, PetPopupSession.Books(CurrencyType.SealedBook2));
         Assert.NotNull(Manager.UI.GetPopupUI<UI_PetInventory>());
+    }
+
+    /// <summary>Holds <paramref name="count"/> copies of one book and opens it from the pet screen's book tab.</summary>
+    private void OpenHeldBook(CurrencyType kind, int count)
+    {
+        _s.Open();
+        PetPopupSession.SetBooks(kind, count);
+        _s.Host.Tap("B_BookTab");
+        _s.Host.Step(2);
+        _s.Host.Tap("UI_Book_Item");
     }
 
     private int? ToastId()
