@@ -326,14 +326,14 @@ public sealed class UIManager
         ShowTopPopups();
     }
 
+    /// <summary>Shows or hides what the first clear's burst covers, as it comes and goes.</summary>
+    public void WhenStageClearShown() => ShowTopPopups();
+
     /// <summary>
     /// Shows the top popup and, down to the first one with a backdrop, those under it; hides the rest, and all of
     /// them under an overlay. A popup with no backdrop of its own (a costume's card beside its picture) is drawn
     /// over the one it belongs to.
     /// </summary>
-    /// <summary>Shows or hides what the first clear's burst covers, as it comes and goes.</summary>
-    public void WhenStageClearShown() => ShowTopPopups();
-
     private void ShowTopPopups()
     {
         var shown = _overlays == 0;
