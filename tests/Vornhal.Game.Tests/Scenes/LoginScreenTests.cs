@@ -62,19 +62,48 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "Part of your save (equipment) couldn't be read.")]
-    [InlineData("en", SaveKeys.Time, "Part of your save (clock and timers) couldn't be read.")]
-    [InlineData("en", SaveKeys.Records, "Part of your save (quests and titles) couldn't be read.")]
-    [InlineData("en", SaveKeys.Info, "Part of your save (character progress) couldn't be read.")]
-    [InlineData("en", SaveKeys.Titles, "Part of your save (titles) couldn't be read.")]
-    [InlineData("ko", SaveKeys.Equipments, "저장 데이터 중 장비 기록을 읽을 수 없어요.")]
-    [InlineData("ko", SaveKeys.Currency, "저장 데이터 중 재화 기록을 읽을 수 없어요.")]
+    [InlineData("en", SaveKeys.Equipments, "Your equipment couldn't be read.")]
+    [InlineData("en", SaveKeys.Time, "Your clock and timers couldn't be read.")]
+    [InlineData("en", SaveKeys.Records, "Your quests and titles couldn't be read.")]
+    [InlineData("en", SaveKeys.Info, "Your character progress couldn't be read.")]
+    [InlineData("en", SaveKeys.Titles, "Your titles couldn't be read.")]
+    [InlineData("ko", SaveKeys.Equipments, "장비 기록을 읽을 수 없어요.")]
+    [InlineData("ko", SaveKeys.Currency, "재화 기록을 읽을 수 없어요.")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
         UI_Login.ShowProblem(LoginProblem.SaveUnreadable, [key]);
         Assert.Equal(firstLine, Screen.Notice!.Split('\n')[0]);
         Assert.DoesNotContain($"({key})", Screen.Notice, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Every message stands under a title of its own, in one panel of one size, whether it is two lines or seven:
+    /// the siblings read as one family, and none leaves the background's reaper cut at the neck.
+    /// </summary>
+    [Fact]
+    public void EveryMessageHasItsTitleInOnePanelSize()
+    {
+        _host.Runtime.Get<Localizer>().Select(Localizer.Find("en")!);
+        (LoginProblem Problem, string[] Detail, string Title)[] cases =
+        [
+            (LoginProblem.DiskFull, [], "Storage Full"),
+            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Save Couldn't Be Read"),
+            (LoginProblem.RelicsEmptied, [], "Some Records Missing"),
+            (LoginProblem.StoreUnopenable, ["backend.db"], "Save File Won't Open"),
+            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device ID Damaged"),
+        ];
+        var corners = new System.Numerics.Vector2[4];
+        System.Numerics.Vector2[]? first = null;
+        foreach (var (problem, detail, title) in cases)
+        {
+            UI_Login.ShowProblem(problem, detail);
+            _host.Step();
+            Assert.Equal(title, Screen.NoticeTitle);
+            ((UiTransform)_host.World.Find("G_Notice")!.Transform).GetWorldCorners(corners);
+            first ??= [.. corners];
+            Assert.Equal(first, corners);
+        }
     }
 
     [Fact]

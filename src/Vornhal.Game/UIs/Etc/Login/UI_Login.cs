@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Controller.Infos;
 using Data.Stores;
 using Managers.Base;
@@ -67,8 +66,12 @@ public sealed class UI_Login : Component
         [SaveKeys.Titles] = 218057,
     };
 
-    /// <summary>The notice's height for a message of two or three lines; longer ones keep the template's.</summary>
-    private const float ShortNoticeHeight = 260;
+    private const int StoreUnopenableTitleId = 218062;
+    private const int SecretDamagedTitleId = 218063;
+    private const int DeviceIdDamagedTitleId = 218064;
+    private const int SaveUnreadableTitleId = 218065;
+    private const int SaveEmptiedTitleId = 218066;
+    private const int DiskFullTitleId = 218067;
 
     /// <summary>Every start goes through the prologue while this is set (it may be switched off on the scene).</summary>
     public bool ShowPrologue = true;
@@ -82,9 +85,9 @@ public sealed class UI_Login : Component
     private SceneObject? _networkError;
     private SceneObject? _notice;
     private Label? _noticeText;
+    private Label? _noticeTitle;
     private SceneObject? _copyDetails;
     private string? _details;
-    private float? _noticeHeight;
     private LoginProgress _progress = LoginProgress.BackendLogin;
     private bool _leaving;
 
@@ -115,6 +118,9 @@ public sealed class UI_Login : Component
 
     /// <summary>The message shown for a problem of the login; null while there is none.</summary>
     public string? Notice => _notice is { ActiveSelf: true } ? _noticeText?.Text : null;
+
+    /// <summary>The title over <see cref="Notice"/>; null while there is none.</summary>
+    public string? NoticeTitle => _notice is { ActiveSelf: true } ? _noticeTitle?.Text : null;
 
     /// <summary>Whether the control that copies the file's place (and the account's id) is offered.</summary>
     public bool OffersCopyDetails => _copyDetails is { ActiveSelf: true };
@@ -150,10 +156,11 @@ public sealed class UI_Login : Component
         _networkError = FindSibling("UI_Network");
         _notice = Transform.Find("G_Notice")?.Owner;
         _noticeText = _notice?.Transform.Find("T_Notice")?.Owner.GetComponent<Label>();
+        _noticeTitle = _notice?.Transform.Find("T_NoticeTitle")?.Owner.GetComponent<Label>();
         _copyDetails = Transform.Find("B_CopyDetails")?.Owner;
-        if (_notice == null || _noticeText == null)
+        if (_notice == null || _noticeText == null || _noticeTitle == null)
         {
-            Runtime.Current.Log.Error("the login screen has no G_Notice/T_Notice for its messages");
+            Runtime.Current.Log.Error("the login screen has no G_Notice with T_NoticeTitle and T_Notice for its messages");
         }
 
         SetPercentText(0f);
@@ -246,16 +253,16 @@ public sealed class UI_Login : Component
 
     private void ApplyProblem(LoginProblem problem, IReadOnlyList<string> detail)
     {
-        var textId = problem switch
+        var (textId, titleId) = problem switch
         {
-            LoginProblem.StoreUnopenable => StoreUnopenableTextId,
-            LoginProblem.SecretDamaged => SecretDamagedTextId,
-            LoginProblem.DeviceIdDamaged => DeviceIdDamagedTextId,
-            LoginProblem.DeviceIdDamagedWithId => DeviceIdDamagedWithIdTextId,
-            LoginProblem.SaveUnreadable => SaveUnreadableTextId,
-            LoginProblem.AbilitiesEmptied => AbilitiesEmptiedTextId,
-            LoginProblem.RelicsEmptied => RelicsEmptiedTextId,
-            LoginProblem.DiskFull => DiskFullTextId,
+            LoginProblem.StoreUnopenable => (StoreUnopenableTextId, StoreUnopenableTitleId),
+            LoginProblem.SecretDamaged => (SecretDamagedTextId, SecretDamagedTitleId),
+            LoginProblem.DeviceIdDamaged => (DeviceIdDamagedTextId, DeviceIdDamagedTitleId),
+            LoginProblem.DeviceIdDamagedWithId => (DeviceIdDamagedWithIdTextId, DeviceIdDamagedTitleId),
+            LoginProblem.SaveUnreadable => (SaveUnreadableTextId, SaveUnreadableTitleId),
+            LoginProblem.AbilitiesEmptied => (AbilitiesEmptiedTextId, SaveEmptiedTitleId),
+            LoginProblem.RelicsEmptied => (RelicsEmptiedTextId, SaveEmptiedTitleId),
+            LoginProblem.DiskFull => (DiskFullTextId, DiskFullTitleId),
             _ => throw new ArgumentOutOfRangeException(nameof(problem), problem, null),
         };
         var args = new object[detail.Count];
@@ -284,12 +291,9 @@ public sealed class UI_Login : Component
             _noticeText.Text = LocalString.Format(textId, args);
         }
 
-        if (_notice?.Transform is UiTransform box)
+        if (_noticeTitle != null)
         {
-            _noticeHeight ??= box.SizeDelta.Y;
-            var isShort = problem is LoginProblem.SaveUnreadable or LoginProblem.DiskFull
-                or LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied;
-            box.SizeDelta = new Vector2(box.SizeDelta.X, isShort ? ShortNoticeHeight : _noticeHeight.Value);
+            _noticeTitle.Text = LocalString.Get(titleId);
         }
 
         _notice?.SetActive(true);
