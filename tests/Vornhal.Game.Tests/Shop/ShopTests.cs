@@ -149,6 +149,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_header_shows_the_dia_the_prices_are_paid_from_as_the_top_bar_does_and_follows_it()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var top = Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainTop>()!;
+        string Shown(SceneObject screen, string name) =>
+            global::Utils.Util.FindChild<Label>(screen, name, true)!.Text;
+
+        var before = Shown(shop.SceneObject, UI_Shop.DiaBalanceName);
+        Assert.Equal(Shown(top.SceneObject, "T_Dia"), before);
+        Give(CurrencyType.Dia, 7);
+        _session.Host.Step(2);
+        Assert.NotEqual(before, Shown(shop.SceneObject, UI_Shop.DiaBalanceName));
+        Assert.Equal(Shown(top.SceneObject, "T_Dia"), Shown(shop.SceneObject, UI_Shop.DiaBalanceName));
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing_and_an_ad_offer_tapped_twice_pays_once()
     {
         var shop = Open(ShopCategoryType.Dia);

@@ -22,6 +22,12 @@ public sealed class UI_Shop : UI_Popup
 {
     private const int MileageDigits = 4;
 
+    /// <summary>The dia balance is written as the top bar writes it.</summary>
+    private const int DiaDigits = 4;
+
+    /// <summary>The dia balance beside the Mileage one: the Dia and Normal tabs price their goods in dia.</summary>
+    public const string DiaBalanceName = "T_Dia";
+
     public enum Images
     {
         B_DiaTab,
@@ -45,6 +51,8 @@ public sealed class UI_Shop : UI_Popup
 
     private readonly Sprite?[] _tabSprites = new Sprite?[2];
     private readonly SubscriptionList _locale = new();
+    private readonly SubscriptionList _wallet = new();
+    private Label? _dia;
     private Images? _curOpened;
 
     /// <summary>How far the open tab stands above the closed ones, in reference pixels.</summary>
@@ -107,6 +115,8 @@ public sealed class UI_Shop : UI_Popup
             updatedField = mileage != null ? [mileage] : [],
         });
         WhenMileageChanged();
+        _dia = Util.FindChild<Label>(SceneObject, DiaBalanceName, true);
+        WatchDia();
         // The labels follow the language from the start: the lists wait for the backend's time, the titles do not.
         _locale.OnLocale(OnLanguageChanged);
         BackendStore.DoWithTime(BuildLists);
@@ -176,6 +186,23 @@ public sealed class UI_Shop : UI_Popup
         SetText(GetText((int)Texts.T_Mileage), Define.AddUnit(mileage, MileageDigits, 0));
     }
 
+    private void WatchDia()
+    {
+        _wallet.Clear();
+        if (CurrencyController.I.GetMoneyModel(CurrencyType.Dia) is { } dia)
+        {
+            _wallet.On(dia, WhenDiaChanged);
+        }
+
+        WhenDiaChanged();
+    }
+
+    private void WhenDiaChanged()
+    {
+        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia)?.Value ?? 0;
+        SetText(_dia, Define.AddUnit(dia, DiaDigits, 0));
+    }
+
     public void OnLanguageChanged(Locale locale)
     {
         var info = _curOpened switch
@@ -200,14 +227,20 @@ public sealed class UI_Shop : UI_Popup
         if (IsInit)
         {
             _mileageEventHandler?.Reconnect(true);
+            WatchDia();
         }
     }
 
-    protected override void OnHide() => _mileageEventHandler?.Dispose();
+    protected override void OnHide()
+    {
+        _mileageEventHandler?.Dispose();
+        _wallet.Clear();
+    }
 
     protected override void OnDestroy()
     {
         _mileageEventHandler?.Dispose();
+        _wallet.Clear();
         _locale.Clear();
     }
 
