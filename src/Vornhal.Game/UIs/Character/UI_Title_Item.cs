@@ -49,6 +49,7 @@ public sealed class UI_Title_Item : LocalizedPart
         IMG_ProgressBar,
         B_LevelUp,
         B_Equip,
+        IMG_LevelUpBar,
     }
 
     private EventsManager? _levelEventsManager;
@@ -125,6 +126,11 @@ public sealed class UI_Title_Item : LocalizedPart
             ? LocalString.Get(TextIds.MaxReached)
             : Define.AddUnit(_info.DoCount.Value, UnitDigits, CostDecimals) + "/" +
               Define.AddUnit(_title.Goal[lvl], UnitDigits, CostDecimals));
+        if (GetImage((int)Images.IMG_LevelUpBar) is { } levelBar)
+        {
+            levelBar.FillAmount = atMax ? 1f : Math.Clamp((float)_info.DoCount.Value / _title.Goal[lvl], 0f, 1f);
+        }
+
         CharacterLook.SetText(GetText((int)Texts.T_Stat), atMax
             ? StringMaker.GetFinalString(_title.Option, (long)lvl * _title.Value)
             : StringMaker.GetIncreaseString(_title.Option, (long)lvl * _title.Value, (long)(lvl + 1) * _title.Value));

@@ -94,6 +94,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         GetObject((int)Objects.B_LevelUp)?.SetActive(!_isLocked);
         WriteNames();
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_Relic", true), relic.Resource);
+        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_CostRelic", true), relic.Resource);
         ItemLook.SetGradeFrame(Util.FindChild<Image>(SceneObject, "IMG_Grade", true), relic.Grade);
         GetObject((int)Objects.B_Sell)?.SetActive(false);
 
