@@ -312,6 +312,30 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_count_over_a_count_on_a_button_is_named_and_one_beside_it_or_a_count_of_uses_left_is_not()
+    {
+        var sprite = new Sprite("UI_HighlightButton_round", MakeTexture(), SKRectI.Create(0, 0, 8, 8),
+            new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
+        var button = Picture(_root, "B_LevelUp", new Vector2(200, 0), new Vector2(300, 120), sprite);
+        var price = Text("5.4A/5A", Vector2.Zero, new Vector2(260, 60), parent: button.SceneObject);
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("\"5.4A/5A\": a count over a count on a button"));
+
+        // A word with its count, a price alone, the same count beside the button, or a day's ads left: no fault.
+        foreach (var (text, name) in new[] { ("Enter 2/2", "T_Price"), ("1,200", "T_Price"), ("3/10", "T_CostSummonAd") })
+        {
+            price.Text = text;
+            price.SceneObject.Name = name;
+            Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("a count over a count"));
+        }
+
+        price.Text = "12.50A/10";
+        price.Transform.SetParent(_root.Transform, false);
+        ((UiTransform)price.Transform).AnchoredPosition = new Vector2(-200, 0);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("a count over a count"));
+    }
+
+    [Fact]
     public void A_panel_that_covers_part_of_the_top_bars_text_is_named_and_one_below_the_bar_is_not()
     {
         _root.SetActive(false);

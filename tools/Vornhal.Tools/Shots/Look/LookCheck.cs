@@ -13,7 +13,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
 /// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
 /// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text, a slot frame with nothing in it,
-/// a list taller than its view that shows no scroll bar, and text too faint against what lies behind it for its size.
+/// a count over a count on a button, a list taller than its view that shows no scroll bar, and text too faint against
+/// what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -365,6 +366,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddPanelsAround(faults);
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
+        AddCountsOnButtons(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
         if (frame != null)
@@ -737,6 +739,44 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
     }
 
+    /// <summary>A button is an object drawn with one of the button sprites; its labels lie this many levels under it.</summary>
+    private const string ButtonSprite = "Button";
+
+    private const int ButtonDepth = 3;
+
+    /// <summary>
+    /// Counts of uses left against the most a day or a stock holds (ad summons, entry tickets): on an ad or entry
+    /// button beside the words of the step they read as what is left, not as a price.
+    /// </summary>
+    private static readonly HashSet<string> UsesLeft = ["T_CostSummonAd", "T_TicketCount2"];
+
+    /// <summary>
+    /// A count over a count ("5.4A/5A", "4/1") drawn on a button reads as its price, not as progress: what is held
+    /// against what is needed stands beside the button, on a bar or a label, and the button says what it does.
+    /// </summary>
+    private static void AddCountsOnButtons(List<DrawnText> seen, List<string> faults)
+    {
+        foreach (var text in seen)
+        {
+            if (!CountOverCount().IsMatch(text.Text) || UsesLeft.Contains(text.Source.SceneObject.Name))
+            {
+                continue;
+            }
+
+            var o = text.Source.SceneObject.Parent;
+            for (var depth = 0; o != null && depth < ButtonDepth; depth++, o = o.Parent)
+            {
+                if (o.GetComponent<Image>() is { } image
+                    && image.SpriteName.Contains(ButtonSprite, StringComparison.Ordinal))
+                {
+                    faults.Add($"{text.Path} \"{Shorten(text.Text)}\": a count over a count on a button reads as "
+                        + "its price");
+                    break;
+                }
+            }
+        }
+    }
+
     /// <summary>Of a top bar's text, a panel may hide this share or less and leave it readable, or all but this share.</summary>
     private const float CutShare = 0.05f;
 
@@ -906,6 +946,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
         var one = text.Replace('\n', ' ');
         return one.Length <= Longest ? one : string.Concat(one.AsSpan(0, Longest), "…");
     }
+
+    [GeneratedRegex(@"^\s*\d[\d.,]*[A-Z]{0,2}\s*/\s*\d[\d.,]*[A-Z]{0,2}\s*$")]
+    private static partial Regex CountOverCount();
 
     [GeneratedRegex(@"</?(b|i|u|s|color|size|br|sup|sub|font|align|sprite|material|mark)\b[^>]*>|&(lt|gt|amp);",
         RegexOptions.IgnoreCase)]
