@@ -72,6 +72,26 @@ public sealed class InventoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_grid_names_each_grade_once_over_the_first_of_its_cells()
+    {
+        var inventory = Open<UI_Inventory>(_session);
+        var cells = Child(inventory, "G_WeaponParent").Transform.Children.Select(t => t.Owner).ToList();
+        var shown = cells.Select(c => Mark(c, "T_Grade")).Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<Label>()!.Text).ToList();
+        var runs = new List<string>();
+        DbWeapon.ForEach(row =>
+        {
+            var name = ItemLook.GradeName(row.GetGrade());
+            if (runs.Count == 0 || runs[^1] != name)
+            {
+                runs.Add(name);
+            }
+        });
+        Assert.Equal(runs, shown);
+        Assert.True(shown.Count < cells.Count / 2, "the grade is written over most cells");
+    }
+
+    [Fact]
     public void The_panel_equips_an_owned_item_and_shows_level_one_effects_for_one_never_owned()
     {
         Grant(CurrencyType.Weapon, 1, 2);

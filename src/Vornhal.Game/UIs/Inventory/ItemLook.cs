@@ -22,6 +22,34 @@ public static class ItemLook
         Color.Hex("#FF9F38"), Color.Hex("#FF4D5E"), Color.Hex("#5FF2E0"),
     ];
 
+    /// <summary>The caption over a grid cell that names its grade.</summary>
+    public const string GradeCaption = "T_Grade";
+
+    /// <summary>
+    /// Shows the grade caption of a grid's cells only on the first cell of each run of one grade, where it heads the
+    /// cells of that grade; the frames' colours carry the grade over the rest, where the same word over every cell
+    /// reads as noise.
+    /// </summary>
+    public static void CaptionFirstOfEachGrade(Transform? grid)
+    {
+        if (grid == null)
+        {
+            return;
+        }
+
+        string? previous = null;
+        foreach (var cell in grid.Children)
+        {
+            if (Util.FindChild<Label>(cell.Owner, GradeCaption, true) is not { } caption)
+            {
+                continue;
+            }
+
+            caption.SceneObject.SetActive(caption.Text != previous);
+            previous = caption.Text;
+        }
+    }
+
     /// <summary>The sprite of that name, else the transparent one: a missing picture draws nothing.</summary>
     public static Sprite? SpriteOf(string? name) =>
         (string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name))

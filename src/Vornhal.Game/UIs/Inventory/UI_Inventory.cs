@@ -171,10 +171,13 @@ public sealed class UI_Inventory : UI_Popup
         {
             DbWeapon.ForEach(row => MakeCell(row, _weaponParent, _selected));
             DbAccessory.ForEach(row => MakeCell(row, _accessoryParent, _selected));
+            ItemLook.CaptionFirstOfEachGrade(_weaponParent);
+            ItemLook.CaptionFirstOfEachGrade(_accessoryParent);
         }
 
         DbRelic.ForEach(row => Manager.UI.MakeSubItem<UI_Relic_Item>(relicParent).SetInfo(row));
         DbNecklace.ForEach(row => Manager.UI.MakeSubItem<UI_Necklace_Item>(_necklaceParent).SetInfo(row));
+        ItemLook.CaptionFirstOfEachGrade(_necklaceParent);
         var slots = Find(NecklaceSlots);
         for (var i = 0; i < DbUserEquip.NecklaceSlots; i++)
         {
@@ -191,6 +194,8 @@ public sealed class UI_Inventory : UI_Popup
                 DbCostume.ForEach(row => MakeCostumeCell(now, row, CostumePositionType.Body, bodyCostumeParent, panel));
                 DbCostume.ForEach(row =>
                     MakeCostumeCell(now, row, CostumePositionType.Weapon, weaponCostumeParent, panel));
+                ItemLook.CaptionFirstOfEachGrade(bodyCostumeParent);
+                ItemLook.CaptionFirstOfEachGrade(weaponCostumeParent);
                 ShowFewLarger(bodyCostumeParent);
                 ShowFewLarger(weaponCostumeParent);
             });

@@ -7,6 +7,7 @@ using Data.Utils;
 using Managers;
 using UIBases;
 using UIs.FieldMain;
+using UIs.Inventory;
 using UIs.Widgets;
 using Utils;
 using Vornhal.Engine.Core;
@@ -83,6 +84,7 @@ public sealed class UI_PetInventory : UI_Popup
         _petParent = Util.FindChild<Transform>(SceneObject, "G_PetParent", true);
         GetObject((int)Objects.V_Book)?.SetActive(false);
         DbPet.ForEach(row => Manager.UI.MakeSubItem<UI_Pet_Item>(_petParent, UI_Pet_Item.CellTemplate).Set(row));
+        ItemLook.CaptionFirstOfEachGrade(_petParent);
         DbBook.ForEach(row =>
         {
             if (HeldCount(row) > 0)

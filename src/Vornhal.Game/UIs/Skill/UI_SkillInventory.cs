@@ -60,6 +60,7 @@ public sealed class UI_SkillInventory : UI_Popup
             var panel = _selected;
             DbSkill.ForEach(row => Manager.UI.MakeSubItem<UI_Inventory_Item>(_skillParent, CellTemplate)
                 .SetInfo(row, panel));
+            ItemLook.CaptionFirstOfEachGrade(_skillParent);
             panel.Set(EquipmentType.Skill, FirstSkill);
         }
 
