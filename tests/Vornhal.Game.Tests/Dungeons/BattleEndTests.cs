@@ -1,3 +1,4 @@
+using System.Numerics;
 using Controller.Play;
 using Data;
 using Managers;
@@ -76,6 +77,50 @@ public sealed class BattleEndTests : IDisposable
         Assert.IsType<UIs.Summon.UI_Summon>(Manager.UI.Popups.Single());
         Assert.Null(_session.Host.World.Find(nameof(UI_StageFailed)));
     }
+
+    /// <summary>
+    /// The failed overlay lies over the entrance it reopens, whose Enter sits under the overlay's tap-to-close: while
+    /// its clip still plays, and while it fades, a tap lands on the overlay and closes nothing, never on Enter,
+    /// which would start a run and spend a ticket.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_failed_overlay_of_a_dungeon_never_reaches_the_entrance_under_it()
+    {
+        Manager.Field.EnterDungeon(FieldType.Awakening, 1);
+        _session.StepUntil(() => !Manager.Field.IsGameOver, "the dungeon never started", 10);
+        Manager.Field.GameOver(GameOverType.DungeonFail, FieldManagerRestart, FieldType.Awakening);
+        _session.StepUntil(() => _session.Host.World.Find(nameof(UI_StageFailed)) != null, "no failed overlay", 5);
+        var failed = Manager.UI.ShowSingleUI<UI_StageFailed>();
+
+        Assert.Equal("IMG_Dimmed", EnterCoveredBy());
+        _session.Host.TapAt(EnterCentre());
+        Assert.False(failed.IsClosing, "a tap before the clip allows it closes nothing");
+        _session.StepUntil(() => failed.IsClosing, "the failed overlay never closed by itself", 10);
+        Assert.Equal("IMG_Dimmed", EnterCoveredBy());
+
+        _session.StepUntil(() => !failed.SceneObject.ActiveSelf, "the failed overlay never went", 5);
+        Assert.Null(EnterCoveredBy());
+    }
+
+    /// <summary>What takes a tap at the centre of the open entrance's Enter instead of it; null when Enter does.</summary>
+    private string? EnterCoveredBy()
+    {
+        if (_session.Host.CanTouch(Enter(), out var centre, out _))
+        {
+            return null;
+        }
+
+        return _session.Host.Touch.HitTest(_session.Host.World, centre)?.Name ?? "nothing";
+    }
+
+    private Vector2 EnterCentre()
+    {
+        _session.Host.CanTouch(Enter(), out var centre, out _);
+        return centre;
+    }
+
+    private static Vornhal.Engine.Core.SceneObject Enter() =>
+        Util.FindChild(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>()!.SceneObject, "B_Enter", true)!;
 
     /// <summary>Moves on to a stage never cleared and lets its battle start.</summary>
     private void PlayNewStage()

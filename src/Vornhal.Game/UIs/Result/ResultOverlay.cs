@@ -19,6 +19,7 @@ public abstract class ResultOverlay : UI_Scene
     private CanvasGroup? _canvasGroup;
     private Image? _touchClose;
     private bool _closing;
+    private bool _closeAllowed;
     private int _gameOversWhenShown;
 
     /// <summary>The full-screen image that takes the closing tap once the clip allows it.</summary>
@@ -50,6 +51,7 @@ public abstract class ResultOverlay : UI_Scene
     {
         Init();
         _closing = false;
+        _closeAllowed = false;
         _canvasGroup!.Alpha = 1f;
         _gameOversWhenShown = Manager.Field.GameOverCount;
         if (_touchClose != null)
@@ -67,9 +69,23 @@ public abstract class ResultOverlay : UI_Scene
     protected bool MayStartBattle =>
         Manager.Field.IsGameOver && Manager.Field.GameOverCount == _gameOversWhenShown;
 
+    /// <summary>
+    /// An overlay over a popup keeps every tap from the popup's buttons from the start of its showing, not only once
+    /// its clip lets a tap close it: a tap meant to close it early must not enter a dungeon under it and spend a
+    /// ticket. Closing still waits for the clip.
+    /// </summary>
+    protected void HoldTaps()
+    {
+        if (_touchClose != null)
+        {
+            _touchClose.TakesTouches = true;
+        }
+    }
+
     /// <summary>Animation event: a tap closes the overlay from now on.</summary>
     public void EnableTouchClose()
     {
+        _closeAllowed = true;
         if (_touchClose != null)
         {
             _touchClose.TakesTouches = true;
@@ -104,6 +120,11 @@ public abstract class ResultOverlay : UI_Scene
 
     private void WhenTouched(PointerEvent e)
     {
+        if (!_closeAllowed)
+        {
+            return;
+        }
+
         WhenAnimationDone();
         if (!PassesTapOn || _touchClose == null || TouchInput.Current is not { } input)
         {

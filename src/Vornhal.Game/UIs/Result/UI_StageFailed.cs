@@ -61,6 +61,11 @@ public sealed class UI_StageFailed : ResultOverlay
         var busy = Manager.UI.GetPopupUI<UI_Character>()?.IsChangingAbility() == true;
         var order = failedType is FieldType.Stage or FieldType.Promotion || busy ? SortingOrder : DungeonOrder;
         SetOrder(order);
+        if (order == DungeonOrder)
+        {
+            HoldTaps();
+        }
+
         if (_titleCanvas != null)
         {
             _titleCanvas.SortingOrder = order + TitleOrderOffset;
