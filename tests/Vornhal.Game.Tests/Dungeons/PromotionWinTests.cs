@@ -47,4 +47,41 @@ public sealed class PromotionWinTests : IDisposable
         equip.EquipCostume(CostumePositionType.Body, costume);
         Assert.Equal(costume, global::Controller.Have.EquipController.data.BodyCostume.Value);
     }
+
+    /// <summary>
+    /// Each trial won in a row shows its own overlay whole, the later ones as the first: the rank's name, and under
+    /// it the costume and the bonuses, drawn, not left transparent by the last showing.
+    /// </summary>
+    [Fact]
+    public void Every_trial_won_in_a_row_shows_its_overlay_with_what_it_gave()
+    {
+        LevelController.data.MaxStage.Value = 200;
+        _session.DismissUnlockNotices();
+        for (var trial = 1; trial <= 4; trial++)
+        {
+            Manager.Field.EnterDungeon(FieldType.Promotion, trial);
+            _session.Host.Seconds(0.2);
+            Manager.Field.SpawnGame(false, false, true);
+            _session.StepUntil(() => Manager.Field.LivingMonsters > 0, $"no boss in trial {trial}");
+            var table = Manager.Field.Monsters;
+            for (var i = 0; i < table.SlotCount; i++)
+            {
+                table.AtSlot(i)?.Attacked(BigInteger.Pow(10, 60), AttackType.Normal);
+            }
+
+            _session.StepUntil(() => _session.Host.World.Find(nameof(UI_PromotionClear)) != null,
+                $"no overlay for trial {trial}");
+            _session.Host.Seconds(1.2);
+            var overlay = _session.Host.World.Find(nameof(UI_PromotionClear))!;
+            var reward = Util.FindChild(overlay, "T_Reward", true)!.GetComponent<Vornhal.Engine.UI.Label>()!;
+            var drawn = reward.Color.A * overlay.GetComponent<Vornhal.Engine.UI.CanvasGroup>()!.Alpha;
+            Assert.Equal(trial, LevelController.data.Promotion.Value);
+            Assert.Equal(3, reward.Text.Split('\n').Length);
+            Assert.True(drawn > 0.9f, $"trial {trial}: the rewards are drawn at alpha {drawn}");
+            _session.Host.Tap("IMG_Dimmed");
+            _session.StepUntil(() => _session.Host.World.Find(nameof(UI_PromotionClear)) == null,
+                $"the overlay of trial {trial} never closed");
+            _session.Host.Seconds(1);
+        }
+    }
 }
