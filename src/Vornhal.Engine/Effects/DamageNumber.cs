@@ -101,6 +101,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private float _ascent;
     private float _descent;
     private bool _running;
+
+    /// <summary>Shown but not yet drawn: it waits for room, asking <see cref="_placer"/> each frame.</summary>
+    private bool _waiting;
+
+    private Func<DamageNumber, bool>? _placer;
     private bool _boundsKnown;
     private float _boundsLeft;
     private float _boundsTop;
@@ -123,6 +128,9 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public IDamageNumberBounds? Bounds { get; set; }
 
     public bool IsRunning => _running;
+
+    /// <summary>Whether the number waits for room before it is drawn; its life has not begun.</summary>
+    public bool IsWaiting => _running && _waiting;
 
     /// <summary>
     /// Whether the number is drawn as a strong hit: larger, with a bigger pop, a glow of its own colour around its
@@ -172,12 +180,15 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         get
         {
-            if (!_running || _blob == null || _font == null || Alpha() <= 0f)
+            if (!_running || _waiting || _blob == null || _font == null || Alpha() <= 0f)
             {
                 return SKRect.Empty;
             }
 
-            return RectAt(_age);
+            var rect = RectAt(_age);
+            var shift = ViewShift();
+            rect.Offset(shift.X, shift.Y);
+            return rect;
         }
     }
 
@@ -232,7 +243,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     }
 
     /// <summary>How opaque the number is drawn this frame: whole until its fade, none once it has ended.</summary>
-    public float Opacity => _running ? Alpha() : 0f;
+    public float Opacity => _running && !_waiting ? Alpha() : 0f;
 
     /// <summary>Moves the number, and the place it rises from, by <paramref name="offset"/>.</summary>
     public void Shift(Vector3 offset)
@@ -258,8 +269,21 @@ public sealed class DamageNumber : Renderer, IFrameStep
         _origin = Transform.LocalPosition;
         _age = 0f;
         _running = true;
+        _waiting = false;
+        _placer = null;
         _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
         Layout();
+    }
+
+    /// <summary>
+    /// Holds the number back, not drawn and its life not begun, until <paramref name="placer"/>, asked once a frame,
+    /// has found it a place and says so; meanwhile it moves with the bounds as a number showing does.
+    /// </summary>
+    public void Wait(Func<DamageNumber, bool> placer)
+    {
+        _waiting = true;
+        _placer = placer;
+        DrawStateChanged();
     }
 
     /// <summary>Ends the number now, as if it had faded out: another needs its place.</summary>
@@ -271,6 +295,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
         }
 
         _running = false;
+        _waiting = false;
+        _placer = null;
         DrawStateChanged();
         Finished?.Invoke(this);
     }
@@ -279,6 +305,21 @@ public sealed class DamageNumber : Renderer, IFrameStep
     {
         if (!_running)
         {
+            return;
+        }
+
+        if (_waiting)
+        {
+            KeepInBounds();
+            Transform.LocalPosition = _origin;
+            if (!_placer!(this))
+            {
+                return;
+            }
+
+            _waiting = false;
+            _placer = null;
+            DrawStateChanged();
             return;
         }
 
@@ -296,7 +337,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     public override void Draw(DrawContext context)
     {
-        if (!_running || _blob == null || _font == null)
+        if (!_running || _waiting || _blob == null || _font == null)
         {
             return;
         }
@@ -310,6 +351,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
         var scale = ScaleAt(_age);
         var canvas = context.Canvas;
         canvas.Save();
+        var shift = ViewShift();
+        canvas.Translate(shift.X, shift.Y);
 
         // Text is laid out y-down in font units; flip into the y-up world and centre on the object.
         canvas.Scale(scale, -scale);
@@ -349,8 +392,8 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     protected internal override void AddDrawState(ref DrawState state)
     {
-        state.Add(_running);
-        if (_running)
+        state.Add(_running && !_waiting);
+        if (_running && !_waiting)
         {
             state.Add(Alpha());
             state.Add(PopFactor(_age));
@@ -358,6 +401,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
             state.Add(FadeFactor(_age));
             state.Add(_outline);
             state.Add((int)Style);
+            state.Add(ViewShift());
         }
     }
 
@@ -417,6 +461,30 @@ public sealed class DamageNumber : Renderer, IFrameStep
         _boundsTop = top;
         _boundsKnown = true;
     }
+
+    /// <summary>
+    /// Where the number stands with the bounds as they are now: of the numbers showing, some have stepped this frame
+    /// and moved with the view (or with its shake) and some not yet, and a number placed among them compares them all
+    /// as they will stand once each has.
+    /// </summary>
+    public Vector3 PositionNow
+    {
+        get
+        {
+            var shift = ViewShift();
+            return Transform.Position + new Vector3(shift.X, shift.Y, 0f);
+        }
+    }
+
+    /// <summary>
+    /// How far the view has moved since the number last stepped: it is drawn moved so far too, so that every number
+    /// is drawn with the view as it is, whether it stepped before the view shook or moved this frame or was shown
+    /// after.
+    /// </summary>
+    private Vector2 ViewShift() =>
+        _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
+            ? new Vector2(left - _boundsLeft, top - _boundsTop)
+            : Vector2.Zero;
 
     /// <summary>Where a number starting at <paramref name="origin"/> is held by the bounds given.</summary>
     public Vector3 Kept(Vector3 origin, float left, float right, float top)

@@ -53,6 +53,8 @@ public sealed class DamageNumberTests : IDisposable
 
     private const int FramesBetweenBlows = 30;
 
+    private const int FramesBetweenFastBlows = 18;
+
     /// <summary>Two numbers side by side have at least this part of a number's height between them.</summary>
     private const float SideGap = 0.25f;
 
@@ -127,8 +129,16 @@ public sealed class DamageNumberTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Every_hit_on_a_crowd_shows_its_own_number_over_the_monster_it_struck_apart_from_all_the_others()
+    /// <summary>
+    /// Half the crowd struck at a time by a skill, now and then; or, as a late hero's skills and pets strike, all of it
+    /// every tenth of a second, every other monster critically, so that no place over the crowd is free of numbers
+    /// not yet read.
+    /// </summary>
+    [Theory]
+    [InlineData(FramesBetweenBlows, 2, false)]
+    [InlineData(FramesBetweenFastBlows, 1, true)]
+    public void Every_hit_on_a_crowd_shows_its_own_number_over_the_monster_it_struck_apart_from_all_the_others(
+        int framesBetweenBlows, int stride, bool criticals)
     {
         var hero = Manager.Player!;
         Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
@@ -155,14 +165,15 @@ public sealed class DamageNumberTests : IDisposable
         var running = Running();
         for (var frame = 0; frame < CrowdFrames; frame++)
         {
-            if (frame % FramesBetweenBlows == 0)
+            if (frame % framesBetweenBlows == 0)
             {
-                // A skill's blow on half the crowd at once, each half by turns, amid the hero's and the pets' own hits.
-                var half = frame / FramesBetweenBlows % 2;
-                for (var m = half; m < crowd.Count; m += 2)
+                // A skill's blow on part of the crowd at once, each part by turns, amid the hero's and the pets' hits.
+                var part = frame / framesBetweenBlows % stride;
+                for (var m = part; m < crowd.Count; m += stride)
                 {
                     var monster = crowd[m];
-                    monster.Attacked(new BigInteger(EqualHit), AttackType.Skill);
+                    var critical = criticals && m % 2 == 1;
+                    monster.Attacked(new BigInteger(EqualHit), critical ? AttackType.SkillCritical : AttackType.Skill);
                     foreach (var number in Running())
                     {
                         if (!running.Contains(number) && number.Text == text)
@@ -199,7 +210,7 @@ public sealed class DamageNumberTests : IDisposable
             running = Running();
         }
 
-        Assert.Equal(CrowdSize / 2 * ((CrowdFrames + FramesBetweenBlows - 1) / FramesBetweenBlows), shownStrikes);
+        Assert.Equal(CrowdSize / stride * ((CrowdFrames + framesBetweenBlows - 1) / framesBetweenBlows), shownStrikes);
         Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
     }
 
@@ -494,9 +505,14 @@ public sealed class DamageNumberTests : IDisposable
         return rect;
     }
 
-    /// <summary>Part of the smaller number's settled box that the two share.</summary>
+    /// <summary>Part of the smaller number's settled box that the two share; none while either is not drawn.</summary>
     private static float Shared(DamageNumber a, DamageNumber b)
     {
+        if (a.DrawnRect.IsEmpty || b.DrawnRect.IsEmpty)
+        {
+            return 0f;
+        }
+
         var pa = a.Transform.Position;
         var pb = b.Transform.Position;
         var across = (a.SettledWidth + b.SettledWidth) / 2f - MathF.Abs(pa.X - pb.X);

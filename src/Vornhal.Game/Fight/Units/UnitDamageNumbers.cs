@@ -68,15 +68,10 @@ public static class UnitDamageNumbers
     private const int RowsUp = 16;
 
     /// <summary>
-    /// Starting places reach this far aside from the damage point at the least, in the number's widths, however
-    /// narrow its unit: enough for the zigzag of hits in a row.
+    /// Starting places reach this far aside past the unit's footprint, in the number's widths: the number still
+    /// stands partly over its unit, and far enough aside for the zigzag of hits in a row however narrow the unit.
     /// </summary>
-    private const float LeastReach = 1f;
-
-    /// <summary>
-    /// How far past its unit's edge, in its own widths, a number may start in a crowd with no place over it.
-    /// </summary>
-    private const float BeyondEdge = 1f;
+    private const float PastFootprint = 0.45f;
 
     /// <summary>Sizes, in parts of its own, a number tries in turn where a crowd leaves it no clear place.</summary>
     private static readonly float[] Smaller = [0.8f, 0.65f];
@@ -116,25 +111,45 @@ public static class UnitDamageNumbers
         number.Lifetime = fells ? FellingLifetime : crowded ? CrowdLifetime : Lifetime;
         number.Rise = (spot.Taken ? TakenPace : Pace) * number.Lifetime;
         var side = room.SideAway(shown, number);
-        var place = Place(room, number, spot, shown, side, 0f);
+        var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
-        // others; smallest, it may reach a width past the unit's edge.
-        for (var i = 0; !place.Free && i <= Smaller.Length; i++)
+        // others.
+        for (var i = 0; !place.Free && i < Smaller.Length; i++)
         {
-            var smaller = Smaller[Math.Min(i, Smaller.Length - 1)];
-            number.Show(text, MathF.Max(shownSize * smaller, LeastSize), gradient, style);
-            place = Place(room, number, spot, shown, side, i == Smaller.Length ? BeyondEdge : 0f);
+            number.Show(text, MathF.Max(shownSize * Smaller[i], LeastSize), gradient, style);
+            place = Place(room, number, spot, shown, side);
         }
 
-        if (!place.Free)
+        if (place.Free || room.MakeRoom(place.At))
         {
-            // Still none: the numbers in the way that have been read end, the least read ones kept.
-            room.Prepare(number);
-            room.EndBlockers(place.At);
+            number.Shift(place.At - shown);
+            room.Add(number, shown);
+            return;
+        }
+
+        // Only numbers not yet read stand in the way: laid over them, it would run into them as one. It waits, undrawn,
+        // until they have been read and may end, a few frames at most.
+        room.Hold(number, spot, shown, side);
+    }
+
+    /// <summary>
+    /// Tries again to place a number held back: its clear place, or the one where the numbers in the way have now
+    /// been read and end; one held as long as <see cref="Room.LongestWait"/>, in a field with more hits than room,
+    /// ends those in the way even unread, where they cost least: it is not laid over them.
+    /// </summary>
+    private static bool PlaceHeld(Room room, DamageNumber number, NumberSpot spot, Vector3 shown, int side,
+        bool overdue)
+    {
+        room.Forget();
+        var place = Place(room, number, spot, shown, side);
+        if (!place.Free && !room.MakeRoom(place.At, overdue))
+        {
+            return false;
         }
 
         number.Shift(place.At - shown);
         room.Add(number, shown);
+        return true;
     }
 
     /// <summary>
@@ -142,13 +157,13 @@ public static class UnitDamageNumbers
     /// clear, the place whose numbers in the way cost least to end.
     /// </summary>
     private static (bool Free, Vector3 At) Place(Room room, DamageNumber number, NumberSpot spot, Vector3 shown,
-        int side, float beyond)
+        int side)
     {
         var width = number.SettledWidth;
         var height = number.SettledHeight;
         var start = shown.X + side * Aside * width;
-        var reach = MathF.Max(spot.HalfWidth, LeastReach * width);
-        var columns = (int)((reach + beyond * width) / (ColumnStep * width));
+        var reach = spot.HalfWidth + PastFootprint * width;
+        var columns = (int)(reach / (ColumnStep * width));
         var rowsDown = (int)(spot.Depth / (RowStep * height));
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
@@ -308,14 +323,100 @@ public static class UnitDamageNumbers
         private readonly List<Vector3> _points = new(Expected);
         private int _side = 1;
 
+        /// <summary>
+        /// Seconds a number waits for room at the most, many times the <see cref="ReadSeconds"/> any number in its
+        /// way takes to be read: it never stands in for a hit long past.
+        /// </summary>
+        public const float LongestWait = 0.4f;
+
+        /// <summary>A number held back for room: where it would have started, the side it steps to, seconds waited.</summary>
+        private readonly record struct Held(DamageNumber Number, NumberSpot Spot, Vector3 Shown, int Side, float Waited);
+
+        /// <summary>The numbers held back for room, each with what placing it needs and how long it has waited.</summary>
+        private readonly List<Held> _held = new(Expected);
+
+        private readonly Func<DamageNumber, bool> _placeHeld;
+
+        public Room() => _placeHeld = PlaceHeld;
+
         public static Room Current => RunSlot<Room>.Value;
 
-        public int Count => _numbers.Count;
+        /// <summary>The numbers showing and those held back for room: a crowd counts both.</summary>
+        public int Count => _numbers.Count + _held.Count;
+
+        /// <summary>Holds a number back until a place is found for it, asked again each frame.</summary>
+        public void Hold(DamageNumber number, NumberSpot spot, Vector3 shown, int side)
+        {
+            _held.Add(new Held(number, spot, shown, side, 0f));
+            number.Wait(_placeHeld);
+        }
+
+        private bool PlaceHeld(DamageNumber number)
+        {
+            var i = HeldIndex(number);
+            if (i < 0)
+            {
+                return true;
+            }
+
+            // The number has moved with the view while it waited, and its spot with it.
+            var held = _held[i];
+            var moved = number.Transform.Position - held.Shown;
+            var spot = held.Spot with { Point = held.Spot.Point + moved };
+            var waited = held.Waited + Runtime.Current.Clock.DeltaTime;
+            _held[i] = held with { Waited = waited };
+            if (!UnitDamageNumbers.PlaceHeld(this, number, spot, held.Shown + moved, held.Side, waited >= LongestWait))
+            {
+                return false;
+            }
+
+            _held.RemoveAt(HeldIndex(number));
+            return true;
+        }
+
+        private int HeldIndex(DamageNumber number)
+        {
+            for (var i = 0; i < _held.Count; i++)
+            {
+                if (ReferenceEquals(_held[i].Number, number))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        /// <summary>
+        /// Ends the numbers in the way of the one prepared for at <paramref name="at"/> when every one has been read,
+        /// or <paramref name="anyway"/>, and says so; where one has not, none ends.
+        /// </summary>
+        public bool MakeRoom(Vector3 at, bool anyway = false)
+        {
+            for (var i = 0; i < _numbers.Count && !anyway; i++)
+            {
+                if (_numbers[i].Age < ReadSeconds && Touches(at, i))
+                {
+                    return false;
+                }
+            }
+
+            EndBlockers(at);
+            return true;
+        }
 
 
         /// <summary>Lets go of the numbers that have ended, before the pool hands them out again.</summary>
         public void Forget()
         {
+            for (var i = _held.Count - 1; i >= 0; i--)
+            {
+                if (!_held[i].Number.IsWaiting || _held[i].Number.IsDestroyed)
+                {
+                    _held.RemoveAt(i);
+                }
+            }
+
             for (var i = _numbers.Count - 1; i >= 0; i--)
             {
                 if (!_numbers[i].IsRunning || _numbers[i].IsDestroyed)
@@ -337,7 +438,7 @@ public static class UnitDamageNumbers
                 var other = _numbers[i];
                 if (other.IsRunning && !ReferenceEquals(other, self) && Vector3.Distance(_points[i], at) <= SamePoint)
                 {
-                    return other.Transform.Position.X < at.X ? 1 : -1;
+                    return other.PositionNow.X < at.X ? 1 : -1;
                 }
             }
 
@@ -368,7 +469,7 @@ public static class UnitDamageNumbers
                 }
 
                 found++;
-                var p = other.Transform.Position;
+                var p = other.PositionNow;
                 if (MathF.Abs(p.X - at.X) < Column * width && MathF.Abs(p.Y - at.Y) < ColumnReach * height)
                 {
                     inColumns++;
@@ -410,7 +511,7 @@ public static class UnitDamageNumbers
             for (var i = 0; i < _numbers.Count; i++)
             {
                 var other = _numbers[i];
-                var p = other.Transform.Position;
+                var p = other.PositionNow;
                 for (var k = 0; k < samples; k++)
                 {
                     var its = ReferenceEquals(other, self) ? SKRect.Empty : other.DrawnRectAfter(Ahead[k]);
@@ -449,16 +550,13 @@ public static class UnitDamageNumbers
             return blocked;
         }
 
-        /// <summary>
-        /// Ends every number the one prepared for, starting at <paramref name="at"/>, would touch that has been read;
-        /// one not yet read stays, even under it.
-        /// </summary>
-        public void EndBlockers(Vector3 at)
+        /// <summary>Ends every number the one prepared for, starting at <paramref name="at"/>, would touch.</summary>
+        private void EndBlockers(Vector3 at)
         {
             for (var i = _numbers.Count - 1; i >= 0; i--)
             {
                 var other = _numbers[i];
-                if (other.Age >= ReadSeconds && Touches(at, i))
+                if (Touches(at, i))
                 {
                     other.End();
                     _numbers.RemoveAt(i);
