@@ -331,6 +331,40 @@ public sealed class EntranceTests : IDisposable
             StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// With the entry tickets used up the next entry plays an ad and spends an ad ticket: the enter button says so
+    /// beside the ad tickets' count, and the note over it tells the player why; with a ticket back it reads Enter.
+    /// </summary>
+    [Theory]
+    [InlineData("en", FieldType.Pet, "Ad Entry", "Enter")]
+    [InlineData("ko", FieldType.Dia, "광고 입장", "입장")]
+    public void An_entrance_out_of_tickets_says_its_entry_spends_an_ad_ticket(string locale, FieldType field,
+        string adEntry, string enter)
+    {
+        _ui.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var meta = DbDungeonMeta.Get(field)!;
+        var wallet = CurrencyController.I;
+        wallet.TryUse(meta.Use, wallet.GetTicketModel(meta.Use)!.Value);
+        wallet.TryUse(meta.AdUse, wallet.GetTicketModel(meta.AdUse)!.Value);
+        wallet.GetReward(meta.AdUse, 2, 0);
+        var entrance = Open<UI_DungeonEntrance>(field);
+        _ui.Host.Step(2);
+        // The stage list's cells have buttons of that name too; the entrance's own sits under Buttons.
+        var button = Util.FindChild(Util.FindChild(entrance.SceneObject, "Buttons", true)!, "B_Enter")!;
+        string Label() => Util.FindChild<Vornhal.Engine.UI.Label>(button, "T_Label", true)!.Text;
+        var note = Util.FindChild(entrance.SceneObject, "AdTicket", true)!;
+
+        Assert.Equal(adEntry, Label());
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal("2/" + DbCurrency.Get(meta.AdUse)!.DailyCharge,
+            Util.FindChild<Vornhal.Engine.UI.Label>(button, "T_TicketCount2", true)!.Text);
+
+        wallet.GetReward(meta.Use, 1, 0);
+        _ui.Host.Step(2);
+        Assert.Equal(enter, Label());
+        Assert.False(note.ActiveInHierarchy);
+    }
+
     private static List<UI_DungeonStage_Item> Cells(UI_DungeonStage entrance) =>
         entrance.Stages!.objectPool.Where(c => c.SceneObject.ActiveSelf).ToList();
 }

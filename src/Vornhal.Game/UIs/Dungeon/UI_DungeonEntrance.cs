@@ -42,6 +42,11 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     private SceneObject? _noSkills;
     public const int SweepRuleToast = 200043;
 
+    /// <summary>"Enter", and "Ad Entry" while the entry tickets are used up and an entry plays an ad.</summary>
+    public const int EnterText = 241013;
+
+    public const int AdEntryText = 241029;
+
     /// <summary>The ad-granted entry waits this long, in seconds, so the ad's own screen is gone first.</summary>
     public const double AfterAdDelay = 0.1;
 
@@ -270,6 +275,25 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
 
         SetGrey(Images.B_Clear, !CanClear());
         SetGrey(Images.B_Enter, n == 0);
+        SetEnterLabel(adMode ? AdEntryText : EnterText);
+    }
+
+    /// <summary>
+    /// The enter button says which ticket its tap spends: beside the ad ticket's count it reads as an entry through
+    /// an ad, not as a second count of the entry tickets.
+    /// </summary>
+    private void SetEnterLabel(int textId)
+    {
+        var owner = GetImage((int)Images.B_Enter)?.SceneObject.Transform.Find("T_Label")?.Owner;
+        if (owner?.GetComponent<LocalizedText>() is not { } localized || owner.GetComponent<Label>() is not { } label)
+        {
+            Runtime.Current.Log.Error($"{SceneObject.Name}'s B_Enter has no localized T_Label");
+            return;
+        }
+
+        // The id keeps the label right through a language change; the text is written now, shown or not.
+        localized.TextId = textId;
+        label.Text = LocalString.Get(textId);
     }
 
     /// <summary>Enter and sweep work while entry is free or any ticket is held; otherwise a tap does nothing.</summary>
