@@ -88,11 +88,12 @@ public sealed class ScriptedPlayer
     {
         ["UI_Character"] =
         [
-            // Attack and hit points in turn, two to one, so that a visit short of gold still buys some of each.
-            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 2), ("UI_Stat_Item_Hp/B_LevelUp", 1),
-            ("UI_Stat_Item_Attack/B_LevelUp", 4), ("UI_Stat_Item_Hp/B_LevelUp", 2),
-            ("UI_Stat_Item_Attack/B_LevelUp", 6), ("UI_Stat_Item_Hp/B_LevelUp", 3),
-            ("UI_Stat_Item_Attack/B_LevelUp", 8), ("UI_Stat_Item_Hp/B_LevelUp", 4),
+            // Attack and hit points in turn, one to one, as a player who taps each row does; a visit short of gold
+            // still buys some of each.
+            ("B_StatTab", 1), ("UI_Stat_Item_Attack/B_LevelUp", 1), ("UI_Stat_Item_Hp/B_LevelUp", 1),
+            ("UI_Stat_Item_Attack/B_LevelUp", 2), ("UI_Stat_Item_Hp/B_LevelUp", 2),
+            ("UI_Stat_Item_Attack/B_LevelUp", 3), ("UI_Stat_Item_Hp/B_LevelUp", 3),
+            ("UI_Stat_Item_Attack/B_LevelUp", 4), ("UI_Stat_Item_Hp/B_LevelUp", 4),
             ("B_LevelUp", 2), ("B_LevelTab", 1),
         ],
         ["UI_Summon"] = [("B_Reward", 1), ("B_SummonAd", 1), ("B_Summon1", 2)],
@@ -134,8 +135,8 @@ public sealed class ScriptedPlayer
 
     /// <summary>
     /// The character screen while the hero draws less than <see cref="LeanHpShare"/> of its power from hit points:
-    /// hit points alone, as a player who spends everything keeps its hero from falling; bought two to one beside
-    /// attack, a day's rewards merged into a weapon still left the hero at 4 % on the second seed's third day.
+    /// hit points alone, as a player who spends everything keeps its hero from falling; bought one to one beside
+    /// attack, the weapons' merges and awakenings still carry the hero to attack.
     /// </summary>
     private static readonly (string Name, int Taps)[] HpFirstWishes =
     [
@@ -147,12 +148,13 @@ public sealed class ScriptedPlayer
 
     /// <summary>
     /// The share of power from hit points below which the character screen buys hit points first. A fight asks for
-    /// attack times hit points while the power adds attack to a thirtieth of them, so a hero at 3 % needs some 1.4
-    /// times the power of one at 6 %; weapons multiply attack faster than accessories multiply hit points, and buying
-    /// two to one alone let the ten-minute weeks fall to 3 % on their second and third days while an hour's play, and
-    /// a player who spends on everything, kept 6 to 8 %. Held here, one asked power tells both the truth.
+    /// attack times hit points while the power adds attack to a thirtieth of them, so a hero at 7 % needs some 1.3
+    /// times the power of one at 11 %, and one at 19 % about 0.8 times it. A keen player who taps every row drew 19 %
+    /// at stage 118; the scripted player, buying one to one and holding 7 %, kept 7 to 10 % as its weapons grew, and
+    /// the asked power could not be true for both. Held at 11 % (9 to 16 % at its attempts), the hero stands between
+    /// them, and the tables ask what it wins at.
     /// </summary>
-    public const double LeanHpShare = 0.07;
+    public const double LeanHpShare = 0.11;
 
     private const string CharacterPopupName = "UI_Character";
 

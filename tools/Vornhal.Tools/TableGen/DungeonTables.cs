@@ -17,13 +17,15 @@ internal static class DungeonTables
     /// <summary>
     /// Recommended power of each dungeon's level k, per 10000 of that of main stage 10k + 2 entered straight, from
     /// <c>./dev.sh calibrate</c>: a boss or a run met alone, with the skills ready as the hero enters, takes a little
-    /// more than the stage it is drawn from.
+    /// more than the stage it is drawn from. Awakening and Dia ask 0.82 and 0.80 of what a hero at 7 % of its power
+    /// from HP won at, for the scripted hero's 11 % and a keen player's 19 % (its Dia level 9 won at 0.81 of what it
+    /// asked before, level 10 lost at 0.56).
     /// </summary>
-    private const int AwakeningPower = 11500;
+    private const int AwakeningPower = 9400;
 
     private const int SkillGrowthPower = 15400;
     private const int BlackMarketPower = 18000;
-    private const int DiaPower = 15800;
+    private const int DiaPower = 12600;
 
     /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>
     private const double PetPower = 0.96;

@@ -50,13 +50,15 @@ internal static class MonsterTables
     /// The same for a normal stage reached by play. From stage 76 on the heroes of the week's own play won
     /// at less than the fights entered straight (at 0.65 of them past stage 106): a player spends while its hero
     /// fights, and the skills come ready from the stage before; there the multiples are where nine in ten of the
-    /// scripted week's first attempts were won. They are measured on a hero that keeps some 7 % of its power in hit
-    /// points, as a player who spends on everything does: one that leans further to attack needs more.
+    /// scripted week's first attempts were won. They are measured on a hero that keeps some 11 % of its power in hit
+    /// points, and from stage 91 on set as low as that hero's first attempts allow, so that a keen player's hero at
+    /// 19 % (stages 112 to 118 won at 0.56 to 0.62 of what they asked before) loses below 0.8 and wins at 1.0: one
+    /// that leans further to attack needs more.
     /// </summary>
     private static readonly (int Stage, double Multiple)[] StageWins =
     [
-        (1, 0.81), (16, 0.85), (31, 0.99), (46, 1.04), (61, 0.93), (76, 0.89), (91, 0.90), (106, 1.07), (121, 0.98),
-        (136, 0.98), (600, 0.98),
+        (1, 0.81), (16, 0.85), (31, 0.83), (46, 0.90), (61, 0.90), (76, 0.88), (91, 0.80), (106, 0.72), (121, 0.78),
+        (136, 0.84), (600, 0.84),
     ];
 
     /// <summary>
@@ -67,8 +69,8 @@ internal static class MonsterTables
     /// </summary>
     private static readonly (int Stage, double Multiple)[] BossWins =
     [
-        (10, 0.46), (20, 0.55), (30, 0.67), (40, 0.68), (60, 0.79), (90, 0.59), (120, 0.64), (200, 0.53),
-        (260, 0.51), (300, 0.51), (350, 0.48), (400, 0.45), (500, 0.42), (600, 0.38),
+        (10, 0.46), (20, 0.55), (30, 0.67), (40, 0.68), (60, 0.79), (90, 0.53), (120, 0.54), (200, 0.45),
+        (260, 0.43), (300, 0.43), (350, 0.41), (400, 0.38), (500, 0.36), (600, 0.32),
     ];
 
     /// <summary>
@@ -79,9 +81,9 @@ internal static class MonsterTables
     /// </summary>
     private static readonly (int Stage, double Multiple)[] PassWins =
     [
-        (11, 0.81), (21, 1.13), (31, 1.12), (41, 1.10), (51, 1.16), (61, 1.24), (71, 1.22), (81, 1.25), (91, 1.20),
-        (101, 1.31), (111, 1.37), (121, 1.34), (131, 1.17), (141, 1.36), (151, 1.24), (201, 1.29), (251, 1.38),
-        (301, 1.13), (351, 1.32), (401, 1.22), (451, 1.18), (501, 1.20), (551, 1.19), (601, 1.05),
+        (11, 0.81), (21, 1.07), (31, 0.94), (41, 0.94), (51, 1.04), (61, 1.20), (71, 1.20), (81, 1.19), (91, 1.07),
+        (101, 0.97), (111, 0.97), (121, 1.07), (131, 0.98), (141, 1.17), (151, 1.06), (201, 1.11), (251, 1.18),
+        (301, 0.97), (351, 1.13), (401, 1.05), (451, 1.01), (501, 1.03), (551, 1.02), (601, 0.90),
     ];
 
     public static void Build(TableSet set)

@@ -26,6 +26,34 @@ public sealed partial class TotalStatController
             DbWeapon>(t) + GearAwakening<DbUserAccessory, DbAccessory>(t) + SkillAwakening(t) + PetAwakening(t)
         + Costumes(t) + AdBuffs(t) + AbilityLines(t) + AbilityRunes(t) + Relics(t) + Necklaces(t);
 
+    /// <summary>
+    /// A total's parts by where they come from, as <see cref="CalculateStat"/> adds them, for the calibration to tell
+    /// two heroes' builds apart.
+    /// </summary>
+    internal IReadOnlyList<(string Source, long Value)> Parts(StatType t)
+    {
+        var own = StatKinds.Of(t).Sources;
+        return
+        [
+            ("base", Defaults[t]), ("gold", Has(own, StatSources.Gold) ? Gold(t) : 0),
+            ("points", Has(own, StatSources.Points) ? Points(t) : 0),
+            ("tome", Has(own, StatSources.BibleAttack) ? Bible(true)
+                : Has(own, StatSources.BibleHp) ? Bible(false) : 0),
+            ("weapons", Has(own, StatSources.Weapons) ? OwnedWeapons() + EquippedWeapon() : 0),
+            ("accessories", Has(own, StatSources.Accessories) ? OwnedAccessories() + EquippedAccessory() : 0),
+            ("promotion", Has(own, StatSources.PromotionAttack) ? Promotion(true)
+                : Has(own, StatSources.PromotionHp) ? Promotion(false) : 0),
+            ("pets", Has(own, StatSources.PetsAttack) ? EquippedPets(true)
+                : Has(own, StatSources.PetsHp) ? EquippedPets(false) : 0),
+            ("necklacesOwned", Has(own, StatSources.OwnedNecklacesHp) ? OwnedNecklaceHp() : 0),
+            ("titles", Titles(t)),
+            ("awakening", GearAwakening<DbUserWeapon, DbWeapon>(t) + GearAwakening<DbUserAccessory, DbAccessory>(t)
+                + SkillAwakening(t) + PetAwakening(t)),
+            ("costumes", Costumes(t)), ("ads", AdBuffs(t)), ("abilities", AbilityLines(t)), ("runes", AbilityRunes(t)),
+            ("relics", Relics(t)), ("necklaces", Necklaces(t)),
+        ];
+    }
+
     private long OwnSources(StatType t)
     {
         var own = StatKinds.Of(t).Sources;

@@ -32,14 +32,14 @@ public sealed partial class TotalStatController : Singleton<TotalStatController>
     private const double PowerToastSeconds = 0.5;
     private const int BaselineComputations = 2;
 
-    private static readonly StatType[] AttackTypes =
+    internal static readonly StatType[] AttackTypes =
     [
         StatType.Attack, StatType.AttackBonus, StatType.AwakeningAttackBonus, StatType.PetAttackBonus,
         StatType.FinalAttackBonus, StatType.PotentialAttackBonus, StatType.RelicAttackBonus,
         StatType.NecklaceAttackBonus,
     ];
 
-    private static readonly StatType[] HpTypes =
+    internal static readonly StatType[] HpTypes =
     [
         StatType.Hp, StatType.HpBonus, StatType.AwakeningHpBonus, StatType.PetHpBonus, StatType.FinalHpBonus,
         StatType.PotentialHpBonus, StatType.RelicHpBonus, StatType.NecklaceHpBonus,

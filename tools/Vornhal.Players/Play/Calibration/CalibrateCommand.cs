@@ -18,7 +18,10 @@ public static class CalibrateCommand
     public const string Usage =
         "usage: calibrate [--seed N] [--days N] [--minutes N] [--workers N] [--every N] [--out FILE] [--keep DIR]";
 
-    /// <summary>The verb of a worker process: <c>calibrate-trials CONTENT FOLDER SEED TARGET...</c>.</summary>
+    /// <summary>
+    /// The verb of a worker process: <c>calibrate-trials CONTENT FOLDER SEED [--start TIME] [--share S] TARGET...</c>
+    /// (<see cref="TrialAccount"/>).
+    /// </summary>
     public const string WorkerVerb = "calibrate-trials";
 
     /// <summary>
@@ -112,8 +115,15 @@ public static class CalibrateCommand
     /// <summary>The worker's half: fights its targets on a copy of a grown account and prints a line each.</summary>
     public static int RunWorker(IReadOnlyList<string> args, TextWriter output)
     {
-        var targets = args.Skip(3).Select(CalibrationTarget.Parse).ToList();
-        return Trials.Run(args[0], args[1], int.Parse(args[2], CultureInfo.InvariantCulture), targets, output);
+        var parsed = new ToolArguments(args.Skip(3).ToList(), "--start", "--share");
+        var start = parsed.Option("--start");
+        var share = parsed.Option("--share");
+        var account = new TrialAccount(
+            start == null ? null : DateTimeOffset.Parse(start, CultureInfo.InvariantCulture),
+            share == null ? null : double.Parse(share, CultureInfo.InvariantCulture));
+        var targets = parsed.Words.Select(CalibrationTarget.Parse).ToList();
+        return Trials.Run(args[0], args[1], int.Parse(args[2], CultureInfo.InvariantCulture), targets, output,
+            account);
     }
 
     /// <summary>The spread's half: each target fought many times at each multiple, a line each.</summary>

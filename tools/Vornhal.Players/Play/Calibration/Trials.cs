@@ -53,6 +53,13 @@ public sealed record CalibrationBuild(string Name, double HpShareScale, bool Ski
 }
 
 /// <summary>
+/// What a worker may be told of the account it fights on: the clock to start from (an account saved by the window
+/// holds the time it was last played, and a clock before it does not load it) and an HP share to hold every build at
+/// in place of the account's own, to tell what the lean moves from what the rest of the account does.
+/// </summary>
+public sealed record TrialAccount(DateTimeOffset? Start, double? HpShare);
+
+/// <summary>
 /// The measuring half of the calibration: an account grown by the scripted player is started again from its copied
 /// folder, and each target is fought by the game's own battle, stepped without a window, with the hero's final attack
 /// and HP pinned to a power chosen as a multiple of the one the target asks for. For each build the lowest multiple
@@ -73,13 +80,14 @@ public static class Trials
     private const int SettleSeconds = 2;
 
     public static int Run(string content, string folder, int seed, IReadOnlyList<CalibrationTarget> targets,
-        TextWriter output)
+        TextWriter output, TrialAccount? account = null)
     {
-        using var host = Boot(content, folder, seed);
+        using var host = Boot(content, folder, seed, account?.Start);
         var ownMax = LevelController.data.MaxStage.Value;
         var stats = TotalStatController.I;
         var factor = stats.AttackPowerFactor;
-        var ownHpShare = OwnHpShare();
+        var ownHpShare = account?.HpShare ?? OwnHpShare();
+        WriteAccount(output);
         foreach (var build in CalibrationBuild.All)
         {
             if (build.SkillsAndPets)
@@ -114,7 +122,7 @@ public static class Trials
     public static int Spread(string content, string folder, int seed, int fights,
         IReadOnlyList<CalibrationTarget> targets, TextWriter output)
     {
-        using var host = Boot(content, folder, seed);
+        using var host = Boot(content, folder, seed, null);
         var ownMax = LevelController.data.MaxStage.Value;
         var stats = TotalStatController.I;
         var factor = stats.AttackPowerFactor;
@@ -146,13 +154,14 @@ public static class Trials
     }
 
     /// <summary>The account's game on its field, settled, its screens closed and auto progress off.</summary>
-    private static TestHost Boot(string content, string folder, int seed)
+    private static TestHost Boot(string content, string folder, int seed, DateTimeOffset? start)
     {
         var host = new TestHost(new TestHostOptions
         {
             Seed = seed,
             ContentDirectory = content,
             DataDirectory = folder,
+            Start = start ?? TestHostOptions.DefaultStart,
         })
         {
             AllowErrors = true,
@@ -172,6 +181,35 @@ public static class Trials
             throw;
         }
     }
+
+    /// <summary>
+    /// The account as it was loaded: its power, attack, HP and their share, then each factor of final attack and HP
+    /// and the parts of it by source, so that two heroes' leans can be told apart.
+    /// </summary>
+    private static void WriteAccount(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var stats = TotalStatController.I;
+        output.WriteLine(string.Format(inv,
+            "account stage {0} power {1} attack {2} hp {3} hpShare {4:0.000} factor {5:0.000} attackSpeed {6:0.00}",
+            LevelController.data.MaxStage.Value, TotalStatController.Power.Value, stats.Attack, stats.Hp, OwnHpShare(),
+            stats.AttackPowerFactor, stats.AttackSpeed.Value));
+        foreach (var type in TotalStatController.AttackTypes.Concat(TotalStatController.HpTypes).Concat(Traced))
+        {
+            var parts = stats.Parts(type).Where(p => p.Value != 0)
+                .Select(p => p.Source + "=" + p.Value.ToString(inv));
+            output.WriteLine(string.Format(inv, "account {0} {1}: {2}", type, stats.GetStat(type),
+                string.Join(" ", parts)));
+        }
+    }
+
+    /// <summary>The stats beside final attack and HP that the account's line shows.</summary>
+    private static readonly StatType[] Traced =
+    [
+        StatType.CriticalProbability, StatType.CriticalAttackBonus, StatType.SkillAttackBonus,
+        StatType.AttackSpeedBonus, StatType.BossAttackBonus, StatType.NormalAttackBonus, StatType.DebuffMonsterHp,
+        StatType.DebuffMonsterAttack,
+    ];
 
     /// <summary>The share of the account's own power that its HP gives; half when it has none.</summary>
     private static double OwnHpShare()
