@@ -82,7 +82,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         }
 
         SetStage(LevelController.I.GetCurStage(fieldType));
-        _stages!.MoveToIndex(Math.Max(CurStage.Value - 1, 0), ScrollSeconds, null);
+        _stages!.MoveToIndex(Math.Max(CurStage.Value - 1, 0), ScrollSeconds, null, wholeFirstRow: true);
         _stages.ForceUpdateList();
     }
 
