@@ -154,10 +154,10 @@ internal static class ShopTables
         var buff = set.Table("AdBuff", "Id BuffType NameId Buff Duration LimitPerDay DescriptionId Resource "
             + "MainResource RewardResource");
         buff.Add("GoldBuff", "StageGoldEarn", OfferName(set, 801, "골드 버프", "Gold Buff"), 5000, 1800, 5,
-            OfferName(set, 802, "골드 획득량 +{0}%", "Gold gain +{0}%"), "Buff_Gold",
+            OfferName(set, 802, "골드 획득량 +{0}%", "Gold +{0}%"), "Buff_Gold",
             "Buff_Gold_Main", "Icon_Gold");
         buff.Add("GrowthStoneBuff", "StageGrowthEarn", OfferName(set, 803, "강화석 버프", "Growth Stone Buff"), 50,
-            1800, 5, OfferName(set, 804, "강화석 획득량 +{0}%", "Growth Stone gain +{0}%"),
+            1800, 5, OfferName(set, 804, "강화석 획득량 +{0}%", "Growth Stones +{0}%"),
             "Buff_Stone", "Buff_Stone_Main", "Icon_WeaponGrowthStone");
     }
 
