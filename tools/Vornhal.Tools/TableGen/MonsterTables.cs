@@ -65,12 +65,14 @@ internal static class MonsterTables
     /// The same for a boss, over monster HP x <c>RecommendedPowerPerHp</c> x <c>BossPowerFactor</c>, as
     /// <c>./dev.sh calibrate</c> measured it: the lowest power at which the scripted build wins each boss, entered
     /// from the stage before, over <c>WinningShare</c>. A boss is one monster that stops at arm's length, so every
-    /// swing and skill lands on it and it falls to less than the stages beside it ask.
+    /// swing and skill lands on it and it falls to less than the stages beside it ask. From stage 90 they are 0.76
+    /// of what a hero at 7 % of its power from HP won at (0.72 from 120): the scripted hero at 11 % won every boss
+    /// there at 1.1 to 1.6 of what it asked before, and a keen player's hero at 19 % at 0.7.
     /// </summary>
     private static readonly (int Stage, double Multiple)[] BossWins =
     [
-        (10, 0.46), (20, 0.55), (30, 0.67), (40, 0.68), (60, 0.79), (90, 0.53), (120, 0.54), (200, 0.45),
-        (260, 0.43), (300, 0.43), (350, 0.41), (400, 0.38), (500, 0.36), (600, 0.32),
+        (10, 0.46), (20, 0.55), (30, 0.67), (40, 0.68), (60, 0.79), (90, 0.45), (120, 0.46), (200, 0.38),
+        (260, 0.37), (300, 0.37), (350, 0.35), (400, 0.32), (500, 0.31), (600, 0.27),
     ];
 
     /// <summary>
