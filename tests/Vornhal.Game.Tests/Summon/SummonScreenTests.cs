@@ -50,7 +50,7 @@ public sealed class SummonScreenTests : IDisposable
     private static string Text(SceneObject root, string name) => Util.FindChild<Label>(root, name, true)!.Text;
 
     /// <summary>
-    /// Every summon button names its count ("Summon ×10", "10회 소환") above its price at a size read at arm's
+    /// Every summon button names its count ("×10", "10회 소환") above its price at a size read at arm's
     /// length, in both languages, on the summon screen and on the result's row of repeats.
     /// </summary>
     [Theory]
