@@ -103,6 +103,20 @@ internal static class FieldColumns
     /// The window rectangle of the opaque pixels of every body sprite under a unit; without the weapon, the hero's
     /// body alone.
     /// </summary>
+    /// <summary>Whether a sprite is part of a unit's bar, which a monster draws under the hero.</summary>
+    private static bool UnderBar(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            if (t.Owner.Name == "HpBar")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static SKRect Drawn(Transform root, Camera camera, bool weapon = true, int lowestOrder = 10)
     {
         var sprites = new List<SpriteRenderer>();
@@ -114,7 +128,7 @@ internal static class FieldColumns
             // Bars, shadows and dash marks are not the body; a unit's bar is allowed over a neighbour.
             if (sprite.Sprite == null || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy
                 || sprite.SortingOrder < lowestOrder || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16
-                || (!weapon && sprite.SortingOrder == WeaponOrder))
+                || (!weapon && sprite.SortingOrder == WeaponOrder) || UnderBar(sprite.Transform))
             {
                 continue;
             }

@@ -50,10 +50,11 @@ public sealed class SpawnerTests : IDisposable
             Assert.True(upper ? p.Y >= Y / 2f : p.Y <= Y / 2f);
         }
 
+        // The pet dungeon's waves come right of the tome, then left, each near enough to be seen from it.
         for (var wave = 0; wave < 4; wave++)
         {
-            var fifth = wave % 2 == 0 ? 3 : 1;
-            Assert.InRange(side.GetRandomPos(1)[0].X, fifth * X / 5f, (fifth + 1) * X / 5f);
+            var away = side.GetRandomPos(1)[0].X - X / 2f;
+            Assert.InRange(wave % 2 == 0 ? away : -away, SideSpawner.NearSide, SideSpawner.FarSide);
         }
     }
 
@@ -62,7 +63,7 @@ public sealed class SpawnerTests : IDisposable
     {
         var positions = new CenterSpawner(X, Y).GetRandomPos(3);
 
-        Assert.All(positions, p => Assert.Equal(new Vector3(X / 2f + 3f, Y / 2f, 0f), p));
+        Assert.All(positions, p => Assert.Equal(new Vector3(X / 2f + CenterSpawner.RightOfCentre, Y / 2f, 0f), p));
     }
 
     [Fact]

@@ -235,7 +235,7 @@ public static class FieldTemplates
                     ("Rig", rig),
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
                     ("DamagePosition", new YamlMap { { "pos", V(0, bar + NumberGap) } }),
-                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null)))
+                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null, OrderMonsterBar)))
             },
         };
     }

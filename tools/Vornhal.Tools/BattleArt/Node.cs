@@ -20,10 +20,16 @@ public static class Node
     /// </summary>
     public const int OrderSkill = 15;
 
+    /// <summary>
+    /// A monster's bar: over every monster and skill effect, under the hero, so that in a crowd the bars of the monsters
+    /// at the hero's spot pass behind its face instead of across it.
+    /// </summary>
+    public const int OrderMonsterBar = 18;
+
     /// <summary>The hero's parts take 20..29.</summary>
     public const int OrderHero = 20;
 
-    /// <summary>Every unit's bar, over all of the units: each sits close over its own unit's head.</summary>
+    /// <summary>The hero's and the tome's bars, over all of the units: each sits close over its own unit's head.</summary>
     public const int OrderBar = 40;
     public const int OrderEffect = 60;
     public const int OrderOverlay = 200;

@@ -69,6 +69,14 @@ public static class BattleMomentShots
     /// <summary>Game seconds the late account's training runs: the pets have caught up with the hero at the dummy.</summary>
     private const double LateTrainingSeconds = 3;
 
+    /// <summary>A late player's boss, the Mushroom Matriarch, and seconds into its fight: it has just come.</summary>
+    private const int LateBossStage = 160;
+
+    private const double LateBossSeconds = 0.3;
+
+    /// <summary>Game seconds after a wave spawns in the field's lower half: it stands where it came.</summary>
+    private const double LowWaveSeconds = 0.3;
+
     public static IEnumerable<Shot> Create()
     {
         yield return new Shot("Field_Moment_WaveArrives", host =>
@@ -84,6 +92,32 @@ public static class BattleMomentShots
                 return spawned;
             }, "no wave arrived");
             host.Seconds(WaveWalkSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LowWave", host =>
+        {
+            // A wave placed in the lower half of the field, as it comes: it stands over the quest bar, not under it.
+            HudShots.BootMidGame(host, Stage);
+            var living = Manager.Field.LivingMonsters;
+            Until(host, () =>
+            {
+                var now = Manager.Field.LivingMonsters;
+                var spawned = now > living;
+                living = now;
+                return spawned && LowestMonster() < LowRowY;
+            }, "no wave came in the field's lower half");
+            host.Seconds(LowWaveSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LateBoss", host =>
+        {
+            // A late player's boss as it comes, the four pets behind the hero: whole inside the strip, not cut by its
+            // edge for the first seconds of a fight that lasts a few.
+            LateAccount.Play(host, LateStage);
+            LevelController.data.MaxStage.Value = LateBossStage - 1;
+            LevelController.I.MoveStage(LateBossStage);
+            Manager.Field.SpawnGame(false, false, true);
+            host.Step();
+            Manager.UI.CloseAllPopupUI(false);
+            host.Seconds(LateBossSeconds);
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_SkillLands", host =>
         {
@@ -199,6 +233,25 @@ public static class BattleMomentShots
     }, Template, Moment: true);
 
     /// <summary>Steps the game until <paramref name="count"/> numbers show at once.</summary>
+    /// <summary>A monster standing below this world y stands on the lowest rows of the field.</summary>
+    private const float LowRowY = Managers.Game.FieldManager.BoundaryY + 0.6f;
+
+    /// <summary>The world y of the lowest living monster; 0 when none lives.</summary>
+    private static float LowestMonster()
+    {
+        var lowest = 0f;
+        var monsters = Manager.Field.Monsters;
+        for (var i = 0; i < monsters.SlotCount; i++)
+        {
+            if (monsters.AtSlot(i) is { IsDead: false } monster)
+            {
+                lowest = MathF.Min(lowest, monster.Position().Y);
+            }
+        }
+
+        return lowest;
+    }
+
     private static void UntilNumbers(TestHost host, int count)
     {
         var numbers = new List<DamageNumber>();

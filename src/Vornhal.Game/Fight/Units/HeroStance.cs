@@ -34,6 +34,10 @@ public sealed class HeroStance : Component, ILateFrameStep
     private const string RigName = "Rig";
 
     private const string ShadowName = "Shadow";
+    private const string BodyName = "Body";
+
+    /// <summary>A pixel at least this opaque (out of 255) is part of a body's drawing.</summary>
+    private const byte OpaqueAlpha = 40;
 
     private readonly Transform?[] _facing = new Transform?[FacingParts.Length];
     private readonly Vector3[] _facingRest = new Vector3[FacingParts.Length];
@@ -96,7 +100,8 @@ public sealed class HeroStance : Component, ILateFrameStep
         if (_measured != monster)
         {
             _measured = monster;
-            _targetHalf = monster.Root.Find(RigName) is { } rig ? HalfFootprint(rig) : 0f;
+            // A body wider than its shadow, as a slime's, is stood beside by its drawn width.
+            _targetHalf = monster.Root.Find(RigName) is { } rig ? MathF.Max(HalfFootprint(rig), HalfBody(rig)) : 0f;
         }
 
         return _targetHalf;
@@ -116,6 +121,18 @@ public sealed class HeroStance : Component, ILateFrameStep
         }
 
         return shadow.LocalBounds.Width * MathF.Abs(shadow.Transform.LossyScale.X) * 0.5f;
+    }
+
+    /// <summary>Half the world width of the opaque part of the body drawn under a rig; 0 for a rig without one.</summary>
+    private static float HalfBody(Transform rig)
+    {
+        if (rig.Find(BodyName)?.Owner.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } body)
+        {
+            return 0f;
+        }
+
+        var share = sprite.OpaqueShare(OpaqueAlpha);
+        return body.LocalBounds.Width * share.Width * MathF.Abs(body.Transform.LossyScale.X) * 0.5f;
     }
 
     private static Transform? FindShadow(Transform parent)

@@ -32,6 +32,12 @@ public sealed class FieldLook : IDrawnTextObserver
     /// </summary>
     public const float SideGap = 0.25f;
 
+    /// <summary>
+    /// Times the hero's reach within which its target counts as fought, not walked up to: one the hero still runs at
+    /// stands ahead of the view, which catches up as the hero slows.
+    /// </summary>
+    private const float FightingReach = 1.25f;
+
     /// <summary>Reference pixels two boxes must share each way to touch (anti-aliasing, rounding).</summary>
     private const float TouchMinimum = 3f;
 
@@ -71,6 +77,7 @@ public sealed class FieldLook : IDrawnTextObserver
     public const string NumberCovered = "a number covered";
     public const string NumbersOverlap = "numbers overlapping";
     public const string NumbersTouch = "numbers side by side";
+    public const string CutByView = "a fighting unit cut by the view's edge";
 
     private static readonly string[] RegionNames =
         ["", "the left column", "the right column", "the top plate", "the quest bar", "the bottom bar", "the reward feed"];
@@ -104,6 +111,15 @@ public sealed class FieldLook : IDrawnTextObserver
     private readonly Dictionary<Sprite, SKRect> _opaque = [];
 
     private readonly Dictionary<Transform, string> _units = [];
+
+    /// <summary>
+    /// The units the player watches fight: the hero, its target, the tome and every monster swinging; none of them may
+    /// stand partly past the strip the field is drawn in.
+    /// </summary>
+    private readonly HashSet<string> _fighting = [];
+
+    /// <summary>Each unit's body where it would be drawn had the view not clipped it, in window pixels.</summary>
+    private readonly Dictionary<string, SKRect> _wholeBodies = [];
     private Transform? _hero;
     private string? _target;
 
@@ -117,6 +133,8 @@ public sealed class FieldLook : IDrawnTextObserver
     {
         _pieces.Clear();
         _units.Clear();
+        _fighting.Clear();
+        _wholeBodies.Clear();
         _hero = null;
         _target = null;
         var player = Manager.Player;
@@ -128,6 +146,7 @@ public sealed class FieldLook : IDrawnTextObserver
 
         _hero = player!.Root;
         _units[_hero] = "the hero";
+        _fighting.Add("the hero");
         var monsters = Manager.Field.Monsters;
         var named = new Dictionary<string, int>();
         for (var i = 0; i < monsters.SlotCount; i++)
@@ -140,16 +159,33 @@ public sealed class FieldLook : IDrawnTextObserver
             var name = monster.Root.Owner.Name;
             var count = named[name] = named.GetValueOrDefault(name) + 1;
             _units[monster.Root] = count == 1 ? $"monster {name}" : $"monster {name} #{count}";
+            // A monster swinging at what it reaches; one a skill pushed away mid-swing is not fighting.
+            if (monster is { State: MonsterState.Action, Target: { } struck }
+                && System.Numerics.Vector3.DistanceSquared(struck.Position(), monster.Position())
+                < monster.Stat.SqrAttackRange)
+            {
+                _fighting.Add(_units[monster.Root]);
+            }
         }
 
         if (Manager.Bible is { } bible)
         {
             _units[bible.Transform] = "the tome";
+            _fighting.Add("the tome");
         }
 
-        if (FightSelector.GetTargetSelector(Manager.Field.CurField.Value, false).GetTarget() is Monster target)
+        if (FightSelector.GetTargetSelector(Manager.Field.CurField.Value, false).GetTarget() is Monster
+            {
+                IsDead: false,
+            } target)
         {
             _target = _units.GetValueOrDefault(target.Root);
+            // A target still walking up from afar is not fought yet: the view need not hold it whole.
+            var near = FightingReach * FightingReach * player.SqrAttackRange;
+            if (_target != null && System.Numerics.Vector3.DistanceSquared(target.Position(), player.Position()) <= near)
+            {
+                _fighting.Add(_target);
+            }
         }
     }
 
@@ -210,7 +246,13 @@ public sealed class FieldLook : IDrawnTextObserver
         var box = OpaqueRect(drawn, sprite);
         if (!box.IsEmpty)
         {
-            Add(new Piece(kind, sprite.Name, Clipped(toWindow.MapRect(box), clip), unit, Region.None));
+            var whole = toWindow.MapRect(box);
+            if (kind == Kind.Body)
+            {
+                _wholeBodies[unit] = _wholeBodies.TryGetValue(unit, out var before) ? SKRect.Union(before, whole) : whole;
+            }
+
+            Add(new Piece(kind, sprite.Name, Clipped(whole, clip), unit, Region.None));
         }
     }
 
@@ -363,6 +405,7 @@ public sealed class FieldLook : IDrawnTextObserver
         AddHeroOnTarget(faults);
         AddPetsOver(faults, touch);
         AddCrossings(faults, touch);
+        AddCutByView(faults, touch);
         AddNumbers(faults, touch);
         return faults;
     }
@@ -444,6 +487,31 @@ public sealed class FieldLook : IDrawnTextObserver
                         $"{name} crosses {RegionNames[r]} by {shared.Width / touch * TouchMinimum:0} × "
                         + $"{shared.Height / touch * TouchMinimum:0} px"));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A fighting unit's body whose drawing runs past the side of the strip the field is drawn in: the view cuts it,
+    /// and the columns' frame stands where the rest of it is.
+    /// </summary>
+    private void AddCutByView(List<FieldFault> faults, float touch)
+    {
+        foreach (var unit in _fighting)
+        {
+            if (!_wholeBodies.TryGetValue(unit, out var whole))
+            {
+                continue;
+            }
+
+            var drawn = Union(p => p.Unit == unit && p.Kind == Kind.Body);
+            var cut = drawn.IsEmpty ? whole.Width : MathF.Max(drawn.Left - whole.Left, whole.Right - drawn.Right);
+            if (cut >= touch)
+            {
+                var side = drawn.IsEmpty || drawn.Left - whole.Left > whole.Right - drawn.Right ? "left" : "right";
+                faults.Add(new FieldFault(CutByView,
+                    $"{unit}'s body runs {cut / touch * TouchMinimum:0} px past the view's {side} edge "
+                    + $"({(drawn.IsEmpty ? 100f : cut / whole.Width * 100f):0} % of its width)"));
             }
         }
     }

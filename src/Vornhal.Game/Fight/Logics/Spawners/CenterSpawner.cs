@@ -7,8 +7,12 @@ namespace Fight.Logics.Spawners;
 /// </summary>
 public sealed class CenterSpawner(float boundaryX, float boundaryY) : Spawner(boundaryX, boundaryY)
 {
-    /// <summary>How far right of the centre the spot lies, in world units.</summary>
-    private const float RightOfCentre = 3f;
+    /// <summary>
+    /// How far right of the centre the spot lies, in world units: near enough that a boss as wide as the widest,
+    /// 2.75 units, stands whole inside the strip the field is drawn in, 3.37 units either side of the hero at the
+    /// centre, from the moment it comes; just past the hero's reach on a boss stage, so the hero steps up to it.
+    /// </summary>
+    public const float RightOfCentre = 1.9f;
 
     public override Vector3[] GetRandomPos(int count)
     {
