@@ -107,6 +107,28 @@ public sealed class FieldLookTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_s_target_cut_by_the_edge_of_the_strip_the_field_is_drawn_in_is_named()
+    {
+        var hero = Manager.Player!;
+        var wave = Wave();
+        Assert.True(Cameras.CameraController.Current!.OpenMiddle(out var left, out var right));
+        // The hero at the strip's right edge, the monster it fights within its reach half past that edge; the rest of
+        // the wave far off at the left, walking up, out of the fight and not named.
+        var at = hero.Root.Position;
+        hero.Root.Position = new Vector3(right - 0.6f, at.Y, 0f);
+        wave[0].Root.Position = new Vector3(right + 0.2f, at.Y, 0f);
+        for (var i = 1; i < wave.Count; i++)
+        {
+            wave[i].Root.Position = new Vector3(left - 3f - i, at.Y, 0f);
+        }
+
+        var cut = Faults().Where(f => f.Key == FieldLook.CutByView).Select(f => f.Line).ToList();
+        Assert.Contains(cut, line => line.StartsWith($"monster {wave[0].Root.Owner.Name}", StringComparison.Ordinal)
+            && line.Contains("right edge", StringComparison.Ordinal));
+        Assert.DoesNotContain(cut, line => line.Contains("left edge", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Units_and_numbers_apart_in_the_open_middle_have_no_fault()
     {
         var hero = Manager.Player!;

@@ -100,8 +100,10 @@ public sealed class HeroStance : Component, ILateFrameStep
         if (_measured != monster)
         {
             _measured = monster;
-            // A body wider than its shadow, as a slime's, is stood beside by its drawn width.
-            _targetHalf = monster.Root.Find(RigName) is { } rig ? MathF.Max(HalfFootprint(rig), HalfBody(rig)) : 0f;
+            // A boss's body wider than its shadow, as the king slime's, is stood beside by its drawn width.
+            var rig = monster.Root.Find(RigName);
+            _targetHalf = rig == null ? 0f
+                : monster.IsBoss() ? MathF.Max(HalfFootprint(rig), HalfBody(rig)) : HalfFootprint(rig);
         }
 
         return _targetHalf;
