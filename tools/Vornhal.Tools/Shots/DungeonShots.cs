@@ -42,8 +42,14 @@ public static class DungeonShots
             LevelController.data.Promotion.Value = 1;
             Manager.UI.ShowSingleUI<UI_PromotionClear>().Set();
         }, "UI/Scene/UI_PromotionClear", 1.2);
-        yield return Field("UI_BossStage", _ => Manager.UI.ShowSingleUI<UI_BossStage>().SetToast(210030),
-            "UI/Scene/UI_BossStage", 0);
+        // A boss stage as the player meets it: the move to it announces the boss, and the field waits for the banner.
+        yield return Field("UI_BossStage", host =>
+        {
+            LevelController.data.MaxStage.Value = BossStage - 1;
+            LevelController.I.MoveStage(BossStage);
+            GameShotHost.StepUntil(host, () => host.World.Find(nameof(UI_BossStage)) != null,
+                "UI_BossStage: the move to a boss stage showed no banner");
+        }, "UI/Scene/UI_BossStage", 0.1);
         yield return Field("UI_Dungeon", host =>
         {
             LevelController.data.MaxStage.Value = 40;
@@ -127,6 +133,9 @@ public static class DungeonShots
         set(Manager.UI.ShowSingleUI<UI_StageClear>());
         GameShotHost.Settle(host, StageClearSettle);
     }, "UI/Scene/UI_StageClear", Moment: true);
+
+    /// <summary>The first boss stage of the first chapter.</summary>
+    private const int BossStage = 10;
 
     private static Shot Field(string name, Action<TestHost> show, string template, double settle = 0.6) =>
         new(name, host =>
