@@ -17,6 +17,9 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
     public const string NormalSprite = "UI_DefaultButton_round";
     public const string SelectedSprite = "UI_DefaultButton_round2";
 
+    /// <summary>The tick on the button of the language in use, beside its outline.</summary>
+    public const string CheckName = "IMG_Check";
+
     private readonly Sprite?[] _btnSprites = new Sprite?[2];
     private readonly List<Image> _languageBtns = [];
     private readonly SubscriptionList _language = new();
@@ -74,6 +77,7 @@ public sealed class UI_LanguageSet : UI_Popup, ILanguageSet
         for (var i = 0; i < _languageBtns.Count; i++)
         {
             _languageBtns[i].Sprite = _btnSprites[i == selected ? 1 : 0] ?? _languageBtns[i].Sprite;
+            Util.FindChild(_languageBtns[i].SceneObject, CheckName)?.SetActive(i == selected);
         }
     }
 
