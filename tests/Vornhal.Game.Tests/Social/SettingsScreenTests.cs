@@ -8,6 +8,7 @@ using UIBases;
 using UIs.Account;
 using UIs.Quest;
 using UIs.Setting;
+using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
@@ -165,6 +166,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(other, texts.SelectedLocale);
         Assert.Equal(texts.Get(nameId), row.Text("T_Name"));
         Assert.Equal(UI_LanguageSet.SelectedSprite, picker.Buttons[otherIndex].SpriteName);
+        _session.Host.Step(2);
+        var ticks = picker.Buttons.Select(b => Util.FindChild(b.SceneObject, UI_LanguageSet.CheckName)!.ActiveInHierarchy);
+        Assert.Equal(picker.Buttons.Select((_, i) => i == otherIndex), ticks);
     }
 
     /// <summary>The lines that say which settings' buttons have no page on this platform yet.</summary>
