@@ -1,3 +1,4 @@
+using System.Globalization;
 using Controller.Currency;
 using Controller.Play;
 using Data;
@@ -105,6 +106,30 @@ public sealed class HudStartTests : IDisposable
         Assert.False(_session.Shown("G_TimeRow"));
         Assert.Equal(LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount()), _session.Text("T_Mission"));
         Assert.Equal($"{PlayController.data.KillCount.Value}/{stage.GetStageGoalCount()}", _session.Text("T_Count"));
+    }
+
+    [Fact]
+    public void After_next_stage_the_bar_never_counts_the_kills_of_the_stage_left_against_the_new_goal()
+    {
+        // A cleared stage that repeats keeps counting its kills past its goal.
+        PlayController.data.KillCount.Value = 40;
+        _session.Host.Tap("B_Next");
+        var shownNew = false;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _session.Host.Step(1);
+            if (!_session.Shown("GreenBar"))
+            {
+                continue;
+            }
+
+            var count = _session.Text("T_Count").Split('/');
+            Assert.True(int.Parse(count[0], CultureInfo.CurrentCulture) <= int.Parse(count[1], CultureInfo.CurrentCulture),
+                $"frame {frame}: the bar reads {_session.Text("T_Count")}");
+            shownNew |= count[1] == Manager.Field.StageMeta!.GetStageGoalCount().ToString(CultureInfo.CurrentCulture);
+        }
+
+        Assert.True(shownNew);
     }
 
     [Fact]

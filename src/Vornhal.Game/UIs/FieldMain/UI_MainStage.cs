@@ -249,6 +249,9 @@ public sealed class UI_MainStage : UI_Scene
         else
         {
             _killCountManager?.Reconnect(true);
+            // The reconnected refresh comes a frame later; until then the bar would show the count it last wrote,
+            // that of the stage left (a repeated stage counts past its goal), against the new stage's goal.
+            RefreshGoal();
         }
 
         if (field == FieldType.BlackMarket)
