@@ -84,12 +84,17 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
             }
 
             ticketRow?.SetActive(false);
+            // A shut gate's card goes grey; its coloured glow and swirl over the grey would turn it a muddy olive,
+            // so they light up only once it opens.
+            var glowing = new[] { Get<SceneObject>("IMG_Glow"), Get<SceneObject>("IMG_PortalFX") };
+            SetActive(glowing, false);
             SceneObject.GetOrAddComponent<UI_Locked>().Set(lockType, SceneObject.GetComponent<Image>(), lockIcon, null,
                 () =>
                 {
                     _lock = null;
                     condition?.SceneObject.SetActive(false);
                     ticketRow?.SetActive(true);
+                    SetActive(glowing, true);
                     BindOpen();
                 });
         }
@@ -211,6 +216,14 @@ public class UI_Dungeon_Item : UI_Base, IBackgroundChecker
         if (GetText((int)Texts.T_TicketCount) is { } label)
         {
             _resetTimeRoutine = Runtime.Current.Routines.Start(WeeklyReset.Countdown(label), owner: SceneObject);
+        }
+    }
+
+    private static void SetActive(SceneObject?[] objects, bool active)
+    {
+        foreach (var item in objects)
+        {
+            item?.SetActive(active);
         }
     }
 }
