@@ -56,6 +56,15 @@ internal sealed class KeptPictures : IDisposable
     public const int RetryUnkeptFrames = 600;
 
     /// <summary>
+    /// A canvas whose moving parts cost it its picture is kept whole instead while its renderers drew anew in less
+    /// than this share of its recent frames (the gold counting up after a kill, then resting): each change has it
+    /// drawn straight until it holds still and then kept anew, some eight drawings of it, where its moving parts
+    /// had it drawn straight whole every frame. One found not to pay is tried again at the same fingerprint once
+    /// its parts change this seldom.
+    /// </summary>
+    public const float SeldomChangeShare = 0.1f;
+
+    /// <summary>
     /// At most this many pictures are held at once: the field keeps some eleven (its scenery and ten canvases).
     /// </summary>
     public const int MostPictures = 16;
@@ -136,7 +145,9 @@ internal sealed class KeptPictures : IDisposable
             return CanvasKeeping.FromPicture;
         }
 
-        return stable && !cache.IsUnkept(hash, frame, RetryUnkeptFrames) ? CanvasKeeping.Keep : CanvasKeeping.Straight;
+        return stable && !cache.IsUnkept(hash, frame, RetryUnkeptFrames, SeldomChangeShare)
+            ? CanvasKeeping.Keep
+            : CanvasKeeping.Straight;
     }
 
     /// <summary>

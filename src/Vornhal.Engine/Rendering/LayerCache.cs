@@ -106,11 +106,24 @@ internal sealed partial class LayerCache : IDisposable
     }
 
     /// <summary>
-    /// Whether keeping the canvas is not to be tried: it was found not to pay at this fingerprint, or at another one
-    /// fewer than <paramref name="retryFrames"/> frames ago.
+    /// Whether keeping the canvas is not to be tried: it was found not to pay fewer than <paramref
+    /// name="retryFrames"/> frames ago, or at this fingerprint while its parts drew anew in <paramref
+    /// name="seldomShare"/> of its frames or more.
     /// </summary>
-    public bool IsUnkept(ulong hash, int frame, int retryFrames) =>
-        _hasUnkept && (_unkeptHash == hash || frame - _unkeptFrame < retryFrames);
+    public bool IsUnkept(ulong hash, int frame, int retryFrames, float seldomShare) =>
+        _hasUnkept && (frame - _unkeptFrame < retryFrames || (_unkeptHash == hash && _partChangeShare >= seldomShare));
+
+    /// <summary>The frame until which the canvas is kept whole, its moving parts in its picture.</summary>
+    private int _wholeUntil = int.MinValue;
+
+    /// <summary>
+    /// The canvas is kept whole until <paramref name="frame"/>: its parts change seldom, and a part drawn straight
+    /// every frame where it reaches would have the canvas drawn straight whole. A change has it kept anew.
+    /// </summary>
+    public void KeepWhole(int frame) => _wholeUntil = frame;
+
+    /// <summary>Whether the canvas is kept whole in this frame, with no moving parts.</summary>
+    public bool KeepsWhole(int frame) => frame < _wholeUntil;
 
     /// <summary>Tells the camera's scroll this frame.</summary>
     public void NoteOffset(Vector2 offset)
@@ -269,9 +282,22 @@ internal sealed partial class LayerCache : IDisposable
         _live.InsertRange(index, parts);
     }
 
+    /// <summary>The frames over which <see cref="PartChangeShare"/> is averaged, each weighing less as it grows older.</summary>
+    private const float PartChangeShareFrames = 60f;
+
+    /// <summary>A canvas counts as changing every frame until its parts have been seen to hold still.</summary>
+    private float _partChangeShare = 1f;
+
+    private bool _partChanged;
+
+    /// <summary>The share of the canvas's recent frames in which one of its renderers drew anew.</summary>
+    public float PartChangeShare => _partChangeShare;
+
     /// <summary>Starts a canvas's frame: its renderers are told again in drawing order (<see cref="AddPart"/>).</summary>
     public void BeginParts()
     {
+        _partChangeShare += ((_partChanged ? 1f : 0f) - _partChangeShare) / PartChangeShareFrames;
+        _partChanged = false;
         _lastPartCount = _partCount;
         _partCount = 0;
         _moving.Clear();
@@ -300,6 +326,7 @@ internal sealed partial class LayerCache : IDisposable
         var recent = frame - part.ChangedFrame <= MovingFrames;
         if (part.Hash != hash)
         {
+            _partChanged = true;
             part.Changes = recent ? part.Changes + 1 : 1;
             part.ChangedFrame = frame;
             part.Hash = hash;

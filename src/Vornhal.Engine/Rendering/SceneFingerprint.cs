@@ -184,6 +184,11 @@ internal sealed class SceneFingerprint
                 _parts.Seen(_frame);
                 _parts.BeginParts();
                 _partsView = view;
+                if (_parts.KeepsWhole(_frame))
+                {
+                    // Its parts go into its picture's fingerprint, as where parts are not told.
+                    _parts = null;
+                }
             }
 
             HashNode(canvas.SceneObject, true, opacity, ref layer, ref moving);

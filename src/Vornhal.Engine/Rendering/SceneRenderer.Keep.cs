@@ -79,7 +79,13 @@ public sealed partial class SceneRenderer
                     cache.GatherLive(_straightReaches);
                     KeepSheets(cache, root, display, context);
                     pays = PaysToKeep(cache, root, context);
-                    if (!pays)
+                    if (!pays && cache.Moving.Count > 0 && cache.PartChangeShare < KeptPictures.SeldomChangeShare)
+                    {
+                        // Kept whole and kept anew at each change: seldom, where drawing straight is every frame.
+                        // Kept whole, it has no moving parts: if it still does not pay, it is drawn straight.
+                        cache.KeepWhole(_frame + KeptPictures.RetryUnkeptFrames);
+                    }
+                    else if (!pays)
                     {
                         // Drawn straight until it changes: the picture would save nothing.
                         cache.MarkUnkept(hash, _frame);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Rendering;
@@ -16,6 +17,18 @@ public sealed class KeptCanvasTests
     private const int ArtTexels = 701;
 
     private const int PageMargin = 37;
+
+    /// <summary>
+    /// The top bar's frames. Its first keeping comes before its balance has shown how seldom it changes, and does not
+    /// pay; it is tried again once that many frames have passed.
+    /// </summary>
+    private const int BarFrames = KeptPictures.RetryUnkeptFrames + 300;
+
+    /// <summary>Frames after the first keeping was tried again, from which the bar is to be drawn from its picture.</summary>
+    private const int RetriedFrame = KeptPictures.RetryUnkeptFrames + 20;
+
+    private const int KillFrames = 90;
+    private const int CountUpFrames = 4;
 
     /// <summary>
     /// A pulsing badge under a mark, over a scaled backdrop cut from a page: the canvas is drawn straight in the
@@ -63,6 +76,54 @@ public sealed class KeptCanvasTests
         }
 
         Assert.True(keptFrames > Frames / 2, $"the canvas was kept in {keptFrames} of {Frames} frames");
+    }
+
+    /// <summary>
+    /// A top bar whose balance counts up for a few frames after each kill and rests between, under the line below
+    /// it: kept whole and kept anew after each change, not drawn straight whole for as long as the balance moves.
+    /// </summary>
+    [Fact]
+    public void A_balance_that_changes_now_and_then_leaves_its_bar_kept()
+    {
+        using var ui = new UiFixture();
+        UiSystem.Install(ui.Run.Runtime);
+        var canvas = ui.AddCanvas("UI_Top", 0);
+        UiFixture.Add<Image>(canvas.SceneObject, "IMG_TopBar", new Vector2(0f, 900f), new Vector2(1000f, 200f))
+            .Sprite = Noise("Bar");
+        var gold = UiFixture.Add<Label>(canvas.SceneObject, "T_Gold", new Vector2(300f, 940f),
+            new Vector2(300f, 80f));
+        var gems = UiFixture.Add<Label>(canvas.SceneObject, "T_Gems", new Vector2(300f, 860f),
+            new Vector2(300f, 80f));
+        gems.Text = "600";
+        UiFixture.Add<Label>(canvas.SceneObject, "T_Name", new Vector2(-250f, 900f), new Vector2(400f, 80f)).Text =
+            "A000001";
+        using var keptSurface = SKSurface.Create(new SKImageInfo(500, 1082));
+        using var straightSurface = SKSurface.Create(new SKImageInfo(500, 1082));
+        using var kept = new SceneRenderer();
+        using var straight = new SceneRenderer { CacheLayers = false };
+        var keptFrames = 0;
+        var balance = 1000;
+        for (var frame = 0; frame < BarFrames; frame++)
+        {
+            // A kill every so often, its gold counted up over a few frames, two kills close together now and then.
+            var sinceKill = frame % KillFrames;
+            if (sinceKill < CountUpFrames || (frame / KillFrames % 3 == 0 && sinceKill is > 10 and < 10 + CountUpFrames))
+            {
+                balance += 7;
+            }
+
+            gold.Text = balance.ToString(CultureInfo.InvariantCulture);
+            ui.Run.Steps(1);
+            ui.Run.Runtime.PrepareDraw();
+            kept.Render(ui.World, keptSurface.Canvas);
+            straight.Render(ui.World, straightSurface.Canvas);
+            keptFrames += frame >= RetriedFrame && kept.DrewKept(canvas) ? 1 : 0;
+            var differing = Differing(keptSurface, straightSurface);
+            Assert.True(differing == 0, $"frame {frame}: {differing} pixels differ");
+        }
+
+        Assert.True(keptFrames > (BarFrames - RetriedFrame) * 3 / 4,
+            $"the bar was kept in {keptFrames} of its last {BarFrames - RetriedFrame} frames");
     }
 
     /// <summary>Opaque art of texels of every colour, the same in every run, as the atlas pages are stored.</summary>
