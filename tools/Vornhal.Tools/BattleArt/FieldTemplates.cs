@@ -48,7 +48,6 @@ public static class FieldTemplates
     /// <summary>World y where the ground meets the far scenery, above the field's walking band.</summary>
     private const double Horizon = 0.9;
 
-    private const double FieldBottom = -6.3;
     private const int PropCount = 22;
     private const int PropDecimals = 2;
 
@@ -328,11 +327,11 @@ public static class FieldTemplates
         for (var i = 0; i < PropCount; i++)
         {
             var x = -11.5 + i * (23.0 / PropCount) + random.Uniform(-0.3, 0.3);
-            // props keep to the far edge and the near edge of the ground, clear of the walking band in the middle
-            var far = random.Uniform(rel - 0.6, rel - 0.1);
-            var near = random.Uniform(FieldBottom - BackgroundCentre.Y + 0.2, -5.6);
-            var y = random.Choice([far, near]);
-            var size = y < -3 ? 1.2 : 0.8;
+            // Props keep to the far edge of the ground, clear of the walking band in the middle. None stands at the near
+            // edge: that lies under the quest bar and the skill bar, where a prop's top peeking over the bar read as a
+            // monster waiting there.
+            var y = random.Uniform(rel - 0.6, rel - 0.1);
+            const double size = 0.8;
             var prop = Scenery($"BG_{key}_Prop{random.Below(4)}", OrderBackground + 4,
                 V(PyNumbers.Round(x, PropDecimals), PyNumbers.Round(y, PropDecimals)));
             props[$"Prop_{i + 1}"] = prop.With("scale", V(size, size));

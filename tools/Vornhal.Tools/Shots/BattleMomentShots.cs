@@ -233,8 +233,8 @@ public static class BattleMomentShots
     }, Template, Moment: true);
 
     /// <summary>Steps the game until <paramref name="count"/> numbers show at once.</summary>
-    /// <summary>A monster standing below this world y stands on the lowest rows of the field.</summary>
-    private const float LowRowY = Managers.Game.FieldManager.BoundaryY + 0.6f;
+    /// <summary>A wave whose lowest monster stands below this world y came in the field's lower half.</summary>
+    private const float LowRowY = Managers.Game.FieldManager.CenterY;
 
     /// <summary>The world y of the lowest living monster; 0 when none lives.</summary>
     private static float LowestMonster()
