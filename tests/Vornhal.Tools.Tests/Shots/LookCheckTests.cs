@@ -309,6 +309,13 @@ public sealed class LookCheckTests : IDisposable
             f => f.Contains("UI_PowerToast lies over the side column's \"Repeat Stage\""));
         ((UiTransform)backing.Transform).SizeDelta = new Vector2(620, 104);
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
+
+        // And every line of the field's stage plate, not only its title: the power a stage asks reads under it.
+        column.SetActive(false);
+        var plate = Screen("UI_MainStage", 2);
+        Text("Recommended Power 18", new Vector2(0, 300), new Vector2(500, 40), fontSize: 28, parent: plate);
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("UI_PowerToast lies over the stage bar's \"Recommended Power 18\""));
     }
 
     [Fact]

@@ -78,11 +78,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const string ToastSuffix = "Toast";
 
-    /// <summary>A popup's title ribbon, in a label's path; the stage bar and its stage title.</summary>
+    /// <summary>A popup's title ribbon, in a label's path; the stage bar, whose plate a toast must leave readable.</summary>
     private const string RibbonSegment = "/Ribbon/";
 
     private const string StageBarName = "UI_MainStage";
-    private const string StageTitleName = "T_Stage";
 
     /// <summary>Slot frames are named so, in the object or in the sprite; the empty sprite shows nothing.</summary>
     private const string SlotMark = "Slot";
@@ -632,7 +631,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>
     /// A passing toast that lands on the top bar's name, experience or power, on the bottom bar's tabs or their
     /// labels, on the skill bar's slots, on the side columns' button labels, on a popup's title ribbon or on the
-    /// field's stage title makes both unreadable (and a slot or a tab hard to aim at). Its whole banner counts,
+    /// field's stage plate (its title, the power it asks, Next Stage) makes both unreadable (and a slot or a tab hard to aim at). Its whole banner counts,
     /// not only its letters; a toast with a backdrop of its own is a popup and may cover what it dims.
     /// </summary>
     private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
@@ -662,6 +661,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
                     TopBarName => "the top bar's",
                     BottomBarName => "the bottom bar's",
                     LeftColumnName or RightColumnName => "the side column's",
+                    StageBarName => "the stage bar's",
                     _ => $"{screen.Name}'s title",
                 };
                 faults.Add($"{toast.Name} lies over {what} \"{Shorten(heading.Text)}\"");
@@ -698,13 +698,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
     }
 
     /// <summary>
-    /// Any text of the top and bottom bars and of the side columns, the text of a title ribbon, and the stage bar's
-    /// stage title.
+    /// Any text of the top and bottom bars, of the side columns and of the stage bar, and the text of a title ribbon.
     /// </summary>
     private static bool IsHeading(SceneObject screen, DrawnText text) =>
-        screen.Name is TopBarName or BottomBarName or LeftColumnName or RightColumnName
-        || text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
-        || (screen.Name == StageBarName && text.Source.SceneObject.Name == StageTitleName);
+        screen.Name is TopBarName or BottomBarName or LeftColumnName or RightColumnName or StageBarName
+        || text.Path.Contains(RibbonSegment, StringComparison.Ordinal);
 
     /// <summary>
     /// A slot frame or a grade's frame with nothing drawn inside it reads as missing art: an empty slot says it is
