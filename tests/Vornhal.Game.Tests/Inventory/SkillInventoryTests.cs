@@ -4,6 +4,7 @@ using Controller.Infos;
 using Data;
 using Data.DbUser.Equipment;
 using Managers;
+using UIs.Inventory;
 using UIs.Skill;
 using static Vornhal.Game.Tests.Inventory.InventoryKit;
 
@@ -40,6 +41,41 @@ public sealed class SkillInventoryTests : IDisposable
         Manager.UI.ClosePopupUI();
         _session.Host.Step(2);
         Assert.Equal(UI_EquipSkill.Mode.Show, popup.EquipUI.CurMode);
+    }
+
+    /// <summary>
+    /// The Owned caption of the selected skill's and the selected weapon's count stands beside a count only: an
+    /// item not owned shows neither, where the caption stood alone with nothing after it.
+    /// </summary>
+    [Fact]
+    public void The_owned_caption_stands_only_beside_a_count()
+    {
+        Grant(CurrencyType.Skill, 2, 3);
+        var popup = Open<UI_SkillInventory>(_session);
+        popup.Selected!.Set(EquipmentType.Skill, 3);
+        _session.Host.Step(2);
+        var caption = Child(popup.Selected, ItemLook.CountCaptionName);
+        foreach (var (id, owned) in new[] { (3, true), (20, false) })
+        {
+            popup.Selected!.Set(EquipmentType.Skill, id);
+            _session.Host.Step(2);
+            Assert.Equal(owned, caption.ActiveSelf);
+            Assert.Equal(owned, Child(popup.Selected, "T_Count").GetComponent<Vornhal.Engine.UI.Label>()!.Text != "");
+        }
+
+        Manager.UI.ClosePopupUI();
+        Grant(CurrencyType.Weapon, 2, 3);
+        var bag = Open<global::UIs.Inventory.UI_Inventory>(_session);
+        bag.Selected!.Set(EquipmentType.Weapon, 3);
+        _session.Host.Step(2);
+        var bagCaption = Child(bag.Selected, ItemLook.CountCaptionName);
+        Assert.False(DbUserWeapon.Get(9)!.Have.Value);
+        foreach (var (id, owned) in new[] { (3, true), (9, false) })
+        {
+            bag.Selected!.Set(EquipmentType.Weapon, id);
+            _session.Host.Step(2);
+            Assert.Equal(owned, bagCaption.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -13,6 +13,9 @@ namespace UIs.Inventory;
 /// <summary>The small look steps every collection screen repeats: sprites by name, grade names, grey buttons.</summary>
 public static class ItemLook
 {
+    /// <summary>The caption of a selected item's count ("Owned"), which stands only while the count does.</summary>
+    public const string CountCaptionName = "T_CountCaption";
+
     /// <summary>The outline of a grade pill's name, as the outlined text style draws it.</summary>
     private const float GradePillOutline = 4f;
 

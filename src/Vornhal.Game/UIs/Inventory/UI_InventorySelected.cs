@@ -11,6 +11,7 @@ using UIBases;
 using UIs.Etc;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
 namespace UIs.Inventory;
@@ -30,6 +31,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
     private IDbEquipment? _meta;
     private IDbUserEquipment? _equipment;
     private UI_Star? _starUI;
+    private SceneObject? _countCaption;
     private readonly UIField<int> _nowSelected = new(-1);
     private readonly SubscriptionList _language = new();
 
@@ -96,6 +98,11 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         Button(Objects.B_Growth)?.BindEvent(null, _ => TryGrowth());
         Button(Objects.B_Awakening)?.BindEvent(null, _ => TryAwakening());
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
+        _countCaption = Util.FindChild(SceneObject, ItemLook.CountCaptionName, true);
+        if (_countCaption == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {ItemLook.CountCaptionName}");
+        }
         _language.OnLocale(OnLanguageChanged);
         return true;
     }
@@ -171,6 +178,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
             LocalString.Format(AwakeningFormat, _equipment.GetAwakening()));
         _starUI?.Set(_equipment.GetAwakening());
         ItemLook.SetText(GetText((int)Texts.T_Count), have ? Define.AddUnit(_equipment.GetCount(), 3, 2) : "");
+        _countCaption?.SetActive(have);
         ItemLook.SetText(GetText((int)Texts.T_EquipEffect), StringMaker.GetFinalString(_meta.GetEquipStatType(),
             StatLine.At(_meta.GetEquipStat(), _meta.GetEquipGrowthStat(), growth)));
         ItemLook.SetText(GetText((int)Texts.T_OwnEffect), StringMaker.GetFinalString(_meta.GetOwnStatType(),

@@ -14,6 +14,7 @@ using UIs.Inventory;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 
 namespace UIs.Skill;
@@ -44,6 +45,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     private DbSkill? _meta;
     private DbUserSkill? _equipment;
     private UI_Star? _starUI;
+    private SceneObject? _countCaption;
     private readonly UIField<int> _nowSelected = new(-1);
     private readonly UIField<int> _preset = new(0);
     private readonly SubscriptionList _language = new();
@@ -114,6 +116,11 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         }
 
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
+        _countCaption = Util.FindChild(SceneObject, ItemLook.CountCaptionName, true);
+        if (_countCaption == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {ItemLook.CountCaptionName}");
+        }
         _preset.ValueChanged += WhenEquipChanged;
         _language.OnLocale(OnLanguageChanged);
         return true;
@@ -185,6 +192,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         _starUI?.Set(awakening);
         ItemLook.SetText(GetText((int)Texts.T_Count),
             have ? _equipment.GetCount().ToString(CultureInfo.InvariantCulture) : "");
+        _countCaption?.SetActive(have);
         ItemLook.SetText(GetText((int)Texts.T_EquipEffect), _meta?.GetOwnDescription(_equipment.GetGrowth(), false) ?? "");
         GetObject((int)Objects.IMG_DontHave)?.SetActive(!have);
         if (Button(Objects.B_Equip) is { } equipButton && equipButton.ActiveSelf != have)
