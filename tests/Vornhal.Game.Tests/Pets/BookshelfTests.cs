@@ -22,10 +22,15 @@ public sealed class BookshelfTests : IDisposable
         Assert.True(Util.FindChild(shelf.SceneObject, "Locked")!.ActiveSelf);
 
         var price = global::Data.DbShop.DbInGameShop.Get(Define.GetShopId(CurrencyType.Bookshelf2))!.Price;
+        // The shelf's button says what unlocking costs before the sale asks it.
+        var button = Util.FindChild(Util.FindChild(shelf.SceneObject, "Locked")!, "B_Unlock", true)!;
+        var shown = price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, Util.FindChild<Label>(button, "T_Price", true)!.Text);
         PetPopupSession.SetDia(price - 1);
-        shelf.UnlockShelf();
+        _s.TapIn(shelf, "B_Unlock");
         _s.Host.Step(2);
         var sale = Manager.UI.GetPopupUI<UI_UnlockBookshelf>()!;
+        Assert.Equal(shown, Util.FindChild<Label>(sale.SceneObject, "T_Cost", true)!.Text);
         _s.TapIn(sale, "B_Unlock");
         Assert.NotNull(Manager.UI.GetPopupUI<UI_UnlockBookshelf>());
         Assert.False(PetPopupSession.Wallet.Have(CurrencyType.Bookshelf2));

@@ -94,6 +94,29 @@ public sealed class LookCheckTests : IDisposable
         Assert.Contains(faults, f => f.Contains("supplies") && f.Contains("markup drawn as text"));
     }
 
+    /// <summary>Korean punctuation in the English game: a tilde range and the raised ellipsis; Korean keeps both.</summary>
+    [Fact]
+    public void A_tilde_range_or_an_ellipsis_sign_in_english_is_named_and_in_korean_is_not()
+    {
+        Text("2~6", new Vector2(0, 400), new Vector2(400, 60));
+        Text("Heroic ~ Mythic", new Vector2(0, 300), new Vector2(500, 60));
+        Text("Loading\u2026", new Vector2(0, 200), new Vector2(400, 60));
+        Text("2\u20136 Loading...", new Vector2(0, 100), new Vector2(500, 60));
+        var faults = Faults(Localizer.English);
+        Assert.Equal(3, faults.Count);
+        Assert.Contains(faults, f => f.Contains("\"2~6\": a range written with a tilde", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("\"Heroic ~ Mythic\": a range", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("an ellipsis sign", StringComparison.Ordinal));
+
+        foreach (var child in _root.Transform.Children)
+        {
+            var label = child.Owner.GetComponent<Label>()!;
+            label.Text = label.Text.Replace("Heroic ~ Mythic", "영웅~신화").Replace("Loading", "불러오는 중");
+        }
+
+        Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("tilde") || f.Contains("ellipsis"));
+    }
+
     [Fact]
     public void Hangul_counts_against_the_english_game_unless_it_is_a_name_from_outside()
     {

@@ -6,6 +6,7 @@ using Controller.Utils;
 using Data;
 using Data.DbCommon;
 using Data.DbDefinition;
+using Data.DbShop;
 using Data.DbUser.Currency;
 using Managers;
 using Managers.Base;
@@ -148,6 +149,8 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
         {
             Manager.Background.Add(this);
         }
+
+        ShowUnlockPrice();
 
         SetStatus(false);
     }
@@ -299,16 +302,34 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
 
     public void AddToShelf() => Manager.UI.ShowSingleUI<UI_Toast>().SetText(AddToast);
 
-    public void UnlockShelf()
+    public void UnlockShelf() =>
+        Manager.UI.ShowPopupUI<UI_UnlockBookshelf>().Set(ShelfOnSale(), () => SetStatus(false));
+
+    /// <summary>The item that unlocks this shelf; the first shelf is always open and is never sold.</summary>
+    private CurrencyType ShelfOnSale() => _index switch
     {
-        var shelf = _index switch
+        1 => CurrencyType.Bookshelf2,
+        2 => CurrencyType.Bookshelf3,
+        _ => throw new InvalidOperationException((_index + 1).ToString(CultureInfo.InvariantCulture)
+            + FirstShelfError),
+    };
+
+    /// <summary>A shelf that can be locked shows on its unlock button the dia price its popup asks.</summary>
+    private void ShowUnlockPrice()
+    {
+        if (_index is not (1 or 2) || Get<SceneObject>("B_Unlock") is not { } unlock)
         {
-            1 => CurrencyType.Bookshelf2,
-            2 => CurrencyType.Bookshelf3,
-            _ => throw new InvalidOperationException((_index + 1).ToString(CultureInfo.InvariantCulture)
-                + FirstShelfError),
-        };
-        Manager.UI.ShowPopupUI<UI_UnlockBookshelf>().Set(shelf, () => SetStatus(false));
+            return;
+        }
+
+        var shop = DbInGameShop.Get(Define.GetShopId(ShelfOnSale()));
+        if (unlock.Transform.Find("T_Price")?.Owner.GetComponent<Label>() is not { } price || shop == null)
+        {
+            Runtime.Current.Log.Error($"bookshelf {_index + 1}'s unlock button has no T_Price, or its shelf no shop row");
+            return;
+        }
+
+        price.Text = shop.Price.ToString("N0", CultureInfo.InvariantCulture);
     }
 
     public void WhenBackFromBackground(TimeSpan time, DateTime now) => SetStatus(false);

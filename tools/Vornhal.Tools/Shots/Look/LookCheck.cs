@@ -357,6 +357,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
             {
                 faults.Add($"{name}: {why}");
             }
+
+            if (locale.Code == Localizer.English.Code && EnglishPunctuationFault(text.Text) is { } punctuation)
+            {
+                faults.Add($"{name}: {punctuation}");
+            }
         }
 
         AddOverlaps(seen, faults);
@@ -938,12 +943,32 @@ public sealed partial class LookCheck : IDrawnTextObserver
         return string.Join('/', names);
     }
 
+    /// <summary>
+    /// Korean punctuation carried into English: a range written with a tilde ("2~6", "Heroic~Mythic") where English
+    /// writes an en dash or "to", and the ellipsis sign, which the game's font draws raised and centred as Korean
+    /// sets it, where English wants three full stops on the line.
+    /// </summary>
+    private static string? EnglishPunctuationFault(string text)
+    {
+        if (TildeRange().IsMatch(text))
+        {
+            return "a range written with a tilde; English writes an en dash or \"to\"";
+        }
+
+        return text.Contains('\u2026', StringComparison.Ordinal)
+            ? "an ellipsis sign, drawn raised and centred; English writes three full stops"
+            : null;
+    }
+
     private static string Shorten(string text)
     {
         const int Longest = 40;
         var one = text.Replace('\n', ' ');
         return one.Length <= Longest ? one : string.Concat(one.AsSpan(0, Longest), "…");
     }
+
+    [GeneratedRegex(@"\w\s*~\s*\w")]
+    private static partial Regex TildeRange();
 
     [GeneratedRegex(@"^\s*\d[\d.,]*[A-Z]{0,2}\s*/\s*\d[\d.,]*[A-Z]{0,2}\s*$")]
     private static partial Regex CountOverCount();
