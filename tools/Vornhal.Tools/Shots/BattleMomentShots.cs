@@ -83,28 +83,14 @@ public static class BattleMomentShots
         {
             HudShots.BootMidGame(host, Stage);
             // The wave on the field when the picture starts is fought down; the next one walks in.
-            var living = Manager.Field.LivingMonsters;
-            Until(host, () =>
-            {
-                var now = Manager.Field.LivingMonsters;
-                var spawned = now > living;
-                living = now;
-                return spawned;
-            }, "no wave arrived");
+            UntilWave(host, () => true, "no wave arrived");
             host.Seconds(WaveWalkSeconds);
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_LowWave", host =>
         {
             // A wave placed in the lower half of the field, as it comes: it stands over the quest bar, not under it.
             HudShots.BootMidGame(host, Stage);
-            var living = Manager.Field.LivingMonsters;
-            Until(host, () =>
-            {
-                var now = Manager.Field.LivingMonsters;
-                var spawned = now > living;
-                living = now;
-                return spawned && LowestMonster() < LowRowY;
-            }, "no wave came in the field's lower half");
+            UntilWave(host, () => LowestMonster() < LowRowY, "no wave came in the field's lower half");
             host.Seconds(LowWaveSeconds);
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_LateBoss", host =>
@@ -261,6 +247,19 @@ public static class BattleMomentShots
             host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
             return numbers.Count(n => n.IsRunning) >= count;
         }, $"never {count} numbers at once");
+    }
+
+    /// <summary>Steps the game until a wave spawns that <paramref name="which"/> takes.</summary>
+    private static void UntilWave(TestHost host, Func<bool> which, string fault)
+    {
+        var living = Manager.Field.LivingMonsters;
+        Until(host, () =>
+        {
+            var now = Manager.Field.LivingMonsters;
+            var spawned = now > living;
+            living = now;
+            return spawned && which();
+        }, fault);
     }
 
     /// <summary>Steps the game until the moment comes; a run that never reaches it fails the shot.</summary>
