@@ -83,7 +83,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
         }
     }
 
-    public void OnLanguageChanged(Locale locale) => RankCard.SetText(_titleText, RankCard.TitleText(_title));
+    public void OnLanguageChanged(Locale locale) => RankCard.SetTitle(_titleText, _title);
 
     protected override void OnDestroy()
     {
@@ -133,7 +133,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
     {
         _title = friend.title;
         RankCard.SetText(_levelText, RankCard.LevelText(friend.level));
-        RankCard.SetText(_titleText, RankCard.TitleText(friend.title));
+        RankCard.SetTitle(_titleText, friend.title);
         RankCard.SetSprite(_profileImage, RankCard.ProfileSprite(friend.profile));
         RankCard.SetText(_stageText, friend.stage.ToString(CultureInfo.InvariantCulture));
         RankCard.SetText(_trainingText, Define.AddUnit(Define.ToBigInt(friend.training), 3, 2));

@@ -5,6 +5,7 @@ using Data.DbEquipment;
 using Data.DbNecklaceInfo;
 using Data.DbPetInfo;
 using Data.DbShop;
+using Data.Utils;
 using Managers;
 using UIBases;
 using Utils;
@@ -20,6 +21,7 @@ public sealed class UI_MailReward_Item : UI_Base
     private enum Images
     {
         IMG_Reward,
+        IMG_Grade,
     }
 
     private enum Texts
@@ -54,6 +56,11 @@ public sealed class UI_MailReward_Item : UI_Base
             image.Sprite = Manager.Resource.Load<Sprite>(ResourceOf(reward)) ?? image.Sprite;
         }
 
+        if (GetImage((int)Images.IMG_Grade) is { } frame)
+        {
+            frame.Sprite = Manager.Resource.Load<Sprite>(GradeOf(reward)?.ToString() ?? Define.EmptySprite);
+        }
+
         var count = GetText((int)Texts.T_Count);
         if (count != null)
         {
@@ -69,6 +76,16 @@ public sealed class UI_MailReward_Item : UI_Base
     public static bool IsOfflineMinutes(CurrencyType currency) => currency is CurrencyType.OfflineReward
         or CurrencyType.OfflineGold or CurrencyType.OfflineExp or CurrencyType.OfflineWeaponGrowthStone
         or CurrencyType.OfflineAccessoryGrowthStone;
+
+    /// <summary>The grade of an item or costume reward whose row is known; a currency has none.</summary>
+    public static GradeType? GradeOf(DbRewardBig reward) => reward.currencyType switch
+    {
+        CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill or CurrencyType.Pet
+            or CurrencyType.Necklace when ResourceOf(reward) != Define.EmptySprite =>
+            DbSelector.GetGrade(reward.currencyType, reward.id),
+        CurrencyType.Costume => DbCostume.Get(reward.id)?.Grade,
+        _ => null,
+    };
 
     /// <summary>
     /// The picture of a reward that came from the server: an item or costume id that no table row has draws the

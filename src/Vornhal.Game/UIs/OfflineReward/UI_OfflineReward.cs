@@ -11,6 +11,7 @@ using Managers.Base;
 using UIBases;
 using UIs.Attend;
 using UIs.FieldMain;
+using UIs.Inventory;
 using UIs.Shop;
 using UIs.Toast;
 using Utils;
@@ -144,6 +145,7 @@ public sealed class UI_OfflineReward : UI_Popup
 
             AddItems(parent, CurrencyType.Weapon);
             AddItems(parent, CurrencyType.Accessory);
+            ItemLook.CaptionFirstOfEachGrade(parent);
             var drop = DropEventController.I.TryGetOfflineReward(seconds);
             if (drop != null)
             {

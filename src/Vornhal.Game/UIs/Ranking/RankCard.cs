@@ -3,6 +3,7 @@ using Data.DbRecord;
 using Data.DbShop;
 using Managers;
 using Utils;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
@@ -64,6 +65,28 @@ public static class RankCard
             }
         }
     }
+
+    /// <summary>A title's text as the small style draws it, and the fine-print tone the missing one takes.</summary>
+    private static readonly Color TitleColor = Color.Hex("#FFF6E3");
+
+    private static readonly Color NoTitleColor = Color.Hex("#D4CCF2");
+
+    /// <summary>
+    /// Writes a row's title: the coloured name, or the no-title text in the fine-print tone, so the one title missing
+    /// does not stand out brightest among the coloured names around it.
+    /// </summary>
+    public static void SetTitle(Label? label, int title)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Text = TitleText(title);
+        label.Color = HasTitle(title) ? TitleColor : NoTitleColor;
+    }
+
+    private static bool HasTitle(int title) => title != 0 && DbTitle.Get(title) != null;
 
     /// <summary>The coloured title name, or the no-title text for 0 or a title no row has.</summary>
     public static string TitleText(int title) =>

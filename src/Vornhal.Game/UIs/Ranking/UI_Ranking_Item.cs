@@ -73,7 +73,7 @@ public sealed class UI_Ranking_Item : DynamicScrollObject<RankingItem>, ILanguag
         });
     }
 
-    public void OnLanguageChanged(Locale locale) => RankCard.SetText(_titleText, RankCard.TitleText(_title));
+    public void OnLanguageChanged(Locale locale) => RankCard.SetTitle(_titleText, _title);
 
     protected override void OnDestroy()
     {
@@ -127,7 +127,7 @@ public sealed class UI_Ranking_Item : DynamicScrollObject<RankingItem>, ILanguag
     {
         _title = item.title;
         RankCard.SetText(_levelText, RankCard.LevelText(item.level));
-        RankCard.SetText(_titleText, RankCard.TitleText(item.title));
+        RankCard.SetTitle(_titleText, item.title);
         RankCard.SetSprite(_profileImage, RankCard.ProfileSprite(item.profile));
         RankCard.SetText(_valueText, item.type == RankingType.Stage
             ? entry.StatValue.ToString(CultureInfo.InvariantCulture)
