@@ -17,7 +17,7 @@ public sealed class SkillInventoryTests : IDisposable
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void Equipping_goes_through_a_slot_tap_and_the_shown_preset_and_leaves_edit_mode_when_hidden()
+    public void Equipping_goes_through_a_slot_tap_named_on_the_dim_and_the_shown_preset_and_leaves_edit_mode_when_hidden()
     {
         Grant(CurrencyType.Skill, 1, 3);
         var popup = Open<UI_SkillInventory>(_session);
@@ -28,9 +28,13 @@ public sealed class SkillInventoryTests : IDisposable
         panel.Set(EquipmentType.Skill, 3);
         Tap(_session, Child(panel, "B_Equip"));
         Assert.Equal(UI_EquipSkill.Mode.Edit, popup.EquipUI!.CurMode);
+        // The dim over the rest says what to do while the slots are lit, and goes with them.
+        var hint = Child(popup, "T_ChooseSlot");
+        Assert.True(hint.ActiveInHierarchy);
         Tap(_session, Child(popup, "ActiveSkill1"));
         Assert.Equal(3, EquipController.data.Skills[0][0]);
         Assert.Equal(UI_EquipSkill.Mode.Show, popup.EquipUI.CurMode);
+        Assert.False(hint.ActiveInHierarchy);
 
         panel.GetPresetIdx()!.Value = 1;
         _session.Host.Step(2);
