@@ -21,6 +21,11 @@ public sealed class UI_Book : UI_Popup
 {
     public const int SealedLabel = 210228;
     public const int InstantLabel = 210229;
+
+    /// <summary>The seal time's row and the gap over it: a book that opens at once has neither, so its panel is shorter.</summary>
+    private const float SealRowSpace = 110;
+
+    private float? _panelHeight;
     public const int NoFreeShelfToast = 200021;
     public const int CountRangeText = 244031;
     public const int GradeRangeText = 244032;
@@ -108,6 +113,7 @@ public sealed class UI_Book : UI_Popup
         SetText(Texts.T_Count, held.ToString(CultureInfo.InvariantCulture));
         var sealedBook = book.Time > 0;
         GetObject((int)Objects.IMG_TimeBg)?.SetActive(sealedBook);
+        FitPanel(sealedBook);
         SetText(Texts.T_Unseal, LocalString.Get(sealedBook ? SealedLabel : InstantLabel));
         // With no copy held the tap opens nothing, so the button must not look ready.
         Inventory.ItemLook.SetGrey(Util.FindChild<Image>(SceneObject, "B_Unseal", true), held <= 0);
@@ -196,5 +202,17 @@ public sealed class UI_Book : UI_Popup
 
     public override void WhenPopupClosed()
     {
+    }
+
+    private void FitPanel(bool withSealRow)
+    {
+        if (Util.FindChild(SceneObject, "Panel")?.Transform is not UiTransform panel)
+        {
+            return;
+        }
+
+        _panelHeight ??= panel.SizeDelta.Y;
+        var height = withSealRow ? _panelHeight.Value : _panelHeight.Value - SealRowSpace;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, height);
     }
 }
