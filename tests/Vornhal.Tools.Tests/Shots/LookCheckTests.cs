@@ -94,6 +94,25 @@ public sealed class LookCheckTests : IDisposable
         Assert.Contains(faults, f => f.Contains("supplies") && f.Contains("markup drawn as text"));
     }
 
+    /// <summary>
+    /// A wrapped English line that ends inside a word ("Farmhand'" over "s Scythe") is named; one that ends at a
+    /// space is not, nor Korean broken between syllables.
+    /// </summary>
+    [Fact]
+    public void A_line_that_ends_inside_an_english_word_is_named()
+    {
+        var name = Text("Farmhand's Scythe", new Vector2(0, 300), new Vector2(150, 160), fontSize: 40f);
+        name.Wrap = true;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("a line ends inside the word \"Farmhand's\""));
+
+        ((UiTransform)name.Transform).SizeDelta = new Vector2(260, 160);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("inside the word"));
+
+        name.Text = "일꾼의큰낫일꾼의큰낫";
+        ((UiTransform)name.Transform).SizeDelta = new Vector2(150, 160);
+        Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("inside the word"));
+    }
+
     /// <summary>Korean punctuation in the English game: a tilde range and the raised ellipsis; Korean keeps both.</summary>
     [Fact]
     public void A_tilde_range_or_an_ellipsis_sign_in_english_is_named_and_in_korean_is_not()

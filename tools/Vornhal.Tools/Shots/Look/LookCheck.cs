@@ -4,6 +4,7 @@ using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Rendering.Text;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Tools.Shots.Look;
@@ -362,6 +363,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
             {
                 faults.Add($"{name}: {punctuation}");
             }
+
+            if (BrokenWord(text.Source.Layout) is { } broken)
+            {
+                faults.Add($"{name}: a line ends inside the word \"{broken}\"");
+            }
         }
 
         AddOverlaps(seen, faults);
@@ -701,6 +707,47 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         return false;
     }
+
+    /// <summary>
+    /// The word a wrapped line breaks inside, or null: a line of Latin letters ends at a space, a hyphen or a slash,
+    /// and a word too wide for its box makes the text shrink rather than split ("Farmhand'" over "s Scythe"). Hangul
+    /// may break between syllables, as Korean does.
+    /// </summary>
+    private static string? BrokenWord(TextLayout layout)
+    {
+        var plain = layout.PlainText;
+        var starts = layout.LineStarts;
+        for (var line = 1; line < starts.Count; line++)
+        {
+            var at = starts[line];
+            if (at <= 0 || at >= plain.Length || !InWord(plain[at - 1]) || !InWord(plain[at]))
+            {
+                continue;
+            }
+
+            var from = at - 1;
+            while (from > 0 && InWord(plain[from - 1]))
+            {
+                from--;
+            }
+
+            var to = at;
+            while (to < plain.Length && InWord(plain[to]))
+            {
+                to++;
+            }
+
+            return plain[from..to];
+        }
+
+        return null;
+    }
+
+    /// <summary>A character of a Latin word: a letter, a digit or an apostrophe, below the Hangul and CJK ranges.</summary>
+    private static bool InWord(char c) => c < HangulStart && (char.IsLetterOrDigit(c) || c is '\'' or '’');
+
+    /// <summary>The first code point of the scripts that break between any two characters.</summary>
+    private const char HangulStart = '\u1100';
 
     /// <summary>
     /// Any text of the top and bottom bars, of the side columns and of the stage bar, and the text of a title ribbon.
