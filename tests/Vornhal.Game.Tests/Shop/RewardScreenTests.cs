@@ -144,6 +144,23 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_final_season_rewards_card_opened_at_the_screens_right_edge_stands_whole_inside_the_view()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.Host.Step(2);
+        _session.Host.Tap("IMG_SeasonPassFinalRewardGrade");
+        _session.Host.Seconds(0.5);
+        var info = Manager.UI.GetPopupUI<UIs.Pass.UI_CostumeInfo>()!;
+        var card = global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (global::Vornhal.Engine.UI.UiTransform)info.Transform.GetChild(0));
+        var view = global::Vornhal.Engine.Rendering.Display.Current.View;
+        Assert.True(card.Left >= view.Left && card.Right <= view.Right && card.Top >= view.Top
+            && card.Bottom <= view.Bottom, $"the card {card} runs out of the view {view}");
+    }
+
+    [Fact]
     public void A_pass_without_tiers_starts_its_list_where_the_tier_tabs_would_be()
     {
         var popup = Manager.UI.ShowPopupUI<UI_Pass>();

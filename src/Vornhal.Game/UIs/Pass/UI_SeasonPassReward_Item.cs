@@ -44,6 +44,14 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
     private static readonly Vector2 CountOverLevelUp = new(-14f, 84f);
 
+    /// <summary>While the level-up shows, the reward's picture stands smaller in the part of the well above it.</summary>
+    private const float PictureScaleOverLevelUp = 0.7f;
+
+    private static readonly Vector2 PictureLiftOverLevelUp = new(0f, 36f);
+
+    /// <summary>The template's places of the reward's picture, its item picture and its grade frame.</summary>
+    private Vector2[]? _picturePlaces;
+
     private EventsManager? _pointEventManager;
     private EventsManager? _diaEventManager;
     private Image? _rewardImage;
@@ -173,6 +181,8 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             count.AnchoredPosition = levelUp ? CountOverLevelUp : CountAtFoot;
         }
 
+        PlacePicture(levelUp);
+
         if (levelUp)
         {
             _diaEventManager?.Reconnect(false);
@@ -300,6 +310,25 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             updatedField = dia != null ? [dia] : [],
         });
     }
+
+    /// <summary>Clears the level-up's bar of the reward's picture while it shows, and puts it back after.</summary>
+    private void PlacePicture(bool overLevelUp)
+    {
+        ReadOnlySpan<Image?> pictures = [_rewardImage, _equipmentRewardImage, _gradeImage];
+        _picturePlaces ??= [PlaceOf(_rewardImage), PlaceOf(_equipmentRewardImage), PlaceOf(_gradeImage)];
+        var scale = overLevelUp ? PictureScaleOverLevelUp : 1f;
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i]?.Transform is UiTransform picture)
+            {
+                picture.AnchoredPosition = _picturePlaces[i] + (overLevelUp ? PictureLiftOverLevelUp : Vector2.Zero);
+                picture.LocalScale = new Vector3(scale, scale, 1f);
+            }
+        }
+    }
+
+    private static Vector2 PlaceOf(Image? picture) =>
+        picture?.Transform is UiTransform place ? place.AnchoredPosition : Vector2.Zero;
 
     /// <summary>The reward and its level-up move to the step's column.</summary>
     private void PlaceInColumn(Vector2 well)
