@@ -32,6 +32,10 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
     public const string FillAmountProperty = nameof(FillAmount);
 
     private const float FullTurnDegrees = 360f;
+    private const float HalfTurnDegrees = 180f;
+
+    /// <summary>A ray closer than this to an axis meets only the edges across it.</summary>
+    private const float AlongAxis = 1e-6f;
 
     public Sprite? Sprite;
 
@@ -227,17 +231,25 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
             return;
         }
 
-        if (_radialPath == null || _pathAmount != _fillAmount || _pathRect != rect)
+        // The pie reaches a pixel past the image on every side, and no further: how Skia antialiases a clip depends
+        // on where the path and the clip bounds meet, and a pie reaching past a clip it is drawn through (where a
+        // kept picture is drawn straight) had its edge come out levels apart from the same pie drawn unclipped. Its
+        // mask is a quarter of what a pie out to the corners' circle had antialiased.
+        var matrix = canvas.TotalMatrix;
+        var pixel = 1f / MathF.Max(MathF.Sqrt(matrix.ScaleX * matrix.ScaleX + matrix.SkewY * matrix.SkewY), AlongAxis);
+        var bounds = SKRect.Inflate(rect, pixel, pixel);
+        if (_radialPath == null || _pathAmount != _fillAmount || _pathRect != bounds)
         {
             _radialPath?.Dispose();
-            _radialPath = BuildPie(rect);
+            _radialPath = BuildPie(bounds);
             _pathAmount = _fillAmount;
-            _pathRect = rect;
+            _pathRect = bounds;
         }
 
         canvas.ClipPath(_radialPath, SKClipOperation.Intersect, true);
     }
 
+    /// <summary>The part of the rectangle a radial fill shows: from its middle, out to its edges and corners.</summary>
     private SKPath BuildPie(SKRect rect)
     {
         // Skia angles run clockwise from +x on the y-down canvas; origin 0 is the bottom (90°).
@@ -248,16 +260,45 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
             3 => 180f,
             _ => 90f,
         };
-        var sweep = FullTurnDegrees * _fillAmount * (FillClockwise ? 1f : -1f);
-        var radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height);
-        var cx = rect.MidX;
-        var cy = rect.MidY;
-        var oval = new SKRect(cx - radius, cy - radius, cx + radius, cy + radius);
+        var sweep = FullTurnDegrees * _fillAmount;
+        var direction = FillClockwise ? 1f : -1f;
+        var centre = new SKPoint(rect.MidX, rect.MidY);
+        var corner = MathF.Atan2(rect.Height, rect.Width) * (HalfTurnDegrees / MathF.PI);
+        Span<float> corners = [corner, HalfTurnDegrees - corner, HalfTurnDegrees + corner, FullTurnDegrees - corner];
+        Span<float> along = stackalloc float[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            // How far the fill turns from its start to reach each corner.
+            along[i] = ((corners[i] - start) * direction % FullTurnDegrees + FullTurnDegrees) % FullTurnDegrees;
+        }
+
+        along.Sort();
         using var builder = new SKPathBuilder();
-        builder.MoveTo(cx, cy);
-        builder.ArcTo(oval, start, sweep, false);
+        builder.MoveTo(centre);
+        builder.LineTo(EdgePoint(rect, start));
+        foreach (var turn in along)
+        {
+            if (turn > 0f && turn < sweep)
+            {
+                builder.LineTo(EdgePoint(rect, start + direction * turn));
+            }
+        }
+
+        builder.LineTo(EdgePoint(rect, start + direction * sweep));
         builder.Close();
         return builder.Detach();
+    }
+
+    /// <summary>Where a ray from the rectangle's middle at this angle (degrees, clockwise from +x) leaves it.</summary>
+    private static SKPoint EdgePoint(SKRect rect, float degrees)
+    {
+        var radians = degrees * (MathF.PI / HalfTurnDegrees);
+        var (sin, cos) = MathF.SinCos(radians);
+        var halfWidth = rect.Width / 2f;
+        var halfHeight = rect.Height / 2f;
+        var reach = MathF.Min(MathF.Abs(cos) > AlongAxis ? halfWidth / MathF.Abs(cos) : float.MaxValue,
+            MathF.Abs(sin) > AlongAxis ? halfHeight / MathF.Abs(sin) : float.MaxValue);
+        return new SKPoint(rect.MidX + cos * reach, rect.MidY + sin * reach);
     }
 
     private static SKRect FitAspect(SKRect rect, float aspect)

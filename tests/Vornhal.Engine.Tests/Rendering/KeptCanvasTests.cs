@@ -28,6 +28,9 @@ public sealed class KeptCanvasTests
     private const int RetriedFrame = KeptPictures.RetryUnkeptFrames + 20;
 
     private const int KillFrames = 90;
+    private const int Slots = 4;
+    private const int BarStillButtons = 12;
+    private const int CooldownFrames = 240;
     private const int CountUpFrames = 4;
 
     /// <summary>
@@ -124,6 +127,70 @@ public sealed class KeptCanvasTests
 
         Assert.True(keptFrames > (BarFrames - RetriedFrame) * 3 / 4,
             $"the bar was kept in {keptFrames} of its last {BarFrames - RetriedFrame} frames");
+    }
+
+    /// <summary>
+    /// A skill bar kept as a picture for the still buttons beside it, its four cooldown covers turning every frame
+    /// under their counts: the canvas is drawn straight through the squares the covers reach, and a cover's pie that
+    /// reached far past those squares had its edge antialiased up to four levels apart from the bar drawn whole.
+    /// </summary>
+    [Fact]
+    public void Cooldown_covers_drawn_through_the_bars_squares_draw_as_without_the_picture()
+    {
+        using var ui = new UiFixture();
+        UiSystem.Install(ui.Run.Runtime);
+        var canvas = ui.AddCanvas("UI_Skills", 0);
+        UiFixture.Add<Image>(canvas.SceneObject, "IMG_Backdrop", Vector2.Zero, new Vector2(1100f, 2300f)).Sprite =
+            Noise("Backdrop");
+        var covers = new List<Image>();
+        for (var i = 0; i < Slots; i++)
+        {
+            var slot = new Vector2(-330f + 165f * i, -800f);
+            UiFixture.Add<Image>(canvas.SceneObject, $"Slot{i}", slot, new Vector2(150f, 150f)).Sprite =
+                ArtFixture.Solid("Frame", new SKColor(40, 30, 90, 170));
+            UiFixture.Add<Image>(canvas.SceneObject, $"IMG_Skill{i}", slot, new Vector2(110f, 110f)).Sprite =
+                Noise("Icon");
+            var cover = UiFixture.Add<Image>(canvas.SceneObject, $"IMG_Cover{i}", slot, new Vector2(120f, 120f));
+            cover.Sprite = ArtFixture.Solid("Cover", new SKColor(0, 0, 0, 150));
+            cover.Type = ImageType.Filled;
+            cover.FillMethod = FillMethod.Radial360;
+            cover.FillOrigin = i % 4;
+            cover.FillClockwise = i % 2 == 0;
+            covers.Add(cover);
+            var count = UiFixture.Add<Label>(canvas.SceneObject, $"T_Count{i}", slot, new Vector2(120f, 100f));
+            count.FontSize = 48f;
+            count.Text = (9 - i).ToString(CultureInfo.InvariantCulture);
+        }
+
+        for (var i = 0; i < BarStillButtons; i++)
+        {
+            UiFixture.Add<Image>(canvas.SceneObject, $"B_Still{i}",
+                new Vector2(-300f + 200f * (i % 4), 700f - 200f * (i / 4)), new Vector2(150f, 150f)).Sprite =
+                ArtFixture.Solid("Button", new SKColor(60, 50, 120));
+        }
+
+        using var keptSurface = SKSurface.Create(new SKImageInfo(500, 1082));
+        using var straightSurface = SKSurface.Create(new SKImageInfo(500, 1082));
+        using var kept = new SceneRenderer();
+        using var straight = new SceneRenderer { CacheLayers = false };
+        var keptFrames = 0;
+        for (var frame = 0; frame < CooldownFrames; frame++)
+        {
+            for (var i = 0; i < Slots; i++)
+            {
+                covers[i].FillAmount = 1f - (frame + 37f * i) % CooldownFrames / CooldownFrames;
+            }
+
+            ui.Run.Steps(1);
+            ui.Run.Runtime.PrepareDraw();
+            kept.Render(ui.World, keptSurface.Canvas);
+            straight.Render(ui.World, straightSurface.Canvas);
+            keptFrames += kept.DrewKept(canvas) ? 1 : 0;
+            var differing = Differing(keptSurface, straightSurface);
+            Assert.True(differing == 0, $"frame {frame}: {differing} pixels differ");
+        }
+
+        Assert.True(keptFrames > CooldownFrames / 2, $"the bar was kept in {keptFrames} of {CooldownFrames} frames");
     }
 
     /// <summary>Opaque art of texels of every colour, the same in every run, as the atlas pages are stored.</summary>
