@@ -99,10 +99,13 @@ internal static class FieldColumns
     /// <summary>The order of the hero's weapon, over its body's parts.</summary>
     private const int WeaponOrder = 28;
 
-    /// <summary>
-    /// The window rectangle of the opaque pixels of every body sprite under a unit; without the weapon, the hero's
-    /// body alone.
-    /// </summary>
+    /// <summary>A unit's body parts are drawn at orders under this; its HP bar and dash marks from BarsOrder.</summary>
+    private const int BodiesTop = 30;
+
+    public const int BarsOrder = 40;
+
+    public const int BarsTop = 43;
+
     /// <summary>Whether a sprite is part of a unit's bar, which a monster draws under the hero.</summary>
     private static bool UnderBar(Transform transform)
     {
@@ -117,7 +120,12 @@ internal static class FieldColumns
         return false;
     }
 
-    public static SKRect Drawn(Transform root, Camera camera, bool weapon = true, int lowestOrder = 10)
+    /// <summary>
+    /// The window rectangle of the opaque pixels of every body sprite under a unit; without the weapon, the hero's
+    /// body alone; from <see cref="BarsOrder"/> up, its bars.
+    /// </summary>
+    public static SKRect Drawn(Transform root, Camera camera, bool weapon = true, int lowestOrder = 10,
+        int highestOrder = BodiesTop)
     {
         var sprites = new List<SpriteRenderer>();
         root.Owner.GetComponentsInChildren(sprites);
@@ -127,8 +135,9 @@ internal static class FieldColumns
         {
             // Bars, shadows and dash marks are not the body; a unit's bar is allowed over a neighbour.
             if (sprite.Sprite == null || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy
-                || sprite.SortingOrder < lowestOrder || sprite.SortingOrder >= 30 || sprite.SortingOrder is 15 or 16
-                || (!weapon && sprite.SortingOrder == WeaponOrder) || UnderBar(sprite.Transform))
+                || sprite.SortingOrder < lowestOrder || sprite.SortingOrder >= highestOrder
+                || (highestOrder == BodiesTop && (sprite.SortingOrder is 15 or 16 || UnderBar(sprite.Transform)))
+                || (!weapon && sprite.SortingOrder == WeaponOrder))
             {
                 continue;
             }
