@@ -48,6 +48,7 @@ public static class BattleArtGenerator
             files.Add($"{ArtFolder}/{folder}/{name ?? canvas.Name}.svg", canvas.Svg());
 
         Art("common", HeroArt.Shadow());
+        Art("common", HeroArt.HeroRing());
         foreach (var costume in HeroCostume.All)
         {
             foreach (var (name, canvas) in HeroArt.CostumeSprites(costume))

@@ -133,6 +133,7 @@ public static class FieldTemplates
                     {
                         "children", Children(
                             ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
+                            ("Marker", Sprite("HeroRing", OrderHero, V(0, 0.02))),
                             ("cloak", HeroPart("cloak")),
                             ("Torso", new YamlMap { { "pos", V(0, 0.33) }, { "children", Children(("Body",
                                 HeroPart("Body"))) } }),
@@ -252,7 +253,7 @@ public static class FieldTemplates
             Direction = 90,
             Spread = 120,
             Radius = 0.5,
-            Order = OrderMonster + 1,
+            Order = OrderTome,
         });
         var rig = new YamlMap
         {
@@ -263,7 +264,7 @@ public static class FieldTemplates
             {
                 "children", Children(
                     ("Shadow", Sprite("Shadow", OrderShadow, V(0, 0.02))),
-                    ("Book", Sprite("Bible", OrderMonster, V(0, 0.35))),
+                    ("Book", Sprite("Bible", OrderTome, V(0, 0.35))),
                     ("Glow", new YamlMap
                     {
                         { "pos", V(0, 0.8) }, { "components", new YamlMap { { "ParticleEmitter", glow } } },

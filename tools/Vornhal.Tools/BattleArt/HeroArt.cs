@@ -281,6 +281,20 @@ public static class HeroArt
                    "l-10,-8 l13,-1 Z\" fill=\"#FFD53B\" stroke=\"#17122B\" stroke-width=\"3\"/>"));
     }
 
+    /// <summary>
+    /// The ring at the hero's feet: a thin gold ellipse with a dark edge, as wide as its shadow, that reads on every
+    /// chapter's ground and over the monsters it is drawn across.
+    /// </summary>
+    public static SvgCanvas HeroRing()
+    {
+        var c = new SvgCanvas(120, 40, name: "HeroRing");
+        c.Add("<ellipse cx=\"60\" cy=\"20\" rx=\"50\" ry=\"14\" fill=\"none\" stroke=\"#17122B\" " +
+              "stroke-opacity=\"0.6\" stroke-width=\"7\"/>");
+        c.Add("<ellipse cx=\"60\" cy=\"20\" rx=\"50\" ry=\"14\" fill=\"none\" stroke=\"#FFD53B\" " +
+              "stroke-width=\"3.5\"/>");
+        return c;
+    }
+
     public static SvgCanvas Shadow()
     {
         var c = new SvgCanvas(120, 40, name: "Shadow");

@@ -21,12 +21,21 @@ public static class Node
     public const int OrderSkill = 15;
 
     /// <summary>
+    /// The pets' tome and its glow: over the skill effects that land around it and the monsters that crowd it, so
+    /// the book the player defends stays in sight; under the monsters' bars and the hero.
+    /// </summary>
+    public const int OrderTome = 17;
+
+    /// <summary>
     /// A monster's bar: over every monster and skill effect, under the hero, so that in a crowd the bars of the monsters
     /// at the hero's spot pass behind its face instead of across it.
     /// </summary>
     public const int OrderMonsterBar = 18;
 
-    /// <summary>The hero's parts take 20..29.</summary>
+    /// <summary>
+    /// The hero's parts take 21..29; 20 itself is the ring at its feet, drawn over the monsters and their bars, so
+    /// that the hero's spot shows in a pile of monsters or inside a wide one.
+    /// </summary>
     public const int OrderHero = 20;
 
     /// <summary>The hero's and the tome's bars, over all of the units: each sits close over its own unit's head.</summary>

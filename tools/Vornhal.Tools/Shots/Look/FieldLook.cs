@@ -48,6 +48,9 @@ public sealed class FieldLook : IDrawnTextObserver
     private const string PetRootName = "@Pet_Root";
     private const string RigName = "Rig";
     private const string ShadowName = "Shadow";
+
+    /// <summary>The ring at the hero's feet, which like its shadow is ground and no part of its drawn box.</summary>
+    private const string MarkerName = "Marker";
     private const string WeaponName = "Weapon";
     private const string EmptySprite = "none";
     private static readonly string[] BarNames = ["HpBar", "DashBar"];
@@ -317,7 +320,7 @@ public sealed class FieldLook : IDrawnTextObserver
         for (var o = obj; o != null; o = o.Parent)
         {
             var name = o.Name;
-            if (name == ShadowName)
+            if (name is ShadowName or MarkerName)
             {
                 return null;
             }
