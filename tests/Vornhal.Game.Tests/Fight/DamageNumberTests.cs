@@ -66,6 +66,9 @@ public sealed class DamageNumberTests : IDisposable
     /// <summary>World units from the hero's position to a monster that has walked into it.</summary>
     private const float IntoTheHero = 0.4f;
 
+    /// <summary>World units a monster of a crowd piled round the hero may stand lower than it.</summary>
+    private const float BelowTheHero = 0.35f;
+
     /// <summary>
     /// The hero's walk: world units either way from where it stood, frames of each leg of it, and the frames a dash
     /// lasts at the start of one.
@@ -279,7 +282,9 @@ public sealed class DamageNumberTests : IDisposable
             hero.Root.Position = home + new Vector3(x, 0f, 0f);
             if (frame % FramesBetweenHeroBlows == 0)
             {
-                monster.Root.Position = hero.Position() + new Vector3(heading * IntoTheHero, 0f, 0f);
+                // Beside the hero, and every other blow a row lower, where its numbers start beside the hero's bars.
+                var below = frame / FramesBetweenHeroBlows % 2 == 1 ? BelowTheHero : 0f;
+                monster.Root.Position = hero.Position() + new Vector3(heading * IntoTheHero, -below, 0f);
                 monster.Attacked(new BigInteger(EqualHit), AttackType.Normal);
                 monster.Attacked(new BigInteger(EqualHit * 10), AttackType.Critical);
                 monster.Attacked(new BigInteger(EqualHit * 3), AttackType.SkillCritical);
