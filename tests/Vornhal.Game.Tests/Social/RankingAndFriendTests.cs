@@ -144,6 +144,9 @@ public sealed class RankingAndFriendTests : IDisposable
         _session.Host.CloseRewardToast();
         _session.Host.Tap(row.Child("B_Remove"));
         Assert.True(friend.IsRemovePanelOpen);
+        Assert.Equal(global::Utils.LocalString.Format(UI_Friend.RemoveNamedText, "Hazel"),
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(friend.SceneObject.Transform.Find("UI_RemoveFriend")?.Owner
+                ?? global::Utils.Util.FindChild(friend.SceneObject, "UI_RemoveFriend", true), "T_Message", true)!.Text);
         _session.Host.Tap("B_RemoveFriend");
         Settle(3);
         Assert.Empty(FriendController.I.Friends);

@@ -122,7 +122,8 @@ public static class SocialShots
             FriendController.I.Friends.AddRange(ids);
             var friend = Manager.UI.ShowPopupUI<UI_Friend>();
             WaitForRows(host);
-            friend.TryRemove(ids[0]);
+            // As the first row's Remove asks, naming its friend.
+            friend.SceneObject.GetComponentInChildren<UI_Friend_Item>()!.Remove();
         }, "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Empty", _ => Manager.UI.ShowPopupUI<UI_Friend>(), "UI/Popup/UI_Friend");
         yield return Field("UI_Friend_Add", host =>

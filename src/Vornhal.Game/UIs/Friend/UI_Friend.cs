@@ -36,6 +36,13 @@ public sealed class UI_Friend : UI_Popup
     public const int AlreadyFriendText = 247123;
     public const int InviteFormat = 247124;
     public const int InviteCopiedText = 247125;
+
+    /// <summary>The removal's question, naming the friend it removes (or not, for one no longer listed).</summary>
+    public const int RemoveNamedText = 247136;
+
+    public const int RemoveText = 247135;
+
+    private const string RemoveMessageName = "T_Message";
     public const int RewardToastTitle = 210031;
     public const string CellTemplate = "Prefabs/UI/SubItem/UI_Friend_Item";
     public const string MaxText = "MAX";
@@ -154,9 +161,17 @@ public sealed class UI_Friend : UI_Popup
         });
     }
 
-    public void TryRemove(string id)
+    /// <summary>Asks before removing the friend of that id, by the name the row shows when it gives one.</summary>
+    public void TryRemove(string id, string? nickname = null)
     {
         _removeId = id;
+        if (Util.FindChild<Label>(_removeFriendUI, RemoveMessageName, true) is { } message)
+        {
+            message.Text = string.IsNullOrEmpty(nickname)
+                ? LocalString.Get(RemoveText)
+                : LocalString.Format(RemoveNamedText, nickname);
+        }
+
         _removeFriendUI?.SetActive(true);
     }
 

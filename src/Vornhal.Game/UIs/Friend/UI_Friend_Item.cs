@@ -79,7 +79,7 @@ public sealed class UI_Friend_Item : DynamicScrollObject<FriendItem>, ILanguageS
     {
         if (_friend != null)
         {
-            _uiFriend?.TryRemove(_friend.id);
+            _uiFriend?.TryRemove(_friend.id, _friend.nickname);
         }
     }
 
