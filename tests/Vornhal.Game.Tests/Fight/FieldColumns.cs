@@ -107,7 +107,7 @@ internal static class FieldColumns
     public const int BarsTop = 43;
 
     /// <summary>Whether a sprite is part of a unit's bar, which a monster draws under the hero.</summary>
-    private static bool UnderBar(Transform transform)
+    internal static bool UnderBar(Transform transform)
     {
         for (var t = transform; t != null; t = t.Parent)
         {

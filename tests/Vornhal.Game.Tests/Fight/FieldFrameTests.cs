@@ -156,6 +156,41 @@ public sealed class FieldFrameTests : IDisposable
     }
 
     [Fact]
+    public void In_a_pile_the_heros_ring_draws_over_every_monster_and_under_the_hero_and_the_tome_over_the_monsters()
+    {
+        _session.StepUntil(() => FirstMonster() != null, "no monster came at the hero");
+        var monsterTop = Orders(FirstMonster()!.Root).Max();
+        var hero = Manager.Player!.Root;
+        var sprites = new List<SpriteRenderer>();
+        hero.Owner.GetComponentsInChildren(sprites);
+        var ring = sprites.Single(r => r.SceneObject.Name == "Marker");
+        var heroBody = Orders(hero, r => r.SceneObject.Name is not ("Marker" or "Shadow") && !FieldColumns.UnderBar(r.Transform)
+            && r.SortingOrder < FieldColumns.BarsOrder);
+
+        Assert.True(ring.SortingOrder > monsterTop, $"ring {ring.SortingOrder}, a monster's parts up to {monsterTop}");
+        Assert.True(ring.SortingOrder < heroBody.Min(), $"ring {ring.SortingOrder}, the hero from {heroBody.Min()}");
+
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && FirstMonster() != null,
+            "no wave came at the tome");
+        var book = Manager.Bible!.Transform.Find("Rig")!.Find("Book")!.Owner.GetComponent<SpriteRenderer>()!;
+        var bodies = Orders(FirstMonster()!.Root, r => !FieldColumns.UnderBar(r.Transform));
+        var skill = Manager.Resource.Instantiate("Particles/Skill_19", 1, null)!;
+        var effects = new List<Renderer>();
+        skill.GetComponentsInChildren(effects, includeInactive: true);
+        var effectTop = effects.Max(r => r.SortingOrder);
+        Assert.True(book.SortingOrder > bodies.Max() && book.SortingOrder > effectTop,
+            $"book {book.SortingOrder}, monster bodies up to {bodies.Max()}, a skill's effect up to {effectTop}");
+    }
+
+    private static List<int> Orders(Transform root, Func<Renderer, bool>? which = null)
+    {
+        var renderers = new List<Renderer>();
+        root.Owner.GetComponentsInChildren(renderers);
+        return [.. renderers.Where(r => which?.Invoke(r) ?? true).Select(r => r.SortingOrder)];
+    }
+
+    [Fact]
     public void The_reward_feed_never_covers_a_unit_while_the_first_stages_are_fought()
     {
         var host = _session.Host;
