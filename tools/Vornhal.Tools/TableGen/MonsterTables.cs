@@ -88,6 +88,13 @@ internal static class MonsterTables
         (301, 0.97), (351, 1.13), (401, 1.05), (451, 1.01), (501, 1.03), (551, 1.02), (601, 0.90),
     ];
 
+    /// <summary>
+    /// The share of those multiples a pass stage asks: on them the scripted hero won its passes at a median 0.83 of what
+    /// they asked, and a keen player's hero, dropped back onto stage 101 by a loss at 102, farmed it at 0.71 while it
+    /// asked 1.26 times what stage 102 does.
+    /// </summary>
+    private const double PassShare = 0.85;
+
     public static void Build(TableSet set)
     {
         BuildMonsters(set);
@@ -106,7 +113,8 @@ internal static class MonsterTables
 
     /// <summary>The same for a pass stage.</summary>
     public static double PassPower(Curves c, int stage) =>
-        MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * Lean(PassWins, stage) / c.Real("WinningShare");
+        MonsterHp(c, stage) * c.Real("RecommendedPowerPerHp") * Lean(PassWins, stage) * PassShare
+        / c.Real("WinningShare");
 
     /// <summary>The same for the fights of that stage's monsters entered straight: dungeons and trials.</summary>
     public static double EnteredPower(Curves c, int stage) =>
