@@ -9,6 +9,7 @@ using Managers;
 using UIs.Pass;
 using UIs.Quest;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Social;
 
@@ -38,6 +39,25 @@ public sealed class QuestScreenTests : IDisposable
         popup.SceneObject.GetComponentsInChildren(rows, true);
         return rows.Single(r => r.Quest?.Id == questId);
     }
+
+    [Fact]
+    public void A_running_quest_shows_a_flat_status_pill_and_a_finished_one_a_claim_button()
+    {
+        var repeats = DbQuest.GetAll(q => q.Cycle == QuestCycleType.Repeat);
+        var (running, finished) = (repeats[0], repeats[1]);
+        DbUserQuest.Get(running.Id)!.Count.Value = 0;
+        DbUserQuest.Get(finished.Id)!.Count.Value = finished.Goal;
+        var popup = Open();
+
+        var runningRow = RowOf(popup, running.Id);
+        Assert.Equal(QuestClaimLook.PillSprite, SpriteOf(runningRow.Child("B_GetReward")));
+        Assert.Equal(global::Utils.LocalString.Get(UI_Quest_Item.InProgressText), runningRow.Text("T_Get"));
+        var finishedRow = RowOf(popup, finished.Id);
+        Assert.NotEqual(QuestClaimLook.PillSprite, SpriteOf(finishedRow.Child("B_GetReward")));
+        Assert.Equal(global::Utils.LocalString.Get(UI_Quest_Item.ClaimText), finishedRow.Text("T_Get"));
+    }
+
+    private static string? SpriteOf(SceneObject button) => button.GetComponent<Image>()?.Sprite?.Name;
 
     [Fact]
     public void A_repeat_quest_far_past_its_goal_pays_every_round_in_one_claim_and_keeps_the_remainder()

@@ -4,6 +4,7 @@ using Controller.Play;
 using Controller.Utils;
 using Data.DbEvent;
 using UIBases;
+using UIs.Quest;
 using UIs.Shop;
 using UIs.Utils;
 using Utils;
@@ -47,6 +48,7 @@ public class UI_SeasonPassQuest_Item : UI_Base
 
     private readonly SubscriptionList _locale = new();
     private EventsManager? _questEventManager;
+    private QuestClaimLook? _claimLook;
     private DbSeasonPassQuest? _quest;
     private Vector3 _progressVector = Vector3.One;
 
@@ -125,7 +127,8 @@ public class UI_SeasonPassQuest_Item : UI_Base
         var button = GetImage((int)Images.B_GetReward);
         if (button != null)
         {
-            button.Material = Define.GetUIMaterial(!reached);
+            _claimLook ??= new QuestClaimLook(button);
+            _claimLook.Show(button, reached);
         }
 
         SetText(Texts.T_Get, LocalString.Get(reached ? ClaimText : InProgressText));

@@ -23,6 +23,7 @@ namespace UIs.Quest;
 /// <summary>One newbie quest, as a list row or as a day's header row.</summary>
 public sealed class UI_NewbieQuest_Item : UI_Base, ILanguageSet
 {
+    private QuestClaimLook? _claimLook;
     private const string CountFormat = "N0";
 
     private EventsManager? _questEventManager;
@@ -151,7 +152,8 @@ public sealed class UI_NewbieQuest_Item : UI_Base, ILanguageSet
         var button = GetImage((int)Images.B_GetReward);
         if (button != null)
         {
-            button.Material = Define.GetUIMaterial(!can);
+            _claimLook ??= new QuestClaimLook(button);
+            _claimLook.Show(button, can);
         }
 
         SetText(Texts.T_Get, LocalString.Get(can ? UI_Quest_Item.ClaimText : UI_Quest_Item.InProgressText));

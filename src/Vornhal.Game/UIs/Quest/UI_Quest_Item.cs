@@ -28,6 +28,7 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
     private const string CountFormat = "N0";
 
     private EventsManager? _questEventManager;
+    private QuestClaimLook? _claimLook;
     private EventsManager? _badgeEventManager;
     private DbUserQuest? _quest;
     private DbQuest? _row;
@@ -176,7 +177,8 @@ public sealed class UI_Quest_Item : UI_Base, ILanguageSet
         var button = GetImage((int)Images.B_GetReward);
         if (button != null)
         {
-            button.Material = Define.GetUIMaterial(!on);
+            _claimLook ??= new QuestClaimLook(button);
+            _claimLook.Show(button, on);
         }
 
         SetText(Texts.T_Get, LocalString.Get(on ? ClaimText : InProgressText));
