@@ -12,7 +12,7 @@ namespace Vornhal.Engine.Effects;
 /// A floating number over a unit: pops in, rises and fades out on game time, then raises <see cref="Finished"/>
 /// (the pool takes it back there). The caller formats the number ("1,234A"); the text is laid out once per show.
 /// </summary>
-public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
+public sealed class DamageNumber : Renderer, IFrameStep
 {
     /// <summary>World units of glyph height per point of size: size 5 stands half a unit tall.</summary>
     public const float UnitsPerSize = 0.1f;
@@ -106,11 +106,6 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     private bool _waiting;
 
     private Func<DamageNumber, bool>? _placer;
-
-    /// <summary>The unit the number rides with, and where it stood when the number last stepped; none, the view.</summary>
-    private Transform? _rider;
-
-    private Vector3 _riderAt;
     private bool _boundsKnown;
     private float _boundsLeft;
     private float _boundsTop;
@@ -133,15 +128,6 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     public IDamageNumberBounds? Bounds { get; set; }
 
     public bool IsRunning => _running;
-
-    /// <summary>Whether the number moves with a unit rather than with the view.</summary>
-    public bool RidesWithUnit => _rider != null;
-
-    /// <summary>
-    /// Asked each frame the number is drawn, once every unit has moved, so that its owner may keep it apart from the
-    /// others.
-    /// </summary>
-    public Action<DamageNumber>? Stepped { get; set; }
 
     /// <summary>Whether the number waits for room before it is drawn; its life has not begun.</summary>
     public bool IsWaiting => _running && _waiting;
@@ -285,20 +271,8 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
         _running = true;
         _waiting = false;
         _placer = null;
-        _rider = null;
-        Stepped = null;
         _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
         Layout();
-    }
-
-    /// <summary>
-    /// Moves the number with <paramref name="unit"/> from now on instead of with the view, so that it stays over the
-    /// unit however the unit and the view move, until the unit is gone.
-    /// </summary>
-    public void RideWith(Transform unit)
-    {
-        _rider = unit;
-        _riderAt = unit.Position;
     }
 
     /// <summary>
@@ -359,14 +333,6 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
 
         _running = false;
         Finished?.Invoke(this);
-    }
-
-    public void OnLateFrame()
-    {
-        if (_running && !_waiting)
-        {
-            Stepped?.Invoke(this);
-        }
     }
 
     public override void Draw(DrawContext context)
@@ -481,14 +447,6 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     /// </summary>
     private void KeepInBounds()
     {
-        if (Riding())
-        {
-            var at = _rider!.Position;
-            _origin += new Vector3(at.X - _riderAt.X, at.Y - _riderAt.Y, 0f);
-            _riderAt = at;
-            return;
-        }
-
         if (Bounds == null || !Bounds.TryGetOpenArea(out var left, out _, out var top))
         {
             return;
@@ -524,31 +482,9 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     /// after.
     /// </summary>
     private Vector2 ViewShift() =>
-        Riding() ? new Vector2(_rider!.Position.X - _riderAt.X, _rider.Position.Y - _riderAt.Y)
-        : _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
+        _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
             ? new Vector2(left - _boundsLeft, top - _boundsTop)
             : Vector2.Zero;
-
-    /// <summary>
-    /// Whether the number rides with a unit still on the field; once the unit is gone it moves with the view again,
-    /// from where it stands.
-    /// </summary>
-    private bool Riding()
-    {
-        if (_rider == null)
-        {
-            return false;
-        }
-
-        if (!_rider.Owner.IsDestroyed)
-        {
-            return true;
-        }
-
-        _rider = null;
-        _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
-        return false;
-    }
 
     /// <summary>Where a number starting at <paramref name="origin"/> is held by the bounds given.</summary>
     public Vector3 Kept(Vector3 origin, float left, float right, float top)

@@ -55,36 +55,6 @@ public sealed class DamageNumberTests : IDisposable
 
     private const int FramesBetweenFastBlows = 18;
 
-    /// <summary>Frames of a monster pressed into the hero, struck, and striking the hero, and the frames between blows.</summary>
-    private const int HeroFrames = 240;
-
-    private const int FramesBetweenHeroBlows = 8;
-
-    /// <summary>Monsters of a crowd striking the hero at once.</summary>
-    private const int BlowsOnTheHero = 10;
-
-    /// <summary>World units from the hero's position to a monster that has walked into it.</summary>
-    private const float IntoTheHero = 0.4f;
-
-    /// <summary>World units a monster of a crowd piled round the hero may stand lower than it.</summary>
-    private const float BelowTheHero = 0.35f;
-
-    /// <summary>
-    /// The hero's walk: world units either way from where it stood, frames of each leg of it, and the frames a dash
-    /// lasts at the start of one.
-    /// </summary>
-    private const float WalkReach = 2.5f;
-
-    private const int FramesPerLeg = 60;
-
-    private const int FramesPerDash = 15;
-
-    /// <summary>The frames of a second the field steps.</summary>
-    private const float FramesPerSecond = 60f;
-
-    /// <summary>Window pixels two boxes must share each way to touch (anti-aliasing, rounding).</summary>
-    private const float Touch = 2f;
-
     /// <summary>Two numbers side by side have at least this part of a number's height between them.</summary>
     private const float SideGap = 0.25f;
 
@@ -241,91 +211,6 @@ public sealed class DamageNumberTests : IDisposable
         }
 
         Assert.Equal(CrowdSize / stride * ((CrowdFrames + framesBetweenBlows - 1) / framesBetweenBlows), shownStrikes);
-        Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
-    }
-
-    /// <summary>
-    /// The hero walking and dashing to and fro while a monster that has walked into it, as a crowd's do, is struck by
-    /// plain, critical and skill hits and a crowd strikes the hero at once, the view following late: every frame, each
-    /// number of damage the hero takes stands on the hero's own body, if only in part, not left behind over a pet or the monster, and
-    /// no number, of the hero's damage nor of its hits, covers the hero's HP and dash bars.
-    /// </summary>
-    [Fact]
-    public void The_damage_the_hero_takes_rides_on_its_body_and_no_number_covers_its_bars_as_it_walks_and_dashes()
-    {
-        var hero = Manager.Player!;
-        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-        var monster = Living();
-        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-        Alone(monster);
-        _session.Host.Seconds(1);
-        var camera = Camera.Main!;
-        var home = hero.Position();
-        var walk = Manager.Field.Rules.GetMoveSpeed(false) / FramesPerSecond;
-        var dash = Manager.Field.Rules.GetMoveSpeed(true) / FramesPerSecond;
-        var text = Define.AddUnit(new BigInteger(EqualHit));
-        var faults = new List<string>();
-        var taken = 0;
-        var x = 0f;
-        var heading = 1f;
-        for (var frame = 0; frame < HeroFrames; frame++)
-        {
-            // To and fro across a stretch of the field, a dash at the start of every other leg.
-            var pace = frame % (2 * FramesPerLeg) < FramesPerDash ? dash : walk;
-            x += heading * pace;
-            if (MathF.Abs(x) > WalkReach)
-            {
-                x = heading * WalkReach;
-                heading = -heading;
-            }
-
-            hero.Root.Position = home + new Vector3(x, 0f, 0f);
-            if (frame % FramesBetweenHeroBlows == 0)
-            {
-                // Beside the hero, and every other blow a row lower, where its numbers start beside the hero's bars.
-                var below = frame / FramesBetweenHeroBlows % 2 == 1 ? BelowTheHero : 0f;
-                monster.Root.Position = hero.Position() + new Vector3(heading * IntoTheHero, -below, 0f);
-                monster.Attacked(new BigInteger(EqualHit), AttackType.Normal);
-                monster.Attacked(new BigInteger(EqualHit * 10), AttackType.Critical);
-                monster.Attacked(new BigInteger(EqualHit * 3), AttackType.SkillCritical);
-                for (var blow = 0; blow < BlowsOnTheHero; blow++)
-                {
-                    hero.Attacked(new BigInteger(EqualHit), AttackType.Normal);
-                }
-            }
-
-            _session.Host.Step();
-            var body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
-            var bars = FieldColumns.Drawn(hero.Root, camera, weapon: false, FieldColumns.BarsOrder,
-                FieldColumns.BarsTop);
-            Assert.False(body.IsEmpty || bars.IsEmpty, "the hero or its bars are not drawn");
-            foreach (var number in Running())
-            {
-                // One held back for room is not drawn yet.
-                var box = Screen(number, camera);
-                if (box.Width <= 0f)
-                {
-                    continue;
-                }
-
-                if (SKRect.Intersect(box, bars) is { Width: > Touch, Height: > Touch })
-                {
-                    faults.Add($"frame {frame}: {number.Text} ({number.Style}) at {box} over the hero's bars {bars}");
-                }
-
-                // Pets take damage too; only the crowd's blows on the hero are worth EqualHit and sink.
-                if (number.Style == NumberStyle.Taken && number.Text == text)
-                {
-                    taken++;
-                    if (SKRect.Intersect(box, body) is not { Width: > Touch, Height: > Touch })
-                    {
-                        faults.Add($"frame {frame}: {number.Text} taken at {box} off the hero's body {body}");
-                    }
-                }
-            }
-        }
-
-        Assert.True(taken > 0, "no damage the hero took was drawn");
         Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
     }
 
@@ -610,20 +495,6 @@ public sealed class DamageNumberTests : IDisposable
         }
 
         return null;
-    }
-
-    /// <summary>Where a number is drawn now in the window; empty while it is not drawn.</summary>
-    private static SKRect Screen(DamageNumber number, Camera camera)
-    {
-        var rect = World(number);
-        if (rect.IsEmpty)
-        {
-            return SKRect.Empty;
-        }
-
-        var a = camera.WorldToScreen(new Vector3(rect.Left, rect.Top, 0f));
-        var b = camera.WorldToScreen(new Vector3(rect.Right, rect.Bottom, 0f));
-        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     /// <summary>Where a number is drawn now, in world units, y up (top is the lower edge).</summary>

@@ -9,7 +9,6 @@ using Fight.Stats;
 using Managers;
 using Managers.Base;
 using Managers.Game;
-using SkiaSharp;
 using SkillEffects;
 using Utils;
 using Vornhal.Engine.Animation;
@@ -65,8 +64,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private Transform? _root;
     private Transform? _positioner;
     private Transform? _damagePosition;
-    private Transform? _hpBar;
-    private Transform? _dashBar;
     private Transform? _skillEffectParent;
     private AnimationStates? _animator;
     private SceneObject? _bubble;
@@ -117,8 +114,6 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         _positioner = Transform.Parent ?? Transform;
         _root = _positioner.Parent ?? _positioner;
         _damagePosition = _root.Find("DamagePosition");
-        _hpBar = _root.Find("HpBar");
-        _dashBar = _root.Find("DashBar");
         _skillEffectParent = FindDeep(_root, "Effect");
         _animator = SceneObject.GetComponent<AnimationStates>();
         _bubble = _root.Find("Bubble")?.Owner;
@@ -268,29 +263,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         var feet = Position();
         var at = _damagePosition?.Position ?? feet;
         var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * TakenHeight, at.Z);
-        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true, true);
-    }
-
-    /// <summary>
-    /// Where the hero's HP and dash bars are drawn under its feet, in world units (y up, so the rectangle's top is its
-    /// lower edge), as wide as the HP bar: the numbers of damage it takes sink down to them, not over them.
-    /// </summary>
-    public bool NumberBars(out SKRect bars)
-    {
-        if (_damagePosition == null || _hpBar == null || _dashBar == null)
-        {
-            bars = SKRect.Empty;
-            return false;
-        }
-
-        var feet = Position().Y;
-        var middle = _damagePosition.Position.X;
-        var half = MathF.Abs(middle - _hpBar.Position.X);
-        var dash = _dashBar.Position.Y;
-        // The dash marks stand as far under their own row as it lies under the feet, by half.
-        var lowest = dash - (feet - dash) / 2f;
-        bars = new SKRect(middle - half, lowest, middle + half, feet);
-        return true;
+        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true);
     }
 
     public void Attacked(BigInteger attack, AttackType attackType)

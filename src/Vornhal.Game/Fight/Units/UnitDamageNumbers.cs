@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cameras;
-using Managers;
 using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Effects;
@@ -87,20 +86,6 @@ public static class UnitDamageNumbers
     /// </summary>
     private const float ColumnWeight = 3f;
 
-    /// <summary>
-    /// What a number standing over the hero's HP or dash bar costs: more than ending every number showing, not yet read
-    /// or read, so that even one held for room as long as it may be is placed off them.
-    /// </summary>
-    private const float BarsWeight = 1e6f;
-
-    /// <summary>
-    /// How far aside, in its widths, a number of damage the hero takes may start, and how many rows above the point
-    /// on its body: over its head at most, never beside it over a pet or a monster.
-    /// </summary>
-    private const float TakenReach = 0.35f;
-
-    private const int TakenRowsUp = 2;
-
     /// <summary>What a step from the staggered place costs, in the order places are tried in.</summary>
     private const float StepCost = 0.1f;
 
@@ -135,22 +120,15 @@ public static class UnitDamageNumbers
             place = Place(room, number, spot, shown, side);
         }
 
-        if (spot.Hero && Manager.Player is { } hero)
-        {
-            // The view follows the hero late, and a number of the hero's own left standing in it would end up over a
-            // pet or a monster as the hero walks or dashes on: it rides with the hero.
-            number.RideWith(hero.Transform);
-        }
-
-        if (place.Free || (!place.OnBars && room.MakeRoom(place.At)))
+        if (place.Free || room.MakeRoom(place.At))
         {
             number.Shift(place.At - shown);
             room.Add(number, shown);
             return;
         }
 
-        // Only numbers not yet read stand in the way, or the hero's bars: laid over them, it would run into them as one
-        // or hide the bar. It waits, undrawn, until they have been read and may end, a few frames at most.
+        // Only numbers not yet read stand in the way: laid over them, it would run into them as one. It waits, undrawn,
+        // until they have been read and may end, a few frames at most.
         room.Hold(number, spot, shown, side);
     }
 
@@ -164,7 +142,7 @@ public static class UnitDamageNumbers
     {
         room.Forget();
         var place = Place(room, number, spot, shown, side);
-        if (!place.Free && ((place.OnBars && !overdue) || !room.MakeRoom(place.At, overdue)))
+        if (!place.Free && !room.MakeRoom(place.At, overdue))
         {
             return false;
         }
@@ -175,36 +153,28 @@ public static class UnitDamageNumbers
     }
 
     /// <summary>
-    /// The place nearest the staggered start, over the unit, where the number touches no other (and, for damage the
-    /// hero takes, keeps off the hero's bars); or, where none is clear, the place whose numbers in the way cost least
-    /// to end, one over the bars only where every other is crowded far worse.
+    /// The place nearest the staggered start, over the unit, where the number touches no other; or, where none is
+    /// clear, the place whose numbers in the way cost least to end.
     /// </summary>
-    private static (bool Free, Vector3 At, bool OnBars) Place(Room room, DamageNumber number, NumberSpot spot,
-        Vector3 shown, int side)
+    private static (bool Free, Vector3 At) Place(Room room, DamageNumber number, NumberSpot spot, Vector3 shown,
+        int side)
     {
         var width = number.SettledWidth;
         var height = number.SettledHeight;
-        // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
-        var start = spot.Hero ? shown.X : shown.X + side * Aside * width;
-        var reach = spot.Hero ? TakenReach * width : spot.HalfWidth + PastFootprint * width;
+        var start = shown.X + side * Aside * width;
+        var reach = spot.HalfWidth + PastFootprint * width;
         var columns = (int)(reach / (ColumnStep * width));
         var rowsDown = (int)(spot.Depth / (RowStep * height));
-        var rowsUp = spot.Hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
-        // No number stands over the hero's HP and dash bars, of the hits beside it nor of its own damage, which sinks
-        // over its body down to them: the hero's HP stays in sight.
-        var bars = SKRect.Empty;
-        var guarded = Manager.Player is { } hero && hero.NumberBars(out bars);
 
         var free = false;
         var best = shown;
         var bestCost = float.MaxValue;
-        var bestOnBars = false;
         // Rows above the point first for a hit, below it first for damage taken, which sinks.
         var upward = spot.Taken ? -1 : 1;
-        var first = spot.Taken ? -rowsUp : -rowsDown;
-        var last = spot.Taken ? rowsDown : rowsUp;
+        var first = spot.Taken ? -RowsUp : -rowsDown;
+        var last = spot.Taken ? rowsDown : RowsUp;
         for (var r = first; r <= last; r++)
         {
             var row = upward * r;
@@ -223,16 +193,14 @@ public static class UnitDamageNumbers
                 // only where every other is blocked, as a place with numbers in the way is.
                 var blocked = room.Blockers(candidate, out var weight);
                 var inColumns = room.InColumns(shown, candidate, width, height, number);
-                var onBars = guarded && room.Crosses(candidate, bars);
-                if (blocked || inColumns > 0 || onBars)
+                if (blocked || inColumns > 0)
                 {
-                    weight += inColumns * ColumnWeight + (onBars ? BarsWeight : 0f);
+                    weight += inColumns * ColumnWeight;
                     var cost = weight + order * StepCost;
                     if (!free && cost < bestCost)
                     {
                         bestCost = cost;
                         best = candidate;
-                        bestOnBars = onBars;
                     }
 
                     continue;
@@ -244,12 +212,11 @@ public static class UnitDamageNumbers
                     free = true;
                     bestCost = clear;
                     best = candidate;
-                    bestOnBars = false;
                 }
             }
         }
 
-        return (free, best, bestOnBars);
+        return (free, best);
     }
 
     /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
@@ -370,13 +337,7 @@ public static class UnitDamageNumbers
 
         private readonly Func<DamageNumber, bool> _placeHeld;
 
-        private readonly Action<DamageNumber> _keepApart;
-
-        public Room()
-        {
-            _placeHeld = PlaceHeld;
-            _keepApart = KeepApart;
-        }
+        public Room() => _placeHeld = PlaceHeld;
 
         public static Room Current => RunSlot<Room>.Value;
 
@@ -424,22 +385,6 @@ public static class UnitDamageNumbers
             }
 
             return -1;
-        }
-
-        /// <summary>
-        /// Whether the number prepared for, starting at <paramref name="at"/>, crosses <paramref name="area"/> (world,
-        /// y up) at any moment of its course, with the gap numbers keep between them.
-        /// </summary>
-        public bool Crosses(Vector3 at, SKRect area)
-        {
-            if (area.IsEmpty || _mineAll.IsEmpty)
-            {
-                return false;
-            }
-
-            var gap = UpGap * _mineAll.Height;
-            return at.X + _mineAll.Left < area.Right && at.X + _mineAll.Right > area.Left
-                && at.Y + _mineAll.Top < area.Bottom + gap && at.Y + _mineAll.Bottom > area.Top - gap;
         }
 
         /// <summary>
@@ -505,68 +450,6 @@ public static class UnitDamageNumbers
         {
             _numbers.Add(number);
             _points.Add(from);
-            number.Stepped = _keepApart;
-        }
-
-        /// <summary>
-        /// A number left standing in the view as the hero walks or dashes on under it: over the hero's bars it ends (one
-        /// that felled a monster steps up clear of them), and
-        /// run into by a number riding with the hero, the one of the two that costs least to end does, so that none is shown covered.
-        /// </summary>
-        private void KeepApart(DamageNumber number)
-        {
-            var rect = WorldRect(number);
-            if (rect.Width <= 0f)
-            {
-                return;
-            }
-
-            var riding = number.RidesWithUnit;
-            var gap = UpGap * number.SettledHeight;
-            if (!riding && Manager.Player is { } hero && hero.NumberBars(out var bars)
-                && rect.Left < bars.Right && rect.Right > bars.Left && rect.Top < bars.Bottom + gap
-                && rect.Bottom > bars.Top - gap)
-            {
-                if (!Fells(number))
-                {
-                    number.End();
-                    return;
-                }
-
-                // The number of the blow that felled a monster shows all the while it falls: it steps up clear.
-                var up = bars.Bottom + gap - rect.Top;
-                number.Shift(new Vector3(0f, up, 0f));
-                rect.Offset(0f, up);
-            }
-
-            var aside = SideGap * number.SettledHeight;
-            foreach (var other in _numbers)
-            {
-                // Whichever of the two steps first this frame, the later one finds the other where it is drawn.
-                if (!other.IsRunning || other.RidesWithUnit == riding)
-                {
-                    continue;
-                }
-
-                var theirs = WorldRect(other);
-                if (theirs.Width > 0f && rect.Left < theirs.Right + aside && rect.Right > theirs.Left - aside
-                    && rect.Top < theirs.Bottom + gap && rect.Bottom > theirs.Top - gap)
-                {
-                    // The number of a felling blow stays while its monster falls.
-                    var ends = Fells(number) ? other : Fells(other) ? number : Cost(number) <= Cost(other) ? number : other;
-                    ends.End();
-                    return;
-                }
-            }
-        }
-
-        /// <summary>Where a number is drawn now, in world units, y up.</summary>
-        private static SKRect WorldRect(DamageNumber number)
-        {
-            var rect = number.DrawnRect;
-            var at = number.Transform.Position;
-            rect.Offset(at.X, at.Y);
-            return rect;
         }
 
         /// <summary>
@@ -682,8 +565,6 @@ public static class UnitDamageNumbers
             }
         }
 
-        private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
-
         private static float Cost(DamageNumber number)
         {
             var cost = 1f - number.Age / number.Lifetime;
@@ -697,7 +578,7 @@ public static class UnitDamageNumbers
                 cost += StrongCost;
             }
 
-            return Fells(number) ? cost + FellingCost : cost;
+            return number.Lifetime > Lifetime ? cost + FellingCost : cost;
         }
 
         /// <summary>Whether the number prepared for, starting at <paramref name="at"/>, touches the i-th showing.</summary>
@@ -741,7 +622,6 @@ public static class UnitDamageNumbers
 
 /// <summary>
 /// Where a unit's numbers start: its damage point, half the width it stands on, how far down over its body below the
-/// point a number may start, whether it is damage the hero's side takes (which sinks over the body instead), and
-/// whether the hero itself takes it.
+/// point a number may start, and whether it is damage the hero's side takes (which sinks over the body instead).
 /// </summary>
-public readonly record struct NumberSpot(Vector3 Point, float HalfWidth, float Depth, bool Taken, bool Hero = false);
+public readonly record struct NumberSpot(Vector3 Point, float HalfWidth, float Depth, bool Taken);
