@@ -4,6 +4,9 @@ using Data.DbEvent;
 using Managers;
 using UIs.Friend;
 using UIs.Ranking;
+using ThirdParty;
+using Vornhal.Backend.Client;
+using Vornhal.Backend.Contract;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
 
@@ -159,12 +162,19 @@ public sealed class RankingAndFriendTests : IDisposable
         var late = SocialTesting.OtherPlayer(_session.Host, "friend-late", "Juniper", 50);
         var friend = Manager.UI.ShowPopupUI<UI_Friend>();
         _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        // The service's answer is held until the list has filled, whatever the machine's speed.
+        var client = Assert.IsAssignableFrom<OrderedBackendClient>(BackendManager.Client);
+        var held = BackendFault.Hold(out var release);
+        client.Faults = r => r is GetAccountInfo ? held : null;
         Add(friend, late);
         for (var i = FriendController.I.Friends.Count; i < UI_Friend.MaxFriends; i++)
         {
             FriendController.I.Friends.Add("filler-" + i);
         }
 
+        client.Faults = null;
+        release();
+        Assert.True(client.Flush(TimeSpan.FromSeconds(10)), "the held answer never came");
         Settle();
         Assert.Equal(UI_Friend.MaxFriends, FriendController.I.Friends.Count);
         Assert.DoesNotContain(late, FriendController.I.Friends);
