@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Controller.Currency;
 using Controller.Have;
 using Data;
@@ -168,6 +169,41 @@ public sealed class NecklaceScreenTests : IDisposable
         Assert.Equal(1, necklace.Awakening.Value);
         Assert.NotNull(_session.Host.World.Find("UI_AwakeningToast"));
     }
+
+    [Fact]
+    public void Every_growth_step_the_popup_offers_shows_both_bonuses_rising()
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_NecklaceGrowth>();
+        var lines = new[] { "T_EquipStat", "T_OwnStat" };
+        var flat = new List<string>();
+        DbNecklace.ForEach(row =>
+        {
+            NecklaceController.I.Add(row.Id, 1);
+            var necklace = Record(row.Id);
+            necklace.Awakening.Value = DbUserNecklace.MaxNecklaceAwakening;
+            for (var growth = 1; growth < necklace.GrowthCap; growth++)
+            {
+                necklace.Growth.Value = growth;
+                popup.Set(necklace);
+                foreach (var line in lines)
+                {
+                    var text = Markup.Replace(Find(popup.SceneObject, line).GetComponent<Label>()!.Text, "");
+                    var parts = text.Split(" > ");
+                    if (parts.Length != 2 || LastNumber(parts[0]) == LastNumber(parts[1]))
+                    {
+                        flat.Add($"necklace {row.Id} at growth {growth}: {text}");
+                    }
+                }
+            }
+        });
+
+        Assert.Empty(flat);
+    }
+
+    private static readonly Regex Markup = new("<[^>]*>");
+
+    private static string LastNumber(string text) =>
+        Regex.Match(text, "[0-9][0-9.,]*", RegexOptions.RightToLeft).Value;
 
     [Fact]
     public void Holding_the_button_for_one_merge_shows_the_necklaces_it_made_in_a_reward_toast()

@@ -45,8 +45,12 @@ internal static class NecklaceTables
             bases[i] = TableSet.Curve(c.Int("NecklaceStatBase"), c.Real("NecklaceStatGrowth"), i);
         }
 
+        // Each growth raises every bonus by at least one per mille, the least the growth popup can show: rounding alone
+        // gives the low necklaces steps that change nothing ("+1.7% > 1.7%").
         var equip = set.Table("NecklaceEquipStat", "Id Stats");
         var own = set.Table("NecklaceOwnStat", "Id Stats");
+        var equipBefore = new long[count];
+        var ownBefore = new long[count];
         for (var g = 1; g <= c.Int("NecklaceGrowthLevelCount"); g++)
         {
             var step = 1 + c.Real("NecklaceGrowthStep") * (g - 1);
@@ -54,12 +58,14 @@ internal static class NecklaceTables
             var ownStats = new long[count];
             for (var i = 0; i < count; i++)
             {
-                equipStats[i] = TableSet.Big(bases[i] * step);
-                ownStats[i] = TableSet.Big(bases[i] * c.Real("NecklaceOwnShare") * step);
+                equipStats[i] = Math.Max(TableSet.Big(bases[i] * step), equipBefore[i] + 1);
+                ownStats[i] = Math.Max(TableSet.Big(bases[i] * c.Real("NecklaceOwnShare") * step), ownBefore[i] + 1);
             }
 
             equip.Add(g, equipStats);
             own.Add(g, ownStats);
+            equipBefore = equipStats;
+            ownBefore = ownStats;
         }
 
         var awakening = set.Table("NecklaceAwakening", "Id Levels Options Stats");
