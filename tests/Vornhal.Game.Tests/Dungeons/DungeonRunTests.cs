@@ -128,6 +128,10 @@ public sealed class DungeonRunTests : IDisposable
         Manager.UI.GetSceneUI<UI_MainRight>()!.OnDungeonButtonClicked();
         var question = Manager.UI.GetPopupUI<global::UIs.Etc.UI_DefaultPopup>()!;
         Assert.Equal(HudText.GiveUpDungeon, question.Message);
+        _session.Host.Step();
+        // The pooled question says what it is about, never the bare "Notice" of the popup's template.
+        Assert.Equal(LocalString.Get(HudText.LeaveDungeonTitle),
+            Util.FindChild<global::Vornhal.Engine.UI.Label>(question.SceneObject, "T_Title", true)!.Text);
 
         Manager.Field.GameOver(GameOverType.Success, 0f, FieldType.Awakening);
         Assert.Equal(1, BattlesOver(6));

@@ -62,13 +62,13 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "Your equipment couldn't be read.")]
-    [InlineData("en", SaveKeys.Time, "Your clock and timers couldn't be read.")]
-    [InlineData("en", SaveKeys.Records, "Your quests and titles couldn't be read.")]
-    [InlineData("en", SaveKeys.Info, "Your character progress couldn't be read.")]
-    [InlineData("en", SaveKeys.Titles, "Your titles couldn't be read.")]
-    [InlineData("ko", SaveKeys.Equipments, "장비 기록을 읽을 수 없어요.")]
-    [InlineData("ko", SaveKeys.Currency, "재화 기록을 읽을 수 없어요.")]
+    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be loaded.")]
+    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be loaded.")]
+    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be loaded.")]
+    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be loaded.")]
+    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be loaded.")]
+    [InlineData("ko", SaveKeys.Equipments, "저장된 장비 정보를 불러오지 못했어요.")]
+    [InlineData("ko", SaveKeys.Currency, "저장된 재화 정보를 불러오지 못했어요.")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
@@ -88,7 +88,7 @@ public sealed class LoginScreenTests : IDisposable
         (LoginProblem Problem, string[] Detail, string Title)[] cases =
         [
             (LoginProblem.DiskFull, [], "Storage Full"),
-            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Save Couldn't Be Read"),
+            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Progress Couldn't Load"),
             (LoginProblem.RelicsEmptied, [], "Some Records Missing"),
             (LoginProblem.StoreUnopenable, ["backend.db"], "Save File Won't Open"),
             (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device ID Damaged"),

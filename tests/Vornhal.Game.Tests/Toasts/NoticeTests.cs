@@ -27,6 +27,34 @@ public sealed class NoticeTests : IDisposable
         Assert.True(_ui.Host.Platform.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(UI_ForceQuit.QuitType.Network, false, 218082, 218006)]
+    [InlineData(UI_ForceQuit.QuitType.Network, true, 218082, 218016)]
+    [InlineData(UI_ForceQuit.QuitType.Maintenance, false, 218083, 218003)]
+    [InlineData(UI_ForceQuit.QuitType.MultiLogin, false, 218084, 218003)]
+    [InlineData(UI_ForceQuit.QuitType.DataConflict, false, 218085, 218006)]
+    public void ANoticeIsTitledByWhatHappenedAndItsButtonSaysWhatItDoes(
+        UI_ForceQuit.QuitType reason, bool retries, int title, int button)
+    {
+        var notice = Manager.UI.ShowSingleUI<UI_ForceQuit>();
+        if (retries)
+        {
+            notice.Set(reason, _ => { });
+        }
+        else
+        {
+            notice.Set(reason);
+        }
+
+        _ui.Host.Step();
+        string Shown(string path) =>
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(notice.SceneObject, path, true)!.Text;
+        Assert.Equal(global::Utils.LocalString.Get(title), Shown("T_Title"));
+        Assert.Equal(global::Utils.LocalString.Get(button),
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(
+                global::Utils.Util.FindChild(notice.SceneObject, "B_Yes", true), "T_Label", true)!.Text);
+    }
+
     [Fact]
     public void TheLoadingAndReconnectingScreensShowAGaugeThatSweepsWhileTheyWait()
     {

@@ -104,7 +104,8 @@ public static class AppCoreShots
         yield return OverField("UI_Toast_DiskFull",
             () => Manager.UI.ShowSingleUI<UI_Toast>().SetText(BackendStore.DiskFullTextId), "UI/Scene/UI_Toast");
         yield return Shot("UI_Quit", _ => Manager.UI.ShowPopupUI<UI_Quit>(), "UI/Popup/UI_Quit");
-        yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>().Set(218002, () => { }),
+        yield return Shot("UI_DefaultPopup", _ => Manager.UI.ShowPopupUI<UI_DefaultPopup>()
+                .Set(UIs.Inventory.UI_Inventory.MergeAllQuestion, () => { }, UIs.Inventory.UI_Inventory.MergeAllTitle),
             "UI/Popup/UI_DefaultPopup");
         yield return Shot("UI_UnlockContents", _ => Manager.UI.ShowPopupUI<UI_UnlockContents>()
             .Set(Data.DbDefinition.DbLock.Get(Data.LockType.Necklace)!),

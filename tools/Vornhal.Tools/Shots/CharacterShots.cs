@@ -49,7 +49,7 @@ public static class CharacterShots
         yield return Over("UI_AbilityProbability", _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(),
             UI_Character.Images.B_AbilityTab);
         yield return Over("UI_AbilityChangeCheckPopup", _ => Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>()
-            .Set(210354, () => { }), UI_Character.Images.B_AbilityTab);
+            .Set(TextIds.AskAutoChange, () => { }, TextIds.AutoChangeTitle), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_UnlockAbilityPreset", _ => Manager.UI.ShowPopupUI<UI_UnlockAbilityPreset>()
             .Set(CurrencyType.AbilityPreset3, () => { }), UI_Character.Images.B_AbilityTab);
     }
@@ -142,7 +142,7 @@ public static class CharacterShots
             ("UI_Rune", () => Manager.UI.ShowPopupUI<UI_Rune>()),
             ("UI_AbilityProbability", () => Manager.UI.ShowPopupUI<UI_AbilityProbability>()),
             ("UI_AbilityChangeCheckPopup", () => Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>()
-                .Set(210354, () => { })),
+                .Set(TextIds.AskAutoChange, () => { }, TextIds.AutoChangeTitle)),
             ("UI_UnlockAbilityPreset", () => Manager.UI.ShowPopupUI<UI_UnlockAbilityPreset>()
                 .Set(CurrencyType.AbilityPreset3, () => { })),
         };

@@ -28,4 +28,8 @@ internal static class TextIds
     public const int StopAutoChange = 210355;
     public const int AskReplaceHigh = 210356;
     public const int BlockedDuringAuto = 210357;
+
+    /// <summary>Titles over the two questions before a re-roll ("Auto Reroll", "Reroll Abilities").</summary>
+    public const int AutoChangeTitle = AutoChange;
+    public const int ChangeTitle = 218081;
 }

@@ -234,13 +234,14 @@ public sealed class UI_Ability : LocalizedPart
         if (isAuto)
         {
             Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>().Set(TextIds.AskAutoChange,
-                () => StartAutoChange(false));
+                () => StartAutoChange(false), TextIds.AutoChangeTitle);
             return false;
         }
 
         if (AbilityController.I.HaveUnlockedHigh())
         {
-            Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>().Set(TextIds.AskReplaceHigh, () => Change(false));
+            Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>().Set(TextIds.AskReplaceHigh, () => Change(false),
+                TextIds.ChangeTitle);
             return false;
         }
 

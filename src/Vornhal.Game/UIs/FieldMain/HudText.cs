@@ -17,6 +17,10 @@ public static class HudText
     public const int MonstersLeft = 210244;
     public const int LeaveDungeon = 210251;
     public const int GiveUpDungeon = 210252;
+
+    /// <summary>"Leave Dungeon": the title over <see cref="GiveUpDungeon"/>.</summary>
+    public const int LeaveDungeonTitle = 218080;
+
     public const int SecondsLeft = 210373;
 
     /// <summary>Over a full experience bar while level-ups are still locked, with the stage that opens them.</summary>

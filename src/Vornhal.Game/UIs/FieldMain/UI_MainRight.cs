@@ -195,7 +195,7 @@ public sealed class UI_MainRight : UI_Scene
             case FieldType.Awakening or FieldType.SkillGrowth or FieldType.Pet or FieldType.BlackMarket
                 or FieldType.Dia or FieldType.Training:
                 var question = Manager.UI.ShowPopupUI<UI_DefaultPopup>();
-                question.Set(HudText.GiveUpDungeon, () => LeaveDungeon(field));
+                question.Set(HudText.GiveUpDungeon, () => LeaveDungeon(field), HudText.LeaveDungeonTitle);
                 _giveUp = (question, field);
                 break;
             default:

@@ -38,6 +38,10 @@ public sealed class UI_Inventory : UI_Popup
     public const string CostumeTabSprite = "Alert_Text_White";
     public const string SelectedCostumeTabSprite = "Alert_Text_Yellow";
     public const int MergeAllQuestion = 210073;
+
+    /// <summary>"Merge All": the button's own name, as the title over its question.</summary>
+    public const int MergeAllTitle = 242020;
+
     public const int MergedToast = 200002;
     public const int AlreadyBestToast = 200034;
     public const int NecklacesMergedTitle = 210414;
@@ -306,7 +310,7 @@ public sealed class UI_Inventory : UI_Popup
 
         Manager.UI.ShowSingleUI<UI_Toast>().SetText(MergedToast);
         SetMergeBlock();
-    });
+    }, MergeAllTitle);
 
     public void SetMergeBlock() => ItemLook.SetGrey(Image(Images.B_MergeAll), !ConditionMergeAll());
 

@@ -3,6 +3,7 @@ using ThirdParty;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace UIs.Etc.Warning;
@@ -12,8 +13,19 @@ public sealed class UI_ForceQuit : UI_Scene
 {
     public const int SortingOrder = 210;
 
+    private const int ConnectionLostTitle = 218082;
+    private const int MaintenanceTitle = 218083;
+    private const int SignedInElsewhereTitle = 218084;
+    private const int SavedElsewhereTitle = 218085;
+
+    private const int OkLabel = 218006;
+    private const int QuitLabel = 218003;
+    private const int TryAgainLabel = 218016;
+
     private QuitType _quitReason;
     private Label? _quitText;
+    private LocalizedText? _title;
+    private LocalizedText? _buttonLabel;
     private Action<DateTime>? _toDo;
 
     /// <summary>Set once a maintenance or second-device notice was shown: play stays stopped until the app quits.</summary>
@@ -39,8 +51,16 @@ public sealed class UI_ForceQuit : UI_Scene
             return false;
         }
 
-        Util.FindChild(SceneObject, "B_Yes", true)?.BindEvent(null, _ => CloseGame());
+        var button = Util.FindChild(SceneObject, "B_Yes", true);
+        button?.BindEvent(null, _ => CloseGame());
         _quitText = Get<Label>("T_Quit");
+        _title = Util.FindChild<LocalizedText>(SceneObject, "T_Title", true);
+        _buttonLabel = Util.FindChild<LocalizedText>(button, "T_Label", true);
+        if (_title == null || _buttonLabel == null)
+        {
+            Runtime.Current.Log.Error("UI_ForceQuit needs a localized T_Title and a localized T_Label on B_Yes");
+        }
+
         SceneObject.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
         return true;
     }
@@ -63,6 +83,8 @@ public sealed class UI_ForceQuit : UI_Scene
             _quitText.Text = LocalString.Get(TextOf(quitReason));
         }
 
+        SetText(_title, TitleOf(quitReason));
+        SetText(_buttonLabel, IsFinal(quitReason) ? QuitLabel : OkLabel);
         if (IsFinal(quitReason))
         {
             _stopsPlay = true;
@@ -76,6 +98,8 @@ public sealed class UI_ForceQuit : UI_Scene
         if (_quitReason == quitReason)
         {
             _toDo = toDo;
+            // The button sends the failed request again, so it says so.
+            SetText(_buttonLabel, TryAgainLabel);
         }
     }
 
@@ -105,6 +129,26 @@ public sealed class UI_ForceQuit : UI_Scene
                 break;
         }
     }
+
+    /// <summary>Title and button name what happened and what the button does, never a bare "Notice" and "OK".</summary>
+    private static void SetText(LocalizedText? text, int textId)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        text.TextId = textId;
+        text.Refresh();
+    }
+
+    private static int TitleOf(QuitType reason) => reason switch
+    {
+        QuitType.DataConflict => SavedElsewhereTitle,
+        QuitType.Maintenance => MaintenanceTitle,
+        QuitType.MultiLogin => SignedInElsewhereTitle,
+        _ => ConnectionLostTitle,
+    };
 
     private static bool IsFinal(QuitType reason) => reason is QuitType.Maintenance or QuitType.MultiLogin;
 
