@@ -12,6 +12,7 @@ using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
 
 namespace Fight.Units;
@@ -19,7 +20,7 @@ namespace Fight.Units;
 /// <summary>
 /// One pet beside the hero: follows its anchor, and may buff the hero's attack or heal it now and then.
 /// </summary>
-public sealed class Pet : Component, IUpdateable
+public sealed class Pet : Component, IUpdateable, ILateFrameStep
 {
     public const string IdleState = "Idle";
     public const string SkillState = "Skill";
@@ -33,13 +34,10 @@ public sealed class Pet : Component, IUpdateable
 
     private const float LeftTurn = 180f;
 
-    /// <summary>
-    /// World units from a pet's position to the side of its drawing: a pet trailing the hero into the view's edge is
-    /// drawn against the edge, whole, rather than sliced by the frame; where it follows to is the rule's.
-    /// </summary>
-    private const float DrawnHalfWidth = 0.4f;
-
     private const string RigName = "Rig";
+
+    /// <summary>A pixel at least this opaque (out of 255) is part of the pet's drawing.</summary>
+    private const byte OpaqueAlpha = 40;
 
     private AnimationStates? _animator;
     private Transform? _followTarget;
@@ -47,6 +45,15 @@ public sealed class Pet : Component, IUpdateable
     private bool _curLookLeft = true;
     private Vector3 _position;
     private RoutineHandle _petSkillRoutine;
+
+    /// <summary>
+    /// World units from the pet's position to the left and right sides of its drawing while it faces right, measured
+    /// from its sprites when it is set: a pet trailing the hero into the view's edge is drawn against the edge, whole,
+    /// rather than sliced by the frame; where it follows to is the rule's.
+    /// </summary>
+    private float _drawnLeft;
+
+    private float _drawnRight;
 
     public int Id { get; private set; } = DefaultPetId;
 
@@ -83,6 +90,7 @@ public sealed class Pet : Component, IUpdateable
         _position = follow.Position;
         _curLookLeft = true;
         LookAt(false);
+        MeasureDrawing();
         Meta = null;
         Record = null;
         if (id == DefaultPetId)
@@ -143,7 +151,54 @@ public sealed class Pet : Component, IUpdateable
 
         LookAt(_position.X < here.X);
         Transform.Position = here + (_position - here) * CatchUp;
-        KeepDrawingInView();
+    }
+
+    /// <summary>After the view has followed the hero this frame, so the strip's edges are where they are drawn.</summary>
+    public void OnLateFrame()
+    {
+        if (_followTarget != null)
+        {
+            KeepDrawingInView();
+        }
+    }
+
+    /// <summary>The sides of the drawing of every sprite under the rig, seen from the pet's position.</summary>
+    private void MeasureDrawing()
+    {
+        _drawnLeft = 0f;
+        _drawnRight = 0f;
+        if (_rig == null)
+        {
+            return;
+        }
+
+        _rig.LocalPosition = Vector3.Zero;
+        var sprites = new List<SpriteRenderer>();
+        _rig.Owner.GetComponentsInChildren(sprites);
+        var x = Transform.Position.X;
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Sprite is not { } picture)
+            {
+                continue;
+            }
+
+            var share = picture.OpaqueShare(OpaqueAlpha);
+            if (share.IsEmpty)
+            {
+                continue;
+            }
+
+            var bounds = sprite.LocalBounds;
+            var world = sprite.Transform.WorldMatrix;
+            foreach (var side in new[] { share.Left, share.Right })
+            {
+                var corner = new Vector2(bounds.Left + side * bounds.Width, bounds.MidY);
+                var at = Vector2.Transform(corner, world).X - x;
+                _drawnLeft = MathF.Min(_drawnLeft, at);
+                _drawnRight = MathF.Max(_drawnRight, at);
+            }
+        }
     }
 
     /// <summary>Shifts the pet's drawing, not the pet, so that all of it stands inside the view's strip.</summary>
@@ -158,8 +213,9 @@ public sealed class Pet : Component, IUpdateable
         if (CameraController.Current is { } camera && camera.OpenMiddle(out var left, out var right))
         {
             var x = Transform.Position.X;
-            var low = left + DrawnHalfWidth;
-            var high = right - DrawnHalfWidth;
+            // Turned to the left, the drawing's sides swap over.
+            var low = left - (_curLookLeft ? -_drawnRight : _drawnLeft);
+            var high = right - (_curLookLeft ? -_drawnLeft : _drawnRight);
             shift = x < low ? low - x : x > high && high > low ? high - x : 0f;
         }
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Cameras;
+using Controller.Have;
+using Controller.Play;
+using Data;
+using Fight.Units;
+using Managers;
+using Managers.Game;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>
+/// The battle watched frame by frame as it is played, four pets behind the hero: every pet, and every monster that
+/// swings at what it reaches, is drawn whole inside the strip between the side columns.
+/// </summary>
+public sealed class StripWatchTests : IDisposable
+{
+    private const int PetsOpenStage = 120;
+    private static readonly int[] Pets = [1, 4, 7, 10];
+
+    /// <summary>Window pixels a drawing may pass the strip's edge by: anti-aliasing and rounding.</summary>
+    private const float EdgeSlack = 2f;
+
+    private const int WatchFrames = 1800;
+
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    [Theory]
+    [InlineData(FieldType.Stage)]
+    [InlineData(FieldType.SkillGrowth)]
+    public void Pets_and_fighting_monsters_stay_whole_inside_the_strip(FieldType field)
+    {
+        EquipFourPets();
+        if (field != FieldType.Stage)
+        {
+            // As a player enters: the field fades out and back, and the run starts by itself.
+            Manager.Field.EnterDungeon(field, 1);
+            _session.StepUntil(() => !Manager.Field.IsGameOver, $"the {field} run never started");
+        }
+
+        var faults = Watch();
+        Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    private void EquipFourPets()
+    {
+        LevelController.data.MaxStage.Value = PetsOpenStage;
+        _session.DismissUnlockNotices();
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
+    }
+
+    private List<string> Watch()
+    {
+        var faults = new List<string>();
+        var camera = Camera.Main!;
+        var strip = Strip();
+        for (var frame = 0; frame < WatchFrames; frame++)
+        {
+            _session.Host.Step();
+            if (Manager.Field.IsGameOver || Manager.UI.PopupCount > 0)
+            {
+                continue;
+            }
+
+            for (var slot = 0; slot < PetManager.SlotCount; slot++)
+            {
+                if (Player.Pets.PetAt(slot) is { } pet)
+                {
+                    Check($"frame {frame}: pet {slot}", FieldColumns.Drawn(pet.Transform, camera, lowestOrder: 0));
+                }
+            }
+
+            var monsters = Manager.Field.Monsters;
+            for (var i = 0; i < monsters.SlotCount; i++)
+            {
+                if (monsters.AtSlot(i) is { IsDead: false, State: MonsterState.Action, Target: { } struck } monster
+                    && Vector3.DistanceSquared(struck.Position(), monster.Position()) < monster.Stat.SqrAttackRange)
+                {
+                    Check($"frame {frame}: {monster.Root.Owner.Name} swinging", FieldColumns.Drawn(monster.Root, camera));
+                }
+            }
+        }
+
+        return faults;
+
+        void Check(string what, SKRect box)
+        {
+            if (!box.IsEmpty && (box.Left < strip.Left - EdgeSlack || box.Right > strip.Right + EdgeSlack))
+            {
+                faults.Add($"{what} drawn at {box.Left:0}..{box.Right:0}, the strip {strip.Left:0}..{strip.Right:0}");
+            }
+        }
+    }
+
+    private static SKRect Strip()
+    {
+        var view = Display.Current.View;
+        var column = CameraController.SideColumnWidth * view.Width / Display.ReferenceWidth;
+        return new SKRect(view.Left + column, view.Top, view.Right - column, view.Bottom);
+    }
+}
