@@ -17,4 +17,10 @@ public abstract class UI_Scene : UI_Base
     }
 
     public abstract bool NeedRaycast();
+
+    /// <summary>
+    /// Whether the screen, while shown, dims the whole view under a panel of its own (a result, a welcome card): the
+    /// field's bars and columns leave meanwhile, as under a popup, rather than peek out in slivers beside its panel.
+    /// </summary>
+    public virtual bool CoversField => false;
 }

@@ -172,6 +172,36 @@ public sealed class StackedPopupTests : IDisposable
         Assert.All(covered.Concat(kept), screen => Assert.True(Shows(back, screen), screen));
     }
 
+    [Fact]
+    public void A_result_panel_over_the_field_hides_the_fields_bars_and_columns_until_it_goes()
+    {
+        string[] field = ["UI_MainStage", "UI_MainLeft", "UI_MainRight"];
+        string[] kept = ["UI_MainTop", "UI_MainBottom"];
+        Assert.All(field.Concat(kept), screen => Assert.True(Shows(Frame(), screen), screen));
+
+        var failed = Manager.UI.ShowSingleUI<global::UIs.Result.UI_StageFailed>();
+        failed.Set(FieldType.Stage);
+        _s.Host.Step(2);
+        var lost = Frame();
+        Assert.True(Shows(lost, nameof(global::UIs.Result.UI_StageFailed)));
+        Assert.All(field, screen => Assert.False(Shows(lost, screen), screen));
+        Assert.All(kept, screen => Assert.True(Shows(lost, screen), screen));
+
+        failed.WhenAnimationDone();
+        _s.Host.Seconds(global::UIs.Result.ResultOverlay.FadeSeconds * 2);
+        Assert.All(field.Concat(kept), screen => Assert.True(Shows(Frame(), screen), screen));
+
+        var training = Manager.UI.ShowSceneUI<global::UIs.Result.UI_TrainingGroundClear>();
+        training.Set([new DbReward(CurrencyType.Dia, 200, 0)], 1, 2, 100, 200);
+        _s.Host.Step(2);
+        var cleared = Frame();
+        Assert.All(field, screen => Assert.False(Shows(cleared, screen), screen));
+
+        _s.Host.Tap(training.Child("B_Close"));
+        _s.Host.Step(2);
+        Assert.All(field.Concat(kept), screen => Assert.True(Shows(Frame(), screen), screen));
+    }
+
     /// <summary>Any text id of the reward toast's caption.</summary>
     private const int QuestRewardText = 210060;
 }

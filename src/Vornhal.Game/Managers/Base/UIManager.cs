@@ -206,6 +206,10 @@ public sealed class UIManager
         // A pooled screen comes back as it leaves.
         SetShown(scene.SceneObject, true);
         Manager.Resource.Destroy(scene.SceneObject);
+        if (scene.CoversField)
+        {
+            ShowTopPopups();
+        }
     }
 
     /// <summary>A screen that exists at most once: the cached one switched on again, or a new one.</summary>
@@ -219,16 +223,33 @@ public sealed class UIManager
             Manager.Pool.GetPool(go.Name)?.Forget(go.GetComponent<Poolable>());
             var screen = go.GetOrAddComponent<T>();
             go.SetActive(true);
+            if (screen.CoversField)
+            {
+                ShowTopPopups();
+            }
+
             return screen;
         }
 
         var made = Manager.Resource.Instantiate(ScenePath + name, 1, Root.Transform) ?? MissingTemplate(name);
         var single = made.GetOrAddComponent<T>();
         _singleUIs[name] = single;
+        if (single.CoversField)
+        {
+            ShowTopPopups();
+        }
+
         return single;
     }
 
-    public void CloseSingleUI(UI_Scene scene) => Manager.Resource.Destroy(scene.SceneObject);
+    public void CloseSingleUI(UI_Scene scene)
+    {
+        Manager.Resource.Destroy(scene.SceneObject);
+        if (scene.CoversField)
+        {
+            ShowTopPopups();
+        }
+    }
 
     public T MakeSubItem<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
     {
@@ -353,6 +374,8 @@ public sealed class UIManager
             field &= !dimmed;
         }
 
+        field &= !FieldCovered();
+
         // A dimmed popup stands over the field alone: the field's own bars and columns, cut by its panel, would
         // show around it; the top bar's balances and the bottom bar stay, as on every screen, unless the panel or
         // its title reaches up into the top bar, which would show only slivers of its name and balances around it.
@@ -373,6 +396,28 @@ public sealed class UIManager
                 SetShown(scene.SceneObject, topBar && !cleared);
             }
         }
+    }
+
+    /// <summary>Whether a screen that dims the whole view under a panel of its own is shown.</summary>
+    private bool FieldCovered()
+    {
+        foreach (var scene in _sceneUIs)
+        {
+            if (scene.CoversField && scene.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        foreach (var single in _singleUIs.Values)
+        {
+            if (single.CoversField && !single.SceneObject.IsDestroyed && single.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The name of a popup's panel and of the top bar's backing, which spans the bar.</summary>

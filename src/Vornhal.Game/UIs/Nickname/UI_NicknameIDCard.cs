@@ -15,6 +15,9 @@ public sealed class UI_NicknameIDCard : UI_Scene
 
     public override bool NeedRaycast() => true;
 
+    /// <summary>Its dim and panel take the whole view; the field's bars would peek out beside the panel.</summary>
+    public override bool CoversField => true;
+
     protected override void OnStart() => Init();
 
     public override bool Init()

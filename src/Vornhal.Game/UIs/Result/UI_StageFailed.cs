@@ -27,6 +27,9 @@ public sealed class UI_StageFailed : ResultOverlay
 
     protected override string TouchCloseName => "IMG_Dimmed";
 
+    /// <summary>Its dim and panel take the whole view; the field's bars would peek out beside the panel.</summary>
+    public override bool CoversField => true;
+
     public override bool Init()
     {
         if (!base.Init())

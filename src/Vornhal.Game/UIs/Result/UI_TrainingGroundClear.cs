@@ -49,6 +49,9 @@ public sealed class UI_TrainingGroundClear : UI_Scene
 
     public override bool NeedRaycast() => true;
 
+    /// <summary>Its dim and panel take the whole view; the field's bars would peek out beside the panel.</summary>
+    public override bool CoversField => true;
+
     public override bool Init()
     {
         if (!base.Init())
