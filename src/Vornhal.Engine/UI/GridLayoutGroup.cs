@@ -38,6 +38,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         GatherChildren(_children);
         var (columns, rows) = Shape(_children.Count);
+        rows = Math.Max(rows, RowsWithBreaks(columns));
         PreferredSize = new Vector2(
             Padding.Horizontal + Extent(columns, CellSize.X, Spacing.X),
             Padding.Vertical + Extent(rows, CellSize.Y, Spacing.Y));
@@ -59,6 +60,12 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
 
         var (columns, rows) = Shape(n);
+        var breaks = BreaksRows();
+        if (breaks)
+        {
+            rows = RowsWithBreaks(columns);
+        }
+
         var blockWidth = Extent(columns, CellSize.X, Spacing.X);
         var blockHeight = Extent(rows, CellSize.Y, Spacing.Y);
         var startX = Padding.Left + (rect.Width - Padding.Horizontal - blockWidth) * HorizontalFactor;
@@ -66,10 +73,23 @@ public sealed class GridLayoutGroup : LayoutGroup
         var corner = (int)StartCorner;
         var fromRight = corner % 3 == 2;
         var fromBottom = corner / 3 == 2;
+        // With row breaks a cell's place follows the cells before it: the slot counts cells since the last break.
+        var slot = 0;
         for (var i = 0; i < n; i++)
         {
             int column, row;
-            if (StartAxis == GridAxis.Horizontal)
+            if (breaks)
+            {
+                if (StartsRow(i) && slot % columns != 0)
+                {
+                    slot += columns - slot % columns;
+                }
+
+                column = slot % columns;
+                row = slot / columns;
+                slot++;
+            }
+            else if (StartAxis == GridAxis.Horizontal)
             {
                 column = i % columns;
                 row = i / columns;
@@ -93,6 +113,35 @@ public sealed class GridLayoutGroup : LayoutGroup
             Place(_children[i], startX + column * (CellSize.X + Spacing.X), startY + row * (CellSize.Y + Spacing.Y),
                 CellSize);
         }
+    }
+
+    /// <summary>Whether children may begin rows of their own: only a grid filled row by row in fixed columns.</summary>
+    private bool BreaksRows() =>
+        StartAxis == GridAxis.Horizontal && Constraint == GridConstraint.FixedColumnCount;
+
+    private bool StartsRow(int index) =>
+        _children[index].Owner.GetComponent<LayoutElement>() is { Enabled: true, StartsRow: true };
+
+    /// <summary>The rows the gathered children fill when those that begin a row skip the rest of the one before.</summary>
+    private int RowsWithBreaks(int columns)
+    {
+        if (!BreaksRows() || columns <= 0 || _children.Count == 0)
+        {
+            return 0;
+        }
+
+        var slot = 0;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (StartsRow(i) && slot % columns != 0)
+            {
+                slot += columns - slot % columns;
+            }
+
+            slot++;
+        }
+
+        return (slot + columns - 1) / columns;
     }
 
     private (int Columns, int Rows) Shape(int count)

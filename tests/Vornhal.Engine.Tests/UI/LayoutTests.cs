@@ -98,6 +98,22 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(260f, 0f), TopLeftOf(list, "Cell6"));
         grid.StartCorner = Engine.Rendering.Text.TextAlignment.UpperLeft;
 
+        // A cell that begins a row leaves the rest of the row before it empty, and the content grows by that row;
+        // one that already stands at a row's start moves nowhere.
+        list.Transform.Find("Cell2")!.Owner.AddComponent<LayoutElement>().StartsRow = true;
+        list.Transform.Find("Cell3")!.Owner.AddComponent<LayoutElement>().StartsRow = true;
+        list.Transform.Find("Cell5")!.Owner.AddComponent<LayoutElement>().StartsRow = true;
+        UiLayout.Settle(list);
+        Assert.Equal(new Vector2(0f, 95f), TopLeftOf(list, "Cell2"));
+        Assert.Equal(new Vector2(0f, 190f), TopLeftOf(list, "Cell3"));
+        Assert.Equal(new Vector2(130f, 190f), TopLeftOf(list, "Cell4"));
+        Assert.Equal(new Vector2(0f, 285f), TopLeftOf(list, "Cell5"));
+        Assert.Equal(4 * 80f + 3 * 15f, rect.Height);
+        foreach (var name in new[] { "Cell2", "Cell3", "Cell5" })
+        {
+            list.Transform.Find(name)!.Owner.GetComponent<LayoutElement>()!.StartsRow = false;
+        }
+
         grid.Constraint = GridConstraint.Flexible;
         UiLayout.Settle(list);
         // 400 wide fits three 120 cells with 10 between (380), not four.

@@ -71,24 +71,49 @@ public sealed class InventoryPopupTests : IDisposable
         Assert.Equal(ItemLook.GradeName(GradeType.Normal), grade.Text);
     }
 
-    [Fact]
-    public void The_grid_names_each_grade_once_over_the_first_of_its_cells()
+    public static TheoryData<string> Grids => new() { "G_WeaponParent", "G_NecklaceParent", "G_SkillParent", "G_PetParent" };
+
+    [Theory]
+    [MemberData(nameof(Grids))]
+    public void Each_grade_begins_a_row_of_its_grid_under_its_name_written_once(string grid)
     {
-        var inventory = Open<UI_Inventory>(_session);
-        var cells = Child(inventory, "G_WeaponParent").Transform.Children.Select(t => t.Owner).ToList();
-        var shown = cells.Select(c => Mark(c, "T_Grade")).Where(c => c.ActiveSelf)
-            .Select(c => c.GetComponent<Label>()!.Text).ToList();
-        var runs = new List<string>();
-        DbWeapon.ForEach(row =>
+        global::UIBases.UI_Popup popup = grid switch
         {
-            var name = ItemLook.GradeName(row.GetGrade());
-            if (runs.Count == 0 || runs[^1] != name)
+            "G_SkillParent" => Open<UIs.Skill.UI_SkillInventory>(_session),
+            "G_PetParent" => Open<UIs.Pet.UI_PetInventory>(_session),
+            _ => Open<UI_Inventory>(_session),
+        };
+        if (grid == "G_NecklaceParent")
+        {
+            ((UI_Inventory)popup).OnTabClicked(UI_Inventory.Images.B_NecklaceTab);
+        }
+
+        _session.Host.Step(2);
+        var cells = Child(popup, grid).Transform.Children.Select(t => t.Owner).ToList();
+        var left = cells[0].Transform.LocalPosition.X;
+        var faults = new List<string>();
+        string? previous = null;
+        var captions = 0;
+        foreach (var cell in cells)
+        {
+            var caption = Mark(cell, "T_Grade");
+            var name = caption.GetComponent<Label>()!.Text;
+            var heads = name != previous;
+            previous = name;
+            captions += caption.ActiveSelf ? 1 : 0;
+            if (caption.ActiveSelf != heads)
             {
-                runs.Add(name);
+                faults.Add($"{cell.Name} ({name}): caption {(heads ? "missing" : "repeated")}");
             }
-        });
-        Assert.Equal(runs, shown);
-        Assert.True(shown.Count < cells.Count / 2, "the grade is written over most cells");
+
+            if (heads && Math.Abs(cell.Transform.LocalPosition.X - left) > 0.5f)
+            {
+                faults.Add($"{cell.Name} ({name}) begins its grade in mid-row");
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.True(captions < cells.Count / 2, "the grade is written over most cells");
     }
 
     [Fact]

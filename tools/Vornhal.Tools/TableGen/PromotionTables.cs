@@ -82,7 +82,10 @@ internal static class PromotionTables
 
         var table = set.Table("Costume", "Id Category ShopId Position Grade Options Values NameId Resource PrevId "
             + "NextId DescriptionId StartDate");
-        for (var id = 1; id <= rows.Count; id++)
+        // The bag lists costumes in file order under one caption a grade, so the file runs from the lowest grade up;
+        // ids stay in the order the costumes were made, which the shop, promotions and saves name.
+        var byGrade = Enumerable.Range(1, rows.Count).OrderBy(id => Array.IndexOf(TableEnums.Grades, rows[id - 1].Grade));
+        foreach (var id in byGrade)
         {
             var (category, shop, grade, value, costume) = rows[id - 1];
             // A costume is owned once however often it is granted, so its options count once.

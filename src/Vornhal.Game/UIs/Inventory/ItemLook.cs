@@ -29,9 +29,9 @@ public static class ItemLook
     public const string GradeCaption = "T_Grade";
 
     /// <summary>
-    /// Shows the grade caption of a grid's cells only on the first cell of each run of one grade, where it heads the
-    /// cells of that grade; the frames' colours carry the grade over the rest, where the same word over every cell
-    /// reads as noise.
+    /// Sections a grid by grade: the first cell of each run of one grade begins a row and shows the grade caption,
+    /// which heads that row from its left edge; the frames' colours carry the grade over the rest, where the same word
+    /// over every cell reads as noise, and a caption over a cell in mid-row reads as that cell's name.
     /// </summary>
     public static void CaptionFirstOfEachGrade(Transform? grid)
     {
@@ -48,8 +48,21 @@ public static class ItemLook
                 continue;
             }
 
-            caption.SceneObject.SetActive(caption.Text != previous);
+            var heads = caption.Text.Length > 0 && caption.Text != previous;
+            caption.SceneObject.SetActive(heads);
+            // Cells are pooled: one that headed a section in another list begins no row here unless it heads one.
+            cell.Owner.GetOrAddComponent<LayoutElement>().StartsRow = heads;
             previous = caption.Text;
+        }
+    }
+
+    /// <summary>Writes a grade's name on a grid cell's caption in the grade's colour, as the frames draw it.</summary>
+    public static void SetGradeCaption(Label? label, GradeType grade)
+    {
+        if (label != null)
+        {
+            label.Text = GradeName(grade);
+            label.Color = GradeColor(grade);
         }
     }
 

@@ -90,7 +90,7 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
     {
         if (_costume != null)
         {
-            ItemLook.SetText(Util.FindChild<Label>(SceneObject, "T_Grade"), ItemLook.GradeName(_costume.Grade));
+            ItemLook.SetGradeCaption(Util.FindChild<Label>(SceneObject, "T_Grade"), _costume.Grade);
         }
     }
 

@@ -50,14 +50,6 @@ public sealed class UI_Inventory : UI_Popup
     private const string NecklaceSlots = "UI_Necklace";
     private const string NecklaceSlotName = "UI_NecklaceEquip_Item ({0})";
 
-    /// <summary>
-    /// A costume list of this many cells or fewer (the scythes) shows them in one row, larger, so that a short list
-    /// fills its well instead of leaving it empty under three small frames.
-    /// </summary>
-    private const int FewCostumes = 3;
-
-    private static readonly Vector3 FewCostumeScale = new(1.7f, 1.7f, 1f);
-
     private Images? _curOpened;
     private UI_InventorySelected? _selected;
     private UI_CostumeSelected? _costumeSelected;
@@ -200,8 +192,6 @@ public sealed class UI_Inventory : UI_Popup
                     MakeCostumeCell(now, row, CostumePositionType.Weapon, weaponCostumeParent, panel));
                 ItemLook.CaptionFirstOfEachGrade(bodyCostumeParent);
                 ItemLook.CaptionFirstOfEachGrade(weaponCostumeParent);
-                ShowFewLarger(bodyCostumeParent);
-                ShowFewLarger(weaponCostumeParent);
             });
         }
 
@@ -522,18 +512,6 @@ public sealed class UI_Inventory : UI_Popup
         DbUserWeapon.ForEach(record => counts.Add(record.Count));
         DbUserAccessory.ForEach(record => counts.Add(record.Count));
         return [.. counts];
-    }
-
-    private static void ShowFewLarger(Transform? parent)
-    {
-        if (parent is not { ChildCount: > 0 and <= FewCostumes } || parent.Owner.GetComponent<GridLayoutGroup>() is not
-            { } grid)
-        {
-            return;
-        }
-
-        grid.ConstraintCount = parent.ChildCount;
-        parent.LocalScale = FewCostumeScale;
     }
 
     private static void MakeCell(IDbEquipment row, Transform? parent, IUI_InventorySelected panel) =>

@@ -210,7 +210,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
     {
         if (_meta != null)
         {
-            ItemLook.SetText(Util.FindChild<Label>(SceneObject, "T_Grade"), ItemLook.GradeName(_meta.GetGrade()));
+            ItemLook.SetGradeCaption(Util.FindChild<Label>(SceneObject, "T_Grade"), _meta.GetGrade());
         }
     }
 }

@@ -6,6 +6,7 @@ using Data.Utils;
 using Managers;
 using UIBases;
 using UIs.Etc;
+using UIs.Inventory;
 using UIs.Summon;
 using UIs.Widgets;
 using Utils;
@@ -139,10 +140,9 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
 
     private void SetGrade()
     {
-        var label = Util.FindChild<Label>(SceneObject, "T_Grade");
-        if (label != null && _row != null)
+        if (_row != null)
         {
-            label.Text = SummonLook.GradeName(_row.Grade);
+            ItemLook.SetGradeCaption(Util.FindChild<Label>(SceneObject, "T_Grade"), _row.Grade);
         }
     }
 }

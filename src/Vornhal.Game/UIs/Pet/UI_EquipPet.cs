@@ -267,7 +267,7 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
         ItemLook.SetSprite(icon, row.Resource);
         ItemLook.SetGradeFrame(frame, row.Grade);
         ItemLook.SetText(GetText((int)Texts.T_Count1 + k), pet.Count.Value.ToString(CultureInfo.InvariantCulture));
-        ItemLook.SetText(GetText((int)Texts.T_Grade1 + k), ItemLook.GradeName(row.Grade));
+        ItemLook.SetGradeCaption(GetText((int)Texts.T_Grade1 + k), row.Grade);
         ItemLook.SetText(GetText((int)Texts.T_Level1 + k), LocalString.Format(LevelFormat, pet.Growth.Value));
         stars?.Set(pet.Awakening.Value);
     }

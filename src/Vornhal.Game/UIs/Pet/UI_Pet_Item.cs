@@ -137,7 +137,7 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
     {
         if (_row != null)
         {
-            ItemLook.SetText(Util.FindChild<Label>(SceneObject, "T_Grade", true), ItemLook.GradeName(_row.Grade));
+            ItemLook.SetGradeCaption(Util.FindChild<Label>(SceneObject, "T_Grade", true), _row.Grade);
         }
     }
 }
