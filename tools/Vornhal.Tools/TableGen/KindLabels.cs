@@ -18,7 +18,7 @@ internal static class KindLabels
     /// <summary>A currency's or a bought good's name.</summary>
     public static (string Ko, string En) Currency(CurrencyType kind) => kind switch
     {
-        CurrencyType.Dia => ("다이아", "Dia"),
+        CurrencyType.Dia => ("다이아", "Diamonds"),
         CurrencyType.Gold => ("골드", "Gold"),
         CurrencyType.WeaponGrowthStone => ("무기 강화석", "Weapon Growth Stone"),
         CurrencyType.AwakeningStone => ("각성석", "Awakening Stone"),
@@ -51,7 +51,7 @@ internal static class KindLabels
         CurrencyType.SkillPreset5 => ("스킬 프리셋 5", "Skill Preset 5"),
         CurrencyType.PetDungeonTicket => ("펫 던전 입장권", "Pet Dungeon Ticket"),
         CurrencyType.BlackMarketDungeonTicket => ("암시장 던전 입장권", "Black Market Dungeon Ticket"),
-        CurrencyType.DiaDungeonTicket => ("다이아 던전 입장권", "Dia Dungeon Ticket"),
+        CurrencyType.DiaDungeonTicket => ("다이아 던전 입장권", "Diamond Dungeon Ticket"),
         CurrencyType.NormalBook1 => ("해진 마도서", "Tattered Grimoire"),
         CurrencyType.NormalBook2 => ("제본 마도서", "Bound Grimoire"),
         CurrencyType.NormalBook3 => ("금박 마도서", "Gilded Grimoire"),
@@ -86,7 +86,7 @@ internal static class KindLabels
         CurrencyType.AdAwakeningDungeonTicket => ("무료 각성 던전 입장권", "Free Awakening Dungeon Ticket"),
         CurrencyType.AdPetDungeonTicket => ("무료 펫 던전 입장권", "Free Pet Dungeon Ticket"),
         CurrencyType.AdBlackMarketDungeonTicket => ("무료 암시장 던전 입장권", "Free Black Market Dungeon Ticket"),
-        CurrencyType.AdDiaDungeonTicket => ("무료 다이아 던전 입장권", "Free Dia Dungeon Ticket"),
+        CurrencyType.AdDiaDungeonTicket => ("무료 다이아 던전 입장권", "Free Diamond Dungeon Ticket"),
         CurrencyType.AdWeaponSummonTicket => ("무료 무기 소환권", "Free Weapon Summon Ticket"),
         CurrencyType.AdAccessorySummonTicket => ("무료 장신구 소환권", "Free Accessory Summon Ticket"),
         CurrencyType.AdSkillSummonTicket => ("무료 스킬 소환권", "Free Skill Summon Ticket"),
@@ -125,7 +125,7 @@ internal static class KindLabels
         LockType.PetSlot3 => ("펫 슬롯 3", "Pet Slot 3"),
         LockType.PetSlot4 => ("펫 슬롯 4", "Pet Slot 4"),
         LockType.BlackMarketDungeon => ("암시장 던전", "Black Market Dungeon"),
-        LockType.DiaDungeon => ("다이아 던전", "Dia Dungeon"),
+        LockType.DiaDungeon => ("다이아 던전", "Diamond Dungeon"),
         LockType.Ability => ("특성", "Abilities"),
         LockType.Relic => ("유물", "Relics"),
         LockType.RelicSummon => ("유물 소환", "Relic Summon"),
@@ -150,7 +150,7 @@ internal static class KindLabels
             ["Promotion"] = ("승급 시험", "Promotion Trial"),
             ["Pet"] = ("펫 던전", "Pet Dungeon"),
             ["BlackMarket"] = ("암시장 던전", "Black Market Dungeon"),
-            ["Dia"] = ("다이아 던전", "Dia Dungeon"),
+            ["Dia"] = ("다이아 던전", "Diamond Dungeon"),
             ["Training"] = ("수련장", "Training Ground"),
         };
 
@@ -185,7 +185,7 @@ internal static class KindLabels
         QuestType.SealedBookUnseal => ("마도서 봉인 해제", "Unseal grimoires"),
         QuestType.EquipRecommendWeapon => ("추천 무기 장착", "Equip the best weapon"),
         QuestType.EquipRecommendAccessory => ("추천 장신구 장착", "Equip the best accessory"),
-        QuestType.Dia => ("다이아 획득", "Earn Dia"),
+        QuestType.Dia => ("다이아 획득", "Earn diamonds"),
         QuestType.AdWatch => ("광고 보기", "Watch ads"),
         QuestType.UseSkill => ("스킬 사용", "Use skills"),
         QuestType.DailyQuestClear => ("일일 퀘스트 완료", "Finish daily quests"),
@@ -196,7 +196,7 @@ internal static class KindLabels
         QuestType.CheckCriticalAttackBonusLevel => ("치명타 피해 레벨 달성", "Reach critical damage level"),
         QuestType.CheckLevelUp => ("캐릭터 레벨 달성", "Reach Hero level"),
         QuestType.CheckLevelPoint => ("레벨 포인트 사용", "Spend level points"),
-        QuestType.CheckBibleLevel => ("고서 레벨 달성", "Reach Tome level"),
+        QuestType.CheckBibleLevel => ("펫의 책 레벨 달성", "Reach Pet Tome level"),
         QuestType.CheckPromotion => ("승급하기", "Get promoted"),
         QuestType.CheckWeaponAwakening => ("무기 각성", "Awaken a weapon"),
         QuestType.CheckAccessoryAwakening => ("장신구 각성", "Awaken an accessory"),

@@ -100,12 +100,12 @@ internal static class ShopTables
 
         // The ad shop: small daily gifts, each paid for by watching an ad.
         Offer(121, "광고 보고 골드 받기", "Gold for an Ad", "Ad", "Shop_Gold", "Gold:20000", "Daily", 3, "Ad", 1);
-        Offer(122, "광고 보고 강화석 받기", "Weapon Stones for an Ad", "Ad", "Shop_WeaponGrowthStone",
+        Offer(122, "광고 보고 무기 강화석 받기", "Weapon Stones for an Ad", "Ad", "Shop_WeaponGrowthStone",
             "WeaponGrowthStone:500", "Daily", 3, "Ad", 1);
         Offer(123, "광고 보고 소환권 받기", "Skill Tickets for an Ad", "Ad", "Shop_SkillSummonTicket",
             "SkillSummonTicket:3", "Daily", 2, "Ad", 1);
 
-        Offer(301, "광고 보고 다이아 받기", "Dia for an Ad", "Dia", "Shop_DiaAd", "Dia:50", "Daily", 5, "Ad", 1);
+        Offer(301, "광고 보고 다이아 받기", "Diamonds for an Ad", "Dia", "Shop_DiaAd", "Dia:50", "Daily", 5, "Ad", 1);
         Offer(302, "구슬 원석 교환", "Bead Ore Exchange", "Dia", "Shop_DiaOre", "Dia:100", "Daily", 5, "BeadsOre", 2000);
         Offer(303, "열정 충전", "Passion Refill", "Dia", "Shop_Passion", "Passion:100", "Infinite", 0, "Dia", 100);
 

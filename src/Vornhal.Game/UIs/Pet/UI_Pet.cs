@@ -139,7 +139,6 @@ public sealed class UI_Pet : UI_Popup
         ItemLook.SetText(GetText((int)Texts.T_Level), LocalString.Format(LevelFormat, pet.Growth.Value));
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(row.NameId));
         _starUI?.Set(pet.Awakening.Value);
-        var gradeName = ItemLook.GradeName(row.Grade);
         ItemLook.SetGradePill(GetText((int)Texts.T_Grade), row.Grade);
         ItemLook.SetSprite(GetImage((int)Images.IMG_Equipment), row.Resource);
         ItemLook.SetGradeFrame(GetImage((int)Images.IMG_Grade), row.Grade);
@@ -150,8 +149,7 @@ public sealed class UI_Pet : UI_Popup
             row.EquipAttack + (long)g * row.EquipGrowthAttack));
         ItemLook.SetText(GetText((int)Texts.T_EquipHp), StringMaker.GetFinalString(StatType.PetHpBonus,
             row.EquipHp + (long)g * row.EquipGrowthHp));
-        ItemLook.SetText(GetText((int)Texts.T_BibleHp), LocalString.Format(BibleHpFormat, gradeName,
-            row.BibleHpBonus));
+        ItemLook.SetText(GetText((int)Texts.T_BibleHp), LocalString.Format(BibleHpFormat, row.BibleHpBonus));
         var awakening = DbPetAwakening.Get(row.Awakening);
         ItemLook.SetText(GetText((int)Texts.T_Option),
             awakening == null ? "" : awakening.GetDescription(awakening.GetStat(pet.Awakening.Value)));
