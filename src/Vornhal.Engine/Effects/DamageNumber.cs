@@ -12,7 +12,7 @@ namespace Vornhal.Engine.Effects;
 /// A floating number over a unit: pops in, rises and fades out on game time, then raises <see cref="Finished"/>
 /// (the pool takes it back there). The caller formats the number ("1,234A"); the text is laid out once per show.
 /// </summary>
-public sealed class DamageNumber : Renderer, IFrameStep
+public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
 {
     /// <summary>World units of glyph height per point of size: size 5 stands half a unit tall.</summary>
     public const float UnitsPerSize = 0.1f;
@@ -36,6 +36,21 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private const float HaloOpacity = 0.75f;
 
     /// <summary>
+    /// The shade under a number that is not emphasised, outside its outline, in parts of the font size, and how
+    /// opaque: a streak or spark of the field behind it does not show between its digits, where one by the full
+    /// stop would read as a colon.
+    /// </summary>
+    private const float ShadeFraction = 0.3f;
+
+    private const float ShadeOpacity = 0.55f;
+
+    /// <summary>
+    /// The space a number keeps from the edges of the range it is held in, in parts of its height: it never stands
+    /// pressed against a side column.
+    /// </summary>
+    private const float EdgeGapFraction = 0.3f;
+
+    /// <summary>
     /// The spark an emphasised number wears on its upper left corner, its radius in parts of the glyphs' height; its
     /// centre sits on the corner, so the digits are drawn over its inner point.
     /// </summary>
@@ -48,6 +63,12 @@ public sealed class DamageNumber : Renderer, IFrameStep
 
     /// <summary>Where, over the fade, the number has shrunk to: it goes out smaller and is not left as a grey copy.</summary>
     private const float FadeShrink = 0.35f;
+
+    /// <summary>
+    /// Where an emphasised number has shrunk to at the end of its fade: it keeps its size, glow and spark as it goes, so
+    /// that a fading critical hit never reads as a small number of another kind.
+    /// </summary>
+    private const float EmphasisFadeShrink = 0.85f;
 
     /// <summary>
     /// The arrow a number of damage taken wears before its digits, pointing down as the number sinks: its height in
@@ -97,6 +118,12 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private ColorGradient _shaderGradient;
     private Vector3 _origin;
     private float _age;
+
+    /// <summary>Seconds the number rises over: its lifetime as shown, which a hastened end does not change.</summary>
+    private float _riseSeconds;
+
+    /// <summary>The age its hastened fade began at; none while it keeps its whole life.</summary>
+    private float _hastenedAt = float.PositiveInfinity;
     private float _width;
     private float _ascent;
     private float _descent;
@@ -106,6 +133,11 @@ public sealed class DamageNumber : Renderer, IFrameStep
     private bool _waiting;
 
     private Func<DamageNumber, bool>? _placer;
+
+    /// <summary>The unit the number rides with, and where it stood when the number last stepped; none, the view.</summary>
+    private Transform? _rider;
+
+    private Vector3 _riderAt;
     private bool _boundsKnown;
     private float _boundsLeft;
     private float _boundsTop;
@@ -128,6 +160,15 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public IDamageNumberBounds? Bounds { get; set; }
 
     public bool IsRunning => _running;
+
+    /// <summary>Whether the number moves with a unit rather than with the view.</summary>
+    public bool RidesWithUnit => _rider != null;
+
+    /// <summary>
+    /// Asked each frame the number is drawn, once every unit has moved, so that its owner may keep it apart from the
+    /// others.
+    /// </summary>
+    public Action<DamageNumber>? Stepped { get; set; }
 
     /// <summary>Whether the number waits for room before it is drawn; its life has not begun.</summary>
     public bool IsWaiting => _running && _waiting;
@@ -154,7 +195,31 @@ public sealed class DamageNumber : Renderer, IFrameStep
     public float Lifetime
     {
         get => _lifetime;
-        set => _lifetime = MathF.Max(0.01f, value);
+        set
+        {
+            _lifetime = MathF.Max(0.01f, value);
+            _riseSeconds = _lifetime;
+            _hastenedAt = float.PositiveInfinity;
+        }
+    }
+
+    /// <summary>Whether the number has begun to fade out.</summary>
+    public bool IsFading => _running && !_waiting && FadeProgress(_age) > 0f;
+
+    /// <summary>
+    /// Fades the number out within <paramref name="seconds"/> from now, where it would show longer: what it stood for
+    /// is gone. It goes on rising at its pace meanwhile.
+    /// </summary>
+    public void Hasten(float seconds)
+    {
+        if (!_running || _waiting || _age + seconds >= _lifetime)
+        {
+            return;
+        }
+
+        _hastenedAt = _age;
+        _lifetime = _age + MathF.Max(0.01f, seconds);
+        DrawStateChanged();
     }
 
     /// <summary>World units the text spans across at its widest, while it pops in, its spark included.</summary>
@@ -268,11 +333,25 @@ public sealed class DamageNumber : Renderer, IFrameStep
         Gradient = gradient;
         _origin = Transform.LocalPosition;
         _age = 0f;
+        _riseSeconds = _lifetime;
+        _hastenedAt = float.PositiveInfinity;
         _running = true;
         _waiting = false;
         _placer = null;
+        _rider = null;
+        Stepped = null;
         _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
         Layout();
+    }
+
+    /// <summary>
+    /// Moves the number with <paramref name="unit"/> from now on instead of with the view, so that it stays over the
+    /// unit however the unit and the view move, until the unit is gone.
+    /// </summary>
+    public void RideWith(Transform unit)
+    {
+        _rider = unit;
+        _riderAt = unit.Position;
     }
 
     /// <summary>
@@ -335,6 +414,14 @@ public sealed class DamageNumber : Renderer, IFrameStep
         Finished?.Invoke(this);
     }
 
+    public void OnLateFrame()
+    {
+        if (_running && !_waiting)
+        {
+            Stepped?.Invoke(this);
+        }
+    }
+
     public override void Draw(DrawContext context)
     {
         if (!_running || _waiting || _blob == null || _font == null)
@@ -369,6 +456,12 @@ public sealed class DamageNumber : Renderer, IFrameStep
             paint.Color = TextPaints.ToSkia(Gradient.Bottom, alpha * HaloOpacity);
             canvas.DrawText(_blob, x, y, paint);
             DrawMark(canvas, paint, alpha);
+        }
+        else
+        {
+            paint.StrokeWidth = _font.Size * ShadeFraction;
+            paint.Color = TextPaints.ToSkia(_outline, alpha * ShadeOpacity);
+            canvas.DrawText(_blob, x, y, paint);
         }
 
         paint.StrokeWidth = _font.Size * OutlineFraction;
@@ -439,7 +532,7 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// Risen at one steady pace, so that numbers shown one after another over a unit keep the gaps they started with
     /// and a later one never runs into an earlier one slowing down.
     /// </summary>
-    private float Risen(float age) => _rise * MathUtil.Clamp01(age / _lifetime);
+    private float Risen(float age) => _rise * MathUtil.Clamp01(age / _riseSeconds);
 
     /// <summary>
     /// Moves the number with the bounds as the view moves, so that one shown in them stays in them, and numbers
@@ -447,6 +540,14 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// </summary>
     private void KeepInBounds()
     {
+        if (Riding())
+        {
+            var at = _rider!.Position;
+            _origin += new Vector3(at.X - _riderAt.X, at.Y - _riderAt.Y, 0f);
+            _riderAt = at;
+            return;
+        }
+
         if (Bounds == null || !Bounds.TryGetOpenArea(out var left, out _, out var top))
         {
             return;
@@ -482,14 +583,36 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// after.
     /// </summary>
     private Vector2 ViewShift() =>
-        _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
+        Riding() ? new Vector2(_rider!.Position.X - _riderAt.X, _rider.Position.Y - _riderAt.Y)
+        : _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
             ? new Vector2(left - _boundsLeft, top - _boundsTop)
             : Vector2.Zero;
+
+    /// <summary>
+    /// Whether the number rides with a unit still on the field; once the unit is gone it moves with the view again,
+    /// from where it stands.
+    /// </summary>
+    private bool Riding()
+    {
+        if (_rider == null)
+        {
+            return false;
+        }
+
+        if (!_rider.Owner.IsDestroyed)
+        {
+            return true;
+        }
+
+        _rider = null;
+        _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
+        return false;
+    }
 
     /// <summary>Where a number starting at <paramref name="origin"/> is held by the bounds given.</summary>
     public Vector3 Kept(Vector3 origin, float left, float right, float top)
     {
-        var half = Width / 2f;
+        var half = Width / 2f + EdgeGapFraction * Height;
         origin.X = left + half > right - half ? (left + right) / 2f : Math.Clamp(origin.X, left + half, right - half);
         origin.Y = MathF.Min(origin.Y, top - MathF.Max(_rise, 0f) - Height / 2f);
         return origin;
@@ -509,12 +632,19 @@ public sealed class DamageNumber : Renderer, IFrameStep
     /// <summary>How far into its fade the number is, from 0 (not yet) to 1 (gone).</summary>
     private float FadeProgress(float age)
     {
-        var t = MathUtil.Clamp01(age / _lifetime);
+        var t = MathUtil.Clamp01(age / _riseSeconds);
         var fadeStart = 1f - _fadeFraction;
-        return t <= fadeStart ? 0f : MathUtil.Clamp01((t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
+        var progress = t <= fadeStart ? 0f : MathUtil.Clamp01((t - fadeStart) / MathF.Max(1e-4f, _fadeFraction));
+        if (age <= _hastenedAt)
+        {
+            return progress;
+        }
+
+        return MathF.Max(progress, MathUtil.Clamp01((age - _hastenedAt) / MathF.Max(1e-4f, _lifetime - _hastenedAt)));
     }
 
-    private float FadeFactor(float age) => MathUtil.Lerp(1f, FadeShrink, FadeProgress(age));
+    private float FadeFactor(float age) =>
+        MathUtil.Lerp(1f, Emphasised ? EmphasisFadeShrink : FadeShrink, FadeProgress(age));
 
     /// <summary>How much larger than its size the number stands once settled.</summary>
     private float SizeScale() => Emphasised ? Size * EmphasisScale : Size;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cameras;
 using Data;
 using Fight.Units;
 using Managers;
@@ -55,6 +56,51 @@ public sealed class DamageNumberTests : IDisposable
 
     private const int FramesBetweenFastBlows = 18;
 
+    /// <summary>Frames of a monster pressed into the hero, struck, and striking the hero, and the frames between blows.</summary>
+    private const int HeroFrames = 240;
+
+    private const int FramesBetweenHeroBlows = 8;
+
+    /// <summary>Monsters of a crowd striking the hero at once.</summary>
+    private const int BlowsOnTheHero = 10;
+
+    /// <summary>
+    /// The hero's walk: world units either way from where it stood, frames of each leg of it, and the frames a dash
+    /// lasts at the start of one.
+    /// </summary>
+    private const float WalkReach = 2.5f;
+
+    private const int FramesPerLeg = 60;
+
+    private const int FramesPerDash = 15;
+
+    /// <summary>Window pixels two boxes must share each way to touch (anti-aliasing, rounding).</summary>
+    private const float Touch = 2f;
+
+    /// <summary>
+    /// Seconds after its unit falls, is cleared or leaves the view within which a number over it is gone: far less
+    /// than it would show.
+    /// </summary>
+    private const double GoneWithin = 0.25;
+
+    /// <summary>World units past the view's edge a monster that has left it stands.</summary>
+    private const float PastTheView = 3f;
+
+    /// <summary>Part of a number's life at which it is well into its fade, and still drawn.</summary>
+    private const float LateInLife = 0.9f;
+
+    /// <summary>Frames between two equal critical hits, the second while the first still shows.</summary>
+    private const int FramesBetweenEqualCriticals = 16;
+
+    /// <summary>Seconds a critical number takes to pop in and settle.</summary>
+    private const float Settled = 0.25f;
+
+    /// <summary>Of two equal numbers drawn at once, the smaller is at least this part of the other's height.</summary>
+    private const float AsLarge = 0.95f;
+
+    /// <summary>Space a number keeps from a side column, in parts of its height.</summary>
+    private const float LeastEdgeGap = 0.2f;
+
     /// <summary>Two numbers side by side have at least this part of a number's height between them.</summary>
     private const float SideGap = 0.25f;
 
@@ -73,6 +119,19 @@ public sealed class DamageNumberTests : IDisposable
     private const float PixelsPerUnit = 200f;
 
     private const int PictureSize = 400;
+
+    /// <summary>Pixels between the streaks of a skill behind a number, and their width.</summary>
+    private const int StreakEvery = 9;
+
+    private const int StreakWidth = 3;
+
+    /// <summary>A pixel this bright and grey is a streak's, showing through.</summary>
+    private const float StreakValue = 0.85f;
+
+    private const float StreakSaturation = 0.15f;
+
+    /// <summary>Part of the streaks inside a number's box that may show between and around its digits.</summary>
+    private const float MostStreakShown = 0.1f;
 
     // The same field on a busy machine as on an idle one: which monster walks where, and the hero's own hits.
     private readonly FieldSession _session = new(2, settled: true);
@@ -211,6 +270,224 @@ public sealed class DamageNumberTests : IDisposable
         }
 
         Assert.Equal(CrowdSize / stride * ((CrowdFrames + framesBetweenBlows - 1) / framesBetweenBlows), shownStrikes);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>
+    /// A monster pressed into the hero, as a crowd's are, struck by plain, critical and skill hits while the hero swings
+    /// at it: no number of a hit on a monster is drawn over the hero's body, which stays in sight.
+    /// </summary>
+    [Fact]
+    public void The_numbers_of_hits_on_a_monster_inside_the_hero_keep_off_the_heros_body()
+    {
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        _session.Host.Seconds(1);
+        var camera = Camera.Main!;
+        var home = hero.Position();
+        var faults = new List<string>();
+        var checkedNumbers = 0;
+        for (var frame = 0; frame < HeroFrames; frame++)
+        {
+            hero.Root.Position = home;
+            // Inside the hero's drawing, its damage point level with the hero's chest.
+            var body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
+            var inside = camera.ScreenToWorld(new Vector2(body.MidX, body.MidY));
+            monster.Root.Position = new Vector3(inside.X, home.Y, 0f);
+            if (frame % FramesBetweenHeroBlows == 0)
+            {
+                monster.Attacked(new BigInteger(EqualHit), AttackType.Normal);
+                monster.Attacked(new BigInteger(EqualHit * 10), AttackType.Critical);
+                monster.Attacked(new BigInteger(EqualHit * 3), AttackType.SkillCritical);
+            }
+
+            _session.Host.Step();
+            body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
+            foreach (var number in Running())
+            {
+                var box = Screen(number, camera);
+                if (box.Width <= 0f || number.Style == NumberStyle.Taken)
+                {
+                    continue;
+                }
+
+                checkedNumbers++;
+                if (SKRect.Intersect(box, body) is { Width: > Touch, Height: > Touch })
+                {
+                    faults.Add($"frame {frame}: {number.Text} at {box} over the hero's body {body}");
+                }
+            }
+        }
+
+        Assert.True(checkedNumbers > 0, "no number of a hit was drawn");
+        Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>
+    /// The hero walking and dashing to and fro while a crowd strikes it, the view following late: every frame, each
+    /// number of damage the hero takes stands on the hero's own body, if only in part, not left behind over a pet or
+    /// a monster.
+    /// </summary>
+    [Fact]
+    public void The_damage_the_hero_takes_rides_on_its_body_as_it_walks_and_dashes()
+    {
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(Living());
+        _session.Host.Seconds(1);
+        var camera = Camera.Main!;
+        var home = hero.Position();
+        var walk = Manager.Field.Rules.GetMoveSpeed(false) / GameClock.StepsPerSecond;
+        var dash = Manager.Field.Rules.GetMoveSpeed(true) / GameClock.StepsPerSecond;
+        var text = Define.AddUnit(new BigInteger(EqualHit));
+        var faults = new List<string>();
+        var taken = 0;
+        var x = 0f;
+        var heading = 1f;
+        for (var frame = 0; frame < HeroFrames; frame++)
+        {
+            // To and fro across a stretch of the field, a dash at the start of every other leg.
+            var pace = frame % (2 * FramesPerLeg) < FramesPerDash ? dash : walk;
+            x += heading * pace;
+            if (MathF.Abs(x) > WalkReach)
+            {
+                x = heading * WalkReach;
+                heading = -heading;
+            }
+
+            hero.Root.Position = home + new Vector3(x, 0f, 0f);
+            if (frame % FramesBetweenHeroBlows == 0)
+            {
+                for (var blow = 0; blow < BlowsOnTheHero; blow++)
+                {
+                    hero.Attacked(new BigInteger(EqualHit), AttackType.Normal);
+                }
+            }
+
+            _session.Host.Step();
+            var body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
+            Assert.False(body.IsEmpty, "the hero is not drawn");
+            foreach (var number in Running())
+            {
+                // One held back for room is not drawn yet.
+                var box = Screen(number, camera);
+                if (box.Width <= 0f || number.Style != NumberStyle.Taken || number.Text != text)
+                {
+                    continue;
+                }
+
+                taken++;
+                if (SKRect.Intersect(box, body) is not { Width: > Touch, Height: > Touch })
+                {
+                    faults.Add($"frame {frame}: {number.Text} taken at {box} off the hero's body {body}");
+                }
+            }
+        }
+
+        Assert.True(taken > 0, "no damage the hero took was drawn");
+        Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
+    }
+
+    public enum Gone
+    {
+        Falls,
+        LeavesTheView,
+        IsCleared,
+    }
+
+    /// <summary>
+    /// A monster struck by a few hits that then falls to another blow, walks out of the view, or is cleared with the
+    /// field: its numbers go with it, soon after, where they would stand on for most of their life over empty grass;
+    /// only the number of the blow that felled it stays while it falls.
+    /// </summary>
+    [Theory]
+    [InlineData(Gone.Falls)]
+    [InlineData(Gone.LeavesTheView)]
+    [InlineData(Gone.IsCleared)]
+    public void The_numbers_over_a_monster_go_with_it(Gone gone)
+    {
+        var monster = Living();
+        Alone(monster);
+        monster.Root.Position = new Vector3(Camera.Main!.Transform.Position.X, monster.Position().Y, 0f);
+        var before = Running();
+        monster.Attacked(BigInteger.One, AttackType.Normal);
+        monster.Attacked(new BigInteger(2), AttackType.Skill);
+        monster.Attacked(new BigInteger(3), AttackType.Critical);
+        var hits = Running().FindAll(n => !before.Contains(n));
+        Assert.Equal(3, hits.Count);
+        // A number that has ended goes back to the pool, which may hand it out again for another hit.
+        var ended = new HashSet<DamageNumber>();
+        void Ended(DamageNumber number) => ended.Add(number);
+        hits.ForEach(n => n.Finished += Ended);
+        _session.Host.Step(6);
+        DamageNumber? felling = null;
+        switch (gone)
+        {
+            case Gone.Falls:
+                var shown = Running();
+                monster.Attacked(monster.Stat.Hp, AttackType.Normal);
+                felling = Running().Single(n => !shown.Contains(n));
+                break;
+            case Gone.LeavesTheView:
+                monster.Root.Position += new Vector3(Camera.Main.OrthographicSize * 2f + PastTheView, 0f, 0f);
+                break;
+            case Gone.IsCleared:
+                monster.SceneObject.SetActive(false);
+                break;
+        }
+
+        _session.Host.Seconds(GoneWithin);
+        hits.ForEach(n => n.Finished -= Ended);
+        var drawn = hits.FindAll(n => !ended.Contains(n) && n.Opacity > 0f);
+        Assert.True(drawn.Count == 0, "still drawn: " + string.Join(", ",
+            drawn.Select(n => $"{n.Text} at {n.Opacity:0.00}")));
+        Assert.True(felling == null || felling.Opacity >= VisibleOpacity, "the felling blow's number went too");
+    }
+
+    /// <summary>
+    /// Two equal critical hits on a monster, the second while the first still shows: the first is never left fading
+    /// beside the fresh one as its smaller, dimmer copy.
+    /// </summary>
+    [Fact]
+    public void An_older_equal_number_is_not_left_fading_beside_a_fresh_one_as_its_ghost()
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        _session.Host.Seconds(1);
+        var value = new BigInteger(EqualHit);
+        var text = Define.AddUnit(value);
+        var faults = new List<string>();
+        var drawnTogether = 0;
+        for (var frame = 0; frame < 3 * FramesBetweenEqualCriticals; frame++)
+        {
+            if (frame % FramesBetweenEqualCriticals == 0)
+            {
+                monster.Attacked(value, AttackType.Critical);
+            }
+
+            _session.Host.Step();
+            var equal = Running().FindAll(n => n.Text == text && n.Opacity > 0f);
+            if (equal.Count > 1)
+            {
+                drawnTogether++;
+            }
+
+            // Once the fresh one has popped in, the other is drawn no smaller than it: shrinking as it fades, it would
+            // read as its ghost.
+            var settled = equal.FindAll(n => n.Age >= Settled);
+            var largest = settled.Count == 0 ? 0f : settled.Max(n => n.DrawnRect.Height);
+            if (settled.Count > 1 && settled.Exists(n => n.DrawnRect.Height < largest * AsLarge))
+            {
+                faults.Add($"frame {frame}: " + string.Join(", ", settled.Select(n =>
+                    $"{n.Text} {n.DrawnRect.Height:0.000} tall at {n.Transform.Position}")));
+            }
+        }
+
+        Assert.True(drawnTogether > 0, "the two equal numbers were never drawn together");
         Assert.True(faults.Count == 0, $"{faults.Count} faults: " + string.Join("\n", faults.Take(20)));
     }
 
@@ -356,6 +633,57 @@ public sealed class DamageNumberTests : IDisposable
         Assert.True(HueApart(skillCritical.Hue, taken.Hue) >= HuesApart);
         Assert.True(HueApart(skillCritical.Hue, skill.Hue) >= HuesApart);
         Assert.True(critical.Coloured > plain.Coloured * 3, $"critical {critical.Coloured} plain {plain.Coloured}");
+
+        // Well into its fade, a critical skill hit still stands larger than a skill hit, and apart in colour from damage
+        // taken: it never reads as a small number of another kind.
+        _session.Host.Seconds(shown[3].Lifetime * LateInLife - 0.25f);
+        Assert.True(shown[3].IsRunning && shown[3].Opacity > 0f, "the critical skill hit is no longer drawn");
+        var faded = Drawn(shown[3]);
+        Assert.True(faded.Height >= skill.Height * LargerCritical, $"faded critical {faded.Height} skill {skill.Height}");
+        Assert.True(HueApart(faded.Hue, taken.Hue) >= HuesApart, $"faded critical {faded.Hue:0} taken {taken.Hue:0}");
+    }
+
+    /// <summary>
+    /// A skill's bright streaks falling behind a number, as they do in the awakening dungeon: they do not show between
+    /// its digits, where one by the full stop reads as a colon ("23:10A").
+    /// </summary>
+    [Fact]
+    public void A_bright_streak_behind_a_number_does_not_show_between_its_digits()
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        _session.Host.Seconds(1);
+        var before = Running();
+        monster.Attacked(new BigInteger(23_100), AttackType.Skill);
+        var number = Running().Single(n => !before.Contains(n));
+        // Once its pop has settled, as the player reads it.
+        _session.Host.Seconds(0.25);
+        using var alone = Picture(number, false);
+        using var streaked = Picture(number, true);
+        var rect = number.DrawnRect;
+        var centre = PictureSize / 2f;
+        var streakPixels = 0;
+        var shown = 0;
+        for (var y = (int)(centre - rect.Bottom * PixelsPerUnit); y < (int)(centre - rect.Top * PixelsPerUnit); y++)
+        {
+            for (var x = (int)(centre + rect.Left * PixelsPerUnit); x < (int)(centre + rect.Right * PixelsPerUnit); x++)
+            {
+                if (x % StreakEvery >= StreakWidth)
+                {
+                    continue;
+                }
+
+                streakPixels++;
+                if (Bright(streaked.GetPixel(x, y)) && !Bright(alone.GetPixel(x, y)))
+                {
+                    shown++;
+                }
+            }
+        }
+
+        Assert.True(streakPixels > 0, $"{number.Text} drawn nowhere");
+        Assert.True(shown <= MostStreakShown * streakPixels, $"{shown} of {streakPixels} streak pixels show in {number.Text}");
     }
 
     [Theory]
@@ -383,6 +711,13 @@ public sealed class DamageNumberTests : IDisposable
         {
             Assert.False(box.IntersectsWith(drawn), $"{number.Text} {drawn} lies under {widget} {box}");
         }
+
+        // Not pressed against the column's edge either, even at its widest as it pops in.
+        Assert.True(CameraController.Current!.OpenArea(out var left, out var right, out _));
+        var x = number.Transform.Position.X;
+        var gap = LeastEdgeGap * number.Height;
+        Assert.True(x - number.Width / 2f >= left + gap && x + number.Width / 2f <= right - gap,
+            $"{number.Text} from {x - number.Width / 2f:0.00} to {x + number.Width / 2f:0.00} in {left:0.00} to {right:0.00}");
     }
 
     private Monster Living()
@@ -419,17 +754,7 @@ public sealed class DamageNumberTests : IDisposable
     /// </summary>
     private static (float Height, float Hue, int Coloured) Drawn(DamageNumber number)
     {
-        using var bitmap = new SKBitmap(PictureSize, PictureSize);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(new SKColor(0x1E, 0x18, 0x40));
-        var context = new DrawContext(canvas)
-        {
-            View = Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit)
-                * Matrix3x2.CreateTranslation(PictureSize / 2f, PictureSize / 2f),
-        };
-        context.SetObjectMatrix(Matrix3x2.Identity);
-        number.Draw(context);
-        canvas.Flush();
+        using var bitmap = Picture(number, false);
 
         var top = PictureSize;
         var bottom = -1;
@@ -459,6 +784,38 @@ public sealed class DamageNumberTests : IDisposable
 
         var mean = (MathF.Atan2(y, x) * 180f / MathF.PI + 360f) % 360f;
         return (bottom - top + 1, mean, coloured);
+    }
+
+    /// <summary>
+    /// The number drawn alone, as the field draws it, onto the night of the field, with a skill's bright streaks
+    /// falling behind it where asked: one every <see cref="StreakEvery"/> pixels across.
+    /// </summary>
+    private static SKBitmap Picture(DamageNumber number, bool streaks)
+    {
+        var bitmap = new SKBitmap(PictureSize, PictureSize);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0x1E, 0x18, 0x40));
+        using var white = new SKPaint { Color = SKColors.White };
+        for (var x = 0; streaks && x < PictureSize; x += StreakEvery)
+        {
+            canvas.DrawRect(x, 0, StreakWidth, PictureSize, white);
+        }
+
+        var context = new DrawContext(canvas)
+        {
+            View = Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit)
+                * Matrix3x2.CreateTranslation(PictureSize / 2f, PictureSize / 2f),
+        };
+        context.SetObjectMatrix(Matrix3x2.Identity);
+        number.Draw(context);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    private static bool Bright(SKColor pixel)
+    {
+        pixel.ToHsv(out _, out var saturation, out var value);
+        return value / 100f >= StreakValue && saturation / 100f <= StreakSaturation;
     }
 
     private static float HueApart(float a, float b)
@@ -495,6 +852,20 @@ public sealed class DamageNumberTests : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>Where a number is drawn now in the window; empty while it is not drawn.</summary>
+    private static SKRect Screen(DamageNumber number, Camera camera)
+    {
+        var rect = World(number);
+        if (rect.IsEmpty)
+        {
+            return SKRect.Empty;
+        }
+
+        var a = camera.WorldToScreen(new Vector3(rect.Left, rect.Top, 0f));
+        var b = camera.WorldToScreen(new Vector3(rect.Right, rect.Bottom, 0f));
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     /// <summary>Where a number is drawn now, in world units, y up (top is the lower edge).</summary>

@@ -121,7 +121,7 @@ public sealed class Bible : Component, IFightUnit
             var at = _damagePosition?.Position ?? feet;
             var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * Player.TakenHeight, at.Z);
             UnitDamageNumbers.Show(new NumberSpot(point, HeroStance.HalfFootprintOf(Transform), (point.Y - feet.Y) / 2f,
-                true), attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal), false, false);
+                true, this), attack, Define.DamageSize(false), Define.DamageColor(false, AttackType.Normal), false, false);
             Tweening.Kill(Transform);
             Transform.Position = _originalPosition;
             Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness);

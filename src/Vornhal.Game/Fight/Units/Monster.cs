@@ -269,7 +269,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
             var fells = attack >= Stat.Hp;
             // Its numbers may start anywhere over its body, down to its feet.
-            var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), at.Y - Position().Y, false);
+            var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), at.Y - Position().Y, false, this);
             UnitDamageNumbers.Show(spot, attack, Define.DamageSize(true), Define.DamageColor(true, attackType),
                 critical, fells);
         }

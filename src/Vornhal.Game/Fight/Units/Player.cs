@@ -9,6 +9,7 @@ using Fight.Stats;
 using Managers;
 using Managers.Base;
 using Managers.Game;
+using SkiaSharp;
 using SkillEffects;
 using Utils;
 using Vornhal.Engine.Animation;
@@ -64,6 +65,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private Transform? _root;
     private Transform? _positioner;
     private Transform? _damagePosition;
+    private HeroBody? _body;
     private Transform? _skillEffectParent;
     private AnimationStates? _animator;
     private SceneObject? _bubble;
@@ -114,6 +116,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         _positioner = Transform.Parent ?? Transform;
         _root = _positioner.Parent ?? _positioner;
         _damagePosition = _root.Find("DamagePosition");
+        _body = new HeroBody(Transform);
         _skillEffectParent = FindDeep(_root, "Effect");
         _animator = SceneObject.GetComponent<AnimationStates>();
         _bubble = _root.Find("Bubble")?.Owner;
@@ -263,7 +266,25 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         var feet = Position();
         var at = _damagePosition?.Position ?? feet;
         var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * TakenHeight, at.Z);
-        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true);
+        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true, this);
+    }
+
+    /// <summary>
+    /// What the numbers of damage the hero takes ride with: the point its drawing is hit at, which slides with the
+    /// drawing as the hero turns.
+    /// </summary>
+    public Transform NumbersAnchor => _damagePosition ?? Root;
+
+    /// <summary>The world rectangle (y up) the hero's body is drawn in this frame; false while none of it is.</summary>
+    public bool DrawnBody(out SKRect box)
+    {
+        if (_body == null)
+        {
+            box = SKRect.Empty;
+            return false;
+        }
+
+        return _body.Box(Runtime.Current.Clock.FrameCount, out box);
     }
 
     public void Attacked(BigInteger attack, AttackType attackType)

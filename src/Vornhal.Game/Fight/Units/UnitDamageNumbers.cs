@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cameras;
+using Managers;
 using SkiaSharp;
 using Utils;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 
@@ -13,6 +15,9 @@ namespace Fight.Units;
 /// aside from the last ones of that unit, so that a burst reads as separate numbers and a run of equal hits as a
 /// zigzag, not one column. In a crowd, where many numbers show at once, plain ones are drawn smaller and live shorter;
 /// where no place is clear, the numbers in the way that have been read the longest end, so that none is shown covered.
+/// The numbers of hits on the monsters keep off the hero's body; those of damage the hero takes ride on it, however
+/// the view follows. A number whose unit has fallen, been cleared or left the view fades out at once, but for the
+/// one of the blow that felled it, and an older copy of a number fading under a new one ends.
 /// They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
@@ -89,6 +94,23 @@ public static class UnitDamageNumbers
     /// <summary>What a step from the staggered place costs, in the order places are tried in.</summary>
     private const float StepCost = 0.1f;
 
+    /// <summary>
+    /// What a number of a hit crossing the hero's body costs: more than ending every number showing, read or not, so
+    /// that even one held for room as long as it may be is placed off it.
+    /// </summary>
+    private const float BodyWeight = 1e6f;
+
+    /// <summary>
+    /// How far aside, in its widths, a number of damage the hero takes may start, and how many rows above the point
+    /// on its body: over its head at most, never beside it over a pet or a monster.
+    /// </summary>
+    private const float TakenReach = 0.35f;
+
+    private const int TakenRowsUp = 2;
+
+    /// <summary>Seconds a number whose unit has gone takes to fade out.</summary>
+    public const float OrphanFade = 0.15f;
+
 
     /// <summary>
     /// Shows one hit over the unit at <paramref name="spot"/>: a critical one drawn as a strong hit, one the unit took
@@ -120,15 +142,22 @@ public static class UnitDamageNumbers
             place = Place(room, number, spot, shown, side);
         }
 
-        if (place.Free || room.MakeRoom(place.At))
+        if (spot.Taken && spot.Unit is Player hero)
+        {
+            // The view follows the hero late and stops at the field's ends: a number of the hero's own left standing
+            // in it would end up over a pet or a monster as the hero walks or dashes on.
+            number.RideWith(hero.NumbersAnchor);
+        }
+
+        if (place.Free || (!place.OnBody && room.MakeRoom(place.At)))
         {
             number.Shift(place.At - shown);
-            room.Add(number, shown);
+            room.Add(number, shown, spot.Unit);
             return;
         }
 
-        // Only numbers not yet read stand in the way: laid over them, it would run into them as one. It waits, undrawn,
-        // until they have been read and may end, a few frames at most.
+        // Only numbers not yet read stand in the way, or the hero's body: laid over them, it would run into them as
+        // one or hide the hero. It waits, undrawn, until they have been read and may end, a few frames at most.
         room.Hold(number, spot, shown, side);
     }
 
@@ -142,39 +171,46 @@ public static class UnitDamageNumbers
     {
         room.Forget();
         var place = Place(room, number, spot, shown, side);
-        if (!place.Free && !room.MakeRoom(place.At, overdue))
+        if (!place.Free && ((place.OnBody && !overdue) || !room.MakeRoom(place.At, overdue)))
         {
             return false;
         }
 
         number.Shift(place.At - shown);
-        room.Add(number, shown);
+        room.Add(number, shown, spot.Unit);
         return true;
     }
 
     /// <summary>
-    /// The place nearest the staggered start, over the unit, where the number touches no other; or, where none is
-    /// clear, the place whose numbers in the way cost least to end.
+    /// The place nearest the staggered start, over the unit, where the number touches no other (and, for a hit on a
+    /// monster, keeps off the hero's body); or, where none is clear, the place whose numbers in the way cost least to
+    /// end, one over the hero's body only where every other is crowded far worse.
     /// </summary>
-    private static (bool Free, Vector3 At) Place(Room room, DamageNumber number, NumberSpot spot, Vector3 shown,
-        int side)
+    private static (bool Free, Vector3 At, bool OnBody) Place(Room room, DamageNumber number, NumberSpot spot,
+        Vector3 shown, int side)
     {
         var width = number.SettledWidth;
         var height = number.SettledHeight;
-        var start = shown.X + side * Aside * width;
-        var reach = spot.HalfWidth + PastFootprint * width;
+        var hero = spot.Taken && spot.Unit is Player;
+        // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
+        var start = hero ? shown.X : shown.X + side * Aside * width;
+        var reach = hero ? TakenReach * width : spot.HalfWidth + PastFootprint * width;
         var columns = (int)(reach / (ColumnStep * width));
         var rowsDown = (int)(spot.Depth / (RowStep * height));
+        var rowsUp = hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
+        var body = SKRect.Empty;
+        var guarded = !spot.Taken && Manager.Player is { } player && player.DrawnBody(out body);
 
         var free = false;
         var best = shown;
         var bestCost = float.MaxValue;
+        var bestOnBody = false;
         // Rows above the point first for a hit, below it first for damage taken, which sinks.
         var upward = spot.Taken ? -1 : 1;
-        var first = spot.Taken ? -RowsUp : -rowsDown;
-        var last = spot.Taken ? rowsDown : RowsUp;
+        var first = spot.Taken ? -rowsUp : -rowsDown;
+        var last = spot.Taken ? rowsDown : rowsUp;
         for (var r = first; r <= last; r++)
         {
             var row = upward * r;
@@ -193,14 +229,16 @@ public static class UnitDamageNumbers
                 // only where every other is blocked, as a place with numbers in the way is.
                 var blocked = room.Blockers(candidate, out var weight);
                 var inColumns = room.InColumns(shown, candidate, width, height, number);
-                if (blocked || inColumns > 0)
+                var onBody = guarded && room.Crosses(candidate, body);
+                if (blocked || inColumns > 0 || onBody)
                 {
-                    weight += inColumns * ColumnWeight;
+                    weight += inColumns * ColumnWeight + (onBody ? BodyWeight : 0f);
                     var cost = weight + order * StepCost;
                     if (!free && cost < bestCost)
                     {
                         bestCost = cost;
                         best = candidate;
+                        bestOnBody = onBody;
                     }
 
                     continue;
@@ -212,11 +250,12 @@ public static class UnitDamageNumbers
                     free = true;
                     bestCost = clear;
                     best = candidate;
+                    bestOnBody = false;
                 }
             }
         }
 
-        return (free, best);
+        return (free, best, bestOnBody);
     }
 
     /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
@@ -321,6 +360,9 @@ public static class UnitDamageNumbers
 
         /// <summary>The damage point each number was shown from, lifted.</summary>
         private readonly List<Vector3> _points = new(Expected);
+
+        /// <summary>The unit each number stands over, where one is known.</summary>
+        private readonly List<IFightUnit?> _units = new(Expected);
         private int _side = 1;
 
         /// <summary>
@@ -337,7 +379,13 @@ public static class UnitDamageNumbers
 
         private readonly Func<DamageNumber, bool> _placeHeld;
 
-        public Room() => _placeHeld = PlaceHeld;
+        private readonly Action<DamageNumber> _keepApart;
+
+        public Room()
+        {
+            _placeHeld = PlaceHeld;
+            _keepApart = KeepApart;
+        }
 
         public static Room Current => RunSlot<Room>.Value;
 
@@ -421,10 +469,17 @@ public static class UnitDamageNumbers
             {
                 if (!_numbers[i].IsRunning || _numbers[i].IsDestroyed)
                 {
-                    _numbers.RemoveAt(i);
-                    _points.RemoveAt(i);
+                    RemoveAt(i);
                 }
             }
+        }
+
+        private void RemoveAt(int i)
+        {
+            _numbers[i].Stepped = null;
+            _numbers.RemoveAt(i);
+            _points.RemoveAt(i);
+            _units.RemoveAt(i);
         }
 
         /// <summary>
@@ -446,10 +501,165 @@ public static class UnitDamageNumbers
             return _side;
         }
 
-        public void Add(DamageNumber number, Vector3 from)
+        public void Add(DamageNumber number, Vector3 from, IFightUnit? unit)
         {
             _numbers.Add(number);
             _points.Add(from);
+            _units.Add(unit);
+            number.Stepped = _keepApart;
+        }
+
+        /// <summary>
+        /// Asked of each number showing every frame, once the units have moved: one whose unit is gone fades out, an
+        /// older copy fading under a newer one ends, a read hit the hero has walked under ends, and of a number riding
+        /// on the hero and one standing in the view that run into each other, the one cheaper to end ends.
+        /// </summary>
+        private void KeepApart(DamageNumber number)
+        {
+            var i = _numbers.IndexOf(number);
+            if (i < 0 || !number.IsRunning)
+            {
+                return;
+            }
+
+            if (Orphaned(i))
+            {
+                number.Hasten(OrphanFade);
+            }
+
+            if (number.IsFading && HasNewerCopy(i))
+            {
+                // Its copy stands over the same unit, fresh: fading smaller beside it, it reads as its ghost.
+                End(i);
+                return;
+            }
+
+            var rect = WorldRect(number);
+            if (rect.IsEmpty)
+            {
+                return;
+            }
+
+            var riding = number.RidesWithUnit;
+            var gap = UpGap * number.SettledHeight;
+            // The number of the blow that felled a monster shows all the while it falls, and one not yet read stays.
+            if (!riding && number.Style != NumberStyle.Taken && !Fells(number) && number.Age >= ReadSeconds
+                && Manager.Player is { } hero && hero.DrawnBody(out var body) && Crossing(rect, body, 0f, gap))
+            {
+                End(i);
+                return;
+            }
+
+            if (!riding)
+            {
+                return;
+            }
+
+            var aside = SideGap * number.SettledHeight;
+            for (var j = 0; j < _numbers.Count; j++)
+            {
+                var other = _numbers[j];
+                if (!other.IsRunning || other.RidesWithUnit)
+                {
+                    continue;
+                }
+
+                if (Crossing(rect, WorldRect(other), aside, gap))
+                {
+                    // The number of a felling blow stays while its monster falls.
+                    var mine = Fells(other) || (!Fells(number) && Cost(number) <= Cost(other));
+                    End(mine ? i : j);
+                    if (mine)
+                    {
+                        return;
+                    }
+
+                    i = _numbers.IndexOf(number);
+                    j--;
+                }
+            }
+        }
+
+        /// <summary>Whether two world rectangles (y up) come nearer than the gaps across and up.</summary>
+        private static bool Crossing(SKRect a, SKRect b, float aside, float gap) =>
+            !a.IsEmpty && !b.IsEmpty && a.Left < b.Right + aside && a.Right > b.Left - aside
+            && a.Top < b.Bottom + gap && a.Bottom > b.Top - gap;
+
+        /// <summary>
+        /// Whether the i-th number's unit has gone from sight: cleared from the field, out of the view, or fallen,
+        /// where the number is not the one of the blow that felled it.
+        /// </summary>
+        private bool Orphaned(int i)
+        {
+            if (_units[i] is not { } unit)
+            {
+                return false;
+            }
+
+            if (unit is Component { IsDestroyed: true } or Component { SceneObject.ActiveInHierarchy: false })
+            {
+                return true;
+            }
+
+            if (!unit.IsValid() && !Fells(_numbers[i]))
+            {
+                return true;
+            }
+
+            var x = unit.Position().X;
+            return OpenArea(out var left, out var right, out _) && (x < left || x > right);
+        }
+
+        /// <summary>Whether a number shown after the i-th from the same unit's point has the same text.</summary>
+        private bool HasNewerCopy(int i)
+        {
+            var number = _numbers[i];
+            for (var j = i + 1; j < _numbers.Count; j++)
+            {
+                var other = _numbers[j];
+                if (other.IsRunning && !other.IsFading && other.Text == number.Text
+                    && Vector3.Distance(_points[j], _points[i]) <= SamePoint)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private void End(int i)
+        {
+            var number = _numbers[i];
+            RemoveAt(i);
+            number.End();
+        }
+
+        /// <summary>Where a number is drawn this frame, in world units (y up); empty while it is not drawn.</summary>
+        private static SKRect WorldRect(DamageNumber number)
+        {
+            var rect = number.DrawnRect;
+            if (!rect.IsEmpty)
+            {
+                rect.Offset(number.Transform.Position.X, number.Transform.Position.Y);
+            }
+
+            return rect;
+        }
+
+        /// <summary>
+        /// Whether the number prepared for, starting at <paramref name="at"/>, crosses <paramref name="area"/> (world,
+        /// y up) at any moment of its course, with the gap numbers keep between them.
+        /// </summary>
+        public bool Crosses(Vector3 at, SKRect area)
+        {
+            if (area.IsEmpty || _mineAll.IsEmpty)
+            {
+                return false;
+            }
+
+            var gap = UpGap * _mineAll.Height;
+            return at.X + _mineAll.Left < area.Right && at.X + _mineAll.Right > area.Left
+                && at.Y + _mineAll.Top < area.Bottom + gap && at.Y + _mineAll.Bottom > area.Top - gap;
         }
 
         /// <summary>
@@ -558,12 +768,13 @@ public static class UnitDamageNumbers
                 var other = _numbers[i];
                 if (Touches(at, i))
                 {
+                    RemoveAt(i);
                     other.End();
-                    _numbers.RemoveAt(i);
-                    _points.RemoveAt(i);
                 }
             }
         }
+
+        private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
 
         private static float Cost(DamageNumber number)
         {
@@ -578,7 +789,7 @@ public static class UnitDamageNumbers
                 cost += StrongCost;
             }
 
-            return number.Lifetime > Lifetime ? cost + FellingCost : cost;
+            return Fells(number) ? cost + FellingCost : cost;
         }
 
         /// <summary>Whether the number prepared for, starting at <paramref name="at"/>, touches the i-th showing.</summary>
@@ -622,6 +833,7 @@ public static class UnitDamageNumbers
 
 /// <summary>
 /// Where a unit's numbers start: its damage point, half the width it stands on, how far down over its body below the
-/// point a number may start, and whether it is damage the hero's side takes (which sinks over the body instead).
+/// point a number may start, whether it is damage the hero's side takes (which sinks over the body instead), and the
+/// unit, whose numbers go with it when it falls or leaves the view.
 /// </summary>
-public readonly record struct NumberSpot(Vector3 Point, float HalfWidth, float Depth, bool Taken);
+public readonly record struct NumberSpot(Vector3 Point, float HalfWidth, float Depth, bool Taken, IFightUnit? Unit = null);
