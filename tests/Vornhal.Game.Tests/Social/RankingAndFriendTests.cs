@@ -28,6 +28,23 @@ public sealed class RankingAndFriendTests : IDisposable
         }
     }
 
+    /// <summary>The least gap, in pixels of the shot, between one record's figure and the next record's label.</summary>
+    private const float RecordGap = 8f;
+
+    private static Vornhal.Engine.UI.Label Text(UI_Friend_Item row, string name) =>
+        row.Child(name).GetComponent<Vornhal.Engine.UI.Label>()!;
+
+    private static float TextLeft(UI_Friend_Item row, string name) =>
+        Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)row.Child(name).Transform).Left;
+
+    /// <summary>Where a left-aligned label's text ends on the screen, whatever the width of its box.</summary>
+    private static float TextRight(UI_Friend_Item row, string name)
+    {
+        var rect = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)row.Child(name).Transform);
+        var box = ((Vornhal.Engine.UI.UiTransform)row.Child(name).Transform).Rect.Width;
+        return rect.Left + Text(row, name).PreferredSize().X * rect.Width / box;
+    }
+
     [Fact]
     public void A_short_board_ends_at_its_last_player_and_rows_show_medals_numbers_and_plain_names()
     {
@@ -144,6 +161,12 @@ public sealed class RankingAndFriendTests : IDisposable
 
         var row = friend.SceneObject.GetComponentInChildren<UI_Friend_Item>()!;
         Assert.Equal("Hazel", row.Nickname);
+        // The records read as two pairs: each figure clear of its label, and the stage's figure well clear of the
+        // training label after it, whatever the figures' widths.
+        Assert.True(TextRight(row, "T_StageLabel") < TextLeft(row, "T_Stage"), "the stage runs into its label");
+        Assert.True(TextRight(row, "T_Stage") + RecordGap <= TextLeft(row, "T_TrainingLabel"),
+            "the stage's figure runs into the training record");
+        Assert.True(TextRight(row, "T_TrainingLabel") < TextLeft(row, "T_Training"), "the training runs into its label");
         _session.Host.CloseRewardToast();
         _session.Host.Tap(row.Child("B_Remove"));
         Assert.True(friend.IsRemovePanelOpen);

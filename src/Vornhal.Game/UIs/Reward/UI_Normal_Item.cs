@@ -6,12 +6,18 @@ using Data.Utils;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Localization;
+using Vornhal.Engine.UI;
 
 namespace UIs.Reward;
 
 /// <summary>The generic reward cell: equipment and costumes with their grade, other currencies with a count.</summary>
 public sealed class UI_Normal_Item : UI_Base
 {
+    /// <summary>The count's place from the cell's top: in the frame's lower edge, or on the line under the well.</summary>
+    private const float CountInFrameY = -110f;
+
+    private const float CountUnderWellY = -158f;
+
     private enum Objects
     {
         IMG_Grade,
@@ -63,6 +69,12 @@ public sealed class UI_Normal_Item : UI_Base
         {
             countText.SceneObject.SetActive(!isCostume);
             countText.Text = Define.AddUnit(count, 3, 2);
+            // An item's grade takes the line under its frame, so its count sits in the frame's lower edge; a
+            // currency has no grade line, and its count stands there, clear of the well's rim and the picture.
+            if (countText.SceneObject.Transform is UiTransform place)
+            {
+                place.AnchoredPosition = place.AnchoredPosition with { Y = graded ? CountInFrameY : CountUnderWellY };
+            }
         }
 
         if (isItem)
