@@ -79,9 +79,10 @@ public sealed class BookTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ko", "{0}~{1}", "{0}~{1}")]
-    [InlineData("en", "{0}\u2013{1}", "{0} to {1}")]
-    public void A_book_writes_its_ranges_as_its_language_writes_them(string locale, string counts, string grades)
+    [InlineData("ko", "{0}~{1}마리", "{0}~{1}개", "{0}~{1}")]
+    [InlineData("en", "{0}\u2013{1}", "{0}\u2013{1}", "{0} to {1}")]
+    public void A_book_writes_its_ranges_as_its_language_writes_them(string locale, string pets, string stones,
+        string grades)
     {
         _s.Open();
         _s.Host.Texts.Select(locale == "en" ? Localizer.English : Localizer.Korean);
@@ -90,9 +91,10 @@ public sealed class BookTests : IDisposable
         _s.Host.Step(2);
 
         string Text(string name) => _s.Find(name).GetComponent<Label>()!.Text;
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, counts, shown.MinPetCount, shown.MaxPetCount),
+        // A Korean count carries its counting word, so a bare "2~6" never leaves the player guessing what counts.
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, pets, shown.MinPetCount, shown.MaxPetCount),
             Text("T_PetCount"));
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, counts, shown.MinStoneCount, shown.MaxStoneCount),
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, stones, shown.MinStoneCount, shown.MaxStoneCount),
             Text("T_StoneCount"));
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, grades, shown.GetMinGradeName(),
             shown.GetMaxGradeName()), Text("T_PetGrade"));

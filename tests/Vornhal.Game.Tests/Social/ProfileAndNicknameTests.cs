@@ -68,6 +68,24 @@ public sealed class ProfileAndNicknameTests : IDisposable
     }
 
     [Fact]
+    public void The_first_naming_is_not_titled_as_a_change_and_a_later_change_is()
+    {
+        string Title(UI_Nickname popup) =>
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject, "T_Title", true)!.Text;
+        var first = Manager.UI.ShowPopupUI<UI_Nickname>();
+        first.Set(true);
+        _session.Host.Step(2);
+        var firstTitle = Title(first);
+        Assert.Equal(global::Utils.LocalString.Get(247115), firstTitle);
+        Manager.UI.CanClosePopup = true;
+        Manager.UI.ClosePopupUI();
+        _session.Host.Step(2);
+
+        var change = OpenChange("Starling");
+        Assert.Equal(global::Utils.LocalString.Get(247110), Title(change));
+    }
+
+    [Fact]
     public void A_change_pays_once_after_the_backend_took_the_name_however_often_it_is_tapped()
     {
         CurrencyController.I.GetReward(CurrencyType.Dia, UI_Nickname.Price * 3, 0);

@@ -30,6 +30,10 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
     public const int ProfaneText = 200016;
     public const int OtherErrorText = 200013;
     public const int NotEnoughDiaText = 247090;
+
+    /// <summary>"Rename" over a change; "Name Your Hero" over the first naming.</summary>
+    private const int RenameTitle = 247110;
+    private const int FirstNameTitle = 247115;
     public const string DiaReason = "닉네임 재설정";
 
     /// <summary>The condition while the Dia balance is below the price.</summary>
@@ -70,6 +74,17 @@ public sealed class UI_Nickname : UI_Popup, ILanguageSet
 
         _confirmBtn?.SceneObject.SetActive(isTutorial);
         _changeBtn?.SceneObject.SetActive(!isTutorial);
+        // The first naming gives a name the hero never had, so it is not called a change.
+        if (Util.FindChild<Vornhal.Engine.Localization.LocalizedText>(SceneObject, "T_Title", true) is { } title)
+        {
+            title.TextId = isTutorial ? FirstNameTitle : RenameTitle;
+            title.Refresh();
+        }
+        else
+        {
+            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("UI_Nickname has no localized T_Title");
+        }
+
         _costGroup?.SetActive(!isTutorial);
         // The first name cannot be skipped, so there is no close button to offer.
         Util.FindChild(SceneObject, "Panel")?.Transform.Find("B_Close")?.Owner.SetActive(!isTutorial);

@@ -27,7 +27,9 @@ public sealed class UI_Book : UI_Popup
 
     private float? _panelHeight;
     public const int NoFreeShelfToast = 200021;
-    public const int CountRangeText = 244031;
+    /// <summary>How many pets and how many stones a book gives, each with its counting word in Korean.</summary>
+    public const int PetCountRangeText = 244033;
+    public const int StoneCountRangeText = 244034;
     public const int GradeRangeText = 244032;
 
     private readonly SubscriptionList _language = new();
@@ -102,13 +104,12 @@ public sealed class UI_Book : UI_Popup
         PetLook.SetCurrencyIcon(Util.FindChild<Image>(SceneObject, "IMG_StoneIcon", true),
             CurrencyType.PetGrowthStone);
         SetText(Texts.T_Name, LocalString.Get(book.NameId));
-        var countRange = LocalString.Get(CountRangeText);
-        SetText(Texts.T_PetCount, string.Format(CultureInfo.InvariantCulture, countRange, book.MinPetCount,
-            book.MaxPetCount));
+        SetText(Texts.T_PetCount, string.Format(CultureInfo.InvariantCulture, LocalString.Get(PetCountRangeText),
+            book.MinPetCount, book.MaxPetCount));
         SetText(Texts.T_PetGrade, string.Format(CultureInfo.InvariantCulture, LocalString.Get(GradeRangeText),
             book.GetMinGradeName(), book.GetMaxGradeName()));
-        SetText(Texts.T_StoneCount, string.Format(CultureInfo.InvariantCulture, countRange, book.MinStoneCount,
-            book.MaxStoneCount));
+        SetText(Texts.T_StoneCount, string.Format(CultureInfo.InvariantCulture, LocalString.Get(StoneCountRangeText),
+            book.MinStoneCount, book.MaxStoneCount));
         var held = CurrencyController.I.GetBookModel(book.Id)?.Value ?? 0;
         SetText(Texts.T_Count, held.ToString(CultureInfo.InvariantCulture));
         var sealedBook = book.Time > 0;
