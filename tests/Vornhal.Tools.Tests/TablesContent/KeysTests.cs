@@ -89,11 +89,26 @@ public class KeysTests
     [InlineData("Skill")]
     [InlineData("Pet")]
     [InlineData("Necklace")]
-    [InlineData("Costume")]
-    public void ItemsRunFromOneAsOneChain(string table)
+    public void ItemsRunFromOneAsOneChain(string table) => AssertOneChain(Content[table]);
+
+    /// <summary>
+    /// The costumes are listed in the bag in file order, lowest grade first, so their file runs by grade; their ids
+    /// still run from one as one chain, which the shop, the promotions and the saves name.
+    /// </summary>
+    [Fact]
+    public void CostumesRunFromOneAsOneChainInIdOrderAndByGradeInTheFile()
+    {
+        var rows = Content["Costume"];
+        AssertOneChain(rows.OrderBy(r => r.Int("Id")).ToList());
+        string[] grades = ["Normal", "Magic", "Rare", "Unique", "Heroic", "Legendary", "Mythic"];
+        var order = rows.Select(r => Array.IndexOf(grades, r["Grade"])).ToList();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+    }
+
+    private static void AssertOneChain(IReadOnlyList<ContentTables.Row> rows)
     {
         var faults = new Faults();
-        var rows = Content[table];
         for (var i = 0; i < rows.Count; i++)
         {
             var id = i + 1;
