@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbStage;
@@ -26,6 +27,11 @@ public sealed class BossStanceTests : IDisposable
     /// </summary>
     private const float OverlapShare = 0.3f;
 
+    /// <summary>Share of a quick hero's fight its body may overlap its target: a frame or two of each dash.</summary>
+    private const float MostOverlapping = 0.05f;
+
+    private const float QuickHeroSpeed = 2f;
+
     private const float MinHeights = 1.55f;
     private const float MaxHeights = 2.25f;
 
@@ -48,6 +54,24 @@ public sealed class BossStanceTests : IDisposable
         _session.DismissUnlockNotices();
         var faults = new List<string>();
         var kinds = FieldColumns.FightEachBossKind(row => Watch(row.GetBossResource(), faults));
+        Assert.True(kinds > 1, "no boss stage was fought");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_late_quick_hero_stands_before_every_boss_and_the_pet_dungeons_raccoons_while_it_swings()
+    {
+        LevelController.data.MaxStage.Value = DbStageLevel.Count;
+        _session.DismissUnlockNotices();
+        // A late player's hero swings about twice as often as a new one's, so that it dashes through its boss
+        // twice as often.
+        var speed = TotalStatController.I.AttackSpeed;
+        speed.Value *= QuickHeroSpeed;
+        var faults = new List<string>();
+        var kinds = FieldColumns.FightEachBossKind(row => Watch(row.GetBossResource(), faults, MostOverlapping));
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => !Manager.Field.IsGameOver, "the pet dungeon's run never started");
+        Watch("the pet dungeon", faults, MostOverlapping, everyTarget: true);
         Assert.True(kinds > 1, "no boss stage was fought");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -85,7 +109,7 @@ public sealed class BossStanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private void Watch(string boss, List<string> faults)
+    private void Watch(string boss, List<string> faults, float most = OverlapShare, bool everyTarget = false)
     {
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
@@ -110,8 +134,19 @@ public sealed class BossStanceTests : IDisposable
                 continue;
             }
 
+            var fought = opponent;
+            if (everyTarget)
+            {
+                if (hero.Target is not Monster { IsDead: false } target || hero.State != PlayerState.Action)
+                {
+                    continue;
+                }
+
+                fought = target;
+            }
+
             var body = FieldColumns.Drawn(heroRoot, camera, weapon: false);
-            var drawn = FieldColumns.Drawn(opponent.Root, camera);
+            var drawn = FieldColumns.Drawn(fought.Root, camera);
             watched++;
             if (Shared(body, drawn) > Overlap)
             {
@@ -129,13 +164,13 @@ public sealed class BossStanceTests : IDisposable
         }
 
         var share = (float)overlapping / watched;
-        if (share > OverlapShare)
+        if (share > most)
         {
             faults.Add($"{boss}: the hero's body overlaps it in {share:P0} of the frames");
         }
 
         var heights = bossHeight / heroHeight;
-        if (heights is < MinHeights or > MaxHeights)
+        if (!everyTarget && heights is < MinHeights or > MaxHeights)
         {
             faults.Add($"{boss}: {heights:F2} times the hero's height");
         }

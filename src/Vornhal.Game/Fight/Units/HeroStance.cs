@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cameras;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
@@ -27,17 +28,16 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Children of the hero's root, which does not turn.</summary>
     private static readonly string[] RootParts = ["HpBar", "DashBar", "DamagePosition", "Bubble"];
 
-    /// <summary>World units between the two footprints when the drawing stands beside its target.</summary>
-    private const float BesideGap = 0.2f;
+    /// <summary>
+    /// World units between the two footprints when the drawing stands beside its target: room for both to lean into
+    /// their swings without their bodies meeting.
+    /// </summary>
+    private const float BesideGap = 0.55f;
 
     /// <summary>The shadow under a unit's rig, as wide as the unit stands on the ground.</summary>
     private const string RigName = "Rig";
 
     private const string ShadowName = "Shadow";
-    private const string BodyName = "Body";
-
-    /// <summary>A pixel at least this opaque (out of 255) is part of a body's drawing.</summary>
-    private const byte OpaqueAlpha = 40;
 
     private readonly Transform?[] _facing = new Transform?[FacingParts.Length];
     private readonly Vector3[] _facingRest = new Vector3[FacingParts.Length];
@@ -51,14 +51,26 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Half the hero's footprint in world units, measured once from its shadow.</summary>
     private float _heroHalf = -1f;
 
+    /// <summary>World units in y within which a target stands level with the hero rather than above or below it.</summary>
+    private const float Level = 0.5f;
+
+    /// <summary>World units the hero's whole drawing, its scythe too, reaches left and right of it facing right.</summary>
+    private float _heroLeft;
+
+    private float _heroRight;
+    private bool _heroMeasured;
+
     /// <summary>The monster whose footprint <see cref="_targetHalf"/> holds.</summary>
     private Monster? _measured;
 
     private float _targetHalf;
 
+    private readonly List<SpriteRenderer> _targetSprites = [];
+
     /// <summary>
-    /// The world x offset the drawing moves to: behind the hero by three quarters of its reach, or further, to beside
-    /// the footprint of a target that stands less far ahead than the two footprints are wide.
+    /// The world x offset the drawing moves to: behind the hero by three quarters of its reach, and never over the
+    /// footprint of the target it fights: where that would put it over the target, it stands beside the target on the
+    /// side the hero's position is on, so that a dash through the target hops the drawing across it.
     /// </summary>
     private float TargetOffset
     {
@@ -70,19 +82,68 @@ public sealed class HeroStance : Component, ILateFrameStep
             }
 
             var facing = Facing();
-            var back = ReachShare * MathF.Sqrt(_player.SqrAttackRange);
+            var x = _player.Position().X;
+            var drawn = x - facing * ReachShare * MathF.Sqrt(_player.SqrAttackRange);
             if (_player.Target is Monster monster && monster.IsValid())
             {
-                // A target behind the hero is turned to first; meanwhile the drawing keeps its usual step.
-                var ahead = facing * (monster.Position().X - _player.Position().X);
-                if (ahead >= 0f)
+                var tx = monster.Position().X;
+                var apart = HeroHalf() + TargetHalf(monster) + BesideGap;
+                if (MathF.Abs(drawn - tx) < apart)
                 {
-                    back = MathF.Max(back, HeroHalf() + TargetHalf(monster) + BesideGap - ahead);
+                    // Level with the target, the hero stands back from where it faces. Beside a target above or below
+                    // it, as the dia golem can stand, whose body the hero's barely meets, it stands on the side the
+                    // view still holds, or as near it as its whole drawing shows.
+                    var side = x > tx ? 1f : x < tx ? -1f : -facing;
+                    drawn = tx + side * apart;
+                    var aboveOrBelow = MathF.Abs(monster.Position().Y - _player.Position().Y) > Level;
+                    if (aboveOrBelow && InView(drawn) != drawn)
+                    {
+                        var other = tx - side * apart;
+                        drawn = InView(other) == other ? other : InView(drawn);
+                    }
                 }
             }
 
-            return -facing * back;
+            return drawn - x;
         }
+    }
+
+    /// <summary>
+    /// The world x nearest <paramref name="drawn"/> at which the hero's whole drawing, its scythe and a swing's lean
+    /// too, stands inside the view's strip.
+    /// </summary>
+    private float InView(float drawn)
+    {
+        if (CameraController.Current is not { } camera || !camera.OpenMiddle(out var left, out var right))
+        {
+            return drawn;
+        }
+
+        if (!_heroMeasured && _facing[0] is { } rig)
+        {
+            // Measured standing where it is drawn, and turned to face right.
+            _heroMeasured = true;
+            var (l, r) = DrawnExtent.Measure(rig, rig.Position.X);
+            (_heroLeft, _heroRight) = Facing() > 0f ? (l, r) : (-r, -l);
+        }
+
+        var facing = Facing();
+        var low = left - (facing > 0f ? _heroLeft : -_heroRight) + BesideGap;
+        var high = right - (facing > 0f ? _heroRight : -_heroLeft) - BesideGap;
+        return low > high ? drawn : Math.Clamp(drawn, low, high);
+    }
+
+    /// <summary>Whether the drawing moving by <paramref name="change"/> would pass through the target's footprint.</summary>
+    private bool CrossesTarget(float change)
+    {
+        if (_player?.Target is not Monster monster || !monster.IsValid())
+        {
+            return false;
+        }
+
+        var x = _player.Position().X;
+        var tx = monster.Position().X;
+        return MathF.Sign(x + _offset - tx) * MathF.Sign(x + _offset + change - tx) < 0f;
     }
 
     private float HeroHalf()
@@ -95,17 +156,28 @@ public sealed class HeroStance : Component, ILateFrameStep
         return MathF.Max(0f, _heroHalf);
     }
 
+    /// <summary>
+    /// Half the width the target is drawn with, the widest it has been drawn since it was taken: a drawing wider than
+    /// its shadow, as the king slime's or a bandit raccoon's with its tail, is stood beside by its drawn width, and a
+    /// swing that leans toward the hero by the width it leans to.
+    /// </summary>
     private float TargetHalf(Monster monster)
     {
+        var rig = monster.Root.Find(RigName);
+        if (rig == null)
+        {
+            return 0f;
+        }
+
         if (_measured != monster)
         {
             _measured = monster;
-            // A boss's body wider than its shadow, as the king slime's, is stood beside by its drawn width.
-            var rig = monster.Root.Find(RigName);
-            _targetHalf = rig == null ? 0f
-                : monster.IsBoss() ? MathF.Max(HalfFootprint(rig), HalfBody(rig)) : HalfFootprint(rig);
+            DrawnExtent.Collect(rig, _targetSprites);
+            _targetHalf = HalfFootprint(rig);
         }
 
+        var (left, right) = DrawnExtent.Measure(_targetSprites, monster.Position().X);
+        _targetHalf = MathF.Max(_targetHalf, MathF.Max(-left, right));
         return _targetHalf;
     }
 
@@ -123,18 +195,6 @@ public sealed class HeroStance : Component, ILateFrameStep
         }
 
         return shadow.LocalBounds.Width * MathF.Abs(shadow.Transform.LossyScale.X) * 0.5f;
-    }
-
-    /// <summary>Half the world width of the opaque part of the body drawn under a rig; 0 for a rig without one.</summary>
-    private static float HalfBody(Transform rig)
-    {
-        if (rig.Find(BodyName)?.Owner.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } body)
-        {
-            return 0f;
-        }
-
-        var share = sprite.OpaqueShare(OpaqueAlpha);
-        return body.LocalBounds.Width * share.Width * MathF.Abs(body.Transform.LossyScale.X) * 0.5f;
     }
 
     private static Transform? FindShadow(Transform parent)
@@ -193,7 +253,9 @@ public sealed class HeroStance : Component, ILateFrameStep
         _player ??= _facing[0]?.Owner.GetComponent<Player>();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
-        _offset = _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
+        // Across the target the drawing hops at once, as part of the dash, rather than sliding through its body.
+        _offset = CrossesTarget(target - _offset) ? target
+            : _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
         var facing = Facing();
         for (var i = 0; i < _facing.Length; i++)
         {

@@ -12,7 +12,6 @@ using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
-using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
 
 namespace Fight.Units;
@@ -35,9 +34,6 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
     private const float LeftTurn = 180f;
 
     private const string RigName = "Rig";
-
-    /// <summary>A pixel at least this opaque (out of 255) is part of the pet's drawing.</summary>
-    private const byte OpaqueAlpha = 40;
 
     private AnimationStates? _animator;
     private Transform? _followTarget;
@@ -173,32 +169,7 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
         }
 
         _rig.LocalPosition = Vector3.Zero;
-        var sprites = new List<SpriteRenderer>();
-        _rig.Owner.GetComponentsInChildren(sprites);
-        var x = Transform.Position.X;
-        foreach (var sprite in sprites)
-        {
-            if (sprite.Sprite is not { } picture)
-            {
-                continue;
-            }
-
-            var share = picture.OpaqueShare(OpaqueAlpha);
-            if (share.IsEmpty)
-            {
-                continue;
-            }
-
-            var bounds = sprite.LocalBounds;
-            var world = sprite.Transform.WorldMatrix;
-            foreach (var side in new[] { share.Left, share.Right })
-            {
-                var corner = new Vector2(bounds.Left + side * bounds.Width, bounds.MidY);
-                var at = Vector2.Transform(corner, world).X - x;
-                _drawnLeft = MathF.Min(_drawnLeft, at);
-                _drawnRight = MathF.Max(_drawnRight, at);
-            }
-        }
+        (_drawnLeft, _drawnRight) = DrawnExtent.Measure(_rig, Transform.Position.X);
     }
 
     /// <summary>Shifts the pet's drawing, not the pet, so that all of it stands inside the view's strip.</summary>

@@ -1,0 +1,75 @@
+using System.Numerics;
+using SkiaSharp;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Fight.Units;
+
+/// <summary>How far a unit's drawing reaches left and right of a point, from the opaque part of its sprites.</summary>
+public static class DrawnExtent
+{
+    /// <summary>A pixel at least this opaque (out of 255) is part of a drawing.</summary>
+    private const byte OpaqueAlpha = 40;
+
+    /// <summary>The opaque part of each picture, read back once a run: reading pixels is far too slow for a frame.</summary>
+    private sealed class Shares
+    {
+        public readonly Dictionary<Sprite, SKRect> Of = [];
+    }
+
+    /// <summary>Every sprite under <paramref name="parent"/>, into <paramref name="sprites"/>, which is cleared first.</summary>
+    public static void Collect(Transform parent, List<SpriteRenderer> sprites)
+    {
+        sprites.Clear();
+        parent.Owner.GetComponentsInChildren(sprites);
+    }
+
+    /// <summary>
+    /// World units from <paramref name="originX"/> to the leftmost and the rightmost opaque pixel of every sprite under
+    /// <paramref name="parent"/> as it stands now; 0 and 0 for one with nothing drawn.
+    /// </summary>
+    public static (float Left, float Right) Measure(Transform parent, float originX)
+    {
+        var sprites = new List<SpriteRenderer>();
+        Collect(parent, sprites);
+        return Measure(sprites, originX);
+    }
+
+    /// <summary>The same over sprites collected before; allocates nothing once each picture has been seen.</summary>
+    public static (float Left, float Right) Measure(List<SpriteRenderer> sprites, float originX)
+    {
+        var shares = RunState.Current.GetOrCreate(static () => new Shares()).Of;
+        var left = 0f;
+        var right = 0f;
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Sprite is not { } picture || !sprite.Enabled || !sprite.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (!shares.TryGetValue(picture, out var share))
+            {
+                share = shares[picture] = picture.OpaqueShare(OpaqueAlpha);
+            }
+
+            if (share.IsEmpty)
+            {
+                continue;
+            }
+
+            var bounds = sprite.LocalBounds;
+            var world = sprite.Transform.WorldMatrix;
+            for (var i = 0; i < 2; i++)
+            {
+                var side = i == 0 ? share.Left : share.Right;
+                var x = Vector2.Transform(new Vector2(bounds.Left + side * bounds.Width, bounds.MidY), world).X - originX;
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x);
+            }
+        }
+
+        return (left, right);
+    }
+}
