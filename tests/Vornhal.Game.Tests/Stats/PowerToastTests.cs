@@ -60,4 +60,46 @@ public sealed class PowerToastTests : IDisposable
         Assert.Null(Shown());
         Assert.Equal(power, TotalStatController.Power.Value);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_rests_on_a_full_ones_rim_clear_of_the_tabs(
+        bool full)
+    {
+        global::UIBases.UI_Popup popup = full
+            ? Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>()
+            : Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
+        _session.Host.Step(2);
+        StatController.Get(StatType.Attack).LevelUp(1);
+        _session.Host.Seconds(PastTheWait);
+        var toast = Shown();
+        Assert.NotNull(toast);
+        _session.Host.Seconds(WithinTheWait);
+
+        var banner = Box(Util.FindChild(toast.SceneObject, "Banner", true)!);
+        var panel = Box(Util.FindChild(popup.SceneObject, "Panel", false)!);
+        var tabs = Box(Util.FindChild(Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>()!.SceneObject, "B_Shop", true)!);
+        // World y grows upwards: the tabs stay clear below the banner.
+        Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the tabs {tabs}");
+        if (full)
+        {
+            Assert.True(banner.Top > panel.Bottom, $"banner {banner} under the panel {panel}");
+            Assert.True(banner.Top - panel.Bottom <= banner.Height / 2f + 1f, $"banner {banner} over the rows of {panel}");
+        }
+        else
+        {
+            Assert.True(banner.Top < panel.Bottom, $"banner {banner} on the panel {panel}");
+        }
+    }
+
+    /// <summary>An object's rectangle in the world, y up: Top is the larger y.</summary>
+    private static (float Bottom, float Top, float Height) Box(Vornhal.Engine.Core.SceneObject o)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        ((UiTransform)o.Transform).GetWorldCorners(corners);
+        var bottom = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        var top = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+        return (bottom, top, top - bottom);
+    }
 }

@@ -361,6 +361,27 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void The_power_toast_over_a_popups_row_is_named_and_one_under_the_panel_or_a_message_there_is_not()
+    {
+        _root.SetActive(false);
+        var popup = Screen("UI_Bag", 20);
+        Picture(popup, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var panel = Picture(popup, "Panel", new Vector2(0, 100), new Vector2(900, 1600), White);
+        panel.Type = ImageType.Sliced;
+        Text("Lv.3", new Vector2(0, -680), new Vector2(160, 40), parent: panel.SceneObject);
+        var toast = Screen("UI_PowerToast", 205);
+        var banner = Picture(toast, "Banner", new Vector2(0, -580), new Vector2(600, 64), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Bag's row \"Lv.3\""));
+
+        // On the panel's rim below its rows, or as a message, it is not.
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -700);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -580);
+        toast.Name = "UI_Toast";
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
+    }
+
+    [Fact]
     public void A_count_over_a_count_on_a_button_is_named_and_one_beside_it_or_a_count_of_uses_left_is_not()
     {
         var sprite = new Sprite("UI_HighlightButton_round", MakeTexture(), SKRectI.Create(0, 0, 8, 8),

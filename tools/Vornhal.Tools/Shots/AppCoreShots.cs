@@ -128,22 +128,21 @@ public static class AppCoreShots
                 Utils.LocalString.Get(weapon.NameId), 3, 40, 60, weapon.Grade,
                 Utils.StringMaker.GetFinalString(StatType.AttackBonus, AwakenedAttackBonus));
         }, "UI/Scene/UI_AwakeningToast", 1.2);
-        yield return OverField("UI_PowerToast", () => Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000),
-            "UI/Scene/UI_PowerToast");
+        yield return OverField("UI_PowerToast", ShowPowerToast, "UI/Scene/UI_PowerToast");
         // Over a full panel and over a popup in the middle of the screen: neither's title may be covered.
         yield return new Shot("UI_PowerToast_Skills", host =>
         {
             GameShotHost.BootField(host);
             Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>();
             GameShotHost.Settle(host, 0.6);
-            Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000);
+            ShowPowerToast();
         }, "UI/Scene/UI_PowerToast");
         yield return new Shot("UI_PowerToast_AdBuff", host =>
         {
             GameShotHost.BootField(host);
             Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
             GameShotHost.Settle(host, 0.6);
-            Manager.UI.ShowSingleUI<UI_PowerToast>().Set(1_234_567, 1_000);
+            ShowPowerToast();
         }, "UI/Scene/UI_PowerToast");
         yield return Shot("UI_ForceQuit",
             _ => Manager.UI.ShowSingleUI<UI_ForceQuit>().Set(UI_ForceQuit.QuitType.Network), "UI/Scene/UI_ForceQuit");
@@ -156,6 +155,18 @@ public static class AppCoreShots
         }, "UI/Scene/UI_NetworkError");
         yield return Shot("UI_Loading", _ => Manager.UI.ShowSingleUI<UI_Loading>(), "UI/Scene/UI_Loading");
     }
+
+    /// <summary>
+    /// The power toast as the game shows it after a gain: the power the top bar shows, and a tenth of it gained, so
+    /// that the toast and the bar on one shot agree.
+    /// </summary>
+    private static void ShowPowerToast()
+    {
+        var now = Controller.Infos.TotalStatController.Power.Value;
+        Manager.UI.ShowSingleUI<UI_PowerToast>().Set(now, System.Numerics.BigInteger.Max(1, now / PowerGainShare));
+    }
+
+    private const int PowerGainShare = 10;
 
     /// <summary>A data folder's path as a player's machine has it, for the login's messages that name a file.</summary>
     private const string SampleDataFolder = "/home/player/.local/share/Vornhal";

@@ -2,10 +2,12 @@ using System.Numerics;
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.FieldMain;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Particles;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
 
 namespace UIs.Etc;
@@ -25,10 +27,21 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     }
 
     /// <summary>
-    /// Reference pixels from the window's foot to the banner's lower edge while a popup stands: in the margin the full
-    /// panels keep over the bottom bar, clear of their title ribbons, their rows and the bar's tabs.
+    /// Reference pixels between a popup's panel and the banner that hangs under it, where the panel leaves room above
+    /// the bottom bar.
     /// </summary>
-    private const float OverPopupsRise = 216f;
+    private const float UnderPanelGap = 24f;
+
+    /// <summary>
+    /// Reference pixels kept between the banner and the bottom bar's tabs, where a full panel leaves no room under it
+    /// and the banner rests on the panel's lower rim instead, over its frame and margin rather than its rows.
+    /// </summary>
+    private const float OverTabsGap = 4f;
+
+    /// <summary>The bottom bar's screen and the tab whose top edge is the top of them all.</summary>
+    private const string BottomBarBackingName = "IMG_BottomBar";
+
+    private const string FirstTabName = "B_Shop";
 
     private const string BannerName = "Banner";
 
@@ -39,8 +52,10 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     private Vector2 _fieldPivot;
     private Vector2 _fieldPosition;
 
-    /// <summary>Whether the banner stands in its place over popups; null before it is first placed.</summary>
-    private bool? _overPopups;
+    /// <summary>Whether the banner has been placed since it was set, and the top popup it was placed for.</summary>
+    private bool _placed;
+
+    private UI_Popup? _placedOver;
 
     public override bool NeedRaycast() => false;
 
@@ -71,7 +86,7 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     public void Set(BigInteger now, BigInteger diff)
     {
         Init();
-        _overPopups = null;
+        _placed = false;
         Place();
         Manager.Updates.Add(this);
         GetText((int)Texts.T_Power)!.Text = Define.AddUnit(now, 6, 0);
@@ -89,17 +104,83 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
 
     private void Place()
     {
-        var overPopups = Manager.UI.PopupCount > 0;
-        if (_banner == null || _overPopups == overPopups)
+        var top = Manager.UI.PopupCount > 0 ? Manager.UI.Popups[^1] : null;
+        if (_banner == null || (_placed && ReferenceEquals(top, _placedOver)))
         {
             return;
         }
 
-        _overPopups = overPopups;
-        _banner.AnchorMin = _banner.AnchorMax = overPopups ? FootAnchor : _fieldAnchor;
-        _banner.Pivot = overPopups ? FootAnchor : _fieldPivot;
-        _banner.AnchoredPosition = overPopups ? new Vector2(0f, OverPopupsRise) : _fieldPosition;
+        _placed = true;
+        _placedOver = top;
+        if (top == null)
+        {
+            _banner.AnchorMin = _banner.AnchorMax = _fieldAnchor;
+            _banner.Pivot = _fieldPivot;
+            _banner.AnchoredPosition = _fieldPosition;
+            return;
+        }
+
+        _banner.AnchorMin = _banner.AnchorMax = FootAnchor;
+        _banner.Pivot = FootAnchor;
+        _banner.AnchoredPosition = new Vector2(0f, RiseOver(top));
     }
+
+    /// <summary>
+    /// The banner's lower edge over a popup, in reference pixels from the window's foot: under the popup's panel
+    /// where it leaves room above the bottom bar, else on the panel's lower rim, clear of the bar's tabs.
+    /// </summary>
+    private float RiseOver(UI_Popup popup)
+    {
+        var root = SceneObject.Transform as UiTransform;
+        var panel = Util.FindChild(popup.SceneObject, UI_Popup.PanelName, false)?.Transform as UiTransform;
+        var bottom = Manager.UI.GetSceneUI<UI_MainBottom>()?.SceneObject;
+        var backing = (bottom == null ? null : Util.FindChild(bottom, BottomBarBackingName, true))?.Transform
+            as UiTransform;
+        var tab = (bottom == null ? null : Util.FindChild(bottom, FirstTabName, true))?.Transform as UiTransform;
+        if (root == null || panel == null || root.Size.Y <= 0f)
+        {
+            return 0f;
+        }
+
+        // A canvas is placed over the view when first drawn; one just made stands at the scale it was made at.
+        SceneObject.GetComponent<Canvas>()?.Place(Display.Current);
+        popup.SceneObject.GetComponent<Canvas>()?.Place(Display.Current);
+        bottom?.GetComponent<Canvas>()?.Place(Display.Current);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        root.GetWorldCorners(corners);
+        var foot = Lowest(corners);
+        var perPixel = (Highest(corners) - foot) / root.Size.Y;
+        panel.GetWorldCorners(corners);
+        var panelFoot = (Lowest(corners) - foot) / perPixel;
+        var barTop = 0f;
+        if (backing != null)
+        {
+            backing.GetWorldCorners(corners);
+            barTop = (Highest(corners) - foot) / perPixel;
+        }
+
+        var tabsTop = barTop;
+        if (tab != null)
+        {
+            tab.GetWorldCorners(corners);
+            tabsTop = (Highest(corners) - foot) / perPixel;
+        }
+
+        var height = _banner!.Size.Y;
+        var under = panelFoot - UnderPanelGap - height;
+        if (under >= barTop + UnderPanelGap)
+        {
+            return under;
+        }
+
+        return MathF.Max(panelFoot - height / 2f, tabsTop + OverTabsGap);
+    }
+
+    private static float Highest(Span<Vector2> corners) =>
+        MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+
+    private static float Lowest(Span<Vector2> corners) =>
+        MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
 
     public void WhenAnimationDone()
     {

@@ -79,6 +79,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     private const string ToastSuffix = "Toast";
 
+    /// <summary>The toast of a gain in combat power.</summary>
+    private const string PowerToastName = "UI_PowerToast";
+
     /// <summary>A popup's title ribbon, in a label's path; the stage bar, whose plate a toast must leave readable.</summary>
     private const string RibbonSegment = "/Ribbon/";
 
@@ -642,8 +645,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>
     /// A passing toast that lands on the top bar's name, experience or power, on the bottom bar's tabs or their
     /// labels, on the skill bar's slots, on the side columns' button labels, on a popup's title ribbon or on the
-    /// field's stage plate (its title, the power it asks, Next Stage) makes both unreadable (and a slot or a tab hard to aim at). Its whole banner counts,
-    /// not only its letters; a toast with a backdrop of its own is a popup and may cover what it dims.
+    /// field's stage plate (its title, the power it asks, Next Stage) makes both unreadable (and a slot or a tab hard to aim at). The power toast
+    /// comes with every gain, many times a minute while gear grows, so it also leaves every text of a popup alone,
+    /// its rows, names and buttons; a message is news read once as it comes. Its whole banner counts, not only its
+    /// letters; a toast with a backdrop of its own is a popup and may cover what it dims.
     /// </summary>
     private void AddToastsOverHeadings(List<DrawnText> seen, List<string> faults)
     {
@@ -662,7 +667,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
             {
                 var screen = ScreenObjectOf(heading.Source.SceneObject);
                 var shared = SKRect.Intersect(box, heading.Box);
-                if (screen == toast || !IsHeading(screen, heading) || shared.Width < minimum || shared.Height < minimum)
+                var rowUnder = toast.Name == PowerToastName && HasBackdrop(screen);
+                if (screen == toast || !(IsHeading(screen, heading) || rowUnder) || shared.Width < minimum
+                    || shared.Height < minimum)
                 {
                     continue;
                 }
@@ -673,7 +680,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
                     BottomBarName => "the bottom bar's",
                     LeftColumnName or RightColumnName => "the side column's",
                     StageBarName => "the stage bar's",
-                    _ => $"{screen.Name}'s title",
+                    _ when heading.Path.Contains(RibbonSegment, StringComparison.Ordinal) => $"{screen.Name}'s title",
+                    _ => $"{screen.Name}'s row",
                 };
                 faults.Add($"{toast.Name} lies over {what} \"{Shorten(heading.Text)}\"");
                 named.Add(toast);
