@@ -55,6 +55,12 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     protected readonly UIField<int> _preset = new(0);
     private EventsManager? _ticketEventHandler;
     private SceneObject? _adTicketObj;
+
+    /// <summary>
+    /// Reference pixels the ad-entry strip takes above the buttons; without it the panel is that much shorter, so
+    /// that no empty band stands between what the panel holds and its buttons.
+    /// </summary>
+    private const float AdTicketBand = 88f;
     private readonly SubscriptionList _language = new();
 
     protected enum Texts
@@ -259,6 +265,11 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
 
         var shown = DbCurrency.Get(adMode ? Meta.AdUse : Meta.Use);
         _adTicketObj?.SetActive(adMode);
+        if (_adTicketObj != null)
+        {
+            ShortenPanel(adMode ? 0f : AdTicketBand);
+        }
+
         var sprite = shown?.Resource ?? "";
         RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Ticket1), sprite);
         RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Ticket2), sprite);
