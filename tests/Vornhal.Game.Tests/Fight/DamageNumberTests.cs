@@ -92,6 +92,9 @@ public sealed class DamageNumberTests : IDisposable
     /// <summary>Frames between two equal critical hits, the second while the first still shows.</summary>
     private const int FramesBetweenEqualCriticals = 16;
 
+    /// <summary>Part of a monster's height, from its feet, under which none of its numbers starts (with a margin).</summary>
+    private const float UnderHalf = 0.45f;
+
     /// <summary>Seconds a critical number takes to pop in and settle.</summary>
     private const float Settled = 0.25f;
 
@@ -240,11 +243,20 @@ public sealed class DamageNumberTests : IDisposable
                             shownStrikes++;
                             var body = FieldColumns.Drawn(monster.Root, Camera.Main!);
                             var box = FieldColumns.NumberRect(number, Camera.Main!);
-                            // Over its monster's drawn body across, if only in part.
+                            // Over its monster's drawn body across, if only in part, and no lower than the middle of
+                            // it, where it would stand over a lower neighbour's head.
                             if (box.Right < body.Left || box.Left > body.Right)
                             {
                                 faults.Add($"frame {frame}: {number.Text} starts at {box.MidX:0} beside its monster "
                                     + $"{body.Left:0} to {body.Right:0}");
+                            }
+
+                            var feet = monster.Position().Y;
+                            var point = monster.Root.Find("DamagePosition")!.Position.Y;
+                            if (number.Transform.Position.Y < feet + UnderHalf * (point - feet))
+                            {
+                                faults.Add($"frame {frame}: {number.Text} starts at {number.Transform.Position.Y:0.00} "
+                                    + $"low over its monster's body, from {feet:0.00} to {point:0.00}");
                             }
                         }
                     }
@@ -476,11 +488,11 @@ public sealed class DamageNumberTests : IDisposable
                 drawnTogether++;
             }
 
-            // Once the fresh one has popped in, the other is drawn no smaller than it: shrinking as it fades, it would
-            // read as its ghost.
+            // Once the fresh one has popped in, the other is drawn no smaller than it for its size (one may be drawn at
+            // a smaller size to fit among others): shrinking as it fades, it would read as its ghost.
             var settled = equal.FindAll(n => n.Age >= Settled);
-            var largest = settled.Count == 0 ? 0f : settled.Max(n => n.DrawnRect.Height);
-            if (settled.Count > 1 && settled.Exists(n => n.DrawnRect.Height < largest * AsLarge))
+            var largest = settled.Count == 0 ? 0f : settled.Max(n => n.DrawnRect.Height / n.Size);
+            if (settled.Count > 1 && settled.Exists(n => n.DrawnRect.Height / n.Size < largest * AsLarge))
             {
                 faults.Add($"frame {frame}: " + string.Join(", ", settled.Select(n =>
                     $"{n.Text} {n.DrawnRect.Height:0.000} tall at {n.Transform.Position}")));

@@ -53,6 +53,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
     /// <summary>Seconds a struck-down monster takes to fade out as it falls.</summary>
     public const float FadeSeconds = 1f;
 
+    /// <summary>Part of the body under the damage point, from the top, a number over the monster may start over.</summary>
+    private const float UpperBody = 0.5f;
+
     /// <summary>Walking speed in world units per second.</summary>
     public float speed = 0.5f;
 
@@ -268,8 +271,11 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             var at = _damagePosition?.Position ?? Position();
             var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
             var fells = attack >= Stat.Hp;
-            // Its numbers may start anywhere over its body, down to its feet.
-            var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), at.Y - Position().Y, false, this);
+            // Its numbers start over its head, clear of its bar, higher where others stand, and down over the upper half
+            // of its body at the lowest: one started by its feet would stand over a neighbour's head in a pile, and read
+            // as that one's.
+            var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), (at.Y - Position().Y) * UpperBody, false,
+                this);
             UnitDamageNumbers.Show(spot, attack, Define.DamageSize(true), Define.DamageColor(true, attackType),
                 critical, fells);
         }

@@ -610,15 +610,20 @@ public static class UnitDamageNumbers
             return OpenArea(out var left, out var right, out _) && (x < left || x > right);
         }
 
-        /// <summary>Whether a number shown after the i-th from the same unit's point has the same text.</summary>
+        /// <summary>
+        /// Whether a number shown after the i-th over the same unit (or from its point, where the unit is not known),
+        /// and not fading itself, has the same text.
+        /// </summary>
         private bool HasNewerCopy(int i)
         {
             var number = _numbers[i];
+            var unit = _units[i];
             for (var j = i + 1; j < _numbers.Count; j++)
             {
                 var other = _numbers[j];
                 if (other.IsRunning && !other.IsFading && other.Text == number.Text
-                    && Vector3.Distance(_points[j], _points[i]) <= SamePoint)
+                    && (unit != null ? ReferenceEquals(_units[j], unit)
+                        : Vector3.Distance(_points[j], _points[i]) <= SamePoint))
                 {
                     return true;
                 }
