@@ -422,6 +422,19 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_close_button_that_runs_to_the_screens_edge_is_named_and_one_a_margin_inside_is_not()
+    {
+        _root.SetActive(false);
+        var popup = Screen("UI_Growth", 20);
+        // The screen is 1000 wide around its centre: a 104 button centred at 460 reaches 512, past the edge.
+        var close = Picture(popup, "B_Close", new Vector2(460, 900), new Vector2(104, 104), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("B_Close: the close button runs to the screen's edge"));
+
+        ((UiTransform)close.Transform).AnchoredPosition = new Vector2(436, 900);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("close button"));
+    }
+
+    [Fact]
     public void A_list_taller_than_its_view_is_named_until_it_shows_its_scroll_bar()
     {
         var list = Picture(_root, "V_List", Vector2.Zero, new Vector2(800, 600));

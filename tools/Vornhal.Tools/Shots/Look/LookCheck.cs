@@ -129,7 +129,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     private readonly List<(int At, string Name)> _headers = [];
 
     /// <summary>The objects that head a popup: its title ribbon and its close button.</summary>
-    private static readonly string[] HeaderNames = ["Ribbon", "B_Close"];
+    private static readonly string[] HeaderNames = ["Ribbon", CloseName];
+
+    private const string CloseName = "B_Close";
 
     /// <summary>
     /// Reference pixels within which an earlier screen's ribbon or close button, left uncovered, reads as part of
@@ -151,6 +153,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>Slot frames drawn: where in <see cref="_marks"/>, and their path.</summary>
     private readonly List<(int At, string Path)> _slots = [];
+
+    /// <summary>Close buttons drawn past or against the screen's edge, by path: a thumb cannot tell them from it.</summary>
+    private readonly List<string> _closesOnEdge = [];
+
+    /// <summary>Reference pixels a close button keeps from the screen's edges.</summary>
+    private const float CloseEdgeMargin = 8f;
 
     /// <summary>The lists that drawn things lie in, each once.</summary>
     private readonly HashSet<ScrollView> _lists = [];
@@ -188,6 +196,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _headers.Clear();
         _tabs.Clear();
         _lists.Clear();
+        _closesOnEdge.Clear();
         _canvas = -1;
         _screen = 0;
     }
@@ -209,9 +218,18 @@ public sealed partial class LookCheck : IDrawnTextObserver
         var screen = ScreenOf(layer);
         var local = image.LocalRect;
         var box = toWindow.MapRect(new SKRect(local.Left, -local.Bottom, local.Right, -local.Top));
+        var view = Display.Current.View;
+        if (image.SceneObject.Name == CloseName && image.Sprite != null && opacity * image.Color.A >= VisibleOpacity)
+        {
+            var margin = CloseEdgeMargin * view.Width / Display.ReferenceWidth;
+            if (box.Left < view.Left + margin || box.Right > view.Right - margin || box.Top < view.Top)
+            {
+                _closesOnEdge.Add(PathOf(image.SceneObject));
+            }
+        }
+
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
-        var view = Display.Current.View;
         var owner = ScreenObjectOf(image.SceneObject);
         NoteLists(image.SceneObject);
         if (image.Sprite == null && alpha >= BackdropOpacity
@@ -382,6 +400,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddCountsOnButtons(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
+        foreach (var close in _closesOnEdge)
+        {
+            faults.Add($"{close}: the close button runs to the screen's edge");
+        }
+
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);
