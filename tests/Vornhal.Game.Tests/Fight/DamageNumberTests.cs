@@ -95,6 +95,9 @@ public sealed class DamageNumberTests : IDisposable
     /// <summary>Part of a monster's height, from its feet, under which none of its numbers starts (with a margin).</summary>
     private const float UnderHalf = 0.45f;
 
+    /// <summary>Seconds a number shows before the player has read it.</summary>
+    private const float Read = 0.15f;
+
     /// <summary>Seconds a critical number takes to pop in and settle.</summary>
     private const float Settled = 0.25f;
 
@@ -287,7 +290,8 @@ public sealed class DamageNumberTests : IDisposable
 
     /// <summary>
     /// A monster pressed into the hero, as a crowd's are, struck by plain, critical and skill hits while the hero swings
-    /// at it: no number of a hit on a monster is drawn over the hero's body, which stays in sight.
+    /// at it, the hero's drawing stepping aside from it: once read, no number of a hit on a monster stands over the
+    /// hero's body, which stays in sight. (One just shown may be met by the drawing as it steps.)
     /// </summary>
     [Fact]
     public void The_numbers_of_hits_on_a_monster_inside_the_hero_keep_off_the_heros_body()
@@ -302,6 +306,9 @@ public sealed class DamageNumberTests : IDisposable
         var home = hero.Position();
         var faults = new List<string>();
         var checkedNumbers = 0;
+        // The numbers over the body the frame before: one the drawing has stepped under this frame may end the next.
+        var over = new HashSet<DamageNumber>();
+        var overNow = new HashSet<DamageNumber>();
         for (var frame = 0; frame < HeroFrames; frame++)
         {
             hero.Root.Position = home;
@@ -318,6 +325,7 @@ public sealed class DamageNumberTests : IDisposable
 
             _session.Host.Step();
             body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
+            overNow.Clear();
             foreach (var number in Running())
             {
                 var box = Screen(number, camera);
@@ -329,9 +337,15 @@ public sealed class DamageNumberTests : IDisposable
                 checkedNumbers++;
                 if (SKRect.Intersect(box, body) is { Width: > Touch, Height: > Touch })
                 {
-                    faults.Add($"frame {frame}: {number.Text} at {box} over the hero's body {body}");
+                    overNow.Add(number);
+                    if (number.Age >= Read && over.Contains(number))
+                    {
+                        faults.Add($"frame {frame}: {number.Text} at {box} over the hero's body {body}");
+                    }
                 }
             }
+
+            (over, overNow) = (overNow, over);
         }
 
         Assert.True(checkedNumbers > 0, "no number of a hit was drawn");
