@@ -32,7 +32,19 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public int ConstraintCount = 2;
 
+    /// <summary>
+    /// Whether a row filled left to right that holds fewer cells than the grid has columns (the last row, or one a
+    /// row break ends) stands in the middle of the grid's width instead of at its start, so that an odd card does not
+    /// leave an empty half row beside it.
+    /// </summary>
+    public bool CenterShortRows;
+
     private readonly List<UiTransform> _children = new();
+
+    /// <summary>Each child's column and row before the start corner turns them, and each row's count of cells.</summary>
+    private readonly List<(int Column, int Row)> _cells = new();
+
+    private readonly List<int> _rowCounts = new();
 
     public override void CalculatePreferredSize()
     {
@@ -75,6 +87,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         var fromBottom = corner / 3 == 2;
         // With row breaks a cell's place follows the cells before it: the slot counts cells since the last break.
         var slot = 0;
+        _cells.Clear();
+        _rowCounts.Clear();
         for (var i = 0; i < n; i++)
         {
             int column, row;
@@ -100,9 +114,24 @@ public sealed class GridLayoutGroup : LayoutGroup
                 column = i / rows;
             }
 
+            _cells.Add((column, row));
+            while (_rowCounts.Count <= row)
+            {
+                _rowCounts.Add(0);
+            }
+
+            _rowCounts[row]++;
+        }
+
+        var centre = CenterShortRows && StartAxis == GridAxis.Horizontal;
+        for (var i = 0; i < n; i++)
+        {
+            var (column, row) = _cells[i];
+            var shift = centre ? (columns - _rowCounts[row]) * (CellSize.X + Spacing.X) / 2f : 0f;
             if (fromRight)
             {
                 column = columns - 1 - column;
+                shift = -shift;
             }
 
             if (fromBottom)
@@ -110,8 +139,8 @@ public sealed class GridLayoutGroup : LayoutGroup
                 row = rows - 1 - row;
             }
 
-            Place(_children[i], startX + column * (CellSize.X + Spacing.X), startY + row * (CellSize.Y + Spacing.Y),
-                CellSize);
+            Place(_children[i], startX + shift + column * (CellSize.X + Spacing.X),
+                startY + row * (CellSize.Y + Spacing.Y), CellSize);
         }
     }
 

@@ -109,10 +109,26 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(130f, 190f), TopLeftOf(list, "Cell4"));
         Assert.Equal(new Vector2(0f, 285f), TopLeftOf(list, "Cell5"));
         Assert.Equal(4 * 80f + 3 * 15f, rect.Height);
+        // Centred, the rows that breaks end short and the short last row stand in the middle.
+        grid.CenterShortRows = true;
+        UiLayout.Settle(list);
+        Assert.Equal(new Vector2(65f, 0f), TopLeftOf(list, "Cell0"));
+        Assert.Equal(new Vector2(130f, 95f), TopLeftOf(list, "Cell2"));
+        Assert.Equal(new Vector2(65f, 190f), TopLeftOf(list, "Cell3"));
+        Assert.Equal(new Vector2(65f, 285f), TopLeftOf(list, "Cell5"));
+        Assert.Equal(new Vector2(195f, 285f), TopLeftOf(list, "Cell6"));
+        grid.CenterShortRows = false;
         foreach (var name in new[] { "Cell2", "Cell3", "Cell5" })
         {
             list.Transform.Find(name)!.Owner.GetComponent<LayoutElement>()!.StartsRow = false;
         }
+
+        // Full rows stay where they are; the lone last cell stands under the middle one.
+        grid.CenterShortRows = true;
+        UiLayout.Settle(list);
+        Assert.Equal(new Vector2(0f, 0f), TopLeftOf(list, "Cell0"));
+        Assert.Equal(new Vector2(130f, 190f), TopLeftOf(list, "Cell6"));
+        grid.CenterShortRows = false;
 
         grid.Constraint = GridConstraint.Flexible;
         UiLayout.Settle(list);
