@@ -171,6 +171,17 @@ public sealed class NecklaceScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_awakening_material_is_named_by_its_necklace_not_by_its_grade_alone()
+    {
+        NecklaceController.I.Add(Other, 1);
+        var popup = Manager.UI.ShowPopupUI<UI_NecklaceGrowth>();
+        popup.Set(Record(Other));
+        _session.Host.Step(2);
+        var row = DbNecklace.Get(Other)!;
+        Assert.Equal(LocalString.Get(row.NameId), Find(popup.SceneObject, "T_MaterialName").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void Every_growth_step_the_popup_offers_shows_both_bonuses_rising()
     {
         var popup = Manager.UI.ShowPopupUI<UI_NecklaceGrowth>();

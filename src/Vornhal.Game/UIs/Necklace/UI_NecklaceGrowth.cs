@@ -14,6 +14,7 @@ using UIs.Summon;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -43,6 +44,11 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private EventsManager? _currencyEventsManager;
     private DbUserNecklace? _necklace;
     private UI_Star? _starUI;
+
+    /// <summary>The awakening material's own name: the copies it takes are of this necklace, not of a grade.</summary>
+    private Label? _materialName;
+
+    private const string MaterialNameName = "T_MaterialName";
 
     /// <summary>
     /// What the awakening stones' well and the gap above it take of the panel's height, and what each awakening line
@@ -125,6 +131,12 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         _equipBtnImgs[0] = SummonLook.Sprite("UI_YesButton_round");
         _equipBtnImgs[1] = SummonLook.Sprite("UI_NoButton_round");
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
+        _materialName = Util.FindChild<Label>(SceneObject, MaterialNameName, true);
+        if (_materialName == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {MaterialNameName}");
+        }
+
         BindCloseButtons();
         _language.OnLocale(OnLanguageChanged);
         return true;
@@ -339,7 +351,8 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     {
         Text(Texts.T_Name).Text = LocalString.Get(row.NameId);
         ItemLook.SetGradePill(Text(Texts.T_Grade1), row.Grade);
-        Text(Texts.T_Grade2).Text = SummonLook.GradeName(row.Grade);
+        ItemLook.SetGradeCaption(Text(Texts.T_Grade2), row.Grade);
+        ItemLook.SetText(_materialName, LocalString.Get(row.NameId));
     }
 
     private void ShowOther(DbUserNecklace? necklace)
