@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Controller.Infos;
 using Data.Stores;
 using Managers.Base;
@@ -86,6 +87,13 @@ public sealed class UI_Login : Component
     private SceneObject? _notice;
     private Label? _noticeText;
     private Label? _noticeTitle;
+
+    /// <summary>The notice's icon and title where the template places them, and the top edge of its message's box.</summary>
+    private Vector2 _noticeIconRest;
+
+    private Vector2 _noticeTitleRest;
+    private float _noticeTextTop;
+    private bool _noticePlacesKept;
     private SceneObject? _copyDetails;
     private string? _details;
     private LoginProgress _progress = LoginProgress.BackendLogin;
@@ -237,6 +245,36 @@ public sealed class UI_Login : Component
     /// Start-up stopped at a table that cannot be read: the loading line names it in place of the gauge, and no
     /// control is offered, since nothing here can mend the installed files.
     /// </summary>
+    /// <summary>
+    /// Stands the notice's icon, title and message as one group in the middle of its panel, which has one height for
+    /// every message: a short message left an empty band between the title and itself and another under it.
+    /// </summary>
+    private void CentreNotice()
+    {
+        if (_notice?.Transform is not UiTransform panel || _noticeText?.RectTransform is not { } body
+            || _noticeTitle?.RectTransform is not { } title
+            || panel.Find("IMG_NoticeIcon") is not UiTransform icon)
+        {
+            return;
+        }
+
+        if (!_noticePlacesKept)
+        {
+            _noticeIconRest = icon.AnchoredPosition;
+            _noticeTitleRest = title.AnchoredPosition;
+            _noticeTextTop = body.OffsetMax.Y;
+            _noticePlacesKept = true;
+        }
+
+        var width = panel.SizeDelta.X - body.OffsetMin.X + body.OffsetMax.X;
+        var height = panel.SizeDelta.Y + _noticeTextTop - body.OffsetMin.Y;
+        var spare = MathF.Max(0f, height - _noticeText.PreferredSize(width).Y);
+        var down = new Vector2(0f, spare / 2f);
+        icon.AnchoredPosition = _noticeIconRest - down;
+        title.AnchoredPosition = _noticeTitleRest - down;
+        body.OffsetMax = body.OffsetMax with { Y = _noticeTextTop - down.Y };
+    }
+
     public void ShowBrokenData(string table)
     {
         _loadingText?.SetActive(true);
@@ -296,6 +334,7 @@ public sealed class UI_Login : Component
             _noticeTitle.Text = LocalString.Get(titleId);
         }
 
+        CentreNotice();
         _notice?.SetActive(true);
         ShownProblem = problem;
         if (problem is LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied or LoginProblem.SaveUnreadable
