@@ -435,6 +435,42 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void Two_lit_gold_buttons_on_one_card_or_gold_on_row_after_row_of_a_list_are_named()
+    {
+        static Sprite Named(string name) =>
+            new(name, MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
+        var gold = Named("UI_HighlightButton_round");
+        var card = Picture(_root, "Card", new Vector2(0, 600), new Vector2(900, 300), Named("UI_PanelRaised"));
+        var main = Picture(card.SceneObject, "B_Summon", new Vector2(200, 0), new Vector2(240, 120), gold);
+        var pill = Picture(card.SceneObject, "B_Bonus", new Vector2(-200, 0), new Vector2(200, 80),
+            Named("Alert_Text_Yellow"));
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("Card: 2 gold buttons on one panel"));
+
+        // A greyed gold button is no main action, and a yellow tag that is no button is no gold button.
+        main.Material = UiMaterial.Gray;
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("gold button"));
+        main.Material = null;
+        pill.SceneObject.Name = "IMG_Tag";
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("gold button"));
+
+        // Rows of one list, each a card of its own with one gold button: the third row's is one too many.
+        card.SceneObject.SetActive(false);
+        var list = Picture(_root, "V_Rows", new Vector2(0, -200), new Vector2(900, 900));
+        list.SceneObject.AddComponent<ScrollView>();
+        var rows = new List<Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            var row = Picture(list.SceneObject, "Row" + i, new Vector2(0, 300 - 300 * i), new Vector2(880, 250),
+                Named("UI_PanelRaised"));
+            rows.Add(Picture(row.SceneObject, "B_LevelUp", new Vector2(300, 0), new Vector2(200, 110), gold));
+        }
+
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("V_Rows: a gold button on 3 rows of one list"));
+        rows[2].Sprite = Named("UI_YesButton_round");
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("gold button"));
+    }
+
+    [Fact]
     public void A_list_taller_than_its_view_is_named_until_it_shows_its_scroll_bar()
     {
         var list = Picture(_root, "V_List", Vector2.Zero, new Vector2(800, 600));

@@ -197,6 +197,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _tabs.Clear();
         _lists.Clear();
         _closesOnEdge.Clear();
+        _golds.Clear();
         _canvas = -1;
         _screen = 0;
     }
@@ -250,6 +251,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             && !box.IsEmpty;
         var solid = (image.Type == ImageType.Sliced || image.Sprite == null) && alpha >= CoverOpacity;
         var drawn = Mark(owner, box, shows, solid);
+        NoteGold(image, shows);
         if (shows && Array.IndexOf(HeaderNames, image.SceneObject.Name) >= 0)
         {
             _headers.Add((drawn, image.SceneObject.Name));
@@ -405,6 +407,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             faults.Add($"{close}: the close button runs to the screen's edge");
         }
 
+        AddGoldCrowds(faults);
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);

@@ -1,0 +1,90 @@
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
+
+namespace Vornhal.Tools.Shots.Look;
+
+/// <summary>
+/// Gold marks the one main action: two lit gold buttons on one panel or card, or a gold button on row after row
+/// of one list, leave the player no main action to find.
+/// </summary>
+public sealed partial class LookCheck
+{
+    private const string GoldButtonSprite = "UI_HighlightButton_round";
+
+    /// <summary>A yellow pill is gold to the eye when it is a button.</summary>
+    private const string GoldPillSprite = "Alert_Text_Yellow";
+
+    private static readonly HashSet<string> PanelSprites = ["UI_Panel", "UI_PanelRaised"];
+
+    /// <summary>Rows of one list that may each carry a gold button before the list has no main action.</summary>
+    private const int MostGoldRows = 2;
+
+    private readonly List<(SceneObject Button, SceneObject? Panel, SceneObject? List)> _golds = [];
+
+    private void NoteGold(Image image, bool shows)
+    {
+        if (!shows || image.IsGrey || !image.SceneObject.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal)
+            || image.SpriteName is not (GoldButtonSprite or GoldPillSprite))
+        {
+            return;
+        }
+
+        SceneObject? panel = null;
+        SceneObject? list = null;
+        for (var o = image.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (panel == null && o.GetComponent<Image>() is { } back && PanelSprites.Contains(back.SpriteName))
+            {
+                panel = o;
+            }
+
+            if (o.GetComponent<ScrollView>() != null)
+            {
+                list = o;
+                break;
+            }
+        }
+
+        _golds.Add((image.SceneObject, panel, list));
+    }
+
+    private void AddGoldCrowds(List<string> faults)
+    {
+        var byPanel = new Dictionary<SceneObject, List<SceneObject>>();
+        var byList = new Dictionary<SceneObject, int>();
+        foreach (var (button, panel, list) in _golds)
+        {
+            if (panel != null)
+            {
+                if (!byPanel.TryGetValue(panel, out var buttons))
+                {
+                    byPanel[panel] = buttons = [];
+                }
+
+                buttons.Add(button);
+            }
+
+            if (list != null)
+            {
+                byList[list] = byList.GetValueOrDefault(list) + 1;
+            }
+        }
+
+        foreach (var (panel, buttons) in byPanel)
+        {
+            if (buttons.Count > 1)
+            {
+                faults.Add($"{PathOf(panel)}: {buttons.Count} gold buttons on one panel " +
+                    $"({string.Join(", ", buttons.Select(b => b.Name))}); one main action is gold");
+            }
+        }
+
+        foreach (var (list, count) in byList)
+        {
+            if (count > MostGoldRows)
+            {
+                faults.Add($"{PathOf(list)}: a gold button on {count} rows of one list; one main action is gold");
+            }
+        }
+    }
+}
