@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
 
 namespace Vornhal.Engine.Rendering;
 
@@ -60,6 +61,16 @@ public abstract class Renderer : Component
     /// what drawing it at the new scroll gives, pixel for pixel.
     /// </summary>
     internal virtual bool ScrollsExactly => false;
+
+    /// <summary>
+    /// Adds to the fingerprint what <see cref="AddDrawState"/> adds but a colour that multiplies the whole drawing,
+    /// which it gives; false where no such colour is all that tints it.
+    /// </summary>
+    internal virtual bool AddUntintedDrawState(ref DrawState state, out Color multiply)
+    {
+        multiply = Color.White;
+        return false;
+    }
 
     /// <summary>Marks a change that <see cref="AddDrawState"/> cannot see in the fields.</summary>
     protected void DrawStateChanged() => DrawVersion++;

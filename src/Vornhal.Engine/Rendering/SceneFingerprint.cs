@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Engine.Rendering;
@@ -301,6 +302,22 @@ internal sealed class SceneFingerprint
         state.Add(reach.Right);
         state.Add(reach.Bottom);
         moving.Add(in item);
+    }
+
+    /// <summary>
+    /// A camera renderer's fingerprint as <see cref="HashCamera"/> takes it, but for the colour that multiplies all it
+    /// draws, which it gives, and for which renderer it is: another drawing the same draws the same pixels (the
+    /// field's scenery, made anew for each stage at the same place). False where no such colour is all that tints it.
+    /// </summary>
+    public static bool UntintedHash(Renderer renderer, out ulong hash, out Color multiply)
+    {
+        var state = new DrawState();
+        state.Add(renderer.Transform.WorldMatrix);
+        state.Add(1f);
+        var untinted = renderer.AddUntintedDrawState(ref state, out multiply);
+        state.Add(renderer.DrawVersion);
+        hash = state.Value;
+        return untinted && !state.IsChanging;
     }
 
     private static void HashRenderer(Renderer renderer, float opacity, ref DrawState state)

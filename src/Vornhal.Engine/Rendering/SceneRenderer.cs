@@ -251,13 +251,14 @@ public sealed partial class SceneRenderer : IDisposable
     public int KeptPictureCount => _pictures.Count;
 
     /// <summary>
-    /// Bytes of pixels the kept pictures hold, with the four window-sized surfaces a picture is tried on when kept.
+    /// Bytes of pixels the kept pictures hold, with the four window-sized surfaces a picture is tried on when kept and
+    /// the one a dimmed scenery is multiplied into.
     /// </summary>
     public long KeptPictureBytes
     {
         get
         {
-            var bytes = _pictures.Bytes;
+            var bytes = _pictures.Bytes + (_tinted?.ByteCount ?? 0);
             return _white == null
                 ? bytes
                 : bytes + TrialSurfaces * (long)_whiteSize.Width * _whiteSize.Height * sizeof(uint);
@@ -271,6 +272,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _passes.Dispose();
         _copyPaint.Dispose();
+        DisposeTinted();
         _white?.Dispose();
         _trial?.Dispose();
         _trialBlend?.Dispose();
@@ -390,6 +392,11 @@ public sealed partial class SceneRenderer : IDisposable
         var shift = offset - cache.PictureOffset;
         if (!KeptPictures.SceneryHolds(cache, offset, out var kept))
         {
+            if (TryDrawTinted(cache, camera, shift, display, context))
+            {
+                return cache.CachedCount;
+            }
+
             var exactly = kept > 0 && ScrollExactly(camera, kept);
             if (kept == 0 || KeptPictures.Settling(cache, offset, exactly))
             {
@@ -500,6 +507,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         cache.KeptScenery(cache.Prefix[count - 1], count, camera.PixelOffset, origin, reach, rise);
+        cache.KeptUntinted(FirstItems(camera, count));
         return true;
     }
 

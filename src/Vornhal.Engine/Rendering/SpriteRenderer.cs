@@ -146,6 +146,29 @@ public sealed class SpriteRenderer : Renderer, IDisposable, IColorTarget, ISprit
     {
         state.Add(Sprite);
         state.Add(_color);
+        AddAllButColour(ref state);
+    }
+
+    /// <summary>
+    /// Adds what <see cref="Draw"/> reads but its <see cref="Color"/>, and gives that colour; false when the colour
+    /// is not all that tints it (a screen tint, a mask), so that multiplying its drawing by the colour afterwards
+    /// would not give what drawing it with the colour gives.
+    /// </summary>
+    internal override bool AddUntintedDrawState(ref DrawState state, out Color multiply)
+    {
+        multiply = _color;
+        if (ScreenTint != ColorFilters.NoScreenTint || MaskInteraction != MaskInteraction.None)
+        {
+            return false;
+        }
+
+        state.Add(Sprite);
+        AddAllButColour(ref state);
+        return true;
+    }
+
+    private void AddAllButColour(ref DrawState state)
+    {
         state.Add(ScreenTint);
         state.Add(FlipX);
         state.Add(FlipY);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Engine.Tests.Rendering;
@@ -80,6 +81,83 @@ public sealed class ScrollingSceneryTests
         }
     }
 
+    [Fact]
+    public void Scenery_made_anew_where_it_stood_and_dimmed_is_copied_from_its_picture()
+    {
+        using var run = new TestRun();
+        var world = run.Runtime.World;
+        const int height = 1082;
+        Display.Current.Resize(Width, height);
+        var camera = ArtFixture.AddCamera(world, "Main Camera", 5f, Layers.Everything);
+        camera.ClearView = true;
+        var layer = Noise("Layer", 2400, LayerTexels, 3);
+        var prop = Noise("Prop", 120, 90, 5);
+        var at = new Vector3(2.71f, -2.3f, 0f);
+        var first = new[] { Place(world, layer, Vector3.Zero, 1f, true), Place(world, prop, at, 0.8f, true) };
+
+        using var kept = new SceneRenderer();
+        using var straight = new SceneRenderer { CacheLayers = false };
+        using var keptPixels = new SKBitmap(Width, height);
+        using var straightPixels = new SKBitmap(Width, height);
+        using var keptCanvas = new SKCanvas(keptPixels);
+        using var straightCanvas = new SKCanvas(straightPixels);
+        void Frame(string what, int mostOff)
+        {
+            run.Runtime.Step();
+            kept.Render(world, keptCanvas);
+            straight.Render(world, straightCanvas);
+            var off = Differing(keptPixels, straightPixels, 1);
+            Assert.True(off <= mostOff, $"{what}: {off} pixels differ by more than a level");
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            Frame($"settling, frame {i}", 0);
+        }
+
+        Assert.True(kept.DrewKept(camera), "the scenery was never kept");
+
+        // The same sprites made anew at the same places, as the field makes its scenery at each stage.
+        foreach (var renderer in first)
+        {
+            renderer.SceneObject.Destroy();
+        }
+
+        var again = new[] { Place(world, layer, Vector3.Zero, 1f, true), Place(world, prop, at, 0.8f, true) };
+        Frame("made anew", 0);
+        Assert.True(kept.DrewKept(camera), "the scenery made anew was drawn straight");
+
+        // Dimmed alike, it is the picture multiplied, each channel rounded to the nearest level, where each sprite
+        // drawn straight through its colour filter is sampled and rounded on its own.
+        var undimmed = keptPixels.GetPixelSpan().ToArray();
+        var dim = new Color(0.6f, 0.5f, 0.7f);
+        foreach (var renderer in again)
+        {
+            renderer.Color = dim;
+        }
+
+        run.Runtime.Step();
+        kept.Render(world, keptCanvas);
+        Assert.True(kept.DrewKept(camera), "the dimmed scenery was drawn straight");
+        var dimmed = keptPixels.GetPixelSpan();
+        var factor = ColorFilters.ToSk(dim);
+        var redFirst = keptPixels.ColorType == SKColorType.Rgba8888;
+        Span<int> factors = [redFirst ? factor.Red : factor.Blue, factor.Green, redFirst ? factor.Blue : factor.Red, 255];
+        var wrong = 0;
+        for (var i = 0; i < undimmed.Length; i++)
+        {
+            var v = undimmed[i] * factors[i % 4] + 128;
+            wrong += dimmed[i] == (v + (v >> 8)) >> 8 ? 0 : 1;
+        }
+
+        Assert.Equal(0, wrong);
+
+        // One sprite tinted unlike the other: no one colour multiplies the picture.
+        again[1].Color = new Color(1f, 0.5f, 0.5f);
+        Frame("tinted apart", 0);
+        Assert.False(kept.DrewKept(camera), "the picture stood for sprites tinted apart");
+    }
+
     [Theory]
     [InlineData(2.705)]
     [InlineData(2.3025)]
@@ -135,14 +213,21 @@ public sealed class ScrollingSceneryTests
         return Sprite.FromImage(name, surface.Snapshot(), LayerTexels / 10f);
     }
 
-    private static int Differing(SKBitmap a, SKBitmap b)
+    /// <summary>Pixels that differ by more than <paramref name="levels"/> in a channel.</summary>
+    private static int Differing(SKBitmap a, SKBitmap b, int levels = 0)
     {
         var left = a.GetPixelSpan();
         var right = b.GetPixelSpan();
         var count = 0;
         for (var i = 0; i < left.Length; i += 4)
         {
-            count += left.Slice(i, 4).SequenceEqual(right.Slice(i, 4)) ? 0 : 1;
+            var off = false;
+            for (var c = 0; c < 4; c++)
+            {
+                off |= Math.Abs(left[i + c] - right[i + c]) > levels;
+            }
+
+            count += off ? 1 : 0;
         }
 
         return count;

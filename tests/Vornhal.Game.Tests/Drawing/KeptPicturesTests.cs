@@ -35,6 +35,18 @@ public sealed class KeptPicturesTests
     /// <summary>A skill above heroic grade, whose cast dims the scenery and gives it its colours back.</summary>
     private const int DimmingSkill = 22;
 
+    /// <summary>
+    /// While a skill dims the scenery, it is copied from its picture multiplied by the dimming colour, where each
+    /// sprite drawn straight goes through its colour filter: rounded once instead of at each sprite, some 5 to 8 % of
+    /// the pixels come out a level apart; and the filter samples a sprite a little apart from the picture's sampling,
+    /// which 0.06 to 0.46 % of them show by two or three levels and at most 0.022 % by more (up to 12 levels at a
+    /// few edges as the dim starts or ends). The clearing under the scenery, dimmed, would be 1.3 % by four to 13.
+    /// </summary>
+    private const double MostDimmedPixelsOff = 0.01;
+
+    private const double MostDimmedPixelsFarOff = 0.0005;
+    private const int FarOffLevels = 3;
+
     private const int SettleFrames = 60;
     private const int MostWaitFrames = 1200;
 
@@ -220,17 +232,31 @@ public sealed class KeptPicturesTests
         Assert.True(frames.Kept.DrewKept(camera), "the scenery was never kept");
         Assert.True(Manager.Skill.UseSkill(row.Id).Used, "the skill was not cast");
         var dimmed = 0;
+        var copied = 0;
         var frame = 0;
         for (; sky.Color != colour || dimmed == 0; frame++)
         {
             Assert.True(frame < MostWaitFrames, "the scenery's colours never came back");
-            Frame($"the dim, frame {frame}");
-            dimmed += sky.Color != colour ? 1 : 0;
+            walker.Position = here;
+            host.Step();
+            var isDimmed = sky.Color != colour;
+            if (isDimmed)
+            {
+                frames.DrawAndCompareDimmed($"the dim, frame {frame}");
+            }
+            else
+            {
+                frames.DrawAndCompare($"the dim, frame {frame}");
+            }
+
+            dimmed += isDimmed ? 1 : 0;
+            copied += isDimmed && frames.Kept.DrewKept(camera) ? 1 : 0;
         }
 
-        // Drawn again as they were, the colours find the picture they left: copied from the first frame on, where
-        // making it anew waited for them to hold still half a second.
+        // Dimmed, the scenery is its picture multiplied; drawn again as they were, the colours find the picture they
+        // left: copied from the first frame on, where making it anew waited for them to hold still half a second.
         Assert.True(dimmed > 1, $"the scenery was dimmed in {dimmed} frames");
+        Assert.True(copied == dimmed, $"the dimmed scenery was copied in {copied} of {dimmed} frames");
         Assert.True(frames.Kept.DrewKept(camera), $"the scenery was drawn straight {frame} frames after the cast");
     }
 
@@ -345,6 +371,22 @@ public sealed class KeptPicturesTests
                 $"{what}: {count} pixels differ, by up to {levels} levels");
         }
 
+        /// <summary>As <see cref="DrawAndCompare"/>, within what a dimmed scenery copied from its picture rounds.</summary>
+        public void DrawAndCompareDimmed(string what)
+        {
+            _host.Runtime.PrepareDraw();
+            Kept.Render(_host.World, _kept.Canvas);
+            Straight.Render(_host.World, _straight.Canvas);
+            var kept = Pixels(_kept);
+            var straight = Pixels(_straight);
+            var pixels = kept.Length / 4;
+            var off = Compare(kept, straight, MostLevelsOff).Count;
+            var farOff = Compare(kept, straight, FarOffLevels).Count;
+            Assert.True(off <= MostDimmedPixelsOff * pixels && farOff <= MostDimmedPixelsFarOff * pixels,
+                $"{what}: {off} pixels differ by more than {MostLevelsOff} level, {farOff} by more than " +
+                $"{FarOffLevels}");
+        }
+
         public byte[] StraightPixels() => Pixels(_straight);
 
         public static int Differing(byte[] a, byte[] b) => Compare(a, b).Count;
@@ -363,10 +405,11 @@ public sealed class KeptPicturesTests
             return pixmap.GetPixelSpan().ToArray();
         }
 
-        private static (int Count, int Levels) Compare(byte[] a, byte[] b)
+        /// <summary>Pixels that differ by more than <paramref name="levels"/> in a channel, and the most they differ by.</summary>
+        private static (int Count, int Levels) Compare(byte[] a, byte[] b, int levels = 0)
         {
             var count = 0;
-            var levels = 0;
+            var most = 0;
             for (var i = 0; i < a.Length; i += 4)
             {
                 var worst = 0;
@@ -375,14 +418,14 @@ public sealed class KeptPicturesTests
                     worst = Math.Max(worst, Math.Abs(a[i + c] - b[i + c]));
                 }
 
-                if (worst > 0)
+                if (worst > levels)
                 {
                     count++;
-                    levels = Math.Max(levels, worst);
+                    most = Math.Max(most, worst);
                 }
             }
 
-            return (count, levels);
+            return (count, most);
         }
     }
 }
