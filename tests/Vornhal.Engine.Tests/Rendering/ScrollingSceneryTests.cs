@@ -36,12 +36,8 @@ public sealed class ScrollingSceneryTests
         Place(world, Noise("Layer", 2400, LayerTexels, 3), new Vector3(0.123f, 0f, 0f), 1f, aligned);
         Place(world, Noise("Prop", 120, 90, 5), new Vector3(2.71f, -2.3f, 0f), 0.8f, aligned);
 
-        using var kept = new SceneRenderer();
-        using var straight = new SceneRenderer { CacheLayers = false };
-        using var keptPixels = new SKBitmap(Width, height);
-        using var straightPixels = new SKBitmap(Width, height);
-        using var keptCanvas = new SKCanvas(keptPixels);
-        using var straightCanvas = new SKCanvas(straightPixels);
+        using var frames = new FramePair(height);
+        var kept = frames.Kept;
 
         var scrolled = 0;
         var copied = 0;
@@ -59,10 +55,8 @@ public sealed class ScrollingSceneryTests
 
             var shake = frame is >= 150 and < 190 ? (frame % 4 - 1.5f) * 2f / 3f * rise : 0f;
             camera.Transform.Position = new Vector3(scroll / pixelsPerUnit, MathF.Round(shake) / pixelsPerUnit, 0f);
-            kept.Render(world, keptCanvas);
-            straight.Render(world, straightCanvas);
+            var off = frames.Render(world);
             copied += frame >= 40 && kept.DrewKept(camera) ? 1 : 0;
-            var off = Differing(keptPixels, straightPixels);
             Assert.True(off == 0, $"frame {frame}, scrolled {scroll} pixels: {off} pixels differ");
         }
 
@@ -95,24 +89,18 @@ public sealed class ScrollingSceneryTests
         var at = new Vector3(2.71f, -2.3f, 0f);
         var first = new[] { Place(world, layer, Vector3.Zero, 1f, true), Place(world, prop, at, 0.8f, true) };
 
-        using var kept = new SceneRenderer();
-        using var straight = new SceneRenderer { CacheLayers = false };
-        using var keptPixels = new SKBitmap(Width, height);
-        using var straightPixels = new SKBitmap(Width, height);
-        using var keptCanvas = new SKCanvas(keptPixels);
-        using var straightCanvas = new SKCanvas(straightPixels);
-        void Frame(string what, int mostOff)
+        using var frames = new FramePair(height);
+        var kept = frames.Kept;
+        void Frame(string what)
         {
             run.Runtime.Step();
-            kept.Render(world, keptCanvas);
-            straight.Render(world, straightCanvas);
-            var off = Differing(keptPixels, straightPixels, 1);
-            Assert.True(off <= mostOff, $"{what}: {off} pixels differ by more than a level");
+            var off = frames.Render(world);
+            Assert.True(off == 0, $"{what}: {off} pixels differ");
         }
 
         for (var i = 0; i < 40; i++)
         {
-            Frame($"settling, frame {i}", 0);
+            Frame($"settling, frame {i}");
         }
 
         Assert.True(kept.DrewKept(camera), "the scenery was never kept");
@@ -124,12 +112,12 @@ public sealed class ScrollingSceneryTests
         }
 
         var again = new[] { Place(world, layer, Vector3.Zero, 1f, true), Place(world, prop, at, 0.8f, true) };
-        Frame("made anew", 0);
+        Frame("made anew");
         Assert.True(kept.DrewKept(camera), "the scenery made anew was drawn straight");
 
         // Dimmed alike, it is the picture multiplied, each channel rounded to the nearest level, where each sprite
         // drawn straight through its colour filter is sampled and rounded on its own.
-        var undimmed = keptPixels.GetPixelSpan().ToArray();
+        var undimmed = frames.KeptPixels.GetPixelSpan().ToArray();
         var dim = new Color(0.6f, 0.5f, 0.7f);
         foreach (var renderer in again)
         {
@@ -137,11 +125,11 @@ public sealed class ScrollingSceneryTests
         }
 
         run.Runtime.Step();
-        kept.Render(world, keptCanvas);
+        frames.Render(world);
         Assert.True(kept.DrewKept(camera), "the dimmed scenery was drawn straight");
-        var dimmed = keptPixels.GetPixelSpan();
+        var dimmed = frames.KeptPixels.GetPixelSpan();
         var factor = ColorFilters.ToSk(dim);
-        var redFirst = keptPixels.ColorType == SKColorType.Rgba8888;
+        var redFirst = frames.KeptPixels.ColorType == SKColorType.Rgba8888;
         Span<int> factors = [redFirst ? factor.Red : factor.Blue, factor.Green, redFirst ? factor.Blue : factor.Red, 255];
         var wrong = 0;
         for (var i = 0; i < undimmed.Length; i++)
@@ -154,7 +142,7 @@ public sealed class ScrollingSceneryTests
 
         // One sprite tinted unlike the other: no one colour multiplies the picture.
         again[1].Color = new Color(1f, 0.5f, 0.5f);
-        Frame("tinted apart", 0);
+        Frame("tinted apart");
         Assert.False(kept.DrewKept(camera), "the picture stood for sprites tinted apart");
     }
 
@@ -213,23 +201,51 @@ public sealed class ScrollingSceneryTests
         return Sprite.FromImage(name, surface.Snapshot(), LayerTexels / 10f);
     }
 
-    /// <summary>Pixels that differ by more than <paramref name="levels"/> in a channel.</summary>
-    private static int Differing(SKBitmap a, SKBitmap b, int levels = 0)
+    /// <summary>The same world drawn by a renderer keeping pictures and by one drawing everything straight.</summary>
+    private sealed class FramePair : IDisposable
     {
-        var left = a.GetPixelSpan();
-        var right = b.GetPixelSpan();
-        var count = 0;
-        for (var i = 0; i < left.Length; i += 4)
-        {
-            var off = false;
-            for (var c = 0; c < 4; c++)
-            {
-                off |= Math.Abs(left[i + c] - right[i + c]) > levels;
-            }
+        private readonly SceneRenderer _straight = new() { CacheLayers = false };
+        private readonly SKBitmap _straightPixels;
+        private readonly SKCanvas _keptCanvas;
+        private readonly SKCanvas _straightCanvas;
 
-            count += off ? 1 : 0;
+        public FramePair(int height)
+        {
+            KeptPixels = new SKBitmap(Width, height);
+            _straightPixels = new SKBitmap(Width, height);
+            _keptCanvas = new SKCanvas(KeptPixels);
+            _straightCanvas = new SKCanvas(_straightPixels);
         }
 
-        return count;
+        public SceneRenderer Kept { get; } = new();
+
+        public SKBitmap KeptPixels { get; }
+
+        /// <summary>Draws the world with each; how many pixels differ.</summary>
+        public int Render(World world)
+        {
+            Kept.Render(world, _keptCanvas);
+            _straight.Render(world, _straightCanvas);
+
+            var left = KeptPixels.GetPixelSpan();
+            var right = _straightPixels.GetPixelSpan();
+            var count = 0;
+            for (var i = 0; i < left.Length; i += 4)
+            {
+                count += left.Slice(i, 4).SequenceEqual(right.Slice(i, 4)) ? 0 : 1;
+            }
+
+            return count;
+        }
+
+        public void Dispose()
+        {
+            Kept.Dispose();
+            _straight.Dispose();
+            _keptCanvas.Dispose();
+            _straightCanvas.Dispose();
+            KeptPixels.Dispose();
+            _straightPixels.Dispose();
+        }
     }
 }

@@ -360,11 +360,7 @@ public sealed class KeptPicturesTests
 
         public void DrawAndCompare(string what)
         {
-            _host.Runtime.PrepareDraw();
-            Kept.Render(_host.World, _kept.Canvas);
-            Straight.Render(_host.World, _straight.Canvas);
-            var kept = Pixels(_kept);
-            var straight = Pixels(_straight);
+            var (kept, straight) = Draw();
             var (count, levels) = Compare(kept, straight);
             var pixels = kept.Length / 4;
             Assert.True(count <= MostPixelsOff * pixels && levels <= MostLevelsOff,
@@ -374,11 +370,7 @@ public sealed class KeptPicturesTests
         /// <summary>As <see cref="DrawAndCompare"/>, within what a dimmed scenery copied from its picture rounds.</summary>
         public void DrawAndCompareDimmed(string what)
         {
-            _host.Runtime.PrepareDraw();
-            Kept.Render(_host.World, _kept.Canvas);
-            Straight.Render(_host.World, _straight.Canvas);
-            var kept = Pixels(_kept);
-            var straight = Pixels(_straight);
+            var (kept, straight) = Draw();
             var pixels = kept.Length / 4;
             var off = Compare(kept, straight, MostLevelsOff).Count;
             var farOff = Compare(kept, straight, FarOffLevels).Count;
@@ -388,6 +380,15 @@ public sealed class KeptPicturesTests
         }
 
         public byte[] StraightPixels() => Pixels(_straight);
+
+        /// <summary>Draws the world with each renderer; the pixels of each.</summary>
+        private (byte[] Kept, byte[] Straight) Draw()
+        {
+            _host.Runtime.PrepareDraw();
+            Kept.Render(_host.World, _kept.Canvas);
+            Straight.Render(_host.World, _straight.Canvas);
+            return (Pixels(_kept), Pixels(_straight));
+        }
 
         public static int Differing(byte[] a, byte[] b) => Compare(a, b).Count;
 
