@@ -435,6 +435,16 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_bare_notice_title_on_a_ribbon_is_named_and_one_that_names_its_question_is_not()
+    {
+        var ribbon = Picture(_root, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);
+        var title = Text("알림", Vector2.Zero, new Vector2(300, 60), parent: ribbon.SceneObject);
+        Assert.Contains(Faults(Localizer.Korean), f => f.Contains("\"알림\": a generic title"));
+        title.Text = "일괄 합성";
+        Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("generic title"));
+    }
+
+    [Fact]
     public void Two_lit_gold_buttons_on_one_card_or_gold_on_row_after_row_of_a_list_are_named()
     {
         static Sprite Named(string name) =>

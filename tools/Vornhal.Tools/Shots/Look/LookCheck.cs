@@ -408,6 +408,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         AddGoldCrowds(faults);
+        AddGenericTitles(seen, faults);
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);

@@ -5,7 +5,7 @@ namespace Vornhal.Tools.Shots.Look;
 
 /// <summary>
 /// Gold marks the one main action: two lit gold buttons on one panel or card, or a gold button on row after row
-/// of one list, leave the player no main action to find.
+/// of one list, leave the player no main action to find. A title names what its popup asks.
 /// </summary>
 public sealed partial class LookCheck
 {
@@ -46,6 +46,23 @@ public sealed partial class LookCheck
         }
 
         _golds.Add((image.SceneObject, panel, list));
+    }
+
+    /// <summary>
+    /// The generic title a question popup carries when its caller names no subject; a shown question always says
+    /// what it is about ("Merge All", "Leave Dungeon"), in both languages.
+    /// </summary>
+    private static readonly HashSet<string> GenericTitles = ["Notice", "알림"];
+
+    private static void AddGenericTitles(List<DrawnText> seen, List<string> faults)
+    {
+        foreach (var text in seen)
+        {
+            if (text.Path.Contains(RibbonSegment, StringComparison.Ordinal) && GenericTitles.Contains(text.Text.Trim()))
+            {
+                faults.Add($"{text.Path} \"{text.Text}\": a generic title over a question that has a subject");
+            }
+        }
     }
 
     private void AddGoldCrowds(List<string> faults)
