@@ -187,6 +187,20 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Only_offers_paid_in_diamonds_or_an_ad_buy_on_the_diamond_blue_button()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        var cells = Cells<UI_Shop_Item>(shop);
+        Assert.Contains(cells, c => c.Item!.GetPriceType() is not (CurrencyType.Dia or CurrencyType.Ad));
+        foreach (var cell in cells)
+        {
+            var blue = cell.Item!.GetPriceType() is CurrencyType.Dia or CurrencyType.Ad;
+            Assert.Equal(blue ? "UI_DefaultButton_round4" : "UI_DefaultButton_round",
+                global::Utils.Util.FindChild<Vornhal.Engine.UI.Image>(cell.SceneObject, "B_Buy", true)!.SpriteName);
+        }
+    }
+
+    [Fact]
     public void A_costume_offer_asks_first_shows_the_base_price_and_a_double_confirm_buys_once()
     {
         var shop = Open(ShopCategoryType.Normal);

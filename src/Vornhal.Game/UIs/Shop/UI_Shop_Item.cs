@@ -23,6 +23,10 @@ namespace UIs.Shop;
 /// </summary>
 public class UI_Shop_Item : UI_Base
 {
+    private const string DiaButtonSprite = "UI_DefaultButton_round4";
+
+    private const string OtherPriceButtonSprite = "UI_DefaultButton_round";
+
     /// <summary>Seconds from the ad's reward to the purchase, and from a sell-out to the move to the list's end.</summary>
     public const double AfterAdDelay = 0.1;
 
@@ -120,6 +124,15 @@ public class UI_Shop_Item : UI_Base
         if (costIcon != null)
         {
             costIcon.Sprite = ShopSprites.Load(DbCurrency.Get(item.GetPriceType())?.Resource ?? "");
+        }
+
+        // The diamond-blue button is for diamonds (and the ad that stands in for them); a row of the same tab priced
+        // in another currency buys on the violet one, so the button's colour never says dia for ore.
+        if (Util.FindChild<Image>(SceneObject, "B_Buy", true) is { } buy)
+        {
+            buy.Sprite = ShopSprites.Load(item.GetPriceType() is CurrencyType.Dia or CurrencyType.Ad
+                ? DiaButtonSprite
+                : OtherPriceButtonSprite);
         }
 
         _locale.OnLocale(_ => RefreshTexts());
