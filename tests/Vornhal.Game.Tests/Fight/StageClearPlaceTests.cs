@@ -35,7 +35,7 @@ public sealed class StageClearPlaceTests : IDisposable
     public void Dispose() => _session.Dispose();
 
     [Theory]
-    [InlineData(BossStage, "Stage 11 cleared too!")]
+    [InlineData(BossStage, "Also cleared Stage 11!")]
     [InlineData(PlainStage, null)]
     public void The_first_clear_covers_no_unit_and_names_the_pass_stage_cleared_with_a_boss(int stage, string? line)
     {

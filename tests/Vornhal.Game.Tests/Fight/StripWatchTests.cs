@@ -26,7 +26,7 @@ public sealed class StripWatchTests : IDisposable
 
     private const int WatchFrames = 1800;
 
-    private readonly FieldSession _session = new(0.5);
+    private readonly FieldSession _session = new(0.5, settled: true);
 
     public void Dispose() => _session.Dispose();
 
