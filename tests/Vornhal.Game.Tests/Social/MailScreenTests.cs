@@ -22,7 +22,8 @@ public sealed class MailScreenTests : IDisposable
     private static DbUserCurrency Wallet => CurrencyController.data;
 
     /// <summary>A server mail delivered as the fetch delivers it; the held copy's local id.</summary>
-    private static int Deliver(int id, string title, MailType type = MailType.Permanent, int dia = 100)
+    private static int Deliver(int id, string title, MailType type = MailType.Permanent, int dia = 100,
+        string? contents = null)
     {
         var now = TableTexts.DeviceNow();
         Wallet.AdjustMail(new MailInfo
@@ -30,7 +31,7 @@ public sealed class MailScreenTests : IDisposable
             id = id,
             type = type,
             title = title,
-            contents = "Body of " + title,
+            contents = contents ?? "Body of " + title,
             rewards = [new DbReward(CurrencyType.Dia, dia, 0)],
             startTime = now.AddDays(-1),
             endTime = now.AddDays(3),
@@ -168,6 +169,39 @@ public sealed class MailScreenTests : IDisposable
         _session.Host.Tap("B_DeleteAllRewarded");
         _session.Host.Step(2);
         Assert.Equal(rows, mailbox.Rows.Count);
+    }
+
+    [Fact]
+    public void An_opened_mail_is_as_tall_as_its_message_short_or_long()
+    {
+        var brief = Deliver(9201, "Brief", contents: "A short note.");
+        var letter = Deliver(9202, "Letter", contents: string.Concat(Enumerable.Repeat("A longer line of news. ", 14)));
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+
+        var (briefPanel, briefWell, briefText) = Opened(mailbox, brief);
+        var (letterPanel, letterWell, letterText) = Opened(mailbox, letter);
+        // The short one loses its empty lines but keeps about two, the long one's well grows to hold all its text,
+        // and the panel follows its well.
+        Assert.InRange(briefWell, briefText, Math.Max(briefText, UI_MailInfo.ShortestMessage) + 1f);
+        Assert.True(briefWell < letterWell, $"short mail well {briefWell}, long {letterWell}");
+        Assert.Equal(letterPanel - (letterWell - briefWell), briefPanel, 1f);
+        Assert.InRange(letterWell, letterText, letterText + 1f);
+    }
+
+    /// <summary>The panel's height, the message's and its text's, in layout units, of a mail opened from its row.</summary>
+    private (float Panel, float Well, float Text) Opened(UI_Mail mailbox, int id)
+    {
+        _session.Host.Tap(mailbox.Rows[id].Child("B_GetReward"));
+        _session.Host.Step(2);
+        var detail = Manager.UI.GetPopupUI<UI_MailInfo>()!;
+        var label = detail.Child("T_Message").GetComponent<Label>()!;
+        var text = label.RectTransform!;
+        var sizes = (((UiTransform)detail.Child("Panel").Transform).Height, text.Height,
+            label.PreferredSize(text.Width).Y);
+        Manager.UI.ClosePopupUI(detail);
+        _session.Host.Step();
+        return sizes;
     }
 
     private static string? ButtonSprite(UI_Mail_Item row) =>

@@ -16,6 +16,15 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
     private readonly SubscriptionList _language = new();
     private Transform? _rewardParent;
 
+    /// <summary>The lowest the message may be, about two lines, so a one-word mail still reads as a letter.</summary>
+    public const float ShortestMessage = 100f;
+
+    /// <summary>The tallest the message grows to, with the panel under the mailbox's top edge still on screen.</summary>
+    public const float TallestMessage = 720f;
+
+    private float? _panelHeight;
+    private float? _messageHeight;
+
     private enum Texts
     {
         T_Time,
@@ -71,6 +80,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         SetText(Texts.T_Time, time);
         SetText(Texts.T_Title, mail.MailInfo?.title ?? "");
         SetText(Texts.T_Message, mail.MailInfo?.contents ?? "");
+        FitMessage();
         MailRewards.Fill(_rewardParent, mail);
         SetIsRewarded();
     }
@@ -106,6 +116,26 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         SetIsRewarded();
     }
 
+    /// <summary>
+    /// The panel as tall as the message: the well holds the text's lines, where a two-line mail stood in a box drawn
+    /// for four and a long one ran out of it.
+    /// </summary>
+    private void FitMessage()
+    {
+        var label = GetText((int)Texts.T_Message);
+        if (label?.RectTransform is not { } text
+            || Util.FindChild(SceneObject, "Panel")?.Transform is not UiTransform panel)
+        {
+            return;
+        }
+
+        _panelHeight ??= panel.SizeDelta.Y;
+        _messageHeight ??= text.Height;
+        var wanted = label.PreferredSize(text.Width).Y;
+        var shorter = _messageHeight.Value - Math.Clamp(wanted, ShortestMessage, TallestMessage);
+        panel.SizeDelta = panel.SizeDelta with { Y = _panelHeight.Value - shorter };
+    }
+
     public override void WhenPopupClosed()
     {
     }
@@ -125,6 +155,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
 
             SetText(Texts.T_Title, _mail.MailInfo?.title ?? "");
             SetText(Texts.T_Message, _mail.MailInfo?.contents ?? "");
+            FitMessage();
             MailRewards.Fill(_rewardParent, _mail);
             SetIsRewarded();
         }
