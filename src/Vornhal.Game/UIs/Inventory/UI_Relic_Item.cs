@@ -258,6 +258,6 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
 
         ItemLook.SetText(Util.FindChild<Label>(SceneObject, "T_MaxLevel", true),
             LocalString.Format(MaxLevelFormat, MaxLevel));
-        ItemLook.SetText(Util.FindChild<Label>(SceneObject, "T_Grade", true), ItemLook.GradeName(_relicMeta.Grade));
+        ItemLook.SetGradeCaption(Util.FindChild<Label>(SceneObject, "T_Grade", true), _relicMeta.Grade);
     }
 }
