@@ -98,6 +98,35 @@ public sealed class EntranceTests : IDisposable
         Assert.True(entrance.CanClear());
     }
 
+    [Theory]
+    [InlineData(FieldType.Awakening)]
+    [InlineData(FieldType.SkillGrowth)]
+    [InlineData(FieldType.Pet)]
+    public void A_stage_entrance_card_ends_under_its_rewards_and_the_presets_and_buttons_follow_inside_the_panel(
+        FieldType field)
+    {
+        var entrance = Open<UI_DungeonStage>(field);
+        _ui.Host.Step(2);
+        var card = Rect(entrance, "Info");
+        var shown = entrance.Rewards.Where(r => r.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        var cell = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)shown[0].SceneObject.Transform);
+        var lowest = shown.Max(r =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)r.SceneObject.Transform).Bottom);
+        if (field == FieldType.Pet)
+        {
+            lowest = Math.Max(lowest, Rect(entrance, "T_RewardCount").Bottom);
+        }
+
+        // Under the last reward (or the draw count) a margin, not another empty row.
+        Assert.InRange(card.Bottom - lowest, 0f, cell.Height * 0.5f);
+        var presets = Rect(entrance, "Presets");
+        Assert.InRange(presets.Top - card.Bottom, 0f, cell.Height * 0.5f);
+        var panel = Rect(entrance, "Panel");
+        Assert.True(Rect(entrance, "Buttons").Bottom <= panel.Bottom && presets.Bottom <= Rect(entrance, "Buttons").Top,
+            "the presets or the buttons left the panel");
+    }
+
     [Fact]
     public void A_preset_outside_zero_to_four_changes_nothing_and_the_chosen_one_is_restored_and_not_tappable()
     {

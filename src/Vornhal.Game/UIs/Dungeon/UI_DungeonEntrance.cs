@@ -61,6 +61,10 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
     /// that no empty band stands between what the panel holds and its buttons.
     /// </summary>
     private const float AdTicketBand = 88f;
+
+    /// <summary>What the ad strip's absence leaves out of the panel, and what the content above leaves unused.</summary>
+    private float _adTicketSpare;
+    private float _contentSpare;
     private readonly SubscriptionList _language = new();
 
     protected enum Texts
@@ -267,7 +271,8 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         _adTicketObj?.SetActive(adMode);
         if (_adTicketObj != null)
         {
-            ShortenPanel(adMode ? 0f : AdTicketBand);
+            _adTicketSpare = adMode ? 0f : AdTicketBand;
+            ShortenPanel(_adTicketSpare + _contentSpare);
         }
 
         var sprite = shown?.Resource ?? "";
@@ -287,6 +292,13 @@ public abstract class UI_DungeonEntrance : UI_Popup, ILanguageSet
         SetGrey(Images.B_Clear, !CanClear());
         SetGrey(Images.B_Enter, n == 0);
         SetEnterLabel(adMode ? AdEntryText : EnterText);
+    }
+
+    /// <summary>The panel loses the band its content above the presets leaves unused, besides the ad strip's.</summary>
+    protected void ShortenForContent(float spare)
+    {
+        _contentSpare = spare;
+        ShortenPanel(_adTicketSpare + _contentSpare);
     }
 
     /// <summary>

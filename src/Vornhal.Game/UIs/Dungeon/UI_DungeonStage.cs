@@ -27,6 +27,12 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
 
     private readonly Dictionary<FieldType, List<DungeonStageItem>> _stageData = new();
     private readonly List<UI_DungeonStageReward_Item> _rewards = new();
+
+    /// <summary>The reward rows the template's well is drawn for, and the band under them for the draw count.</summary>
+    public const int RewardRows = 2;
+    public const float CountBand = 80f;
+
+    private (float Info, float List, float Presets)? _templateLayout;
     private DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>? _stages;
 
     private enum Objects
@@ -151,6 +157,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         if (row == null)
         {
             HideRewardsFrom(0);
+            FitToRewards(0, false);
             return;
         }
 
@@ -173,6 +180,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
                 countText.Text = "";
             }
 
+            FitToRewards(shown.Count, false);
             return;
         }
 
@@ -196,6 +204,34 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         {
             countText.Text = LocalString.Format(RewardCountText, row.GetRewardCounts());
         }
+
+        FitToRewards(firstCount + chances.Count, countText != null);
+    }
+
+    /// <summary>
+    /// The stage list, the stage's card and the panel are as tall as the rewards' rows and the draw count need, so
+    /// a dungeon with one row of fixed rewards has no dead band under them; the presets rise with the card.
+    /// </summary>
+    private void FitToRewards(int count, bool withCount)
+    {
+        if (Get<Transform>(0)?.Owner.GetComponent<GridLayoutGroup>() is not { Rect: { } grid } layout
+            || Util.FindChild(SceneObject, "Info", true)?.Transform is not UiTransform info
+            || Util.FindChild(SceneObject, "V_Stage", true)?.Transform is not UiTransform list
+            || Util.FindChild(SceneObject, "Presets", true)?.Transform is not UiTransform presets)
+        {
+            return;
+        }
+
+        _templateLayout ??= (info.SizeDelta.Y, list.SizeDelta.Y, presets.AnchoredPosition.Y);
+        var step = layout.CellSize + layout.Spacing;
+        var columns = Math.Max(1, (int)((grid.Width + layout.Spacing.X) / step.X));
+        var rows = Math.Clamp((count + columns - 1) / columns, 1, RewardRows);
+        var spare = ((RewardRows - rows) * step.Y) + (withCount ? 0f : CountBand);
+        var (infoHeight, listHeight, presetsY) = _templateLayout.Value;
+        info.SizeDelta = info.SizeDelta with { Y = infoHeight - spare };
+        list.SizeDelta = list.SizeDelta with { Y = listHeight - spare };
+        presets.AnchoredPosition = presets.AnchoredPosition with { Y = presetsY + spare };
+        ShortenForContent(spare);
     }
 
     private static string Sprite(global::Data.DbCommon.DbReward reward) =>
