@@ -18,6 +18,9 @@ public sealed class GrowthPopupTests : IDisposable
 
     private const float EffectGap = 24f;
 
+    /// <summary>The most reference pixels between the awakening's effect and the close hint under it.</summary>
+    private const float HintMargin = 40f;
+
     private readonly FieldSession _session = new(0.2);
 
     public void Dispose() => _session.Dispose();
@@ -177,6 +180,13 @@ public sealed class GrowthPopupTests : IDisposable
         var perReference = box.Width / effect.RectTransform!.Size.X;
         var gap = (box.Top - capBox.Bottom) / perReference + effect.Layout.Bounds.Top;
         Assert.True(gap <= EffectGap, $"the effect stands {gap:0} px under the level cap");
+
+        // And the panel ends a margin under the effect's lines: no band for a second line stands above the hint.
+        var hint = global::Utils.Util.FindChild<Label>(toast, "T_Hint", true)!;
+        var hintBox = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)hint.SceneObject.Transform);
+        var textBottom = box.Top + (effect.PreferredSize(effect.RectTransform.Size.X).Y * perReference);
+        var band = (hintBox.Top - textBottom) / perReference;
+        Assert.InRange(band, 0f, HintMargin);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class UI_AwakeningToast : UI_Scene
     private readonly ToastParticles _particles = new();
     private Image? _touchClose;
     private UI_Star? _starUI;
+    private (float Panel, float Effect)? _templateHeights;
 
     private enum Images
     {
@@ -87,9 +88,28 @@ public sealed class UI_AwakeningToast : UI_Scene
         GetText((int)Texts.T_AwakeningLevel)!.Text = LocalString.Format(LevelTextId, curLevel);
         GetText((int)Texts.T_MaxLevel)!.Text = LocalString.Format(CapTextId, prevMax, nowMax);
         GetText((int)Texts.T_Awakening)!.Text = effect;
+        FitToEffect();
         GetText((int)Texts.T_Grade)!.Text = LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0);
         _starUI?.Set(curLevel);
         Manager.Sound.PlaySFX(SFXType.Reward);
+    }
+
+    /// <summary>
+    /// The panel ends a margin under the effect's lines, where room for two left a band over the hint under one.
+    /// </summary>
+    private void FitToEffect()
+    {
+        var label = GetText((int)Texts.T_Awakening)!;
+        if (label.RectTransform is not { } text
+            || Util.FindChild(SceneObject, "Panel", true)?.Transform is not UiTransform panel)
+        {
+            return;
+        }
+
+        _templateHeights ??= (panel.SizeDelta.Y, text.Height);
+        var (panelHeight, effectHeight) = _templateHeights.Value;
+        var wanted = Math.Min(label.PreferredSize(text.Width).Y, effectHeight);
+        panel.SizeDelta = panel.SizeDelta with { Y = panelHeight - (effectHeight - wanted) };
     }
 
     public void EnableTouchClose()
