@@ -11,6 +11,8 @@ namespace Vornhal.Engine.Tests.Rendering;
 public sealed class KeptCanvasTests
 {
     private const int Frames = 40;
+    private const int ShotWidth = 500;
+    private const int ShotHeight = 1082;
     private const int StillButtons = 4;
 
     /// <summary>Texels of the backdrop's page across: more than the pixels the backdrop is drawn in.</summary>
@@ -61,20 +63,15 @@ public sealed class KeptCanvasTests
                 new Vector2(150f, 150f)).Sprite = ArtFixture.Solid("Button", new SKColor(60, 50, 120));
         }
 
-        using var keptSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var straightSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var kept = new SceneRenderer();
-        using var straight = new SceneRenderer { CacheLayers = false };
+        using var frames = new FramePair(ShotWidth, ShotHeight);
         var keptFrames = 0;
         for (var i = 0; i < Frames; i++)
         {
             badge.Transform.LocalScale = Vector3.One * (i % 2 == 0 ? 1f : 1.3f);
             ui.Run.Steps(1);
             ui.Run.Runtime.PrepareDraw();
-            kept.Render(ui.World, keptSurface.Canvas);
-            straight.Render(ui.World, straightSurface.Canvas);
-            keptFrames += kept.DrewKept(canvas) ? 1 : 0;
-            var differing = Differing(keptSurface, straightSurface);
+            var differing = frames.Render(ui.World);
+            keptFrames += frames.Kept.DrewKept(canvas) ? 1 : 0;
             Assert.True(differing == 0, $"frame {i}: {differing} pixels differ");
         }
 
@@ -100,10 +97,7 @@ public sealed class KeptCanvasTests
         gems.Text = "600";
         UiFixture.Add<Label>(canvas.SceneObject, "T_Name", new Vector2(-250f, 900f), new Vector2(400f, 80f)).Text =
             "A000001";
-        using var keptSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var straightSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var kept = new SceneRenderer();
-        using var straight = new SceneRenderer { CacheLayers = false };
+        using var frames = new FramePair(ShotWidth, ShotHeight);
         var keptFrames = 0;
         var balance = 1000;
         for (var frame = 0; frame < BarFrames; frame++)
@@ -118,10 +112,8 @@ public sealed class KeptCanvasTests
             gold.Text = balance.ToString(CultureInfo.InvariantCulture);
             ui.Run.Steps(1);
             ui.Run.Runtime.PrepareDraw();
-            kept.Render(ui.World, keptSurface.Canvas);
-            straight.Render(ui.World, straightSurface.Canvas);
-            keptFrames += frame >= RetriedFrame && kept.DrewKept(canvas) ? 1 : 0;
-            var differing = Differing(keptSurface, straightSurface);
+            var differing = frames.Render(ui.World);
+            keptFrames += frame >= RetriedFrame && frames.Kept.DrewKept(canvas) ? 1 : 0;
             Assert.True(differing == 0, $"frame {frame}: {differing} pixels differ");
         }
 
@@ -169,10 +161,7 @@ public sealed class KeptCanvasTests
                 ArtFixture.Solid("Button", new SKColor(60, 50, 120));
         }
 
-        using var keptSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var straightSurface = SKSurface.Create(new SKImageInfo(500, 1082));
-        using var kept = new SceneRenderer();
-        using var straight = new SceneRenderer { CacheLayers = false };
+        using var frames = new FramePair(ShotWidth, ShotHeight);
         var keptFrames = 0;
         for (var frame = 0; frame < CooldownFrames; frame++)
         {
@@ -183,10 +172,8 @@ public sealed class KeptCanvasTests
 
             ui.Run.Steps(1);
             ui.Run.Runtime.PrepareDraw();
-            kept.Render(ui.World, keptSurface.Canvas);
-            straight.Render(ui.World, straightSurface.Canvas);
-            keptFrames += kept.DrewKept(canvas) ? 1 : 0;
-            var differing = Differing(keptSurface, straightSurface);
+            var differing = frames.Render(ui.World);
+            keptFrames += frames.Kept.DrewKept(canvas) ? 1 : 0;
             Assert.True(differing == 0, $"frame {frame}: {differing} pixels differ");
         }
 
@@ -209,20 +196,5 @@ public sealed class KeptCanvasTests
         // A part of a page, as a sprite of an atlas is.
         return new Sprite(name, SKImage.FromBitmap(bitmap), new SKRectI(PageMargin, PageMargin,
             ArtTexels - PageMargin, ArtTexels * 2 - PageMargin), new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
-    }
-
-    private static int Differing(SKSurface a, SKSurface b)
-    {
-        using var pa = a.PeekPixels();
-        using var pb = b.PeekPixels();
-        var x = pa.GetPixelSpan<uint>();
-        var y = pb.GetPixelSpan<uint>();
-        var count = 0;
-        for (var i = 0; i < x.Length; i++)
-        {
-            count += x[i] != y[i] ? 1 : 0;
-        }
-
-        return count;
     }
 }

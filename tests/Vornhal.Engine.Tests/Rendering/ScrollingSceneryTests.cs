@@ -36,7 +36,7 @@ public sealed class ScrollingSceneryTests
         Place(world, Noise("Layer", 2400, LayerTexels, 3), new Vector3(0.123f, 0f, 0f), 1f, aligned);
         Place(world, Noise("Prop", 120, 90, 5), new Vector3(2.71f, -2.3f, 0f), 0.8f, aligned);
 
-        using var frames = new FramePair(height);
+        using var frames = new FramePair(Width, height);
         var kept = frames.Kept;
 
         var scrolled = 0;
@@ -89,7 +89,7 @@ public sealed class ScrollingSceneryTests
         var at = new Vector3(2.71f, -2.3f, 0f);
         var first = new[] { Place(world, layer, Vector3.Zero, 1f, true), Place(world, prop, at, 0.8f, true) };
 
-        using var frames = new FramePair(height);
+        using var frames = new FramePair(Width, height);
         var kept = frames.Kept;
         void Frame(string what)
         {
@@ -199,53 +199,5 @@ public sealed class ScrollingSceneryTests
 
         // The view's height over the layer's texels: 2 to 3 window pixels a texel, as the field's layers.
         return Sprite.FromImage(name, surface.Snapshot(), LayerTexels / 10f);
-    }
-
-    /// <summary>The same world drawn by a renderer keeping pictures and by one drawing everything straight.</summary>
-    private sealed class FramePair : IDisposable
-    {
-        private readonly SceneRenderer _straight = new() { CacheLayers = false };
-        private readonly SKBitmap _straightPixels;
-        private readonly SKCanvas _keptCanvas;
-        private readonly SKCanvas _straightCanvas;
-
-        public FramePair(int height)
-        {
-            KeptPixels = new SKBitmap(Width, height);
-            _straightPixels = new SKBitmap(Width, height);
-            _keptCanvas = new SKCanvas(KeptPixels);
-            _straightCanvas = new SKCanvas(_straightPixels);
-        }
-
-        public SceneRenderer Kept { get; } = new();
-
-        public SKBitmap KeptPixels { get; }
-
-        /// <summary>Draws the world with each; how many pixels differ.</summary>
-        public int Render(World world)
-        {
-            Kept.Render(world, _keptCanvas);
-            _straight.Render(world, _straightCanvas);
-
-            var left = KeptPixels.GetPixelSpan();
-            var right = _straightPixels.GetPixelSpan();
-            var count = 0;
-            for (var i = 0; i < left.Length; i += 4)
-            {
-                count += left.Slice(i, 4).SequenceEqual(right.Slice(i, 4)) ? 0 : 1;
-            }
-
-            return count;
-        }
-
-        public void Dispose()
-        {
-            Kept.Dispose();
-            _straight.Dispose();
-            _keptCanvas.Dispose();
-            _straightCanvas.Dispose();
-            KeptPixels.Dispose();
-            _straightPixels.Dispose();
-        }
     }
 }
