@@ -39,7 +39,7 @@ public static class DrawnExtent
     /// <summary>The same over sprites collected before; allocates nothing once each picture has been seen.</summary>
     public static (float Left, float Right) Measure(List<SpriteRenderer> sprites, float originX)
     {
-        var shares = RunState.Current.GetOrCreate(static () => new Shares()).Of;
+        var shares = Cache();
         var left = 0f;
         var right = 0f;
         foreach (var sprite in sprites)
@@ -49,11 +49,7 @@ public static class DrawnExtent
                 continue;
             }
 
-            if (!shares.TryGetValue(picture, out var share))
-            {
-                share = shares[picture] = picture.OpaqueShare(OpaqueAlpha);
-            }
-
+            var share = OpaqueShare(shares, picture);
             if (share.IsEmpty)
             {
                 continue;
@@ -71,5 +67,23 @@ public static class DrawnExtent
         }
 
         return (left, right);
+    }
+
+    /// <summary>
+    /// The opaque part of <paramref name="picture"/>, in shares of it from its top-left corner: read once a run for
+    /// every unit that measures its drawing.
+    /// </summary>
+    public static SKRect OpaqueShare(Sprite picture) => OpaqueShare(Cache(), picture);
+
+    private static Dictionary<Sprite, SKRect> Cache() => RunState.Current.GetOrCreate(static () => new Shares()).Of;
+
+    private static SKRect OpaqueShare(Dictionary<Sprite, SKRect> shares, Sprite picture)
+    {
+        if (!shares.TryGetValue(picture, out var share))
+        {
+            share = shares[picture] = picture.OpaqueShare(OpaqueAlpha);
+        }
+
+        return share;
     }
 }

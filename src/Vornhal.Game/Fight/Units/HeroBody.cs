@@ -16,16 +16,7 @@ public sealed class HeroBody
 
     private const int HighestOrder = 27;
 
-    /// <summary>A pixel at least this opaque (out of 255) is part of the body's drawing.</summary>
-    private const byte OpaqueAlpha = 40;
-
-    /// <summary>Costumes the body's parts may show in, each measured once.</summary>
-    private const int Expected = 32;
-
     private readonly List<SpriteRenderer> _parts = [];
-
-    /// <summary>The opaque part of each picture the parts have shown, in shares of it from its top-left corner.</summary>
-    private readonly Dictionary<Sprite, SKRect> _opaque = new(Expected);
 
     private long _frame = -1;
     private SKRect _box;
@@ -70,7 +61,7 @@ public sealed class HeroBody
                 continue;
             }
 
-            var share = Opaque(sprite);
+            var share = DrawnExtent.OpaqueShare(sprite);
             if (share.IsEmpty)
             {
                 continue;
@@ -96,16 +87,5 @@ public sealed class HeroBody
     {
         min = Vector2.Min(min, point);
         max = Vector2.Max(max, point);
-    }
-
-    private SKRect Opaque(Sprite sprite)
-    {
-        if (!_opaque.TryGetValue(sprite, out var share))
-        {
-            share = sprite.OpaqueShare(OpaqueAlpha);
-            _opaque[sprite] = share;
-        }
-
-        return share;
     }
 }
