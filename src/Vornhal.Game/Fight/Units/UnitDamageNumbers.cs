@@ -453,7 +453,6 @@ public static class UnitDamageNumbers
             return true;
         }
 
-
         /// <summary>Lets go of the numbers that have ended, before the pool hands them out again.</summary>
         public void Forget()
         {
