@@ -39,6 +39,12 @@ public sealed class UI_MainStage : UI_Scene
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
 
+    /// <summary>
+    /// Reference pixels the cleared-stage row drops by over a replayed boss, onto the mission ribbon's place (which a
+    /// cleared stage hides), so that the boss's red bar keeps its own place under the plate.
+    /// </summary>
+    private const float ClearedBossRowDrop = 64f;
+
     private static readonly Color TooStrong = Define.ColorE76A6A;
     // Green, not a pale yellow: at a glance the player reads whether the hero has the power the stage asks for.
     private static readonly Color Reachable = Define.Color5FE07A;
@@ -53,6 +59,10 @@ public sealed class UI_MainStage : UI_Scene
     private int _currentMax;
     private UiTransform? _redHandle;
     private IDbStage? _shownStage;
+    private Vector2 _stageClearPosition;
+
+    /// <summary>A cleared stage is farmed with no clock: its time row stays hidden.</summary>
+    private bool _farming;
 
     public enum Objects
     {
@@ -158,6 +168,11 @@ public sealed class UI_MainStage : UI_Scene
             _stageLoopPosition = _stageProgressPosition with { X = 0f };
         }
 
+        if (GetObject((int)Objects.StageClear)?.Transform is UiTransform clearRow)
+        {
+            _stageClearPosition = clearRow.AnchoredPosition;
+        }
+
         RefreshGoal();
         RefreshTime();
         RefreshRedBar();
@@ -223,9 +238,19 @@ public sealed class UI_MainStage : UI_Scene
             stageBg.AnchoredPosition = cleared ? _stageLoopPosition : _stageProgressPosition;
         }
 
+        var redMode = IsRedMode(stageType, field);
+        // A replayed boss is fought all the same: its red bar stays in sight beside the cleared-stage row.
+        var clearedBoss = cleared && redMode;
+        _farming = cleared;
         GetObject((int)Objects.B_PromotionExit)?.SetActive(field == FieldType.Promotion);
-        GetObject((int)Objects.CurrentStage)?.SetActive(!cleared);
+        GetObject((int)Objects.CurrentStage)?.SetActive(!cleared || clearedBoss);
         GetObject((int)Objects.StageClear)?.SetActive(cleared);
+        if (GetObject((int)Objects.StageClear)?.Transform is UiTransform clearRow)
+        {
+            clearRow.AnchoredPosition = clearedBoss
+                ? _stageClearPosition with { Y = _stageClearPosition.Y - ClearedBossRowDrop }
+                : _stageClearPosition;
+        }
         var next = GetImage((int)Images.B_Next);
         if (next != null)
         {
@@ -234,7 +259,6 @@ public sealed class UI_MainStage : UI_Scene
 
         ShowStageAndPower(stage);
 
-        var redMode = IsRedMode(stageType, field);
         GetObject((int)Objects.GreenBar)?.SetActive(!redMode);
         GetObject((int)Objects.RedBar)?.SetActive(redMode);
         GetObject((int)Objects.M_ToastMask)?.SetActive(!cleared);
@@ -245,6 +269,8 @@ public sealed class UI_MainStage : UI_Scene
         if (redMode)
         {
             _killCountManager?.Dispose();
+            // The bar shows this battle's boss or book from the start, not what the last red bar was left at.
+            RefreshRedBar();
         }
         else
         {
@@ -342,9 +368,11 @@ public sealed class UI_MainStage : UI_Scene
             return;
         }
 
-        GetText((int)Texts.T_Mission)!.Text = IsRedMode(stage.GetStageType(), field)
-            ? LocalString.Get(HudText.WinInTime)
-            : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
+        GetText((int)Texts.T_Mission)!.Text = field == FieldType.Pet
+            ? LocalString.Get(HudText.ProtectTheBook)
+            : IsRedMode(stage.GetStageType(), field)
+                ? LocalString.Get(HudText.WinInTime)
+                : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
     }
 
     private static bool IsRedMode(StageType stageType, FieldType field) =>
@@ -382,7 +410,7 @@ public sealed class UI_MainStage : UI_Scene
     private void RefreshTime()
     {
         var left = PlayController.data.TimeLimit.Value;
-        _timeRow?.SetActive(left >= 0);
+        _timeRow?.SetActive(left >= 0 && !_farming);
         GetText((int)Texts.T_Time)!.Text = left.ToString(CultureInfo.CurrentCulture);
         var fill = GetImage((int)Images.IMG_TimeProgressBar);
         if (fill != null)

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Controller.Currency;
+using Controller.Play;
+using Data;
+using Managers;
+using UIs.Dungeon;
+using UIs.FieldMain;
+using Utils;
+using Vornhal.Engine.Core;
+
+namespace Vornhal.Game.Tests.Hud;
+
+/// <summary>What the stage bar tells of the fight under it: whom to beat or what to keep, and how far it is.</summary>
+public sealed class StageBarReadsTests : IDisposable
+{
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    private static string Full => 1f.ToString("P0", CultureInfo.CurrentCulture);
+
+    [Fact]
+    public void A_replayed_boss_keeps_its_red_bar_beside_the_cleared_row_with_no_clock_and_the_next_button_in_reach()
+    {
+        var level = LevelController.data;
+        level.MaxStage.Value = 10;
+        LevelController.I.MoveStage(10);
+        _session.Host.Seconds(4);
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.SpawnGame(false, false, true);
+        HudFixture.Screen<UI_MainStage>().WhenStageChanged();
+        _session.Host.Seconds(1.5);
+        Assert.True(Manager.Field.StageMeta!.IsBoss());
+
+        Assert.True(_session.Shown("StageClear"), "the replayed stage shows no cleared row");
+        Assert.True(_session.Shown("RedBar"), "the replayed boss has no red bar in the header");
+        Assert.False(_session.Shown("G_TimeRow"), "a clock shows over a stage farmed without one");
+        var boss = FirstLiving()!;
+        Assert.Equal(Reads(boss), _session.Text("T_Count"));
+        var next = _session.Host.World.Find("B_Next")!;
+        Assert.True(_session.Host.CanTouch(next, out _, out var reason), reason);
+
+        // Its hits move the bar as on the first fight.
+        boss.Attacked(boss.Stat.MaxHp / 2, AttackType.Normal);
+        _session.Host.Step(2);
+        Assert.Equal(Reads(boss), _session.Text("T_Count"));
+    }
+
+    [Fact]
+    public void A_pet_run_asks_to_protect_the_book_whose_full_bar_shows_from_the_start()
+    {
+        CurrencyController.I.GetReward(CurrencyType.PetDungeonTicket, 1, 0);
+        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Pet, false)!;
+        _session.Host.Step(2);
+        var enter = Util.FindChild(Util.FindChild(entrance.SceneObject, "Buttons", true), "B_Enter", true)!;
+        Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+        _session.StepUntil(() => Manager.Field is { CurField.Value: FieldType.Pet, IsGameOver: false },
+            "the pet run never started");
+        _session.Host.Step(2);
+
+        Assert.Equal(LocalString.Get(HudText.ProtectTheBook), _session.Text("T_Mission"));
+        Assert.Equal(Full + " " + Define.AddUnit(Manager.Bible!.GetMaxHp(), 3, 2), _session.Text("T_Count"));
+    }
+
+    /// <summary>The bar's words for a boss: its share of HP left, then the HP.</summary>
+    private static string Reads(global::Fight.Units.Monster boss) =>
+        global::Fight.Stats.HpStat.Ratio(boss.Stat.Hp, PlayController.data.RedBarMaxProgress)
+            .ToString("P0", CultureInfo.CurrentCulture) + " " + Define.AddUnit(boss.Stat.Hp, 3, 2);
+
+    private static global::Fight.Units.Monster? FirstLiving()
+    {
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                return monster;
+            }
+        }
+
+        return null;
+    }
+}
