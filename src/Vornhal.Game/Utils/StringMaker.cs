@@ -108,6 +108,8 @@ public static class StringMaker
     /// <summary>Where a stat's format writes its value as a percentage.</summary>
     private const string PercentPlaceholder = "{0}%";
 
+    private const string ValuePlaceholder = "{0}";
+
     /// <summary>The stat's name format filled with its shown value.</summary>
     public static string GetFinalString(StatType type, long value)
     {
@@ -151,10 +153,18 @@ public static class StringMaker
         }
 
         var whole = stat.ShowMultiply > WholeNumberFactor;
-        // The next value keeps the unit the format writes after the current one ("+35% > 38%").
+        // The next value keeps the sign and the unit the format writes around the current one ("+35% > +38%"), so
+        // the preview reads as two values of one kind.
         var unit = format.Contains(PercentPlaceholder, StringComparison.Ordinal) ? "%" : "";
         return Fill(format, Shown(stat.ShowMultiply, value1, whole)) + "<color=#" + IncreaseColor + "> > " +
-               Shown(stat.ShowMultiply, value2, whole) + unit + "</color>";
+               SignBefore(format) + Shown(stat.ShowMultiply, value2, whole) + unit + "</color>";
+    }
+
+    /// <summary>The '+' or '-' the format writes right before its value, or nothing.</summary>
+    private static string SignBefore(string format)
+    {
+        var at = format.IndexOf(ValuePlaceholder, StringComparison.Ordinal);
+        return at > 0 && format[at - 1] is '+' or '-' ? format[(at - 1)..at] : "";
     }
 
     public static string GetAwakeningString(StatType type, float value, string value2)

@@ -86,6 +86,31 @@ public sealed class GrowthPopupTests : IDisposable
         Assert.NotEqual(global::Utils.LocalString.Get(UI_EquipGrowthSP.PetGrowthTitle), title.Text);
     }
 
+    /// <summary>
+    /// The growth preview reads as two values of one kind, each with its sign, and names the stat once: the "+"
+    /// already says it rises, so the Korean line carries no "증가" beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("ko", @"^공격력 \+\d+% > \+\d+%$", @"^체력 \+\d+% > \+\d+%$")]
+    [InlineData("en", @"^Attack Boost \+\d+% > \+\d+%$", @"^HP Boost \+\d+% > \+\d+%$")]
+    public void A_growth_preview_gives_both_values_their_sign(string locale, string equipLine, string ownLine)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        Grant(CurrencyType.Weapon, 1, 1);
+        Grant(CurrencyType.Accessory, 1, 1);
+        var weapon = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+        weapon.Set(EquipmentType.Weapon, DbUserWeapon.Get(1)!);
+        _session.Host.Step(2);
+
+        Assert.Matches(equipLine, Child(weapon, "T_EquipStat").GetComponent<Label>()!.Layout.PlainText);
+        Assert.Matches(equipLine, Child(weapon, "T_OwnStat").GetComponent<Label>()!.Layout.PlainText);
+        weapon.ClosePopupUI();
+        var accessory = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+        accessory.Set(EquipmentType.Accessory, DbUserAccessory.Get(1)!);
+        _session.Host.Step(2);
+        Assert.Matches(ownLine, Child(accessory, "T_OwnStat").GetComponent<Label>()!.Layout.PlainText);
+    }
+
     [Theory]
     [InlineData(4, 0, 4, 0)]
     [InlineData(5, 1, 0, 0)]

@@ -156,8 +156,12 @@ public sealed class ShopTests : IDisposable
         string Shown(SceneObject screen, string name) =>
             global::Utils.Util.FindChild<Label>(screen, name, true)!.Text;
 
+        // Past four digits, where a shorter form would write "25A" beside the top bar's "25,100".
+        Give(CurrencyType.Dia, 25_100);
+        _session.Host.Step(2);
         var before = Shown(shop.SceneObject, UI_Shop.DiaBalanceName);
         Assert.Equal(Shown(top.SceneObject, "T_Dia"), before);
+        Assert.DoesNotContain("A", before, StringComparison.Ordinal);
         Give(CurrencyType.Dia, 7);
         _session.Host.Step(2);
         Assert.NotEqual(before, Shown(shop.SceneObject, UI_Shop.DiaBalanceName));

@@ -108,6 +108,26 @@ public sealed class SummonInfoTests : IDisposable
         }
     }
 
+    /// <summary>The list names the experience a level needs as the summon card's bar does, past a thousand too.</summary>
+    [Fact]
+    public void The_reward_list_writes_each_need_as_the_summon_card_writes_it()
+    {
+        var level = LevelController.data;
+        level.WeaponSummonLevel.Value = 4;
+        var summon = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(3);
+        var bar = Util.FindChild<Label>(summon.Items[(int)SummonType.Weapon].SceneObject, "T_Exp", true)!.Text;
+        var need = bar[(bar.IndexOf('/') + 1)..];
+        Assert.True(UI_SummonBonus.BuildRows(SummonType.Weapon).Single(r => r.level == 5).dia >= 1000);
+
+        var popup = Manager.UI.ShowPopupUI<UI_SummonBonus>();
+        popup.Set(SummonType.Weapon);
+        _session.Host.Step(3);
+        // Rows start at level 2, so the row of level 5 is the fourth.
+        var cell = popup.List!.objectPool.First(c => c.CurrentIndex == 3).SceneObject;
+        Assert.Contains(" " + need + " ", " " + Util.FindChild<Label>(cell, "T_LevelInfo", true)!.Text + " ");
+    }
+
     [Fact]
     public void The_reward_list_marks_claimed_unclaimed_and_unreached_levels_and_follows_a_claim_on_the_card()
     {

@@ -26,7 +26,7 @@ public sealed class StringMakerTests : IDisposable
             ["210138"] = "{0}h ",
             ["210139"] = "{0}m",
             [AttackName.ToString()] = "Attack {0}",
-            [CriticalName.ToString()] = "Critical chance {0}%",
+            [CriticalName.ToString()] = "Critical chance +{0}%",
         };
         File.WriteAllText(Path.Combine(_content, "strings", "en.json"), JsonSerializer.Serialize(texts));
         _run.Runtime.AddSystem(new Localizer(_content, _run.Runtime.Log));
@@ -72,16 +72,16 @@ public sealed class StringMakerTests : IDisposable
     [Fact]
     public void StatValuesShowWithTheirFactor()
     {
-        Assert.Equal("Critical chance 15.5%", StringMaker.GetFinalString(StatType.CriticalProbability, 155));
-        Assert.Equal("Critical chance 15%", StringMaker.GetFinalString(StatType.CriticalProbability, 150));
+        Assert.Equal("Critical chance +15.5%", StringMaker.GetFinalString(StatType.CriticalProbability, 155));
+        Assert.Equal("Critical chance +15%", StringMaker.GetFinalString(StatType.CriticalProbability, 150));
         Assert.Equal("Attack 12345", StringMaker.GetFinalString(StatType.Attack, 12345));
-        Assert.Equal("Critical chance <color=#FF0000>15.0%</color>",
+        Assert.Equal("Critical chance +<color=#FF0000>15.0%</color>",
             StringMaker.GetFinalStringWithColor(StatType.CriticalProbability, 150, "FF0000"));
         Assert.Equal("Attack 10<color=#FFD53B> > 12</color>", StringMaker.GetIncreaseString(StatType.Attack, 10, 12));
-        // The next value keeps its unit.
-        Assert.Equal("Critical chance 15.0%<color=#FFD53B> > 15.5%</color>",
+        // The next value keeps its sign and its unit.
+        Assert.Equal("Critical chance +15.0%<color=#FFD53B> > +15.5%</color>",
             StringMaker.GetIncreaseString(StatType.CriticalProbability, 150, 155));
-        Assert.Equal("Critical chance <color=#F8EF66>{0}%</color>".Replace("{0}", "1.5"),
+        Assert.Equal("Critical chance +<color=#F8EF66>{0}%</color>".Replace("{0}", "1.5"),
             StringMaker.GetAwakeningStringWithColor(StatType.CriticalProbability, 15, ""));
     }
 }

@@ -262,6 +262,16 @@ internal static class DefinitionTables
         }
     }
 
+    /// <summary>The Korean word for "increase" that some stat names end in; the "+" of a value line says it.</summary>
+    private const string IncreaseWord = " 증가";
+
+    /// <summary>
+    /// The name as a value line writes it: "공격력 증가" stays the stat's name in lists, but "공격력 증가 +20%" would say
+    /// the increase twice, so the line reads "공격력 +20%".
+    /// </summary>
+    private static string WithoutIncrease(string ko) =>
+        ko.EndsWith(IncreaseWord, StringComparison.Ordinal) ? ko[..^IncreaseWord.Length] : ko;
+
     private static void BuildStats(TableSet set)
     {
         var table = set.Table("Stat", "Id NameId StaticNameId ShowMultiply IsPercent");
@@ -281,7 +291,7 @@ internal static class DefinitionTables
             var number = (int)stat;
             var format = unit == StatUnit.Plain ? ($"{ko} {{0}}", $"{en} {{0}}")
                 : stat == StatType.SpecificSkillAttackBonus ? ("{0} 피해 +{1}%", "{0} damage +{1}%")
-                : ($"{ko} +{{0}}%", $"{en} +{{0}}%");
+                : ($"{WithoutIncrease(ko)} +{{0}}%", $"{en} +{{0}}%");
             table.Add(stat.ToString(), set.Text("stats", StatFormatTextFirst + number, format),
                 set.Text("stats", StatNameTextFirst + number, ko, en), ShowMultiply(unit), unit != StatUnit.Plain);
         }

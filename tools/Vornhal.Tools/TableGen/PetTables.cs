@@ -41,7 +41,7 @@ internal static class PetTables
             + "AwakeningMaterial Resource BibleHpBonus PrevId NextId");
         var awakening = set.Table("PetAwakening", "Id Option Stats Levels DescriptionId SkillOption");
         var heal = set.Text("items", HealTextId, "펫의 책 체력을 {0}% 회복해요.", "Heals the Pet Tome by {0}%");
-        var buff = set.Text("items", BuffTextId, "공격력 증가 +{0}%", "Attack Boost +{0}%");
+        var buff = set.Text("items", BuffTextId, "공격력 +{0}%", "Attack Boost +{0}%");
         var count = GameNames.Pets.Length;
         for (var i = 0; i < count; i++)
         {

@@ -26,10 +26,10 @@ namespace UIs.FieldMain;
 /// </summary>
 public class UI_MainTop : UI_Scene
 {
-    /// <summary>Balances show six digits before a unit letter and no decimals.</summary>
     public const string ExpWaitName = "T_ExpWait";
 
-    private const int MoneyDigits = 6;
+    /// <summary>Balances show six digits before a unit letter and no decimals.</summary>
+    internal const int MoneyDigits = 6;
 
     private Label? _expWait;
     private bool _held;

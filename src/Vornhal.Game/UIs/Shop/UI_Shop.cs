@@ -22,8 +22,8 @@ public sealed class UI_Shop : UI_Popup
 {
     private const int MileageDigits = 4;
 
-    /// <summary>The dia balance is written as the top bar writes it.</summary>
-    private const int DiaDigits = 4;
+    /// <summary>The dia balance is written as the top bar writes it, so one balance reads alike on both.</summary>
+    private const int DiaDigits = FieldMain.UI_MainTop.MoneyDigits;
 
     /// <summary>The dia balance beside the Mileage one: the Dia and Normal tabs price their goods in dia.</summary>
     public const string DiaBalanceName = "T_Dia";

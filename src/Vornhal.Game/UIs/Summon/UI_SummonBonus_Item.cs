@@ -16,6 +16,11 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
     private const int RowTitleTextId = 210100;
     private const int LastRowTitleTextId = 210267;
     private const int LevelLineTextId = 210101;
+
+    /// <summary>The summon card's level bar writes its need with three digits and two decimals.</summary>
+    private const int NeedDigits = 3;
+
+    private const int NeedDecimals = 2;
     public const int ClaimedTextId = 241034;
     public const int UnclaimedTextId = 243022;
 
@@ -66,7 +71,9 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
         SetText(_titleText, bonus.isLast
             ? LocalString.Format(LastRowTitleTextId, bonus.level)
             : LocalString.Format(RowTitleTextId, KindName(bonus.type), bonus.level));
-        SetText(_levelText, bonus.isLast ? "" : LocalString.Format(LevelLineTextId, bonus.level - 1, bonus.dia));
+        // The need is written as the summon card's level bar writes it, so one goal reads alike on both.
+        SetText(_levelText, bonus.isLast ? ""
+            : LocalString.Format(LevelLineTextId, bonus.level - 1, Define.AddUnit(bonus.dia, NeedDigits, NeedDecimals)));
         State = UI_SummonBonus.StateOf(bonus);
         // The reward is claimed on the summon card; the list says which levels wait there and which are done.
         _giftIcon?.SceneObject.SetActive(!bonus.isLast && State != SummonRewardState.Claimed);
