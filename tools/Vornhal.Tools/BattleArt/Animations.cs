@@ -23,7 +23,7 @@ public static class Animations
     {
         yield return ("Characters/Player", OnePropertyPerTrack(Player()));
         yield return ("Characters/Monster", OnePropertyPerTrack(Monster(1.0, 1.0)));
-        yield return ("Characters/Boss", OnePropertyPerTrack(Monster(BossSlowdown, BossSway)));
+        yield return ("Characters/Boss", OnePropertyPerTrack(Monster(BossSlowdown, BossSway, BossDie())));
         yield return ("Characters/Dummy", OnePropertyPerTrack(Dummy()));
         yield return ("Characters/Bible", OnePropertyPerTrack(Bible()));
         yield return ("Pets/Pet", OnePropertyPerTrack(Pet()));
@@ -94,6 +94,23 @@ public static class Animations
         };
     }
 
+    /// <summary>
+    /// A boss's fall, as long as a monster's slowed for a boss: struck down, it reels where it stood, whole and in
+    /// full colour, for most of the fall, so that a glance tells it was beaten; only then does it sink and fade. A
+    /// monster's fall squashed and faded it from the blow on, and a boss seen a moment later was already gone.
+    /// </summary>
+    private static YamlMap BossDie()
+    {
+        var die = Clip(1.3, loop: false,
+            Track("Body", ("scale", "0 1 1; 0.08 1.1 0.88; 0.22 0.96 1.06; 0.38 1.04 0.96; 0.55 1 1; 0.85 1 1; "
+                    + "1.05 1.12 0.62; 1.3 1.22 0.1"),
+                ("rotation", "0 0; 0.08 -5; 0.22 4; 0.38 -2.5; 0.55 1.5; 0.7 0"),
+                ("alpha", "0 1; 1.05 1; 1.3 0")),
+            Track("Shadow", ("alpha", "0 1; 1.05 1; 1.3 0")));
+        die["events"] = Events((1.3, "WhenDieAnimationDone"));
+        return die;
+    }
+
     private static YamlMap MonsterClips()
     {
         var walk = Clip(0.7, loop: true,
@@ -123,13 +140,13 @@ public static class Animations
     /// The monster clips slower by <paramref name="factor"/> (bosses wind up longer and land harder), their lean and
     /// sideways stretch kept by the share <paramref name="sway"/>.
     /// </summary>
-    private static YamlMap Monster(double factor, double sway)
+    private static YamlMap Monster(double factor, double sway, YamlMap? die = null)
     {
         var clips = new YamlMap();
         var states = new YamlMap();
         foreach (var (name, clip) in MonsterClips())
         {
-            clips[name] = Scaled((YamlMap)clip, factor, sway);
+            clips[name] = name == "Die" && die != null ? die : Scaled((YamlMap)clip, factor, sway);
             states[name] = name;
         }
 

@@ -1,0 +1,44 @@
+using Controller.Play;
+using Data;
+using Managers;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>A boss struck down stays in sight for most of its fall, then leaves the field to the cleared stage.</summary>
+public sealed class BossDefeatTests : IDisposable
+{
+    /// <summary>Seconds between two frames a player's eye catches: the tester's captures were this far apart.</summary>
+    private const double Glance = 0.75;
+
+    private readonly FieldSession _session = new(0.5);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void A_fallen_boss_stands_whole_a_glance_after_the_blow_and_is_gone_when_its_kill_ends_the_stage()
+    {
+        LevelController.data.MaxStage.Value = 9;
+        LevelController.I.MoveStage(10);
+        _session.Host.Seconds(4);
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.SpawnGame(false, false, true);
+        _session.StepUntil(() => FieldColumns.Opponent() != null, "the boss never came");
+        var boss = FieldColumns.Opponent()!;
+        Assert.True(boss.Stat.IsBoss);
+        var body = Util.FindChild<SpriteRenderer>(boss.Root.Owner, "Body", true)!;
+
+        boss.Attacked(boss.Stat.Hp, AttackType.Normal);
+        Assert.True(boss.IsDead);
+        _session.Host.Seconds(Glance);
+        Assert.True(body.SceneObject.ActiveInHierarchy, "the boss left the field at once");
+        Assert.True(body.Color.A > 0.9f, $"a glance after the blow the boss is {body.Color.A:F2} opaque");
+        Assert.True(body.Transform.LocalScale.Y > 0.9f,
+            $"a glance after the blow the boss is squashed to {body.Transform.LocalScale.Y:F2} of its height");
+
+        _session.StepUntil(() => Manager.Field.IsGameOver, "the boss's kill never ended the stage");
+        Assert.False(body.SceneObject.ActiveInHierarchy && body.Color.A > 0.1f, "the boss outlived its fall");
+    }
+}
