@@ -10,8 +10,9 @@ using Vornhal.Engine.Tweens;
 namespace Cameras;
 
 /// <summary>
-/// The field camera: follows the hero inside the field's bounds, hides the "Effect" layer while popups are open,
-/// shows only "PowerSaving" on the power-saving screen, and shakes on heavy hits.
+/// The field camera: follows the hero inside the field's bounds, hides the "Effect" layer while popups are open and
+/// the whole field while a dimmed panel stands over it, shows only "PowerSaving" on the power-saving screen, and
+/// shakes on heavy hits.
 /// </summary>
 public sealed class CameraController : Component, ILateFrameStep, IDamageNumberBounds
 {
@@ -22,6 +23,8 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     private const float ViewTop = 4.29f;
 
     private const float Margin = 0.3f;
+
+    private const int NoLayers = 0;
 
     /// <summary>
     /// Share of the view's height it may sink below the field's floor: the quest widget, skill bar and bottom bar
@@ -67,6 +70,9 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     private int _powerSavingLayer;
     private int _defaultLayer;
     private Camera? _camera;
+    private bool _popupsOpen;
+    private bool _fieldCovered;
+    private bool _powerSaving;
 
     /// <summary>The controller of the field scene's main camera, when there is one.</summary>
     public static CameraController? Current
@@ -134,7 +140,7 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         _defaultLayer = _camera?.CullingMask ?? Layers.Everything;
         // Numbers over the units slide with the view, so that none drifts under a side column while it rises.
         DamageNumberPool.Current.Bounds = this;
-        OnOffUI(false);
+        ApplyMask();
     }
 
     /// <summary>Sets the bounds from the camera's size and places the holder on the hero at once.</summary>
@@ -188,20 +194,45 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// <summary>True removes the "Effect" layer (popups open), false shows it again.</summary>
     public void OnOffUI(bool isOn)
     {
+        _popupsOpen = isOn;
+        ApplyMask();
+    }
+
+    /// <summary>
+    /// True draws nothing of the field: a dimmed panel stands over it with the field's side columns hidden, and the
+    /// strip they framed would show through the dim as a lighter box, with units and numbers moving in it.
+    /// </summary>
+    public void HideField(bool covered)
+    {
+        _fieldCovered = covered;
+        ApplyMask();
+    }
+
+    public void OnOffPowerSaving(bool isOn)
+    {
+        _powerSaving = isOn;
+        ApplyMask();
+    }
+
+    private void ApplyMask()
+    {
         if (_camera == null)
         {
             return;
         }
 
-        _camera.CullingMask = isOn ? _camera.CullingMask & ~_effectLayer : _camera.CullingMask | _effectLayer;
-    }
-
-    public void OnOffPowerSaving(bool isOn)
-    {
-        if (_camera != null)
+        var mask = _defaultLayer;
+        if (_popupsOpen)
         {
-            _camera.CullingMask = isOn ? _powerSavingLayer : _defaultLayer;
+            mask &= ~_effectLayer;
         }
+
+        if (_fieldCovered)
+        {
+            mask = NoLayers;
+        }
+
+        _camera.CullingMask = _powerSaving ? _powerSavingLayer : mask;
     }
 
     public void Shake(float power)

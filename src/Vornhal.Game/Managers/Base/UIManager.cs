@@ -374,7 +374,9 @@ public sealed class UIManager
             field &= !dimmed;
         }
 
-        field &= !FieldCovered();
+        var covered = FieldCovered();
+        field &= !covered;
+        CameraController.Current?.HideField(!field);
 
         // A dimmed popup stands over the field alone: the field's own bars and columns, cut by its panel, would
         // show around it; the top bar's balances and the bottom bar stay, as on every screen, unless the panel or
@@ -394,6 +396,16 @@ public sealed class UIManager
             else if (scene is UIs.FieldMain.UI_MainTop)
             {
                 SetShown(scene.SceneObject, topBar && !cleared);
+            }
+            else if (scene is UIs.FieldMain.UI_MainBottom bottom)
+            {
+                bottom.SetFieldShown(field);
+            }
+            else if (scene is UIs.Guide.UI_Guide)
+            {
+                // A result standing over the whole view takes every tap until it goes: a hand still pointing at a
+                // tab of the bottom bar under its dim would point at nothing the player can reach.
+                SetShown(scene.SceneObject, !covered);
             }
         }
     }

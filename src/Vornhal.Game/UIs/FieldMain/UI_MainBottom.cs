@@ -37,6 +37,7 @@ public sealed class UI_MainBottom : UI_Scene
     public static readonly string[] FieldFrameSides = ["IMG_SideFrameLeft", "IMG_SideFrameRight"];
 
     private List<SceneObject>? _fieldFrame;
+    private bool _fieldShown = true;
 
     public enum Buttons
     {
@@ -147,7 +148,7 @@ public sealed class UI_MainBottom : UI_Scene
             _canvas.SortingOrder = order + 1;
         }
 
-        ShowFieldFrame(false);
+        ShowFieldFrame();
 
         Manager.UI.SetTmpOrder(btn == Buttons.B_Pet ? PetInnerPopupOrder : InnerPopupOrder);
     }
@@ -163,15 +164,29 @@ public sealed class UI_MainBottom : UI_Scene
             _canvas.SortingOrder = 0;
         }
 
-        ShowFieldFrame(true);
+        ShowFieldFrame();
+    }
+
+    /// <summary>
+    /// Whether the field shows between the bars: under a dimmed popup it is not drawn, and the frame around the
+    /// strip it leaves would stand out of the dim as two lighter columns.
+    /// </summary>
+    public void SetFieldShown(bool shown)
+    {
+        if (_fieldShown != shown)
+        {
+            _fieldShown = shown;
+            ShowFieldFrame();
+        }
     }
 
     /// <summary>
     /// The field's side frames belong to this screen, under the rest of the HUD; while the bar stands over the panel
     /// it opened they would cover that panel's sides, so they leave with the field it covers.
     /// </summary>
-    private void ShowFieldFrame(bool shown)
+    private void ShowFieldFrame()
     {
+        var shown = _fieldShown && !_curOpened.HasValue;
         if (_fieldFrame == null)
         {
             // Found while they show, before the first panel hides them.
