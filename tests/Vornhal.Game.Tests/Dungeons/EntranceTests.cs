@@ -284,10 +284,10 @@ public sealed class EntranceTests : IDisposable
             Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_ItemCount", true)!.Text);
     }
 
-    /// <summary>The grade's name has the line under the frame to itself: clear of the border, the count and the
-    /// name that the buy popup writes under the cell.</summary>
+    /// <summary>The caption (the reward's name, or the buy popup's grade) has the line under the frame to itself:
+    /// clear of the border, the count and the name that the buy popup writes under the cell.</summary>
     [Fact]
-    public void A_reward_cells_grade_name_sits_under_its_frame_clear_of_the_border_and_of_the_words_below()
+    public void A_reward_cells_caption_sits_under_its_frame_clear_of_the_border_and_of_the_words_below()
     {
         var popup = Manager.UI.ShowPopupUI<UI_BuyPopup>();
         popup.Set(new DbReward(CurrencyType.Costume, 1, 13), () => { }, 2500);
@@ -295,11 +295,11 @@ public sealed class EntranceTests : IDisposable
         cell.Set(CurrencyType.Necklace, 3, 1);
         _ui.Host.Step(2);
 
-        foreach (var screen in new global::UIBases.UI_Base[] { popup, cell })
+        foreach (var (screen, caption) in new (global::UIBases.UI_Base, string)[] { (popup, "T_Grade"), (cell, "T_Name") })
         {
             var frame = Rect(screen, "IMG_Grade");
-            var grade = Rect(screen, "T_Grade");
-            Assert.True(grade.Top >= frame.Bottom, $"{screen.SceneObject.Name}: the grade {grade} crosses the frame {frame}");
+            var grade = Rect(screen, caption);
+            Assert.True(grade.Top >= frame.Bottom, $"{screen.SceneObject.Name}: the {caption} {grade} crosses the frame {frame}");
         }
 
         // Screen y grows downwards: the count stays in the frame, the costume's name under the grade.

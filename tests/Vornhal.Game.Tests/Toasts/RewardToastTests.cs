@@ -1,8 +1,11 @@
 using Data;
 using Data.DbCommon;
+using Data.DbDefinition;
+using Data.DbEquipment;
 using Data.Utils;
 using Managers;
 using UIs.Toast;
+using Utils;
 
 namespace Vornhal.Game.Tests.Toasts;
 
@@ -57,8 +60,8 @@ public sealed class RewardToastTests : IDisposable
             global::Controller.Currency.CurrencyController.OfflineRewardType.Gold)[0].count;
         var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
         toast.SetReward(218014, [new DbReward(CurrencyType.OfflineGold, 120, 0)], false);
-        var count = toast.Items[0].SceneObject.Transform.Find("T_Count")!.Owner
-            .GetComponent<Vornhal.Engine.UI.Label>()!.Text;
+        var count = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(toast.Items[0].SceneObject, "T_ItemCount",
+            true)!.Text;
         Assert.Equal(global::Utils.Define.AddUnit(expected, 3, 2), count);
         Assert.True(expected > 0);
     }
@@ -76,6 +79,7 @@ public sealed class RewardToastTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(9)]
     public void EveryCellLiesInsideThePanelWithNoEmptyRowBelowTheLast(int count)
     {
@@ -93,5 +97,35 @@ public sealed class RewardToastTests : IDisposable
         // Nor a cell's room beside a short row: one reward does not sit alone in the middle of a wide panel.
         var side = Math.Min(cells.Min(c => c.Left) - panel.Left, panel.Right - cells.Max(c => c.Right));
         Assert.True(count > 1 || side < cells[0].Width * 2f, $"panel {panel} leaves {side} px beside one cell");
+
+        // The rows share the rewards evenly and stand in the panel's middle: no reward is left alone on a row.
+        var rows = cells.GroupBy(c => MathF.Round(c.Top)).Select(r => r.ToList()).ToList();
+        Assert.True(rows.Max(r => r.Count) - rows.Min(r => r.Count) <= 1,
+            $"rows of {string.Join(", ", rows.Select(r => r.Count))} cells");
+        foreach (var row in rows)
+        {
+            var gap = (row.Min(c => c.Left) - panel.Left) - (panel.Right - row.Max(c => c.Right));
+            Assert.True(MathF.Abs(gap) <= 1f, $"a row of {row.Count} stands {gap} px off the middle");
+        }
+    }
+
+    /// <summary>Each reward says what it is: a currency by its name, an item by its own name in its grade's
+    /// colour, never by the grade alone.</summary>
+    [Fact]
+    public void EveryRewardIsNamedUnderItsPicture()
+    {
+        var weapon = DbWeapon.Get(w => w.Grade == GradeType.Rare)!;
+        var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
+        toast.SetReward(218014,
+            [new DbReward(CurrencyType.Gold, 100, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
+             new DbReward(CurrencyType.Weapon, 2, weapon.Id)], false);
+        Vornhal.Engine.UI.Label Name(int cell) =>
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(toast.Items[cell].SceneObject, "T_Name", true)!;
+
+        Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId), Name(0).Text);
+        Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId), Name(1).Text);
+        Assert.Equal(LocalString.Get(weapon.NameId), Name(2).Text);
+        Assert.Equal(global::UIs.Inventory.ItemLook.GradeColor(GradeType.Rare), Name(2).Color);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual("", Name(i).Text));
     }
 }

@@ -145,7 +145,6 @@ public sealed class UI_OfflineReward : UI_Popup
 
             AddItems(parent, CurrencyType.Weapon);
             AddItems(parent, CurrencyType.Accessory);
-            ItemLook.CaptionFirstOfEachGrade(parent);
             var drop = DropEventController.I.TryGetOfflineReward(seconds);
             if (drop != null)
             {
@@ -280,7 +279,7 @@ public sealed class UI_OfflineReward : UI_Popup
             }
 
             var cell = Manager.UI.MakeSubItem<UI_OfflineReward_Item>(parent);
-            cell.Set(row, reward.count);
+            cell.Set(type, reward.id, reward.count);
             _rewardItems.Add(cell);
         }
     }

@@ -2,7 +2,6 @@ using Data;
 using Data.DbCommon;
 using Data.DbDefinition;
 using Data.DbShop;
-using Data.Utils;
 using UIBases;
 using Utils;
 using Vornhal.Engine.Localization;
@@ -10,26 +9,26 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Reward;
 
-/// <summary>The generic reward cell: equipment and costumes with their grade, other currencies with a count.</summary>
+/// <summary>
+/// The reward cell every reward list shows: the picture in its grade's frame or on a well, the count in the
+/// picture's lower edge and the reward's name under it.
+/// </summary>
 public sealed class UI_Normal_Item : UI_Base
 {
-    /// <summary>The count's place from the cell's top: in the frame's lower edge, or on the line under the well.</summary>
-    private const float CountInFrameY = -110f;
-
-    private const float CountUnderWellY = -158f;
-
     private enum Objects
     {
         IMG_Grade,
         IMG_Reward,
         IMG_EquipmentReward,
         T_Grade,
+        T_Name,
     }
 
     private enum Texts
     {
         T_ItemCount,
         T_Grade,
+        T_Name,
     }
 
     private enum Images
@@ -40,11 +39,20 @@ public sealed class UI_Normal_Item : UI_Base
     }
 
     private readonly SubscriptionList _language = new();
-    private GradeType? _grade;
+    private CurrencyType _currency;
+    private int _id;
+
+    /// <summary>
+    /// Writes the grade's name under the frame in place of the reward's: for a card that names its goods itself.
+    /// </summary>
+    public bool CaptionByGrade { get; set; }
 
     public void Set(DbReward reward) => Set(reward.currencyType, reward.count, reward.id);
 
-    public void Set(CurrencyType currency, long count, int id)
+    public void Set(CurrencyType currency, long count, int id) => Set(currency, id, Define.AddUnit(count, 3, 2));
+
+    /// <summary>Shows a reward with a count written by its list (a time, an amount earned over a time).</summary>
+    public void Set(CurrencyType currency, int id, string count)
     {
         if (Init())
         {
@@ -53,69 +61,56 @@ public sealed class UI_Normal_Item : UI_Base
             BindImage(typeof(Images));
         }
 
-        _grade = null;
+        _currency = currency;
+        _id = id;
         _language.OnLocale(OnLanguageChanged);
         var row = DbCurrency.Get(currency);
-        var isItem = currency is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill
-            or CurrencyType.Pet or CurrencyType.Necklace;
         var isCostume = currency == CurrencyType.Costume;
-        var graded = isItem || isCostume;
+        var graded = RewardNames.IsGraded(currency);
         GetObject((int)Objects.IMG_Grade)?.SetActive(graded);
         GetObject((int)Objects.IMG_EquipmentReward)?.SetActive(graded);
-        GetObject((int)Objects.T_Grade)?.SetActive(graded);
         GetObject((int)Objects.IMG_Reward)?.SetActive(!graded);
-        var countText = GetText((int)Texts.T_ItemCount);
-        if (countText != null)
+        GetObject((int)Objects.T_Grade)?.SetActive(graded && CaptionByGrade);
+        GetObject((int)Objects.T_Name)?.SetActive(!CaptionByGrade);
+        if (GetText((int)Texts.T_ItemCount) is { } countText)
         {
+            // A costume is owned once; its count would only ever say 1.
             countText.SceneObject.SetActive(!isCostume);
-            countText.Text = Define.AddUnit(count, 3, 2);
-            // An item's grade takes the line under its frame, so its count sits in the frame's lower edge; a
-            // currency has no grade line, and its count stands there, clear of the well's rim and the picture.
-            if (countText.SceneObject.Transform is UiTransform place)
-            {
-                place.AnchoredPosition = place.AnchoredPosition with { Y = graded ? CountInFrameY : CountUnderWellY };
-            }
+            countText.Text = count;
         }
 
-        if (isItem)
+        if (graded)
         {
-            // The necklace table holds its own grades, so the grade comes from the selector, not the equipment.
-            ShowGrade(DbSelector.GetGrade(currency, id));
-            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), row?.Resource ?? "");
-        }
-        else if (isCostume)
-        {
-            var costume = DbCostume.Get(id);
-            ShowGrade(costume?.Grade ?? GradeType.Normal);
-            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), costume?.GetResourceString() ?? "");
+            var sprite = isCostume ? DbCostume.Get(id)?.GetResourceString() : row?.GetResource(id);
+            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), sprite ?? "");
+            RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), RewardNames.Grade(currency, id)!.Value.ToString());
         }
         else
         {
             RewardSprites.Show(GetImage((int)Images.IMG_Reward), row?.Resource ?? "");
         }
+
+        WriteCaption();
     }
 
-    /// <summary>Rewrites the grade name, the only text this cell writes that depends on the language.</summary>
-    public void OnLanguageChanged(Locale locale)
-    {
-        if (_grade is { } grade)
-        {
-            ShowGrade(grade);
-        }
-    }
+    /// <summary>Rewrites the name or the grade, the only texts this cell writes that depend on the language.</summary>
+    public void OnLanguageChanged(Locale locale) => WriteCaption();
 
     protected override void OnDestroy() => _language.Clear();
 
-    private void ShowGrade(GradeType grade)
+    private void WriteCaption()
     {
-        _grade = grade;
-        if (GetText((int)Texts.T_Grade) is { } name)
+        if (GetText((int)Texts.T_Name) is { } name)
         {
-            var gradeRow = DbGrade.Get(grade);
-            name.Text = gradeRow == null ? "" : LocalString.Get(gradeRow.NameId);
-            name.Color = Inventory.ItemLook.GradeColor(grade);
+            name.Text = RewardNames.Name(_currency, _id);
+            name.Color = RewardNames.Colour(_currency, _id);
         }
 
-        RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), grade.ToString());
+        if (RewardNames.Grade(_currency, _id) is { } grade && GetText((int)Texts.T_Grade) is { } gradeName)
+        {
+            var gradeRow = DbGrade.Get(grade);
+            gradeName.Text = gradeRow == null ? "" : LocalString.Get(gradeRow.NameId);
+            gradeName.Color = Inventory.ItemLook.GradeColor(grade);
+        }
     }
 }

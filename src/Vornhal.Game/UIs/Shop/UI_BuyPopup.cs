@@ -37,6 +37,12 @@ public sealed class UI_BuyPopup : UI_Popup
         BindCloseButtons();
         Util.FindChild(SceneObject, "B_Buy", true)?.BindEvent(null, _ => Buy(), UIEffectType.None, true);
         _item = Util.FindChild(SceneObject, "UI_Normal_Item", true)?.GetOrAddComponent<UI_Normal_Item>();
+        if (_item != null)
+        {
+            // The popup's title names the goods.
+            _item.CaptionByGrade = true;
+        }
+
         _language.OnLocale(_ => WriteCostume());
         return true;
     }

@@ -51,7 +51,12 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         if (_isCostume)
         {
             _costume = rewards[0];
-            rewardCell?.GetOrAddComponent<UI_Normal_Item>().Set(rewards[0]);
+            if (rewardCell?.GetOrAddComponent<UI_Normal_Item>() is { } cell)
+            {
+                // The card writes the costume's name in its own title.
+                cell.CaptionByGrade = true;
+                cell.Set(rewards[0]);
+            }
             var name = Util.FindChild<Label>(SceneObject, "T_Name");
             var costume = DbCostume.Get(rewards[0].id);
             if (name != null && costume != null)

@@ -185,6 +185,7 @@ public sealed class UI_RewardToast : UI_Scene
     /// The panel as tall as the rows its cells fill, with the template's bands above and below them: a single reward
     /// is not left in a well drawn for two rows, and more rows grow the panel rather than spill out of it. A short
     /// row narrows it too, down to the room its ribbon and hint need, so one reward is not alone in a wide panel.
+    /// Rows hold as many rewards as one another, give or take one.
     /// </summary>
     private void FitPanel(int count)
     {
@@ -201,7 +202,9 @@ public sealed class UI_RewardToast : UI_Scene
         var step = grid.CellSize + grid.Spacing;
         var columns = Math.Max(1, (int)((_panelWidth.Value - _panelSides.Value + grid.Spacing.X) / step.X));
         var rows = Math.Max(1, (count + columns - 1) / columns);
-        var used = Math.Clamp(count, 1, columns);
+        // The rows share the rewards evenly, the shorter last one centred, so no reward is left alone on a row.
+        var used = Math.Max(1, (count + rows - 1) / rows);
+        grid.ConstraintCount = used;
         var width = Math.Clamp(_panelSides.Value + used * step.X - grid.Spacing.X, NarrowestPanel, _panelWidth.Value);
         panel.SizeDelta = new Vector2(width, _panelBands.Value + rows * step.Y - grid.Spacing.Y);
     }

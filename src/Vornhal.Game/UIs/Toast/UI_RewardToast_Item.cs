@@ -1,35 +1,17 @@
-using System.Numerics;
 using Controller.Currency;
 using Data;
 using Data.DbCommon;
-using Data.DbDefinition;
 using Data.Utils;
-using Managers;
 using UIBases;
+using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Particles;
-using Vornhal.Engine.Rendering;
-using Vornhal.Engine.UI;
 
 namespace UIs.Toast;
 
-/// <summary>One reward of the reward toast: a plain currency with its count, or an item in its grade's frame.</summary>
+/// <summary>One reward of the reward toast: the shared reward cell, with its dust.</summary>
 public sealed class UI_RewardToast_Item : UI_Base
 {
-    private enum Texts
-    {
-        T_Count,
-        T_EquipCount,
-        T_Grade,
-    }
-
-    private enum Images
-    {
-        IMG_Reward,
-        IMG_Grade,
-        IMG_Equip,
-    }
-
     private enum Particles
     {
         P_MagicDust,
@@ -37,8 +19,7 @@ public sealed class UI_RewardToast_Item : UI_Base
 
     private const long SecondsPerMinute = 60;
 
-    public static bool IsEquip(CurrencyType type) => type is CurrencyType.Weapon or CurrencyType.Accessory
-        or CurrencyType.Skill or CurrencyType.Pet or CurrencyType.Necklace;
+    private UI_Normal_Item? _cell;
 
     public override bool Init()
     {
@@ -47,55 +28,39 @@ public sealed class UI_RewardToast_Item : UI_Base
             return false;
         }
 
-        BindText(typeof(Texts));
-        BindImage(typeof(Images));
         Bind<ParticleEmitter>(typeof(Particles));
+        _cell = Util.FindChild(SceneObject, "UI_Normal_Item", true)!.GetOrAddComponent<UI_Normal_Item>();
         return true;
     }
 
     public void Set(DbReward reward)
     {
         Init();
-        var count = GetText((int)Texts.T_Count)!;
-        var equipCount = GetText((int)Texts.T_EquipCount)!;
-        equipCount.Text = "";
-        var equip = IsEquip(reward.currencyType);
-        var (usedCount, spareCount) = equip ? (equipCount, count) : (count, equipCount);
-        var (usedImage, spareImage) = equip
-            ? (GetImage((int)Images.IMG_Equip)!, GetImage((int)Images.IMG_Reward)!)
-            : (GetImage((int)Images.IMG_Reward)!, GetImage((int)Images.IMG_Equip)!);
-
+        string count;
         if (reward.currencyType == CurrencyType.OfflineReward)
         {
-            count.Text = StringMaker.GetDayTimeString(TimeSpan.FromMinutes(reward.count));
+            count = StringMaker.GetDayTimeString(TimeSpan.FromMinutes(reward.count));
         }
         else if (CurrencyController.OfflineKind(reward.currencyType) is { } kind)
         {
             // The count is minutes away; the cell shows what that time earns.
             var earned = CurrencyController.I.CalculateOfflineReward(reward.count * SecondsPerMinute, kind);
-            count.Text = Define.AddUnit(earned.Count > 0 ? earned[0].count : 0, 3, 2);
+            count = Define.AddUnit(earned.Count > 0 ? earned[0].count : 0, 3, 2);
         }
         else
         {
-            usedCount.Text = Define.AddUnit(reward.count, 3, 2);
-            spareCount.Text = "";
+            count = Define.AddUnit(reward.count, 3, 2);
         }
 
-        usedImage.Sprite = SpriteOf(DbCurrency.Get(reward.currencyType)?.GetResource(reward.id));
-        spareImage.Sprite = SpriteOf(Define.EmptySprite);
-        SetGrade(equip ? DbSelector.GetGrade(reward.currencyType, reward.id) : null);
+        _cell!.Set(reward.currencyType, reward.id, count);
         SceneObject.SetActive(true);
     }
 
-    /// <summary>A big count of a plain currency; the equipment widgets of a reused cell are blanked.</summary>
+    /// <summary>A big count of a plain currency.</summary>
     public void Set(DbRewardBig reward)
     {
         Init();
-        GetText((int)Texts.T_Count)!.Text = Define.AddUnit(reward.count, 3, 2);
-        GetText((int)Texts.T_EquipCount)!.Text = "";
-        GetImage((int)Images.IMG_Reward)!.Sprite = SpriteOf(DbCurrency.Get(reward.currencyType)?.GetResource(reward.id));
-        GetImage((int)Images.IMG_Equip)!.Sprite = SpriteOf(Define.EmptySprite);
-        SetGrade(null);
+        _cell!.Set(reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2));
         SceneObject.SetActive(true);
     }
 
@@ -106,23 +71,4 @@ public sealed class UI_RewardToast_Item : UI_Base
             ToastParticles.Restart(Get<ParticleEmitter>((int)Particles.P_MagicDust));
         }
     }
-
-    private void SetGrade(GradeType? grade)
-    {
-        var text = GetText((int)Texts.T_Grade)!;
-        var image = GetImage((int)Images.IMG_Grade)!;
-        if (grade is { } g)
-        {
-            text.Text = LocalString.Get(DbGrade.Get(g)?.NameId ?? 0);
-            image.Sprite = SpriteOf(g.ToString());
-        }
-        else
-        {
-            text.Text = "";
-            image.Sprite = SpriteOf(Define.EmptySprite);
-        }
-    }
-
-    private static Sprite? SpriteOf(string? name) =>
-        string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name);
 }
