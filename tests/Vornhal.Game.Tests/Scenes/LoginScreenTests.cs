@@ -62,13 +62,13 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be loaded.")]
-    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be loaded.")]
-    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be loaded.")]
-    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be loaded.")]
-    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be loaded.")]
-    [InlineData("ko", SaveKeys.Equipments, "저장된 장비 정보를 불러오지 못했어요.")]
-    [InlineData("ko", SaveKeys.Currency, "저장된 재화 정보를 불러오지 못했어요.")]
+    [InlineData("en", SaveKeys.Equipments, "The equipment part of your save couldn't be read, so the game didn't start.")]
+    [InlineData("en", SaveKeys.Time, "The clock and timers part of your save couldn't be read, so the game didn't start.")]
+    [InlineData("en", SaveKeys.Records, "The quests and titles part of your save couldn't be read, so the game didn't start.")]
+    [InlineData("en", SaveKeys.Info, "The character progress part of your save couldn't be read, so the game didn't start.")]
+    [InlineData("en", SaveKeys.Titles, "The titles part of your save couldn't be read, so the game didn't start.")]
+    [InlineData("ko", SaveKeys.Equipments, "저장 데이터 중 장비 부분을 읽지 못해서 게임을 시작하지 않았어요.")]
+    [InlineData("ko", SaveKeys.Currency, "저장 데이터 중 재화 부분을 읽지 못해서 게임을 시작하지 않았어요.")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
@@ -88,8 +88,8 @@ public sealed class LoginScreenTests : IDisposable
         (LoginProblem Problem, string[] Detail, string Title)[] cases =
         [
             (LoginProblem.DiskFull, [], "Storage Full"),
-            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Progress Couldn't Load"),
-            (LoginProblem.RelicsEmptied, [], "Some Records Missing"),
+            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Save Couldn't Be Read"),
+            (LoginProblem.RelicsEmptied, [], "Part of Your Save Is Empty"),
             (LoginProblem.StoreUnopenable, ["backend.db"], "Save File Won't Open"),
             (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device ID Damaged"),
         ];

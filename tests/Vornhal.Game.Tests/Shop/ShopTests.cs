@@ -246,6 +246,32 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(GoodsName(cell.Item!), Goods(cell).Text);
     }
 
+    /// <summary>
+    /// A card says what it sells in words a player reads: the idle reward's minutes as time (a bare "120" said
+    /// nothing), and a costume as the outfit or the scythe look it is (a scythe look read as a weapon).
+    /// </summary>
+    [Fact]
+    public void The_general_shop_names_idle_time_as_time_and_each_costume_as_what_it_dresses()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        var shop = Open(ShopCategoryType.Normal);
+        var cells = Cells<UI_ShopNormal_Item>(shop);
+        var idle = cells.Find(c => c.Item!.GetRewards()[0].currencyType == CurrencyType.OfflineReward)!;
+        var amount = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(idle.SceneObject, "T_Name")!;
+        Assert.Equal("2h", amount.Text.Trim());
+
+        var kinds = new HashSet<string>();
+        foreach (var cell in cells.FindAll(c => c.IsCostume))
+        {
+            var costume = DbCostume.Get(cell.Item!.GetRewards()[0].id)!;
+            var expected = costume.Position == CostumePositionType.Weapon ? "Scythe Look" : "Outfit";
+            Assert.Equal(expected, Goods(cell).Text);
+            kinds.Add(expected);
+        }
+
+        Assert.Equal(2, kinds.Count);
+    }
+
     [Fact]
     public void A_black_market_buy_button_is_lit_while_its_price_is_held_and_grey_once_the_coins_fall_short()
     {

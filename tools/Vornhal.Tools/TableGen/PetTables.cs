@@ -8,6 +8,9 @@ internal static class PetTables
     private const int NameTextFirst = 227000;
     private const int HealTextId = 227101;
     private const int BuffTextId = 227102;
+
+    /// <summary>Seconds between two heals of a healing pet.</summary>
+    private const int HealCoolTime = 20;
     private const int PetsPerGrade = 3;
 
     /// <summary>From this grade on, two of each grade's three pets awaken a skill rather than a stat.</summary>
@@ -40,7 +43,9 @@ internal static class PetTables
         var pet = set.Table("Pet", "Id NameId Grade EquipAttack EquipHp EquipGrowthAttack EquipGrowthHp Awakening "
             + "AwakeningMaterial Resource BibleHpBonus PrevId NextId");
         var awakening = set.Table("PetAwakening", "Id Option Stats Levels DescriptionId SkillOption");
-        var heal = set.Text("items", HealTextId, "펫의 책 체력을 {0}% 회복해요.", "Heals the Pet Tome by {0}%");
+        // Pets cannot be hit: the heal is the hero's, every few seconds, and the text says when.
+        var heal = set.Text("items", HealTextId, Invariant($"{HealCoolTime}초마다 체력을 {{0}}% 회복해요."),
+            Invariant($"Heals {{0}}% HP every {HealCoolTime} s"));
         var buff = set.Text("items", BuffTextId, "공격력 +{0}%", "Attack Boost +{0}%");
         var count = GameNames.Pets.Length;
         for (var i = 0; i < count; i++)
@@ -58,7 +63,7 @@ internal static class PetTables
                 var healer = i % PetsPerGrade == 0;
                 var values = EquipmentTables.Multiples(20 * (grade - 2), AwakeningLevels.Length); // per mille
                 awakening.Add(id, "Skill", values, AwakeningLevels, healer ? heal : buff,
-                    healer ? "Heal:20" : "AttackBuff");
+                    healer ? Invariant($"Heal:{HealCoolTime}") : "AttackBuff");
             }
             else
             {

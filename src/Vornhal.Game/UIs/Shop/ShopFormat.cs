@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Data;
 using Data.DbDefinition;
+using Data.DbShop;
 using Utils;
 using Vornhal.Engine.Hosting;
 
@@ -10,6 +11,11 @@ namespace UIs.Shop;
 /// <summary>Counts and reward amounts as the shop cells write them.</summary>
 public static class ShopFormat
 {
+    /// <summary>"Outfit" and "Scythe Look": what a costume on sale dresses.</summary>
+    public const int OutfitTextId = 242028;
+
+    public const int ScytheLookTextId = 242029;
+
     public static string Count(long count) => count.ToString("N0", CultureInfo.InvariantCulture);
 
     public static string Count(BigInteger count) => count.ToString("N0", CultureInfo.InvariantCulture);
@@ -25,6 +31,11 @@ public static class ShopFormat
     /// </summary>
     public static string RewardName(CurrencyType currency, int id)
     {
+        if (currency == CurrencyType.Costume)
+        {
+            return CostumeKindName(id);
+        }
+
         var row = DbCurrency.Get(currency);
         if (row == null)
         {
@@ -35,7 +46,24 @@ public static class ShopFormat
         return LocalString.Get(row.GetNameId(id));
     }
 
-    public static bool IsOfflineTime(CurrencyType currency) => currency is CurrencyType.OfflineGold
+    public static bool IsOfflineTime(CurrencyType currency) => currency is CurrencyType.OfflineReward
+        or CurrencyType.OfflineGold
         or CurrencyType.OfflineExp or CurrencyType.OfflineWeaponGrowthStone
         or CurrencyType.OfflineAccessoryGrowthStone;
+
+    /// <summary>
+    /// A costume is sold as what it dresses: an outfit, or a look for the scythe, which the word "costume" alone
+    /// left a player to guess from the picture.
+    /// </summary>
+    private static string CostumeKindName(int id)
+    {
+        var costume = DbCostume.Get(id);
+        if (costume == null)
+        {
+            Runtime.Current.Log.Error($"the costume table has no row {id}");
+            return "";
+        }
+
+        return LocalString.Get(costume.Position == CostumePositionType.Weapon ? ScytheLookTextId : OutfitTextId);
+    }
 }

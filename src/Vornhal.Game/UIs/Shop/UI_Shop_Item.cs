@@ -94,7 +94,7 @@ public class UI_Shop_Item : UI_Base
         var name = Util.FindChild<Label>(SceneObject, "T_Name");
         if (name != null)
         {
-            name.Text = rewards.Count > 0 ? ShopFormat.Count(rewards[0].count) : "";
+            name.Text = rewards.Count > 0 ? ShopFormat.RewardAmount(rewards[0].currencyType, rewards[0].count) : "";
         }
 
         _goods = Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsName);
