@@ -13,8 +13,8 @@ using Vornhal.Engine.Rendering;
 namespace Vornhal.Game.Tests.Fight;
 
 /// <summary>
-/// The battle watched frame by frame as it is played, four pets behind the hero: every pet, and every monster that
-/// swings at what it reaches, is drawn whole inside the strip between the side columns.
+/// The battle watched frame by frame as it is played, four pets behind the hero: the hero, every pet, and every
+/// monster that swings at what it reaches, is drawn whole inside the strip between the side columns.
 /// </summary>
 public sealed class StripWatchTests : IDisposable
 {
@@ -30,10 +30,14 @@ public sealed class StripWatchTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
+    /// <summary>A boss whose trunk is wide enough that the hero stands well beside it, and one of the last ones.</summary>
+    private static readonly int[] BossStages = [130, 140];
+
     [Theory]
     [InlineData(FieldType.Stage)]
     [InlineData(FieldType.SkillGrowth)]
-    public void Pets_and_fighting_monsters_stay_whole_inside_the_strip(FieldType field)
+    [InlineData(FieldType.Dia)]
+    public void The_hero_pets_and_fighting_monsters_stay_whole_inside_the_strip(FieldType field)
     {
         EquipFourPets();
         if (field != FieldType.Stage)
@@ -44,6 +48,26 @@ public sealed class StripWatchTests : IDisposable
         }
 
         var faults = Watch();
+        Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    [Fact]
+    public void The_hero_and_its_pets_stay_whole_inside_the_strip_beside_a_boss()
+    {
+        EquipFourPets();
+        var faults = new List<string>();
+        foreach (var stage in BossStages)
+        {
+            LevelController.data.MaxStage.Value = stage;
+            LevelController.I.MoveStage(stage);
+            Manager.Field.SpawnGame(false, false, true);
+            // Neither side falls before the watch ends: the boss is fought, dash after dash, where it stands.
+            Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+            _session.StepUntil(() => FieldColumns.Opponent() != null, $"stage {stage} brought no boss");
+            FieldColumns.Opponent()!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+            faults.AddRange(Watch(monsters: false).Select(f => $"stage {stage}, {f}"));
+        }
+
         Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
     }
 
@@ -61,11 +85,12 @@ public sealed class StripWatchTests : IDisposable
         Player.Pets.Refresh();
     }
 
-    private List<string> Watch()
+    private List<string> Watch(bool monsters = true)
     {
         var faults = new List<string>();
         var camera = Camera.Main!;
         var strip = Strip();
+        var heroRoot = Manager.Player!.Root;
         for (var frame = 0; frame < WatchFrames; frame++)
         {
             _session.Host.Step();
@@ -73,6 +98,8 @@ public sealed class StripWatchTests : IDisposable
             {
                 continue;
             }
+
+            Check($"frame {frame}: the hero", FieldColumns.Drawn(heroRoot, camera));
 
             for (var slot = 0; slot < PetManager.SlotCount; slot++)
             {
@@ -82,10 +109,10 @@ public sealed class StripWatchTests : IDisposable
                 }
             }
 
-            var monsters = Manager.Field.Monsters;
-            for (var i = 0; i < monsters.SlotCount; i++)
+            var table = Manager.Field.Monsters;
+            for (var i = 0; monsters && i < table.SlotCount; i++)
             {
-                if (monsters.AtSlot(i) is { IsDead: false, State: MonsterState.Action, Target: { } struck } monster
+                if (table.AtSlot(i) is { IsDead: false, State: MonsterState.Action, Target: { } struck } monster
                     && Vector3.DistanceSquared(struck.Position(), monster.Position()) < monster.Stat.SqrAttackRange)
                 {
                     Check($"frame {frame}: {monster.Root.Owner.Name} swinging", FieldColumns.Drawn(monster.Root, camera));

@@ -67,6 +67,20 @@ public sealed class HeroStance : Component, ILateFrameStep
 
     private readonly List<SpriteRenderer> _targetSprites = [];
 
+    /// <summary>The hero's body and weapon, drawn under its bars, which <see cref="DrawnSpan"/> measures.</summary>
+    private readonly List<SpriteRenderer> _drawnParts = [];
+
+    /// <summary>Drawing orders of a unit's body parts and weapon, from the lowest to under its effects and bars.</summary>
+    private const int LowestBodyOrder = 10;
+
+    private const int BodiesTop = 30;
+
+    /// <summary>The frame the stance was last placed on: it moves once a frame, whoever asks first.</summary>
+    private long _placedFrame = -1;
+
+    /// <summary>Squared share of the hero's reach within which the monster it targets is the one it fights.</summary>
+    private const float FoughtReach = 4f;
+
     /// <summary>
     /// The world x offset the drawing moves to: behind the hero by three quarters of its reach, and never over the
     /// footprint of the target it fights: where that would put it over the target, it stands beside the target on the
@@ -119,18 +133,107 @@ public sealed class HeroStance : Component, ILateFrameStep
             return drawn;
         }
 
+        MeasureHero();
+        var facing = Facing();
+        var low = left - (facing > 0f ? _heroLeft : -_heroRight) + BesideGap;
+        var high = right - (facing > 0f ? _heroRight : -_heroLeft) - BesideGap;
+        return low > high ? drawn : Math.Clamp(drawn, low, high);
+    }
+
+    /// <summary>
+    /// The world x range the hero's whole drawing covers this frame, its scythe mid-swing and its step back too; false
+    /// while nothing of it is drawn. The stance is placed for the frame first, so that the view that asks sees the
+    /// hero where it is drawn.
+    /// </summary>
+    public bool DrawnSpan(out float left, out float right)
+    {
+        Place();
+        if (_drawnParts.Count == 0 && _facing[0] is { } rig)
+        {
+            var renderers = new List<SpriteRenderer>();
+            rig.Owner.GetComponentsInChildren(renderers, includeInactive: true);
+            _drawnParts.AddRange(renderers.Where(r => r.SortingOrder is >= LowestBodyOrder and < BodiesTop));
+        }
+
+        return Span(_drawnParts, out left, out right);
+    }
+
+    /// <summary>The world x range the opaque part of <paramref name="parts"/> covers now; false where none is drawn.</summary>
+    private static bool Span(List<SpriteRenderer> parts, out float left, out float right)
+    {
+        left = float.MaxValue;
+        right = float.MinValue;
+        foreach (var part in parts)
+        {
+            if (part.Sprite is not { } sprite || !part.Enabled || part.IsDestroyed || !part.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var share = DrawnExtent.OpaqueShare(sprite);
+            if (share.IsEmpty)
+            {
+                continue;
+            }
+
+            var bounds = part.LocalBounds;
+            var world = part.Transform.WorldMatrix;
+            var x0 = bounds.Left + share.Left * bounds.Width;
+            var x1 = bounds.Left + share.Right * bounds.Width;
+            var y0 = bounds.Bottom - share.Top * bounds.Height;
+            var y1 = bounds.Bottom - share.Bottom * bounds.Height;
+            // A swinging scythe turns: each corner of its picture can be the farthest.
+            Extend(Vector2.Transform(new Vector2(x0, y0), world).X, ref left, ref right);
+            Extend(Vector2.Transform(new Vector2(x1, y0), world).X, ref left, ref right);
+            Extend(Vector2.Transform(new Vector2(x0, y1), world).X, ref left, ref right);
+            Extend(Vector2.Transform(new Vector2(x1, y1), world).X, ref left, ref right);
+        }
+
+        return left <= right;
+    }
+
+    /// <summary>
+    /// The world x range the monster the hero fights is drawn over, while it stands within twice the hero's reach;
+    /// false for none, or one further off.
+    /// </summary>
+    public bool FoughtSpan(out float left, out float right)
+    {
+        left = right = 0f;
+        if (_player?.Target is not Monster monster || !monster.IsValid()
+            || Vector3.DistanceSquared(monster.Position(), _player.Position()) > FoughtReach * _player.SqrAttackRange)
+        {
+            return false;
+        }
+
+        var half = TargetHalf(monster);
+        var x = monster.Position().X;
+        if (!Span(_targetSprites, out left, out right))
+        {
+            (left, right) = (x, x);
+        }
+
+        left = MathF.Min(left, x - half);
+        right = MathF.Max(right, x + half);
+        return true;
+    }
+
+    private static void Extend(float x, ref float left, ref float right)
+    {
+        left = MathF.Min(left, x);
+        right = MathF.Max(right, x);
+    }
+
+    /// <summary>Measures the hero's drawing once, standing where it is drawn and turned to face right.</summary>
+    private bool MeasureHero()
+    {
         if (!_heroMeasured && _facing[0] is { } rig)
         {
-            // Measured standing where it is drawn, and turned to face right.
             _heroMeasured = true;
             var (l, r) = DrawnExtent.Measure(rig, rig.Position.X);
             (_heroLeft, _heroRight) = Facing() > 0f ? (l, r) : (-r, -l);
         }
 
-        var facing = Facing();
-        var low = left - (facing > 0f ? _heroLeft : -_heroRight) + BesideGap;
-        var high = right - (facing > 0f ? _heroRight : -_heroLeft) - BesideGap;
-        return low > high ? drawn : Math.Clamp(drawn, low, high);
+        return _heroMeasured;
     }
 
     /// <summary>Whether the drawing moving by <paramref name="change"/> would pass through the target's footprint.</summary>
@@ -248,8 +351,17 @@ public sealed class HeroStance : Component, ILateFrameStep
         }
     }
 
-    public void OnLateFrame()
+    public void OnLateFrame() => Place();
+
+    private void Place()
     {
+        var frame = Runtime.Current.Clock.FrameCount;
+        if (frame == _placedFrame)
+        {
+            return;
+        }
+
+        _placedFrame = frame;
         _player ??= _facing[0]?.Owner.GetComponent<Player>();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
