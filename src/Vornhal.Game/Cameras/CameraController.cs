@@ -228,10 +228,9 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         {
             var bothLow = MathF.Max(right, foughtRight) - halfWidth;
             var bothHigh = MathF.Min(left, foughtLeft) + halfWidth;
-            if (bothLow <= bothHigh)
-            {
-                x = Bound(x, bothLow, bothHigh);
-            }
+            // Where both do not fit, the hero stays whole and the view leans as far toward the monster as that lets.
+            x = bothLow <= bothHigh ? Bound(x, bothLow, bothHigh)
+                : foughtLeft + foughtRight < left + right ? low : high;
         }
 
         return x;
