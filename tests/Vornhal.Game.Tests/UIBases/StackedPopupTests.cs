@@ -153,10 +153,10 @@ public sealed class StackedPopupTests : IDisposable
     }
 
     [Fact]
-    public void The_first_clears_burst_hides_the_top_bar_and_the_stage_plate_it_stands_over_until_it_goes()
+    public void The_first_clears_burst_hides_only_the_stage_plate_it_stands_over_until_it_goes()
     {
-        string[] covered = ["UI_MainTop", "UI_MainStage"];
-        string[] kept = ["UI_MainLeft", "UI_MainRight", "UI_MainBottom"];
+        string[] covered = ["UI_MainStage"];
+        string[] kept = ["UI_MainTop", "UI_MainLeft", "UI_MainRight", "UI_MainBottom"];
         Assert.All(covered.Concat(kept), screen => Assert.True(Shows(Frame(), screen), screen));
 
         var burst = Manager.UI.ShowSingleUI<global::UIs.Result.UI_StageClear>();

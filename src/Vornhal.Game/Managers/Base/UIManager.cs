@@ -382,8 +382,8 @@ public sealed class UIManager
         // show around it; the top bar's balances and the bottom bar stay, as on every screen, unless the panel or
         // its title reaches up into the top bar, which would show only slivers of its name and balances around it.
         // An overlay leaves them: a tap meant for a button of the field reaches it through a passing reward toast.
-        // The first clear's burst stands in the window's top part, over the bar and the stage's plate: they leave
-        // while it shows rather than peek out in slivers around its rays and ribbon.
+        // The first clear's burst stands in the field's strip over the stage's plate: the plate leaves while it shows
+        // rather than peek out in slivers around its card, and the rest of the HUD stays lit and takes its taps.
         var cleared = _singleUIs.TryGetValue(nameof(UIs.Result.UI_StageClear), out var burst)
             && !burst.SceneObject.IsDestroyed && burst.SceneObject.ActiveInHierarchy;
 
@@ -395,7 +395,7 @@ public sealed class UIManager
             }
             else if (scene is UIs.FieldMain.UI_MainTop)
             {
-                SetShown(scene.SceneObject, topBar && !cleared);
+                SetShown(scene.SceneObject, topBar);
             }
             else if (scene is UIs.FieldMain.UI_MainBottom bottom)
             {
