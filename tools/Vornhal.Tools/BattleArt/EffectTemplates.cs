@@ -225,14 +225,19 @@ public static class EffectTemplates
     /// <summary>The effect node as a whole template: its name and pooling follow what it already holds.</summary>
     private static YamlMap Named(YamlMap node, string name) => node.With("name", name).With("poolable", true);
 
-    /// <summary>Moves every emitter of a skill's effect from the effects' order to the skills' own, under the hero.</summary>
+    /// <summary>
+    /// Moves every emitter of a skill's effect from the effects' order to the skills' own, under the hero; its rings
+    /// go under the monsters too.
+    /// </summary>
     private static YamlMap UnderTheHero(YamlMap node)
     {
         foreach (var (key, value) in node.ToList())
         {
             if (key == "sortingOrder" && value is int order && order == Node.OrderEffect)
             {
-                node[key] = Node.OrderSkill;
+                node[key] = node.ContainsKey("shape") && node["shape"] is "Ring"
+                    ? Node.OrderSkillGround
+                    : Node.OrderSkill;
             }
             else if (value is YamlMap child)
             {

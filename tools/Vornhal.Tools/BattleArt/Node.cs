@@ -12,6 +12,12 @@ public static class Node
     /// </summary>
     public const int OrderPet = 7;
 
+    /// <summary>
+    /// The rings a skill spreads on the ground: under the monsters and the hero, over the ground, the shadows and the
+    /// pets, so that a shockwave around its target frames it instead of burying it under circles of light.
+    /// </summary>
+    public const int OrderSkillGround = 9;
+
     public const int OrderMonster = 10;
 
     /// <summary>
