@@ -23,7 +23,7 @@ public sealed class MailScreenTests : IDisposable
 
     /// <summary>A server mail delivered as the fetch delivers it; the held copy's local id.</summary>
     private static int Deliver(int id, string title, MailType type = MailType.Permanent, int dia = 100,
-        string? contents = null)
+        string? contents = null, List<DbReward>? rewards = null)
     {
         var now = TableTexts.DeviceNow();
         Wallet.AdjustMail(new MailInfo
@@ -32,7 +32,7 @@ public sealed class MailScreenTests : IDisposable
             type = type,
             title = title,
             contents = contents ?? "Body of " + title,
-            rewards = [new DbReward(CurrencyType.Dia, dia, 0)],
+            rewards = rewards ?? [new DbReward(CurrencyType.Dia, dia, 0)],
             startTime = now.AddDays(-1),
             endTime = now.AddDays(3),
             resetTime = now.Date.AddHours(5),
@@ -110,11 +110,7 @@ public sealed class MailScreenTests : IDisposable
         // Under the last row: the buttons' band and a margin, not an empty well.
         Assert.InRange(spare, buttons.Height, buttons.Height * 2.5f);
 
-        for (var i = 0; i < 3; i++)
-        {
-            Deliver(9201 + i, "More " + i);
-        }
-
+        Deliver(9201, "More");
         _session.Host.Step(3);
         var (grownTop, grownSpare) = PanelAroundLastRow(mailbox);
         Assert.Equal(top, grownTop, 0.5f);
@@ -187,6 +183,61 @@ public sealed class MailScreenTests : IDisposable
         Assert.True(briefWell < letterWell, $"short mail well {briefWell}, long {letterWell}");
         Assert.Equal(letterPanel - (letterWell - briefWell), briefPanel, 1f);
         Assert.InRange(letterWell, letterText, letterText + 1f);
+    }
+
+    /// <summary>
+    /// Every reward says what it is, in the row and opened, even an item the tables do not know (as its kind). A
+    /// row holds three cells, or two and the count of the rest; the opened mail wraps them in rows inside its panel,
+    /// between the message and the claim button.
+    /// </summary>
+    [Fact]
+    public void A_mails_rewards_are_named_and_many_of_them_stay_inside_the_row_and_the_opened_panel()
+    {
+        const int unknownWeapon = 987654;
+        var weapon = global::Data.DbEquipment.DbWeapon.Get(w => w.Grade == GradeType.Rare)!;
+        var id = Deliver(9401, "Many", rewards:
+        [
+            new DbReward(CurrencyType.Dia, 100, 0), new DbReward(CurrencyType.Gold, 5000, 0),
+            new DbReward(CurrencyType.AwakeningStone, 40, 0), new DbReward(CurrencyType.Weapon, 1, weapon.Id),
+            new DbReward(CurrencyType.Weapon, 1, unknownWeapon), new DbReward(CurrencyType.OfflineGold, 120, 0),
+        ]);
+        var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        static string NameOf(CurrencyType type) =>
+            global::Utils.LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(type)!.NameId);
+        static List<UI_MailReward_Item> Cells(Vornhal.Engine.Core.SceneObject root)
+        {
+            var cells = new List<UI_MailReward_Item>();
+            root.GetComponentsInChildren(cells);
+            return cells;
+        }
+
+        static List<Label> Names(Vornhal.Engine.Core.SceneObject root) =>
+            Cells(root).Select(c => global::Utils.Util.FindChild<Label>(c.SceneObject, "T_Name", true)!).ToList();
+
+        var row = mailbox.Rows[id];
+        Assert.Equal([NameOf(CurrencyType.Dia), NameOf(CurrencyType.Gold)], Names(row.SceneObject).Select(n => n.Text));
+        Assert.Equal("+4", row.Text("T_More"));
+
+        _session.Host.Tap(row.Child("B_GetReward"));
+        _session.Host.Step(2);
+        var detail = Manager.UI.GetPopupUI<UI_MailInfo>()!;
+        var names = Names(detail.SceneObject).Select(n => n.Text).ToList();
+        Assert.Equal(6, names.Count);
+        Assert.Equal(global::Utils.LocalString.Get(weapon.NameId), names[3]);
+        Assert.Equal(NameOf(CurrencyType.Weapon), names[4]);
+        Assert.Equal(NameOf(CurrencyType.OfflineGold), names[5]);
+
+        static SkiaSharp.SKRect Box(Vornhal.Engine.Core.SceneObject o) => TouchInput.ScreenRect((UiTransform)o.Transform);
+        var panel = Box(detail.Child("Panel"));
+        var message = Box(detail.Child("Message"));
+        var button = Box(detail.Child("B_GetReward"));
+        foreach (var cell in Cells(detail.SceneObject))
+        {
+            var box = Box(cell.SceneObject);
+            Assert.True(panel.Contains(box) && box.Top >= message.Bottom && box.Bottom <= button.Top,
+                $"cell {box} against panel {panel}, message {message}, button {button}");
+        }
     }
 
     /// <summary>The panel's height, the message's and its text's, in layout units, of a mail opened from its row.</summary>

@@ -20,7 +20,7 @@ public sealed class UI_Mail : UI_Popup
     public const int NothingToClaimText = 200036;
 
     /// <summary>A row's height and the gap between rows, as the templates lay them out.</summary>
-    private const float RowHeight = 250f;
+    private const float RowHeight = 392f;
 
     private const float RowSpacing = 15f;
 

@@ -24,6 +24,8 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
 
     private float? _panelHeight;
     private float? _messageHeight;
+    private float? _rewardsHeight;
+    private float? _messageFoot;
 
     private enum Texts
     {
@@ -80,8 +82,8 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         SetText(Texts.T_Time, time);
         SetText(Texts.T_Title, mail.MailInfo?.title ?? "");
         SetText(Texts.T_Message, mail.MailInfo?.contents ?? "");
-        FitMessage();
         MailRewards.Fill(_rewardParent, mail);
+        FitMessage();
         SetIsRewarded();
     }
 
@@ -133,7 +135,30 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
         _messageHeight ??= text.Height;
         var wanted = label.PreferredSize(text.Width).Y;
         var shorter = _messageHeight.Value - Math.Clamp(wanted, ShortestMessage, TallestMessage);
-        panel.SizeDelta = panel.SizeDelta with { Y = _panelHeight.Value - shorter };
+        panel.SizeDelta = panel.SizeDelta with { Y = _panelHeight.Value - shorter + FitRewards() };
+    }
+
+    /// <summary>
+    /// The rewards stand in rows of four under the message; each row past the first raises the message's foot by a
+    /// row and the panel grows by as much. Returns that growth.
+    /// </summary>
+    private float FitRewards()
+    {
+        if (_rewardParent is not UiTransform rewards
+            || rewards.Owner.GetComponent<GridLayoutGroup>() is not { } grid
+            || Util.FindChild(SceneObject, "Message", true)?.Transform is not UiTransform message)
+        {
+            return 0f;
+        }
+
+        _rewardsHeight ??= rewards.SizeDelta.Y;
+        _messageFoot ??= message.OffsetMin.Y;
+        var columns = Math.Max(1, grid.ConstraintCount);
+        var rows = Math.Max(1, (rewards.ChildCount + columns - 1) / columns);
+        var growth = (rows - 1) * (grid.CellSize.Y + grid.Spacing.Y);
+        rewards.SizeDelta = rewards.SizeDelta with { Y = _rewardsHeight.Value + growth };
+        message.OffsetMin = message.OffsetMin with { Y = _messageFoot.Value + growth };
+        return growth;
     }
 
     public override void WhenPopupClosed()
@@ -155,8 +180,8 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
 
             SetText(Texts.T_Title, _mail.MailInfo?.title ?? "");
             SetText(Texts.T_Message, _mail.MailInfo?.contents ?? "");
-            FitMessage();
             MailRewards.Fill(_rewardParent, _mail);
+            FitMessage();
             SetIsRewarded();
         }
     }

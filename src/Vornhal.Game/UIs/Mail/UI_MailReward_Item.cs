@@ -8,6 +8,7 @@ using Data.DbShop;
 using Data.Utils;
 using Managers;
 using UIBases;
+using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
@@ -15,24 +16,15 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Mail;
 
-/// <summary>One reward of a mail: its picture, its count and the claimed mark.</summary>
+/// <summary>One reward of a mail: the shared reward cell and the claimed mark.</summary>
 public sealed class UI_MailReward_Item : UI_Base
 {
-    private enum Images
-    {
-        IMG_Reward,
-        IMG_Grade,
-    }
-
-    private enum Texts
-    {
-        T_Count,
-    }
-
     private enum GameObjects
     {
         IMG_Complete,
     }
+
+    private UI_Normal_Item? _cell;
 
     public override bool Init()
     {
@@ -41,33 +33,18 @@ public sealed class UI_MailReward_Item : UI_Base
             return false;
         }
 
-        BindImage(typeof(Images));
-        BindText(typeof(Texts));
         BindObject(typeof(GameObjects));
+        _cell = Util.FindChild(SceneObject, "UI_Normal_Item", true)!.GetOrAddComponent<UI_Normal_Item>();
         return true;
     }
 
     public void Set(DbRewardBig reward)
     {
         Init();
-        var image = GetImage((int)Images.IMG_Reward);
-        if (image != null)
-        {
-            image.Sprite = Manager.Resource.Load<Sprite>(ResourceOf(reward)) ?? image.Sprite;
-        }
-
-        if (GetImage((int)Images.IMG_Grade) is { } frame)
-        {
-            frame.Sprite = Manager.Resource.Load<Sprite>(GradeOf(reward)?.ToString() ?? Define.EmptySprite);
-        }
-
-        var count = GetText((int)Texts.T_Count);
-        if (count != null)
-        {
-            count.Text = IsOfflineMinutes(reward.currencyType)
-                ? StringMaker.GetDayTimeString(TimeSpan.FromMinutes((double)reward.count))
-                : Define.AddUnit(reward.count, 3, 2);
-        }
+        var count = IsOfflineMinutes(reward.currencyType)
+            ? StringMaker.GetDayTimeString(TimeSpan.FromMinutes((double)reward.count))
+            : Define.AddUnit(reward.count, 3, 2);
+        _cell!.Set(reward.currencyType, reward.id, count);
     }
 
     public void SetRewarded(bool isRewarded) => GetObject((int)GameObjects.IMG_Complete)?.SetActive(isRewarded);
@@ -77,38 +54,10 @@ public sealed class UI_MailReward_Item : UI_Base
         or CurrencyType.OfflineGold or CurrencyType.OfflineExp or CurrencyType.OfflineWeaponGrowthStone
         or CurrencyType.OfflineAccessoryGrowthStone;
 
-    /// <summary>The grade of an item or costume reward whose row is known; a currency has none.</summary>
-    public static GradeType? GradeOf(DbRewardBig reward) => reward.currencyType switch
-    {
-        CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Skill or CurrencyType.Pet
-            or CurrencyType.Necklace when ResourceOf(reward) != Define.EmptySprite =>
-            DbSelector.GetGrade(reward.currencyType, reward.id),
-        CurrencyType.Costume => DbCostume.Get(reward.id)?.Grade,
-        _ => null,
-    };
-
     /// <summary>
     /// The picture of a reward that came from the server: an item or costume id that no table row has draws the
     /// empty picture instead of failing the row.
     /// </summary>
-    public static string ResourceOf(DbRewardBig reward)
-    {
-        var row = DbCurrency.Get(reward.currencyType);
-        if (row == null)
-        {
-            return Define.EmptySprite;
-        }
-
-        var known = reward.currencyType switch
-        {
-            CurrencyType.Weapon => DbWeapon.Get(reward.id) != null,
-            CurrencyType.Accessory => DbAccessory.Get(reward.id) != null,
-            CurrencyType.Skill => DbSkill.Get(reward.id) != null,
-            CurrencyType.Pet => DbPet.Get(reward.id) != null,
-            CurrencyType.Necklace => DbNecklace.Get(reward.id) != null,
-            CurrencyType.Costume => DbCostume.Get(reward.id) != null,
-            _ => true,
-        };
-        return known ? row.GetResource(reward.id) : Define.EmptySprite;
-    }
+    public static string ResourceOf(DbRewardBig reward) =>
+        DbCurrency.Get(reward.currencyType) == null ? Define.EmptySprite : RewardNames.Picture(reward.currencyType, reward.id);
 }

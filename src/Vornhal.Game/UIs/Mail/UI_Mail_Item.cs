@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Controller.Utils;
 using Data.DbUser.Currency;
 using Data.Stores;
@@ -18,6 +19,9 @@ namespace UIs.Mail;
 /// <summary>One held mail in the mailbox: title, rewards, the unclaimed dot and the time it has left.</summary>
 public sealed class UI_Mail_Item : UI_Base, ILanguageSet
 {
+    /// <summary>The reward cells a mail's row has room for beside its button.</summary>
+    public const int ListedRewards = 3;
+
     public const int LeftTimeFormat = 210260;
     public const int PermanentText = 210262;
     private const double MinuteSeconds = 60;
@@ -103,7 +107,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
 
         _watchedHide = mail.IsHide;
         _hideWatch.On(_watchedHide, OnHideChanged);
-        MailRewards.Fill(_rewardParent, mail);
+        FillRewards(mail);
         var title = GetText((int)Texts.T_Title);
         if (title != null)
         {
@@ -114,13 +118,23 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
         WhenMailRewardedChanged();
     }
 
+    /// <summary>The row holds three rewards; a mail with more shows two and the count of the rest.</summary>
+    private void FillRewards(DbUserMail mail)
+    {
+        var rest = MailRewards.Fill(_rewardParent, mail, ListedRewards);
+        if (Util.FindChild<Label>(SceneObject, "T_More", true) is { } more)
+        {
+            more.Text = rest > 0 ? "+" + rest.ToString(CultureInfo.InvariantCulture) : "";
+        }
+    }
+
     protected override void OnShow()
     {
         base.OnShow();
         _rewardEventManager?.Reconnect(true);
         if (_mail != null)
         {
-            MailRewards.Fill(_rewardParent, _mail);
+            FillRewards(_mail);
             MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
             RestartCountdown();
         }
@@ -151,7 +165,7 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
 
         if (_mail != null)
         {
-            MailRewards.Fill(_rewardParent, _mail);
+            FillRewards(_mail);
             MailRewards.SetRewarded(_rewardParent, _mail.IsRewarded.Value);
             RestartCountdown();
         }

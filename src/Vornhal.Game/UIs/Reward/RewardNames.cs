@@ -1,5 +1,8 @@
 using Data;
 using Data.DbDefinition;
+using Data.DbEquipment;
+using Data.DbNecklaceInfo;
+using Data.DbPetInfo;
 using Data.DbShop;
 using Data.Utils;
 using UIs.Inventory;
@@ -22,26 +25,53 @@ public static class RewardNames
     /// <summary>Items and costumes stand in their grade's frame; everything else on a plain well.</summary>
     public static bool IsGraded(CurrencyType currency) => IsItem(currency) || currency == CurrencyType.Costume;
 
+    /// <summary>
+    /// Whether the item or costume a reward names has a row; a reward from the server may name one that does not,
+    /// and then shows as its kind (a weapon, a costume) with no picture of its own.
+    /// </summary>
+    public static bool IsKnown(CurrencyType currency, int id) => currency switch
+    {
+        CurrencyType.Weapon => DbWeapon.Get(id) != null,
+        CurrencyType.Accessory => DbAccessory.Get(id) != null,
+        CurrencyType.Skill => DbSkill.Get(id) != null,
+        CurrencyType.Pet => DbPet.Get(id) != null,
+        CurrencyType.Necklace => DbNecklace.Get(id) != null,
+        CurrencyType.Costume => DbCostume.Get(id) != null,
+        _ => DbCurrency.Get(currency) != null,
+    };
+
+    /// <summary>The text id of the reward's name; 0 for a currency the tables do not know.</summary>
     public static int NameId(CurrencyType currency, int id)
     {
-        if (currency == CurrencyType.Costume)
+        if (DbCurrency.Get(currency) is not { } row)
         {
-            return DbCostume.Get(id)?.NameId
-                ?? throw new InvalidOperationException($"costume {id} is not in its table");
+            return 0;
         }
 
-        var row = DbCurrency.Get(currency) ?? throw new InvalidOperationException($"{currency} is not a currency");
-        return row.GetNameId(id);
+        if (!IsKnown(currency, id))
+        {
+            return row.NameId;
+        }
+
+        return currency == CurrencyType.Costume ? DbCostume.Get(id)!.NameId : row.GetNameId(id);
     }
 
-    public static string Name(CurrencyType currency, int id) => LocalString.Get(NameId(currency, id));
+    public static string Name(CurrencyType currency, int id) =>
+        NameId(currency, id) is var text and not 0 ? LocalString.Get(text) : "";
 
+    /// <summary>The grade of an item or costume whose row is known; a currency has none.</summary>
     public static GradeType? Grade(CurrencyType currency, int id) => currency switch
     {
-        CurrencyType.Costume => DbCostume.Get(id)?.Grade ?? GradeType.Normal,
-        _ when IsItem(currency) => DbSelector.GetGrade(currency, id),
-        _ => null,
+        _ when !IsGraded(currency) || !IsKnown(currency, id) => null,
+        CurrencyType.Costume => DbCostume.Get(id)!.Grade,
+        _ => DbSelector.GetGrade(currency, id),
     };
+
+    /// <summary>The picture of a reward; an item or costume no row has draws the empty picture.</summary>
+    public static string Picture(CurrencyType currency, int id) =>
+        DbCurrency.Get(currency) == null || !IsKnown(currency, id) ? Define.EmptySprite
+        : currency == CurrencyType.Costume ? DbCostume.Get(id)!.GetResourceString()
+        : DbCurrency.Get(currency)!.GetResource(id);
 
     public static Color Colour(CurrencyType currency, int id) =>
         Grade(currency, id) is { } grade ? ItemLook.GradeColor(grade) : PlainName;

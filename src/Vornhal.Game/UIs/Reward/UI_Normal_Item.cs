@@ -64,7 +64,6 @@ public sealed class UI_Normal_Item : UI_Base
         _currency = currency;
         _id = id;
         _language.OnLocale(OnLanguageChanged);
-        var row = DbCurrency.Get(currency);
         var isCostume = currency == CurrencyType.Costume;
         var graded = RewardNames.IsGraded(currency);
         GetObject((int)Objects.IMG_Grade)?.SetActive(graded);
@@ -81,13 +80,13 @@ public sealed class UI_Normal_Item : UI_Base
 
         if (graded)
         {
-            var sprite = isCostume ? DbCostume.Get(id)?.GetResourceString() : row?.GetResource(id);
-            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), sprite ?? "");
-            RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), RewardNames.Grade(currency, id)!.Value.ToString());
+            RewardSprites.Show(GetImage((int)Images.IMG_EquipmentReward), RewardNames.Picture(currency, id));
+            var grade = RewardNames.Grade(currency, id) ?? GradeType.Normal;
+            RewardSprites.ShowOrKeep(GetImage((int)Images.IMG_Grade), grade.ToString());
         }
         else
         {
-            RewardSprites.Show(GetImage((int)Images.IMG_Reward), row?.Resource ?? "");
+            RewardSprites.Show(GetImage((int)Images.IMG_Reward), RewardNames.Picture(currency, id));
         }
 
         WriteCaption();
