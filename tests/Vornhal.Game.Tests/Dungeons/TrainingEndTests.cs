@@ -73,9 +73,12 @@ public sealed class TrainingEndTests : IDisposable
     }
 
     [Fact]
-    public void The_count_before_time_up_stands_over_none_of_the_numbers_of_the_hits_it_counts_down()
+    public void The_count_before_time_up_stands_over_none_of_the_numbers_the_reward_feed_nor_the_side_columns()
     {
         StartRun();
+        var feed = Util.FindChild(Manager.UI.GetSceneUI<UIs.FieldMain.UI_RewardLog>()!.SceneObject, "RewardLogs", true)!;
+        var feedBox = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)feed.Transform);
+        var columns = Fight.FieldColumns.Rects(_session.Host);
         PlayController.data.TimeLimit.Value = CountFrom + 1;
         _session.StepUntil(() => Manager.UI.GetSceneUI<UI_TrainingGroundCount>() != null, "no count before time up");
         var count = Manager.UI.GetSceneUI<UI_TrainingGroundCount>()!;
@@ -87,6 +90,12 @@ public sealed class TrainingEndTests : IDisposable
         {
             _session.Host.Step();
             var box = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)label.Transform);
+            Assert.False(box.IntersectsWith(feedBox), $"\"{label.Text}\" {box} over the reward feed {feedBox}");
+            foreach (var (name, rect) in columns)
+            {
+                Assert.False(box.IntersectsWith(rect), $"\"{label.Text}\" {box} over {name} {rect}");
+            }
+
             numbers.Clear();
             _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
             foreach (var number in numbers.Where(n => n.IsRunning))

@@ -29,14 +29,18 @@ public sealed class UI_TrainingGroundCount : UI_Scene
 
     /// <summary>
     /// Reference pixels of the count before a run ends, and where its middle stands over the window's: in the sky
-    /// under the timer, with its foot on the line the damage numbers rise no higher than, so that it stands over none
-    /// of the hits it counts down.
+    /// right of the reward feed and left of the right column, with its foot on the line the damage numbers rise no
+    /// higher than, so that it stands over none of the hits it counts down nor the rewards they bring.
     /// </summary>
-    private const float EndHeight = 220f;
+    private const float EndWidth = 110f;
 
-    private const float EndFontSize = 190f;
+    private const float EndHeight = 110f;
+    private const float EndFontSize = 95f;
 
-    private static readonly Vector2 EndAt = new(0f,
+    /// <summary>The middle of the gap between the feed's right edge (680) and the right column (810).</summary>
+    private const float EndCentreX = 745f;
+
+    private static readonly Vector2 EndAt = new(EndCentreX - Display.ReferenceWidth / 2f,
         Display.ReferenceHeight / 2f - (CameraController.NumbersCeiling - EndHeight / 2f));
 
     private Vector2 _startAt;
@@ -95,7 +99,7 @@ public sealed class UI_TrainingGroundCount : UI_Scene
         {
             var ending = effect == EffectType.Scale;
             rect.AnchoredPosition = ending ? EndAt : _startAt;
-            rect.SizeDelta = ending ? new Vector2(_startSize.X, EndHeight) : _startSize;
+            rect.SizeDelta = ending ? new Vector2(EndWidth, EndHeight) : _startSize;
             _countText.FontSize = ending ? EndFontSize : _startFontSize;
         }
 
