@@ -78,11 +78,12 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     /// <summary>
-    /// Every message stands under a title of its own, in one panel of one size, whether it is two lines or seven:
-    /// the siblings read as one family, and none leaves the background's reaper cut at the neck.
+    /// Every message stands under its title on the panel's ribbon, in a panel as tall as the message: the bottom edge
+    /// stays over the retry, a two-line message gets a short panel rather than a box made for six, and the longest
+    /// still fits inside its panel under the logo.
     /// </summary>
     [Fact]
-    public void EveryMessageHasItsTitleInOnePanelSize()
+    public void EveryMessageHasItsTitleOnTheRibbonOfAPanelAsTallAsItsMessage()
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find("en")!);
         (LoginProblem Problem, string[] Detail, string Title)[] cases =
@@ -93,17 +94,53 @@ public sealed class LoginScreenTests : IDisposable
             (LoginProblem.StoreUnopenable, ["backend.db"], "Save File Won't Open"),
             (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device ID Damaged"),
         ];
-        var corners = new System.Numerics.Vector2[4];
-        System.Numerics.Vector2[]? first = null;
+        var heights = new Dictionary<LoginProblem, float>();
         foreach (var (problem, detail, title) in cases)
         {
             UI_Login.ShowProblem(problem, detail);
             _host.Step();
             Assert.Equal(title, Screen.NoticeTitle);
-            ((UiTransform)_host.World.Find("G_Notice")!.Transform).GetWorldCorners(corners);
-            first ??= [.. corners];
-            Assert.Equal(first, corners);
+            var notice = _host.World.Find("G_Notice")!;
+            Assert.Equal(title, notice.Transform.Find("Panel/Ribbon/T_NoticeTitle")!.Owner.GetComponent<Label>()!.Text);
+            var body = notice.Transform.Find("Panel/T_Notice")!.Owner.GetComponent<Label>()!;
+            var box = ((UiTransform)body.SceneObject.Transform).Size;
+            Assert.True(body.PreferredSize(box.X).Y <= box.Y + 0.5f, $"{problem}: the message runs out of its panel");
+            var panel = (UiTransform)notice.Transform.Find("Panel")!;
+            Assert.Equal(PanelFoot, panel.AnchoredPosition.Y);
+            Assert.True(PanelFoot + panel.SizeDelta.Y < LogoFoot, $"{problem}: the panel reaches into the logo");
+            heights[problem] = panel.SizeDelta.Y;
         }
+
+        Assert.True(heights[LoginProblem.DiskFull] < heights[LoginProblem.DeviceIdDamagedWithId],
+            "a two-line message stands in a panel as tall as a seven-line one");
+    }
+
+    /// <summary>The notice panel's bottom edge over the screen's foot, where the template sets it over the retry.</summary>
+    private const float PanelFoot = 420f;
+
+    /// <summary>The logo's lower edge over the screen's foot: 2165 less its 190 from the top and its 560 height.</summary>
+    private const float LogoFoot = 1415f;
+
+    /// <summary>
+    /// The retry's letter is the one the login fixes for a failed backend login, but where the message above names
+    /// the cause, the line says it too, so a full disk and an unreadable save no longer read as one failure.
+    /// </summary>
+    [Fact]
+    public void TheRetryLetterSaysTheCauseTheMessageNames()
+    {
+        _host.Runtime.Get<Localizer>().Select(Localizer.Find("en")!);
+        string Line() => _host.World.Find("T_Error")!.GetComponent<Label>()!.Text;
+        Screen.FailLogin(true);
+        Assert.Equal("Error code P", Line());
+        Screen.FailLogin(true);
+        UI_Login.ShowProblem(LoginProblem.DiskFull, []);
+        var full = Line();
+        Screen.WhenLoggingIn();
+        Screen.FailLogin(true);
+        UI_Login.ShowProblem(LoginProblem.SaveUnreadable, [SaveKeys.Equipments]);
+        var unreadable = Line();
+        Assert.Equal("Error code P (storage full)", full);
+        Assert.Equal("Error code P (save unreadable)", unreadable);
     }
 
     [Fact]

@@ -108,6 +108,26 @@ public sealed class ProfileAndNicknameTests : IDisposable
         Assert.Equal("Starling", info.Text("T_Nickname"));
     }
 
+    /// <summary>The first naming reaches the top bar, where the automatic name stood, as soon as it is taken.</summary>
+    [Fact]
+    public void The_first_name_replaces_the_automatic_one_on_the_top_bar()
+    {
+        var top = Manager.UI.GetSceneUI<UI_MainTop>()!;
+        string Shown() =>
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(top.SceneObject, "T_Name", true)!.Text;
+        Assert.NotEqual("Starling", Shown());
+        var first = Manager.UI.ShowPopupUI<UI_Nickname>();
+        first.Set(true);
+        _session.Host.Step(2);
+        first.Input!.Text = "Starling";
+        _session.Host.Step(2);
+        _session.Host.Tap("B_Confirm");
+        _session.StepUntil(() => !first.IsPending, "the name was never answered");
+        _session.Host.Step(2);
+        Assert.Null(Manager.UI.GetPopupUI<UI_Nickname>());
+        Assert.Equal("Starling", Shown());
+    }
+
     [Fact]
     public void The_name_field_takes_hangul_from_the_input_method_and_escape_while_composing_closes_nothing()
     {

@@ -92,7 +92,7 @@ public static class SocialShots
             Manager.UI.ShowPopupUI<UI_PlayerInfo>();
             var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
             nickname.Set(false);
-            nickname.Input!.Text = TypedName(host, "별빛", "Starlight");
+            nickname.Input!.Text = TypedName(host, "별빛사냥꾼", "Starlight");
         }, "UI/Popup/UI_Nickname");
         yield return Field("UI_Nickname_Tutorial", host =>
         {
@@ -100,10 +100,19 @@ public static class SocialShots
             nickname.Set(true);
             nickname.Input!.Text = TypedName(host, "달빛수확자", "Moonreaper");
         }, "UI/Popup/UI_Nickname");
-        // The card follows the naming popup of the first run, so it shows a name chosen there.
+        // The card follows the naming popup of the first run, so it shows a name chosen there, given through that
+        // popup and the backend as a player gives it: the top bar behind the card then says it too.
         yield return Field("UI_NicknameIDCard", host =>
         {
-            SettingController.Nickname = TypedName(host, "별빛", "Starlight");
+            var nickname = Manager.UI.ShowPopupUI<UI_Nickname>();
+            nickname.Set(true);
+            nickname.Input!.Text = TypedName(host, "별빛사냥꾼", "Starlight");
+            nickname.SetNickname();
+            for (var step = 0; step < NamingSteps && nickname.IsPending; step++)
+            {
+                host.Step();
+            }
+
             Manager.UI.ShowSceneUI<UI_NicknameIDCard>();
         }, "UI/Scene/UI_NicknameIDCard", 0.4);
         yield return Field("UI_Friend", host =>
@@ -212,6 +221,9 @@ public static class SocialShots
     }
 
     /// <summary>A name as a player of the shot's language would type it.</summary>
+    /// <summary>Frames the backend has to take a name, at most.</summary>
+    private const int NamingSteps = 120;
+
     private static string TypedName(TestHost host, string korean, string english) =>
         host.Texts.SelectedLocale == Localizer.English ? english : korean;
 

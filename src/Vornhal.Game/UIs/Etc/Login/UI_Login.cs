@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Controller.Infos;
 using Data.Stores;
 using Managers.Base;
@@ -46,6 +45,23 @@ public sealed class UI_Login : Component
     /// <summary>"Error code {0}": the retry control's letter, said as what it is.</summary>
     private const int LoginErrorCodeTextId = 218048;
 
+    /// <summary>
+    /// "Error code {0} ({1})": the letter with the cause the message above names, since the one letter stands for
+    /// every failed login step and read the same under a full disk as under an unreadable save.
+    /// </summary>
+    private const int LoginErrorCauseTextId = 218068;
+
+    private const int DiskFullCauseTextId = 218069;
+    private const int SaveUnreadableCauseTextId = 218070;
+
+    /// <summary>
+    /// The notice's panel: the ribbon's top part over the icon, the gap under the icon, and the margin under the
+    /// message; the panel is as tall as these and its message, so a two-line message leaves no empty band.
+    /// </summary>
+    private const float NoticeTopSpace = 208f;
+
+    private const float NoticeBottomSpace = 52f;
+
     private const int CopyDetailsTextId = 218058;
     private const int CopiedTextId = 218059;
 
@@ -88,12 +104,7 @@ public sealed class UI_Login : Component
     private Label? _noticeText;
     private Label? _noticeTitle;
 
-    /// <summary>The notice's icon and title where the template places them, and the top edge of its message's box.</summary>
-    private Vector2 _noticeIconRest;
-
-    private Vector2 _noticeTitleRest;
-    private float _noticeTextTop;
-    private bool _noticePlacesKept;
+    private UiTransform? _noticePanel;
     private SceneObject? _copyDetails;
     private string? _details;
     private LoginProgress _progress = LoginProgress.BackendLogin;
@@ -163,12 +174,14 @@ public sealed class UI_Login : Component
         _touchToLogin = Transform.Find("TouchToLogin")?.Owner;
         _networkError = FindSibling("UI_Network");
         _notice = Transform.Find("G_Notice")?.Owner;
-        _noticeText = _notice?.Transform.Find("T_Notice")?.Owner.GetComponent<Label>();
-        _noticeTitle = _notice?.Transform.Find("T_NoticeTitle")?.Owner.GetComponent<Label>();
+        _noticePanel = _notice?.Transform.Find("Panel") as UiTransform;
+        _noticeText = _noticePanel?.Find("T_Notice")?.Owner.GetComponent<Label>();
+        _noticeTitle = _noticePanel?.Find("Ribbon/T_NoticeTitle")?.Owner.GetComponent<Label>();
         _copyDetails = Transform.Find("B_CopyDetails")?.Owner;
         if (_notice == null || _noticeText == null || _noticeTitle == null)
         {
-            Runtime.Current.Log.Error("the login screen has no G_Notice with T_NoticeTitle and T_Notice for its messages");
+            Runtime.Current.Log.Error(
+                "the login screen has no G_Notice/Panel with Ribbon/T_NoticeTitle and T_Notice for its messages");
         }
 
         SetPercentText(0f);
@@ -242,39 +255,25 @@ public sealed class UI_Login : Component
     }
 
     /// <summary>
-    /// Start-up stopped at a table that cannot be read: the loading line names it in place of the gauge, and no
-    /// control is offered, since nothing here can mend the installed files.
+    /// Sizes the notice's panel to its message, its bottom edge kept where the template puts it: one height for
+    /// every message left a two-line one floating in a box made for six.
     /// </summary>
-    /// <summary>
-    /// Stands the notice's icon, title and message as one group in the middle of its panel, which has one height for
-    /// every message: a short message left an empty band between the title and itself and another under it.
-    /// </summary>
-    private void CentreNotice()
+    private void FitNotice()
     {
-        if (_notice?.Transform is not UiTransform panel || _noticeText?.RectTransform is not { } body
-            || _noticeTitle?.RectTransform is not { } title
-            || panel.Find("IMG_NoticeIcon") is not UiTransform icon)
+        if (_noticePanel == null || _noticeText?.RectTransform is not { } body)
         {
             return;
         }
 
-        if (!_noticePlacesKept)
-        {
-            _noticeIconRest = icon.AnchoredPosition;
-            _noticeTitleRest = title.AnchoredPosition;
-            _noticeTextTop = body.OffsetMax.Y;
-            _noticePlacesKept = true;
-        }
-
-        var width = panel.SizeDelta.X - body.OffsetMin.X + body.OffsetMax.X;
-        var height = panel.SizeDelta.Y + _noticeTextTop - body.OffsetMin.Y;
-        var spare = MathF.Max(0f, height - _noticeText.PreferredSize(width).Y);
-        var down = new Vector2(0f, spare / 2f);
-        icon.AnchoredPosition = _noticeIconRest - down;
-        title.AnchoredPosition = _noticeTitleRest - down;
-        body.OffsetMax = body.OffsetMax with { Y = _noticeTextTop - down.Y };
+        var width = _noticePanel.SizeDelta.X - body.OffsetMin.X + body.OffsetMax.X;
+        var height = NoticeTopSpace + _noticeText.PreferredSize(width).Y + NoticeBottomSpace;
+        _noticePanel.SizeDelta = _noticePanel.SizeDelta with { Y = MathF.Ceiling(height) };
     }
 
+    /// <summary>
+    /// Start-up stopped at a table that cannot be read: the loading line names it in place of the gauge, and no
+    /// control is offered, since nothing here can mend the installed files.
+    /// </summary>
     public void ShowBrokenData(string table)
     {
         _loadingText?.SetActive(true);
@@ -334,9 +333,10 @@ public sealed class UI_Login : Component
             _noticeTitle.Text = LocalString.Get(titleId);
         }
 
-        CentreNotice();
+        FitNotice();
         _notice?.SetActive(true);
         ShownProblem = problem;
+        WriteErrorLine();
         if (problem is LoginProblem.AbilitiesEmptied or LoginProblem.RelicsEmptied or LoginProblem.SaveUnreadable
             or LoginProblem.DiskFull)
         {
@@ -403,10 +403,26 @@ public sealed class UI_Login : Component
         _touchToStart?.SetActive(false);
         _touchToLogin?.SetActive(true);
         FailedLetter = isBackendLoginFailed ? BackendLoginLetter : PlatformLoginLetter;
-        if (_errorText != null)
+        WriteErrorLine();
+    }
+
+    /// <summary>The retry's letter, with the cause of the failure when the notice above names one.</summary>
+    private void WriteErrorLine()
+    {
+        if (_errorText == null || FailedLetter == null)
         {
-            _errorText.Text = LocalString.Format(LoginErrorCodeTextId, FailedLetter);
+            return;
         }
+
+        int? cause = ShownProblem switch
+        {
+            LoginProblem.DiskFull => DiskFullCauseTextId,
+            LoginProblem.SaveUnreadable => SaveUnreadableCauseTextId,
+            _ => null,
+        };
+        _errorText.Text = cause is { } id
+            ? LocalString.Format(LoginErrorCauseTextId, FailedLetter, LocalString.Get(id))
+            : LocalString.Format(LoginErrorCodeTextId, FailedLetter);
     }
 
     /// <summary>The part of the save under <paramref name="key"/> as the player knows it.</summary>
