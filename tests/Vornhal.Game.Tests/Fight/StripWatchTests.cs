@@ -7,6 +7,7 @@ using Fight.Units;
 using Managers;
 using Managers.Game;
 using SkiaSharp;
+using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
 
@@ -70,6 +71,61 @@ public sealed class StripWatchTests : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
     }
+
+    [Fact]
+    public void In_the_pet_dungeon_the_hero_at_its_post_stands_clear_of_the_book()
+    {
+        EquipFourPets();
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => !Manager.Field.IsGameOver, "the pet dungeon run never started");
+        var camera = Camera.Main!;
+        var hero = Manager.Player!;
+        var faults = new List<string>();
+        var watched = 0;
+        var standing = 0;
+        for (var frame = 0; frame < WatchFrames && !Manager.Field.IsGameOver; frame++)
+        {
+            // Each monster is struck down as it comes, so that the hero goes back to its post between waves.
+            var table = Manager.Field.Monsters;
+            for (var i = 0; i < table.SlotCount; i++)
+            {
+                table.AtSlot(i)?.Attacked(BigInteger.Pow(10, 60), AttackType.Normal);
+            }
+
+            _session.Host.Step();
+            var atPost = hero.Target is Bible guarded
+                && Vector3.Distance(hero.Position(), guarded.Position() + GuardPost) <= ArrivedWithin;
+            standing = atPost ? standing + 1 : 0;
+            // Standing there, not turning to it from a fight: the drawing takes a frame or two to come about.
+            if (standing < StandingFrames || hero.Target is not Bible bible)
+            {
+                continue;
+            }
+
+            watched++;
+            var body = FieldColumns.Drawn(hero.Root, camera, weapon: false);
+            var book = FieldColumns.Drawn(bible.Transform, camera);
+            var overlap = SKRect.Intersect(body, book);
+            var smaller = MathF.Min(body.Width * body.Height, book.Width * book.Height);
+            if (!overlap.IsEmpty && overlap.Width * overlap.Height > BookOverlap * smaller)
+            {
+                faults.Add($"frame {frame}: the hero {body} over the book {book}");
+            }
+        }
+
+        Assert.True(watched > 0, "the hero never stood at its post by the book");
+        Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    /// <summary>Where the hero stands guard: a unit below the book it never strikes.</summary>
+    private static readonly Vector3 GuardPost = new(0f, -1f, 0f);
+
+    private const float ArrivedWithin = 0.05f;
+
+    private const int StandingFrames = 3;
+
+    /// <summary>Share of the smaller drawing two may overlap by and still both read.</summary>
+    private const float BookOverlap = 0.15f;
 
     private void EquipFourPets()
     {

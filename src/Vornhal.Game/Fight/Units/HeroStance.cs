@@ -95,6 +95,13 @@ public sealed class HeroStance : Component, ILateFrameStep
                 return 0f;
             }
 
+            // Guarding the book it walks to and never strikes, the hero stands where it is: a step back from its post
+            // put its hood over the floating book.
+            if (_player.Target is Bible)
+            {
+                return 0f;
+            }
+
             var facing = Facing();
             var x = _player.Position().X;
             var drawn = x - facing * ReachShare * MathF.Sqrt(_player.SqrAttackRange);
