@@ -160,6 +160,30 @@ public sealed class RewardScreenTests : IDisposable
             && card.Bottom <= view.Bottom, $"the card {card} runs out of the view {view}");
     }
 
+    /// <summary>
+    /// The ribbon names the pass its tab names, the season tab's too; the season's own name stands on its banner
+    /// alone, and leaves with it for another pass.
+    /// </summary>
+    [Fact]
+    public void The_season_tab_ribbon_names_the_pass_as_its_tab_does_and_its_banner_the_season()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        string Text(string name) =>
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject, name, true)!.Text;
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.Host.Step(2);
+        Assert.Equal("Season Pass", Text("T_Title"));
+        var season = global::Data.DbEvent.DbSeasonPass.Get(global::Controller.Play.SeasonPassController.data.CurrentId.Value)!;
+        Assert.Equal(global::Utils.LocalString.Get(season.NameId), Text("T_SeasonName"));
+
+        popup.OpenCategory(PassType.SoulPass);
+        _session.Host.Step(2);
+        Assert.Equal("Soul Pass", Text("T_Title"));
+        Assert.Equal("", Text("T_SeasonName"));
+    }
+
     [Fact]
     public void A_pass_without_tiers_starts_its_list_where_the_tier_tabs_would_be()
     {

@@ -195,8 +195,8 @@ public sealed partial class UI_Pass
             ScrollTo(_seasonPasses, Math.Max(0, SeasonPassController.I.NextRewarded.Value - 1));
         }
 
-        var season = RunningSeason();
-        SetText(Texts.T_Title, season != null ? LocalString.Get(season.NameId) : "");
+        SetText(Texts.T_Title, LocalString.Get(DbCurrency.Get(CurrencyType.SeasonPass)?.NameId ?? 0));
+        SetSeasonName();
         WhenCanGetAnySeasonRewardChanged();
         SetTimeLine();
         SetActive(Objects.IMG_TopPassBg, true);

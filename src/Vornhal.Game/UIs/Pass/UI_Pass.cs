@@ -52,6 +52,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         T_BasicNextLevel,
         T_SeasonCurrentLevel,
         T_PassIndex,
+        T_SeasonName,
         T_Pass1,
         T_Pass2,
         T_Pass3,
@@ -265,10 +266,10 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
             return;
         }
 
-        var season = RunningSeason();
-        SetText(Texts.T_Title, _curOpenedCategory == Images.B_SeasonPass && season != null
-            ? LocalString.Get(season.NameId)
-            : LocalString.Get(DbCurrency.Get(_specificType)?.NameId ?? 0));
+        SetText(Texts.T_Title, LocalString.Get(DbCurrency.Get(_curOpenedCategory == Images.B_SeasonPass
+            ? CurrencyType.SeasonPass
+            : _specificType)?.NameId ?? 0));
+        SetSeasonName();
         SetFinalRewardGrade();
         RenameTierTabs();
         SetTimeLine();
@@ -599,6 +600,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         var levelTiers = Define.passToCurrency[PassType.LevelPass];
         var levelIdx = Array.IndexOf(levelTiers, _specificType);
         SetText(Texts.T_PassIndex, pass == PassType.LevelPass && levelIdx >= 0 ? _passNum[levelIdx] : "");
+        SetSeasonName();
         SetBasicProgress();
         SetBasicGetAll();
         SetTimeLine();
@@ -733,6 +735,16 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         SetActive(Objects.IMG_TimeBG, season || shop?.Condition == PassCondition.CheckDate);
         var left = season ? RunningSeason()?.GetLeftTime() ?? "" : shop?.GetLeftTime() ?? "";
         SetText(Texts.T_Time, LocalString.Get(TimeLinePrefix) + left);
+    }
+
+    /// <summary>
+    /// The running season's own name stands on the season tab's banner, over its time left; the ribbon names the pass
+    /// as the tab does, where it named the season and the tab the pass, two names for the screen.
+    /// </summary>
+    private void SetSeasonName()
+    {
+        var season = _curOpenedCategory == Images.B_SeasonPass ? RunningSeason() : null;
+        SetText(Texts.T_SeasonName, season != null ? LocalString.Get(season.NameId) : "");
     }
 
     private static DbSeasonPass? RunningSeason() => DbSeasonPass.Get(SeasonPassController.data.CurrentId.Value);

@@ -91,12 +91,6 @@ public class UI_Shop_Item : UI_Base
                 : ShopSprites.Load(item.GetResource());
         }
 
-        var name = Util.FindChild<Label>(SceneObject, "T_Name");
-        if (name != null)
-        {
-            name.Text = rewards.Count > 0 ? ShopFormat.RewardAmount(rewards[0].currencyType, rewards[0].count) : "";
-        }
-
         _goods = Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsName);
         if (_goods == null)
         {
@@ -263,15 +257,29 @@ public class UI_Shop_Item : UI_Base
         WhenCurrencyChanged();
     }
 
-    /// <summary>Names what the first reward gives, as the amount under it counts it.</summary>
+    /// <summary>
+    /// Names what the first reward gives and writes its amount, which reads as time for idle rewards and so follows
+    /// the language as the name does.
+    /// </summary>
     private void WriteGoodsName()
     {
-        if (_goods == null || _item == null)
+        if (_item == null)
         {
             return;
         }
 
         var rewards = _item.GetRewards();
+        var amount = Util.FindChild<Label>(SceneObject, "T_Name");
+        if (amount != null)
+        {
+            amount.Text = rewards.Count > 0 ? ShopFormat.RewardAmount(rewards[0].currencyType, rewards[0].count) : "";
+        }
+
+        if (_goods == null)
+        {
+            return;
+        }
+
         _goods.Text = rewards.Count > 0 ? ShopFormat.RewardName(rewards[0].currencyType, rewards[0].id) : "";
     }
 
