@@ -47,6 +47,32 @@ public sealed class StageBarReadsTests : IDisposable
     }
 
     [Fact]
+    public void The_boss_warning_stands_under_the_plate_that_names_the_boss_and_its_bars_come_with_the_battle()
+    {
+        LevelController.data.MaxStage.Value = 9;
+        LevelController.I.MoveStage(10);
+        _session.StepUntil(() => _session.Host.World.Find(nameof(UI_BossStage)) != null,
+            "the boss stage never warned of its boss", 10);
+        var banner = _session.Host.World.Find(nameof(UI_BossStage))!;
+        _session.Host.Seconds(0.5);
+        Assert.True(Manager.Field.IsGameOver, "the battle started under the warning");
+
+        Assert.Equal(Manager.Field.GetStageName(), _session.Text("T_Stage"));
+        var plate = Box(_session.Host.World.Find("IMG_StageBG")!);
+        var band = Box(Util.FindChild(banner, "Band")!);
+        Assert.False(plate.IntersectsWith(band), $"the band {band} covers the plate {plate}");
+        Assert.False(_session.Shown("RedBar"), "a red bar shows before its boss is on the field");
+
+        _session.StepUntil(() => !Manager.Field.IsGameOver, "the warning never started the battle");
+        _session.Host.Step(2);
+        Assert.True(_session.Shown("RedBar"));
+        Assert.True(_session.Shown("G_TimeRow"));
+    }
+
+    private static SkiaSharp.SKRect Box(SceneObject widget) =>
+        Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)widget.Transform);
+
+    [Fact]
     public void A_pet_run_asks_to_protect_the_book_whose_full_bar_shows_from_the_start()
     {
         CurrencyController.I.GetReward(CurrencyType.PetDungeonTicket, 1, 0);

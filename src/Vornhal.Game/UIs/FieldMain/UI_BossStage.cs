@@ -47,6 +47,7 @@ public sealed class UI_BossStage : UI_Scene
         _ended = false;
         _gameOversWhenShown = Manager.Field.GameOverCount;
         GetText((int)Texts.T_Boss)!.Text = LocalString.Get(textId);
+        Manager.UI.GetSceneUI<UI_MainStage>()?.ShowComingBattle();
     }
 
     /// <summary>

@@ -313,6 +313,32 @@ public sealed class UI_MainStage : UI_Scene
         RefreshTime();
     }
 
+    /// <summary>
+    /// The warning before a boss or a trial stands under the plate: the plate names what is coming while the bars and
+    /// the ribbon wait for the battle, whose start rebuilds the whole bar.
+    /// </summary>
+    public void ShowComingBattle()
+    {
+        Init();
+        if (Manager.Field.CurField.Value == FieldType.Training || Manager.Field.StageMeta is not { } stage)
+        {
+            return;
+        }
+
+        SceneObject.SetActive(true);
+        if (Get<Transform>((int)Transforms.IMG_StageBG) is UiTransform stageBg)
+        {
+            stageBg.AnchoredPosition = _stageProgressPosition;
+        }
+
+        GetObject((int)Objects.CurrentStage)?.SetActive(false);
+        GetObject((int)Objects.StageClear)?.SetActive(false);
+        GetObject((int)Objects.M_ToastMask)?.SetActive(false);
+        GetObject((int)Objects.B_PromotionExit)?.SetActive(false);
+        GetObject((int)Objects.IMG_ProfileBg)?.SetActive(false);
+        ShowStageAndPower(stage);
+    }
+
     /// <summary>The battle ended: the bar hides until the next battle starts.</summary>
     public void WhenGameOver()
     {
