@@ -36,6 +36,23 @@ public sealed class TitleAndPromotionTests : IDisposable
         throw new InvalidOperationException($"no row for title {title.Id}");
     }
 
+    /// <summary>Nothing says what a colour of a title would mean, so every row writes its name in the same one.</summary>
+    [Fact]
+    public void Every_title_row_writes_its_name_in_one_colour()
+    {
+        _screen.OpenTab(UI_Character.Images.B_TitleTab);
+        var parent = _screen.Find("TitleParent").Transform;
+        var colours = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var text = _screen.Text("T_LevelName", parent.GetChild(i).Owner);
+            colours.Add(text[..(text.IndexOf('>') + 1)]);
+        }
+
+        Assert.True(parent.ChildCount > 1);
+        Assert.Single(colours);
+    }
+
     [Fact]
     public void A_title_is_got_levelled_by_holding_and_equipped_and_the_header_follows_its_level()
     {

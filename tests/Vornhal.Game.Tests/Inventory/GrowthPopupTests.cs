@@ -227,6 +227,14 @@ public sealed class GrowthPopupTests : IDisposable
         Assert.StartsWith("<color=" + UI_EquipAwakening.ShortColour, Child(popup, "T_EquipmentCount")
             .GetComponent<Label>()!.Text);
         Assert.False(popup.AwakeningCondition());
+
+        // The two cost rows say what each counts; "Have / Need" stands once, over both.
+        string Caption(string name) => Child(popup, name).GetComponent<Label>()!.Text;
+        Assert.NotEqual(Caption("T_CopyCaption"), Caption("T_CostCaption"));
+        Assert.Equal(global::Utils.LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId),
+            Caption("T_CostCaption"));
+        var haveNeed = Caption("T_HaveNeed");
+        Assert.DoesNotContain(haveNeed, new[] { Caption("T_CopyCaption"), Caption("T_CostCaption") });
     }
 
     [Fact]

@@ -128,6 +128,40 @@ public sealed class SummonInfoTests : IDisposable
         Assert.Contains(" " + need + " ", " " + Util.FindChild<Label>(cell, "T_LevelInfo", true)!.Text + " ");
     }
 
+    /// <summary>
+    /// Every rate on the odds screen reads at a glance: at most two decimals of a per cent, on every level of every
+    /// kind with levels, as the relic's single table does.
+    /// </summary>
+    [Theory]
+    [InlineData(SummonType.Weapon)]
+    [InlineData(SummonType.Skill)]
+    [InlineData(SummonType.Necklace)]
+    public void Each_rate_on_the_odds_screen_has_at_most_two_decimals(SummonType kind)
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_SummonProbability>();
+        popup.Set(kind);
+        popup.MoveLevel(1 - popup.CurLevel);
+        var rates = new List<string>();
+        while (true)
+        {
+            for (var grade = 0; grade < 7; grade++)
+            {
+                rates.Add(Util.FindChild<Label>(popup.SceneObject, "T_Probability" + grade, true)!.Text);
+            }
+
+            // A hidden child is not found by name: the last level hides the next button.
+            if (Util.FindChild(popup.SceneObject, "B_Next", true)?.ActiveSelf != true)
+            {
+                break;
+            }
+
+            popup.MoveLevel(1);
+        }
+
+        Assert.True(rates.Count > 7);
+        Assert.All(rates, rate => Assert.Matches(@"^\d+(\.\d{1,2})?%$", rate));
+    }
+
     [Fact]
     public void The_reward_list_marks_claimed_unclaimed_and_unreached_levels_and_follows_a_claim_on_the_card()
     {

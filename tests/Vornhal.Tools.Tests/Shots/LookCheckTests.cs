@@ -136,6 +136,27 @@ public sealed class LookCheckTests : IDisposable
         Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("tilde") || f.Contains("ellipsis"));
     }
 
+    /// <summary>
+    /// Value lines that say their change badly are named; the same lines said well, and a skill's formula whose
+    /// arrow stands inside its number, are not.
+    /// </summary>
+    [Fact]
+    public void A_dropped_sign_a_long_rate_or_a_rise_said_twice_is_named()
+    {
+        Text("공격력 증가 +20%", new Vector2(0, 400), new Vector2(500, 60));
+        Text("체력 +10% > 20%", new Vector2(0, 300), new Vector2(500, 60));
+        Text("59.0378%", new Vector2(0, 200), new Vector2(400, 60));
+        Text("공격력 +10% > +20%", new Vector2(0, 100), new Vector2(500, 60));
+        Text("58.42%", new Vector2(0, 0), new Vector2(400, 60));
+        Text("공격력의 220+0 > 1% 피해", new Vector2(0, -100), new Vector2(500, 60));
+        Text("240 >> 260", new Vector2(0, -200), new Vector2(400, 60));
+        var faults = Faults(Localizer.Korean);
+        Assert.Equal(3, faults.Count);
+        Assert.Contains(faults, f => f.Contains("\"공격력 증가 +20%\": a rise said twice", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("\"체력 +10% > 20%\": a preview", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("\"59.0378%\": a rate written", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Hangul_counts_against_the_english_game_unless_it_is_a_name_from_outside()
     {

@@ -8,6 +8,9 @@ internal static class SummonTables
     private const int WeightTotal = 1000000;
     private const int AdButton = 4;
 
+    /// <summary>A hundredth of a per cent, the finest step the odds screen writes.</summary>
+    private const long SmallestShownStep = 100;
+
     /// <summary>The first grade whose weight rises late (Unique).</summary>
     private const int FirstRareGrade = 3;
 
@@ -95,12 +98,28 @@ internal static class SummonTables
 
             var share = (double)(level - opens) / (lastLevel - opens);
             var rise = g >= FirstTopGrade ? share * share * share : g >= FirstRareGrade ? share * share : share;
-            weights[g] = (long)Math.Round(FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * rise,
-                MidpointRounding.ToEven);
+            var weight = FirstWeights[g] + (LastWeights[g] - FirstWeights[g]) * rise;
+            weights[g] = g == 0 ? (long)Math.Round(weight, MidpointRounding.ToEven) : Shown(weight);
             sum += weights[g];
         }
 
         weights[0] += WeightTotal - sum;
         return weights;
+    }
+
+    /// <summary>
+    /// A weight the odds screen writes short: two significant digits and at most two decimals of a per cent
+    /// ("29%", "1.3%", "0.28%", never "28.6667%"), and a grade that can be drawn keeps the smallest step. The first
+    /// grade takes what the rounding leaves, so the row still adds up.
+    /// </summary>
+    private static long Shown(double weight)
+    {
+        if (weight <= 0)
+        {
+            return 0;
+        }
+
+        var step = Math.Max(SmallestShownStep, Math.Pow(10, Math.Floor(Math.Log10(weight)) - 1));
+        return Math.Max(SmallestShownStep, (long)(Math.Round(weight / step, MidpointRounding.ToEven) * step));
     }
 }

@@ -4,11 +4,11 @@ namespace Vornhal.Tools.TableGen;
 internal static class TitleTables
 {
     private const int NameTextFirst = 230100;
-    private const int TitlesPerColour = 4;
-
-    /// <summary>Title colours, one a grade from common to mythic.</summary>
-    private static readonly string[] GradeColours =
-        ["#A9B0C0", "#62C96B", "#4A9DF5", "#A868F0", "#FF9F38", "#FF4D5E", "#5FF2E0"];
+    /// <summary>
+    /// Every title's name colour: one for all, since nothing on the screens says what a colour of its own would
+    /// mean, and a row of names in five colours read as grades the titles do not have.
+    /// </summary>
+    private const string TitleColour = "#FFD53B";
 
     private static readonly (string Ko, string En, string ToDo, int[] Goals, string Option, int Value)[] Titles =
     [
@@ -46,8 +46,7 @@ internal static class TitleTables
         {
             var (ko, en, todo, goals, option, value) = Titles[id - 1];
             table.Add(id, todo, goals, todo == "CharacterDeath", option, value, goals.Length,
-                set.Text("titles", NameTextFirst + id, ko, en), set.QuestName(todo),
-                GradeColours[Math.Min(GradeColours.Length - 1, (id - 1) / TitlesPerColour)]);
+                set.Text("titles", NameTextFirst + id, ko, en), set.QuestName(todo), TitleColour);
         }
     }
 }

@@ -387,6 +387,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 faults.Add($"{name}: {punctuation}");
             }
 
+            if (EffectLineFault(text.Text) is { } effect)
+            {
+                faults.Add($"{name}: {effect}");
+            }
+
             if (BrokenWord(text.Source.Layout) is { } broken)
             {
                 faults.Add($"{name}: a line ends inside the word \"{broken}\"");
@@ -1042,6 +1047,26 @@ public sealed partial class LookCheck : IDrawnTextObserver
             : null;
     }
 
+    /// <summary>
+    /// A value line that says its change badly: the next value dropping the sign the current one has
+    /// ("+10% > 20%"), a rate to three or more decimals ("59.0378%"), or a Korean rise said twice ("증가 +20%").
+    /// A skill's formula ("220+0 > 1%") has no sign of its own before the first value and is not one of these.
+    /// </summary>
+    private static string? EffectLineFault(string text)
+    {
+        if (SignDroppedInPreview().IsMatch(text))
+        {
+            return "a preview whose next value drops the sign of the current one";
+        }
+
+        if (LongRate().IsMatch(text))
+        {
+            return "a rate written to three or more decimals";
+        }
+
+        return DoubledRise().IsMatch(text) ? "a rise said twice, by \"증가\" and by its \"+\"" : null;
+    }
+
     private static string Shorten(string text)
     {
         const int Longest = 40;
@@ -1051,6 +1076,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     [GeneratedRegex(@"\w\s*~\s*\w")]
     private static partial Regex TildeRange();
+
+    [GeneratedRegex(@"(^|\s)[+\-]\d[\d.,]*%?\s*>{1,2}\s*\d")]
+    private static partial Regex SignDroppedInPreview();
+
+    [GeneratedRegex(@"\d\.\d{3,}\s*%")]
+    private static partial Regex LongRate();
+
+    [GeneratedRegex(@"증가\s*[+\-]\d")]
+    private static partial Regex DoubledRise();
 
     [GeneratedRegex(@"^\s*\d[\d.,]*[A-Z]{0,2}\s*/\s*\d[\d.,]*[A-Z]{0,2}\s*$")]
     private static partial Regex CountOverCount();
