@@ -149,6 +149,8 @@ public sealed class NecklaceScreenTests : IDisposable
         _session.Host.Step(2);
         var button = Find(popup.SceneObject, "B_Upgrade");
         var cap = necklace.GrowthCap;
+        string CostCaption() => Find(popup.SceneObject, "T_CostCaption").GetComponent<Label>()!.Text;
+        Assert.Equal(LocalString.Get(242051), CostCaption());
 
         Assert.True(_session.Host.CanTouch(button, out var centre, out var reason), reason);
         _session.Host.Touch.PointerDown(centre);
@@ -162,6 +164,15 @@ public sealed class NecklaceScreenTests : IDisposable
         Assert.Equal(LocalString.Get(UI_NecklaceGrowth.AwakenTextId),
             Find(button, "T_Upgrade").GetComponent<Label>()!.Text);
         Assert.Equal(Define.ColorFFC34F, button.GetComponent<Image>()!.Color);
+        // The copies' box says Have / Need; the stones' row beneath names the stones instead of saying it again.
+        var stoneName = LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId);
+        Assert.Equal(stoneName, CostCaption());
+        var texts = _session.Host.Texts;
+        texts.Select(texts.SelectedLocale.Index == 0 ? 1 : 0);
+        _session.Host.Step(2);
+        Assert.NotEqual(stoneName, CostCaption());
+        Assert.Equal(LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId),
+            CostCaption());
 
         CurrencyController.I.GetReward(CurrencyType.AwakeningStone, 100_000, 0);
         _session.Host.Step(2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Have;
 using Controller.Utils;
 using Data;
+using Data.DbDefinition;
 using Data.DbNecklaceInfo;
 using Data.DbUser.Equipment;
 using Data.Utils;
@@ -49,6 +50,15 @@ public sealed class UI_NecklaceGrowth : UI_Popup
     private Label? _materialName;
 
     private const string MaterialNameName = "T_MaterialName";
+
+    /// <summary>
+    /// The caption of the step's cost: "Have / Need" beside the copies a growth or a merge takes, and for an
+    /// awakening the stones' own name, since the copies' box above already says Have / Need.
+    /// </summary>
+    private Label? _costCaption;
+
+    private const string CostCaptionName = "T_CostCaption";
+    private const int HaveNeedTextId = 242051;
 
     /// <summary>
     /// What the awakening stones' well and the gap above it take of the panel's height, and what each awakening line
@@ -135,6 +145,12 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         if (_materialName == null)
         {
             Runtime.Current.Log.Error($"{Name} has no {MaterialNameName}");
+        }
+
+        _costCaption = Util.FindChild<Label>(SceneObject, CostCaptionName, true);
+        if (_costCaption == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {CostCaptionName}");
         }
 
         BindCloseButtons();
@@ -273,6 +289,9 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         Image(Images.IMG_UpgradeIcon).Sprite = awakening
             ? SummonLook.Currency(CurrencyType.AwakeningStone)
             : SummonLook.Sprite(row.Resource);
+        ItemLook.SetText(_costCaption, LocalString.Get(awakening
+            ? DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId
+            : HaveNeedTextId));
     }
 
     public void WhenCurrencyChanged()
