@@ -125,6 +125,13 @@ public sealed class EntranceTests : IDisposable
         var panel = Rect(entrance, "Panel");
         Assert.True(Rect(entrance, "Buttons").Bottom <= panel.Bottom && presets.Bottom <= Rect(entrance, "Buttons").Top,
             "the presets or the buttons left the panel");
+
+        // Each reward is named, and the rows share them evenly in the card's middle: none stands alone on a row.
+        Assert.All(shown, r => Assert.NotEqual("", Util.FindChild<Vornhal.Engine.UI.Label>(r.SceneObject, "T_RewardName", true)!.Text));
+        var rows = shown.Select(r => Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)r.SceneObject.Transform))
+            .GroupBy(r => MathF.Round(r.Top)).Select(g => g.ToList()).ToList();
+        Assert.True(rows.Max(r => r.Count) - rows.Min(r => r.Count) <= 1, $"{field}: rows of {string.Join(", ", rows.Select(r => r.Count))}");
+        Assert.All(rows, row => Assert.InRange(row.Min(c => c.Left) - card.Left - (card.Right - row.Max(c => c.Right)), -1f, 1f));
     }
 
     [Fact]
@@ -238,6 +245,39 @@ public sealed class EntranceTests : IDisposable
             $"{field}: the list's close {listClose} shows beside {ownClose} over {panel}");
     }
 
+    /// <summary>
+    /// Each training row says its state once, in words: claimed up to the best level reached, not reached past it;
+    /// its reward cell, name included, stays inside the row.
+    /// </summary>
+    [Fact]
+    public void Each_training_row_says_once_whether_its_reward_is_claimed_and_holds_its_named_reward()
+    {
+        const int reached = 3;
+        LevelController.data.TrainingGroundStage.Value = reached;
+        var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
+        entrance.OpenRewardInfo();
+        var table = Manager.UI.GetPopupUI<UI_TrainingGroundReward>()!;
+        _ui.Host.Step(30);
+        var cells = new List<UI_TrainingGroundReward_Item>();
+        table.SceneObject.GetComponentsInChildren(cells, false);
+        Assert.Contains(cells, c => c.CurrentIndex < reached);
+        Assert.Contains(cells, c => c.CurrentIndex >= reached);
+
+        foreach (var cell in cells)
+        {
+            var state = Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_State", true)!.Text;
+            var claimed = cell.CurrentIndex < reached;
+            Assert.Equal(LocalString.Get(claimed ? UI_TrainingGroundReward_Item.ClaimedText
+                : UI_TrainingGroundReward_Item.NotReachedText), state);
+            Assert.Null(Util.FindChild(cell.SceneObject, "IMG_Check", true));
+            var row = Vornhal.Engine.UI.TouchInput.ScreenRect(cell.RectTransform);
+            var name = Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, "T_RewardName", true)!;
+            Assert.NotEqual("", name.Text);
+            Assert.True(row.Contains(Vornhal.Engine.UI.TouchInput.ScreenRect(name.RectTransform!)),
+                $"row {cell.CurrentIndex}: the reward's name runs out of {row}");
+        }
+    }
+
     /// <summary>The training table opens on the row after the best level reached, with no row cut at the top.</summary>
     [Theory]
     [InlineData(0)]
@@ -295,7 +335,7 @@ public sealed class EntranceTests : IDisposable
         cell.Set(CurrencyType.Necklace, 3, 1);
         _ui.Host.Step(2);
 
-        foreach (var (screen, caption) in new (global::UIBases.UI_Base, string)[] { (popup, "T_Grade"), (cell, "T_Name") })
+        foreach (var (screen, caption) in new (global::UIBases.UI_Base, string)[] { (popup, "T_Grade"), (cell, "T_RewardName") })
         {
             var frame = Rect(screen, "IMG_Grade");
             var grade = Rect(screen, caption);
@@ -306,6 +346,8 @@ public sealed class EntranceTests : IDisposable
         var count = Rect(cell, "T_ItemCount");
         Assert.True(Rect(cell, "IMG_Grade").Contains(count), $"the count {count} leaves its frame");
         Assert.True(Rect(popup, "T_Name").Top >= Rect(popup, "T_Grade").Bottom, "the name runs into the grade");
+        // The popup's own title line names the costume; the cell's caption is the grade there.
+        Assert.Equal(LocalString.Get(global::Data.DbShop.DbCostume.Get(13)!.NameId), popup.Text("T_Name"));
     }
 
     /// <summary>The training gate writes the time to its weekly reset in the well where the others count tickets:

@@ -213,7 +213,7 @@ public sealed class MailScreenTests : IDisposable
         }
 
         static List<Label> Names(Vornhal.Engine.Core.SceneObject root) =>
-            Cells(root).Select(c => global::Utils.Util.FindChild<Label>(c.SceneObject, "T_Name", true)!).ToList();
+            Cells(root).Select(c => global::Utils.Util.FindChild<Label>(c.SceneObject, "T_RewardName", true)!).ToList();
 
         var row = mailbox.Rows[id];
         Assert.Equal([NameOf(CurrencyType.Dia), NameOf(CurrencyType.Gold)], Names(row.SceneObject).Select(n => n.Text));

@@ -120,7 +120,7 @@ public sealed class RewardToastTests : IDisposable
             [new DbReward(CurrencyType.Gold, 100, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
              new DbReward(CurrencyType.Weapon, 2, weapon.Id)], false);
         Vornhal.Engine.UI.Label Name(int cell) =>
-            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(toast.Items[cell].SceneObject, "T_Name", true)!;
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(toast.Items[cell].SceneObject, "T_RewardName", true)!;
 
         Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId), Name(0).Text);
         Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId), Name(1).Text);

@@ -171,7 +171,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
             for (var i = 0; i < shown.Count; i++)
             {
                 var reward = shown[i];
-                Cell(i).Set(i < firstCount, Sprite(reward), Define.AddUnit(reward.count, 3, 2), cleared);
+                Cell(i).Set(i < firstCount, reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2), cleared);
             }
 
             HideRewardsFrom(shown.Count);
@@ -187,15 +187,15 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         for (var i = 0; i < firstCount; i++)
         {
             var reward = shown[i];
-            Cell(i).Set(true, Sprite(reward), reward.count.ToString(CultureInfo.InvariantCulture), cleared);
+            Cell(i).Set(true, reward.currencyType, reward.id, reward.count.ToString(CultureInfo.InvariantCulture),
+                cleared);
         }
 
         var chances = row.GetProbabilities();
         for (var i = 0; i < chances.Count; i++)
         {
             var chance = chances[i];
-            var sprite = DbCurrency.Get(chance.category)?.Resource ?? "";
-            Cell(firstCount + i).Set(false, sprite,
+            Cell(firstCount + i).Set(false, chance.category, 0,
                 chance.probability.ToString(CultureInfo.InvariantCulture) + "%", false);
         }
 
@@ -226,6 +226,8 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         var step = layout.CellSize + layout.Spacing;
         var columns = Math.Max(1, (int)((grid.Width + layout.Spacing.X) / step.X));
         var rows = Math.Clamp((count + columns - 1) / columns, 1, RewardRows);
+        // The rows share the rewards evenly, the short one centred, so no reward stands alone on a row.
+        layout.ConstraintCount = Math.Max(1, (count + rows - 1) / rows);
         var spare = ((RewardRows - rows) * step.Y) + (withCount ? 0f : CountBand);
         var (infoHeight, listHeight, presetsY) = _templateLayout.Value;
         info.SizeDelta = info.SizeDelta with { Y = infoHeight - spare };
@@ -233,9 +235,6 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         presets.AnchoredPosition = presets.AnchoredPosition with { Y = presetsY + spare };
         ShortenForContent(spare);
     }
-
-    private static string Sprite(global::Data.DbCommon.DbReward reward) =>
-        DbCurrency.Get(reward.currencyType)?.GetResource(reward.id) ?? "";
 
     private UI_DungeonStageReward_Item Cell(int index)
     {

@@ -4,6 +4,7 @@ using ScrollList;
 using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.UI;
 
 namespace UIs.Dungeon;
@@ -13,11 +14,19 @@ public sealed class UI_TrainingGroundReward_Item : DynamicScrollObject<TrainingG
 {
     public const int LevelText = 210041;
     public const int DamageText = 210377;
+    public const int ClaimedText = 241034;
+
+    /// <summary>A level the best run has not reached: its reward is paid when one does.</summary>
+    public const int NotReachedText = 241093;
+
+    private static readonly Color ClaimedColour = Color.Hex("#58D68B");
+    private static readonly Color NotReachedColour = Color.Hex("#B4A9DC");
 
     private UI_Normal_Item? _reward;
     private Label? _levelText;
     private Label? _levelInfoText;
     private SceneObject? _isReceived;
+    private Label? _state;
     private bool _isInit;
 
     public override void UpdateScrollObject(TrainingGroundRewardItem item, int index)
@@ -30,6 +39,7 @@ public sealed class UI_TrainingGroundReward_Item : DynamicScrollObject<TrainingG
             _levelText = Util.FindChild<Label>(Util.FindChild(SceneObject, "Gift", true), "T_LevelTitle", true);
             _levelInfoText = Util.FindChild<Label>(SceneObject, "T_LevelInfo", true);
             _isReceived = Util.FindChild(SceneObject, "IMG_Received", true);
+            _state = Util.FindChild<Label>(SceneObject, "T_State", true);
         }
 
         var row = item.reward;
@@ -45,6 +55,12 @@ public sealed class UI_TrainingGroundReward_Item : DynamicScrollObject<TrainingG
             _levelInfoText.Text = LocalString.Format(DamageText, Define.AddUnit(damage, 3, 2));
         }
 
-        _isReceived?.SetActive(index < LevelController.data.TrainingGroundStage.Value);
+        var reached = index < LevelController.data.TrainingGroundStage.Value;
+        _isReceived?.SetActive(reached);
+        if (_state != null)
+        {
+            _state.Text = LocalString.Get(reached ? ClaimedText : NotReachedText);
+            _state.Color = reached ? ClaimedColour : NotReachedColour;
+        }
     }
 }

@@ -21,14 +21,14 @@ public sealed class UI_Normal_Item : UI_Base
         IMG_Reward,
         IMG_EquipmentReward,
         T_Grade,
-        T_Name,
+        T_RewardName,
     }
 
     private enum Texts
     {
         T_ItemCount,
         T_Grade,
-        T_Name,
+        T_RewardName,
     }
 
     private enum Images
@@ -70,7 +70,7 @@ public sealed class UI_Normal_Item : UI_Base
         GetObject((int)Objects.IMG_EquipmentReward)?.SetActive(graded);
         GetObject((int)Objects.IMG_Reward)?.SetActive(!graded);
         GetObject((int)Objects.T_Grade)?.SetActive(graded && CaptionByGrade);
-        GetObject((int)Objects.T_Name)?.SetActive(!CaptionByGrade);
+        GetObject((int)Objects.T_RewardName)?.SetActive(!CaptionByGrade);
         if (GetText((int)Texts.T_ItemCount) is { } countText)
         {
             // A costume is owned once; its count would only ever say 1.
@@ -99,7 +99,7 @@ public sealed class UI_Normal_Item : UI_Base
 
     private void WriteCaption()
     {
-        if (GetText((int)Texts.T_Name) is { } name)
+        if (GetText((int)Texts.T_RewardName) is { } name)
         {
             name.Text = RewardNames.Name(_currency, _id);
             name.Color = RewardNames.Colour(_currency, _id);
