@@ -209,7 +209,7 @@ public sealed class BattleCycleTests : IDisposable
     public void The_bible_waits_in_its_pool_and_stands_at_the_centre_of_each_pet_battle()
     {
         var template = SceneObject.CreateTemplate("Bible");
-        template.CreateChild("Rig");
+        template.CreateChild("Rig").CreateChild("Book").AddComponent<Vornhal.Engine.Rendering.SpriteRenderer>();
         template.AddComponent<Poolable>();
         Manager.Pool.CreatePool(template, 0);
         var made = Manager.Resource.Instantiate(FieldManager.BiblePath, 1, Field.MonsterParent.Transform)!;

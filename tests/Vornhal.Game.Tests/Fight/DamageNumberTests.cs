@@ -170,7 +170,7 @@ public sealed class DamageNumberTests : IDisposable
         {
             var gradient = Define.DamageColor(true, type);
             var critical = type is AttackType.Critical or AttackType.SkillCritical;
-            Assert.Contains(shown, n => n.Text == Define.AddUnit(new BigInteger(damage))
+            Assert.Contains(shown, n => n.Text == UnitDamageNumbers.TextOf(new BigInteger(damage))
                 && n.Gradient == gradient && n.Emphasised == critical);
         }
 
@@ -224,7 +224,7 @@ public sealed class DamageNumberTests : IDisposable
 
         // The crowd walks up to the hero and piles there, as it does in the dungeon.
         _session.Host.Seconds(CrowdWalkSeconds);
-        var text = Define.AddUnit(new BigInteger(EqualHit));
+        var text = UnitDamageNumbers.TextOf(new BigInteger(EqualHit));
         var shownStrikes = 0;
         var faults = new List<string>();
         var running = Running();
@@ -368,7 +368,7 @@ public sealed class DamageNumberTests : IDisposable
         var home = hero.Position();
         var walk = Manager.Field.Rules.GetMoveSpeed(false) / GameClock.StepsPerSecond;
         var dash = Manager.Field.Rules.GetMoveSpeed(true) / GameClock.StepsPerSecond;
-        var text = Define.AddUnit(new BigInteger(EqualHit));
+        var text = UnitDamageNumbers.TextOf(new BigInteger(EqualHit));
         var faults = new List<string>();
         var taken = 0;
         var x = 0f;
@@ -485,7 +485,7 @@ public sealed class DamageNumberTests : IDisposable
         Alone(monster);
         _session.Host.Seconds(1);
         var value = new BigInteger(EqualHit);
-        var text = Define.AddUnit(value);
+        var text = UnitDamageNumbers.TextOf(value);
         var faults = new List<string>();
         var drawnTogether = 0;
         for (var frame = 0; frame < 3 * FramesBetweenEqualCriticals; frame++)
@@ -527,7 +527,7 @@ public sealed class DamageNumberTests : IDisposable
         monster.Attacked(blow, AttackType.Normal);
         Assert.True(monster.IsDead);
         var number = Running().Single(n => !before.Contains(n));
-        Assert.Equal(Define.AddUnit(blow), number.Text);
+        Assert.Equal(UnitDamageNumbers.TextOf(blow), number.Text);
         // All the while it fades out as it falls, but for its last moment.
         var steps = (int)((Monster.FadeSeconds - FallsLastMoment) * GameClock.StepsPerSecond);
         for (var step = 0; step < steps; step++)
@@ -550,7 +550,7 @@ public sealed class DamageNumberTests : IDisposable
         _session.Host.Seconds(1);
         // In the middle of the view, where nothing holds its numbers in.
         monster.Root.Position = new Vector3(Camera.Main!.Transform.Position.X, monster.Position().Y, 0f);
-        var text = Define.AddUnit(new BigInteger(EqualHit));
+        var text = UnitDamageNumbers.TextOf(new BigInteger(EqualHit));
         // Every number shown over the field, in the order shown (the hero's own hits on the monster among them), and
         // its text, while it shows; one that has ended is forgotten at once, as the pool hands it out again.
         var numbers = new List<DamageNumber?>();
@@ -746,20 +746,7 @@ public sealed class DamageNumberTests : IDisposable
             $"{number.Text} from {x - number.Width / 2f:0.00} to {x + number.Width / 2f:0.00} in {left:0.00} to {right:0.00}");
     }
 
-    private Monster Living()
-    {
-        _session.StepUntil(() => Manager.Field.LivingMonsters > 0, "no monster came");
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                return monster;
-            }
-        }
-
-        throw new InvalidOperationException("no living monster");
-    }
+    private Monster Living() => FieldNumbers.Living(_session);
 
     /// <summary>The other monsters sent to the field's far end, so that only this one's numbers rise here.</summary>
     private static void Alone(Monster monster)
@@ -947,10 +934,5 @@ public sealed class DamageNumberTests : IDisposable
         return most;
     }
 
-    private List<DamageNumber> Running()
-    {
-        var numbers = new List<DamageNumber>();
-        _session.Host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
-        return numbers.FindAll(n => n.IsRunning);
-    }
+    private List<DamageNumber> Running() => FieldNumbers.Running(_session);
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Fight.Units;
+using SkiaSharp;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
 
 namespace Fight.Stats;
 
@@ -13,14 +16,25 @@ public class HpStat
     private readonly Vector3 _hpRight;
     private Vector3 _hpScale = Vector3.One;
 
+    /// <summary>Where the bar starts across its unit, facing the way its art does.</summary>
+    private readonly float _barX;
+
+    /// <summary>The bar's back, which spans the whole bar however much HP is left.</summary>
+    private readonly SpriteRenderer? _back;
+
     protected HpStat(Transform? hpBar, bool isBoss = false)
     {
         HpBar = hpBar;
         HpBarParent = hpBar?.Parent;
         _hpRight = HpBarParent?.LocalScale ?? Vector3.One;
         _hpLeft = _hpRight with { X = -_hpRight.X };
+        _barX = HpBarParent?.LocalPosition.X ?? 0f;
         IsBoss = isBoss;
+        _back = HpBarParent?.Find("HpBack")?.Owner.GetComponent<SpriteRenderer>();
     }
+
+    /// <summary>The world rectangle (y up) the bar is drawn in this frame; false while it is not drawn.</summary>
+    public bool BarBox(out SKRect box) => DrawnExtent.Box(_back, out box);
 
     public BigInteger Hp { get; private set; }
 
@@ -67,7 +81,10 @@ public class HpStat
     {
         if (HpBarParent != null)
         {
+            // Mirrored with its unit and back again around the unit's middle, not its own start: it stays over the
+            // unit and fills from the left.
             HpBarParent.LocalScale = isLeft ? _hpLeft : _hpRight;
+            HpBarParent.LocalPosition = HpBarParent.LocalPosition with { X = isLeft ? -_barX : _barX };
         }
     }
 

@@ -4,11 +4,13 @@ using Data;
 using Data.DbUser.Progress;
 using Fight.Stats;
 using Managers;
+using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Particles;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Tweens;
 
 namespace Fight.Units;
@@ -29,6 +31,7 @@ public sealed class Bible : Component, IFightUnit
     private BibleState _state = BibleState.Idle;
     private Transform? _damagePosition;
     private Transform? _rig;
+    private SpriteRenderer? _book;
     private Vector3 _originalPosition;
     private EventsManager? _levelWatch;
 
@@ -42,6 +45,9 @@ public sealed class Bible : Component, IFightUnit
 
     public bool IsPlayerSide() => true;
 
+    /// <summary>The world rectangle (y up) the book is drawn in this frame; false while it is not drawn.</summary>
+    public bool DrawnBook(out SKRect box) => DrawnExtent.Box(_book, out box);
+
     public BigInteger GetMaxHp() => _stat.MaxHp;
 
     protected override void OnCreate()
@@ -53,7 +59,13 @@ public sealed class Bible : Component, IFightUnit
             Runtime.Current.Log.Error($"the tome {Name} has no Rig to draw");
         }
 
-        _stat = new BibleStat(Transform.Find("Hp"));
+        _book = _rig?.Find("Book")?.Owner.GetComponent<SpriteRenderer>();
+        if (_book == null)
+        {
+            Runtime.Current.Log.Error($"the tome {Name} has no Book to draw");
+        }
+
+        _stat = new BibleStat(Player.FindDeep(Transform, "Hp"));
         Utils.RunState.Current.Set(this);
         // The field scene adds this to a fresh copy; it waits in its pool until a Pet battle is reset.
         UseDone();

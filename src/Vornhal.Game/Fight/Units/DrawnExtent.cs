@@ -70,6 +70,36 @@ public static class DrawnExtent
     }
 
     /// <summary>
+    /// The world rectangle (y up) the opaque part of <paramref name="sprite"/> is drawn in this frame; false while it
+    /// is not drawn.
+    /// </summary>
+    public static bool Box(SpriteRenderer? sprite, out SKRect box)
+    {
+        box = SKRect.Empty;
+        if (sprite is not { Enabled: true, IsDestroyed: false, Sprite: { } picture }
+            || !sprite.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var share = OpaqueShare(Cache(), picture);
+        var bounds = sprite.LocalBounds;
+        if (share.IsEmpty || bounds.IsEmpty)
+        {
+            return false;
+        }
+
+        // Shares run down the picture from its top; local y runs up from the bounds' lower edge.
+        var world = sprite.Transform.WorldMatrix;
+        var a = Vector2.Transform(new Vector2(bounds.Left + share.Left * bounds.Width,
+            bounds.Bottom - share.Bottom * bounds.Height), world);
+        var b = Vector2.Transform(new Vector2(bounds.Left + share.Right * bounds.Width,
+            bounds.Bottom - share.Top * bounds.Height), world);
+        box = new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        return true;
+    }
+
+    /// <summary>
     /// The opaque part of <paramref name="picture"/>, in shares of it from its top-left corner: read once a run for
     /// every unit that measures its drawing.
     /// </summary>

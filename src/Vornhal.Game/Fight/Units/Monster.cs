@@ -126,7 +126,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         _lookLeft = Define.LookLeft * rootScale;
         _lookRight = Define.LookRight * rootScale;
         _originalPosition = Transform.LocalPosition;
-        Stat = new MonsterStat(_root.Find("Hp"));
+        // The bar's fill lies under the bar it fills: looked for only among the root's own parts, it was never found,
+        // and the bar stood full whatever the monster had left.
+        Stat = new MonsterStat(Player.FindDeep(_root, "Hp"));
         _tint = new SpriteTint(_root.Owner);
     }
 

@@ -581,7 +581,8 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     private void HideBubble() => _bubble?.SetActive(false);
 
-    private static Transform? FindDeep(Transform from, string name)
+    /// <summary>The first part named <paramref name="name"/> at any depth under <paramref name="from"/>.</summary>
+    internal static Transform? FindDeep(Transform from, string name)
     {
         for (var i = 0; i < from.ChildCount; i++)
         {

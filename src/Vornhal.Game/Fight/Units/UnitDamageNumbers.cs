@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cameras;
+using Fight.Stats;
 using Managers;
 using SkiaSharp;
 using Utils;
@@ -15,9 +16,11 @@ namespace Fight.Units;
 /// aside from the last ones of that unit, so that a burst reads as separate numbers and a run of equal hits as a
 /// zigzag, not one column. In a crowd, where many numbers show at once, plain ones are drawn smaller and live shorter;
 /// where no place is clear, the numbers in the way that have been read the longest end, so that none is shown covered.
-/// The numbers of hits on the monsters keep off the hero's body; those of damage the hero takes ride on it, however
-/// the view follows. A number whose unit has fallen, been cleared or left the view fades out at once, but for the
-/// one of the blow that felled it, and an older copy of a number fading under a new one ends.
+/// The numbers of hits on the monsters keep off the hero's body and the tome's book; those of damage the hero takes
+/// ride on it, however the view follows. Every number keeps off the HP bars where a place near its unit allows, for a
+/// bar drawn through a number reads as striking it out. A number whose unit has fallen, been cleared or left the view
+/// fades out at once, but for the one of the blow that felled it; an older copy of a number fading under a new one
+/// ends; and once read, only the newest few copies of one value over a unit stand, and of the damage the hero takes.
 /// They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
@@ -107,6 +110,26 @@ public static class UnitDamageNumbers
     private const float TakenReach = 0.35f;
 
     private const int TakenRowsUp = 2;
+
+    /// <summary>
+    /// What a number crossing an HP bar costs over its course, for each bar, in steps from the staggered place: more
+    /// than ending a number read already, for a bar drawn through a number reads as striking it out, and a number on
+    /// a bar hides how the unit is doing.
+    /// </summary>
+    private const float BarWeight = 10f * StepCost;
+
+    /// <summary>
+    /// Numbers of damage the hero (or the tome) takes that stand over it at once once read, the newest: an older one
+    /// fades out as fast as an orphan's, so that a crowd's equal blows stand as a short stack on its body, not a pile
+    /// of copies of one number over its face.
+    /// </summary>
+    public const int TakenShown = 2;
+
+    /// <summary>
+    /// Numbers of one value over one unit that stand at once once read, the newest: a skill striking again and again
+    /// stood as a column of copies over its target, and a crowd's as a wall.
+    /// </summary>
+    public const int CopiesShown = 2;
 
     /// <summary>Seconds a number whose unit has gone takes to fade out.</summary>
     public const float OrphanFade = 0.15f;
@@ -200,13 +223,23 @@ public static class UnitDamageNumbers
         var rowsUp = hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
+        room.CollectBars();
         var body = SKRect.Empty;
         var guarded = !spot.Taken && Manager.Player is { } player && player.DrawnBody(out body);
+        // The pet dungeon's book, which the player defends, stays in sight as the hero's body does.
+        var book = SKRect.Empty;
+        var bookGuarded = !spot.Taken && Manager.Bible is { } tome && tome.IsValid() && tome.DrawnBook(out book);
 
         var free = false;
         var best = shown;
         var bestCost = float.MaxValue;
         var bestOnBody = false;
+        var freeBars = 0f;
+        // The place clear of bars where only numbers stand in the way, which end for it once read: better than a free
+        // place a bar runs through; no farther aside than the stagger, where it would stand beside its unit rather
+        // than over it.
+        var cleared = shown;
+        var clearedCost = float.MaxValue;
         // Rows above the point first for a hit, below it first for damage taken, which sinks.
         var upward = spot.Taken ? -1 : 1;
         var first = spot.Taken ? -rowsUp : -rowsDown;
@@ -227,12 +260,22 @@ public static class UnitDamageNumbers
                 var order = rowOrder + MathF.Abs(candidate.X - start) / width;
                 // Standing in the column of one of the last numbers of the unit reads as its copy: that place is taken
                 // only where every other is blocked, as a place with numbers in the way is.
-                var blocked = room.Blockers(candidate, out var weight);
+                var blocked = room.Blockers(candidate, out var weight, out var unread);
                 var inColumns = room.InColumns(shown, candidate, width, height, number);
-                var onBody = guarded && room.Crosses(candidate, body);
+                var onBody = (guarded && room.Crosses(candidate, body))
+                    || (bookGuarded && room.Crosses(candidate, book));
+                var bars = room.BarsCrossed(candidate);
+                var barsCost = bars * BarWeight;
                 if (blocked || inColumns > 0 || onBody)
                 {
-                    weight += inColumns * ColumnWeight + (onBody ? BodyWeight : 0f);
+                    if (inColumns == 0 && !onBody && bars == 0 && weight + order * StepCost < clearedCost
+                        && MathF.Abs(candidate.X - shown.X) <= MathF.Abs(start - shown.X) + ColumnStep * width / 2f)
+                    {
+                        clearedCost = weight + order * StepCost;
+                        cleared = candidate;
+                    }
+
+                    weight += inColumns * ColumnWeight + (onBody ? BodyWeight : 0f) + barsCost;
                     var cost = weight + order * StepCost;
                     if (!free && cost < bestCost)
                     {
@@ -244,15 +287,24 @@ public static class UnitDamageNumbers
                     continue;
                 }
 
-                var clear = order * StepCost;
+                var clear = order * StepCost + barsCost;
                 if (!free || clear < bestCost)
                 {
                     free = true;
                     bestCost = clear;
                     best = candidate;
                     bestOnBody = false;
+                    freeBars = barsCost;
                 }
             }
+        }
+
+        // Where numbers not read yet stand in the way of the place clear of bars, the number waits for them to be
+        // read, a few frames, rather than stand struck through.
+        if (free && freeBars > 0f
+            && (clearedCost < bestCost || (clearedCost >= Room.UnreadCost && clearedCost < float.MaxValue)))
+        {
+            return (false, cleared, false);
         }
 
         return (free, best, bestOnBody);
@@ -268,6 +320,32 @@ public static class UnitDamageNumbers
 
         left = right = top = 0f;
         return false;
+    }
+
+    /// <summary>Digits after the point of a hit's value with a unit letter.</summary>
+    private const int Fraction = 2;
+
+    /// <summary>
+    /// The text of a hit's value: as the game writes every big number, but for a value that falls on a whole unit,
+    /// which keeps its zeros ("55.00A"): written "55A" among the hits around it ("50.46A"), it read as another kind of
+    /// number, nobody's.
+    /// </summary>
+    public static string TextOf(BigInteger damage)
+    {
+        var text = Define.AddUnit(damage, behindPoint: Fraction);
+        var digits = text.Length;
+        while (digits > 0 && !char.IsAsciiDigit(text[digits - 1]))
+        {
+            digits--;
+        }
+
+        // A value under a thousand has no unit and no fraction to keep.
+        if (digits == text.Length || text.Contains(Define.point))
+        {
+            return text;
+        }
+
+        return string.Concat(text.AsSpan(0, digits), $"{Define.point}{Define.zeros[Fraction]}", text.AsSpan(digits));
     }
 
     /// <summary>
@@ -293,7 +371,7 @@ public static class UnitDamageNumbers
                 _texts.Clear();
             }
 
-            text = Define.AddUnit(damage);
+            text = TextOf(damage);
             _texts[damage] = text;
             return text;
         }
@@ -336,7 +414,7 @@ public static class UnitDamageNumbers
         /// <summary>
         /// What ending a number costs: one not yet read, a strong hit, and the one that felled its unit.
         /// </summary>
-        private const float UnreadCost = 100f;
+        public const float UnreadCost = 100f;
 
         private const float StrongCost = 4f;
 
@@ -363,6 +441,9 @@ public static class UnitDamageNumbers
 
         /// <summary>The unit each number stands over, where one is known.</summary>
         private readonly List<IFightUnit?> _units = new(Expected);
+
+        /// <summary>Where the field's HP bars are drawn as a number is placed, in world units (y up).</summary>
+        private readonly List<SKRect> _bars = new(Expected);
         private int _side = 1;
 
         /// <summary>
@@ -509,6 +590,35 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
+        /// Whether the i-th number has been read and stands under newer ones of its unit still showing in full, as
+        /// many as may stand at once: <see cref="TakenShown"/> of damage the unit took, or
+        /// <see cref="CopiesShown"/> of a hit of the same value. A critical hit and a felling blow stand their time.
+        /// </summary>
+        private bool UnderStack(int i)
+        {
+            var number = _numbers[i];
+            if (number.Age < ReadSeconds || number.Emphasised || Fells(number) || _units[i] is not { } unit)
+            {
+                return false;
+            }
+
+            var taken = number.Style == NumberStyle.Taken;
+            var most = taken ? TakenShown : CopiesShown;
+            var newer = 0;
+            for (var j = i + 1; j < _numbers.Count && newer < most; j++)
+            {
+                var other = _numbers[j];
+                if (other.IsRunning && !other.IsFading && ReferenceEquals(_units[j], unit)
+                    && (taken ? other.Style == NumberStyle.Taken : other.Text == number.Text))
+                {
+                    newer++;
+                }
+            }
+
+            return newer >= most;
+        }
+
+        /// <summary>
         /// Asked of each number showing every frame, once the units have moved: one whose unit is gone fades out, an
         /// older copy fading under a newer one ends, a read hit the hero has walked under ends, and of a number riding
         /// on the hero and one standing in the view that run into each other, the one cheaper to end ends.
@@ -521,7 +631,7 @@ public static class UnitDamageNumbers
                 return;
             }
 
-            if (Orphaned(i))
+            if (Orphaned(i) || UnderStack(i))
             {
                 number.Hasten(OrphanFade);
             }
@@ -667,6 +777,58 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
+        /// Takes down where every HP bar of the field is drawn now: the hero's, the tome's and every standing
+        /// monster's.
+        /// </summary>
+        public void CollectBars()
+        {
+            _bars.Clear();
+            if (Manager.Player is { } hero)
+            {
+                AddBar(hero.Stat);
+            }
+
+            if (Manager.Bible is { } tome && tome.IsValid())
+            {
+                AddBar(tome.Stat);
+            }
+
+            var monsters = Manager.Field.Monsters;
+            for (var i = 0; i < monsters.SlotCount; i++)
+            {
+                if (monsters.AtSlot(i) is { IsDead: false } monster)
+                {
+                    AddBar(monster.Stat);
+                }
+            }
+        }
+
+        private void AddBar(HpStat stat)
+        {
+            if (stat.BarBox(out var box))
+            {
+                _bars.Add(box);
+            }
+        }
+
+        /// <summary>
+        /// How many of the bars taken down the number prepared for, starting at <paramref name="at"/>, crosses.
+        /// </summary>
+        public int BarsCrossed(Vector3 at)
+        {
+            var crossed = 0;
+            foreach (var bar in _bars)
+            {
+                if (Crosses(at, bar))
+                {
+                    crossed++;
+                }
+            }
+
+            return crossed;
+        }
+
+        /// <summary>
         /// How many of the last few numbers from the damage point <paramref name="from"/> still rising a new one
         /// starting at <paramref name="at"/> would stand in the column of.
         /// </summary>
@@ -746,11 +908,12 @@ public static class UnitDamageNumbers
         /// <summary>
         /// Whether the number prepared for, starting at <paramref name="at"/>, would touch any number showing, now or
         /// later while both show, each as large as it is drawn then; <paramref name="weight"/> is what ending those
-        /// would cost.
+        /// would cost, and <paramref name="unread"/> whether one of them has not been read yet.
         /// </summary>
-        public bool Blockers(Vector3 at, out float weight)
+        public bool Blockers(Vector3 at, out float weight, out bool unread)
         {
             weight = 0f;
+            unread = false;
             var blocked = false;
             for (var i = 0; i < _numbers.Count; i++)
             {
@@ -758,6 +921,7 @@ public static class UnitDamageNumbers
                 {
                     blocked = true;
                     weight += Cost(_numbers[i]);
+                    unread |= _numbers[i].Age < ReadSeconds;
                 }
             }
 

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Data;
+using Fight.Units;
+using Managers;
+using SkiaSharp;
+using Utils;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>
+/// The HP bars and the numbers over the units: no bar is drawn through a number, which reads as striking it out, and
+/// no number sits on a bar, which hides how its unit is doing.
+/// </summary>
+public sealed class NumberBarTests : IDisposable
+{
+    /// <summary>World units from the hero to the monster it fights: within its reach.</summary>
+    private const float Reach = 1.2f;
+
+    /// <summary>Frames of the monster struck by skill after skill, the hero's plain and critical hits between.</summary>
+    private const int FightFrames = 240;
+
+    private const int FramesBetweenSkills = 24;
+
+    private const int FramesBetweenHits = 10;
+
+    private const int SkillHit = 3737;
+
+    private const int PlainHit = 2929;
+
+    /// <summary>World units two boxes must share each way to count as crossing (anti-aliasing, rounding).</summary>
+    private const float Touch = 0.01f;
+
+    /// <summary>World units a bar's fill may fall short of its share of the back: the back's rim around it.</summary>
+    private const float Rim = 0.08f;
+
+    /// <summary>World units a bar's middle may stand off its unit's middle.</summary>
+    private const float Centred = 0.05f;
+
+    private readonly FieldSession _session = new(2, settled: true);
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>
+    /// A monster's bar tells how much it has left, facing either way, and stands over it: the bar's fill had been
+    /// looked for among the monster's own parts only, and the bar stood full all fight.
+    /// </summary>
+    [Fact]
+    public void A_monsters_bar_shows_what_it_has_left_over_it_facing_either_way()
+    {
+        var monster = Living();
+        var full = new BigInteger(1_000_000);
+        monster.Stat.ApplyMaxHp(full, true);
+        monster.Attacked(full * 3 / 4, AttackType.Normal);
+        foreach (var lookLeft in new[] { true, false, true })
+        {
+            monster.LookAt(lookLeft);
+            Assert.True(monster.Stat.BarBox(out var back), "the bar is not drawn");
+            var fill = monster.Stat.HpBar!.Owner.GetComponent<SpriteRenderer>();
+            Assert.True(DrawnExtent.Box(fill, out var left), "the bar's fill is not drawn");
+            Assert.InRange(left.Width, back.Width / 4f - Rim, back.Width / 4f);
+            // Filled from the left, however the monster faces.
+            Assert.InRange(left.Left - back.Left, 0f, Rim);
+            Assert.InRange(back.MidX - monster.Position().X, -Centred, Centred);
+        }
+    }
+
+    /// <summary>
+    /// The monster the hero fights, others walking in behind it, struck by plain, critical and skill hits at a late
+    /// hero's pace: over its whole course, no number of a hit crosses a standing unit's bar, the hero's or a monster's.
+    /// </summary>
+    [Fact]
+    public void No_number_of_a_hit_is_drawn_across_an_HP_bar()
+    {
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var home = hero.Position();
+        var faults = new List<string>();
+        var drawn = 0;
+        for (var frame = 0; frame < FightFrames; frame++)
+        {
+            hero.Root.Position = home;
+            monster.Root.Position = home + new Vector3(Reach, 0f, 0f);
+            if (frame % FramesBetweenSkills == 0)
+            {
+                monster.Attacked(new BigInteger(SkillHit), AttackType.Skill);
+            }
+
+            if (frame % FramesBetweenHits == 0)
+            {
+                monster.Attacked(new BigInteger(PlainHit), frame % 3 == 0 ? AttackType.Critical : AttackType.Normal);
+            }
+
+            _session.Host.Step();
+            var bars = Bars();
+            foreach (var number in Running())
+            {
+                var box = World(number);
+                if (box.IsEmpty || number.Style == NumberStyle.Taken)
+                {
+                    continue;
+                }
+
+                drawn++;
+                foreach (var (owner, bar) in bars)
+                {
+                    if (SKRect.Intersect(box, bar) is { Width: > Touch, Height: > Touch })
+                    {
+                        faults.Add(
+                            $"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} across {owner}'s bar {bar}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(drawn > 0, "no number was drawn");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {drawn}: " + string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>
+    /// In the pet dungeon, a raccoon in front of the tome struck by plain, critical and skill hits: no number of a hit
+    /// stands over the book, which the player defends and watches.
+    /// </summary>
+    [Fact]
+    public void No_number_of_a_hit_stands_over_the_pet_dungeons_book()
+    {
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && Manager.Field.LivingMonsters > 0,
+            "no wave came at the tome");
+        var tome = Manager.Bible!;
+        tome.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var home = hero.Position();
+        var faults = new List<string>();
+        var drawn = 0;
+        for (var frame = 0; frame < FightFrames; frame++)
+        {
+            // The hero at its post, so that the view, which the numbers move with, stands still over the book.
+            hero.Root.Position = home;
+            Assert.True(tome.DrawnBook(out var book), "the book is not drawn");
+            // In front of the book, lower down the field, the point it is hit at level with the book's middle.
+            var point = monster.Root.Find("DamagePosition")!.Position.Y - monster.Position().Y;
+            monster.Root.Position = new Vector3(book.MidX + book.Width / 2f, book.MidY - point, 0f);
+            if (frame % FramesBetweenSkills == 0)
+            {
+                monster.Attacked(new BigInteger(SkillHit), AttackType.Skill);
+            }
+
+            if (frame % FramesBetweenHits == 0)
+            {
+                monster.Attacked(new BigInteger(PlainHit), frame % 3 == 0 ? AttackType.Critical : AttackType.Normal);
+            }
+
+            _session.Host.Step();
+            tome.DrawnBook(out book);
+            foreach (var number in Running())
+            {
+                var box = World(number);
+                if (box.IsEmpty || number.Style == NumberStyle.Taken)
+                {
+                    continue;
+                }
+
+                drawn++;
+                if (SKRect.Intersect(box, book) is { Width: > Touch, Height: > Touch })
+                {
+                    faults.Add($"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} over the book {book}");
+                }
+            }
+        }
+
+        Assert.True(drawn > 0, "no number was drawn");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {drawn}: " + string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>Every HP bar drawn now: the hero's and every standing monster's, with whose it is.</summary>
+    private static List<(string, SKRect)> Bars()
+    {
+        var bars = new List<(string, SKRect)>();
+        if (Manager.Player!.Stat.BarBox(out var heroBar))
+        {
+            bars.Add(("the hero", heroBar));
+        }
+
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster && monster.Stat.BarBox(out var bar))
+            {
+                bars.Add(($"monster {i}", bar));
+            }
+        }
+
+        return bars;
+    }
+
+    private Monster Living() => FieldNumbers.Living(_session);
+
+    private List<DamageNumber> Running() => FieldNumbers.Running(_session);
+
+    private static SKRect World(DamageNumber number) => FieldNumbers.World(number);
+}
