@@ -308,6 +308,24 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_over_a_view_whose_shapes_show_through_its_dim_is_named_and_one_over_an_even_dim_is_not()
+    {
+        _root.SetActive(false);
+        // The field's strip: a lighter box between darker frames, as the field left it under a dimmed popup.
+        var field = Screen("UI_Field", 0);
+        Picture(field, "IMG_Frame", Vector2.Zero, new Vector2(1000, 2165), color: new(0.1f, 0.08f, 0.2f, 1f));
+        var strip = Picture(field, "IMG_Strip", Vector2.Zero, new Vector2(600, 2165), color: new(0.4f, 0.35f, 0.7f, 1f));
+        var popup = Screen("UI_Small", 2);
+        Picture(popup, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        Picture(popup, "Panel", Vector2.Zero, new Vector2(880, 700), White).Type = ImageType.Sliced;
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("UI_Small: what lies under its backdrop shows through beside the panel"));
+
+        strip.SceneObject.SetActive(false);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("under its backdrop"));
+    }
+
+    [Fact]
     public void A_toast_over_the_top_bars_text_and_a_slot_frame_with_nothing_inside_are_named()
     {
         _root.SetActive(false);

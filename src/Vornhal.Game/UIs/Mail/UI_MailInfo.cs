@@ -19,7 +19,7 @@ public sealed class UI_MailInfo : UI_Popup, ILanguageSet
     /// <summary>The lowest the message may be, about two lines, so a one-word mail still reads as a letter.</summary>
     public const float ShortestMessage = 100f;
 
-    /// <summary>The tallest the message grows to, with the panel under the mailbox's top edge still on screen.</summary>
+    /// <summary>The tallest the message grows to, with the panel, centred in the view, still on screen.</summary>
     public const float TallestMessage = 720f;
 
     private float? _panelHeight;

@@ -191,6 +191,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _marks.Clear();
         _firstDrawn.Clear();
         _backdrops.Clear();
+        _standingBackdrop = -1;
         _opaqueBackdrops.Clear();
         _slots.Clear();
         _headers.Clear();
@@ -239,6 +240,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             _screen++;
             var at = Mark(owner, box, false, false);
             _backdrops.Add((at, owner));
+            NoteStandingBackdrop(image, owner, at);
             if (alpha >= CoverOpacity)
             {
                 _opaqueBackdrops.Add(at);
@@ -417,6 +419,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);
+            AddShapesUnderDim(frame, faults);
         }
 
         return faults;
