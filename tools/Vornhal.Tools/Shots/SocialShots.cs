@@ -122,6 +122,9 @@ public static class SocialShots
                 FriendController.I.Friends.Add(id);
             }
 
+            // As play leaves it: the milestones six friends reached were claimed on the way, so the gauge counts
+            // towards the next one ("6/10"), not towards the first ("6/1").
+            FriendController.I.FriendRewarded = ClaimedMilestones(FriendController.I.Friends.Count);
             Manager.UI.ShowPopupUI<UI_Friend>();
             WaitForRows(host);
         }, "UI/Popup/UI_Friend");
@@ -177,6 +180,18 @@ public static class SocialShots
     /// Other players made straight on the embedded service, with names, records and cards, so that the boards and
     /// the friend list have someone to show. The game itself invents no players.
     /// </summary>
+    /// <summary>How many milestones, in claim order, a player with this many friends has reached.</summary>
+    private static int ClaimedMilestones(int friends)
+    {
+        var claimed = 0;
+        while (Data.DbEvent.DbFriendReward.Get(claimed + 1) is { } next && next.NeedCount <= friends)
+        {
+            claimed++;
+        }
+
+        return claimed;
+    }
+
     public static List<string> AddOtherPlayers(TestHost host, int count)
     {
         var service = ((LocalBackendClient)BackendManager.Client!).Service;
