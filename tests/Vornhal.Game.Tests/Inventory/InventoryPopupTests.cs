@@ -4,6 +4,7 @@ using Data.DbEquipment;
 using Data.DbUser.Equipment;
 using Managers;
 using UIs.Inventory;
+using Utils;
 using Vornhal.Engine.UI;
 using static Vornhal.Game.Tests.Inventory.InventoryKit;
 
@@ -114,6 +115,44 @@ public sealed class InventoryPopupTests : IDisposable
 
         Assert.Empty(faults);
         Assert.True(captions < cells.Count / 2, "the grade is written over most cells");
+    }
+
+    [Theory]
+    [MemberData(nameof(Grids))]
+    public void A_cell_says_not_owned_in_place_of_its_level_and_copies_until_the_thing_arrives(string grid)
+    {
+        const int id = 4;
+        var (popup, currency) = OpenGrid(grid);
+        var cell = Child(popup, grid).Transform.Children.Select(t => t.Owner).ToList()[id - 1];
+        var level = Mark(cell, "T_Level");
+        var count = Mark(cell, "T_Count");
+        var notOwned = Mark(cell, ItemLook.NotOwnedCaption);
+        Assert.True(notOwned.ActiveInHierarchy);
+        Assert.False(level.ActiveSelf || count.ActiveSelf, "a level or copy count on a thing never owned");
+
+        Grant(currency, 2, id);
+        _session.Host.Step(2);
+        Assert.False(notOwned.ActiveInHierarchy);
+        Assert.True(level.ActiveSelf && count.ActiveSelf);
+        Assert.Equal("2", count.GetComponent<Label>()!.Text);
+    }
+
+    private (global::UIBases.UI_Popup Popup, CurrencyType Currency) OpenGrid(string grid)
+    {
+        switch (grid)
+        {
+            case "G_SkillParent":
+                return (Open<UIs.Skill.UI_SkillInventory>(_session), CurrencyType.Skill);
+            case "G_PetParent":
+                return (Open<UIs.Pet.UI_PetInventory>(_session), CurrencyType.Pet);
+            case "G_NecklaceParent":
+                var bag = Open<UI_Inventory>(_session);
+                bag.OnTabClicked(UI_Inventory.Images.B_NecklaceTab);
+                _session.Host.Step(2);
+                return (bag, CurrencyType.Necklace);
+            default:
+                return (Open<UI_Inventory>(_session), CurrencyType.Weapon);
+        }
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Controller.Currency;
 using Data;
+using Data.DbDefinition;
+using Data.DbShop;
 using Data.DbUser.Equipment;
 using Managers;
 using UIs.Inventory;
@@ -37,8 +39,7 @@ public static class InventoryShots
             inventory);
         yield return Shot("UI_Inventory_Relic", host => OpenUnlocked(host, UI_Inventory.Images.B_RelicTab), inventory);
         yield return Shot("UI_Inventory_Costume", _ => OpenInventory(UI_Inventory.Images.B_CostumeTab), inventory);
-        yield return Shot("UI_Inventory_WeaponCostume", _ =>
-            OpenInventory(UI_Inventory.Images.B_CostumeTab).ChangeCostumeTab(), inventory);
+        yield return Shot("UI_Inventory_WeaponCostume", _ => OpenWeaponCostumes(), inventory);
         yield return Shot("UI_Inventory_Necklace", host => OpenUnlocked(host, UI_Inventory.Images.B_NecklaceTab),
             inventory);
         yield return Shot("UI_EquipMerge", _ =>
@@ -51,6 +52,8 @@ public static class InventoryShots
         yield return Shot("UI_SkillInventory_Edit", _ => OpenSkills().EquipUI!.OpenEquipChange(), skills);
         yield return Shot("UI_SkillInventory_Preset3", _ =>
         {
+            // Preset 3 is bought before it can be shown, as the preset button asks.
+            CurrencyController.I.GetReward(CurrencyType.SkillPreset3, 1, 0);
             var popup = OpenSkills();
             popup.Selected!.GetPresetIdx()!.Value = 2;
         }, skills);
@@ -105,11 +108,30 @@ public static class InventoryShots
         OpenInventory(tab);
     }
 
-    /// <summary>The skill inventory as the bottom bar opens it, started, with two skills equipped.</summary>
+    /// <summary>
+    /// The costume tab switched to the weapon looks, and the first of them tapped, as a player who wants to see one
+    /// does: switching the list alone keeps the outfit the panel showed.
+    /// </summary>
+    private static void OpenWeaponCostumes()
+    {
+        var popup = OpenInventory(UI_Inventory.Images.B_CostumeTab);
+        popup.ChangeCostumeTab();
+        var first = DbCostume.GetAll(row => row.Position == CostumePositionType.Weapon)[0];
+        popup.CostumeSelected!.Set(first.Id);
+    }
+
+    /// <summary>
+    /// The skill inventory as the bottom bar opens it, started, with a skill in the first slot and one in the second
+    /// once that slot has opened: the game puts nothing into a locked slot.
+    /// </summary>
     public static UI_SkillInventory OpenSkills()
     {
         Controller.Have.EquipController.I.ChangeSkillEquip(0, 2, 0);
-        Controller.Have.EquipController.I.ChangeSkillEquip(1, 5, 0);
+        if (!Controller.Play.LevelController.I.CheckIsLocked(DbLock.Get(LockType.SkillSlot2)!))
+        {
+            Controller.Have.EquipController.I.ChangeSkillEquip(1, 5, 0);
+        }
+
         var popup = Manager.UI.ShowPopupUI<UI_SkillInventory>();
         popup.Init();
         return popup;

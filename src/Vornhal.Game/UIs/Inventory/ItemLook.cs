@@ -110,6 +110,21 @@ public static class ItemLook
         }
     }
 
+    /// <summary>The word a grid cell of a thing never owned shows where its level stands once owned.</summary>
+    public const string NotOwnedCaption = "T_DontHave";
+
+    /// <summary>
+    /// Shows a grid cell as owned or not: an owned one shows its level and copies, one never owned its dim cover and
+    /// the word that says so; "Lv.0" and "0" on it read as values of a thing the player has.
+    /// </summary>
+    public static void ShowOwned(SceneObject cell, Label? level, Label? count, SceneObject? notOwnedCover, bool have)
+    {
+        level?.SceneObject.SetActive(have);
+        count?.SceneObject.SetActive(have);
+        notOwnedCover?.SetActive(!have);
+        Util.FindChild(cell, NotOwnedCaption)?.SetActive(!have);
+    }
+
     public static void SetGrey(Image? image, bool grey)
     {
         if (image != null)

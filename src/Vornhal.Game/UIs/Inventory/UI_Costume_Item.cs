@@ -158,7 +158,8 @@ public sealed class UI_Costume_Item : UI_Base, IDayDiffChecker, ILanguageSet
     {
         if (_costume != null)
         {
-            GetObject((int)Objects.IMG_DontHave)?.SetActive(!CurrencyController.I.HaveCostume(_costume.Id));
+            ItemLook.ShowOwned(SceneObject, null, null, GetObject((int)Objects.IMG_DontHave),
+                CurrencyController.I.HaveCostume(_costume.Id));
         }
     }
 

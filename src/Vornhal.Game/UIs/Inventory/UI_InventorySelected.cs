@@ -184,6 +184,10 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         ItemLook.SetText(GetText((int)Texts.T_OwnEffect), StringMaker.GetFinalString(_meta.GetOwnStatType(),
             StatLine.At(_meta.GetOwnStat(), _meta.GetOwnGrowthStat(), growth)));
         GetObject((int)Objects.IMG_DontHave)?.SetActive(!have);
+
+        // Not owned is said under the picture; a level and an awakening of 0 beside it read as the item's values.
+        GetText((int)Texts.T_Level)?.SceneObject.SetActive(have);
+        GetText((int)Texts.T_AwakeningLevel)?.SceneObject.SetActive(have);
         if (Button(Objects.B_Equip) is { } equipButton && equipButton.ActiveSelf != have)
         {
             for (var o = Objects.B_Equip; o <= Objects.B_Awakening; o++)

@@ -109,7 +109,8 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
 
         ItemLook.SetText(GetText((int)Texts.T_Level), LocalString.Format(LevelFormat, _equipment.GetGrowth()));
         ItemLook.SetText(GetText((int)Texts.T_Count), Define.AddUnit(_equipment.GetCount(), 3, 2));
-        GetObject((int)Objects.IMG_DontHave)?.SetActive(!_equipment.GetHave());
+        ItemLook.ShowOwned(SceneObject, GetText((int)Texts.T_Level), GetText((int)Texts.T_Count),
+            GetObject((int)Objects.IMG_DontHave), _equipment.GetHave());
         RefreshBadge();
         _starUI?.Set(_equipment.GetAwakening());
     }

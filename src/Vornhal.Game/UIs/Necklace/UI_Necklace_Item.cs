@@ -123,7 +123,8 @@ public sealed class UI_Necklace_Item : UI_Base, ILanguageSet
 
         GetText((int)Texts.T_Level)!.Text = LocalString.Format(NecklaceLook.LevelTextId, _necklace.Growth.Value);
         GetText((int)Texts.T_Count)!.Text = Define.AddUnit(_necklace.Count.Value, 3, 2);
-        GetObject((int)Objects.IMG_DontHave)?.SetActive(!_necklace.Have.Value);
+        ItemLook.ShowOwned(SceneObject, GetText((int)Texts.T_Level), GetText((int)Texts.T_Count),
+            GetObject((int)Objects.IMG_DontHave), _necklace.Have.Value);
         _starUI?.Set(_necklace.Awakening.Value);
     }
 

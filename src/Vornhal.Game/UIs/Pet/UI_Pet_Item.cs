@@ -99,7 +99,8 @@ public sealed class UI_Pet_Item : UI_Base, ILanguageSet
 
         ItemLook.SetText(GetText((int)Texts.T_Level), LocalString.Format(LevelFormat, _pet.Growth.Value));
         ItemLook.SetText(GetText((int)Texts.T_Count), Define.AddUnit(_pet.Count.Value, CountDigits, CountDecimals));
-        GetObject((int)Objects.IMG_DontHave)?.SetActive(!_pet.Have.Value);
+        ItemLook.ShowOwned(SceneObject, GetText((int)Texts.T_Level), GetText((int)Texts.T_Count),
+            GetObject((int)Objects.IMG_DontHave), _pet.Have.Value);
         GetObject((int)Objects.IMG_Badge)?.SetActive(false);
         GetObject((int)Objects.IMG_Selected)?.SetActive(false);
         _starUI?.Set(_pet.Awakening.Value);

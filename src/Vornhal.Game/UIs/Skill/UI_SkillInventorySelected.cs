@@ -195,6 +195,10 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         _countCaption?.SetActive(have);
         ItemLook.SetText(GetText((int)Texts.T_EquipEffect), _meta?.GetOwnDescription(_equipment.GetGrowth(), false) ?? "");
         GetObject((int)Objects.IMG_DontHave)?.SetActive(!have);
+
+        // Not owned is said under the picture; a level and an awakening of 0 beside it read as the item's values.
+        GetText((int)Texts.T_Level)?.SceneObject.SetActive(have);
+        GetText((int)Texts.T_AwakeningLevel)?.SceneObject.SetActive(have);
         if (Button(Objects.B_Equip) is { } equipButton && equipButton.ActiveSelf != have)
         {
             for (var o = Objects.B_Equip; o <= Objects.B_Decompose; o++)

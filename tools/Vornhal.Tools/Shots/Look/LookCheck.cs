@@ -96,6 +96,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
     private const float EdgeOn = 0.5f;
 
     /// <summary>A grade's frame is the sprite named after the grade; it frames an item, never nothing.</summary>
+    /// <summary>A grid cell's level, its not-owned cover, and the level a thing never owned has.</summary>
+    private const string LevelName = "T_Level";
+
+    private const string NotOwnedName = "IMG_DontHave";
+    private const string ZeroLevel = "Lv.0";
+
     private static readonly HashSet<string> GradeFrames = [.. Enum.GetNames<Data.GradeType>()];
 
     /// <summary>
@@ -407,6 +413,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
         AddCountsOnButtons(seen, faults);
+        AddZeroLevels(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
         foreach (var close in _closesOnEdge)
@@ -803,6 +810,36 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// A slot frame or a grade's frame with nothing drawn inside it reads as missing art: an empty slot says it is
     /// empty, and a grade is shown by an item in its frame.
     /// </summary>
+    /// <summary>
+    /// A grid cell that shows level 0: a cell that can stand for a thing never owned (it has a not-owned cover) says
+    /// so instead; "Lv.0" under it reads as a value of something the player has.
+    /// </summary>
+    private static void AddZeroLevels(List<DrawnText> seen, List<string> faults)
+    {
+        foreach (var text in seen)
+        {
+            var cell = text.Source.SceneObject.Parent;
+            if (text.Source.SceneObject.Name == LevelName && text.Text == ZeroLevel
+                && cell != null && HasChild(cell, NotOwnedName))
+            {
+                faults.Add($"{text.Path} \"{text.Text}\": a level of 0 where the cell should say not owned");
+            }
+        }
+    }
+
+    private static bool HasChild(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            if (child.Owner.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void AddBareSlots(List<string> faults)
     {
         foreach (var (at, path) in _slots)
