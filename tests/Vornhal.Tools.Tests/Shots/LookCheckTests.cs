@@ -445,6 +445,24 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_level_on_a_cell_that_can_be_not_owned_is_named_and_a_level_elsewhere_is_not()
+    {
+        var cell = _root.CreateChild("UI_Inventory_Item", new UiTransform());
+        cell.Layer = Layers.UI;
+        cell.CreateChild("IMG_DontHave", new UiTransform()).SetActive(false);
+        var level = Text("Lv.0", Vector2.Zero, new Vector2(200, 40), parent: cell);
+        level.SceneObject.Name = "T_Level";
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("\"Lv.0\": a level of 0"));
+
+        // A first level on the cell, or a level of 0 on something always owned (the pet book), is no fault.
+        level.Text = "Lv.1";
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("a level of 0"));
+        level.Text = "Lv.0";
+        level.Transform.SetParent(_root.Transform, false);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("a level of 0"));
+    }
+
+    [Fact]
     public void A_panel_that_covers_part_of_the_top_bars_text_is_named_and_one_below_the_bar_is_not()
     {
         _root.SetActive(false);
