@@ -55,6 +55,48 @@ public sealed class PetSlotTests : IDisposable
         Assert.Equal(UI_EquipPet.Mode.Show, popup.EquipUI.CurMode);
     }
 
+    /// <summary>
+    /// A locked slot says under its padlock what opens it, and while a slot is chosen its frame stays dull beside the
+    /// open slot's lit one; once its stage is cleared it takes the choice as the first slot does.
+    /// </summary>
+    [Fact]
+    public void A_locked_slot_says_what_opens_it_and_does_not_light_up_as_a_choice()
+    {
+        PetController.I.Add(1, 1);
+        var popup = _s.Open();
+        var caption = Util.FindChild<global::Vornhal.Engine.UI.Label>(_s.Host.World.Find("ActivePet2")!,
+            UIs.Widgets.UI_Locked.ConditionCaption, true)!;
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        Assert.Equal(LocalString.Format(249001, "40"), caption.Text);
+
+        popup.EquipUI!.OpenEquipChange(1);
+        var open = _s.Host.World.Find("PetSelection1")!.GetComponent<global::Vornhal.Engine.UI.Image>()!;
+        var locked = _s.Host.World.Find("PetSelection2")!.GetComponent<global::Vornhal.Engine.UI.Image>()!;
+        Assert.True(locked.SceneObject.ActiveInHierarchy);
+        Assert.True(Brightness(locked) < Brightness(open) / 2, "a locked slot's frame glows as the open one's");
+        popup.EquipUI.CloseEquipChange(null);
+
+        global::Data.DbUser.Progress.DbUserLevel.Get(0)!.MaxStage.Value = 40;
+        _s.Host.Step(2);
+        Assert.False(caption.SceneObject.ActiveInHierarchy);
+
+        // The features opened up to that stage are announced first.
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>());
+        while (Manager.UI.GetPopupUI<UIs.Etc.UI_UnlockContents>() != null)
+        {
+            Manager.UI.ClosePopupUI();
+            _s.Host.Step(2);
+        }
+
+        popup.EquipUI.OpenEquipChange(1);
+        Assert.Equal(Brightness(open), Brightness(locked));
+        _s.Host.Tap("ActivePet2");
+        Assert.Equal(1, Equip.Pets[1]);
+    }
+
+    private static float Brightness(global::Vornhal.Engine.UI.Image image) =>
+        image.Color.R + image.Color.G + image.Color.B;
+
     [Fact]
     public void A_closed_popup_never_reopens_waiting_for_a_slot_and_the_pet_dungeon_refuses_changes()
     {

@@ -19,6 +19,9 @@ public sealed class UI_Level : LocalizedPart
 {
     private const string WholePercent = "P0";
 
+    /// <summary>The line under the level-up button that says why it is grey.</summary>
+    private const string LevelUpHint = "T_LevelUpHint";
+
     public enum Images
     {
         B_LevelUp,
@@ -130,6 +133,7 @@ public sealed class UI_Level : LocalizedPart
         GetObject((int)Objects.IMG_Badge)?.SetActive(can);
         GetObject((int)Objects.IMG_Exp100Icon)?.SetActive(can);
         CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !can);
+        Util.FindChild(SceneObject, LevelUpHint, true)?.SetActive(!can);
     }
 
     public void OnLevelUpButtonClicked(PointerEvent e)

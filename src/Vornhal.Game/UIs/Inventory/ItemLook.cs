@@ -25,6 +25,12 @@ public static class ItemLook
         Color.Hex("#FF9F38"), Color.Hex("#FF4D5E"), Color.Hex("#5FF2E0"),
     ];
 
+    /// <summary>
+    /// The tint of a locked slot's highlight while a slot is being chosen: dull, where the open slots' frames glow
+    /// gold, since a locked slot takes nothing and answers a tap with what opens it.
+    /// </summary>
+    private static readonly Color LockedSlotHighlight = Color.Hex("#4A4468");
+
     /// <summary>The caption over a grid cell that names its grade.</summary>
     public const string GradeCaption = "T_Grade";
 
@@ -123,6 +129,19 @@ public static class ItemLook
         count?.SceneObject.SetActive(have);
         notOwnedCover?.SetActive(!have);
         Util.FindChild(cell, NotOwnedCaption)?.SetActive(!have);
+    }
+
+    /// <summary>
+    /// Tints a slot's highlight (a child of the slot) for the choosing of a slot: lit while the slot is open, dull
+    /// while its lock still stands.
+    /// </summary>
+    public static void TintSlotHighlight(SceneObject? highlight)
+    {
+        if (highlight?.GetComponent<Image>() is { } image)
+        {
+            var locked = highlight.Parent?.GetComponent<UIs.Widgets.UI_Locked>() != null;
+            image.Color = locked ? LockedSlotHighlight : Color.White.WithAlpha(image.Color.A);
+        }
     }
 
     public static void SetGrey(Image? image, bool grey)

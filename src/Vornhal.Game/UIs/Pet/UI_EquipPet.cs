@@ -287,5 +287,10 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
         {
             GetObject(i)?.SetActive(choosing);
         }
+
+        for (var i = (int)Objects.PetSelection1; i <= (int)Objects.PetSelection4; i++)
+        {
+            ItemLook.TintSlotHighlight(GetObject(i));
+        }
     }
 }

@@ -23,6 +23,12 @@ namespace UIs.Skill;
 /// </summary>
 public sealed class UI_EquipSkill : UI_Base
 {
+    /// <summary>The caption beside the boss button, and its two texts: in use on bosses, or a tap makes it so.</summary>
+    public const string BossCaption = "T_BossCaption";
+
+    public const int BossPresetInUse = 242043;
+    public const int UseOnBosses = 249004;
+
     public const int BossPresetToast = 200025;
     private const int EditOrderBoost = 2;
 
@@ -225,11 +231,7 @@ public sealed class UI_EquipSkill : UI_Base
             EquipController.I.SetCurSkillPreset(preset);
         }
 
-        if (GetImage((int)Images.B_BossPreset) is { } boss)
-        {
-            boss.Color = Define.ColorFF4F40;
-        }
-
+        WhenSelectionChanged();
         Manager.UI.ShowSingleUI<UI_Toast>().SetText(BossPresetToast);
     }
 
@@ -249,14 +251,25 @@ public sealed class UI_EquipSkill : UI_Base
         }
     }
 
+    /// <summary>
+    /// The boss button: red while the shown preset is the one boss stages use, grey while it is not, and the caption
+    /// beside it says which, so the grey mark reads as a choice to make rather than a dead button.
+    /// </summary>
     public void WhenSelectionChanged()
     {
-        if (_selected != null && GetImage((int)Images.B_BossPreset) is { } boss)
+        if (_selected == null)
         {
-            boss.Color = _selected.GetPresetIdx()!.Value == SettingController.data.BossSkillPreset.Value
-                ? Define.ColorFF4F40
-                : Define.ColorA5AECF;
+            return;
         }
+
+        var isBossPreset = _selected.GetPresetIdx()!.Value == SettingController.data.BossSkillPreset.Value;
+        if (GetImage((int)Images.B_BossPreset) is { } boss)
+        {
+            boss.Color = isBossPreset ? Define.ColorFF4F40 : Define.ColorA5AECF;
+        }
+
+        ItemLook.SetText(Util.FindChild<Label>(SceneObject, BossCaption, true),
+            LocalString.Get(isBossPreset ? BossPresetInUse : UseOnBosses));
     }
 
     private void SetMode(Mode mode, int order)
@@ -271,6 +284,11 @@ public sealed class UI_EquipSkill : UI_Base
         for (var o = Objects.SkillSelection1; o <= Objects.IMG_SkillCover; o++)
         {
             GetObject((int)o)?.SetActive(editing);
+        }
+
+        for (var o = Objects.SkillSelection1; o <= Objects.SkillSelection4; o++)
+        {
+            ItemLook.TintSlotHighlight(GetObject((int)o));
         }
     }
 }

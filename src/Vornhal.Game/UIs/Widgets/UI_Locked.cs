@@ -25,6 +25,13 @@ public sealed class UI_Locked : UI_Base
     /// <summary>Guide quests count from this id, so the toast shows the quest's place in the chain.</summary>
     private const int FirstGuideQuest = 10001;
 
+    /// <summary>A label under a padlock, named so, that says in a word or two what opens the lock.</summary>
+    public const string ConditionCaption = "T_LockCondition";
+
+    private const int StageCaption = 249001;
+    private const int GuideQuestCaption = 249002;
+    private const int BookLevelCaption = 249003;
+
     private DbLock? _lock;
     private Image? _image;
     private SceneObject? _lockObject;
@@ -58,6 +65,12 @@ public sealed class UI_Locked : UI_Base
         }
 
         _lockObject.SetActive(true);
+        if (Util.FindChild<Label>(_lockObject, ConditionCaption, true) is { } caption)
+        {
+            caption.Text = ShortConditionText(_lock);
+            caption.SceneObject.SetActive(caption.Text.Length > 0);
+        }
+
         _unlockObject?.SetActive(false);
         SceneObject.BindEvent(null, _ => ShowLockToast(_lock));
         _watcher = new EventsManager(this, new EventsManager.Config
@@ -91,6 +104,21 @@ public sealed class UI_Locked : UI_Base
         };
         return textId == 0 ? "" : LocalString.Format(textId, value);
     }
+
+    /// <summary>
+    /// What opens the feature in a word or two, for the caption under a small padlock (a slot's): the stage, the
+    /// count of guide quests, the promotion or the book's level; empty for a newbie-day lock.
+    /// </summary>
+    public static string ShortConditionText(DbLock row) => row.Condition switch
+    {
+        LockConditionType.Stage => LocalString.Format(StageCaption, row.Goal.ToString(CultureInfo.CurrentCulture)),
+        LockConditionType.Promotion => LocalString.Get(DbPromotion.Get(row.Goal)?.NameId ?? 0),
+        LockConditionType.GuideQuest => LocalString.Format(GuideQuestCaption,
+            (row.Goal - FirstGuideQuest).ToString(CultureInfo.CurrentCulture)),
+        LockConditionType.BibleLevel => LocalString.Format(BookLevelCaption, row.Goal.ToString(CultureInfo.CurrentCulture)),
+        LockConditionType.NewbieDay => "",
+        _ => throw new NotDefinedLockConditionException(row.Condition),
+    };
 
     private void Check()
     {
