@@ -38,11 +38,11 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     /// <summary>
     /// The shade under a number that is not emphasised, outside its outline, in parts of the font size, and how
     /// opaque: a streak or spark of the field behind it does not show between its digits, where one by the full
-    /// stop would read as a colon.
+    /// stop would read as a colon, nor a monster's HP bar, which showed through as a line striking the number out.
     /// </summary>
     private const float ShadeFraction = 0.3f;
 
-    private const float ShadeOpacity = 0.55f;
+    private const float ShadeOpacity = 0.8f;
 
     /// <summary>
     /// The space a number keeps from the edges of the range it is held in, in parts of its height: it never stands

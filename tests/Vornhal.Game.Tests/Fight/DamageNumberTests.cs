@@ -136,6 +136,17 @@ public sealed class DamageNumberTests : IDisposable
 
     private const float StreakSaturation = 0.15f;
 
+    /// <summary>A monster's HP bar, its colour and its height in the picture's pixels.</summary>
+    private const string BarRed = "#FF5470";
+
+    private const int BarPixels = 24;
+
+    /// <summary>A pixel of the bar's hue this saturated and bright reads as the bar showing, if darkened.</summary>
+    private const float RedValue = 0.35f;
+
+    /// <summary>Part of the bar inside a number's box that may show red between and around its digits.</summary>
+    private const float MostBarShown = 0.25f;
+
     /// <summary>Part of the streaks inside a number's box that may show between and around its digits.</summary>
     private const float MostStreakShown = 0.1f;
 
@@ -712,6 +723,44 @@ public sealed class DamageNumberTests : IDisposable
         Assert.True(shown <= MostStreakShown * streakPixels, $"{shown} of {streakPixels} streak pixels show in {number.Text}");
     }
 
+    /// <summary>
+    /// A monster's HP bar behind a plain number, as in a crowd where no place near the unit is clear of bars: it does
+    /// not show red between its digits, where it read as striking the number out.
+    /// </summary>
+    [Fact]
+    public void A_bar_behind_a_number_does_not_strike_it_out()
+    {
+        var monster = Living();
+        monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        Alone(monster);
+        _session.Host.Seconds(1);
+        var before = Running();
+        monster.Attacked(new BigInteger(23_100), AttackType.Normal);
+        var number = Running().Single(n => !before.Contains(n));
+        _session.Host.Seconds(0.25);
+        using var barred = Picture(number, false, bar: true);
+        var rect = number.DrawnRect;
+        var centre = PictureSize / 2f;
+        var barPixels = 0;
+        var shown = 0;
+        var left = (int)(centre + rect.Left * PixelsPerUnit);
+        var right = (int)(centre + rect.Right * PixelsPerUnit);
+        for (var y = (PictureSize - BarPixels) / 2; y < (PictureSize + BarPixels) / 2; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                barPixels++;
+                if (Red(barred.GetPixel(x, y)))
+                {
+                    shown++;
+                }
+            }
+        }
+
+        Assert.True(barPixels > 0, $"{number.Text} drawn nowhere");
+        Assert.True(shown <= MostBarShown * barPixels, $"{shown} of {barPixels} bar pixels show red in {number.Text}");
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
@@ -801,9 +850,10 @@ public sealed class DamageNumberTests : IDisposable
 
     /// <summary>
     /// The number drawn alone, as the field draws it, onto the night of the field, with a skill's bright streaks
-    /// falling behind it where asked: one every <see cref="StreakEvery"/> pixels across.
+    /// falling behind it where asked, one every <see cref="StreakEvery"/> pixels across, or a monster's HP bar
+    /// running through its middle.
     /// </summary>
-    private static SKBitmap Picture(DamageNumber number, bool streaks)
+    private static SKBitmap Picture(DamageNumber number, bool streaks, bool bar = false)
     {
         var bitmap = new SKBitmap(PictureSize, PictureSize);
         using var canvas = new SKCanvas(bitmap);
@@ -812,6 +862,12 @@ public sealed class DamageNumberTests : IDisposable
         for (var x = 0; streaks && x < PictureSize; x += StreakEvery)
         {
             canvas.DrawRect(x, 0, StreakWidth, PictureSize, white);
+        }
+
+        using var red = new SKPaint { Color = SKColor.Parse(BarRed) };
+        if (bar)
+        {
+            canvas.DrawRect(0, (PictureSize - BarPixels) / 2f, PictureSize, BarPixels, red);
         }
 
         var context = new DrawContext(canvas)
@@ -823,6 +879,12 @@ public sealed class DamageNumberTests : IDisposable
         number.Draw(context);
         canvas.Flush();
         return bitmap;
+    }
+
+    private static bool Red(SKColor pixel)
+    {
+        pixel.ToHsv(out var hue, out var saturation, out var value);
+        return HueApart(hue, 0f) < HuesApart && saturation / 100f >= ColouredSaturation && value / 100f >= RedValue;
     }
 
     private static bool Bright(SKColor pixel)
