@@ -148,7 +148,7 @@ public sealed class HudStartTests : IDisposable
         Assert.False(_session.Shown("GreenBar"));
         Assert.True(_session.Shown("IMG_ProfileBg"));
         Assert.False(_session.Shown("IMG_RedHandle"));
-        Assert.Equal(LocalString.Get(HudText.WinInTime), _session.Text("T_Mission"));
+        Assert.Equal(LocalString.Get(HudText.WinTimedBattle), _session.Text("T_Mission"));
         Assert.True(_session.Shown("G_TimeRow"));
         Assert.StartsWith(UI_MainStage.BossProfilePrefix,
             HudFixture.Screen<UI_MainStage>().GetImage((int)UI_MainStage.Images.IMG_Profile)!.SpriteName);

@@ -20,7 +20,7 @@ public sealed class StageBarReadsTests : IDisposable
     private static string Full => 1f.ToString("P0", CultureInfo.CurrentCulture);
 
     [Fact]
-    public void A_replayed_boss_keeps_its_red_bar_beside_the_cleared_row_with_no_clock_and_the_next_button_in_reach()
+    public void A_replayed_boss_stage_shows_the_cleared_row_with_the_next_button_in_reach()
     {
         var level = LevelController.data;
         level.MaxStage.Value = 10;
@@ -33,17 +33,9 @@ public sealed class StageBarReadsTests : IDisposable
         Assert.True(Manager.Field.StageMeta!.IsBoss());
 
         Assert.True(_session.Shown("StageClear"), "the replayed stage shows no cleared row");
-        Assert.True(_session.Shown("RedBar"), "the replayed boss has no red bar in the header");
-        Assert.False(_session.Shown("G_TimeRow"), "a clock shows over a stage farmed without one");
-        var boss = FirstLiving()!;
-        Assert.Equal(Reads(boss), _session.Text("T_Count"));
+        Assert.False(_session.Shown("CurrentStage"), "a cleared stage still shows the first fight's goal");
         var next = _session.Host.World.Find("B_Next")!;
         Assert.True(_session.Host.CanTouch(next, out _, out var reason), reason);
-
-        // Its hits move the bar as on the first fight.
-        boss.Attacked(boss.Stat.MaxHp / 2, AttackType.Normal);
-        _session.Host.Step(2);
-        Assert.Equal(Reads(boss), _session.Text("T_Count"));
     }
 
     [Fact]
@@ -73,7 +65,7 @@ public sealed class StageBarReadsTests : IDisposable
         Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)widget.Transform);
 
     [Fact]
-    public void A_pet_run_asks_to_protect_the_book_whose_full_bar_shows_from_the_start()
+    public void A_pet_run_names_its_timed_battle_and_shows_the_book_full_from_the_start()
     {
         CurrencyController.I.GetReward(CurrencyType.PetDungeonTicket, 1, 0);
         var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Pet, false)!;
@@ -85,26 +77,7 @@ public sealed class StageBarReadsTests : IDisposable
             "the pet run never started");
         _session.Host.Step(2);
 
-        Assert.Equal(LocalString.Get(HudText.ProtectTheBook), _session.Text("T_Mission"));
+        Assert.Equal(LocalString.Get(HudText.WinTimedBattle), _session.Text("T_Mission"));
         Assert.Equal(Full + " " + Define.AddUnit(Manager.Bible!.GetMaxHp(), 3, 2), _session.Text("T_Count"));
-    }
-
-    /// <summary>The bar's words for a boss: its share of HP left, then the HP.</summary>
-    private static string Reads(global::Fight.Units.Monster boss) =>
-        global::Fight.Stats.HpStat.Ratio(boss.Stat.Hp, PlayController.data.RedBarMaxProgress)
-            .ToString("P0", CultureInfo.CurrentCulture) + " " + Define.AddUnit(boss.Stat.Hp, 3, 2);
-
-    private static global::Fight.Units.Monster? FirstLiving()
-    {
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                return monster;
-            }
-        }
-
-        return null;
     }
 }

@@ -11,11 +11,8 @@ public static class HudText
     public const int Dungeon = 210013;
     public const int AutoProgressOff = 210014;
     public const int AutoProgressOn = 210015;
-    public const int WinInTime = 210020;
+    public const int WinTimedBattle = 210020;
     public const int DefeatMonsters = 210021;
-
-    /// <summary>The mission of a pet run: its red bar is the book's HP, not a boss's.</summary>
-    public const int ProtectTheBook = 240033;
     public const int TrainingLevel = 210041;
     public const int MonstersLeft = 210244;
     public const int LeaveDungeon = 210251;

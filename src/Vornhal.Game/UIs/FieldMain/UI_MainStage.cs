@@ -39,12 +39,6 @@ public sealed class UI_MainStage : UI_Scene
     private const int PowerDigits = 3;
     private const int PowerDecimals = 2;
 
-    /// <summary>
-    /// Reference pixels the cleared-stage row drops by over a replayed boss, onto the mission ribbon's place (which a
-    /// cleared stage hides), so that the boss's red bar keeps its own place under the plate.
-    /// </summary>
-    private const float ClearedBossRowDrop = 64f;
-
     private static readonly Color TooStrong = Define.ColorE76A6A;
     // Green, not a pale yellow: at a glance the player reads whether the hero has the power the stage asks for.
     private static readonly Color Reachable = Define.Color5FE07A;
@@ -59,10 +53,6 @@ public sealed class UI_MainStage : UI_Scene
     private int _currentMax;
     private UiTransform? _redHandle;
     private IDbStage? _shownStage;
-    private Vector2 _stageClearPosition;
-
-    /// <summary>A cleared stage is farmed with no clock: its time row stays hidden.</summary>
-    private bool _farming;
 
     public enum Objects
     {
@@ -168,11 +158,6 @@ public sealed class UI_MainStage : UI_Scene
             _stageLoopPosition = _stageProgressPosition with { X = 0f };
         }
 
-        if (GetObject((int)Objects.StageClear)?.Transform is UiTransform clearRow)
-        {
-            _stageClearPosition = clearRow.AnchoredPosition;
-        }
-
         RefreshGoal();
         RefreshTime();
         RefreshRedBar();
@@ -239,18 +224,9 @@ public sealed class UI_MainStage : UI_Scene
         }
 
         var redMode = IsRedMode(stageType, field);
-        // A replayed boss is fought all the same: its red bar stays in sight beside the cleared-stage row.
-        var clearedBoss = cleared && redMode;
-        _farming = cleared;
         GetObject((int)Objects.B_PromotionExit)?.SetActive(field == FieldType.Promotion);
-        GetObject((int)Objects.CurrentStage)?.SetActive(!cleared || clearedBoss);
+        GetObject((int)Objects.CurrentStage)?.SetActive(!cleared);
         GetObject((int)Objects.StageClear)?.SetActive(cleared);
-        if (GetObject((int)Objects.StageClear)?.Transform is UiTransform clearRow)
-        {
-            clearRow.AnchoredPosition = clearedBoss
-                ? _stageClearPosition with { Y = _stageClearPosition.Y - ClearedBossRowDrop }
-                : _stageClearPosition;
-        }
         var next = GetImage((int)Images.B_Next);
         if (next != null)
         {
@@ -394,11 +370,9 @@ public sealed class UI_MainStage : UI_Scene
             return;
         }
 
-        GetText((int)Texts.T_Mission)!.Text = field == FieldType.Pet
-            ? LocalString.Get(HudText.ProtectTheBook)
-            : IsRedMode(stage.GetStageType(), field)
-                ? LocalString.Get(HudText.WinInTime)
-                : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
+        GetText((int)Texts.T_Mission)!.Text = IsRedMode(stage.GetStageType(), field)
+            ? LocalString.Get(HudText.WinTimedBattle)
+            : LocalString.Format(HudText.DefeatMonsters, stage.GetStageGoalCount());
     }
 
     private static bool IsRedMode(StageType stageType, FieldType field) =>
@@ -436,7 +410,7 @@ public sealed class UI_MainStage : UI_Scene
     private void RefreshTime()
     {
         var left = PlayController.data.TimeLimit.Value;
-        _timeRow?.SetActive(left >= 0 && !_farming);
+        _timeRow?.SetActive(left >= 0);
         GetText((int)Texts.T_Time)!.Text = left.ToString(CultureInfo.CurrentCulture);
         var fill = GetImage((int)Images.IMG_TimeProgressBar);
         if (fill != null)
