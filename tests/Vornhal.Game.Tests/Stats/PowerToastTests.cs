@@ -61,15 +61,34 @@ public sealed class PowerToastTests : IDisposable
         Assert.Equal(power, TotalStatController.Power.Value);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_rests_on_a_full_ones_rim_clear_of_the_tabs(
-        bool full)
+    /// <summary>How the popup under the toast was opened: a short one, a full one, a full one from the bottom bar.</summary>
+    public enum Opened
     {
-        global::UIBases.UI_Popup popup = full
-            ? Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>()
-            : Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
+        Short,
+        Full,
+        FromBar,
+    }
+
+    [Theory]
+    [InlineData(Opened.Short)]
+    [InlineData(Opened.Full)]
+    [InlineData(Opened.FromBar)]
+    public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_never_across_a_full_ones_edge(Opened opened)
+    {
+        var bar = Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>()!;
+        global::UIBases.UI_Popup popup;
+        if (opened == Opened.FromBar)
+        {
+            bar.OpenPopup(UIs.FieldMain.UI_MainBottom.Buttons.B_Skill);
+            popup = Manager.UI.GetPopupUI<UIs.Skill.UI_SkillInventory>()!;
+        }
+        else
+        {
+            popup = opened == Opened.Full
+                ? Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>()
+                : Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
+        }
+
         _session.Host.Step(2);
         StatController.Get(StatType.Attack).LevelUp(1);
         _session.Host.Seconds(PastTheWait);
@@ -79,17 +98,24 @@ public sealed class PowerToastTests : IDisposable
 
         var banner = Box(Util.FindChild(toast.SceneObject, "Banner", true)!);
         var panel = Box(Util.FindChild(popup.SceneObject, "Panel", false)!);
-        var tabs = Box(Util.FindChild(Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>()!.SceneObject, "B_Shop", true)!);
-        // World y grows upwards: the tabs stay clear below the banner.
-        Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the tabs {tabs}");
-        if (full)
+        var tabs = Box(Util.FindChild(bar.SceneObject, "B_Shop", true)!);
+        // World y grows upwards.
+        switch (opened)
         {
-            Assert.True(banner.Top > panel.Bottom, $"banner {banner} under the panel {panel}");
-            Assert.True(banner.Top - panel.Bottom <= banner.Height / 2f + 1f, $"banner {banner} over the rows of {panel}");
-        }
-        else
-        {
-            Assert.True(banner.Top < panel.Bottom, $"banner {banner} on the panel {panel}");
+            case Opened.Short:
+                Assert.True(banner.Top < panel.Bottom, $"banner {banner} on the panel {panel}");
+                Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the tabs {tabs}");
+                break;
+            case Opened.Full:
+                // The bar lies dimmed under the popup: the banner stands on it, wholly under the panel.
+                Assert.True(banner.Top < panel.Bottom, $"banner {banner} across the panel's edge {panel}");
+                Assert.True(banner.Top <= tabs.Top && banner.Bottom >= tabs.Bottom, $"banner {banner} off the bar");
+                break;
+            default:
+                // The bar stands lit over the popup, its tabs taken: the banner rests on the panel's rim over them.
+                Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the lit tabs {tabs}");
+                Assert.True(banner.Top - panel.Bottom <= banner.Height / 2f + 1f, $"banner {banner} over the rows");
+                break;
         }
     }
 

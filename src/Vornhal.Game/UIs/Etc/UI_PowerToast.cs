@@ -173,8 +173,20 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
             return under;
         }
 
+        // Under the popup's dim the bar's tabs take no tap and read faintly: the banner stands in the bar's middle,
+        // clear of the panel, where across the panel's lower edge it cut the last row and the frame in two.
+        if (IsUnder(bottom, popup) && panelFoot >= barTop)
+        {
+            return MathF.Max(0f, (barTop - height) / 2f);
+        }
+
         return MathF.Max(panelFoot - height / 2f, tabsTop + OverTabsGap);
     }
+
+    /// <summary>Whether the bar is drawn under the popup, dimmed by its backdrop, rather than over it.</summary>
+    private static bool IsUnder(Vornhal.Engine.Core.SceneObject? bar, UI_Popup popup) =>
+        bar?.GetComponent<Canvas>() is { } under && popup.SceneObject.GetComponent<Canvas>() is { } over
+        && under.SortingOrder < over.SortingOrder;
 
     private static float Highest(Span<Vector2> corners) =>
         MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));

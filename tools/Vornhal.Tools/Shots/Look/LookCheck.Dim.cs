@@ -47,6 +47,12 @@ public sealed partial class LookCheck
         }
     }
 
+    /// <summary>
+    /// Whether the drawing at <paramref name="at"/> lies under a popup's dim: the bottom bar's tabs there take no
+    /// tap and read faintly, so a passing toast may stand on them, clear of the panel.
+    /// </summary>
+    private bool UnderStandingDim(int at) => _standingBackdrop > at;
+
     private void AddShapesUnderDim(SKBitmap frame, List<string> faults)
     {
         if (_backdrops.Count == 0 || _backdrops[^1].At != _standingBackdrop)

@@ -711,7 +711,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 var shared = SKRect.Intersect(box, heading.Box);
                 var rowUnder = toast.Name == PowerToastName && HasBackdrop(screen);
                 if (screen == toast || !(IsHeading(screen, heading) || rowUnder) || shared.Width < minimum
-                    || shared.Height < minimum)
+                    || shared.Height < minimum
+                    || (screen.Name == BottomBarName && UnderStandingDim(_drawnAt[heading.Source])))
                 {
                     continue;
                 }
@@ -733,7 +734,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
             foreach (var (at, tab) in _tabs)
             {
                 var shared = SKRect.Intersect(box, _marks[at].Box);
-                if (!named.Contains(toast) && shared.Width >= minimum && shared.Height >= minimum)
+                var dimmedTab = !tab.StartsWith(SkillSlotPrefix, StringComparison.Ordinal) && UnderStandingDim(at);
+                if (!named.Contains(toast) && !dimmedTab && shared.Width >= minimum && shared.Height >= minimum)
                 {
                     var bar = tab.StartsWith(SkillSlotPrefix, StringComparison.Ordinal)
                         ? "skill bar's slot"
