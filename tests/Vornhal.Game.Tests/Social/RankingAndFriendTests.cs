@@ -179,6 +179,30 @@ public sealed class RankingAndFriendTests : IDisposable
         Assert.Equal(0, friend.RowCount);
     }
 
+    /// <summary>
+    /// The settings screen shows the id in groups of four for reading out, and the friend search takes it back as a
+    /// friend would type it: with the spaces, in small letters.
+    /// </summary>
+    [Fact]
+    public void An_id_read_out_from_the_settings_in_groups_adds_that_friend_as_typed()
+    {
+        var id = SocialTesting.OtherPlayer(_session.Host, "friend-b", "Juniper", 40);
+        var grouped = UIs.Friend.PlayerIdText.Grouped(id);
+        Assert.Equal(id.Length + (id.Length - 1) / UIs.Friend.PlayerIdText.GroupLength, grouped.Length);
+        var settings = Manager.UI.ShowPopupUI<UIs.Setting.UI_Setting>();
+        _session.Host.Step(2);
+        var shown = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(settings.SceneObject, "T_Id", true)!.Text;
+        Assert.Equal(UIs.Friend.PlayerIdText.Grouped(SettingController.UID!), shown);
+        Manager.UI.ClosePopupUI();
+        _session.Host.Step(2);
+
+        var friend = Manager.UI.ShowPopupUI<UI_Friend>();
+        _session.StepUntil(() => friend.IsBuilt, "the friend list was never built");
+        Add(friend, grouped.ToLowerInvariant());
+        Settle();
+        Assert.Equal([id], FriendController.I.Friends);
+    }
+
     [Fact]
     public void A_full_list_refuses_at_once_and_an_answer_that_arrives_after_it_filled_adds_nothing()
     {

@@ -47,7 +47,7 @@ public static class AppCoreShots
             host.Step();
         }, "Scenes/Logo");
         yield return new Shot("Scene_Prologue", StagePrologue, "Scenes/Prologue");
-        // The last cut halfway through its fade to white: its caption must still read.
+        // The last cut halfway through its fade into the night: the story's closing line must read.
         yield return new Shot("Scene_Prologue_LastCut", host =>
         {
             StagePrologue(host);

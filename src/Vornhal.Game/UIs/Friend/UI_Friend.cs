@@ -140,7 +140,7 @@ public sealed class UI_Friend : UI_Popup
             return;
         }
 
-        var id = _addFriendInputField?.Text ?? "";
+        var id = PlayerIdText.Typed(_addFriendInputField?.Text ?? "");
         if (string.Equals(id, SettingController.UID, StringComparison.Ordinal))
         {
             Toast(SelfText);

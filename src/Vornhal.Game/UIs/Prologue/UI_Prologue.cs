@@ -169,6 +169,8 @@ public sealed class UI_Prologue : UI_Base
             return;
         }
 
+        // The closing line of the story stands while the picture fades: the cut goes on by itself, and this says so.
+        ShowCaption(_curCut + 1);
         var colour = GetImage((int)Images.IMG_CutColor);
         if (colour == null)
         {

@@ -81,7 +81,7 @@ public sealed class UI_Setting : UI_Popup
         Bind("B_Languages", _ => OpenLanguageSet());
         Bind("B_Community", _ => OpenLounge());
 
-        SetLabel("T_Id", SettingController.UID ?? "");
+        SetLabel("T_Id", UIs.Friend.PlayerIdText.Grouped(SettingController.UID ?? ""));
         SetLabel("T_AppVersion", AppVersion);
 
         var settings = SettingController.data;
