@@ -20,6 +20,9 @@ public sealed class RewardScreenTests : IDisposable
     /// <summary>A tab's tier reads at the body size, above the small print (reference pixels).</summary>
     private const float TabTextSize = 32f;
 
+    /// <summary>The smallest text the look allows, in reference units.</summary>
+    private const float ReadingSize = 28f;
+
     private readonly FieldSession _session = new(0.3);
 
     public void Dispose() => _session.Dispose();
@@ -205,6 +208,50 @@ public sealed class RewardScreenTests : IDisposable
         popup.OpenCategory(PassType.LevelPass);
         _session.Host.Step();
         Assert.Equal(underTabs, view.OffsetMax.Y);
+    }
+
+    /// <summary>
+    /// Each well of a pass row names its reward beside its picture, in full at the reading size, and the picture,
+    /// its count, its name and the premium lock keep clear of one another inside the well.
+    /// </summary>
+    [Theory]
+    [InlineData(PassType.LevelPass)]
+    [InlineData(PassType.SoulPass)]
+    public void A_pass_rows_rewards_are_named_beside_their_pictures_clear_of_the_count_and_the_lock(PassType pass)
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(pass);
+        _session.Host.Step(2);
+        var rows = new List<UI_Pass_Item>();
+        popup.SceneObject.GetComponentsInChildren(rows);
+        Assert.NotEmpty(rows);
+        static SkiaSharp.SKRect Box(global::Vornhal.Engine.Core.SceneObject root, string name) =>
+            global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+                (global::Vornhal.Engine.UI.UiTransform)Util.FindChild(root, name, true)!.Transform);
+
+        foreach (var row in rows)
+        {
+            foreach (var side in new[] { "Normal", "Premium" })
+            {
+                var name = Util.FindChild<global::Vornhal.Engine.UI.Label>(row.SceneObject, $"T_{side}Grade", true)!;
+                Assert.NotEqual("", name.Text);
+                Assert.True(name.Layout.FontSize >= ReadingSize, $"{name.Text} drawn at {name.Layout.FontSize}");
+                var well = Box(row.SceneObject, $"B_{side}");
+                var named = Box(row.SceneObject, $"T_{side}Grade");
+                var count = Box(row.SceneObject, $"T_{side}Count");
+                var frame = Box(row.SceneObject, $"IMG_{side}Grade");
+                Assert.True(well.Contains(named) && well.Contains(count) && well.Contains(frame), $"{name.Text} leaves {well}");
+                Assert.False(named.IntersectsWith(frame) || named.IntersectsWith(count),
+                    $"the name {named} runs into the picture {frame} or the count {count}");
+                if (side == "Premium")
+                {
+                    var locked = Box(row.SceneObject, "IMG_LockIconBG");
+                    Assert.False(locked.IntersectsWith(frame) || locked.IntersectsWith(named) || locked.IntersectsWith(count),
+                        $"the lock {locked} sits on the reward");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Data.DbUser.Currency;
 using Data.Utils;
 using Managers;
 using ScrollList;
+using UIs.Reward;
 using UIs.Shop;
 using UIs.Toast;
 using Utils;
@@ -194,9 +195,11 @@ public sealed class UI_Pass_Item : DynamicScrollObject<PassItem>
             grade.Sprite = gradeType is { } g ? ShopSprites.Load(g.ToString()) : empty;
         }
 
+        // The grade's line names the reward, in its grade's colour for an item.
         if (gradeText != null)
         {
-            gradeText.Text = gradeType is { } g2 ? LocalString.Get(DbGrade.Get(g2)?.NameId ?? 0) : "";
+            gradeText.Text = RewardNames.Name(type, value);
+            gradeText.Color = RewardNames.Colour(type, value);
         }
 
         if (countText != null)
