@@ -66,7 +66,7 @@ public sealed class StripWatchTests : IDisposable
             Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
             _session.StepUntil(() => FieldColumns.Opponent() != null, $"stage {stage} brought no boss");
             FieldColumns.Opponent()!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-            faults.AddRange(Watch(monsters: false).Select(f => $"stage {stage}, {f}"));
+            faults.AddRange(Watch(monsters: false, boss: FieldColumns.Opponent()).Select(f => $"stage {stage}, {f}"));
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} frames:\n" + string.Join("\n", faults.Take(12)));
@@ -127,6 +127,8 @@ public sealed class StripWatchTests : IDisposable
     /// <summary>Share of the smaller drawing two may overlap by and still both read.</summary>
     private const float BookOverlap = 0.15f;
 
+    private const float InsideShare = 0.15f;
+
     private void EquipFourPets()
     {
         LevelController.data.MaxStage.Value = PetsOpenStage;
@@ -141,7 +143,7 @@ public sealed class StripWatchTests : IDisposable
         Player.Pets.Refresh();
     }
 
-    private List<string> Watch(bool monsters = true)
+    private List<string> Watch(bool monsters = true, Monster? boss = null)
     {
         var faults = new List<string>();
         var camera = Camera.Main!;
@@ -161,7 +163,19 @@ public sealed class StripWatchTests : IDisposable
             {
                 if (Player.Pets.PetAt(slot) is { } pet)
                 {
-                    Check($"frame {frame}: pet {slot}", FieldColumns.Drawn(pet.Transform, camera, lowestOrder: 0));
+                    var drawn = FieldColumns.Drawn(pet.Transform, camera, lowestOrder: 0);
+                    Check($"frame {frame}: pet {slot}", drawn);
+                    if (boss is { IsDead: false })
+                    {
+                        // A pet is drawn beside the boss, not inside its body.
+                        var body = FieldColumns.Drawn(boss.Root, camera);
+                        var overlap = SKRect.Intersect(drawn, body);
+                        var smaller = MathF.Min(drawn.Width * drawn.Height, body.Width * body.Height);
+                        if (!overlap.IsEmpty && overlap.Width * overlap.Height > InsideShare * smaller)
+                        {
+                            faults.Add($"frame {frame}: pet {slot} {drawn} inside the boss {body}");
+                        }
+                    }
                 }
             }
 

@@ -188,10 +188,36 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
             var low = left - (_curLookLeft ? -_drawnRight : _drawnLeft);
             var high = right - (_curLookLeft ? -_drawnLeft : _drawnRight);
             shift = x < low ? low - x : x > high && high > low ? high - x : 0f;
+            // Out of the boss's body, to the hero's side of it, where that stays in view.
+            var beside = x + shift + OutOfFought(x + shift);
+            shift = beside >= low && (beside <= high || high <= low) ? beside - x : shift;
         }
 
         // Turned about the vertical axis, the pet's local x runs against the world's.
         _rig.LocalPosition = new Vector3(_curLookLeft ? -shift : shift, 0f, 0f);
+    }
+
+    /// <summary>
+    /// World units along x that take the pet's drawing out of the body of the boss the hero fights, to the hero's side
+    /// of it: a pet trailing the hero after a dash through the boss otherwise crossed its trunk, drawn inside it.
+    /// </summary>
+    private float OutOfFought(float x)
+    {
+        if (Manager.Player is not { Target: Monster { IsBossUnit: true } } hero || hero.Stance is not { } stance
+            || !stance.FoughtSpan(out var bossLeft, out var bossRight)
+            || !stance.DrawnSpan(out var heroLeft, out var heroRight))
+        {
+            return 0f;
+        }
+
+        var (petLeft, petRight) = _curLookLeft ? (x - _drawnRight, x - _drawnLeft) : (x + _drawnLeft, x + _drawnRight);
+        if (petRight <= bossLeft || petLeft >= bossRight)
+        {
+            return 0f;
+        }
+
+        var heroLeftOfBoss = heroLeft + heroRight < bossLeft + bossRight;
+        return heroLeftOfBoss ? bossLeft - petRight : bossRight - petLeft;
     }
 
     public void LookAt(bool lookLeft)

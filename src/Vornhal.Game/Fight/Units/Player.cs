@@ -93,6 +93,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     /// <summary>The unit the hero fights, when it has one.</summary>
     public IFightUnit? Target => _target;
 
+    /// <summary>Where the hero is drawn beside its target; none on a body made without one.</summary>
+    public HeroStance? Stance { get; private set; }
+
     public bool IsLookingLeft => _positioner != null && _positioner.LocalScale == Define.LookLeft;
 
     public Transform Root => _root ?? Transform;
@@ -117,6 +120,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         _root = _positioner.Parent ?? _positioner;
         _damagePosition = _root.Find("DamagePosition");
         _body = new HeroBody(Transform);
+        Stance = _positioner.Owner.GetComponent<HeroStance>();
         _skillEffectParent = FindDeep(_root, "Effect");
         _animator = SceneObject.GetComponent<AnimationStates>();
         _bubble = _root.Find("Bubble")?.Owner;
