@@ -156,6 +156,23 @@ public sealed class InventoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_and_the_growth_popup_write_the_grade_in_its_frames_colour()
+    {
+        var rare = DbWeapon.GetAll(row => row.Grade == GradeType.Rare)[0];
+        Grant(CurrencyType.Weapon, 1, rare.Id);
+        var inventory = Open<UI_Inventory>(_session);
+        inventory.Selected!.Set(EquipmentType.Weapon, rare.Id);
+        var grade = Mark(inventory.Selected.SceneObject, "T_Grade").GetComponent<Label>()!;
+        Assert.Equal((ItemLook.GradeName(GradeType.Rare), ItemLook.GradeColor(GradeType.Rare)), (grade.Text, grade.Color));
+
+        var growth = Manager.UI.ShowPopupUI<UI_EquipGrowth>();
+        growth.Set(EquipmentType.Weapon, DbUserWeapon.Get(rare.Id)!);
+        _session.Host.Step(2);
+        var word = Util.FindChild<Label>(growth.SceneObject, "T_Grade", true)!;
+        Assert.Equal(ItemLook.GradeColor(GradeType.Rare), word.Color);
+    }
+
+    [Fact]
     public void The_panel_equips_an_owned_item_and_shows_level_one_effects_for_one_never_owned()
     {
         Grant(CurrencyType.Weapon, 1, 2);

@@ -250,7 +250,7 @@ public abstract class EquipGrowthPopup : UI_Popup, ILanguageSet
     private void WriteNames(IDbEquipment meta)
     {
         ItemLook.SetText(Text(Widget.Name), LocalString.Get(meta.GetNameId()));
-        ItemLook.SetText(Text(Widget.Grade), ItemLook.GradeName(meta.GetGrade()));
+        ItemLook.SetGradeWord(Text(Widget.Grade), meta.GetGrade());
     }
 
     private BigInteger Balance() => CurrencyController.I.GetEquipGrowthStoneCount(_equipmentType);

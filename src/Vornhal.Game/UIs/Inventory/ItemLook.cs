@@ -72,6 +72,21 @@ public static class ItemLook
         }
     }
 
+    /// <summary>
+    /// Writes a grade's name beside an item's frame in the frame's colour, outlined so that the grade's colour reads
+    /// on any panel: a grey or gold "Legendary" beside a red frame reads as another grade.
+    /// </summary>
+    public static void SetGradeWord(Label? label, GradeType grade)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        SetGradeCaption(label, grade);
+        label.OutlineWidth = Math.Max(label.OutlineWidth, GradePillOutline);
+    }
+
     /// <summary>The sprite of that name, else the transparent one: a missing picture draws nothing.</summary>
     public static Sprite? SpriteOf(string? name) =>
         (string.IsNullOrEmpty(name) ? null : Manager.Resource.Load<Sprite>(name))

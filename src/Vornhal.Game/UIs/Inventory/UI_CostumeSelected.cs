@@ -252,7 +252,7 @@ public sealed class UI_CostumeSelected : UI_Base
             return;
         }
 
-        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(_meta.Grade));
+        ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), _meta.Grade);
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(_meta.NameId));
         ItemLook.SetText(GetText((int)Texts.T_OwnEffect), StringMaker.GetCostumeOptionString(_meta));
     }

@@ -323,7 +323,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     private void WriteTexts(IDbEquipment meta)
     {
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(meta.GetNameId()));
-        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(meta.GetGrade()));
+        ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), meta.GetGrade());
         ItemLook.SetText(GetText((int)Texts.T_AwakeningEffect),
             LocalString.Get(_equipmentType == EquipmentType.Pet ? PetEffectsCaption : EffectsCaption));
         var awakening = meta.GetAwakening();

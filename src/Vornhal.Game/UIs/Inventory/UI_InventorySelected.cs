@@ -285,7 +285,7 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
             return;
         }
 
-        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(_meta.GetGrade()));
+        ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), _meta.GetGrade());
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(_meta.GetNameId()));
     }
 }

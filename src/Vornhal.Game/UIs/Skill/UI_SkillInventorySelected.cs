@@ -329,7 +329,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
             return;
         }
 
-        ItemLook.SetText(GetText((int)Texts.T_Grade), ItemLook.GradeName(_meta.Grade));
+        ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), _meta.Grade);
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(_meta.NameId));
         ItemLook.SetText(GetText((int)Texts.T_CoolTime), LocalString.Format(CoolTimeFormat, _meta.CoolTime));
     }

@@ -4,6 +4,7 @@ using Managers;
 using Managers.Base;
 using UIBases;
 using UIs.Etc;
+using UIs.Inventory;
 using Utils;
 using Vornhal.Engine.Particles;
 using Vornhal.Engine.Rendering;
@@ -89,7 +90,7 @@ public sealed class UI_AwakeningToast : UI_Scene
         GetText((int)Texts.T_MaxLevel)!.Text = LocalString.Format(CapTextId, prevMax, nowMax);
         GetText((int)Texts.T_Awakening)!.Text = effect;
         FitToEffect();
-        GetText((int)Texts.T_Grade)!.Text = LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0);
+        ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), grade);
         _starUI?.Set(curLevel);
         Manager.Sound.PlaySFX(SFXType.Reward);
     }
