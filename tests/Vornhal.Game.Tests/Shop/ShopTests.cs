@@ -296,6 +296,32 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(cells.Select(c => c.Item!.Price <= 0).ToArray(), Lit());
     }
 
+    /// <summary>
+    /// Every black-market goods stands on a well, an item in its grade's frame over it, as rewards do everywhere:
+    /// none floats bare beside framed neighbours, and the picture stays inside its well.
+    /// </summary>
+    [Fact]
+    public void Every_black_market_goods_stands_on_a_well_and_an_item_in_its_grade_frame()
+    {
+        var market = Manager.UI.ShowPopupUI<UI_BlackMarket>();
+        _session.Host.Step(2);
+        var cells = market.Tier(1).Concat(market.Tier(2)).ToList();
+        Assert.Contains(cells, c => UIs.Reward.RewardNames.IsItem(c.Item!.RewardType));
+        Assert.Contains(cells, c => !UIs.Reward.RewardNames.IsGraded(c.Item!.RewardType));
+        static SkiaSharp.SKRect Box(Vornhal.Engine.Core.SceneObject o) =>
+            Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)o.Transform);
+        foreach (var cell in cells)
+        {
+            var row = cell.Item!;
+            var well = global::Utils.Util.FindChild(cell.SceneObject, "IMG_GoodsWell", true)!;
+            var frame = global::Utils.Util.FindChild(cell.SceneObject, "IMG_GoodsGrade", true);
+            var grade = UIs.Reward.RewardNames.Grade(row.RewardType, row.RewardId);
+            Assert.Equal(grade?.ToString(), frame?.GetComponent<Image>()!.SpriteName);
+            var picture = global::Utils.Util.FindChild(cell.SceneObject, "IMG_Item", true)!;
+            Assert.True(Box(well).Contains(Box(picture)), $"{row.RewardType} {row.RewardId}: the picture leaves its well");
+        }
+    }
+
     [Fact]
     public void A_shop_draws_an_item_a_pet_or_a_book_by_the_picture_the_rest_of_the_game_gives_it()
     {

@@ -81,6 +81,8 @@ public abstract class ShopOfferCell : UI_Base
             picture.Sprite = ShopSprites.Goods(offer.Picture, offer.RewardType, offer.RewardId);
         }
 
+        ShopSprites.FrameGoods(SceneObject, offer.RewardType, offer.RewardId);
+
         _name = Util.FindChild<Label>(SceneObject, "T_Name");
         _goods = Util.FindChild<Label>(SceneObject, GoodsName);
         if (_goods == null)

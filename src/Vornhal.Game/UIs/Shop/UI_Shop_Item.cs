@@ -91,6 +91,11 @@ public class UI_Shop_Item : UI_Base
                 : ShopSprites.Load(item.GetResource());
         }
 
+        if (rewards.Count == 1)
+        {
+            ShopSprites.FrameGoods(SceneObject, rewards[0].currencyType, rewards[0].id);
+        }
+
         _goods = Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsName);
         if (_goods == null)
         {
