@@ -118,11 +118,15 @@ public sealed class GrowthTabTests : IDisposable
         _screen.Host.Step(2);
         var button = _screen.Find("B_LevelUp", _screen.Find("Level"));
         Assert.False(button.GetComponent<Image>()!.IsGrey);
+        Assert.Null(global::Utils.Util.FindChild(_screen.Find("Level"), "T_LevelUpHint", true));
 
         _screen.Hold(button, 2);
         Assert.Equal(start + 1, level.Level.Value);
         _screen.Host.Step(2);
         Assert.True(button.GetComponent<Image>()!.IsGrey);
+
+        // The grey button says under it why it is grey, also after it was hidden while the button was lit.
+        Assert.True(_screen.Find("T_LevelUpHint", _screen.Find("Level")).ActiveInHierarchy);
         Assert.False(_screen.Popup.GetComponent<UI_Character>()!.IsChangingAbility());
 
         // At the last level there is no next need: a full bar and a button that does nothing.

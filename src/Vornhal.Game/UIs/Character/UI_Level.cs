@@ -52,6 +52,7 @@ public sealed class UI_Level : LocalizedPart
     }
 
     private UI_EventHandler? _longClickBtn;
+    private SceneObject? _levelUpHint;
     private Vector3 _expScale = Vector3.One;
 
     protected override void OnStart() => Init();
@@ -69,6 +70,9 @@ public sealed class UI_Level : LocalizedPart
         BindObject(typeof(Objects));
         Bind<ImageShine>(typeof(Shines));
         GetObject((int)Objects.IMG_Badge)?.GetOrAddComponent<RepeatingScale>();
+
+        // Found once while the template shows it: a search by name passes over it once it is hidden.
+        _levelUpHint = Util.FindChild(SceneObject, LevelUpHint, true);
         if (GetImage((int)Images.B_LevelUp) is { } button)
         {
             button.SceneObject.BindEvent(Condition, OnLevelUpButtonClicked, UIEffectType.Bounce, false,
@@ -133,7 +137,7 @@ public sealed class UI_Level : LocalizedPart
         GetObject((int)Objects.IMG_Badge)?.SetActive(can);
         GetObject((int)Objects.IMG_Exp100Icon)?.SetActive(can);
         CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !can);
-        Util.FindChild(SceneObject, LevelUpHint, true)?.SetActive(!can);
+        _levelUpHint?.SetActive(!can);
     }
 
     public void OnLevelUpButtonClicked(PointerEvent e)
