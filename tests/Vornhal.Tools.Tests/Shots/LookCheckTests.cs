@@ -95,6 +95,30 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// A paragraph whose wrap leaves one or two short words alone on its last line ("try again." under a full line)
+    /// is named, in either language; the same words wrapped evenly, a short paragraph of its own after a line
+    /// break, and a one-line text are not.
+    /// </summary>
+    [Fact]
+    public void A_short_stub_left_alone_on_a_wrapped_paragraphs_last_line_is_named()
+    {
+        var toast = Text("Check your network connection and try again.", new Vector2(0, 300), new Vector2(660, 160));
+        toast.Wrap = true;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("its last line \"try again.\" stands alone"));
+
+        ((UiTransform)toast.Transform).SizeDelta = new Vector2(520, 160);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("stands alone"));
+
+        toast.Text = "Can't reach the server.\nTry again.";
+        ((UiTransform)toast.Transform).SizeDelta = new Vector2(660, 160);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("stands alone"));
+
+        toast.Text = "아래 버튼으로 오류 정보를 복사해 보내면 계정을 되찾을 수 있어요.";
+        ((UiTransform)toast.Transform).SizeDelta = new Vector2(860, 160);
+        Assert.Contains(Faults(Localizer.Korean), f => f.Contains("stands alone"));
+    }
+
+    /// <summary>
     /// A wrapped English line that ends inside a word ("Farmhand'" over "s Scythe") is named; one that ends at a
     /// space is not, nor Korean broken between syllables.
     /// </summary>

@@ -90,7 +90,7 @@ internal static class SkillTables
             : 0;
         if (last == "DotAttack")
         {
-            return ("{0}초 동안 {1}초마다 공격력의 {2}% 피해를 줘요.", "For {0}s, deals {2}% of attack every {1}s.");
+            return ("{0}초 동안 {1}초마다\n공격력의 {2}% 피해를 줘요.", "For {0}s, deals {2}% of attack every {1}s.");
         }
 
         if (actions[0].StartsWith("Stun", StringComparison.Ordinal))

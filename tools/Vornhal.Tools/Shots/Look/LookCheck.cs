@@ -404,6 +404,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
             {
                 faults.Add($"{name}: a line ends inside the word \"{broken}\"");
             }
+
+            if (StrandedLine(text.Source.Layout) is { } stranded)
+            {
+                faults.Add($"{name}: its last line \"{stranded}\" stands alone under a long one");
+            }
         }
 
         AddOverlaps(seen, faults);
@@ -794,6 +799,54 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         return null;
     }
+
+    /// <summary>
+    /// The last line of a wrapped paragraph that holds one or two words and under a third of the paragraph's longest
+    /// line ("try again." under "Check your network and", "수 있어요." under a full line), or null: a stub left
+    /// alone reads as a slip of the wrap. Lines are weighed by their characters.
+    /// </summary>
+    private static string? StrandedLine(TextLayout layout)
+    {
+        var plain = layout.PlainText;
+        var starts = layout.LineStarts;
+        var first = 0;
+        for (var line = 0; line < starts.Count; line++)
+        {
+            var end = line + 1 < starts.Count ? starts[line + 1] : plain.Length;
+            var text = plain[starts[line]..end];
+            var closes = line + 1 == starts.Count || text.EndsWith('\n');
+            if (!closes)
+            {
+                continue;
+            }
+
+            if (line > first)
+            {
+                var last = text.Trim();
+                var longest = 0;
+                for (var i = first; i < line; i++)
+                {
+                    var to = starts[i + 1];
+                    longest = Math.Max(longest, plain[starts[i]..to].Trim().Length);
+                }
+
+                if (last.Length > 0 && last.Split(' ').Length <= StrandedWords
+                    && last.Length * StrandedShare < longest)
+                {
+                    return last;
+                }
+            }
+
+            first = line + 1;
+        }
+
+        return null;
+    }
+
+    /// <summary>A paragraph's last line of at most this many words, under a line this many times its length.</summary>
+    private const int StrandedWords = 2;
+
+    private const int StrandedShare = 3;
 
     /// <summary>A character of a Latin word: a letter, a digit or an apostrophe, below the Hangul and CJK ranges.</summary>
     private static bool InWord(char c) => c < HangulStart && (char.IsLetterOrDigit(c) || c is '\'' or '’');
