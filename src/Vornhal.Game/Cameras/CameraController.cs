@@ -1,6 +1,5 @@
 using System.Numerics;
 using Controller.Infos;
-using Fight.Units;
 using Managers.Game;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
@@ -23,15 +22,7 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// <summary>The view's top edge in world units.</summary>
     private const float ViewTop = 4.29f;
 
-    /// <summary>
-    /// World units the view may pass either end of the ground by: a unit's drawing, with a swing's lean, reaches up to
-    /// 1.6 beside where it stands, so that one fighting at an end, or knocked there by a skill, shows whole in the
-    /// strip instead of half under a side column. The background runs on well past both ends.
-    /// </summary>
-    private const float PastEnds = 1.9f;
-
-    /// <summary>World units the hero's drawing keeps inside the strip's edge, clear of the column's frame.</summary>
-    private const float HeroClearance = 0.1f;
+    private const float Margin = 0.3f;
 
     private const int NoLayers = 0;
 
@@ -42,9 +33,6 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// </summary>
     private const float BottomHudShare = 0.206f;
     private const float FollowRate = 5f;
-
-    /// <summary>World units the view may sink below the field's floor besides the bottom HUD's share.</summary>
-    private const float FloorMargin = 0.3f;
 
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
     private const float HolderStep = 0.15f;
@@ -72,7 +60,6 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     private const float ShakeRandomness = 90f;
 
     private Transform? _player;
-    private HeroStance? _stance;
     private Vector3 _position = new(0, 0, -10);
     private Transform? _holder;
     private float _minX;
@@ -160,13 +147,12 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     public void Init(Transform player)
     {
         _player = player;
-        _stance = player.Owner.GetComponent<HeroStance>();
         var a = _camera?.OrthographicSize ?? 5f;
         // The screen the field shows on is the strip between the side columns.
         var aspect = _camera?.DrawnAspect ?? Display.Aspect;
-        _minX = a * aspect - PastEnds;
+        _minX = a * aspect + Margin;
         _maxX = FieldManager.Width - _minX;
-        _minY = a + FieldManager.MinY - FloorMargin - 2f * a * BottomHudShare;
+        _minY = a + FieldManager.MinY - Margin - 2f * a * BottomHudShare;
         // A view taller than the field's drawn height cannot keep both its edges inside: the floor's bound holds, so
         // that the height does not flip from one bound to the other each frame while the hero walks the upper rows.
         _maxY = MathF.Max(ViewTop - a, _minY);
@@ -193,47 +179,10 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
         var direction = length > 0.00001f ? d / length : Vector2.Zero;
         var x = _position.X + step * direction.X;
         var y = _position.Y + step * direction.Y;
-        x = HoldHero(Bound(x, _minX, _maxX));
+        x = Bound(x, _minX, _maxX);
         y = Bound(y, _minY, _maxY);
         _position = new Vector3(x, y, _position.Z);
-        var next = from + (_position - from) * HolderStep;
-        next.X = HoldHero(next.X);
-        _holder.Position = next;
-    }
-
-    /// <summary>
-    /// The view's x nearest <paramref name="x"/> that shows the hero's whole drawing in the strip: the view eases after
-    /// the hero, and without this a walk at dash speed, a dash, or the hero's step back beside a wide boss took it
-    /// under a side column before the view caught up.
-    /// </summary>
-    private float HoldHero(float x)
-    {
-        if (_camera == null || _stance == null || !_stance.DrawnSpan(out var left, out var right))
-        {
-            return x;
-        }
-
-        var halfWidth = _camera.OrthographicSize * _camera.DrawnAspect - HeroClearance;
-        var low = right - halfWidth;
-        var high = left + halfWidth;
-        if (low > high)
-        {
-            return x;
-        }
-
-        x = Bound(x, low, high);
-        // The monster it fights shows whole beside it too, where both fit: a wide boss at the strip's edge otherwise
-        // swings half under a column while the hero stands in view.
-        if (_stance.FoughtSpan(out var foughtLeft, out var foughtRight))
-        {
-            var bothLow = MathF.Max(right, foughtRight) - halfWidth;
-            var bothHigh = MathF.Min(left, foughtLeft) + halfWidth;
-            // Where both do not fit, the hero stays whole and the view leans as far toward the monster as that lets.
-            x = bothLow <= bothHigh ? Bound(x, bothLow, bothHigh)
-                : foughtLeft + foughtRight < left + right ? low : high;
-        }
-
-        return x;
+        _holder.Position = from + (_position - from) * HolderStep;
     }
 
     /// <summary>

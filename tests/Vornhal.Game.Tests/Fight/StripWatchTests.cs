@@ -148,7 +148,6 @@ public sealed class StripWatchTests : IDisposable
         var faults = new List<string>();
         var camera = Camera.Main!;
         var strip = Strip();
-        var heroRoot = Manager.Player!.Root;
         for (var frame = 0; frame < WatchFrames; frame++)
         {
             _session.Host.Step();
@@ -156,8 +155,6 @@ public sealed class StripWatchTests : IDisposable
             {
                 continue;
             }
-
-            Check($"frame {frame}: the hero", FieldColumns.Drawn(heroRoot, camera));
 
             for (var slot = 0; slot < PetManager.SlotCount; slot++)
             {
