@@ -187,6 +187,42 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("", Text("T_SeasonName"));
     }
 
+    /// <summary>
+    /// The header's gauge says what it counts for each pass, in the language picked, and its two step numbers are
+    /// captioned, so "0 [1/5] 1" no longer stands as three bare numbers.
+    /// </summary>
+    [Fact]
+    public void The_pass_gauge_says_what_it_counts_for_each_pass_and_follows_the_language()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        string Text(string name) =>
+            global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject, name, true)!.Text;
+        foreach (var (pass, counts) in new[]
+                 {
+                     (PassType.LevelPass, "Hero Level"), (PassType.StagePass, "Best Stage"),
+                     (PassType.SoulPass, "Monsters Defeated"),
+                 })
+        {
+            popup.OpenCategory(pass);
+            _session.Host.Step(2);
+            Assert.Equal(counts, Text("T_BasicGaugeCaption"));
+            Assert.Equal("Now", Text("T_BasicNowCaption"));
+            Assert.Equal("Next", Text("T_BasicNextCaption"));
+        }
+
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.Host.Step(2);
+        Assert.Equal("Season Points", Text("T_SeasonGaugeCaption"));
+
+        popup.OpenCategory(PassType.StagePass);
+        _session.Host.Step(2);
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Korean);
+        _session.Host.Step(2);
+        Assert.Equal("최고 스테이지", Text("T_BasicGaugeCaption"));
+    }
+
     [Fact]
     public void A_pass_without_tiers_starts_its_list_where_the_tier_tabs_would_be()
     {

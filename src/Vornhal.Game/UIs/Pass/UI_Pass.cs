@@ -39,6 +39,10 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     /// <summary>The height of the row of tier tabs above the list, in reference units.</summary>
     private const float TierTabsHeight = 190f;
 
+    private const int LevelGaugeCaption = 246029;
+    private const int StageGaugeCaption = 246030;
+    private const int SoulGaugeCaption = 246031;
+
     /// <summary>Height of a pass and a season row in the templates.</summary>
     private const float RowHeight = 190f;
 
@@ -53,6 +57,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         T_SeasonCurrentLevel,
         T_PassIndex,
         T_SeasonName,
+        T_BasicGaugeCaption,
         T_Pass1,
         T_Pass2,
         T_Pass3,
@@ -272,6 +277,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         SetSeasonName();
         SetFinalRewardGrade();
         RenameTierTabs();
+        SetBasicProgress();
         SetTimeLine();
         _seasonPasses?.ForceUpdateList();
         _basicPasses?.ForceUpdateList();
@@ -644,6 +650,14 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         return index >= 0 && index < data.Count ? data[index] : data[0];
     }
 
+    /// <summary>What the basic gauge counts: the Hero's level, the best stage cleared or the monsters defeated.</summary>
+    private static int GaugeCaption(PassType pass) => pass switch
+    {
+        PassType.LevelPass => LevelGaugeCaption,
+        PassType.StagePass => StageGaugeCaption,
+        _ => SoulGaugeCaption,
+    };
+
     private void SetBasicProgress()
     {
         if (!_built || _curOpenedCategory == Images.B_SeasonPass)
@@ -652,6 +666,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         }
 
         SetText(Texts.T_Title, LocalString.Get(DbCurrency.Get(_specificType)?.NameId ?? 0));
+        SetText(Texts.T_BasicGaugeCaption, LocalString.Get(GaugeCaption(_passType)));
         var record = CurrencyController.I.GetPassInfo(_passType);
         if (record == null)
         {
