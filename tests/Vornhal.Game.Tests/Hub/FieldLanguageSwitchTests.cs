@@ -17,7 +17,7 @@ namespace Vornhal.Game.Tests.Hub;
 
 /// <summary>
 /// The battle HUD and the screens opened over it that write texts of their own show none of the old language after
-/// a switch: the stage bar's goal, the reward feed, the lists of stages and levels, and the opened mail.
+/// a switch: the stage bar's goal, the reward feed, the lists of stages and levels, the opened mail and the check-in.
 /// </summary>
 public sealed class FieldLanguageSwitchTests : IDisposable
 {
@@ -34,6 +34,7 @@ public sealed class FieldLanguageSwitchTests : IDisposable
     [InlineData("training ground")]
     [InlineData("training rewards")]
     [InlineData("mail detail")]
+    [InlineData("check-in")]
     public void Switching_from_korean_leaves_no_korean_text_on_view(string screen)
     {
         var texts = _session.Host.Texts;
@@ -94,6 +95,9 @@ public sealed class FieldLanguageSwitchTests : IDisposable
                 LevelController.data.MaxTraining.Value = 1_234_567;
                 LevelController.I.SetCurStage(FieldType.Training, 6);
                 Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
+                break;
+            case "check-in":
+                Manager.UI.ShowPopupUI<UIs.Attend.UI_Attend>();
                 break;
             case "training rewards":
                 LevelController.I.SetCurStage(FieldType.Training, 3);

@@ -80,6 +80,40 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_check_in_reward_is_named_beside_its_picture_and_the_last_day_by_its_item_not_its_grade()
+    {
+        var sheet = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Step(2);
+        // Each different reward reads by a name of its own, where the gems and coins of the middle days read alike.
+        var named = new Dictionary<(CurrencyType, int), string>();
+        foreach (var day in sheet.Items.Where(d => d.Day != 7))
+        {
+            var rewards = DbAttendReward.Get(day.Day)!.Items;
+            var names = Enumerable.Range(1, 2)
+                .Select(i => Util.FindChild<Vornhal.Engine.UI.Label>(day.SceneObject, $"T_Name ({i})", true))
+                .Where(l => l is { SceneObject.ActiveInHierarchy: true })
+                .Select(l => l!.Text)
+                .ToArray();
+            Assert.Equal(rewards.Count, names.Length);
+            for (var i = 0; i < names.Length; i++)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(names[i]), $"day {day.Day} has an unnamed reward");
+                named[(rewards[i].currencyType, rewards[i].id)] = names[i];
+            }
+        }
+
+        Assert.True(named.Count > 1);
+        Assert.Equal(named.Count, named.Values.Distinct().Count());
+
+        var last = DbAttendReward.Get(7)!.Items[0];
+        var caption = Util.FindChild<Vornhal.Engine.UI.Label>(sheet.Items[6].SceneObject, "T_Grade", true)!;
+        var grade = global::Data.DbDefinition.DbGrade.Get(AttendRewards.Grade(last))!;
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(LocalString.Get(grade.NameId), caption.Text);
+        Assert.Equal(LocalString.Get(UIs.Reward.RewardNames.NameId(last.currencyType, last.id)), caption.Text);
+    }
+
+    [Fact]
     public void A_check_in_closed_before_its_opening_claims_still_counts_the_day_and_its_daily_quest()
     {
         // As after a day change: the next day is due and the daily quest starts again.

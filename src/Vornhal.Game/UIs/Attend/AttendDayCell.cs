@@ -1,5 +1,6 @@
 using Data.DbCommon;
 using UIBases;
+using UIs.Reward;
 using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Core;
@@ -10,7 +11,7 @@ namespace UIs.Attend;
 
 /// <summary>
 /// One day of an attendance sheet: the day label, what the day pays (one equipment-like cell, or up to two
-/// pictures with counts) and the claimed mark that drops in when the day is stamped.
+/// pictures, each with its count and name) and the claimed mark that drops in when the day is stamped.
 /// </summary>
 public abstract class AttendDayCell : UI_Base
 {
@@ -22,6 +23,8 @@ public abstract class AttendDayCell : UI_Base
     private readonly SubscriptionList _locale = new();
     private readonly Image?[] _pictures = new Image?[PictureSlots];
     private readonly Label?[] _counts = new Label?[PictureSlots];
+    private readonly Label?[] _names = new Label?[PictureSlots];
+    private readonly DbReward?[] _shown = new DbReward?[PictureSlots];
     private int _day;
     private SceneObject? _equipCell;
     private SceneObject? _rewardGroup;
@@ -48,8 +51,15 @@ public abstract class AttendDayCell : UI_Base
                     _rewardGroup?.SetActive(false);
                 }
 
-                _equipCell?.GetOrAddComponent<UI_PackageEquip_Item>().Set(AttendRewards.Picture(reward),
-                    reward.count, AttendRewards.Grade(reward), true);
+                var cell = _equipCell?.GetOrAddComponent<UI_PackageEquip_Item>();
+                if (NamesItemInFrame)
+                {
+                    cell?.SetNamed(reward, AttendRewards.Picture(reward), AttendRewards.Grade(reward), true);
+                }
+                else
+                {
+                    cell?.Set(AttendRewards.Picture(reward), reward.count, AttendRewards.Grade(reward), true);
+                }
             }
             else if (slot < PictureSlots)
             {
@@ -64,16 +74,27 @@ public abstract class AttendDayCell : UI_Base
                     _counts[slot]!.Text = AttendRewards.Count(reward);
                 }
 
+                _shown[slot] = reward;
                 slot++;
             }
         }
 
-        for (var i = slot; i < PictureSlots && !KeepsUnusedPictures(day); i++)
+        for (var i = slot; i < PictureSlots; i++)
         {
-            _pictures[i]?.SceneObject.SetActive(false);
+            _shown[i] = null;
+            if (!KeepsUnusedPictures(day))
+            {
+                _pictures[i]?.SceneObject.SetActive(false);
+            }
         }
 
-        _locale.OnLocale(_ => WriteTexts());
+        WriteNames();
+
+        _locale.OnLocale(_ =>
+        {
+            WriteTexts();
+            WriteNames();
+        });
     }
 
     /// <summary>Shows or hides the claimed mark; with <paramref name="useAnimation"/> it drops in, then
@@ -95,6 +116,9 @@ public abstract class AttendDayCell : UI_Base
         }
     }
 
+    /// <summary>False where the sheet names the framed item in a caption of its own, so the frame says its grade.</summary>
+    protected virtual bool NamesItemInFrame => true;
+
     /// <summary>True where the day's layout shows both picture slots whatever it pays.</summary>
     protected virtual bool KeepsUnusedPictures(int day) => false;
 
@@ -109,6 +133,17 @@ public abstract class AttendDayCell : UI_Base
     }
 
     protected override void OnDestroy() => _locale.Clear();
+
+    private void WriteNames()
+    {
+        for (var i = 0; i < PictureSlots; i++)
+        {
+            if (_names[i] is { } name)
+            {
+                name.Text = _shown[i] is { } reward ? RewardNames.Name(reward.currencyType, reward.id) : "";
+            }
+        }
+    }
 
     /// <summary>Found once, before anything is hidden: a search below a hidden object finds nothing.</summary>
     private void FindWidgets()
@@ -126,6 +161,7 @@ public abstract class AttendDayCell : UI_Base
         {
             _pictures[i] = Util.FindChild<Image>(SceneObject, $"IMG_Reward ({i + 1})", true);
             _counts[i] = Util.FindChild<Label>(SceneObject, $"T_Count ({i + 1})", true);
+            _names[i] = Util.FindChild<Label>(SceneObject, $"T_Name ({i + 1})", true);
         }
     }
 }

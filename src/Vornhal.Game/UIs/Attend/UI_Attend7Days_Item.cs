@@ -39,6 +39,8 @@ public sealed class UI_Attend7Days_Item : AttendDayCell
         }
     }
 
+    protected override bool NamesItemInFrame => false;
+
     protected override bool KeepsUnusedPictures(int day) => day == LastDay;
 
     protected override void WriteTexts()

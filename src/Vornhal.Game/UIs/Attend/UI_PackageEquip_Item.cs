@@ -1,7 +1,9 @@
 using Data;
+using Data.DbCommon;
 using Data.DbDefinition;
 using Managers;
 using UIBases;
+using UIs.Reward;
 using UIs.Shop;
 using Utils;
 using Vornhal.Engine.Localization;
@@ -11,7 +13,10 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Attend;
 
-/// <summary>One equipment-like reward in its grade's frame with the grade's name, its picture and its count.</summary>
+/// <summary>
+/// One equipment-like reward in its grade's frame, its picture and its count, captioned by its own name in the grade's
+/// colour, or by the grade's name where its list names the reward elsewhere.
+/// </summary>
 public sealed class UI_PackageEquip_Item : UI_Base
 {
     private const int CountDigits = 5;
@@ -35,6 +40,7 @@ public sealed class UI_PackageEquip_Item : UI_Base
 
     private readonly SubscriptionList _locale = new();
     private GradeType _gradeType;
+    private DbReward? _named;
 
     public override bool Init()
     {
@@ -49,8 +55,17 @@ public sealed class UI_PackageEquip_Item : UI_Base
         return true;
     }
 
+    /// <summary>Shows <paramref name="reward"/> captioned by its own name.</summary>
+    public void SetNamed(DbReward reward, Sprite? resource, GradeType grade, bool needParticle)
+    {
+        Set(resource, reward.count, grade, needParticle);
+        _named = reward;
+        WriteGrade();
+    }
+
     public void Set(Sprite? resource, long count, GradeType grade, bool needParticle)
     {
+        _named = null;
         if (!IsInit)
         {
             Init();
@@ -92,8 +107,19 @@ public sealed class UI_PackageEquip_Item : UI_Base
     private void WriteGrade()
     {
         var label = GetText((int)Texts.T_Grade);
-        var row = DbGrade.Get(_gradeType);
-        if (label != null && row != null)
+        if (label == null)
+        {
+            return;
+        }
+
+        if (_named != null)
+        {
+            label.Text = RewardNames.Name(_named.currencyType, _named.id);
+            label.Color = Inventory.ItemLook.GradeColor(_gradeType);
+            return;
+        }
+
+        if (DbGrade.Get(_gradeType) is { } row)
         {
             label.Text = LocalString.Get(row.NameId);
         }
