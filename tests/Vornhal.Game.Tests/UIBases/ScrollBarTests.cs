@@ -27,7 +27,7 @@ public sealed class ScrollBarTests : IDisposable
     private const float EndShare = 0.05f;
 
     [Theory]
-    [InlineData(false, "V_Repeat")]
+    [InlineData(false, "V_Daily")]
     [InlineData(true, "V_Stage")]
     public void A_list_taller_than_its_view_shows_a_bar_that_follows_the_wheel_to_its_end(bool recycled, string list)
     {
@@ -38,6 +38,14 @@ public sealed class ScrollBarTests : IDisposable
         if (popup is UI_StageMove move)
         {
             move.Open();
+        }
+        else
+        {
+            // The daily quests outnumber the rows the list shows; the repeat tab's six all stand in view.
+            _session.Host.Step(2);
+            var daily = popup.Child("B_DailyTab");
+            Assert.True(_session.Host.CanTouch(daily, out var centre, out var reason), reason);
+            _session.Host.TapAt(centre);
         }
 
         _session.Host.Step(3);
