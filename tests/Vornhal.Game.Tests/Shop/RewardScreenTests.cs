@@ -257,6 +257,31 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("최고 스테이지", Text("T_BasicGaugeCaption"));
     }
 
+    /// <summary>Two season steps share a row, so each well's tag names its own step and its track.</summary>
+    [Fact]
+    public void Each_season_well_names_its_own_step_and_track()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        var popup = Manager.UI.ShowPopupUI<UI_Pass>();
+        _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
+        popup.OpenCategory(PassType.SeasonPass);
+        _session.Host.Step(2);
+        var seen = 0;
+        popup.SeasonList!.ForEach(cell =>
+        {
+            if (cell.Row is not { } row || !cell.SceneObject.ActiveSelf)
+            {
+                return;
+            }
+
+            var tag = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject,
+                row.IsFree ? "T_FreeTag" : "T_PremiumTag", true)!.Text;
+            Assert.Equal($"Step {row.Id} · {(row.IsFree ? "Free" : "Premium")}", tag);
+            seen++;
+        });
+        Assert.True(seen >= 4, $"only {seen} season steps were shown");
+    }
+
     [Fact]
     public void A_pass_without_tiers_starts_its_list_where_the_tier_tabs_would_be()
     {

@@ -27,6 +27,12 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private const int CountDigits = 7;
     private const float HalfLine = 0.5f;
 
+    /// <summary>The well's tag names its step, "Step 3 · Free": two steps share a row, so the number beside the
+    /// track alone does not say which well it gives.</summary>
+    private const int FreeStepTag = 246034;
+
+    private const int PremiumStepTag = 246035;
+
     /// <summary>
     /// Where a step's well stands in its row, as the template's left-anchored positions: a free step's hangs half a
     /// row below its number and a premium step's rises half a row above its own, so that the free step and the
@@ -45,9 +51,9 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private static readonly Vector2 CountOverLevelUp = new(-14f, 84f);
 
     /// <summary>While the level-up shows, the reward's picture stands smaller in the part of the well above it.</summary>
-    private const float PictureScaleOverLevelUp = 0.7f;
+    private const float PictureScaleOverLevelUp = 0.5f;
 
-    private static readonly Vector2 PictureLiftOverLevelUp = new(0f, 36f);
+    private static readonly Vector2 PictureLiftOverLevelUp = new(-60f, 14f);
 
     /// <summary>The template's places of the reward's picture, its item picture and its grade frame.</summary>
     private Vector2[]? _picturePlaces;
@@ -63,6 +69,8 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private Label? _indexText;
     private Label? _countText;
     private Label? _gradeText;
+    private Label? _freeTag;
+    private Label? _premiumTag;
     private SceneObject? _levelUpBtn;
     private SceneObject? _freeBgObj;
     private SceneObject? _premiumBgObj;
@@ -97,6 +105,9 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         SetText(_indexText, _rewardMeta.Id.ToString(CultureInfo.InvariantCulture));
+        var tag = string.Format(CultureInfo.InvariantCulture,
+            LocalString.Get(_rewardMeta.IsFree ? FreeStepTag : PremiumStepTag), _rewardMeta.Id);
+        SetText(_rewardMeta.IsFree ? _freeTag : _premiumTag, tag);
         _freeBgObj?.SetActive(_rewardMeta.IsFree);
         _premiumBgObj?.SetActive(!_rewardMeta.IsFree);
         PlaceInColumn(_rewardMeta.IsFree ? FreeWell : PremiumWell);
@@ -283,6 +294,8 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
         _countText = Util.FindChild<Label>(go, "T_Count", true);
         _gradeText = Util.FindChild<Label>(go, "T_Grade", true);
+        _freeTag = Util.FindChild<Label>(go, "T_FreeTag", true);
+        _premiumTag = Util.FindChild<Label>(go, "T_PremiumTag", true);
         _freeBgObj = Util.FindChild(go, "IMG_FreeBg", true);
         _premiumBgObj = Util.FindChild(go, "IMG_PremiumBg", true);
         _disabled = Util.FindChild(go, "IMG_Disable", true);
