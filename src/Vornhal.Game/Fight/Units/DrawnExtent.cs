@@ -36,6 +36,50 @@ public static class DrawnExtent
         return Measure(sprites, originX);
     }
 
+    /// <summary>
+    /// The world box the opaque part of <paramref name="parts"/> covers as they stand now, every corner of each picture
+    /// counted, since a turning part (a swinging scythe) can reach farthest with any of them; false where none is drawn.
+    /// </summary>
+    public static bool WorldBox(List<SpriteRenderer> parts, out SKRect box)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in parts)
+        {
+            if (part.Sprite is not { } sprite || !part.Enabled || part.IsDestroyed || !part.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var share = OpaqueShare(sprite);
+            if (share.IsEmpty)
+            {
+                continue;
+            }
+
+            var bounds = part.LocalBounds;
+            // Shares run down the picture from its top; local y runs up from the bounds' lower edge.
+            var left = bounds.Left + share.Left * bounds.Width;
+            var right = bounds.Left + share.Right * bounds.Width;
+            var upper = bounds.Bottom - share.Top * bounds.Height;
+            var lower = bounds.Bottom - share.Bottom * bounds.Height;
+            var world = part.Transform.WorldMatrix;
+            Extend(ref min, ref max, Vector2.Transform(new Vector2(left, lower), world));
+            Extend(ref min, ref max, Vector2.Transform(new Vector2(right, lower), world));
+            Extend(ref min, ref max, Vector2.Transform(new Vector2(left, upper), world));
+            Extend(ref min, ref max, Vector2.Transform(new Vector2(right, upper), world));
+        }
+
+        box = min.X > max.X ? SKRect.Empty : new SKRect(min.X, min.Y, max.X, max.Y);
+        return min.X <= max.X;
+    }
+
+    private static void Extend(ref Vector2 min, ref Vector2 max, Vector2 point)
+    {
+        min = Vector2.Min(min, point);
+        max = Vector2.Max(max, point);
+    }
+
     /// <summary>The same over sprites collected before; allocates nothing once each picture has been seen.</summary>
     public static (float Left, float Right) Measure(List<SpriteRenderer> sprites, float originX)
     {

@@ -52,40 +52,7 @@ public sealed class HeroBody
 
     private SKRect Measure()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var part in _parts)
-        {
-            if (part.Sprite is not { } sprite || !part.Enabled || part.IsDestroyed || !part.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var share = DrawnExtent.OpaqueShare(sprite);
-            if (share.IsEmpty)
-            {
-                continue;
-            }
-
-            var bounds = part.LocalBounds;
-            // Shares run down the picture from its top; local y runs up from the bounds' lower edge.
-            var left = bounds.Left + share.Left * bounds.Width;
-            var right = bounds.Left + share.Right * bounds.Width;
-            var upper = bounds.Bottom - share.Top * bounds.Height;
-            var lower = bounds.Bottom - share.Bottom * bounds.Height;
-            var world = part.Transform.WorldMatrix;
-            Extend(ref min, ref max, Vector2.Transform(new Vector2(left, lower), world));
-            Extend(ref min, ref max, Vector2.Transform(new Vector2(right, lower), world));
-            Extend(ref min, ref max, Vector2.Transform(new Vector2(left, upper), world));
-            Extend(ref min, ref max, Vector2.Transform(new Vector2(right, upper), world));
-        }
-
-        return min.X > max.X ? SKRect.Empty : new SKRect(min.X, min.Y, max.X, max.Y);
-    }
-
-    private static void Extend(ref Vector2 min, ref Vector2 max, Vector2 point)
-    {
-        min = Vector2.Min(min, point);
-        max = Vector2.Max(max, point);
+        DrawnExtent.WorldBox(_parts, out var box);
+        return box;
     }
 }

@@ -168,35 +168,10 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>The world x range the opaque part of <paramref name="parts"/> covers now; false where none is drawn.</summary>
     private static bool Span(List<SpriteRenderer> parts, out float left, out float right)
     {
-        left = float.MaxValue;
-        right = float.MinValue;
-        foreach (var part in parts)
-        {
-            if (part.Sprite is not { } sprite || !part.Enabled || part.IsDestroyed || !part.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var share = DrawnExtent.OpaqueShare(sprite);
-            if (share.IsEmpty)
-            {
-                continue;
-            }
-
-            var bounds = part.LocalBounds;
-            var world = part.Transform.WorldMatrix;
-            var x0 = bounds.Left + share.Left * bounds.Width;
-            var x1 = bounds.Left + share.Right * bounds.Width;
-            var y0 = bounds.Bottom - share.Top * bounds.Height;
-            var y1 = bounds.Bottom - share.Bottom * bounds.Height;
-            // A swinging scythe turns: each corner of its picture can be the farthest.
-            Extend(Vector2.Transform(new Vector2(x0, y0), world).X, ref left, ref right);
-            Extend(Vector2.Transform(new Vector2(x1, y0), world).X, ref left, ref right);
-            Extend(Vector2.Transform(new Vector2(x0, y1), world).X, ref left, ref right);
-            Extend(Vector2.Transform(new Vector2(x1, y1), world).X, ref left, ref right);
-        }
-
-        return left <= right;
+        var drawn = DrawnExtent.WorldBox(parts, out var box);
+        left = box.Left;
+        right = box.Right;
+        return drawn;
     }
 
     /// <summary>
@@ -222,12 +197,6 @@ public sealed class HeroStance : Component, ILateFrameStep
         left = MathF.Min(left, x - half);
         right = MathF.Max(right, x + half);
         return true;
-    }
-
-    private static void Extend(float x, ref float left, ref float right)
-    {
-        left = MathF.Min(left, x);
-        right = MathF.Max(right, x);
     }
 
     /// <summary>Measures the hero's drawing once, standing where it is drawn and turned to face right.</summary>
