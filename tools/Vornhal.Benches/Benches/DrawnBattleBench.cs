@@ -67,6 +67,11 @@ public static class DrawnBattleBench
                     return drawn.Time(frames, KeepSkillsRunning);
                 });
             var (floorMs, battleMs) = (best[0], best[1]);
+            if (drawn.Renderer.LastDrawCount == 0)
+            {
+                throw new InvalidOperationException("the busiest battle drew nothing: a dim or a result covers the field");
+            }
+
             return string.Format(CultureInfo.InvariantCulture,
                 "busiest battle drawn ({0} monsters on the field, {1} skills, {2} pets, {3} renderers, best of {4} " +
                 "rounds of {5} frames at {6} x {7}): {8:F2} ms a frame against the floor scene's {9:F2} ms " +
@@ -100,6 +105,9 @@ public static class DrawnBattleBench
         field.StageLookup = (_, _) => new BusyStage(Monsters, kinds);
         field.EnterDungeon(FieldType.Dia, 1);
         host.Seconds(SettleSeconds);
+        // A notice the new pets and stages opened would dim the view, and the field under a dim is not drawn at all.
+        Manager.UI.CloseAllPopupUI(false);
+        host.Step(2);
         KeepSkillsRunning();
         return field.LivingMonsters;
     }
