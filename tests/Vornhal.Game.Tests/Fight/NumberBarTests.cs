@@ -84,16 +84,7 @@ public sealed class NumberBarTests : IDisposable
         {
             hero.Root.Position = home;
             monster.Root.Position = home + new Vector3(Reach, 0f, 0f);
-            if (frame % FramesBetweenSkills == 0)
-            {
-                monster.Attacked(new BigInteger(SkillHit), AttackType.Skill);
-            }
-
-            if (frame % FramesBetweenHits == 0)
-            {
-                monster.Attacked(new BigInteger(PlainHit), frame % 3 == 0 ? AttackType.Critical : AttackType.Normal);
-            }
-
+            Strike(monster, frame);
             _session.Host.Step();
             var bars = Bars();
             foreach (var number in Running())
@@ -147,16 +138,7 @@ public sealed class NumberBarTests : IDisposable
             // In front of the book, lower down the field, the point it is hit at level with the book's middle.
             var point = monster.Root.Find("DamagePosition")!.Position.Y - monster.Position().Y;
             monster.Root.Position = new Vector3(book.MidX + book.Width / 2f, book.MidY - point, 0f);
-            if (frame % FramesBetweenSkills == 0)
-            {
-                monster.Attacked(new BigInteger(SkillHit), AttackType.Skill);
-            }
-
-            if (frame % FramesBetweenHits == 0)
-            {
-                monster.Attacked(new BigInteger(PlainHit), frame % 3 == 0 ? AttackType.Critical : AttackType.Normal);
-            }
-
+            Strike(monster, frame);
             _session.Host.Step();
             tome.DrawnBook(out book);
             foreach (var number in Running())
@@ -177,6 +159,20 @@ public sealed class NumberBarTests : IDisposable
 
         Assert.True(drawn > 0, "no number was drawn");
         Assert.True(faults.Count == 0, $"{faults.Count} of {drawn}: " + string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>A late hero's pace on <paramref name="monster"/>: a skill now and then, plain and critical hits between.</summary>
+    private static void Strike(Monster monster, int frame)
+    {
+        if (frame % FramesBetweenSkills == 0)
+        {
+            monster.Attacked(new BigInteger(SkillHit), AttackType.Skill);
+        }
+
+        if (frame % FramesBetweenHits == 0)
+        {
+            monster.Attacked(new BigInteger(PlainHit), frame % 3 == 0 ? AttackType.Critical : AttackType.Normal);
+        }
     }
 
     /// <summary>Every HP bar drawn now: the hero's and every standing monster's, with whose it is.</summary>
