@@ -4,6 +4,7 @@ using Data;
 using Data.DbUser.Progress;
 using Managers;
 using Managers.Base;
+using SkiaSharp;
 using UIs.Etc;
 using UIs.Summon;
 using Utils;
@@ -128,7 +129,7 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_ten_card_draw_is_shown_in_two_full_rows_of_larger_cards_in_the_middle_of_the_screen()
+    public void A_ten_card_draw_is_shown_in_three_rows_of_larger_cards_its_short_last_row_in_the_middle()
     {
         Tickets(CurrencyType.WeaponSummonTicket, 0);
         CurrencyController.I.GetReward(CurrencyType.Dia, 450, 0);
@@ -142,14 +143,77 @@ public sealed class SummonScreenTests : IDisposable
 
         SkiaSharp.SKRect view = Vornhal.Engine.Rendering.Display.Current.View;
         var rects = cards.Select(c => TouchInput.ScreenRect((UiTransform)c.SceneObject.Transform)).ToList();
-        Assert.All(rects, r => Assert.True(view.Contains(r), $"card {r} outside the view {view}"));
-        // Three to a row would leave the tenth card alone on a fourth row.
+        // Five to a row would leave two thin rows in an empty screen, three to a row the tenth card alone.
         var rows = rects.GroupBy(r => MathF.Round(r.MidY)).Select(g => g.Count()).ToArray();
-        Assert.Equal([5, 5], rows);
+        Assert.Equal([4, 4, 2], rows);
         var unscaled = 170f * view.Width / Vornhal.Engine.Rendering.Display.ReferenceWidth;
         Assert.True(rects[0].Width > unscaled, $"a card {rects[0].Width} px wide, as at full size {unscaled}");
-        var middle = (rects.Min(r => r.Left) + rects.Max(r => r.Right)) / 2f;
-        Assert.InRange(middle, view.MidX - 2f, view.MidX + 2f);
+        foreach (var row in rects.GroupBy(r => MathF.Round(r.MidY)))
+        {
+            var middle = (row.Min(r => r.Left) + row.Max(r => r.Right)) / 2f;
+            Assert.InRange(middle, view.MidX - 2f, view.MidX + 2f);
+        }
+    }
+
+    /// <summary>
+    /// However many cards a draw shows, they stand inside the screen between the title and the repeat switch, no
+    /// row holds a card alone beside fuller rows, neighbouring names keep apart, and each grade sits under its own
+    /// name and above the next row's cards.
+    /// </summary>
+    [Theory]
+    [InlineData("ko", 5)]
+    [InlineData("en", 5)]
+    [InlineData("en", 7)]
+    [InlineData("ko", 13)]
+    [InlineData("en", 16)]
+    [InlineData("ko", 35)]
+    [InlineData("en", 35)]
+    public void A_draw_of_any_size_stands_inside_the_screen_with_every_name_and_grade_clear(string locale, int count)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var drawn = new List<global::Data.DbEquipment.IDbCanSummon>();
+        for (var id = 1; drawn.Count < count; id++)
+        {
+            drawn.Add(global::Data.DbEquipment.DbWeapon.Get(id)!);
+        }
+
+        var result = Manager.UI.ShowPopupUI<UI_SummonResult>();
+        result.SetResult(drawn, 1, SummonType.Weapon, SummonCurrency.Dia);
+        _session.StepUntil(() => result.CanClose(), "the reveal never ended", 120);
+        var cards = result.Cards.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(count, cards.Count);
+
+        SKRect Rect(SceneObject root, string name) =>
+            TouchInput.ScreenRect((UiTransform)Util.FindChild(root, name, true)!.Transform);
+        var top = Rect(result.SceneObject, "Ribbon").Bottom;
+        var bottom = Rect(result.SceneObject, "B_Continue").Top;
+        var shown = cards.Select(c => (Icon: Rect(c.SceneObject, "IMG_Grade"), Name: Rect(c.SceneObject, "T_Name"),
+            Grade: Rect(c.SceneObject, "T_Grade"))).ToList();
+        foreach (var card in shown)
+        {
+            Assert.True(card.Icon.Top >= top && card.Grade.Bottom <= bottom,
+                $"a card from {card.Icon.Top} to {card.Grade.Bottom}, outside {top} to {bottom}");
+            Assert.True(card.Name.Top >= card.Icon.Bottom - 1f && card.Grade.Top >= card.Name.Bottom - 1f,
+                $"icon {card.Icon}, name {card.Name}, grade {card.Grade} not one under the other");
+        }
+
+        var rows = shown.GroupBy(c => MathF.Round(c.Icon.Top)).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
+        Assert.True(rows.Count == 1 || rows.All(r => r.Count > 1), $"rows of {string.Join(", ", rows.Select(r => r.Count))}");
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i].OrderBy(c => c.Icon.Left).ToList();
+            for (var j = 1; j < row.Count; j++)
+            {
+                Assert.True(row[j].Name.Left > row[j - 1].Name.Right,
+                    $"names {row[j - 1].Name} and {row[j].Name} meet");
+            }
+
+            if (i + 1 < rows.Count)
+            {
+                var next = rows[i + 1].Min(c => c.Icon.Top);
+                Assert.All(row, c => Assert.True(c.Grade.Bottom <= next, $"a grade at {c.Grade} over the next row"));
+            }
+        }
     }
 
     [Fact]

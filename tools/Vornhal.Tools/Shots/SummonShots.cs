@@ -53,6 +53,14 @@ public static class SummonShots
     private const float StripCaption = 50;
     private const int StripOrder = 1000;
 
+    /// <summary>
+    /// The share of the screen's width a strip's frame shows: the five low cards stand in two rows nearly as wide as
+    /// the screen, the lone top card in its middle.
+    /// </summary>
+    private const float LowStripShare = 0.96f;
+
+    private const float TopStripShare = 0.6f;
+
     /// <summary>The last weapon of the table, a Mythic.</summary>
     private const int TopWeapon = 35;
 
@@ -89,9 +97,10 @@ public static class SummonShots
         }
 
         yield return new Shot("UI_SummonResult_StripLow",
-            host => Strip(host, LowFrames, [1, 6, 11, 2, 7], new Vector2(900, 400), 1), ResultTemplate);
+            host => Strip(host, LowFrames, [1, 6, 11, 2, 7], new Vector2(460, 560), 2, LowStripShare), ResultTemplate);
         yield return new Shot("UI_SummonResult_StripTop",
-            host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3), ResultTemplate);
+            host => Strip(host, TopFrames, [TopWeapon], new Vector2(StripTile, StripTile), 3, TopStripShare),
+            ResultTemplate);
         // One level claimed and two waiting on the card, above the levels not reached.
         yield return Shot("UI_SummonBonus", _ =>
         {
@@ -292,7 +301,7 @@ public static class SummonShots
     /// One picture of a whole reveal: the draw is given, a frame of the screen's middle is taken at each age, and
     /// the frames are laid out in rows over the screen with their ages under them.
     /// </summary>
-    private static void Strip(TestHost host, double[] ages, int[] ids, Vector2 tileSize, int columns)
+    private static void Strip(TestHost host, double[] ages, int[] ids, Vector2 tileSize, int columns, float share)
     {
         Stock(host);
         var drawn = new List<IDbCanSummon>();
@@ -306,7 +315,7 @@ public static class SummonShots
         var frames = new List<Sprite>();
         var at = 0.0;
         // The middle of the screen, as wide as a tile is for its height.
-        var width = host.ScreenWidth * (columns == 1 ? 0.96f : 0.6f);
+        var width = host.ScreenWidth * share;
         var height = width * tileSize.Y / tileSize.X;
         var crop = SKRectI.Create((int)((host.ScreenWidth - width) / 2), (int)((host.ScreenHeight - height) / 2),
             (int)width, (int)height);

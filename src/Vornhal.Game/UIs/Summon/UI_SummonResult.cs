@@ -29,9 +29,6 @@ public sealed class UI_SummonResult : UI_Popup
     private const float ShakeRandomness = 10f;
     private const string NumberFormat = "N0";
 
-    /// <summary>Cards per row of the grid; the grid starts at its upper left, so shown cards never move.</summary>
-    private const int CardsPerRow = 5;
-
     /// <summary>A lone card is shown larger; the grid is scaled about its centre.</summary>
     private static readonly Vector3 LoneCardScale = new(1.8f, 1.8f, 1f);
 
@@ -41,30 +38,28 @@ public sealed class UI_SummonResult : UI_Popup
     /// </summary>
     private const float LoneCardWidth = 320f;
 
-    /// <summary>
-    /// Few cards are shown larger too, so a short draw fills the screen: up to twelve three to a row, up to sixteen
-    /// four to a row, each at the scale that keeps its rows inside the grid.
-    /// </summary>
-    private const int FewCards = 12;
+    /// <summary>The most cards to a row, and the fewest for a draw of more than <see cref="PairedCards"/>.</summary>
+    public const int MostPerRow = 5;
 
-    private const int FewCardsPerRow = 3;
+    public const int FewestPerRow = 3;
 
-    private const int SomeCards = 16;
-
-    private const int SomeCardsPerRow = 4;
-
-    /// <summary>Reference units of the row's room left over, so that rounding never drops its last column.</summary>
-    private const float RowSlack = 1f;
-
-    private static readonly Vector3 FewCardScale = new(1.6f, 1.6f, 1f);
-
-    private static readonly Vector3 SomeCardScale = new(1.25f, 1.25f, 1f);
+    /// <summary>Up to this many cards stand two to a row, so that four make a square instead of three and one.</summary>
+    private const int PairedCards = 4;
 
     /// <summary>
-    /// A count that would leave one card alone on its last row (ten, three to a row) is shown five to a row instead,
-    /// a little larger than a full draw's cards and still inside the screen's width.
+    /// Reference units of the narrowest cell a card gets beside others: wider than its icon, so that a long word of
+    /// a name stands whole on its line and neighbouring names stand apart.
     /// </summary>
-    private static readonly Vector3 FullRowScale = new(1.04f, 1.04f, 1f);
+    private const float NarrowestCell = 190f;
+
+    /// <summary>The largest a card is drawn, so that a short draw's names stay a sensible size.</summary>
+    public const float LargestCardScale = 1.6f;
+
+    /// <summary>
+    /// Rows share the height left over, up to this part of a card's height between two rows, so that a few rows
+    /// stand spread over the screen instead of in a band at its middle.
+    /// </summary>
+    private const float MostRowGap = 0.35f;
 
     private static readonly string _summon11 = "Summon11";
     private static readonly string _summon33 = "Summon33";
@@ -85,6 +80,7 @@ public sealed class UI_SummonResult : UI_Popup
     private readonly Vector3 _shakePower = new(50, 50, 0);
     private GridLayoutGroup? _grid;
     private Vector2 _cardCell;
+    private Vector2 _cardSpacing;
 
     private enum Objects
     {
@@ -175,6 +171,7 @@ public sealed class UI_SummonResult : UI_Popup
         var parent = Util.FindChild<Transform>(SceneObject, "Summoned", true);
         _grid = parent?.Owner.GetComponent<GridLayoutGroup>();
         _cardCell = _grid?.CellSize ?? Vector2.Zero;
+        _cardSpacing = _grid?.Spacing ?? Vector2.Zero;
         var cards = DbWeapon.Count;
         for (var i = 0; i < cards; i++)
         {
@@ -399,47 +396,86 @@ public sealed class UI_SummonResult : UI_Popup
     }
 
     /// <summary>
-    /// Pads the grid so that a result of <paramref name="count"/> cards sits in the middle, as many to a row as the
-    /// padding leaves room for, and scales it about its centre to the size that count is shown at.
+    /// Lays a result of <paramref name="count"/> cards out as large as the grid holds them (see <see cref="Shape"/>),
+    /// its short last row in the middle and its rows spread over the grid's height, and scales the grid about its
+    /// centre to that size.
     /// </summary>
     private void Arrange(int count)
     {
-        if (_grid == null || _grid.Rect == null)
+        if (_grid?.Rect is not { } rect)
         {
             return;
         }
 
-        _grid.CellSize = count == 1 ? _cardCell with { X = LoneCardWidth } : _cardCell;
-        var step = _grid.CellSize + _grid.Spacing;
-        var perRow = count switch
+        var room = new Vector2(rect.Width, rect.Height);
+        _grid.Constraint = GridConstraint.FixedColumnCount;
+        _grid.CenterShortRows = true;
+        _grid.ChildAlignment = Vornhal.Engine.Rendering.Text.TextAlignment.MiddleCenter;
+        _grid.Padding = default;
+        _grid.Spacing = _cardSpacing;
+        if (count <= 1)
         {
-            <= FewCards => FewCardsPerRow,
-            <= SomeCards => SomeCardsPerRow,
-            _ => CardsPerRow,
-        };
-        var lonelyLastCard = count > 1 && perRow < CardsPerRow && count % perRow == 1;
-        if (lonelyLastCard)
-        {
-            perRow = CardsPerRow;
+            _grid.CellSize = _cardCell with { X = LoneCardWidth };
+            _grid.ConstraintCount = 1;
+            _grid.Transform.LocalScale = LoneCardScale;
+            return;
         }
 
-        var columns = Math.Clamp(count, 1, perRow);
+        var cell = _cardCell with { X = MathF.Max(_cardCell.X, NarrowestCell) };
+        var (perRow, scale) = Shape(count, cell, _cardSpacing, room);
         var rows = (count + perRow - 1) / perRow;
-        var width = columns * step.X - _grid.Spacing.X;
-        var height = rows * step.Y - _grid.Spacing.Y;
-        var left = Math.Max(0f, (_grid.Rect.Width - width) / 2f);
-        var top = Math.Max(0f, (_grid.Rect.Height - height) / 2f);
-        // Nearly as wide on the right as on the left, so that the row's columns fit between and no more.
-        _grid.Padding = new Padding(left, Math.Max(0f, left - RowSlack), top, 0f);
-        _grid.Transform.LocalScale = count switch
-        {
-            1 => LoneCardScale,
-            _ when lonelyLastCard => FullRowScale,
-            <= FewCards => FewCardScale,
-            <= SomeCards => SomeCardScale,
-            _ => Define.One,
-        };
+        var inner = room / scale;
+        var columns = Math.Min(count, perRow);
+        // The cells share the row's width, so that names have the most room to stand apart.
+        var cellWidth = MathF.Max(cell.X, (inner.X + _cardSpacing.X) / columns - _cardSpacing.X);
+        var spare = inner.Y - Extent(rows, cell.Y, _cardSpacing.Y);
+        var rowGap = rows > 1 ? Math.Clamp(spare / (rows - 1), 0f, cell.Y * MostRowGap) : 0f;
+        _grid.CellSize = cell with { X = cellWidth };
+        _grid.Spacing = _cardSpacing with { Y = _cardSpacing.Y + rowGap };
+        _grid.ConstraintCount = perRow;
+        _grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
+
+    /// <summary>
+    /// The cards to a row and the scale that show a draw of <paramref name="count"/> cards largest inside
+    /// <paramref name="room"/>: two to a row up to four cards, else three to five to a row, passing over a shape
+    /// that leaves one card alone on its last row while another does not; never larger than
+    /// <see cref="LargestCardScale"/>, and never so large that the rows leave the room.
+    /// </summary>
+    public static (int PerRow, float Scale) Shape(int count, Vector2 cell, Vector2 spacing, Vector2 room)
+    {
+        if (count <= PairedCards)
+        {
+            var pairs = count <= 2 ? count : 2;
+            return (Math.Max(1, pairs), ScaleFor(count, Math.Max(1, pairs), cell, spacing, room));
+        }
+
+        var best = (PerRow: MostPerRow, Scale: 0f, Lonely: true);
+        for (var perRow = MostPerRow; perRow >= FewestPerRow; perRow--)
+        {
+            var lonely = count % perRow == 1;
+            var scale = ScaleFor(count, perRow, cell, spacing, room);
+            // A shape without a lone last card wins over one with; between like shapes the larger cards win, and
+            // more to a row wins a tie.
+            var better = best.Lonely && !lonely || (best.Lonely == lonely && scale > best.Scale);
+            if (better)
+            {
+                best = (perRow, scale, lonely);
+            }
+        }
+
+        return (best.PerRow, best.Scale);
+    }
+
+    private static float ScaleFor(int count, int perRow, Vector2 cell, Vector2 spacing, Vector2 room)
+    {
+        var columns = Math.Min(count, perRow);
+        var rows = (count + perRow - 1) / perRow;
+        return MathF.Min(LargestCardScale, MathF.Min(
+            room.X / Extent(columns, cell.X, spacing.X), room.Y / Extent(rows, cell.Y, spacing.Y)));
+    }
+
+    private static float Extent(int cells, float size, float gap) => cells * (size + gap) - gap;
 
     /// <summary>The card count follows the weapon table; a draw that would need more gets them made here.</summary>
     private void EnsureCards(int count)
