@@ -166,8 +166,8 @@ public static class StatKinds
         StatType.SkillAttackBonus => new(StatUnit.Permille, 1000, Own.None, 210, "스킬 피해", "Skill Damage"),
         StatType.DashAttackBonus => new(StatUnit.Percent, 100, Own.Points, 200, "돌진 피해", "Dash Damage"),
         StatType.FinalAttackBonus =>
-            new(StatUnit.Permille, 1000, Own.PromotionAttack, 80, "최종 공격력 증가", "Overall Attack"),
-        StatType.FinalHpBonus => new(StatUnit.Permille, 1000, Own.PromotionHp, 150, "최종 체력 증가", "Overall HP"),
+            new(StatUnit.Permille, 1000, Own.PromotionAttack, 80, "최종 공격력 증가", "Final Attack"),
+        StatType.FinalHpBonus => new(StatUnit.Permille, 1000, Own.PromotionHp, 150, "최종 체력 증가", "Final HP"),
         StatType.AwakeningAttackBonus => new(StatUnit.Percent, 100, Own.None, 70, "각성 공격력 증가", "Awakening Attack"),
         StatType.AwakeningHpBonus => new(StatUnit.Percent, 100, Own.None, 140, "각성 체력 증가", "Awakening HP"),
         StatType.PetAttackBonus => new(StatUnit.Permille, 1000, Own.PetsAttack, 60, "펫 공격력", "Pet Attack"),

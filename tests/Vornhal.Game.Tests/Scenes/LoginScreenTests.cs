@@ -62,13 +62,13 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "The equipment part of your save couldn't be read, so the game didn't start.")]
-    [InlineData("en", SaveKeys.Time, "The clock and timers part of your save couldn't be read, so the game didn't start.")]
-    [InlineData("en", SaveKeys.Records, "The quests and titles part of your save couldn't be read, so the game didn't start.")]
-    [InlineData("en", SaveKeys.Info, "The character progress part of your save couldn't be read, so the game didn't start.")]
-    [InlineData("en", SaveKeys.Titles, "The titles part of your save couldn't be read, so the game didn't start.")]
-    [InlineData("ko", SaveKeys.Equipments, "저장 데이터 중 장비 부분을 읽지 못해서 게임을 시작하지 않았어요.")]
-    [InlineData("ko", SaveKeys.Currency, "저장 데이터 중 재화 부분을 읽지 못해서 게임을 시작하지 않았어요.")]
+    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be read, so the game can't start.")]
+    [InlineData("ko", SaveKeys.Equipments, "저장된 장비 기록을 읽지 못해서")]
+    [InlineData("ko", SaveKeys.Currency, "저장된 재화 기록을 읽지 못해서")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
@@ -89,10 +89,10 @@ public sealed class LoginScreenTests : IDisposable
         (LoginProblem Problem, string[] Detail, string Title)[] cases =
         [
             (LoginProblem.DiskFull, [], "Storage Full"),
-            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Save Couldn't Be Read"),
-            (LoginProblem.RelicsEmptied, [], "Part of Your Save Is Empty"),
-            (LoginProblem.StoreUnopenable, ["backend.db"], "Save File Won't Open"),
-            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device ID Damaged"),
+            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Part of Your Save Is Unreadable"),
+            (LoginProblem.RelicsEmptied, [], "Some Progress Wasn't Found"),
+            (LoginProblem.StoreUnopenable, ["backend.db"], "Save Won't Open"),
+            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Damaged"),
         ];
         var heights = new Dictionary<LoginProblem, float>();
         foreach (var (problem, detail, title) in cases)

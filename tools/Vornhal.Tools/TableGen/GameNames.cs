@@ -27,7 +27,7 @@ internal static class GameNames
         ("잉걸불 큰 낫", "Ember Scythe"),
         ("부엉이 초승달 낫", "Owl's Crescent"),
         ("황혼의 수확자", "Twilight Harvester"),
-        ("별실 큰 낫", "Starthread Scythe"),
+        ("별빛실 큰 낫", "Starthread Scythe"),
         ("가시덩굴 수확 낫", "Thornvine Reaper"),
         ("파도 부름 낫", "Tidecaller Scythe"),
         ("등불 수확 낫", "Lantern Reaper"),

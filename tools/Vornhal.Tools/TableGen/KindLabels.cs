@@ -69,7 +69,7 @@ internal static class KindLabels
         CurrencyType.AbilityPreset3 => ("특성 프리셋 3", "Ability Preset 3"),
         CurrencyType.AbilityPreset4 => ("특성 프리셋 4", "Ability Preset 4"),
         CurrencyType.AbilityPreset5 => ("특성 프리셋 5", "Ability Preset 5"),
-        CurrencyType.Passion => ("열정", "Passion"),
+        CurrencyType.Passion => ("열정", "Reroll Sparks"),
         CurrencyType.OfflineReward => ("방치 보상", "Idle Reward"),
         CurrencyType.OfflineGold => ("방치 골드", "Idle Gold"),
         CurrencyType.OfflineExp => ("방치 경험치", "Idle Experience"),
@@ -162,7 +162,7 @@ internal static class KindLabels
     /// <summary>What a quest asks for.</summary>
     public static (string Ko, string En) Quest(QuestType kind) => kind switch
     {
-        QuestType.Attend => ("출석하기", "Check-In Days"),
+        QuestType.Attend => ("출석하기", "Check in"),
         QuestType.PlayTime => ("플레이하기", "Play"),
         QuestType.LevelUp => ("레벨 업", "Level up"),
         QuestType.GoldStatLevelUp => ("능력치 강화", "Upgrade stats"),
@@ -224,7 +224,7 @@ internal static class KindLabels
         QuestType.CheckNecklaceSummon => ("목걸이 소환하기", "Summon a necklace"),
         QuestType.NewbieDayQuestClear => ("오늘의 새싹 퀘스트 완료", "Finish today's Rookie Quests"),
         QuestType.TrainingGroundClear => ("수련장 도전", "Train at the training ground"),
-        QuestType.PassionGet => ("열정 모으기", "Gather Passion"),
+        QuestType.PassionGet => ("열정 모으기", "Collect Reroll Sparks"),
         QuestType.BlackMarketDungeonClear => ("암시장 던전 클리어", "Clear the black market dungeon"),
         QuestType.RelicUpgrade => ("유물 강화", "Upgrade relics"),
         QuestType.WeaponAwakening => ("무기 각성", "Awaken weapons"),
