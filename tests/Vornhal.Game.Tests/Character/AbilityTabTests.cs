@@ -123,6 +123,8 @@ public sealed class AbilityTabTests : IDisposable
     [Fact]
     public void When_the_refill_wait_runs_out_the_countdown_ends_and_the_refill_button_works()
     {
+        var nextRefill = global::Utils.LocalString.Get(245054);
+        var refillReady = global::Utils.LocalString.Get(245057);
         var wallet = CurrencyController.data;
         var now = DateTime.UtcNow;
         wallet.SetLastPassionRewarded(now - TimeSpan.FromSeconds(DbUserCurrency.PassionInterval - 2));
@@ -132,6 +134,7 @@ public sealed class AbilityTabTests : IDisposable
         _screen.Host.Step();
         Assert.True(Obj(UI_Ability.Objects.IMG_TimeIcon).ActiveSelf);
         Assert.NotEqual("", _screen.Text("T_Time"));
+        Assert.Equal(nextRefill, _screen.Text("T_FreePassion"));
 
         _screen.Host.Seconds(1.5);
         var last = _screen.Text("T_Time");
@@ -140,11 +143,16 @@ public sealed class AbilityTabTests : IDisposable
         // The countdown ends without drawing again; the next showing of the tab draws the refill as ready.
         Assert.Equal(last, _screen.Text("T_Time"));
         Assert.True(Tab.GetPassionCondition());
+        // Shown again, the tab says the refill waits rather than "Next Refill" over an empty time.
+        Tab.SetPassion();
+        Assert.Equal("", _screen.Text("T_Time"));
+        Assert.Equal(refillReady, _screen.Text("T_FreePassion"));
 
         var before = Passion.Value;
         _screen.Tap("B_FreePassion");
         Assert.True(Passion.Value > before);
         Assert.True(wallet.PassionLeftTime > 0);
+        Assert.Equal(nextRefill, _screen.Text("T_FreePassion"));
     }
 
     [Fact]

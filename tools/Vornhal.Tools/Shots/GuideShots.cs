@@ -38,6 +38,8 @@ public static class GuideShots
             var wallet = CurrencyController.I;
             wallet.GetReward(CurrencyType.Weapon, 1, 1);
             wallet.GetReward(CurrencyType.Weapon, 6, 5);
+            // The summons that brought these scythes came a step before; their power toast has faded.
+            host.Seconds(InventoryShots.PowerToastSeconds);
             MoveTo(host, 10013);
             TapPointer(host);
         }, Template);
@@ -45,6 +47,7 @@ public static class GuideShots
         {
             GameShotHost.BootField(host, 1);
             CurrencyController.I.GetReward(CurrencyType.Weapon, 1, 1);
+            host.Seconds(InventoryShots.PowerToastSeconds);
             MoveTo(host, 10011);
             TapPointer(host);
         }, Template);

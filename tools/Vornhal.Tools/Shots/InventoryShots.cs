@@ -20,6 +20,9 @@ public static class InventoryShots
     /// <summary>The stage from which every tab of the inventory is open (the necklace's is the last).</summary>
     private const int TabsOpenStage = 90;
 
+    /// <summary>Seconds for a power toast to play out (its clip is 2.4 s), so a screen is shot as it rests.</summary>
+    public const double PowerToastSeconds = 3;
+
     public static IEnumerable<Shot> Create()
     {
         for (var page = 1; page <= ItemSheetPages; page++)
@@ -105,6 +108,8 @@ public static class InventoryShots
         var level = Controller.Play.LevelController.data;
         level.MaxStage.Value = Math.Max(level.MaxStage.Value, TabsOpenStage);
         GameShotHost.DismissUnlockNotices(host);
+        // The stage reached raises the power once; that toast has long faded when the player opens the tab.
+        host.Seconds(PowerToastSeconds);
         OpenInventory(tab);
     }
 
@@ -176,7 +181,7 @@ public static class InventoryShots
             GameShotHost.BootField(host);
             FillAccount();
             // The power toast of the grants fades and the day's attendance popup is put away before the screen opens.
-            host.Seconds(3);
+            host.Seconds(PowerToastSeconds);
             Manager.UI.CloseAllPopupUI(false);
             host.Step();
             show(host);

@@ -22,6 +22,8 @@ internal static class TextIds
     public const int WearCostume = 210053;
     public const int TakeOffCostume = 210054;
     public const int PromotionBanner = 210241;
+    public const int NextRefill = 245054;
+    public const int RefillReady = 245057;
     public const int NextLevelGoal = 210248;
     public const int AutoChange = 210349;
     public const int AskAutoChange = 210354;

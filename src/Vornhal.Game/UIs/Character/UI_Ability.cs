@@ -37,6 +37,9 @@ public sealed class UI_Ability : LocalizedPart
     /// <summary>Seconds from the last automatic step to the end of the run, the length of the "AutoChange" clip.</summary>
     public const double FinishDelay = 1.14;
 
+    /// <summary>The caption over the refill's countdown, which says instead that the refill waits while it does.</summary>
+    private const string RefillCaptionName = "T_FreePassion";
+
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
     private const int RuneCount = 5;
@@ -182,6 +185,7 @@ public sealed class UI_Ability : LocalizedPart
             gauge.Color = ready ? CharacterLook.White : Define.ColorA1A1A1;
         }
 
+        SetRefillCaption(ready);
         Runtime.Current.Routines.Stop(_countdown);
         if (ready)
         {
@@ -194,6 +198,20 @@ public sealed class UI_Ability : LocalizedPart
         {
             _countdown = Runtime.Current.Routines.Start(Countdown(), owner: SceneObject, tie: RoutineTie.Hide);
         }
+    }
+
+    /// <summary>"Next Refill" over the countdown; with no time left to show, "Refill Ready" on its own.</summary>
+    private void SetRefillCaption(bool ready)
+    {
+        var caption = Util.FindChild(SceneObject, RefillCaptionName, true)?.GetComponent<LocalizedText>();
+        if (caption == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {RefillCaptionName} with a text id");
+            return;
+        }
+
+        caption.TextId = ready ? TextIds.RefillReady : TextIds.NextRefill;
+        caption.Refresh();
     }
 
     public void SetPassionCount()
