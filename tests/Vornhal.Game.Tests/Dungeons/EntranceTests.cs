@@ -132,6 +132,20 @@ public sealed class EntranceTests : IDisposable
             .GroupBy(r => MathF.Round(r.Top)).Select(g => g.ToList()).ToList();
         Assert.True(rows.Max(r => r.Count) - rows.Min(r => r.Count) <= 1, $"{field}: rows of {string.Join(", ", rows.Select(r => r.Count))}");
         Assert.All(rows, row => Assert.InRange(row.Min(c => c.Left) - card.Left - (card.Right - row.Max(c => c.Right)), -1f, 1f));
+
+        // The stage list beside the card ends on a whole stage, and the chosen stage's ring stands whole in it.
+        var list = Rect(entrance, "V_Stage");
+        Assert.InRange(list.Bottom - card.Bottom, -1f, 1f);
+        foreach (var stage in Cells(entrance))
+        {
+            var button = Vornhal.Engine.UI.TouchInput.ScreenRect(
+                (Vornhal.Engine.UI.UiTransform)stage.SceneObject.Transform.Find("B_Enter")!);
+            Assert.True(button.Bottom <= list.Bottom + 1f || button.Top >= list.Bottom - 1f,
+                $"{field}: the list's foot cuts a stage's button ({button.Top}..{button.Bottom} over {list.Bottom})");
+        }
+
+        var ring = Rect(entrance, "IMG_Selected");
+        Assert.True(ring.Top >= list.Top - 1f && ring.Bottom <= list.Bottom + 1f, $"{field}: the chosen ring is cut");
     }
 
     [Fact]

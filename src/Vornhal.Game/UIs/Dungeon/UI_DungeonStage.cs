@@ -32,6 +32,15 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
     public const int RewardRows = 2;
     public const float CountBand = 80f;
 
+    /// <summary>
+    /// A stage cell's height, as its template has it: the button and, over and under it, the room its selected ring
+    /// takes, so the list's edge cuts no ring. The cells stand edge to edge; that room is the gap between buttons.
+    /// </summary>
+    public const float StageCellHeight = 126f;
+
+    /// <summary>How far a list may fall short of a whole cell and still be taken as ending on one.</summary>
+    private const float WholeCellSlack = 4f;
+
     private (float Info, float List, float Presets)? _templateLayout;
     private DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>? _stages;
 
@@ -71,7 +80,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         _stageData[FieldType.SkillGrowth] = Items(DbSkillGrowthDungeonLevel.GetAll(_ => true).ConvertAll(r => r.Id));
         _stageData[FieldType.Pet] = Items(DbPetDungeonLevel.GetAll(_ => true).ConvertAll(r => r.Id));
         CurStage.Value = 0;
-        _stages = new DynamicScroll<DungeonStageItem, UI_DungeonStage_Item>();
+        _stages = new DynamicScroll<DungeonStageItem, UI_DungeonStage_Item> { spacing = 0f };
         _stages.objectPool.OnObjectCreationCallBack += cell => cell.Attach(this);
         _stages.Initiate(Get<DynamicScrollRect>(0), _stageData[_fieldType], -1, CellTemplate);
         return true;
@@ -228,8 +237,13 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         var rows = Math.Clamp((count + columns - 1) / columns, 1, RewardRows);
         // The rows share the rewards evenly, the short one centred, so no reward stands alone on a row.
         layout.ConstraintCount = Math.Max(1, (count + rows - 1) / rows);
-        var spare = ((RewardRows - rows) * step.Y) + (withCount ? 0f : CountBand);
         var (infoHeight, listHeight, presetsY) = _templateLayout.Value;
+        // The card holds the reward rows inside the grid's insets, and the draw count's band where it is shown.
+        var needed = (grid.OffsetMin.Y - grid.OffsetMax.Y) + (rows * step.Y) - layout.Spacing.Y
+                     - (withCount ? 0f : CountBand);
+        // The list and the card beside it reach the next whole stage, so the list's foot cuts no button.
+        var cells = MathF.Ceiling((needed - WholeCellSlack) / StageCellHeight);
+        var spare = listHeight - (cells * StageCellHeight);
         info.SizeDelta = info.SizeDelta with { Y = infoHeight - spare };
         list.SizeDelta = list.SizeDelta with { Y = listHeight - spare };
         presets.AnchoredPosition = presets.AnchoredPosition with { Y = presetsY + spare };
