@@ -101,10 +101,11 @@ public sealed class MailScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_mailbox_is_as_tall_as_its_mails_and_grows_down_from_its_top_edge_as_mail_arrives()
+    public void The_mailbox_is_as_tall_as_its_mails_opens_in_the_middle_and_grows_down_as_mail_arrives()
     {
         var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
         _session.Host.Step(3);
+        AssertInTheMiddle(mailbox);
         var (top, spare) = PanelAroundLastRow(mailbox);
         var buttons = TouchInput.ScreenRect((UiTransform)mailbox.Child("B_GetAll").Transform);
         // Under the last row: the buttons' band and a margin, not an empty well.
@@ -115,6 +116,27 @@ public sealed class MailScreenTests : IDisposable
         var (grownTop, grownSpare) = PanelAroundLastRow(mailbox);
         Assert.Equal(top, grownTop, 0.5f);
         Assert.InRange(grownSpare, buttons.Height, buttons.Height * 2.5f);
+
+        // Opened again, the taller box stands in the middle too, as does an emptied one.
+        Manager.UI.ClosePopupUI();
+        _session.Host.Step(2);
+        mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        AssertInTheMiddle(mailbox);
+        Wallet.Mail.ForEach(mail => mail.IsHide.Value = true);
+        Manager.UI.ClosePopupUI();
+        _session.Host.Step(2);
+        mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+        _session.Host.Step(3);
+        Assert.True(mailbox.Child("G_Empty").ActiveInHierarchy);
+        AssertInTheMiddle(mailbox);
+    }
+
+    private static void AssertInTheMiddle(UI_Mail mailbox)
+    {
+        var view = TouchInput.ScreenRect((UiTransform)mailbox.SceneObject.Transform);
+        var panel = TouchInput.ScreenRect((UiTransform)mailbox.Child("Panel").Transform);
+        Assert.Equal(view.MidY, panel.MidY, 1f);
     }
 
     /// <summary>The panel's top edge and how far its bottom lies under the last listed row, in window pixels.</summary>

@@ -164,7 +164,31 @@ public static class SocialShots
             AddSampleMails();
             Manager.UI.ShowPopupUI<UI_Mail>();
         }, "UI/Popup/UI_Mail");
-        yield return Field("UI_Mail_Empty", _ => Manager.UI.ShowPopupUI<UI_Mail>(), "UI/Popup/UI_Mail");
+        yield return Field("UI_Mail_Empty", host =>
+        {
+            // A new account's welcome and daily mails, claimed and cleared away as a player would.
+            var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
+            host.Step(2);
+            host.Tap("B_GetAll");
+            // The rewards' toast takes a tap on its backdrop once its clip allows one.
+            for (var waited = 0; waited < ToastWaitSteps && host.World.Find("UI_RewardToast") is { } toast; waited++)
+            {
+                host.Step();
+                if (toast.Transform.Find("IMG_Dimmed")?.Owner is { } backdrop
+                    && host.CanTouch(backdrop, out var centre, out _))
+                {
+                    host.TapAt(centre);
+                }
+            }
+
+            host.Step(2);
+            host.Tap("B_DeleteAllRewarded");
+            // Opened again later, as the player finds it next time.
+            host.Step(2);
+            Manager.UI.ClosePopupUI();
+            host.Step(2);
+            Manager.UI.ShowPopupUI<UI_Mail>();
+        }, "UI/Popup/UI_Mail");
         yield return Field("UI_MailInfo", host =>
         {
             AddSampleMails();
@@ -191,6 +215,9 @@ public static class SocialShots
 
         return claimed;
     }
+
+    /// <summary>How many frames a shot waits at most for a reward toast to take its closing tap (five seconds).</summary>
+    private const int ToastWaitSteps = 300;
 
     public static List<string> AddOtherPlayers(TestHost host, int count)
     {
@@ -295,7 +322,7 @@ public static class SocialShots
         {
             id = 9002,
             type = MailType.Everyday,
-            titleL = ["Daily supplies", "오늘의 보급품"],
+            titleL = ["Daily Supplies", "오늘의 보급품"],
             contentsL = ["Come back every day for fresh supplies.", "매일 들러 새 보급품을 받아 가세요."],
             rewards = [new DbReward(CurrencyType.OfflineGold, 120, 0)],
             startTime = now.AddDays(-1),
@@ -306,8 +333,8 @@ public static class SocialShots
         {
             id = 9003,
             type = MailType.Once,
-            titleL = ["Maintenance apology", "점검 보상"],
-            contentsL = ["Thank you for waiting through the maintenance.", "점검 동안 기다려 주셔서 감사합니다."],
+            titleL = ["Maintenance Apology", "점검 보상"],
+            contentsL = ["Thank you for waiting through the maintenance.", "점검 동안 기다려 주셔서 고마워요."],
             rewards = [new DbReward(CurrencyType.Dia, 300, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
                 new DbReward(CurrencyType.Weapon, 2, 1)],
             startTime = now.AddDays(-1),

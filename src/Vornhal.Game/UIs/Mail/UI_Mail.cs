@@ -30,10 +30,13 @@ public sealed class UI_Mail : UI_Popup
     /// </summary>
     private const float PanelChrome = 96f + 32f + 182f + 32f + 24f;
 
-    /// <summary>The list stays two rows tall at least, which also holds the empty note.</summary>
-    private const int FewestRows = 2;
+    /// <summary>The list stays a row tall at least, which also holds the empty note.</summary>
+    private const int FewestRows = 1;
 
     private EventsManager? _mailEventManager;
+
+    /// <summary>Whether the panel has taken its place since the mailbox last opened.</summary>
+    private bool _placed;
     private readonly Dictionary<int, UI_Mail_Item> _mails = new();
     private SceneObject? _empty;
     private Image? _getAll;
@@ -77,6 +80,12 @@ public sealed class UI_Mail : UI_Popup
     protected override void OnShow()
     {
         base.OnShow();
+        _placed = false;
+        if (_getAll != null)
+        {
+            RefreshEmpty();
+        }
+
         _mailEventManager?.Reconnect(true);
     }
 
@@ -165,5 +174,21 @@ public sealed class UI_Mail : UI_Popup
         RefreshGetAll();
         var rows = Math.Max(FewestRows, _mails.Count);
         FitPanelHeight(PanelChrome + rows * RowHeight + (rows - 1) * RowSpacing);
+        PlaceOnOpening();
+    }
+
+    /// <summary>
+    /// On opening, the panel stands about the view's middle, however few mails it holds; while it shows its top
+    /// edge stays, so rows coming and going never move the rows above them.
+    /// </summary>
+    private void PlaceOnOpening()
+    {
+        if (_placed || Util.FindChild(SceneObject, PanelName, false)?.Transform is not UiTransform panel)
+        {
+            return;
+        }
+
+        _placed = true;
+        panel.AnchoredPosition = panel.AnchoredPosition with { Y = panel.SizeDelta.Y * 0.5f };
     }
 }
