@@ -227,6 +227,8 @@ public sealed class SettingsScreenTests : IDisposable
         _session.Host.Tap("B_DeleteAccount");
         var panel = account.Child("UI_DeleteAccount").GetComponent<UI_DeleteAccount>()!;
         _session.Host.Step();
+        // The message shows the very name to type.
+        Assert.Contains(SettingController.Nickname!, panel.Text("T_Message"), StringComparison.Ordinal);
         panel.NicknameInput!.Text = (SettingController.Nickname ?? "").ToLowerInvariant() + "x";
         _session.Host.Tap("B_Delete");
         Assert.Equal(global::Utils.LocalString.Get(UI_DeleteAccount.MismatchText), _session.Host.ToastText());

@@ -17,6 +17,9 @@ public sealed class UI_DeleteAccount : UI_Base
 
     public const int MismatchText = 200044;
 
+    /// <summary>"…type your nickname exactly: {0}": the name to type stands in the message, to be copied as seen.</summary>
+    public const int MessageText = 247076;
+
     private InputField? _nicknameInput;
 
     public InputField? NicknameInput => _nicknameInput;
@@ -40,7 +43,14 @@ public sealed class UI_DeleteAccount : UI_Base
 
     protected override void OnStart() => Init();
 
-    protected override void OnShow() => _over.Hide(SceneObject);
+    protected override void OnShow()
+    {
+        _over.Hide(SceneObject);
+        if (Util.FindChild<Label>(SceneObject, "T_Message", true) is { } message)
+        {
+            message.Text = LocalString.Format(MessageText, SettingController.Nickname ?? "");
+        }
+    }
 
     protected override void OnHide() => _over.Restore();
 

@@ -32,6 +32,16 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     public const int Levels = 7;
 
     private const string CopyIcon = "IMG_CopyIcon";
+    private const string CopyCaption = "T_CopyCaption";
+
+    /// <summary>"같은 무기", "같은 스킬"…: the copies an awakening eats are named as what they are, not as items.</summary>
+    private static readonly IReadOnlyDictionary<EquipmentType, int> CopyCaptions = new Dictionary<EquipmentType, int>
+    {
+        [EquipmentType.Weapon] = 242053,
+        [EquipmentType.Accessory] = 242054,
+        [EquipmentType.Skill] = 242055,
+        [EquipmentType.Pet] = 242056,
+    };
     private const string StoneIcon = "IMG_AwakeningStoneIcon";
     private const int FirstLevelText = 7;
     private const int FirstLevelObject = 2;
@@ -324,6 +334,8 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     {
         ItemLook.SetText(GetText((int)Texts.T_Name), LocalString.Get(meta.GetNameId()));
         ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), meta.GetGrade());
+        ItemLook.SetText(Util.FindChild<Label>(SceneObject, CopyCaption, true),
+            LocalString.Get(CopyCaptions[_equipmentType]));
         ItemLook.SetText(GetText((int)Texts.T_AwakeningEffect),
             LocalString.Get(_equipmentType == EquipmentType.Pet ? PetEffectsCaption : EffectsCaption));
         var awakening = meta.GetAwakening();
