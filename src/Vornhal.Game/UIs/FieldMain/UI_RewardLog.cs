@@ -5,12 +5,15 @@ using UIBases;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.UI;
 
 namespace UIs.FieldMain;
 
 /// <summary>
 /// The reward feed of the battle HUD: short lines of what was just gained, shown 0.05 s apart in a small ring of
-/// reused lines whose size depends on the field. Lines gained while a popup is open are dropped.
+/// reused lines whose size depends on the field. Lines gained while a popup is open are dropped. A toast stands in the
+/// feed's band of the sky, the one place over the field that no unit or number reaches: the lines step aside while it
+/// shows, so that the two texts never lie on each other, and the lines gained meanwhile are read after it.
 /// </summary>
 public sealed class UI_RewardLog : UI_Scene
 {
@@ -22,6 +25,7 @@ public sealed class UI_RewardLog : UI_Scene
     private readonly List<UI_RewardLog_Item> _items = new();
     private readonly SubscriptionList _subscriptions = new();
     private SceneObject? _parent;
+    private CanvasGroup? _lines;
     private int _useIdx = -1;
     private int _maxCount = 4;
     private int _stack;
@@ -45,6 +49,12 @@ public sealed class UI_RewardLog : UI_Scene
         }
 
         _parent = Util.FindChild(SceneObject, "RewardLogs", true);
+        _lines = _parent?.GetOrAddComponent<CanvasGroup>();
+        if (_lines != null)
+        {
+            _lines.BlocksTouches = false;
+        }
+
         _subscriptions.On(Manager.Field.CurField, WhenFieldChanged);
         WhenFieldChanged();
         return true;
@@ -68,6 +78,18 @@ public sealed class UI_RewardLog : UI_Scene
 
         Runtime.Current.Routines.Delay(_stack * LineGap, () => Show(currency, amount, id), null, SceneObject,
             Vornhal.Engine.Routines.RoutineTie.Destroy);
+    }
+
+    /// <summary>How much the lines show, 0 to 1: nothing while a toast stands over them.</summary>
+    public float LinesAlpha => _lines?.Alpha ?? 1f;
+
+    /// <summary>Hides the lines while a toast shows over them; they keep coming in the ring meanwhile.</summary>
+    public void GiveWayToToast(bool toastShown)
+    {
+        if (_lines != null)
+        {
+            _lines.Alpha = toastShown ? 0f : 1f;
+        }
     }
 
     protected override void OnDestroy() => _subscriptions.Clear();

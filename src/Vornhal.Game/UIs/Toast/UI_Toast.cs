@@ -1,13 +1,17 @@
 using Managers;
 using Managers.Base;
 using UIBases;
+using UIs.FieldMain;
 using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.UI;
 
 namespace UIs.Toast;
 
-/// <summary>A one-line message that rises and fades; a second message restarts it.</summary>
+/// <summary>
+/// A one-line message that rises and fades; a second message restarts it. On the field it stands in the reward feed's
+/// band, whose lines step aside while it shows.
+/// </summary>
 public sealed class UI_Toast : UI_Scene
 {
     public const int SortingOrder = 205;
@@ -16,6 +20,7 @@ public sealed class UI_Toast : UI_Scene
     private const string PlaceName = "Place";
 
     private AnimationStates? _animator;
+    private UI_RewardLog? _feed;
 
     private enum Texts
     {
@@ -62,6 +67,22 @@ public sealed class UI_Toast : UI_Scene
         SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
         GetText((int)Texts.T_Toast)!.Text = text;
+        _feed = UI_RewardLog.Find();
+        _feed?.GiveWayToToast(true);
+    }
+
+    protected override void OnHide() => ReleaseFeed();
+
+    protected override void OnDestroy() => ReleaseFeed();
+
+    private void ReleaseFeed()
+    {
+        if (_feed is { IsDestroyed: false } feed)
+        {
+            feed.GiveWayToToast(false);
+        }
+
+        _feed = null;
     }
 
     /// <summary>
