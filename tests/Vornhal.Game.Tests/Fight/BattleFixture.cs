@@ -83,6 +83,10 @@ internal sealed class RecordingScreens : IFieldScreens
     {
     }
 
+    public void ShowComingStage()
+    {
+    }
+
     public void StopSkillTimers()
     {
     }
