@@ -74,6 +74,9 @@ public sealed class DamageNumberTests : IDisposable
 
     private const int FramesPerDash = 15;
 
+    /// <summary>Heights of its own a number of damage the hero takes may stand over the hero's head, at the most.</summary>
+    private const float OverHead = 2.5f;
+
     /// <summary>Window pixels two boxes must share each way to touch (anti-aliasing, rounding).</summary>
     private const float Touch = 2f;
 
@@ -365,11 +368,11 @@ public sealed class DamageNumberTests : IDisposable
 
     /// <summary>
     /// The hero walking and dashing to and fro while a crowd strikes it, the view following late: every frame, each
-    /// number of damage the hero takes stands on the hero's own body, if only in part, not left behind over a pet or
-    /// a monster.
+    /// number of damage the hero takes stands just over the hero's head, clear of its face and hood, and goes with
+    /// it, not left behind over a pet or a monster.
     /// </summary>
     [Fact]
-    public void The_damage_the_hero_takes_rides_on_its_body_as_it_walks_and_dashes()
+    public void The_damage_the_hero_takes_rides_over_its_head_as_it_walks_and_dashes()
     {
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
@@ -417,9 +420,14 @@ public sealed class DamageNumberTests : IDisposable
                 }
 
                 taken++;
-                if (SKRect.Intersect(box, body) is not { Width: > Touch, Height: > Touch })
+                if (SKRect.Intersect(box, body) is { Width: > Touch, Height: > Touch })
                 {
-                    faults.Add($"frame {frame}: {number.Text} taken at {box} off the hero's body {body}");
+                    faults.Add($"frame {frame}: {number.Text} taken at {box} on the hero's body {body}");
+                }
+
+                if (box.Bottom < body.Top - OverHead * box.Height || box.Right <= body.Left || box.Left >= body.Right)
+                {
+                    faults.Add($"frame {frame}: {number.Text} taken at {box} away from the hero's head {body}");
                 }
             }
         }

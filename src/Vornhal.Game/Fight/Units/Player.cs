@@ -34,6 +34,10 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     /// How high up its body, from its feet to its damage point, the numbers of damage the hero takes start.
     /// </summary>
     public const float TakenHeight = 0.55f;
+
+    /// <summary>Part of its body's width towards its back the numbers of damage the hero takes start over its head.</summary>
+    private const float TakenBack = 0.25f;
+
     public const string WalkState = "Walk";
     public const string AttackState = "Attack";
     public const string DieState = "Die";
@@ -262,15 +266,21 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     }
 
     /// <summary>
-    /// Where the numbers of damage the hero takes start: on its own drawn body, not over the pets floating at its head,
-    /// and sink from there down to its feet.
+    /// Where the numbers of damage the hero takes start: just over its drawn head, a little towards its back, away from
+    /// the target it faces; from there they rise a short way, clear of its face and of the monster's bar before it.
     /// </summary>
     private NumberSpot TakenSpot()
     {
         var feet = Position();
         var at = _damagePosition?.Position ?? feet;
         var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * TakenHeight, at.Z);
-        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), (point.Y - feet.Y) / 2f, true, this);
+        if (DrawnBody(out var body))
+        {
+            var back = IsLookingLeft ? 1f : -1f;
+            point = new Vector3(body.MidX + back * TakenBack * body.Width, body.Bottom, at.Z);
+        }
+
+        return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), 0f, true, this);
     }
 
     /// <summary>
@@ -300,8 +310,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
         if (!Field.Rules.IsPowerSave)
         {
+            // The blow that fells the hero shows as long as a monster's does, where it went with the falling body.
             UnitDamageNumbers.Show(TakenSpot(), attack, Define.DamageSize(false),
-                Define.DamageColor(false, AttackType.Normal), false, false);
+                Define.DamageColor(false, AttackType.Normal), false, attack >= _stat.Hp);
         }
 
         if (_stat.Attacked(attack))

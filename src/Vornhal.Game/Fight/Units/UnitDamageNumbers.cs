@@ -46,8 +46,14 @@ public static class UnitDamageNumbers
     /// </summary>
     public const float Pace = 0.9f;
 
-    /// <summary>World units a second a number of damage the hero takes sinks, over the hero's own body.</summary>
+    /// <summary>World units a second a number of damage the tome takes sinks, over its own book.</summary>
     public const float TakenPace = -0.45f;
+
+    /// <summary>
+    /// World units a second a number of damage the hero takes rises from over its head: a short way, so that it stays
+    /// by the hero, above its face.
+    /// </summary>
+    public const float HeroTakenPace = 0.3f;
 
     /// <summary>Numbers showing at once that make a crowd.</summary>
     public const int Crowd = 8;
@@ -72,8 +78,11 @@ public static class UnitDamageNumbers
 
     private const float RowStep = 0.55f;
 
-    /// <summary>Rows of starting places above the damage point; the view's top holds back those beyond it.</summary>
-    private const int RowsUp = 16;
+    /// <summary>
+    /// Rows of starting places above the damage point, few: a number started high over a pack stood in the sky, where
+    /// no one could say whose it was; the view's top holds back those beyond it.
+    /// </summary>
+    private const int RowsUp = 10;
 
     /// <summary>
     /// Starting places reach this far aside past the unit's footprint, in the number's widths: the number still
@@ -138,14 +147,15 @@ public static class UnitDamageNumbers
     /// <summary>
     /// Shows one hit over the unit at <paramref name="spot"/>: a critical one drawn as a strong hit, one the unit took
     /// from a monster sinking over its body with its arrow; the number of one that <paramref name="fells"/> its unit
-    /// stays while the unit falls.
+    /// stays while the unit falls. A <paramref name="skill"/>'s hit keeps its size in a crowd, as a critical one does:
+    /// shrunk under the plain swings around it, it read as worth less than they.
     /// </summary>
     public static void Show(NumberSpot spot, BigInteger damage, float size, ColorGradient gradient, bool critical,
-        bool fells)
+        bool fells, bool skill = false)
     {
         var room = Room.Current;
         room.Forget();
-        var crowded = room.Count >= Crowd && !critical && !fells;
+        var crowded = room.Count >= Crowd && !critical && !fells && !skill;
         var style = critical ? NumberStyle.Strong : spot.Taken ? NumberStyle.Taken : NumberStyle.Plain;
         var shown = spot.Taken ? spot.Point : spot.Point + new Vector3(0f, Lift, 0f);
         var text = RunSlot<Texts>.Value.Of(damage);
@@ -154,7 +164,7 @@ public static class UnitDamageNumbers
         var number = DamageNumberPool.Current.Show(shown, text, shownSize, gradient, style);
         number.SortingOrder = SortingOrder;
         number.Lifetime = fells ? FellingLifetime : crowded ? CrowdLifetime : Lifetime;
-        number.Rise = (spot.Taken ? TakenPace : Pace) * number.Lifetime;
+        number.Rise = (spot.Taken ? spot.Unit is Player ? HeroTakenPace : TakenPace : Pace) * number.Lifetime;
         var side = room.SideAway(shown, number);
         var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
@@ -172,7 +182,10 @@ public static class UnitDamageNumbers
             number.RideWith(hero.NumbersAnchor);
         }
 
-        if (place.Free || (!place.OnBody && room.MakeRoom(place.At)))
+        // Damage the hero takes shows at once, over its head where it is now: held back, it showed where the hero had
+        // stood before a dash. Only numbers it meets there end, and over its head few do.
+        var heroTaken = spot.Taken && spot.Unit is Player;
+        if (place.Free || (!place.OnBody && room.MakeRoom(place.At, anyway: heroTaken)))
         {
             number.Shift(place.At - shown);
             room.Add(number, shown, spot.Unit);
@@ -225,7 +238,8 @@ public static class UnitDamageNumbers
         room.Prepare(number);
         room.CollectBars();
         var body = SKRect.Empty;
-        var guarded = !spot.Taken && Manager.Player is { } player && player.DrawnBody(out body);
+        // The hero's own numbers keep off its body too: drawn on its face or hood they hid whose they were.
+        var guarded = (!spot.Taken || hero) && Manager.Player is { } player && player.DrawnBody(out body);
         // The pet dungeon's book, which the player defends, stays in sight as the hero's body does.
         var book = SKRect.Empty;
         var bookGuarded = !spot.Taken && Manager.Bible is { } tome && tome.IsValid() && tome.DrawnBook(out book);
@@ -240,10 +254,12 @@ public static class UnitDamageNumbers
         // than over it.
         var cleared = shown;
         var clearedCost = float.MaxValue;
-        // Rows above the point first for a hit, below it first for damage taken, which sinks.
-        var upward = spot.Taken ? -1 : 1;
-        var first = spot.Taken ? -rowsUp : -rowsDown;
-        var last = spot.Taken ? rowsDown : rowsUp;
+        // Rows above the point first for a hit and for damage the hero takes over its head, below it first for damage
+        // the tome takes, which sinks.
+        var sinks = spot.Taken && !hero;
+        var upward = sinks ? -1 : 1;
+        var first = sinks ? -rowsUp : hero ? 0 : -rowsDown;
+        var last = sinks ? rowsDown : rowsUp;
         for (var r = first; r <= last; r++)
         {
             var row = upward * r;
@@ -299,10 +315,9 @@ public static class UnitDamageNumbers
             }
         }
 
-        // Where numbers not read yet stand in the way of the place clear of bars, the number waits for them to be
-        // read, a few frames, rather than stand struck through.
-        if (free && freeBars > 0f
-            && (clearedCost < bestCost || (clearedCost >= Room.UnreadCost && clearedCost < float.MaxValue)))
+        // Where numbers stand in the way of the place clear of bars, those read end for it, and the number waits for
+        // those not read yet, a few frames, rather than stand struck through.
+        if (free && freeBars > 0f && clearedCost < float.MaxValue)
         {
             return (false, cleared, false);
         }

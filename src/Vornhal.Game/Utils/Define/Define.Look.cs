@@ -10,6 +10,12 @@ public static partial class Define
     private const float PlayerDamageSize = 5f;
     private const float MonsterDamageSize = 3f;
 
+    /// <summary>
+    /// Height of a skill's hit: a step over a plain swing's, for a skill's hit is worth the most and stands for the
+    /// power spent on it.
+    /// </summary>
+    private const float SkillDamageSize = 5.5f;
+
     public static Color GetGradeTextColor(GradeType grade) => grade switch
     {
         GradeType.Normal => ColorD0D2D9,
@@ -38,18 +44,21 @@ public static partial class Define
         _ => Color.White,
     };
 
-    /// <summary>Height of a damage number: the hero's hits read larger than the monsters'.</summary>
-    public static float DamageSize(bool isPlayerAttack) => isPlayerAttack ? PlayerDamageSize : MonsterDamageSize;
+    /// <summary>Height of a damage number: the hero's hits read larger than the monsters', its skills' larger still.</summary>
+    public static float DamageSize(bool isPlayerAttack, AttackType type = AttackType.Normal) =>
+        !isPlayerAttack ? MonsterDamageSize
+        : type is AttackType.Skill or AttackType.SkillCritical ? SkillDamageSize : PlayerDamageSize;
 
     /// <summary>
     /// Damage-number fills by side and kind of hit, top colour over bottom colour: the hero's plain hits near white,
     /// its critical ones hot yellow into orange (drawn larger, in a glow of their own and with a spark), its skills
     /// cyan and their critical ones violet, and what the hero and the tome take red, so that no two kinds share a hue.
+    /// A skill's two are as light as a plain swing's at the top, so that its hits, larger, never read dimmer.
     /// </summary>
     private static readonly ColorGradient _playerAttackColor = new(Color.Hex("#FFFFFF"), Color.Hex("#FFE7B8"));
     private static readonly ColorGradient _criticalAttackColor = new(Color.Hex("#FFF37A"), Color.Hex("#FF9419"));
-    private static readonly ColorGradient _skillAttackColor = new(Color.Hex("#B8F4FF"), Color.Hex("#4CC9F0"));
-    private static readonly ColorGradient _skillCriticalAttackColor = new(Color.Hex("#F3C6FF"), Color.Hex("#A868F0"));
+    private static readonly ColorGradient _skillAttackColor = new(Color.Hex("#E6FBFF"), Color.Hex("#5CD6FF"));
+    private static readonly ColorGradient _skillCriticalAttackColor = new(Color.Hex("#FDEBFF"), Color.Hex("#CC8CFF"));
     private static readonly ColorGradient _monsterAttackColor = new(Color.Hex("#FFB3BF"), Color.Hex("#FF5470"));
 
     private const string GrayscaleMaterialName = "UI_GrayScale";
