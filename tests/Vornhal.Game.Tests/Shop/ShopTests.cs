@@ -264,7 +264,7 @@ public sealed class ShopTests : IDisposable
         foreach (var cell in cells.FindAll(c => c.IsCostume))
         {
             var costume = DbCostume.Get(cell.Item!.GetRewards()[0].id)!;
-            var expected = costume.Position == CostumePositionType.Weapon ? "Scythe Look" : "Outfit";
+            var expected = costume.Position == CostumePositionType.Weapon ? "Scythe Skin" : "Outfit";
             Assert.Equal(expected, Goods(cell).Text);
             kinds.Add(expected);
         }

@@ -11,7 +11,7 @@ namespace UIs.Shop;
 /// <summary>Counts and reward amounts as the shop cells write them.</summary>
 public static class ShopFormat
 {
-    /// <summary>"Outfit" and "Scythe Look": what a costume on sale dresses.</summary>
+    /// <summary>"Outfit" and "Scythe Skin": what a costume on sale dresses.</summary>
     public const int OutfitTextId = 242028;
 
     public const int ScytheLookTextId = 242029;
