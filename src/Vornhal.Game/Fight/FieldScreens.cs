@@ -31,8 +31,6 @@ public sealed class FieldScreens : IFieldScreens
         StopSkillTimers();
     }
 
-    public void ShowComingStage() => Manager.UI.GetSceneUI<UI_MainStage>()?.ShowComingBattle();
-
     public void StopSkillTimers() => Manager.UI.GetSceneUI<UI_MainSkill>()?.StopSkillTimers();
 
     public void PlayBgm(BGMType bgm) => Manager.Sound.PlayBGM(bgm, false);

@@ -16,12 +16,6 @@ public interface IFieldScreens
     /// <summary>The battle ended: the stage bar hides and the skill bar stops its timers.</summary>
     void GameOver();
 
-    /// <summary>
-    /// The field is laid out again for the next battle: the stage bar names the stage to come while its bars wait for
-    /// the battle's start.
-    /// </summary>
-    void ShowComingStage();
-
     /// <summary>The skill bar stops every cooldown timer (the training ground's time is up).</summary>
     void StopSkillTimers();
 

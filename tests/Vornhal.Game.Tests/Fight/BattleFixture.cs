@@ -83,10 +83,6 @@ internal sealed class RecordingScreens : IFieldScreens
     {
     }
 
-    public void ShowComingStage()
-    {
-    }
-
     public void StopSkillTimers()
     {
     }

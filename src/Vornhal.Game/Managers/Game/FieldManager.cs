@@ -523,7 +523,7 @@ public sealed partial class FieldManager
         DieEffect?.Effect(isDie, hero);
         _pending = PendingReset.Reset;
         _pendingIsDie = isDie;
-        _resetHandle = Scheduler.Delay(ResetDelay, ResetBetweenBattles);
+        _resetHandle = Scheduler.Delay(ResetDelay, () => ResetGame(_pendingIsDie));
         var delay = !isDie && restartDelay > FadeRestartThreshold ? FadeRestartDelay : restartDelay;
         if (delay >= 0)
         {
@@ -534,17 +534,6 @@ public sealed partial class FieldManager
         {
             Screens?.PlayBgm(RunningStage.GetBGM());
         }
-    }
-
-    /// <summary>
-    /// The reset a battle's end schedules. The bar hid at the end; from the new field on it names the stage to come,
-    /// or the header would stand blank until the next battle starts. A reset that a battle's start hurries on leaves
-    /// the bar to that start.
-    /// </summary>
-    private void ResetBetweenBattles()
-    {
-        ResetGame(_pendingIsDie);
-        Screens?.ShowComingStage();
     }
 
     private void ResetGame(bool isDie)

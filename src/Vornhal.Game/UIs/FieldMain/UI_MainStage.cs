@@ -290,8 +290,8 @@ public sealed class UI_MainStage : UI_Scene
     }
 
     /// <summary>
-    /// Between two battles, and under the warning before a boss or a trial: the plate names what is coming while the
-    /// bars and the ribbon wait for the battle, whose start rebuilds the whole bar.
+    /// The warning before a boss or a trial stands under the plate: the plate names what is coming while the bars and
+    /// the ribbon wait for the battle, whose start rebuilds the whole bar.
     /// </summary>
     public void ShowComingBattle()
     {
