@@ -170,4 +170,20 @@ public sealed class TitleAndPromotionTests : IDisposable
             .GetChild(1).Owner);
         Assert.Equal(1, Manager.UI.PopupCount);
     }
+
+    /// <summary>A refusal stands over the row the player tapped, not over the first row of the list.</summary>
+    [Fact]
+    public void A_refused_trial_says_why_over_its_own_row()
+    {
+        _screen.OpenTab(UI_Character.Images.B_PromotionTab);
+        var rows = _screen.Find("PromotionParent").Transform;
+        var tapped = rows.GetChild(3).Owner;
+        _screen.Tap("B_Enter", tapped);
+        _screen.Host.Step(6);
+        var toast = _screen.Host.World.Find("UI_Toast")!;
+        Assert.Equal(global::Utils.LocalString.Get(200009), _screen.Text("T_Toast", toast));
+        var pill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
+        var row = TouchInput.ScreenRect((UiTransform)tapped.Transform);
+        Assert.True(pill.MidY > row.Top && pill.MidY < row.Bottom, $"the refusal at {pill} beside the row at {row}");
+    }
 }

@@ -134,9 +134,10 @@ public sealed class UI_Promotion_Item : LocalizedPart
             return;
         }
 
-        Toast(_promotion.Id > rank + 1
+        Manager.UI.ShowSingleUI<UI_Toast>().SetTextOver(_promotion.Id > rank + 1
             ? LocalString.Get(TextIds.PromotionMissing)
-            : LocalString.Format(TextIds.PromotionStageTooLow, _promotion.UnlockCondition));
+            : LocalString.Format(TextIds.PromotionStageTooLow, _promotion.UnlockCondition),
+            (UiTransform)SceneObject.Transform);
     }
 
     public void EquipCostume()

@@ -4,6 +4,8 @@ using UIBases;
 using UIs.FieldMain;
 using Utils;
 using Vornhal.Engine.Animation;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Routines;
 using Vornhal.Engine.UI;
 
 namespace UIs.Toast;
@@ -18,9 +20,14 @@ public sealed class UI_Toast : UI_Scene
     public const string StartState = "Start";
 
     private const string PlaceName = "Place";
+    private const string PillName = "Pill";
+
+    /// <summary>Reference units the pill stands above the middle while its clip holds it (the clip's middle key).</summary>
+    private const float PillRestHeight = 425f;
 
     private AnimationStates? _animator;
     private UI_RewardLog? _feed;
+    private int _shownCount;
 
     private enum Texts
     {
@@ -60,9 +67,44 @@ public sealed class UI_Toast : UI_Scene
     /// <summary>Reference units the lower message stands below the usual one.</summary>
     public const float LowerDrop = 560f;
 
+    /// <summary>
+    /// Shows the message over the row it answers (a refused tap on one row of a list), not at the usual place, which
+    /// lies over whichever row the list shows first.
+    /// </summary>
+    public void SetTextOver(string text, UiTransform row)
+    {
+        SetText(text);
+        var shown = _shownCount;
+        // A new toast is laid out at its first frame, still unseen at the clip's start; only then do its pill and the
+        // row stand where they are drawn.
+        Runtime.Current.Routines.Delay(0, () => PlaceOver(row, shown), null, SceneObject, RoutineTie.Destroy);
+    }
+
+    /// <summary>Moves the pill over the row, unless another message took the toast meanwhile.</summary>
+    private void PlaceOver(UiTransform row, int shownCount)
+    {
+        if (shownCount != _shownCount)
+        {
+            return;
+        }
+
+        var pill = (UiTransform)Util.FindChild(SceneObject, PillName, true)!.Transform;
+        var drawn = TouchInput.ScreenRect(pill);
+        // Screen pixels per reference unit, from the pill as it is drawn now, part way through its clip.
+        var scale = drawn.Height / (pill.Height * pill.LocalScale.Y);
+        if (row.Owner.IsDestroyed || !(scale > 0f))
+        {
+            return;
+        }
+
+        var restY = drawn.MidY + (pill.AnchoredPosition.Y - PillRestHeight) * scale;
+        Place((TouchInput.ScreenRect(row).MidY - restY) / scale);
+    }
+
     public void SetText(string text)
     {
         Init();
+        _shownCount++;
         Place(0f);
         SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
