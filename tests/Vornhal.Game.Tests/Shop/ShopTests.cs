@@ -114,6 +114,38 @@ public sealed class ShopTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The header says each thing once: the General tab has no note of its own, so its reset hour stands alone in
+    /// the middle of the header instead of under an empty line, and the other tabs' notes stand over it.
+    /// </summary>
+    [Fact]
+    public void A_tab_without_a_note_shows_the_reset_hour_alone_in_the_middle_of_the_header()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        SkiaSharp.SKRect Rect(string name) => Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (Vornhal.Engine.UI.UiTransform)global::Utils.Util.FindChild(shop.SceneObject, name, true)!.Transform);
+
+        foreach (var tab in (UI_Shop.Images[])[UI_Shop.Images.B_NormalTab, UI_Shop.Images.B_MileageTab,
+                     UI_Shop.Images.B_NormalTab, UI_Shop.Images.B_DiaTab])
+        {
+            shop.OnTabClicked(tab);
+            _session.Host.Step(2);
+            var info = shop.GetText((int)UI_Shop.Texts.T_Info)!;
+            var reset = Rect("T_ResetTime");
+            if (tab == UI_Shop.Images.B_NormalTab)
+            {
+                Assert.False(info.SceneObject.ActiveInHierarchy, $"an empty note \"{info.Text}\" over the reset hour");
+                Assert.Equal(Rect("Header").MidY, reset.MidY, 2f);
+            }
+            else
+            {
+                Assert.True(info.SceneObject.ActiveInHierarchy);
+                Assert.NotEqual("", info.Text);
+                Assert.True(Rect("T_Info").Bottom <= reset.Top + 1f, $"note {Rect("T_Info")} over {reset}");
+            }
+        }
+    }
+
     [Fact]
     public void A_daily_offer_sells_to_its_limit_sinks_to_the_end_and_is_on_sale_again_after_the_day_changes()
     {

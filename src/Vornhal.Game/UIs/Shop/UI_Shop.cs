@@ -106,7 +106,7 @@ public sealed class UI_Shop : UI_Popup
         GetObject((int)Objects.V_Dia)?.SetActive(false);
         GetObject((int)Objects.V_Mileage)?.SetActive(false);
         GetObject((int)Objects.V_Normal)?.SetActive(false);
-        SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.DiaInfo));
+        ShowInfo(LocalString.Get(ShopTexts.DiaInfo));
         OnTabClicked(Images.B_DiaTab);
         var mileage = CurrencyController.I.GetMoneyModel(CurrencyType.Mileage);
         _mileageEventHandler = new EventsManager(this, new EventsManager.Config
@@ -161,7 +161,7 @@ public sealed class UI_Shop : UI_Popup
             GetObject(ViewOf(open))?.SetActive(false);
             if (open is Images.B_MileageTab or Images.B_NormalTab)
             {
-                SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.DiaInfo));
+                ShowInfo(LocalString.Get(ShopTexts.DiaInfo));
             }
         }
 
@@ -170,11 +170,11 @@ public sealed class UI_Shop : UI_Popup
         GetObject(ViewOf(clicked))?.SetActive(true);
         if (clicked == Images.B_MileageTab)
         {
-            SetText(GetText((int)Texts.T_Info), LocalString.Get(ShopTexts.MileageInfo));
+            ShowInfo(LocalString.Get(ShopTexts.MileageInfo));
         }
         else if (clicked == Images.B_NormalTab)
         {
-            SetText(GetText((int)Texts.T_Info), "");
+            ShowInfo("");
         }
 
         SetText(GetText((int)Texts.T_TitleShop), LocalString.Format(ShopTexts.TitleFormat, LocalString.Get(TitleOf(clicked))));
@@ -211,7 +211,7 @@ public sealed class UI_Shop : UI_Popup
             Images.B_NormalTab => "",
             _ => LocalString.Get(ShopTexts.DiaInfo),
         };
-        SetText(GetText((int)Texts.T_Info), info);
+        ShowInfo(info);
         SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
         if (_curOpened is { } open)
         {
@@ -301,6 +301,17 @@ public sealed class UI_Shop : UI_Popup
         Images.B_MileageTab => ShopTexts.MileageTab,
         _ => ShopTexts.NormalTab,
     };
+
+    /// <summary>
+    /// Writes the tab's note over the reset hour; a tab without one hides the line, so that the reset hour stands
+    /// alone in the middle of the header instead of under an empty line.
+    /// </summary>
+    private void ShowInfo(string text)
+    {
+        var info = GetText((int)Texts.T_Info);
+        SetText(info, text);
+        info?.SceneObject.SetActive(text.Length > 0);
+    }
 
     private static void SetText(Label? label, string text)
     {
