@@ -710,7 +710,7 @@ public static class UnitDamageNumbers
             && a.Top < b.Bottom + gap && a.Bottom > b.Top - gap;
 
         /// <summary>
-        /// Whether the i-th number's unit has gone from sight: cleared from the field, out of the view, or fallen,
+        /// Whether the i-th number's unit has gone from sight: cleared from the field, or out of the view or fallen,
         /// where the number is not the one of the blow that felled it.
         /// </summary>
         private bool Orphaned(int i)
@@ -730,8 +730,10 @@ public static class UnitDamageNumbers
                 return true;
             }
 
+            // A boss struck down as it comes in, its middle still past the column's edge while the view eases after
+            // the hero, falls in sight: the number that felled it stays, kept in the open area.
             var x = unit.Position().X;
-            return OpenArea(out var left, out var right, out _) && (x < left || x > right);
+            return !Fells(_numbers[i]) && OpenArea(out var left, out var right, out _) && (x < left || x > right);
         }
 
         /// <summary>
