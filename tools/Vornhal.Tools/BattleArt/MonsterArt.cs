@@ -118,7 +118,23 @@ public static class MonsterArt
     /// </summary>
     public static int SizeOf(string resource, double attackRange) =>
         attackRange >= BossRange ? BigPixels(resource, BossHeights, MaxBossWidth, BossPixels)
+        : Hordes.Contains(resource) ? BigPixels(resource, HordeHeights, MaxHordeWidth, GuardPixels)
         : attackRange >= GuardRange ? BigPixels(resource, GuardHeights, MaxGuardWidth, GuardPixels) : MonsterPixels;
+
+    /// <summary>
+    /// The dungeon kinds that come in numbers, the black market's goblins, the pet dungeon's raccoons and the skill
+    /// dungeon's flames: a pack of them closes in round the hero as a field's pack does, so each is drawn little
+    /// taller than the hero and no wider than its fellows leave room for, where at a guard's size a pack buried it.
+    /// </summary>
+    private static readonly HashSet<string> Hordes = new(StringComparer.Ordinal)
+    {
+        "TreasureGoblin", "BanditRaccoon", "SpiritWisp",
+    };
+
+    /// <summary>A horde's kind stands this many times the hero's height, no wider than this in world units.</summary>
+    private const double HordeHeights = 1.2;
+
+    private const double MaxHordeWidth = 1.8;
 
     private const int MonsterPixels = 140;
     private const int GuardPixels = 200;
