@@ -503,6 +503,23 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_panel_over_part_of_the_bottom_bars_tabs_is_named_and_one_that_stands_above_them_is_not()
+    {
+        _root.SetActive(false);
+        var bottom = Screen("UI_MainBottom", 1);
+        Picture(bottom, "B_Shop", new Vector2(-400, -1000), new Vector2(140, 140), White);
+        var popup = Screen("UI_PlayerInfo", 20);
+        Picture(popup, "IMG_Dimmed", Vector2.Zero, new Vector2(1000, 2165), color: Dim);
+        var panel = Picture(popup, "Panel", new Vector2(0, -60), new Vector2(960, 1960), White);
+        panel.Type = ImageType.Sliced;
+        Assert.Contains(Faults(Localizer.English),
+            f => f.Contains("UI_PlayerInfo's panel runs over the bottom bar's B_Shop"));
+
+        ((UiTransform)panel.Transform).SizeDelta = new Vector2(960, 1700);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("runs over the bottom bar"));
+    }
+
+    [Fact]
     public void A_close_button_that_runs_to_the_screens_edge_is_named_and_one_a_margin_inside_is_not()
     {
         _root.SetActive(false);

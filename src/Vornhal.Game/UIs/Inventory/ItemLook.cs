@@ -26,10 +26,11 @@ public static class ItemLook
     ];
 
     /// <summary>
-    /// The tint of a locked slot's highlight while a slot is being chosen: dull, where the open slots' frames glow
-    /// gold, since a locked slot takes nothing and answers a tap with what opens it.
+    /// The tint of a locked slot's highlight while a slot is being chosen: none, where the open slots' frames glow
+    /// gold, since a locked slot takes nothing and answers a tap with what opens it; a dull glow there still read as
+    /// a slot to choose.
     /// </summary>
-    private static readonly Color LockedSlotHighlight = Color.Hex("#4A4468");
+    private static readonly Color LockedSlotHighlight = Color.Hex("#4A446800");
 
     /// <summary>The caption over a grid cell that names its grade.</summary>
     public const string GradeCaption = "T_Grade";

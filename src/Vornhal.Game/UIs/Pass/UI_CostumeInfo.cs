@@ -58,6 +58,12 @@ public sealed class UI_CostumeInfo : UI_Popup
         SetText(Texts.T_Name, LocalString.Get(costume.NameId));
         SetText(Texts.T_Info, StringMaker.GetCostumeOptionString(costume));
         SetText(Texts.T_Grade, LocalString.Get(DbGrade.Get(costume.Grade)?.NameId ?? 0));
+        // The grade's name in the grade's colour, as every list of items writes it.
+        if (GetText((int)Texts.T_Grade) is { } gradeName)
+        {
+            gradeName.Color = Inventory.ItemLook.GradeColor(costume.Grade);
+        }
+
         var frame = GetImage((int)Images.IMG_Grade);
         if (frame != null)
         {

@@ -13,9 +13,9 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
 /// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
-/// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text, a slot frame with nothing in it,
-/// a count over a count on a button, a list taller than its view that shows no scroll bar, and text too faint against
-/// what lies behind it for its size.
+/// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text or runs over part of the bottom
+/// bar's tabs, a slot frame with nothing in it, a count over a count on a button, a list taller than its view that shows
+/// no scroll bar, and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -421,6 +421,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddZeroLevels(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
+        AddTabsCut(faults);
         foreach (var close in _closesOnEdge)
         {
             faults.Add($"{close}: the close button runs to the screen's edge");
@@ -995,6 +996,44 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 {
                     faults.Add($"{screen.Name}'s panel cuts the top bar's \"{Shorten(text.Text)}\"");
                     break;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Of a bottom bar tab's picture, a panel's foot may cover this share (the rim of a tab's box, above its icon) and
+    /// leave the tab whole to the eye.
+    /// </summary>
+    private const float TabCutShare = 0.25f;
+
+    /// <summary>
+    /// A popup's panel that runs down over part of the bottom bar's tabs leaves their tops or feet peeking out under
+    /// its edge, as a strip of another screen: a panel stands clear of the bar's tabs, or hides them whole.
+    /// </summary>
+    private void AddTabsCut(List<string> faults)
+    {
+        foreach (var (at, tab) in _tabs)
+        {
+            var tabBox = _marks[at].Box;
+            var area = tabBox.Width * tabBox.Height;
+            // A screen that hides the whole view hides the bar with it.
+            if (tab.StartsWith(SkillSlotPrefix, StringComparison.Ordinal) || area <= 0f
+                || _opaqueBackdrops.Exists(b => b > at))
+            {
+                continue;
+            }
+
+            for (var i = at + 1; i < _marks.Count; i++)
+            {
+                var (screen, box, _, solid) = _marks[i];
+                var shared = SKRect.Intersect(box, tabBox);
+                var share = shared.Width * shared.Height / area;
+                if (solid && screen.Name != BottomBarName && !screen.Name.EndsWith(ToastSuffix, StringComparison.Ordinal)
+                    && HasBackdrop(screen) && share > TabCutShare && share < 1f - CutShare)
+                {
+                    faults.Add($"{screen.Name}'s panel runs over the bottom bar's {tab}, which shows under its edge");
+                    return;
                 }
             }
         }
