@@ -543,6 +543,36 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void An_english_button_or_title_with_a_word_in_lower_case_is_named_and_korean_or_a_sentence_is_not()
+    {
+        var sprite = new Sprite("UI_DefaultButton_round", MakeTexture(), SKRectI.Create(0, 0, 8, 8),
+            new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
+        var button = Picture(_root, "B_Continue", new Vector2(0, -300), new Vector2(400, 120), sprite);
+        var label = Text("Keep playing", Vector2.Zero, new Vector2(360, 60), parent: button.SceneObject);
+        var ribbon = Picture(_root, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);
+        var title = Text("Box of Weapon Stones", Vector2.Zero, new Vector2(600, 60), parent: ribbon.SceneObject);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("\"Keep playing\": \"playing\" in lower case"));
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("Weapon Stones\": \""));
+
+        // A title's first word counts even when it is a minor one; a unit after a figure is no word.
+        title.Text = "of Weapons";
+        label.Text = "Free in 30m";
+        var faults = Faults(Localizer.English);
+        Assert.Contains(faults, f => f.Contains("\"of Weapons\": \"of\" in lower case"));
+        Assert.DoesNotContain(faults, f => f.Contains("30m\": \""));
+        label.Text = "x10";
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("\"x10\": \"x\""));
+
+        // The same words off a button, or in the Korean game, are no fault.
+        title.Text = "Box of Weapon Stones";
+        label.Text = "Keep playing";
+        label.Transform.SetParent(_root.Transform, false);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("in lower case"));
+        label.Transform.SetParent(button.SceneObject.Transform, false);
+        Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("in lower case"));
+    }
+
+    [Fact]
     public void Two_lit_gold_buttons_on_one_card_or_gold_on_row_after_row_of_a_list_are_named()
     {
         static Sprite Named(string name) =>

@@ -30,13 +30,13 @@ public static class AppCoreShots
 
     /// <summary>
     /// The prologue's last standing cut (its second-to-last picture); the length of one cut's clip, when in it the
-    /// closing fade starts, and half of that fade, in seconds.
+    /// closing fade starts, and how long before it the shot is drawn, in seconds.
     /// </summary>
     private const int LastStandingCut = 2;
 
     private const double CutSeconds = 1.6;
     private const double FadeStartSeconds = 1.5;
-    private const double HalfFadeSeconds = 0.5;
+    private const double BeforeFadeSeconds = 0.1;
     private const double StepsPerSecond = 60;
 
     public static IEnumerable<Shot> Create()
@@ -47,7 +47,8 @@ public static class AppCoreShots
             host.Step();
         }, "Scenes/Logo");
         yield return new Shot("Scene_Prologue", StagePrologue, "Scenes/Prologue");
-        // The last cut halfway through its fade into the night: the story's closing line must read.
+        // The last cut as it stands whole, a moment before its fade into the night: a still caught halfway through
+        // the fade showed the picture washed dark, a stalled screen rather than the story's closing line.
         yield return new Shot("Scene_Prologue_LastCut", host =>
         {
             StagePrologue(host);
@@ -59,7 +60,7 @@ public static class AppCoreShots
             }
 
             // The shot settles a while longer before it is drawn.
-            host.Seconds(FadeStartSeconds + HalfFadeSeconds - ShotsCommand.SettleSteps / StepsPerSecond);
+            host.Seconds(FadeStartSeconds - BeforeFadeSeconds - ShotsCommand.SettleSteps / StepsPerSecond);
         }, "Scenes/Prologue");
         yield return new Shot("Scene_Login", host =>
         {

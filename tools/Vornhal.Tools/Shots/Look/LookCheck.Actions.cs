@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Tools.Shots.Look;
@@ -64,6 +66,61 @@ public sealed partial class LookCheck
             }
         }
     }
+
+    /// <summary>Words an English title keeps in lower case inside it ("Box of Weapon Stones", "Level Up in Hero").</summary>
+    private static readonly HashSet<string> MinorWords =
+        ["a", "an", "the", "and", "or", "of", "to", "in", "on", "at", "by", "for", "with", "from", "per", "vs"];
+
+    /// <summary>
+    /// English buttons and title ribbons are in Title Case, as every sibling is: a word in lower case among them
+    /// ("Keep playing" beside "Claim All") reads as a slip. Minor words inside the text may stay small; a unit
+    /// after a figure ("30m") and a sign before one ("x10") are no words of their own.
+    /// </summary>
+    private static void AddLowerCaseNames(List<DrawnText> seen, Locale locale, List<string> faults)
+    {
+        if (locale.Code != Localizer.English.Code)
+        {
+            return;
+        }
+
+        foreach (var text in seen)
+        {
+            if (!text.Path.Contains(RibbonSegment, StringComparison.Ordinal) && !OnButton(text.Source.SceneObject))
+            {
+                continue;
+            }
+
+            var first = true;
+            foreach (Match word in EnglishWord().Matches(text.Text))
+            {
+                if (char.IsLower(word.Value[0]) && (first || !MinorWords.Contains(word.Value)))
+                {
+                    faults.Add($"{text.Path} \"{Shorten(text.Text)}\": \"{word.Value}\" in lower case on a button "
+                        + "or title, which English writes in Title Case");
+                    break;
+                }
+
+                first = false;
+            }
+        }
+    }
+
+    private static bool OnButton(SceneObject label)
+    {
+        var o = label.Parent;
+        for (var depth = 0; o != null && depth < ButtonDepth; depth++, o = o.Parent)
+        {
+            if (o.GetComponent<Image>() is { } image && image.SpriteName.Contains(ButtonSprite, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [GeneratedRegex(@"(?<![\p{L}\p{N}'’.\-])\p{L}[\p{L}'’\-]*(?![\p{L}\p{N}])")]
+    private static partial Regex EnglishWord();
 
     private void AddGoldCrowds(List<string> faults)
     {

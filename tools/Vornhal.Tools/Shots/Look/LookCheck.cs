@@ -429,6 +429,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         AddGoldCrowds(faults);
         AddGenericTitles(seen, faults);
+        AddLowerCaseNames(seen, locale, faults);
         if (frame != null)
         {
             AddFaintText(seen, frame, faults);
