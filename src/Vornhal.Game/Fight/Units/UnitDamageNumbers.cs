@@ -168,8 +168,8 @@ public static class UnitDamageNumbers
         var side = room.SideAway(shown, number);
         var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
-        // others.
-        for (var i = 0; !place.Free && i < Smaller.Length; i++)
+        // others. A skill's hit keeps its size, as it does in a crowd: it ends read numbers in its way or waits.
+        for (var i = 0; !skill && !place.Free && i < Smaller.Length; i++)
         {
             number.Show(text, MathF.Max(shownSize * Smaller[i], LeastSize), gradient, style);
             place = Place(room, number, spot, shown, side);
