@@ -160,7 +160,26 @@ public sealed class QuestScreenTests : IDisposable
             if (global::Utils.Util.FindChild(tab, "IMG_LockIcon", true) is { ActiveInHierarchy: true } padlock)
             {
                 Assert.False(Rect(padlock).IntersectsWith(Rect(label.SceneObject)), $"day {day}: the lock is on its name");
+                var inside = Rect(tab);
+                inside.Inflate(1f, 1f);
+                Assert.True(inside.Contains(Rect(padlock)), $"day {day}: the lock stands out of its tab");
             }
+        }
+
+        // The open day's tab stands on the well, and the day's header and quests stand whole inside it.
+        var well = Rect(global::Utils.Util.FindChild(popup.SceneObject, "Well", true)!);
+        var open = Rect(global::Utils.Util.FindChild(popup.SceneObject, "B_Day1Tab", true)!);
+        Assert.InRange(well.Top - open.Bottom, -2f, 2f);
+        var viewport = Rect(global::Utils.Util.FindChild(popup.SceneObject, "V_Day1", true)!);
+        var header = Rect(global::Utils.Util.FindChild(popup.SceneObject, "Day1", true)!.Transform.Find("Header")!.Owner);
+        Assert.True(header.Top >= well.Top && header.Bottom <= viewport.Top + 1f, "the day's header is cut");
+        var listed = new List<UI_NewbieQuest_Item>();
+        popup.SceneObject.GetComponentsInChildren(listed, false);
+        foreach (var quest in listed.Where(q => q.SceneObject.Transform.Parent?.Owner.Name == "G_Day1Parent"))
+        {
+            var place = Rect(quest.SceneObject);
+            Assert.True(place.Top >= viewport.Top - 1f && place.Bottom <= viewport.Bottom + 1f,
+                $"a quest row stands cut at {place.Top}..{place.Bottom} in {viewport.Top}..{viewport.Bottom}");
         }
 
         var rows = new List<UI_NewbieQuest_Item>();

@@ -157,7 +157,7 @@ public static class SocialShots
         yield return Field("UI_NewbieQuest_Day3", _ =>
         {
             NewbieQuestController.I.SetCurDay(3);
-            Manager.UI.ShowPopupUI<UI_NewbieQuest>().OnTabClicked(UI_NewbieQuest.Images.B_Day2Tab);
+            Manager.UI.ShowPopupUI<UI_NewbieQuest>().OnTabClicked(UI_NewbieQuest.Images.B_Day3Tab);
         }, "UI/Popup/UI_NewbieQuest");
         yield return Field("UI_Mail", _ =>
         {
