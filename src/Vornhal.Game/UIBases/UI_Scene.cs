@@ -23,4 +23,10 @@ public abstract class UI_Scene : UI_Base
     /// field's bars and columns leave meanwhile, as under a popup, rather than peek out in slivers beside its panel.
     /// </summary>
     public virtual bool CoversField => false;
+
+    /// <summary>
+    /// Whether the screen, while shown, takes every tap on the view with a dim of its own (the count before a run):
+    /// the guide's hand leaves meanwhile, as it would point at nothing the player can reach.
+    /// </summary>
+    public virtual bool HoldsTaps => false;
 }

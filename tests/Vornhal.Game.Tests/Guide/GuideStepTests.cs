@@ -6,6 +6,7 @@ using Data.DbRecord;
 using Data.DbUser.Equipment;
 using Managers;
 using Managers.Game;
+using UIs.Dungeon;
 using UIs.Guide;
 using UIs.Skill;
 using Vornhal.Engine.Core;
@@ -179,6 +180,30 @@ public sealed class GuideStepTests
         var word = TouchInput.ScreenRect((UiTransform)Util(guide.Target, "T_InventoryName")!.Transform);
         Assert.True(frame.Contains(button) && frame.Contains(word), $"{frame} leaves out {button} or {word}");
         Assert.True(button.Contains(frame.MidX, frame.MidY), $"the middle of {frame} is off {button}");
+    }
+
+    [Fact]
+    public void The_hand_leaves_while_the_count_before_a_training_run_takes_every_tap_and_comes_back_after()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        MoveTo(session, EquipWeaponQuest);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        static bool Drawn() => Manager.Guide.Current?.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: 0f };
+
+        Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
+        host.Step(2);
+        host.Tap("B_Enter");
+        host.Seconds(Settle);
+        var count = Manager.UI.GetSceneUI<UI_TrainingGroundCount>();
+        Assert.True(count is { IsDimmed: true }, "no count under a dim before the run");
+        Assert.False(Drawn(), "the hand shows through the count's dim");
+
+        host.Seconds(UI_TrainingGroundCount.StartCount);
+        Assert.Null(Manager.UI.GetSceneUI<UI_TrainingGroundCount>());
+        host.Seconds(Settle);
+        Assert.True(Drawn(), "the hand stays hidden once the run has begun");
+        Assert.Empty(host.Errors);
     }
 
     private static void MoveTo(FieldSession session, int questId)

@@ -111,8 +111,13 @@ public static class DungeonShots
             }, "UI/Popup/" + name);
         }
 
-        yield return Field("UI_TrainingGroundCount",
-            _ => Manager.UI.ShowSceneUI<UI_TrainingGroundCount>().Count(3, null), "UI/Scene/UI_TrainingGroundCount", 0);
+        // The 3-2-1 before a run, at "2", as the entrance's Enter starts it: over the training ground, not the stage.
+        yield return Field("UI_TrainingGroundCount", host =>
+        {
+            Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
+            host.Step(2);
+            host.Tap("B_Enter");
+        }, "UI/Scene/UI_TrainingGroundCount", TrainingCountAtTwo);
         yield return Field("UI_TrainingGroundClear", _ => Manager.UI.ShowSceneUI<UI_TrainingGroundClear>().Set(
             [new DbReward(CurrencyType.Dia, 200, 0), new DbReward(CurrencyType.Gold, 50_000, 0)], 2, 5, 120_000,
             2_400_000), "UI/Scene/UI_TrainingGroundClear", 0.5);
@@ -133,6 +138,12 @@ public static class DungeonShots
         set(Manager.UI.ShowSingleUI<UI_StageClear>());
         GameShotHost.Settle(host, StageClearSettle);
     }, "UI/Scene/UI_StageClear", Moment: true);
+
+    /// <summary>
+    /// Seconds after the tap on Enter before the shot's own settling frames (a second and a half), when the start
+    /// count shows its "2".
+    /// </summary>
+    private const double TrainingCountAtTwo = 0.1;
 
     /// <summary>The first boss stage of the first chapter.</summary>
     private const int BossStage = 10;

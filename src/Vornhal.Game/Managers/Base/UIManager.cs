@@ -206,7 +206,7 @@ public sealed class UIManager
         // A pooled screen comes back as it leaves.
         SetShown(scene.SceneObject, true);
         Manager.Resource.Destroy(scene.SceneObject);
-        if (scene.CoversField)
+        if (scene.CoversField || scene.HoldsTaps)
         {
             ShowTopPopups();
         }
@@ -350,6 +350,9 @@ public sealed class UIManager
     /// <summary>Shows or hides what the first clear's burst covers, as it comes and goes.</summary>
     public void WhenStageClearShown() => ShowTopPopups();
 
+    /// <summary>Shows or hides the guide's hand as a screen begins or stops taking every tap.</summary>
+    public void WhenTapsHeldChanged() => ShowTopPopups();
+
     /// <summary>
     /// Shows the top popup and, down to the first one with a backdrop, those under it; hides the rest, and all of
     /// them under an overlay. A popup with no backdrop of its own (a costume's card beside its picture) is drawn
@@ -405,7 +408,7 @@ public sealed class UIManager
             {
                 // A result standing over the whole view takes every tap until it goes: a hand still pointing at a
                 // tab of the bottom bar under its dim would point at nothing the player can reach.
-                SetShown(scene.SceneObject, !covered);
+                SetShown(scene.SceneObject, !covered && !TapsHeld());
             }
         }
     }
@@ -424,6 +427,19 @@ public sealed class UIManager
         foreach (var single in _singleUIs.Values)
         {
             if (single.CoversField && !single.SceneObject.IsDestroyed && single.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TapsHeld()
+    {
+        foreach (var scene in _sceneUIs)
+        {
+            if (scene.HoldsTaps && scene.SceneObject.ActiveInHierarchy)
             {
                 return true;
             }

@@ -63,6 +63,9 @@ public sealed class UI_TrainingGroundCount : UI_Scene
 
     public bool IsDimmed => _dimmed?.ActiveSelf ?? false;
 
+    /// <summary>The count before a run blocks every tap under its dim; the one before the end leaves the field's.</summary>
+    public override bool HoldsTaps => IsDimmed;
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -93,6 +96,7 @@ public sealed class UI_TrainingGroundCount : UI_Scene
     {
         Init();
         _dimmed?.SetActive(count == StartCount);
+        Manager.UI.WhenTapsHeldChanged();
         Runtime.Current.Routines.Stop(_routine);
         var effect = count == StartCount ? EffectType.Punch : EffectType.Scale;
         if (_countText?.Transform is UiTransform rect)
