@@ -41,6 +41,9 @@ public sealed class BackendLeaderboard
     private int _postedStage = NoRank;
     private int _myTrainingRanking = NoRank;
 
+    /// <summary>The card as last written, to tell whether it changed.</summary>
+    private string? _postedCard;
+
     private static IBackendClient? Client => BackendManager.Client;
 
     private static IBackendScreens Screens => BackendManager.Screens;
@@ -51,8 +54,25 @@ public sealed class BackendLeaderboard
     public void UpdateRankingInfo()
     {
         var card = JsonSerializer.Serialize(new RankingInfo(), CardJson);
+        _postedCard = card;
         Client?.Send(new UpdateUserData(new Dictionary<string, string> { [RankingInfoKey] = card }, true), _ => { },
             e => BackendStore.Warn("the ranking card was not written: " + e.Report));
+    }
+
+    /// <summary>
+    /// Writes the card when the level, title, picture or records on it changed since it was last written. The
+    /// ranking asks this before its rows read the cards, so that the player's own row shows the level and title
+    /// the card beside it does, not those of up to a card period before. True when it was written.
+    /// </summary>
+    public bool UpdateRankingInfoIfChanged()
+    {
+        if (JsonSerializer.Serialize(new RankingInfo(), CardJson) == _postedCard)
+        {
+            return false;
+        }
+
+        UpdateRankingInfo();
+        return true;
     }
 
     public void UpdateStage()

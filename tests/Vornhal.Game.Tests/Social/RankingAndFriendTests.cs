@@ -117,6 +117,36 @@ public sealed class RankingAndFriendTests : IDisposable
         Assert.Equal("61", OwnRow(ranking).Text("T_Value"));
     }
 
+    [Fact]
+    public void The_own_row_on_the_board_shows_the_level_and_title_of_the_card_beside_it_on_every_showing()
+    {
+        Settle();
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        var card = ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!;
+        Assert.Equal(card.Text("T_Level"), OwnRow(ranking).Text("T_Level"));
+        Assert.True(Manager.UI.ClosePopupUI(ranking));
+        Settle(3);
+
+        // Grown and titled since the card was last written, within the card's own period.
+        LevelController.data.Level.Value = 39;
+        var title = global::Data.DbRecord.DbTitle.GetAll(_ => true)[0].Id;
+        global::Data.DbUser.Equipment.DbUserEquip.Get(0)!.Title.Value = title;
+        foreach (var reopened in new[] { false, true })
+        {
+            ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+            _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+            Settle();
+            card = ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!;
+            Assert.Equal(RankCard.LevelText(39), card.Text("T_Level"));
+            Assert.Equal(card.Text("T_Level"), OwnRow(ranking).Text("T_Level"));
+            Assert.Equal(card.Text("T_Title"), OwnRow(ranking).Text("T_Title"));
+            Assert.True(Manager.UI.ClosePopupUI(ranking), $"reopened {reopened}");
+            Settle(3);
+        }
+    }
+
     private static UI_Ranking_Item OwnRow(UI_Ranking ranking)
     {
         var rows = new List<UI_Ranking_Item>();

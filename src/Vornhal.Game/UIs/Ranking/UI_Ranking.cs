@@ -88,6 +88,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
 
         // Sent before the board's first page is asked for; the service answers in request order.
         BackendManager.Leaderboard.UpdateStageIfRaised();
+        BackendManager.Leaderboard.UpdateRankingInfoIfChanged();
 
         // The lists measure their viewports, which layout sizes during the first frame.
         Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, Build, null, SceneObject,
@@ -105,8 +106,18 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
 
         var leaderboard = BackendManager.Leaderboard;
         leaderboard.UpdateStageIfRaised();
+        var cardChanged = leaderboard.UpdateRankingInfoIfChanged();
         var board = leaderboard.IsStageUpdated() ? _stage : leaderboard.IsTrainingUpdated() ? _training : null;
-        if (board != null)
+        if (cardChanged)
+        {
+            // Each board's rows keep the cards they read: the player's own is read again on both.
+            Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, () =>
+            {
+                Reload(_stage);
+                Reload(_training);
+            }, null, SceneObject);
+        }
+        else if (board != null)
         {
             Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, () => Reload(board), null, SceneObject);
         }
