@@ -114,7 +114,7 @@ internal static class KindLabels
         LockType.Skill => ("스킬", "Skills"),
         LockType.Level => ("레벨", "Level"),
         LockType.SkillSummon => ("스킬 소환", "Skill Summon"),
-        LockType.Inventory => ("장비", "Equipment"),
+        LockType.Inventory => ("장비", "Gear"),
         LockType.AccessorySummon => ("장신구 소환", "Accessory Summon"),
         LockType.Accessory => ("장신구", "Accessories"),
         LockType.Dungeon => ("던전", "Dungeons"),
