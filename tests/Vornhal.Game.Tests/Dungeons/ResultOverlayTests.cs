@@ -56,6 +56,11 @@ public sealed class ResultOverlayTests : IDisposable
         again.Set([Reward(CurrencyType.Gold, 120), Reward(CurrencyType.Dia, 1), Reward(CurrencyType.Gold, 2),
             Reward(CurrencyType.Gold, 3)]);
         Assert.All(again.Items, i => Assert.True(i.SceneObject.ActiveSelf));
+        // Each reward names what it pays under its count.
+        Assert.Equal(global::Utils.LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId),
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(again.Items[0].SceneObject, "T_Name", true)!.Text);
+        Assert.Equal(global::Utils.LocalString.Get(DbCurrency.Get(CurrencyType.Dia)!.NameId),
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(again.Items[1].SceneObject, "T_Name", true)!.Text);
         again.Set([Reward(CurrencyType.Gold, 120)]);
         _ui.Host.Seconds(4);
         Assert.False(again.SceneObject.ActiveSelf);

@@ -22,6 +22,9 @@ public static class DungeonShots
     /// <summary>The pass stage after the tenth stage's boss.</summary>
     private const int PassStage = 11;
 
+    /// <summary>About the hero's level when a new player first beats the tenth stage's boss.</summary>
+    private const int PassStageHeroLevel = 9;
+
     public static IEnumerable<Shot> Create()
     {
         // Shown after its entrance, before it fades out by itself: no settling steps after it.
@@ -30,8 +33,12 @@ public static class DungeonShots
             new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300),
             new UIReward(DbCurrency.Get(CurrencyType.Gold)!, 12_500),
         ]));
+        // The boss stage before the pass stage, cleared as a player clears it: the hero grown on the way there.
         yield return StageClear("UI_StageClear_PassStage", clear =>
         {
+            LevelController.data.Level.Value = PassStageHeroLevel;
+            LevelController.data.MaxStage.Value = BossStage - 1;
+            LevelController.I.MoveStage(BossStage);
             clear.Set([new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300)]);
             clear.SetPassedStage(PassStage);
         });

@@ -6,11 +6,12 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Result;
 
-/// <summary>One reward cell of the stage-clear overlay: the currency's picture and the plain count.</summary>
+/// <summary>One reward cell of the stage-clear overlay: the currency's picture, the plain count and its name.</summary>
 public sealed class UI_StageRewardItem : UI_Base
 {
     private Image? _itemImg;
     private Label? _countText;
+    private Label? _nameText;
 
     public override bool Init()
     {
@@ -21,6 +22,7 @@ public sealed class UI_StageRewardItem : UI_Base
 
         _itemImg = Get<Image>("IMG_Item");
         _countText = Get<Label>("T_Reward");
+        _nameText = Get<Label>("T_Name");
         return true;
     }
 
@@ -32,6 +34,11 @@ public sealed class UI_StageRewardItem : UI_Base
         if (_countText != null)
         {
             _countText.Text = reward.Count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_nameText != null)
+        {
+            _nameText.Text = LocalString.Get(reward.Currency.NameId);
         }
     }
 }
