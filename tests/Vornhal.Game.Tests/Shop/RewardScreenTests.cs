@@ -199,7 +199,7 @@ public sealed class RewardScreenTests : IDisposable
 
     /// <summary>
     /// The ribbon names the pass its tab names, the season tab's too; the season's own name stands on its banner
-    /// alone, and leaves with it for another pass.
+    /// alone, and a basic pass's banner says instead what opens its steps, over its time left or alone.
     /// </summary>
     [Fact]
     public void The_season_tab_ribbon_names_the_pass_as_its_tab_does_and_its_banner_the_season()
@@ -218,7 +218,19 @@ public sealed class RewardScreenTests : IDisposable
         popup.OpenCategory(PassType.SoulPass);
         _session.Host.Step(2);
         Assert.Equal("Soul Pass", Text("T_Title"));
-        Assert.Equal("", Text("T_SeasonName"));
+        Assert.Equal("Defeat monsters to open steps", Text("T_SeasonName"));
+        var line = global::Utils.Util.FindChild(popup.SceneObject, "T_SeasonName", true)!;
+        var time = global::Utils.Util.FindChild(popup.SceneObject, "IMG_TimeBG", true)!;
+        SkiaSharp.SKRect Rect(global::Vornhal.Engine.Core.SceneObject node) =>
+            global::Vornhal.Engine.UI.TouchInput.ScreenRect((global::Vornhal.Engine.UI.UiTransform)node.Transform);
+        Assert.True(time.ActiveInHierarchy && Rect(line).Bottom <= Rect(time).Top, "the line runs into the time left");
+
+        popup.OpenCategory(PassType.LevelPass);
+        _session.Host.Step(2);
+        Assert.Equal("Level up your Hero to open steps", Text("T_SeasonName"));
+        Assert.False(time.ActiveInHierarchy);
+        var banner = Rect(global::Utils.Util.FindChild(popup.SceneObject, "IMG_TopPassBg", true)!);
+        Assert.InRange(Rect(line).MidY - banner.MidY, -2f, 2f);
     }
 
     /// <summary>

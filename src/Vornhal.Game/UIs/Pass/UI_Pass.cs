@@ -132,6 +132,17 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private readonly List<PassItem> _soulPassData = new();
     private readonly List<SeasonPassRewardItem> _seasonPassData = new();
     private readonly string[] _passNum = ["1", "2", "3", "4", "5"];
+
+    /// <summary>What opens a basic pass's steps, on its banner.</summary>
+    public const int LevelStepsText = 246036;
+
+    public const int StageStepsText = 246037;
+    public const int SoulStepsText = 246038;
+
+    /// <summary>The banner line's top, in the template's units: over the time left, or in the banner's middle.</summary>
+    private const float BannerLineOverTime = -40f;
+
+    private const float BannerLineAlone = -68f;
     private readonly SubscriptionList _locale = new();
     private readonly List<EventsManager> _watchers = new();
     private Images? _curOpenedCategory;
@@ -747,7 +758,13 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     {
         var season = _curOpenedCategory == Images.B_SeasonPass;
         var shop = DbPassShop.Get(r => r.PassType == _specificType);
-        SetActive(Objects.IMG_TimeBG, season || shop?.Condition == PassCondition.CheckDate);
+        var timed = season || shop?.Condition == PassCondition.CheckDate;
+        SetActive(Objects.IMG_TimeBG, timed);
+        // The banner's line stands over the time left, or alone in the banner's middle.
+        if (GetText((int)Texts.T_SeasonName)?.Transform is Vornhal.Engine.UI.UiTransform name)
+        {
+            name.AnchoredPosition = name.AnchoredPosition with { Y = timed ? BannerLineOverTime : BannerLineAlone };
+        }
         var left = season ? RunningSeason()?.GetLeftTime() ?? "" : shop?.GetLeftTime() ?? "";
         SetText(Texts.T_Time, LocalString.Get(TimeLinePrefix) + left);
     }
@@ -758,8 +775,20 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     /// </summary>
     private void SetSeasonName()
     {
-        var season = _curOpenedCategory == Images.B_SeasonPass ? RunningSeason() : null;
-        SetText(Texts.T_SeasonName, season != null ? LocalString.Get(season.NameId) : "");
+        if (_curOpenedCategory == Images.B_SeasonPass)
+        {
+            var season = RunningSeason();
+            SetText(Texts.T_SeasonName, season != null ? LocalString.Get(season.NameId) : "");
+            return;
+        }
+
+        // A basic pass's banner says what opens its steps, as the season's names the season.
+        SetText(Texts.T_SeasonName, LocalString.Get(_passType switch
+        {
+            PassType.LevelPass => LevelStepsText,
+            PassType.StagePass => StageStepsText,
+            _ => SoulStepsText,
+        }));
     }
 
     private static DbSeasonPass? RunningSeason() => DbSeasonPass.Get(SeasonPassController.data.CurrentId.Value);
