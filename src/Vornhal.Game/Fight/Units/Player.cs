@@ -276,8 +276,10 @@ public sealed class Player : Component, IFightUnit, IUpdateable
         var point = new Vector3(at.X, feet.Y + (at.Y - feet.Y) * TakenHeight, at.Z);
         if (DrawnBody(out var body))
         {
+            // Across from the damage point, which the stance moves with the drawing as it hops beside a boss: the box
+            // may have been measured before this frame's hop.
             var back = IsLookingLeft ? 1f : -1f;
-            point = new Vector3(body.MidX + back * TakenBack * body.Width, body.Bottom, at.Z);
+            point = new Vector3(at.X + back * TakenBack * body.Width, body.Bottom, at.Z);
         }
 
         return new NumberSpot(point, HeroStance.HalfFootprintOf(Root), 0f, true, this);
