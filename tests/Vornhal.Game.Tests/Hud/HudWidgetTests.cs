@@ -31,6 +31,25 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_menu_first_and_asks_to_quit_only_over_the_bare_field()
+    {
+        _session.DismissUnlockNotices();
+        Manager.UI.CloseAllPopupUI(false);
+        _session.Host.Tap("B_SubMenu");
+        var menu = _session.Host.World.Find("P_SubMenu")!;
+        Assert.True(menu.ActiveInHierarchy);
+
+        _session.Host.PressBack();
+        _session.Host.Step(2);
+        Assert.False(menu.ActiveInHierarchy, "the menu stayed open");
+        Assert.Null(Manager.UI.GetPopupUI<UIs.Etc.Warning.UI_Quit>());
+
+        _session.Host.PressBack();
+        _session.Host.Step(2);
+        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Etc.Warning.UI_Quit>());
+    }
+
+    [Fact]
     public void Auto_progress_toggles_on_the_stage_field_and_only_explains_itself_in_a_dungeon()
     {
         var settings = SettingController.data;

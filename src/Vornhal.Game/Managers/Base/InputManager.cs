@@ -1,4 +1,5 @@
 using UIs.Etc.Warning;
+using UIs.FieldMain;
 using Vornhal.Engine.UI;
 
 namespace Managers.Base;
@@ -25,6 +26,15 @@ public sealed class InputManager
 
         if (Manager.UI.ClosePopupUI())
         {
+            Manager.Sound.PlaySFX(SFXType.UI_Close);
+            return;
+        }
+
+        // The field's small menu stands over a popup's backdrop and reads as one: the back key closes it, as its
+        // close button does, where it asked to quit over the open menu.
+        if (Manager.UI.GetSceneUI<UI_MainRight>() is { IsMenuOpen: true } right)
+        {
+            right.OpenMenu(false);
             Manager.Sound.PlaySFX(SFXType.UI_Close);
             return;
         }

@@ -161,6 +161,9 @@ public sealed class UI_MainRight : UI_Scene
 
     public void OpenMenu(bool isOpen) => GetObject((int)Objects.P_SubMenu)?.SetActive(isOpen);
 
+    /// <summary>Whether the small menu stands open over the field.</summary>
+    public bool IsMenuOpen => GetObject((int)Objects.P_SubMenu)?.ActiveSelf ?? false;
+
     public void OnChangeAutoProgress()
     {
         if (Manager.Field.CurField.Value != FieldType.Stage)
