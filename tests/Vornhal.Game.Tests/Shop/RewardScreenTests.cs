@@ -269,16 +269,19 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("최고 스테이지", Text("T_BasicGaugeCaption"));
     }
 
-    /// <summary>Two season steps share a row, so each well's tag names its own step and its track.</summary>
+    /// <summary>Two season steps share a row, so each well's tag names its own step and its track; each names its reward.</summary>
     [Fact]
-    public void Each_season_well_names_its_own_step_and_track()
+    public void Each_season_well_names_its_own_step_its_track_and_its_reward()
     {
         _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
         var popup = Manager.UI.ShowPopupUI<UI_Pass>();
         _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
         popup.OpenCategory(PassType.SeasonPass);
         _session.Host.Step(2);
+        static SkiaSharp.SKRect Rect(global::Vornhal.Engine.Core.SceneObject node) =>
+            global::Vornhal.Engine.UI.TouchInput.ScreenRect((global::Vornhal.Engine.UI.UiTransform)node.Transform);
         var seen = 0;
+        var levelUps = 0;
         popup.SeasonList!.ForEach(cell =>
         {
             if (cell.Row is not { } row || !cell.SceneObject.ActiveSelf)
@@ -289,9 +292,26 @@ public sealed class RewardScreenTests : IDisposable
             var tag = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject,
                 row.IsFree ? "T_FreeTag" : "T_PremiumTag", true)!.Text;
             Assert.Equal($"Step {row.Id} · {(row.IsFree ? "Free" : "Premium")}", tag);
+
+            // Its reward is named beside its picture, as on the other passes, and beside the Level Up bar the name
+            // and the count keep to the band above the bar at a readable size.
+            var name = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject, "T_Name", true)!;
+            Assert.Equal(global::UIs.Reward.RewardNames.Name(row.RewardType, row.RewardId), name.Text);
+            Assert.NotEqual("", name.Text);
+            if (cell.LevelUpCondition())
+            {
+                var bar = Rect(global::Utils.Util.FindChild(cell.SceneObject, "B_LevelUp", true)!);
+                var count = global::Utils.Util.FindChild(cell.SceneObject, "T_Count", true)!;
+                Assert.True(Rect(name.SceneObject).Bottom <= bar.Top + 1f && Rect(count).Bottom <= bar.Top + 1f,
+                    $"step {row.Id}: the name or count runs under the Level Up bar");
+                Assert.True(name.Layout.FontSize >= ReadingSize, $"\"{name.Text}\" at {name.Layout.FontSize}");
+                levelUps++;
+            }
+
             seen++;
         });
         Assert.True(seen >= 4, $"only {seen} season steps were shown");
+        Assert.Equal(1, levelUps);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Data.DbShop;
 using Data.Utils;
 using Managers;
 using ScrollList;
+using UIs.Reward;
 using UIs.Shop;
 using UIs.Toast;
 using Utils;
@@ -43,20 +44,20 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private static readonly Vector2 PremiumWell = new(530f, 47.5f);
 
     /// <summary>The Dia level-up across the foot of the step's well, from the well's position.</summary>
-    private static readonly Vector2 LevelUpInWell = new(6f, -46.5f);
+    private static readonly Vector2 LevelUpInWell = new(6f, -47f);
 
-    /// <summary>The count's place in the well's lower right corner, and above the level-up while that shows.</summary>
-    private static readonly Vector2 CountAtFoot = new(-14f, 6f);
+    /// <summary>
+    /// While the level-up's bar covers the well's foot, the band between the step's tag and the bar holds the reward's
+    /// name on the left and its count on the right, the picture left out: the count's middle and foot, and the name's
+    /// offsets from the well's lower left and upper right corners. The template places both beside the picture.
+    /// </summary>
+    private static readonly Vector2 CountOverLevelUp = new(272f, 80f);
 
-    private static readonly Vector2 CountOverLevelUp = new(-14f, 84f);
+    private static readonly Vector2 NameOverLevelUpMin = new(12f, 72f);
+    private static readonly Vector2 NameOverLevelUpMax = new(-104f, -40f);
 
-    /// <summary>While the level-up shows, the reward's picture stands smaller in the part of the well above it.</summary>
-    private const float PictureScaleOverLevelUp = 0.5f;
-
-    private static readonly Vector2 PictureLiftOverLevelUp = new(-60f, 14f);
-
-    /// <summary>The template's places of the reward's picture, its item picture and its grade frame.</summary>
-    private Vector2[]? _picturePlaces;
+    /// <summary>The template's places of the count and the name.</summary>
+    private (Vector2 Count, Vector2 NameMin, Vector2 NameMax)? _wellPlaces;
 
     private EventsManager? _pointEventManager;
     private EventsManager? _diaEventManager;
@@ -68,7 +69,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private Image? _levelUpBtnImage;
     private Label? _indexText;
     private Label? _countText;
-    private Label? _gradeText;
+    private Label? _nameText;
     private Label? _freeTag;
     private Label? _premiumTag;
     private SceneObject? _levelUpBtn;
@@ -123,14 +124,19 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             SetSprite(_rewardImage, empty);
             SetSprite(_equipmentRewardImage, sprite);
             SetSprite(_gradeImage, ShopSprites.Load(grade.ToString()));
-            SetText(_gradeText, LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0));
         }
         else
         {
             SetSprite(_rewardImage, sprite);
             SetSprite(_equipmentRewardImage, empty);
             SetSprite(_gradeImage, empty);
-            SetText(_gradeText, "");
+        }
+
+        // The reward is named beside its picture, an item's name in its grade's colour, as on the other passes.
+        SetText(_nameText, RewardNames.Name(type, _rewardMeta.RewardId));
+        if (_nameText != null)
+        {
+            _nameText.Color = RewardNames.Colour(type, _rewardMeta.RewardId);
         }
 
         SetText(_countText, Define.AddUnit(_rewardMeta.RewardCount, CountDigits, 0));
@@ -187,12 +193,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
         var levelUp = LevelUpCondition();
         _levelUpBtn?.SetActive(levelUp);
-        if (_countText?.Transform is UiTransform count)
-        {
-            count.AnchoredPosition = levelUp ? CountOverLevelUp : CountAtFoot;
-        }
-
-        PlacePicture(levelUp);
+        PlaceOverLevelUp(levelUp);
 
         if (levelUp)
         {
@@ -293,7 +294,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _levelUpBtnImage = _levelUpBtn?.GetComponent<Image>();
         _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
         _countText = Util.FindChild<Label>(go, "T_Count", true);
-        _gradeText = Util.FindChild<Label>(go, "T_Grade", true);
+        _nameText = Util.FindChild<Label>(go, "T_Name", true);
         _freeTag = Util.FindChild<Label>(go, "T_FreeTag", true);
         _premiumTag = Util.FindChild<Label>(go, "T_PremiumTag", true);
         _freeBgObj = Util.FindChild(go, "IMG_FreeBg", true);
@@ -324,24 +325,26 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         });
     }
 
-    /// <summary>Clears the level-up's bar of the reward's picture while it shows, and puts it back after.</summary>
-    private void PlacePicture(bool overLevelUp)
+    /// <summary>Clears the level-up's bar of the reward's name and count while it shows, and puts them back after.</summary>
+    private void PlaceOverLevelUp(bool overLevelUp)
     {
-        ReadOnlySpan<Image?> pictures = [_rewardImage, _equipmentRewardImage, _gradeImage];
-        _picturePlaces ??= [PlaceOf(_rewardImage), PlaceOf(_equipmentRewardImage), PlaceOf(_gradeImage)];
-        var scale = overLevelUp ? PictureScaleOverLevelUp : 1f;
-        for (var i = 0; i < pictures.Length; i++)
+        foreach (var picture in (ReadOnlySpan<Image?>)[_rewardImage, _equipmentRewardImage, _gradeImage])
         {
-            if (pictures[i]?.Transform is UiTransform picture)
-            {
-                picture.AnchoredPosition = _picturePlaces[i] + (overLevelUp ? PictureLiftOverLevelUp : Vector2.Zero);
-                picture.LocalScale = new Vector3(scale, scale, 1f);
-            }
+            picture?.SceneObject.SetActive(!overLevelUp);
         }
-    }
 
-    private static Vector2 PlaceOf(Image? picture) =>
-        picture?.Transform is UiTransform place ? place.AnchoredPosition : Vector2.Zero;
+        if (_countText?.Transform is not UiTransform count || _nameText?.Transform is not UiTransform name)
+        {
+            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("a season step has no T_Count or T_Name to place");
+            return;
+        }
+
+        _wellPlaces ??= (count.AnchoredPosition, name.OffsetMin, name.OffsetMax);
+        var (countAt, nameMin, nameMax) = _wellPlaces.Value;
+        count.AnchoredPosition = overLevelUp ? CountOverLevelUp : countAt;
+        name.OffsetMin = overLevelUp ? NameOverLevelUpMin : nameMin;
+        name.OffsetMax = overLevelUp ? NameOverLevelUpMax : nameMax;
+    }
 
     /// <summary>The reward and its level-up move to the step's column.</summary>
     private void PlaceInColumn(Vector2 well)
