@@ -117,6 +117,31 @@ public sealed class InventoryPopupTests : IDisposable
         Assert.True(captions < cells.Count / 2, "the grade is written over most cells");
     }
 
+    [Fact]
+    public void The_costume_lists_fill_their_rows_across_grades_with_no_grade_captions()
+    {
+        var popup = Open<UI_Inventory>(_session);
+        popup.OnTabClicked(UI_Inventory.Images.B_CostumeTab);
+        _session.Host.Step(2);
+        foreach (var grid in new[] { "G_BodyCostumeParent", "G_WeaponCostumeParent" })
+        {
+            if (grid == "G_WeaponCostumeParent")
+            {
+                popup.ChangeCostumeTab();
+                _session.Host.Step(2);
+            }
+
+            var cells = Child(popup, grid).Transform.Children.Select(t => t.Owner).ToList();
+            Assert.All(cells, cell => Assert.False(Mark(cell, "T_Grade").ActiveSelf, $"{grid}/{cell.Name} caption"));
+            // A grade of one or two costumes no longer leaves the rest of its row empty.
+            var firstRow = cells.Take(CostumeColumns).ToList();
+            Assert.All(firstRow, cell => Assert.Equal(cells[0].Transform.LocalPosition.Y,
+                cell.Transform.LocalPosition.Y, 0.5f));
+        }
+    }
+
+    private const int CostumeColumns = 3;
+
     [Theory]
     [MemberData(nameof(Grids))]
     public void A_cell_says_not_owned_in_place_of_its_level_and_copies_until_the_thing_arrives(string grid)

@@ -61,16 +61,21 @@ public sealed class PowerToastTests : IDisposable
         Assert.Equal(power, TotalStatController.Power.Value);
     }
 
-    /// <summary>How the popup under the toast was opened: a short one, a full one, a full one from the bottom bar.</summary>
+    /// <summary>
+    /// How the popup under the toast was opened: a short one, the bag (tall, but leaving the toast's room over the
+    /// bar), a full one, a full one from the bottom bar.
+    /// </summary>
     public enum Opened
     {
         Short,
+        Bag,
         Full,
         FromBar,
     }
 
     [Theory]
     [InlineData(Opened.Short)]
+    [InlineData(Opened.Bag)]
     [InlineData(Opened.Full)]
     [InlineData(Opened.FromBar)]
     public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_never_across_a_full_ones_edge(Opened opened)
@@ -84,9 +89,12 @@ public sealed class PowerToastTests : IDisposable
         }
         else
         {
-            popup = opened == Opened.Full
-                ? Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>()
-                : Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>();
+            popup = opened switch
+            {
+                Opened.Full => Manager.UI.ShowPopupUI<UIs.Quest.UI_NewbieQuest>(),
+                Opened.Bag => Manager.UI.ShowPopupUI<UIs.Inventory.UI_Inventory>(),
+                _ => Manager.UI.ShowPopupUI<UIs.AdBuff.UI_AdBuff>(),
+            };
         }
 
         _session.Host.Step(2);
@@ -102,7 +110,7 @@ public sealed class PowerToastTests : IDisposable
         // World y grows upwards.
         switch (opened)
         {
-            case Opened.Short:
+            case Opened.Short or Opened.Bag:
                 Assert.True(banner.Top < panel.Bottom, $"banner {banner} on the panel {panel}");
                 Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the tabs {tabs}");
                 break;

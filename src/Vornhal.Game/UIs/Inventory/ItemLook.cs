@@ -63,6 +63,24 @@ public static class ItemLook
         }
     }
 
+    /// <summary>
+    /// Lets a short list flow row after row with no grade captions: where each grade holds one or two items, a row
+    /// begun for every grade left most of the grid empty, and the frames' colours carry the grade alone.
+    /// </summary>
+    public static void FlowWithoutGradeCaptions(Transform? grid)
+    {
+        if (grid == null)
+        {
+            return;
+        }
+
+        foreach (var cell in grid.Children)
+        {
+            Util.FindChild<Label>(cell.Owner, GradeCaption, true)?.SceneObject.SetActive(false);
+            cell.Owner.GetOrAddComponent<LayoutElement>().StartsRow = false;
+        }
+    }
+
     /// <summary>Writes a grade's name on a grid cell's caption in the grade's colour, as the frames draw it.</summary>
     public static void SetGradeCaption(Label? label, GradeType grade)
     {

@@ -190,8 +190,8 @@ public sealed class UI_Inventory : UI_Popup
                 DbCostume.ForEach(row => MakeCostumeCell(now, row, CostumePositionType.Body, bodyCostumeParent, panel));
                 DbCostume.ForEach(row =>
                     MakeCostumeCell(now, row, CostumePositionType.Weapon, weaponCostumeParent, panel));
-                ItemLook.CaptionFirstOfEachGrade(bodyCostumeParent);
-                ItemLook.CaptionFirstOfEachGrade(weaponCostumeParent);
+                ItemLook.FlowWithoutGradeCaptions(bodyCostumeParent);
+                ItemLook.FlowWithoutGradeCaptions(weaponCostumeParent);
             });
         }
 
