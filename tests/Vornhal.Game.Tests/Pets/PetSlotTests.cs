@@ -201,4 +201,38 @@ public sealed class PetSlotTests : IDisposable
         _s.TapIn(popup, "B_Close");
         Assert.Null(Manager.UI.GetPopupUI<UI_PetInventory>());
     }
+    /// <summary>
+    /// The list shows each grade's three pets on a row of their own spread over the list's width, not in the left
+    /// three of five columns with the right of every row empty.
+    /// </summary>
+    [Fact]
+    public void Each_grade_s_pets_stand_on_one_row_spread_over_the_list()
+    {
+        var popup = _s.Open();
+        var list = global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+            (global::Vornhal.Engine.UI.UiTransform)Util.FindChild(popup.SceneObject, "G_PetList", true)!.Transform);
+        var cells = new List<UI_Pet_Item>();
+        foreach (var child in Util.FindChild(popup.SceneObject, "G_PetParent", true)!.Transform.Children)
+        {
+            if (child.Owner.GetComponent<UI_Pet_Item>() is { } cell)
+            {
+                cells.Add(cell);
+            }
+        }
+
+        // The cells are made in the table's order.
+        var grades = new List<GradeType>();
+        global::Data.DbPetInfo.DbPet.ForEach(row => grades.Add(row.Grade));
+        Assert.Equal(grades.Count, cells.Count);
+        var rows = cells.Select(c => global::Vornhal.Engine.UI.TouchInput.ScreenRect(
+                (global::Vornhal.Engine.UI.UiTransform)c.SceneObject.Transform))
+            .Select((rect, i) => (rect, grade: grades[i]))
+            .GroupBy(c => MathF.Round(c.rect.Top)).ToList();
+        foreach (var row in rows)
+        {
+            Assert.Single(row.Select(c => c.grade).Distinct());
+            var width = row.Max(c => c.rect.Right) - row.Min(c => c.rect.Left);
+            Assert.True(width > list.Width * 0.7f, $"a row of {row.Count()} pets {width} px wide in a list of {list.Width}");
+        }
+    }
 }
