@@ -216,6 +216,44 @@ public sealed class SummonScreenTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A new player's locked summon kinds say on each button what opens them, on a plate that covers the price it
+    /// would otherwise stamp a padlock over; the weapon summon, open from the start, shows its prices.
+    /// </summary>
+    [Theory]
+    [InlineData("ko")]
+    [InlineData("en")]
+    public void A_locked_summon_button_says_what_opens_it_in_place_of_its_price(string locale)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        SKRect Rect(SceneObject o) => TouchInput.ScreenRect((UiTransform)o.Transform);
+
+        foreach (var type in (SummonType[])[SummonType.Accessory, SummonType.Relic, SummonType.Necklace])
+        {
+            var card = Card(popup, type).SceneObject;
+            var button = Util.FindChild(card, "B_Summon1", true)!;
+            var plate = Util.FindChild(button, "IMG_LockIcon", true)!;
+            var caption = Util.FindChild<Label>(plate, "T_LockCondition", true)!;
+            var lockType = type switch
+            {
+                SummonType.Accessory => LockType.AccessorySummon,
+                SummonType.Relic => LockType.Relic,
+                _ => LockType.Necklace,
+            };
+            Assert.Equal(UIs.Widgets.UI_Locked.ShortConditionText(global::Data.DbDefinition.DbLock.Get(lockType)!),
+                caption.Text);
+            Assert.NotEqual("", caption.Text);
+            Assert.Equal(1, caption.Layout.LineCount);
+            var price = Rect(Util.FindChild(button, "IMG_Cost1", true)!);
+            Assert.True(Rect(plate).Contains(price), $"{type}: the price icon {price} shows beside the lock {Rect(plate)}");
+        }
+
+        var weapon = Util.FindChild(Card(popup, SummonType.Weapon).SceneObject, "B_Summon1", true)!;
+        Assert.Null(Util.FindChild(weapon, "IMG_LockIcon", true));
+    }
+
     [Fact]
     public void A_tap_that_cannot_be_paid_changes_nothing_and_makes_no_sound()
     {
