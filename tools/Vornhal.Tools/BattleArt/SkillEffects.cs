@@ -5,6 +5,9 @@ public static partial class Effects
     /// <summary>The alpha of the first skill's flames: so many drawn over each other add up to white otherwise.</summary>
     private const string FlameOpacity = "C0";
 
+    /// <summary>The alpha of the pillar's halos: bright rings round the hero buried it and its targets.</summary>
+    private const string HaloAlpha = "70";
+
     /// <summary>The children of skill <paramref name="n"/>'s effect template, named as its code finds them.</summary>
     public static YamlMap SkillChildren(int n)
     {
@@ -149,13 +152,14 @@ public static partial class Effects
                 Size = (0.08, 0.2),
                 Lifetime = (0.4, 0.8),
                 Colour2 = "#FFFFFF"
-            })), ("Halo", Loop(c,
-                3, new()
+            })), ("Halo", Loop(c + HaloAlpha,
+                2, new()
                 {
+                    // faint, and no wider than the pack it strikes: drawn under the units, it frames them
                     Shape = "Ring",
                     Size = (1.5, 1.5),
                     Speed = (0, 0),
-                    SizeOverLife = (0.4, 2.4),
+                    SizeOverLife = (0.4, 1.6),
                     Lifetime = (0.9, 0.9)
                 })));
         }
