@@ -573,6 +573,26 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_button_against_its_wells_side_edge_is_named_and_one_a_margin_inside_or_a_knob_is_not()
+    {
+        Sprite Kit(string name) => new(name, MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f),
+            100f, Vector4.Zero);
+        var well = Picture(_root, "Later", new Vector2(0, 0), new Vector2(860, 300), Kit("UI_Well"));
+        // The well runs from -430 to 430: a 264 button whose left edge stands 4 inside it.
+        var button = Picture(well.SceneObject, "B_Notice", new Vector2(-294, 0), new Vector2(264, 120),
+            Kit("UI_DefaultButton_round3"));
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("B_Notice: the button runs to the edge of Later"));
+
+        ((UiTransform)button.Transform).AnchoredPosition = new Vector2(-266, 0);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("runs to the edge"));
+
+        // A slider's knob resting at its track's end is no button standing on the well.
+        button.SceneObject.Name = "Handle";
+        ((UiTransform)button.Transform).AnchoredPosition = new Vector2(-294, 0);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("runs to the edge"));
+    }
+
+    [Fact]
     public void Two_lit_gold_buttons_on_one_card_or_gold_on_row_after_row_of_a_list_are_named()
     {
         static Sprite Named(string name) =>

@@ -205,6 +205,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _lists.Clear();
         _closesOnEdge.Clear();
         _golds.Clear();
+        ClearMargins();
         _canvas = -1;
         _screen = 0;
     }
@@ -236,6 +237,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             }
         }
 
+        NoteMargins(image, box, opacity * image.Color.A);
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
         var owner = ScreenObjectOf(image.SceneObject);
@@ -428,6 +430,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         AddGoldCrowds(faults);
+        AddButtonsOnFrameEdges(faults);
         AddGenericTitles(seen, faults);
         AddLowerCaseNames(seen, locale, faults);
         if (frame != null)
