@@ -65,12 +65,16 @@ public sealed class TitleAndPromotionTests : IDisposable
 
         _screen.Tap("B_Unlock", row);
         Assert.Equal(1, record.Level.Value);
-        _screen.Host.Step(2);
-        // The news of the title stands clear of the worn-title card it would otherwise cover, and of the power toast.
+        _screen.Host.Seconds(0.5);
+        // The news of the title stands over the row claimed, where the player looks, clear of the worn-title card and
+        // of the power toast, not over another title's bar and buttons.
         var toast = _screen.Host.World.Find("UI_Toast")!;
+        Assert.True(toast.ActiveInHierarchy, "no title toast");
         var pill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
         var card = TouchInput.ScreenRect((UiTransform)_screen.Find("MyTitle").Transform);
+        var claimed = TouchInput.ScreenRect((UiTransform)row.Transform);
         Assert.False(pill.IntersectsWith(card), $"the title toast {pill} over the worn title's card {card}");
+        Assert.True(pill.MidY > claimed.Top && pill.MidY < claimed.Bottom, $"the title toast {pill} off its row {claimed}");
         var power = Manager.UI.GetSceneUI<UIs.Etc.UI_PowerToast>();
         if (power != null && power.SceneObject.ActiveSelf)
         {

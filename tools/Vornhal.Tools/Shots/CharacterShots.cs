@@ -21,8 +21,11 @@ public static class CharacterShots
     /// <summary>Long enough for the combat-power notice that the growth raises to have gone.</summary>
     private const double SettleSeconds = 3.5;
 
-    /// <summary>The first row of the title table.</summary>
-    private const int FirstTitle = 1;
+    /// <summary>A title row's button that claims a title whose goal is met.</summary>
+    private const string ClaimButton = "B_Unlock";
+
+    /// <summary>Seconds into a message's two-second hold, past its rise.</summary>
+    private const double MessageSeconds = 0.6;
 
     private const int FreshSamples = 5;
 
@@ -36,15 +39,19 @@ public static class CharacterShots
         yield return Tab("UI_Character_AbilityEmpty", UI_Character.Images.B_AbilityTab, rolled: false);
         yield return Over("UI_ResetLevelPoint", _ => Manager.UI.ShowPopupUI<UI_ResetLevelPoint>()
             .Set(LevelPointController.Get(StatType.Attack)), UI_Character.Images.B_LevelTab);
-        // A title just claimed: its toast over the tab's rows, in the middle of its hold.
+        // A title just claimed as the player claims one, by a tap on the first Claim of the list: its message over
+        // its row, early in the message's hold.
         yield return new Shot("UI_Character_Title_Earned", host =>
         {
             Open(host, UI_Character.Images.B_TitleTab, true);
             GameShotHost.Settle(host, SettleSeconds);
-            var title = global::Data.DbRecord.DbTitle.Get(FirstTitle)!;
-            Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>()
-                .SetTextLower(Utils.LocalString.Format(TextIds.TitleEarned, title.GetNameWithColor()));
-        }, "UI/Scene/UI_Toast");
+            var popup = Manager.UI.GetPopupUI<UI_Character>() ?? throw new InvalidOperationException("no character");
+            var claim = FirstShown(popup.SceneObject.Transform, ClaimButton)
+                ?? throw new InvalidOperationException("no title to claim");
+            var bounds = Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)claim.Transform);
+            host.TapAt(new System.Numerics.Vector2(bounds.MidX, bounds.MidY));
+            host.Seconds(MessageSeconds);
+        }, "UI/Scene/UI_Toast", Moment: true);
         yield return Over("UI_Rune", _ => Manager.UI.ShowPopupUI<UI_Rune>(), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_AbilityProbability", _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(),
             UI_Character.Images.B_AbilityTab);
@@ -241,6 +248,30 @@ public static class CharacterShots
         show(host);
         GameShotHost.Settle(host, SettleSeconds);
     }, Popup);
+
+    /// <summary>The first object of that name shown under a transform, depth first.</summary>
+    private static Vornhal.Engine.Core.SceneObject? FirstShown(Vornhal.Engine.Core.Transform under, string name)
+    {
+        foreach (var child in under.Children)
+        {
+            if (!child.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child.Owner.Name == name)
+            {
+                return child.Owner;
+            }
+
+            if (FirstShown(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static void Open(TestHost host, UI_Character.Images tab, bool rolled)
     {

@@ -150,8 +150,10 @@ public sealed class UI_Title_Item : LocalizedPart
         }
 
         _info.GetTitle();
+        // Over the row just claimed, where the player looks, once it has moved to its place in the list; lower down
+        // the message lay over another title's bar and buttons.
         Manager.UI.ShowSingleUI<UI_Toast>()
-            .SetTextLower(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()));
+            .SetTextOver(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()), (UiTransform)Transform);
         Reorder(_info.GetOrder());
     }
 

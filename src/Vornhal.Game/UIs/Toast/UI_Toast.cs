@@ -54,20 +54,6 @@ public sealed class UI_Toast : UI_Scene
     public void SetText(int id) => SetText(LocalString.Get(id));
 
     /// <summary>
-    /// Shows the message lower, over the middle of the screen and clear of the power toast at its foot, for news
-    /// about the card the message would otherwise land on (a title earned on the title tab, whose worn title stands
-    /// where the message does).
-    /// </summary>
-    public void SetTextLower(string text)
-    {
-        SetText(text);
-        Place(LowerDrop);
-    }
-
-    /// <summary>Reference units the lower message stands below the usual one.</summary>
-    public const float LowerDrop = 560f;
-
-    /// <summary>
     /// Shows the message over the row it answers (a refused tap on one row of a list), not at the usual place, which
     /// lies over whichever row the list shows first.
     /// </summary>
