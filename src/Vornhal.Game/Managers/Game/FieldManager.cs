@@ -76,6 +76,7 @@ public sealed partial class FieldManager
     private readonly List<Monster> _dying = new();
     private SceneObject? _monsterParent;
     private SceneObject? _map;
+    private Cameras.DieEffect? _dieEffect;
     private IFightUnit? _hero;
     private IDbStage? _stageMeta;
     private bool _isGameOver = true;
@@ -201,7 +202,9 @@ public sealed partial class FieldManager
     /// <summary>Called once by the field scene before the hero exists.</summary>
     public void Init()
     {
+        // Kept here: a search by name sees active objects only, and the effect waits switched off.
         var dieEffect = Runtime.Current.World.Find(DieEffectName);
+        _dieEffect = dieEffect?.GetComponent<Cameras.DieEffect>();
         dieEffect?.SetActive(false);
         SetMap();
         _isGameOver = true;
@@ -614,8 +617,7 @@ public sealed partial class FieldManager
         _map.GetOrAddComponent<SpriteColorSetter>();
     }
 
-    private Cameras.DieEffect? DieEffect =>
-        Runtime.Current.World.Find(DieEffectName)?.GetComponent<Cameras.DieEffect>();
+    private Cameras.DieEffect? DieEffect => _dieEffect is { IsDestroyed: false } effect ? effect : null;
 
     private void ClearActiveMonsters()
     {

@@ -1,0 +1,69 @@
+using Data;
+using Managers;
+using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Rendering;
+
+namespace Vornhal.Game.Tests.Fight;
+
+/// <summary>The hero's fall: where it lies, what closes on it, and how it comes back for the next battle.</summary>
+public sealed class HeroDefeatTests : IDisposable
+{
+    /// <summary>Seconds the iris takes to close on the fallen hero.</summary>
+    private const double IrisSeconds = 1;
+
+    /// <summary>Frames to wait for the next battle after the fall: its restart delay and some.</summary>
+    private const int RestartFrames = 60 * 5;
+
+    /// <summary>From this much black on, a change under the fade is not seen.</summary>
+    private const float Hidden = 0.5f;
+
+    /// <summary>Degrees a standing rig may lean; a fallen one lies near a quarter turn.</summary>
+    private const float Upright = 15f;
+
+    private readonly FieldSession _session = new(0.5, settled: true);
+
+    public void Dispose() => _session.Dispose();
+
+    [Fact]
+    public void The_fallen_hero_lies_where_it_fell_under_the_iris_and_stands_again_where_the_field_comes_back()
+    {
+        var hero = Manager.Player!;
+        _session.StepUntil(() => Manager.Field.LivingMonsters > 0, "no monster came");
+        var pose = Util.FindChild(hero.Root.Owner, "Pose", true)!.Transform;
+        var upright = pose.Rotation;
+        var fell = hero.Position();
+        hero.Attacked(hero.Stat.Hp * 2, AttackType.Normal);
+        Assert.True(Manager.Field.IsGameOver);
+
+        var effect = _session.Host.World.Roots.First(r => r.Name == Managers.Game.FieldManager.DieEffectName);
+        var iris = effect.Transform.Find("Unmask")!;
+        var fade = Util.FindChild<SpriteRenderer>(effect, "Fade", true)!;
+        _session.Host.Seconds(IrisSeconds);
+        Assert.Equal(fell, hero.Position());
+        Assert.True(effect.ActiveSelf && effect.Transform.Find("Black")!.Owner.ActiveSelf, "no iris closed on the hero");
+        Assert.InRange(iris.Position.X, fell.X - 0.01f, fell.X + 0.01f);
+
+        var moved = false;
+        for (var frame = 0; frame < RestartFrames && Manager.Field.IsGameOver; frame++)
+        {
+            _session.Host.Step();
+            if (!moved && hero.Position() != fell)
+            {
+                moved = true;
+                Assert.True(fade.Color.A > Hidden, $"the hero was carried off in sight, under {fade.Color.A:F2} black");
+            }
+
+            if (moved && fade.Color.A < Hidden)
+            {
+                var lean = MathF.Abs(Normalized(pose.Rotation - upright));
+                Assert.True(lean < Upright, $"the hero lies at its new place, turned {lean:F0} degrees");
+            }
+        }
+
+        Assert.True(moved, "the hero was never placed again");
+        Assert.False(Manager.Field.IsGameOver, "the next battle never started");
+    }
+
+    private static float Normalized(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+}
