@@ -12,6 +12,9 @@ public sealed class DieEffect : Component
     private const float FadeSeconds = 1f;
     private const float IrisLift = 0.2f;
 
+    /// <summary>Seconds the black takes to clear when a battle starts before the fade has ended.</summary>
+    private const float LiftSeconds = 0.25f;
+
     /// <summary>The full-screen black sprite of the fades.</summary>
     public SpriteRenderer? _fade;
 
@@ -59,6 +62,29 @@ public sealed class DieEffect : Component
         _black?.SetActive(false);
         SceneObject.SetActive(true);
         FadeToBlack(fade, 0f, null);
+    }
+
+    /// <summary>
+    /// A battle starts while the fade still runs (a screen hurried it on): the black clears at once, so that no fight
+    /// goes on in the dark.
+    /// </summary>
+    public void Lift()
+    {
+        if (_fade == null || !SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var fade = _fade;
+        Tweening.Kill(fade);
+        if (_unmask != null)
+        {
+            Tweening.Kill(_unmask);
+        }
+
+        _black?.SetActive(false);
+        Tweening.To(() => fade.Color.A, a => fade.Color = fade.Color.WithAlpha(a), 0f, LiftSeconds, fade)
+            .OnComplete(() => SceneObject.SetActive(false));
     }
 
     /// <summary>Black over one second, then clear over one second; the effect switches off at the end.</summary>

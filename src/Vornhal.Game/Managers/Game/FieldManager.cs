@@ -352,6 +352,7 @@ public sealed partial class FieldManager
 
     private void StartBattle(bool isFirst, bool checkBoss, bool checkSkillPreset)
     {
+        DieEffect?.Lift();
         ClearActiveMonsters();
         var stage = RunningStage;
         var field = CurField.Value;
