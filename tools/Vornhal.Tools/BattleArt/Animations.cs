@@ -36,7 +36,10 @@ public static class Animations
             HeroTrack("Torso", ("scale", "0 1 1; 0.8 1.03 0.97; 1.6 1 1")),
             HeroTrack("HeadPivot", ("position", "0 0 0.62; 0.8 0 0.6; 1.6 0 0.62")),
             HeroTrack("cloak", ("rotation", "0 0; 0.8 -3; 1.6 0")),
-            HeroTrack("ArmPivot", ("rotation", "0 0; 0.8 -4; 1.6 0")));
+            HeroTrack("ArmPivot", ("rotation", "0 0; 0.8 -4; 1.6 0")),
+            // The rig stands upright at rest, however the last state left it: a hero placed again after its fall
+            // rises instead of lying at its new place.
+            HeroTrack("", ("rotation", "0 0; 1.6 0"), ("position", "0 0 0; 1.6 0 0"), ("scale", "0 1 1; 1.6 1 1")));
         var walk = Clip(0.5, loop: true,
             HeroTrack("", ("rotation", "0 -6; 0.25 -8; 0.5 -6"),
                 ("position", "0 0 0; 0.125 0 0.06; 0.25 0 0; 0.375 0 0.06; 0.5 0 0")),
