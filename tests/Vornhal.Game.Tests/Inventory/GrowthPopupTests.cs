@@ -231,8 +231,9 @@ public sealed class GrowthPopupTests : IDisposable
         // The two cost rows say what each counts; "Have / Need" stands once, over both.
         string Caption(string name) => Child(popup, name).GetComponent<Label>()!.Text;
         Assert.NotEqual(Caption("T_CopyCaption"), Caption("T_CostCaption"));
-        // A skill's copies are named as skills, not as items.
+        // A skill's copies are named as skills, not as items, and the title names a skill's awakening.
         Assert.Equal(global::Utils.LocalString.Get(242055), Caption("T_CopyCaption"));
+        Assert.Equal(global::Utils.LocalString.Get(242058), Caption("T_Title"));
         Assert.Equal(global::Utils.LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId),
             Caption("T_CostCaption"));
         var haveNeed = Caption("T_HaveNeed");

@@ -33,6 +33,16 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
 
     private const string CopyIcon = "IMG_CopyIcon";
     private const string CopyCaption = "T_CopyCaption";
+    private const string Title = "T_Title";
+
+    /// <summary>The title names what is awakened, as the growth popups' titles do ("스킬 성장", "스킬 각성").</summary>
+    private static readonly IReadOnlyDictionary<EquipmentType, int> Titles = new Dictionary<EquipmentType, int>
+    {
+        [EquipmentType.Weapon] = 242057,
+        [EquipmentType.Accessory] = 242057,
+        [EquipmentType.Skill] = 242058,
+        [EquipmentType.Pet] = 242059,
+    };
 
     /// <summary>"같은 무기", "같은 스킬"…: the copies an awakening eats are named as what they are, not as items.</summary>
     private static readonly IReadOnlyDictionary<EquipmentType, int> CopyCaptions = new Dictionary<EquipmentType, int>
@@ -336,6 +346,11 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
         ItemLook.SetGradeWord(GetText((int)Texts.T_Grade), meta.GetGrade());
         ItemLook.SetText(Util.FindChild<Label>(SceneObject, CopyCaption, true),
             LocalString.Get(CopyCaptions[_equipmentType]));
+        if (Util.FindChild<LocalizedText>(SceneObject, Title, true) is { } title)
+        {
+            title.TextId = Titles[_equipmentType];
+            title.Refresh();
+        }
         ItemLook.SetText(GetText((int)Texts.T_AwakeningEffect),
             LocalString.Get(_equipmentType == EquipmentType.Pet ? PetEffectsCaption : EffectsCaption));
         var awakening = meta.GetAwakening();
