@@ -33,7 +33,7 @@ public sealed class ContactTests : IDisposable
     /// <summary>
     /// The black market's twenty goblins close in round a hero they cannot fell and that cannot fell them: the
     /// thickest pack the game sends. Drawn at a guard's size they stood over the hero's body in an eighth of the
-    /// frames.
+    /// frames; with the hero's drawing standing on the goblins swinging behind it, in a fourteenth.
     /// </summary>
     [Fact]
     public void The_black_markets_goblins_leave_the_hero_in_sight_while_they_crowd_it()
@@ -47,8 +47,49 @@ public sealed class ContactTests : IDisposable
             $"the hero's body was buried in {share:P1} of the frames (at most {MostBuried:P0}): {worst}");
     }
 
+    /// <summary>
+    /// A late stage's pack of pigs, a field boss and the Grave Warden of the first promotion trial, each fought by a
+    /// hero that cannot fell them: the hero's body stands clear of every monster swinging round it, not only of the one
+    /// it fights.
+    /// </summary>
+    [Theory]
+    [InlineData(FieldType.Stage, PigStage)]
+    [InlineData(FieldType.Stage, BossStage)]
+    [InlineData(FieldType.Promotion, 1)]
+    public void The_hero_stands_clear_of_a_pack_a_boss_and_the_grave_warden_mid_fight(FieldType field, int level)
+    {
+        LevelController.data.MaxStage.Value = DbStageLevel.Count;
+        _session.DismissUnlockNotices();
+        if (field == FieldType.Stage)
+        {
+            LevelController.I.MoveStage(level);
+            Manager.Field.SpawnGame(false, false, true);
+        }
+        else
+        {
+            Manager.Field.EnterDungeon(field, level);
+            _session.Host.Seconds(EnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+        }
+
+        var (share, worst) = Watch();
+        Assert.True(share <= MostBuriedAlone,
+            $"the hero's body was buried in {share:P1} of the frames (at most {MostBuriedAlone:P0}): {worst}");
+    }
+
+    /// <summary>Share of the fight in which a monster may stand over the hero's body in a field's pack or alone.</summary>
+    private const float MostBuriedAlone = 0.02f;
+
+    /// <summary>A late stage of the first chapters' pigs, and a boss of the same chapter.</summary>
+    private const int PigStage = 127;
+
+    private const int BossStage = 140;
+
+    /// <summary>Game seconds the field takes to fade into a dungeon before its fight is started.</summary>
+    private const double EnterSeconds = 0.2;
+
     /// <summary>Share of a pack's fight in which some monster may stand over the hero's body: a dash's frames.</summary>
-    private const float MostBuried = 0.09f;
+    private const float MostBuried = 0.06f;
 
     private (float Share, string Worst) Watch()
     {

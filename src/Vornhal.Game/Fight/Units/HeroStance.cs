@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cameras;
+using Managers;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
@@ -78,6 +79,41 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>The frame the stance was last placed on: it moves once a frame, whoever asks first.</summary>
     private long _placedFrame = -1;
 
+    /// <summary>World units between the places tried either way of the stance's own, and how many each way.</summary>
+    private const float PackStep = 0.25f;
+
+    private const int PackSteps = 6;
+
+    /// <summary>World units in y within which another unit's drawing meets the hero's.</summary>
+    private const float PackLevel = 0.9f;
+
+    /// <summary>
+    /// Share of a body's width by which a new place must meet the pack less before the drawing moves to it, and the
+    /// cost of each step away from the stance's own place.
+    /// </summary>
+    private const float PackKeep = 0.15f;
+
+    private const float PackNearer = 0.01f;
+
+    /// <summary>The target counts this many times another monster: the hero reads before the one it fights.</summary>
+    private const float TargetWeight = 4f;
+
+    /// <summary>Half a body's width at the least, so that a unit measured at nothing counts its overlap finitely.</summary>
+    private const float MinHalf = 0.1f;
+
+    /// <summary>The step from the stance's own place chosen last frame, to keep where a pack stands on it.</summary>
+    private int _packStep;
+
+    private readonly Dictionary<Monster, float> _packHalves = [];
+
+    /// <summary>Half the width of the hero's body, cloak to hood, without its weapon; measured once it is drawn.</summary>
+    private float _bodyHalf = -1f;
+
+    /// <summary>Drawing orders of the hero's body, cloak to the front of its head.</summary>
+    private const int BodyLowest = 21;
+
+    private const int BodyHighest = 27;
+
     /// <summary>Squared share of the hero's reach within which the monster it targets is the one it fights.</summary>
     private const float FoughtReach = 4f;
 
@@ -123,10 +159,121 @@ public sealed class HeroStance : Component, ILateFrameStep
                         drawn = InView(other) == other ? other : InView(drawn);
                     }
                 }
+
+                drawn = ClearOfPack(drawn, monster);
             }
 
             return drawn - x;
         }
+    }
+
+    /// <summary>
+    /// Where the stance's place stands on another monster of a pack (one walking in from behind, or swinging beside
+    /// the target), the place within a few steps of it whose drawing meets the pack least, the target included; the
+    /// place chosen the frame before is kept unless another meets it clearly less, so the drawing does not flicker.
+    /// </summary>
+    private float ClearOfPack(float drawn, Monster target)
+    {
+        var field = Manager.Field;
+        var hero = _player!.Position();
+        var half = BodyHalf();
+        Span<float> meets = stackalloc float[PackSteps * 2 + 1];
+        meets.Clear();
+        var others = false;
+        var table = field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            // A monster walking by passes the drawing wherever it stands; those standing to swing stay.
+            if (table.AtSlot(i) is not { IsDead: false } m || (m != target && m.State == MonsterState.Moving))
+            {
+                continue;
+            }
+
+            var p = m.Position();
+            var dy = MathF.Abs(p.Y - hero.Y);
+            if (dy >= PackLevel)
+            {
+                continue;
+            }
+
+            var mHalf = m == target ? TargetHalf(m) : PackHalf(m);
+            var weight = (1f - dy / PackLevel) / (2f * MathF.Max(MathF.Min(half, mHalf), MinHalf))
+                * (m == target ? TargetWeight : 1f);
+            for (var k = 0; k < meets.Length; k++)
+            {
+                var c = drawn + (k - PackSteps) * PackStep;
+                var across = MathF.Min(c + half, p.X + mHalf) - MathF.Max(c - half, p.X - mHalf);
+                if (across > 0f)
+                {
+                    meets[k] += across * weight;
+                    others |= m != target && k == PackSteps;
+                }
+            }
+        }
+
+        if (!others)
+        {
+            _packStep = 0;
+            return drawn;
+        }
+
+        var inView = InView(drawn) == drawn;
+        var best = PackSteps;
+        for (var k = 0; k < meets.Length; k++)
+        {
+            var c = drawn + (k - PackSteps) * PackStep;
+            if (inView && InView(c) != c)
+            {
+                continue;
+            }
+
+            // Nearer places first where two meet the pack alike.
+            if (meets[k] + MathF.Abs(k - PackSteps) * PackNearer < meets[best] + MathF.Abs(best - PackSteps) * PackNearer)
+            {
+                best = k;
+            }
+        }
+
+        var last = _packStep + PackSteps;
+        var lastAt = drawn + _packStep * PackStep;
+        if (last is >= 0 and < PackSteps * 2 + 1 && meets[last] <= meets[best] + PackKeep
+            && (!inView || InView(lastAt) == lastAt))
+        {
+            best = last;
+        }
+
+        _packStep = best - PackSteps;
+        return drawn + _packStep * PackStep;
+    }
+
+    /// <summary>
+    /// Half the footprint of a monster of the pack, by its shadow, read once for each: a pooled monster keeps its
+    /// template, and looking the shadow up each frame would allocate.
+    /// </summary>
+    private float PackHalf(Monster monster)
+    {
+        if (!_packHalves.TryGetValue(monster, out var half))
+        {
+            half = _packHalves[monster] = HalfFootprintOf(monster.Root);
+        }
+
+        return half;
+    }
+
+    private float BodyHalf()
+    {
+        if (_bodyHalf < 0f && _facing[0] is { } rig)
+        {
+            var renderers = new List<SpriteRenderer>();
+            rig.Owner.GetComponentsInChildren(renderers, includeInactive: true);
+            renderers.RemoveAll(r => r.SortingOrder is < BodyLowest or > BodyHighest);
+            if (DrawnExtent.WorldBox(renderers, out var box))
+            {
+                _bodyHalf = box.Width / 2f;
+            }
+        }
+
+        return _bodyHalf > 0f ? _bodyHalf : HeroHalf();
     }
 
     /// <summary>
