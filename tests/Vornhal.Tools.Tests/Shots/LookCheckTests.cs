@@ -469,6 +469,29 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_padlock_over_part_of_a_name_or_count_is_named_and_one_in_a_corner_or_in_a_words_place_is_not()
+    {
+        var sprite = new Sprite("Icon_Lock_128x128", MakeTexture(), SKRectI.Create(0, 0, 8, 8),
+            new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
+        var count = Text("300", new Vector2(0, 0), new Vector2(200, 60));
+        var padlock = Picture(_root, "IMG_LockIcon", new Vector2(-20, -10), new Vector2(60, 60), sprite);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("IMG_LockIcon: a padlock drawn over \"300\""));
+
+        // In the corner clear of the letters, or over the whole of a short word it stands for: no fault.
+        foreach (var (text, at, size) in new[]
+                 {
+                     ("300", new Vector2(140, 60), new Vector2(60, 60)),
+                     ("3", new Vector2(0, 0), new Vector2(90, 90)),
+                 })
+        {
+            count.Text = text;
+            ((UiTransform)padlock.Transform).AnchoredPosition = at;
+            ((UiTransform)padlock.Transform).SizeDelta = size;
+            Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("a padlock drawn over"));
+        }
+    }
+
+    [Fact]
     public void A_zero_level_on_a_cell_that_can_be_not_owned_is_named_and_a_level_elsewhere_is_not()
     {
         var cell = _root.CreateChild("UI_Inventory_Item", new UiTransform());

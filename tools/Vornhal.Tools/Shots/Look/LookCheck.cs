@@ -14,8 +14,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
 /// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
 /// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text or runs over part of the bottom
-/// bar's tabs, a slot frame with nothing in it, a count over a count on a button, a list taller than its view that shows
-/// no scroll bar, and text too faint against what lies behind it for its size.
+/// bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock over a label's letters, a
+/// list taller than its view that shows no scroll bar, and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -39,6 +39,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>Boxes must share at least this many reference pixels each way to overlap.</summary>
     private const float OverlapMinimum = 3f;
+
+    /// <summary>A padlock's picture and its badge carry this in their sprite's name.</summary>
+    private const string PadlockMark = "Lock";
+
+    /// <summary>
+    /// Reference pixels a padlock must share each way with a label's letters to lie on them; a lock's drawn box
+    /// includes its transparent margin, and a corner touching the first or last letter's side is not counted.
+    /// </summary>
+    private const float PadlockOverlap = 8f;
 
     /// <summary>Below this opacity a label is not seen.</summary>
     private const float VisibleOpacity = 0.05f;
@@ -175,6 +184,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Opaque panels and fills: where they lie, their layer, and how many labels were drawn before them.</summary>
     private readonly List<(SKRect Box, int Layer, int After)> _covers = [];
 
+    /// <summary>Padlocks and their badges drawn: where they lie, their layer and their object.</summary>
+    private readonly List<(SKRect Box, int Layer, string Path)> _padlocks = [];
+
     /// <summary>The canvas last drawn on, and the screen count: a new canvas or a backdrop starts a screen.</summary>
     private int _canvas = -1;
 
@@ -194,6 +206,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _drawn.Clear();
         _drawnAt.Clear();
         _covers.Clear();
+        _padlocks.Clear();
         _marks.Clear();
         _firstDrawn.Clear();
         _backdrops.Clear();
@@ -285,6 +298,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
         if (solid && !box.IsEmpty)
         {
             _covers.Add((box, screen, _drawn.Count));
+        }
+
+        if (shows && image.SpriteName.Contains(PadlockMark, StringComparison.Ordinal))
+        {
+            _padlocks.Add((box, screen, PathOf(image.SceneObject)));
         }
     }
 
@@ -420,6 +438,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddToastsOverHeadings(seen, faults);
         AddBareSlots(faults);
         AddCountsOnButtons(seen, faults);
+        AddPadlocksOnText(seen, faults);
         AddZeroLevels(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
@@ -1137,6 +1156,37 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
                 faults.Add($"{a.Path} \"{Shorten(a.Text)}\" and {b.Path} \"{Shorten(b.Text)}\" overlap by "
                     + $"{shared.Width / perReference:0} × {shared.Height / perReference:0} px");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A padlock or its badge drawn over part of a label's letters hides part of a name or a count ("Stage 2", a
+    /// reward's "300"): a lock stands in a corner clear of the words, or beside them, or in a word's place.
+    /// </summary>
+    private void AddPadlocksOnText(List<DrawnText> seen, List<string> faults)
+    {
+        var perReference = Display.Current.View.Width / Display.ReferenceWidth;
+        var minimum = PadlockOverlap * perReference;
+        foreach (var (box, layer, path) in _padlocks)
+        {
+            for (var i = 0; i < seen.Count; i++)
+            {
+                var text = seen[i];
+                if (text.Layer != layer)
+                {
+                    continue;
+                }
+
+                // A lock over the whole of a short word stands in its place (a locked preset's number).
+                var letters = Trimmed(text, perReference);
+                var shared = SKRect.Intersect(box, letters);
+                if (!shared.IsEmpty && shared.Width >= minimum && shared.Height >= minimum
+                    && shared.Width * shared.Height < letters.Width * letters.Height * HiddenShare)
+                {
+                    faults.Add($"{path}: a padlock drawn over \"{Shorten(text.Text)}\" ({text.Path})");
+                    break;
+                }
             }
         }
     }
