@@ -95,6 +95,38 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// Two neighbouring cells' names on one row, a word space apart, read as one line and are named; the same names
+    /// a cell's margin apart, and a caption with its value beside it (labels of two names), are not.
+    /// </summary>
+    [Fact]
+    public void Neighbouring_cells_names_closer_than_most_of_a_letter_are_named()
+    {
+        Label Named(string name, string text, float x, float y, TextAlignment alignment)
+        {
+            var cell = _root.CreateChild("Cell" + _root.Transform.Children.Count, new UiTransform());
+            cell.Layer = Layers.UI;
+            var label = Text(text, new Vector2(x, y), new Vector2(300, 60), parent: cell);
+            label.SceneObject.Name = name;
+            label.Alignment = alignment;
+            return label;
+        }
+
+        // The left cell's name ends 10 px left of the middle, the right one's starts 10 px right of it.
+        var left = Named("T_Name", "Leaf Pendant", -160, 300, TextAlignment.MiddleRight);
+        var right = Named("T_Name", "Sea Glass", 160, 300, TextAlignment.MiddleLeft);
+        Named("T_Caption", "Owned", -160, 0, TextAlignment.MiddleRight);
+        Named("T_Count", "3", 160, 0, TextAlignment.MiddleLeft);
+        var faults = Faults(Localizer.English);
+        Assert.Single(faults, f => f.Contains("read as one"));
+        Assert.Contains(faults, f => f.Contains("\"Leaf Pendant\" and") && f.Contains("\"Sea Glass\"")
+            && f.Contains("read as one"));
+
+        ((UiTransform)left.Transform).AnchoredPosition = new Vector2(-200, 300);
+        ((UiTransform)right.Transform).AnchoredPosition = new Vector2(200, 300);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("read as one"));
+    }
+
+    /// <summary>
     /// A paragraph whose wrap leaves one or two short words alone on its last line ("try again." under a full line)
     /// is named, in either language; the same words wrapped evenly, a short paragraph of its own after a line
     /// break, and a one-line text are not.

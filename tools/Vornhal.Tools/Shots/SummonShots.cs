@@ -53,6 +53,15 @@ public static class SummonShots
     private const float StripCaption = 50;
     private const int StripOrder = 1000;
 
+    /// <summary>Reference pixels between a sheet's cells; the necklace slots' row and gap, and the cells under it.</summary>
+    private const float SheetGap = 10;
+
+    private const int SlotsPerRow = 5;
+
+    private const float SlotGap = 60;
+
+    private const float CellsTop = 480;
+
     /// <summary>
     /// The share of the screen's width a strip's frame shows: the five low cards stand in two rows nearly as wide as
     /// the screen, the lone top card in its middle.
@@ -202,13 +211,14 @@ public static class SummonShots
     {
         Collection(host);
         var canvas = SheetCanvas(host);
-        var slots = Grid(canvas, new Vector2(124, 170), 7, 80);
+        // Five to a row with room between, so that each slot's grade word stands apart from its neighbour's.
+        var slots = Grid(canvas, new Vector2(124, 170), SlotsPerRow, 80, SlotGap);
         for (var i = 0; i < EquipController.data.Necklaces.Count; i++)
         {
             Manager.UI.MakeSubItem<UI_NecklaceEquip_Item>(slots.Transform).Set(i);
         }
 
-        var cells = Grid(canvas, new Vector2(172, 244), 5, 320);
+        var cells = Grid(canvas, new Vector2(172, 244), 5, CellsTop);
         foreach (var row in DbNecklace.GetAll(r => r.Id <= 35 && (r.Id <= 6 || r.Id % 5 == 1)))
         {
             Manager.UI.MakeSubItem<UI_Necklace_Item>(cells.Transform).SetInfo(row);
@@ -228,7 +238,7 @@ public static class SummonShots
     }
 
     /// <summary>A grid of the given cell size across the canvas, <paramref name="top"/> pixels down.</summary>
-    private static SceneObject Grid(SceneObject canvas, Vector2 cell, int columns, float top)
+    private static SceneObject Grid(SceneObject canvas, Vector2 cell, int columns, float top, float gap = SheetGap)
     {
         var grid = canvas.CreateChild("Grid", new UiTransform());
         var rect = (UiTransform)grid.Transform;
@@ -239,7 +249,7 @@ public static class SummonShots
         rect.AnchoredPosition = new Vector2(0, -top);
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = cell;
-        layout.Spacing = new Vector2(10, 14);
+        layout.Spacing = new Vector2(gap, 14);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = columns;
         layout.ChildAlignment = Vornhal.Engine.Rendering.Text.TextAlignment.UpperCenter;

@@ -10,12 +10,13 @@ using Vornhal.Engine.UI;
 namespace Vornhal.Tools.Shots.Look;
 
 /// <summary>
-/// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text
-/// boxes of one screen that overlap, text of the other language, markup drawn as text, a screen drawn over the
-/// backdrop of a popup opened after it, a popup's panel showing around one opened over it, a toast over the top
-/// bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text or runs over part of the bottom
-/// bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock over a label's letters, a
-/// list taller than its view that shows no scroll bar, and text too faint against what lies behind it for its size.
+/// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text boxes
+/// of one screen that overlap, neighbouring cells' names that run together, text of the other language, markup drawn as
+/// text, a screen drawn over the backdrop of a popup opened after it, a popup's panel showing around one opened over
+/// it, a toast over the top bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text or runs
+/// over part of the bottom bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock
+/// over a label's letters, a list taller than its view that shows no scroll bar, and text too faint against what lies
+/// behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -39,6 +40,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     /// <summary>Boxes must share at least this many reference pixels each way to overlap.</summary>
     private const float OverlapMinimum = 3f;
+
+    /// <summary>
+    /// Neighbouring cells' like labels on one line must stand at least this share of their size apart: closer, the
+    /// two names read as one ("나뭇잎 펜던트 바다유리 사슬"), as a word space is about a third of it.
+    /// </summary>
+    private const float NeighbourGap = 0.75f;
+
+    /// <summary>Two lines share a row when they overlap by this share of the lower one's height.</summary>
+    private const float SameRow = 0.5f;
 
     /// <summary>A padlock's picture and its badge carry this in their sprite's name.</summary>
     private const string PadlockMark = "Lock";
@@ -432,6 +442,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         AddOverlaps(seen, faults);
+        AddRunTogether(seen, faults);
         AddLeaks(faults);
         AddHeadersAround(faults);
         AddPanelsAround(faults);
@@ -1186,6 +1197,45 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 {
                     faults.Add($"{path}: a padlock drawn over \"{Shorten(text.Text)}\" ({text.Path})");
                     break;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Names the labels of two neighbouring cells (labels of one name, at one size, side by side on one row) whose
+    /// text stands so close that the two read as one line.
+    /// </summary>
+    private static void AddRunTogether(List<DrawnText> drawn, List<string> faults)
+    {
+        var perReference = Display.Current.View.Width / Display.ReferenceWidth;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var a = drawn[i];
+            var boxA = Trimmed(a, perReference);
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                var b = drawn[j];
+                if (a.Layer != b.Layer || ReferenceEquals(a.Source, b.Source)
+                    || a.Source.SceneObject.Name != b.Source.SceneObject.Name
+                    || MathF.Abs(a.Size - b.Size) > a.Size * 0.1f)
+                {
+                    continue;
+                }
+
+                var boxB = Trimmed(b, perReference);
+                var shared = MathF.Min(boxA.Bottom, boxB.Bottom) - MathF.Max(boxA.Top, boxB.Top);
+                if (shared < MathF.Min(boxA.Height, boxB.Height) * SameRow)
+                {
+                    continue;
+                }
+
+                var gap = MathF.Max(boxA.Left, boxB.Left) - MathF.Min(boxA.Right, boxB.Right);
+                var least = a.Size * NeighbourGap * perReference;
+                if (gap >= 0f && gap < least)
+                {
+                    faults.Add($"{a.Path} \"{Shorten(a.Text)}\" and {b.Path} \"{Shorten(b.Text)}\" stand "
+                        + $"{gap / perReference:0} px apart on one line, under {least / perReference:0}: they read as one");
                 }
             }
         }
