@@ -188,9 +188,10 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
             var low = left - (_curLookLeft ? -_drawnRight : _drawnLeft);
             var high = right - (_curLookLeft ? -_drawnLeft : _drawnRight);
             shift = x < low ? low - x : x > high && high > low ? high - x : 0f;
-            // Out of the boss's body, to the hero's side of it, where that stays in view.
+            // Out of the boss's body, behind the hero, as far as the view lets it: pressed against the view's edge it
+            // stands under the hero's back rather than inside the boss.
             var beside = x + shift + OutOfFought(x + shift);
-            shift = beside >= low && (beside <= high || high <= low) ? beside - x : shift;
+            shift = (high > low ? Math.Clamp(beside, low, high) : MathF.Max(beside, low)) - x;
         }
 
         // Turned about the vertical axis, the pet's local x runs against the world's.
@@ -198,8 +199,8 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
     }
 
     /// <summary>
-    /// World units along x that take the pet's drawing out of the body of the boss the hero fights, to the hero's side
-    /// of it: a pet trailing the hero after a dash through the boss otherwise crossed its trunk, drawn inside it.
+    /// World units along x that take the pet's drawing out of the body of the boss the hero fights, behind the hero on
+    /// its side of it: a pet trailing the hero after a dash through the boss otherwise crossed its trunk, drawn inside it.
     /// </summary>
     private float OutOfFought(float x)
     {
@@ -216,8 +217,12 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
             return 0f;
         }
 
+        // Past the hero's own drawing too, which stands against the boss: a pet set down at the boss's edge was drawn
+        // over the hero's body for most of a boss fight.
         var heroLeftOfBoss = heroLeft + heroRight < bossLeft + bossRight;
-        return heroLeftOfBoss ? bossLeft - petRight : bossRight - petLeft;
+        return heroLeftOfBoss
+            ? MathF.Min(bossLeft, heroLeft) - petRight
+            : MathF.Max(bossRight, heroRight) - petLeft;
     }
 
     public void LookAt(bool lookLeft)
