@@ -2,6 +2,7 @@ using System.Globalization;
 using Controller.Currency;
 using Controller.Play;
 using Data;
+using Data.DbStage;
 using Managers;
 using UIs.Dungeon;
 using UIs.FieldMain;
@@ -79,5 +80,57 @@ public sealed class StageBarReadsTests : IDisposable
 
         Assert.Equal(LocalString.Get(HudText.WinTimedBattle), _session.Text("T_Mission"));
         Assert.Equal(Full + " " + Define.AddUnit(Manager.Bible!.GetMaxHp(), 3, 2), _session.Text("T_Count"));
+    }
+
+    [Fact]
+    public void A_black_market_run_after_a_pet_run_counts_its_monsters_from_every_stages_first_frame()
+    {
+        A_pet_run_names_its_timed_battle_and_shows_the_book_full_from_the_start();
+        var book = _session.Text("T_Count");
+        Manager.Field.GiveUpDungeon();
+        _session.StepUntil(() => Manager.Field is { CurField.Value: FieldType.Stage, IsGameOver: false },
+            "the pet run was never left");
+        LevelController.data.MaxStage.Value = DbStageLevel.Count;
+        _session.DismissUnlockNotices();
+        Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
+
+        // Through the run's first stages: whenever the bar shows, it reads the monsters left, never the book's bar.
+        var stages = 0;
+        var last = 0;
+        for (var frame = 0; frame < 60 * 40 && stages < 3; frame++)
+        {
+            _session.Host.Step();
+            if (Manager.Field.CurStage != last)
+            {
+                last = Manager.Field.CurStage;
+                stages++;
+            }
+
+            if (_session.Shown("RedBar"))
+            {
+                var count = _session.Text("T_Count");
+                Assert.False(count == book || count.Contains('%'), $"frame {frame}: the black market's bar read {count}");
+            }
+
+            // Now and then one skill's blow across the wave, so that the run moves on to its next stage.
+            if (frame % 30 == 29)
+            {
+                StrikeDownAll();
+            }
+        }
+
+        Assert.True(stages >= 2, $"the black market's run went through {stages} stage(s) only");
+    }
+
+    private static void StrikeDownAll()
+    {
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                monster.Attacked(monster.Stat.Hp, AttackType.Skill);
+            }
+        }
     }
 }

@@ -245,8 +245,12 @@ public sealed class UI_MainStage : UI_Scene
         if (redMode)
         {
             _killCountManager?.Dispose();
-            // The bar shows this battle's boss or book from the start, not what the last red bar was left at.
-            RefreshRedBar();
+            // The bar shows this battle's boss or book from the start, not what the last red bar was left at; a
+            // black-market run counts its monsters instead, from the start too (below).
+            if (field != FieldType.BlackMarket)
+            {
+                RefreshRedBar();
+            }
         }
         else
         {
@@ -259,6 +263,9 @@ public sealed class UI_MainStage : UI_Scene
         if (field == FieldType.BlackMarket)
         {
             _monsterCountManager?.Reconnect(true);
+            // The reconnected refresh comes a frame later; until then the count would read the last red bar's text,
+            // a book's "100 % 150".
+            RefreshMonsterCount();
         }
         else
         {
