@@ -147,6 +147,63 @@ public sealed class RankingAndFriendTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Between two showings of the board the player renames, grows, clears a stage and sets a new training best, and
+    /// the card is written by its own period meanwhile; shown again, both boards list the player as now, not only
+    /// the one whose post came first.
+    /// </summary>
+    [Fact]
+    public void A_board_shown_again_lists_the_new_name_level_and_best_on_both_tabs()
+    {
+        Settle();
+        var level = LevelController.data;
+        var leaderboard = BackendManager.Leaderboard;
+        level.MaxTraining.Value = new System.Numerics.BigInteger(52_739_010);
+        leaderboard.UpdateTraining();
+        Settle();
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        Assert.True(Manager.UI.ClosePopupUI(ranking));
+        Settle(3);
+
+        var renamed = false;
+        BackendManager.TrySetDisplayName("Reaper7", stored =>
+        {
+            SettingController.Nickname = stored;
+            renamed = true;
+        }, code => Assert.Fail("the rename was refused: " + code));
+        _session.StepUntil(() => renamed, "the rename was never answered");
+        level.Level.Value = 39;
+        level.MaxStage.Value += 1;
+        var best = new System.Numerics.BigInteger(65_391_302);
+        level.MaxTraining.Value = best;
+        leaderboard.UpdateTraining();
+        leaderboard.UpdateRankingInfo();
+        Settle();
+
+        ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        foreach (var (tab, view) in new[] { ("B_StageTab", "V_Stage"), ("B_TrainingTab", "V_Training") })
+        {
+            _session.Host.Tap(tab);
+            Settle();
+            var rows = new List<UI_Ranking_Item>();
+            ranking.Child(view).GetComponentsInChildren(rows);
+            var own = rows.Where(r => !r.IsPlaceholder).OrderBy(r => r.CurrentIndex).First();
+            Assert.Equal("Reaper7", own.Nickname);
+            Assert.Equal(RankCard.LevelText(39), own.Text("T_Level"));
+            if (view == "V_Training")
+            {
+                var shown = global::Utils.Define.AddUnit(
+                    global::Utils.Define.ToBigInt(BackendLeaderboard.Encode(best)), 3, 2);
+                Assert.Equal(shown, own.Text("T_Value"));
+                Assert.Equal(shown, ranking.SceneObject.GetComponentInChildren<UI_MyRanking_Item>()!.Text("T_Value"));
+            }
+        }
+    }
+
     private static UI_Ranking_Item OwnRow(UI_Ranking ranking)
     {
         var rows = new List<UI_Ranking_Item>();

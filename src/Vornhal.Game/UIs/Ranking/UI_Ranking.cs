@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Infos;
 using Data.DbUser.Progress;
 using Managers;
 using ScrollList;
@@ -38,6 +39,9 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     private int _myStageRanking;
     private int _myTrainingRanking;
     private bool _built;
+
+    /// <summary>The player's name when the boards' rows were last read.</summary>
+    private string? _readAs;
     private readonly SubscriptionList _language = new();
 
     private enum GameObjects
@@ -107,19 +111,30 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         var leaderboard = BackendManager.Leaderboard;
         leaderboard.UpdateStageIfRaised();
         var cardChanged = leaderboard.UpdateRankingInfoIfChanged();
-        var board = leaderboard.IsStageUpdated() ? _stage : leaderboard.IsTrainingUpdated() ? _training : null;
-        if (cardChanged)
+
+        // Both flags are read and cleared: a stage and a training post since the last showing each reload their own
+        // board, where the training one waited behind the stage one for a later showing.
+        var stageUpdated = leaderboard.IsStageUpdated();
+        var trainingUpdated = leaderboard.IsTrainingUpdated();
+
+        // Each board's rows keep the cards and names they read: after a new card or a rename the player's own row is
+        // read again on both.
+        var reloadAll = cardChanged || SettingController.Nickname != _readAs;
+        _readAs = SettingController.Nickname;
+        if (reloadAll || stageUpdated || trainingUpdated)
         {
-            // Each board's rows keep the cards they read: the player's own is read again on both.
             Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, () =>
             {
-                Reload(_stage);
-                Reload(_training);
+                if (reloadAll || stageUpdated)
+                {
+                    Reload(_stage);
+                }
+
+                if (reloadAll || trainingUpdated)
+                {
+                    Reload(_training);
+                }
             }, null, SceneObject);
-        }
-        else if (board != null)
-        {
-            Runtime.Current.Routines.Delay(Runtime.Current.Clock.DeltaTime, () => Reload(board), null, SceneObject);
         }
     }
 
@@ -232,6 +247,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         GetObject((int)GameObjects.V_Training)?.SetActive(false);
         BindCloseButtons();
         _built = true;
+        _readAs = SettingController.Nickname;
         OnTabClicked(Images.B_StageTab);
         _language.OnLocale(OnLanguageChanged);
         var leaderboard = BackendManager.Leaderboard;
