@@ -22,6 +22,9 @@ public static class ShopShots
     /// <summary>Where the normal list shows its costume offers, from its end (0) to its start (1).</summary>
     private const float CostumeRows = 0.55f;
 
+    /// <summary>Souls gathered before the claimed pass's shot: enough to open its first few steps.</summary>
+    private const int ClaimedShotSouls = 320;
+
     public static IEnumerable<Shot> Create()
     {
         yield return PictureSheet();
@@ -80,6 +83,21 @@ public static class ShopShots
         yield return Field("UI_Attend7Days", _ => Manager.UI.ShowPopupUI<UI_Attend7Days>(), "UI/Popup/UI_Attend7Days",
             2.5);
         yield return Field("UI_Pass", _ => Manager.UI.ShowPopupUI<UI_Pass>(), "UI/Popup/UI_Pass");
+        // The soul pass after a few souls, Claim All and its rewards' sheet closed, as a player sees it: the ticks on the claimed wells.
+        yield return Field("UI_Pass_Claimed", host =>
+        {
+            for (var soul = 0; soul < ClaimedShotSouls; soul++)
+            {
+                CurrencyController.I.AddSoulPassProgress();
+            }
+
+            var pass = Manager.UI.ShowPopupUI<UI_Pass>();
+            pass.OpenCategory(PassType.SoulPass);
+            host.Seconds(0.3);
+            pass.GetAllBasicRewards();
+            SocialShots.CloseRewardToast(host);
+            host.Seconds(0.5);
+        }, "UI/Popup/UI_Pass");
         yield return Field("UI_Pass_Stage", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.StagePass),
             "UI/Popup/UI_Pass");
         yield return Field("UI_Pass_Soul", _ => Manager.UI.ShowPopupUI<UI_Pass>().OpenCategory(PassType.SoulPass),

@@ -170,17 +170,7 @@ public static class SocialShots
             var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
             host.Step(2);
             host.Tap("B_GetAll");
-            // The rewards' toast takes a tap on its backdrop once its clip allows one.
-            for (var waited = 0; waited < ToastWaitSteps && host.World.Find("UI_RewardToast") is { } toast; waited++)
-            {
-                host.Step();
-                if (toast.Transform.Find("IMG_Dimmed")?.Owner is { } backdrop
-                    && host.CanTouch(backdrop, out var centre, out _))
-                {
-                    host.TapAt(centre);
-                }
-            }
-
+            CloseRewardToast(host);
             host.Step(2);
             host.Tap("B_DeleteAllRewarded");
             // Opened again later, as the player finds it next time.
@@ -218,6 +208,20 @@ public static class SocialShots
 
     /// <summary>How many frames a shot waits at most for a reward toast to take its closing tap (five seconds).</summary>
     private const int ToastWaitSteps = 300;
+
+    /// <summary>Closes the rewards' toast as a player does: a tap on its backdrop once its clip allows one.</summary>
+    internal static void CloseRewardToast(TestHost host)
+    {
+        for (var waited = 0; waited < ToastWaitSteps && host.World.Find("UI_RewardToast") is { } toast; waited++)
+        {
+            host.Step();
+            if (toast.Transform.Find("IMG_Dimmed")?.Owner is { } backdrop
+                && host.CanTouch(backdrop, out var centre, out _))
+            {
+                host.TapAt(centre);
+            }
+        }
+    }
 
     public static List<string> AddOtherPlayers(TestHost host, int count)
     {
