@@ -222,7 +222,7 @@ internal static class KindLabels
         QuestType.CheckSkillSummon => ("스킬 소환하기", "Summon a skill"),
         QuestType.CheckRelicSummon => ("유물 소환하기", "Summon a relic"),
         QuestType.CheckNecklaceSummon => ("목걸이 소환하기", "Summon a necklace"),
-        QuestType.NewbieDayQuestClear => ("오늘의 새싹 퀘스트 완료", "Finish today's Rookie Quests"),
+        QuestType.NewbieDayQuestClear => ("새싹 퀘스트 보상 받기", "Claim Rookie Quests"),
         QuestType.TrainingGroundClear => ("수련장 도전", "Train at the training ground"),
         QuestType.PassionGet => ("열정 모으기", "Collect Reroll Sparks"),
         QuestType.BlackMarketDungeonClear => ("암시장 던전 클리어", "Clear the black market dungeon"),
