@@ -128,6 +128,56 @@ public sealed class SummonScreenTests : IDisposable
         Assert.Equal(70, (int)CurrencyController.I.DiaBalance);
     }
 
+    /// <summary>
+    /// The result's repeat buttons show the price and the icon of what a summon from them takes, for every kind,
+    /// also when the popup last showed another kind (dia after a weapon draw; orb shards for a necklace).
+    /// </summary>
+    [Theory]
+    [InlineData(SummonType.Weapon)]
+    [InlineData(SummonType.Accessory)]
+    [InlineData(SummonType.Skill)]
+    [InlineData(SummonType.Relic)]
+    [InlineData(SummonType.Necklace)]
+    public void The_result_buttons_charge_what_they_show_after_a_draw_of_another_kind(SummonType type)
+    {
+        foreach (var kind in Enum.GetValues<SummonType>())
+        {
+            Tickets(Define.SummonTypeToTicket(kind), 0);
+        }
+
+        var money = SummonLook.MoneyCurrency(type);
+        var other = type == SummonType.Weapon ? SummonType.Necklace : SummonType.Weapon;
+        Drain(CurrencyType.BeadsOre);
+        CurrencyController.I.GetReward(CurrencyType.Dia, 5000, 0);
+        CurrencyController.I.GetReward(CurrencyType.BeadsOre, 5000, 0);
+        Assert.True(CurrencyController.I.TrySummon(other, SummonLook.Money(other), 0));
+        var result = Manager.UI.GetPopupUI<UI_SummonResult>()!;
+        _session.StepUntil(() => result.CanClose(), "the first reveal never ended");
+        Assert.True(CurrencyController.I.TrySummon(type, SummonLook.Money(type), 0));
+        Assert.Same(result, Manager.UI.GetPopupUI<UI_SummonResult>());
+        _session.StepUntil(() => result.CanClose(), "the second reveal never ended");
+
+        var icon = SummonLook.Currency(money);
+        for (var i = 0; i < 4; i++)
+        {
+            var product = global::Data.DbSummon.DbSummonProduct.Get(type, i)!;
+            Assert.Equal(SummonLook.Money(type), result.SummonCurrencies[i]);
+            Assert.Same(icon, Util.FindChild<Image>(result.SceneObject, $"IMG_Cost{i + 1}", true)!.Sprite);
+            Assert.Equal(product.Cost.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                Text(result.SceneObject, $"T_CostSummon{i + 1}"));
+        }
+
+        var dia = CurrencyController.I.DiaBalance;
+        var before = CurrencyController.I.GetMoneyModel(money)!.Value;
+        Tap(result.SceneObject, "B_Summon1");
+        var cost = global::Data.DbSummon.DbSummonProduct.Get(type, 0)!.Cost;
+        Assert.Equal(before - cost, CurrencyController.I.GetMoneyModel(money)!.Value);
+        if (money != CurrencyType.Dia)
+        {
+            Assert.Equal(dia, CurrencyController.I.DiaBalance);
+        }
+    }
+
     [Fact]
     public void A_ten_card_draw_is_shown_in_three_rows_of_larger_cards_its_short_last_row_in_the_middle()
     {

@@ -277,22 +277,30 @@ public sealed class UI_SummonResult : UI_Popup
         Image(Images.B_Close).Material = Define.GetUIMaterial(!CanClose());
     }
 
-    /// <summary>A button pays with tickets whenever they cover it, else with the kind's money.</summary>
+    /// <summary>
+    /// A button pays with tickets whenever they cover it, else with the kind's money. The popup outlives one kind of
+    /// summon, so money kept from another kind (dia after a weapon draw, on a necklace result) is replaced too, and
+    /// every icon is set anew: the icon shows what the button charges, whatever the template or the last result drew.
+    /// </summary>
     public void AdjustSummonCurrency()
     {
+        var money = SummonLook.Money(_summonType);
         for (var i = 0; i < RepeatButtons; i++)
         {
             var ticketsOk = CurrencyController.I.CheckSummonCurrency(_summonType, SummonCurrency.Ticket, i);
             var current = _summonCurrencies[i];
-            if ((ticketsOk && current != SummonCurrency.Ticket) || (!ticketsOk && current == SummonCurrency.Ticket)
-                || current == SummonCurrency.None)
+            if ((ticketsOk && current != SummonCurrency.Ticket) || (!ticketsOk && current != money))
             {
-                _summonCurrencies[i] = ticketsOk ? SummonCurrency.Ticket : SummonLook.Money(_summonType);
-                Image(Images.IMG_Cost1 + i).Sprite =
-                    SummonLook.Currency(Define.SummonCurrencyToCurrency(_summonCurrencies[i], _summonType));
+                _summonCurrencies[i] = ticketsOk ? SummonCurrency.Ticket : money;
             }
+
+            Image(Images.IMG_Cost1 + i).Sprite =
+                SummonLook.Currency(Define.SummonCurrencyToCurrency(_summonCurrencies[i], _summonType));
         }
     }
+
+    /// <summary>The payment each repeat button uses now, in button order.</summary>
+    public IReadOnlyList<SummonCurrency> SummonCurrencies => _summonCurrencies;
 
     public void SetButtonInfo()
     {
