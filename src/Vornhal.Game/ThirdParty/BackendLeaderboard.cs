@@ -51,13 +51,7 @@ public sealed class BackendLeaderboard
     /// <summary>Writes the card now and then every <see cref="CardPeriodSeconds"/>, for the rest of the run.</summary>
     public void StartUpdating() => Runtime.Current.Routines.Start(CardLoop());
 
-    public void UpdateRankingInfo()
-    {
-        var card = JsonSerializer.Serialize(new RankingInfo(), CardJson);
-        _postedCard = card;
-        Client?.Send(new UpdateUserData(new Dictionary<string, string> { [RankingInfoKey] = card }, true), _ => { },
-            e => BackendStore.Warn("the ranking card was not written: " + e.Report));
-    }
+    public void UpdateRankingInfo() => Write(Card());
 
     /// <summary>
     /// Writes the card when the level, title, picture or records on it changed since it was last written. The
@@ -66,13 +60,23 @@ public sealed class BackendLeaderboard
     /// </summary>
     public bool UpdateRankingInfoIfChanged()
     {
-        if (JsonSerializer.Serialize(new RankingInfo(), CardJson) == _postedCard)
+        var card = Card();
+        if (card == _postedCard)
         {
             return false;
         }
 
-        UpdateRankingInfo();
+        Write(card);
         return true;
+    }
+
+    private static string Card() => JsonSerializer.Serialize(new RankingInfo(), CardJson);
+
+    private void Write(string card)
+    {
+        _postedCard = card;
+        Client?.Send(new UpdateUserData(new Dictionary<string, string> { [RankingInfoKey] = card }, true), _ => { },
+            e => BackendStore.Warn("the ranking card was not written: " + e.Report));
     }
 
     public void UpdateStage()
