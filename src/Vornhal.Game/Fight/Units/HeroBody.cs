@@ -16,22 +16,20 @@ public sealed class HeroBody
 
     private const int HighestOrder = 27;
 
-    private readonly List<SpriteRenderer> _parts = [];
+    private readonly List<SpriteRenderer> _parts;
 
     private long _frame = -1;
     private SKRect _box;
 
-    public HeroBody(Transform rig)
+    public HeroBody(Transform rig) => _parts = PartsOf(rig);
+
+    /// <summary>The renderers of a hero rig's body, cloak to the front of its head, without its weapon.</summary>
+    public static List<SpriteRenderer> PartsOf(Transform rig)
     {
-        var renderers = new List<SpriteRenderer>();
-        rig.Owner.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var renderer in renderers)
-        {
-            if (renderer.SortingOrder is >= LowestOrder and <= HighestOrder)
-            {
-                _parts.Add(renderer);
-            }
-        }
+        var parts = new List<SpriteRenderer>();
+        rig.Owner.GetComponentsInChildren(parts, includeInactive: true);
+        parts.RemoveAll(r => r.SortingOrder is < LowestOrder or > HighestOrder);
+        return parts;
     }
 
     /// <summary>

@@ -109,11 +109,6 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Half the width of the hero's body, cloak to hood, without its weapon; measured once it is drawn.</summary>
     private float _bodyHalf = -1f;
 
-    /// <summary>Drawing orders of the hero's body, cloak to the front of its head.</summary>
-    private const int BodyLowest = 21;
-
-    private const int BodyHighest = 27;
-
     /// <summary>Squared share of the hero's reach within which the monster it targets is the one it fights.</summary>
     private const float FoughtReach = 4f;
 
@@ -264,10 +259,7 @@ public sealed class HeroStance : Component, ILateFrameStep
     {
         if (_bodyHalf < 0f && _facing[0] is { } rig)
         {
-            var renderers = new List<SpriteRenderer>();
-            rig.Owner.GetComponentsInChildren(renderers, includeInactive: true);
-            renderers.RemoveAll(r => r.SortingOrder is < BodyLowest or > BodyHighest);
-            if (DrawnExtent.WorldBox(renderers, out var box))
+            if (DrawnExtent.WorldBox(HeroBody.PartsOf(rig), out var box))
             {
                 _bodyHalf = box.Width / 2f;
             }
