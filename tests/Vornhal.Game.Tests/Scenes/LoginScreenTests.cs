@@ -78,25 +78,34 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     /// <summary>
-    /// Every message stands under its title on the panel's ribbon, in a panel as tall as the message: the bottom edge
-    /// stays over the retry, a two-line message gets a short panel rather than a box made for six, and the longest
-    /// still fits inside its panel under the logo.
+    /// Every message stands under its title on the panel's ribbon, in a panel as tall as the message: a two-line
+    /// message gets a short panel rather than a box made for six, the longest still fits under the logo, and the
+    /// control that answers the message (the retry with its letter, or the copy control) closes the panel inside its
+    /// frame, under the message, where it had floated below the panel on the title; a warning that leaves the login
+    /// going keeps the panel's edge over the touch-to-start line.
     /// </summary>
     [Fact]
-    public void EveryMessageHasItsTitleOnTheRibbonOfAPanelAsTallAsItsMessage()
+    public void EveryMessageHasItsTitleOnTheRibbonOfAPanelThatClosesWithItsControl()
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find("en")!);
-        (LoginProblem Problem, string[] Detail, string Title)[] cases =
+        (LoginProblem Problem, string[] Detail, string Title, string? Control)[] cases =
         [
-            (LoginProblem.DiskFull, [], "Storage Full"),
-            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Part of Your Save Is Unreadable"),
-            (LoginProblem.RelicsEmptied, [], "Some Progress Wasn't Found"),
-            (LoginProblem.StoreUnopenable, ["backend.db"], "Save Won't Open"),
-            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Damaged"),
+            (LoginProblem.DiskFull, [], "Storage Full", "TouchToLogin"),
+            (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Some Progress Couldn't Be Read", "TouchToLogin"),
+            (LoginProblem.RelicsEmptied, [], "Some Progress Wasn't Found", null),
+            (LoginProblem.StoreUnopenable, ["backend.db"], "Save Won't Open", "B_CopyDetails"),
+            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Damaged",
+                "B_CopyDetails"),
         ];
         var heights = new Dictionary<LoginProblem, float>();
-        foreach (var (problem, detail, title) in cases)
+        foreach (var (problem, detail, title, control) in cases)
         {
+            Screen.WhenLoggingIn();
+            if (control == "TouchToLogin")
+            {
+                Screen.FailLogin(true);
+            }
+
             UI_Login.ShowProblem(problem, detail);
             _host.Step();
             Assert.Equal(title, Screen.NoticeTitle);
@@ -106,13 +115,38 @@ public sealed class LoginScreenTests : IDisposable
             var box = ((UiTransform)body.SceneObject.Transform).Size;
             Assert.True(body.PreferredSize(box.X).Y <= box.Y + 0.5f, $"{problem}: the message runs out of its panel");
             var panel = (UiTransform)notice.Transform.Find("Panel")!;
-            Assert.Equal(PanelFoot, panel.AnchoredPosition.Y);
-            Assert.True(PanelFoot + panel.SizeDelta.Y < LogoFoot, $"{problem}: the panel reaches into the logo");
+            Assert.True(panel.AnchoredPosition.Y + panel.SizeDelta.Y < LogoFoot, $"{problem}: the panel reaches the logo");
             heights[problem] = panel.SizeDelta.Y;
+            if (control == null)
+            {
+                Assert.Equal(PanelFoot, panel.AnchoredPosition.Y);
+                continue;
+            }
+
+            var (panelLow, panelHigh) = Span(panel);
+            var (controlLow, controlHigh) = Span((UiTransform)_host.World.Find(control)!.Transform);
+            var (bodyLow, bodyHigh) = Span((UiTransform)body.SceneObject.Transform);
+            Assert.True(panelLow < controlLow && controlHigh < panelHigh, $"{problem}: {control} sits outside the panel");
+            Assert.True(controlHigh <= bodyLow || controlLow >= bodyHigh, $"{problem}: {control} overlaps the message");
+            if (control == "TouchToLogin")
+            {
+                var (letterLow, _) = Span((UiTransform)_host.World.Find("T_Error")!.Transform);
+                Assert.True(panelLow < letterLow, $"{problem}: the retry's letter hangs under the panel");
+            }
         }
 
-        Assert.True(heights[LoginProblem.DiskFull] < heights[LoginProblem.DeviceIdDamagedWithId],
+        Assert.True(heights[LoginProblem.RelicsEmptied] < heights[LoginProblem.DeviceIdDamagedWithId],
             "a two-line message stands in a panel as tall as a seven-line one");
+    }
+
+    /// <summary>The lowest and highest world height of a rectangle.</summary>
+    private static (float Low, float High) Span(UiTransform transform)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        transform.GetWorldCorners(corners);
+        var low = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        var high = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+        return (low, high);
     }
 
     /// <summary>The notice panel's bottom edge over the screen's foot, where the template sets it over the retry.</summary>

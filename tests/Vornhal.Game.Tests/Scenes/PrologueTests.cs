@@ -39,9 +39,11 @@ public sealed class PrologueTests : IDisposable
         Assert.Equal(Screen._cuts.Count - 2, Screen.CurrentCut);
         _host.Seconds(1.7);
         Assert.Null(_host.World.Find("B_Next"));
-        // With no Next to offer, the fading cut says the story goes on: its caption is the closing line.
-        var caption = _host.World.Find("T_Caption")!.GetComponent<Vornhal.Engine.UI.Label>()!.Text;
-        Assert.Equal(global::Utils.LocalString.Get(Screen._captions[^1]), caption);
+        // With no Next to offer, the fading cut says the story goes on: the closing line stands where Next stood,
+        // under the last cut's own caption.
+        string Text(string name) => _host.World.Find(name)!.GetComponent<Vornhal.Engine.UI.Label>()!.Text;
+        Assert.Equal(global::Utils.LocalString.Get(Screen._captions[^1]), Text("T_ClosingLine"));
+        Assert.Equal(global::Utils.LocalString.Get(Screen._captions[^2]), Text("T_Caption"));
         _host.Seconds(2);
         Assert.Equal(["Field"], _loaded);
     }

@@ -30,13 +30,13 @@ public static class AppCoreShots
 
     /// <summary>
     /// The prologue's last standing cut (its second-to-last picture); the length of one cut's clip, when in it the
-    /// closing fade starts, and how long before it the shot is drawn, in seconds.
+    /// closing fade starts, and how far into the fade the shot is drawn, in seconds.
     /// </summary>
     private const int LastStandingCut = 2;
 
     private const double CutSeconds = 1.6;
     private const double FadeStartSeconds = 1.5;
-    private const double BeforeFadeSeconds = 0.1;
+    private const double IntoFadeSeconds = 0.15;
     private const double StepsPerSecond = 60;
 
     public static IEnumerable<Shot> Create()
@@ -47,8 +47,8 @@ public static class AppCoreShots
             host.Step();
         }, "Scenes/Logo");
         yield return new Shot("Scene_Prologue", StagePrologue, "Scenes/Prologue");
-        // The last cut as it stands whole, a moment before its fade into the night: a still caught halfway through
-        // the fade showed the picture washed dark, a stalled screen rather than the story's closing line.
+        // The last cut as its fade into the night begins, with the story's closing line where Next stood: a still
+        // caught halfway through the fade showed the picture washed dark, and one before it an empty band.
         yield return new Shot("Scene_Prologue_LastCut", host =>
         {
             StagePrologue(host);
@@ -60,7 +60,7 @@ public static class AppCoreShots
             }
 
             // The shot settles a while longer before it is drawn.
-            host.Seconds(FadeStartSeconds - BeforeFadeSeconds - ShotsCommand.SettleSteps / StepsPerSecond);
+            host.Seconds(FadeStartSeconds + IntoFadeSeconds - ShotsCommand.SettleSteps / StepsPerSecond);
         }, "Scenes/Prologue");
         yield return new Shot("Scene_Login", host =>
         {

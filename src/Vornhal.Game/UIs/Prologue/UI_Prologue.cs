@@ -57,11 +57,13 @@ public sealed class UI_Prologue : UI_Base
         B_Skip,
         B_Next,
         IMG_CaptionPlate,
+        T_ClosingLine,
     }
 
     private enum Texts
     {
         T_Caption,
+        T_ClosingLine,
     }
 
     public int CurrentCut => _curCut;
@@ -105,6 +107,7 @@ public sealed class UI_Prologue : UI_Base
         }
 
         GetObject((int)Objects.B_Next)?.SetActive(false);
+        GetObject((int)Objects.T_ClosingLine)?.SetActive(false);
         Runtime.Current.TryGet<IPreferences>()?.SetInt(SeenKey, 1);
         Shake();
         return true;
@@ -169,8 +172,16 @@ public sealed class UI_Prologue : UI_Base
             return;
         }
 
-        // The closing line of the story stands while the picture fades: the cut goes on by itself, and this says so.
-        ShowCaption(_curCut + 1);
+        // The closing line of the story stands in large letters where the next button stood, under the last cut's
+        // caption, while the picture fades: the cut goes on by itself, and this says so.
+        var closing = _curCut + 1 < _captions.Count ? LocalString.Get(_captions[_curCut + 1]) : "";
+        var line = GetText((int)Texts.T_ClosingLine);
+        if (line != null)
+        {
+            line.Text = closing;
+        }
+
+        GetObject((int)Objects.T_ClosingLine)?.SetActive(closing.Length > 0);
         var colour = GetImage((int)Images.IMG_CutColor);
         if (colour == null)
         {

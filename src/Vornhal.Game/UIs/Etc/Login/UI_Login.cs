@@ -62,6 +62,12 @@ public sealed class UI_Login : Component
 
     private const float NoticeBottomSpace = 52f;
 
+    /// <summary>
+    /// The panel's margin under the control it closes with (the retry and its letter, or the copy control): a
+    /// control shown under a panel that ended above it read as floating on the title, apart from what it answers.
+    /// </summary>
+    private const float NoticeControlMargin = 44f;
+
     private const int CopyDetailsTextId = 218058;
     private const int CopiedTextId = 218059;
 
@@ -105,6 +111,10 @@ public sealed class UI_Login : Component
     private Label? _noticeTitle;
 
     private UiTransform? _noticePanel;
+
+    /// <summary>Where the template puts the panel's bottom edge, kept while no control sits under the message.</summary>
+    private float _noticeBottom;
+
     private SceneObject? _copyDetails;
     private string? _details;
     private LoginProgress _progress = LoginProgress.BackendLogin;
@@ -175,6 +185,7 @@ public sealed class UI_Login : Component
         _networkError = FindSibling("UI_Network");
         _notice = Transform.Find("G_Notice")?.Owner;
         _noticePanel = _notice?.Transform.Find("Panel") as UiTransform;
+        _noticeBottom = _noticePanel?.AnchoredPosition.Y ?? 0f;
         _noticeText = _noticePanel?.Find("T_Notice")?.Owner.GetComponent<Label>();
         _noticeTitle = _noticePanel?.Find("Ribbon/T_NoticeTitle")?.Owner.GetComponent<Label>();
         _copyDetails = Transform.Find("B_CopyDetails")?.Owner;
@@ -230,6 +241,8 @@ public sealed class UI_Login : Component
             _notice?.SetActive(false);
             ShownProblem = null;
         }
+
+        FitNotice();
     }
 
     public void StartLoading()
@@ -255,8 +268,9 @@ public sealed class UI_Login : Component
     }
 
     /// <summary>
-    /// Sizes the notice's panel to its message, its bottom edge kept where the template puts it: one height for
-    /// every message left a two-line one floating in a box made for six.
+    /// Sizes the notice's panel to its message: one height for every message left a two-line one floating in a box
+    /// made for six. While a control answers the notice, the panel reaches down around it (and the retry's letter),
+    /// so the notice closes with its button; otherwise its bottom edge stays where the template puts it.
     /// </summary>
     private void FitNotice()
     {
@@ -265,9 +279,36 @@ public sealed class UI_Login : Component
             return;
         }
 
+        var bottom = _noticeBottom;
+        var underMessage = NoticeBottomSpace;
+        if (NoticeControl() is { } control)
+        {
+            var lowest = control.AnchoredPosition.Y;
+            if (!string.IsNullOrEmpty(_errorText?.Text) && _errorText.RectTransform is { } letter)
+            {
+                lowest = MathF.Min(lowest, letter.AnchoredPosition.Y);
+            }
+
+            bottom = lowest - NoticeControlMargin;
+            underMessage = control.AnchoredPosition.Y + control.SizeDelta.Y + NoticeBottomSpace - bottom;
+        }
+
         var width = _noticePanel.SizeDelta.X - body.OffsetMin.X + body.OffsetMax.X;
-        var height = NoticeTopSpace + _noticeText.PreferredSize(width).Y + NoticeBottomSpace;
+        var height = NoticeTopSpace + _noticeText.PreferredSize(width).Y + underMessage;
+        body.OffsetMin = body.OffsetMin with { Y = underMessage };
+        _noticePanel.AnchoredPosition = _noticePanel.AnchoredPosition with { Y = bottom };
         _noticePanel.SizeDelta = _noticePanel.SizeDelta with { Y = MathF.Ceiling(height) };
+    }
+
+    /// <summary>The control shown under the notice, when one is.</summary>
+    private UiTransform? NoticeControl()
+    {
+        if (_touchToLogin is { ActiveSelf: true })
+        {
+            return _touchToLogin.Transform as UiTransform;
+        }
+
+        return _copyDetails is { ActiveSelf: true } ? _copyDetails.Transform as UiTransform : null;
     }
 
     /// <summary>
@@ -333,7 +374,6 @@ public sealed class UI_Login : Component
             _noticeTitle.Text = LocalString.Get(titleId);
         }
 
-        FitNotice();
         _notice?.SetActive(true);
         ShownProblem = problem;
         WriteErrorLine();
@@ -341,6 +381,7 @@ public sealed class UI_Login : Component
             or LoginProblem.DiskFull)
         {
             // A warning leaves the login going; an unreadable save keeps the retry control of the failed login.
+            FitNotice();
             return;
         }
 
@@ -353,6 +394,8 @@ public sealed class UI_Login : Component
             SetCopyLabel(CopyDetailsTextId);
             _copyDetails.SetActive(true);
         }
+
+        FitNotice();
     }
 
     /// <summary>The file's place, and the account's id when there is one, a line each, labelled.</summary>
@@ -404,6 +447,7 @@ public sealed class UI_Login : Component
         _touchToLogin?.SetActive(true);
         FailedLetter = isBackendLoginFailed ? BackendLoginLetter : PlatformLoginLetter;
         WriteErrorLine();
+        FitNotice();
     }
 
     /// <summary>The retry's letter, with the cause of the failure when the notice above names one.</summary>
