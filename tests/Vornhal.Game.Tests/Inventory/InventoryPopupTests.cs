@@ -221,6 +221,23 @@ public sealed class InventoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_says_an_owned_item_is_not_awakened_until_its_first_step_and_then_names_the_step()
+    {
+        Grant(CurrencyType.Weapon, 1, 2);
+        var panel = Open<UI_Inventory>(_session).Selected!;
+        panel.Set(EquipmentType.Weapon, 2);
+        _session.Host.Step(2);
+        var label = Util.FindChild<Label>(panel.SceneObject, "T_AwakeningLevel", true)!;
+        Assert.Equal(LocalString.Get(UI_InventorySelected.NotAwakenedLabel), label.Text);
+        Assert.DoesNotContain("0", label.Text);
+
+        DbUserWeapon.Get(2)!.Awakening.Value = 2;
+        _session.Host.Step(2);
+        Assert.Equal(LocalString.Format(UI_InventorySelected.AwakeningFormat, 2), label.Text);
+        Assert.Contains("2", label.Text);
+    }
+
+    [Fact]
     public void Merge_all_greys_its_button_and_the_recommended_equip_says_when_nothing_changes()
     {
         Grant(CurrencyType.Weapon, 10, 1);

@@ -10,11 +10,13 @@ using Data.DbUser.Equipment;
 using Data.DbUser.Progress;
 using Managers;
 using SkiaSharp;
+using UIs.Inventory;
 using UIs.Necklace;
 using UIs.Summon;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Timing;
 using Vornhal.Engine.Tweens;
@@ -53,14 +55,47 @@ public static class SummonShots
     private const float StripCaption = 50;
     private const int StripOrder = 1000;
 
-    /// <summary>Reference pixels between a sheet's cells; the necklace slots' row and gap, and the cells under it.</summary>
+    /// <summary>Reference pixels between a sheet's cells, and of its top margin.</summary>
     private const float SheetGap = 10;
 
-    private const int SlotsPerRow = 5;
+    private const float SheetTop = 50;
 
-    private const float SlotGap = 60;
+    private const float SheetRowGap = 14;
 
-    private const float CellsTop = 480;
+    /// <summary>
+    /// The pictures' sheet: a frame, five to a row, and the grade's caption over each grade with its height, text
+    /// size and the room left under the grade's last row.
+    /// </summary>
+    private const float PictureFrame = 180;
+
+    private const int PictureColumns = 5;
+
+    private const float PictureCaption = 48;
+
+    private const float PictureCaptionSize = 34;
+
+    private const float PictureSectionGap = 12;
+
+    /// <summary>
+    /// The necklace slots as the tab draws them (size and gap), the top of their row, which leaves room for the grade
+    /// over them, and the cells under it: the tab's grid of the five lower grades and the two highest.
+    /// </summary>
+    private const float SlotSize = 110;
+
+    private const float SlotGap = 12;
+
+    private const float SlotsTop = 60;
+
+    private const float CellsTop = 240;
+
+    private const int CellsShown = 35;
+
+    /// <summary>The necklace tab's grid: its cell, its columns and the gap between them.</summary>
+    private static readonly Vector2 BagCell = new(164, 236);
+
+    private const int BagColumns = 5;
+
+    private const float BagGap = 8;
 
     /// <summary>
     /// The share of the screen's width a strip's frame shows: the five low cards stand in two rows nearly as wide as
@@ -191,38 +226,68 @@ public static class SummonShots
     /// <summary>Every necklace picture in its grade's frame, by grade row.</summary>
     private static void NecklacePictures(TestHost host)
     {
-        var grid = Grid(SheetCanvas(host), new Vector2(180, 180), 5, 60);
-        foreach (var row in DbNecklace.GetAll(_ => true))
+        var canvas = SheetCanvas(host);
+        var top = SheetTop;
+        foreach (var grade in Enum.GetValues<GradeType>())
         {
-            var cell = SceneObject.CreateIn(host.World, row.Resource, new UiTransform());
-            cell.Transform.SetParent(grid.Transform, false);
-            cell.AddComponent<Image>().Sprite = SummonLook.GradeFrame(row.Grade);
-            var picture = cell.CreateChild("Picture", new UiTransform());
-            var rect = (UiTransform)picture.Transform;
-            rect.Stretch();
-            rect.OffsetMin = new Vector2(20, 20);
-            rect.OffsetMax = new Vector2(-20, -20);
-            picture.AddComponent<Image>().Sprite = SummonLook.Sprite(row.Resource);
+            var rows = DbNecklace.GetAll(row => row.Grade == grade);
+            if (rows.Count == 0)
+            {
+                continue;
+            }
+
+            // Each grade under its name, as the tab sections its grid, so that the sheet fills the screen with the
+            // pictures in the order a player collects them.
+            var caption = canvas.CreateChild("Caption" + grade, new UiTransform());
+            var captionRect = (UiTransform)caption.Transform;
+            captionRect.AnchorMin = captionRect.AnchorMax = captionRect.Pivot = new Vector2(0.5f, 1f);
+            captionRect.SizeDelta = new Vector2(PictureColumns * (PictureFrame + SheetGap), PictureCaption);
+            captionRect.AnchoredPosition = new Vector2(0, -top);
+            var label = caption.AddComponent<Label>();
+            ItemLook.SetGradeWord(label, grade);
+            label.FontSize = PictureCaptionSize;
+            top += PictureCaption;
+            var grid = Grid(canvas, new Vector2(PictureFrame, PictureFrame), PictureColumns, top);
+            foreach (var row in rows)
+            {
+                var cell = SceneObject.CreateIn(host.World, row.Resource, new UiTransform());
+                cell.Transform.SetParent(grid.Transform, false);
+                cell.AddComponent<Image>().Sprite = SummonLook.GradeFrame(row.Grade);
+                var picture = cell.CreateChild("Picture", new UiTransform());
+                var rect = (UiTransform)picture.Transform;
+                rect.Stretch();
+                rect.OffsetMin = new Vector2(20, 20);
+                rect.OffsetMax = new Vector2(-20, -20);
+                picture.AddComponent<Image>().Sprite = SummonLook.Sprite(row.Resource);
+            }
+
+            var lines = (rows.Count + PictureColumns - 1) / PictureColumns;
+            top += lines * (PictureFrame + SheetRowGap) + PictureSectionGap;
         }
     }
 
-    /// <summary>The necklace cells of the tab and its seven slots, shown by themselves on a played-in collection.</summary>
+    /// <summary>
+    /// The necklace tab's seven slots, side by side as the tab lays them, over every cell of the tab's grid, laid out
+    /// and captioned by grade as the tab does, on a played-in collection.
+    /// </summary>
     private static void NecklaceCellsAndSlots(TestHost host)
     {
         Collection(host);
         var canvas = SheetCanvas(host);
-        // Five to a row with room between, so that each slot's grade word stands apart from its neighbour's.
-        var slots = Grid(canvas, new Vector2(124, 170), SlotsPerRow, 80, SlotGap);
+        var slots = Grid(canvas, new Vector2(SlotSize, SlotSize), EquipController.data.Necklaces.Count, SlotsTop,
+            SlotGap);
         for (var i = 0; i < EquipController.data.Necklaces.Count; i++)
         {
             Manager.UI.MakeSubItem<UI_NecklaceEquip_Item>(slots.Transform).Set(i);
         }
 
-        var cells = Grid(canvas, new Vector2(172, 244), 5, CellsTop);
-        foreach (var row in DbNecklace.GetAll(r => r.Id <= 35 && (r.Id <= 6 || r.Id % 5 == 1)))
+        var cells = Grid(canvas, BagCell, BagColumns, CellsTop, BagGap);
+        foreach (var row in DbNecklace.GetAll(r => r.Id <= CellsShown))
         {
             Manager.UI.MakeSubItem<UI_Necklace_Item>(cells.Transform).SetInfo(row);
         }
+
+        ItemLook.CaptionFirstOfEachGrade(cells.Transform);
     }
 
     /// <summary>A full-screen canvas over the field, in the panel colour.</summary>
@@ -249,7 +314,7 @@ public static class SummonShots
         rect.AnchoredPosition = new Vector2(0, -top);
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = cell;
-        layout.Spacing = new Vector2(gap, 14);
+        layout.Spacing = new Vector2(gap, SheetRowGap);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = columns;
         layout.ChildAlignment = Vornhal.Engine.Rendering.Text.TextAlignment.UpperCenter;

@@ -23,6 +23,9 @@ namespace UIs.Inventory;
 public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILanguageSet
 {
     public const int AwakeningFormat = 210081;
+
+    /// <summary>What an owned item never awakened says, where "Awakening 0" read as a step reached.</summary>
+    public const int NotAwakenedLabel = 210082;
     public const int EquippedLabel = 210206;
     public const int EquipLabel = 210059;
 
@@ -174,9 +177,11 @@ public sealed class UI_InventorySelected : UI_Base, IUI_InventorySelected, ILang
         var growth = _equipment.GetGrowth();
         var have = _equipment.GetHave();
         ItemLook.SetText(GetText((int)Texts.T_Level), LocalString.Format(UI_Inventory_Item.LevelFormat, growth));
-        ItemLook.SetText(GetText((int)Texts.T_AwakeningLevel),
-            LocalString.Format(AwakeningFormat, _equipment.GetAwakening()));
-        _starUI?.Set(_equipment.GetAwakening());
+        var awakening = _equipment.GetAwakening();
+        ItemLook.SetText(GetText((int)Texts.T_AwakeningLevel), awakening > 0
+            ? LocalString.Format(AwakeningFormat, awakening)
+            : LocalString.Get(NotAwakenedLabel));
+        _starUI?.Set(awakening);
         ItemLook.SetText(GetText((int)Texts.T_Count), have ? Define.AddUnit(_equipment.GetCount(), 3, 2) : "");
         _countCaption?.SetActive(have);
         ItemLook.SetText(GetText((int)Texts.T_EquipEffect), StringMaker.GetFinalString(_meta.GetEquipStatType(),

@@ -64,6 +64,9 @@ public sealed class UI_NecklaceEquip_Item : UI_Base, ILanguageSet
         BindText(typeof(Texts));
         BindObject(typeof(Objects));
         BindImage(typeof(Images));
+        // The grade is named but not shown: the frame's colour carries it, as over the tab's grid, where seven words
+        // over seven slots a gap apart ran into each other ("Legendary" is wider than a slot).
+        GetText((int)Texts.T_Grade)!.SceneObject.SetActive(false);
         _starUI = Util.FindChild(SceneObject, "G_AwakeningStar", true)?.GetOrAddComponent<UI_Star>();
         SceneObject.BindEvent(null, _ => ShowNecklaceInfo());
         _language.OnLocale(OnLanguageChanged);
