@@ -278,10 +278,7 @@ public sealed class RewardScreenTests : IDisposable
         _session.StepUntil(() => popup.IsBuilt, "the pass popup never finished its build");
         popup.OpenCategory(PassType.SeasonPass);
         _session.Host.Step(2);
-        static SkiaSharp.SKRect Rect(global::Vornhal.Engine.Core.SceneObject node) =>
-            global::Vornhal.Engine.UI.TouchInput.ScreenRect((global::Vornhal.Engine.UI.UiTransform)node.Transform);
         var seen = 0;
-        var levelUps = 0;
         popup.SeasonList!.ForEach(cell =>
         {
             if (cell.Row is not { } row || !cell.SceneObject.ActiveSelf)
@@ -293,25 +290,14 @@ public sealed class RewardScreenTests : IDisposable
                 row.IsFree ? "T_FreeTag" : "T_PremiumTag", true)!.Text;
             Assert.Equal($"Step {row.Id} · {(row.IsFree ? "Free" : "Premium")}", tag);
 
-            // Its reward is named beside its picture, as on the other passes, and beside the Level Up bar the name
-            // and the count keep to the band above the bar at a readable size.
+            // Its reward is named beside its picture, as on the other passes, at a readable size.
             var name = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject, "T_Name", true)!;
             Assert.Equal(global::UIs.Reward.RewardNames.Name(row.RewardType, row.RewardId), name.Text);
             Assert.NotEqual("", name.Text);
-            if (cell.LevelUpCondition())
-            {
-                var bar = Rect(global::Utils.Util.FindChild(cell.SceneObject, "B_LevelUp", true)!);
-                var count = global::Utils.Util.FindChild(cell.SceneObject, "T_Count", true)!;
-                Assert.True(Rect(name.SceneObject).Bottom <= bar.Top + 1f && Rect(count).Bottom <= bar.Top + 1f,
-                    $"step {row.Id}: the name or count runs under the Level Up bar");
-                Assert.True(name.Layout.FontSize >= ReadingSize, $"\"{name.Text}\" at {name.Layout.FontSize}");
-                levelUps++;
-            }
-
+            Assert.True(name.Layout.FontSize >= ReadingSize, $"\"{name.Text}\" at {name.Layout.FontSize}");
             seen++;
         });
         Assert.True(seen >= 4, $"only {seen} season steps were shown");
-        Assert.Equal(1, levelUps);
     }
 
     [Fact]
@@ -440,12 +426,15 @@ public sealed class RewardScreenTests : IDisposable
         }
 
         Assert.True(pairs >= 2, $"{pairs} pairs of steps shown");
-        var next = steps.Values.Single(step => step.LevelUpCondition());
-        var well = Rect(next.SceneObject, "B_Reward");
-        var levelUp = Rect(next.SceneObject, "B_LevelUp");
-        var count = Rect(next.SceneObject, "T_Count");
-        Assert.True(well.Contains(levelUp), $"the level-up {levelUp} leaves its step's well {well}");
-        Assert.False(count.IntersectsWith(levelUp), $"the level-up {levelUp} covers the step's count {count}");
+
+        // The Dia level-up stands under the track, inside the panel, over no step: the track ends above it.
+        var levelUp = Rect(popup.SceneObject, "B_SeasonLevelUp");
+        var track = Rect(popup.SceneObject, "SeasonPassRewardView");
+        var panel = Rect(popup.SceneObject, "Panel");
+        Assert.True(panel.Contains(levelUp), $"the level-up {levelUp} leaves the panel {panel}");
+        Assert.True(track.Bottom <= levelUp.Top, $"the track {track} runs under the level-up {levelUp}");
+        Assert.Equal("Level Up to Step 1", Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject,
+            "T_SeasonLevelUp", true)!.Text);
 
         // The season's last reward stands inside the progress well, clear of Claim All.
         var progress = Rect(popup.SceneObject, "IMG_SeasonPassTopBG");
@@ -469,15 +458,27 @@ public sealed class RewardScreenTests : IDisposable
         _session.Host.Seconds(0.3);
         CurrencyController.I.GetReward(CurrencyType.Dia, 50_000, 0);
         _session.Host.Step(3);
-        UI_SeasonPassReward_Item? step = null;
-        popup.SeasonList!.ForEach(cell => step ??= cell.LevelUpCondition() ? cell : null);
+        var step = UI_Pass.SeasonLevelUpStep();
         Assert.NotNull(step);
+        var button = Util.FindChild(popup.SceneObject, "B_SeasonLevelUp", true)!;
+        Assert.True(button.ActiveInHierarchy);
         var dia = CurrencyController.I.DiaBalance;
-        step!.LevelUp(default!);
-        step.LevelUp(default!);
-        Assert.Equal(dia - UI_SeasonPassReward_Item.LevelUpDia, CurrencyController.I.DiaBalance);
-        Assert.Equal(step.Row!.NeedPoint, season.Point.Value);
-        Assert.True(step.GetRewardCondition());
+        _session.Host.Tap("B_SeasonLevelUp");
+        popup.LevelUpSeason();
+        _session.Host.Step(2);
+        Assert.Equal(dia - UI_Pass.LevelUpDia, CurrencyController.I.DiaBalance);
+        Assert.Equal(step!.NeedPoint, season.Point.Value);
+
+        // The step it reached can now be claimed, and the button moved on to the step after it, or went away.
+        Assert.True(SeasonPassController.I.CanGetReward.Value || !step.IsFree);
+        var after = UI_Pass.SeasonLevelUpStep();
+        Assert.True(after == null ? !button.ActiveInHierarchy : after.Id > step.Id && button.ActiveInHierarchy,
+            $"after reaching step {step.Id} the level-up offers {after?.Id}");
+
+        // On the quests tab the level-up does not show.
+        _session.Host.Tap("B_SeasonPassQuest");
+        _session.Host.Step(2);
+        Assert.False(button.ActiveInHierarchy);
 
         var quest = popup.QuestRows[0];
         season.Quest[quest.Quest!.Id].Value = quest.Quest.Goal;

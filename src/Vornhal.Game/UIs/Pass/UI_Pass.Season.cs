@@ -1,3 +1,5 @@
+using System.Globalization;
+using Controller.Currency;
 using Controller.Play;
 using Data;
 using Data.DbDefinition;
@@ -18,6 +20,17 @@ namespace UIs.Pass;
 public sealed partial class UI_Pass
 {
     private const float GaugeSeconds = 0.5f;
+
+    /// <summary>What the Dia level-up of the season's next step costs, and the reason its spending is recorded by.</summary>
+    public const int LevelUpDia = 20_000;
+
+    private const string LevelUpReason = "시즌패스 레벨업 {0} 구매";
+
+    /// <summary>"Level Up to Step {0}": the button stands apart from the track, so it names the step it reaches.</summary>
+    private const int LevelUpToStep = 246090;
+
+    /// <summary>How far the track's foot rises while the level-up stands under it: the button and a margin.</summary>
+    private const float LevelUpFooter = 140f;
     private readonly List<UI_SeasonPassQuest_Item> _questRows = new();
     private Label? _finalRewardGrade;
     private Transform? _questContent;
@@ -29,6 +42,82 @@ public sealed partial class UI_Pass
     {
         _seasonPasses?.ForEach(cell => cell.SetStatus());
         SetSeasonPassProgress();
+    }
+
+    /// <summary>
+    /// The step the Dia level-up reaches: the step after the last claimed one, or the step worked towards, while
+    /// the points fall short of it; none once the points reach both.
+    /// </summary>
+    public static DbSeasonPassReward? SeasonLevelUpStep()
+    {
+        var controller = SeasonPassController.I;
+        if (SeasonPassController.data.CurrentId.Value == 0)
+        {
+            return null;
+        }
+
+        var point = SeasonPassController.data.Point.Value;
+        var afterClaimed = DbSeasonPassReward.Get(controller.GetLastRewardId() + 1);
+        if (afterClaimed != null && point < afterClaimed.NeedPoint)
+        {
+            return afterClaimed;
+        }
+
+        var next = DbSeasonPassReward.Get(controller.NextRewarded.Value);
+        return next != null && point < next.NeedPoint ? next : null;
+    }
+
+    /// <summary>Pays the Dia and sets the points to the step's; tested again, so a second quick tap pays nothing.</summary>
+    public void LevelUpSeason()
+    {
+        if (SeasonLevelUpStep() is not { } step)
+        {
+            return;
+        }
+
+        var wallet = CurrencyController.I;
+        var before = wallet.DiaBalance;
+        if (!wallet.TryUse(CurrencyType.Dia, LevelUpDia))
+        {
+            return;
+        }
+
+        SeasonPassController.I.LevelUpTo(step.Id);
+        UpdateSeasonPass();
+        wallet.SetDiaLog(string.Format(CultureInfo.InvariantCulture, LevelUpReason, step.Id), -LevelUpDia, before);
+    }
+
+    /// <summary>
+    /// Shows the level-up under the reward track while a step can be reached for Dia, naming the step, grey while the
+    /// Dia falls short; the track ends above it while it shows and runs to the panel's foot otherwise.
+    /// </summary>
+    private void SetSeasonLevelUp()
+    {
+        if (!_built)
+        {
+            return;
+        }
+
+        var step = _curOpenedCategory == Images.B_SeasonPass && _curOpened == Images.B_SeasonPassReward
+            ? SeasonLevelUpStep()
+            : null;
+        SetActive(Objects.B_SeasonLevelUp, step != null);
+        if (GetObject((int)Objects.SeasonPassRewardView)?.Transform is UiTransform track)
+        {
+            track.OffsetMin = new System.Numerics.Vector2(track.OffsetMin.X, step != null ? LevelUpFooter : 0f);
+        }
+
+        if (step == null)
+        {
+            return;
+        }
+
+        SetText(Texts.T_SeasonLevelUp,
+            string.Format(CultureInfo.InvariantCulture, LocalString.Get(LevelUpToStep), step.Id));
+        if (GetImage((int)Images.B_SeasonLevelUp) is { } button)
+        {
+            button.Material = Define.GetUIMaterial(CurrencyController.I.DiaBalance < LevelUpDia);
+        }
     }
 
     public void SetSeasonPassProgress()
@@ -51,6 +140,7 @@ public sealed partial class UI_Pass
         gauge?.FillTo(next.NeedPoint == 0 ? 1f : Math.Clamp((float)point / next.NeedPoint, 0f, 1f), GaugeSeconds);
         SetText(Texts.T_SeasonCurrentLevel,
             Math.Max(1, next.Id - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetSeasonLevelUp();
     }
 
     public void GetAllSeasonRewards()
@@ -171,6 +261,8 @@ public sealed partial class UI_Pass
         all?.SceneObject.BindEvent(() => !all.IsGrey, _ => GetAllSeasonRewards(), UIEffectType.Bounce, false);
         GetObject((int)Objects.IMG_SeasonPassFinalRewardGrade)?.BindEvent(null, _ => OpenSeasonPassFinalRewardInfo(),
             UIEffectType.None, true);
+        GetObject((int)Objects.B_SeasonLevelUp)?.BindEvent(() => SeasonLevelUpStep() != null, _ => LevelUpSeason(),
+            UIEffectType.Bounce, true);
     }
 
     private void SelectSeasonView(Images tab)

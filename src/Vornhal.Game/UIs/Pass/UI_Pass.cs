@@ -63,6 +63,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         T_Pass3,
         T_Pass4,
         T_Pass5,
+        T_SeasonLevelUp,
     }
 
     public enum Objects
@@ -90,6 +91,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         IMG_SeasonPassTopBG,
         B_SeasonGetAll,
         IMG_SeasonPassFinalRewardGrade,
+        B_SeasonLevelUp,
     }
 
     public enum Images
@@ -117,6 +119,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         IMG_Pass3,
         IMG_Pass4,
         IMG_Pass5,
+        B_SeasonLevelUp,
     }
 
     public enum DynamicScrollRects
@@ -458,6 +461,8 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         _seasonGetAllWatcher = Watch(WhenCanGetAnySeasonRewardChanged,
             controllers: [controller.CanGetReward, controller.CanGetPoint]);
         _nextRewardWatcher = Watch(UpdateSeasonPass, controllers: [controller.NextRewarded]);
+        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia);
+        Watch(SetSeasonLevelUp, fields: dia != null ? [dia] : []);
     }
 
     private EventsManager Watch(Action handler, DbField[]? fields = null, ControllerField[]? controllers = null)
@@ -499,6 +504,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         {
             SetActive(Objects.SeasonPassRewardView, false);
             SetActive(Objects.SeasonPassQuestView, false);
+            SetActive(Objects.B_SeasonLevelUp, false);
         }
 
         switch (pass)

@@ -19,12 +19,10 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Pass;
 
-/// <summary>One step of the season reward track: reward, marks, claim, and the Dia level-up of a step not reached.</summary>
+/// <summary>One step of the season reward track: its reward, its marks and its claim.</summary>
 public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRewardItem>
 {
-    public const int LevelUpDia = 20_000;
     public const int NeedsPassToast = 200061;
-    private const string LevelUpReason = "시즌패스 레벨업 {0} 구매";
     private const int CountDigits = 7;
     private const float HalfLine = 0.5f;
 
@@ -43,36 +41,17 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
 
     private static readonly Vector2 PremiumWell = new(530f, 47.5f);
 
-    /// <summary>The Dia level-up across the foot of the step's well, from the well's position.</summary>
-    private static readonly Vector2 LevelUpInWell = new(6f, -47f);
-
-    /// <summary>
-    /// While the level-up's bar covers the well's foot, the band between the step's tag and the bar holds the reward's
-    /// name on the left and its count on the right, the picture left out: the count's middle and foot, and the name's
-    /// offsets from the well's lower left and upper right corners. The template places both beside the picture.
-    /// </summary>
-    private static readonly Vector2 CountOverLevelUp = new(272f, 80f);
-
-    private static readonly Vector2 NameOverLevelUpMin = new(12f, 72f);
-    private static readonly Vector2 NameOverLevelUpMax = new(-104f, -40f);
-
-    /// <summary>The template's places of the count and the name.</summary>
-    private (Vector2 Count, Vector2 NameMin, Vector2 NameMax)? _wellPlaces;
-
     private EventsManager? _pointEventManager;
-    private EventsManager? _diaEventManager;
     private Image? _rewardImage;
     private Image? _equipmentRewardImage;
     private Image? _gradeImage;
     private Image? _progressImage;
     private Image? _passedImage;
-    private Image? _levelUpBtnImage;
     private Label? _indexText;
     private Label? _countText;
     private Label? _nameText;
     private Label? _freeTag;
     private Label? _premiumTag;
-    private SceneObject? _levelUpBtn;
     private SceneObject? _freeBgObj;
     private SceneObject? _premiumBgObj;
     private SceneObject? _disabled;
@@ -190,20 +169,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             _passedImage.Color = id == Math.Max(1, next - 1) ? Define.ColorF5C959
                 : id < next ? Define.Color5D6682 : Define.ColorTransparent;
         }
-
-        var levelUp = LevelUpCondition();
-        _levelUpBtn?.SetActive(levelUp);
-        PlaceOverLevelUp(levelUp);
-
-        if (levelUp)
-        {
-            _diaEventManager?.Reconnect(false);
-            SetLevelUpButtonEnable();
-        }
-        else
-        {
-            _diaEventManager?.Dispose();
-        }
     }
 
     public void GetReward(PointerEvent e)
@@ -239,43 +204,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
     }
 
-    public bool LevelUpCondition()
-    {
-        var row = _rewardMeta;
-        return row != null
-            && (row.Id == SeasonPassController.I.GetLastRewardId() + 1 || row.Id == SeasonPassController.I.NextRewarded.Value)
-            && SeasonPassController.data.Point.Value < row.NeedPoint;
-    }
-
-    public void LevelUp(PointerEvent e)
-    {
-        // Tested again here: a second quick tap must not pay for a step the first already reached.
-        var row = _rewardMeta;
-        if (row == null || !LevelUpCondition())
-        {
-            return;
-        }
-
-        var wallet = CurrencyController.I;
-        var before = wallet.DiaBalance;
-        if (!wallet.TryUse(CurrencyType.Dia, LevelUpDia))
-        {
-            return;
-        }
-
-        SeasonPassController.I.LevelUpTo(row.Id);
-        (_passUI ??= Manager.UI.GetPopupUI<UI_Pass>())?.UpdateSeasonPass();
-        wallet.SetDiaLog(string.Format(CultureInfo.InvariantCulture, LevelUpReason, row.Id), -LevelUpDia, before);
-    }
-
-    public void SetLevelUpButtonEnable()
-    {
-        if (_levelUpBtnImage != null)
-        {
-            _levelUpBtnImage.Material = Define.GetUIMaterial(CurrencyController.I.DiaBalance < LevelUpDia);
-        }
-    }
-
     private void Find()
     {
         if (_found)
@@ -290,8 +218,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _gradeImage = Util.FindChild<Image>(go, "IMG_Grade", true);
         _progressImage = Util.FindChild<Image>(go, "IMG_GetLine", true);
         _passedImage = Util.FindChild<Image>(go, "IMG_ReceivedBG", true);
-        _levelUpBtn = Util.FindChild(go, "B_LevelUp", true);
-        _levelUpBtnImage = _levelUpBtn?.GetComponent<Image>();
         _indexText = Util.FindChild<Label>(go, "T_PassNum", true);
         _countText = Util.FindChild<Label>(go, "T_Count", true);
         _nameText = Util.FindChild<Label>(go, "T_Name", true);
@@ -310,43 +236,15 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _rewardBox = Util.FindChild(go, "B_Reward", true)?.Transform as UiTransform;
         Util.FindChild(go, "B_Reward", true)?.BindEvent(() => GetRewardCondition() || IsCostume(), GetReward,
             UIBases.UIEffectType.Bounce, false);
-        _levelUpBtn?.BindEvent(LevelUpCondition, LevelUp, UIBases.UIEffectType.Bounce, true);
         var controller = SeasonPassController.I;
         _pointEventManager = new EventsManager(this, new EventsManager.Config
         {
             handler = SetStatus,
             updatedController = [controller.CanGetReward, controller.CanGetPoint],
         });
-        var dia = CurrencyController.I.GetMoneyModel(CurrencyType.Dia);
-        _diaEventManager = new EventsManager(this, new EventsManager.Config
-        {
-            handler = SetLevelUpButtonEnable,
-            updatedField = dia != null ? [dia] : [],
-        });
     }
 
-    /// <summary>Clears the level-up's bar of the reward's name and count while it shows, and puts them back after.</summary>
-    private void PlaceOverLevelUp(bool overLevelUp)
-    {
-        foreach (var picture in (ReadOnlySpan<Image?>)[_rewardImage, _equipmentRewardImage, _gradeImage])
-        {
-            picture?.SceneObject.SetActive(!overLevelUp);
-        }
-
-        if (_countText?.Transform is not UiTransform count || _nameText?.Transform is not UiTransform name)
-        {
-            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("a season step has no T_Count or T_Name to place");
-            return;
-        }
-
-        _wellPlaces ??= (count.AnchoredPosition, name.OffsetMin, name.OffsetMax);
-        var (countAt, nameMin, nameMax) = _wellPlaces.Value;
-        count.AnchoredPosition = overLevelUp ? CountOverLevelUp : countAt;
-        name.OffsetMin = overLevelUp ? NameOverLevelUpMin : nameMin;
-        name.OffsetMax = overLevelUp ? NameOverLevelUpMax : nameMax;
-    }
-
-    /// <summary>The reward and its level-up move to the step's column.</summary>
+    /// <summary>The reward moves to the step's column.</summary>
     private void PlaceInColumn(Vector2 well)
     {
         if (_rewardBox == null)
@@ -356,10 +254,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         _rewardBox.AnchoredPosition = well;
-        if (_levelUpBtn?.Transform is UiTransform levelUp)
-        {
-            levelUp.AnchoredPosition = well + LevelUpInWell;
-        }
     }
 
     private static void SetText(Label? label, string value)
