@@ -98,8 +98,9 @@ public static class PetShots
         {
             PetController.I.Add(id, 3 + id % 4);
             var pet = DbUserPet.Get(id)!;
-            pet.Growth.Value = 1 + id * 2;
-            pet.Awakening.Value = id % 5;
+            var growth = 1 + id * 2;
+            pet.Growth.Value = growth;
+            pet.Awakening.Value = AwakeningFor(id, growth);
         }
 
         EquipController.I.ChangePetEquip(0, 16);
@@ -116,6 +117,22 @@ public static class PetShots
         shelves[0].LeftTime = 4_321;
         shelves[1].Use(CurrencyType.SealedBook4, DateTime.UtcNow);
         shelves[1].ResetTime();
+    }
+
+    /// <summary>
+    /// A mixed spread of awakenings that play can reach: at least the one whose growth cap the level fits under, as
+    /// a pet grows no further than its awakening allows.
+    /// </summary>
+    private static int AwakeningFor(int id, int growth)
+    {
+        var awakening = id % 5;
+        var row = DbPet.Get(id)!.GetAwakening();
+        while (row.GetLevel(awakening) < growth)
+        {
+            awakening++;
+        }
+
+        return awakening;
     }
 
     private static IEnumerator HidePowerToasts(TestHost host)

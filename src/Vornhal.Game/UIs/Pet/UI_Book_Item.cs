@@ -5,6 +5,7 @@ using Data.DbPetInfo;
 using Data.Utils;
 using Managers;
 using UIBases;
+using UIs.Inventory;
 using Utils;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.UI;
@@ -16,6 +17,7 @@ public sealed class UI_Book_Item : UI_Base
 {
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
+    private const string GradeFrame = "IMG_Grade";
 
     private readonly SubscriptionList _locale = new();
     private EventsManager? _bookCountEventHandler;
@@ -61,6 +63,8 @@ public sealed class UI_Book_Item : UI_Base
             image.Sprite = Manager.Resource.Load<Sprite>(DbCurrency.Get(book.Id)?.Resource ?? Define.EmptySprite);
         }
 
+        // The frame of the best grade the book can hatch, so that the kinds read apart by their worth at a glance.
+        ItemLook.SetGradeFrame(Util.FindChild<Image>(SceneObject, GradeFrame), book.Pets[^1].category);
         var count = CurrencyController.I.GetBookModel(book.Id);
         _bookCountEventHandler!.Set(WhenCountChanged, count == null ? [] : new DbField[] { count });
         WhenCountChanged();
