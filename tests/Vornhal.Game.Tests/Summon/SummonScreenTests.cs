@@ -267,13 +267,14 @@ public sealed class SummonScreenTests : IDisposable
     }
 
     /// <summary>
-    /// A new player's locked summon kinds say on each button what opens them, on a plate that covers the price it
-    /// would otherwise stamp a padlock over; the weapon summon, open from the start, shows its prices.
+    /// A new player's locked summon kinds cover each button's price with a padlock plate, under the button's count,
+    /// and say once for the card, on its middle button, what opens them; the weapon summon, open from the start,
+    /// shows its prices.
     /// </summary>
     [Theory]
     [InlineData("ko")]
     [InlineData("en")]
-    public void A_locked_summon_button_says_what_opens_it_in_place_of_its_price(string locale)
+    public void A_locked_summon_card_says_once_what_opens_it_in_place_of_its_prices(string locale)
     {
         _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
         var popup = Manager.UI.ShowPopupUI<UI_Summon>();
@@ -283,21 +284,35 @@ public sealed class SummonScreenTests : IDisposable
         foreach (var type in (SummonType[])[SummonType.Accessory, SummonType.Relic, SummonType.Necklace])
         {
             var card = Card(popup, type).SceneObject;
-            var button = Util.FindChild(card, "B_Summon1", true)!;
-            var plate = Util.FindChild(button, "IMG_LockIcon", true)!;
-            var caption = Util.FindChild<Label>(plate, "T_LockCondition", true)!;
             var lockType = type switch
             {
                 SummonType.Accessory => LockType.AccessorySummon,
                 SummonType.Relic => LockType.Relic,
                 _ => LockType.Necklace,
             };
-            Assert.Equal(UIs.Widgets.UI_Locked.ShortConditionText(global::Data.DbDefinition.DbLock.Get(lockType)!),
-                caption.Text);
-            Assert.NotEqual("", caption.Text);
-            Assert.Equal(1, caption.Layout.LineCount);
-            var price = Rect(Util.FindChild(button, "IMG_Cost1", true)!);
-            Assert.True(Rect(plate).Contains(price), $"{type}: the price icon {price} shows beside the lock {Rect(plate)}");
+            var captions = new List<string>();
+            foreach (var (name, cost, count) in (ValueTuple<string, string, string>[])[
+                ("B_Summon1", "IMG_Cost1", "T_Summon1Count"), ("B_SummonAd", "IMG_AdIcon", "T_SummonAdCount"),
+                ("B_Summon2", "IMG_Cost2", "T_Summon2Count")])
+            {
+                var button = Util.FindChild(card, name, true)!;
+                var plate = Util.FindChild(button, "IMG_LockIcon", true)!;
+                Assert.True(plate.ActiveInHierarchy, $"{type} {name}: no padlock");
+                var price = Rect(Util.FindChild(button, cost, true)!);
+                Assert.True(Rect(plate).Contains(price), $"{type} {name}: the price {price} shows beside {Rect(plate)}");
+                var label = Util.FindChild<Label>(button, count, true)!;
+                Assert.True(Rect(label.SceneObject).Bottom <= Rect(plate).Top + 0.5f,
+                    $"{type} {name}: the plate covers the count's label");
+                if (Util.FindChild<Label>(plate, "T_LockCondition", true) is { } caption)
+                {
+                    Assert.Equal(1, caption.Layout.LineCount);
+                    captions.Add(caption.Text);
+                }
+            }
+
+            Assert.Equal([UIs.Widgets.UI_Locked.ShortConditionText(global::Data.DbDefinition.DbLock.Get(lockType)!)],
+                captions);
+            Assert.NotEqual("", captions[0]);
         }
 
         var weapon = Util.FindChild(Card(popup, SummonType.Weapon).SceneObject, "B_Summon1", true)!;
@@ -413,5 +428,38 @@ public sealed class SummonScreenTests : IDisposable
         DbUserLevel.Get(0)!.MaxStage.Value = 95;
         _session.Host.Step(3);
         Assert.Equal(1, Manager.UI.Popups.Count(p => p is UI_UnlockContents));
+    }
+    /// <summary>
+    /// Each balance at the top carries the name of the card whose summons spend it, in the cards' order, and a card's
+    /// buttons run left to right by count: one, the ad's five, ten.
+    /// </summary>
+    [Theory]
+    [InlineData("ko")]
+    [InlineData("en")]
+    public void The_balances_are_named_for_their_cards_and_the_buttons_run_by_count(string locale)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        var popup = Manager.UI.ShowPopupUI<UI_Summon>();
+        _session.Host.Step(2);
+        var lastX = float.MinValue;
+        foreach (var type in Enum.GetValues<SummonType>())
+        {
+            var counter = Util.FindChild(popup.SceneObject, type + "Counter", true)!;
+            Assert.Equal(Text(Card(popup, type).SceneObject, "T_Name"), Text(counter, "T_" + type + "CounterName"));
+            var x = TouchInput.ScreenRect((UiTransform)counter.Transform).MidX;
+            Assert.True(x > lastX, $"the {type} balance stands left of the one before it");
+            lastX = x;
+        }
+
+        var card = Card(popup, SummonType.Weapon).SceneObject;
+        var centres = new List<float>();
+        foreach (var button in new[] { "B_Summon1", "B_SummonAd", "B_Summon2" })
+        {
+            Assert.True(_session.Host.CanTouch(Util.FindChild(card, button, true)!, out var centre, out var reason),
+                reason);
+            centres.Add(centre.X);
+        }
+
+        Assert.True(centres[0] < centres[1] && centres[1] < centres[2], string.Join(", ", centres));
     }
 }

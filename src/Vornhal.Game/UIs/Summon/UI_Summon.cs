@@ -7,6 +7,7 @@ using UIBases;
 using UIs.FieldMain;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.UI;
 
 namespace UIs.Summon;
@@ -20,6 +21,7 @@ public sealed class UI_Summon : UI_Popup
     private EventsManager? _relicTicketHandler;
     private EventsManager? _necklaceTicketHandler;
     private readonly List<UI_Summon_Item> _items = new();
+    private readonly SubscriptionList _locale = new();
 
     private enum Texts
     {
@@ -49,6 +51,8 @@ public sealed class UI_Summon : UI_Popup
         BindText(typeof(Texts));
         BindCloseButtons();
         SetCounterIcons();
+        WriteCounterNames();
+        _locale.OnLocale(_ => WriteCounterNames());
         var parent = Util.FindChild<Transform>(SceneObject, "G_SummonParent", true);
         var i = 0;
         foreach (var type in Enum.GetValues<SummonType>())
@@ -76,6 +80,8 @@ public sealed class UI_Summon : UI_Popup
         WhenNecklaceTicketChanged();
         return true;
     }
+
+    protected override void OnDestroy() => _locale.Clear();
 
     protected override void OnShow()
     {
@@ -124,6 +130,22 @@ public sealed class UI_Summon : UI_Popup
                     ? CurrencyType.BeadsOre
                     : Define.SummonTypeToTicket(type));
             }
+        }
+    }
+
+    /// <summary>Each counter carries the name of the summon kind whose card spends it.</summary>
+    private void WriteCounterNames()
+    {
+        foreach (var type in Enum.GetValues<SummonType>())
+        {
+            var name = Util.FindChild<Label>(SceneObject, "T_" + type + "CounterName", true);
+            if (name == null)
+            {
+                Runtime.Current.Log.Error($"UI_Summon: the template has no name label for the {type} counter");
+                continue;
+            }
+
+            name.Text = StringMaker.GetSummonName(type);
         }
     }
 
