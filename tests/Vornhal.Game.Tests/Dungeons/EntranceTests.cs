@@ -268,10 +268,16 @@ public sealed class EntranceTests : IDisposable
     {
         const int reached = 3;
         LevelController.data.TrainingGroundStage.Value = reached;
+        LevelController.data.MaxTraining.Value = 2_100;
         var entrance = (UI_DungeonTrainingGround)Manager.UI.OpenDungeonEntrance(FieldType.Training, false)!;
         entrance.OpenRewardInfo();
         var table = Manager.UI.GetPopupUI<UI_TrainingGroundReward>()!;
         _ui.Host.Step(30);
+
+        // Over the goals stands the best run, as the entrance writes it, so a goal can be read against it.
+        var best = Util.FindChild<Vornhal.Engine.UI.Label>(table.SceneObject, "T_Best", true)!;
+        Assert.Equal(Util.FindChild<Vornhal.Engine.UI.Label>(entrance.SceneObject, "T_PrevRecord", true)!.Text, best.Text);
+        Assert.Contains(Define.AddUnit(2_100, 3, 2), best.Text);
         var cells = new List<UI_TrainingGroundReward_Item>();
         table.SceneObject.GetComponentsInChildren(cells, false);
         Assert.Contains(cells, c => c.CurrentIndex < reached);

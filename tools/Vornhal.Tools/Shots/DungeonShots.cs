@@ -61,6 +61,8 @@ public static class DungeonShots
         {
             LevelController.data.MaxStage.Value = 40;
             GameShotHost.DismissUnlockNotices(host);
+            // The stage reached raises the power once; that toast has long faded when the player opens the list.
+            host.Seconds(InventoryShots.PowerToastSeconds);
             Manager.UI.ShowPopupUI<UI_Dungeon>();
         }, "UI/Popup/UI_Dungeon", 0.6);
         yield return Field("UI_DungeonStage", _ =>
@@ -93,6 +95,7 @@ public static class DungeonShots
         yield return Field("UI_TrainingGroundReward", _ =>
         {
             LevelController.I.SetCurStage(FieldType.Training, 3);
+            LevelController.data.MaxTraining.Value = 2_100;
             Manager.UI.ShowPopupUI<UI_TrainingGroundReward>().Set();
         }, "UI/Popup/UI_TrainingGroundReward");
         // The table opened from the entrance over the dungeon list, as a player reaches it: one close button in view.
@@ -118,15 +121,20 @@ public static class DungeonShots
             }, "UI/Popup/" + name);
         }
 
-        // The 3-2-1 before a run, at "2", as the entrance's Enter starts it: over the training ground, not the stage.
+        // The 3-2-1 before a run, at "2", as the entrance's Enter starts it: over the training ground, not the stage,
+        // on an account far enough on that the dungeons are open, as any account that can enter one is, so the
+        // rail's Leave stands unlocked.
         yield return Field("UI_TrainingGroundCount", host =>
         {
+            LevelController.data.MaxStage.Value = 40;
+            GameShotHost.DismissUnlockNotices(host);
+            host.Seconds(InventoryShots.PowerToastSeconds);
             Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
             host.Step(2);
             host.Tap("B_Enter");
         }, "UI/Scene/UI_TrainingGroundCount", TrainingCountAtTwo);
         yield return Field("UI_TrainingGroundClear", _ => Manager.UI.ShowSceneUI<UI_TrainingGroundClear>().Set(
-            [new DbReward(CurrencyType.Dia, 200, 0), new DbReward(CurrencyType.Gold, 50_000, 0)], 2, 5, 120_000,
+            [new DbReward(CurrencyType.Dia, 200, 0), new DbReward(CurrencyType.Gold, 50_000, 0)], 4, 5, 1_850_000,
             2_400_000), "UI/Scene/UI_TrainingGroundClear", 0.5);
         yield return Field("UI_StageMove", host =>
         {

@@ -18,7 +18,9 @@ public sealed class UI_DungeonTrainingGround : UI_DungeonEntrance, IBackgroundCh
 {
     public const int NoRecordText = 210370;
     public const int RecordText = 210041;
-    public const string RecordGap = "    ";
+
+    /// <summary>Between the level and the damage, so the two read as two values, not as one odd number.</summary>
+    public const string RecordGap = "  ·  ";
 
     private EventsManager? _recordEventHandler;
     private EventsManager? _levelEventHandler;
@@ -99,11 +101,14 @@ public sealed class UI_DungeonTrainingGround : UI_DungeonEntrance, IBackgroundCh
 
     public void WhenBackFromBackground(TimeSpan time, DateTime now) => StartResetCountdown();
 
-    public void WhenRecordChanged()
+    public void WhenRecordChanged() => GetText((int)Texts.T_PrevRecord)!.Text = RecordLine();
+
+    /// <summary>The best run: its level and its damage, or that none was run yet.</summary>
+    public static string RecordLine()
     {
         var level = LevelController.data;
         var best = level.MaxTraining.Value;
-        GetText((int)Texts.T_PrevRecord)!.Text = best.IsZero
+        return best.IsZero
             ? LocalString.Get(NoRecordText)
             : LocalString.Format(RecordText, level.TrainingGroundStage.Value) + RecordGap + Define.AddUnit(best, 3, 2);
     }

@@ -22,6 +22,11 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         V_TrainingGroundReward,
     }
 
+    private enum Texts
+    {
+        T_Best,
+    }
+
     public override bool NeedRaycast() => true;
 
     public override bool Init()
@@ -32,6 +37,7 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         }
 
         Bind<DynamicScrollRect>(typeof(ScrollRects));
+        BindText(typeof(Texts));
         BindCloseButtons();
         DbTrainingGroundReward.ForEach(row => _items.Add(new TrainingGroundRewardItem(row)));
         _rewards = new DynamicScroll<TrainingGroundRewardItem, UI_TrainingGroundReward_Item>();
@@ -47,7 +53,11 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
     }
 
     /// <summary>The rows on view write their level and damage texts again.</summary>
-    public void OnLanguageChanged(Locale locale) => _rewards?.ForceUpdateList();
+    public void OnLanguageChanged(Locale locale)
+    {
+        _rewards?.ForceUpdateList();
+        WriteBest();
+    }
 
     protected override void OnDestroy()
     {
@@ -62,5 +72,15 @@ public sealed class UI_TrainingGroundReward : UI_Popup, ILanguageSet
         var reached = LevelController.data.TrainingGroundStage.Value;
         _rewards!.MoveToIndex(Math.Clamp(reached, 0, Math.Max(_items.Count - 1, 0)), ScrollSeconds, null, true);
         _rewards.ForceUpdateList();
+        WriteBest();
+    }
+
+    /// <summary>The best run, as the entrance writes it: its level and its damage, or that none was run yet.</summary>
+    private void WriteBest()
+    {
+        if (GetText((int)Texts.T_Best) is { } best)
+        {
+            best.Text = UI_DungeonTrainingGround.RecordLine();
+        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class UI_TrainingGroundClear : UI_Scene
     public const int SortingOrder = 100;
     public const int NoRecordText = 210370;
     public const int RecordText = 210041;
-    public const string RecordGap = "    ";
+    public const string RecordGap = UIs.Dungeon.UI_DungeonTrainingGround.RecordGap;
 
     private readonly List<UI_Normal_Item> _items = new();
     private readonly ToastParticles _particles = new();
