@@ -295,22 +295,30 @@ public sealed class MailScreenTests : IDisposable
     }
 
     [Fact]
-    public void Claim_all_is_bright_only_while_a_mail_waits_to_be_claimed()
+    public void Claim_all_and_delete_claimed_are_bright_only_while_a_listed_mail_is_there_for_them()
     {
         Deliver(9301, "Waiting");
         var mailbox = Manager.UI.ShowPopupUI<UI_Mail>();
         _session.Host.Step(3);
         var getAll = mailbox.Child("B_GetAll").GetComponent<Image>()!;
+        var deleteClaimed = mailbox.Child("B_DeleteAllRewarded").GetComponent<Image>()!;
         Assert.False(getAll.IsGrey);
 
         _session.Host.Tap("B_GetAll");
         _session.Host.Step(2);
         _session.Host.CloseRewardToast();
         Assert.True(getAll.IsGrey);
+        Assert.False(deleteClaimed.IsGrey);
+
+        // Once the claimed mail is deleted, the box holds nothing either button could act on.
+        _session.Host.Tap("B_DeleteAllRewarded");
+        _session.Host.Step(3);
+        Assert.True(deleteClaimed.IsGrey);
 
         Deliver(9302, "Later");
         _session.Host.Step(2);
         Assert.False(getAll.IsGrey);
+        Assert.True(deleteClaimed.IsGrey);
     }
 
     [Theory]

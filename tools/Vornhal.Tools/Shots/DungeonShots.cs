@@ -19,6 +19,14 @@ public static class DungeonShots
     /// <summary>Seconds into the stage-clear overlay: its entrance done, its closing hint in.</summary>
     private const double StageClearSettle = 0.7;
 
+    /// <summary>What the first clear in the stage-clear shot pays.</summary>
+    private const int ClearDia = 300;
+
+    private const int ClearGold = 12_500;
+
+    /// <summary>Seconds for a move to a boss stage to play out: the field's fade and the boss banner.</summary>
+    private const double BossStageSettle = 4;
+
     /// <summary>The pass stage after the tenth stage's boss.</summary>
     private const int PassStage = 11;
 
@@ -28,19 +36,30 @@ public static class DungeonShots
     public static IEnumerable<Shot> Create()
     {
         // Shown after its entrance, before it fades out by itself: no settling steps after it.
+        // The clear pays what it shows before it shows it, so the top bar already holds the gold.
         yield return StageClear("UI_StageClear", clear => clear.Set(
         [
-            new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300),
-            new UIReward(DbCurrency.Get(CurrencyType.Gold)!, 12_500),
-        ]));
+            new UIReward(DbCurrency.Get(CurrencyType.Dia)!, ClearDia),
+            new UIReward(DbCurrency.Get(CurrencyType.Gold)!, ClearGold),
+        ]), _ =>
+        {
+            CurrencyController.I.GetReward(CurrencyType.Dia, ClearDia, 0);
+            CurrencyController.I.GetReward(CurrencyType.Gold, ClearGold, 0);
+        });
         // The boss stage before the pass stage, cleared as a player clears it: the hero grown on the way there.
+        // The move to the boss stage has played out (its fade and its banner) and the boss's battle is won, as in play.
         yield return StageClear("UI_StageClear_PassStage", clear =>
+        {
+            clear.Set([new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300)]);
+            clear.SetPassedStage(PassStage);
+        }, host =>
         {
             LevelController.data.Level.Value = PassStageHeroLevel;
             LevelController.data.MaxStage.Value = BossStage - 1;
             LevelController.I.MoveStage(BossStage);
-            clear.Set([new UIReward(DbCurrency.Get(CurrencyType.Dia)!, 300)]);
-            clear.SetPassedStage(PassStage);
+            host.Seconds(BossStageSettle);
+            Manager.Field.GameOver(Utils.GameOverType.Success, (float)BossStageSettle, FieldType.Stage);
+            host.Step(2);
         });
         yield return Field("UI_StageFailed", _ => Manager.UI.ShowSingleUI<UI_StageFailed>().Set(FieldType.Stage),
             "UI/Scene/UI_StageFailed", 1.2);
@@ -147,9 +166,11 @@ public static class DungeonShots
     }
 
     /// <summary>A shot over a played-in field after <paramref name="settle"/> seconds.</summary>
-    private static Shot StageClear(string name, Action<UI_StageClear> set) => new(name, host =>
+    private static Shot StageClear(string name, Action<UI_StageClear> set, Action<TestHost>? before = null) =>
+        new(name, host =>
     {
         GameShotHost.BootField(host, 1);
+        before?.Invoke(host);
         set(Manager.UI.ShowSingleUI<UI_StageClear>());
         GameShotHost.Settle(host, StageClearSettle);
     }, "UI/Scene/UI_StageClear", Moment: true);

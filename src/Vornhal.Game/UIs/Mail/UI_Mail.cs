@@ -40,6 +40,7 @@ public sealed class UI_Mail : UI_Popup
     private readonly Dictionary<int, UI_Mail_Item> _mails = new();
     private SceneObject? _empty;
     private Image? _getAll;
+    private Image? _deleteClaimed;
 
     private enum Transforms
     {
@@ -66,7 +67,9 @@ public sealed class UI_Mail : UI_Popup
         var getAll = Util.FindChild(SceneObject, "B_GetAll", true);
         _getAll = getAll?.GetComponent<Image>();
         getAll?.BindEvent(null, _ => GetAllMailReward());
-        Util.FindChild(SceneObject, "B_DeleteAllRewarded", true)?.BindEvent(null, _ => DeleteAllRewardedMail());
+        var deleteClaimed = Util.FindChild(SceneObject, "B_DeleteAllRewarded", true);
+        _deleteClaimed = deleteClaimed?.GetComponent<Image>();
+        deleteClaimed?.BindEvent(null, _ => DeleteAllRewardedMail());
         AddMissingRows();
         var mails = CurrencyController.data.Mail;
         _mailEventManager = new EventsManager(this, new EventsManager.Config
@@ -158,12 +161,26 @@ public sealed class UI_Mail : UI_Popup
         RefreshEmpty();
     }
 
-    /// <summary>Claim-all is grey while no listed mail waits to be claimed; a tap then still says so.</summary>
+    /// <summary>
+    /// Claim-all is grey while no listed mail waits to be claimed (a tap then still says so), and delete-claimed
+    /// while no listed mail is claimed, as on an empty mailbox, where it would look as if it had something to do.
+    /// </summary>
     public void RefreshGetAll()
     {
         if (_getAll != null)
         {
             _getAll.Material = Define.GetUIMaterial(CurrencyController.data.ClaimableMails().Count == 0);
+        }
+
+        if (_deleteClaimed != null)
+        {
+            var anyClaimed = false;
+            foreach (var row in _mails.Values)
+            {
+                anyClaimed |= row.Mail is { IsRewarded.Value: true, IsHide.Value: false };
+            }
+
+            _deleteClaimed.Material = Define.GetUIMaterial(!anyClaimed);
         }
     }
 

@@ -58,6 +58,9 @@ public sealed class UI_Mail_Item : UI_Base, ILanguageSet
     /// <summary>The mailbox that listed this row; it forgets the row when the row lets its mail go.</summary>
     public UI_Mail? Owner { get; set; }
 
+    /// <summary>The mail this row shows, while it shows one.</summary>
+    public DbUserMail? Mail => _mail;
+
     public string TimeText => GetText((int)Texts.T_Time)?.Text ?? "";
 
     public override bool Init()
