@@ -66,15 +66,20 @@ public sealed class TitleAndPromotionTests : IDisposable
         _screen.Tap("B_Unlock", row);
         Assert.Equal(1, record.Level.Value);
         _screen.Host.Seconds(0.5);
-        // The news of the title stands over the row claimed, where the player looks, clear of the worn-title card and
-        // of the power toast, not over another title's bar and buttons.
+        // The news of the title stands over the worn-title card above the list, which takes no taps, clear of every
+        // row: over the claimed row it hid the bonus and the buttons it announced, and of the power toast.
         var toast = _screen.Host.World.Find("UI_Toast")!;
         Assert.True(toast.ActiveInHierarchy, "no title toast");
         var pill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
         var card = TouchInput.ScreenRect((UiTransform)_screen.Find("MyTitle").Transform);
-        var claimed = TouchInput.ScreenRect((UiTransform)row.Transform);
-        Assert.False(pill.IntersectsWith(card), $"the title toast {pill} over the worn title's card {card}");
-        Assert.True(pill.MidY > claimed.Top && pill.MidY < claimed.Bottom, $"the title toast {pill} off its row {claimed}");
+        Assert.True(pill.MidY > card.Top && pill.MidY < card.Bottom, $"the title toast {pill} off the card {card}");
+        var rows = TitleRow(meta).Transform.Parent!;
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var other = TouchInput.ScreenRect((UiTransform)rows.GetChild(i));
+            Assert.False(pill.IntersectsWith(other) && other.Top > card.Bottom,
+                $"the title toast {pill} over title row {i} {other}");
+        }
         var power = Manager.UI.GetSceneUI<UIs.Etc.UI_PowerToast>();
         if (power != null && power.SceneObject.ActiveSelf)
         {

@@ -168,6 +168,28 @@ public sealed class EntranceTests : IDisposable
     }
 
     [Fact]
+    public void A_preset_not_yet_bought_carries_the_lock_the_skill_screen_shows_and_can_still_be_chosen()
+    {
+        CurrencyController.I.GetReward(CurrencyType.SkillPreset3, 1, 0);
+        var entrance = Open<UI_DungeonStage>(FieldType.Awakening);
+        _ui.Host.Step(2);
+        var locked = new bool[UI_DungeonEntrance.PresetCount];
+        for (var i = 0; i < locked.Length; i++)
+        {
+            // A hidden lock is not found by name, which skips what is switched off.
+            var button = Util.FindChild(entrance.SceneObject, "B_SkillPreset" + (i + 1), true)!;
+            locked[i] = Util.FindChild(button, "IMG_Lock", true) is { ActiveInHierarchy: true };
+        }
+
+        Assert.Equal([false, false, false, true, true], locked);
+
+        _ui.Host.Tap(Util.FindChild(entrance.SceneObject, "B_SkillPreset5", true)!);
+        _ui.Host.Step(2);
+        Assert.Equal(4, entrance.GetPresetIdx());
+        Assert.True(entrance.Child(UI_DungeonEntrance.NoSkillsName).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_preset_with_no_skill_says_so_in_place_of_empty_slots_and_one_with_a_skill_shows_its_icons()
     {
         var skill = DbSkill.Get(1)!;

@@ -19,6 +19,9 @@ public sealed class UI_Title_Item : LocalizedPart
     private const string EquippedSprite = "UI_DefaultButton_round3";
     private const string EquipSprite = "UI_DefaultButton_round";
     private const string Thousands = "N0";
+    /// <summary>The card above the list that names the worn title; a new title's message is shown over it.</summary>
+    public const string HeaderCardName = "MyTitle";
+
     private const int UnitDigits = 3;
     private const int CostDecimals = 1;
     private const int GoalDecimals = 2;
@@ -150,11 +153,34 @@ public sealed class UI_Title_Item : LocalizedPart
         }
 
         _info.GetTitle();
-        // Over the row just claimed, where the player looks, once it has moved to its place in the list; lower down
-        // the message lay over another title's bar and buttons.
-        Manager.UI.ShowSingleUI<UI_Toast>()
-            .SetTextOver(LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor()), (UiTransform)Transform);
+        // Over the equipped-title card above the list, which takes no taps: over the claimed row the message hid the
+        // very bonus and buttons it announced, and lower down another title's.
+        var toast = Manager.UI.ShowSingleUI<UI_Toast>();
+        var text = LocalString.Format(TextIds.TitleEarned, _title.GetNameWithColor());
+        if (HeaderCard() is { } header)
+        {
+            toast.SetTextOver(text, header);
+        }
+        else
+        {
+            toast.SetText(text);
+        }
+
         Reorder(_info.GetOrder());
+    }
+
+    /// <summary>The equipped-title card of the tab that holds this row's list.</summary>
+    private UiTransform? HeaderCard()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            if (Util.FindChild(t.Owner, HeaderCardName, false) is { } card)
+            {
+                return (UiTransform)card.Transform;
+            }
+        }
+
+        return null;
     }
 
     public void EquipTitle(PointerEvent e)

@@ -1,6 +1,7 @@
 using Controller.Infos;
 using Controller.Utils;
 using UIBases;
+using UIs.Skill;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.UI;
@@ -19,6 +20,8 @@ public sealed class UI_DungeonEntranceSkillPreset_Item : UI_Base
     private enum Objects
     {
         IMG_BossPreset,
+        IMG_Lock,
+        IMG_ActivePreset,
     }
 
     private enum Texts
@@ -59,12 +62,14 @@ public sealed class UI_DungeonEntranceSkillPreset_Item : UI_Base
         });
         _selectionEventsManager.Reconnect(false);
         _bossPresetEventsManager.Reconnect(false);
+        RefreshLock();
         RefreshSelection();
         RefreshBossMark();
     }
 
     protected override void OnShow()
     {
+        RefreshLock();
         _selectionEventsManager?.Reconnect(true);
         _bossPresetEventsManager?.Reconnect(true);
     }
@@ -77,12 +82,14 @@ public sealed class UI_DungeonEntranceSkillPreset_Item : UI_Base
 
     private void RefreshSelection()
     {
+        // Every chip stays drawn, as on the skill screen, and the chosen one is lit over its chip.
         var selected = IsSelected;
         if (_btn != null)
         {
-            _btn.Color = selected ? Define.Color2B3143 : Define.ColorTransparent;
             _btn.TakesTouches = !selected;
         }
+
+        GetObject((int)Objects.IMG_ActivePreset)?.SetActive(selected);
 
         if (GetText((int)Texts.T_SkillPresetNum) is { } number)
         {
@@ -92,4 +99,11 @@ public sealed class UI_DungeonEntranceSkillPreset_Item : UI_Base
 
     private void RefreshBossMark() =>
         GetObject((int)Objects.IMG_BossPreset)?.SetActive(SettingController.data.BossSkillPreset.Value == _idx);
+
+    /// <summary>
+    /// A preset not yet bought carries the lock the skill screen shows on it: it can still be chosen here, and holds
+    /// no skill, since skills are put only into bought presets.
+    /// </summary>
+    private void RefreshLock() =>
+        GetObject((int)Objects.IMG_Lock)?.SetActive(!UI_EquipSkillPreset_Item.IsOwned(_idx));
 }

@@ -31,6 +31,7 @@ public sealed class UI_EquipSkillPreset_Item : UI_Base
     {
         IMG_BossPreset,
         IMG_Lock,
+        IMG_ActivePreset,
     }
 
     private enum Texts
@@ -72,7 +73,10 @@ public sealed class UI_EquipSkillPreset_Item : UI_Base
         WhenBossPresetChanged();
     }
 
-    public bool IsUnlocked() => _idx < OpenPresets || CurrencyController.I.Have(Currency(_idx));
+    public bool IsUnlocked() => IsOwned(_idx);
+
+    /// <summary>Presets 1 and 2 are always open; the others once their unlock item is bought.</summary>
+    public static bool IsOwned(int idx) => idx < OpenPresets || CurrencyController.I.Have(Currency(idx));
 
     public void OnSelected()
     {
@@ -107,9 +111,10 @@ public sealed class UI_EquipSkillPreset_Item : UI_Base
             return;
         }
 
+        // Every chip stays drawn, as the ability presets are, and the shown one is lit over its chip.
         var shown = _selected.GetPresetIdx()!.Value == _idx;
-        _btn.Color = shown ? Define.Color3D4365 : Define.ColorTransparent;
         _btn.TakesTouches = !shown;
+        GetObject((int)Objects.IMG_ActivePreset)?.SetActive(shown);
         if (GetText((int)Texts.T_SkillPresetNum) is { } number)
         {
             number.Color = shown ? Color.White : Define.ColorA5AECF;
