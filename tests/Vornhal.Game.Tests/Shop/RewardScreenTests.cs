@@ -254,7 +254,7 @@ public sealed class RewardScreenTests : IDisposable
             popup.OpenCategory(pass);
             _session.Host.Step(2);
             Assert.Equal(counts, Text("T_BasicGaugeCaption"));
-            Assert.Equal("Now", Text("T_BasicNowCaption"));
+            Assert.Equal("Step", Text("T_BasicNowCaption"));
             Assert.Equal("Next", Text("T_BasicNextCaption"));
         }
 
