@@ -128,10 +128,12 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         StatController.Get(StatType.Hp).LevelUp(StrongLevel);
 
         SettingController.I.SetAutoProgress(true);
-        var before = Balances(wallet);
-
         _session.Host.Tap("B_SubMenu");
         _session.Host.Tap("B_PowerSaving");
+        // The fight runs on through the taps' frames: the tally began as the view opened, and what it has counted
+        // since stands beside the balances taken now, so that a kill paid before it opened is counted by neither.
+        var before = Balances(wallet);
+        var counted = Tallied();
         _session.Host.Seconds(240);
 
         var view = Views().Single().GetComponent<UI_PowerSaving>()!;
@@ -142,7 +144,7 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         string[] lines = ["T_Gold", "T_Dia", "T_WeaponGrowth", "T_AccessoryGrowth", "T_BeadsOre", "T_Exp"];
         for (var i = 0; i < lines.Length; i++)
         {
-            Assert.Equal(Define.AddUnit(after[i] - before[i], 3, 2),
+            Assert.Equal(Define.AddUnit(after[i] - before[i] + counted[i], 3, 2),
                 Util.FindChild<Vornhal.Engine.UI.Label>(view.SceneObject, lines[i], true)!.Text);
         }
     }
@@ -192,6 +194,17 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         // No level is bought while the view shows, so the experience only rises.
         LevelController.data.Exp.Value,
     ];
+
+    /// <summary>What the power saving view has counted so far, in the order of <see cref="Balances"/>.</summary>
+    private static System.Numerics.BigInteger[] Tallied()
+    {
+        var play = PlayController.I;
+        return
+        [
+            play.powerSavingGold, play.powerSavingDia, play.powerSavingWeaponGrowth, play.powerSavingAccessoryGrowth,
+            play.powerSavingBeadsOre, play.powerSavingExp,
+        ];
+    }
 
     private List<SceneObject> Views()
     {
