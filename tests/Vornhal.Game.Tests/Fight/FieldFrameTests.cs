@@ -46,6 +46,22 @@ public sealed class FieldFrameTests : IDisposable
     /// <summary>Share of the hero's body the tome's book may reach into: the two stand side by side.</summary>
     private const float MostHeroUnderTome = 0.1f;
 
+    /// <summary>Share of the book the hero's body may cover: the book the player defends stays in sight.</summary>
+    private const float MostBookUnderHero = 0.15f;
+
+    /// <summary>World units from the tome's spot the hero is stood at, from the book's side past the spot.</summary>
+    private const float AcrossTheBookFrom = -1.8f;
+
+    private const float AcrossTheBookStep = 0.2f;
+
+    private const int AcrossTheBookSteps = 12;
+
+    /// <summary>Frames for the hero's drawing to slide to where its stance puts it.</summary>
+    private const int StanceFrames = 20;
+
+    /// <summary>World units from the hero to the raccoon it fights: within its reach.</summary>
+    private const float RaccoonReach = 0.9f;
+
     private readonly FieldSession _session = new(0.5);
 
     public void Dispose() => _session.Dispose();
@@ -153,6 +169,70 @@ public sealed class FieldFrameTests : IDisposable
         var bar = camera.WorldToScreen(bible.Transform.Find("HpBar")!.Position);
         Assert.True(bar.X < book.MidX && bar.X + book.Width > book.MidX && bar.Y < book.MidY,
             $"the tome's bar starts at {bar}, the book is drawn at {book}");
+    }
+
+    /// <summary>
+    /// Fighting a raccoon that came at the tome from its side, wherever the hero stands across the book, its body
+    /// leaves the book in sight: a step back from a swing put its cloak and hood over the book the player defends.
+    /// </summary>
+    [Fact]
+    public void The_hero_fighting_beside_the_tome_leaves_its_book_in_sight()
+    {
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && FirstMonster() != null,
+            "no wave came at the tome");
+        var bible = Manager.Bible!;
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        bible.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var raccoon = FirstMonster()!;
+        raccoon.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+        var camera = Camera.Main!;
+        var spot = bible.Position();
+        var faults = new List<string>();
+        for (var step = 0; step <= AcrossTheBookSteps; step++)
+        {
+            var at = spot + new Vector3(AcrossTheBookFrom + step * AcrossTheBookStep, 0f, 0f);
+            for (var frame = 0; frame < StanceFrames; frame++)
+            {
+                hero.Root.Position = at;
+                // Every other monster away; the raccoon at the hero's reach on the book's side, where the wave comes in.
+                foreach (var other in Living())
+                {
+                    other.Root.Position = other == raccoon ? at - new Vector3(RaccoonReach, 0f, 0f)
+                        : new Vector3(at.X + FarAway, at.Y, 0f);
+                }
+
+                _session.Host.Step();
+            }
+
+            var book = FieldColumns.Drawn(bible.Transform, camera);
+            var body = FieldColumns.Drawn(hero.Transform, camera, weapon: false);
+            Assert.False(book.IsEmpty || body.IsEmpty, $"the book is drawn at {book}, the hero at {body}");
+            var shared = SKRect.Intersect(book, body);
+            var share = shared.IsEmpty ? 0f : shared.Width * shared.Height / (book.Width * book.Height);
+            if (share > MostBookUnderHero)
+            {
+                faults.Add($"the hero {at.X - spot.X:+0.00;-0.00} from the spot covers {share:P0} of the book");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<Monster> Living()
+    {
+        var living = new List<Monster>();
+        var monsters = Manager.Field.Monsters;
+        for (var i = 0; i < monsters.SlotCount; i++)
+        {
+            if (monsters.AtSlot(i) is { } monster && monster.IsValid())
+            {
+                living.Add(monster);
+            }
+        }
+
+        return living;
     }
 
     [Fact]

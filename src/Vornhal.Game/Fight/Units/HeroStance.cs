@@ -109,6 +109,9 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Half the width of the hero's body, cloak to hood, without its weapon; measured once it is drawn.</summary>
     private float _bodyHalf = -1f;
 
+    /// <summary>World units between the hero's body and the pet dungeon's book when the drawing stands beside it.</summary>
+    private const float BookGap = 0.1f;
+
     /// <summary>Squared share of the hero's reach within which the monster it targets is the one it fights.</summary>
     private const float FoughtReach = 4f;
 
@@ -156,6 +159,7 @@ public sealed class HeroStance : Component, ILateFrameStep
                 }
 
                 drawn = ClearOfPack(drawn, monster);
+                drawn = ClearOfBook(drawn, monster);
             }
 
             return drawn - x;
@@ -239,6 +243,44 @@ public sealed class HeroStance : Component, ILateFrameStep
 
         _packStep = best - PackSteps;
         return drawn + _packStep * PackStep;
+    }
+
+    /// <summary>
+    /// In the pet dungeon, a place whose drawing stands over the book the hero defends moves beside the book, clear of
+    /// it by a gap, on the nearer side that keeps off the target and in the view, or else on the other; where neither
+    /// does, it stays. Fighting a monster come at the book, the hero's step back from its swing put its cloak and hood
+    /// over the book.
+    /// </summary>
+    private float ClearOfBook(float drawn, Monster target)
+    {
+        if (Manager.Bible is not { } tome || !tome.IsValid() || !tome.DrawnBook(out var book)
+            || MathF.Abs(tome.Position().Y - _player!.Position().Y) >= PackLevel)
+        {
+            return drawn;
+        }
+
+        var half = BodyHalf();
+        if (drawn + half <= book.Left || drawn - half >= book.Right)
+        {
+            return drawn;
+        }
+
+        var left = book.Left - half - BookGap;
+        var right = book.Right + half + BookGap;
+        var nearer = drawn - left < right - drawn ? left : right;
+        var other = nearer == left ? right : left;
+        var apart = HeroHalf() + TargetHalf(target) + BesideGap;
+        var tx = target.Position().X;
+        foreach (var place in (ReadOnlySpan<float>)[nearer, other])
+        {
+            if (InView(place) == place && MathF.Abs(place - tx) >= apart)
+            {
+                return place;
+            }
+        }
+
+        // Standing clear of the monster it fights comes first: that one must read as struck by the hero.
+        return drawn;
     }
 
     /// <summary>
