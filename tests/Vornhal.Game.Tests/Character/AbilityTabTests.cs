@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
 using Controller.Infos;
@@ -68,6 +69,25 @@ public sealed class AbilityTabTests : IDisposable
         _screen.Host.Step(2);
         Tab.StartChangeOnce(false);
         Assert.Equal(locked, LineOption(1));
+    }
+
+    [Fact]
+    public void The_automatic_question_says_what_each_reroll_spends_with_the_locks_counted()
+    {
+        Passion.Value = 1_000_000;
+        _screen.Host.Step(2);
+        _screen.Tap("B_Change");
+        _screen.Host.Step(2);
+        var single = Cost;
+        _screen.Tap("B_Lock", Find("Line2"));
+        _screen.Host.Step(2);
+        _screen.Tap("B_AutoChange");
+        _screen.Host.Step(2);
+        var ask = Manager.UI.GetPopupUI<UI_AbilityChangeCheckPopup>()!;
+        var said = _screen.Text(UI_Ability.CostLabel, ask.SceneObject);
+        Assert.Equal(global::Utils.LocalString.Format(TextIds.CostPerChange,
+            (2 * single).ToString("N0", CultureInfo.InvariantCulture)), said);
+        Assert.Contains(global::Utils.LocalString.Get(TextIds.AskAutoChange), _screen.Text("T_Message", ask.SceneObject));
     }
 
     [Theory]

@@ -55,8 +55,10 @@ public static class CharacterShots
         yield return Over("UI_Rune", _ => Manager.UI.ShowPopupUI<UI_Rune>(), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_AbilityProbability", _ => Manager.UI.ShowPopupUI<UI_AbilityProbability>(),
             UI_Character.Images.B_AbilityTab);
-        yield return Over("UI_AbilityChangeCheckPopup", _ => Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>()
-            .Set(TextIds.AskAutoChange, () => { }, TextIds.AutoChangeTitle), UI_Character.Images.B_AbilityTab);
+        // Asked as play asks it, from the tab's automatic re-roll, which also says what each re-roll spends.
+        yield return Over("UI_AbilityChangeCheckPopup", _ => Utils.Util.FindChild(
+                Manager.UI.GetPopupUI<UI_Character>()!.SceneObject, "V_Ability", true)!.GetComponent<UI_Ability>()!
+            .CheckChangeCondition(true), UI_Character.Images.B_AbilityTab);
         yield return Over("UI_UnlockAbilityPreset", _ => Manager.UI.ShowPopupUI<UI_UnlockAbilityPreset>()
             .Set(CurrencyType.AbilityPreset3, () => { }), UI_Character.Images.B_AbilityTab);
     }

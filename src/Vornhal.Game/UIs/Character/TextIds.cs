@@ -31,6 +31,9 @@ internal static class TextIds
     public const int AskReplaceHigh = 210356;
     public const int BlockedDuringAuto = 210357;
 
+    /// <summary>Under either question: the Reroll Sparks one re-roll spends now, which the locked lines raise.</summary>
+    public const int CostPerChange = 245058;
+
     /// <summary>Titles over the two questions before a re-roll ("Auto Reroll", "Reroll Abilities").</summary>
     public const int AutoChangeTitle = AutoChange;
     public const int ChangeTitle = 218081;

@@ -40,6 +40,9 @@ public sealed class UI_Ability : LocalizedPart
     /// <summary>The caption over the refill's countdown, which says instead that the refill waits while it does.</summary>
     private const string RefillCaptionName = "T_FreePassion";
 
+    /// <summary>The line of the re-roll question that tells what one re-roll spends.</summary>
+    public const string CostLabel = "T_Cost";
+
     private const int CountDigits = 3;
     private const int CountDecimals = 2;
     private const int RuneCount = 5;
@@ -251,19 +254,32 @@ public sealed class UI_Ability : LocalizedPart
 
         if (isAuto)
         {
-            Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>().Set(TextIds.AskAutoChange,
-                () => StartAutoChange(false), TextIds.AutoChangeTitle);
+            Ask(TextIds.AskAutoChange, () => StartAutoChange(false), TextIds.AutoChangeTitle);
             return false;
         }
 
         if (AbilityController.I.HaveUnlockedHigh())
         {
-            Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>().Set(TextIds.AskReplaceHigh, () => Change(false),
-                TextIds.ChangeTitle);
+            Ask(TextIds.AskReplaceHigh, () => Change(false), TextIds.ChangeTitle);
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>A question before a re-roll, with what one re-roll spends under it, so the price is known first.</summary>
+    private static void Ask(int message, Action yes, int title)
+    {
+        var popup = Manager.UI.ShowPopupUI<UI_AbilityChangeCheckPopup>();
+        popup.Set(message, yes, title);
+        if (Util.FindChild<Label>(popup.SceneObject, CostLabel, true) is not { } cost)
+        {
+            Vornhal.Engine.Hosting.Runtime.Current.Log.Error($"{popup.SceneObject.Name} has no {CostLabel}");
+            return;
+        }
+
+        cost.Text = LocalString.Format(TextIds.CostPerChange,
+            AbilityController.I.changeCost.Value.ToString("N0", CharacterLook.Culture));
     }
 
     public void StartChangeOnce(bool checkCondition)
