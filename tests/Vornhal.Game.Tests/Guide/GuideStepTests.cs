@@ -66,6 +66,34 @@ public sealed class GuideStepTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>
+    /// The HUD's small menu is no popup: a pointer on a bottom tab stood on the menu's dim, its hand across the menu.
+    /// It waits unseen while the menu is open and shows again when the menu closes.
+    /// </summary>
+    [Fact]
+    public void The_pointer_on_a_hud_tab_waits_unseen_under_the_open_hud_menu()
+    {
+        using var session = new FieldSession();
+        var host = session.Host;
+        MoveTo(session, EquipWeaponQuest);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        static bool Drawn() => Manager.Guide.Current?.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: 0f };
+        Assert.True(Drawn());
+        var right = Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainRight>()!;
+
+        host.Tap("B_SubMenu");
+        host.Step();
+        Assert.True(right.IsMenuOpen);
+        Assert.False(Drawn(), "the pointer shows over the open menu");
+
+        host.Tap("B_Close");
+        host.Step();
+        Assert.False(right.IsMenuOpen);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        Assert.True(Drawn(), "the pointer stays hidden after the menu closed");
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void Skill_steps_point_into_the_skill_list_and_stay_hidden_when_no_cell_fits()
     {

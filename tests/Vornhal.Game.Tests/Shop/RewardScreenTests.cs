@@ -496,8 +496,12 @@ public sealed class RewardScreenTests : IDisposable
             EventAttendController.data.CurrentId.Value = DbAttendEvent.Get(_ => true)!.Id;
         }
 
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Korean);
         var popup = Manager.UI.ShowPopupUI<UI_Attend7Days>();
         _session.Host.Seconds(0.5);
+        // The clock's figure says it is time left, not a bare "9일".
+        var left = Util.FindChild<Vornhal.Engine.UI.Label>(popup.SceneObject, "T_RemoveTime", true)!.Text;
+        Assert.Matches(@"^\d+(일|시간) 남음$", left);
         var items = DbAttendEventReward.Get(DbAttendEvent.Get(EventAttendController.data.CurrentId.Value)!
             .RewardIds[^1])!.Items;
         Assert.Equal(CurrencyType.Costume, items[0].currencyType);

@@ -146,6 +146,31 @@ public sealed class ShopTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// An offer whose price rises says so a moment after the purchase, while the reward's panel still stands: the note
+    /// stands clear of the panel and its ribbon, where it had landed on the ribbon's top.
+    /// </summary>
+    [Fact]
+    public void A_price_rise_note_stands_clear_of_the_purchase_reward_panel()
+    {
+        var shop = Open(ShopCategoryType.Normal);
+        var cell = Cells<UI_ShopNormal_Item>(shop).Find(c => c.Item!.GetIncreasePrice() > 0)!;
+        Give(cell.Item!.GetPriceType(), 1_000_000);
+        cell.Buy();
+        _session.Host.Seconds(UI_ShopNormal_Item.IncreaseToastDelay + 0.4);
+        var reward = Manager.UI.ShownSingleUI<UIs.Toast.UI_RewardToast>();
+        var toast = Manager.UI.ShownSingleUI<UIs.Toast.UI_Toast>();
+        Assert.NotNull(reward);
+        Assert.NotNull(toast);
+        SkiaSharp.SKRect Drawn(global::UIBases.UI_Scene screen, string path) =>
+            TouchInput.ScreenRect((UiTransform)screen.SceneObject.Transform.Find(path)!);
+        var pill = Drawn(toast, "Place/Pill");
+        var panel = Drawn(reward, "Panel");
+        var ribbon = Drawn(reward, "Panel/Ribbon");
+        Assert.False(pill.IntersectsWith(panel) || pill.IntersectsWith(ribbon),
+            $"the note {pill} lands on the reward's panel {panel} or its ribbon {ribbon}");
+    }
+
     [Fact]
     public void A_daily_offer_sells_to_its_limit_sinks_to_the_end_and_is_on_sale_again_after_the_day_changes()
     {

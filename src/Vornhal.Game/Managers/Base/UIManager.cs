@@ -242,6 +242,13 @@ public sealed class UIManager
         return single;
     }
 
+    /// <summary>The single screen of that class while it is shown; null while it is closed or parked.</summary>
+    public T? ShownSingleUI<T>() where T : UI_Scene =>
+        _singleUIs.TryGetValue(typeof(T).Name, out var single) && single is T shown
+        && single.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true }
+            ? shown
+            : null;
+
     public void CloseSingleUI(UI_Scene scene)
     {
         Manager.Resource.Destroy(scene.SceneObject);
@@ -404,11 +411,12 @@ public sealed class UIManager
             {
                 bottom.SetFieldShown(field);
             }
-            else if (scene is UIs.Guide.UI_Guide)
+            else if (scene is UIs.Guide.UI_Guide guide)
             {
                 // A result standing over the whole view takes every tap until it goes: a hand still pointing at a
-                // tab of the bottom bar under its dim would point at nothing the player can reach.
-                SetShown(scene.SceneObject, !covered && !TapsHeld());
+                // tab of the bottom bar under its dim would point at nothing the player can reach. The HUD's small
+                // menu is no popup but dims the HUD too: a hand on a tab would stand on its dim, across the menu.
+                SetShown(scene.SceneObject, !covered && !TapsHeld() && !UnderHudMenu(guide));
             }
         }
     }
@@ -434,6 +442,28 @@ public sealed class UIManager
 
         return false;
     }
+
+    /// <summary>Whether the HUD's small menu stands open, with no popup over it, and the pointer's target outside it.</summary>
+    private bool UnderHudMenu(UIs.Guide.UI_Guide guide)
+    {
+        if (PopupCount > 0 || GetSceneUI<UIs.FieldMain.UI_MainRight>()?.Menu is not { ActiveSelf: true } menu)
+        {
+            return false;
+        }
+
+        for (var at = guide.Target?.Transform; at != null; at = at.Parent)
+        {
+            if (at == menu.Transform)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The HUD's small menu opened or closed: what its dim covers follows it.</summary>
+    public void HudMenuChanged() => ShowTopPopups();
 
     private bool TapsHeld()
     {

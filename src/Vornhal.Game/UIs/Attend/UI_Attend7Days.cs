@@ -26,6 +26,9 @@ namespace UIs.Attend;
 public sealed class UI_Attend7Days : UI_Popup
 {
     public const int Days = 7;
+
+    /// <summary>"{0} left": a bare "9일" beside the clock did not say whether the days were gone or to come.</summary>
+    private const int TimeLeftTextId = 210367;
     private const string NameColor = "<color=#ffd25f>";
     private const string ColorEnd = "</color><br>";
 
@@ -163,7 +166,7 @@ public sealed class UI_Attend7Days : UI_Popup
         var label = GetText((int)Texts.T_RemoveTime);
         if (label != null)
         {
-            label.Text = StringMaker.GetDayTimeString(left);
+            label.Text = LocalString.Format(TimeLeftTextId, StringMaker.GetDayTimeString(left).TrimEnd());
         }
 
         if (left <= TimeSpan.Zero)

@@ -159,10 +159,17 @@ public sealed class UI_MainRight : UI_Scene
         return true;
     }
 
-    public void OpenMenu(bool isOpen) => GetObject((int)Objects.P_SubMenu)?.SetActive(isOpen);
+    public void OpenMenu(bool isOpen)
+    {
+        GetObject((int)Objects.P_SubMenu)?.SetActive(isOpen);
+        Manager.UI.HudMenuChanged();
+    }
 
     /// <summary>Whether the small menu stands open over the field.</summary>
     public bool IsMenuOpen => GetObject((int)Objects.P_SubMenu)?.ActiveSelf ?? false;
+
+    /// <summary>The small menu with its dim, open or not.</summary>
+    public SceneObject? Menu => GetObject((int)Objects.P_SubMenu);
 
     public void OnChangeAutoProgress()
     {

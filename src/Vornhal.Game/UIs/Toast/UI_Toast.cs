@@ -25,6 +25,12 @@ public sealed class UI_Toast : UI_Scene
     /// <summary>Reference units the pill stands above the middle while its clip holds it (the clip's middle key).</summary>
     private const float PillRestHeight = 425f;
 
+    /// <summary>
+    /// How far the pill drops while a reward toast is shown, so that it stands under the reward's panel (its lower
+    /// edge 240 under the middle) with a gap, rather than on the panel's ribbon, where a purchase's note landed.
+    /// </summary>
+    private const float UnderRewardDrop = 765f;
+
     private AnimationStates? _animator;
     private UI_RewardLog? _feed;
     private int _shownCount;
@@ -91,7 +97,7 @@ public sealed class UI_Toast : UI_Scene
     {
         Init();
         _shownCount++;
-        Place(0f);
+        Place(Manager.UI.ShownSingleUI<UI_RewardToast>() != null ? UnderRewardDrop : 0f);
         SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
         GetText((int)Texts.T_Toast)!.Text = text;
