@@ -26,7 +26,7 @@ public sealed class UI_NecklaceInfo : UI_Popup
     private const float PanelChrome = 96f + 40f + 72f;
 
     /// <summary>Panel height of the empty note with its picture.</summary>
-    private const float EmptyPanelHeight = 540f;
+    private const float EmptyPanelHeight = 460f;
 
     private readonly SubscriptionList _language = new();
     private bool? _shown;
