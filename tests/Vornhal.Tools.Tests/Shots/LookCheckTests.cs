@@ -524,6 +524,27 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_label_across_a_grade_frames_edge_at_a_corner_or_side_is_named_and_one_inside_or_on_its_foot_is_not()
+    {
+        var sprite = new Sprite("Legendary", MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f),
+            100f, Vector4.Zero);
+        Picture(_root, "IMG_Grade", Vector2.Zero, new Vector2(110, 110), sprite);
+        var level = Text("Lv.30", new Vector2(-20, 55), new Vector2(84, 32), 32f);
+        const string across = "laid across the edge of the grade frame";
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("\"Lv.30\": " + across));
+
+        // Past the side, as a count that runs over the frame's right edge, is named as well.
+        ((UiTransform)level.Transform).AnchoredPosition = new Vector2(55, -20);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains(across));
+
+        foreach (var at in new[] { new Vector2(0, 10), new Vector2(0, -80), new Vector2(0, -55) })
+        {
+            ((UiTransform)level.Transform).AnchoredPosition = at;
+            Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains(across));
+        }
+    }
+
+    [Fact]
     public void A_zero_level_on_a_cell_that_can_be_not_owned_is_named_and_a_level_elsewhere_is_not()
     {
         var cell = _root.CreateChild("UI_Inventory_Item", new UiTransform());

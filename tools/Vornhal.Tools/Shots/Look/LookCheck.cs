@@ -217,6 +217,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _drawnAt.Clear();
         _covers.Clear();
         _padlocks.Clear();
+        _gradeFrames.Clear();
         _marks.Clear();
         _firstDrawn.Clear();
         _backdrops.Clear();
@@ -261,6 +262,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         NoteMargins(image, box, opacity * image.Color.A);
+        NoteGradeFrame(image, box, clip, opacity * image.Color.A, screen);
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
         var owner = ScreenObjectOf(image.SceneObject);
@@ -450,6 +452,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddBareSlots(faults);
         AddCountsOnButtons(seen, faults);
         AddPadlocksOnText(seen, faults);
+        AddTextAcrossGradeFrames(seen, faults);
         AddZeroLevels(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
