@@ -41,7 +41,7 @@ public sealed class QuestScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_running_quest_shows_a_flat_status_pill_and_a_finished_one_a_claim_button()
+    public void A_running_quest_shows_its_status_word_on_no_backing_and_a_finished_one_a_claim_button()
     {
         var repeats = DbQuest.GetAll(q => q.Cycle == QuestCycleType.Repeat);
         var (running, finished) = (repeats[0], repeats[1]);
@@ -50,10 +50,10 @@ public sealed class QuestScreenTests : IDisposable
         var popup = Open();
 
         var runningRow = RowOf(popup, running.Id);
-        Assert.Equal(QuestClaimLook.PillSprite, SpriteOf(runningRow.Child("B_GetReward")));
+        Assert.Equal(0f, runningRow.Child("B_GetReward").GetComponent<Image>()!.Color.A);
         Assert.Equal(global::Utils.LocalString.Get(UI_Quest_Item.InProgressText), runningRow.Text("T_Get"));
         var finishedRow = RowOf(popup, finished.Id);
-        Assert.NotEqual(QuestClaimLook.PillSprite, SpriteOf(finishedRow.Child("B_GetReward")));
+        Assert.Equal(1f, finishedRow.Child("B_GetReward").GetComponent<Image>()!.Color.A);
         Assert.Equal(global::Utils.LocalString.Get(UI_Quest_Item.ClaimText), finishedRow.Text("T_Get"));
     }
 
