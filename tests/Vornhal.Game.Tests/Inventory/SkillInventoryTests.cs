@@ -59,13 +59,25 @@ public sealed class SkillInventoryTests : IDisposable
         popup.Selected!.Set(EquipmentType.Skill, 3);
         _session.Host.Step(2);
         var caption = Child(popup.Selected, ItemLook.CountCaptionName);
+        // Where an unowned skill's buttons would stand, it says where it comes from, so the card is not left empty.
+        var equip = Child(popup.Selected!, "B_Equip");
+        popup.Selected!.Set(EquipmentType.Skill, 20);
+        _session.Host.Step(2);
+        var hint = Child(popup.Selected, UI_SkillInventorySelected.GetHintName);
         foreach (var (id, owned) in new[] { (3, true), (20, false) })
         {
             popup.Selected!.Set(EquipmentType.Skill, id);
             _session.Host.Step(2);
             Assert.Equal(owned, caption.ActiveSelf);
             Assert.Equal(owned, Child(popup.Selected, "T_Count").GetComponent<Vornhal.Engine.UI.Label>()!.Text != "");
+            Assert.Equal((!owned, owned), (hint.ActiveSelf, equip.ActiveSelf));
         }
+
+        // An owned skill never awakened says so, as the bag does, where "Awakening 0" read as a step reached.
+        popup.Selected!.Set(EquipmentType.Skill, 3);
+        _session.Host.Step(2);
+        Assert.Equal(global::Utils.LocalString.Get(UI_InventorySelected.NotAwakenedLabel),
+            Child(popup.Selected, "T_AwakeningLevel").GetComponent<Vornhal.Engine.UI.Label>()!.Text);
 
         Manager.UI.ClosePopupUI();
         Grant(CurrencyType.Weapon, 2, 3);

@@ -31,6 +31,9 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     public const int DecomposeTitle = 210406;
     public const int NothingToDecompose = 210407;
     public const int NotAwakenedEnough = 210408;
+
+    /// <summary>Where an unowned skill's buttons would stand: where the skill comes from.</summary>
+    public const string GetHintName = "T_GetHint";
     public const int OnlyOnStage = 200028;
     public const string EquippedSprite = "UI_DefaultButton_round3";
     // The green of every other Equip button. The template's tint stays on it: the tutorial's equip step reads that
@@ -46,6 +49,7 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
     private DbUserSkill? _equipment;
     private UI_Star? _starUI;
     private SceneObject? _countCaption;
+    private SceneObject? _getHint;
     private readonly UIField<int> _nowSelected = new(-1);
     private readonly UIField<int> _preset = new(0);
     private readonly SubscriptionList _language = new();
@@ -121,6 +125,13 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         {
             Runtime.Current.Log.Error($"{Name} has no {ItemLook.CountCaptionName}");
         }
+
+        _getHint = Util.FindChild(SceneObject, GetHintName, true);
+        if (_getHint == null)
+        {
+            Runtime.Current.Log.Error($"{Name} has no {GetHintName}");
+        }
+
         _preset.ValueChanged += WhenEquipChanged;
         _language.OnLocale(OnLanguageChanged);
         return true;
@@ -187,14 +198,16 @@ public sealed class UI_SkillInventorySelected : UI_Base, IUI_InventorySelected, 
         var awakening = _equipment.GetAwakening();
         ItemLook.SetText(GetText((int)Texts.T_Level),
             LocalString.Format(UI_Inventory_Item.LevelFormat, _equipment.GetGrowth()));
-        ItemLook.SetText(GetText((int)Texts.T_AwakeningLevel),
-            LocalString.Format(UI_InventorySelected.AwakeningFormat, awakening));
+        ItemLook.SetText(GetText((int)Texts.T_AwakeningLevel), awakening > 0
+            ? LocalString.Format(UI_InventorySelected.AwakeningFormat, awakening)
+            : LocalString.Get(UI_InventorySelected.NotAwakenedLabel));
         _starUI?.Set(awakening);
         ItemLook.SetText(GetText((int)Texts.T_Count),
             have ? _equipment.GetCount().ToString(CultureInfo.InvariantCulture) : "");
         _countCaption?.SetActive(have);
         ItemLook.SetText(GetText((int)Texts.T_EquipEffect), _meta?.GetOwnDescription(_equipment.GetGrowth(), false) ?? "");
         GetObject((int)Objects.IMG_DontHave)?.SetActive(!have);
+        _getHint?.SetActive(!have);
 
         // Not owned is said under the picture; a level and an awakening of 0 beside it read as the item's values.
         GetText((int)Texts.T_Level)?.SceneObject.SetActive(have);
