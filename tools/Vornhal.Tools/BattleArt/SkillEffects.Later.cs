@@ -2,6 +2,14 @@ namespace Vornhal.Tools.BattleArt;
 
 public static partial class Effects
 {
+    /// <summary>
+    /// Opacity, as two hex digits, of the chain lightning's bolts and of the petal storm: an effect flashes over its
+    /// targets, and the monster struck and its number read through it.
+    /// </summary>
+    private const string BoltAlpha = "A0";
+
+    private const string PetalAlpha = "B8";
+
     /// <summary>The children of the effect templates of skills 15 on, drawn in <paramref name="c"/>.</summary>
     private static YamlMap LaterSkillChildren(int n, string c)
     {
@@ -144,8 +152,8 @@ public static partial class Effects
 
         if (n == 19)
         {
-            // a storm of cherry petals
-            return Indexed(RingPositions(6, 1.8, 0.6), (i, p) => ($"Hit_{i + 1}", Burst(c, 18, new()
+            // a storm of cherry petals, sparse and see-through enough that the monsters inside it still read
+            return Indexed(RingPositions(6, 1.8, 0.6), (i, p) => ($"Hit_{i + 1}", Burst(c + PetalAlpha, 10, new()
             {
                 Pos = p,
                 Sprite = "FX_Petal",
@@ -153,7 +161,7 @@ public static partial class Effects
                 Speed = (1, 3),
                 Rotation = (0, 360),
                 Spin = (-200, 200),
-                Colour2 = "#FFFFFF",
+                Colour2 = "#FFFFFF" + PetalAlpha,
                 Lifetime = (0.5, 0.8)
             })));
         }
@@ -385,22 +393,23 @@ public static partial class Effects
 
         if (n == 27)
         {
-            // chain lightning: a bolt on each target
+            // chain lightning: a bolt on each target, no taller than the target and see-through, so that the
+            // monster struck and its number read through the flash
             return Map(("Effect", Burst(c, 24, new()
             {
                 Shape = "Spark",
                 Pos = (0.3, 1.2),
                 Speed = (2, 5),
                 Size = (0.08, 0.2)
-            })), ("Lightnings", Map(("children", Map(("Lightning_1", Burst(c, 3,
+            })), ("Lightnings", Map(("children", Map(("Lightning_1", Burst(c + BoltAlpha, 2,
                 new()
                 {
                     Sprite = "FX_Bolt",
                     Pos = (0, 0.8),
-                    Size = (1.2, 1.6),
+                    Size = (0.75, 1),
                     Speed = (0, 0),
                     Lifetime = (0.2, 0.3),
-                    Colour2 = "#FFFFFF",
+                    Colour2 = "#FFFFFF" + BoltAlpha,
                     SizeOverLife = (1, 1),
                     Children = Map(("Sparks", Burst("#DDEEFF", 16,
                 new() { Shape = "Spark", Speed = (2, 5), Size = (0.06, 0.15) })))
