@@ -218,7 +218,7 @@ public sealed class RewardScreenTests : IDisposable
         popup.OpenCategory(PassType.SoulPass);
         _session.Host.Step(2);
         Assert.Equal("Soul Pass", Text("T_Title"));
-        Assert.Equal("Defeat monsters to open steps", Text("T_SeasonName"));
+        Assert.Equal("Defeat monsters to unlock steps", Text("T_SeasonName"));
         var line = global::Utils.Util.FindChild(popup.SceneObject, "T_SeasonName", true)!;
         var time = global::Utils.Util.FindChild(popup.SceneObject, "IMG_TimeBG", true)!;
         SkiaSharp.SKRect Rect(global::Vornhal.Engine.Core.SceneObject node) =>
@@ -227,7 +227,7 @@ public sealed class RewardScreenTests : IDisposable
 
         popup.OpenCategory(PassType.LevelPass);
         _session.Host.Step(2);
-        Assert.Equal("Level up your Hero to open steps", Text("T_SeasonName"));
+        Assert.Equal("Level up your Hero to unlock steps", Text("T_SeasonName"));
         Assert.False(time.ActiveInHierarchy);
         var banner = Rect(global::Utils.Util.FindChild(popup.SceneObject, "IMG_TopPassBg", true)!);
         Assert.InRange(Rect(line).MidY - banner.MidY, -2f, 2f);
