@@ -154,6 +154,35 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(shop.IsDestroyed || !shop.SceneObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// The event shop's price buttons are lit only while the event money covers the price, as the black market's
+    /// are: at a balance of 0 none promises a purchase, and with the cheapest price held exactly the cheapest light.
+    /// </summary>
+    [Fact]
+    public void An_event_shop_price_is_lit_only_while_the_event_money_covers_it()
+    {
+        DropEventController.I.HandleDayDiff(new DateTime(2026, 11, 20, 12, 0, 0), 1);
+        var shop = Manager.UI.ShowPopupUI<UI_EventShop>();
+        _session.Host.Step(3);
+        var cells = new List<UI_EventShop_Item>();
+        shop.SceneObject.GetComponentsInChildren(cells);
+        Assert.True(cells.Count > 1);
+        var prices = new List<int>();
+        DbDropEventShop.ForEach(row => prices.Add(row.Price));
+        var money = CurrencyController.I.GetMoneyModel(CurrencyType.DropEventMoney)!;
+        bool[] Lit() => cells.Select(c =>
+            UIs.Guide.UI_Guide.IsUsable(Util.FindChild<Vornhal.Engine.UI.Image>(c.SceneObject, "B_Buy"))).ToArray();
+
+        money.Value = 0;
+        _session.Host.Step(2);
+        Assert.All(Lit(), Assert.False);
+
+        var cheapest = prices.Min();
+        money.Value = cheapest;
+        _session.Host.Step(2);
+        Assert.Equal(prices.Select(price => price <= cheapest).ToArray(), Lit());
+    }
+
     [Fact]
     public void A_later_tier_granted_as_a_reward_offers_its_first_premium_step_and_claims_it_once()
     {

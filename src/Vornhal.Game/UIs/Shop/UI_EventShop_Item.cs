@@ -9,7 +9,10 @@ using Vornhal.Engine.UI;
 
 namespace UIs.Shop;
 
-/// <summary>One drop-event offer, priced in event money, with a pulsing badge while it is affordable.</summary>
+/// <summary>
+/// One drop-event offer, priced in event money, with a pulsing badge while it is affordable and a grey price while it
+/// is not.
+/// </summary>
 public sealed class UI_EventShop_Item : ShopOfferCell
 {
     private enum Texts
@@ -55,6 +58,10 @@ public sealed class UI_EventShop_Item : ShopOfferCell
     {
         var money = CurrencyController.I.GetMoneyModel(CurrencyType.DropEventMoney)?.Value ?? 0;
         GetObject((int)Objects.IMG_Badge)?.SetActive(BuyCondition() && _item != null && money >= _item.Price);
+
+        // Grey while the event money falls short, as the black market's price buttons are: a lit button at a balance
+        // of 0 promised a purchase its tap refuses.
+        Inventory.ItemLook.SetGrey(Util.FindChild<Image>(SceneObject, "B_Buy"), _item == null || money < _item.Price);
     }
 
     public override bool BuyCondition() => _item != null && CurrencyController.I.CanBuy(_item);
