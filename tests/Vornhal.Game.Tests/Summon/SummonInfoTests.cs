@@ -281,8 +281,8 @@ public sealed class SummonInfoTests : IDisposable
         _session.Host.Step(2);
         foreach (var card in popup.Cards.Take(five.Count))
         {
-            var (nameBottom, gradeTop) = NameAndGrade(card);
-            Assert.True(nameBottom <= gradeTop, $"a name ends at {nameBottom:0} below its grade's top {gradeTop:0}");
+            var (gradeBottom, nameTop) = GradeAndName(card);
+            Assert.True(gradeBottom <= nameTop, $"a grade ends at {gradeBottom:0} below its name's top {nameTop:0}");
         }
 
         // A lone card has the row to itself: its name stands on one line.
@@ -295,8 +295,8 @@ public sealed class SummonInfoTests : IDisposable
         Assert.Equal(1, lone.Layout.LineCount);
     }
 
-    /// <summary>Window pixels: the bottom of a card's drawn name and the top of its drawn grade.</summary>
-    private static (float NameBottom, float GradeTop) NameAndGrade(UI_SummonResult_Item card)
+    /// <summary>Window pixels: the bottom of a card's drawn grade and the top of its drawn name under it.</summary>
+    private static (float GradeBottom, float NameTop) GradeAndName(UI_SummonResult_Item card)
     {
         float Edge(string child, bool bottom)
         {
@@ -308,6 +308,6 @@ public sealed class SummonInfoTests : IDisposable
             return screen.Top + (bottom ? text.Bottom : text.Top) * perUnit;
         }
 
-        return (Edge("T_Name", true), Edge("T_Grade", false));
+        return (Edge("T_Grade", true), Edge("T_Name", false));
     }
 }

@@ -207,8 +207,9 @@ public sealed class SummonScreenTests : IDisposable
 
     /// <summary>
     /// However many cards a draw shows, they stand inside the screen between the title and the repeat switch, no
-    /// row holds a card alone beside fuller rows, neighbouring names keep apart, and each grade sits under its own
-    /// name and above the next row's cards.
+    /// row holds a card alone beside fuller rows, neighbouring names keep apart, each grade sits right under its
+    /// picture, level with its row's grades however many lines the names take, and each name under its grade and
+    /// above the next row's cards.
     /// </summary>
     [Theory]
     [InlineData("ko", 5)]
@@ -241,10 +242,10 @@ public sealed class SummonScreenTests : IDisposable
             Grade: Rect(c.SceneObject, "T_Grade"))).ToList();
         foreach (var card in shown)
         {
-            Assert.True(card.Icon.Top >= top && card.Grade.Bottom <= bottom,
-                $"a card from {card.Icon.Top} to {card.Grade.Bottom}, outside {top} to {bottom}");
-            Assert.True(card.Name.Top >= card.Icon.Bottom - 1f && card.Grade.Top >= card.Name.Bottom - 1f,
-                $"icon {card.Icon}, name {card.Name}, grade {card.Grade} not one under the other");
+            Assert.True(card.Icon.Top >= top && card.Name.Bottom <= bottom,
+                $"a card from {card.Icon.Top} to {card.Name.Bottom}, outside {top} to {bottom}");
+            Assert.True(card.Grade.Top >= card.Icon.Bottom - 1f && card.Name.Top >= card.Grade.Bottom - 1f,
+                $"icon {card.Icon}, grade {card.Grade}, name {card.Name} not one under the other");
         }
 
         var rows = shown.GroupBy(c => MathF.Round(c.Icon.Top)).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
@@ -252,6 +253,7 @@ public sealed class SummonScreenTests : IDisposable
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i].OrderBy(c => c.Icon.Left).ToList();
+            Assert.All(row, c => Assert.Equal(row[0].Grade.Top, c.Grade.Top, 0.5f));
             for (var j = 1; j < row.Count; j++)
             {
                 Assert.True(row[j].Name.Left > row[j - 1].Name.Right,
@@ -261,7 +263,7 @@ public sealed class SummonScreenTests : IDisposable
             if (i + 1 < rows.Count)
             {
                 var next = rows[i + 1].Min(c => c.Icon.Top);
-                Assert.All(row, c => Assert.True(c.Grade.Bottom <= next, $"a grade at {c.Grade} over the next row"));
+                Assert.All(row, c => Assert.True(c.Name.Bottom <= next, $"a name at {c.Name} over the next row"));
             }
         }
     }
