@@ -393,8 +393,17 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
         }
         else
         {
-            particle.Transform.Position = _targetingPosition?.Position ?? Position();
+            var at = _targetingPosition?.Position ?? Position();
+            particle.Transform.Position = at;
             var scale = Runtime.Current.Random.Range(MinHitScale, MaxHitScale);
+            // The fastest spark flies no farther than the body's middle is above its feet: flown past the body, the
+            // sparks floated over the empty ground below the fight, with no unit under them.
+            if (particle.GetComponent<ParticleEmitter>() is { } burst && burst.Speed.Y * burst.Lifetime.Y > 0f)
+            {
+                var reach = MathF.Max(at.Y - Position().Y, 0f);
+                scale = MathF.Min(scale, reach / (burst.Speed.Y * burst.Lifetime.Y));
+            }
+
             // The burst fans out to the right; mirrored, it flies away from a hero on the right.
             var hero = Manager.Field.Hero;
             var away = hero != null && hero.Position().X > Position().X ? -scale : scale;
