@@ -129,14 +129,21 @@ public sealed class SkillInventoryTests : IDisposable
         var stones = CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill);
         Tap(_session, Child(panel, "B_Decompose"));
         AssertToast(_session, UI_SkillInventorySelected.NotAwakenedEnough);
+        // Decompose-all is grey while it would take nothing, and lit once a skill has spare copies at full awakening.
+        var all = Child(popup, "B_DecomposeAll").GetComponent<Vornhal.Engine.UI.Image>()!;
+        Assert.True(all.IsGrey);
         popup.DecomposeAll();
         _session.Host.Step();
         AssertToast(_session, UI_SkillInventorySelected.NothingToDecompose);
         Assert.True(CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill) >= stones);
 
         DbUserSkill.Get(1)!.Awakening.Value = UI_SkillInventorySelected.DecomposeAwakening;
+        _session.Host.Step(2);
+        Assert.False(all.IsGrey);
         panel.TryDecompose();
         Assert.Equal(0, DbUserSkill.Get(1)!.Count.Value);
+        _session.Host.Step(2);
+        Assert.True(all.IsGrey);
         Assert.True(CurrencyController.I.GetEquipGrowthStoneCount(EquipmentType.Skill) > stones);
     }
 

@@ -62,14 +62,19 @@ public sealed class SkillController : Singleton<SkillController>
     public long DecomposeAll()
     {
         long stones = 0;
-        foreach (var skill in DbUserSkill.GetAll(s => s.Awakening.Value == DbUserSkill.MaxSkillAwakening
-                     && s.Count.Value > 0))
+        foreach (var skill in DbUserSkill.GetAll(CanDecompose))
         {
             stones += skill.Decompose();
         }
 
         return stones;
     }
+
+    /// <summary>Whether decompose-all would take anything: a fully awakened skill with spare copies.</summary>
+    public bool CanDecomposeAny() => DbUserSkill.HaveAny(CanDecompose);
+
+    private static bool CanDecompose(DbUserSkill skill) =>
+        skill.Awakening.Value == DbUserSkill.MaxSkillAwakening && skill.Count.Value > 0;
 
     public int GetTotalAwakeningCount() => DbUserSkill.TotalAwakening();
 

@@ -3,6 +3,8 @@ using Controller.Infos;
 using Controller.Utils;
 using Data;
 using Data.DbEquipment;
+using Data.DbUser.Equipment;
+using Data.Utils;
 using Managers;
 using UIBases;
 using UIs.FieldMain;
@@ -26,6 +28,8 @@ public sealed class UI_SkillInventory : UI_Popup
     private UI_SkillInventorySelected? _selected;
     private UI_EquipSkill? _equipUI;
     private Transform? _skillParent;
+    private SceneObject? _decomposeAll;
+    private EventsManager? _decomposeEventsManager;
 
     /// <summary>A hook for the tutorial; the popup never changes it.</summary>
     public UIField<bool> Check { get; } = new(false);
@@ -54,7 +58,20 @@ public sealed class UI_SkillInventory : UI_Popup
             _selected?.SetEquipSkillUI(_equipUI);
         }
 
-        Find("B_DecomposeAll")?.BindEvent(null, _ => DecomposeAll());
+        _decomposeAll = Find("B_DecomposeAll");
+        _decomposeAll?.BindEvent(null, _ => DecomposeAll());
+        var counts = new List<DbField>();
+        DbUserSkill.ForEach(skill =>
+        {
+            counts.Add(skill.Count);
+            counts.Add(skill.Awakening);
+        });
+        _decomposeEventsManager = new EventsManager(this, new EventsManager.Config
+        {
+            handler = WhenDecomposableChanged,
+            updatedField = [.. counts],
+        });
+        WhenDecomposableChanged();
         if (_selected != null)
         {
             var panel = _selected;
@@ -69,8 +86,22 @@ public sealed class UI_SkillInventory : UI_Popup
 
     protected override void OnStart() => Init();
 
+    protected override void OnShow()
+    {
+        base.OnShow();
+        _decomposeEventsManager?.Reconnect(true);
+    }
+
+    /// <summary>
+    /// Decompose-all is grey while no skill has spare copies at full awakening, as a single skill's Decompose is; a
+    /// tap still says why.
+    /// </summary>
+    public void WhenDecomposableChanged() =>
+        ItemLook.SetGrey(_decomposeAll?.GetComponent<Image>(), !SkillController.I.CanDecomposeAny());
+
     protected override void OnHide()
     {
+        _decomposeEventsManager?.Dispose();
         Check.ValueChanged = null;
         BadgeController.I.CheckAllSkills();
     }
