@@ -419,6 +419,10 @@ public sealed class LookCheckTests : IDisposable
         banner.Transform.SetParent(backing.SceneObject.Transform, false);
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, 30);
         Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Growth's title \"Growth\""));
+        // Landing on the ribbon's edge, clear of its letters, the banner still reads as torn from the popup's title.
+        ((UiTransform)backing.Transform).AnchoredPosition = new Vector2(0, 790);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies over UI_Growth's title ribbon"));
+        ((UiTransform)backing.Transform).AnchoredPosition = new Vector2(0, 730);
 
         // So are the bottom bar's tabs, their pictures as well as their labels.
         popup.SetActive(false);

@@ -13,7 +13,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text boxes
 /// of one screen that overlap, neighbouring cells' names that run together, text of the other language, markup drawn as
 /// text, a screen drawn over the backdrop of a popup opened after it, a popup's panel showing around one opened over
-/// it, a toast over the top bar's text, the bottom bar's tabs or a title, a panel that cuts the top bar's text or runs
+/// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a panel that cuts the top bar's text or runs
 /// over part of the bottom bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock
 /// over a label's letters, a list taller than its view that shows no scroll bar, and text too faint against what lies
 /// behind it for its size.
@@ -740,13 +740,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
         var perReference = Display.Current.View.Width / Display.ReferenceWidth;
         var minimum = OverlapMinimum * perReference;
         var named = new HashSet<SceneObject>();
-        foreach (var (toast, box, shows, solid) in _marks)
+        for (var drawn = 0; drawn < _marks.Count; drawn++)
         {
+            var (toast, box, shows, solid) = _marks[drawn];
             if ((!shows && !solid) || !toast.Name.EndsWith(ToastSuffix, StringComparison.Ordinal)
                 || HasBackdrop(toast) || named.Contains(toast))
             {
                 continue;
             }
+
 
             foreach (var heading in seen)
             {
@@ -774,6 +776,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 break;
             }
 
+            if (!named.Contains(toast) && OverRibbon(toast, box, drawn, minimum) is { } ribbonOf)
+            {
+                faults.Add($"{toast.Name} lies over {ribbonOf.Name}'s title ribbon");
+                named.Add(toast);
+            }
+
             foreach (var (at, tab) in _tabs)
             {
                 var shared = SKRect.Intersect(box, _marks[at].Box);
@@ -788,6 +796,26 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The screen whose title ribbon, drawn before this part of a toast, shares a box with it: a message that lands
+    /// on a popup's ribbon reads as torn from the popup's title, even where it misses the title's letters.
+    /// </summary>
+    private SceneObject? OverRibbon(SceneObject toast, SKRect box, int drawn, float minimum)
+    {
+        foreach (var (at, name) in _headers)
+        {
+            var (screen, ribbon, _, _) = _marks[at];
+            var shared = SKRect.Intersect(box, ribbon);
+            if (name == HeaderNames[0] && at < drawn && screen != toast && shared.Width >= minimum
+                && shared.Height >= minimum)
+            {
+                return screen;
+            }
+        }
+
+        return null;
     }
 
     private bool HasBackdrop(SceneObject screen)
