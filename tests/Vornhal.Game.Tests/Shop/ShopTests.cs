@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Controller.Currency;
 using Data;
@@ -223,6 +224,22 @@ public sealed class ShopTests : IDisposable
         _session.Host.Step(2);
         Assert.NotEqual(before, Shown(shop.SceneObject, UI_Shop.DiaBalanceName));
         Assert.Equal(Shown(top.SceneObject, "T_Dia"), Shown(shop.SceneObject, UI_Shop.DiaBalanceName));
+    }
+
+    [Fact]
+    public void The_dia_tab_shows_the_orb_shards_its_sale_offer_is_priced_in_and_follows_them()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        Assert.Contains(Cells<UI_Shop_Item>(shop), c => c.Item!.GetPriceType() == CurrencyType.BeadsOre);
+        string Shown() => global::Utils.Util.FindChild<Label>(shop.SceneObject, UI_Shop.BeadsOreBalanceName, true)!.Text;
+
+        var before = Shown();
+        Give(CurrencyType.BeadsOre, 2_345);
+        _session.Host.Step(2);
+        // The battle behind the shop may drop a few shards meanwhile: the header shows what the wallet holds now.
+        var held = (long)CurrencyController.I.GetMoneyModel(CurrencyType.BeadsOre)!.Value;
+        Assert.NotEqual(before, Shown());
+        Assert.Equal(held.ToString("N0", CultureInfo.InvariantCulture), Shown());
     }
 
     [Fact]

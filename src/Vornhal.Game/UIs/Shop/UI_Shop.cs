@@ -28,6 +28,9 @@ public sealed class UI_Shop : UI_Popup
     /// <summary>The dia balance beside the Mileage one: the Dia and Normal tabs price their goods in dia.</summary>
     public const string DiaBalanceName = "T_Dia";
 
+    /// <summary>The orb-shard balance: the Dia tab sells an offer for orb shards.</summary>
+    public const string BeadsOreBalanceName = "T_BeadsOre";
+
     public enum Images
     {
         B_DiaTab,
@@ -53,6 +56,7 @@ public sealed class UI_Shop : UI_Popup
     private readonly SubscriptionList _locale = new();
     private readonly SubscriptionList _wallet = new();
     private Label? _dia;
+    private Label? _beadsOre;
     private Images? _curOpened;
 
     /// <summary>How far the open tab stands above the closed ones, in reference pixels.</summary>
@@ -116,6 +120,7 @@ public sealed class UI_Shop : UI_Popup
         });
         WhenMileageChanged();
         _dia = Util.FindChild<Label>(SceneObject, DiaBalanceName, true);
+        _beadsOre = Util.FindChild<Label>(SceneObject, BeadsOreBalanceName, true);
         WatchDia();
         // The labels follow the language from the start: the lists wait for the backend's time, the titles do not.
         _locale.OnLocale(OnLanguageChanged);
@@ -194,7 +199,19 @@ public sealed class UI_Shop : UI_Popup
             _wallet.On(dia, WhenDiaChanged);
         }
 
+        if (CurrencyController.I.GetMoneyModel(CurrencyType.BeadsOre) is { } ore)
+        {
+            _wallet.On(ore, WhenBeadsOreChanged);
+        }
+
         WhenDiaChanged();
+        WhenBeadsOreChanged();
+    }
+
+    private void WhenBeadsOreChanged()
+    {
+        var ore = CurrencyController.I.GetMoneyModel(CurrencyType.BeadsOre)?.Value ?? 0;
+        SetText(_beadsOre, Define.AddUnit(ore, DiaDigits, 0));
     }
 
     private void WhenDiaChanged()
