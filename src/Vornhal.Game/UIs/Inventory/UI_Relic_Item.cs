@@ -53,6 +53,7 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         B_Sell,
         Locked,
         IMG_LevelUpBadge,
+        T_CostCaption,
     }
 
     private enum Transforms
@@ -94,7 +95,6 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         GetObject((int)Objects.B_LevelUp)?.SetActive(!_isLocked);
         WriteNames();
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_Relic", true), relic.Resource);
-        ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, "IMG_CostRelic", true), relic.Resource);
         ItemLook.SetGradeFrame(Util.FindChild<Image>(SceneObject, "IMG_Grade", true), relic.Grade);
         GetObject((int)Objects.B_Sell)?.SetActive(false);
 
@@ -216,12 +216,14 @@ public sealed class UI_Relic_Item : UI_Base, ILanguageSet
         if (IsMaxLevel())
         {
             ItemLook.SetText(GetText((int)Texts.T_Cost), LocalString.Get(MaxCostLabel));
+            GetObject((int)Objects.T_CostCaption)?.SetActive(false);
             GetObject((int)Objects.IMG_LevelUpBadge)?.SetActive(false);
             ItemLook.SetText(GetText((int)Texts.T_Stat), StringMaker.GetFinalString(stat, StatAt(level, id)));
             ItemLook.SetText(GetText((int)Texts.T_Probability), LocalString.Get(MaxChanceLabel));
         }
         else
         {
+            GetObject((int)Objects.T_CostCaption)?.SetActive(true);
             ItemLook.SetText(GetText((int)Texts.T_Stat),
                 StringMaker.GetIncreaseString(stat, StatAt(level, id), StatAt(level + 1, id)));
             var chance = DbRelicGrowthProbability.Get(level + 1)?.GetPr(id) ?? 0;
