@@ -125,7 +125,11 @@ public sealed class RewardToastTests : IDisposable
         Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId), Name(0).Text);
         Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId), Name(1).Text);
         Assert.Equal(LocalString.Get(weapon.NameId), Name(2).Text);
-        Assert.Equal(global::UIs.Inventory.ItemLook.GradeColor(GradeType.Rare), Name(2).Color);
+        // The item's name keeps its grade's blue, lifted so it reads on the panel beside the cream of the others.
+        var rare = Name(2).Color;
+        Assert.Equal(global::UIs.Reward.RewardNames.Colour(CurrencyType.Weapon, weapon.Id), rare);
+        Assert.True(rare.B > rare.R && rare.R > global::UIs.Inventory.ItemLook.GradeColor(GradeType.Rare).R,
+            $"the rare name's colour {rare}");
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual("", Name(i).Text));
     }
 }

@@ -19,6 +19,9 @@ public static class RewardNames
 {
     private static readonly Color PlainName = Color.Hex("#FFF6E3");
 
+    /// <summary>How far an item's name moves from its grade's colour toward the plain names' cream.</summary>
+    private const float GradeNameLift = 0.4f;
+
     public static bool IsItem(CurrencyType currency) => currency is CurrencyType.Weapon or CurrencyType.Accessory
         or CurrencyType.Skill or CurrencyType.Pet or CurrencyType.Necklace;
 
@@ -73,6 +76,11 @@ public static class RewardNames
         : currency == CurrencyType.Costume ? DbCostume.Get(id)!.GetResourceString()
         : DbCurrency.Get(currency)!.GetResource(id);
 
+    /// <summary>
+    /// A reward's name: an item's in its grade's colour lifted toward the plain names' cream, so that it keeps its
+    /// grade's hue and still reads beside them on the violet panels, where the grey, blue and purple of the frames
+    /// themselves sank into it.
+    /// </summary>
     public static Color Colour(CurrencyType currency, int id) =>
-        Grade(currency, id) is { } grade ? ItemLook.GradeColor(grade) : PlainName;
+        Grade(currency, id) is { } grade ? Color.Lerp(ItemLook.GradeColor(grade), PlainName, GradeNameLift) : PlainName;
 }
