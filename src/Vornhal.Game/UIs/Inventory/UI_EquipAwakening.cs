@@ -32,6 +32,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
     public const int Levels = 7;
 
     private const string CopyIcon = "IMG_CopyIcon";
+    private const string CopyGrade = "IMG_CopyGrade";
     private const string CopyCaption = "T_CopyCaption";
     private const string Title = "T_Title";
 
@@ -193,6 +194,7 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
             LevelPrefix + equipment.GetGrowth().ToString(System.Globalization.CultureInfo.InvariantCulture));
         ItemLook.SetSprite(GetImage((int)Images.IMG_Equipment), meta.GetResource());
         ItemLook.SetGradeFrame(GetImage((int)Images.IMG_Grade), meta.GetGrade());
+        ItemLook.SetGradeFrame(Util.FindChild<Image>(SceneObject, CopyGrade, true), meta.GetGrade());
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, CopyIcon, true), meta.GetResource());
         ItemLook.SetSprite(Util.FindChild<Image>(SceneObject, StoneIcon, true),
             DbCurrency.Get(CurrencyType.AwakeningStone)?.Resource);
