@@ -40,14 +40,15 @@ public static class EffectTemplates
                 ("Skill_Blink_3", Blink(2))) },
         };
         // A fan to the right, away from the hero once the code mirrors it for a monster on the hero's left:
-        // sparks flying back over the hero would hide its face.
+        // sparks flying back over the hero would hide its face. Slow and large, so that they flash over the monster
+        // struck rather than fly off over the ground below it.
         templates[Folder + "MonsterHitEffect"] = Named(Effects.Burst("#FFF2C0", 10, new Fx
         {
             Shape = "Spark",
             Direction = 20,
             Spread = 110,
-            Speed = (0.5, 1.4),
-            Size = (0.03, 0.08),
+            Speed = (0.25, 0.5),
+            Size = (0.052, 0.141),
             Lifetime = (0.12, 0.25),
             Colour2 = "#FFD53B",
             Stop = "Disable",
