@@ -74,7 +74,9 @@ public sealed class PetSlotTests : IDisposable
         var locked = _s.Host.World.Find("PetSelection2")!.GetComponent<global::Vornhal.Engine.UI.Image>()!;
         Assert.True(locked.SceneObject.ActiveInHierarchy);
         Assert.True(Brightness(locked) < Brightness(open) / 2, "a locked slot's frame glows as the open one's");
+        Assert.True(Alpha("ActivePet2") < Alpha("ActivePet1") / 2, "a locked slot stands lit above the dimmed list");
         popup.EquipUI.CloseEquipChange(null);
+        Assert.Equal(1f, Alpha("ActivePet2"));
 
         global::Data.DbUser.Progress.DbUserLevel.Get(0)!.MaxStage.Value = 40;
         _s.Host.Step(2);
@@ -90,9 +92,13 @@ public sealed class PetSlotTests : IDisposable
 
         popup.EquipUI.OpenEquipChange(1);
         Assert.Equal(Brightness(open), Brightness(locked));
+        Assert.Equal(1f, Alpha("ActivePet2"));
         _s.Host.Tap("ActivePet2");
         Assert.Equal(1, Equip.Pets[1]);
     }
+
+    private float Alpha(string slot) =>
+        _s.Host.World.Find(slot)!.GetComponent<global::Vornhal.Engine.UI.CanvasGroup>()?.Alpha ?? 1f;
 
     private static float Brightness(global::Vornhal.Engine.UI.Image image) =>
         image.Color.R + image.Color.G + image.Color.B;

@@ -28,6 +28,7 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
     public const int OrderAbovePopup = 2;
     public const int SlotCount = DbUserEquip.PetSlots;
     private const int LockTypeOffset = 14;
+    private const float LockedSlotAlphaWhileChoosing = 0.4f;
 
     private EventsManager? _equipEventsManager;
     private EventsManager? _petEventsManager;
@@ -291,6 +292,22 @@ public sealed class UI_EquipPet : UI_Base, ILanguageSet
         for (var i = (int)Objects.PetSelection1; i <= (int)Objects.PetSelection4; i++)
         {
             ItemLook.TintSlotHighlight(GetObject(i));
+            DimWhileLocked(GetObject(i)?.Parent, choosing);
         }
+    }
+
+    /// <summary>
+    /// While a slot is being chosen, a locked slot stands dimmed like the list under the cover: it takes no pet,
+    /// and fully lit beside the one open slot it read as choosable.
+    /// </summary>
+    private static void DimWhileLocked(SceneObject? slot, bool choosing)
+    {
+        if (slot == null)
+        {
+            return;
+        }
+
+        var locked = slot.GetComponent<UI_Locked>() != null;
+        slot.GetOrAddComponent<CanvasGroup>().Alpha = choosing && locked ? LockedSlotAlphaWhileChoosing : 1f;
     }
 }
