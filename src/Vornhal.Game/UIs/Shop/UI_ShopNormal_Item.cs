@@ -41,6 +41,7 @@ public sealed class UI_ShopNormal_Item : UI_Shop_Item, IDayDiffChecker
         var rewards = item.GetRewards();
         _isCostume = rewards.Count > 0 && rewards[0].currencyType == CurrencyType.Costume;
         Util.FindChild(SceneObject, "IMG_Item", true)?.SetActive(!_isCostume);
+        Util.FindChild(SceneObject, "IMG_GoodsWell", true)?.SetActive(!_isCostume);
         var rewardCell = Util.FindChild(SceneObject, "UI_Normal_Item", true);
         rewardCell?.SetActive(_isCostume);
         Util.FindChild(SceneObject, "IMG_Info", true)?.SetActive(_isCostume);
