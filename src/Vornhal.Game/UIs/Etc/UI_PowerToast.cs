@@ -38,8 +38,17 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     /// </summary>
     private const float OverTabsGap = 4f;
 
+    /// <summary>
+    /// Reference pixels kept at least over and under the banner in the strip between the top bar and a full panel's
+    /// top, where the panel's tab dots rise a little over its edge.
+    /// </summary>
+    private const float AbovePanelGap = 10f;
+
     /// <summary>The bottom bar's screen and the tab whose top edge is the top of them all.</summary>
     private const string BottomBarBackingName = "IMG_BottomBar";
+
+    /// <summary>The top bar's backing, whose lower edge is the lowest of the bar's faces.</summary>
+    private const string TopBarBackingName = "IMG_TopBar";
 
     private const string FirstTabName = "B_Shop";
 
@@ -178,6 +187,21 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
         if (IsUnder(bottom, popup) && panelFoot >= barTop)
         {
             return MathF.Max(0f, (barTop - height) / 2f);
+        }
+
+        // A panel that reaches the bottom bar often leaves a strip between its top and the top bar: there the banner
+        // covers neither rows nor tabs, where on the panel's lower rim it hid the last row and the tabs' top.
+        var topBar = Manager.UI.GetSceneUI<UI_MainTop>()?.SceneObject;
+        if ((topBar == null ? null : Util.FindChild(topBar, TopBarBackingName, true))?.Transform is UiTransform top)
+        {
+            panel.GetWorldCorners(corners);
+            var panelTop = (Highest(corners) - foot) / perPixel;
+            top.GetWorldCorners(corners);
+            var topBarFoot = (Lowest(corners) - foot) / perPixel;
+            if (topBarFoot - panelTop >= height + 2f * AbovePanelGap)
+            {
+                return (panelTop + topBarFoot - height) / 2f;
+            }
         }
 
         return MathF.Max(panelFoot - height / 2f, tabsTop + OverTabsGap);
