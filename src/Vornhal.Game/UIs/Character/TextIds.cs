@@ -13,6 +13,7 @@ internal static class TextIds
     public const int MaxLevel = 210039;
     public const int Level = 210041;
     public const int LevelPointsLeft = 210042;
+    public const int LevelPointsSpent = 210043;
     public const int NoTitle = 210046;
     public const int MaxReached = 210047;
     public const int Equip = 210048;

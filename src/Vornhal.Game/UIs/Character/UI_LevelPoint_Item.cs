@@ -19,6 +19,7 @@ public sealed class UI_LevelPoint_Item : StatRowPart
     {
         T_Level,
         T_Stat,
+        T_ResetPoints,
     }
 
     public enum Images
@@ -82,6 +83,7 @@ public sealed class UI_LevelPoint_Item : StatRowPart
             _levelPoint.multiply * ((long)_levelPoint.meta.Value * (level + a)), a, _levelPoint.form);
         CharacterLook.SetGrey(GetImage((int)Images.B_LevelUp), !Condition());
         CharacterLook.SetGrey(GetImage((int)Images.B_Reset), !_levelPoint.CanReset());
+        CharacterLook.SetText(GetText((int)Texts.T_ResetPoints), LocalString.Format(TextIds.LevelPointsSpent, level));
     }
 
     public void WhenBadgeChanged()
