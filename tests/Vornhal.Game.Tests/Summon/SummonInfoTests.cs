@@ -163,7 +163,7 @@ public sealed class SummonInfoTests : IDisposable
     }
 
     [Fact]
-    public void The_reward_list_marks_claimed_unclaimed_and_unreached_levels_and_follows_a_claim_on_the_card()
+    public void The_reward_list_marks_claimed_unclaimed_next_and_unreached_levels_and_follows_a_claim_on_the_card()
     {
         var level = LevelController.data;
         (level.WeaponSummonLevel.Value, level.WeaponSummonReward.Value) = (4, 2);
@@ -171,21 +171,22 @@ public sealed class SummonInfoTests : IDisposable
         popup.Set(SummonType.Weapon);
         _session.Host.Step(3);
 
-        // Rows start at level 2: level 2 claimed, 3 and 4 waiting on the card, 5 not reached.
-        string[] Marks() => Enumerable.Range(0, 4).Select(i =>
+        // Rows start at level 2: level 2 claimed, 3 and 4 waiting on the card, 5 the next level, 6 not reached.
+        string[] Marks() => Enumerable.Range(0, 5).Select(i =>
         {
             var cell = popup.List!.objectPool.First(c => c.CurrentIndex == i).SceneObject;
             // Hidden children are not found by name, so a missing one reads as hidden.
             bool Shown(string name) => Util.FindChild(cell, name, true)?.ActiveInHierarchy == true;
-            return Shown("T_Claimed") ? "claimed" : Shown("T_Unclaimed") ? "unclaimed"
+            var marks = new[] { "T_Claimed", "T_Unclaimed", "T_NextLevel" }.Where(Shown).ToArray();
+            return marks.Length > 1 ? "?" : marks.Length == 1 ? marks[0]
                 : Shown("IMG_GiftIcon") && !Shown("IMG_Check") ? "gift" : "?";
         }).ToArray();
-        Assert.Equal(["claimed", "unclaimed", "unclaimed", "gift"], Marks());
+        Assert.Equal(["T_Claimed", "T_Unclaimed", "T_Unclaimed", "T_NextLevel", "gift"], Marks());
 
         LevelController.I.GetSummonLevelReward(SummonType.Weapon);
         popup.Set(SummonType.Weapon);
         _session.Host.Step(3);
-        Assert.Equal(["claimed", "claimed", "unclaimed", "gift"], Marks());
+        Assert.Equal(["T_Claimed", "T_Claimed", "T_Unclaimed", "T_NextLevel", "gift"], Marks());
 
         // The last row stands for every level from its own up: it waits while any of them is unclaimed.
         var last = UI_SummonBonus.BuildRows(SummonType.Weapon)[^1];

@@ -144,6 +144,10 @@ public sealed class UI_SummonBonus : UI_Popup
             : SummonRewardState.NotYet;
     }
 
+    /// <summary>Whether the row is the level the summons reach next, the one the player works towards.</summary>
+    public static bool IsNextLevel(SummonBonusItem row) =>
+        Controller.Play.LevelController.I.GetSummonLevel(KindOf(row.type)) + 1 == row.level;
+
     /// <summary>The summon kind of a reward row, whether it pays an item or that kind's growth stone.</summary>
     public static SummonType KindOf(CurrencyType type) => type switch
     {

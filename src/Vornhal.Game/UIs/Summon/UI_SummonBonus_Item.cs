@@ -34,6 +34,7 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
     private Label? _gradeText;
     private SceneObject? _claimed;
     private SceneObject? _unclaimed;
+    private SceneObject? _nextLevel;
     private Image? _check;
     private bool _isInit;
 
@@ -58,6 +59,7 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
         _gradeText = Util.FindChild<Label>(SceneObject, "T_Grade", true);
         _claimed = Util.FindChild(SceneObject, "T_Claimed", true);
         _unclaimed = Util.FindChild(SceneObject, "T_Unclaimed", true);
+        _nextLevel = Util.FindChild(SceneObject, "T_NextLevel", true);
         _check = Util.FindChild<Image>(SceneObject, "IMG_Check", true);
     }
 
@@ -81,6 +83,7 @@ public sealed class UI_SummonBonus_Item : DynamicScrollObject<SummonBonusItem>
         _check?.SceneObject.SetActive(State == SummonRewardState.Claimed);
         _claimed?.SetActive(State == SummonRewardState.Claimed);
         _unclaimed?.SetActive(State == SummonRewardState.Unclaimed);
+        _nextLevel?.SetActive(UI_SummonBonus.IsNextLevel(bonus));
         SetText(_countText, Define.AddUnit(bonus.getCount, 3, 2));
         var currency = DbCurrency.Get(bonus.type);
         if (bonus.getId != 0)
