@@ -119,6 +119,19 @@ public sealed class ShopTests : IDisposable
     /// The header says each thing once: the General tab has no note of its own, so its reset hour stands alone in
     /// the middle of the header instead of under an empty line, and the other tabs' notes stand over it.
     /// </summary>
+    /// <summary>The diamond tab's note names the limit its Hot Deal cards count down, where it had said "a few".</summary>
+    [Fact]
+    public void The_diamond_tabs_note_names_the_daily_limit_its_hot_deal_cards_count_down()
+    {
+        var shop = Open(ShopCategoryType.Dia);
+        var deals = Cells<UI_ShopDiaSale_Item>(shop);
+        Assert.NotEmpty(deals);
+        var limits = deals.Select(cell => global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(
+            cell.SceneObject, "T_Count", true)!.Text).Select(text => text.Split('/')[1].Split(' ')[0]).Distinct();
+        var limit = Assert.Single(limits);
+        Assert.Equal($"Up to {limit} of each Hot Deal a day.", shop.GetText((int)UI_Shop.Texts.T_Info)!.Text);
+    }
+
     [Fact]
     public void A_tab_without_a_note_shows_the_reset_hour_alone_in_the_middle_of_the_header()
     {

@@ -8,6 +8,7 @@ public static class ShopTexts
     public const int DiaTab = 210107;
     public const int MileageTab = 210292;
     public const int DiaInfo = 210110;
+    public const int DiaInfoMixedLimits = 210416;
     public const int MileageInfo = 210293;
     public const int ResetTime = 210112;
     public const int BoughtToast = 200032;

@@ -110,7 +110,7 @@ public sealed class UI_Shop : UI_Popup
         GetObject((int)Objects.V_Dia)?.SetActive(false);
         GetObject((int)Objects.V_Mileage)?.SetActive(false);
         GetObject((int)Objects.V_Normal)?.SetActive(false);
-        ShowInfo(LocalString.Get(ShopTexts.DiaInfo));
+        ShowInfo(DiaInfo());
         OnTabClicked(Images.B_DiaTab);
         var mileage = CurrencyController.I.GetMoneyModel(CurrencyType.Mileage);
         _mileageEventHandler = new EventsManager(this, new EventsManager.Config
@@ -166,7 +166,7 @@ public sealed class UI_Shop : UI_Popup
             GetObject(ViewOf(open))?.SetActive(false);
             if (open is Images.B_MileageTab or Images.B_NormalTab)
             {
-                ShowInfo(LocalString.Get(ShopTexts.DiaInfo));
+                ShowInfo(DiaInfo());
             }
         }
 
@@ -226,7 +226,7 @@ public sealed class UI_Shop : UI_Popup
         {
             Images.B_MileageTab => LocalString.Get(ShopTexts.MileageInfo),
             Images.B_NormalTab => "",
-            _ => LocalString.Get(ShopTexts.DiaInfo),
+            _ => DiaInfo(),
         };
         ShowInfo(info);
         SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
@@ -323,6 +323,23 @@ public sealed class UI_Shop : UI_Popup
     /// Writes the tab's note over the reset hour; a tab without one hides the line, so that the reset hour stands
     /// alone in the middle of the header instead of under an empty line.
     /// </summary>
+    /// <summary>The Dia tab's note names the daily limit its Hot Deals' cards count down, when they share one.</summary>
+    public static string DiaInfo()
+    {
+        // A limit that renews on another schedule, or two different limits, leave the counting to the cards.
+        var limits = new HashSet<(int Limit, RenewalType Renewal)>();
+        DbInGameShop.ForEach(row =>
+        {
+            if (row.Category == ShopCategoryType.Dia && row.BuyLimit != 0)
+            {
+                limits.Add((row.BuyLimit, row.GetRenewalInterval()));
+            }
+        });
+        return limits.Count == 1 && limits.First().Renewal == RenewalType.Daily
+            ? LocalString.Format(ShopTexts.DiaInfo, limits.First().Limit)
+            : LocalString.Get(ShopTexts.DiaInfoMixedLimits);
+    }
+
     private void ShowInfo(string text)
     {
         var info = GetText((int)Texts.T_Info);
