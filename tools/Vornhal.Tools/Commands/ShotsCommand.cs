@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Localization;
+using Vornhal.Tools.Shots;
 using Vornhal.Tools.Shots.Look;
 
 namespace Vornhal.Tools.Commands;
@@ -125,6 +126,7 @@ public static class ShotsCommand
 
         using var frame = SKBitmap.Decode(png);
         var found = look.Faults(locale, shot.FixedLanguage, frame);
+        found.AddRange(BarTabs.Faults());
         foreach (var fault in found)
         {
             output.WriteLine($"shots: {shot.Name} look: {fault}");

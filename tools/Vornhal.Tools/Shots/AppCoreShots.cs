@@ -134,6 +134,7 @@ public static class AppCoreShots
         yield return new Shot("UI_PowerToast_Skills", host =>
         {
             GameShotHost.BootField(host);
+            BarTabs.Reach<UIs.Skill.UI_SkillInventory>(host);
             Manager.UI.ShowPopupUI<UIs.Skill.UI_SkillInventory>();
             GameShotHost.Settle(host, 0.6);
             ShowPowerToast();

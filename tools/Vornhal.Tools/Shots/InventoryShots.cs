@@ -37,12 +37,13 @@ public static class InventoryShots
         }
 
         const string inventory = "UI/Popup/UI_Inventory";
-        yield return Shot("UI_Inventory", _ => OpenInventory(), inventory);
+        yield return Shot("UI_Inventory", host => OpenInventory(host), inventory);
         yield return Shot("UI_Inventory_Accessory", host => OpenUnlocked(host, UI_Inventory.Images.B_AccessoryTab),
             inventory);
         yield return Shot("UI_Inventory_Relic", host => OpenUnlocked(host, UI_Inventory.Images.B_RelicTab), inventory);
-        yield return Shot("UI_Inventory_Costume", _ => OpenInventory(UI_Inventory.Images.B_CostumeTab), inventory);
-        yield return Shot("UI_Inventory_WeaponCostume", _ => OpenWeaponCostumes(), inventory);
+        yield return Shot("UI_Inventory_Costume", host => OpenInventory(host, UI_Inventory.Images.B_CostumeTab),
+            inventory);
+        yield return Shot("UI_Inventory_WeaponCostume", host => OpenWeaponCostumes(host), inventory);
         yield return Shot("UI_Inventory_Necklace", host => OpenUnlocked(host, UI_Inventory.Images.B_NecklaceTab),
             inventory);
         yield return Shot("UI_EquipMerge", _ =>
@@ -51,13 +52,13 @@ public static class InventoryShots
             Manager.UI.ShowPopupUI<UI_EquipAwakening>().Set(EquipmentType.Weapon, DbUserWeapon.Get(1)!),
             "UI/Popup/UI_EquipAwakening");
         const string skills = "UI/Popup/UI_SkillInventory";
-        yield return Shot("UI_SkillInventory", _ => OpenSkills(), skills);
-        yield return Shot("UI_SkillInventory_Edit", _ => OpenSkills().EquipUI!.OpenEquipChange(), skills);
-        yield return Shot("UI_SkillInventory_Preset3", _ =>
+        yield return Shot("UI_SkillInventory", host => OpenSkills(host), skills);
+        yield return Shot("UI_SkillInventory_Edit", host => OpenSkills(host).EquipUI!.OpenEquipChange(), skills);
+        yield return Shot("UI_SkillInventory_Preset3", host =>
         {
             // Preset 3 is bought before it can be shown, as the preset button asks.
             CurrencyController.I.GetReward(CurrencyType.SkillPreset3, 1, 0);
-            var popup = OpenSkills();
+            var popup = OpenSkills(host);
             popup.Selected!.GetPresetIdx()!.Value = 2;
         }, skills);
         yield return Shot("UI_UnlockSKillPreset", _ =>
@@ -89,9 +90,13 @@ public static class InventoryShots
             "UI/Popup/UI_EquipGrowthSP");
     }
 
-    /// <summary>The inventory as the bottom bar opens it, then one tab; it starts when the next frame runs.</summary>
-    public static UI_Inventory OpenInventory(UI_Inventory.Images tab = UI_Inventory.Images.B_WeaponTab)
+    /// <summary>
+    /// The inventory as the bottom bar opens it, on an account whose bag tab has opened, then one tab; it starts when
+    /// the next frame runs.
+    /// </summary>
+    public static UI_Inventory OpenInventory(TestHost host, UI_Inventory.Images tab = UI_Inventory.Images.B_WeaponTab)
     {
+        BarTabs.Reach<UI_Inventory>(host);
         var popup = Manager.UI.ShowPopupUI<UI_Inventory>();
         popup.Init();
         popup.OnTabClicked(tab);
@@ -110,27 +115,28 @@ public static class InventoryShots
         GameShotHost.DismissUnlockNotices(host);
         // The stage reached raises the power once; that toast has long faded when the player opens the tab.
         host.Seconds(PowerToastSeconds);
-        OpenInventory(tab);
+        OpenInventory(host, tab);
     }
 
     /// <summary>
     /// The costume tab switched to the weapon looks, and the first of them tapped, as a player who wants to see one
     /// does: switching the list alone keeps the outfit the panel showed.
     /// </summary>
-    private static void OpenWeaponCostumes()
+    private static void OpenWeaponCostumes(TestHost host)
     {
-        var popup = OpenInventory(UI_Inventory.Images.B_CostumeTab);
+        var popup = OpenInventory(host, UI_Inventory.Images.B_CostumeTab);
         popup.ChangeCostumeTab();
         var first = DbCostume.GetAll(row => row.Position == CostumePositionType.Weapon)[0];
         popup.CostumeSelected!.Set(first.Id);
     }
 
     /// <summary>
-    /// The skill inventory as the bottom bar opens it, started, with a skill in the first slot and one in the second
-    /// once that slot has opened: the game puts nothing into a locked slot.
+    /// The skill inventory as the bottom bar opens it, on an account whose skill tab has opened, started, with a skill
+    /// in the first slot and one in the second once that slot has opened: the game puts nothing into a locked slot.
     /// </summary>
-    public static UI_SkillInventory OpenSkills()
+    public static UI_SkillInventory OpenSkills(TestHost host)
     {
+        BarTabs.Reach<UI_SkillInventory>(host);
         Controller.Have.EquipController.I.ChangeSkillEquip(0, 2, 0);
         if (!Controller.Play.LevelController.I.CheckIsLocked(DbLock.Get(LockType.SkillSlot2)!))
         {

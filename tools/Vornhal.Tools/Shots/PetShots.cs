@@ -76,9 +76,13 @@ public static class PetShots
         }, settle: 0.1);
     }
 
-    /// <summary>Opens the popup through the bottom bar, then lets its first frame build it.</summary>
+    /// <summary>
+    /// Opens the popup through the bottom bar on an account whose pet tab has opened, then lets its first frame build
+    /// it.
+    /// </summary>
     private static UI_PetInventory Open(TestHost host)
     {
+        BarTabs.Reach<UI_PetInventory>(host);
         Manager.UI.GetSceneUI<UI_MainBottom>()!.OpenPopup(UI_MainBottom.Buttons.B_Pet);
         host.Step();
         return Manager.UI.GetPopupUI<UI_PetInventory>()!;

@@ -115,6 +115,7 @@ public static class SummonShots
         {
             GameShotHost.BootField(host);
             Manager.UI.CloseAllPopupUI(false);
+            BarTabs.Reach<UI_Summon>(host);
             Manager.UI.ShowPopupUI<UI_Summon>();
             GameShotHost.Settle(host);
         }, "UI/Popup/UI_Summon");
