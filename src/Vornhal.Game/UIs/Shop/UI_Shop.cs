@@ -110,7 +110,7 @@ public sealed class UI_Shop : UI_Popup
         GetObject((int)Objects.V_Dia)?.SetActive(false);
         GetObject((int)Objects.V_Mileage)?.SetActive(false);
         GetObject((int)Objects.V_Normal)?.SetActive(false);
-        ShowInfo(DiaInfo());
+        ShowInfo(HotDealNote());
         OnTabClicked(Images.B_DiaTab);
         var mileage = CurrencyController.I.GetMoneyModel(CurrencyType.Mileage);
         _mileageEventHandler = new EventsManager(this, new EventsManager.Config
@@ -166,7 +166,7 @@ public sealed class UI_Shop : UI_Popup
             GetObject(ViewOf(open))?.SetActive(false);
             if (open is Images.B_MileageTab or Images.B_NormalTab)
             {
-                ShowInfo(DiaInfo());
+                ShowInfo(HotDealNote());
             }
         }
 
@@ -226,7 +226,7 @@ public sealed class UI_Shop : UI_Popup
         {
             Images.B_MileageTab => LocalString.Get(ShopTexts.MileageInfo),
             Images.B_NormalTab => "",
-            _ => DiaInfo(),
+            _ => HotDealNote(),
         };
         ShowInfo(info);
         SetText(_resetTime, StringMaker.GetResetTime(ShopTexts.ResetTime));
@@ -324,7 +324,7 @@ public sealed class UI_Shop : UI_Popup
     /// alone in the middle of the header instead of under an empty line.
     /// </summary>
     /// <summary>The Dia tab's note names the daily limit its Hot Deals' cards count down, when they share one.</summary>
-    public static string DiaInfo()
+    public static string HotDealNote()
     {
         // A limit that renews on another schedule, or two different limits, leave the counting to the cards.
         var limits = new HashSet<(int Limit, RenewalType Renewal)>();
