@@ -116,6 +116,12 @@ public sealed class EntranceTests : IDisposable
         if (field == FieldType.Pet)
         {
             lowest = Math.Max(lowest, Rect(entrance, "T_RewardCount").Bottom);
+            // The first-clear amount and the drawn chances beside it are told apart by colour, not only by the "%".
+            var figures = shown.Select(r => Util.FindChild<Vornhal.Engine.UI.Label>(r.SceneObject, "T_Reward", true)!)
+                .ToList();
+            Assert.Contains(figures, f => !f.Text.EndsWith('%'));
+            Assert.All(figures.Where(f => f.Text.EndsWith('%')), f => Assert.Equal(UI_DungeonStageReward_Item.ChanceColour, f.Color));
+            Assert.All(figures.Where(f => !f.Text.EndsWith('%')), f => Assert.NotEqual(UI_DungeonStageReward_Item.ChanceColour, f.Color));
         }
 
         // Under the last reward (or the draw count) a margin, not another empty row.

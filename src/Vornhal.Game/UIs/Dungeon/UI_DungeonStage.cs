@@ -205,7 +205,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         {
             var chance = chances[i];
             Cell(firstCount + i).Set(false, chance.category, 0,
-                chance.probability.ToString(CultureInfo.InvariantCulture) + "%", false);
+                chance.probability.ToString(CultureInfo.InvariantCulture) + "%", false, isChance: true);
         }
 
         HideRewardsFrom(firstCount + chances.Count);

@@ -1,6 +1,7 @@
 using Data;
 using UIBases;
 using UIs.Reward;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.UI;
 
 namespace UIs.Dungeon;
@@ -32,11 +33,17 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
     private CurrencyType _currency;
     private int _id;
 
+    /// <summary>A chance is written in pale blue, an amount in the style's gold: side by side on like tiles, "100"
+    /// and "75%" in one colour read as two amounts.</summary>
+    public static readonly Color ChanceColour = Color.Hex("#9FDCFF");
+
     public bool IsFirst { get; private set; }
 
     public bool IsReceived { get; private set; }
 
-    public void Set(bool isFirst, CurrencyType currency, int id, string count, bool isReceived)
+    private Color? _amountColour;
+
+    public void Set(bool isFirst, CurrencyType currency, int id, string count, bool isReceived, bool isChance = false)
     {
         if (Init())
         {
@@ -51,7 +58,10 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
         _id = id;
         GetObject((int)Objects.IMG_FirstClearBG)?.SetActive(isFirst);
         RewardSprites.Show(GetImage((int)Images.IMG_Reward), RewardNames.Picture(currency, id));
-        GetText((int)Texts.T_Reward)!.Text = count;
+        var figure = GetText((int)Texts.T_Reward)!;
+        _amountColour ??= figure.Color;
+        figure.Text = count;
+        figure.Color = isChance ? ChanceColour : _amountColour.Value;
         GetObject((int)Objects.IMG_Received)?.SetActive(IsReceived);
         WriteName();
         _language.OnLocale(_ => WriteName());
