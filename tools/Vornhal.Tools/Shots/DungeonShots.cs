@@ -120,7 +120,9 @@ public static class DungeonShots
         // The table opened from the entrance over the dungeon list, as a player reaches it: one close button in view.
         yield return Field("UI_TrainingGroundReward_FromEntrance", _ =>
         {
+            // Level 3 reached means a best run past its damage, as in play: the header and the claimed rows agree.
             LevelController.I.SetCurStage(FieldType.Training, 3);
+            LevelController.data.MaxTraining.Value = 2_100;
             Manager.UI.ShowPopupUI<UI_Dungeon>();
             Manager.UI.OpenDungeonEntrance(FieldType.Training, false);
             Manager.UI.GetPopupUI<UI_DungeonTrainingGround>()!.OpenRewardInfo();
