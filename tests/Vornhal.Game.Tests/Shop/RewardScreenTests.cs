@@ -462,7 +462,7 @@ public sealed class RewardScreenTests : IDisposable
         var panel = Rect(popup.SceneObject, "Panel");
         Assert.True(panel.Contains(levelUp), $"the level-up {levelUp} leaves the panel {panel}");
         Assert.True(track.Bottom <= levelUp.Top, $"the track {track} runs under the level-up {levelUp}");
-        Assert.Equal("Level Up to Step 1", Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject,
+        Assert.Equal("Fill Points to Step 1", Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject,
             "T_SeasonLevelUp", true)!.Text);
 
         // The season's last reward stands inside the progress well, clear of Claim All.

@@ -26,7 +26,7 @@ public sealed partial class UI_Pass
 
     private const string LevelUpReason = "시즌패스 레벨업 {0} 구매";
 
-    /// <summary>"Level Up to Step {0}": the button stands apart from the track, so it names the step it reaches.</summary>
+    /// <summary>"Fill Points to Step {0}": the button stands apart from the track, so it names the step whose points it fills.</summary>
     private const int LevelUpToStep = 246090;
 
     /// <summary>How far the track's foot rises while the level-up stands under it: the button and a margin.</summary>
