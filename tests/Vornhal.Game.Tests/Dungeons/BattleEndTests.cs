@@ -59,12 +59,8 @@ public sealed class BattleEndTests : IDisposable
         Assert.True(Manager.Field.Monsters.Count > 0);
     }
 
-    /// <summary>
-    /// The new account's bag tab is still locked: its shortcut opens nothing, as the tab does, and says what opens it;
-    /// the hero's, open from the start, closes every popup and opens the hero's screen.
-    /// </summary>
     [Fact]
-    public void A_lost_dungeon_shows_the_failed_overlay_over_its_entrance_and_an_open_shortcut_closes_every_popup()
+    public void A_lost_dungeon_shows_the_failed_overlay_over_its_entrance_and_a_shortcut_closes_every_popup()
     {
         Manager.Field.EnterDungeon(FieldType.SkillGrowth, 1);
         _session.StepUntil(() => !Manager.Field.IsGameOver, "the dungeon never started", 10);
@@ -74,21 +70,11 @@ public sealed class BattleEndTests : IDisposable
         var failed = _session.Host.World.Find(nameof(UI_StageFailed));
         Assert.NotNull(failed);
 
-        Assert.NotNull(UI_MainBottom.HeldLock(UI_MainBottom.Buttons.B_Inventory));
-        var locked = Util.FindChild(failed, "B_Inventory", true)!;
-        Assert.True(_session.Host.CanTouch(locked, out var lockedCentre, out var lockedReason), lockedReason);
-        _session.Host.TapAt(lockedCentre);
-        _session.Host.Step();
-        Assert.Null(Manager.UI.GetPopupUI<UIs.Inventory.UI_Inventory>());
-        Assert.NotNull(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>());
-        Assert.NotNull(_session.Host.World.Find(nameof(UI_StageFailed)));
-        Assert.True(_session.Host.World.Find(nameof(UIs.Toast.UI_Toast))?.ActiveInHierarchy == true);
-
-        var shortcut = Util.FindChild(failed, "B_Character", true)!;
+        var shortcut = Util.FindChild(failed, "B_Summon", true)!;
         Assert.True(_session.Host.CanTouch(shortcut, out var centre, out var reason), reason);
         _session.Host.TapAt(centre);
         Assert.Null(Manager.UI.GetPopupUI<UIs.Dungeon.UI_DungeonStage>());
-        Assert.IsType<UIs.Character.UI_Character>(Manager.UI.Popups.Single());
+        Assert.IsType<UIs.Summon.UI_Summon>(Manager.UI.Popups.Single());
         Assert.Null(_session.Host.World.Find(nameof(UI_StageFailed)));
     }
 

@@ -21,8 +21,6 @@ public sealed class StalledPlayerHintTests
     public void A_shortcut_of_the_failure_overlay_opens_its_screen(string shortcut, Type screen)
     {
         using var session = new FieldSession();
-        // A player stalled on a stage is past the guide, whose steps open the bag's and the summon's tabs.
-        global::Controller.Play.QuestController.data.IsOnGuide.Value = false;
         session.DismissUnlockNotices();
         var failed = Manager.UI.ShowSingleUI<UI_StageFailed>();
         failed.Set(FieldType.Stage);

@@ -1,7 +1,5 @@
 using Controller.Infos;
-using Controller.Play;
 using Data;
-using Data.DbDefinition;
 using Data.Utils;
 using Managers;
 using Managers.Base;
@@ -87,23 +85,6 @@ public sealed class UI_MainBottom : UI_Scene
 
         SetBadges();
         return true;
-    }
-
-    /// <summary>The lock a button's screen waits behind while it still holds; null once open (the shop never locks).</summary>
-    public static DbLock? HeldLock(Buttons btn)
-    {
-        LockType? type = btn switch
-        {
-            Buttons.B_Character => LockType.Character,
-            Buttons.B_Inventory => LockType.Inventory,
-            Buttons.B_Summon => LockType.Summon,
-            Buttons.B_Skill => LockType.Skill,
-            Buttons.B_Pet => LockType.Pet,
-            _ => null,
-        };
-        return type is { } lockType && DbLock.Get(lockType) is { } row && LevelController.I.CheckIsLocked(row)
-            ? row
-            : null;
     }
 
     /// <summary>Opens a bar screen from code, whether or not its button is unlocked.</summary>

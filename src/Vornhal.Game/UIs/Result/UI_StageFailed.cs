@@ -84,18 +84,9 @@ public sealed class UI_StageFailed : ResultOverlay
         }
     }
 
-    /// <summary>
-    /// Closes the overlay and every popup, then opens the bottom bar's screen of that button; a screen whose tab is
-    /// still locked stays shut, as its tab does, and the overlay says what opens it.
-    /// </summary>
+    /// <summary>Closes the overlay and every popup, then opens the bottom bar's screen of that button.</summary>
     public void OpenGuide(UI_MainBottom.Buttons button)
     {
-        if (UI_MainBottom.HeldLock(button) is { } held)
-        {
-            UIs.Widgets.UI_Locked.ShowLockToast(held);
-            return;
-        }
-
         Manager.UI.CloseSingleUI(this);
         Manager.UI.CloseAllPopupUI(true);
         Manager.UI.GetSceneUI<UI_MainBottom>()?.OpenPopup(button);
