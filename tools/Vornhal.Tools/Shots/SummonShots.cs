@@ -116,6 +116,12 @@ public static class SummonShots
             GameShotHost.BootField(host);
             Manager.UI.CloseAllPopupUI(false);
             BarTabs.Reach<UI_Summon>(host);
+            // The guide's summon step, which opened the tab, claimed as the player does: its hand would stand over
+            // the skill row, where this shot shows the rows' locks.
+            var quest = QuestController.data;
+            quest.DoCount.Value = quest.Goal;
+            QuestController.I.GetMainQuestReward();
+            GameShotHost.DismissUnlockNotices(host);
             Manager.UI.ShowPopupUI<UI_Summon>();
             GameShotHost.Settle(host);
         }, "UI/Popup/UI_Summon");
