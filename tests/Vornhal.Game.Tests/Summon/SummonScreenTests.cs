@@ -432,7 +432,7 @@ public sealed class SummonScreenTests : IDisposable
         Assert.Equal(1, Manager.UI.Popups.Count(p => p is UI_UnlockContents));
     }
     /// <summary>
-    /// Each balance at the top carries the name of the card whose summons spend it, in the cards' order, and a card's
+    /// Each ticket balance at the top carries the name of the card whose summons spend it, in the cards' order, and a card's
     /// buttons run left to right by count: one, the ad's five, ten.
     /// </summary>
     [Theory]
@@ -447,7 +447,12 @@ public sealed class SummonScreenTests : IDisposable
         foreach (var type in Enum.GetValues<SummonType>())
         {
             var counter = Util.FindChild(popup.SceneObject, type + "Counter", true)!;
-            Assert.Equal(Text(Card(popup, type).SceneObject, "T_Name"), Text(counter, "T_" + type + "CounterName"));
+            // The necklace card spends orb shards, no ticket: its balance names the currency, not the card.
+            var expected = type == SummonType.Necklace
+                ? UIs.Reward.RewardNames.Name(CurrencyType.BeadsOre, 0)
+                : Text(Card(popup, type).SceneObject, "T_Name");
+            Assert.Equal(expected, Text(counter, "T_" + type + "CounterName"));
+            Assert.NotEqual("", expected);
             var x = TouchInput.ScreenRect((UiTransform)counter.Transform).MidX;
             Assert.True(x > lastX, $"the {type} balance stands left of the one before it");
             lastX = x;

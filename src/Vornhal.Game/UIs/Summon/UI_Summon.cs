@@ -5,6 +5,7 @@ using Data.Utils;
 using Managers;
 using UIBases;
 using UIs.FieldMain;
+using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
@@ -133,7 +134,10 @@ public sealed class UI_Summon : UI_Popup
         }
     }
 
-    /// <summary>Each counter carries the name of the summon kind whose card spends it.</summary>
+    /// <summary>
+    /// Each ticket counter carries the name of the summon kind whose card spends it; the necklace card spends orb
+    /// shards, which are no ticket, so that counter names the shards themselves.
+    /// </summary>
     private void WriteCounterNames()
     {
         foreach (var type in Enum.GetValues<SummonType>())
@@ -145,7 +149,9 @@ public sealed class UI_Summon : UI_Popup
                 continue;
             }
 
-            name.Text = StringMaker.GetSummonName(type);
+            name.Text = type == SummonType.Necklace
+                ? RewardNames.Name(CurrencyType.BeadsOre, 0)
+                : StringMaker.GetSummonName(type);
         }
     }
 
