@@ -145,6 +145,14 @@ public sealed class ShopTests : IDisposable
             shop.OnTabClicked(tab);
             _session.Host.Step(2);
             var info = shop.GetText((int)UI_Shop.Texts.T_Info)!;
+            if (tab == UI_Shop.Images.B_MileageTab)
+            {
+                // Token cards count down a week: the note says so, and no daily reset line stands beside it.
+                Assert.True(info.SceneObject.ActiveInHierarchy);
+                Assert.Null(global::Utils.Util.FindChild(shop.SceneObject, "T_ResetTime", true));
+                continue;
+            }
+
             var reset = Rect("T_ResetTime");
             if (tab == UI_Shop.Images.B_NormalTab)
             {

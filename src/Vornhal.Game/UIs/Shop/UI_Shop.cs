@@ -173,6 +173,8 @@ public sealed class UI_Shop : UI_Popup
         _curOpened = clicked;
         MoveTab(clicked, _closedTabY + OpenTabRaise, _tabSprites[1]);
         GetObject(ViewOf(clicked))?.SetActive(true);
+        // Token cards count down a week: the daily reset beside them would say a second, contrary thing.
+        _resetTime?.SceneObject.SetActive(clicked != Images.B_MileageTab);
         if (clicked == Images.B_MileageTab)
         {
             ShowInfo(LocalString.Get(ShopTexts.MileageInfo));
