@@ -17,8 +17,9 @@ using Vornhal.Engine.Hosting;
 namespace Vornhal.Tools.Shots;
 
 /// <summary>
-/// The bottom bar's screens and the locks of the tabs that open them. A player reaches these screens only from their
-/// tab (or a shortcut that leads there once it is open), so a shot of one stands on an account whose tab has opened.
+/// The bottom bar's screens and the locks of the tabs that open them. A player reaches these screens from their tab,
+/// so a shot of one stands on an account whose tab has opened; only the lost battle's shortcuts open one before its
+/// tab does, and no shot stages that.
 /// </summary>
 public static class BarTabs
 {
@@ -64,8 +65,8 @@ public static class BarTabs
     }
 
     /// <summary>
-    /// The bar screens open while their tab is still locked: a shot staged unlike play, with the open screen's own tab
-    /// drawn as a padlock.
+    /// The bar screens open while their tab is still locked: a shot staged unlike the tab that opens them, with the
+    /// open screen's own tab drawn as a padlock.
     /// </summary>
     public static List<string> Faults()
     {
@@ -75,7 +76,7 @@ public static class BarTabs
             if (LockOf(popup.GetType()) is { } row && LevelController.I.CheckIsLocked(row))
             {
                 faults.Add($"{popup.GetType().Name} is open while its bottom tab is locked ({row.Condition} "
-                    + $"{row.Goal}): no player reaches it so");
+                    + $"{row.Goal}): its tab cannot open it so");
             }
         }
 
