@@ -193,6 +193,28 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// A count after the letter x ("x10") is named in either language, as the summon buttons write "×10"; the sign,
+    /// a word that holds an x and a player's name from outside the game are not.
+    /// </summary>
+    [Fact]
+    public void A_count_written_with_the_letter_x_is_named()
+    {
+        Text("x10", new Vector2(0, 400), new Vector2(400, 60));
+        Text("소환 X1", new Vector2(0, 300), new Vector2(400, 60));
+        Text("×10", new Vector2(0, 200), new Vector2(400, 60));
+        Text("Max 10", new Vector2(0, 100), new Vector2(400, 60));
+        Text("box2", new Vector2(0, 0), new Vector2(400, 60));
+        Text("x1", new Vector2(0, -100), new Vector2(400, 60)).RichText = false;
+        foreach (var locale in new[] { Localizer.English, Localizer.Korean })
+        {
+            var faults = Faults(locale).Where(f => f.Contains("letter x", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, faults.Count);
+            Assert.Contains(faults, f => f.Contains("\"x10\":", StringComparison.Ordinal));
+            Assert.Contains(faults, f => f.Contains("\"소환 X1\":", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>
     /// Value lines that say their change badly are named; the same lines said well, and a skill's formula whose
     /// arrow stands inside its number, are not.
     /// </summary>

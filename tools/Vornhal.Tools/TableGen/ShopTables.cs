@@ -107,7 +107,7 @@ internal static class ShopTables
 
         Offer(301, "광고 보고 다이아 받기", "Diamonds for an Ad", "Dia", "Shop_DiaAd", "Dia:50", "Daily", 5, "Ad", 1);
         Offer(302, "구슬 원석 교환", "Orb Shard Exchange", "Dia", "Shop_DiaOre", "Dia:100", "Daily", 5, "BeadsOre", 2000);
-        Offer(303, "열정 충전", "Reroll Spark Refill", "Dia", "Shop_Passion", "Passion:100", "Infinite", 0, "Dia", 100);
+        Offer(303, "열정 충전", "Spark Refill", "Dia", "Shop_Passion", "Passion:100", "Infinite", 0, "Dia", 100);
 
         for (var n = 0; n < GameNames.ShopCostumes.Length; n++)
         {
@@ -156,8 +156,8 @@ internal static class ShopTables
         buff.Add("GoldBuff", "StageGoldEarn", OfferName(set, 801, "골드 버프", "Gold Buff"), 5000, 1800, 5,
             OfferName(set, 802, "골드 획득량 +{0}%", "Gold +{0}%"), "Buff_Gold",
             "Buff_Gold_Main", "Icon_Gold");
-        buff.Add("GrowthStoneBuff", "StageGrowthEarn", OfferName(set, 803, "강화석 버프", "Growth Stone Buff"), 50,
-            1800, 5, OfferName(set, 804, "강화석 획득량 +{0}%", "Growth Stones +{0}%"),
+        buff.Add("GrowthStoneBuff", "StageGrowthEarn", OfferName(set, 803, "장비 강화석 버프", "Gear Stone Buff"), 50,
+            1800, 5, OfferName(set, 804, "장비 강화석 획득량 +{0}%", "Gear Stones +{0}%"),
             "Buff_Stone", "Buff_Stone_Main", "Icon_WeaponGrowthStone");
     }
 

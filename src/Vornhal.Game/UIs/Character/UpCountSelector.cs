@@ -7,7 +7,7 @@ using Vornhal.Engine.Mathematics;
 namespace UIs.Character;
 
 /// <summary>
-/// The x1 / x10 / max selector above a list of level-up rows; the mode lives in a device setting and the rows
+/// The ×1 / ×10 / max selector above a list of level-up rows; the mode lives in a device setting and the rows
 /// follow it through their own watchers.
 /// </summary>
 public abstract class UpCountSelector : UI_Base

@@ -432,6 +432,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 faults.Add($"{name}: {effect}");
             }
 
+            if (!text.Outside && LetterTimes().IsMatch(text.Text))
+            {
+                faults.Add($"{name}: a count written with the letter x, where the game writes the sign ×");
+            }
+
             if (BrokenWord(text.Source.Layout) is { } broken)
             {
                 faults.Add($"{name}: a line ends inside the word \"{broken}\"");
@@ -1345,6 +1350,10 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
     [GeneratedRegex(@"\w\s*~\s*\w")]
     private static partial Regex TildeRange();
+
+    /// <summary>A count after a Latin x ("x10"), which sets it beside "×10" on the summon buttons in another hand.</summary>
+    [GeneratedRegex(@"(?<![\p{L}\p{N}])[xX]\d")]
+    private static partial Regex LetterTimes();
 
     [GeneratedRegex(@"(^|\s)[+\-]\d[\d.,]*%?\s*>{1,2}\s*\d")]
     private static partial Regex SignDroppedInPreview();
