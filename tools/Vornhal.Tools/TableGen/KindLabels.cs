@@ -70,7 +70,7 @@ internal static class KindLabels
         CurrencyType.AbilityPreset4 => ("특성 프리셋 4", "Ability Preset 4"),
         CurrencyType.AbilityPreset5 => ("특성 프리셋 5", "Ability Preset 5"),
         CurrencyType.Passion => ("열정", "Sparks"),
-        CurrencyType.OfflineReward => ("방치 보상", "Idle Reward"),
+        CurrencyType.OfflineReward => ("방치 보상", "Idle Rewards"),
         CurrencyType.OfflineGold => ("방치 골드", "Idle Gold"),
         CurrencyType.OfflineExp => ("방치 경험치", "Idle Experience"),
         CurrencyType.OfflineWeaponGrowthStone => ("방치 무기 강화석", "Idle Weapon Stones"),
