@@ -30,6 +30,9 @@ public sealed class StageClearPlaceTests : IDisposable
     /// <summary>The overlay's parts a player reads; its dim and its rays are behind them.</summary>
     private static readonly string[] Parts = ["IMG_Crest", "Ribbon", "PassedPlate", "Rewards", "T_Hint"];
 
+    /// <summary>Frames within which the panel's clip ends and its fade closes it, untouched.</summary>
+    private const int ShowingFrames = 60 * 10;
+
     private readonly FieldSession _session = new(0.5);
 
     public void Dispose() => _session.Dispose();
@@ -79,6 +82,48 @@ public sealed class StageClearPlaceTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    [Fact]
+    public void No_line_of_the_reward_feed_is_drawn_over_the_panel_until_it_has_faded_and_the_feed_comes_back_after()
+    {
+        LevelController.data.MaxStage.Value = PlainStage - 1;
+        LevelController.I.MoveStage(PlainStage);
+        var clear = FellUntilCleared();
+        var feed = UIs.FieldMain.UI_RewardLog.Find()!;
+        var faults = new List<string>();
+        var fading = 0;
+        var frames = 0;
+        while (clear.SceneObject.ActiveInHierarchy)
+        {
+            // The kills' lines queued just before the clear come in during the showing; the fade is watched whole.
+            fading += clear.IsClosing ? 1 : 0;
+            foreach (var line in feed.Items)
+            {
+                if (!line.SceneObject.ActiveInHierarchy || feed.LinesAlpha * (line.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f) <= 0f)
+                {
+                    continue;
+                }
+
+                var lineBox = TouchInput.ScreenRect((UiTransform)line.SceneObject.Transform);
+                foreach (var name in Parts)
+                {
+                    var part = Find(clear, name);
+                    if (part.Owner.ActiveInHierarchy && part is UiTransform rect
+                        && SKRect.Intersect(lineBox, TouchInput.ScreenRect(rect)) is { IsEmpty: false })
+                    {
+                        faults.Add($"\"{line.Text}\" over {name}{(clear.IsClosing ? " as it fades" : "")}");
+                    }
+                }
+            }
+
+            _session.Host.Step();
+            Assert.True(++frames < ShowingFrames, "the panel never closed by itself");
+        }
+
+        Assert.True(fading > 0, "the panel closed without fading");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.Equal(1f, feed.LinesAlpha);
     }
 
     /// <summary>Fells every monster of the battle until the overlay shows.</summary>

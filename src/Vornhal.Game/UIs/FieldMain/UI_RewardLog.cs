@@ -13,7 +13,9 @@ namespace UIs.FieldMain;
 /// The reward feed of the battle HUD: short lines of what was just gained, shown 0.05 s apart in a small ring of
 /// reused lines whose size depends on the field. Lines gained while a popup is open are dropped. A toast stands in the
 /// feed's band of the sky, the one place over the field that no unit or number reaches: the lines step aside while it
-/// shows, so that the two texts never lie on each other, and the lines gained meanwhile are read after it.
+/// shows, so that the two texts never lie on each other, and the lines gained meanwhile are read after it. The
+/// first-clear panel stands over the same band and lists the clear's own rewards: the lines step aside for it too,
+/// through its fade, so that no line is drawn over the panel going.
 /// </summary>
 public sealed class UI_RewardLog : UI_Scene
 {
@@ -29,6 +31,8 @@ public sealed class UI_RewardLog : UI_Scene
     private int _useIdx = -1;
     private int _maxCount = 4;
     private int _stack;
+    private bool _toastOver;
+    private bool _panelOver;
 
     /// <summary>The feed of the running field, or null outside it.</summary>
     public static UI_RewardLog? Find() => Manager.HasInstance ? Manager.UI.GetSceneUI<UI_RewardLog>() : null;
@@ -80,15 +84,28 @@ public sealed class UI_RewardLog : UI_Scene
             Vornhal.Engine.Routines.RoutineTie.Destroy);
     }
 
-    /// <summary>How much the lines show, 0 to 1: nothing while a toast stands over them.</summary>
+    /// <summary>How much the lines show, 0 to 1: nothing while a toast or the first-clear panel stands over them.</summary>
     public float LinesAlpha => _lines?.Alpha ?? 1f;
 
     /// <summary>Hides the lines while a toast shows over them; they keep coming in the ring meanwhile.</summary>
     public void GiveWayToToast(bool toastShown)
     {
+        _toastOver = toastShown;
+        ShowLines();
+    }
+
+    /// <summary>Hides the lines while the first-clear panel shows, until it has faded out and closed.</summary>
+    public void GiveWayToPanel(bool panelShown)
+    {
+        _panelOver = panelShown;
+        ShowLines();
+    }
+
+    private void ShowLines()
+    {
         if (_lines != null)
         {
-            _lines.Alpha = toastShown ? 0f : 1f;
+            _lines.Alpha = _toastOver || _panelOver ? 0f : 1f;
         }
     }
 

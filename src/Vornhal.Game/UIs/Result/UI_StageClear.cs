@@ -2,6 +2,7 @@ using System.Numerics;
 using Data;
 using Managers;
 using Managers.Base;
+using UIs.FieldMain;
 using UIs.Toast;
 using Utils;
 using Vornhal.Engine.Core;
@@ -30,7 +31,11 @@ public sealed class UI_StageClear : ResultOverlay
 
     protected override string TouchCloseName => "IMG_BlockTouch";
 
-    protected override void OnHide() => Manager.UI.WhenStageClearShown();
+    protected override void OnHide()
+    {
+        Manager.UI.WhenStageClearShown();
+        UI_RewardLog.Find()?.GiveWayToPanel(false);
+    }
 
     /// <summary>A first clear comes every half minute or so; a tap on the HUD under it must not be lost.</summary>
     protected override bool PassesTapOn => true;
@@ -71,6 +76,7 @@ public sealed class UI_StageClear : ResultOverlay
         BeginShowing();
         // Shown and listed among the screens by now, so the bar and the plate under it can leave.
         Manager.UI.WhenStageClearShown();
+        UI_RewardLog.Find()?.GiveWayToPanel(true);
         Manager.Sound.PlaySFX(SFXType.Reward);
         for (var i = 0; i < _items.Count; i++)
         {
