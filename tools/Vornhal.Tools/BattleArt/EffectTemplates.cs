@@ -41,9 +41,12 @@ public static class EffectTemplates
         };
         // A fan to the right, away from the hero once the code mirrors it for a monster on the hero's left:
         // sparks flying back over the hero would hide its face. Slow and large, so that they flash over the monster
-        // struck rather than fly off over the ground below it.
+        // struck rather than fly off over the ground below it. Drawn with the skills, over the monsters and under the
+        // hero: a pack struck all round the hero, as a skill's every tick strikes the skill dungeon's flames, threw
+        // so many sparks over the hero that it stood under a blaze.
         templates[Folder + "MonsterHitEffect"] = Named(Effects.Burst("#FFF2C0", 10, new Fx
         {
+            Order = Node.OrderSkill,
             Shape = "Spark",
             Direction = 20,
             Spread = 110,

@@ -12,6 +12,19 @@ public static class FieldTemplates
     /// <summary>A boss's bar, in units of the common one; its parent is stretched, the fill keeps scale 1.</summary>
     private const double BossBarWidth = 1.6;
 
+    /// <summary>
+    /// The hero's bar, in units of the common one: a little wider and taller than a monster's, so that the one bar the
+    /// player watches reads at a glance, a sliver of it too.
+    /// </summary>
+    private const double HeroBarWidth = 1.2;
+
+    private const double HeroBarHeight = 1.4;
+
+    /// <summary>The tome's bar: wider and taller than the hero's, the one thing of the pets' run the player keeps.</summary>
+    private const double TomeBarWidth = 1.4;
+
+    private const double TomeBarHeight = 1.6;
+
     private const double BossRange = 1.05;
     private const double PixelsPerUnit = 100;
     private const double MonsterHeightShare = 0.72;
@@ -96,16 +109,23 @@ public static class FieldTemplates
     /// <summary>
     /// The bar's own parent holds its frame; "Hp" is the fill, pivot at its left end, scaled along x by the code.
     /// </summary>
-    private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null, int order = OrderBar)
+    private static YamlMap HpBar(YamlFlow pos, string fill, object? width = null, int order = OrderBar,
+        object? height = null, string? low = null)
     {
         var node = new YamlMap { { "pos", pos } };
         if (width is not null)
         {
-            node["scale"] = V(width, 1.25);
+            node["scale"] = V(width, height ?? 1.25);
         }
 
-        node["children"] = Children(("HpBack", Sprite("HpBar_Back", order)),
-            ("Hp", Sprite(fill, order + 1, V(0.03, 0))));
+        var hp = Sprite(fill, order + 1, V(0.03, 0));
+        if (low is not null)
+        {
+            // Drawn over the fill and scaled with it; the code shows it when little HP is left.
+            hp["children"] = Children(("Low", Sprite(low, order + 2)));
+        }
+
+        node["children"] = Children(("HpBack", Sprite("HpBar_Back", order)), ("Hp", hp));
         return node;
     }
 
@@ -179,8 +199,9 @@ public static class FieldTemplates
                         { "children", Children(("T_Text", new YamlMap { { "components",
                             new YamlMap { { "BubbleText", new YamlMap() } } } })) },
                     }),
-                    ("DashBar", new YamlMap { { "pos", V(-0.33, -0.3) }, { "children", dashMarks } }),
-                    ("HpBar", HpBar(V(-0.5, -0.14), "HpBar_Green")))
+                    ("DashBar", new YamlMap { { "pos", V(-0.33, -0.36) }, { "children", dashMarks } }),
+                    ("HpBar", HpBar(V(-HeroBarWidth / 2, -0.14), "HpBar_Green", HeroBarWidth, height: HeroBarHeight,
+                        low: "HpBar_Low")))
             },
         };
     }
@@ -277,7 +298,8 @@ public static class FieldTemplates
             {
                 "children", Children(("Rig", rig),
                     ("DamagePosition", new YamlMap { { "pos", V(BibleAsideX, BibleAsideY + 1.2) } }),
-                    ("HpBar", HpBar(V(BibleAsideX - 0.5, BibleAsideY + 1.25), "HpBar_Gold")))
+                    ("HpBar", HpBar(V(BibleAsideX - TomeBarWidth / 2, BibleAsideY + 1.25), "HpBar_Gold", TomeBarWidth,
+                        OrderTomeBar, TomeBarHeight)))
             },
         };
     }

@@ -44,9 +44,15 @@ public static class Node
     /// </summary>
     public const int OrderHero = 20;
 
-    /// <summary>The hero's and the tome's bars, over all of the units: each sits close over its own unit's head.</summary>
+    /// <summary>The hero's bar, over all of the units, close under its feet.</summary>
     public const int OrderBar = 40;
     public const int OrderEffect = 60;
+
+    /// <summary>
+    /// The tome's bar and fill: over every unit, bar and effect of the field, the hit sparks on the book and the hero
+    /// at it included, so that the book's HP reads at all times of the run; under the numbers, which keep off it.
+    /// </summary>
+    public const int OrderTomeBar = OrderEffect + 1;
     public const int OrderOverlay = 200;
 
     public static YamlFlow V(params object[] values) => new(values);

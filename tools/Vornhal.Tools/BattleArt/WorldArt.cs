@@ -230,12 +230,17 @@ public static class WorldArt
 
     public static IEnumerable<SvgCanvas> Bars()
     {
+        // A pale rim round the dark frame and a raised well: on the night ground a bar nearly empty still shows how
+        // long it is, and how little of it is filled.
         var back = new SvgCanvas(100, 16, pivot: (0, 0.5), name: "HpBar_Back");
         back.Add($"<rect x=\"0\" y=\"0\" width=\"100\" height=\"16\" rx=\"7\" fill=\"{Outline}\"/>" +
-                 "<rect x=\"3\" y=\"3\" width=\"94\" height=\"10\" rx=\"5\" fill=\"#2A2250\"/>");
+                 "<rect x=\"0.75\" y=\"0.75\" width=\"98.5\" height=\"14.5\" rx=\"6.5\" fill=\"none\" " +
+                     "stroke=\"#B4A9DC\" stroke-width=\"1.5\" opacity=\"0.85\"/>" +
+                 "<rect x=\"3\" y=\"3\" width=\"94\" height=\"10\" rx=\"5\" fill=\"#3B3170\"/>");
         yield return back;
+        // HpBar_Low: the hero's fill when little HP is left, the grades' orange, apart from the monsters' red.
         foreach (var (name, colour) in new[] { ("HpBar_Red", "#FF5470"), ("HpBar_Green", "#58D68B"), ("HpBar_Gold",
-            "#FFD53B") })
+            "#FFD53B"), ("HpBar_Low", "#FF9F38") })
         {
             var fill = new SvgCanvas(94, 10, pivot: (0, 0.5), name: name);
             fill.Add($"<rect x=\"0\" y=\"0\" width=\"94\" height=\"10\" rx=\"5\" fill=\"{colour}\"/>" +

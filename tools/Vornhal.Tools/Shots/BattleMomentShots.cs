@@ -74,6 +74,12 @@ public static class BattleMomentShots
 
     private const double LateBossSeconds = 0.3;
 
+    /// <summary>The skill dungeon's level of the late player's stage: its wisps stand a few of the hero's blows.</summary>
+    private const int LateSkillLevel = 12;
+
+    /// <summary>Per cent of its HP the nearly felled hero has left.</summary>
+    private const int HeroLowPercent = 4;
+
     /// <summary>Game seconds after a wave spawns in the field's lower half: it stands where it came.</summary>
     private const double LowWaveSeconds = 0.3;
 
@@ -134,6 +140,16 @@ public static class BattleMomentShots
                     && numbers.Exists(n => n.IsRunning && n.Gradient == taken && n.Opacity >= 1f);
             }, "never a critical hit beside damage the hero takes");
         }, Template, Moment: true);
+        yield return new Shot("Field_Moment_HeroLow", host =>
+        {
+            // The hero nearly felled while a wave strikes it: its bar must still read, in its low colour.
+            HudShots.BootMidGame(host, Stage);
+            UntilWave(host, () => true, "no wave arrived");
+            host.Seconds(WaveWalkSeconds);
+            var stat = Manager.Player!.Stat;
+            stat.Attacked(stat.MaxHp - stat.MaxHp * HeroLowPercent / 100);
+            host.Step();
+        }, Template, Moment: true);
         yield return new Shot("Field_Moment_LatePets", host =>
         {
             // A late player's field: the hero fights a wave with its four pets behind it.
@@ -171,6 +187,17 @@ public static class BattleMomentShots
             Until(host, () => Manager.Field.LivingMonsters > 1, "no wave came at the tome");
             host.Seconds(DungeonFightSeconds);
         }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LateSkillDungeon", host =>
+        {
+            // The skill dungeon's wisps at a late hero, who casts its four skills on them: its fire around the hero.
+            LateAccount.Play(host, LateStage, playing: true);
+            Manager.Field.EnterDungeon(FieldType.SkillGrowth, LateSkillLevel);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+            Until(host, () => Manager.Player?.State == PlayerState.Skill && Manager.Field.LivingMonsters > 1,
+                "the late hero cast no skill on the wisps");
+            host.Seconds(SkillLandSeconds);
+        }, Template, Moment: true);
         yield return new Shot("Field_Moment_Crowd", host =>
         {
             // The black market's twenty goblins at once around the hero, struck and striking: the busiest field.
@@ -182,6 +209,18 @@ public static class BattleMomentShots
         }, Template, Moment: true);
         yield return Dungeon("Field_Dungeon_Pet", FieldType.Pet);
         yield return Dungeon("Field_Dungeon_BlackMarket", FieldType.BlackMarket);
+        yield return new Shot("Field_Dungeon_Awakening", host =>
+        {
+            // The golem alone, struck the first time: its bar and the stage's red bar read what it has left.
+            HudShots.BootMidGame(host, Stage);
+            Manager.Field.EnterDungeon(FieldType.Awakening, 1);
+            host.Seconds(DungeonEnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+            Until(host, () => Manager.Field.GetFirst() is { IsDead: false } golem && golem.Stat.Hp < golem.Stat.MaxHp,
+                "the hero never struck the golem");
+            host.Seconds(SkillLandSeconds);
+        }, Template, Moment: true);
+        yield return Dungeon("Field_Dungeon_SkillGrowth", FieldType.SkillGrowth);
         yield return new Shot("Field_Moment_BossMidFight", host =>
         {
             HudShots.Fight(host, () =>

@@ -12,6 +12,12 @@ public class HpStat
     /// <summary>Resolution of the bar's fill when HP is beyond what a float holds.</summary>
     private const int RatioSteps = 1_000_000;
 
+    /// <summary>
+    /// Share of its bar a unit with any HP left fills at the least: a sliver that still reads at the field's size, so
+    /// that a bar nearly empty is not taken for one empty.
+    /// </summary>
+    public const float MinFill = 0.1f;
+
     private readonly Vector3 _hpLeft;
     private readonly Vector3 _hpRight;
     private Vector3 _hpScale = Vector3.One;
@@ -104,7 +110,16 @@ public class HpStat
         return (float)(hp * RatioSteps / maxHp) / RatioSteps;
     }
 
+    /// <summary>The share of its bar the fill is drawn over: the HP left, or the sliver while any is left.</summary>
+    public static float Fill(BigInteger hp, BigInteger maxHp) =>
+        hp <= 0 || maxHp <= 0 ? 0f : MathF.Max(Ratio(hp, maxHp), MinFill);
+
     protected virtual void OnHpChanged()
+    {
+    }
+
+    /// <summary>After the bar is drawn anew, on every change of HP of any unit.</summary>
+    protected virtual void OnBarChanged(float ratio)
     {
     }
 
@@ -112,7 +127,8 @@ public class HpStat
     {
         if (HpBar != null)
         {
-            HpBar.LocalScale = new Vector3(Ratio(Hp, MaxHp), _hpScale.Y, _hpScale.Z);
+            HpBar.LocalScale = new Vector3(Fill(Hp, MaxHp), _hpScale.Y, _hpScale.Z);
+            OnBarChanged(Ratio(Hp, MaxHp));
         }
 
         if (IsBoss)

@@ -82,6 +82,9 @@ public sealed class FieldLook : IDrawnTextObserver
     public const string NumbersTouch = "numbers side by side";
     public const string CutByView = "a fighting unit cut by the view's edge";
 
+    /// <summary>The bar of the book the pets' dungeon defends: the one thing of that run the player must keep reading.</summary>
+    public const string TomeBarCovered = "the tome's bar covered";
+
     private static readonly string[] RegionNames =
         ["", "the left column", "the right column", "the top plate", "the quest bar", "the bottom bar", "the reward feed"];
 
@@ -410,6 +413,7 @@ public sealed class FieldLook : IDrawnTextObserver
         AddCrossings(faults, touch);
         AddCutByView(faults, touch);
         AddNumbers(faults, touch);
+        AddTomeBarCovered(faults, touch);
         return faults;
     }
 
@@ -558,6 +562,29 @@ public sealed class FieldLook : IDrawnTextObserver
                     faults.Add(new FieldFault(NumberCovered,
                         $"{number.Name} is covered by {whose}, drawn after it"));
                 }
+            }
+        }
+    }
+
+    /// <summary>Anything drawn after the tome's bar over it: a unit, another bar, a number or the HUD.</summary>
+    private void AddTomeBarCovered(List<FieldFault> faults, float touch)
+    {
+        var last = _pieces.FindLastIndex(p => p.Unit == "the tome" && p.Kind == Kind.Bar);
+        if (last < 0)
+        {
+            return;
+        }
+
+        var bar = Union(p => p.Unit == "the tome" && p.Kind == Kind.Bar);
+        for (var j = last + 1; j < _pieces.Count; j++)
+        {
+            var later = _pieces[j];
+            var shared = SKRect.Intersect(bar, later.Box);
+            if (later.Unit != "the tome" && shared.Width >= touch && shared.Height >= touch)
+            {
+                var whose = later.Unit.Length > 0 ? $"{later.Unit}'s {later.Name}" : later.Name;
+                faults.Add(new FieldFault(TomeBarCovered, $"the tome's bar is covered by {whose}, drawn after it"));
+                return;
             }
         }
     }
