@@ -1,8 +1,10 @@
 using System.Globalization;
 using Controller.Currency;
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbStage;
+using Fight.Stats;
 using Managers;
 using UIs.Dungeon;
 using UIs.FieldMain;
@@ -121,6 +123,65 @@ public sealed class StageBarReadsTests : IDisposable
 
         Assert.True(stages >= 2, $"the black market's run went through {stages} stage(s) only");
     }
+
+    [Fact]
+    public void An_awakening_run_after_a_felled_boss_reads_its_golem_full_as_it_comes_and_empty_only_once_it_fell()
+    {
+        // A hero grown far past the dungeon's first stage, who fells the golem with its first swing, as a late
+        // player does; the last red bar read a field boss struck down to nothing.
+        LevelController.data.MaxStage.Value = 9;
+        LevelController.I.MoveStage(10);
+        _session.StepUntil(() => Manager.Field is { IsGameOver: false, LivingMonsters: > 0 }, "no boss came", 20);
+        StrikeDownAll();
+        _session.Host.Step();
+        Assert.Equal(0, PlayController.data.RedBarProgress.Value);
+        var needed = DbStageLevel.Get(LateStage)!.Power * 3 / 2;
+        while (TotalStatController.Power.Value < needed)
+        {
+            StatController.Get(StatType.Attack).LevelUp(GrowStep);
+            StatController.Get(StatType.Hp).LevelUp(GrowStep);
+        }
+
+        LevelController.data.MaxStage.Value = LateStage;
+        _session.DismissUnlockNotices();
+        CurrencyController.I.GetReward(CurrencyType.AwakeningDungeonTicket, 1, 0);
+        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
+        _session.Host.Step(2);
+        var enter = Util.FindChild(Util.FindChild(entrance.SceneObject, "Buttons", true), "B_Enter", true)!;
+        Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
+        _session.Host.TapAt(centre);
+
+        // Each frame the bar shows, it reads what the golem has left: full before the blow, nothing only after it.
+        var full = 0;
+        var felled = 0;
+        for (var frame = 0; frame < RunFrames && Manager.Field.CurField.Value == FieldType.Awakening; frame++)
+        {
+            _session.Host.Step();
+            if (!_session.Shown("RedBar") || Manager.Field.IsGameOver)
+            {
+                continue;
+            }
+
+            var golem = Manager.Field.GetFirst()!;
+            var left = golem.IsDead ? 0 : golem.Stat.Hp;
+            var reads = HpStat.Ratio(left, golem.Stat.MaxHp).ToString("P0", CultureInfo.CurrentCulture) + " "
+                + Define.AddUnit(left, 3, 2);
+            Assert.Equal(reads, _session.Text("T_Count"));
+            full += left == golem.Stat.MaxHp ? 1 : 0;
+            felled += left == 0 ? 1 : 0;
+        }
+
+        Assert.True(full > 0, "the bar never showed the golem whole");
+        Assert.True(felled > 0, "the golem was never felled");
+    }
+
+    /// <summary>A late player's stage, and the steps of stat levels bought to grow the hero to it.</summary>
+    private const int LateStage = 140;
+
+    private const int GrowStep = 10;
+
+    /// <summary>Frames an awakening run is watched for: its fade, the golem's fall and the end.</summary>
+    private const int RunFrames = 60 * 8;
 
     private static void StrikeDownAll()
     {
