@@ -1,8 +1,10 @@
+using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbDefinition;
 using Managers;
 using SkiaSharp;
+using UIs.Etc;
 using UIs.FieldMain;
 using UIs.Toast;
 using Utils;
@@ -86,6 +88,51 @@ public sealed class FieldToastTests : IDisposable
         _session.Host.Step();
         Assert.Equal(1f, feed.LinesAlpha);
     }
+
+    [Fact]
+    public void The_power_banner_over_a_busy_feed_hides_its_lines_until_it_has_gone()
+    {
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.SpawnGame(false, false, true);
+        var feed = UI_RewardLog.Find()!;
+        for (var frame = 0; frame < WaveFrames && !feed.Items.Any(Busy); frame++)
+        {
+            _session.Host.Step();
+        }
+
+        Assert.Contains(feed.Items, Busy);
+        StatController.Get(StatType.Attack).LevelUp(1);
+        UI_PowerToast? banner = null;
+        for (var frame = 0; frame < WaveFrames && banner == null; frame++)
+        {
+            _session.Host.Step();
+            banner = Util.FindChild<UI_PowerToast>(Manager.UI.Root, null, true) is
+                { SceneObject.ActiveInHierarchy: true } shown ? shown : null;
+        }
+
+        Assert.NotNull(banner);
+        var face = (UiTransform)banner.SceneObject.Transform.Find("Banner")!;
+        var covered = 0;
+        while (!banner.IsDestroyed && banner.SceneObject.ActiveInHierarchy)
+        {
+            var box = TouchInput.ScreenRect(face);
+            foreach (var line in feed.Items)
+            {
+                var drawn = feed.LinesAlpha * Alpha(line.SceneObject) > Faint && Busy(line);
+                if (drawn && TouchInput.ScreenRect((UiTransform)line.SceneObject.Transform).IntersectsWith(box))
+                {
+                    covered++;
+                }
+            }
+
+            _session.Host.Step();
+        }
+
+        Assert.Equal(0, covered);
+        Assert.Equal(1f, feed.LinesAlpha);
+    }
+
+    private static bool Busy(UI_RewardLog_Item line) => line.SceneObject.ActiveInHierarchy && line.Text.Length > 0;
 
     private static UI_Toast? Shown() =>
         World.Current!.Find(nameof(UI_Toast))?.GetComponent<UI_Toast>() is { IsDestroyed: false } toast

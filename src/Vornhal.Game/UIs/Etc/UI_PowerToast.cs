@@ -121,6 +121,8 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
 
         _placed = true;
         _placedOver = top;
+        // On the field the banner hangs in the reward feed's band; over a popup it stands elsewhere.
+        CoverFeed(top == null);
         if (top == null)
         {
             _banner.AnchorMin = _banner.AnchorMax = _fieldAnchor;
@@ -218,9 +220,14 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     private static float Lowest(Span<Vector2> corners) =>
         MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
 
+    private static void CoverFeed(bool shown) => UI_RewardLog.Find()?.GiveWay(FeedCover.PowerBanner, shown);
+
+    protected override void OnDestroy() => CoverFeed(false);
+
     public void WhenAnimationDone()
     {
         Manager.Updates.Remove(this);
+        CoverFeed(false);
         Manager.Resource.Destroy(SceneObject);
     }
 }

@@ -31,8 +31,7 @@ public sealed class UI_RewardLog : UI_Scene
     private int _useIdx = -1;
     private int _maxCount = 4;
     private int _stack;
-    private bool _toastOver;
-    private bool _panelOver;
+    private FeedCover _covers;
 
     /// <summary>The feed of the running field, or null outside it.</summary>
     public static UI_RewardLog? Find() => Manager.HasInstance ? Manager.UI.GetSceneUI<UI_RewardLog>() : null;
@@ -84,28 +83,19 @@ public sealed class UI_RewardLog : UI_Scene
             Vornhal.Engine.Routines.RoutineTie.Destroy);
     }
 
-    /// <summary>How much the lines show, 0 to 1: nothing while a toast or the first-clear panel stands over them.</summary>
+    /// <summary>How much the lines show, 0 to 1: nothing while something stands over them.</summary>
     public float LinesAlpha => _lines?.Alpha ?? 1f;
 
-    /// <summary>Hides the lines while a toast shows over them; they keep coming in the ring meanwhile.</summary>
-    public void GiveWayToToast(bool toastShown)
+    /// <summary>
+    /// Hides the lines while a toast, the first-clear panel or the power banner stands over their band, and shows them
+    /// again once none does; the lines keep coming in the ring meanwhile.
+    /// </summary>
+    public void GiveWay(FeedCover cover, bool shown)
     {
-        _toastOver = toastShown;
-        ShowLines();
-    }
-
-    /// <summary>Hides the lines while the first-clear panel shows, until it has faded out and closed.</summary>
-    public void GiveWayToPanel(bool panelShown)
-    {
-        _panelOver = panelShown;
-        ShowLines();
-    }
-
-    private void ShowLines()
-    {
+        _covers = shown ? _covers | cover : _covers & ~cover;
         if (_lines != null)
         {
-            _lines.Alpha = _toastOver || _panelOver ? 0f : 1f;
+            _lines.Alpha = _covers == FeedCover.None ? 1f : 0f;
         }
     }
 

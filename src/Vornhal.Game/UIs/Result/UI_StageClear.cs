@@ -34,7 +34,7 @@ public sealed class UI_StageClear : ResultOverlay
     protected override void OnHide()
     {
         Manager.UI.WhenStageClearShown();
-        UI_RewardLog.Find()?.GiveWayToPanel(false);
+        UI_RewardLog.Find()?.GiveWay(FeedCover.StageClearPanel, false);
     }
 
     /// <summary>A first clear comes every half minute or so; a tap on the HUD under it must not be lost.</summary>
@@ -76,7 +76,7 @@ public sealed class UI_StageClear : ResultOverlay
         BeginShowing();
         // Shown and listed among the screens by now, so the bar and the plate under it can leave.
         Manager.UI.WhenStageClearShown();
-        UI_RewardLog.Find()?.GiveWayToPanel(true);
+        UI_RewardLog.Find()?.GiveWay(FeedCover.StageClearPanel, true);
         Manager.Sound.PlaySFX(SFXType.Reward);
         for (var i = 0; i < _items.Count; i++)
         {

@@ -102,7 +102,7 @@ public sealed class UI_Toast : UI_Scene
         _animator?.Play(StartState, restart: true);
         GetText((int)Texts.T_Toast)!.Text = text;
         _feed = UI_RewardLog.Find();
-        _feed?.GiveWayToToast(true);
+        _feed?.GiveWay(FeedCover.Toast, true);
     }
 
     protected override void OnHide() => ReleaseFeed();
@@ -113,7 +113,7 @@ public sealed class UI_Toast : UI_Scene
     {
         if (_feed is { IsDestroyed: false } feed)
         {
-            feed.GiveWayToToast(false);
+            feed.GiveWay(FeedCover.Toast, false);
         }
 
         _feed = null;
