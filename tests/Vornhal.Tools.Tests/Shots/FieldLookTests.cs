@@ -150,6 +150,23 @@ public sealed class FieldLookTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => f.Line)));
     }
 
+    [Fact]
+    public void The_tome_s_bar_with_a_number_over_it_is_named_and_clear_of_one_is_not()
+    {
+        Manager.Field.EnterDungeon(Data.FieldType.Pet, 1);
+        // The field's reset, a second after the run is entered, places the tome before the first wave comes.
+        _host.Seconds(1.5);
+        var tome = Manager.Bible!;
+        Assert.True(tome.Stat.BarBox(out var bar), "the tome's bar is not drawn");
+        Assert.DoesNotContain(FieldLook.TomeBarCovered, Faults().Select(f => f.Key));
+
+        // At the order the game draws its numbers in, over every unit.
+        DamageNumberPool.Current.Show(new Vector3(bar.MidX, bar.Bottom, 0f), "1,234", 5f,
+            ColorGradient.Solid(Color.Hex("#FFFFFF"))).SortingOrder = UnitDamageNumbers.SortingOrder;
+        var faults = Faults();
+        Assert.True(faults.Exists(f => f.Key == FieldLook.TomeBarCovered), string.Join("\n", faults.Select(f => f.Line)));
+    }
+
     private List<DamageNumber> NumbersRunning()
     {
         var numbers = new List<DamageNumber>();
