@@ -12,6 +12,9 @@ public static class StringMaker
     private const int DayTextId = 210137;
     private const int HourTextId = 210138;
     private const int MinuteTextId = 210139;
+    private const int MorningHourTextId = 210140;
+    private const int AfternoonHourTextId = 210141;
+    private const int HoursPerHalfDay = 12;
     private const int NoBuyLimit = -1;
     private const int GameDayUtcOffsetHours = 9;
     private const int HoursPerDay = 24;
@@ -100,10 +103,22 @@ public static class StringMaker
         return hour < 0 ? hour + HoursPerDay : hour;
     }
 
-    public static string GetResetTime(int stringId) => LocalString.Format(stringId, CurrentResetHour());
+    /// <summary>The reset format with {0} = the reset hour as the language writes a time of day.</summary>
+    public static string GetResetTime(int stringId) => LocalString.Format(stringId, GetClockHour(CurrentResetHour()));
 
     public static string GetResetTime(int stringId, string arg1, string arg2) =>
-        LocalString.Format(stringId, CurrentResetHour(), arg1, arg2);
+        LocalString.Format(stringId, GetClockHour(CurrentResetHour()), arg1, arg2);
+
+    /// <summary>
+    /// An hour of the day (0 to 23) on the twelve-hour clock both languages read: "오후 3시", "3 PM"; midnight and
+    /// noon are 12.
+    /// </summary>
+    public static string GetClockHour(int hour)
+    {
+        var half = hour % HoursPerDay;
+        var shown = half % HoursPerHalfDay == 0 ? HoursPerHalfDay : half % HoursPerHalfDay;
+        return LocalString.Format(half < HoursPerHalfDay ? MorningHourTextId : AfternoonHourTextId, shown);
+    }
 
     /// <summary>Where a stat's format writes its value as a percentage.</summary>
     private const string PercentPlaceholder = "{0}%";

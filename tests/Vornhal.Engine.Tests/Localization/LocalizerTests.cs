@@ -89,4 +89,12 @@ public sealed class LocalizerTests : IDisposable
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    [Theory]
+    [InlineData(1, "1 day left")]
+    [InlineData(0, "0 days left")]
+    [InlineData(13, "13 days left")]
+    [InlineData(1500, "1,500 days left")]
+    public void A_counts_unit_takes_the_word_that_fits_the_count(int count, string expected) =>
+        Assert.Equal(expected, Localizer.Format("{0:plural:day|days} left", count));
 }

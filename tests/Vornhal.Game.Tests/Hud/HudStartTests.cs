@@ -64,7 +64,7 @@ public sealed class HudStartTests : IDisposable
         level.Exp.Value = LevelController.nextLevelMeta!.NeedExp;
         _session.Host.Step(2);
         Assert.True(_session.Shown("T_ExpPercentage"));
-        Assert.Equal(1f.ToString("P0", System.Globalization.CultureInfo.CurrentCulture),
+        Assert.Equal(1f.ToString("P0", global::UIs.Character.CharacterLook.Culture),
             _session.Text("T_ExpPercentage"));
         var opens = global::Data.DbDefinition.DbLock.Get(LockType.Level)!.Goal;
         Assert.Equal(LocalString.Format(HudText.ExpWaitsForStage, opens), _session.Text(UI_MainTop.ExpWaitName));
@@ -158,7 +158,7 @@ public sealed class HudStartTests : IDisposable
         PlayController.I.SetRedBar(huge);
         PlayController.I.SetRedProgress(huge / 4);
         Assert.Equal(0.25f, HudFixture.Screen<UI_MainStage>().RedValue, 3);
-        Assert.StartsWith(0.25f.ToString("P0", System.Globalization.CultureInfo.CurrentCulture), _session.Text("T_Count"));
+        Assert.StartsWith(0.25f.ToString("P0", global::UIs.Character.CharacterLook.Culture), _session.Text("T_Count"));
     }
 
     [Fact]

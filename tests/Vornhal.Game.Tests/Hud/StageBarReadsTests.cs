@@ -20,7 +20,7 @@ public sealed class StageBarReadsTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    private static string Full => 1f.ToString("P0", CultureInfo.CurrentCulture);
+    private static string Full => 1f.ToString("P0", global::UIs.Character.CharacterLook.Culture);
 
     [Fact]
     public void A_replayed_boss_stage_shows_the_cleared_row_with_the_next_button_in_reach()
@@ -164,7 +164,7 @@ public sealed class StageBarReadsTests : IDisposable
 
             var golem = Manager.Field.GetFirst()!;
             var left = golem.IsDead ? 0 : golem.Stat.Hp;
-            var reads = HpStat.Ratio(left, golem.Stat.MaxHp).ToString("P0", CultureInfo.CurrentCulture) + " "
+            var reads = HpStat.Ratio(left, golem.Stat.MaxHp).ToString("P0", global::UIs.Character.CharacterLook.Culture) + " "
                 + Define.AddUnit(left, 3, 2);
             Assert.Equal(reads, _session.Text("T_Count"));
             full += left == golem.Stat.MaxHp ? 1 : 0;

@@ -353,7 +353,7 @@ public sealed class ShopTests : IDisposable
         var cells = Cells<UI_ShopNormal_Item>(shop);
         var idle = cells.Find(c => c.Item!.GetRewards()[0].currencyType == CurrencyType.OfflineReward)!;
         var amount = global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(idle.SceneObject, "T_Name")!;
-        Assert.Equal("2h", amount.Text.Trim());
+        Assert.Equal("2 hr", amount.Text.Trim());
 
         var kinds = new HashSet<string>();
         foreach (var cell in cells.FindAll(c => c.IsCostume))

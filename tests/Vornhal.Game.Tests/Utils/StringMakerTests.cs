@@ -25,6 +25,8 @@ public sealed class StringMakerTests : IDisposable
             ["210137"] = "{0}d ",
             ["210138"] = "{0}h ",
             ["210139"] = "{0}m",
+            ["210140"] = "{0} AM",
+            ["210141"] = "{0} PM",
             [AttackName.ToString()] = "Attack {0}",
             [CriticalName.ToString()] = "Critical chance +{0}%",
         };
@@ -51,6 +53,16 @@ public sealed class StringMakerTests : IDisposable
     [InlineData(2 * 24 * 3600 + 5 * 3600 + 7 * 60, "2d 5h ")]
     public void DurationsNameTheirLargestUnits(int seconds, string expected) =>
         Assert.Equal(expected, StringMaker.GetTimeString(TimeSpan.FromSeconds(seconds)));
+
+    [Theory]
+    [InlineData(0, "12 AM")]
+    [InlineData(9, "9 AM")]
+    [InlineData(11, "11 AM")]
+    [InlineData(12, "12 PM")]
+    [InlineData(15, "3 PM")]
+    [InlineData(23, "11 PM")]
+    public void ResetHoursReadOnTheTwelveHourClock(int hour, string expected) =>
+        Assert.Equal(expected, StringMaker.GetClockHour(hour));
 
     [Fact]
     public void SecondCountsAndSingleUnitTexts()

@@ -57,6 +57,8 @@ public sealed class LintTests : IDisposable
     [InlineData("210003,{0}와 {1},{1} and {0}", null)]
     [InlineData("210003,{0}개,pieces", "placeholders [{0}] in 'ko' but [] in 'en'")]
     [InlineData("210003,{0:N0}원,{0} won", "placeholders [{0:N0}] in 'ko' but [{0}] in 'en'")]
+    [InlineData("210003,{0}일,{0:plural:day|days}", null)]
+    [InlineData("210003,{1}일,{0:plural:day|days}", "placeholders [{1}] in 'ko' but [{0}] in 'en'")]
     [InlineData("210003,없음,", "has no 'en' text")]
     [InlineData("210001,다시,again", "already defined at common.csv:2")]
     public void TextRulesCompareTheLanguagesOfEachId(string row, string? cause)

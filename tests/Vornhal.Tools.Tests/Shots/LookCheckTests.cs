@@ -193,6 +193,35 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// What a US player reads as foreign is named in English: a spaced per cent, a 24-hour time of day, a time in a
+    /// bare unit letter. The US forms, a countdown and the Korean game are not.
+    /// </summary>
+    [Fact]
+    public void A_spaced_per_cent_a_24_hour_time_or_a_unit_letter_in_english_is_named()
+    {
+        string[] foreign = ["0 %", "Resets at 15:00 local time", "Lasts 30m", "Cooldown 9s", "Next in 4h "];
+        string[] fine = ["50%", "Resets at 3:00 PM", "00:30:00", "Lasts 30 min", "Cooldown 9 sec", "1.14A", "x"];
+        for (var i = 0; i < foreign.Length; i++)
+        {
+            Text(foreign[i], new Vector2(0, 500 - i * 70), new Vector2(700, 60));
+        }
+
+        for (var i = 0; i < fine.Length; i++)
+        {
+            Text(fine[i], new Vector2(0, 100 - i * 70), new Vector2(700, 60));
+        }
+
+        var faults = Faults(Localizer.English);
+        foreach (var text in foreign)
+        {
+            Assert.Contains(faults, f => f.Contains($"\"{text.Trim()}", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(foreign.Length, faults.Count);
+        Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("US English", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// A count after the letter x ("x10") is named in either language, as the summon buttons write "×10"; the sign,
     /// a word that holds an x and a player's name from outside the game are not.
     /// </summary>

@@ -200,9 +200,10 @@ public partial class ReferencesTests
         faults.AssertNone();
     }
 
+    /// <summary>The indexes a text fills; a count's unit words ({0:plural:day|days}) are the language's own.</summary>
     private static IEnumerable<string> Placeholders(string text) =>
         PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal);
 
-    [GeneratedRegex(@"\{\d\}")]
+    [GeneratedRegex(@"\{\d(?=\}|:plural:)")]
     private static partial Regex PlaceholderPattern();
 }

@@ -45,7 +45,7 @@ internal static class PetTables
         var awakening = set.Table("PetAwakening", "Id Option Stats Levels DescriptionId SkillOption");
         // Pets cannot be hit: the heal is the hero's, every few seconds, and the text says when.
         var heal = set.Text("items", HealTextId, Invariant($"{HealCoolTime}초마다 체력을 {{0}}% 회복해요."),
-            Invariant($"Heals {{0}}% HP every {HealCoolTime}s"));
+            Invariant($"Heals {{0}}% HP every {HealCoolTime} sec"));
         var buff = set.Text("items", BuffTextId, "공격력 +{0}%", "Attack Boost +{0}%");
         var count = GameNames.Pets.Length;
         for (var i = 0; i < count; i++)

@@ -90,12 +90,12 @@ internal static class SkillTables
             : 0;
         if (last == "DotAttack")
         {
-            return ("{0}초 동안 {1}초마다\n공격력의 {2}% 피해를 줘요.", "For {0}s, deals {2}% of attack every {1}s.");
+            return ("{0}초 동안 {1}초마다\n공격력의 {2}% 피해를 줘요.", "For {0} sec, deals {2}% of attack every {1} sec.");
         }
 
         if (actions[0].StartsWith("Stun", StringComparison.Ordinal))
         {
-            return ("적을 {0}초 동안 기절시키고 공격력의 {1}% 피해를 줘요.", "Stuns for {0}s, then deals {1}% of attack.");
+            return ("적을 {0}초 동안 기절시키고 공격력의 {1}% 피해를 줘요.", "Stuns for {0} sec, then deals {1}% of attack.");
         }
 
         if (last == "TargetAttack")

@@ -437,7 +437,7 @@ public sealed class UI_MainStage : UI_Scene
         // Taken on the big integers: a late boss's HP is past the float range, where a float quotient is no number.
         var ratio = HpStat.Ratio(play.RedBarProgress.Value, play.RedBarMaxProgress);
         SetRedValue(ratio);
-        GetText((int)Texts.T_Count)!.Text = ratio.ToString("P0", CultureInfo.CurrentCulture) + " "
+        GetText((int)Texts.T_Count)!.Text = ratio.ToString("P0", UIs.Character.CharacterLook.Culture) + " "
             + Define.AddUnit(play.RedBarProgress.Value, PowerDigits, PowerDecimals);
     }
 

@@ -192,7 +192,7 @@ public class UI_MainTop : UI_Scene
 
         GetText((int)Texts.T_Level)!.Text = LevelController.data.Level.Value.ToString(CultureInfo.CurrentCulture);
         var percentage = GetText((int)Texts.T_ExpPercentage)!;
-        percentage.Text = ratio.ToString("P0", CultureInfo.CurrentCulture);
+        percentage.Text = ratio.ToString("P0", UIs.Character.CharacterLook.Culture);
         RefreshExpWait();
     }
 

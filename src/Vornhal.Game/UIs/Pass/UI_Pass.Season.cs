@@ -294,7 +294,7 @@ public sealed partial class UI_Pass
         SetActive(Objects.IMG_TopPassBg, true);
         SetImage(Images.IMG_TopPassBg, "IMG_SeasonPassBanner");
         SetImage(Images.IMG_PassIcon, DbPassShop.Get(r => r.PassType == CurrencyType.SeasonPass)?.Resource);
-        SetText(Texts.T_PassIndex, "");
+        SetPassIndex("");
         SetFinalRewardGrade();
     }
 

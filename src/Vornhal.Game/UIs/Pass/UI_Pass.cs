@@ -92,6 +92,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         B_SeasonGetAll,
         IMG_SeasonPassFinalRewardGrade,
         B_SeasonLevelUp,
+        IMG_PassIndexBadge,
     }
 
     public enum Images
@@ -622,7 +623,7 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         SetImage(Images.IMG_PassIcon, DbPassShop.Get(r => r.PassType == tier)?.Resource);
         var levelTiers = Define.passToCurrency[PassType.LevelPass];
         var levelIdx = Array.IndexOf(levelTiers, _specificType);
-        SetText(Texts.T_PassIndex, pass == PassType.LevelPass && levelIdx >= 0 ? _passNum[levelIdx] : "");
+        SetPassIndex(pass == PassType.LevelPass && levelIdx >= 0 ? _passNum[levelIdx] : "");
         SetSeasonName();
         SetBasicProgress();
         SetBasicGetAll();
@@ -802,6 +803,13 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
     private static bool TierFlag(ControllerField<bool>[] flags, int i) => i >= 0 && i < flags.Length && flags[i].Value;
 
     private void SetActive(Objects obj, bool on) => GetObject((int)obj)?.SetActive(on);
+
+    /// <summary>The level pass's tier number, on a badge at its medal's foot; no badge where a pass has no number.</summary>
+    private void SetPassIndex(string index)
+    {
+        SetText(Texts.T_PassIndex, index);
+        SetActive(Objects.IMG_PassIndexBadge, index.Length > 0);
+    }
 
     /// <summary>
     /// A pass without tiers has no tab row: its list starts where the tabs would, so that no empty band is left

@@ -27,13 +27,18 @@ public sealed partial class PlaceholderMismatchRule : ILintRule
         }
     }
 
-    /// <summary>The distinct placeholders of a text, sorted, as "{0} {1}"; {0:N0} counts as written.</summary>
+    /// <summary>
+    /// The distinct placeholders of a text, sorted, as "{0} {1}"; {0:N0} counts as written, but a unit's words
+    /// ({0:plural:day|days}) are the language's own and count as a plain {0}.
+    /// </summary>
     public static string PlaceholdersOf(string text)
     {
         var found = new SortedSet<string>(StringComparer.Ordinal);
         foreach (Match m in Placeholder().Matches(text))
         {
-            found.Add(m.Value);
+            var plural = m.Value.IndexOf(":" + Vornhal.Engine.Localization.CountFormat.PluralFormat,
+                StringComparison.Ordinal);
+            found.Add(plural < 0 ? m.Value : m.Value[..plural] + "}");
         }
 
         return string.Join(' ', found);

@@ -1307,7 +1307,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>
     /// Korean punctuation carried into English: a range written with a tilde ("2~6", "Heroic~Mythic") where English
     /// writes an en dash or "to", and the ellipsis sign, which the game's font draws raised and centred as Korean
-    /// sets it, where English wants three full stops on the line.
+    /// sets it, where English wants three full stops on the line. Also what a US player reads as foreign: "50 %",
+    /// a reset at "15:00" and times in bare unit letters. A countdown ("00:30:00") is neither.
     /// </summary>
     private static string? EnglishPunctuationFault(string text)
     {
@@ -1316,8 +1317,23 @@ public sealed partial class LookCheck : IDrawnTextObserver
             return "a range written with a tilde; English writes an en dash or \"to\"";
         }
 
-        return text.Contains('\u2026', StringComparison.Ordinal)
-            ? "an ellipsis sign, drawn raised and centred; English writes three full stops"
+        if (text.Contains('\u2026', StringComparison.Ordinal))
+        {
+            return "an ellipsis sign, drawn raised and centred; English writes three full stops";
+        }
+
+        if (SpacedPercent().IsMatch(text))
+        {
+            return "a per cent sign set apart from its number; US English writes \"50%\"";
+        }
+
+        if (DayClock().IsMatch(text))
+        {
+            return "a time of day on the 24-hour clock; US English writes \"3 PM\"";
+        }
+
+        return UnitLetter().IsMatch(text)
+            ? "a time written with a bare unit letter (\"30m\", \"9s\"); US English writes sec, min and hr"
             : null;
     }
 
@@ -1352,6 +1368,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
     private static partial Regex TildeRange();
 
     /// <summary>A count after a Latin x ("x10"), which sets it beside "×10" on the summon buttons in another hand.</summary>
+    [GeneratedRegex(@"\d\s%")]
+    private static partial Regex SpacedPercent();
+
+    [GeneratedRegex(@"(?<![\d:])\d{1,2}:\d{2}(?![\d:])(?!\s?[AP]M)")]
+    private static partial Regex DayClock();
+
+    [GeneratedRegex(@"(?<![\p{L}\p{N}.])\d+(\.\d+)?[smh](?![\p{L}\p{N}])")]
+    private static partial Regex UnitLetter();
+
     [GeneratedRegex(@"(?<![\p{L}\p{N}])[xX]\d")]
     private static partial Regex LetterTimes();
 
