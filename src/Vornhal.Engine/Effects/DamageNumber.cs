@@ -339,10 +339,17 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
         _waiting = false;
         _placer = null;
         _rider = null;
+        StaysPut = false;
         Stepped = null;
         _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
         Layout();
     }
+
+    /// <summary>
+    /// Whether the number stands where it was shown in the world, over the unit it hit, rather than moving with the
+    /// view; its owner ends it before the view's edges reach it. Shown again, it moves with the view.
+    /// </summary>
+    public bool StaysPut { get; set; }
 
     /// <summary>
     /// Moves the number with <paramref name="unit"/> from now on instead of with the view, so that it stays over the
@@ -553,7 +560,7 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
             return;
         }
 
-        if (_boundsKnown)
+        if (_boundsKnown && !StaysPut)
         {
             _origin += new Vector3(left - _boundsLeft, top - _boundsTop, 0f);
         }
@@ -584,7 +591,7 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     /// </summary>
     private Vector2 ViewShift() =>
         Riding() ? new Vector2(_rider!.Position.X - _riderAt.X, _rider.Position.Y - _riderAt.Y)
-        : _boundsKnown && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
+        : _boundsKnown && !StaysPut && Bounds != null && Bounds.TryGetOpenArea(out var left, out _, out var top)
             ? new Vector2(left - _boundsLeft, top - _boundsTop)
             : Vector2.Zero;
 

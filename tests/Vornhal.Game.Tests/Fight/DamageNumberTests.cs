@@ -172,13 +172,13 @@ public sealed class DamageNumberTests : IDisposable
             (10, AttackType.Normal), (10, AttackType.Normal), (10, AttackType.Normal), (10, AttackType.Normal),
             (10, AttackType.Normal), (7000, AttackType.Critical), (321, AttackType.Skill), (9, AttackType.SkillCritical),
         };
-        var before = Running();
+        var before = FieldNumbers.Ages(_session);
         foreach (var (damage, type) in hits)
         {
             monster.Attacked(new BigInteger(damage), type);
         }
 
-        var shown = Running().FindAll(n => !before.Contains(n));
+        var shown = FieldNumbers.ShownSince(_session, before);
         Assert.Equal(hits.Length, shown.Count);
         foreach (var (damage, type) in hits)
         {
@@ -655,14 +655,18 @@ public sealed class DamageNumberTests : IDisposable
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
         _session.Host.Seconds(1);
-        var before = Running();
+        var before = FieldNumbers.Ages(_session);
         monster.Attacked(new BigInteger(588), AttackType.Normal);
         monster.Attacked(new BigInteger(588), AttackType.Critical);
         monster.Attacked(new BigInteger(588), AttackType.Skill);
         monster.Attacked(new BigInteger(588), AttackType.SkillCritical);
         hero.Attacked(new BigInteger(588), AttackType.Normal);
-        var shown = Running().FindAll(n => !before.Contains(n));
+        var shown = FieldNumbers.ShownSince(_session, before);
         Assert.Equal(5, shown.Count);
+        // In the order of the hits: a number read before them may have ended for one of them and come back as it.
+        var kinds = new[] { AttackType.Normal, AttackType.Critical, AttackType.Skill, AttackType.SkillCritical };
+        shown = kinds.Select(k => shown.Single(n => n.Gradient.Equals(Define.DamageColor(true, k))))
+            .Append(shown.Single(n => n.Style == NumberStyle.Taken)).ToList();
         // Once their pop has settled, as the player reads them.
         _session.Host.Seconds(0.25);
         var plain = Drawn(shown[0]);

@@ -16,6 +16,25 @@ internal static class FieldNumbers
         return numbers.FindAll(n => n.IsRunning);
     }
 
+    /// <summary>The numbers showing now, or waiting for room, with their age.</summary>
+    public static Dictionary<DamageNumber, float> Ages(FieldSession session)
+    {
+        var ages = new Dictionary<DamageNumber, float>();
+        foreach (var number in Running(session))
+        {
+            ages[number] = number.Age;
+        }
+
+        return ages;
+    }
+
+    /// <summary>
+    /// The numbers shown since <paramref name="before"/> was taken in the same frame: new ones, and those that were
+    /// showing then, ended for a new one to have room and came back from the pool as another.
+    /// </summary>
+    public static List<DamageNumber> ShownSince(FieldSession session, Dictionary<DamageNumber, float> before) =>
+        Running(session).FindAll(n => !before.TryGetValue(n, out var age) || n.Age < age);
+
     /// <summary>Where a number is drawn now, in world units, y up (top is the lower edge); empty while it is not.</summary>
     public static SKRect World(DamageNumber number)
     {

@@ -10,8 +10,9 @@ using Vornhal.Engine.Rendering;
 namespace Vornhal.Game.Tests.Fight;
 
 /// <summary>
-/// The HP bars and the numbers over the units: no bar is drawn through a number, which reads as striking it out, and
-/// no number sits on a bar, which hides how its unit is doing.
+/// The HP bars and the numbers over the units: no number sits on the bar of the unit it hit or on the hero's, which
+/// would hide how they are doing. A number may cross a neighbour's bar: sent up clear of every bar in a pack, it stood
+/// far over its unit, nobody's.
 /// </summary>
 public sealed class NumberBarTests : IDisposable
 {
@@ -68,10 +69,10 @@ public sealed class NumberBarTests : IDisposable
 
     /// <summary>
     /// The monster the hero fights, others walking in behind it, struck by plain, critical and skill hits at a late
-    /// hero's pace: over its whole course, no number of a hit crosses a standing unit's bar, the hero's or a monster's.
+    /// hero's pace: over its whole course, no number of a hit crosses the bar of the monster it hit or the hero's.
     /// </summary>
     [Fact]
-    public void No_number_of_a_hit_is_drawn_across_an_HP_bar()
+    public void No_number_of_a_hit_is_drawn_across_its_own_units_bar_or_the_heros()
     {
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
@@ -96,9 +97,11 @@ public sealed class NumberBarTests : IDisposable
                 }
 
                 drawn++;
-                foreach (var (owner, bar) in bars)
+                var unit = UnitDamageNumbers.UnitOf(number);
+                foreach (var (owner, of, bar) in bars)
                 {
-                    if (SKRect.Intersect(box, bar) is { Width: > Touch, Height: > Touch })
+                    if ((of == null || ReferenceEquals(of, unit))
+                        && SKRect.Intersect(box, bar) is { Width: > Touch, Height: > Touch })
                     {
                         faults.Add(
                             $"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} across {owner}'s bar {bar}");
@@ -175,13 +178,13 @@ public sealed class NumberBarTests : IDisposable
         }
     }
 
-    /// <summary>Every HP bar drawn now: the hero's and every standing monster's, with whose it is.</summary>
-    private static List<(string, SKRect)> Bars()
+    /// <summary>Every HP bar drawn now: the hero's and every standing monster's, with whose it is (null: the hero's).</summary>
+    private static List<(string, Monster?, SKRect)> Bars()
     {
-        var bars = new List<(string, SKRect)>();
+        var bars = new List<(string, Monster?, SKRect)>();
         if (Manager.Player!.Stat.BarBox(out var heroBar))
         {
-            bars.Add(("the hero", heroBar));
+            bars.Add(("the hero", null, heroBar));
         }
 
         var table = Manager.Field.Monsters;
@@ -189,7 +192,7 @@ public sealed class NumberBarTests : IDisposable
         {
             if (table.AtSlot(i) is { IsDead: false } monster && monster.Stat.BarBox(out var bar))
             {
-                bars.Add(($"monster {i}", bar));
+                bars.Add(($"monster {i}", monster, bar));
             }
         }
 

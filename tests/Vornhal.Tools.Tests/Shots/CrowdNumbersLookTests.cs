@@ -27,9 +27,9 @@ public sealed class CrowdNumbersLookTests : IDisposable
     private const double EnterSeconds = 0.2;
 
     /// <summary>Frames looked at, and the game seconds between them: the crowd's walk in and its first minute.</summary>
-    private const int Looks = 40;
+    private const int Looks = 100;
 
-    private const double SecondsBetweenLooks = 0.25;
+    private const double SecondsBetweenLooks = 0.1;
 
     /// <summary>Numbers showing at once in the busiest frame looked at, at the least: a crowd, not a quiet field.</summary>
     private const int Busiest = 12;

@@ -36,7 +36,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     public const float TakenHeight = 0.55f;
 
     /// <summary>Part of its body's width towards its back the numbers of damage the hero takes start over its head.</summary>
-    private const float TakenBack = 0.25f;
+    private const float TakenBack = 0.1f;
 
     public const string WalkState = "Walk";
     public const string AttackState = "Attack";

@@ -12,16 +12,19 @@ namespace Fight.Units;
 
 /// <summary>
 /// The damage numbers over the units: one number for every hit, with that hit's value and colour. Each starts over
-/// its own unit, at the place nearest its damage point where it stands clear of every number still showing, a step
-/// aside from the last ones of that unit, so that a burst reads as separate numbers and a run of equal hits as a
-/// zigzag, not one column. In a crowd, where many numbers show at once, plain ones are drawn smaller and live shorter;
-/// where no place is clear, the numbers in the way that have been read the longest end, so that none is shown covered.
-/// The numbers of hits on the monsters keep off the hero's body and the tome's book; those of damage the hero takes
-/// ride on it, however the view follows. Every number keeps off the HP bars where a place near its unit allows, for a
-/// bar drawn through a number reads as striking it out. A number whose unit has fallen, been cleared or left the view
-/// fades out at once, but for the one of the blow that felled it; an older copy of a number fading under a new one
-/// ends; and once read, only the newest few copies of one value over a unit stand, and of the damage the hero takes.
-/// They draw over every unit, bar and effect of the field.
+/// its own unit, a few rows over its head at most, at the place nearest its damage point where it stands clear of every
+/// number still showing, a step aside from the last ones of that unit, so that a burst reads as a small fan of separate
+/// numbers and a run of equal hits as a zigzag, not one column; below its head it stands only beside its unit, never
+/// over its face. A hit's number stays where it was shown over its monster as the view follows the hero, and ends
+/// before a column or the top plate would cover it. In a crowd, where many numbers show at once, plain ones are drawn
+/// smaller and live shorter; where no place near the unit is clear, the plain numbers in the way that have been read
+/// end, or the new one waits a few frames. The numbers of hits on the monsters keep off the hero's body and the tome's
+/// book; those of damage the hero takes ride on it. A number keeps off its own unit's HP bar and the hero's, for a bar
+/// drawn through a number reads as striking it out; it may cross a neighbour's rather than climb clear of every bar in a
+/// pack. A number whose unit has fallen, been cleared or left the view fades out at once, but for the one of the blow
+/// that felled it, which nothing ends; an older copy of a number fading under a new one ends; and once read, only the
+/// newest few copies of one value over a unit stand, and of the damage the hero takes. They draw over every unit, bar
+/// and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
@@ -79,10 +82,11 @@ public static class UnitDamageNumbers
     private const float RowStep = 0.55f;
 
     /// <summary>
-    /// Rows of starting places above the damage point, few: a number started high over a pack stood in the sky, where
-    /// no one could say whose it was; the view's top holds back those beyond it.
+    /// Rows of starting places above the damage point, few: a number started high over a pack, clear of every bar in
+    /// it, stood in the sky some 230 reference pixels over its unit, where no one could say whose it was. Where these
+    /// rows are full, read plain numbers in the way end for the new one, or it waits a few frames for room.
     /// </summary>
-    private const int RowsUp = 10;
+    private const int RowsUp = 4;
 
     /// <summary>
     /// Starting places reach this far aside past the unit's footprint, in the number's widths: the number still
@@ -128,6 +132,13 @@ public static class UnitDamageNumbers
     private const float BarWeight = 10f * StepCost;
 
     /// <summary>
+    /// What a number of a hit crossing a neighbour's HP bar costs, for each bar: less than a step, for a number over
+    /// its own unit that runs across the bar of the one beside it still reads as its own, where one sent up clear of
+    /// every bar in a pack read as nobody's. Its own unit's bar, the hero's and the tome's cost <see cref="BarWeight"/>.
+    /// </summary>
+    private const float NeighbourBarWeight = StepCost / 2f;
+
+    /// <summary>
     /// Numbers of damage the hero (or the tome) takes that stand over it at once once read, the newest: an older one
     /// fades out as fast as an orphan's, so that a crowd's equal blows stand as a short stack on its body, not a pile
     /// of copies of one number over its face.
@@ -162,14 +173,26 @@ public static class UnitDamageNumbers
         var crowdScale = room.Count >= 2 * Crowd ? CrowdScale * CrowdScale : CrowdScale;
         var shownSize = crowded ? MathF.Max(size * crowdScale, LeastSize) : size;
         var number = DamageNumberPool.Current.Show(shown, text, shownSize, gradient, style);
+        if (!spot.Taken)
+        {
+            // A large number starts high enough that, popping in, it does not reach down over its own unit's bar.
+            var raise = -number.DrawnRectAfter(0f).Top - Lift;
+            if (raise > 0f)
+            {
+                shown.Y += raise;
+                number.Shift(new Vector3(0f, raise, 0f));
+            }
+        }
+
         number.SortingOrder = SortingOrder;
         number.Lifetime = fells ? FellingLifetime : crowded ? CrowdLifetime : Lifetime;
         number.Rise = (spot.Taken ? spot.Unit is Player ? HeroTakenPace : TakenPace : Pace) * number.Lifetime;
         var side = room.SideAway(shown, number);
         var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
-        // others. A skill's hit keeps its size, as it does in a crowd: it ends read numbers in its way or waits.
-        for (var i = 0; !skill && !place.Free && i < Smaller.Length; i++)
+        // others. A skill's hit and a critical one keep their size, as they do in a crowd: shrunk, they read as worth
+        // less than the plain swings around them; they end read numbers in their way or wait.
+        for (var i = 0; !skill && !critical && !place.Free && i < Smaller.Length; i++)
         {
             number.Show(text, MathF.Max(shownSize * Smaller[i], LeastSize), gradient, style);
             place = Place(room, number, spot, shown, side);
@@ -185,9 +208,10 @@ public static class UnitDamageNumbers
         // Damage the hero takes shows at once, over its head where it is now: held back, it showed where the hero had
         // stood before a dash. Only numbers it meets there end, and over its head few do.
         var heroTaken = spot.Taken && spot.Unit is Player;
-        if (place.Free || (!place.OnBody && room.MakeRoom(place.At, anyway: heroTaken)))
+        if (place.Free || (!place.OnBody && room.MakeRoom(place.At, anyway: heroTaken, plainOnly: !critical)))
         {
             number.Shift(place.At - shown);
+            number.StaysPut = StaysOver(spot);
             room.Add(number, shown, spot.Unit);
             return;
         }
@@ -196,6 +220,9 @@ public static class UnitDamageNumbers
         // one or hide the hero. It waits, undrawn, until they have been read and may end, a few frames at most.
         room.Hold(number, spot, shown, side);
     }
+
+    /// <summary>The unit a number showing stands over, where one is known; null for one not shown over a unit.</summary>
+    public static IFightUnit? UnitOf(DamageNumber number) => Room.Current.UnitOf(number);
 
     /// <summary>
     /// Tries again to place a number held back: its clear place, or the one where the numbers in the way have now
@@ -207,15 +234,24 @@ public static class UnitDamageNumbers
     {
         room.Forget();
         var place = Place(room, number, spot, shown, side);
-        if (!place.Free && ((place.OnBody && !overdue) || !room.MakeRoom(place.At, overdue)))
+        if (!place.Free && ((place.OnBody && !overdue)
+                || !room.MakeRoom(place.At, overdue, plainOnly: !overdue && !number.Emphasised)))
         {
             return false;
         }
 
         number.Shift(place.At - shown);
+        number.StaysPut = StaysOver(spot);
         room.Add(number, shown, spot.Unit);
         return true;
     }
+
+    /// <summary>
+    /// Whether a number stands where it was shown, over the monster it hit, as the view follows the hero: moved with
+    /// the view, a pack's numbers slid a dash's length off the monsters they hit. Damage the hero's side takes goes
+    /// with the view or with the hero.
+    /// </summary>
+    private static bool StaysOver(NumberSpot spot) => !spot.Taken && spot.Unit is Monster;
 
     /// <summary>
     /// The place nearest the staggered start, over the unit, where the number touches no other (and, for a hit on a
@@ -236,7 +272,7 @@ public static class UnitDamageNumbers
         var rowsUp = hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
-        room.CollectBars();
+        room.CollectBars(spot.Unit);
         var body = SKRect.Empty;
         // The hero's own numbers keep off its body too: drawn on its face or hood they hid whose they were.
         var guarded = (!spot.Taken || hero) && Manager.Player is { } player && player.DrawnBody(out body);
@@ -273,6 +309,13 @@ public static class UnitDamageNumbers
                     candidate = number.Kept(candidate, left, right, top);
                 }
 
+                // Below the head a hit's number stands only beside its unit: over it, it hid the face of whom it hit.
+                if (!spot.Taken && row < 0 && candidate.Y < shown.Y
+                    && room.Across(candidate, spot.Point.X - spot.HalfWidth, spot.Point.X + spot.HalfWidth))
+                {
+                    continue;
+                }
+
                 var order = rowOrder + MathF.Abs(candidate.X - start) / width;
                 // Standing in the column of one of the last numbers of the unit reads as its copy: that place is taken
                 // only where every other is blocked, as a place with numbers in the way is.
@@ -280,8 +323,8 @@ public static class UnitDamageNumbers
                 var inColumns = room.InColumns(shown, candidate, width, height, number);
                 var onBody = (guarded && room.Crosses(candidate, body))
                     || (bookGuarded && room.Crosses(candidate, book));
-                var bars = room.BarsCrossed(candidate);
-                var barsCost = bars * BarWeight;
+                var bars = room.BarsCrossed(candidate, out var neighbours);
+                var barsCost = bars * BarWeight + neighbours * NeighbourBarWeight;
                 if (blocked || inColumns > 0 || onBody)
                 {
                     if (inColumns == 0 && !onBody && bars == 0 && weight + order * StepCost < clearedCost
@@ -310,7 +353,7 @@ public static class UnitDamageNumbers
                     bestCost = clear;
                     best = candidate;
                     bestOnBody = false;
-                    freeBars = barsCost;
+                    freeBars = bars * BarWeight;
                 }
             }
         }
@@ -459,6 +502,9 @@ public static class UnitDamageNumbers
 
         /// <summary>Where the field's HP bars are drawn as a number is placed, in world units (y up).</summary>
         private readonly List<SKRect> _bars = new(Expected);
+
+        /// <summary>Whether each bar taken down is one the number being placed keeps off.</summary>
+        private readonly List<bool> _kept = new(Expected);
         private int _side = 1;
 
         /// <summary>
@@ -535,17 +581,35 @@ public static class UnitDamageNumbers
         /// Ends the numbers in the way of the one prepared for at <paramref name="at"/> when every one has been read,
         /// or <paramref name="anyway"/>, and says so; where one has not, none ends.
         /// </summary>
-        public bool MakeRoom(Vector3 at, bool anyway = false)
+        public bool MakeRoom(Vector3 at, bool anyway = false, bool plainOnly = false)
         {
-            for (var i = 0; i < _numbers.Count && !anyway; i++)
+            if (!CanMakeRoom(at, anyway, plainOnly))
             {
-                if (_numbers[i].Age < ReadSeconds && Touches(at, i))
+                return false;
+            }
+
+            EndBlockers(at);
+            return true;
+        }
+
+        /// <summary>
+        /// Whether <see cref="MakeRoom"/> would end the numbers in the way, without ending them; with
+        /// <paramref name="plainOnly"/>, only where each of them is a plain hit read already, no critical one.
+        /// </summary>
+        public bool CanMakeRoom(Vector3 at, bool anyway, bool plainOnly = false)
+        {
+            for (var i = 0; i < _numbers.Count; i++)
+            {
+                // The number of a blow that felled a monster stays while the monster falls: what the hero takes, which
+                // ends the others in its way at once, waits for it to rise clear.
+                var kept = Fells(_numbers[i]) || (!anyway && _numbers[i].Age < ReadSeconds)
+                    || (plainOnly && _numbers[i].Emphasised);
+                if (kept && Touches(at, i))
                 {
                     return false;
                 }
             }
 
-            EndBlockers(at);
             return true;
         }
 
@@ -594,6 +658,12 @@ public static class UnitDamageNumbers
 
             _side = -_side;
             return _side;
+        }
+
+        public IFightUnit? UnitOf(DamageNumber number)
+        {
+            var i = _numbers.IndexOf(number);
+            return i < 0 ? null : _units[i];
         }
 
         public void Add(DamageNumber number, Vector3 from, IFightUnit? unit)
@@ -661,6 +731,14 @@ public static class UnitDamageNumbers
             var rect = WorldRect(number);
             if (rect.IsEmpty)
             {
+                return;
+            }
+
+            if (number.StaysPut && OpenArea(out var left, out var right, out var top)
+                && (rect.Left < left || rect.Right > right || rect.Bottom > top))
+            {
+                // The view has moved on under it: a column or the top plate would cover it.
+                End(i);
                 return;
             }
 
@@ -794,20 +872,28 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
-        /// Takes down where every HP bar of the field is drawn now: the hero's, the tome's and every standing
-        /// monster's.
+        /// Whether the number prepared for, starting at <paramref name="at"/>, reaches over any of the world x from
+        /// <paramref name="left"/> to <paramref name="right"/> at some moment of its course.
         /// </summary>
-        public void CollectBars()
+        public bool Across(Vector3 at, float left, float right) =>
+            !_mineAll.IsEmpty && at.X + _mineAll.Left < right && at.X + _mineAll.Right > left;
+
+        /// <summary>
+        /// Takes down where every HP bar of the field is drawn now: the hero's, the tome's and every standing
+        /// monster's, marking those a number over <paramref name="own"/> keeps off: its own, the hero's and the tome's.
+        /// </summary>
+        public void CollectBars(IFightUnit? own)
         {
             _bars.Clear();
+            _kept.Clear();
             if (Manager.Player is { } hero)
             {
-                AddBar(hero.Stat);
+                AddBar(hero.Stat, true);
             }
 
             if (Manager.Bible is { } tome && tome.IsValid())
             {
-                AddBar(tome.Stat);
+                AddBar(tome.Stat, true);
             }
 
             var monsters = Manager.Field.Monsters;
@@ -815,30 +901,40 @@ public static class UnitDamageNumbers
             {
                 if (monsters.AtSlot(i) is { IsDead: false } monster)
                 {
-                    AddBar(monster.Stat);
+                    AddBar(monster.Stat, ReferenceEquals(monster, own));
                 }
             }
         }
 
-        private void AddBar(HpStat stat)
+        private void AddBar(HpStat stat, bool kept)
         {
             if (stat.BarBox(out var box))
             {
                 _bars.Add(box);
+                _kept.Add(kept);
             }
         }
 
         /// <summary>
-        /// How many of the bars taken down the number prepared for, starting at <paramref name="at"/>, crosses.
+        /// How many of the bars a number keeps off the number prepared for, starting at <paramref name="at"/>,
+        /// crosses, and how many of its neighbours' bars.
         /// </summary>
-        public int BarsCrossed(Vector3 at)
+        public int BarsCrossed(Vector3 at, out int neighbours)
         {
             var crossed = 0;
-            foreach (var bar in _bars)
+            neighbours = 0;
+            for (var i = 0; i < _bars.Count; i++)
             {
-                if (Crosses(at, bar))
+                if (Crosses(at, _bars[i]))
                 {
-                    crossed++;
+                    if (_kept[i])
+                    {
+                        crossed++;
+                    }
+                    else
+                    {
+                        neighbours++;
+                    }
                 }
             }
 

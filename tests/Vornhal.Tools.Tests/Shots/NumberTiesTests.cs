@@ -1,0 +1,161 @@
+using Cameras;
+using Controller.Infos;
+using Data;
+using Fight.Units;
+using Managers;
+using SkiaSharp;
+using Utils;
+using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Timing;
+using Vornhal.Tools.Shots;
+using Vornhal.Tools.Tests.Tables;
+using Xunit.Abstractions;
+
+namespace Vornhal.Tools.Tests.Shots;
+
+/// <summary>
+/// A late hero's fights as the field plays them, its skills cast by themselves, its pets striking: every number stands
+/// by the unit it hit, a short way over its head, and the damage the hero takes stands over the hero. Numbers had
+/// climbed some 230 reference pixels over a pack, clear of every bar in it, where nobody could say whose they were.
+/// </summary>
+[Collection(StaticTablesCollection.Name)]
+public sealed class NumberTiesTests : IDisposable
+{
+    private const int LateStage = 125;
+
+    /// <summary>A black-market level whose goblins stand several of the late hero's blows, so that the crowd stays.</summary>
+    private const int CrowdLevel = 13;
+
+    /// <summary>A fifth of the hero's hits critical, with their larger numbers.</summary>
+    private const int CriticalLevels = 200;
+
+    private const double EnterSeconds = 0.2;
+
+    /// <summary>Game seconds each fight is watched for, frame by frame.</summary>
+    private const double FightSeconds = 20;
+
+    /// <summary>
+    /// Reference pixels from a unit's head (the point its numbers are hit at, over its bar) to the nearest edge of a
+    /// number over it that three quarters of the numbers looked at stand within: a number starts a row or a few over
+    /// the head and rises a little in its life. Numbers climbing over a pack and sliding with the view as the hero
+    /// dashed stood three quarters within 230 of their heads, and one in twenty past 290.
+    /// </summary>
+    private const float MostFromHead = 160f;
+
+    private const float Most = 0.75f;
+
+    /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
+    private const int LeastNumbers = 200;
+
+    private readonly TestHost _host = new(new TestHostOptions
+    {
+        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+    });
+
+    private readonly ITestOutputHelper _output;
+
+    public NumberTiesTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => _host.Dispose();
+
+    public enum Fight
+    {
+        FieldPack,
+        BlackMarketCrowd,
+    }
+
+    [Theory]
+    [InlineData(Fight.FieldPack)]
+    [InlineData(Fight.BlackMarketCrowd)]
+    public void Every_number_stands_a_short_way_over_the_head_of_the_unit_it_hit(Fight fight)
+    {
+        LateAccount.Play(_host, LateStage, playing: true);
+        StatController.Get(StatType.CriticalProbability).LevelUp(CriticalLevels);
+        if (fight == Fight.BlackMarketCrowd)
+        {
+            Manager.Field.EnterDungeon(FieldType.BlackMarket, CrowdLevel);
+            _host.Seconds(EnterSeconds);
+            Manager.Field.SpawnGame(false, false, true);
+        }
+
+        var numbers = new List<DamageNumber>();
+        var distances = new List<float>();
+        var farthest = "";
+        var most = -1f;
+        var heroFaults = new List<string>();
+        var frames = (int)(FightSeconds * GameClock.StepsPerSecond);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _host.Step();
+            var pixels = Define.Resolution.Y / (2f * Camera.Main!.OrthographicSize);
+            numbers.Clear();
+            _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers)
+            {
+                var box = World(number);
+                if (!number.IsRunning || number.Opacity <= 0f || box.IsEmpty
+                    || UnitDamageNumbers.UnitOf(number) is not { } unit || Head(unit) is not { } head)
+                {
+                    continue;
+                }
+
+                // A unit under a side column or out of the view shows its numbers at the column's edge, briefly.
+                if (CameraController.Current is { } view && view.OpenArea(out var left, out var right, out _)
+                    && (head.X < left || head.X > right))
+                {
+                    continue;
+                }
+
+                var dx = MathF.Max(0f, MathF.Max(box.Left - head.X, head.X - box.Right));
+                var dy = MathF.Max(0f, MathF.Max(box.Top - head.Y, head.Y - box.Bottom));
+                var distance = MathF.Sqrt(dx * dx + dy * dy) * pixels;
+                if (distance > most)
+                {
+                    most = distance;
+                    farthest = $"frame {frame}: {number.Text} aged {number.Age:0.00}, {distance:0} px from {unit}'s head";
+                }
+
+                distances.Add(distance);
+                // The damage the hero takes stands over the hero: its middle over the hero's drawn body across, give or
+                // take a quarter of its width as the drawing steps under it.
+                var slack = box.Width / 4f;
+                if (unit is Player hero && hero.DrawnBody(out var body)
+                    && (box.MidX < body.Left - slack || box.MidX > body.Right + slack))
+                {
+                    heroFaults.Add($"frame {frame}: {number.Text} at {box.MidX:0.00} beside the hero, "
+                        + $"{body.Left:0.00} to {body.Right:0.00}");
+                }
+            }
+        }
+
+        Assert.True(distances.Count >= LeastNumbers, $"only {distances.Count} numbers");
+        distances.Sort();
+        float Within(float part) => distances[(int)(part * (distances.Count - 1))];
+        _output.WriteLine($"{fight}: {distances.Count} numbers; from their heads, half within {Within(0.5f):0} px, "
+            + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}");
+        Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
+        Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
+    }
+
+    /// <summary>The point a unit's numbers are hit at: over its head, on its bar.</summary>
+    private static System.Numerics.Vector3? Head(IFightUnit unit) => unit switch
+    {
+        Monster monster => monster.Root.Find("DamagePosition")?.Position,
+        Player hero => hero.Root.Find("DamagePosition")?.Position,
+        _ => null,
+    };
+
+    /// <summary>Where a number is drawn now, in world units, y up (top is the lower edge).</summary>
+    private static SKRect World(DamageNumber number)
+    {
+        var rect = number.DrawnRect;
+        if (!rect.IsEmpty)
+        {
+            rect.Offset(number.Transform.Position.X, number.Transform.Position.Y);
+        }
+
+        return rect;
+    }
+}
