@@ -342,6 +342,30 @@ public sealed class ShopTests : IDisposable
     }
 
     /// <summary>
+    /// Sparks name nothing that a player knows by their name alone: their card says what they are for, in the
+    /// language chosen, and no other card carries such a line.
+    /// </summary>
+    [Fact]
+    public void The_sparks_card_says_what_sparks_are_for_and_no_other_card_does()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Korean);
+        var shop = Open(ShopCategoryType.Dia);
+        var cells = Cells<UI_ShopDiaNormal_Item>(shop);
+        string Note(UI_ShopDiaNormal_Item cell) =>
+            global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, UIs.Shop.ShopOfferCell.GoodsNote)!.Text;
+        bool IsSparks(UI_ShopDiaNormal_Item cell) => cell.Item!.GetRewards()[0].currencyType == CurrencyType.Passion;
+        var sparks = Assert.Single(cells, IsSparks);
+        var korean = Note(sparks);
+        Assert.NotEmpty(korean);
+        Assert.All(cells.FindAll(c => !IsSparks(c)), c => Assert.Empty(Note(c)));
+
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        _session.Host.Step(2);
+        Assert.NotEmpty(Note(sparks));
+        Assert.NotEqual(korean, Note(sparks));
+    }
+
+    /// <summary>
     /// A card says what it sells in words a player reads: the idle reward's minutes as time (a bare "120" said
     /// nothing), and a costume as the outfit or the scythe look it is (a scythe look read as a weapon).
     /// </summary>

@@ -29,7 +29,16 @@ public static class ShopFormat
     /// The name of what a reward gives: the item's own name for weapons, skills, pets and the like, else the
     /// currency's. A currency that the table lacks is logged and named by nothing.
     /// </summary>
-    public static string RewardName(CurrencyType currency, int id)
+    public static string RewardName(CurrencyType currency, int id) => RewardNameOf(currency, id);
+
+    /// <summary>
+    /// What a good is for, where its name alone does not say it: Sparks, which only the ability reroll spends.
+    /// Empty for every other good.
+    /// </summary>
+    public static string RewardNote(CurrencyType currency) =>
+        currency == CurrencyType.Passion ? LocalString.Get(ShopTexts.PassionNote) : "";
+
+    private static string RewardNameOf(CurrencyType currency, int id)
     {
         if (currency == CurrencyType.Costume)
         {

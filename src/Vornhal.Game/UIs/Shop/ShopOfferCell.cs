@@ -21,6 +21,9 @@ public abstract class ShopOfferCell : UI_Base
     /// <summary>The label that names what the cell sells.</summary>
     public const string GoodsName = "T_Goods";
 
+    /// <summary>The line under a good's name that says what it is for, on the cards that have one.</summary>
+    public const string GoodsNote = "T_GoodsNote";
+
     private readonly SubscriptionList _locale = new();
     private Offer? _offer;
     private Label? _name;

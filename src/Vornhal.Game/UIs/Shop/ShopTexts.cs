@@ -21,4 +21,5 @@ public static class ShopTexts
     public const int BlackMarketTier1 = 210394;
     public const int BlackMarketTier2 = 210415;
     public const int EventShopTimeLeft = 210367;
+    public const int PassionNote = 210417;
 }

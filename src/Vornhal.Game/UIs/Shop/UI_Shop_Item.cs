@@ -286,6 +286,10 @@ public class UI_Shop_Item : UI_Base
         }
 
         _goods.Text = rewards.Count > 0 ? ShopFormat.RewardName(rewards[0].currencyType, rewards[0].id) : "";
+        if (Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsNote) is { } note)
+        {
+            note.Text = rewards.Count > 0 ? ShopFormat.RewardNote(rewards[0].currencyType) : "";
+        }
     }
 
     private void MoveToEnd()
