@@ -664,6 +664,19 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_red_dot_that_the_screens_edge_cuts_is_named_and_one_inside_is_not()
+    {
+        var dot = new Sprite("UI_RedDot", MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100f,
+            Vector4.Zero);
+        // The screen is 1000 wide around its centre: a 52 dot centred at 490 reaches 516, past the edge.
+        var badge = Picture(_root, "IMG_PetBadge", new Vector2(490, -900), new Vector2(52, 52), dot);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("IMG_PetBadge: the red dot is cut"));
+
+        ((UiTransform)badge.Transform).AnchoredPosition = new Vector2(460, -900);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("red dot"));
+    }
+
+    [Fact]
     public void A_bare_notice_title_on_a_ribbon_is_named_and_one_that_names_its_question_is_not()
     {
         var ribbon = Picture(_root, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);

@@ -15,8 +15,8 @@ namespace Vornhal.Tools.Shots.Look;
 /// text, a screen drawn over the backdrop of a popup opened after it, a popup's panel showing around one opened over
 /// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a panel that cuts the top bar's text or runs
 /// over part of the bottom bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock
-/// over a label's letters, a list taller than its view that shows no scroll bar, and text too faint against what lies
-/// behind it for its size.
+/// over a label's letters, a red dot cut by the screen's edge, a list taller than its view that shows no scroll bar,
+/// and text too faint against what lies behind it for its size.
 /// </summary>
 public sealed partial class LookCheck : IDrawnTextObserver
 {
@@ -185,6 +185,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Reference pixels a close button keeps from the screen's edges.</summary>
     private const float CloseEdgeMargin = 8f;
 
+    /// <summary>Red-dot badges that the screen's edge cuts, by path: half a dot reads as a stray mark.</summary>
+    private readonly List<string> _badgesCut = [];
+
+    /// <summary>The red-dot badge's sprite.</summary>
+    private const string BadgeSprite = "UI_RedDot";
+
     /// <summary>The lists that drawn things lie in, each once.</summary>
     private readonly HashSet<ScrollView> _lists = [];
 
@@ -228,6 +234,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _tabs.Clear();
         _lists.Clear();
         _closesOnEdge.Clear();
+        _badgesCut.Clear();
         _golds.Clear();
         ClearMargins();
         _canvas = -1;
@@ -259,6 +266,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
             {
                 _closesOnEdge.Add(PathOf(image.SceneObject));
             }
+        }
+
+        if (image.SpriteName == BadgeSprite && opacity * image.Color.A >= VisibleOpacity
+            && (box.Left < view.Left || box.Right > view.Right || box.Top < view.Top || box.Bottom > view.Bottom))
+        {
+            _badgesCut.Add(PathOf(image.SceneObject));
         }
 
         NoteMargins(image, box, opacity * image.Color.A);
@@ -465,6 +478,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
         foreach (var close in _closesOnEdge)
         {
             faults.Add($"{close}: the close button runs to the screen's edge");
+        }
+
+        foreach (var badge in _badgesCut)
+        {
+            faults.Add($"{badge}: the red dot is cut by the screen's edge");
         }
 
         AddGoldCrowds(faults);
