@@ -268,8 +268,12 @@ public sealed partial class LookCheck : IDrawnTextObserver
             }
         }
 
+        // Only the screen's own edge counts: a dot that a list's clip hides or cuts is scrolled, not misplaced.
         if (image.SpriteName == BadgeSprite && opacity * image.Color.A >= VisibleOpacity
-            && (box.Left < view.Left || box.Right > view.Right || box.Top < view.Top || box.Bottom > view.Bottom))
+            && SKRect.Intersect(box, clip) is { IsEmpty: false }
+            && ((box.Left < view.Left && clip.Left <= view.Left) || (box.Right > view.Right && clip.Right >= view.Right)
+                || (box.Top < view.Top && clip.Top <= view.Top)
+                || (box.Bottom > view.Bottom && clip.Bottom >= view.Bottom)))
         {
             _badgesCut.Add(PathOf(image.SceneObject));
         }
