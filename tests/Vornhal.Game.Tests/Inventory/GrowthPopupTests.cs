@@ -215,7 +215,7 @@ public sealed class GrowthPopupTests : IDisposable
     }
 
     [Fact]
-    public void Awakening_lists_the_levels_of_the_kind_and_marks_missing_copies()
+    public void Awakening_lists_the_levels_of_the_kind_and_marks_missing_copies_and_stones()
     {
         Grant(CurrencyType.Skill, 1, 2);
         DbUserSkill.Get(2)!.Count.Value = 0;
@@ -224,9 +224,16 @@ public sealed class GrowthPopupTests : IDisposable
         _session.Host.Step(2);
         var rows = Child(popup, "List").Transform.Children.Count(t => t.Owner.ActiveSelf);
         Assert.Equal(DbUserSkill.Get(2)!.GetMeta()!.GetAwakening().GetMaxAwakening(), rows);
-        Assert.StartsWith("<color=" + UI_EquipAwakening.ShortColour, Child(popup, "T_EquipmentCount")
-            .GetComponent<Label>()!.Text);
+        var shortMark = "<color=" + UI_EquipAwakening.ShortColour;
+        Assert.StartsWith(shortMark, Child(popup, "T_EquipmentCount").GetComponent<Label>()!.Text);
+        Assert.StartsWith(shortMark, Child(popup, "T_AwakeningCost").GetComponent<Label>()!.Text);
         Assert.False(popup.AwakeningCondition());
+
+        // Enough stones: their count is plain again, while the missing copies stay marked.
+        Grant(CurrencyType.AwakeningStone, DbUserSkill.Get(2)!.GetAwakeningStoneCount());
+        popup.WhenCurrencyChanged();
+        Assert.DoesNotContain("<color", Child(popup, "T_AwakeningCost").GetComponent<Label>()!.Text);
+        Assert.StartsWith(shortMark, Child(popup, "T_EquipmentCount").GetComponent<Label>()!.Text);
 
         // The two cost rows say what each counts; "Have / Need" stands once, over both.
         string Caption(string name) => Child(popup, name).GetComponent<Label>()!.Text;

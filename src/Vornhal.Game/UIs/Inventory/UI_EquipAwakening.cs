@@ -289,9 +289,12 @@ public sealed class UI_EquipAwakening : UI_Popup, ILanguageSet
             return;
         }
 
+        // Stones short of the need are marked as short copies are, so the grey button says which one is missing.
         var balance = CurrencyController.I.GetStoneModel(CurrencyType.AwakeningStone)?.Value ?? 0;
-        ItemLook.SetText(GetText((int)Texts.T_AwakeningCost),
-            Define.AddUnit(balance, 3, 2) + "/" + Define.AddUnit(_equipment.GetAwakeningStoneCount(), 3, 2));
+        var need = _equipment.GetAwakeningStoneCount();
+        var have = Define.AddUnit(balance, 3, 2);
+        var shown = balance < need ? "<color=" + ShortColour + ">" + have + "</color>" : have;
+        ItemLook.SetText(GetText((int)Texts.T_AwakeningCost), shown + "/" + Define.AddUnit(need, 3, 2));
         ItemLook.SetGrey(GetImage((int)Images.B_Awakening), !AwakeningCondition());
     }
 
