@@ -386,8 +386,11 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
             SceneObject.Transform.SetAsLastSibling();
         }
 
+        // From below, the fingertip stands at the target's foot or lower: a cell's level and name are written under
+        // its picture, inside the cell, where a fingertip mirrored about the centre would lie on them.
         var offset = HandPosition[pos];
-        _handRest -= new Vector3(0f, 2f * offset.Y, 0f);
+        var below = MathF.Max(offset.Y, target.Rect.Height / 2f);
+        _handRest -= new Vector3(0f, offset.Y + below, 0f);
         _hand.LocalPosition = _handRest;
         _hand.LocalScale = new Vector3(needFlip ? -1f : 1f, -1f, 1f);
         _bobDirection = -1f;
