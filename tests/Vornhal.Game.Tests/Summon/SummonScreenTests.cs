@@ -276,7 +276,7 @@ public sealed class SummonScreenTests : IDisposable
     [Theory]
     [InlineData("ko")]
     [InlineData("en")]
-    public void A_locked_summon_card_says_once_what_opens_it_in_place_of_its_prices(string locale)
+    public void A_locked_summon_card_says_on_each_button_what_opens_it_in_place_of_its_prices(string locale)
     {
         _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
         var popup = Manager.UI.ShowPopupUI<UI_Summon>();
@@ -305,16 +305,17 @@ public sealed class SummonScreenTests : IDisposable
                 var label = Util.FindChild<Label>(button, count, true)!;
                 Assert.True(Rect(label.SceneObject).Bottom <= Rect(plate).Top + 0.5f,
                     $"{type} {name}: the plate covers the count's label");
-                if (Util.FindChild<Label>(plate, "T_LockCondition", true) is { } caption)
-                {
-                    Assert.Equal(1, caption.Layout.LineCount);
-                    captions.Add(caption.Text);
-                }
+                // Every locked button says what opens it: a padlock alone beside one that did read as locked for
+                // some other reason.
+                var caption = Util.FindChild<Label>(plate, "T_LockCondition", true);
+                Assert.True(caption is { SceneObject.ActiveInHierarchy: true }, $"{type} {name}: a padlock alone");
+                Assert.Equal(1, caption.Layout.LineCount);
+                captions.Add(caption.Text);
             }
 
-            Assert.Equal([UIs.Widgets.UI_Locked.ShortConditionText(global::Data.DbDefinition.DbLock.Get(lockType)!)],
-                captions);
-            Assert.NotEqual("", captions[0]);
+            var opens = UIs.Widgets.UI_Locked.ShortConditionText(global::Data.DbDefinition.DbLock.Get(lockType)!);
+            Assert.NotEqual("", opens);
+            Assert.Equal([opens, opens, opens], captions);
         }
 
         var weapon = Util.FindChild(Card(popup, SummonType.Weapon).SceneObject, "B_Summon1", true)!;
