@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controller.Currency;
+using Controller.Play;
 using Data;
 using Data.DbCommon;
 using Managers;
@@ -80,8 +81,14 @@ public static class ShopShots
             _ => Manager.UI.ShowPopupUI<UI_OfflineReward>().Set(TimeSpan.FromHours(7.5)), "UI/Popup/UI_OfflineReward",
             1.5);
         yield return Field("UI_AdBuff", _ => Manager.UI.ShowPopupUI<UI_AdBuff>(), "UI/Popup/UI_AdBuff");
-        yield return Field("UI_Attend7Days", _ => Manager.UI.ShowPopupUI<UI_Attend7Days>(), "UI/Popup/UI_Attend7Days",
-            2.5);
+        // The event's calendar on a later visit, its first day claimed: the claim's reward toast on the first visit
+        // stands over the whole calendar, and the reward toast has a shot of its own.
+        yield return Field("UI_Attend7Days", host =>
+        {
+            EventAttendController.I.Attend(null);
+            host.Seconds(0.5);
+            Manager.UI.ShowPopupUI<UI_Attend7Days>();
+        }, "UI/Popup/UI_Attend7Days", 2.5);
         yield return Field("UI_Pass", _ => Manager.UI.ShowPopupUI<UI_Pass>(), "UI/Popup/UI_Pass");
         // The soul pass after a few souls, Claim All and its rewards' sheet closed, as a player sees it: the ticks on the claimed wells.
         yield return Field("UI_Pass_Claimed", host =>
