@@ -178,7 +178,7 @@ internal static class GameNames
         ("용의 눈물 목걸이", "Dragon's Tear Amulet"),
         ("오로라 사슬", "Aurora Chain"),
         ("자정의 심장", "Heart of Midnight"),
-        ("치천사 깃털 펜던트", "Seraph Feather Pendant"),
+        ("치천사의 깃털", "Seraph's Feather"),
         ("심연의 눈 목걸이", "Abyssal Eye Amulet"),
         ("별 대장간 로켓", "Starforged Locket"),
         ("가시관 사슬", "Chain of Thorns"),
@@ -189,7 +189,7 @@ internal static class GameNames
         ("새벽을 여는 목걸이", "Dawnbreaker Amulet"),
         ("밤노래 로켓", "Nightsong Locket"),
         ("은하의 심장", "Galaxy Heart"),
-        ("꿈 직조자의 목걸이", "Dreamweaver's Pendant"),
+        ("꿈 직조자의 부적", "Dreamweaver Charm"),
         ("보른할의 문장", "Sigil of Vornhal"),
     ];
 
