@@ -73,6 +73,9 @@ public sealed class TitleAndPromotionTests : IDisposable
         var pill = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
         var card = TouchInput.ScreenRect((UiTransform)_screen.Find("MyTitle").Transform);
         Assert.True(pill.MidY > card.Top && pill.MidY < card.Bottom, $"the title toast {pill} off the card {card}");
+        // It covers the card whole: a pill narrower than the card left the card's words cut at both its sides.
+        Assert.True(pill.Left <= card.Left && pill.Right >= card.Right && pill.Top <= card.Top
+            && pill.Bottom >= card.Bottom, $"the title toast {pill} leaves part of the card {card} showing");
         var rows = TitleRow(meta).Transform.Parent!;
         for (var i = 0; i < rows.ChildCount; i++)
         {
@@ -89,6 +92,12 @@ public sealed class TitleAndPromotionTests : IDisposable
 
         Assert.False(_screen.Popup.GetComponent<UI_Character>() == null);
         Assert.Null(global::Utils.Util.FindChild(row, "B_Unlock", true));
+
+        // The next message at the usual place has the pill's own size again.
+        Manager.UI.ShowSingleUI<UIs.Toast.UI_Toast>().SetText(200009);
+        _screen.Host.Seconds(0.5);
+        var plain = TouchInput.ScreenRect((UiTransform)global::Utils.Util.FindChild(toast, "Pill", true)!.Transform);
+        Assert.True(plain.Width < card.Width, $"the next message {plain} kept the card's width {card}");
 
         _screen.Tap("B_Equip", row);
         _screen.Host.Step(2);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Managers;
 using Managers.Base;
 using UIBases;
@@ -21,6 +22,12 @@ public sealed class UI_Toast : UI_Scene
 
     private const string PlaceName = "Place";
     private const string PillName = "Pill";
+    private const string ShadowName = "Shadow";
+
+    /// <summary>Reference units the pill reaches past a row it covers on each side, and its shadow falls short.</summary>
+    private const float CoverMargin = 8f;
+
+    private const float ShadowInset = 8f;
 
     /// <summary>Reference units the pill stands above the middle while its clip holds it (the clip's middle key).</summary>
     private const float PillRestHeight = 425f;
@@ -34,6 +41,11 @@ public sealed class UI_Toast : UI_Scene
     private AnimationStates? _animator;
     private UI_RewardLog? _feed;
     private int _shownCount;
+
+    /// <summary>The pill's size in the template, and its shadow's, taken back by every message at the usual place.</summary>
+    private Vector2 _pillSize;
+
+    private Vector2 _shadowSize;
 
     private enum Texts
     {
@@ -50,6 +62,8 @@ public sealed class UI_Toast : UI_Scene
         }
 
         BindText(typeof(Texts));
+        _pillSize = (Util.FindChild(SceneObject, PillName, true)?.Transform as UiTransform)?.SizeDelta ?? default;
+        _shadowSize = (Util.FindChild(SceneObject, ShadowName, true)?.Transform as UiTransform)?.SizeDelta ?? default;
         _animator = SceneObject.GetComponent<AnimationStates>();
         SetOrder(SortingOrder);
         return true;
@@ -90,13 +104,35 @@ public sealed class UI_Toast : UI_Scene
         }
 
         var restY = drawn.MidY + (pill.AnchoredPosition.Y - PillRestHeight) * scale;
-        Place((TouchInput.ScreenRect(row).MidY - restY) / scale);
+        var rowRect = TouchInput.ScreenRect(row);
+        Place((rowRect.MidY - restY) / scale);
+
+        // The row is covered whole: a pill narrower than it left the row's words cut at both its sides.
+        var size = new Vector2(MathF.Max(_pillSize.X, (rowRect.Width / scale) + (2f * CoverMargin)),
+            MathF.Max(_pillSize.Y, (rowRect.Height / scale) + (2f * CoverMargin)));
+        Resize(size);
+    }
+
+    private void Resize(Vector2 pillSize)
+    {
+        if (Util.FindChild(SceneObject, PillName, true)?.Transform is UiTransform pill)
+        {
+            pill.SizeDelta = pillSize;
+        }
+
+        if (Util.FindChild(SceneObject, ShadowName, true)?.Transform is UiTransform shadow)
+        {
+            shadow.SizeDelta = pillSize == _pillSize
+                ? _shadowSize
+                : pillSize - new Vector2(2f * ShadowInset, 2f * ShadowInset);
+        }
     }
 
     public void SetText(string text)
     {
         Init();
         _shownCount++;
+        Resize(_pillSize);
         Place(Manager.UI.ShownSingleUI<UI_RewardToast>() != null ? UnderRewardDrop : 0f);
         SetOrder(SortingOrder);
         _animator?.Play(StartState, restart: true);
