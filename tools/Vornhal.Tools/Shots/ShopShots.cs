@@ -86,7 +86,8 @@ public static class ShopShots
         yield return Field("UI_Attend7Days", host =>
         {
             EventAttendController.I.Attend(null);
-            host.Seconds(0.5);
+            GameShotHost.StepUntil(host, () => EventAttendController.data.RewardedCount.Value > 0,
+                "UI_Attend7Days: the event's first day was never claimed");
             Manager.UI.ShowPopupUI<UI_Attend7Days>();
         }, "UI/Popup/UI_Attend7Days", 2.5);
         yield return Field("UI_Pass", _ => Manager.UI.ShowPopupUI<UI_Pass>(), "UI/Popup/UI_Pass");
