@@ -222,6 +222,24 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// A word the game retired for a thing named otherwise everywhere is named in its language only; the name it
+    /// gave way to is not, nor a player's name from outside the game.
+    /// </summary>
+    [Fact]
+    public void A_retired_second_name_is_named_in_its_own_language()
+    {
+        Text("일괄 합성", new Vector2(0, 400), new Vector2(400, 60));
+        Text("Growth Stone Buff", new Vector2(0, 300), new Vector2(500, 60));
+        Text("모두 합성", new Vector2(0, 200), new Vector2(400, 60));
+        Text("Gear Stones +50%", new Vector2(0, 100), new Vector2(400, 60));
+        Text("Offline", new Vector2(0, 0), new Vector2(400, 60)).RichText = false;
+        var korean = Faults(Localizer.Korean).Where(f => f.Contains("a second name", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["일괄"], korean.Select(f => f.Split('"')[^2]));
+        var english = Faults(Localizer.English).Where(f => f.Contains("a second name", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Growth Stone"], english.Select(f => f.Split('"')[^2]));
+    }
+
+    /// <summary>
     /// A count after the letter x ("x10") is named in either language, as the summon buttons write "×10"; the sign,
     /// a word that holds an x and a player's name from outside the game are not.
     /// </summary>
@@ -682,7 +700,7 @@ public sealed class LookCheckTests : IDisposable
         var ribbon = Picture(_root, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), White);
         var title = Text("알림", Vector2.Zero, new Vector2(300, 60), parent: ribbon.SceneObject);
         Assert.Contains(Faults(Localizer.Korean), f => f.Contains("\"알림\": a generic title"));
-        title.Text = "일괄 합성";
+        title.Text = "모두 합성";
         Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("generic title"));
     }
 

@@ -454,6 +454,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 faults.Add($"{name}: a count written with the letter x, where the game writes the sign ×");
             }
 
+            if (!text.Outside && !fixedLanguage && RetiredWord(text.Text, locale) is { } retired)
+            {
+                faults.Add($"{name}: \"{retired.Word}\", a second name for what the game calls {retired.Name}");
+            }
+
             if (BrokenWord(text.Source.Layout) is { } broken)
             {
                 faults.Add($"{name}: a line ends inside the word \"{broken}\"");
@@ -1324,6 +1329,34 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         names.Reverse();
         return string.Join('/', names);
+    }
+
+    /// <summary>
+    /// Words the game gave up for a thing that every other screen names otherwise: a screen that shows one calls
+    /// the thing by a second name ("일괄 합성" beside "모두 받기", "Growth Stone" beside "Weapon Stone").
+    /// </summary>
+    private static readonly (string Locale, string Word, string Name)[] RetiredWords =
+    [
+        ("ko", "일괄", "모두 (모두 합성, 모두 분해)"),
+        ("ko", "오프라인", "방치 보상"),
+        ("ko", "가이드 퀘스트", "퀘스트"),
+        ("en", "Growth Stone", "Weapon, Accessory, Skill or Pet Stone, or Gear Stones"),
+        ("en", "Reroll Spark", "Sparks"),
+        ("en", "Power Saving", "Low Power"),
+        ("en", "Offline", "Idle Rewards"),
+    ];
+
+    private static (string Word, string Name)? RetiredWord(string text, Locale locale)
+    {
+        foreach (var (code, word, name) in RetiredWords)
+        {
+            if (code == locale.Code && text.Contains(word, StringComparison.Ordinal))
+            {
+                return (word, name);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
