@@ -298,9 +298,10 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("최고 스테이지", Text("T_BasicGaugeCaption"));
     }
 
-    /// <summary>Two season steps share a row, so each well's tag names its own step and its track; each names its reward.</summary>
+    /// <summary>One season step to a row, as on the other passes: the number on the track is the step's, the well's
+    /// tag names its track and the well names its reward.</summary>
     [Fact]
-    public void Each_season_well_names_its_own_step_its_track_and_its_reward()
+    public void Each_season_row_numbers_its_step_and_its_well_names_its_track_and_its_reward()
     {
         _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
         var popup = Manager.UI.ShowPopupUI<UI_Pass>();
@@ -317,7 +318,10 @@ public sealed class RewardScreenTests : IDisposable
 
             var tag = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject,
                 row.IsFree ? "T_FreeTag" : "T_PremiumTag", true)!.Text;
-            Assert.Equal($"Step {row.Id} · {(row.IsFree ? "Free" : "Premium")}", tag);
+            Assert.Equal(row.IsFree ? "Free" : "Premium", tag);
+            var number = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject, "T_PassNum",
+                true)!.Text;
+            Assert.Equal(row.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), number);
 
             // Its reward is named beside its picture, as on the other passes, at a readable size.
             var name = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject, "T_Name", true)!;

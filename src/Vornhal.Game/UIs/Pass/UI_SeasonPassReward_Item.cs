@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Controller.Currency;
 using Controller.Play;
 using Controller.Utils;
@@ -26,20 +25,11 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private const int CountDigits = 7;
     private const float HalfLine = 0.5f;
 
-    /// <summary>The well's tag names its step, "Step 3 · Free": two steps share a row, so the number beside the
-    /// track alone does not say which well it gives.</summary>
-    private const int FreeStepTag = 246034;
+    /// <summary>The well's tag, as the other passes' wells name their track: one step to a row, so the number
+    /// beside the track says which step it is.</summary>
+    private const int FreeTag = 246017;
 
-    private const int PremiumStepTag = 246035;
-
-    /// <summary>
-    /// Where a step's well stands in its row, as the template's left-anchored positions: a free step's hangs half a
-    /// row below its number and a premium step's rises half a row above its own, so that the free step and the
-    /// premium step after it stand side by side, free on the left, as the other passes' rows do.
-    /// </summary>
-    private static readonly Vector2 FreeWell = new(170f, -47.5f);
-
-    private static readonly Vector2 PremiumWell = new(530f, 47.5f);
+    private const int PremiumTag = 246018;
 
     private EventsManager? _pointEventManager;
     private Image? _rewardImage;
@@ -61,7 +51,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
     private SceneObject? _freeUnlocked;
     private SceneObject? _passedStatus;
     private SceneObject? _premiumParticle;
-    private UiTransform? _rewardBox;
     private DbSeasonPassReward? _rewardMeta;
     private UI_Pass? _passUI;
     private bool _found;
@@ -85,12 +74,10 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         SetText(_indexText, _rewardMeta.Id.ToString(CultureInfo.InvariantCulture));
-        var tag = string.Format(CultureInfo.InvariantCulture,
-            LocalString.Get(_rewardMeta.IsFree ? FreeStepTag : PremiumStepTag), _rewardMeta.Id);
-        SetText(_rewardMeta.IsFree ? _freeTag : _premiumTag, tag);
+        SetText(_rewardMeta.IsFree ? _freeTag : _premiumTag,
+            LocalString.Get(_rewardMeta.IsFree ? FreeTag : PremiumTag));
         _freeBgObj?.SetActive(_rewardMeta.IsFree);
         _premiumBgObj?.SetActive(!_rewardMeta.IsFree);
-        PlaceInColumn(_rewardMeta.IsFree ? FreeWell : PremiumWell);
         var type = _rewardMeta.RewardType;
         var itemLike = type is CurrencyType.Weapon or CurrencyType.Accessory or CurrencyType.Costume;
         var sprite = ShopSprites.Load(DbCurrency.Get(type)?.GetResource(_rewardMeta.RewardId));
@@ -233,7 +220,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         _passedStatus = Util.FindChild(go, "IMG_PassNumBgGetReward", true);
         _premiumParticle = Util.FindChild(go, "PremiumParticle", true);
         _passUI = Manager.UI.GetPopupUI<UI_Pass>();
-        _rewardBox = Util.FindChild(go, "B_Reward", true)?.Transform as UiTransform;
         Util.FindChild(go, "B_Reward", true)?.BindEvent(() => GetRewardCondition() || IsCostume(), GetReward,
             UIBases.UIEffectType.Bounce, false);
         var controller = SeasonPassController.I;
@@ -242,18 +228,6 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
             handler = SetStatus,
             updatedController = [controller.CanGetReward, controller.CanGetPoint],
         });
-    }
-
-    /// <summary>The reward moves to the step's column.</summary>
-    private void PlaceInColumn(Vector2 well)
-    {
-        if (_rewardBox == null)
-        {
-            Vornhal.Engine.Hosting.Runtime.Current.Log.Error("a season step has no B_Reward to place in its column");
-            return;
-        }
-
-        _rewardBox.AnchoredPosition = well;
     }
 
     private static void SetText(Label? label, string value)
