@@ -60,13 +60,10 @@ public sealed class UI_PlayerInfoEquip_Item : UI_Base
         SetSprite(Images.IMG_Equipment, equipment.GetResource());
         SetSprite(Images.IMG_Grade, grade.ToString());
         SetText(Texts.T_Level, LocalString.Format(LevelFormat, owned?.GetGrowth() ?? 0));
+        // The grade's name in the sheet's text colour: the frame above carries the grade's colour, and a green
+        // "Magic" under one slot beside grey words under the others read as a state of that slot, green being the
+        // colour of what is on and confirmed.
         SetText(Texts.T_Grade, LocalString.Get(DbGrade.Get(grade)?.NameId ?? 0));
-        // The grade's name in the grade's colour, as the bag's lists write it, so it reads with the frame above.
-        if (GetText((int)Texts.T_Grade) is { } gradeName)
-        {
-            gradeName.Color = Inventory.ItemLook.GradeColor(grade);
-        }
-
         _starUI?.Set(owned?.GetAwakening() ?? 0);
     }
 
