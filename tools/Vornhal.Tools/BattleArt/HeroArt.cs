@@ -7,7 +7,7 @@ public static class HeroArt
 {
     public const int WeaponCount = 35;
     private const int CutsPerGrade = 5;
-    private const string Skin = "#FFE0C2";
+    public const string Skin = "#FFE0C2";
     private const string Outline = Colours.Outline;
 
     /// <summary>Weapons: a haft, a blade of one of five cuts, a gem; higher grades add a glow and ornaments.</summary>

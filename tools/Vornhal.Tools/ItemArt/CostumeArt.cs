@@ -4,12 +4,13 @@ using static Vornhal.Tools.BattleArt.SvgCanvas;
 namespace Vornhal.Tools.ItemArt;
 
 /// <summary>
-/// Costume pictures: a body costume is the hero's bust in its hood, hat and colours (those the field wears); a weapon
-/// costume is its scythe.
+/// Costume pictures: a body costume is the hero's bust in its hood, hat and colours (those the field wears), with the
+/// hero's own face under the hood, so the picture reads as the hero in that costume rather than as a dark shape with
+/// eyes; a weapon costume is its scythe.
 /// </summary>
 public static class CostumeArt
 {
-    private const string Face = "#2A1F4A";
+    private const string Face = HeroArt.Skin;
     private const string Blush = "#FF8FB8";
 
     public static SvgCanvas Body(HeroCostume look, int grade)
@@ -35,13 +36,14 @@ public static class CostumeArt
         return c;
     }
 
+    /// <summary>The field's eyes on the bust: the costume's colour, outlined, with a highlight at the upper left.</summary>
     private static void Eyes(SvgCanvas c, HeroCostume look)
     {
         foreach (var x in new[] { 53, 75 })
         {
-            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"62\" rx=\"5\" ry=\"7\" fill=\"#FFF6E3\"/>" +
-                  $"<ellipse cx=\"{I(x)}\" cy=\"63\" rx=\"3\" ry=\"4.5\" fill=\"{look.EyeColour}\"/>" +
-                  $"<circle cx=\"{I(x - 1)}\" cy=\"60\" r=\"1.6\" fill=\"#FFFFFF\"/>");
+            c.Add($"<ellipse cx=\"{I(x)}\" cy=\"62\" rx=\"5\" ry=\"7\" fill=\"{look.EyeColour}\" " +
+                  "stroke=\"#17122B\" stroke-width=\"2.5\"/>" +
+                  $"<circle cx=\"{I(x + 1)}\" cy=\"59\" r=\"2\" fill=\"#FFFFFF\"/>");
         }
     }
 
