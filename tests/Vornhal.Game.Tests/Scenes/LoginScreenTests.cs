@@ -69,11 +69,12 @@ public sealed class LoginScreenTests : IDisposable
     [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be read, so the game can't start.")]
     [InlineData("ko", SaveKeys.Equipments, "저장된 장비 기록을 읽지 못해서")]
     [InlineData("ko", SaveKeys.Currency, "저장된 재화 기록을 읽지 못해서")]
-    public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string firstLine)
+    public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string opening)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);
         UI_Login.ShowProblem(LoginProblem.SaveUnreadable, [key]);
-        Assert.Equal(firstLine, Screen.Notice!.Split('\n')[0]);
+        // The message breaks its own lines, so its opening is read across them.
+        Assert.StartsWith(opening, Screen.Notice!.Replace('\n', ' '), StringComparison.Ordinal);
         Assert.DoesNotContain($"({key})", Screen.Notice, StringComparison.Ordinal);
     }
 
