@@ -95,6 +95,35 @@ public sealed class LookCheckTests : IDisposable
     }
 
     /// <summary>
+    /// A line fitted to just over the smallest size is named, since a slightly larger face fits it under; the same
+    /// line in a box with room, or asked at the smallest size outright, is not.
+    /// </summary>
+    [Fact]
+    public void A_line_fitted_to_just_over_the_smallest_size_is_named_and_one_with_room_is_not()
+    {
+        (string Text, float Height, float Size, bool Fit, bool Named)[] cases =
+        [
+            ("Not Owned", 32f, 32f, true, true),
+            ("Lv.160", 40f, 32f, true, false),
+            ("Owned", 32f, 28f, false, false),
+        ];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var (text, height, size, fit, _) = cases[i];
+            Text(text, new Vector2(0, 400 - i * 200), new Vector2(400, height), size, fit);
+        }
+
+        var faults = Faults(Localizer.English);
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var (text, _, _, _, named) = cases[i];
+            Assert.Equal(named, faults.Any(f => f.Contains($"\"{text}\"") && f.Contains("fitted down to")));
+        }
+
+        Assert.DoesNotContain(faults, f => f.Contains("under 28"));
+    }
+
+    /// <summary>
     /// Two neighbouring cells' names on one row, a word space apart, read as one line and are named; the same names
     /// a cell's margin apart, and a caption with its value beside it (labels of two names), are not.
     /// </summary>

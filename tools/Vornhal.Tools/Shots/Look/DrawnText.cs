@@ -15,6 +15,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// <param name="SpillsDown">The spill is of wrapped lines below the rectangle rather than past its side.</param>
 /// <param name="Outside">Text from outside the game (names, mail), drawn as it stands: markup is not read.</param>
 /// <param name="Opacity">The opacity of the groups it was drawn in.</param>
+/// <param name="Fitted">It was shrunk under its own size to fit its box.</param>
 public sealed record DrawnText(
     Label Source,
     string Path,
@@ -26,4 +27,5 @@ public sealed record DrawnText(
     float Spill,
     bool SpillsDown,
     bool Outside,
-    float Opacity);
+    float Opacity,
+    bool Fitted);

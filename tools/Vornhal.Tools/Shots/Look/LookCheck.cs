@@ -26,6 +26,13 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>Fitting finds its size to a quarter unit; a label asked at the smallest size may land just under.</summary>
     private const float SizeSlack = 0.5f;
 
+    /// <summary>
+    /// A text fitted down to within this of the smallest size holds only with this machine's face: one a little
+    /// wider or taller fits it under the smallest size. A text asked at the smallest size, in a box with room, is not
+    /// fitted at all.
+    /// </summary>
+    private const float FitHeadroom = 0.75f;
+
     /// <summary>Reference pixels a line may run past its box before it counts (anti-aliasing, rounding).</summary>
     private const float WidthSlack = 2f;
 
@@ -381,7 +388,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         NoteLists(label.SceneObject);
         _drawn.Add(new DrawnText(label, PathOf(label.SceneObject), layout.PlainText, layout.FontSize * scale, box,
-            layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText, opacity));
+            layout.LineAdvance * scale, ScreenOf(layer), spill, down, !label.RichText, opacity,
+            label.Fit && layout.FontSize < label.FontSize));
         _drawnAt[label] = Mark(ScreenObjectOf(label.SceneObject), box, true, false);
     }
 
@@ -425,6 +433,11 @@ public sealed partial class LookCheck : IDrawnTextObserver
             if (text.Size < SmallestSize - SizeSlack)
             {
                 faults.Add($"{name}: drawn at {text.Size:0.#} px, under {SmallestSize:0}");
+            }
+            else if (text.Fitted && text.Size < SmallestSize + FitHeadroom)
+            {
+                faults.Add($"{name}: fitted down to {text.Size:0.#} px, just over {SmallestSize:0}: a slightly wider "
+                    + "or taller face puts it under; its box wants room or its text a set size");
             }
 
             if (text.Spill > 0f)
