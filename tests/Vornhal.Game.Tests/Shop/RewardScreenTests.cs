@@ -427,7 +427,7 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_season_track_stands_a_free_step_beside_the_premium_one_after_it_as_the_other_passes_rows_do()
+    public void The_season_track_stands_one_step_to_a_row_as_the_other_passes_rows_do()
     {
         var popup = Manager.UI.ShowPopupUI<UI_Pass>();
         popup.OpenCategory(PassType.SeasonPass);
@@ -440,25 +440,27 @@ public sealed class RewardScreenTests : IDisposable
         var steps = new SortedDictionary<int, UI_SeasonPassReward_Item>();
         popup.SeasonList!.ForEach(cell => steps[cell.Row!.Id] = cell);
         Assert.True(steps.Count >= 4, $"{steps.Count} season steps shown");
-        var pairs = 0;
+        var rows = 0;
         foreach (var (id, step) in steps)
         {
-            if (id % 2 == 0 || !steps.TryGetValue(id + 1, out var premium))
+            if (!steps.TryGetValue(id + 1, out var next))
             {
                 continue;
             }
 
-            // The track's table alternates, free first, which the two columns need.
-            Assert.True(step.Row!.IsFree, $"step {id} is not free");
-            Assert.False(premium.Row!.IsFree, $"step {id + 1} is free");
-            var left = Rect(step.SceneObject, "B_Reward");
-            var right = Rect(premium.SceneObject, "B_Reward");
-            Assert.True(Math.Abs(left.MidY - right.MidY) < 1, $"steps {id} and {id + 1}: {left} beside {right}");
-            Assert.True(left.Right <= right.Left, $"step {id}'s well {left} runs into step {id + 1}'s {right}");
-            pairs++;
+            // Each step's well stands beside its own number, in one column down the track, a free step's and a
+            // premium step's alike, and the next step's well starts below it.
+            var well = Rect(step.SceneObject, "B_Reward");
+            var nextWell = Rect(next.SceneObject, "B_Reward");
+            var number = Rect(step.SceneObject, "T_PassNum");
+            Assert.True(Math.Abs(well.MidY - number.MidY) < 1, $"step {id}: its well {well} beside its number {number}");
+            Assert.True(Math.Abs(well.Left - nextWell.Left) < 1 && Math.Abs(well.Right - nextWell.Right) < 1,
+                $"steps {id} and {id + 1}: {well} over {nextWell}");
+            Assert.True(well.Bottom <= nextWell.Top, $"step {id}'s well {well} runs into step {id + 1}'s {nextWell}");
+            rows++;
         }
 
-        Assert.True(pairs >= 2, $"{pairs} pairs of steps shown");
+        Assert.True(rows >= 3, $"{rows} rows of steps shown");
 
         // The Dia level-up stands under the track, inside the panel, over no step: the track ends above it.
         var levelUp = Rect(popup.SceneObject, "B_SeasonLevelUp");
