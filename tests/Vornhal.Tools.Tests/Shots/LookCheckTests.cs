@@ -248,6 +248,11 @@ public sealed class LookCheckTests : IDisposable
 
         Assert.Equal(foreign.Length, faults.Count);
         Assert.DoesNotContain(Faults(Localizer.Korean), f => f.Contains("US English", StringComparison.Ordinal));
+
+        // The power-saving view's clock face is the game's own 24-hour clock.
+        var view = _root.CreateChild("UI_PowerSaving", new UiTransform());
+        Text("23:59", new Vector2(0, -600), new Vector2(400, 60), parent: view).SceneObject.Name = "T_Time";
+        Assert.Equal(foreign.Length, Faults(Localizer.English).Count);
     }
 
     /// <summary>

@@ -452,7 +452,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
                 faults.Add($"{name}: {why}");
             }
 
-            if (locale.Code == Localizer.English.Code && EnglishPunctuationFault(text.Text) is { } punctuation)
+            if (locale.Code == Localizer.English.Code
+                && EnglishPunctuationFault(text.Text, text.Path.EndsWith(PowerSavingClock, StringComparison.Ordinal))
+                    is { } punctuation)
             {
                 faults.Add($"{name}: {punctuation}");
             }
@@ -1378,7 +1380,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// sets it, where English wants three full stops on the line. Also what a US player reads as foreign: "50 %",
     /// a reset at "15:00" and times in bare unit letters. A countdown ("00:30:00") is neither.
     /// </summary>
-    private static string? EnglishPunctuationFault(string text)
+    /// <param name="clockFace">The power-saving view's clock, whose face the game sets as "HH:mm" in every language.</param>
+    private static string? EnglishPunctuationFault(string text, bool clockFace)
     {
         if (TildeRange().IsMatch(text))
         {
@@ -1395,7 +1398,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
             return "a per cent sign set apart from its number; US English writes \"50%\"";
         }
 
-        if (DayClock().IsMatch(text))
+        if (!clockFace && DayClock().IsMatch(text))
         {
             return "a time of day on the 24-hour clock; US English writes \"3 PM\"";
         }
@@ -1438,6 +1441,9 @@ public sealed partial class LookCheck : IDrawnTextObserver
     /// <summary>A count after a Latin x ("x10"), which sets it beside "×10" on the summon buttons in another hand.</summary>
     [GeneratedRegex(@"\d\s%")]
     private static partial Regex SpacedPercent();
+
+    /// <summary>The power-saving view's clock, a face of the time of day on the 24-hour clock by the game's rule.</summary>
+    private const string PowerSavingClock = "UI_PowerSaving/T_Time";
 
     [GeneratedRegex(@"(?<![\d:])\d{1,2}:\d{2}(?![\d:])(?!\s?[AP]M)")]
     private static partial Regex DayClock();
