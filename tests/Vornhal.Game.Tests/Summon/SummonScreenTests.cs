@@ -228,11 +228,52 @@ public sealed class SummonScreenTests : IDisposable
             drawn.Add(global::Data.DbEquipment.DbWeapon.Get(id)!);
         }
 
+        AssertLaidOut(drawn, SummonType.Weapon);
+    }
+
+    /// <summary>
+    /// The kind's items with the longest names in the language, as many as a full draw shows: each name stays inside
+    /// its card's caption, whole, and over none of the next row's cards.
+    /// </summary>
+    [Theory]
+    [InlineData("en", SummonType.Weapon)]
+    [InlineData("en", SummonType.Necklace)]
+    [InlineData("ko", SummonType.Necklace)]
+    [InlineData("en", SummonType.Accessory)]
+    public void A_full_draw_of_the_longest_names_keeps_each_name_in_its_card(string locale, SummonType type)
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find(locale)!);
+        IEnumerable<global::Data.DbEquipment.IDbCanSummon> all = type switch
+        {
+            SummonType.Weapon => global::Data.DbEquipment.DbWeapon.GetAll(_ => true),
+            SummonType.Accessory => global::Data.DbEquipment.DbAccessory.GetAll(_ => true),
+            _ => global::Data.DbNecklaceInfo.DbNecklace.GetAll(_ => true),
+        };
+        var drawn = all.OrderByDescending(i => SummonLook.ItemName(i).Length).Take(FullDraw).ToList();
+
+        AssertLaidOut(drawn, type);
+    }
+
+    /// <summary>The most cards one draw shows.</summary>
+    private const int FullDraw = 35;
+
+    private void AssertLaidOut(List<global::Data.DbEquipment.IDbCanSummon> drawn, SummonType type)
+    {
+        var count = drawn.Count;
         var result = Manager.UI.ShowPopupUI<UI_SummonResult>();
-        result.SetResult(drawn, 1, SummonType.Weapon, SummonCurrency.Dia);
+        result.SetResult(drawn, 1, type, SummonCurrency.Dia);
         _session.StepUntil(() => result.CanClose(), "the reveal never ended", 120);
         var cards = result.Cards.Where(c => c.SceneObject.ActiveSelf).ToList();
         Assert.Equal(count, cards.Count);
+        foreach (var card in cards)
+        {
+            // The name's lines, set at the size the label draws them, stand inside its box.
+            var label = Util.FindChild(card.SceneObject, "T_Name", true)!.GetComponent<Label>()!;
+            var box = ((UiTransform)label.Transform).Size;
+            var lines = label.Layout;
+            Assert.True(lines.Height <= box.Y + 0.5f && lines.Width <= box.X + 0.5f,
+                $"\"{label.Text}\" set in {lines.LineCount} lines of {lines.Width} x {lines.Height} in a box of {box}");
+        }
 
         SKRect Rect(SceneObject root, string name) =>
             TouchInput.ScreenRect((UiTransform)Util.FindChild(root, name, true)!.Transform);
