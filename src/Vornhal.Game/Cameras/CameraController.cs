@@ -106,6 +106,25 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     }
 
     /// <summary>
+    /// The world x range of the strip between the side columns once the view has caught up with a hero standing at
+    /// <paramref name="heroX"/>, held inside the field's bounds as the view is; false before the view has a hero.
+    /// </summary>
+    public bool StripAt(float heroX, out float left, out float right)
+    {
+        if (_camera == null || _player == null)
+        {
+            left = right = 0f;
+            return false;
+        }
+
+        var halfWidth = _camera.OrthographicSize * _camera.DrawnAspect;
+        var x = Bound(heroX, _minX, _maxX);
+        left = x - halfWidth;
+        right = x + halfWidth;
+        return true;
+    }
+
+    /// <summary>
     /// The open middle of the view, and the world y of the top plate's lower edge (the stage's plate, its bar and
     /// goal ribbon), under which numbers stay.
     /// </summary>

@@ -42,9 +42,10 @@ public sealed class ContactTests : IDisposable
         _session.DismissUnlockNotices();
         Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
         _session.StepUntil(() => !Manager.Field.IsGameOver, "the black market's run never started");
-        var (share, worst) = Watch();
+        var (share, worst, hidden) = Watch();
         Assert.True(share <= MostBuried,
             $"the hero's body was buried in {share:P1} of the frames (at most {MostBuried:P0}): {worst}");
+        Assert.True(hidden <= MostBuried, $"the hero's body was more than half covered in {hidden:P1} of the frames");
     }
 
     /// <summary>
@@ -55,6 +56,7 @@ public sealed class ContactTests : IDisposable
     [Theory]
     [InlineData(FieldType.Stage, PigStage)]
     [InlineData(FieldType.Stage, BossStage)]
+    [InlineData(FieldType.Stage, MatriarchStage)]
     [InlineData(FieldType.Promotion, 1)]
     public void The_hero_stands_clear_of_a_pack_a_boss_and_the_grave_warden_mid_fight(FieldType field, int level)
     {
@@ -72,9 +74,12 @@ public sealed class ContactTests : IDisposable
             Manager.Field.SpawnGame(false, false, true);
         }
 
-        var (share, worst) = Watch();
+        var (share, worst, hidden) = Watch();
         Assert.True(share <= MostBuriedAlone,
             $"the hero's body was buried in {share:P1} of the frames (at most {MostBuriedAlone:P0}): {worst}");
+        // Beside one big opponent the hero is never more than half hidden; in a pack, a dash's frames at most.
+        var most = field == FieldType.Stage && level == PigStage ? MostBuriedAlone : 0f;
+        Assert.True(hidden <= most, $"the hero's body was more than half covered in {hidden:P1} of the frames");
     }
 
     /// <summary>Share of the fight in which a monster may stand over the hero's body in a field's pack or alone.</summary>
@@ -85,14 +90,25 @@ public sealed class ContactTests : IDisposable
 
     private const int BossStage = 140;
 
+    /// <summary>The Mushroom Matriarch, the widest of the late bosses.</summary>
+    private const int MatriarchStage = 160;
+
+    /// <summary>Points across and down the hero's body at which what covers it is sampled.</summary>
+    private const int CoverSamples = 12;
+
+    /// <summary>Share of the hero's body other bodies may cover before it reads as hidden.</summary>
+    private const float Hidden = 0.5f;
+
     /// <summary>Game seconds the field takes to fade into a dungeon before its fight is started.</summary>
     private const double EnterSeconds = 0.2;
 
     /// <summary>Share of a pack's fight in which some monster may stand over the hero's body: a dash's frames.</summary>
     private const float MostBuried = 0.06f;
 
-    private (float Share, string Worst) Watch()
+    private (float Share, string Worst, float Hidden) Watch()
     {
+        var boxes = new List<SKRect>();
+        var hiddenFrames = 0;
         var hero = Manager.Player!;
         var camera = Camera.Main!;
         var heroRoot = hero.SceneObject.Transform.Parent!.Parent!;
@@ -121,6 +137,7 @@ public sealed class ContactTests : IDisposable
             var body = FieldColumns.Drawn(heroRoot, camera, weapon: false);
             watched++;
             var over = false;
+            boxes.Clear();
             for (var i = 0; i < table.SlotCount; i++)
             {
                 if (table.AtSlot(i) is not { IsDead: false } monster)
@@ -128,7 +145,9 @@ public sealed class ContactTests : IDisposable
                     continue;
                 }
 
-                var share = Shared(body, FieldColumns.Drawn(monster.Root, camera));
+                var drawn = FieldColumns.Drawn(monster.Root, camera);
+                boxes.Add(drawn);
+                var share = Shared(body, drawn);
                 over |= share > Overlap;
                 if (share > worst)
                 {
@@ -138,10 +157,35 @@ public sealed class ContactTests : IDisposable
             }
 
             buried += over ? 1 : 0;
+            hiddenFrames += Covered(body, boxes) > Hidden ? 1 : 0;
         }
 
         Assert.True(watched > 0, "the pack was never watched");
-        return ((float)buried / watched, worstLine);
+        return ((float)buried / watched, worstLine, (float)hiddenFrames / watched);
+    }
+
+    /// <summary>
+    /// The share of <paramref name="body"/> that one or more of <paramref name="others"/> stand over.
+    /// </summary>
+    private static float Covered(SKRect body, List<SKRect> others)
+    {
+        if (body.IsEmpty)
+        {
+            return 0f;
+        }
+
+        var covered = 0;
+        for (var i = 0; i < CoverSamples; i++)
+        {
+            for (var j = 0; j < CoverSamples; j++)
+            {
+                var x = body.Left + (i + 0.5f) * body.Width / CoverSamples;
+                var y = body.Top + (j + 0.5f) * body.Height / CoverSamples;
+                covered += others.Exists(o => o.Contains(x, y)) ? 1 : 0;
+            }
+        }
+
+        return (float)covered / (CoverSamples * CoverSamples);
     }
 
     /// <summary>The area two boxes share, as a share of the smaller one's.</summary>

@@ -20,7 +20,8 @@ public static class FightSelector
 
     private static Cache Current => RunSlot<Cache>.Value;
 
-    public static ISpawner GetSpawner(FieldType fieldType, bool isCenter, float boundaryX, float boundaryY)
+    public static ISpawner GetSpawner(FieldType fieldType, bool isCenter, float boundaryX, float boundaryY,
+        float minX = 0f)
     {
         SpawnerType type;
         if (isCenter)
@@ -38,9 +39,9 @@ public static class FightSelector
         {
             spawner = type switch
             {
-                SpawnerType.Center => new CenterSpawner(boundaryX, boundaryY),
-                SpawnerType.Side => new SideSpawner(boundaryX, boundaryY),
-                _ => new NormalSpawner(boundaryX, boundaryY),
+                SpawnerType.Center => new CenterSpawner(boundaryX, boundaryY, minX),
+                SpawnerType.Side => new SideSpawner(boundaryX, boundaryY, minX),
+                _ => new NormalSpawner(boundaryX, boundaryY, minX),
             };
             spawners[type] = spawner;
         }

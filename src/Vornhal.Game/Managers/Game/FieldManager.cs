@@ -69,6 +69,11 @@ public sealed partial class FieldManager
     private const float BibleY = 1.4f;
     private const float BackgroundY = 3.44f;
 
+    /// <summary>
+    /// World units a wave keeps from the view's side edges: half the widest monster that comes in a pack.
+    /// </summary>
+    private const float WaveInset = 1f;
+
     /// <summary>The field width one background covers at scale 1.</summary>
     private const float BackgroundWidth = 40f;
 
@@ -418,6 +423,7 @@ public sealed partial class FieldManager
         }
 
         var n = stage.GetSpawnCount(_isBigWave);
+        FrameWave();
         var positions = _spawner!.GetRandomPos(n);
         var isBoss = stage.IsBoss();
         while (n > 0)
@@ -447,6 +453,34 @@ public sealed partial class FieldManager
 
         Rules.MonsterCountChanged(_monsters.Count);
         Manager.Player?.SetTarget();
+    }
+
+    /// <summary>
+    /// Tells the spawner the part of the ground a wave comes in. The pet dungeon's come in the strip between the side
+    /// columns that the view shows while it follows the hero, less the half width of the widest monster of a pack, so
+    /// that every raccoon is drawn whole from the moment it comes (the whole ground where there is no view); the other
+    /// fields' come over the whole ground and walk in.
+    /// </summary>
+    private void FrameWave()
+    {
+        if (CurField.Value != FieldType.Pet)
+        {
+            // Elsewhere a wave still comes over the whole ground and walks in.
+            _spawner!.Frame(0f, BoundaryX, new Vector2(float.NaN, float.NaN));
+            return;
+        }
+
+        var hero = Hero?.Position() ?? new Vector3(CenterX, HeroY + MinY / 2f, 0f);
+        var left = 0f;
+        var right = BoundaryX;
+        if (Cameras.CameraController.Current is { } camera && camera.StripAt(hero.X, out var l, out var r)
+            && r - l > 2f * WaveInset)
+        {
+            left = MathF.Max(left, l + WaveInset);
+            right = MathF.Min(right, r - WaveInset);
+        }
+
+        _spawner!.Frame(left, right, new Vector2(hero.X, hero.Y));
     }
 
     private void SetBigWave()

@@ -5,7 +5,8 @@ namespace Fight.Logics.Spawners;
 /// <summary>
 /// Bosses and the training dummy: one spot right of the centre, repeated for every monster asked for.
 /// </summary>
-public sealed class CenterSpawner(float boundaryX, float boundaryY) : Spawner(boundaryX, boundaryY)
+public sealed class CenterSpawner(float boundaryX, float boundaryY, float minX = 0f)
+    : Spawner(boundaryX, boundaryY, minX)
 {
     /// <summary>
     /// How far right of the centre the spot lies, in world units: near enough that a boss as wide as the widest,
@@ -16,7 +17,7 @@ public sealed class CenterSpawner(float boundaryX, float boundaryY) : Spawner(bo
 
     public override Vector3[] GetRandomPos(int count)
     {
-        var spot = new Vector3(BoundaryX / 2f + RightOfCentre, BoundaryY / 2f, 0f);
+        var spot = new Vector3(CentreX + RightOfCentre, BoundaryY / 2f, 0f);
         var positions = new Vector3[Math.Max(1, count)];
         Array.Fill(positions, spot);
         return positions;
