@@ -106,8 +106,8 @@ public sealed class FieldToastTests : IDisposable
         for (var frame = 0; frame < WaveFrames && banner == null; frame++)
         {
             _session.Host.Step();
-            banner = Util.FindChild<UI_PowerToast>(Manager.UI.Root, null, true) is
-                { SceneObject.ActiveInHierarchy: true } shown ? shown : null;
+            var found = Util.FindChild<UI_PowerToast>(Manager.UI.Root, null, true);
+            banner = found is { SceneObject.ActiveInHierarchy: true } ? found : null;
         }
 
         Assert.NotNull(banner);

@@ -278,7 +278,7 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
             // as that one's.
             var spot = new NumberSpot(at, HeroStance.HalfFootprintOf(Root), (at.Y - Position().Y) * UpperBody, false,
                 this);
-            UnitDamageNumbers.Show(spot, attack, Define.DamageSize(true, attackType),
+            UnitDamageNumbers.Show(spot, attack, Define.DamageSize(true),
                 Define.DamageColor(true, attackType), critical, fells,
                 skill: attackType is AttackType.Skill or AttackType.SkillCritical);
         }

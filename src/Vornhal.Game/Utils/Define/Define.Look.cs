@@ -10,12 +10,6 @@ public static partial class Define
     private const float PlayerDamageSize = 5f;
     private const float MonsterDamageSize = 3f;
 
-    /// <summary>
-    /// Height of a skill's hit: a step over a plain swing's, for a skill's hit is worth the most and stands for the
-    /// power spent on it.
-    /// </summary>
-    private const float SkillDamageSize = 5.5f;
-
     public static Color GetGradeTextColor(GradeType grade) => grade switch
     {
         GradeType.Normal => ColorD0D2D9,
@@ -44,10 +38,11 @@ public static partial class Define
         _ => Color.White,
     };
 
-    /// <summary>Height of a damage number: the hero's hits read larger than the monsters', its skills' larger still.</summary>
-    public static float DamageSize(bool isPlayerAttack, AttackType type = AttackType.Normal) =>
-        !isPlayerAttack ? MonsterDamageSize
-        : type is AttackType.Skill or AttackType.SkillCritical ? SkillDamageSize : PlayerDamageSize;
+    /// <summary>
+    /// Height of a damage number: the hero's hits read larger than what the monsters deal. Every kind of the hero's hit
+    /// has the one height; its kinds differ by their fills (<see cref="DamageColor"/>).
+    /// </summary>
+    public static float DamageSize(bool isPlayerAttack) => isPlayerAttack ? PlayerDamageSize : MonsterDamageSize;
 
     /// <summary>
     /// Damage-number fills by side and kind of hit, top colour over bottom colour: the hero's plain hits near white,
