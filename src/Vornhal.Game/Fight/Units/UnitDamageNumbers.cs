@@ -5,6 +5,7 @@ using Managers;
 using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Diagnostics;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Hosting;
 
@@ -222,6 +223,7 @@ public static class UnitDamageNumbers
     }
 
     /// <summary>The unit a number showing stands over, where one is known; null for one not shown over a unit.</summary>
+    [Uncalled("The tests measure how near a number stands to the unit it hit; the field places by its own room.")]
     public static IFightUnit? UnitOf(DamageNumber number) => Room.Current.UnitOf(number);
 
     /// <summary>
