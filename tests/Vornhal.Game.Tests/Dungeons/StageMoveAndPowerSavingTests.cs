@@ -2,6 +2,7 @@ using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
 using Data;
+using Data.DbDefinition;
 using Data.DbStage;
 using Managers;
 using UIs.PowerSaving;
@@ -68,6 +69,28 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Tap(top.MoveButton!.SceneObject);
         Assert.Equal(32, level.Stage.Value);
         Assert.True(SettingController.data.IsAutoProgress.Value);
+    }
+
+    [Fact]
+    public void Every_drop_of_a_stage_row_shows_its_grade_word_under_its_frame()
+    {
+        LevelController.data.MaxStage.Value = 30;
+        _session.Host.Seconds(0.5);
+        _session.DismissUnlockNotices();
+        var move = Manager.UI.ShowPopupUI<UI_StageMove>();
+        move.Open();
+        _session.Host.Step(3);
+        var row = move.Stages!.objectPool.First(r => r.SceneObject.ActiveSelf);
+        var drops = new List<UI_StageMoveReward_Item>();
+        row.SceneObject.GetComponentsInChildren(drops);
+        var reward = DbStageReward.Get(row.GetStage())!;
+        Assert.Equal(reward.Weapons.Count + reward.Accessories.Count, drops.Count);
+        foreach (var drop in drops)
+        {
+            var word = Util.FindChild<Vornhal.Engine.UI.Label>(drop.SceneObject, "T_Grade", true)!;
+            Assert.True(word.SceneObject.ActiveInHierarchy);
+            Assert.Contains(word.Text, Enum.GetValues<GradeType>().Select(g => LocalString.Get(DbGrade.Get(g)!.NameId)));
+        }
     }
 
     [Fact]

@@ -41,9 +41,6 @@ public sealed class UI_StageMoveReward_Item : UI_Base
             var row = DbGrade.Get(grade);
             name.Text = row == null ? "" : LocalString.Get(row.NameId);
             name.Color = Inventory.ItemLook.GradeColor(grade);
-            // The frame's colour carries the grade: the same word under each of a stage's ten drops read as their
-            // names, so the word is kept and not shown.
-            name.SceneObject.SetActive(false);
         }
     }
 }
