@@ -119,9 +119,10 @@ public sealed class NumberTiesTests : IDisposable
 
                 distances.Add(distance);
                 // The damage the hero takes stands over the hero: its middle over the hero's drawn body across, give or
-                // take a quarter of its width as the drawing steps under it.
+                // take a quarter of its width as the drawing steps under it. A hero reaching under a side column has its
+                // number held inside the open field, which no number leaves.
                 var slack = box.Width / 4f;
-                if (unit is Player hero && hero.DrawnBody(out var body)
+                if (unit is Player hero && hero.DrawnBody(out var body) && !UnderColumn(body)
                     && (box.MidX < body.Left - slack || box.MidX > body.Right + slack))
                 {
                     heroFaults.Add($"frame {frame}: {number.Text} at {box.MidX:0.00} beside the hero, "
@@ -138,6 +139,11 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
         Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
     }
+
+    /// <summary>Whether a drawn body reaches under a side column, past the open field between them.</summary>
+    private static bool UnderColumn(SKRect body) =>
+        CameraController.Current is { } view && view.OpenArea(out var left, out var right, out _)
+        && (body.Left < left || body.Right > right);
 
     /// <summary>The point a unit's numbers are hit at: over its head, on its bar.</summary>
     private static System.Numerics.Vector3? Head(IFightUnit unit) => unit switch
