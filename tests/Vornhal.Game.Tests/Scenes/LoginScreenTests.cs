@@ -93,7 +93,7 @@ public sealed class LoginScreenTests : IDisposable
         [
             (LoginProblem.DiskFull, [], "Storage Full", "TouchToLogin"),
             (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Progress Couldn't Be Read", "TouchToLogin"),
-            (LoginProblem.RelicsEmptied, [], "Some Progress Wasn't Found", null),
+            (LoginProblem.RelicsEmptied, [], "Some Progress Not Found", null),
             (LoginProblem.StoreUnopenable, ["backend.db"], "Save Won't Open", "B_CopyDetails"),
             (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Damaged",
                 "B_CopyDetails"),

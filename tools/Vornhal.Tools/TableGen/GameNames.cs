@@ -220,7 +220,7 @@ internal static class GameNames
 
     public static readonly (string Ko, string En)[] Promotions =
     [
-        ("견습 사신", "Apprentice Reaper"),
+        ("견습 사신", "Novice Reaper"),
         ("밤의 파수꾼", "Night Watcher"),
         ("달의 종자", "Moon Squire"),
         ("등불 기사", "Lantern Knight"),
@@ -347,7 +347,7 @@ internal static class GameNames
 
     public static readonly CostumeName[] PromotionCostumes =
     [
-        new("Apprentice", "Body", "견습생의 망토", "Apprentice's Cloak",
+        new("Apprentice", "Body", "견습생의 망토", "Novice's Cloak",
             "처음 낫을 든 날 받은 낡은 망토예요.",
             "The worn cloak handed over with your first scythe."),
         new("Watcher", "Body", "파수꾼의 두건", "Watcher's Hood",

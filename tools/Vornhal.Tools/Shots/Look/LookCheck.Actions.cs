@@ -67,6 +67,26 @@ public sealed partial class LookCheck
         }
     }
 
+    /// <summary>Reference pixels a title may lose to fitting before it reads smaller than its siblings.</summary>
+    private const float TitleShrinkSlack = 2f;
+
+    /// <summary>
+    /// Every popup's title stands on its ribbon at the one title size: a long name fitted smaller reads as a
+    /// different kind of title beside the others; its ribbon must be wider, or its words shorter.
+    /// </summary>
+    private static void AddShrunkTitles(List<DrawnText> seen, List<string> faults)
+    {
+        foreach (var text in seen)
+        {
+            if (text.Path.Contains(RibbonSegment, StringComparison.Ordinal)
+                && text.Size < text.Source.FontSize - TitleShrinkSlack)
+            {
+                faults.Add($"{text.Path} \"{text.Text}\": a title fitted to {text.Size:0.#} px, "
+                    + $"under the titles' {text.Source.FontSize:0}");
+            }
+        }
+    }
+
     /// <summary>Words an English title keeps in lower case inside it ("Box of Weapon Stones", "Level Up in Hero").</summary>
     private static readonly HashSet<string> MinorWords =
         ["a", "an", "the", "and", "or", "of", "to", "in", "on", "at", "by", "for", "with", "from", "per", "vs"];

@@ -13,7 +13,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text boxes
 /// of one screen that overlap, neighbouring cells' names that run together, text of the other language, markup drawn as
 /// text, a screen drawn over the backdrop of a popup opened after it, a popup's panel showing around one opened over
-/// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a panel that cuts the top bar's text or runs
+/// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a title fitted smaller than the others, a panel that cuts the top bar's text or runs
 /// over part of the bottom bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock
 /// over a label's letters, a red dot cut by the screen's edge, a list taller than its view that shows no scroll bar,
 /// and text too faint against what lies behind it for its size.
@@ -512,6 +512,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddGoldCrowds(faults);
         AddButtonsOnFrameEdges(faults);
         AddGenericTitles(seen, faults);
+        AddShrunkTitles(seen, faults);
         AddLowerCaseNames(seen, locale, faults);
         if (frame != null)
         {
