@@ -270,7 +270,8 @@ public sealed class BattleCycleTests : IDisposable
     }
 
     private static void AssertInside(System.Numerics.Vector3 p) =>
-        Assert.True(p.X is >= 0 and <= FieldManager.BoundaryX && p.Y is >= FieldManager.BoundaryY and <= 0, $"{p}");
+        Assert.True(p.X >= FieldManager.BoundaryMinX && p.X <= FieldManager.BoundaryX
+            && p.Y is >= FieldManager.BoundaryY and <= 0, $"{p}");
 
     public void Dispose() => _b.Dispose();
 }

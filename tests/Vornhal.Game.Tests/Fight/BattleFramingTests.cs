@@ -99,6 +99,13 @@ public sealed class BattleFramingTests : IDisposable
         var hero = Manager.Player!;
         var holder = Camera.Main!.Transform.Parent!;
         var start = hero.Position();
+        // The view first catches up with a hero held still, so that a step it was still following plays no part.
+        for (var frame = 0; frame < RestFrames; frame++)
+        {
+            hero.Root.Position = start;
+            _session.Host.Step();
+        }
+
         foreach (var x in new[] { start.X - 3f, start.X - 2.9f })
         {
             var gap = float.MaxValue;

@@ -89,7 +89,8 @@ public sealed class FieldFrameTests : IDisposable
     {
         var host = _session.Host;
         var walker = Manager.Player!.Transform.Parent!;
-        var at = new Vector3(0f, walker.Position.Y, 0f);
+        // The walkable area's end, as far as any walk, push or dash takes the hero.
+        var at = new Vector3(FieldManager.BoundaryMinX, walker.Position.Y, 0f);
         for (var i = 0; i < RestFrames; i++)
         {
             walker.Position = at;

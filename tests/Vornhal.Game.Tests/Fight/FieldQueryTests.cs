@@ -139,8 +139,8 @@ public sealed class FieldQueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, -1f, -3f, 0f, -1f, 0f)]
-    [InlineData(24f, -1f, 3f, 0f, 0.29f, 0f)]
+    [InlineData(3f, -1f, -3f, 0f, FieldManager.BoundaryMinX - 3f, 0f)]
+    [InlineData(22f, -1f, 3f, 0f, FieldManager.BoundaryX - 22f, 0f)]
     [InlineData(5f, -5f, 0f, -1f, 0f, -0.34f)]
     [InlineData(5f, -0.5f, 0f, 2f, 0f, 0.5f)]
     [InlineData(5f, -2f, 1f, 1f, 1f, 1f)]

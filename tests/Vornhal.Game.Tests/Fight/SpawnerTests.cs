@@ -12,8 +12,8 @@ public sealed class SpawnerTests : IDisposable
 {
     private const float X = FieldManager.BoundaryX;
     private const float Y = FieldManager.BoundaryY;
-    private const float MinX = 0f;
-    private const float Centre = X / 2f;
+    private const float MinX = FieldManager.BoundaryMinX;
+    private const float Centre = FieldManager.CenterX;
 
     private readonly BattleFixture _b = new();
 

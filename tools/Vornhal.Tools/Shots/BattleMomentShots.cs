@@ -26,8 +26,10 @@ public static class BattleMomentShots
     /// <summary>Game seconds a moment is watched for before the shot fails: many waves and skills long.</summary>
     private const double WatchSeconds = 60;
 
-    /// <summary>Game seconds after a wave spawns: its monsters have walked into view.</summary>
-    private const double WaveWalkSeconds = 1.8;
+    /// <summary>
+    /// Game seconds after a wave comes, in view: its monsters walk up to the hero, which steps to them.
+    /// </summary>
+    private const double WaveWalkSeconds = 0.5;
 
     /// <summary>Game seconds after a skill starts: its effect has reached the wave.</summary>
     private const double SkillLandSeconds = 0.35;

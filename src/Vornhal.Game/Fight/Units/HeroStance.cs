@@ -109,6 +109,19 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Half the width of the hero's body, cloak to hood, without its weapon; measured once it is drawn.</summary>
     private float _bodyHalf = -1f;
 
+    /// <summary>
+    /// World units the body reaches at the most before and behind the drawing's x in the way it faces, its swings'
+    /// lean included: measured each frame, the widest kept.
+    /// </summary>
+    private float _bodyFront;
+
+    private float _bodyBack;
+
+    private List<SpriteRenderer>? _bodyParts;
+
+    /// <summary>Times the body's half width at rest a lean is counted up to: a pose past it is no swing's.</summary>
+    private const float LeanMost = 2f;
+
     /// <summary>World units between the hero's body and the pet dungeon's book when the drawing stands beside it.</summary>
     private const float BookGap = 0.1f;
 
@@ -176,6 +189,12 @@ public sealed class HeroStance : Component, ILateFrameStep
         var field = Manager.Field;
         var hero = _player!.Position();
         var half = BodyHalf();
+        // The body as wide as it leans in a swing: a step aside by its width at rest left the lean over the pack.
+        var facing = Facing();
+        var front = MathF.Max(half, _bodyFront);
+        var back = MathF.Max(half, _bodyBack);
+        var bodyLeft = facing > 0f ? back : front;
+        var bodyRight = facing > 0f ? front : back;
         Span<float> meets = stackalloc float[PackSteps * 2 + 1];
         meets.Clear();
         var others = false;
@@ -201,7 +220,7 @@ public sealed class HeroStance : Component, ILateFrameStep
             for (var k = 0; k < meets.Length; k++)
             {
                 var c = drawn + (k - PackSteps) * PackStep;
-                var across = MathF.Min(c + half, p.X + mHalf) - MathF.Max(c - half, p.X - mHalf);
+                var across = MathF.Min(c + bodyRight, p.X + mHalf) - MathF.Max(c - bodyLeft, p.X - mHalf);
                 if (across > 0f)
                 {
                     meets[k] += across * weight;
@@ -520,6 +539,7 @@ public sealed class HeroStance : Component, ILateFrameStep
 
         _placedFrame = frame;
         _player ??= _facing[0]?.Owner.GetComponent<Player>();
+        MeasureLean();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
         // Across the target the drawing hops at once, as part of the dash, rather than sliding through its body.
@@ -545,4 +565,27 @@ public sealed class HeroStance : Component, ILateFrameStep
     }
 
     private float Facing() => Transform.LocalScale.X < 0f ? -1f : 1f;
+
+    /// <summary>Keeps the widest the body has been drawn before and behind where the drawing stands.</summary>
+    private void MeasureLean()
+    {
+        // Only the fighting poses: a fallen hero lies across the ground.
+        if (_player is not { State: PlayerState.Action or PlayerState.Moving or PlayerState.Idle }
+            || _facing[0] is not { } rig)
+        {
+            return;
+        }
+
+        _bodyParts ??= HeroBody.PartsOf(rig);
+        if (!DrawnExtent.WorldBox(_bodyParts, out var box))
+        {
+            return;
+        }
+
+        var x = _player.Position().X + _offset;
+        var facing = Facing();
+        var most = LeanMost * BodyHalf();
+        _bodyFront = MathF.Min(most, MathF.Max(_bodyFront, facing > 0f ? box.Right - x : x - box.Left));
+        _bodyBack = MathF.Min(most, MathF.Max(_bodyBack, facing > 0f ? x - box.Left : box.Right - x));
+    }
 }

@@ -229,9 +229,9 @@ public sealed partial class FieldManager
     /// <summary>A move from the position, shortened so that it ends inside the walkable area.</summary>
     public static Vector3 GetInnerDiff(Vector3 diff, Vector3 position)
     {
-        if (position.X + diff.X < 0)
+        if (position.X + diff.X < BoundaryMinX)
         {
-            diff.X = -position.X;
+            diff.X = BoundaryMinX - position.X;
         }
         else if (position.X + diff.X > BoundaryX)
         {

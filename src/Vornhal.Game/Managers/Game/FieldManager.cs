@@ -33,8 +33,17 @@ public sealed partial class FieldManager
     public const float CenterX = Width / 2f;
     public const float CenterY = MinY / 2f;
 
+    /// <summary>
+    /// World units the walkable area stops short of either end of the field's ground: the view, held inside the
+    /// ground, shows a unit pushed, hopping or dashing to the walkable area's end whole between the side columns.
+    /// </summary>
+    public const float GroundEndMargin = 1.9f;
+
+    /// <summary>Left edge of the walkable area.</summary>
+    public const float BoundaryMinX = GroundEndMargin;
+
     /// <summary>Right edge of the walkable area (not the field's width).</summary>
-    public const float BoundaryX = 24.29f;
+    public const float BoundaryX = Width - GroundEndMargin;
 
     /// <summary>Lower edge of the walkable area (not the field's bottom).</summary>
     public const float BoundaryY = -5.34f;
@@ -371,7 +380,7 @@ public sealed partial class FieldManager
         _isGameOver = false;
         _isBigWave = false;
         var isCenter = DbStageBase.Get(stage.GetStageType())?.IsCenterSpawn ?? false;
-        _spawner = FightSelector.GetSpawner(field, isCenter, BoundaryX, BoundaryY);
+        _spawner = FightSelector.GetSpawner(field, isCenter, BoundaryX, BoundaryY, BoundaryMinX);
         RestartSpawning();
         if (checkSkillPreset)
         {
@@ -456,22 +465,14 @@ public sealed partial class FieldManager
     }
 
     /// <summary>
-    /// Tells the spawner the part of the ground a wave comes in. The pet dungeon's come in the strip between the side
-    /// columns that the view shows while it follows the hero, less the half width of the widest monster of a pack, so
-    /// that every raccoon is drawn whole from the moment it comes (the whole ground where there is no view); the other
-    /// fields' come over the whole ground and walk in.
+    /// Tells the spawner the part of the walkable area a wave comes in: the strip between the side columns that the
+    /// view shows while it follows the hero, less the half width of the widest monster of a pack, so that every
+    /// monster of the wave is drawn whole from the moment it comes; the whole area where there is no view.
     /// </summary>
     private void FrameWave()
     {
-        if (CurField.Value != FieldType.Pet)
-        {
-            // Elsewhere a wave still comes over the whole ground and walks in.
-            _spawner!.Frame(0f, BoundaryX, new Vector2(float.NaN, float.NaN));
-            return;
-        }
-
         var hero = Hero?.Position() ?? new Vector3(CenterX, HeroY + MinY / 2f, 0f);
-        var left = 0f;
+        var left = BoundaryMinX;
         var right = BoundaryX;
         if (Cameras.CameraController.Current is { } camera && camera.StripAt(hero.X, out var l, out var r)
             && r - l > 2f * WaveInset)

@@ -107,6 +107,6 @@ public sealed class FightingMonsterActor : IActor
         m.Root.MoveTo(Clamp(m.Position() + offset), HopSeconds);
     }
 
-    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, 0f, FieldManager.BoundaryX),
+    private static Vector3 Clamp(Vector3 p) => new(Math.Clamp(p.X, FieldManager.BoundaryMinX, FieldManager.BoundaryX),
         Math.Clamp(p.Y, FieldManager.BoundaryY, 0f), 0f);
 }
