@@ -177,7 +177,9 @@ public sealed class KeptPicturesTests
         Hold(here, 120, "the first stage");
         Assert.True(frames.Kept.DrewKept(camera), "the scenery was never kept");
 
-        // Further along the field than a view's width: the camera scrolls all the way and comes to rest there.
+        // From one end of the field to the other, further than a view's width: the camera scrolls all the way and
+        // comes to rest there.
+        Hold(here with { X = 1f }, 240, "at the near end");
         var start = camera.PixelOffset;
         Hold(here with { X = FieldManager.Width - 1f }, 240, "at the far end");
         Assert.True(camera.PixelOffset.X - start.X > host.ScreenWidth,

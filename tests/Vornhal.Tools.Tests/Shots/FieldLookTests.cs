@@ -30,7 +30,29 @@ public sealed class FieldLookTests : IDisposable
     public FieldLookTests()
     {
         GameShotHost.BootField(_host, 1);
+        // The first wave comes in view, at the hero, which turns to fight it: each test sets the units by hand from a
+        // hero standing still, its drawing at rest, the wave held off while it comes to rest.
+        var hero = Manager.Player!;
+        hero.SetWait();
+        for (var frame = 0; frame < RestFrames; frame++)
+        {
+            var table = Manager.Field.Monsters;
+            for (var i = 0; i < table.SlotCount; i++)
+            {
+                if (table.AtSlot(i) is { IsDead: false } monster)
+                {
+                    monster.Root.Position = hero.Root.Position + new Vector3(FarOff + i, 0f, 0f);
+                }
+            }
+
+            _host.Step();
+        }
     }
+
+    /// <summary>Frames the hero's drawing takes to come to rest, and world units the wave is held off meanwhile.</summary>
+    private const int RestFrames = 12;
+
+    private const float FarOff = 8f;
 
     public void Dispose() => _host.Dispose();
 
@@ -59,6 +81,12 @@ public sealed class FieldLookTests : IDisposable
         }
 
         Assert.True(monsters.Count >= 2, $"the first stage's wave has {monsters.Count} monster(s)");
+        // The hero's target first: the one it fights, where the tests set it.
+        if (Manager.Player!.Target is Monster target && monsters.Remove(target))
+        {
+            monsters.Insert(0, target);
+        }
+
         return monsters;
     }
 
