@@ -455,6 +455,7 @@ public sealed class DamageNumberTests : IDisposable
     public void The_numbers_over_a_monster_go_with_it(Gone gone)
     {
         var monster = Living();
+        HeroAtRest();
         Alone(monster);
         monster.Root.Position = new Vector3(Camera.Main!.Transform.Position.X, monster.Position().Y, 0f);
         var before = Running();
@@ -650,8 +651,10 @@ public sealed class DamageNumberTests : IDisposable
     public void A_critical_hit_reads_apart_from_a_plain_one_and_from_damage_the_hero_takes()
     {
         var monster = Living();
+        HeroAtRest();
         monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
         Alone(monster);
+        monster.Root.Position = new Vector3(Camera.Main!.Transform.Position.X, monster.Position().Y, 0f);
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
         _session.Host.Seconds(1);
@@ -779,6 +782,7 @@ public sealed class DamageNumberTests : IDisposable
     public void A_long_number_over_a_monster_at_the_views_edge_stays_between_the_side_columns(int side)
     {
         var monster = Living();
+        HeroAtRest();
         monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
         var camera = Camera.Main!;
         var halfWidth = camera.OrthographicSize * Display.Current.ViewWidth / Display.Current.ViewHeight;
@@ -808,6 +812,34 @@ public sealed class DamageNumberTests : IDisposable
     }
 
     private Monster Living() => FieldNumbers.Living(_session);
+
+    /// <summary>
+    /// The hero standing still and the view at rest: the first wave comes in view, at the hero, which fights it at
+    /// once, so the wave is held off while the hero's drawing and the view settle; the test then sets the monster.
+    /// </summary>
+    private void HeroAtRest()
+    {
+        var hero = Manager.Player!;
+        hero.SetWait();
+        for (var frame = 0; frame < RestFrames; frame++)
+        {
+            var table = Manager.Field.Monsters;
+            for (var i = 0; i < table.SlotCount; i++)
+            {
+                if (table.AtSlot(i) is { IsDead: false } monster)
+                {
+                    monster.Root.Position = hero.Root.Position + new Vector3(FarOff + i, 0f, 0f);
+                }
+            }
+
+            _session.Host.Step();
+        }
+    }
+
+    /// <summary>Frames the hero's drawing and the view take to come to rest, and world units the wave is held off.</summary>
+    private const int RestFrames = 30;
+
+    private const float FarOff = 8f;
 
     /// <summary>The other monsters sent to the field's far end, so that only this one's numbers rise here.</summary>
     private static void Alone(Monster monster)

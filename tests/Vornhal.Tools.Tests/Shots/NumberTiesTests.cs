@@ -120,9 +120,12 @@ public sealed class NumberTiesTests : IDisposable
                 distances.Add(distance);
                 // The damage the hero takes stands over the hero: its middle over the hero's drawn body across, give or
                 // take a quarter of its width as the drawing steps under it. A hero reaching under a side column has its
-                // number held inside the open field, which no number leaves.
+                // number held inside the open field, which no number leaves. The body is measured as drawn now, after the
+                // frame's step aside: the box the game keeps for the frame may be from before the drawing hopped across
+                // its target, as the number riding on it did.
                 var slack = box.Width / 4f;
-                if (unit is Player hero && hero.DrawnBody(out var body) && !UnderColumn(body)
+                if (unit is Player { State: not PlayerState.Die } hero && DrawnNow(hero, frame, out var body)
+                    && !UnderColumn(body)
                     && (box.MidX < body.Left - slack || box.MidX > body.Right + slack))
                 {
                     heroFaults.Add($"frame {frame}: {number.Text} at {box.MidX:0.00} beside the hero, "
@@ -144,6 +147,15 @@ public sealed class NumberTiesTests : IDisposable
     private static bool UnderColumn(SKRect body) =>
         CameraController.Current is { } view && view.OpenArea(out var left, out var right, out _)
         && (body.Left < left || body.Right > right);
+
+    private HeroBody? _heroNow;
+
+    /// <summary>The hero's body as drawn at the end of the frame (y up).</summary>
+    private bool DrawnNow(Player hero, int frame, out SKRect body)
+    {
+        _heroNow ??= new HeroBody(hero.Transform);
+        return _heroNow.Box(frame + 1L, out body);
+    }
 
     /// <summary>The point a unit's numbers are hit at: over its head, on its bar.</summary>
     private static System.Numerics.Vector3? Head(IFightUnit unit) => unit switch
