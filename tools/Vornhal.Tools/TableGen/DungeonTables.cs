@@ -24,7 +24,11 @@ internal static class DungeonTables
     private const int AwakeningPower = 9400;
 
     private const int SkillGrowthPower = 15400;
-    private const int BlackMarketPower = 18000;
+    /// <summary>
+    /// The black market's goblins come in view and are fought at once, where they walked in from off the view: its
+    /// level 5 was won at 0.67 of what 18000 asked, and is asked 0.83 of it.
+    /// </summary>
+    private const int BlackMarketPower = 15000;
     private const int DiaPower = 12600;
 
     /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>
