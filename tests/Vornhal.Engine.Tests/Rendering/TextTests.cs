@@ -64,6 +64,25 @@ public sealed class TextTests
     }
 
     /// <summary>
+    /// A fitted name whose longest word is a little wider than its box: the text shrinks until the word fits whole,
+    /// where it was cut mid-word ("Oak-Hand / led") at a larger size. A word too long even at the smallest size it
+    /// keeps words at is cut, so that the text still fits its box.
+    /// </summary>
+    [Theory]
+    [InlineData("Oak-Handled Scythe", 1.1f, true)]
+    [InlineData("Oak-Handled Scythe", 2f, false)]
+    public void FittingShrinksRatherThanCutAWordWhileItCan(string text, float wordOverBox, bool whole)
+    {
+        var settings = new TextSettings { FontSize = 30f, Fit = true, Wrap = true };
+        var word = TextLayout.Measure("Oak-Handled", settings, 0f).X;
+        var box = new Vector2(word / wordOverBox, 80f);
+        using var layout = new TextLayout();
+        layout.Build(text, settings, box);
+        Assert.True(layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f, $"{layout.Width} x {layout.Height}");
+        Assert.Equal(whole, Lines(layout).Split('|').Contains("Oak-Handled"));
+    }
+
+    /// <summary>
     /// A wrap width between the text without its last word and the whole text would leave that word alone on a
     /// line; the word before it goes down too. Each case is the text, the words on the first line with a plain
     /// greedy wrap (what the width is cut to fit), and the lines the reader sees.

@@ -14,6 +14,12 @@ public sealed class TextLayout : IDisposable
     /// <summary>Smallest size that fitting shrinks to.</summary>
     private const float MinimumFitSize = 1f;
 
+    /// <summary>
+    /// Fitting shrinks a text this far, at the most, rather than break a word across two lines ("Oak-Hand / led"); a
+    /// word too long even there is broken at the size that fits.
+    /// </summary>
+    private const float WordKeepingFloor = 0.7f;
+
     /// <summary>Fit searches sizes to this precision (units).</summary>
     private const float FitPrecision = 0.25f;
 
@@ -38,6 +44,10 @@ public sealed class TextLayout : IDisposable
     private SKFont? _pointFont;
 
     private string _plain = "";
+
+    /// <summary>Whether the last line breaking cut a word for want of a place to break.</summary>
+    private bool _brokeWord;
+
     private Color?[] _colors = [];
 
     /// <summary>The size the text was set at (below the asked size when fitting shrank it).</summary>
@@ -74,14 +84,16 @@ public sealed class TextLayout : IDisposable
             _plain = _plain.Replace('\n', ' ');
         }
         var size = settings.FontSize;
-        if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box))
+        if (settings.Fit && box.X > 0f && box.Y > 0f && !Fits(size, settings, box, true))
         {
-            var low = MinimumFitSize;
+            var floor = size * WordKeepingFloor;
+            var keepWords = Fits(floor, settings, box, true);
+            var low = keepWords ? floor : MinimumFitSize;
             var high = size;
             while (high - low > FitPrecision)
             {
                 var mid = (low + high) * 0.5f;
-                if (Fits(mid, settings, box))
+                if (Fits(mid, settings, box, keepWords))
                 {
                     low = mid;
                 }
@@ -182,10 +194,10 @@ public sealed class TextLayout : IDisposable
         }
     }
 
-    private bool Fits(float size, TextSettings settings, Vector2 box)
+    private bool Fits(float size, TextSettings settings, Vector2 box, bool keepWords)
     {
         Set(size, settings, box, false);
-        return Height <= box.Y + 0.01f && Width <= box.X + 0.01f;
+        return Height <= box.Y + 0.01f && Width <= box.X + 0.01f && !(keepWords && _brokeWord);
     }
 
     private void Set(float size, TextSettings settings, Vector2 box, bool makeRuns)
@@ -244,6 +256,7 @@ public sealed class TextLayout : IDisposable
 
     private void BreakLines(float size, float wrapWidth)
     {
+        _brokeWord = false;
         var text = _plain;
         var lineStart = 0;
         var lineWidth = 0f;
@@ -279,6 +292,8 @@ public sealed class TextLayout : IDisposable
                 }
                 else
                 {
+                    // No place to break on the line: the word is cut where the line is full.
+                    _brokeWord |= char.IsLetterOrDigit(text[i - 1]) && char.IsLetterOrDigit(text[i]);
                     EndLine(lineStart, lineWidth, text, i);
                     lineStart = i;
                     lineWidth = 0f;
