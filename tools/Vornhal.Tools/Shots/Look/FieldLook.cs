@@ -2,6 +2,7 @@ using Fight.Logics;
 using Fight.Units;
 using Managers;
 using SkiaSharp;
+using UIs.FieldMain;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// Measures a battle frame from what the renderer drew: the hero's body against its target's, a pet drawn over either,
 /// every unit, its bars and every number against the side columns, the top plate, the quest bar and the bottom bar,
 /// a number under anything drawn after it, and two numbers over each other. A frame is measured while the field shows with no popup
-/// over it; <see cref="Begin"/> names the units before the frame is drawn.
+/// or menu over it; <see cref="Begin"/> names the units before the frame is drawn.
 /// </summary>
 public sealed class FieldLook : IDrawnTextObserver
 {
@@ -129,7 +130,7 @@ public sealed class FieldLook : IDrawnTextObserver
     private Transform? _hero;
     private string? _target;
 
-    /// <summary>Whether the frame being drawn is measured: the field shows, with no popup over it.</summary>
+    /// <summary>Whether the frame being drawn is measured: the field shows, with no popup or menu over it.</summary>
     public bool Watching { get; private set; }
 
     /// <summary>
@@ -144,7 +145,10 @@ public sealed class FieldLook : IDrawnTextObserver
         _hero = null;
         _target = null;
         var player = Manager.Player;
-        Watching = battle && player != null && player.SceneObject.ActiveInHierarchy && Manager.UI.PopupCount == 0;
+        // The right bar's small menu dims the field as a popup does, and the battle runs on under its dim.
+        var menuOpen = Manager.UI.GetSceneUI<UI_MainRight>() is { IsMenuOpen: true };
+        Watching = battle && player != null && player.SceneObject.ActiveInHierarchy && Manager.UI.PopupCount == 0
+            && !menuOpen;
         if (!Watching)
         {
             return;
