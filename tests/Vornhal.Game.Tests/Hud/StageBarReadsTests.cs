@@ -67,15 +67,21 @@ public sealed class StageBarReadsTests : IDisposable
     private static SkiaSharp.SKRect Box(SceneObject widget) =>
         Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)widget.Transform);
 
-    [Fact]
-    public void A_pet_run_names_its_timed_battle_and_shows_the_book_full_from_the_start()
+    /// <summary>Gives a ticket, opens the dungeon's entrance and taps its Enter button, as the player does.</summary>
+    private void EnterThroughEntrance(FieldType field, CurrencyType ticket)
     {
-        CurrencyController.I.GetReward(CurrencyType.PetDungeonTicket, 1, 0);
-        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Pet, false)!;
+        CurrencyController.I.GetReward(ticket, 1, 0);
+        var entrance = Manager.UI.OpenDungeonEntrance(field, false)!;
         _session.Host.Step(2);
         var enter = Util.FindChild(Util.FindChild(entrance.SceneObject, "Buttons", true), "B_Enter", true)!;
         Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
         _session.Host.TapAt(centre);
+    }
+
+    [Fact]
+    public void A_pet_run_names_its_timed_battle_and_shows_the_book_full_from_the_start()
+    {
+        EnterThroughEntrance(FieldType.Pet, CurrencyType.PetDungeonTicket);
         _session.StepUntil(() => Manager.Field is { CurField.Value: FieldType.Pet, IsGameOver: false },
             "the pet run never started");
         _session.Host.Step(2);
@@ -144,12 +150,7 @@ public sealed class StageBarReadsTests : IDisposable
 
         LevelController.data.MaxStage.Value = LateStage;
         _session.DismissUnlockNotices();
-        CurrencyController.I.GetReward(CurrencyType.AwakeningDungeonTicket, 1, 0);
-        var entrance = Manager.UI.OpenDungeonEntrance(FieldType.Awakening, false)!;
-        _session.Host.Step(2);
-        var enter = Util.FindChild(Util.FindChild(entrance.SceneObject, "Buttons", true), "B_Enter", true)!;
-        Assert.True(_session.Host.CanTouch(enter, out var centre, out var reason), reason);
-        _session.Host.TapAt(centre);
+        EnterThroughEntrance(FieldType.Awakening, CurrencyType.AwakeningDungeonTicket);
 
         // Each frame the bar shows, it reads what the golem has left: full before the blow, nothing only after it.
         var full = 0;
