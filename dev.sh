@@ -11,7 +11,8 @@
 #                                              own and N server processes on it (2 servers, 3,000 players, 120 s)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
 #   ./dev.sh window-soak memory|hours|kills [...]  the real window: its memory over half an hour or 24 game hours,
-#                                              or 50 SIGKILLs
+#                                              or 50 SIGKILLs (points | late DIR: the screens' touch points, or a
+#                                              late account written into data folder DIR to start the game on)
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines
 #   ./dev.sh itemart [--check]                 redraw the pictures of weapons, accessories, relics and costumes
@@ -60,9 +61,15 @@ case "$command" in
       rm -f "$build_log"
     fi
     ;;
-  window-soak) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
+  window-soak)
+    # The account writer and the touch points are the players' own verbs; the window runs are the script's.
+    case "${2:-}" in
+      points | late) tool=Vornhal.Players ;;
+      *) shift; exec tools/Vornhal.Players/Soak/window-soak.sh "$@" ;;
+    esac
+    ;;
   *)
-    sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//' >&2
+    sed -n '2,19p' "$0" | sed 's/^# \{0,1\}//' >&2
     exit 2
     ;;
 esac
