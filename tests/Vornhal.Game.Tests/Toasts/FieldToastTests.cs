@@ -4,6 +4,7 @@ using Data;
 using Data.DbDefinition;
 using Managers;
 using SkiaSharp;
+using ThirdParty;
 using UIs.Etc;
 using UIs.FieldMain;
 using UIs.Toast;
@@ -129,6 +130,26 @@ public sealed class FieldToastTests : IDisposable
         }
 
         Assert.Equal(0, covered);
+        Assert.Equal(1f, feed.LinesAlpha);
+    }
+
+    [Fact]
+    public void The_reconnecting_notice_over_a_busy_feed_hides_its_lines_until_it_closes()
+    {
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.SpawnGame(false, false, true);
+        var feed = UI_RewardLog.Find()!;
+        for (var frame = 0; frame < WaveFrames && !feed.Items.Any(Busy); frame++)
+        {
+            _session.Host.Step();
+        }
+
+        Assert.Contains(feed.Items, Busy);
+        BackendManager.Screens.ShowNetworkOverlay();
+        _session.Host.Step();
+        Assert.Equal(0f, feed.LinesAlpha);
+        BackendManager.Screens.CloseNetworkOverlay();
+        _session.Host.Step();
         Assert.Equal(1f, feed.LinesAlpha);
     }
 

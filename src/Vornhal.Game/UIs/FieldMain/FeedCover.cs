@@ -8,4 +8,5 @@ public enum FeedCover
     Toast = 1,
     StageClearPanel = 2,
     PowerBanner = 4,
+    ReconnectingNotice = 8,
 }

@@ -1,4 +1,5 @@
 using UIBases;
+using UIs.FieldMain;
 using Vornhal.Engine.Tweens;
 using Vornhal.Engine.UI;
 
@@ -28,6 +29,8 @@ public sealed class UI_NetworkError : UI_Scene
 
     protected override void OnShow()
     {
+        // The notice stands across the reward feed's band; the feed's lines would peek above and below it.
+        UI_RewardLog.Find()?.GiveWay(FeedCover.ReconnectingNotice, true);
         if (_img == null)
         {
             return;
@@ -39,5 +42,9 @@ public sealed class UI_NetworkError : UI_Scene
             .SetLoops(-1, LoopType.Yoyo);
     }
 
-    protected override void OnHide() => _pulse.Kill();
+    protected override void OnHide()
+    {
+        _pulse.Kill();
+        UI_RewardLog.Find()?.GiveWay(FeedCover.ReconnectingNotice, false);
+    }
 }
