@@ -164,6 +164,9 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
     /// <summary>Whether the number moves with a unit rather than with the view.</summary>
     public bool RidesWithUnit => _rider != null;
 
+    /// <summary>Whether this number and <paramref name="other"/> both move with one unit.</summary>
+    public bool RidesWith(DamageNumber other) => _rider != null && ReferenceEquals(_rider, other._rider);
+
     /// <summary>
     /// Asked each frame the number is drawn, once every unit has moved, so that its owner may keep it apart from the
     /// others.

@@ -18,7 +18,9 @@ namespace Vornhal.Tools.Tests.Shots;
 /// <summary>
 /// A late hero's fights as the field plays them, its skills cast by themselves, its pets striking: every number stands
 /// by the unit it hit, a short way over its head, and the damage the hero takes stands over the hero. Numbers had
-/// climbed some 230 reference pixels over a pack, clear of every bar in it, where nobody could say whose they were.
+/// climbed some 230 reference pixels over a pack, clear of every bar in it, where nobody could say whose they were;
+/// and a number held for room had gone with the view as the hero dashed, so that those of a horde felled one blow
+/// each stood in a column beside the heap, over none of the goblins they felled.
 /// </summary>
 [Collection(StaticTablesCollection.Name)]
 public sealed class NumberTiesTests : IDisposable
@@ -27,6 +29,9 @@ public sealed class NumberTiesTests : IDisposable
 
     /// <summary>A black-market level whose goblins stand several of the late hero's blows, so that the crowd stays.</summary>
     private const int CrowdLevel = 13;
+
+    /// <summary>A black-market level whose goblins the late hero fells with one blow each, all twenty at once.</summary>
+    private const int FelledLevel = 4;
 
     /// <summary>A fifth of the hero's hits critical, with their larger numbers.</summary>
     private const int CriticalLevels = 200;
@@ -46,6 +51,13 @@ public sealed class NumberTiesTests : IDisposable
 
     private const float Most = 0.75f;
 
+    /// <summary>
+    /// The part of the numbers over monsters, at the most, whose drawn box reaches over none of the width the monster
+    /// stands on: beside a heap rather than over whom it hit. A tenth of those of a felled horde stood so, and one in
+    /// twenty of a crowd's.
+    /// </summary>
+    private const float MostBeside = 0.03f;
+
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
 
@@ -64,18 +76,20 @@ public sealed class NumberTiesTests : IDisposable
     {
         FieldPack,
         BlackMarketCrowd,
+        BlackMarketFelled,
     }
 
     [Theory]
     [InlineData(Fight.FieldPack)]
     [InlineData(Fight.BlackMarketCrowd)]
+    [InlineData(Fight.BlackMarketFelled)]
     public void Every_number_stands_a_short_way_over_the_head_of_the_unit_it_hit(Fight fight)
     {
         LateAccount.Play(_host, LateStage, playing: true);
         StatController.Get(StatType.CriticalProbability).LevelUp(CriticalLevels);
-        if (fight == Fight.BlackMarketCrowd)
+        if (fight != Fight.FieldPack)
         {
-            Manager.Field.EnterDungeon(FieldType.BlackMarket, CrowdLevel);
+            Manager.Field.EnterDungeon(FieldType.BlackMarket, fight == Fight.BlackMarketCrowd ? CrowdLevel : FelledLevel);
             _host.Seconds(EnterSeconds);
             Manager.Field.SpawnGame(false, false, true);
         }
@@ -85,6 +99,8 @@ public sealed class NumberTiesTests : IDisposable
         var farthest = "";
         var most = -1f;
         var heroFaults = new List<string>();
+        var overMonsters = 0;
+        var beside = new List<string>();
         var frames = (int)(FightSeconds * GameClock.StepsPerSecond);
         for (var frame = 0; frame < frames; frame++)
         {
@@ -118,6 +134,17 @@ public sealed class NumberTiesTests : IDisposable
                 }
 
                 distances.Add(distance);
+                if (unit is Monster monster)
+                {
+                    overMonsters++;
+                    var half = HeroStance.HalfFootprintOf(monster.Root);
+                    if (box.Right < head.X - half || box.Left > head.X + half)
+                    {
+                        beside.Add($"frame {frame}: {number.Text} from {box.Left:0.00} to {box.Right:0.00} beside "
+                            + $"its monster at {head.X - half:0.00} to {head.X + half:0.00}");
+                    }
+                }
+
                 // The damage the hero takes stands over the hero: its middle over the hero's drawn body across, give or
                 // take a quarter of its width as the drawing steps under it. A hero reaching under a side column has its
                 // number held inside the open field, which no number leaves. The body is measured as drawn now, after the
@@ -138,8 +165,11 @@ public sealed class NumberTiesTests : IDisposable
         distances.Sort();
         float Within(float part) => distances[(int)(part * (distances.Count - 1))];
         _output.WriteLine($"{fight}: {distances.Count} numbers; from their heads, half within {Within(0.5f):0} px, "
-            + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}");
+            + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}; "
+            + $"beside their monster {beside.Count} of {overMonsters}");
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
+        Assert.True(beside.Count <= MostBeside * overMonsters,
+            $"{beside.Count} of {overMonsters} beside their monster:\n" + string.Join("\n", beside.Take(10)));
         Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
     }
 

@@ -212,13 +212,16 @@ public static class UnitDamageNumbers
         if (place.Free || (!place.OnBody && room.MakeRoom(place.At, anyway: heroTaken, plainOnly: !critical)))
         {
             number.Shift(place.At - shown);
-            number.StaysPut = StaysOver(spot);
+            TieTo(number, spot);
             room.Add(number, shown, spot.Unit);
             return;
         }
 
         // Only numbers not yet read stand in the way, or the hero's body: laid over them, it would run into them as
-        // one or hide the hero. It waits, undrawn, until they have been read and may end, a few frames at most.
+        // one or hide the hero. It waits, undrawn, until they have been read and may end, a few frames at most. A hit's
+        // number waits over its monster, not in the view: carried with the view as the hero dashed, it was placed
+        // where the monster was not, and many such stood in one column beside a heap.
+        number.StaysPut = StaysOver(spot);
         room.Hold(number, spot, shown, side);
     }
 
@@ -243,7 +246,7 @@ public static class UnitDamageNumbers
         }
 
         number.Shift(place.At - shown);
-        number.StaysPut = StaysOver(spot);
+        TieTo(number, spot);
         room.Add(number, shown, spot.Unit);
         return true;
     }
@@ -254,6 +257,20 @@ public static class UnitDamageNumbers
     /// with the view or with the hero.
     /// </summary>
     private static bool StaysOver(NumberSpot spot) => !spot.Taken && spot.Unit is Monster;
+
+    /// <summary>
+    /// Ties a number placed to its unit: that of a hit on a monster goes with the monster as it walks, is pushed or
+    /// pulled by a skill, and stays where it fell; left standing where the hit landed, a skill's numbers stood over
+    /// empty ground once it had thrown the pack aside, and a felled one's over the hero who walked in after.
+    /// </summary>
+    private static void TieTo(DamageNumber number, NumberSpot spot)
+    {
+        number.StaysPut = StaysOver(spot);
+        if (number.StaysPut && spot.Unit is Monster monster)
+        {
+            number.RideWith(monster.Root);
+        }
+    }
 
     /// <summary>
     /// The place nearest the staggered start, over the unit, where the number touches no other (and, for a hit on a
@@ -516,7 +533,8 @@ public static class UnitDamageNumbers
         public const float LongestWait = 0.4f;
 
         /// <summary>A number held back for room: where it would have started, the side it steps to, seconds waited.</summary>
-        private readonly record struct Held(DamageNumber Number, NumberSpot Spot, Vector3 Shown, int Side, float Waited);
+        private readonly record struct Held(DamageNumber Number, NumberSpot Spot, Vector3 Shown, int Side, float Waited,
+            Vector3 UnitAt);
 
         /// <summary>The numbers held back for room, each with what placing it needs and how long it has waited.</summary>
         private readonly List<Held> _held = new(Expected);
@@ -539,7 +557,8 @@ public static class UnitDamageNumbers
         /// <summary>Holds a number back until a place is found for it, asked again each frame.</summary>
         public void Hold(DamageNumber number, NumberSpot spot, Vector3 shown, int side)
         {
-            _held.Add(new Held(number, spot, shown, side, 0f));
+            var unitAt = spot.Unit is Monster monster ? monster.Position() : shown;
+            _held.Add(new Held(number, spot, shown, side, 0f, unitAt));
             number.Wait(_placeHeld);
         }
 
@@ -551,9 +570,17 @@ public static class UnitDamageNumbers
                 return true;
             }
 
-            // The number has moved with the view while it waited, and its spot with it.
+            // The number of damage the hero's side takes has moved with the view while it waited, and its spot with
+            // it; that of a hit on a monster goes where the monster has gone, or stays where it fell.
             var held = _held[i];
             var moved = number.Transform.Position - held.Shown;
+            if (number.StaysPut
+                && held.Spot.Unit is Monster { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } monster)
+            {
+                moved = monster.Position() - held.UnitAt;
+                number.Shift(held.Shown + moved - number.Transform.Position);
+            }
+
             var spot = held.Spot with { Point = held.Spot.Point + moved };
             var waited = held.Waited + Runtime.Current.Clock.DeltaTime;
             _held[i] = held with { Waited = waited };
@@ -746,8 +773,9 @@ public static class UnitDamageNumbers
 
             var riding = number.RidesWithUnit;
             var gap = UpGap * number.SettledHeight;
-            // The number of the blow that felled a monster shows all the while it falls, and one not yet read stays.
-            if (!riding && number.Style != NumberStyle.Taken && !Fells(number) && number.Age >= ReadSeconds
+            // A hit's number the hero walks under ends once read, that of a felling blow too: over the hero's face it
+            // read as a blow the hero took.
+            if (number.Style != NumberStyle.Taken && number.Age >= ReadSeconds
                 && Manager.Player is { } hero && hero.DrawnBody(out var body) && Crossing(rect, body, 0f, gap))
             {
                 End(i);
@@ -759,11 +787,13 @@ public static class UnitDamageNumbers
                 return;
             }
 
+            // Numbers going with their units, or one with its unit and one standing, may run into each other as the
+            // units move; those riding on one unit move together and keep the gaps they started with.
             var aside = SideGap * number.SettledHeight;
             for (var j = 0; j < _numbers.Count; j++)
             {
                 var other = _numbers[j];
-                if (!other.IsRunning || other.RidesWithUnit)
+                if (j == i || !other.IsRunning || number.RidesWith(other))
                 {
                     continue;
                 }
