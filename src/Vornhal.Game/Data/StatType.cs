@@ -152,7 +152,7 @@ public static class StatKinds
         StatType.StageGoldEarn => new(StatUnit.Rate, 10000, Own.Points, 270, "골드 획득량", "Gold Gain"),
         StatType.MoveSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 260, "이동 속도", "Move Speed"),
         StatType.AttackSpeedBonus => new(StatUnit.Permille, 1000, Own.None, 250, "공격 속도", "Attack Speed"),
-        StatType.StageGrowthEarn => new(StatUnit.Percent, 100, Own.None, 310, "장비 강화석 획득량", "Gear Stone Gain"),
+        StatType.StageGrowthEarn => new(StatUnit.Percent, 100, Own.None, 310, "무기 강화석 획득량", "Weapon Stone Gain"),
         StatType.BlackMarketDungeonEarn =>
             new(StatUnit.Percent, 100, Own.None, 330, "암시장 던전 보상", "Black Market Dungeon Rewards"),
         StatType.SkillGrowthDungeonEarn =>

@@ -152,12 +152,15 @@ public sealed class InventoryPopupTests : IDisposable
         var level = Mark(cell, "T_Level");
         var count = Mark(cell, "T_Count");
         var notOwned = Mark(cell, ItemLook.NotOwnedCaption);
-        Assert.True(notOwned.ActiveInHierarchy);
+        var cover = Mark(cell, "IMG_DontHave");
+        // The skill grid lists every skill of the game, most unowned for long: its cover alone says so.
+        Assert.Equal(grid != "G_SkillParent", notOwned.ActiveInHierarchy);
+        Assert.True(cover.ActiveInHierarchy);
         Assert.False(level.ActiveSelf || count.ActiveSelf, "a level or copy count on a thing never owned");
 
         Grant(currency, 2, id);
         _session.Host.Step(2);
-        Assert.False(notOwned.ActiveInHierarchy);
+        Assert.False(notOwned.ActiveInHierarchy || cover.ActiveInHierarchy);
         Assert.True(level.ActiveSelf && count.ActiveSelf);
         Assert.Equal("2", count.GetComponent<Label>()!.Text);
     }

@@ -62,13 +62,13 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", SaveKeys.Equipments, "Your saved equipment couldn't be read, so the game can't start.")]
-    [InlineData("en", SaveKeys.Time, "Your saved clock and timers couldn't be read, so the game can't start.")]
-    [InlineData("en", SaveKeys.Records, "Your saved quests and titles couldn't be read, so the game can't start.")]
-    [InlineData("en", SaveKeys.Info, "Your saved character progress couldn't be read, so the game can't start.")]
-    [InlineData("en", SaveKeys.Titles, "Your saved titles couldn't be read, so the game can't start.")]
-    [InlineData("ko", SaveKeys.Equipments, "저장된 장비 기록을 읽지 못해서")]
-    [InlineData("ko", SaveKeys.Currency, "저장된 재화 기록을 읽지 못해서")]
+    [InlineData("en", SaveKeys.Equipments, "The gear, skills and pets in your save couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Time, "The clock and timers in your save couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Records, "The quests and titles in your save couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Info, "The character progress in your save couldn't be read, so the game can't start.")]
+    [InlineData("en", SaveKeys.Titles, "The titles in your save couldn't be read, so the game can't start.")]
+    [InlineData("ko", SaveKeys.Equipments, "저장 데이터의 장비·스킬·펫 기록을 읽지 못해")]
+    [InlineData("ko", SaveKeys.Currency, "저장 데이터의 재화 기록을 읽지 못해")]
     public void AnUnreadableSaveNamesItsPartInThePlayersWords(string locale, string key, string opening)
     {
         _host.Runtime.Get<Localizer>().Select(Localizer.Find(locale)!);

@@ -265,7 +265,7 @@ public sealed class LookCheckTests : IDisposable
         Text("일괄 합성", new Vector2(0, 400), new Vector2(400, 60));
         Text("Growth Stone Buff", new Vector2(0, 300), new Vector2(500, 60));
         Text("모두 합성", new Vector2(0, 200), new Vector2(400, 60));
-        Text("Gear Stones +50%", new Vector2(0, 100), new Vector2(400, 60));
+        Text("Weapon Stones +50%", new Vector2(0, 100), new Vector2(400, 60));
         Text("Offline", new Vector2(0, 0), new Vector2(400, 60)).RichText = false;
         var korean = Faults(Localizer.Korean).Where(f => f.Contains("a second name", StringComparison.Ordinal)).ToList();
         Assert.Equal(["일괄"], korean.Select(f => f.Split('"')[^2]));

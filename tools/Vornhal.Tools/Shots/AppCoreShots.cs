@@ -26,7 +26,8 @@ public static class AppCoreShots
     /// <summary>A legendary weapon of the table, shown at its third awakening.</summary>
     private const int AwakenedWeapon = 26;
 
-    private const long AwakenedAttackBonus = 12;
+    /// <summary>The awakening the toast shows: its caps and its line are the weapon's own at that level.</summary>
+    private const int AwakenedLevel = 3;
 
     /// <summary>
     /// The prologue's last standing cut (its second-to-last picture); the length of one cut's clip, when in it the
@@ -125,9 +126,12 @@ public static class AppCoreShots
         yield return Shot("UI_AwakeningToast", _ =>
         {
             var weapon = Data.DbEquipment.DbWeapon.Get(AwakenedWeapon)!;
+            var awakening = weapon.GetAwakening();
             Manager.UI.ShowSingleUI<UI_AwakeningToast>().SetInfo(UIs.Inventory.ItemLook.SpriteOf(weapon.Resource),
-                Utils.LocalString.Get(weapon.NameId), 3, 40, 60, weapon.Grade,
-                Utils.StringMaker.GetFinalString(StatType.AttackBonus, AwakenedAttackBonus));
+                Utils.LocalString.Get(weapon.NameId), AwakenedLevel, awakening.GetLevel(AwakenedLevel - 1),
+                awakening.GetLevel(AwakenedLevel), weapon.Grade,
+                Utils.StringMaker.GetAwakeningStringWithColor(awakening.GetOption(AwakenedLevel),
+                    awakening.GetStat(AwakenedLevel), ""));
         }, "UI/Scene/UI_AwakeningToast", 1.2);
         yield return OverField("UI_PowerToast", ShowPowerToast, "UI/Scene/UI_PowerToast");
         // Over a full panel and over a popup in the middle of the screen: neither's title may be covered.

@@ -156,8 +156,8 @@ internal static class ShopTables
         buff.Add("GoldBuff", "StageGoldEarn", OfferName(set, 801, "골드 버프", "Gold Buff"), 5000, 1800, 5,
             OfferName(set, 802, "골드 획득량 +{0}%", "Gold +{0}%"), "Buff_Gold",
             "Buff_Gold_Main", "Icon_Gold");
-        buff.Add("GrowthStoneBuff", "StageGrowthEarn", OfferName(set, 803, "장비 강화석 버프", "Gear Stone Buff"), 50,
-            1800, 5, OfferName(set, 804, "장비 강화석 획득량 +{0}%", "Gear Stones +{0}%"),
+        buff.Add("GrowthStoneBuff", "StageGrowthEarn", OfferName(set, 803, "무기 강화석 버프", "Weapon Stone Buff"), 50,
+            1800, 5, OfferName(set, 804, "무기 강화석 획득량 +{0}%", "Weapon Stones +{0}%"),
             "Buff_Stone", "Buff_Stone_Main", "Icon_WeaponGrowthStone");
     }
 

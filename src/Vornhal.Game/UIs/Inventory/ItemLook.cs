@@ -155,14 +155,17 @@ public static class ItemLook
 
     /// <summary>
     /// Shows a grid cell as owned or not: an owned one shows its level and copies, one never owned its dim cover and
-    /// the word that says so; "Lv.0" and "0" on it read as values of a thing the player has.
+    /// the word that says so; "Lv.0" and "0" on it read as values of a thing the player has. A grid where most cells
+    /// stay unowned for long (every skill of the game) leaves the word out (<paramref name="sayNotOwned"/> false):
+    /// the cover says it on each, and a row of the same word crowded the grid.
     /// </summary>
-    public static void ShowOwned(SceneObject cell, Label? level, Label? count, SceneObject? notOwnedCover, bool have)
+    public static void ShowOwned(SceneObject cell, Label? level, Label? count, SceneObject? notOwnedCover, bool have,
+        bool sayNotOwned = true)
     {
         level?.SceneObject.SetActive(have);
         count?.SceneObject.SetActive(have);
         notOwnedCover?.SetActive(!have);
-        Util.FindChild(cell, NotOwnedCaption)?.SetActive(!have);
+        Util.FindChild(cell, NotOwnedCaption)?.SetActive(!have && sayNotOwned);
     }
 
     /// <summary>

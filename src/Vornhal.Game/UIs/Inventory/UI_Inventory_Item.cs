@@ -110,7 +110,7 @@ public sealed class UI_Inventory_Item : UI_Base, ILanguageSet
         ItemLook.SetText(GetText((int)Texts.T_Level), LocalString.Format(LevelFormat, _equipment.GetGrowth()));
         ItemLook.SetText(GetText((int)Texts.T_Count), Define.AddUnit(_equipment.GetCount(), 3, 2));
         ItemLook.ShowOwned(SceneObject, GetText((int)Texts.T_Level), GetText((int)Texts.T_Count),
-            GetObject((int)Objects.IMG_DontHave), _equipment.GetHave());
+            GetObject((int)Objects.IMG_DontHave), _equipment.GetHave(), _equipmentType != EquipmentType.Skill);
         RefreshBadge();
         _starUI?.Set(_equipment.GetAwakening());
     }
