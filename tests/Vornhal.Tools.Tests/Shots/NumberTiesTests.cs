@@ -58,6 +58,19 @@ public sealed class NumberTiesTests : IDisposable
     /// </summary>
     private const float MostBeside = 0.03f;
 
+    /// <summary>
+    /// Seconds a number shows before it is read: one over a monster that stands on the hero's drawn body longer reads
+    /// as a blow the hero took.
+    /// </summary>
+    private const float ReadSeconds = 0.15f;
+
+    /// <summary>
+    /// The part of the numbers over monsters, at the most, that stand read on the hero's body as drawn at the end of
+    /// the frame: a frame's step of the hero under one. A tenth of those of a felled horde stood on it, its felling
+    /// blows over the hero's face after their goblins had melted, and one in twenty of a field pack's.
+    /// </summary>
+    private const float MostOnHero = 0.002f;
+
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
 
@@ -101,6 +114,7 @@ public sealed class NumberTiesTests : IDisposable
         var heroFaults = new List<string>();
         var overMonsters = 0;
         var beside = new List<string>();
+        var onHero = new List<string>();
         var frames = (int)(FightSeconds * GameClock.StepsPerSecond);
         for (var frame = 0; frame < frames; frame++)
         {
@@ -137,6 +151,13 @@ public sealed class NumberTiesTests : IDisposable
                 if (unit is Monster monster)
                 {
                     overMonsters++;
+                    if (number.Age >= ReadSeconds && Manager.Player is { State: not PlayerState.Die } player
+                        && DrawnNow(player, frame, out var heroBody) && heroBody.IntersectsWith(box))
+                    {
+                        onHero.Add($"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} on the hero's body "
+                            + $"{heroBody}");
+                    }
+
                     var half = HeroStance.HalfFootprintOf(monster.Root);
                     if (box.Right < head.X - half || box.Left > head.X + half)
                     {
@@ -166,10 +187,11 @@ public sealed class NumberTiesTests : IDisposable
         float Within(float part) => distances[(int)(part * (distances.Count - 1))];
         _output.WriteLine($"{fight}: {distances.Count} numbers; from their heads, half within {Within(0.5f):0} px, "
             + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}; "
-            + $"beside their monster {beside.Count} of {overMonsters}");
+            + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}");
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
         Assert.True(beside.Count <= MostBeside * overMonsters,
             $"{beside.Count} of {overMonsters} beside their monster:\n" + string.Join("\n", beside.Take(10)));
+        Assert.True(onHero.Count <= MostOnHero * overMonsters, $"{onHero.Count} of {overMonsters} on the hero:\n" + string.Join("\n", onHero.Take(10)));
         Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
     }
 
