@@ -162,6 +162,32 @@ public sealed class HudStartTests : IDisposable
     }
 
     [Fact]
+    public void The_pet_dungeons_red_bar_is_the_tomes_gold_with_its_book_and_a_boss_after_it_is_red_again()
+    {
+        var screen = HudFixture.Screen<UI_MainStage>();
+        var fill = screen.GetImage((int)UI_MainStage.Images.Slider_RedProgress)!;
+        var bossColour = fill.Color;
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && _session.Shown("RedBar"),
+            "the pet dungeon's run did not start");
+        Assert.True(_session.Shown("IMG_TomeMark"));
+        Assert.Equal(Define.ColorFFD53B, fill.Color);
+        Assert.NotEqual(bossColour, fill.Color);
+
+        Manager.Field.GiveUpDungeon();
+        _session.Host.Seconds(2);
+        var level = LevelController.data;
+        level.MaxStage.Value = 9;
+        LevelController.I.MoveStage(10);
+        Manager.Field.SpawnGame(false, false, true);
+        screen.WhenStageChanged();
+        _session.Host.Seconds(1);
+        Assert.True(_session.Shown("RedBar"));
+        Assert.False(_session.Shown("IMG_TomeMark"));
+        Assert.Equal(bossColour, fill.Color);
+    }
+
+    [Fact]
     public void The_next_button_of_the_last_stage_is_grey_and_only_says_so()
     {
         var level = LevelController.data;

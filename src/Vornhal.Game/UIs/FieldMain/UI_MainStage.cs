@@ -34,6 +34,9 @@ public sealed class UI_MainStage : UI_Scene
     private const string MissionPath = "SafeArea/M_ToastMask/IMG_Cover/T_Mission";
     private const string HandleName = "IMG_RedHandle";
 
+    /// <summary>The book at the red bar's left end, shown while the bar is the pets' tome's.</summary>
+    private const string TomeMarkName = "IMG_TomeMark";
+
     /// <summary>The timer, its bar and its text; a stage without a time limit hides them.</summary>
     private const string TimeRowName = "G_TimeRow";
     private const int PowerDigits = 3;
@@ -42,6 +45,15 @@ public sealed class UI_MainStage : UI_Scene
     private static readonly Color TooStrong = Define.ColorE76A6A;
     // Green, not a pale yellow: at a glance the player reads whether the hero has the power the stage asks for.
     private static readonly Color Reachable = Define.Color5FE07A;
+
+    /// <summary>
+    /// The red bar's fill in the pet dungeon: the gold of the tome's own bar on the field, and the book at its end, so
+    /// that it reads as the HP of the book the player defends; red, full all run, it was taken for a boss's bar.
+    /// </summary>
+    private static readonly Color TomeFill = Define.ColorFFD53B;
+
+    private Color _bossFill;
+    private SceneObject? _tomeMark;
 
     private readonly SubscriptionList _subscriptions = new();
     private float _fullTime;
@@ -121,6 +133,8 @@ public sealed class UI_MainStage : UI_Scene
 
         // Searches see active objects only: the parts inside the panels are found before the panels hide.
         _redHandle = Util.FindChild(GetObject((int)Objects.RedBar), HandleName, true)?.Transform as UiTransform;
+        _tomeMark = Util.FindChild(GetObject((int)Objects.RedBar), TomeMarkName, true);
+        _bossFill = GetImage((int)Images.Slider_RedProgress)?.Color ?? _bossFill;
         _timeRow = Util.FindChild(SceneObject, TimeRowName, true);
         GetObject((int)Objects.CurrentStage)?.SetActive(false);
         GetObject((int)Objects.StageClear)?.SetActive(false);
@@ -273,6 +287,12 @@ public sealed class UI_MainStage : UI_Scene
         }
 
         _redHandle?.Owner.SetActive(field == FieldType.BlackMarket);
+        _tomeMark?.SetActive(field == FieldType.Pet);
+        if (GetImage((int)Images.Slider_RedProgress) is { } redFill)
+        {
+            redFill.Color = field == FieldType.Pet ? TomeFill : _bossFill;
+        }
+
         if (showProfile)
         {
             var name = field is FieldType.Stage or FieldType.Promotion

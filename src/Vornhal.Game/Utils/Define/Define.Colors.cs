@@ -56,6 +56,9 @@ public static partial class Define
     public static readonly Color Color767682 = Hex(0x76, 0x76, 0x82);
     public static readonly Color Color5FE07A = Hex(0x5F, 0xE0, 0x7A);
 
+    /// <summary>The gold of the pets' tome's own HP bar on the field.</summary>
+    public static readonly Color ColorFFD53B = Hex(0xFF, 0xD5, 0x3B);
+
     /// <summary>Each channel divided by 255 and rounded to two decimals, opaque.</summary>
     private static Color Hex(int r, int g, int b) =>
         new(Round2(r / 255f), Round2(g / 255f), Round2(b / 255f), 1f);
