@@ -211,11 +211,11 @@ internal static class GameNames
         ("달의 하프", "Moon Harp"),
         ("불사조 재 항아리", "Urn of Phoenix Ash"),
         ("밤의 왕관", "Crown of Night"),
-        ("별의 마도서", "Grimoire of Stars"),
+        ("별의 서", "Book of Stars"),
         ("새벽의 성배", "Chalice of Dawn"),
         ("달의 심장", "Heart of the Moon"),
         ("영원의 등불", "Eternal Lantern"),
-        ("보른할의 서", "Tome of Vornhal"),
+        ("보른할 연대기", "Vornhal Chronicle"),
     ];
 
     public static readonly (string Ko, string En)[] Promotions =
