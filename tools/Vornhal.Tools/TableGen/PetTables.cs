@@ -45,8 +45,9 @@ internal static class PetTables
         var awakening = set.Table("PetAwakening", "Id Option Stats Levels DescriptionId SkillOption");
         // Pets cannot be hit: the heal is the hero's, every few seconds, and the text says when.
         var heal = set.Text("items", HealTextId, Invariant($"{HealCoolTime}초마다 체력을 {{0}}% 회복해요."),
-            Invariant($"Heals {{0}}% HP every {HealCoolTime} sec"));
-        var buff = set.Text("items", BuffTextId, "공격력 +{0}%", "Attack Boost +{0}%");
+            Invariant($"Heals {{0}}% HP every {HealCoolTime} sec."));
+        // The buff is the hero's own multiplier while the pet is out, not the Attack Boost stat: it says whose.
+        var buff = set.Text("items", BuffTextId, "캐릭터 공격력을 {0}% 올려요.", "Raises the hero's attack by {0}%.");
         var count = GameNames.Pets.Length;
         for (var i = 0; i < count; i++)
         {
