@@ -1359,7 +1359,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         ("ko", "펫의 책", "성서"),
         ("ko", "장비 강화석", "무기 강화석"),
         ("ko", "우편함", "우편"),
-        ("ko", "장착하지 않아도 적용", "보유 효과"),
+        ("ko", "(장착하지 않아도 적용)", "보유 효과"),
         ("en", "Growth Stone", "Weapon, Accessory, Skill or Pet Stone"),
         ("en", "Gear Stone", "Weapon Stone"),
         ("en", "Pet Tome", "Sacred Tome"),
