@@ -71,6 +71,37 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
         Assert.True(SettingController.data.IsAutoProgress.Value);
     }
 
+    /// <summary>The list opens with the row being played whole in view and no row cut at the top.</summary>
+    [Theory]
+    [InlineData(25, 21)]
+    [InlineData(30, 31)]
+    [InlineData(60, 41)]
+    public void Stage_move_opens_on_the_row_being_played_with_its_top_row_whole(int maxStage, int stage)
+    {
+        var level = LevelController.data;
+        level.MaxStage.Value = maxStage;
+        LevelController.I.MoveStage(stage);
+        _session.Host.Seconds(0.5);
+        _session.DismissUnlockNotices();
+        var move = Manager.UI.ShowPopupUI<UI_StageMove>();
+        move.Open();
+        _session.Host.Seconds(0.5);
+
+        var scroll = Util.FindChild<global::ScrollList.DynamicScrollRect>(move.SceneObject, "V_Stage", true)!;
+        var view = Vornhal.Engine.UI.TouchInput.ScreenRect(scroll.ViewRect!);
+        var rows = move.Stages!.objectPool
+            .Where(r => r.SceneObject.ActiveSelf)
+            .Select(r => (r.GetStage(),
+                Box: Vornhal.Engine.UI.TouchInput.ScreenRect((Vornhal.Engine.UI.UiTransform)r.SceneObject.Transform)))
+            .Where(r => r.Box.Bottom > view.Top && r.Box.Top < view.Bottom)
+            .OrderBy(r => r.Box.Top)
+            .ToList();
+        const float pixel = 0.5f;
+        Assert.True(rows[0].Box.Top >= view.Top - pixel, $"the top row {rows[0]} is cut by {view}");
+        var played = rows.Single(r => r.Item1 == (stage == maxStage + 1 ? stage : (stage - 1) / 10 * 10 + 1));
+        Assert.True(played.Box.Bottom <= view.Bottom + pixel, $"the row being played {played} is cut by {view}");
+    }
+
     [Fact]
     public void Every_drop_of_a_stage_row_shows_its_grade_word_under_its_frame()
     {

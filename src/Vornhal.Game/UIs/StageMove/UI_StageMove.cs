@@ -92,7 +92,10 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
         _language.Clear();
     }
 
-    /// <summary>Brings the rows up to date and scrolls to the row of the stage being played.</summary>
+    /// <summary>
+    /// Brings the rows up to date and scrolls to the row of the stage being played, stopping where the top row on
+    /// view starts whole, so that no card's stage name and button stand cut under the title.
+    /// </summary>
     public void Open()
     {
         Init();
@@ -104,7 +107,7 @@ public sealed class UI_StageMove : UI_Popup, ILanguageSet
         var level = LevelController.data;
         var stage = level.Stage.Value;
         var target = stage == level.MaxStage.Value + 1 ? 0 : _stageData.Count - (stage + BlockSize - 1) / BlockSize;
-        _stages!.MoveToIndex(Math.Clamp(target, 0, _stageData.Count - 1), ScrollSeconds, null);
+        _stages!.MoveToIndex(Math.Clamp(target, 0, _stageData.Count - 1), ScrollSeconds, null, wholeFirstRow: true);
         _stages.ForceUpdateList();
     }
 
