@@ -788,6 +788,29 @@ public sealed class LookCheckTests : IDisposable
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("runs to the edge"));
     }
 
+    /// <summary>Words on a tab, button, strip or ribbon keep a margin inside its rim; words beside one are not its.</summary>
+    [Theory]
+    [InlineData("UI_TAB_Btn", 200f, 196f, true)]
+    [InlineData("UI_TAB_Btn", 200f, 160f, false)]
+    [InlineData("UI_DefaultButton_round4", 260f, 254f, true)]
+    [InlineData("UI_Well", 240f, 200f, false)]
+    // The ribbon's plate stands inside its tails: words over the tails run to the plate's edge.
+    [InlineData("UI_Ribbon", 640f, 600f, true)]
+    [InlineData("UI_Ribbon", 640f, 500f, false)]
+    public void Words_run_to_the_rim_of_what_they_stand_on_are_named(string sprite, float frameWidth,
+        float textWidth, bool named)
+    {
+        var frame = Picture(_root, "B_Frame", new Vector2(0, 300), new Vector2(frameWidth, 120),
+            new Sprite(sprite, MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100f, Vector4.Zero));
+        // Set large and fitted, the words fill their box's width.
+        Text("Accessory Accessory", Vector2.Zero, new Vector2(textWidth, 100), 90f, true, frame.SceneObject);
+        // The same words on the screen beside the frame stand on nothing of their own.
+        Text("Accessory Accessory", new Vector2(0, -300), new Vector2(textWidth, 100), 90f, true);
+        var faults = Faults(Localizer.English).Where(f => f.Contains("its letters come within")).ToList();
+        Assert.Equal(named ? 1 : 0, faults.Count);
+        Assert.All(faults, f => Assert.EndsWith("of the edge of B_Frame", f));
+    }
+
     [Fact]
     public void Two_lit_gold_buttons_on_one_card_or_gold_on_row_after_row_of_a_list_are_named()
     {

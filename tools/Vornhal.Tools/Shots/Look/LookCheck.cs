@@ -511,6 +511,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
 
         AddGoldCrowds(faults);
         AddButtonsOnFrameEdges(faults);
+        AddTextOnFrameEdges(seen, faults);
         AddGenericTitles(seen, faults);
         AddShrunkTitles(seen, faults);
         AddLowerCaseNames(seen, locale, faults);
