@@ -1,8 +1,10 @@
 using System.Numerics;
 using Data;
+using Data.DbDefinition;
 using Managers;
 using UIs.Pet;
 using Utils;
+using Vornhal.Engine.Localization;
 using Vornhal.Engine.UI;
 
 namespace Vornhal.Game.Tests.Pets;
@@ -58,6 +60,18 @@ public sealed class BookshelfTests : IDisposable
         _s.Host.Step(2);
         Assert.NotNull(Util.FindChild(cell.SceneObject, "Effect_UnsealingStart", true));
         Assert.NotNull(Util.FindChild(cell.SceneObject, "Effect_UnsealingLoop", true));
+
+        // The shelf names its book as the held list does, again in a language chosen later.
+        string Name() => Util.FindChild<Label>(cell.SceneObject, "T_BookName", true)!.Text;
+        var nameId = DbCurrency.Get(CurrencyType.SealedBook1)!.NameId;
+        Assert.Equal(LocalString.Get(nameId), Name());
+        _s.Host.Texts.Select(Localizer.Korean);
+        _s.Host.Step(1);
+        var korean = Name();
+        _s.Host.Texts.Select(Localizer.English);
+        _s.Host.Step(1);
+        Assert.Equal(LocalString.Get(nameId), Name());
+        Assert.NotEqual(korean, Name());
 
         shelf.LeftTime = 62;
         cell.SetStatus(false);

@@ -44,6 +44,7 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
     private EventsManager? _diaChangeHandler;
     private EventsManager? _bookChangeHandler;
     private int _needDia;
+    private readonly SubscriptionList _locale = new();
 
     private enum Objects
     {
@@ -60,6 +61,7 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
     {
         T_Time,
         T_DiaOpenCost,
+        T_BookName,
     }
 
     private enum Images
@@ -129,6 +131,8 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
         _bookChangeHandler?.Reconnect(false);
         Manager.Background.Add(this);
     }
+
+    protected override void OnDestroy() => _locale.Clear();
 
     protected override void OnHide()
     {
@@ -201,6 +205,9 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
                 ?? Define.EmptySprite);
         }
 
+        WriteBookName();
+        _locale.OnLocale(_ => WriteBookName());
+
         Get<ParticleEmitter>((int)Particles.Effect_UnsealingLoop)?.Play();
         if (isNewHave)
         {
@@ -216,6 +223,15 @@ public sealed class UI_Bookshelf_Item : UI_Base, IBackgroundChecker
         _diaChangeHandler?.Reconnect(true);
         _timeRoutine = Runtime.Current.Routines.Start(Countdown(), owner: SceneObject);
         SetAdReduceTime();
+    }
+
+    /// <summary>The shelved book's own name under its picture, as the held list names each book.</summary>
+    private void WriteBookName()
+    {
+        if (_bookshelf is { HaveBook.Value: true } shelf && GetText((int)Texts.T_BookName) is { } label)
+        {
+            label.Text = LocalString.Get(DbCurrency.Get(shelf.BookType)?.NameId ?? 0);
+        }
     }
 
     /// <summary>The price of opening now: <paramref name="seconds"/> rounded up to whole minutes, times the cost.</summary>
