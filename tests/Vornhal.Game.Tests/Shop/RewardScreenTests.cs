@@ -11,6 +11,8 @@ using UIs.Attend;
 using UIs.Pass;
 using UIs.Shop;
 using Utils;
+using Vornhal.Engine.UI;
+using Vornhal.Game.Tests.Social;
 
 namespace Vornhal.Game.Tests.Shop;
 
@@ -554,5 +556,31 @@ public sealed class RewardScreenTests : IDisposable
         CurrencyController.I.GetReward(CurrencyType.Costume, 1, costume.Id);
         Assert.Equal(before + costume.Values[0], once);
         Assert.Equal(once, TotalStatController.I.GetStat(option));
+    }
+    [Fact]
+    public void The_event_check_ins_costume_info_opens_on_its_day_and_closes_on_a_tap_anywhere_else()
+    {
+        if (EventAttendController.data.CurrentId.Value == 0)
+        {
+            EventAttendController.data.CurrentId.Value = DbAttendEvent.Get(_ => true)!.Id;
+        }
+
+        var popup = Manager.UI.ShowPopupUI<UI_Attend7Days>();
+        _session.Host.Seconds(1.5);
+        _session.Host.CloseRewardToast();
+        var info = popup.Child("UI_ItemInfo");
+        var days = Util.FindChild(popup.SceneObject, "G_Attend", true)!.Transform;
+        var costumeDay = days.GetChild(days.ChildCount - 1).Owner;
+        var time = Util.FindChild(popup.SceneObject, "G_Time", true)!;
+        foreach (var elsewhere in new[] { days.GetChild(1).Owner, time, info })
+        {
+            _session.Host.Tap(costumeDay);
+            Assert.True(info.ActiveInHierarchy, "the costume's day opened no info");
+            var centre = TouchInput.ScreenRect((UiTransform)elsewhere.Transform);
+            _session.Host.TapAt(new System.Numerics.Vector2(centre.MidX, centre.MidY));
+            Assert.False(info.ActiveInHierarchy, $"a tap on {elsewhere.Name} left the info open");
+        }
+
+        Assert.NotNull(Manager.UI.GetPopupUI<UI_Attend7Days>());
     }
 }
