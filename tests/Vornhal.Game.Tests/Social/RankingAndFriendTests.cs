@@ -74,6 +74,28 @@ public sealed class RankingAndFriendTests : IDisposable
     }
 
     [Fact]
+    public void A_board_no_one_is_on_says_so_and_one_with_players_does_not()
+    {
+        SocialTesting.OtherPlayer(_session.Host, "rank-only", "Alder", 600);
+        var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();
+        _session.StepUntil(() => ranking.IsBuilt, "the board was never built");
+        Settle();
+        var stageNote = ranking.Child("V_Stage").Transform.Children.First(c => c.Owner.Name == UI_Ranking.EmptyNote);
+        Assert.False(stageNote.Owner.ActiveInHierarchy, "the stage board with a player on it reads empty");
+
+        // No one has a training record: the board's first page comes back empty.
+        ranking.OnTabClicked(UI_Ranking.Images.B_TrainingTab);
+        Settle();
+        var view = ranking.Child("V_Training");
+        var note = view.Transform.Children.First(c => c.Owner.Name == UI_Ranking.EmptyNote).Owner;
+        Assert.True(note.ActiveInHierarchy, "the empty training board shows no note");
+        Assert.Equal(global::Utils.LocalString.Get(UI_Ranking.EmptyText), note.GetComponent<Label>()!.Text);
+        var rows = new List<UI_Ranking_Item>();
+        view.GetComponentsInChildren(rows);
+        Assert.DoesNotContain(rows, r => r.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_rank_not_known_yet_shows_none_while_a_board_without_the_player_reads_unranked()
     {
         var ranking = Manager.UI.ShowPopupUI<UI_Ranking>();

@@ -27,6 +27,11 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
     public const int Rows = 200;
     public const int PageSize = BackendLeaderboard.PageSize;
     public const string CellTemplate = "Prefabs/UI/SubItem/UI_Ranking_Item";
+
+    /// <summary>The note a board's view shows once its first page came back empty.</summary>
+    public const string EmptyNote = "T_Empty";
+
+    public const int EmptyText = 247038;
     private const float CutScrollSeconds = 0.1f;
 
     private DynamicScroll<RankingItem, UI_Ranking_Item>? _stageRankingRect;
@@ -243,6 +248,8 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
         }
 
         GetObject((int)GameObjects.T_Loading)?.SetActive(false);
+        ShowEmpty(_stage);
+        ShowEmpty(_training);
         GetObject((int)GameObjects.V_Stage)?.SetActive(false);
         GetObject((int)GameObjects.V_Training)?.SetActive(false);
         BindCloseButtons();
@@ -269,6 +276,7 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
 
         board.Reset();
         ListOf(board)?.ChangeList(board.Data, 0, false);
+        ShowEmpty(board);
     }
 
     private LeaderboardEntry? EntryOf(Board board, int index)
@@ -329,10 +337,22 @@ public sealed class UI_Ranking : UI_Popup, ILanguageSet
             }
         }
 
+        ShowEmpty(board);
+
         GetObject((int)GameObjects.T_Loading)?.SetActive(false);
         if (SceneObject.ActiveInHierarchy && board.Data.Count > 0 && full)
         {
             list?.ForceUpdateList();
+        }
+    }
+
+    /// <summary>A board with no one on it says so, where its view stood blank.</summary>
+    private void ShowEmpty(Board board)
+    {
+        var view = GetObject(board.Type == RankingType.Stage ? (int)GameObjects.V_Stage : (int)GameObjects.V_Training);
+        if (view != null)
+        {
+            Util.FindChild(view, EmptyNote, false)!.SetActive(board.Data.Count == 0);
         }
     }
 
