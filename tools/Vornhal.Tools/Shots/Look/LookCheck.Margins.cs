@@ -28,7 +28,7 @@ public sealed partial class LookCheck
 
     private readonly List<(SceneObject Button, SKRect Box)> _buttons = [];
 
-    /// <summary>Reference pixels the letters on a button, tab, strip or ribbon keep from its rim's outer edge.</summary>
+    /// <summary>Reference pixels the letters on a button, tab, strip, card or ribbon keep from its rim.</summary>
     private const float TextEdgeMargin = 10f;
 
     /// <summary>
@@ -44,7 +44,7 @@ public sealed partial class LookCheck
     /// <summary>How many objects up from a label its own frame may stand.</summary>
     private const int TextFrameDepth = 3;
 
-    /// <summary>Buttons, tabs, strips and ribbons drawn, by object, with the box of their rim before any clip.</summary>
+    /// <summary>Buttons, tabs, strips, cards and ribbons drawn, by object, with their rim before any clip.</summary>
     private readonly Dictionary<SceneObject, SKRect> _textFrames = [];
 
     private void NoteMargins(Image image, SKRect box, float alpha)
@@ -107,9 +107,9 @@ public sealed partial class LookCheck
     }
 
     /// <summary>
-    /// Words whose letters come within <see cref="TextEdgeMargin"/> of the side of the button, tab, strip or ribbon
-    /// they stand on. Words wider than their box are named as such elsewhere, and words that stand beside a frame
-    /// rather than on it are not weighed.
+    /// Words whose letters come within <see cref="TextEdgeMargin"/> of the side of the button, tab, strip, card or
+    /// ribbon they stand on. Words wider than their box are named as such elsewhere, and words that stand beside a
+    /// frame rather than on it are not weighed.
     /// </summary>
     private void AddTextOnFrameEdges(List<DrawnText> seen, List<string> faults)
     {
