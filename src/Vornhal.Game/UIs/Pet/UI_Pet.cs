@@ -149,7 +149,7 @@ public sealed class UI_Pet : UI_Popup
             row.EquipAttack + (long)g * row.EquipGrowthAttack));
         ItemLook.SetText(GetText((int)Texts.T_EquipHp), StringMaker.GetFinalString(StatType.PetHpBonus,
             row.EquipHp + (long)g * row.EquipGrowthHp));
-        ItemLook.SetText(GetText((int)Texts.T_BibleHp), LocalString.Format(BibleHpFormat, row.BibleHpBonus));
+        ItemLook.SetText(GetText((int)Texts.T_BibleHp), LocalString.Format(BibleHpFormat, ItemLook.GradeName(row.Grade), row.BibleHpBonus));
         var awakening = DbPetAwakening.Get(row.Awakening);
         ItemLook.SetText(GetText((int)Texts.T_Option),
             awakening == null ? "" : awakening.GetDescription(awakening.GetStat(pet.Awakening.Value)));
