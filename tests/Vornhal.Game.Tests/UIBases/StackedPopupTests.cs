@@ -173,6 +173,24 @@ public sealed class StackedPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_loss_while_a_small_dialog_stands_waits_unseen_under_its_dim_and_shows_once_it_closes()
+    {
+        var rename = Manager.UI.ShowPopupUI<global::UIs.Nickname.UI_Nickname>();
+        rename.Set(false);
+        _s.Host.Step(2);
+        var failed = Manager.UI.ShowSingleUI<global::UIs.Result.UI_StageFailed>();
+        failed.Set(FieldType.Stage);
+        _s.Host.Step(2);
+        var under = Frame();
+        Assert.True(Shows(under, rename.SceneObject.Name));
+        Assert.False(Shows(under, nameof(global::UIs.Result.UI_StageFailed)), string.Join(", ", under.Texts));
+
+        _s.Host.Tap(rename.Child("B_Close"));
+        _s.Host.Step(2);
+        Assert.True(Shows(Frame(), nameof(global::UIs.Result.UI_StageFailed)));
+    }
+
+    [Fact]
     public void A_result_panel_over_the_field_hides_the_fields_bars_and_columns_until_it_goes()
     {
         string[] field = ["UI_MainStage", "UI_MainLeft", "UI_MainRight"];

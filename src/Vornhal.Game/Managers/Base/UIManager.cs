@@ -223,7 +223,7 @@ public sealed class UIManager
             Manager.Pool.GetPool(go.Name)?.Forget(go.GetComponent<Poolable>());
             var screen = go.GetOrAddComponent<T>();
             go.SetActive(true);
-            if (screen.CoversField)
+            if (screen.CoversField || screen is UIs.Result.ResultOverlay)
             {
                 ShowTopPopups();
             }
@@ -234,7 +234,7 @@ public sealed class UIManager
         var made = Manager.Resource.Instantiate(ScenePath + name, 1, Root.Transform) ?? MissingTemplate(name);
         var single = made.GetOrAddComponent<T>();
         _singleUIs[name] = single;
-        if (single.CoversField)
+        if (single.CoversField || single is UIs.Result.ResultOverlay)
         {
             ShowTopPopups();
         }
@@ -370,6 +370,7 @@ public sealed class UIManager
         var shown = _overlays == 0;
         var field = true;
         var topBar = true;
+        int? topDim = null;
         for (var i = _popups.Count - 1; i >= 0; i--)
         {
             var popup = _popups[i];
@@ -378,10 +379,22 @@ public sealed class UIManager
             if (dimmed && field)
             {
                 topBar = !ReachesTopBar(popup);
+                topDim = popup.SceneObject.GetComponent<Canvas>()?.SortingOrder;
             }
 
             shown &= !dimmed;
             field &= !dimmed;
+        }
+
+        // A result overlay drawn under a dimmed popup (a loss on the stage while the profile was open) waits unseen
+        // under it, where it showed through a small dialog's dim; one laid over the popups stays.
+        foreach (var single in _singleUIs.Values)
+        {
+            if (single is UIs.Result.ResultOverlay && !single.SceneObject.IsDestroyed)
+            {
+                var order = single.SceneObject.GetComponent<Canvas>()?.SortingOrder ?? 0;
+                SetShown(single.SceneObject, topDim is not { } dim || order > dim);
+            }
         }
 
         var covered = FieldCovered();
@@ -464,6 +477,9 @@ public sealed class UIManager
 
     /// <summary>The HUD's small menu opened or closed: what its dim covers follows it.</summary>
     public void HudMenuChanged() => ShowTopPopups();
+
+    /// <summary>A result overlay took its place in the draw order: whether a dimmed popup hides it follows.</summary>
+    public void ResultPlaced() => ShowTopPopups();
 
     private bool TapsHeld()
     {

@@ -73,6 +73,8 @@ public sealed class UI_StageFailed : ResultOverlay
         {
             _titleCanvas.SortingOrder = order + TitleOrderOffset;
         }
+
+        Manager.UI.ResultPlaced();
     }
 
     /// <summary>Animation event.</summary>
