@@ -106,6 +106,19 @@ internal sealed class FieldSession : IDisposable
         DbTables.ResetAll();
     }
 
+    /// <summary>
+    /// Lets a crowd of <paramref name="count"/> goblins into the black market's first level at once, more than any
+    /// level holds: a field as thick with monsters, bars and numbers as it gets. The tables come back with the next
+    /// session.
+    /// </summary>
+    public static void CrowdBlackMarket(int count)
+    {
+        var row = global::Data.DbDungeon.DbBlackMarketDungeonLevel.Get(1)!;
+        row.SpawnCount = count;
+        row.MaxMonsterCount = count;
+        row.GoalCount = count;
+    }
+
     /// <summary>Before each frame handles its messages, every request sent so far has been answered.</summary>
     private sealed class SettledAnswers : IFrameSystem
     {

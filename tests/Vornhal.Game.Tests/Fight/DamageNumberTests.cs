@@ -220,6 +220,7 @@ public sealed class DamageNumberTests : IDisposable
         int framesBetweenBlows, int stride, bool criticals)
     {
         var hero = Manager.Player!;
+        FieldSession.CrowdBlackMarket(CrowdSize);
         Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
         _session.Host.Seconds(0.2);
         Manager.Field.SpawnGame(false, false, true);

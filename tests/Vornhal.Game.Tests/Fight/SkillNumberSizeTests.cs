@@ -38,6 +38,7 @@ public sealed class SkillNumberSizeTests : IDisposable
     [Fact]
     public void In_a_crowd_a_skills_hit_stands_no_smaller_than_a_plain_swing()
     {
+        FieldSession.CrowdBlackMarket(CrowdSize);
         Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
         _session.Host.Seconds(0.2);
         Manager.Field.SpawnGame(false, false, true);

@@ -31,8 +31,11 @@ public sealed class CrowdNumbersLookTests : IDisposable
 
     private const double SecondsBetweenLooks = 0.1;
 
-    /// <summary>Numbers showing at once in the busiest frame looked at, at the least: a crowd, not a quiet field.</summary>
-    private const int Busiest = 12;
+    /// <summary>
+    /// Numbers showing at once in the busiest frame looked at, at the least: a pack of five struck by swings, skills
+    /// and pets, not a quiet field.
+    /// </summary>
+    private const int Busiest = 6;
 
     private readonly TestHost _host = new(new TestHostOptions
     {

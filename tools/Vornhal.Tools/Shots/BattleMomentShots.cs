@@ -41,7 +41,7 @@ public static class BattleMomentShots
     private const double TrainingCountSeconds = 1.5;
 
     /// <summary>Numbers showing at once over the black market's crowd that make its moment.</summary>
-    private const int CrowdNumbers = 14;
+    private const int CrowdNumbers = 8;
 
     /// <summary>A black-market level whose goblins stand a few of the played-in hero's blows.</summary>
     private const int CrowdLevel = 8;

@@ -24,15 +24,38 @@ internal static class DungeonTables
     private const int AwakeningPower = 9400;
 
     private const int SkillGrowthPower = 15400;
+
     /// <summary>
     /// The black market's goblins come in view and are fought at once, where they walked in from off the view: its
     /// level 5 was won at 0.67 of what 18000 asked, and is asked 0.83 of it.
     /// </summary>
     private const int BlackMarketPower = 15000;
+
     private const int DiaPower = 12600;
 
     /// <summary>The pet dungeon's recommended power, as a share of its monsters' HP x RecommendedPowerPerHp.</summary>
     private const double PetPower = 0.96;
+
+    /// <summary>
+    /// The shares of what they asked at which the scripted hero won the skill dungeon's levels, the black market's
+    /// (five goblins to a level) and the pet dungeon's (its raccoons coming in view beside the tome), by
+    /// <c>./dev.sh calibrate</c>: each level asks its share over the winning share, so that the power that just wins
+    /// is that share of what it asks. The pet dungeon's wander by a fifth from one level to the next.
+    /// </summary>
+    private static readonly (int Level, double Multiple)[] SkillGrowthWins =
+        [(2, 1.40), (4, 0.70), (10, 0.70), (50, 0.62)];
+
+    private static readonly (int Level, double Multiple)[] MarketWins =
+        [(2, 0.50), (4, 0.35), (10, 0.33), (30, 0.30), (49, 0.27)];
+
+    private static readonly (int Level, double Multiple)[] PetWins =
+        [(1, 0.62), (3, 1.40), (10, 1.40), (30, 1.90), (50, 1.70)];
+
+    /// <summary>
+    /// Goblins in each of the black market's levels, let in at once: a pack the hero's swing and skills read against
+    /// one by one, where twenty heaped round the hero, bars across faces and numbers stacked over the heap.
+    /// </summary>
+    private const int MarketPack = 5;
 
     private static readonly string[] TrainingRewards =
         ["Dia", "SkillGrowthStone", "AwakeningStone", "PetGrowthStone", "Passion"];
@@ -66,15 +89,18 @@ internal static class DungeonTables
             // Factors per 10000 of the main stage's values.
             awakening.Add(k, "Boss", stage, 1, 1, 1, -1, 1, 15000, 150000, Entered(AwakeningPower, stage),
                 new[] { guardian }, background);
-            skill.Add(k, "Normal", stage, 3, 5, 10, 3, 30, 10000, 10000, Entered(SkillGrowthPower, stage),
+            skill.Add(k, "Normal", stage, 3, 5, 10, 3, 30, 10000, 10000,
+                Entered(Asked(c, SkillGrowthPower, SkillGrowthWins, k), stage),
                 new[] { wisp }, background);
-            market.Add(k, "Sequence", stage, 20, 20, -1, 20, 8000, 12000, Entered(BlackMarketPower, stage),
+            market.Add(k, "Sequence", stage, MarketPack, MarketPack, -1, MarketPack, 8000, 12000,
+                Entered(Asked(c, BlackMarketPower, MarketWins, k), stage),
                 new[] { goblin }, background);
             dia.Add(k, "Sequence", stage, 1, 1, -1, 1, 15000, 200000, Entered(DiaPower, stage), new[] { golem },
                 background);
             var hp = MonsterTables.MonsterHp(c, stage);
             pet.Add(k, "Defense", 2, 4, 12, 3, 30, TableSet.Big(MonsterTables.MonsterAttack(c, stage)),
-                TableSet.Big(hp), TableSet.Big(hp * c.Real("RecommendedPowerPerHp") * PetPower), new[] { raccoon },
+                TableSet.Big(hp), TableSet.Big(hp * c.Real("RecommendedPowerPerHp") * PetPower
+                    * MonsterTables.Lean(PetWins, k) / c.Real("WinningShare")), new[] { raccoon },
                 background);
 
             awakeningReward.Add(k, firstClear, new[] { Reward("AwakeningStone", 20 + 10 * k) });
@@ -107,6 +133,10 @@ internal static class DungeonTables
     /// </summary>
     private static int Entered(int factor, int stage) =>
         (int)Math.Round(factor * MonsterTables.EnteredOverStage(stage));
+
+    /// <summary>A level's power factor: the one it was calibrated against, scaled by the share it was won at.</summary>
+    private static int Asked(Curves c, int factor, (int Level, double Multiple)[] wins, int level) =>
+        (int)Math.Round(factor * MonsterTables.Lean(wins, level) / c.Real("WinningShare"));
 
     /// <summary>A reward cell item: "Currency:count".</summary>
     public static string Reward(string currency, long count) =>

@@ -123,7 +123,7 @@ internal static class MonsterTables
     /// <summary>How much more a fight entered straight asks than the main stage it is drawn from.</summary>
     public static double EnteredOverStage(int stage) => Lean(EnteredWins, stage) / Lean(StageWins, stage);
 
-    private static double Lean((int Stage, double Multiple)[] knots, int stage)
+    internal static double Lean((int Stage, double Multiple)[] knots, int stage)
     {
         if (stage <= knots[0].Stage)
         {
