@@ -39,7 +39,8 @@ public sealed class UI_Attend7Days_Item : AttendDayCell
         }
     }
 
-    protected override bool NamesItemInFrame => false;
+    /// <summary>Day 7 names its costume beside the frame; a framed reward of another day is named over it.</summary>
+    protected override bool NamesItemInFrame => Day != LastDay;
 
     protected override bool KeepsUnusedPictures(int day) => day == LastDay;
 
