@@ -93,9 +93,6 @@ public sealed class ContactTests : IDisposable
     /// <summary>The Mushroom Matriarch, the widest of the late bosses.</summary>
     private const int MatriarchStage = 160;
 
-    /// <summary>Points across and down the hero's body at which what covers it is sampled.</summary>
-    private const int CoverSamples = 12;
-
     /// <summary>Share of the hero's body other bodies may cover before it reads as hidden.</summary>
     private const float Hidden = 0.5f;
 
@@ -157,35 +154,11 @@ public sealed class ContactTests : IDisposable
             }
 
             buried += over ? 1 : 0;
-            hiddenFrames += Covered(body, boxes) > Hidden ? 1 : 0;
+            hiddenFrames += CoveredShare.Of(body, boxes) > Hidden ? 1 : 0;
         }
 
         Assert.True(watched > 0, "the pack was never watched");
         return ((float)buried / watched, worstLine, (float)hiddenFrames / watched);
-    }
-
-    /// <summary>
-    /// The share of <paramref name="body"/> that one or more of <paramref name="others"/> stand over.
-    /// </summary>
-    private static float Covered(SKRect body, List<SKRect> others)
-    {
-        if (body.IsEmpty)
-        {
-            return 0f;
-        }
-
-        var covered = 0;
-        for (var i = 0; i < CoverSamples; i++)
-        {
-            for (var j = 0; j < CoverSamples; j++)
-            {
-                var x = body.Left + (i + 0.5f) * body.Width / CoverSamples;
-                var y = body.Top + (j + 0.5f) * body.Height / CoverSamples;
-                covered += others.Exists(o => o.Contains(x, y)) ? 1 : 0;
-            }
-        }
-
-        return (float)covered / (CoverSamples * CoverSamples);
     }
 
     /// <summary>The area two boxes share, as a share of the smaller one's.</summary>

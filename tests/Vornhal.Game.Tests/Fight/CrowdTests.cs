@@ -28,9 +28,6 @@ public sealed class CrowdTests : IDisposable
     /// <summary>Share of the hero's body other bodies may cover before it reads as hidden.</summary>
     private const float Hidden = 0.5f;
 
-    /// <summary>Points across and down the hero's body at which what covers it is sampled.</summary>
-    private const int CoverSamples = 12;
-
     /// <summary>The upper share of a body's drawn box that holds its face.</summary>
     private const float FaceShare = 0.5f;
 
@@ -181,7 +178,7 @@ public sealed class CrowdTests : IDisposable
                 }
             }
 
-            hidden += Covered(hero, bodies) > Hidden ? 1 : 0;
+            hidden += CoveredShare.Of(hero, bodies) > Hidden ? 1 : 0;
             bodies.Add(hero);
             for (var i = 0; i < roots.Count; i++)
             {
@@ -217,27 +214,5 @@ public sealed class CrowdTests : IDisposable
         }
 
         return false;
-    }
-
-    /// <summary>The share of <paramref name="body"/> that one or more of <paramref name="others"/> stand over.</summary>
-    private static float Covered(SKRect body, List<SKRect> others)
-    {
-        if (body.IsEmpty)
-        {
-            return 0f;
-        }
-
-        var covered = 0;
-        for (var i = 0; i < CoverSamples; i++)
-        {
-            for (var j = 0; j < CoverSamples; j++)
-            {
-                var x = body.Left + (i + 0.5f) * body.Width / CoverSamples;
-                var y = body.Top + (j + 0.5f) * body.Height / CoverSamples;
-                covered += others.Exists(o => o.Contains(x, y)) ? 1 : 0;
-            }
-        }
-
-        return (float)covered / (CoverSamples * CoverSamples);
     }
 }
