@@ -93,15 +93,7 @@ public sealed class FieldToastTests : IDisposable
     [Fact]
     public void The_power_banner_over_a_busy_feed_hides_its_lines_until_it_has_gone()
     {
-        Manager.UI.CloseAllPopupUI(false);
-        Manager.Field.SpawnGame(false, false, true);
-        var feed = UI_RewardLog.Find()!;
-        for (var frame = 0; frame < WaveFrames && !feed.Items.Any(Busy); frame++)
-        {
-            _session.Host.Step();
-        }
-
-        Assert.Contains(feed.Items, Busy);
+        var feed = BusyFeed();
         StatController.Get(StatType.Attack).LevelUp(1);
         UI_PowerToast? banner = null;
         for (var frame = 0; frame < WaveFrames && banner == null; frame++)
@@ -136,6 +128,18 @@ public sealed class FieldToastTests : IDisposable
     [Fact]
     public void The_reconnecting_notice_over_a_busy_feed_hides_its_lines_until_it_closes()
     {
+        var feed = BusyFeed();
+        BackendManager.Screens.ShowNetworkOverlay();
+        _session.Host.Step();
+        Assert.Equal(0f, feed.LinesAlpha);
+        BackendManager.Screens.CloseNetworkOverlay();
+        _session.Host.Step();
+        Assert.Equal(1f, feed.LinesAlpha);
+    }
+
+    /// <summary>A battle on the field, run until kills have filled the reward feed.</summary>
+    private UI_RewardLog BusyFeed()
+    {
         Manager.UI.CloseAllPopupUI(false);
         Manager.Field.SpawnGame(false, false, true);
         var feed = UI_RewardLog.Find()!;
@@ -145,12 +149,7 @@ public sealed class FieldToastTests : IDisposable
         }
 
         Assert.Contains(feed.Items, Busy);
-        BackendManager.Screens.ShowNetworkOverlay();
-        _session.Host.Step();
-        Assert.Equal(0f, feed.LinesAlpha);
-        BackendManager.Screens.CloseNetworkOverlay();
-        _session.Host.Step();
-        Assert.Equal(1f, feed.LinesAlpha);
+        return feed;
     }
 
     private static bool Busy(UI_RewardLog_Item line) => line.SceneObject.ActiveInHierarchy && line.Text.Length > 0;
