@@ -196,7 +196,7 @@ internal static class KindLabels
         QuestType.CheckCriticalAttackBonusLevel => ("치명타 피해 레벨 올리기", "Raise Critical Damage level"),
         QuestType.CheckLevelUp => ("캐릭터 레벨 올리기", "Raise the Hero's level"),
         QuestType.CheckLevelPoint => ("레벨 포인트 사용", "Spend level points"),
-        QuestType.CheckBibleLevel => ("성서 레벨 올리기", "Raise the Sacred Tome's level"),
+        QuestType.CheckBibleLevel => ("수호서 레벨 올리기", "Raise the Sacred Tome's level"),
         QuestType.CheckPromotion => ("승급하기", "Get promoted"),
         QuestType.CheckWeaponAwakening => ("무기 각성", "Awaken a weapon"),
         QuestType.CheckAccessoryAwakening => ("장신구 각성", "Awaken an accessory"),
