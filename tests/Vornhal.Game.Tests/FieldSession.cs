@@ -108,15 +108,33 @@ internal sealed class FieldSession : IDisposable
 
     /// <summary>
     /// Lets a crowd of <paramref name="count"/> goblins into the black market's first level at once, more than any
-    /// level holds: a field as thick with monsters, bars and numbers as it gets. The tables come back with the next
-    /// session.
+    /// level holds: a field as thick with monsters, bars and numbers as it gets. Once they have come, the hero and the
+    /// goblins are made too hardy to fall; returns the goblins. The tables come back with the next session.
     /// </summary>
-    public static void CrowdBlackMarket(int count)
+    public List<global::Fight.Units.Monster> HardyBlackMarketCrowd(int count)
     {
         var row = global::Data.DbDungeon.DbBlackMarketDungeonLevel.Get(1)!;
         row.SpawnCount = count;
         row.MaxMonsterCount = count;
         row.GoalCount = count;
+        Manager.Field.EnterDungeon(global::Data.FieldType.BlackMarket, 1);
+        Host.Seconds(0.2);
+        Manager.Field.SpawnGame(false, false, true);
+        StepUntil(() => Manager.Field.LivingMonsters == count, "the black market's crowd never came");
+        var hardy = System.Numerics.BigInteger.Pow(10, 30);
+        Manager.Player!.Stat.ApplyMaxHp(hardy, true);
+        var crowd = new List<global::Fight.Units.Monster>();
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                monster.Stat.ApplyMaxHp(hardy, true);
+                crowd.Add(monster);
+            }
+        }
+
+        return crowd;
     }
 
     /// <summary>Before each frame handles its messages, every request sent so far has been answered.</summary>

@@ -219,23 +219,7 @@ public sealed class DamageNumberTests : IDisposable
     public void Every_hit_on_a_crowd_shows_its_own_number_over_the_monster_it_struck_apart_from_all_the_others(
         int framesBetweenBlows, int stride, bool criticals)
     {
-        var hero = Manager.Player!;
-        FieldSession.CrowdBlackMarket(CrowdSize);
-        Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
-        _session.Host.Seconds(0.2);
-        Manager.Field.SpawnGame(false, false, true);
-        _session.StepUntil(() => Manager.Field.LivingMonsters == CrowdSize, "the black market's crowd never came");
-        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-        var crowd = new List<Monster>();
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-                crowd.Add(monster);
-            }
-        }
+        var crowd = _session.HardyBlackMarketCrowd(CrowdSize);
 
         // The crowd walks up to the hero and piles there, as it does in the dungeon.
         _session.Host.Seconds(CrowdWalkSeconds);

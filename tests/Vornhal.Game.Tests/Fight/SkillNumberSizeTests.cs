@@ -38,22 +38,7 @@ public sealed class SkillNumberSizeTests : IDisposable
     [Fact]
     public void In_a_crowd_a_skills_hit_stands_no_smaller_than_a_plain_swing()
     {
-        FieldSession.CrowdBlackMarket(CrowdSize);
-        Manager.Field.EnterDungeon(FieldType.BlackMarket, 1);
-        _session.Host.Seconds(0.2);
-        Manager.Field.SpawnGame(false, false, true);
-        _session.StepUntil(() => Manager.Field.LivingMonsters == CrowdSize, "the black market's crowd never came");
-        Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-        var crowd = new List<Monster>();
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                monster.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
-                crowd.Add(monster);
-            }
-        }
+        var crowd = _session.HardyBlackMarketCrowd(CrowdSize);
 
         _session.Host.Seconds(CrowdWalkSeconds);
         var skill = Define.DamageColor(true, AttackType.Skill);
