@@ -7,8 +7,9 @@ namespace Vornhal.Tools.Commands;
 /// <summary>
 /// What the soak of the real window needs from the game's own wiring: <c>window-soak points</c> prints where a player
 /// touches each screen's button on a new account's field, in thousandths of the window ("B_Inventory 250 944"; a
-/// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR</c> writes a late account into the data
-/// folder DIR (stage <see cref="LateAccount.Stage"/>, four pets, every skill slot), for the window to open.
+/// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR [STAGE]</c> writes a late account into
+/// the data folder DIR (stage STAGE, or <see cref="LateAccount.Stage"/>; four pets, every skill slot), for the window
+/// to open.
 /// </summary>
 public static class WindowSoakCommand
 {
@@ -22,9 +23,9 @@ public static class WindowSoakCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        if (args is not (["points"] or ["late", _]))
+        if (args is not (["points"] or ["late", _] or ["late", _, _]) || !TryStage(args, out var stage))
         {
-            output.WriteLine("usage: window-soak points | window-soak late DIR");
+            output.WriteLine("usage: window-soak points | window-soak late DIR [STAGE]");
             return ToolExit.Usage;
         }
 
@@ -39,13 +40,30 @@ public static class WindowSoakCommand
             case ["points"]:
                 Points(output, content);
                 return 0;
-            case ["late", var folder]:
-                LateAccount.Write(folder, content);
-                output.WriteLine($"window-soak: a late account (stage {LateAccount.Stage}) in {folder}");
+            case ["late", var folder, ..]:
+                try
+                {
+                    LateAccount.Write(folder, content, stage);
+                }
+                catch (ArgumentOutOfRangeException e) when (e.ParamName == "stage")
+                {
+                    output.WriteLine($"window-soak: stage {stage} is not a stage of the game");
+                    return ToolExit.Usage;
+                }
+
+                output.WriteLine($"window-soak: a late account (stage {stage}) in {folder}");
                 return 0;
             default:
                 return ToolExit.Usage;
         }
+    }
+
+    /// <summary>The late account's stage: the third word when given, a stage of the main table from 1 up.</summary>
+    private static bool TryStage(IReadOnlyList<string> args, out int stage)
+    {
+        stage = LateAccount.Stage;
+        return args is not ["late", _, var given]
+            || (int.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out stage) && stage >= 1);
     }
 
     private static void Points(TextWriter output, string content)

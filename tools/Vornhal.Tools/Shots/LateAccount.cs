@@ -2,6 +2,7 @@ using Controller.Have;
 using Controller.Infos;
 using Controller.Play;
 using Data.DbRecord;
+using Data.DbStage;
 using Data.DbUser.Progress;
 using Fight.Units;
 using Managers;
@@ -59,6 +60,11 @@ public static class LateAccount
     public static void Play(TestHost host, int stage = Stage, bool playing = false)
     {
         GameShotHost.BootField(host, 1);
+        if (DbStageLevel.Get(stage) == null)
+        {
+            throw new ArgumentOutOfRangeException(nameof(stage), stage, "no such stage in the main stage table");
+        }
+
         var level = DbUserLevel.Get(0)!;
         level.MaxStage.Value = stage;
         level.Level.Value = Level;
