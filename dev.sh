@@ -11,7 +11,7 @@
 #                                              own and N server processes on it (2 servers, 3,000 players, 120 s)
 #   ./dev.sh soak [--hours N] [--seed N]       a played-in account left running N game hours (24); counts must hold
 #   ./dev.sh window-soak memory|hours|kills [...]  the real window: its memory over half an hour or 24 game hours,
-#                                              or 50 SIGKILLs (points | late DIR [STAGE]: the screens' touch points, or a
+#                                              or 50 SIGKILLs (points | late DIR [STAGE [SHARE]]: the screens' touch points, or a
 #                                              late account written into data folder DIR to start the game on)
 #   ./dev.sh tablegen [--check]                rewrite the generated tables and texts (--check: only compare)
 #   ./dev.sh battleart [--check]               redraw the battle's sprites, templates and state machines

@@ -11,7 +11,7 @@ public static class PlayersProgram
         "  calibrate [--seed N] [--days N] [--workers N] [--every N] [--out FILE]  the power each fight takes\n" +
         "  calibrate-spread CONTENT DIR SEED FIGHTS TARGET...  the share won at 0.6 to 1.5 x on one grown account\n" +
         "  soak [--hours N] [--seed N]         a played-in account left running for N game hours; counters must hold\n" +
-        "  window-soak points | late DIR [STAGE]  touch points of the screens; a late account in a data folder\n" +
+        "  window-soak points | late DIR [STAGE [SHARE]]  touch points of the screens; a late account in a data folder\n" +
         "  soak-store DIR                      write saves into a backend store until killed (crash tests)";
 
     public static int Main(string[] args)

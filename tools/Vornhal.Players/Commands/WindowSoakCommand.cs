@@ -7,9 +7,9 @@ namespace Vornhal.Tools.Commands;
 /// <summary>
 /// What the soak of the real window needs from the game's own wiring: <c>window-soak points</c> prints where a player
 /// touches each screen's button on a new account's field, in thousandths of the window ("B_Inventory 250 944"; a
-/// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR [STAGE]</c> writes a late account into
-/// the data folder DIR (stage STAGE, or <see cref="LateAccount.Stage"/>; four pets, every skill slot), for the window
-/// to open.
+/// button of the right bar's menu, and the menu's close, follow "menu", the quit question's "keep playing" follows "quit"); <c>window-soak late DIR [STAGE [SHARE]]</c> writes a late account
+/// into the data folder DIR (stage STAGE, or <see cref="LateAccount.Stage"/>; four pets, every skill slot; the hero
+/// grown to SHARE times the stage's asked power, or 1.5), for the window to open.
 /// </summary>
 public static class WindowSoakCommand
 {
@@ -23,9 +23,10 @@ public static class WindowSoakCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        if (args is not (["points"] or ["late", _] or ["late", _, _]) || !TryStage(args, out var stage))
+        if (args is not (["points"] or ["late", _] or ["late", _, _] or ["late", _, _, _])
+            || !TryStage(args, out var stage) || !TryShare(args, out var share))
         {
-            output.WriteLine("usage: window-soak points | window-soak late DIR [STAGE]");
+            output.WriteLine("usage: window-soak points | window-soak late DIR [STAGE [SHARE]]");
             return ToolExit.Usage;
         }
 
@@ -43,7 +44,7 @@ public static class WindowSoakCommand
             case ["late", var folder, ..]:
                 try
                 {
-                    LateAccount.Write(folder, content, stage);
+                    LateAccount.Write(folder, content, stage, share: share);
                 }
                 catch (ArgumentOutOfRangeException e) when (e.ParamName == "stage")
                 {
@@ -51,7 +52,7 @@ public static class WindowSoakCommand
                     return ToolExit.Usage;
                 }
 
-                output.WriteLine($"window-soak: a late account (stage {stage}) in {folder}");
+                output.WriteLine($"window-soak: a late account (stage {stage}, grown to {share:0.##} x its asked power) in {folder}");
                 return 0;
             default:
                 return ToolExit.Usage;
@@ -62,8 +63,17 @@ public static class WindowSoakCommand
     private static bool TryStage(IReadOnlyList<string> args, out int stage)
     {
         stage = LateAccount.Stage;
-        return args is not ["late", _, var given]
+        return args is not ["late", _, var given, ..]
             || (int.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out stage) && stage >= 1);
+    }
+
+    /// <summary>The share of the stage's asked power the hero is grown to: the fourth word when given, above 0.</summary>
+    private static bool TryShare(IReadOnlyList<string> args, out double share)
+    {
+        share = HudShots.GrownShare;
+        return args is not ["late", _, _, var given]
+            || (double.TryParse(given, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out share)
+                && share > 0);
     }
 
     private static void Points(TextWriter output, string content)

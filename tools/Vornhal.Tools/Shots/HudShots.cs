@@ -1,3 +1,4 @@
+using System.Numerics;
 using Controller.Currency;
 using Controller.Have;
 using Controller.Infos;
@@ -199,10 +200,13 @@ public static class HudShots
     /// Attack and HP levels, ten at a time, until the hero has half as much again as the power the stage
     /// recommends: a played-in account wins its stage, as the picture shows.
     /// </summary>
-    internal static void GrowTo(int stage)
+    /// <summary>The share of a stage's asked power a grown account is given unless told otherwise.</summary>
+    internal const double GrownShare = 1.5;
+
+    internal static void GrowTo(int stage, double share = GrownShare)
     {
         const int Step = 10;
-        var needed = DbStageLevel.Get(stage)!.Power * 3 / 2;
+        var needed = (BigInteger)((double)DbStageLevel.Get(stage)!.Power * share);
         var attack = StatController.Get(StatType.Attack);
         var hp = StatController.Get(StatType.Hp);
         while (TotalStatController.Power.Value < needed)

@@ -34,7 +34,8 @@ public static class LateAccount
     /// has it play as a player leaves a late account running: its skills cast by themselves and each stage cleared
     /// leading on to the next.
     /// </summary>
-    public static void Write(string folder, string content, int stage = Stage, bool playing = false)
+    public static void Write(
+        string folder, string content, int stage = Stage, bool playing = false, double share = HudShots.GrownShare)
     {
         Directory.CreateDirectory(folder);
         using (var host = new TestHost(new TestHostOptions
@@ -44,7 +45,7 @@ public static class LateAccount
             Start = DateTimeOffset.UtcNow,
         }))
         {
-            Play(host, stage, playing);
+            Play(host, stage, playing, share);
             var saved = false;
             BackendStore.ForceSave(() => saved = true);
             GameShotHost.StepUntil(host, () => saved, "the late account was not saved", SaveWaitSeconds);
@@ -57,7 +58,8 @@ public static class LateAccount
     /// Plays a new account into the field on the host and makes it a late player's on <paramref name="stage"/>, as
     /// <see cref="Write"/> describes; the field runs on.
     /// </summary>
-    public static void Play(TestHost host, int stage = Stage, bool playing = false)
+    public static void Play(
+        TestHost host, int stage = Stage, bool playing = false, double share = HudShots.GrownShare)
     {
         GameShotHost.BootField(host, 1);
         if (DbStageLevel.Get(stage) == null)
@@ -88,7 +90,7 @@ public static class LateAccount
 
         Player.Pets.CheckLocked();
         Player.Pets.Refresh();
-        HudShots.GrowTo(stage);
+        HudShots.GrowTo(stage, share);
         LevelController.I.MoveStage(stage);
         if (playing)
         {
