@@ -28,8 +28,9 @@ public class HpStat
     /// <summary>The bar's back, which spans the whole bar however much HP is left.</summary>
     private readonly SpriteRenderer? _back;
 
-    protected HpStat(Transform? hpBar, bool isBoss = false)
+    protected HpStat(Transform? hpBar, bool isBoss = false, bool hidesEmptyBar = false)
     {
+        _hidesEmptyBar = hidesEmptyBar;
         HpBar = hpBar;
         HpBarParent = hpBar?.Parent;
         _hpRight = HpBarParent?.LocalScale ?? Vector3.One;
@@ -52,6 +53,12 @@ public class HpStat
 
     /// <summary>The bar feeds the stage bar's red progress.</summary>
     public bool IsBoss { get; protected set; }
+
+    /// <summary>
+    /// The bar is not drawn while HP is 0: a falling monster's bar, or the emptied training dummy's, showed only its
+    /// dark back and read as the bar of one standing with its health unread.
+    /// </summary>
+    private readonly bool _hidesEmptyBar;
 
     /// <summary>Takes a hit; true when HP reached 0.</summary>
     public bool Attacked(BigInteger minus)
@@ -128,6 +135,11 @@ public class HpStat
         if (HpBar != null)
         {
             HpBar.LocalScale = new Vector3(Fill(Hp, MaxHp), _hpScale.Y, _hpScale.Z);
+            if (_hidesEmptyBar && HpBarParent != null && HpBarParent.Owner.ActiveSelf == Hp.IsZero)
+            {
+                HpBarParent.Owner.SetActive(!Hp.IsZero);
+            }
+
             OnBarChanged(Ratio(Hp, MaxHp));
         }
 

@@ -6,7 +6,7 @@ using Vornhal.Engine.Core;
 namespace Fight.Stats;
 
 /// <summary>A monster's attack and HP from its stage row, lowered by the player's per-mille debuffs.</summary>
-public sealed class MonsterStat(Transform? hpBar) : Stat(hpBar)
+public sealed class MonsterStat(Transform? hpBar) : Stat(hpBar, hidesEmptyBar: true)
 {
     private const int PerMille = 1000;
 

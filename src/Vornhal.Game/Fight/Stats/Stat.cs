@@ -4,7 +4,8 @@ using Vornhal.Engine.Core;
 namespace Fight.Stats;
 
 /// <summary>A fighter's stat: HP, attack and attack range.</summary>
-public abstract class Stat(Transform? hpBar, bool isBoss = false) : HpStat(hpBar, isBoss)
+public abstract class Stat(Transform? hpBar, bool isBoss = false, bool hidesEmptyBar = false)
+    : HpStat(hpBar, isBoss, hidesEmptyBar)
 {
     public BigInteger Attack { get; protected set; }
 
