@@ -71,6 +71,7 @@ public sealed class PowerToastTests : IDisposable
         Bag,
         Full,
         FromBar,
+        FullFromBar,
     }
 
     [Theory]
@@ -78,7 +79,8 @@ public sealed class PowerToastTests : IDisposable
     [InlineData(Opened.Bag)]
     [InlineData(Opened.Full)]
     [InlineData(Opened.FromBar)]
-    public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_never_across_a_full_ones_edge(Opened opened)
+    [InlineData(Opened.FullFromBar)]
+    public void Over_a_popup_the_toast_hangs_under_a_short_panel_and_never_across_a_full_ones_edge_nor_over_its_rows(Opened opened)
     {
         var bar = Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainBottom>()!;
         global::UIBases.UI_Popup popup;
@@ -86,6 +88,11 @@ public sealed class PowerToastTests : IDisposable
         {
             bar.OpenPopup(UIs.FieldMain.UI_MainBottom.Buttons.B_Skill);
             popup = Manager.UI.GetPopupUI<UIs.Skill.UI_SkillInventory>()!;
+        }
+        else if (opened == Opened.FullFromBar)
+        {
+            bar.OpenPopup(UIs.FieldMain.UI_MainBottom.Buttons.B_Pet);
+            popup = Manager.UI.GetPopupUI<UIs.Pet.UI_PetInventory>()!;
         }
         else
         {
@@ -104,10 +111,17 @@ public sealed class PowerToastTests : IDisposable
         Assert.NotNull(toast);
         _session.Host.Seconds(WithinTheWait);
 
-        var banner = Box(Util.FindChild(toast.SceneObject, "Banner", true)!);
+        var bannerObject = toast.SceneObject.Transform.Find("Banner")!.Owner;
+        var bannerShown = bannerObject.ActiveInHierarchy;
+        var banner = Box(bannerObject);
         var panel = Box(Util.FindChild(popup.SceneObject, "Panel", false)!);
         var tabs = Box(Util.FindChild(bar.SceneObject, "B_Shop", true)!);
         // World y grows upwards.
+        if (opened != Opened.FullFromBar)
+        {
+            Assert.True(bannerShown, $"banner hidden over {popup.Name}");
+        }
+
         switch (opened)
         {
             case Opened.Short or Opened.Bag:
@@ -119,10 +133,18 @@ public sealed class PowerToastTests : IDisposable
                 Assert.True(banner.Top < panel.Bottom, $"banner {banner} across the panel's edge {panel}");
                 Assert.True(banner.Top <= tabs.Top && banner.Bottom >= tabs.Bottom, $"banner {banner} off the bar");
                 break;
-            default:
-                // The bar stands lit over the popup, its tabs taken: the banner rests on the panel's rim over them.
+            case Opened.FromBar:
+                // The bar stands lit over the popup: the banner hangs in the gap between the panel and the tabs.
                 Assert.True(banner.Bottom > tabs.Top, $"banner {banner} over the lit tabs {tabs}");
-                Assert.True(banner.Top - panel.Bottom <= banner.Height / 2f + 1f, $"banner {banner} over the rows");
+                Assert.True(banner.Top < panel.Bottom, $"banner {banner} across the panel's edge {panel}");
+                break;
+            default:
+                // The bar stands lit over the popup and the panel fills the rest: no place is free of the tabs, the
+                // rows and the panel's edge, so the banner waits unseen until the popup closes.
+                Assert.False(bannerShown, $"banner {banner} shown over a full panel {panel} and the lit tabs {tabs}");
+                Manager.UI.ClosePopupUI(popup);
+                _session.Host.Step(2);
+                Assert.True(bannerObject.ActiveInHierarchy, "banner hidden on the field after the popup closed");
                 break;
         }
     }

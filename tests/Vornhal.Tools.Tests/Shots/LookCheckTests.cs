@@ -578,6 +578,18 @@ public sealed class LookCheckTests : IDisposable
         // On the panel's rim below its rows, or as a message, it is not.
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -700);
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));
+
+        // Its pill across the panel's lower edge reads as a layer left under the panel; inside it, whole, it does not,
+        // unless it is caught faint, mid-fade.
+        banner.Type = ImageType.Sliced;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast lies across the edge of UI_Bag's panel"));
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -650);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("UI_PowerToast"));
+        var fade = banner.SceneObject.AddComponent<CanvasGroup>();
+        fade.Alpha = 0.3f;
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("UI_PowerToast is drawn faint (0.30)"));
+        fade.Alpha = 1f;
+        ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -700);
         ((UiTransform)banner.Transform).AnchoredPosition = new Vector2(0, -580);
         toast.Name = "UI_Toast";
         Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("lies over"));

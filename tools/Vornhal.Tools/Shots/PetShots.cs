@@ -157,7 +157,10 @@ public static class PetShots
                 Fill();
             }
 
-            // The battle's combat-power notices would sit over the screen being shown.
+            // The battle's combat-power notices would sit over the screen being shown; the pet tab's opening raises
+            // the power too, so it opens before they pass, where opened with the screen its notice came in the
+            // shot's last frames, caught half faded in.
+            BarTabs.Reach<UI_PetInventory>(host);
             host.Seconds(3);
             Runtime.Current.Routines.Start(HidePowerToasts(host));
             show(host);

@@ -32,11 +32,6 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     /// </summary>
     private const float UnderPanelGap = 24f;
 
-    /// <summary>
-    /// Reference pixels kept between the banner and the bottom bar's tabs, where a full panel leaves no room under it
-    /// and the banner rests on the panel's lower rim instead, over its frame and margin rather than its rows.
-    /// </summary>
-    private const float OverTabsGap = 4f;
 
     /// <summary>
     /// Reference pixels kept at least over and under the banner in the strip between the top bar and a full panel's
@@ -44,13 +39,11 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     /// </summary>
     private const float AbovePanelGap = 10f;
 
-    /// <summary>The bottom bar's screen and the tab whose top edge is the top of them all.</summary>
+    /// <summary>The bottom bar's backing, whose top edge is the bar's.</summary>
     private const string BottomBarBackingName = "IMG_BottomBar";
 
     /// <summary>The top bar's backing, whose lower edge is the lowest of the bar's faces.</summary>
     private const string TopBarBackingName = "IMG_TopBar";
-
-    private const string FirstTabName = "B_Shop";
 
     private const string BannerName = "Banner";
 
@@ -123,6 +116,8 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
         _placedOver = top;
         // On the field the banner hangs in the reward feed's band; over a popup it stands elsewhere.
         CoverFeed(top == null);
+        var rise = top == null ? 0f : RiseOver(top);
+        _banner.Owner.SetActive(rise != null);
         if (top == null)
         {
             _banner.AnchorMin = _banner.AnchorMax = _fieldAnchor;
@@ -133,21 +128,23 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
 
         _banner.AnchorMin = _banner.AnchorMax = FootAnchor;
         _banner.Pivot = FootAnchor;
-        _banner.AnchoredPosition = new Vector2(0f, RiseOver(top));
+        _banner.AnchoredPosition = new Vector2(0f, rise ?? 0f);
     }
 
     /// <summary>
     /// The banner's lower edge over a popup, in reference pixels from the window's foot: under the popup's panel
-    /// where it leaves room above the bottom bar, else on the panel's lower rim, clear of the bar's tabs.
+    /// where it leaves room above the bottom bar, else in the dimmed bar's middle or the strip over the panel; null
+    /// where none is free: across the panel's edge the frame's line cut it and it read as a layer left under the
+    /// panel, and on the panel or the lit tabs it hid what the player reads and taps, so it waits unseen while that
+    /// popup stays on top.
     /// </summary>
-    private float RiseOver(UI_Popup popup)
+    private float? RiseOver(UI_Popup popup)
     {
         var root = SceneObject.Transform as UiTransform;
         var panel = Util.FindChild(popup.SceneObject, UI_Popup.PanelName, false)?.Transform as UiTransform;
         var bottom = Manager.UI.GetSceneUI<UI_MainBottom>()?.SceneObject;
         var backing = (bottom == null ? null : Util.FindChild(bottom, BottomBarBackingName, true))?.Transform
             as UiTransform;
-        var tab = (bottom == null ? null : Util.FindChild(bottom, FirstTabName, true))?.Transform as UiTransform;
         if (root == null || panel == null || root.Size.Y <= 0f)
         {
             return 0f;
@@ -168,13 +165,6 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
         {
             backing.GetWorldCorners(corners);
             barTop = (Highest(corners) - foot) / perPixel;
-        }
-
-        var tabsTop = barTop;
-        if (tab != null)
-        {
-            tab.GetWorldCorners(corners);
-            tabsTop = (Highest(corners) - foot) / perPixel;
         }
 
         var height = _banner!.Size.Y;
@@ -206,7 +196,7 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
             }
         }
 
-        return MathF.Max(panelFoot - height / 2f, tabsTop + OverTabsGap);
+        return null;
     }
 
     /// <summary>Whether the bar is drawn under the popup, dimmed by its backdrop, rather than over it.</summary>

@@ -13,7 +13,7 @@ namespace Vornhal.Tools.Shots.Look;
 /// Checks one drawn frame for what a machine can see: text wider than its box, text under the smallest size, text boxes
 /// of one screen that overlap, neighbouring cells' names that run together, text of the other language, markup drawn as
 /// text, a screen drawn over the backdrop of a popup opened after it, a popup's panel showing around one opened over
-/// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a title fitted smaller than the others, a panel that cuts the top bar's text or runs
+/// it, a toast over the top bar's text, the bottom bar's tabs, a title or a title's ribbon, a toast caught faint or across a panel's edge, a title fitted smaller than the others, a panel that cuts the top bar's text or runs
 /// over part of the bottom bar's tabs, a slot frame with nothing in it, a count over a count on a button, a padlock
 /// over a label's letters, a red dot cut by the screen's edge, a list taller than its view that shows no scroll bar,
 /// and text too faint against what lies behind it for its size.
@@ -244,6 +244,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _badgesCut.Clear();
         _golds.Clear();
         ClearMargins();
+        ClearToastPills();
         _canvas = -1;
         _screen = 0;
     }
@@ -286,6 +287,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         }
 
         NoteMargins(image, box, opacity * image.Color.A);
+        NoteToastPill(image, ScreenObjectOf(image.SceneObject), SKRect.Intersect(box, clip), opacity);
         NoteGradeFrame(image, box, clip, opacity * image.Color.A, screen);
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
@@ -401,11 +403,15 @@ public sealed partial class LookCheck : IDrawnTextObserver
         return _marks.Count - 1;
     }
 
-    /// <summary>The screen an object belongs to: the object under the UI root, else its outermost parent.</summary>
+    /// <summary>
+    /// The screen an object belongs to: the object under the UI root, or a pooled copy under its pool's root (a single
+    /// screen parked there is shown in place), else its outermost parent.
+    /// </summary>
     private static SceneObject ScreenObjectOf(SceneObject obj)
     {
         var o = obj;
-        while (o.Parent != null && o.Parent.Name.TrimStart('@') != UiRootName)
+        while (o.Parent != null && o.Parent.Name.TrimStart('@') != UiRootName
+            && o.Parent.Parent?.Name != Managers.Base.PoolManager.RootName)
         {
             o = o.Parent;
         }
@@ -491,6 +497,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddHeadersAround(faults);
         AddPanelsAround(faults);
         AddToastsOverHeadings(seen, faults);
+        AddToastsNotWhole(faults);
         AddBareSlots(faults);
         AddCountsOnButtons(seen, faults);
         AddPadlocksOnText(seen, faults);
