@@ -65,14 +65,15 @@ internal static class MonsterTables
     /// The same for a boss, over monster HP x <c>RecommendedPowerPerHp</c> x <c>BossPowerFactor</c>, as
     /// <c>./dev.sh calibrate</c> measured it: the lowest power at which the scripted build wins each boss, entered
     /// from the stage before, over <c>WinningShare</c>. A boss is one monster that stops at arm's length, so every
-    /// swing and skill lands on it and it falls to less than the stages beside it ask. From stage 90 they are 0.76
-    /// of what a hero at 7 % of its power from HP won at (0.72 from 120): the scripted hero at 11 % won every boss
-    /// there at 1.1 to 1.6 of what it asked before, and a keen player's hero at 19 % at 0.7.
+    /// swing and skill lands on it and it falls to less than the stages beside it ask. A knot a boss to stage 130,
+    /// where the first hour and a late account meet them, then one every fifty stages along the measured run; each is
+    /// where the build won its boss at 0.9 to 1.0 of what it asked, or at what it won before where that was more.
     /// </summary>
     private static readonly (int Stage, double Multiple)[] BossWins =
     [
-        (10, 0.46), (20, 0.55), (30, 0.67), (40, 0.68), (60, 0.79), (90, 0.45), (120, 0.46), (200, 0.38),
-        (260, 0.37), (300, 0.37), (350, 0.35), (400, 0.32), (500, 0.31), (600, 0.27),
+        (10, 0.57), (20, 0.68), (30, 0.70), (40, 0.71), (50, 0.80), (60, 0.73), (70, 0.68), (80, 0.67), (90, 0.60),
+        (100, 0.58), (110, 0.50), (120, 0.50), (130, 0.51), (150, 0.51), (200, 0.49), (250, 0.47), (300, 0.48),
+        (350, 0.45), (400, 0.41), (450, 0.40), (500, 0.39), (550, 0.37), (600, 0.34),
     ];
 
     /// <summary>

@@ -19,11 +19,10 @@ internal static class PromotionTables
     /// <summary>
     /// The power that wins each rank's trial over that of a normal stage entered straight at the rank's unlock stage,
     /// from <c>./dev.sh calibrate</c>: the trial boss fights alone and the hero's skills are ready as it enters, so
-    /// that it falls to about the power of a stage entered straight. They are 0.72 of what a hero at 7 % of its power
-    /// from HP won at: the keen player's hero at 19 % won trials 3 and 4 at 0.72 and 0.73 of that in 6 of their 60 s,
-    /// and its saved account, held at 15 %, at 0.54 and 0.67.
+    /// that it falls to about the power of a stage entered straight. Measured again when bosses came with three times
+    /// the hit points at half the attack, each trial keeps the share of what it asks at which the build won it before.
     /// </summary>
-    private static readonly double[] TrialWins = [0.95, 0.86, 1.08, 0.78, 0.80, 0.72, 0.71, 0.64, 0.61, 0.56];
+    private static readonly double[] TrialWins = [1.28, 1.06, 1.39, 0.96, 0.99, 0.93, 0.92, 0.79, 0.79, 0.69];
     private const int ShopCostumeBonus = 50;
     private const int FirstShopCostumeGrade = 4;
 
