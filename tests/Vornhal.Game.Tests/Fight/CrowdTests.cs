@@ -34,10 +34,10 @@ public sealed class CrowdTests : IDisposable
     /// <summary>Share of a bar's box that must lie on another's face before the bar reads as that unit's.</summary>
     private const float BarOnFace = 0.25f;
 
-    /// <summary>The orders a monster's bar is drawn at, its back and its fill, over its own body.</summary>
-    private const int MonsterBarOrder = 18;
+    /// <summary>The orders a monster's bar is drawn at, its back and its fill, over every body.</summary>
+    private const int MonsterBarOrder = 30;
 
-    private const int MonsterBarTop = 20;
+    private const int MonsterBarTop = 32;
 
     /// <summary>A late stage of the first chapters' pigs, above the highest cleared, so that its huge wave comes.</summary>
     private const int WaveStage = 127;

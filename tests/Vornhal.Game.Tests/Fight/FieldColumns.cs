@@ -106,7 +106,7 @@ internal static class FieldColumns
 
     public const int BarsTop = 43;
 
-    /// <summary>Whether a sprite is part of a unit's bar, which a monster draws under the hero.</summary>
+    /// <summary>Whether a sprite is part of a unit's bar.</summary>
     internal static bool UnderBar(Transform transform)
     {
         for (var t = transform; t != null; t = t.Parent)

@@ -237,10 +237,11 @@ public sealed class FieldFrameTests : IDisposable
     }
 
     [Fact]
-    public void In_a_pile_the_heros_ring_draws_over_every_monster_and_under_the_hero_and_the_tome_over_the_monsters()
+    public void In_a_pile_the_heros_ring_draws_over_every_monster_under_the_hero_and_the_bars_and_the_tome_over_the_monsters()
     {
         _session.StepUntil(() => FirstMonster() != null, "no monster came at the hero");
-        var monsterTop = Orders(FirstMonster()!.Root).Max();
+        var monsterTop = Orders(FirstMonster()!.Root, r => !FieldColumns.UnderBar(r.Transform)).Max();
+        var monsterBar = Orders(FirstMonster()!.Root, r => FieldColumns.UnderBar(r.Transform));
         var hero = Manager.Player!.Root;
         var sprites = new List<SpriteRenderer>();
         hero.Owner.GetComponentsInChildren(sprites);
@@ -250,6 +251,9 @@ public sealed class FieldFrameTests : IDisposable
 
         Assert.True(ring.SortingOrder > monsterTop, $"ring {ring.SortingOrder}, a monster's parts up to {monsterTop}");
         Assert.True(ring.SortingOrder < heroBody.Min(), $"ring {ring.SortingOrder}, the hero from {heroBody.Min()}");
+        // A monster's bar is not hidden by the hero stepping in front of its pack, nor does it cover the hero's own.
+        Assert.True(monsterBar.Min() > heroBody.Max() && monsterBar.Max() < FieldColumns.BarsOrder,
+            $"a monster's bar at {monsterBar.Min()}..{monsterBar.Max()}, the hero's body up to {heroBody.Max()}");
 
         Manager.Field.EnterDungeon(FieldType.Pet, 1);
         _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && FirstMonster() != null,

@@ -33,14 +33,14 @@ public static class Node
     public const int OrderTome = 17;
 
     /// <summary>
-    /// A monster's bar: over every monster and skill effect, under the hero, so that in a crowd the bars of the monsters
-    /// at the hero's spot pass behind its face instead of across it.
+    /// A monster's bar and fill: over every unit's body, the hero's included, under the hero's own bar. Under the hero,
+    /// the bars of a pack the hero stepped in front of were hidden by its body, and read as no bar at all.
     /// </summary>
-    public const int OrderMonsterBar = 18;
+    public const int OrderMonsterBar = 30;
 
     /// <summary>
-    /// The hero's parts take 21..29; 20 itself is the ring at its feet, drawn over the monsters and their bars, so
-    /// that the hero's spot shows in a pile of monsters or inside a wide one.
+    /// The hero's parts take 21..29; 20 itself is the ring at its feet, drawn over the monsters, so that the hero's
+    /// spot shows in a pile of monsters or inside a wide one.
     /// </summary>
     public const int OrderHero = 20;
 
