@@ -35,6 +35,13 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
 
     private const string RigName = "Rig";
 
+    /// <summary>
+    /// World units a pet's drawing keeps inside the strip's edge: its pose sways past the width measured when it was
+    /// set, and the view shakes under skill hits, so a pet drawn right against the edge lost a tail or a wing to the
+    /// side column.
+    /// </summary>
+    private const float EdgeRoom = 0.2f;
+
     private AnimationStates? _animator;
     private Transform? _followTarget;
     private Transform? _rig;
@@ -185,8 +192,8 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
         {
             var x = Transform.Position.X;
             // Turned to the left, the drawing's sides swap over.
-            var low = left - (_curLookLeft ? -_drawnRight : _drawnLeft);
-            var high = right - (_curLookLeft ? -_drawnLeft : _drawnRight);
+            var low = left + EdgeRoom - (_curLookLeft ? -_drawnRight : _drawnLeft);
+            var high = right - EdgeRoom - (_curLookLeft ? -_drawnLeft : _drawnRight);
             shift = x < low ? low - x : x > high && high > low ? high - x : 0f;
             // Out of the boss's body, behind the hero, as far as the view lets it: pressed against the view's edge it
             // stands under the hero's back rather than inside the boss.
