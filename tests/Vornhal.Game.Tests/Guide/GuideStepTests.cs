@@ -211,6 +211,28 @@ public sealed class GuideStepTests
     }
 
     [Fact]
+    public void The_hand_on_a_bottom_bar_button_rests_its_tip_on_it_and_never_reaches_the_skill_slots_above()
+    {
+        using var session = new FieldSession();
+        MoveTo(session, EquipWeaponQuest);
+        AssertOn("B_Inventory", UI_Guide.HudOrder);
+        var guide = Manager.Guide.Current!;
+        var hand = (UiTransform)Util(guide.SceneObject, UI_Guide.HandName)!.Transform;
+        var button = TouchInput.ScreenRect((UiTransform)guide.Target!.Transform);
+        var skills = Manager.UI.GetSceneUI<UIs.FieldMain.UI_MainSkill>()!.SceneObject;
+        var slots = Enumerable.Range(1, 4)
+            .Select(i => TouchInput.ScreenRect((UiTransform)Util(skills, $"ActiveSkill{i}")!.Transform)).ToList();
+        // Through a whole bob: the hand moves up and down over its rest.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            session.Host.Step(1);
+            var box = TouchInput.ScreenRect(hand);
+            Assert.True(box.IntersectsWith(button), $"hand {box} off the button {button}");
+            Assert.False(slots.Any(slot => slot.IntersectsWith(box)), $"hand {box} on a skill slot");
+        }
+    }
+
+    [Fact]
     public void The_hand_leaves_while_the_count_before_a_training_run_takes_every_tap_and_comes_back_after()
     {
         using var session = new FieldSession();

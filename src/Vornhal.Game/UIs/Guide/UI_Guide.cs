@@ -43,6 +43,14 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
 
     private const double BobsPerSecond = 1.4;
 
+    /// <summary>
+    /// Canvas units a hand pointing at a bottom-bar button rests lower than over other controls: the skill row stands
+    /// just over the bar, and a hand at the usual height lay over the slot beside the button and its cooldown number,
+    /// reading as pointing between two slots. Lower, its fingertip lies on the button's picture and the hand on the
+    /// bar, clear of the slots at the top of its bob.
+    /// </summary>
+    private const float BottomBarHandDrop = 90f;
+
     /// <summary>An open tab's button shows a sprite with this in its name.</summary>
     public const string SelectedMarker = "Selected";
 
@@ -468,6 +476,11 @@ public abstract class UI_Guide : UI_Scene, IFrameStep
         if (_hand != null)
         {
             _handRest = centre + HandPosition[pos];
+            if (rect.Owner.GetComponentInParent<UI_MainBottom>() != null)
+            {
+                _handRest -= new Vector3(0f, BottomBarHandDrop, 0f);
+            }
+
             _hand.LocalPosition = _handRest;
             _hand.LocalScale = needFlip ? Mirrored : One;
         }
