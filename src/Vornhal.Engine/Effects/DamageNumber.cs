@@ -19,13 +19,19 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
 
     private const float PopScale = 1.2f;
 
-    /// <summary>An emphasised number (a critical hit) pops in from further and holds the pop a little longer.</summary>
-    private const float EmphasisPopScale = 1.6f;
+    /// <summary>
+    /// An emphasised number (a critical hit) pops in from further and holds the pop a little longer; not much further:
+    /// popped in half as large again, it reached over a pack's bars and read as nobody's.
+    /// </summary>
+    private const float EmphasisPopScale = 1.45f;
 
     private const float EmphasisPopTimeFactor = 1.6f;
 
-    /// <summary>An emphasised number stands this much larger than a plain one of the same size, once settled.</summary>
-    private const float EmphasisScale = 1.3f;
+    /// <summary>
+    /// An emphasised number stands this much larger than a plain one of the same size, once settled: its spark and
+    /// colour tell it apart, and larger still it was the biggest thing on the field, far over the unit it hit.
+    /// </summary>
+    private const float EmphasisScale = 1.2f;
 
     private const float OutlineFraction = 0.14f;
 

@@ -33,9 +33,10 @@ public sealed class CrowdNumbersLookTests : IDisposable
 
     /// <summary>
     /// Numbers showing at once in the busiest frame looked at, at the least: a pack of five struck by swings, skills
-    /// and pets, not a quiet field.
+    /// and pets, not a quiet field. Each goblin carries its latest hit's number, an earlier one giving way once the
+    /// newer has been seen, so five goblins struck together show five.
     /// </summary>
-    private const int Busiest = 6;
+    private const int Busiest = 5;
 
     private readonly TestHost _host = new(new TestHostOptions
     {

@@ -71,6 +71,36 @@ public sealed class NumberTiesTests : IDisposable
     /// </summary>
     private const float MostOnHero = 0.002f;
 
+    /// <summary>
+    /// Equal numbers standing read in one column at once that make a pile: three "50.46A" stacked between a pack and
+    /// the hero could be tied to none of its monsters.
+    /// </summary>
+    private const int Pile = 3;
+
+    /// <summary>
+    /// The part of the frames, at the most, in which a pile of equal numbers stands. A field pack's and a crowd's
+    /// stood in some 40 to 60 in a hundred.
+    /// </summary>
+    private const float MostPiled = 0.2f;
+
+    /// <summary>
+    /// The part of the numbers over monsters, at the most, that still stand read and bright once their monster has
+    /// faded out as it fell, or been cleared: over the empty ground where it stood.
+    /// </summary>
+    private const float MostOverGone = 0.006f;
+
+    /// <summary>
+    /// Reference pixels from the head of the monster it felled within which nineteen in twenty felling numbers stand
+    /// while it falls: one climbing a whole second hung high over the grass as its monster faded under it.
+    /// </summary>
+    private const float MostFellingFromHead = 170f;
+
+    /// <summary>
+    /// Reference pixels from the head of the unit it hit within which nineteen in twenty critical numbers stand: one
+    /// grown large climbed high over the left column, far from the plants it hit.
+    /// </summary>
+    private const float MostCriticalFromHead = 200f;
+
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
 
@@ -115,6 +145,11 @@ public sealed class NumberTiesTests : IDisposable
         var overMonsters = 0;
         var beside = new List<string>();
         var onHero = new List<string>();
+        var criticals = new List<float>();
+        var felling = new List<float>();
+        var overGone = 0;
+        var piledFrames = 0;
+        var falling = new Dictionary<Monster, int>();
         var frames = (int)(FightSeconds * GameClock.StepsPerSecond);
         for (var frame = 0; frame < frames; frame++)
         {
@@ -122,6 +157,28 @@ public sealed class NumberTiesTests : IDisposable
             var pixels = Define.Resolution.Y / (2f * Camera.Main!.OrthographicSize);
             numbers.Clear();
             _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            // When each monster began to fall: the field hands a monster out again once it has been cleared.
+            var monsters = Manager.Field.Monsters;
+            for (var slot = 0; slot < monsters.SlotCount; slot++)
+            {
+                if (monsters.AtSlot(slot) is not { } each || !each.IsDead)
+                {
+                    if (monsters.AtSlot(slot) is { } living)
+                    {
+                        falling.Remove(living);
+                    }
+                }
+                else
+                {
+                    falling.TryAdd(each, frame);
+                }
+            }
+
+            if (Piled(numbers))
+            {
+                piledFrames++;
+            }
+
             foreach (var number in numbers)
             {
                 var box = World(number);
@@ -148,9 +205,26 @@ public sealed class NumberTiesTests : IDisposable
                 }
 
                 distances.Add(distance);
+                if (number.Emphasised)
+                {
+                    criticals.Add(distance);
+                }
+
                 if (unit is Monster monster)
                 {
                     overMonsters++;
+                    if (monster.IsDead)
+                    {
+                        felling.Add(distance);
+                    }
+
+                    var faded = monster.IsDead && falling.TryGetValue(monster, out var fell)
+                        && frame - fell >= Monster.FadeSeconds * GameClock.StepsPerSecond;
+                    if (Readable(number) && (faded || !monster.SceneObject.ActiveInHierarchy || monster.IsDestroyed))
+                    {
+                        overGone++;
+                    }
+
                     if (number.Age >= ReadSeconds && Manager.Player is { State: not PlayerState.Die } player
                         && DrawnNow(player, frame, out var heroBody) && heroBody.IntersectsWith(box))
                     {
@@ -184,16 +258,66 @@ public sealed class NumberTiesTests : IDisposable
 
         Assert.True(distances.Count >= LeastNumbers, $"only {distances.Count} numbers");
         distances.Sort();
+        criticals.Sort();
+        var criticalMost = criticals.Count == 0 ? 0f : criticals[(int)(0.95f * (criticals.Count - 1))];
+        felling.Sort();
+        var fellingMost = felling.Count == 0 ? 0f : felling[(int)(0.95f * (felling.Count - 1))];
         float Within(float part) => distances[(int)(part * (distances.Count - 1))];
         _output.WriteLine($"{fight}: {distances.Count} numbers; from their heads, half within {Within(0.5f):0} px, "
             + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}; "
-            + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}");
+            + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}; piles in "
+            + $"{piledFrames} of {frames} frames; over a monster gone {overGone}; {criticals.Count} critical, nineteen "
+            + $"in twenty within {criticalMost:0} px, farthest {(criticals.Count == 0 ? 0f : criticals[^1]):0}; {felling.Count} over falling monsters, nineteen in "
+            + $"twenty within {fellingMost:0} px");
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
         Assert.True(beside.Count <= MostBeside * overMonsters,
             $"{beside.Count} of {overMonsters} beside their monster:\n" + string.Join("\n", beside.Take(10)));
         Assert.True(onHero.Count <= MostOnHero * overMonsters, $"{onHero.Count} of {overMonsters} on the hero:\n" + string.Join("\n", onHero.Take(10)));
         Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
+        Assert.True(piledFrames <= MostPiled * frames, $"a pile of equal numbers in {piledFrames} of {frames} frames");
+        Assert.True(overGone <= MostOverGone * overMonsters, $"{overGone} of {overMonsters} over a monster gone");
+        Assert.True(fellingMost <= MostFellingFromHead, $"felling numbers within {fellingMost:0} px of their head");
+        Assert.True(criticalMost <= MostCriticalFromHead, $"critical numbers within {criticalMost:0} px of their head");
     }
+
+    /// <summary>
+    /// Whether <see cref="Pile"/> equal numbers, read and shown, stand in one column: each reaching over the middle of
+    /// the others across.
+    /// </summary>
+    private static bool Piled(List<DamageNumber> numbers)
+    {
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            var a = numbers[i];
+            var box = World(a);
+            if (!Readable(a) || box.IsEmpty)
+            {
+                continue;
+            }
+
+            var column = 1;
+            for (var j = 0; j < numbers.Count && column < Pile; j++)
+            {
+                var b = numbers[j];
+                var other = World(b);
+                if (j != i && Readable(b) && b.Text == a.Text && !other.IsEmpty
+                    && other.Left < box.MidX && other.Right > box.MidX)
+                {
+                    column++;
+                }
+            }
+
+            if (column >= Pile)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Readable(DamageNumber number) =>
+        number.IsRunning && number.Opacity >= 0.5f && number.Age >= ReadSeconds;
 
     /// <summary>Whether a drawn body reaches under a side column, past the open field between them.</summary>
     private static bool UnderColumn(SKRect body) =>

@@ -23,8 +23,10 @@ namespace Fight.Units;
 /// book; those of damage the hero takes ride on it. A number keeps off its own unit's HP bar and the hero's, for a bar
 /// drawn through a number reads as striking it out; it may cross a neighbour's rather than climb clear of every bar in a
 /// pack. A number whose unit has fallen, been cleared or left the view fades out at once, but for the one of the blow
-/// that felled it, which nothing ends; an older copy of a number fading under a new one ends; and once read, only the
-/// newest few copies of one value over a unit stand, and of the damage the hero takes. They draw over every unit, bar
+/// that felled it, which nothing ends; an older copy of a number fading under a new one ends; a hit's number over a
+/// monster fades once it has stood a while and a newer hit's shows over the same monster, so that one monster carries
+/// one number at a time; and once read, only the newest few copies of one value over a unit stand, and of the damage
+/// the hero takes. They draw over every unit, bar
 /// and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
@@ -35,8 +37,11 @@ public static class UnitDamageNumbers
     /// <summary>Drawn after every unit, bar and skill effect of the field, under the fades between battles.</summary>
     public const int SortingOrder = 100;
 
-    /// <summary>Seconds a number shows: every one rises at the same pace, so that those apart at the start stay apart.</summary>
-    public const float Lifetime = 0.65f;
+    /// <summary>
+    /// Seconds a number shows: every one rises at the same pace, so that those apart at the start stay apart. Short,
+    /// so that few stand at once over a pack: with more, equal hits stood in piles nobody could tie to a monster.
+    /// </summary>
+    public const float Lifetime = 0.55f;
 
     /// <summary>
     /// Seconds the number of a blow that strikes its unit down shows: as long as the unit takes to fade out as it
@@ -45,10 +50,17 @@ public static class UnitDamageNumbers
     public const float FellingLifetime = Monster.FadeSeconds;
 
     /// <summary>
-    /// World units a second every number of a hit rises, whatever its life: a short rise, so that the few units of
-    /// sky between the units and the top plate hold many rows of numbers.
+    /// World units a second a number of a hit rises: a short rise, so that the few units of sky between the units and
+    /// the top plate hold many rows of numbers. The number of a felling blow, which shows longer, rises no farther than
+    /// another: climbing a whole second, it hung high over the grass as its monster faded out under it.
     /// </summary>
     public const float Pace = 0.9f;
+
+    /// <summary>
+    /// Seconds the number of a felling blow held for room shows at the least: it ends about as its monster fades out,
+    /// not the wait later, over the ground where it stood.
+    /// </summary>
+    private const float ShortestFelling = 0.7f;
 
     /// <summary>World units a second a number of damage the tome takes sinks, over its own book.</summary>
     public const float TakenPace = -0.45f;
@@ -152,6 +164,12 @@ public static class UnitDamageNumbers
     /// </summary>
     public const int CopiesShown = 2;
 
+    /// <summary>
+    /// Seconds a hit's number shows over its monster before a newer hit's number over the same monster fades it out:
+    /// read by then, it would stand beside the newer as a second number over one monster, and in a pack as a pile.
+    /// </summary>
+    public const float Outlived = 0.3f;
+
     /// <summary>Seconds a number whose unit has gone takes to fade out.</summary>
     public const float OrphanFade = 0.15f;
 
@@ -187,7 +205,8 @@ public static class UnitDamageNumbers
 
         number.SortingOrder = SortingOrder;
         number.Lifetime = fells ? FellingLifetime : crowded ? CrowdLifetime : Lifetime;
-        number.Rise = (spot.Taken ? spot.Unit is Player ? HeroTakenPace : TakenPace : Pace) * number.Lifetime;
+        number.Rise = spot.Taken ? (spot.Unit is Player ? HeroTakenPace : TakenPace) * number.Lifetime
+            : Pace * MathF.Min(number.Lifetime, Lifetime);
         var side = room.SideAway(shown, number);
         var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
@@ -589,6 +608,14 @@ public static class UnitDamageNumbers
                 return false;
             }
 
+            if (Fells(number))
+            {
+                // Its monster has been fading out while it waited.
+                var rise = number.Rise;
+                number.Lifetime = MathF.Max(FellingLifetime - waited, ShortestFelling);
+                number.Rise = rise;
+            }
+
             _held.RemoveAt(HeldIndex(number));
             return true;
         }
@@ -711,7 +738,17 @@ public static class UnitDamageNumbers
         private bool UnderStack(int i)
         {
             var number = _numbers[i];
-            if (number.Age < ReadSeconds || number.Emphasised || Fells(number) || _units[i] is not { } unit)
+            if (number.Age < ReadSeconds || Fells(number) || _units[i] is not { } unit)
+            {
+                return false;
+            }
+
+            if (number.Age >= Outlived && unit is Monster && Outlives(i, unit))
+            {
+                return true;
+            }
+
+            if (number.Emphasised)
             {
                 return false;
             }
@@ -730,6 +767,25 @@ public static class UnitDamageNumbers
             }
 
             return newer >= most;
+        }
+
+        /// <summary>
+        /// Whether a hit's number shown after the i-th over the same unit shows in full, read: the older gives way to it
+        /// once it has been seen, not as it is placed beside it.
+        /// </summary>
+        private bool Outlives(int i, IFightUnit unit)
+        {
+            for (var j = i + 1; j < _numbers.Count; j++)
+            {
+                var other = _numbers[j];
+                if (other.IsRunning && !other.IsFading && other.Age >= ReadSeconds && other.Style != NumberStyle.Taken
+                    && ReferenceEquals(_units[j], unit))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         /// <summary>
