@@ -25,6 +25,9 @@ public sealed class RewardScreenTests : IDisposable
     /// <summary>The smallest text the look allows, in reference units.</summary>
     private const float ReadingSize = 28f;
 
+    /// <summary>The last words of English reward names that a count above one turns plural.</summary>
+    private static readonly string[] Countable = ["Ticket", "Stone", "Grimoire"];
+
     private readonly FieldSession _session = new(0.3);
 
     public void Dispose() => _session.Dispose();
@@ -113,6 +116,45 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(caption.SceneObject.ActiveInHierarchy);
         Assert.NotEqual(LocalString.Get(grade.NameId), caption.Text);
         Assert.Equal(LocalString.Get(UIs.Reward.RewardNames.NameId(last.currencyType, last.id)), caption.Text);
+    }
+
+    /// <summary>
+    /// A count and the name after it read as one phrase: in English ten tickets are "Skill Summon Tickets" and one
+    /// grimoire a "Bound Grimoire"; Korean writes a name alike for any count.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_check_in_reward_is_named_in_the_form_its_count_asks(bool english)
+    {
+        _session.Host.Texts.Select(english ? Vornhal.Engine.Localization.Localizer.English
+            : Vornhal.Engine.Localization.Localizer.Korean);
+        var sheet = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Step(2);
+        var (many, one) = (0, 0);
+        foreach (var day in sheet.Items.Where(d => d.Day != 7))
+        {
+            var rewards = DbAttendReward.Get(day.Day)!.Items;
+            for (var i = 0; i < rewards.Count; i++)
+            {
+                var shown = Util.FindChild<Vornhal.Engine.UI.Label>(day.SceneObject, $"T_Name ({i + 1})", true)!.Text;
+                var own = UIs.Reward.RewardNames.Name(rewards[i].currencyType, rewards[i].id);
+                var countable = Countable.Any(w => own.EndsWith(w, StringComparison.Ordinal));
+                if (!english || rewards[i].count == 1)
+                {
+                    Assert.Equal(own, shown);
+                    one += rewards[i].count == 1 ? 1 : 0;
+                }
+                else if (countable)
+                {
+                    Assert.Equal(own + "s", shown);
+                    many++;
+                }
+            }
+        }
+
+        Assert.True(one > 0, "no day pays a single reward");
+        Assert.True(!english || many > 0, "no day pays several of a countable reward");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Data;
+using Data.DbDefinition;
 
 namespace Vornhal.Tools.TableGen;
 
@@ -172,6 +173,8 @@ internal static class DefinitionTables
         foreach (var (name, number) in TableEnums.Currencies)
         {
             var nameId = set.Text("currencies", CurrencyTextFirst + number, KindLabels.Currencies[name]);
+            var (ko, en) = KindLabels.Currencies[name];
+            set.Text("currencies", nameId + DbCurrency.CountedNameOffset, ko, KindLabels.CountedEn(en));
             var category = CurrencyCategory(name);
             var (charge, cap) = (0, 0);
             var initial = StartingBalances.GetValueOrDefault(name);

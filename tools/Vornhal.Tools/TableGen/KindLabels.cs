@@ -98,6 +98,29 @@ internal static class KindLabels
     };
 #pragma warning restore CS8524
 
+    /// <summary>The last words of English currency names that take an "s" after a count other than one.</summary>
+    private static readonly Dictionary<string, string> CountedWords = new(StringComparer.Ordinal)
+    {
+        ["Ticket"] = "Tickets", ["Stone"] = "Stones", ["Coin"] = "Coins", ["Point"] = "Points",
+        ["Grimoire"] = "Grimoires", ["Weapon"] = "Weapons", ["Accessory"] = "Accessories", ["Skill"] = "Skills",
+        ["Pet"] = "Pets", ["Necklace"] = "Necklaces", ["Costume"] = "Costumes",
+    };
+
+    private static readonly string[] Numerals = [" I", " II", " III", " IV", " V"];
+
+    /// <summary>
+    /// A currency's English name as it reads after a count other than one: "Skill Summon Tickets", "Sealed
+    /// Grimoires II"; a name that is a mass or a plural already (Gold, Diamonds, Sparks) stays as it is.
+    /// </summary>
+    public static string CountedEn(string en)
+    {
+        var numeral = Numerals.FirstOrDefault(n => en.EndsWith(n, StringComparison.Ordinal)) ?? "";
+        var stem = en[..^numeral.Length];
+        var space = stem.LastIndexOf(' ');
+        var last = stem[(space + 1)..];
+        return CountedWords.TryGetValue(last, out var counted) ? stem[..(space + 1)] + counted + numeral : en;
+    }
+
     public static readonly IReadOnlyDictionary<string, (string Ko, string En)> Locks =
         ByName<LockType>(Lock);
 

@@ -10,6 +10,12 @@ namespace Data.DbDefinition;
 /// <summary>What a currency is, how it is shown, which wallet holds it and how it refills.</summary>
 public class DbCurrency : DbModel<DbCurrency, CurrencyType>
 {
+    /// <summary>
+    /// How far above a currency's name its text as it reads after a count other than one sits ("10 Skill Summon
+    /// Tickets"; Korean says both alike).
+    /// </summary>
+    public const int CountedNameOffset = 500;
+
     public int NameId;
     public string Resource = "";
     public int InitialValue;

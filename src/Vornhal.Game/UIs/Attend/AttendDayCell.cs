@@ -140,7 +140,9 @@ public abstract class AttendDayCell : UI_Base
         {
             if (_names[i] is { } name)
             {
-                name.Text = _shown[i] is { } reward ? RewardNames.Name(reward.currencyType, reward.id) : "";
+                name.Text = _shown[i] is { } reward
+                    ? RewardNames.CountedName(reward.currencyType, reward.id, reward.count)
+                    : "";
             }
         }
     }

@@ -62,6 +62,14 @@ public static class RewardNames
     public static string Name(CurrencyType currency, int id) =>
         NameId(currency, id) is var text and not 0 ? LocalString.Get(text) : "";
 
+    /// <summary>
+    /// A reward's name as it reads after its count: a currency's in the form for that count ("10 Skill Summon
+    /// Tickets", "1 Bound Grimoire"); an item or costume names itself, whatever the count.
+    /// </summary>
+    public static string CountedName(CurrencyType currency, int id, long count) =>
+        count == 1 || IsGraded(currency) || DbCurrency.Get(currency) is not { } row ? Name(currency, id)
+        : LocalString.Get(row.NameId + DbCurrency.CountedNameOffset);
+
     /// <summary>The grade of an item or costume whose row is known; a currency has none.</summary>
     public static GradeType? Grade(CurrencyType currency, int id) => currency switch
     {
