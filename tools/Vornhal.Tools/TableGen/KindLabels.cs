@@ -101,9 +101,17 @@ internal static class KindLabels
     /// <summary>The last words of English currency names that take an "s" after a count other than one.</summary>
     private static readonly Dictionary<string, string> CountedWords = new(StringComparer.Ordinal)
     {
-        ["Ticket"] = "Tickets", ["Stone"] = "Stones", ["Coin"] = "Coins", ["Point"] = "Points",
-        ["Grimoire"] = "Grimoires", ["Weapon"] = "Weapons", ["Accessory"] = "Accessories", ["Skill"] = "Skills",
-        ["Pet"] = "Pets", ["Necklace"] = "Necklaces", ["Costume"] = "Costumes",
+        ["Ticket"] = "Tickets",
+        ["Stone"] = "Stones",
+        ["Coin"] = "Coins",
+        ["Point"] = "Points",
+        ["Grimoire"] = "Grimoires",
+        ["Weapon"] = "Weapons",
+        ["Accessory"] = "Accessories",
+        ["Skill"] = "Skills",
+        ["Pet"] = "Pets",
+        ["Necklace"] = "Necklaces",
+        ["Costume"] = "Costumes",
     };
 
     private static readonly string[] Numerals = [" I", " II", " III", " IV", " V"];
