@@ -29,9 +29,10 @@ public sealed class CameraController : Component, ILateFrameStep, IDamageNumberB
     /// <summary>
     /// Share of the view's height it may sink below the field's floor: the quest widget, skill bar and bottom bar
     /// cover the lower quarter of the portrait view, and without this the lowest rows of a wave would fight behind
-    /// them. It keeps the walkable floor just above the quest widget whatever the field camera's size.
+    /// them. It keeps the walkable floor half a unit above the quest widget whatever the field camera's size: set
+    /// right on it, a hero fighting on the lowest row stood with its bar touching the widget.
     /// </summary>
-    private const float BottomHudShare = 0.206f;
+    private const float BottomHudShare = 0.226f;
     private const float FollowRate = 5f;
 
     /// <summary>Share of the way to the target the holder moves each frame (the game steps at 60 Hz).</summary>
