@@ -85,7 +85,7 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
-    public void Each_check_in_reward_is_named_beside_its_picture_and_the_last_day_by_its_item_not_its_grade()
+    public void Each_check_in_reward_is_named_beside_its_picture_and_the_last_days_frame_says_its_grade()
     {
         var sheet = Manager.UI.ShowPopupUI<UI_Attend>();
         _session.Host.Step(2);
@@ -113,9 +113,16 @@ public sealed class RewardScreenTests : IDisposable
         var last = DbAttendReward.Get(7)!.Items[0];
         var caption = Util.FindChild<Vornhal.Engine.UI.Label>(sheet.Items[6].SceneObject, "T_Grade", true)!;
         var grade = global::Data.DbDefinition.DbGrade.Get(AttendRewards.Grade(last))!;
+        // As on an event's last day: the frame says the grade, and the item's own name stands beside the frame.
         Assert.True(caption.SceneObject.ActiveInHierarchy);
-        Assert.NotEqual(LocalString.Get(grade.NameId), caption.Text);
-        Assert.Equal(LocalString.Get(UIs.Reward.RewardNames.NameId(last.currencyType, last.id)), caption.Text);
+        Assert.Equal(LocalString.Get(grade.NameId), caption.Text);
+        var name = Util.FindChild<Vornhal.Engine.UI.Label>(sheet.Items[6].SceneObject, "T_RewardName", true)!;
+        Assert.True(name.SceneObject.ActiveInHierarchy);
+        Assert.Equal(LocalString.Get(UIs.Reward.RewardNames.NameId(last.currencyType, last.id)), name.Text);
+        SkiaSharp.SKRect Box(global::Vornhal.Engine.Core.SceneObject widget) =>
+            global::Vornhal.Engine.UI.TouchInput.ScreenRect((global::Vornhal.Engine.UI.UiTransform)widget.Transform);
+        var frame = Util.FindChild(sheet.Items[6].SceneObject, "IMG_Grade", true)!;
+        Assert.True(Box(name.SceneObject).Left >= Box(frame).Right, "the name is not beside the frame");
     }
 
     /// <summary>
@@ -515,15 +522,28 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("Fill Points to Step 1", Util.FindChild<global::Vornhal.Engine.UI.Label>(popup.SceneObject,
             "T_SeasonLevelUp", true)!.Text);
 
-        // The season's last reward stands inside the progress well, clear of Claim All.
-        var progress = Rect(popup.SceneObject, "IMG_SeasonPassTopBG");
-        var claimAll = Rect(popup.SceneObject, "B_SeasonGetAll");
+        // The season's last reward stands on the banner, clear of the season's name and time left; the well under it
+        // holds the step, the gauge and Claim All side by side, as the other passes' wells do.
+        var banner = Rect(popup.SceneObject, "IMG_TopPassBg");
+        var words = new[] { Rect(popup.SceneObject, "T_SeasonName"), Rect(popup.SceneObject, "IMG_TimeBG") };
         foreach (var part in new[] { "IMG_SeasonPassFinalRewardGrade", "T_FinalLabel", "T_SeasonPassFinalRewardGrade" })
         {
             var box = Rect(popup.SceneObject, part);
-            Assert.True(progress.Contains(box), $"{part} {box} leaves the progress well {progress}");
-            Assert.False(box.IntersectsWith(claimAll), $"{part} {box} runs into Claim All {claimAll}");
+            Assert.True(banner.Contains(box), $"{part} {box} leaves the banner {banner}");
+            Assert.False(words.Any(line => line.IntersectsWith(box)), $"{part} {box} runs into the banner's words");
         }
+
+        var progress = Rect(popup.SceneObject, "IMG_SeasonPassTopBG");
+        var gauge = Rect(popup.SceneObject, "G_SeasonGauge");
+        var claimAll = Rect(popup.SceneObject, "B_SeasonGetAll");
+        Assert.True(progress.Contains(gauge) && progress.Contains(claimAll), $"{gauge} {claimAll} leave {progress}");
+        Assert.True(gauge.Right < claimAll.Left, $"the gauge {gauge} runs into Claim All {claimAll}");
+
+        // The banner is every category's: on another pass the season's last reward is not drawn on it.
+        var final = Util.FindChild(popup.SceneObject, "IMG_SeasonPassFinalRewardGrade", true)!;
+        popup.OpenCategory(PassType.LevelPass);
+        _session.Host.Step(2);
+        Assert.False(final.ActiveInHierarchy);
     }
 
     [Fact]

@@ -500,6 +500,8 @@ public sealed partial class UI_Pass : UI_Popup, ILanguageSet
         SetActive(Objects.BasicPassView, !season);
         FitBasicViewUnderTabs(tiered);
         SetActive(Objects.IMG_SeasonPassTopBG, season);
+        // The season's last reward stands on the banner, which every category shares.
+        SetActive(Objects.IMG_SeasonPassFinalRewardGrade, season);
         SetActive(Objects.SeasonPassTabs, season);
         if (!season)
         {
