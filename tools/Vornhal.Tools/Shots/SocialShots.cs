@@ -108,10 +108,9 @@ public static class SocialShots
             nickname.Set(true);
             nickname.Input!.Text = TypedName(host, "별빛사냥꾼", "Starlight");
             nickname.SetNickname();
-            for (var step = 0; step < NamingSteps && nickname.IsPending; step++)
-            {
-                host.Step();
-            }
+            // The backend answers in its own time: on a busy machine a count of frames ran out before it did, and
+            // the card showed the name the account had before.
+            GameShotHost.StepUntil(host, () => !nickname.IsPending, "the backend did not answer the new name");
 
             Manager.UI.ShowSceneUI<UI_NicknameIDCard>();
         }, "UI/Scene/UI_NicknameIDCard", 0.4);
@@ -267,9 +266,6 @@ public static class SocialShots
     }
 
     /// <summary>A name as a player of the shot's language would type it.</summary>
-    /// <summary>Frames the backend has to take a name, at most.</summary>
-    private const int NamingSteps = 120;
-
     private static string TypedName(TestHost host, string korean, string english) =>
         host.Texts.SelectedLocale == Localizer.English ? english : korean;
 
