@@ -95,7 +95,7 @@ public sealed class LoginScreenTests : IDisposable
             (LoginProblem.SaveUnreadable, [SaveKeys.Equipments], "Progress Couldn't Be Read", "TouchToLogin"),
             (LoginProblem.RelicsEmptied, [], "Some Progress Not Found", null),
             (LoginProblem.StoreUnopenable, ["backend.db"], "Save Won't Open", "B_CopyDetails"),
-            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Damaged",
+            (LoginProblem.DeviceIdDamagedWithId, ["device-id", "3f9a1c0be47d4a6f"], "Device Info Corrupted",
                 "B_CopyDetails"),
         ];
         var heights = new Dictionary<LoginProblem, float>();
