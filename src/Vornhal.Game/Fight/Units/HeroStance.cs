@@ -35,6 +35,12 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// </summary>
     private const float BesideGap = 0.55f;
 
+    /// <summary>
+    /// Times <see cref="BesideGap"/> the drawing may come nearer its target to keep to the strip: the gap and a little
+    /// of the target's widest lean, which its swings reach only now and then; nearer, they stand over the body.
+    /// </summary>
+    private const float EdgeGapShare = 1.5f;
+
     /// <summary>The shadow under a unit's rig, as wide as the unit stands on the ground.</summary>
     private const string RigName = "Rig";
 
@@ -168,6 +174,16 @@ public sealed class HeroStance : Component, ILateFrameStep
                     {
                         var other = tx - side * apart;
                         drawn = InView(other) == other ? other : InView(drawn);
+                    }
+                    else if (!aboveOrBelow)
+                    {
+                        // Beside a boss nearly as wide as the strip, the place beside it is past the strip's edge
+                        // while the view still follows a dash through it: the drawing comes back toward the strip,
+                        // into the gap between the two, rather than standing wholly under a side column.
+                        var kept = InView(drawn, 0f, leaning: true);
+                        var nearer = EdgeGapShare * BesideGap;
+                        drawn = side > 0f ? Math.Clamp(kept, drawn - nearer, drawn)
+                            : Math.Clamp(kept, drawn, drawn + nearer);
                     }
                 }
 
@@ -333,7 +349,13 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// The world x nearest <paramref name="drawn"/> at which the hero's whole drawing, its scythe and a swing's lean
     /// too, stands inside the view's strip.
     /// </summary>
-    private float InView(float drawn)
+    private float InView(float drawn) => InView(drawn, BesideGap);
+
+    /// <summary>
+    /// As <see cref="InView(float)"/>, keeping <paramref name="gap"/> world units from the strip's edges; leaning, the
+    /// body reaches as far as its swings have leant it, where that is past the drawing measured at rest.
+    /// </summary>
+    private float InView(float drawn, float gap, bool leaning = false)
     {
         if (CameraController.Current is not { } camera || !camera.OpenMiddle(out var left, out var right))
         {
@@ -342,8 +364,16 @@ public sealed class HeroStance : Component, ILateFrameStep
 
         MeasureHero();
         var facing = Facing();
-        var low = left - (facing > 0f ? _heroLeft : -_heroRight) + BesideGap;
-        var high = right - (facing > 0f ? _heroRight : -_heroLeft) - BesideGap;
+        var reachLeft = -(facing > 0f ? _heroLeft : -_heroRight);
+        var reachRight = facing > 0f ? _heroRight : -_heroLeft;
+        if (leaning)
+        {
+            reachLeft = MathF.Max(reachLeft, facing > 0f ? _bodyBack : _bodyFront);
+            reachRight = MathF.Max(reachRight, facing > 0f ? _bodyFront : _bodyBack);
+        }
+
+        var low = left + reachLeft + gap;
+        var high = right - reachRight - gap;
         return low > high ? drawn : Math.Clamp(drawn, low, high);
     }
 
