@@ -1,6 +1,6 @@
 using Controller.Play;
-using UIs.Reward;
 using Data.DbEvent;
+using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
