@@ -196,13 +196,14 @@ public static class HudShots
         host.Seconds(FightSeconds);
     }
 
-    /// <summary>
-    /// Attack and HP levels, ten at a time, until the hero has half as much again as the power the stage
-    /// recommends: a played-in account wins its stage, as the picture shows.
-    /// </summary>
     /// <summary>The share of a stage's asked power a grown account is given unless told otherwise.</summary>
     internal const double GrownShare = 1.5;
 
+    /// <summary>
+    /// Attack and HP levels, ten at a time, until the hero has <paramref name="share"/> times the power the stage
+    /// recommends (half as much again unless told otherwise): a played-in account wins its stage, as the picture
+    /// shows.
+    /// </summary>
     internal static void GrowTo(int stage, double share = GrownShare)
     {
         const int Step = 10;

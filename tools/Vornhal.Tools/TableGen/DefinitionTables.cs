@@ -172,8 +172,8 @@ internal static class DefinitionTables
         var table = set.Table("Currency", "Id NameId Resource InitialValue DailyCharge MaxHave Category");
         foreach (var (name, number) in TableEnums.Currencies)
         {
-            var nameId = set.Text("currencies", CurrencyTextFirst + number, KindLabels.Currencies[name]);
             var (ko, en) = KindLabels.Currencies[name];
+            var nameId = set.Text("currencies", CurrencyTextFirst + number, ko, en);
             set.Text("currencies", nameId + DbCurrency.CountedNameOffset, ko, KindLabels.CountedEn(en));
             var category = CurrencyCategory(name);
             var (charge, cap) = (0, 0);

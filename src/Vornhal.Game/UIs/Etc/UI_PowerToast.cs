@@ -32,7 +32,6 @@ public sealed class UI_PowerToast : UI_Scene, IUpdateable
     /// </summary>
     private const float UnderPanelGap = 24f;
 
-
     /// <summary>
     /// Reference pixels kept at least over and under the banner in the strip between the top bar and a full panel's
     /// top, where the panel's tab dots rise a little over its edge.
