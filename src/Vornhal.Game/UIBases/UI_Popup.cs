@@ -1,5 +1,7 @@
 using Managers;
 using Utils;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.UI;
 
 namespace UIBases;
 
@@ -15,6 +17,18 @@ public abstract class UI_Popup : UI_Base
     /// <summary>The framed panel under the root, which the popup component names so.</summary>
     public const string PanelName = "Panel";
 
+    /// <summary>The title ribbon across the panel's top edge.</summary>
+    public const string RibbonName = "Ribbon";
+
+    /// <summary>Reference pixels between the ribbon's tail and the close button's edge.</summary>
+    public const float RibbonCloseGap = 8f;
+
+    /// <summary>
+    /// How far in from the ribbon's ends its title may start: the plate stands inside the tails (its rim 40 in)
+    /// and the letters keep a margin from it.
+    /// </summary>
+    public const float RibbonTitleInset = 64f;
+
     private float? _templatePanelHeight;
 
     public override bool Init()
@@ -25,8 +39,52 @@ public abstract class UI_Popup : UI_Base
         }
 
         Manager.UI.SetCanvas(SceneObject, NeedRaycast(), true);
+        KeepRibbonClearOfClose(SceneObject);
         return true;
     }
+
+    /// <summary>
+    /// Narrows the title ribbon so that its tail ends short of the close button at the panel's corner, as it does
+    /// on the widest panels: on a narrower panel the button would stand over the tail. The title keeps its width
+    /// where the ribbon's ends leave room for it.
+    /// </summary>
+    public static void KeepRibbonClearOfClose(SceneObject popup)
+    {
+        var panel = Util.FindChild(popup, PanelName);
+        if (panel?.Transform is not UiTransform frame
+            || Util.FindChild(panel, RibbonName)?.Transform is not UiTransform ribbon
+            || Util.FindChild(panel, CloseButtonName)?.Transform is not UiTransform close
+            || !close.Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        // Both measured from the panel's centre line, in the panel's own units.
+        var width = frame.SizeDelta.X;
+        var closeLeft = (close.AnchorMin.X - 0.5f) * width + close.AnchoredPosition.X
+            - close.SizeDelta.X * close.Pivot.X;
+        var ribbonCentre = (ribbon.AnchorMin.X - 0.5f) * width + ribbon.AnchoredPosition.X;
+        var ribbonRight = ribbonCentre + ribbon.SizeDelta.X * (1f - ribbon.Pivot.X);
+        var over = ribbonRight - (closeLeft - RibbonCloseGap);
+        if (over <= 0f)
+        {
+            return;
+        }
+
+        // Taken off both ends, so the ribbon stays centred over the panel.
+        ribbon.SizeDelta = ribbon.SizeDelta with { X = ribbon.SizeDelta.X - 2f * over };
+        if (Util.FindChild<Label>(ribbon.Owner) is { } title && title.SceneObject.Transform is UiTransform text)
+        {
+            var left = Narrowed(text.OffsetMin.X, over);
+            var right = Narrowed(-text.OffsetMax.X, over);
+            text.OffsetMin = text.OffsetMin with { X = left };
+            text.OffsetMax = text.OffsetMax with { X = -right };
+        }
+    }
+
+    /// <summary>A title's inset from the ribbon's end once the end came <paramref name="by"/> closer.</summary>
+    private static float Narrowed(float inset, float by) =>
+        inset <= RibbonTitleInset ? inset : MathF.Max(RibbonTitleInset, inset - by);
 
     /// <summary>Whether the popup's canvas takes touches.</summary>
     public abstract bool NeedRaycast();

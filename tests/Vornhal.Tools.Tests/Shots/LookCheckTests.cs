@@ -728,6 +728,22 @@ public sealed class LookCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_close_button_over_the_title_ribbons_tail_is_named_and_one_clear_of_it_is_not()
+    {
+        _root.SetActive(false);
+        var popup = Screen("UI_LanguageSet", 20);
+        var ribbonSprite = new Sprite("UI_Ribbon", MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f),
+            100f, Vector4.Zero);
+        // A 640 ribbon ends at 320; a 104 button centred at 352 starts at 300, over the tail.
+        Picture(popup, "Ribbon", new Vector2(0, 700), new Vector2(640, 120), ribbonSprite);
+        var close = Picture(popup, "B_Close", new Vector2(352, 680), new Vector2(104, 104), White);
+        Assert.Contains(Faults(Localizer.English), f => f.Contains("B_Close: the close button stands over the title"));
+
+        ((UiTransform)close.Transform).AnchoredPosition = new Vector2(380, 680);
+        Assert.DoesNotContain(Faults(Localizer.English), f => f.Contains("title ribbon"));
+    }
+
+    [Fact]
     public void A_red_dot_that_the_screens_edge_cuts_is_named_and_one_inside_is_not()
     {
         var dot = new Sprite("UI_RedDot", MakeTexture(), SKRectI.Create(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100f,

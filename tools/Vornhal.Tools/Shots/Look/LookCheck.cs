@@ -245,6 +245,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         _golds.Clear();
         ClearMargins();
         ClearToastPills();
+        ClearRibbons();
         _canvas = -1;
         _screen = 0;
     }
@@ -289,6 +290,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         NoteMargins(image, box, opacity * image.Color.A);
         NoteToastPill(image, ScreenObjectOf(image.SceneObject), SKRect.Intersect(box, clip), opacity);
         NoteGradeFrame(image, box, clip, opacity * image.Color.A, screen);
+        NoteRibbonOrClose(image, box, opacity * image.Color.A, screen);
         box.Intersect(clip);
         var alpha = opacity * image.Color.A;
         var owner = ScreenObjectOf(image.SceneObject);
@@ -502,6 +504,7 @@ public sealed partial class LookCheck : IDrawnTextObserver
         AddCountsOnButtons(seen, faults);
         AddPadlocksOnText(seen, faults);
         AddTextAcrossGradeFrames(seen, faults);
+        AddClosesOverRibbons(faults);
         AddZeroLevels(seen, faults);
         AddListsWithoutBars(faults);
         AddTopBarCut(seen, faults);
