@@ -69,6 +69,33 @@ public sealed class HudWidgetTests : IDisposable
         Manager.Field.CurField.Value = FieldType.Stage;
     }
 
+    /// <summary>
+    /// Auto skill reads on or off from the button alone: each tap lights it with its On tag or dims it with its Off
+    /// tag, never both.
+    /// </summary>
+    [Fact]
+    public void The_auto_skill_button_is_lit_with_an_on_tag_or_dim_with_an_off_tag_as_the_setting_is()
+    {
+        OpenEverything();
+        var settings = SettingController.data;
+        var right = HudFixture.Screen<UI_MainRight>();
+        var lit = right.GetObject((int)UI_MainRight.Objects.IMG_AutoSkillOn)!;
+        var dim = Util.FindChild(right.SceneObject, UI_MainRight.AutoSkillOffName, true)!;
+        for (var tap = 0; tap < 3; tap++)
+        {
+            _session.Host.Step(2);
+            var on = settings.IsAutoSkill.Value;
+            Assert.Equal(on, lit.ActiveInHierarchy);
+            Assert.Equal(!on, dim.ActiveInHierarchy);
+            var tag = Util.FindChild(on ? lit : dim, "T_Label", true)!;
+            Assert.True(tag.ActiveInHierarchy, $"the {(on ? "On" : "Off")} tag is hidden");
+            Assert.Equal(LocalString.Get(on ? HudText.AutoSkillOn : HudText.AutoSkillOff),
+                tag.GetComponent<Label>()!.Text);
+            _session.Host.Tap("B_AutoSkillOnOff");
+            Assert.NotEqual(on, settings.IsAutoSkill.Value);
+        }
+    }
+
     [Fact]
     public void Giving_up_a_run_happens_behind_the_fade_and_not_once_the_run_ended_by_itself()
     {

@@ -216,7 +216,7 @@ internal static class DefinitionTables
         ["Level"] = "Icon_LevelPoint",
         ["Inventory"] = "Hud_Tab_Inventory",
         ["Dungeon"] = "Icon_Dungeon",
-        ["AutoSkill"] = "Hud_AutoSkill",
+        ["AutoSkill"] = "Hud_AutoSkill_On",
         ["Ability"] = "Character_GradeGem",
         ["Relic"] = "Relic_1",
         ["Necklace"] = "Necklace_1",

@@ -16,6 +16,11 @@ public static class HudText
     public const int TrainingLevel = 210041;
     public const int MonstersLeft = 210244;
     public const int LeaveDungeon = 210251;
+
+    /// <summary>The auto-skill button's tags: the lit one's and the unlit one's.</summary>
+    public const int AutoSkillOn = 240034;
+
+    public const int AutoSkillOff = 240035;
     public const int GiveUpDungeon = 210252;
 
     /// <summary>"Leave Dungeon": the title over <see cref="GiveUpDungeon"/>.</summary>

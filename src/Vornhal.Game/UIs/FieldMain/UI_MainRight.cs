@@ -37,12 +37,18 @@ public sealed class UI_MainRight : UI_Scene
     public const string DungeonSprite = "Icon_Dungeon";
     public const string DungeonExitSprite = "Icon_DungeonExit";
 
+    /// <summary>The auto-skill button's unlit look and Off tag, shown while the lit one is hidden.</summary>
+    public const string AutoSkillOffName = "IMG_AutoSkillOff";
+
+    private const string AutoSkillOffTagName = "IMG_AutoSkillTagOff";
+
     private readonly SubscriptionList _subscriptions = new();
     private readonly HashSet<DbUserMail> _watchedMails = new();
     private readonly Sprite?[] _dungeonSprite = new Sprite?[2];
     private bool _canAttendRewarded;
     private bool _canMailRewarded;
     private bool _isDungeonLocked = true;
+    private SceneObject? _autoSkillOff;
 
     /// <summary>The give-up question while it is open, with the run it asks about.</summary>
     private (UI_DefaultPopup Popup, FieldType Field)? _giveUp;
@@ -108,9 +114,12 @@ public sealed class UI_MainRight : UI_Scene
         Child("B_AutoProgressOnOff")?.BindEvent(null, _ => OnChangeAutoProgress());
         var autoSkill = Child("B_AutoSkillOnOff");
         var autoSkillLock = Util.FindChild(autoSkill, "IMG_AutoSkillLockIcon", true);
+        _autoSkillOff = Child(AutoSkillOffName)!;
         if (autoSkill != null && autoSkillLock != null)
         {
-            autoSkill.GetOrAddComponent<UI_Locked>().Set(LockType.AutoSkill, null, autoSkillLock, null,
+            // The Off tag stands where the padlock does, so it waits for the lock to open.
+            autoSkill.GetOrAddComponent<UI_Locked>().Set(LockType.AutoSkill, null, autoSkillLock,
+                Util.FindChild(_autoSkillOff, AutoSkillOffTagName, true)!,
                 () => autoSkill.BindEvent(null, _ => OnChangeAutoSkill()));
         }
 
@@ -305,6 +314,7 @@ public sealed class UI_MainRight : UI_Scene
     {
         var on = SettingController.data.IsAutoSkill.Value;
         GetObject((int)Objects.IMG_AutoSkillOn)?.SetActive(on);
+        _autoSkillOff!.SetActive(!on);
         GetText((int)Texts.T_AutoSkill)!.Color = on ? Define.ColorFFF8AA : Define.ColorE4E4F1;
     }
 
