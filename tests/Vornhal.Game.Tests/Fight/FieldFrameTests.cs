@@ -56,6 +56,12 @@ public sealed class FieldFrameTests : IDisposable
 
     private const int AcrossTheBookSteps = 12;
 
+    /// <summary>Share of a pet's drawing the tome's book may share with it: their outlines may touch.</summary>
+    private const float MostPetOverBook = 0.05f;
+
+    /// <summary>Frames of a pet run watched: waves from both sides.</summary>
+    private const int PetRunFrames = 1500;
+
     /// <summary>Frames for the hero's drawing to slide to where its stance puts it.</summary>
     private const int StanceFrames = 20;
 
@@ -219,6 +225,59 @@ public sealed class FieldFrameTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Four pets follow the hero through a pet run, as it guards the tome and fights the raccoons come at it: their
+    /// drawings keep off the book, which the pets crowded round and stood on wherever the hero faced.
+    /// </summary>
+    [Fact]
+    public void Pets_following_the_hero_through_a_pet_run_keep_off_the_tomes_book()
+    {
+        LevelController.data.MaxStage.Value = PetsOpenStage;
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
+        Manager.Field.EnterDungeon(FieldType.Pet, 1);
+        _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true }, "the tome never showed");
+        var bible = Manager.Bible!;
+        var camera = Camera.Main!;
+        var watched = 0;
+        var over = 0;
+        var worst = "";
+        for (var frame = 0; frame < PetRunFrames; frame++)
+        {
+            Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+            bible.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
+            _session.Host.Step();
+            if (!bible.SceneObject.ActiveInHierarchy)
+            {
+                break;
+            }
+
+            var book = FieldColumns.Drawn(bible.Transform, camera);
+            watched++;
+            for (var slot = 0; slot < PetManager.SlotCount; slot++)
+            {
+                var pet = FieldColumns.Drawn(Player.Pets.PetAt(slot)!.Transform, camera, lowestOrder: 0);
+                var shared = SKRect.Intersect(book, pet);
+                var share = shared.IsEmpty ? 0f : shared.Width * shared.Height / (pet.Width * pet.Height);
+                if (share > MostPetOverBook)
+                {
+                    over++;
+                    worst = $"pet {slot} over the book by {share:P0} at frame {frame}";
+                    break;
+                }
+            }
+        }
+
+        Assert.True(watched > PetRunFrames / 2, $"the run was watched for {watched} frames");
+        Assert.True(over == 0, $"a pet stood over the book in {over} of {watched} frames: {worst}");
     }
 
     private static List<Monster> Living()

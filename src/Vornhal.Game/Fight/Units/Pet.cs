@@ -12,6 +12,7 @@ using Utils;
 using Vornhal.Engine.Animation;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Routines;
 
 namespace Fight.Units;
@@ -57,6 +58,12 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
     private float _drawnLeft;
 
     private float _drawnRight;
+
+    /// <summary>The sprites under the rig, collected when the pet is set.</summary>
+    private readonly List<SpriteRenderer> _sprites = [];
+
+    /// <summary>World units between a pet's drawing and the pet dungeon's book when it stands beside it.</summary>
+    private const float BookGap = 0.05f;
 
     public int Id { get; private set; } = DefaultPetId;
 
@@ -176,7 +183,8 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
         }
 
         _rig.LocalPosition = Vector3.Zero;
-        (_drawnLeft, _drawnRight) = DrawnExtent.Measure(_rig, Transform.Position.X);
+        DrawnExtent.Collect(_rig, _sprites);
+        (_drawnLeft, _drawnRight) = DrawnExtent.Measure(_sprites, Transform.Position.X);
     }
 
     /// <summary>Shifts the pet's drawing, not the pet, so that all of it stands inside the view's strip.</summary>
@@ -199,10 +207,42 @@ public sealed class Pet : Component, IUpdateable, ILateFrameStep
             // stands under the hero's back rather than inside the boss.
             var beside = x + shift + OutOfFought(x + shift);
             shift = (high > low ? Math.Clamp(beside, low, high) : MathF.Max(beside, low)) - x;
+            // Off the pet dungeon's book to the nearer side the view holds, else the other: the pets trailing the
+            // hero who guards it stood on the book the player defends.
+            if (BookSides(x + shift, out var nearer, out var other))
+            {
+                shift = (high <= low || (nearer >= low && nearer <= high) ? nearer
+                    : other >= low && other <= high ? other : x + shift) - x;
+            }
         }
 
         // Turned about the vertical axis, the pet's local x runs against the world's.
         _rig.LocalPosition = new Vector3(_curLookLeft ? -shift : shift, 0f, 0f);
+    }
+
+    /// <summary>
+    /// Where the pet's drawing at <paramref name="x"/> meets the tome's book, the x on the book's nearer side and on its
+    /// far side at which it stands clear of the book; false where it does not meet it, or no book is drawn.
+    /// </summary>
+    private bool BookSides(float x, out float nearer, out float other)
+    {
+        nearer = other = x;
+        if (Manager.Bible is not { } tome || !tome.IsValid() || !tome.DrawnBook(out var book)
+            || !DrawnExtent.WorldBox(_sprites, out var drawn) || drawn.Bottom <= book.Top || drawn.Top >= book.Bottom)
+        {
+            return false;
+        }
+
+        var (petLeft, petRight) = _curLookLeft ? (x - _drawnRight, x - _drawnLeft) : (x + _drawnLeft, x + _drawnRight);
+        if (petRight <= book.Left || petLeft >= book.Right)
+        {
+            return false;
+        }
+
+        var left = x - (petRight - book.Left) - BookGap;
+        var right = x + (book.Right - petLeft) + BookGap;
+        (nearer, other) = x - left < right - x ? (left, right) : (right, left);
+        return true;
     }
 
     /// <summary>
