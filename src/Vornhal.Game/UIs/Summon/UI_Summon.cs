@@ -16,6 +16,9 @@ namespace UIs.Summon;
 /// <summary>The summon popup behind the bottom bar: one card per summon kind and the balances they spend.</summary>
 public sealed class UI_Summon : UI_Popup
 {
+    /// <summary>A ticket counter's name: the summon kind that spends the ticket, then the word for tickets.</summary>
+    public const int TicketCounterName = 243025;
+
     private EventsManager? _weaponTicketHandler;
     private EventsManager? _accessoryTicketHandler;
     private EventsManager? _skillTicketHandler;
@@ -135,8 +138,8 @@ public sealed class UI_Summon : UI_Popup
     }
 
     /// <summary>
-    /// Each ticket counter carries the name of the summon kind whose card spends it; the necklace card spends orb
-    /// shards, which are no ticket, so that counter names the shards themselves.
+    /// Each ticket counter says whose tickets it counts: the summon kind whose card spends them. The necklace card
+    /// spends orb shards, which are no ticket, so that counter names the shards themselves.
     /// </summary>
     private void WriteCounterNames()
     {
@@ -151,7 +154,7 @@ public sealed class UI_Summon : UI_Popup
 
             name.Text = type == SummonType.Necklace
                 ? RewardNames.Name(CurrencyType.BeadsOre, 0)
-                : StringMaker.GetSummonName(type);
+                : LocalString.Format(TicketCounterName, StringMaker.GetSummonName(type));
         }
     }
 
