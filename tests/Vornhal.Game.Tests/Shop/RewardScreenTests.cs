@@ -376,7 +376,8 @@ public sealed class RewardScreenTests : IDisposable
 
             // Its reward is named beside its picture, as on the other passes, at a readable size.
             var name = global::Utils.Util.FindChild<global::Vornhal.Engine.UI.Label>(cell.SceneObject, "T_Name", true)!;
-            Assert.Equal(global::UIs.Reward.RewardNames.Name(row.RewardType, row.RewardId), name.Text);
+            Assert.Equal(global::UIs.Reward.RewardNames.CountedName(row.RewardType, row.RewardId, row.RewardCount),
+                name.Text);
             Assert.NotEqual("", name.Text);
             Assert.True(name.Layout.FontSize >= ReadingSize, $"\"{name.Text}\" at {name.Layout.FontSize}");
             seen++;

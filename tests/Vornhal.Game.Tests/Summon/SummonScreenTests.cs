@@ -474,7 +474,7 @@ public sealed class SummonScreenTests : IDisposable
         Assert.Equal(1, Manager.UI.Popups.Count(p => p is UI_UnlockContents));
     }
     /// <summary>
-    /// Each ticket balance at the top carries the name of the card whose summons spend it, in the cards' order, and a card's
+    /// Each ticket balance at the top says it counts the tickets of the card whose summons spend it, in the cards' order, and a card's
     /// buttons run left to right by count: one, the ad's five, ten.
     /// </summary>
     [Theory]
@@ -489,12 +489,16 @@ public sealed class SummonScreenTests : IDisposable
         foreach (var type in Enum.GetValues<SummonType>())
         {
             var counter = Util.FindChild(popup.SceneObject, type + "Counter", true)!;
-            // The necklace card spends orb shards, no ticket: its balance names the currency, not the card.
+            // The necklace card spends orb shards, no ticket: its balance names the currency, not the card; the
+            // others say they count the tickets of that card.
+            var cardName = Text(Card(popup, type).SceneObject, "T_Name");
             var expected = type == SummonType.Necklace
                 ? UIs.Reward.RewardNames.Name(CurrencyType.BeadsOre, 0)
-                : Text(Card(popup, type).SceneObject, "T_Name");
+                : LocalString.Format(UI_Summon.TicketCounterName, cardName);
             Assert.Equal(expected, Text(counter, "T_" + type + "CounterName"));
             Assert.NotEqual("", expected);
+            Assert.True(type == SummonType.Necklace || (expected.StartsWith(cardName, StringComparison.Ordinal)
+                && expected.Length > cardName.Length), $"the {type} balance reads \"{expected}\"");
             var x = TouchInput.ScreenRect((UiTransform)counter.Transform).MidX;
             Assert.True(x > lastX, $"the {type} balance stands left of the one before it");
             lastX = x;

@@ -109,27 +109,33 @@ public sealed class RewardToastTests : IDisposable
         }
     }
 
-    /// <summary>Each reward says what it is: a currency by its name, an item by its own name in its grade's
-    /// colour, never by the grade alone.</summary>
+    /// <summary>Each reward says what it is: a currency by its name, in the form for the count over its picture
+    /// ("40 Awakening Stones", "1 Awakening Stone"), an item by its own name in its grade's colour whatever the count,
+    /// never by the grade alone.</summary>
     [Fact]
     public void EveryRewardIsNamedUnderItsPicture()
     {
+        _ui.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.Find("en")!);
         var weapon = DbWeapon.Get(w => w.Grade == GradeType.Rare)!;
         var toast = Manager.UI.ShowSingleUI<UI_RewardToast>();
         toast.SetReward(218014,
             [new DbReward(CurrencyType.Gold, 100, 0), new DbReward(CurrencyType.AwakeningStone, 40, 0),
-             new DbReward(CurrencyType.Weapon, 2, weapon.Id)], false);
+             new DbReward(CurrencyType.Weapon, 2, weapon.Id), new DbReward(CurrencyType.AwakeningStone, 1, 0)], false);
         Vornhal.Engine.UI.Label Name(int cell) =>
             global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(toast.Items[cell].SceneObject, "T_RewardName", true)!;
 
-        Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId), Name(0).Text);
-        Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId), Name(1).Text);
+        var stone = DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId;
+        Assert.Equal(LocalString.Get(DbCurrency.Get(CurrencyType.Gold)!.NameId + DbCurrency.CountedNameOffset),
+            Name(0).Text);
+        Assert.Equal(LocalString.Get(stone + DbCurrency.CountedNameOffset), Name(1).Text);
+        Assert.NotEqual(LocalString.Get(stone), Name(1).Text);
         Assert.Equal(LocalString.Get(weapon.NameId), Name(2).Text);
+        Assert.Equal(LocalString.Get(stone), Name(3).Text);
         // The item's name keeps its grade's blue, lifted so it reads on the panel beside the cream of the others.
         var rare = Name(2).Color;
         Assert.Equal(global::UIs.Reward.RewardNames.Colour(CurrencyType.Weapon, weapon.Id), rare);
         Assert.True(rare.B > rare.R && rare.R > global::UIs.Inventory.ItemLook.GradeColor(GradeType.Rare).R,
             $"the rare name's colour {rare}");
-        Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual("", Name(i).Text));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.NotEqual("", Name(i).Text));
     }
 }

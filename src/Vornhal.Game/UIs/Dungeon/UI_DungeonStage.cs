@@ -180,7 +180,8 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
             for (var i = 0; i < shown.Count; i++)
             {
                 var reward = shown[i];
-                Cell(i).Set(i < firstCount, reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2), cleared);
+                Cell(i).Set(i < firstCount, reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2), cleared,
+                    amount: reward.count);
             }
 
             HideRewardsFrom(shown.Count);
@@ -197,7 +198,7 @@ public sealed class UI_DungeonStage : UI_DungeonEntrance
         {
             var reward = shown[i];
             Cell(i).Set(true, reward.currencyType, reward.id, reward.count.ToString(CultureInfo.InvariantCulture),
-                cleared);
+                cleared, amount: reward.count);
         }
 
         var chances = row.GetProbabilities();

@@ -32,6 +32,7 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
     private readonly SubscriptionList _language = new();
     private CurrencyType _currency;
     private int _id;
+    private long _amount = 1;
 
     /// <summary>A chance is written in pale blue, an amount in the style's gold: side by side on like tiles, "100"
     /// and "75%" in one colour read as two amounts.</summary>
@@ -43,7 +44,9 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
 
     private Color? _amountColour;
 
-    public void Set(bool isFirst, CurrencyType currency, int id, string count, bool isReceived, bool isChance = false)
+    /// <summary>Shows one reward; amount is the number its name is read with (a chance names its thing once).</summary>
+    public void Set(bool isFirst, CurrencyType currency, int id, string count, bool isReceived, bool isChance = false,
+        long amount = 1)
     {
         if (Init())
         {
@@ -56,6 +59,7 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
         IsReceived = isReceived && isFirst;
         _currency = currency;
         _id = id;
+        _amount = amount;
         GetObject((int)Objects.IMG_FirstClearBG)?.SetActive(isFirst);
         RewardSprites.Show(GetImage((int)Images.IMG_Reward), RewardNames.Picture(currency, id));
         var figure = GetText((int)Texts.T_Reward)!;
@@ -73,7 +77,7 @@ public sealed class UI_DungeonStageReward_Item : UI_Base
     private void WriteName()
     {
         var name = GetText((int)Texts.T_RewardName)!;
-        name.Text = RewardNames.Name(_currency, _id);
+        name.Text = RewardNames.CountedName(_currency, _id, _amount);
         name.Color = RewardNames.Colour(_currency, _id);
     }
 }

@@ -41,10 +41,11 @@ public sealed class UI_MailReward_Item : UI_Base
     public void Set(DbRewardBig reward)
     {
         Init();
-        var count = IsOfflineMinutes(reward.currencyType)
+        var minutes = IsOfflineMinutes(reward.currencyType);
+        var count = minutes
             ? StringMaker.GetDayTimeString(TimeSpan.FromMinutes((double)reward.count))
             : Define.AddUnit(reward.count, 3, 2);
-        _cell!.Set(reward.currencyType, reward.id, count);
+        _cell!.Set(reward.currencyType, reward.id, count, minutes ? 1 : RewardNames.Amount(reward.count));
     }
 
     public void SetRewarded(bool isRewarded) => GetObject((int)GameObjects.IMG_Complete)?.SetActive(isRewarded);

@@ -39,7 +39,7 @@ public sealed class UI_OfflineReward_Item : UI_Base
             Init();
         }
 
-        _cell!.Set(type, id, Define.AddUnit(count, CountDigits, CountDecimals));
+        _cell!.Set(type, id, Define.AddUnit(count, CountDigits, CountDecimals), RewardNames.Amount(count));
     }
 
     public void PlayParticle()

@@ -198,7 +198,7 @@ public sealed class UI_Pass_Item : DynamicScrollObject<PassItem>
         // The grade's line names the reward, in its grade's colour for an item.
         if (gradeText != null)
         {
-            gradeText.Text = RewardNames.Name(type, value);
+            gradeText.Text = RewardNames.CountedName(type, value, count);
             gradeText.Color = RewardNames.Colour(type, value);
         }
 

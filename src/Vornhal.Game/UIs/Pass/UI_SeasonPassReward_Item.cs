@@ -99,7 +99,7 @@ public sealed class UI_SeasonPassReward_Item : DynamicScrollObject<SeasonPassRew
         }
 
         // The reward is named beside its picture, an item's name in its grade's colour, as on the other passes.
-        SetText(_nameText, RewardNames.Name(type, _rewardMeta.RewardId));
+        SetText(_nameText, RewardNames.CountedName(type, _rewardMeta.RewardId, _rewardMeta.RewardCount));
         if (_nameText != null)
         {
             _nameText.Color = RewardNames.Colour(type, _rewardMeta.RewardId);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Data;
 using Data.DbDefinition;
 using Data.DbEquipment;
@@ -69,6 +70,9 @@ public static class RewardNames
     public static string CountedName(CurrencyType currency, int id, long count) =>
         count == 1 || IsGraded(currency) || DbCurrency.Get(currency) is not { } row ? Name(currency, id)
         : LocalString.Get(row.NameId + DbCurrency.CountedNameOffset);
+
+    /// <summary>A big count as the number a name is read with; past the long range it is still many.</summary>
+    public static long Amount(BigInteger count) => count > long.MaxValue ? long.MaxValue : (long)count;
 
     /// <summary>The grade of an item or costume whose row is known; a currency has none.</summary>
     public static GradeType? Grade(CurrencyType currency, int id) => currency switch

@@ -41,6 +41,7 @@ public sealed class UI_Normal_Item : UI_Base
     private readonly SubscriptionList _language = new();
     private CurrencyType _currency;
     private int _id;
+    private long _amount = 1;
 
     /// <summary>
     /// Writes the grade's name under the frame in place of the reward's: for a card that names its goods itself.
@@ -49,10 +50,14 @@ public sealed class UI_Normal_Item : UI_Base
 
     public void Set(DbReward reward) => Set(reward.currencyType, reward.count, reward.id);
 
-    public void Set(CurrencyType currency, long count, int id) => Set(currency, id, Define.AddUnit(count, 3, 2));
+    public void Set(CurrencyType currency, long count, int id) =>
+        Set(currency, id, Define.AddUnit(count, 3, 2), count);
 
-    /// <summary>Shows a reward with a count written by its list (a time, an amount earned over a time).</summary>
-    public void Set(CurrencyType currency, int id, string count)
+    /// <summary>
+    /// Shows a reward with a count written by its list (a time, an amount earned over a time); amount is the number
+    /// the name is read with, so that "10" over a ticket's picture names tickets, and a time names its thing once.
+    /// </summary>
+    public void Set(CurrencyType currency, int id, string count, long amount = 1)
     {
         if (Init())
         {
@@ -63,6 +68,7 @@ public sealed class UI_Normal_Item : UI_Base
 
         _currency = currency;
         _id = id;
+        _amount = amount;
         _language.OnLocale(OnLanguageChanged);
         var isCostume = currency == CurrencyType.Costume;
         var graded = RewardNames.IsGraded(currency);
@@ -101,7 +107,7 @@ public sealed class UI_Normal_Item : UI_Base
     {
         if (GetText((int)Texts.T_RewardName) is { } name)
         {
-            name.Text = RewardNames.Name(_currency, _id);
+            name.Text = RewardNames.CountedName(_currency, _id, _amount);
             name.Color = RewardNames.Colour(_currency, _id);
         }
 

@@ -37,14 +37,17 @@ public sealed class UI_RewardToast_Item : UI_Base
     {
         Init();
         string count;
+        long amount = reward.count;
         if (reward.currencyType == CurrencyType.OfflineReward)
         {
             count = StringMaker.GetDayTimeString(TimeSpan.FromMinutes(reward.count));
+            amount = 1;
         }
         else if (CurrencyController.OfflineKind(reward.currencyType) is { } kind)
         {
             // The count is minutes away; the cell shows what that time earns.
             var earned = CurrencyController.I.CalculateOfflineReward(reward.count * SecondsPerMinute, kind);
+            amount = earned.Count > 0 ? RewardNames.Amount(earned[0].count) : 0;
             count = Define.AddUnit(earned.Count > 0 ? earned[0].count : 0, 3, 2);
         }
         else
@@ -52,7 +55,7 @@ public sealed class UI_RewardToast_Item : UI_Base
             count = Define.AddUnit(reward.count, 3, 2);
         }
 
-        _cell!.Set(reward.currencyType, reward.id, count);
+        _cell!.Set(reward.currencyType, reward.id, count, amount);
         SceneObject.SetActive(true);
     }
 
@@ -60,7 +63,7 @@ public sealed class UI_RewardToast_Item : UI_Base
     public void Set(DbRewardBig reward)
     {
         Init();
-        _cell!.Set(reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2));
+        _cell!.Set(reward.currencyType, reward.id, Define.AddUnit(reward.count, 3, 2), RewardNames.Amount(reward.count));
         SceneObject.SetActive(true);
     }
 
