@@ -646,4 +646,77 @@ public sealed class RewardScreenTests : IDisposable
 
         Assert.NotNull(Manager.UI.GetPopupUI<UI_Attend7Days>());
     }
+
+    /// <summary>Reference pixels a day's rewards keep from its cell's sides, and how far off its centre they may stand.</summary>
+    private const float DayCellMargin = 10f;
+
+    private const float DayCellOffCentre = 24f;
+
+    [Fact]
+    public void Both_check_ins_centre_each_days_rewards_in_its_cell_and_frame_today_on_a_claimed_day_alike()
+    {
+        if (EventAttendController.data.CurrentId.Value == 0)
+        {
+            EventAttendController.data.CurrentId.Value = DbAttendEvent.Get(_ => true)!.Id;
+        }
+
+        // A claim due on both sheets: the day due is framed, then claimed, and stays framed as today's.
+        AttendController.I.CanRewarded.Value = true;
+        EventAttendController.data.CanRewarded.Value = EventAttendController.data.RewardedCount.Value < 7;
+        var daily = Manager.UI.ShowPopupUI<UI_Attend>();
+        var dailyDue = AttendController.data.NextDay.Value;
+        _session.StepUntil(() => !AttendController.I.CanRewarded.Value, "the daily check-in never claimed its day");
+        daily.ClosePopupUI();
+        _session.Host.Step(2);
+        var eventDue = EventAttendController.data.RewardedCount.Value + 1;
+        var sheet = Manager.UI.ShowPopupUI<UI_Attend7Days>();
+        _session.StepUntil(() => !EventAttendController.data.CanRewarded.Value, "the event never claimed its day");
+        _session.Host.Seconds(1);
+        _session.Host.CloseRewardToast();
+        var days = Util.FindChild(sheet.SceneObject, "G_Attend", true)!.Transform;
+        var eventDays = Enumerable.Range(0, 7).Select(i => days.GetChild(i).Owner.GetComponent<UI_Attend7Days_Item>()!)
+            .ToArray();
+        var claimed = eventDays.Single(d => d.Day == eventDue);
+        Assert.True(claimed.IsClaimedShown && claimed.IsTodayShown, "the day claimed today is not framed as today's");
+        Assert.Equal([eventDue], eventDays.Where(d => d.IsTodayShown).Select(d => d.Day));
+
+        daily = Manager.UI.ShowPopupUI<UI_Attend>();
+        _session.Host.Step(2);
+        var dailyClaimed = daily.Items[dailyDue - 1];
+        Assert.True(dailyClaimed.IsClaimedShown && dailyClaimed.IsTodayShown);
+
+        // The first six days' pictures and words stand clear of the cell's sides and about its centre.
+        foreach (var cell in daily.Items.Cast<AttendDayCell>().Concat(eventDays).Where(d => d.Day != 7))
+        {
+            var box = TouchInput.ScreenRect((UiTransform)cell.Transform);
+            var perReference = box.Width / ((UiTransform)cell.Transform).Size.X;
+            var (left, right) = (float.MaxValue, float.MinValue);
+            foreach (var part in new[] { "IMG_RewardRing (1)", "IMG_RewardRing (2)", "IMG_Grade" })
+            {
+                if (Util.FindChild(cell.SceneObject, part, true) is { ActiveInHierarchy: true } shown)
+                {
+                    var picture = TouchInput.ScreenRect((UiTransform)shown.Transform);
+                    (left, right) = (MathF.Min(left, picture.Left), MathF.Max(right, picture.Right));
+                }
+            }
+
+            foreach (var part in new[] { "T_Count (1)", "T_Count (2)", "T_Name (1)", "T_Name (2)", "T_Grade" })
+            {
+                if (Util.FindChild<Label>(cell.SceneObject, part, true) is { SceneObject.ActiveInHierarchy: true } label
+                    && !string.IsNullOrEmpty(label.Text))
+                {
+                    var text = TouchInput.ScreenRect((UiTransform)label.SceneObject.Transform);
+                    var wide = label.PreferredSize(text.Width / perReference).X * perReference;
+                    var from = label.Alignment is Vornhal.Engine.Rendering.Text.TextAlignment.UpperLeft
+                        or Vornhal.Engine.Rendering.Text.TextAlignment.LowerLeft ? text.Left : text.MidX - wide / 2f;
+                    (left, right) = (MathF.Min(left, from), MathF.Max(right, from + wide));
+                }
+            }
+
+            var (leftMargin, rightMargin) = ((left - box.Left) / perReference, (box.Right - right) / perReference);
+            var name = $"{cell.GetType().Name} day {cell.Day}";
+            Assert.True(MathF.Min(leftMargin, rightMargin) >= DayCellMargin, $"{name}: {leftMargin} | {rightMargin}");
+            Assert.True(MathF.Abs(leftMargin - rightMargin) <= 2f * DayCellOffCentre, $"{name}: {leftMargin} | {rightMargin}");
+        }
+    }
 }

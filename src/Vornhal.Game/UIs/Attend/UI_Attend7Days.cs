@@ -74,6 +74,7 @@ public sealed class UI_Attend7Days : UI_Popup
             cell.Set(day, rewardId);
         }
 
+        MarkToday();
         BindCloseButtons();
         Util.FindChild(SceneObject, "ANIM_Attend", true)?.GetOrAddComponent<AnimationEventSetter>()
             .SetAction(CheckAttend);
@@ -193,6 +194,11 @@ public sealed class UI_Attend7Days : UI_Popup
         EventAttendController.I.Attend(rewardPop =>
         {
             var index = EventAttendController.data.RewardedCount.Value - 1;
+            if (!IsDestroyed)
+            {
+                MarkToday();
+            }
+
             if (IsDestroyed || !SceneObject.ActiveInHierarchy || index < 0 || index >= _items.Count)
             {
                 // The popup went away before the answer: no stamp, the reward toast all the same.
@@ -227,7 +233,19 @@ public sealed class UI_Attend7Days : UI_Popup
     {
         if (IsInit)
         {
+            // A popup kept from an earlier day frames the day due now.
+            MarkToday();
             SetTime();
+        }
+    }
+
+    private void MarkToday()
+    {
+        var data = EventAttendController.data;
+        var today = UI_Attend7Days_Item.Today(data.RewardedCount.Value, data.CanRewarded.Value, Days);
+        foreach (var item in _items)
+        {
+            item.SetToday(today);
         }
     }
 

@@ -44,6 +44,12 @@ public sealed class UI_Attend7Days_Item : AttendDayCell
 
     protected override bool KeepsUnusedPictures(int day) => day == LastDay;
 
+    /// <summary>
+    /// The day due when a claim is due today and a day is left, else the day claimed last (0 before the first
+    /// claim, and none once all are claimed and a later day has come).
+    /// </summary>
+    public static int Today(int rewarded, bool due, int days) => due ? rewarded < days ? rewarded + 1 : 0 : rewarded;
+
     protected override void WriteTexts()
     {
         base.WriteTexts();

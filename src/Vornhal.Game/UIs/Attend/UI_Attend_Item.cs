@@ -11,24 +11,11 @@ namespace UIs.Attend;
 /// <summary>One day of the daily attendance: its label, its rewards, the claimed mark and today's frame.</summary>
 public sealed class UI_Attend_Item : AttendDayCell
 {
-    private SceneObject? _today;
-
-    public bool IsTodayShown => _today?.ActiveSelf == true;
-
     public void Set(int day)
     {
-        _today ??= Util.FindChild(SceneObject, "G_Today");
-        if (_today == null)
-        {
-            Runtime.Current.Log.Error($"attendance day {day} has no G_Today");
-        }
-
         ShowDay(day, DbAttendReward.Get(day)?.Items ?? []);
         SetStatus(day < AttendController.data.NextDay.Value, false);
     }
-
-    /// <summary>Frames the day that today's visit stamps, or stamped already.</summary>
-    public void SetToday(int today) => _today?.SetActive(Day == today);
 
     /// <summary>The last day's frame says its reward's grade; the reward's name stands beside the frame.</summary>
     protected override bool NamesItemInFrame => Day != LastDay;
