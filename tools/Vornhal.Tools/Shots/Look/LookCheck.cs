@@ -1380,6 +1380,13 @@ public sealed partial class LookCheck : IDrawnTextObserver
         ("en", "Reroll Spark", "Sparks"),
         ("en", "Power Saving", "Low Power"),
         ("en", "Offline", "Idle Rewards"),
+        ("ko", "보스전 켜짐", "보스전 프리셋"),
+        ("ko", "보스전 꺼짐", "보스전에 쓰기"),
+        ("en", "for Bosses", "Boss Preset or Use on Bosses"),
+        ("en", "Awakening Attack Boost", "Awakening Attack"),
+        ("en", "Awakening HP Boost", "Awakening HP"),
+        ("en", "Pet Attack Boost", "Pet Attack"),
+        ("en", "Pet HP Boost", "Pet HP"),
     ];
 
     private static (string Word, string Name)? RetiredWord(string text, Locale locale)
