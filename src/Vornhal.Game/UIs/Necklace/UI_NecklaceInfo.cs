@@ -22,11 +22,14 @@ public sealed class UI_NecklaceInfo : UI_Popup
 
     private const float LineSpacing = 14f;
 
-    /// <summary>Panel height around the lines: the ribbon band, the list's top inset, the bottom margin.</summary>
-    private const float PanelChrome = 96f + 40f + 72f;
+    /// <summary>
+    /// Panel height around the lines, as the template lays it: the ribbon band, the necklace's picture over the
+    /// well, the well's padding over and under the lines, the bottom margin.
+    /// </summary>
+    private const float PanelChrome = 96f + 168f + 2f * 20f + 8f + 32f;
 
-    /// <summary>Panel height of the empty note with its picture.</summary>
-    private const float EmptyPanelHeight = 460f;
+    /// <summary>Panel height of the empty note with its picture, in the well under the necklace's.</summary>
+    private const float EmptyPanelHeight = 96f + 168f + 360f + 8f + 32f;
 
     private readonly SubscriptionList _language = new();
     private bool? _shown;
