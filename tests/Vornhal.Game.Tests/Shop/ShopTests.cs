@@ -54,7 +54,7 @@ public sealed class ShopTests : IDisposable
         global::Utils.Util.FindChild<Vornhal.Engine.UI.Label>(cell.SceneObject, ShopOfferCell.GoodsName)!;
 
     private static string GoodsName(IDbShop row) =>
-        ShopFormat.RewardName(row.GetRewards()[0].currencyType, row.GetRewards()[0].id);
+        ShopFormat.RewardName(row.GetRewards()[0].currencyType, row.GetRewards()[0].id, row.GetRewards()[0].count);
 
     /// <summary>The smallest text the look allows, in reference pixels.</summary>
     private const float MinimumTextSize = 28f;
@@ -94,6 +94,37 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(listed, cells.Count);
         shop.OnTabClicked(UI_Shop.Images.B_NormalTab);
         Assert.Equal(UI_Shop.Images.B_NormalTab, shop.CurOpened);
+    }
+
+    /// <summary>
+    /// A good sold by the ten is named as the rest of the game names ten of it ("Weapon Summon Tickets"), and one sold
+    /// singly keeps the singular.
+    /// </summary>
+    [Fact]
+    public void A_good_is_named_in_the_form_for_the_count_it_is_sold_in()
+    {
+        _session.Host.Texts.Select(Vornhal.Engine.Localization.Localizer.English);
+        var shop = Open(ShopCategoryType.Normal);
+        var counted = 0;
+        var single = 0;
+        foreach (var cell in Cells<UI_Shop_Item>(shop))
+        {
+            var reward = cell.Item!.GetRewards()[0];
+            if (reward.currencyType is not (CurrencyType.WeaponSummonTicket or CurrencyType.AwakeningDungeonTicket))
+            {
+                continue;
+            }
+
+            var nameId = global::Data.DbDefinition.DbCurrency.Get(reward.currencyType)!.NameId;
+            var plural = global::Utils.LocalString.Get(nameId + global::Data.DbDefinition.DbCurrency.CountedNameOffset);
+            var singular = global::Utils.LocalString.Get(nameId);
+            Assert.NotEqual(singular, plural);
+            Assert.Equal(reward.count == 1 ? singular : plural, Goods(cell).Text);
+            counted += reward.count > 1 ? 1 : 0;
+            single += reward.count == 1 ? 1 : 0;
+        }
+
+        Assert.True(counted > 0 && single > 0, $"{counted} bundles and {single} single tickets on sale");
     }
 
     [Fact]

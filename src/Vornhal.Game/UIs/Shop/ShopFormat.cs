@@ -3,6 +3,7 @@ using System.Numerics;
 using Data;
 using Data.DbDefinition;
 using Data.DbShop;
+using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Hosting;
 
@@ -27,9 +28,13 @@ public static class ShopFormat
 
     /// <summary>
     /// The name of what a reward gives: the item's own name for weapons, skills, pets and the like, else the
-    /// currency's. A currency that the table lacks is logged and named by nothing.
+    /// currency's, in the form for the count it comes in ("10" over "Weapon Summon Tickets"); a time of idle
+    /// rewards names them once. A currency that the table lacks is logged and named by nothing.
     /// </summary>
-    public static string RewardName(CurrencyType currency, int id) => RewardNameOf(currency, id);
+    public static string RewardName(CurrencyType currency, int id, long count) =>
+        count == 1 || IsOfflineTime(currency) || currency == CurrencyType.Costume || DbCurrency.Get(currency) == null
+            ? RewardNameOf(currency, id)
+            : RewardNames.CountedName(currency, id, count);
 
     /// <summary>
     /// What a good is for, where its name alone does not say it: Sparks, which only the ability reroll spends.

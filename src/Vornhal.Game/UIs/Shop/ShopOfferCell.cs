@@ -174,7 +174,7 @@ public abstract class ShopOfferCell : UI_Base
 
         if (_goods != null)
         {
-            _goods.Text = ShopFormat.RewardName(offer.RewardType, offer.RewardId);
+            _goods.Text = ShopFormat.RewardName(offer.RewardType, offer.RewardId, offer.RewardCount);
         }
     }
 }

@@ -285,7 +285,9 @@ public class UI_Shop_Item : UI_Base
             return;
         }
 
-        _goods.Text = rewards.Count > 0 ? ShopFormat.RewardName(rewards[0].currencyType, rewards[0].id) : "";
+        _goods.Text = rewards.Count > 0
+            ? ShopFormat.RewardName(rewards[0].currencyType, rewards[0].id, rewards[0].count)
+            : "";
         if (Util.FindChild<Label>(SceneObject, ShopOfferCell.GoodsNote) is { } note)
         {
             note.Text = rewards.Count > 0 ? ShopFormat.RewardNote(rewards[0].currencyType) : "";
