@@ -26,6 +26,8 @@ public sealed class Sprite
 
     public string Name { get; }
 
+    private float? _meanLuma;
+
     /// <summary>Unique in the process: what a frame's fingerprint knows the sprite by.</summary>
     public int Id { get; } = Interlocked.Increment(ref _lastId);
 
@@ -101,6 +103,41 @@ public sealed class Sprite
             ? SKRect.Empty
             : new SKRect((float)left / rect.Width, (float)top / rect.Height, (float)(right + 1) / rect.Width,
                 (float)(bottom + 1) / rect.Height);
+    }
+
+    /// <summary>
+    /// The mean grey of the picture's pixels, 0 to 1, each weighted by its opacity (Rec. 601 luma); 0 when none
+    /// shows. Read back from the pixels once, then kept.
+    /// </summary>
+    public float MeanLuma => _meanLuma ??= ReadMeanLuma();
+
+    private float ReadMeanLuma()
+    {
+        var rect = Rect;
+        if (rect.Width == 0 || rect.Height == 0)
+        {
+            return 0f;
+        }
+
+        using var bitmap = new SKBitmap(rect.Width, rect.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (!Texture.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, rect.Left, rect.Top))
+        {
+            return 0f;
+        }
+
+        double grey = 0, weight = 0;
+        for (var y = 0; y < rect.Height; y++)
+        {
+            for (var x = 0; x < rect.Width; x++)
+            {
+                var pixel = bitmap.GetPixel(x, y);
+                var a = pixel.Alpha / 255.0;
+                grey += a * (0.299 * pixel.Red + 0.587 * pixel.Green + 0.114 * pixel.Blue) / 255.0;
+                weight += a;
+            }
+        }
+
+        return weight > 0 ? (float)(grey / weight) : 0f;
     }
 
     public override string ToString() => Name;

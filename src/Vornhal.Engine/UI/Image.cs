@@ -134,7 +134,13 @@ public sealed class Image : Graphic, IDisposable, IFillTarget, ISpriteTarget, IA
             return;
         }
 
-        var filter = _tint.Get(Color, ColorFilters.NoScreenTint, context.Opacity, IsGrey);
+        var multiply = Color;
+        if (IsGrey && Material!.GreyGain(sprite) is var gain && gain != 1f)
+        {
+            multiply = Color with { R = Color.R * gain, G = Color.G * gain, B = Color.B * gain };
+        }
+
+        var filter = _tint.Get(multiply, ColorFilters.NoScreenTint, context.Opacity, IsGrey);
         var imagePaint = context.PrepareImagePaint(filter, Color.A);
         if (PreserveAspect && Type != ImageType.Sliced)
         {

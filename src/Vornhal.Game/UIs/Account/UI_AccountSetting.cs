@@ -52,8 +52,9 @@ public sealed class UI_AccountSetting : UI_Popup
         GetImage((int)Images.B_Save)?.SceneObject.BindEvent(null, SaveData);
         GetObject((int)GameObjects.UI_DeleteAccount)?.GetOrAddComponent<UI_DeleteAccount>();
         GetObject((int)GameObjects.UI_Logout)?.GetOrAddComponent<UI_Logout>();
-        // Sign-in with a provider does not exist on this platform: the buttons stay inert.
+        // Sign-in with a provider does not exist on this platform: the buttons stay inert, drawn as disabled.
         GetObject((int)GameObjects.B_SignInWithGoogle)?.BindEvent(null, _ => { }, UIEffectType.None);
+        Define.ShowDisabled(SceneObject, "B_SignInWithGoogle", "B_SignInWithTavrel", "B_SignInWithApple");
         BindCloseButtons();
         GetObject((int)GameObjects.B_Logout)?.BindEvent(null, _ => OpenLogoutPopup());
         Util.FindChild(SceneObject, "B_DeleteAccount", true)?.BindEvent(null, _ => OpenDeleteAccountPopup());

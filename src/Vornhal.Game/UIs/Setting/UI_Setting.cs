@@ -68,8 +68,11 @@ public sealed class UI_Setting : UI_Popup
         BindImage(typeof(Images));
         _save = new SaveCooldown(() => GetImage((int)Images.B_Save));
 
-        // Sign-in with a provider does not exist on this platform: the buttons stay inert.
+        // Sign-in with a provider does not exist on this platform: the buttons stay inert, drawn as disabled, as are
+        // the notices, privacy and support buttons, which open nothing here.
         GetObject((int)GameObjects.B_SignInWithGoogle)?.BindEvent(null, _ => { }, UIEffectType.None);
+        Define.ShowDisabled(SceneObject, "B_Notice", "B_Privacy", "B_Support", "B_SignInWithGoogle",
+            "B_SignInWithTavrel", "B_SignInWithApple");
         GetObject((int)GameObjects.B_UseCoupon)?.BindEvent(null, UseCoupon, UIEffectType.Bounce, false);
         BindCloseButtons();
         Bind("B_Copy", CopyId);

@@ -1,4 +1,5 @@
 using Data;
+using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
 using Vornhal.Engine.UI;
 using Color = Vornhal.Engine.Mathematics.Color;
@@ -58,14 +59,44 @@ public static partial class Define
 
     private const string GrayscaleMaterialName = "UI_GrayScale";
 
-    private static UiMaterial _grayscaleMaterial = UiMaterial.Named(GrayscaleMaterialName);
+    /// <summary>
+    /// The kit's button plates ("UI_HighlightButton_round", "UI_NoButton_round"): greyed, each is levelled to one
+    /// mean grey, so a disabled gold, red, blue or plain button reads as the same disabled button.
+    /// </summary>
+    public const string ButtonPlateMark = "Button_round";
+
+    /// <summary>The mean grey of a disabled button's plate, 0 to 1: about where a greyed gold button stood.</summary>
+    public const float DisabledButtonTone = 0.62f;
+
+    private static UiMaterial _grayscaleMaterial = MakeGrayscale();
     private static UiMaterial _defaultMaterial = UiMaterial.Default;
 
     /// <summary>Completes the two UI materials; run once by the hub.</summary>
     public static void Set()
     {
-        _grayscaleMaterial = UiMaterial.Named(GrayscaleMaterialName);
+        _grayscaleMaterial = MakeGrayscale();
         _defaultMaterial = UiMaterial.Default;
+    }
+
+    private static UiMaterial MakeGrayscale() => new(GrayscaleMaterialName)
+    {
+        LevelledSprites = ButtonPlateMark,
+        LevelledTone = DisabledButtonTone,
+    };
+
+    /// <summary>
+    /// Draws the buttons of these names below <paramref name="root"/> as disabled, for buttons that stand greyed for
+    /// good (a service this platform lacks), so they read as every disabled button does.
+    /// </summary>
+    public static void ShowDisabled(SceneObject root, params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (Util.FindChild<Image>(root, name, true) is { } plate)
+            {
+                plate.Material = _grayscaleMaterial;
+            }
+        }
     }
 
     /// <summary>The grey-scale material (its name contains "Gray") for a disabled widget, else the default.</summary>
