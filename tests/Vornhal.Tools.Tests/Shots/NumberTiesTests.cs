@@ -1,5 +1,7 @@
+using System.Numerics;
 using Cameras;
 using Controller.Infos;
+using Controller.Play;
 using Data;
 using Fight.Units;
 using Managers;
@@ -100,6 +102,30 @@ public sealed class NumberTiesTests : IDisposable
     /// grown large climbed high over the left column, far from the plants it hit.
     /// </summary>
     private const float MostCriticalFromHead = 200f;
+
+    /// <summary>A late boss, wide and tall, whose criticals grow large.</summary>
+    private const int BossStage = 140;
+
+    /// <summary>Game seconds the start of each number on the boss is watched for, frame by frame.</summary>
+    private const double StartSeconds = 40;
+
+    /// <summary>
+    /// The part of the narrower of a number and the width the boss stands on that the two share across, at the least,
+    /// where the number starts.
+    /// </summary>
+    private const float LeastOverBody = 0.5f;
+
+    /// <summary>Heights of its own a number's lower edge starts over the boss's bar, at the most.</summary>
+    private const float MostOverBar = 1.2f;
+
+    /// <summary>
+    /// The part of the numbers, at the most, that start away from the boss: climbing and sliding clear of the others,
+    /// nearly half did.
+    /// </summary>
+    private const float MostAway = 0.02f;
+
+    /// <summary>Numbers started over the boss, at the least.</summary>
+    private const int LeastStarted = 100;
 
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
@@ -278,6 +304,98 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(overGone <= MostOverGone * overMonsters, $"{overGone} of {overMonsters} over a monster gone");
         Assert.True(fellingMost <= MostFellingFromHead, $"felling numbers within {fellingMost:0} px of their head");
         Assert.True(criticalMost <= MostCriticalFromHead, $"critical numbers within {criticalMost:0} px of their head");
+    }
+
+    /// <summary>
+    /// Where each number of a hit on a late boss is first drawn, its skills and criticals among them: over the boss,
+    /// across at least <see cref="LeastOverBody"/> of the narrower of the number and the width the boss stands on, its
+    /// lower edge no higher than <see cref="MostOverBar"/> of its own heights over the boss's bar, and off the hero's
+    /// body. Climbing clear of the others, nearly half of them had started one to two rows higher and to one side, the
+    /// large criticals high over the bar.
+    /// </summary>
+    [Fact]
+    public void Every_number_on_a_boss_starts_at_its_head_and_off_the_hero()
+    {
+        LateAccount.Play(_host, BossStage, playing: true);
+        StatController.Get(StatType.CriticalProbability).LevelUp(CriticalLevels);
+        LevelController.data.MaxStage.Value = BossStage;
+        LevelController.I.MoveStage(BossStage);
+        Manager.Field.SpawnGame(false, true, true);
+        var ages = new Dictionary<DamageNumber, float>();
+        var numbers = new List<DamageNumber>();
+        var bars = new Dictionary<Monster, float>();
+        var over = new List<float>();
+        var faults = new List<string>();
+        var onHero = new List<string>();
+        var frames = (int)(StartSeconds * GameClock.StepsPerSecond);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _host.Step();
+            var pixels = Define.Resolution.Y / (2f * Camera.Main!.OrthographicSize);
+            var monsters = Manager.Field.Monsters;
+            for (var slot = 0; slot < monsters.SlotCount; slot++)
+            {
+                if (monsters.AtSlot(slot) is not { IsDead: false } each || !each.Stat.BarBox(out var bar))
+                {
+                    continue;
+                }
+
+                if (!bars.ContainsKey(each) && each.Stat.IsBoss)
+                {
+                    // Neither side falls before the watch ends: the boss is fought, blow after blow.
+                    each.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+                    Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+                }
+
+                bars[each] = bar.Bottom - each.Position().Y;
+            }
+
+            numbers.Clear();
+            _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers)
+            {
+                var box = World(number);
+                var drawn = number.IsRunning && number.Opacity > 0f && !box.IsEmpty;
+                // A number shown anew: one not drawn before, or handed out again by the pool since.
+                var fresh = drawn && (!ages.TryGetValue(number, out var age) || number.Age < age);
+                ages[number] = drawn ? number.Age : float.MaxValue;
+                if (!fresh || number.Style == NumberStyle.Taken
+                    || UnitDamageNumbers.UnitOf(number) is not Monster { Stat.IsBoss: true } boss
+                    || !bars.TryGetValue(boss, out var barOver))
+                {
+                    continue;
+                }
+
+                var x = boss.Position().X;
+                var half = HeroStance.HalfFootprintOf(boss.Root);
+                var across = MathF.Min(box.Right, x + half) - MathF.Max(box.Left, x - half);
+                var share = across / MathF.Min(box.Width, 2f * half);
+                var height = number.SettledHeight;
+                var up = (number.Transform.Position.Y - height / 2f - (boss.Position().Y + barOver)) / height;
+                over.Add(up * height * pixels);
+                if (share < LeastOverBody || up > MostOverBar)
+                {
+                    faults.Add($"frame {frame}: {number.Text} starts {share:P0} over the boss's width, "
+                        + $"{up:0.00} of its heights over its bar ({up * height * pixels:0} px)");
+                }
+
+                if (Manager.Player is { State: not PlayerState.Die } hero && DrawnNow(hero, frame, out var body)
+                    && body.IntersectsWith(box))
+                {
+                    onHero.Add($"frame {frame}: {number.Text} starts at {box} on the hero's body {body}");
+                }
+            }
+        }
+
+        over.Sort();
+        float Within(float part) => over.Count == 0 ? 0f : over[(int)(part * (over.Count - 1))];
+        _output.WriteLine($"{over.Count} numbers started over the boss; lower edge over its bar: half within "
+            + $"{Within(0.5f):0} px, nineteen in twenty {Within(0.95f):0}, highest {Within(1f):0}; {faults.Count} "
+            + $"away from it, {onHero.Count} first drawn on the hero");
+        Assert.True(over.Count >= LeastStarted, $"only {over.Count} numbers");
+        Assert.True(faults.Count <= MostAway * over.Count, $"{faults.Count} of {over.Count} away from the boss:\n"
+            + string.Join("\n", faults.Take(20)));
+        Assert.True(onHero.Count == 0, $"{onHero.Count} on the hero:\n" + string.Join("\n", onHero.Take(20)));
     }
 
     /// <summary>

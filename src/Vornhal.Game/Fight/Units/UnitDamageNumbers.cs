@@ -16,17 +16,19 @@ namespace Fight.Units;
 /// its own unit, a few rows over its head at most, at the place nearest its damage point where it stands clear of every
 /// number still showing, a step aside from the last ones of that unit, so that a burst reads as a small fan of separate
 /// numbers and a run of equal hits as a zigzag, not one column; below its head it stands only beside its unit, never
-/// over its face. A hit's number stays where it was shown over its monster as the view follows the hero, and ends
+/// over its face. A boss's number starts over its head, within about one of its own heights over its bar, across the
+/// width it stands on: where that place is taken, the read numbers in the way end, or it waits a few frames, rather
+/// than climb. A hit's number stays where it was shown over its monster as the view follows the hero, and ends
 /// before a column or the top plate would cover it. In a crowd, where many numbers show at once, plain ones are drawn
 /// smaller and live shorter; where no place near the unit is clear, the plain numbers in the way that have been read
 /// end, or the new one waits a few frames. The numbers of hits on the monsters keep off the hero's body and the tome's
 /// book; those of damage the hero takes ride on it. A number keeps off its own unit's HP bar and the hero's, for a bar
 /// drawn through a number reads as striking it out; it may cross a neighbour's rather than climb clear of every bar in a
-/// pack. A number whose unit has fallen, been cleared or left the view fades out at once, but for the one of the blow
-/// that felled it, which nothing ends; an older copy of a number fading under a new one ends; a hit's number over a
-/// monster fades once it has stood a while and a newer hit's shows over the same monster, so that one monster carries
-/// one number at a time; and once read, only the newest few copies of one value over a unit stand, and of the damage
-/// the hero takes. They draw over every unit, bar and effect of the field.
+/// pack. A number whose unit has fallen or left the view fades out at once, but for the one of the blow that felled
+/// it, which nothing ends, and one whose unit has been cleared ends with it; an older copy of a number fading under a
+/// new one ends; a hit's number over a monster fades once it has stood a while and a newer hit's shows over the same
+/// monster, so that one monster carries one number at a time; and once read, only the newest few copies of one value
+/// over a unit stand, and of the damage the hero takes. They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
@@ -95,10 +97,36 @@ public static class UnitDamageNumbers
 
     /// <summary>
     /// Rows of starting places above the damage point, few: a number started high over a pack, clear of every bar in
-    /// it, stood in the sky some 230 reference pixels over its unit, where no one could say whose it was. Where these
-    /// rows are full, read plain numbers in the way end for the new one, or it waits a few frames for room.
+    /// it, stood in the sky some 230 reference pixels over its unit, where no one could say whose it was.
     /// </summary>
     private const int RowsUp = 4;
+
+    /// <summary>
+    /// Rows of those a boss's number starts in, over its head: its lower edge within about one of its own heights over
+    /// the boss's bar. Where these are taken, read numbers in the way end for the new one, or it waits a few frames for
+    /// them to be read: climbing clear of the others, a boss's criticals stood high over its bar.
+    /// </summary>
+    private const int NearRows = 1;
+
+    /// <summary>
+    /// What starting in a row above <see cref="NearRows"/> costs a boss's number: more than ending or waiting for the
+    /// numbers in the way, less than crossing the hero's body, so that it climbs only where every place over the
+    /// boss's head lies on the hero standing in front of it.
+    /// </summary>
+    private const float FarRowWeight = 1e4f;
+
+    /// <summary>
+    /// What starting partly beside the boss costs its number, out to <see cref="PastFootprint"/>: taken, as a higher
+    /// row is, only where every place over the boss's head lies on the hero's body, and before climbing.
+    /// </summary>
+    private const float AsideWeight = FarRowWeight / 2f;
+
+    /// <summary>
+    /// How far aside a boss's number may start, in parts of half the boss's footprint or of half its own width,
+    /// whichever is more: it covers at least half the narrower of itself and the boss, with room for the boss to step
+    /// on before it is first drawn.
+    /// </summary>
+    private const float OverBody = 0.75f;
 
     /// <summary>
     /// Starting places reach this far aside past the unit's footprint, in the number's widths: the number still
@@ -127,6 +155,12 @@ public static class UnitDamageNumbers
     /// that even one held for room as long as it may be is placed off it.
     /// </summary>
     private const float BodyWeight = 1e6f;
+
+    /// <summary>
+    /// World units a boss's number keeps from the hero's body as measured when it is placed: about a dash's step of
+    /// the hero in a frame, so that the number is not met by the drawing as it is first drawn.
+    /// </summary>
+    private const float BodyMargin = 0.2f;
 
     /// <summary>
     /// How far aside, in its widths, a number of damage the hero takes may start, and how many rows above the point
@@ -301,10 +335,16 @@ public static class UnitDamageNumbers
         var width = number.SettledWidth;
         var height = number.SettledHeight;
         var hero = spot.Taken && spot.Unit is Player;
+        // A boss's numbers start over its head, across the width it stands on: climbing clear of the others over a
+        // unit struck again and again, its large criticals stood high over its bar and drifted aside.
+        var boss = !spot.Taken && spot.Unit is Monster monster && monster.IsBoss();
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
-        var start = hero ? shown.X : shown.X + side * Aside * width;
-        var reach = hero ? TakenReach * width : spot.HalfWidth + PastFootprint * width;
-        var columns = (int)(reach / (ColumnStep * width));
+        var reach = hero ? TakenReach * width
+            : boss ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
+        var start = hero ? shown.X : shown.X + side * MathF.Min(Aside * width, reach);
+        // A boss's number stands farther aside, partly over it, only where every place over its head lies on the hero's
+        // body.
+        var wide = boss ? spot.HalfWidth + PastFootprint * width : reach;
         var rowsDown = (int)(spot.Depth / (RowStep * height));
         var rowsUp = hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
@@ -313,6 +353,13 @@ public static class UnitDamageNumbers
         var body = SKRect.Empty;
         // The hero's own numbers keep off its body too: drawn on its face or hood they hid whose they were.
         var guarded = (!spot.Taken || hero) && Manager.Player is { } player && player.DrawnBody(out body);
+        if (guarded && boss)
+        {
+            // The body as measured may be from before the hero's step this frame, and its drawing bobs as it swings.
+            body.Inflate(BodyMargin, BodyMargin);
+        }
+
+        var columns = (int)(wide / (ColumnStep * width));
         // The pet dungeon's book, which the player defends, stays in sight as the hero's body does.
         var book = SKRect.Empty;
         var bookGuarded = !spot.Taken && Manager.Bible is { } tome && tome.IsValid() && tome.DrawnBook(out book);
@@ -331,7 +378,7 @@ public static class UnitDamageNumbers
         // the tome takes, which sinks.
         var sinks = spot.Taken && !hero;
         var upward = sinks ? -1 : 1;
-        var first = sinks ? -rowsUp : hero ? 0 : -rowsDown;
+        var first = sinks ? -rowsUp : hero || boss ? 0 : -rowsDown;
         var last = sinks ? rowsDown : rowsUp;
         for (var r = first; r <= last; r++)
         {
@@ -362,16 +409,22 @@ public static class UnitDamageNumbers
                     || (bookGuarded && room.Crosses(candidate, book));
                 var bars = room.BarsCrossed(candidate, out var neighbours);
                 var barsCost = bars * BarWeight + neighbours * NeighbourBarWeight;
-                if (blocked || inColumns > 0 || onBody)
+                // A row high over a boss, or a place partly beside it, is free to take only where every place over its
+                // head lies on the hero's body.
+                var far = boss && row > NearRows;
+                var aside = MathF.Abs(candidate.X - shown.X) > reach;
+                if (blocked || inColumns > 0 || onBody || far || aside)
                 {
-                    if (inColumns == 0 && !onBody && bars == 0 && weight + order * StepCost < clearedCost
+                    if (inColumns == 0 && !onBody && !far && !aside && bars == 0
+                        && weight + order * StepCost < clearedCost
                         && MathF.Abs(candidate.X - shown.X) <= MathF.Abs(start - shown.X) + ColumnStep * width / 2f)
                     {
                         clearedCost = weight + order * StepCost;
                         cleared = candidate;
                     }
 
-                    weight += inColumns * ColumnWeight + (onBody ? BodyWeight : 0f) + barsCost;
+                    weight += inColumns * ColumnWeight + (onBody ? BodyWeight : 0f) + barsCost
+                        + (far ? FarRowWeight : 0f) + (aside ? AsideWeight : 0f);
                     var cost = weight + order * StepCost;
                     if (!free && cost < bestCost)
                     {
@@ -588,9 +641,19 @@ public static class UnitDamageNumbers
                 return true;
             }
 
+            var held = _held[i];
+            if (held.Spot.Unit is Monster gone && !Fells(number) && (gone.IsDestroyed
+                    || !gone.SceneObject.ActiveInHierarchy || !gone.IsValid()))
+            {
+                // Its monster has fallen or been cleared while it waited: shown now, it stood over empty ground, and
+                // the numbers over a fallen monster fade at once but for the felling blow's.
+                _held.RemoveAt(i);
+                number.End();
+                return true;
+            }
+
             // The number of damage the hero's side takes has moved with the view while it waited, and its spot with
             // it; that of a hit on a monster goes where the monster has gone, or stays where it fell.
-            var held = _held[i];
             var moved = number.Transform.Position - held.Shown;
             if (number.StaysPut
                 && held.Spot.Unit is Monster { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } monster)
@@ -800,6 +863,14 @@ public static class UnitDamageNumbers
                 return;
             }
 
+            if (_units[i] is Component { IsDestroyed: true } or Component { SceneObject.ActiveInHierarchy: false })
+            {
+                // Its unit has been cleared from the field, all at once: its numbers go with it, not fading over the
+                // empty ground.
+                End(i);
+                return;
+            }
+
             if (Orphaned(i) || UnderStack(i))
             {
                 number.Hasten(OrphanFade);
@@ -830,8 +901,8 @@ public static class UnitDamageNumbers
             var gap = UpGap * number.SettledHeight;
             // A hit's number the hero walks under ends once read, that of a felling blow too: over the hero's face it
             // read as a blow the hero took.
-            if (number.Style != NumberStyle.Taken && number.Age >= ReadSeconds
-                && Manager.Player is { } hero && hero.DrawnBody(out var body) && Crossing(rect, body, 0f, gap))
+            if (number.Style != NumberStyle.Taken && number.Age >= ReadSeconds && HeroDrawnNow(out var body)
+                && Crossing(rect, body, 0f, gap))
             {
                 End(i);
                 return;
@@ -867,6 +938,32 @@ public static class UnitDamageNumbers
                     j--;
                 }
             }
+        }
+
+        /// <summary>The hero whose body <see cref="_heroNow"/> measures, and that measure.</summary>
+        private Player? _heroOf;
+
+        private HeroBody? _heroNow;
+
+        /// <summary>
+        /// Where the hero's body is drawn as the frame ends, once the hero and its drawing have stepped: the box the
+        /// hero keeps for the frame is taken at its first use, which may be before the drawing stepped under a number.
+        /// </summary>
+        private bool HeroDrawnNow(out SKRect body)
+        {
+            body = SKRect.Empty;
+            if (Manager.Player is not { } hero)
+            {
+                return false;
+            }
+
+            if (!ReferenceEquals(hero, _heroOf))
+            {
+                _heroOf = hero;
+                _heroNow = new HeroBody(hero.Transform);
+            }
+
+            return _heroNow!.Box(Runtime.Current.Clock.FrameCount, out body);
         }
 
         /// <summary>Whether two world rectangles (y up) come nearer than the gaps across and up.</summary>
