@@ -16,12 +16,12 @@ namespace Fight.Units;
 /// its own unit, a few rows over its head at most, at the place nearest its damage point where it stands clear of every
 /// number still showing, a step aside from the last ones of that unit, so that a burst reads as a small fan of separate
 /// numbers and a run of equal hits as a zigzag, not one column; below its head it stands only beside its unit, never
-/// over its face. A boss's number starts over its head, within about one of its own heights over its bar, across the
-/// width it stands on: where that place is taken, the read numbers in the way end, or it waits a few frames, rather
-/// than climb. A hit's number stays where it was shown over its monster as the view follows the hero, and ends
-/// before a column or the top plate would cover it. In a crowd, where many numbers show at once, plain ones are drawn
-/// smaller and live shorter; where no place near the unit is clear, the plain numbers in the way that have been read
-/// end, or the new one waits a few frames. The numbers of hits on the monsters keep off the hero's body and the tome's
+/// over its face. The number of a hit on a boss, or on a monster in a pack, starts over its head, within about one of
+/// its own heights over its bar, across the width it stands on: where that place is taken, the read numbers in the way
+/// end, or it waits a few frames, rather than climb or slide aside. A hit's number stays where it was shown over its
+/// monster as the view follows the hero, and ends before a column or the top plate would cover it. In a crowd, where
+/// many numbers show at once, plain ones are drawn smaller and live shorter; where no place near the unit is clear,
+/// the plain numbers in the way that have been read end, or the new one waits a few frames. The numbers of hits on the monsters keep off the hero's body and the tome's
 /// book; those of damage the hero takes ride on it. A number keeps off its own unit's HP bar and the hero's, for a bar
 /// drawn through a number reads as striking it out; it may cross a neighbour's rather than climb clear of every bar in a
 /// pack. A number whose unit has fallen or left the view fades out at once, but for the one of the blow that felled
@@ -102,29 +102,29 @@ public static class UnitDamageNumbers
     private const int RowsUp = 4;
 
     /// <summary>
-    /// Rows of those a boss's number starts in, over its head: its lower edge within about one of its own heights over
-    /// the boss's bar. Where these are taken, read numbers in the way end for the new one, or it waits a few frames for
-    /// them to be read: climbing clear of the others, a boss's criticals stood high over its bar.
+    /// Rows of those the number of a hit on a boss or on a monster in a pack starts in, over its head: its lower edge
+    /// within about one of its own heights over the bar. Where these are taken, read numbers in the way end for the new
+    /// one, or it waits a few frames for them to be read.
     /// </summary>
     private const int NearRows = 1;
 
     /// <summary>
-    /// What starting in a row above <see cref="NearRows"/> costs a boss's number: more than ending or waiting for the
+    /// What starting in a row above <see cref="NearRows"/> costs such a number: more than ending or waiting for the
     /// numbers in the way, less than crossing the hero's body, so that it climbs only where every place over the
-    /// boss's head lies on the hero standing in front of it.
+    /// monster's head lies on the hero standing in front of it.
     /// </summary>
     private const float FarRowWeight = 1e4f;
 
     /// <summary>
-    /// What starting partly beside the boss costs its number, out to <see cref="PastFootprint"/>: taken, as a higher
-    /// row is, only where every place over the boss's head lies on the hero's body, and before climbing.
+    /// What starting partly beside its monster costs such a number, out to <see cref="PastFootprint"/>: taken, as a
+    /// higher row is, only where every place over the monster's head lies on the hero's body, and before climbing.
     /// </summary>
     private const float AsideWeight = FarRowWeight / 2f;
 
     /// <summary>
-    /// How far aside a boss's number may start, in parts of half the boss's footprint or of half its own width,
-    /// whichever is more: it covers at least half the narrower of itself and the boss, with room for the boss to step
-    /// on before it is first drawn.
+    /// How far aside such a number may start, in parts of half the monster's footprint or of half its own width,
+    /// whichever is more: it covers at least half the narrower of itself and the monster, with room for the monster to
+    /// step on before it is first drawn.
     /// </summary>
     private const float OverBody = 0.75f;
 
@@ -157,7 +157,7 @@ public static class UnitDamageNumbers
     private const float BodyWeight = 1e6f;
 
     /// <summary>
-    /// World units a boss's number keeps from the hero's body as measured when it is placed: about a dash's step of
+    /// World units such a number keeps from the hero's body as measured when it is placed: about a dash's step of
     /// the hero in a frame, so that the number is not met by the drawing as it is first drawn.
     /// </summary>
     private const float BodyMargin = 0.2f;
@@ -335,16 +335,16 @@ public static class UnitDamageNumbers
         var width = number.SettledWidth;
         var height = number.SettledHeight;
         var hero = spot.Taken && spot.Unit is Player;
-        // A boss's numbers start over its head, across the width it stands on: climbing clear of the others over a
+        // A headed's numbers start over its head, across the width it stands on: climbing clear of the others over a
         // unit struck again and again, its large criticals stood high over its bar and drifted aside.
-        var boss = !spot.Taken && spot.Unit is Monster monster && monster.IsBoss();
+        var headed = !spot.Taken && spot.Unit is Monster monster && (monster.IsBoss() || InPack(monster, spot, width));
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
-            : boss ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
+            : headed ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
         var start = hero ? shown.X : shown.X + side * MathF.Min(Aside * width, reach);
-        // A boss's number stands farther aside, partly over it, only where every place over its head lies on the hero's
-        // body.
-        var wide = boss ? spot.HalfWidth + PastFootprint * width : reach;
+        // Such a number stands farther aside, partly over its monster, only where every place over the head lies on the
+        // hero's body.
+        var wide = headed ? spot.HalfWidth + PastFootprint * width : reach;
         var rowsDown = (int)(spot.Depth / (RowStep * height));
         var rowsUp = hero ? TakenRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
@@ -353,7 +353,7 @@ public static class UnitDamageNumbers
         var body = SKRect.Empty;
         // The hero's own numbers keep off its body too: drawn on its face or hood they hid whose they were.
         var guarded = (!spot.Taken || hero) && Manager.Player is { } player && player.DrawnBody(out body);
-        if (guarded && boss)
+        if (guarded && headed)
         {
             // The body as measured may be from before the hero's step this frame, and its drawing bobs as it swings.
             body.Inflate(BodyMargin, BodyMargin);
@@ -378,7 +378,7 @@ public static class UnitDamageNumbers
         // the tome takes, which sinks.
         var sinks = spot.Taken && !hero;
         var upward = sinks ? -1 : 1;
-        var first = sinks ? -rowsUp : hero || boss ? 0 : -rowsDown;
+        var first = sinks ? -rowsUp : hero || headed ? 0 : -rowsDown;
         var last = sinks ? rowsDown : rowsUp;
         for (var r = first; r <= last; r++)
         {
@@ -409,9 +409,9 @@ public static class UnitDamageNumbers
                     || (bookGuarded && room.Crosses(candidate, book));
                 var bars = room.BarsCrossed(candidate, out var neighbours);
                 var barsCost = bars * BarWeight + neighbours * NeighbourBarWeight;
-                // A row high over a boss, or a place partly beside it, is free to take only where every place over its
-                // head lies on the hero's body.
-                var far = boss && row > NearRows;
+                // A row high over the monster, or a place partly beside it, is free to take only where every place over
+                // its head lies on the hero's body.
+                var far = headed && row > NearRows;
                 var aside = MathF.Abs(candidate.X - shown.X) > reach;
                 if (blocked || inColumns > 0 || onBody || far || aside)
                 {
@@ -456,6 +456,27 @@ public static class UnitDamageNumbers
         }
 
         return (free, best, bestOnBody);
+    }
+
+    /// <summary>
+    /// Whether another standing monster is near enough that numbers over the two would meet: in a pack, numbers sent
+    /// clear of each other stood over none of its monsters.
+    /// </summary>
+    private static bool InPack(Monster monster, NumberSpot spot, float width)
+    {
+        var at = monster.Position();
+        var monsters = Manager.Field.Monsters;
+        for (var i = 0; i < monsters.SlotCount; i++)
+        {
+            if (monsters.AtSlot(i) is { IsDead: false } other && !ReferenceEquals(other, monster)
+                && MathF.Abs(other.Position().X - at.X) < spot.HalfWidth + width
+                && MathF.Abs(other.Position().Y - at.Y) < width)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where in the view a number stays readable: between the side columns, under the top plate.</summary>
