@@ -28,7 +28,8 @@ namespace Fight.Units;
 /// fades out at once, but for the one of the blow that felled it, which nothing ends, and one whose unit has been
 /// cleared ends with it; an older copy of a number fading under a new one ends; a hit's number over a monster fades
 /// once it has stood a while and a newer hit's shows over the same monster, so that one monster carries one number at
-/// a time; and once read, only the newest few copies of one value over a unit stand, and of the damage the hero takes. They draw over every unit, bar and effect of the field.
+/// a time; and once read, only the newest few copies of one value over a unit stand, and of the damage the hero takes.
+/// They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
