@@ -23,12 +23,6 @@ namespace UIs.Skill;
 /// </summary>
 public sealed class UI_EquipSkill : UI_Base
 {
-    /// <summary>The caption beside the boss button, and its two texts: in use on bosses, or a tap makes it so.</summary>
-    public const string BossCaption = "T_BossCaption";
-
-    public const int BossPresetInUse = 242043;
-    public const int UseOnBosses = 249004;
-
     public const int BossPresetToast = 200025;
     private const int EditOrderBoost = 2;
 
@@ -252,8 +246,8 @@ public sealed class UI_EquipSkill : UI_Base
     }
 
     /// <summary>
-    /// The boss button: red while the shown preset is the one boss stages use, grey while it is not, and the caption
-    /// beside it says which, so the grey mark reads as a choice to make rather than a dead button.
+    /// The boss button: red while the shown preset is the one boss stages use, grey while it is not; its caption names
+    /// the control alone, the colour telling on from off.
     /// </summary>
     public void WhenSelectionChanged()
     {
@@ -267,9 +261,6 @@ public sealed class UI_EquipSkill : UI_Base
         {
             boss.Color = isBossPreset ? Define.ColorFF4F40 : Define.ColorA5AECF;
         }
-
-        ItemLook.SetText(Util.FindChild<Label>(SceneObject, BossCaption, true),
-            LocalString.Get(isBossPreset ? BossPresetInUse : UseOnBosses));
     }
 
     private void SetMode(Mode mode, int order)
