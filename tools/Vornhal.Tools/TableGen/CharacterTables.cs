@@ -14,11 +14,11 @@ internal static class CharacterTables
     [
         ("Attack", "None", 0, "", ""),
         ("Hp", "None", 0, "", ""),
-        ("CriticalProbability", "HpLevel", 10, "체력 {0}레벨 달성 시 열려요", "Unlocks at HP level {0}"),
-        ("CriticalAttackBonus", "HpLevel", 10, "체력 {0}레벨 달성 시 열려요", "Unlocks at HP level {0}"),
+        ("CriticalProbability", "HpLevel", 10, "체력 Lv.{0} 달성 시 열려요", "Unlocks at HP Lv.{0}"),
+        ("CriticalAttackBonus", "HpLevel", 10, "체력 Lv.{0} 달성 시 열려요", "Unlocks at HP Lv.{0}"),
         ("BossAttackBonus", "Stage", 50, "스테이지 {0} 클리어 시 열려요", "Unlocks after Stage {0}"),
-        ("AttackBonus", "Level", 60, "캐릭터 {0}레벨 달성 시 열려요", "Unlocks at Hero level {0}"),
-        ("HpBonus", "Level", 60, "캐릭터 {0}레벨 달성 시 열려요", "Unlocks at Hero level {0}"),
+        ("AttackBonus", "Level", 60, "캐릭터 Lv.{0} 달성 시 열려요", "Unlocks at Hero Lv.{0}"),
+        ("HpBonus", "Level", 60, "캐릭터 Lv.{0} 달성 시 열려요", "Unlocks at Hero Lv.{0}"),
     ];
 
     private static readonly (string Stat, int Value, int MaxLevel, string Condition, int Goal)[] LevelPoints =
@@ -73,7 +73,7 @@ internal static class CharacterTables
         {
             var (stat, value, cap, condition, goal) = LevelPoints[index];
             var description = condition == "None" ? 0 : set.Text("stats", LevelPointTextFirst + index,
-                "캐릭터 {0}레벨 달성 시 열려요", "Unlocks at Hero level {0}");
+                "캐릭터 Lv.{0} 달성 시 열려요", "Unlocks at Hero Lv.{0}");
             points.Add(stat, value, cap, condition, goal, description);
         }
 
