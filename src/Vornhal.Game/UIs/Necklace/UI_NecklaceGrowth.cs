@@ -11,6 +11,7 @@ using Managers.Base;
 using UIBases;
 using UIs.Etc;
 using UIs.Inventory;
+using UIs.Reward;
 using UIs.Summon;
 using UIs.Toast;
 using Utils;
@@ -289,9 +290,10 @@ public sealed class UI_NecklaceGrowth : UI_Popup
         Image(Images.IMG_UpgradeIcon).Sprite = awakening
             ? SummonLook.Currency(CurrencyType.AwakeningStone)
             : SummonLook.Sprite(row.Resource);
-        ItemLook.SetText(_costCaption, LocalString.Get(awakening
-            ? DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId
-            : HaveNeedTextId));
+        // The stones an awakening asks for are named in the form for their count, as a reward of them is.
+        ItemLook.SetText(_costCaption, awakening
+            ? RewardNames.CountedName(CurrencyType.AwakeningStone, 0, necklace.GetAwakeningStoneCount())
+            : LocalString.Get(HaveNeedTextId));
     }
 
     public void WhenCurrencyChanged()

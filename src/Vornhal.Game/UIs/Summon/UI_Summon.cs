@@ -16,8 +16,10 @@ namespace UIs.Summon;
 /// <summary>The summon popup behind the bottom bar: one card per summon kind and the balances they spend.</summary>
 public sealed class UI_Summon : UI_Popup
 {
-    /// <summary>A ticket counter's name: the summon kind that spends the ticket, then the word for tickets.</summary>
-    public const int TicketCounterName = 243025;
+    /// <summary>
+    /// A balance is many tickets, so its counter names them as mail, passes and the shop name a bundle of them.
+    /// </summary>
+    public const long CounterNameCount = 2;
 
     private EventsManager? _weaponTicketHandler;
     private EventsManager? _accessoryTicketHandler;
@@ -138,8 +140,9 @@ public sealed class UI_Summon : UI_Popup
     }
 
     /// <summary>
-    /// Each ticket counter says whose tickets it counts: the summon kind whose card spends them. The necklace card
-    /// spends orb shards, which are no ticket, so that counter names the shards themselves.
+    /// Each ticket counter names the tickets it counts by the name they have everywhere else (which begins with the
+    /// summon kind whose card spends them). The necklace card spends orb shards, which are no ticket, so that
+    /// counter names the shards themselves.
     /// </summary>
     private void WriteCounterNames()
     {
@@ -154,7 +157,7 @@ public sealed class UI_Summon : UI_Popup
 
             name.Text = type == SummonType.Necklace
                 ? RewardNames.Name(CurrencyType.BeadsOre, 0)
-                : LocalString.Format(TicketCounterName, StringMaker.GetSummonName(type));
+                : RewardNames.CountedName(Define.SummonTypeToTicket(type), 0, CounterNameCount);
         }
     }
 
