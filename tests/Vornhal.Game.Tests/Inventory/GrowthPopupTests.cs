@@ -241,8 +241,9 @@ public sealed class GrowthPopupTests : IDisposable
         // A skill's copies are named as skills, not as items, and the title names a skill's awakening.
         Assert.Equal(global::Utils.LocalString.Get(242055), Caption("T_CopyCaption"));
         Assert.Equal(global::Utils.LocalString.Get(242058), Caption("T_Title"));
-        Assert.Equal(global::Utils.LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId),
-            Caption("T_CostCaption"));
+        // The stones are named in the form for the count the awakening asks for, as a reward of them is.
+        Assert.Equal(global::UIs.Reward.RewardNames.CountedName(CurrencyType.AwakeningStone, 0,
+            DbUserSkill.Get(2)!.GetAwakeningStoneCount()), Caption("T_CostCaption"));
         var haveNeed = Caption("T_HaveNeed");
         Assert.DoesNotContain(haveNeed, new[] { Caption("T_CopyCaption"), Caption("T_CostCaption") });
     }

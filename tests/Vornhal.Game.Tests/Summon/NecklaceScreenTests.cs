@@ -164,15 +164,17 @@ public sealed class NecklaceScreenTests : IDisposable
         Assert.Equal(LocalString.Get(UI_NecklaceGrowth.AwakenTextId),
             Find(button, "T_Upgrade").GetComponent<Label>()!.Text);
         Assert.Equal(Define.ColorFFC34F, button.GetComponent<Image>()!.Color);
-        // The copies' box says Have / Need; the stones' row beneath names the stones instead of saying it again.
-        var stoneName = LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId);
+        // The copies' box says Have / Need; the stones' row beneath names the stones instead of saying it again,
+        // in the form for the count the awakening asks for.
+        string StoneName() => global::UIs.Reward.RewardNames.CountedName(CurrencyType.AwakeningStone, 0,
+            necklace.GetAwakeningStoneCount());
+        var stoneName = StoneName();
         Assert.Equal(stoneName, CostCaption());
         var texts = _session.Host.Texts;
         texts.Select(texts.SelectedLocale.Index == 0 ? 1 : 0);
         _session.Host.Step(2);
         Assert.NotEqual(stoneName, CostCaption());
-        Assert.Equal(LocalString.Get(global::Data.DbDefinition.DbCurrency.Get(CurrencyType.AwakeningStone)!.NameId),
-            CostCaption());
+        Assert.Equal(StoneName(), CostCaption());
 
         CurrencyController.I.GetReward(CurrencyType.AwakeningStone, 100_000, 0);
         _session.Host.Step(2);

@@ -490,11 +490,11 @@ public sealed class SummonScreenTests : IDisposable
         {
             var counter = Util.FindChild(popup.SceneObject, type + "Counter", true)!;
             // The necklace card spends orb shards, no ticket: its balance names the currency, not the card; the
-            // others name the tickets of that card as every reward of many of them does.
+            // others say they count the tickets of that card.
             var cardName = Text(Card(popup, type).SceneObject, "T_Name");
             var expected = type == SummonType.Necklace
                 ? UIs.Reward.RewardNames.Name(CurrencyType.BeadsOre, 0)
-                : UIs.Reward.RewardNames.CountedName(Define.SummonTypeToTicket(type), 0, 10);
+                : LocalString.Format(UI_Summon.TicketCounterName, cardName);
             Assert.Equal(expected, Text(counter, "T_" + type + "CounterName"));
             Assert.NotEqual("", expected);
             Assert.True(type == SummonType.Necklace || (expected.StartsWith(cardName, StringComparison.Ordinal)

@@ -17,9 +17,10 @@ namespace UIs.Summon;
 public sealed class UI_Summon : UI_Popup
 {
     /// <summary>
-    /// A balance is many tickets, so its counter names them as mail, passes and the shop name a bundle of them.
+    /// A ticket counter's name: the summon kind that spends the ticket over the rest of the tickets' name, so that
+    /// the counter reads as mail, passes and the shop name them, and every kind breaks its name at the same place.
     /// </summary>
-    public const long CounterNameCount = 2;
+    public const int TicketCounterName = 243025;
 
     private EventsManager? _weaponTicketHandler;
     private EventsManager? _accessoryTicketHandler;
@@ -140,9 +141,8 @@ public sealed class UI_Summon : UI_Popup
     }
 
     /// <summary>
-    /// Each ticket counter names the tickets it counts by the name they have everywhere else (which begins with the
-    /// summon kind whose card spends them). The necklace card spends orb shards, which are no ticket, so that
-    /// counter names the shards themselves.
+    /// Each ticket counter says whose tickets it counts: the summon kind whose card spends them. The necklace card
+    /// spends orb shards, which are no ticket, so that counter names the shards themselves.
     /// </summary>
     private void WriteCounterNames()
     {
@@ -157,7 +157,7 @@ public sealed class UI_Summon : UI_Popup
 
             name.Text = type == SummonType.Necklace
                 ? RewardNames.Name(CurrencyType.BeadsOre, 0)
-                : RewardNames.CountedName(Define.SummonTypeToTicket(type), 0, CounterNameCount);
+                : LocalString.Format(TicketCounterName, StringMaker.GetSummonName(type));
         }
     }
 

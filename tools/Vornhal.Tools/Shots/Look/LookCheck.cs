@@ -1390,6 +1390,8 @@ public sealed partial class LookCheck : IDrawnTextObserver
         ("ko", "레벨 달성", "Lv.n 달성"),
         ("en", "Hero level", "Hero Lv.n"),
         ("en", "HP level", "HP Lv.n"),
+        ("en", "Weapon Tickets", "Weapon Summon Tickets"),
+        ("en", "Accessory Tickets", "Accessory Summon Tickets"),
         ("en", "Awakening Attack Boost", "Awakening Attack"),
         ("en", "Awakening HP Boost", "Awakening HP"),
         ("en", "Pet Attack Boost", "Pet Attack"),
