@@ -123,6 +123,16 @@ public sealed class RewardScreenTests : IDisposable
             global::Vornhal.Engine.UI.TouchInput.ScreenRect((global::Vornhal.Engine.UI.UiTransform)widget.Transform);
         var frame = Util.FindChild(sheet.Items[6].SceneObject, "IMG_Grade", true)!;
         Assert.True(Box(name.SceneObject).Left >= Box(frame).Right, "the name is not beside the frame");
+
+        // Under the name, what the reward gives at its first level, as the bag states an item's two effects, where
+        // the card's right half stood empty.
+        var gives = Util.FindChild<Vornhal.Engine.UI.Label>(sheet.Items[6].SceneObject, "T_RewardEx", true)!;
+        Assert.True(gives.SceneObject.ActiveInHierarchy);
+        var item = global::Data.Utils.DbSelector.GetEquipment(last.currencyType, last.id)!;
+        Assert.Contains(global::Utils.StringMaker.GetFinalString(item.GetEquipStatType(), item.GetEquipStat()), gives.Text);
+        Assert.Contains(global::Utils.StringMaker.GetFinalString(item.GetOwnStatType(), item.GetOwnStat()), gives.Text);
+        Assert.True(Box(gives.SceneObject).Left >= Box(frame).Right, "what it gives is not beside the frame");
+        Assert.True(Box(gives.SceneObject).Top >= Box(name.SceneObject).Bottom - 1, "what it gives overlaps the name");
     }
 
     /// <summary>

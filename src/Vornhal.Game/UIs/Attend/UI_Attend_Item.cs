@@ -1,5 +1,9 @@
 using Controller.Play;
+using Data;
 using Data.DbEvent;
+using Data.DbShop;
+using Data.Utils;
+using UIs.Inventory;
 using UIs.Reward;
 using Utils;
 using Vornhal.Engine.Core;
@@ -37,7 +41,48 @@ public sealed class UI_Attend_Item : AttendDayCell
 
         var framed = DbAttendReward.Get(Day)?.Items.Find(r => AttendRewards.IsEquipmentLike(r.currencyType));
         name.Text = framed != null ? RewardNames.Name(framed.currencyType, framed.id) : "";
+
+        var gives = Util.FindChild<Label>(SceneObject, "T_RewardEx");
+        if (gives == null)
+        {
+            Runtime.Current.Log.Error($"attendance day {Day} has no T_RewardEx");
+            return;
+        }
+
+        gives.Text = framed != null ? Gives(framed.currencyType, framed.id) : "";
     }
+
+    /// <summary>
+    /// What the last day's reward gives, as an event's last day lists its costume's stats: a costume its stats, an
+    /// item its equip and owned effects at its first level, each under its heading as the bag shows them.
+    /// </summary>
+    private static string Gives(CurrencyType currency, int id)
+    {
+        if (currency == CurrencyType.Costume)
+        {
+            return DbCostume.Get(id) is { } costume ? StringMaker.GetCostumeOptionString(costume).TrimEnd('\n') : "";
+        }
+
+        if (DbSelector.GetEquipment(currency, id) is not { } item)
+        {
+            return "";
+        }
+
+        var equip = StatLine.At(item.GetEquipStat(), item.GetEquipGrowthStat(), FirstLevel);
+        var owned = StatLine.At(item.GetOwnStat(), item.GetOwnGrowthStat(), FirstLevel);
+        return HeadingColour + LocalString.Get(EquipEffectsHeading) + ColourEnd + "\n"
+            + StringMaker.GetFinalString(item.GetEquipStatType(), equip) + "\n"
+            + HeadingColour + LocalString.Get(OwnedEffectsHeading) + ColourEnd + "\n"
+            + StringMaker.GetFinalString(item.GetOwnStatType(), owned);
+    }
+
+    private const int FirstLevel = 1;
+    private const int EquipEffectsHeading = 210063;
+    private const int OwnedEffectsHeading = 210064;
+
+    /// <summary>The bag's quiet heading tone, so the two headings read as labels over their stats.</summary>
+    private const string HeadingColour = "<color=#B9B4E0>";
+    private const string ColourEnd = "</color>";
 
     /// <summary>The day due when today's stamp is still to come, else the day stamped last.</summary>
     public static int Today(int nextDay, bool due, int days) => due ? nextDay : nextDay == 1 ? days : nextDay - 1;
