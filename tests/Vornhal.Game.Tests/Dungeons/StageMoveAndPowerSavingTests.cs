@@ -173,6 +173,19 @@ public sealed class StageMoveAndPowerSavingTests : IDisposable
     }
 
     [Fact]
+    public void The_power_saving_gains_name_their_running_totals_in_the_counted_form()
+    {
+        _session.Host.Texts.Select(Localizer.Find("en")!);
+        Manager.UI.StartPowerSaving();
+        _session.Host.Step(2);
+        foreach (var (icon, name) in new[] { ("IMG_WeaponGrowthIcon", "Weapon Stones"), ("IMG_WeaponIcon", "Weapons") })
+        {
+            var picture = Util.FindChild(Views().Single(), icon, true)!;
+            Assert.Equal(name, Util.FindChild<Vornhal.Engine.UI.Label>(picture.Transform.Parent!.Owner, "T_Name")!.Text);
+        }
+    }
+
+    [Fact]
     public void The_power_saving_tally_is_what_the_wallet_gained_while_stages_were_cleared_first_clears_and_dia_too()
     {
         var level = LevelController.data;

@@ -174,7 +174,10 @@ public sealed class UI_PowerSaving : UI_Base
         }
     }
 
-    /// <summary>A gains line's picture and, beside it, the currency's name.</summary>
+    /// <summary>
+    /// A gains line's picture and, beside it, the currency's name in its counted form: the line reads a running
+    /// total ("Weapon Stones 1,204"), as reward cells name what they count.
+    /// </summary>
     private void ShowIcon(string name, CurrencyType currency)
     {
         var icon = Util.FindChild<Image>(SceneObject, name, true);
@@ -183,8 +186,9 @@ public sealed class UI_PowerSaving : UI_Base
         var row = global::Data.DbDefinition.DbCurrency.Get(currency);
         if (label != null && row != null)
         {
-            label.SceneObject.GetOrAddComponent<Vornhal.Engine.Localization.LocalizedText>().TextId = row.NameId;
-            label.Text = LocalString.Get(row.NameId);
+            var counted = row.NameId + global::Data.DbDefinition.DbCurrency.CountedNameOffset;
+            label.SceneObject.GetOrAddComponent<Vornhal.Engine.Localization.LocalizedText>().TextId = counted;
+            label.Text = LocalString.Get(counted);
         }
     }
 
