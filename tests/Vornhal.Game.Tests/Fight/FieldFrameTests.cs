@@ -116,15 +116,7 @@ public sealed class FieldFrameTests : IDisposable
     public void Pets_trailing_the_hero_off_the_fields_edge_are_drawn_whole_inside_the_strip()
     {
         var host = _session.Host;
-        LevelController.data.MaxStage.Value = PetsOpenStage;
-        for (var slot = 0; slot < PetManager.SlotCount; slot++)
-        {
-            PetController.I.Add(Pets[slot], 1);
-            EquipController.I.ChangePetEquip(slot, Pets[slot]);
-        }
-
-        Player.Pets.CheckLocked();
-        Player.Pets.Refresh();
+        EquipFourPets();
         // The hero stands at the field's left edge facing the field: its pets follow it from behind, off the field.
         var walker = Manager.Player!.Transform.Parent!;
         var at = new Vector3(0f, walker.Position.Y, 0f);
@@ -234,15 +226,7 @@ public sealed class FieldFrameTests : IDisposable
     [Fact]
     public void Pets_following_the_hero_through_a_pet_run_keep_off_the_tomes_book()
     {
-        LevelController.data.MaxStage.Value = PetsOpenStage;
-        for (var slot = 0; slot < PetManager.SlotCount; slot++)
-        {
-            PetController.I.Add(Pets[slot], 1);
-            EquipController.I.ChangePetEquip(slot, Pets[slot]);
-        }
-
-        Player.Pets.CheckLocked();
-        Player.Pets.Refresh();
+        EquipFourPets();
         Manager.Field.EnterDungeon(FieldType.Pet, 1);
         _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true }, "the tome never showed");
         var bible = Manager.Bible!;
@@ -438,5 +422,19 @@ public sealed class FieldFrameTests : IDisposable
         }
 
         return (inside, beside);
+    }
+
+    /// <summary>Opens the pets and puts one in each of the four slots, as a late account has them.</summary>
+    private static void EquipFourPets()
+    {
+        LevelController.data.MaxStage.Value = PetsOpenStage;
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
     }
 }
