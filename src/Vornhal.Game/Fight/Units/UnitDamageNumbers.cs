@@ -994,19 +994,14 @@ public static class UnitDamageNumbers
             && a.Top < b.Bottom + gap && a.Bottom > b.Top - gap;
 
         /// <summary>
-        /// Whether the i-th number's unit has gone from sight: cleared from the field, or out of the view or fallen,
-        /// where the number is not the one of the blow that felled it.
+        /// Whether the i-th number's unit has gone from sight: out of the view or fallen, where the number is not the
+        /// one of the blow that felled it. A unit cleared from the field has ended its numbers before this is asked.
         /// </summary>
         private bool Orphaned(int i)
         {
             if (_units[i] is not { } unit)
             {
                 return false;
-            }
-
-            if (unit is Component { IsDestroyed: true } or Component { SceneObject.ActiveInHierarchy: false })
-            {
-                return true;
             }
 
             if (!unit.IsValid() && !Fells(_numbers[i]))
