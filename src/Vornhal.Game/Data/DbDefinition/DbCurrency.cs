@@ -41,6 +41,9 @@ public class DbCurrency : DbModel<DbCurrency, CurrencyType>
         _ => Resource,
     };
 
+    /// <summary>The text of the currency's name as it reads after a count other than one.</summary>
+    public int CountedNameId => NameId + CountedNameOffset;
+
     /// <summary>The text id of the name; items name themselves, costumes use this row's name.</summary>
     public int GetNameId(int id) => Id switch
     {

@@ -186,9 +186,8 @@ public sealed class UI_PowerSaving : UI_Base
         var row = global::Data.DbDefinition.DbCurrency.Get(currency);
         if (label != null && row != null)
         {
-            var counted = row.NameId + global::Data.DbDefinition.DbCurrency.CountedNameOffset;
-            label.SceneObject.GetOrAddComponent<Vornhal.Engine.Localization.LocalizedText>().TextId = counted;
-            label.Text = LocalString.Get(counted);
+            label.SceneObject.GetOrAddComponent<Vornhal.Engine.Localization.LocalizedText>().TextId = row.CountedNameId;
+            label.Text = LocalString.Get(row.CountedNameId);
         }
     }
 

@@ -68,8 +68,14 @@ public static class RewardNames
     /// Tickets", "1 Bound Grimoire"); an item or costume names itself, whatever the count.
     /// </summary>
     public static string CountedName(CurrencyType currency, int id, long count) =>
-        count == 1 || IsGraded(currency) || DbCurrency.Get(currency) is not { } row ? Name(currency, id)
-        : LocalString.Get(row.NameId + DbCurrency.CountedNameOffset);
+        NamesCount(currency, count) ? LocalString.Get(DbCurrency.Get(currency)!.CountedNameId) : Name(currency, id);
+
+    /// <summary>
+    /// Whether a reward's name changes with its count: a currency's after a count other than one; an item or costume
+    /// names itself.
+    /// </summary>
+    public static bool NamesCount(CurrencyType currency, long count) =>
+        count != 1 && !IsGraded(currency) && DbCurrency.Get(currency) != null;
 
     /// <summary>A big count as the number a name is read with; past the long range it is still many.</summary>
     public static long Amount(BigInteger count) => count > long.MaxValue ? long.MaxValue : (long)count;

@@ -32,9 +32,9 @@ public static class ShopFormat
     /// rewards names them once. A currency that the table lacks is logged and named by nothing.
     /// </summary>
     public static string RewardName(CurrencyType currency, int id, long count) =>
-        count == 1 || IsOfflineTime(currency) || currency == CurrencyType.Costume || DbCurrency.Get(currency) == null
-            ? RewardNameOf(currency, id)
-            : RewardNames.CountedName(currency, id, count);
+        !IsOfflineTime(currency) && RewardNames.NamesCount(currency, count)
+            ? RewardNames.CountedName(currency, id, count)
+            : RewardNameOf(currency, id);
 
     /// <summary>
     /// What a good is for, where its name alone does not say it: Sparks, which only the ability reroll spends.

@@ -47,8 +47,9 @@ public sealed class UI_RewardToast_Item : UI_Base
         {
             // The count is minutes away; the cell shows what that time earns.
             var earned = CurrencyController.I.CalculateOfflineReward(reward.count * SecondsPerMinute, kind);
-            amount = earned.Count > 0 ? RewardNames.Amount(earned[0].count) : 0;
-            count = Define.AddUnit(earned.Count > 0 ? earned[0].count : 0, 3, 2);
+            var first = earned.Count > 0 ? earned[0].count : 0;
+            amount = RewardNames.Amount(first);
+            count = Define.AddUnit(first, 3, 2);
         }
         else
         {
