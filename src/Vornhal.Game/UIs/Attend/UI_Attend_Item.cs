@@ -81,7 +81,7 @@ public sealed class UI_Attend_Item : AttendDayCell
     private const int OwnedEffectsHeading = 210064;
 
     /// <summary>The bag's quiet heading tone, so the two headings read as labels over their stats.</summary>
-    private const string HeadingColour = "<color=#B9B4E0>";
+    private const string HeadingColour = "<color=#B4A9DC>";
     private const string ColourEnd = "</color>";
 
     /// <summary>The day due when today's stamp is still to come, else the day stamped last.</summary>

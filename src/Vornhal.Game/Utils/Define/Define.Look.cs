@@ -1,6 +1,7 @@
 using Data;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Effects;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.UI;
 using Color = Vornhal.Engine.Mathematics.Color;
 
@@ -95,6 +96,10 @@ public static partial class Define
             if (Util.FindChild<Image>(root, name, true) is { } plate)
             {
                 plate.Material = _grayscaleMaterial;
+            }
+            else
+            {
+                Runtime.Current.Log.Error($"{root.Name} has no button {name} to draw as disabled");
             }
         }
     }
