@@ -187,16 +187,18 @@ public sealed class NumberTiesTests : IDisposable
             var monsters = Manager.Field.Monsters;
             for (var slot = 0; slot < monsters.SlotCount; slot++)
             {
-                if (monsters.AtSlot(slot) is not { } each || !each.IsDead)
+                if (monsters.AtSlot(slot) is not { } each)
                 {
-                    if (monsters.AtSlot(slot) is { } living)
-                    {
-                        falling.Remove(living);
-                    }
+                    continue;
+                }
+
+                if (each.IsDead)
+                {
+                    falling.TryAdd(each, frame);
                 }
                 else
                 {
-                    falling.TryAdd(each, frame);
+                    falling.Remove(each);
                 }
             }
 
@@ -285,10 +287,10 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(distances.Count >= LeastNumbers, $"only {distances.Count} numbers");
         distances.Sort();
         criticals.Sort();
-        var criticalMost = criticals.Count == 0 ? 0f : criticals[(int)(0.95f * (criticals.Count - 1))];
+        var criticalMost = Part(criticals, 0.95f);
         felling.Sort();
-        var fellingMost = felling.Count == 0 ? 0f : felling[(int)(0.95f * (felling.Count - 1))];
-        float Within(float part) => distances[(int)(part * (distances.Count - 1))];
+        var fellingMost = Part(felling, 0.95f);
+        float Within(float part) => Part(distances, part);
         _output.WriteLine($"{fight}: {distances.Count} numbers; from their heads, half within {Within(0.5f):0} px, "
             + $"three quarters {Within(Most):0}, nineteen in twenty {Within(0.95f):0}; farthest {farthest}; "
             + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}; piles in "
@@ -388,7 +390,7 @@ public sealed class NumberTiesTests : IDisposable
         }
 
         over.Sort();
-        float Within(float part) => over.Count == 0 ? 0f : over[(int)(part * (over.Count - 1))];
+        float Within(float part) => Part(over, part);
         _output.WriteLine($"{over.Count} numbers started over the boss; lower edge over its bar: half within "
             + $"{Within(0.5f):0} px, nineteen in twenty {Within(0.95f):0}, highest {Within(1f):0}; {faults.Count} "
             + $"away from it, {onHero.Count} first drawn on the hero");
@@ -433,6 +435,10 @@ public sealed class NumberTiesTests : IDisposable
 
         return false;
     }
+
+    /// <summary>The value a share <paramref name="part"/> of a sorted list stands within; 0 for an empty list.</summary>
+    private static float Part(List<float> sorted, float part) =>
+        sorted.Count == 0 ? 0f : sorted[(int)(part * (sorted.Count - 1))];
 
     private static bool Readable(DamageNumber number) =>
         number.IsRunning && number.Opacity >= 0.5f && number.Age >= ReadSeconds;
