@@ -10,6 +10,7 @@ using UIs.AdBuff;
 using UIs.Attend;
 using UIs.Pass;
 using UIs.Shop;
+using UIs.Toast;
 using Utils;
 using Vornhal.Engine.UI;
 using Vornhal.Game.Tests.Social;
@@ -638,8 +639,18 @@ public sealed class RewardScreenTests : IDisposable
             EventAttendController.data.CurrentId.Value = DbAttendEvent.Get(_ => true)!.Id;
         }
 
+        // A day due is claimed by the opening, and the backend answers in its own time: the toast that follows it
+        // would take the taps below, so it is waited for and closed first.
+        var due = EventAttendController.data.CanRewarded.Value && EventAttendController.data.RewardedCount.Value < 7;
         var popup = Manager.UI.ShowPopupUI<UI_Attend7Days>();
         _session.Host.Seconds(1.5);
+        if (due)
+        {
+            _session.StepUntil(() => !EventAttendController.data.CanRewarded.Value
+                                     && _session.Host.World.Find(nameof(UI_RewardToast)) is { ActiveInHierarchy: true },
+                "the day due was never claimed with its toast");
+        }
+
         _session.Host.CloseRewardToast();
         var info = popup.Child("UI_ItemInfo");
         var days = Util.FindChild(popup.SceneObject, "G_Attend", true)!.Transform;
