@@ -67,8 +67,12 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
 
     private const int MarkPoints = 4;
 
-    /// <summary>Where, over the fade, the number has shrunk to: it goes out smaller and is not left as a grey copy.</summary>
-    private const float FadeShrink = 0.35f;
+    /// <summary>
+    /// Where, over the fade, the number has shrunk to: a little, as it goes out by its opacity; shrunk to a third, a
+    /// small number of damage taken ended some ten pixels tall, read only with a zoom, and a plain one as a speck on
+    /// whatever it had drifted over.
+    /// </summary>
+    private const float FadeShrink = 0.85f;
 
     /// <summary>
     /// Where an emphasised number has shrunk to at the end of its fade: it keeps its size, glow and spark as it goes, so
@@ -636,7 +640,7 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
 
     /// <summary>
     /// Progress-dependent opacity: whole until the fade begins, then down to 0, slowly at first, so that the number
-    /// shrinks away still bright rather than standing as a dim copy.
+    /// goes out still bright rather than standing as a dim copy.
     /// </summary>
     internal float Alpha()
     {

@@ -54,6 +54,15 @@ public sealed class NumberTiesTests : IDisposable
     private const float Most = 0.75f;
 
     /// <summary>
+    /// Reference pixels a number seen (at least <see cref="Seen"/> opaque) is drawn tall at the least, outline and
+    /// shade included: shrinking as it faded, one of damage the hero took went down to some eleven, read only with a
+    /// zoom.
+    /// </summary>
+    private const float LeastDrawn = 16f;
+
+    private const float Seen = 0.3f;
+
+    /// <summary>
     /// The part of the numbers over monsters, at the most, whose drawn box reaches over none of the width the monster
     /// stands on: beside a heap rather than over whom it hit. A tenth of those of a felled horde stood so, and one in
     /// twenty of a crowd's.
@@ -171,6 +180,8 @@ public sealed class NumberTiesTests : IDisposable
         var overMonsters = 0;
         var beside = new List<string>();
         var onHero = new List<string>();
+        var smallest = float.MaxValue;
+        var tiniest = "";
         var criticals = new List<float>();
         var felling = new List<float>();
         var overGone = 0;
@@ -233,6 +244,13 @@ public sealed class NumberTiesTests : IDisposable
                 }
 
                 distances.Add(distance);
+                if (number.Opacity >= Seen && box.Height * pixels < smallest)
+                {
+                    smallest = box.Height * pixels;
+                    tiniest = $"frame {frame}: {number.Text} aged {number.Age:0.00} of {number.Lifetime:0.00}, "
+                        + $"{smallest:0} px tall";
+                }
+
                 if (number.Emphasised)
                 {
                     criticals.Add(distance);
@@ -296,7 +314,8 @@ public sealed class NumberTiesTests : IDisposable
             + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}; piles in "
             + $"{piledFrames} of {frames} frames; over a monster gone {overGone}; {criticals.Count} critical, nineteen "
             + $"in twenty within {criticalMost:0} px, farthest {(criticals.Count == 0 ? 0f : criticals[^1]):0}; {felling.Count} over falling monsters, nineteen in "
-            + $"twenty within {fellingMost:0} px");
+            + $"twenty within {fellingMost:0} px; smallest drawn {tiniest}");
+        Assert.True(smallest >= LeastDrawn, $"a number drawn {tiniest}");
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
         Assert.True(beside.Count <= MostBeside * overMonsters,
             $"{beside.Count} of {overMonsters} beside their monster:\n" + string.Join("\n", beside.Take(10)));
