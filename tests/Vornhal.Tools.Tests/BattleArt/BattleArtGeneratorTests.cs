@@ -1,5 +1,9 @@
 using System.Text;
+using System.Text.RegularExpressions;
+using SkiaSharp;
 using Vornhal.Tools.BattleArt;
+using Vornhal.Tools.Content;
+using Vornhal.Tools.Content.Art;
 using Xunit;
 
 namespace Vornhal.Tools.Tests.BattleArt;
@@ -29,6 +33,95 @@ public class BattleArtGeneratorTests
         var generated = files.Keys.Where(path => path.StartsWith(BattleArtGenerator.ArtFolder + "/monsters/",
             StringComparison.Ordinal)).Select(Path.GetFileName).Order(StringComparer.Ordinal);
         Assert.Equal(generated, committed);
+    }
+
+    /// <summary>A pixel at least this opaque is drawn (out of 255).</summary>
+    private const byte Drawn = 64;
+
+    /// <summary>Share of a sprite's drawn pixels its shading may add to its shapes' silhouette (edge smoothing).</summary>
+    private const double SilhouetteSlack = 0.01;
+
+    [Fact]
+    public void EveryMonsterSpriteIsDrawnInsideItsFrameAndItsShapes()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, BattleArtGenerator.ArtFolder, "monsters"), "*.svg"))
+        {
+            var report = new ContentReport();
+            var sprite = SvgSprite.Read(file, report)!;
+            using var whole = AtlasBuilder.Render(sprite, report)!;
+            // Its shapes alone, without the lit copies drawn clipped to them: the silhouette the player should see.
+            var shapesOnly = Regex.Replace(File.ReadAllText(file), "<g clip-path=\"[^\"]*\">.*?</g>", "");
+            using var shapes = AtlasBuilder.Render(SvgSprite.Read(Rewritten(file, shapesOnly), report)!, report)!;
+            Assert.Empty(report.Problems);
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (TouchesFrame(whole))
+            {
+                faults.Add($"{name} is drawn up to its frame, which cuts it");
+            }
+
+            var (drawn, beyond) = Beyond(whole, shapes);
+            if (beyond > drawn * SilhouetteSlack)
+            {
+                faults.Add($"{name} draws {beyond} of {drawn} pixels outside its shapes");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    private static string Rewritten(string file, string text)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "vornhal-shapes-" + Path.GetFileName(file));
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static bool TouchesFrame(SKBitmap bitmap)
+    {
+        for (var x = 0; x < bitmap.Width; x++)
+        {
+            if (bitmap.GetPixel(x, 0).Alpha >= Drawn || bitmap.GetPixel(x, bitmap.Height - 1).Alpha >= Drawn)
+            {
+                return true;
+            }
+        }
+
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            if (bitmap.GetPixel(0, y).Alpha >= Drawn || bitmap.GetPixel(bitmap.Width - 1, y).Alpha >= Drawn)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The drawn pixels of <paramref name="whole"/>, and how many of them <paramref name="shapes"/> leaves empty.
+    /// </summary>
+    private static (int Drawn, int Beyond) Beyond(SKBitmap whole, SKBitmap shapes)
+    {
+        int drawn = 0, beyond = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                if (whole.GetPixel(x, y).Alpha < Drawn)
+                {
+                    continue;
+                }
+
+                drawn++;
+                if (shapes.GetPixel(x, y).Alpha < Drawn)
+                {
+                    beyond++;
+                }
+            }
+        }
+
+        return (drawn, beyond);
     }
 
     [Fact]

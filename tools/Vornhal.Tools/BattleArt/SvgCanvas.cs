@@ -15,7 +15,17 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
     private const double EyeStrokeShare = 0.6;
     private const string White = "#FFF6E3";
 
+    /// <summary>
+    /// Scale a ringed drawing is drawn at about its pivot: a big opponent's drawing fills its square, and its ring, its
+    /// wings and crowns passed the square's edge, cut flat there. Sized by their drawings, they stand as tall as before.
+    /// </summary>
+    private const double RingedScale = 0.9;
+
     private readonly List<string> _parts = [];
+
+    /// <summary>Indices in <see cref="_parts"/> of the lit copies drawn clipped to their shapes.</summary>
+    private readonly HashSet<int> _clipped = [];
+
     private int _ids;
     private string? _rim;
 
@@ -51,6 +61,7 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
                          $"opacity=\"0.85\" transform=\"rotate(-28 {cx} {cy})\"/>");
         }
 
+        _clipped.Add(_parts.Count);
         Add($"<g clip-path=\"url(#{clip})\">{inner}</g>");
         return stroke != 0 ? Outline(d, stroke) : this;
     }
@@ -83,7 +94,10 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
 
     /// <summary>
     /// Rings the whole drawing, outside its own outline, with a pale rim and a dark edge beyond it, so that its
-    /// silhouette reads on dark ground (by the rim) and on snow (by the edge). Pixels in view units.
+    /// silhouette reads on dark ground (by the rim) and on snow (by the edge). Pixels in view units. The ring is drawn
+    /// from the drawing's shapes alone, under the drawing: the renderer drops clip paths inside a filtered group, so
+    /// a drawing filtered whole showed each lit copy whole beside its shape, cut by the picture's frame where it
+    /// passed it.
     /// </summary>
     public SvgCanvas Rim(string colour, double rim, double edge)
     {
@@ -95,8 +109,7 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
             "<feComposite in=\"dark\" in2=\"outer\" operator=\"in\" result=\"edge\"/>" +
             $"<feFlood flood-color=\"{colour}\" result=\"pale\"/>" +
             "<feComposite in=\"pale\" in2=\"inner\" operator=\"in\" result=\"rim\"/>" +
-            "<feMerge><feMergeNode in=\"edge\"/><feMergeNode in=\"rim\"/><feMergeNode in=\"SourceGraphic\"/>" +
-            "</feMerge></filter>");
+            "<feMerge><feMergeNode in=\"edge\"/><feMergeNode in=\"rim\"/></feMerge></filter>");
         _rim = id;
         return this;
     }
@@ -120,9 +133,29 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
                $"viewBox=\"0 0 {I(viewWidth)} {I(viewHeight)}\"{attributes}>{defs}{Body()}</svg>\n";
     }
 
-    private string Body() => _rim is null
-        ? string.Concat(_parts)
-        : $"<g filter=\"url(#{_rim})\">{string.Concat(_parts)}</g>";
+    private string Body()
+    {
+        var parts = string.Concat(_parts);
+        if (_rim is null)
+        {
+            return parts;
+        }
+
+        var shapes = new StringBuilder();
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            if (!_clipped.Contains(i))
+            {
+                shapes.Append(_parts[i]);
+            }
+        }
+
+        var (viewWidth, viewHeight) = view ?? (width, height);
+        var (pivotX, pivotY) = pivot ?? (0.5, 0.5);
+        string x = F1(viewWidth * pivotX), y = F1(viewHeight * (1 - pivotY));
+        return $"<g transform=\"translate({x},{y}) scale({Repr(RingedScale)}) translate(-{x},-{y})\">" +
+               $"<g filter=\"url(#{_rim})\">{shapes}</g>{parts}</g>";
+    }
 
     public static string F1(double value) => Fixed(value, 1);
 
