@@ -26,6 +26,14 @@ public sealed class ResultOverlayTests : IDisposable
         DbTables.ResetAll();
     }
 
+    /// <summary>Frames of the entrance, 0.3 s at 60 a second, over which the reward pops in.</summary>
+    private const int EntranceFrames = 18;
+
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>A reward drawn at less than half its size reads as a card still empty.</summary>
+    private const float ShownScale = 0.5f;
+
     private static UIReward Reward(CurrencyType currency, long count) => new(DbCurrency.Get(currency)!, count);
 
     [Fact]
@@ -34,11 +42,18 @@ public sealed class ResultOverlayTests : IDisposable
         var clear = Manager.UI.ShowSingleUI<UI_StageClear>();
         clear.Set([Reward(CurrencyType.Dia, 50)]);
         Assert.Equal([true, false, false], clear.Items.Select(i => i.SceneObject.ActiveSelf));
+        // The card is never drawn without its reward: the reward shows from the entrance's first frame.
+        var cells = Util.FindChild(clear.SceneObject, "Rewards", true)!.Transform;
+        for (var frame = 0; frame < EntranceFrames; frame++)
+        {
+            _ui.Host.Step();
+            Assert.True(cells.LocalScale.X >= ShownScale, $"frame {frame}: the reward is drawn at {cells.LocalScale.X}");
+        }
 
         _ui.Host.TapAt(new System.Numerics.Vector2(_ui.Host.ScreenWidth / 2f, _ui.Host.ScreenHeight / 2f));
         Assert.False(clear.IsClosing, "a tap before the clip allows it closes nothing");
 
-        _ui.Host.Seconds(1.1);
+        _ui.Host.Seconds(1.1 - EntranceFrames * FrameSeconds);
         _ui.Host.Tap("IMG_BlockTouch");
         _ui.Host.TapAt(new System.Numerics.Vector2(_ui.Host.ScreenWidth / 2f, _ui.Host.ScreenHeight / 2f));
         clear.WhenAnimationDone();
