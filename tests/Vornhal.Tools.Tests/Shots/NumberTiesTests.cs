@@ -54,6 +54,15 @@ public sealed class NumberTiesTests : IDisposable
     private const float Most = 0.75f;
 
     /// <summary>
+    /// The part of the numbers over monsters, looked at in every frame of their lives, their monster standing or
+    /// fallen, that stand within the fight's given number of their own settled heights of its head (from the head to
+    /// the nearest edge of the number). Numbers started rows up for room over a field pack, and rising on over a monster
+    /// as it fell, stood 99 in 100 within 3.2 of their heights, the farthest nearly 3.5, in the sky with nothing under
+    /// them; over the black market's heap of twenty goblins, each number wider than a goblin, 99 in 100 within 3.1.
+    /// </summary>
+    private const float MostOff = 0.99f;
+
+    /// <summary>
     /// Reference pixels a number seen (at least <see cref="Seen"/> opaque) is drawn tall at the least, outline and
     /// shade included: shrinking as it faded, one of damage the hero took went down to some eleven, read only with a
     /// zoom.
@@ -158,10 +167,10 @@ public sealed class NumberTiesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Fight.FieldPack)]
-    [InlineData(Fight.BlackMarketCrowd)]
-    [InlineData(Fight.BlackMarketFelled)]
-    public void Every_number_stands_a_short_way_over_the_head_of_the_unit_it_hit(Fight fight)
+    [InlineData(Fight.FieldPack, 2.75f)]
+    [InlineData(Fight.BlackMarketCrowd, 3.25f)]
+    [InlineData(Fight.BlackMarketFelled, 3.25f)]
+    public void Every_number_stands_a_short_way_over_the_head_of_the_unit_it_hit(Fight fight, float heightsOff)
     {
         LateAccount.Play(_host, LateStage, playing: true);
         StatController.Get(StatType.CriticalProbability).LevelUp(CriticalLevels);
@@ -180,8 +189,11 @@ public sealed class NumberTiesTests : IDisposable
         var overMonsters = 0;
         var beside = new List<string>();
         var onHero = new List<string>();
+        var heights = new List<float>();
+        var farOff = "";
         var smallest = float.MaxValue;
         var tiniest = "";
+        var farOffMost = -1f;
         var criticals = new List<float>();
         var felling = new List<float>();
         var overGone = 0;
@@ -259,6 +271,15 @@ public sealed class NumberTiesTests : IDisposable
                 if (unit is Monster monster)
                 {
                     overMonsters++;
+                    var off = distance / (number.SettledHeight * pixels);
+                    heights.Add(off);
+                    if (off > farOffMost)
+                    {
+                        farOffMost = off;
+                        farOff = $"frame {frame}: {number.Text} aged {number.Age:0.00} of {number.Lifetime:0.00}, "
+                            + $"{off:0.00} of its heights from its monster's head{(monster.IsDead ? ", fallen" : "")}";
+                    }
+
                     if (monster.IsDead)
                     {
                         felling.Add(distance);
@@ -306,6 +327,7 @@ public sealed class NumberTiesTests : IDisposable
         distances.Sort();
         criticals.Sort();
         var criticalMost = Part(criticals, 0.95f);
+        heights.Sort();
         felling.Sort();
         var fellingMost = Part(felling, 0.95f);
         float Within(float part) => Part(distances, part);
@@ -314,7 +336,11 @@ public sealed class NumberTiesTests : IDisposable
             + $"beside their monster {beside.Count} of {overMonsters}, on the hero's body {onHero.Count}; piles in "
             + $"{piledFrames} of {frames} frames; over a monster gone {overGone}; {criticals.Count} critical, nineteen "
             + $"in twenty within {criticalMost:0} px, farthest {(criticals.Count == 0 ? 0f : criticals[^1]):0}; {felling.Count} over falling monsters, nineteen in "
-            + $"twenty within {fellingMost:0} px; smallest drawn {tiniest}");
+            + $"twenty within {fellingMost:0} px; off their monster's head in their own heights: 99 in 100 within "
+            + $"{Part(heights, MostOff):0.00}, farthest {farOff}; smallest drawn {tiniest}");
+        Assert.True(Part(heights, MostOff) <= heightsOff,
+            $"{MostOff:P0} of the numbers over monsters within {Part(heights, MostOff):0.00} of their heights of its "
+            + $"head; farthest {farOff}");
         Assert.True(smallest >= LeastDrawn, $"a number drawn {tiniest}");
         Assert.True(Within(Most) <= MostFromHead, $"{Most:P0} of the numbers within {Within(Most):0} px of their head");
         Assert.True(beside.Count <= MostBeside * overMonsters,

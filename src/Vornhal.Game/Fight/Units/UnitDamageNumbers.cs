@@ -64,6 +64,12 @@ public static class UnitDamageNumbers
     /// </summary>
     private const float ShortestFelling = 0.7f;
 
+    /// <summary>
+    /// Seconds a hit's number started high over its monster for room shows at the least, its life cut short before it
+    /// rises into the sky: time to be read, and to stand its pop and fade as any other.
+    /// </summary>
+    private const float ShortestNear = 0.4f;
+
     /// <summary>World units a second a number of damage the tome takes sinks, over its own book.</summary>
     public const float TakenPace = -0.45f;
 
@@ -267,6 +273,7 @@ public static class UnitDamageNumbers
             number.Shift(place.At - shown);
             TieTo(number, spot);
             room.Add(number, shown, spot.Unit);
+            EndsNearHead(number, spot, place.At.Y - shown.Y);
             return;
         }
 
@@ -301,7 +308,38 @@ public static class UnitDamageNumbers
         number.Shift(place.At - shown);
         TieTo(number, spot);
         room.Add(number, shown, spot.Unit);
+        EndsNearHead(number, spot, place.At.Y - shown.Y);
         return true;
+    }
+
+    /// <summary>
+    /// Ends the number of a hit on a monster, started <paramref name="up"/> world units over the lowest place over its
+    /// head, once it has risen as high as one started <see cref="NearRows"/> over the head rises in its whole life,
+    /// and read: one started rows higher for room rose on into the sky over a pack, with nothing under it. The number of
+    /// a felling blow starts at the head and stays while its monster falls.
+    /// </summary>
+    private static void EndsNearHead(DamageNumber number, NumberSpot spot, float up)
+    {
+        if (spot.Taken || spot.Unit is not Monster || number.Rise <= 0f || number.Lifetime > Lifetime)
+        {
+            return;
+        }
+
+        var highest = NearRows * RowStep * number.SettledHeight + Pace * Lifetime;
+        if (up + number.Rise <= highest)
+        {
+            return;
+        }
+
+        // A shorter life at the same pace: it rises as the others do, and fades as they do at the end of it.
+        var lifetime = number.Lifetime;
+        var shorter = MathF.Max(ShortestNear, (highest - up) / number.Rise * lifetime);
+        if (shorter < lifetime)
+        {
+            var rise = number.Rise * shorter / lifetime;
+            number.Lifetime = shorter;
+            number.Rise = rise;
+        }
     }
 
     /// <summary>
@@ -337,8 +375,10 @@ public static class UnitDamageNumbers
         var height = number.SettledHeight;
         var hero = spot.Taken && spot.Unit is Player;
         // A headed's numbers start over its head, across the width it stands on: climbing clear of the others over a
-        // unit struck again and again, its large criticals stood high over its bar and drifted aside.
-        var headed = !spot.Taken && spot.Unit is Monster monster && (monster.IsBoss() || InPack(monster, spot, width));
+        // unit struck again and again, its large criticals stood high over its bar and drifted aside. So does the number
+        // of a felling blow, which shows a whole second: started rows up, it hung over the grass as its monster faded.
+        var headed = !spot.Taken && spot.Unit is Monster monster
+            && (monster.IsBoss() || number.Lifetime > Lifetime || InPack(monster, spot, width));
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
             : headed ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
