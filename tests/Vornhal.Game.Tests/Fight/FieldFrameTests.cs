@@ -367,6 +367,32 @@ public sealed class FieldFrameTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(10)));
     }
 
+    /// <summary>The stage bar's parts a timed boss fight shows over the field, between the side columns' frames.</summary>
+    private static readonly string[] StageBarParts = ["RedBar", "IMG_Timer", "G_Time", "T_Time"];
+
+    private const int TimedBossStage = 140;
+
+    [Fact]
+    public void A_timed_boss_fights_bar_timer_and_seconds_stand_inside_the_strip()
+    {
+        // Not yet cleared: a boss fought again stands untimed.
+        LevelController.data.MaxStage.Value = TimedBossStage - 1;
+        LevelController.I.MoveStage(TimedBossStage);
+        Manager.Field.SpawnGame(false, false, true);
+        _session.StepUntil(() => FieldColumns.Opponent() != null, "the boss stage brought no boss");
+        _session.Host.Seconds(1);
+        var bar = Hud.HudFixture.Screen<UI_MainStage>();
+        var strip = Strip();
+        foreach (var name in StageBarParts)
+        {
+            var part = global::Utils.Util.FindChild(bar.SceneObject, name, true);
+            Assert.True(part is { ActiveInHierarchy: true }, $"the boss fight's stage bar shows no {name}");
+            var box = TouchInput.ScreenRect((UiTransform)part!.Transform);
+            Assert.True(box.Left >= strip.Left && box.Right <= strip.Right,
+                $"{name} spans {box.Left:0}..{box.Right:0}, the strip {strip.Left:0}..{strip.Right:0}");
+        }
+    }
+
     /// <summary>The strip between the side columns, in window pixels.</summary>
     private static SKRect Strip()
     {
