@@ -4,7 +4,9 @@ using Controller.Infos;
 using Controller.Play;
 using Data;
 using Data.DbStage;
+using Fight.Units;
 using Managers;
+using Managers.Game;
 using SkiaSharp;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Rendering;
@@ -13,8 +15,8 @@ namespace Vornhal.Game.Tests.Fight;
 
 /// <summary>
 /// The thickest crowds a player meets, watched frame by frame: the black market's twenty goblins under a late hero's
-/// blows and skills, and a late stage's huge wave held round the hero. The hero's body stays in sight, and a
-/// monster's bar seldom lies across the face of another unit.
+/// blows and skills, and a late stage's huge wave held round the hero. The hero's body stays in sight, no monster's
+/// bar is drawn across the hero's face, and one seldom lies across the face of another monster.
 /// </summary>
 public sealed class CrowdTests : IDisposable
 {
@@ -25,6 +27,9 @@ public sealed class CrowdTests : IDisposable
 
     private const int WatchFrames = 900;
 
+    /// <summary>Frames of a run the hero lives through from level to level, its goblins falling a blow each.</summary>
+    private const int LongWatchFrames = 1500;
+
     /// <summary>Share of the hero's body other bodies may cover before it reads as hidden.</summary>
     private const float Hidden = 0.5f;
 
@@ -34,10 +39,8 @@ public sealed class CrowdTests : IDisposable
     /// <summary>Share of a bar's box that must lie on another's face before the bar reads as that unit's.</summary>
     private const float BarOnFace = 0.25f;
 
-    /// <summary>The orders a monster's bar is drawn at, its back and its fill, over every body.</summary>
-    private const int MonsterBarOrder = 30;
-
-    private const int MonsterBarTop = 32;
+    /// <summary>The lowest order of the hero's body parts: a bar drawn under it is hidden by the hero, not over it.</summary>
+    private const int HeroBodyOrder = 21;
 
     /// <summary>A late stage of the first chapters' pigs, above the highest cleared, so that its huge wave comes.</summary>
     private const int WaveStage = 127;
@@ -47,6 +50,11 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>A black market level whose goblins stand a blow or two of the late hero, as a late player meets.</summary>
     private const int LateLevel = 10;
+
+    /// <summary>The first level, whose goblins fall to a blow each, the hero with its four pets going through them.</summary>
+    private const int FirstLevel = 1;
+
+    private static readonly int[] Pets = [1, 4, 7, 10];
 
     /// <summary>The four skills a late account carries, each cast by itself.</summary>
     private static readonly int[] Skills = [6, 11, 19, 27];
@@ -62,18 +70,27 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>
     /// The goblins stand round the hero on the side they came from, the hero's drawing a step back from them: its
-    /// body more than half covered in no more than a dash's frames, and fewer than half the goblins' bars across
-    /// another's face.
+    /// body more than half covered in no more than a dash's frames, fewer than half the goblins' bars across
+    /// another's face, and none drawn across the hero's, at a late level and from the first level on with the four
+    /// pets a late account carries.
     /// </summary>
-    [Fact]
-    public void A_late_heros_black_market_run_leaves_the_hero_and_each_bar_over_its_own_goblin()
+    [Theory]
+    [InlineData(LateLevel, false)]
+    [InlineData(FirstLevel, true)]
+    public void A_late_heros_black_market_run_leaves_the_hero_and_each_bar_over_its_own_goblin(int level, bool pets)
     {
         Grow();
-        Manager.Field.EnterDungeon(FieldType.BlackMarket, LateLevel);
+        if (pets)
+        {
+            EquipPets();
+        }
+
+        Manager.Field.EnterDungeon(FieldType.BlackMarket, level);
         _session.StepUntil(() => !Manager.Field.IsGameOver, "the black market's run never started");
-        var (hidden, bars) = Watch(lasting: false);
+        var (hidden, bars, onHero) = Watch(lasting: false, heroKept: pets);
         Assert.True(hidden <= MostHidden, $"the hero's body was more than half covered in {hidden:P1} of the frames");
         Assert.True(bars <= MostBarsOnFaces, $"{bars:0.00} bars a frame lay across another unit's face");
+        Assert.True(onHero == 0, $"a goblin's bar was drawn across the hero's face in {onHero} frames");
     }
 
     [Fact]
@@ -90,8 +107,9 @@ public sealed class CrowdTests : IDisposable
         }
 
         Assert.True(Manager.Field.IsBigWave, "the huge wave never came");
-        var (hidden, _) = Watch(lasting: true);
+        var (hidden, _, onHero) = Watch(lasting: true);
         Assert.True(hidden <= MostHidden, $"the hero's body was more than half covered in {hidden:P1} of the frames");
+        Assert.True(onHero == 0, $"a monster's bar was drawn across the hero's face in {onHero} frames");
     }
 
     /// <summary>Share of a crowd's frames in which the hero's body may be more than half covered: a dash's frames.</summary>
@@ -125,6 +143,18 @@ public sealed class CrowdTests : IDisposable
         }
     }
 
+    private static void EquipPets()
+    {
+        for (var slot = 0; slot < PetManager.SlotCount; slot++)
+        {
+            PetController.I.Add(Pets[slot], 1);
+            EquipController.I.ChangePetEquip(slot, Pets[slot]);
+        }
+
+        Player.Pets.CheckLocked();
+        Player.Pets.Refresh();
+    }
+
     private static void KeepAll()
     {
         Manager.Player!.Stat.ApplyMaxHp(Lasting, true);
@@ -139,23 +169,29 @@ public sealed class CrowdTests : IDisposable
     }
 
     /// <summary>
-    /// The share of the watched frames in which the hero's body is more than half covered, and the bars a frame that
-    /// lie across another unit's face.
+    /// The share of the watched frames in which the hero's body is more than half covered, the bars a frame that
+    /// lie across another unit's face, and the frames in which a bar is drawn over the hero's face.
     /// </summary>
-    private (float Hidden, float BarsPerFrame) Watch(bool lasting)
+    private (float Hidden, float BarsPerFrame, int OnHero) Watch(bool lasting, bool heroKept = false)
     {
         var camera = Camera.Main!;
         var heroRoot = Manager.Player!.Root;
         var bodies = new List<SKRect>();
         var roots = new List<Transform>();
+        var parts = new List<SpriteRenderer>();
         var watched = 0;
+        var onHero = 0;
         var hidden = 0;
         var bars = 0;
-        for (var frame = 0; frame < WalkInFrames + WatchFrames; frame++)
+        for (var frame = 0; frame < WalkInFrames + (heroKept ? LongWatchFrames : WatchFrames); frame++)
         {
             if (lasting)
             {
                 KeepAll();
+            }
+            else if (heroKept)
+            {
+                Manager.Player!.Stat.ApplyMaxHp(Lasting, true);
             }
 
             _session.Host.Step();
@@ -179,20 +215,31 @@ public sealed class CrowdTests : IDisposable
             }
 
             hidden += CoveredShare.Of(hero, bodies) > Hidden ? 1 : 0;
-            bodies.Add(hero);
+            var heroFaced = false;
             for (var i = 0; i < roots.Count; i++)
             {
-                var bar = FieldColumns.Drawn(roots[i], camera, lowestOrder: MonsterBarOrder,
-                    highestOrder: MonsterBarTop);
-                if (!bar.IsEmpty && OnAnotherFace(bar, bodies, i))
+                var barParent = roots[i].Find("HpBar")!;
+                var bar = FieldColumns.Drawn(barParent, camera, lowestOrder: 0, highestOrder: int.MaxValue);
+                if (bar.IsEmpty)
+                {
+                    continue;
+                }
+
+                barParent.Owner.GetComponentsInChildren(parts);
+                // Drawn under the hero's body, a bar is hidden behind it where they meet, not laid across its face.
+                var overHero = parts.Max(r => r.SortingOrder) >= HeroBodyOrder && OnAnotherFace(bar, [hero], -1);
+                heroFaced |= overHero;
+                if (overHero || OnAnotherFace(bar, bodies, i))
                 {
                     bars++;
                 }
             }
+
+            onHero += heroFaced ? 1 : 0;
         }
 
         Assert.True(watched > 0, "the crowd was never watched");
-        return ((float)hidden / watched, (float)bars / watched);
+        return ((float)hidden / watched, (float)bars / watched, onHero);
     }
 
     private static bool OnAnotherFace(SKRect bar, List<SKRect> bodies, int own)

@@ -294,9 +294,11 @@ public sealed class FieldFrameTests : IDisposable
 
         Assert.True(ring.SortingOrder > monsterTop, $"ring {ring.SortingOrder}, a monster's parts up to {monsterTop}");
         Assert.True(ring.SortingOrder < heroBody.Min(), $"ring {ring.SortingOrder}, the hero from {heroBody.Min()}");
-        // A monster's bar is not hidden by the hero stepping in front of its pack, nor does it cover the hero's own.
-        Assert.True(monsterBar.Min() > heroBody.Max() && monsterBar.Max() < FieldColumns.BarsOrder,
-            $"a monster's bar at {monsterBar.Min()}..{monsterBar.Max()}, the hero's body up to {heroBody.Max()}");
+        // A pack's bar is not hidden by a monster in front of it, nor drawn across the face of the hero standing in
+        // front of it: the hero hides it as it hides the body it belongs to.
+        Assert.True(monsterBar.Min() > monsterTop && monsterBar.Max() < ring.SortingOrder,
+            $"a monster's bar at {monsterBar.Min()}..{monsterBar.Max()}, its parts up to {monsterTop}, the ring at "
+            + $"{ring.SortingOrder}");
 
         Manager.Field.EnterDungeon(FieldType.Pet, 1);
         _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true } && FirstMonster() != null,
@@ -309,6 +311,8 @@ public sealed class FieldFrameTests : IDisposable
         var effectTop = effects.Max(r => r.SortingOrder);
         Assert.True(book.SortingOrder > bodies.Max() && book.SortingOrder > effectTop,
             $"book {book.SortingOrder}, monster bodies up to {bodies.Max()}, a skill's effect up to {effectTop}");
+        var bars = Orders(FirstMonster()!.Root, r => FieldColumns.UnderBar(r.Transform));
+        Assert.True(bars.Min() > book.SortingOrder, $"a raccoon's bar from {bars.Min()}, the book at {book.SortingOrder}");
     }
 
     private static List<int> Orders(Transform root, Func<Renderer, bool>? which = null)

@@ -83,7 +83,8 @@ public static class FieldTemplates
             var range = double.Parse(row["AttackRange"], CultureInfo.InvariantCulture);
             var controller = resource == MonsterArt.TrainingDummy ? "Characters/Dummy"
                 : range >= BossRange ? "Characters/Boss" : "Characters/Monster";
-            templates["Characters/" + resource] = Monster(resource, MonsterArt.SizeOf(resource, range), controller);
+            templates["Characters/" + resource] = Monster(resource, MonsterArt.SizeOf(resource, range), controller,
+                MonsterArt.InPacks(resource, range));
         }
 
         foreach (var costume in HeroCostume.All)
@@ -222,7 +223,7 @@ public static class FieldTemplates
         return new YamlMap { { "name", key }, { "children", children } };
     }
 
-    private static YamlMap Monster(string resource, int pixels, string controller)
+    private static YamlMap Monster(string resource, int pixels, string controller, bool inPacks)
     {
         var height = pixels / PixelsPerUnit * MonsterHeightShare;
         // The drawing's own top over its feet, so that the bar sits on every kind's head, whatever its shape.
@@ -256,7 +257,8 @@ public static class FieldTemplates
                     ("Rig", rig),
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
                     ("DamagePosition", new YamlMap { { "pos", V(0, bar + NumberGap) } }),
-                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null, OrderMonsterBar)))
+                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null,
+                        inPacks ? OrderPackBar : OrderMonsterBar)))
             },
         };
     }

@@ -109,6 +109,13 @@ public static class MonsterArt
             ["pig"] = Pig,
         };
 
+    /// <summary>
+    /// Whether a kind comes in packs that close in round the hero, the common monsters and the dungeons' hordes, where
+    /// a boss, a guard and the training dummy stand alone.
+    /// </summary>
+    public static bool InPacks(string resource, double attackRange) =>
+        resource != TrainingDummy && (attackRange < GuardRange || Hordes.Contains(resource));
+
     /// <summary>Share of the drawing's height from its bottom to its feet, where the unit stands.</summary>
     public const double PivotY = 0.0625;
 

@@ -39,6 +39,13 @@ public static class Node
     public const int OrderMonsterBar = 30;
 
     /// <summary>
+    /// The bar and fill of a monster that comes in packs: over every monster's body and the tome, under the hero's
+    /// ring and body, so that a goblin standing just behind the hero is hidden behind it, bar and all, rather than
+    /// draw its bar across the hero's face. A boss's or a guard's bar, over its own tall head, stays over the hero.
+    /// </summary>
+    public const int OrderPackBar = 18;
+
+    /// <summary>
     /// The hero's parts take 21..29; 20 itself is the ring at its feet, drawn over the monsters, so that the hero's
     /// spot shows in a pile of monsters or inside a wide one.
     /// </summary>
