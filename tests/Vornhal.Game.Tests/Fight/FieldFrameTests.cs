@@ -372,7 +372,10 @@ public sealed class FieldFrameTests : IDisposable
     }
 
     /// <summary>The stage bar's parts a timed boss fight shows over the field, between the side columns' frames.</summary>
-    private static readonly string[] StageBarParts = ["RedBar", "IMG_Timer", "G_Time", "T_Time"];
+    private static readonly string[] StageBarParts = ["RedBar", "IMG_Timer", "G_Time", "T_Time", "M_ToastMask"];
+
+    /// <summary>The training bar's gauges and timer, which stand over the field as the stage bar's do.</summary>
+    private static readonly string[] TrainingBarParts = ["G_Need", "IMG_Timer", "G_Time"];
 
     private const int TimedBossStage = 140;
 
@@ -385,12 +388,26 @@ public sealed class FieldFrameTests : IDisposable
         Manager.Field.SpawnGame(false, false, true);
         _session.StepUntil(() => FieldColumns.Opponent() != null, "the boss stage brought no boss");
         _session.Host.Seconds(1);
-        var bar = Hud.HudFixture.Screen<UI_MainStage>();
+        AssertInsideStrip(Hud.HudFixture.Screen<UI_MainStage>(), StageBarParts, "the boss fight's stage bar");
+    }
+
+    [Fact]
+    public void The_training_grounds_gauges_and_timer_stand_inside_the_strip()
+    {
+        Manager.Field.EnterDungeon(FieldType.Training, 1);
+        _session.Host.Step(2);
+        Manager.Field.SpawnGame(false, true, true);
+        _session.Host.Seconds(0.5);
+        AssertInsideStrip(Hud.HudFixture.Screen<UI_MainStage_Training>(), TrainingBarParts, "the training bar");
+    }
+
+    private static void AssertInsideStrip(Component bar, IEnumerable<string> parts, string what)
+    {
         var strip = Strip();
-        foreach (var name in StageBarParts)
+        foreach (var name in parts)
         {
             var part = global::Utils.Util.FindChild(bar.SceneObject, name, true);
-            Assert.True(part is { ActiveInHierarchy: true }, $"the boss fight's stage bar shows no {name}");
+            Assert.True(part is { ActiveInHierarchy: true }, $"{what} shows no {name}");
             var box = TouchInput.ScreenRect((UiTransform)part!.Transform);
             Assert.True(box.Left >= strip.Left && box.Right <= strip.Right,
                 $"{name} spans {box.Left:0}..{box.Right:0}, the strip {strip.Left:0}..{strip.Right:0}");
