@@ -67,6 +67,9 @@ public sealed partial class ParticleEmitter
         }
     }
 
+    /// <summary>The colour, opacity included, that the live particle at <paramref name="index"/> is drawn in.</summary>
+    public Color DrawnColor(int index) => ColorOf(_particles[index]);
+
     private Color ColorOf(in Particle p) =>
         p.Color * Color.Lerp(Color.White, _endColor, p.Age / p.Lifetime);
 

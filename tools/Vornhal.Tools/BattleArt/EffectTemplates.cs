@@ -59,6 +59,7 @@ public static class EffectTemplates
         }), "MonsterHitEffect");
         templates[Folder + "TrainingShield"] = Named(Effects.Burst("#7CC8FF", 1, new Fx
         {
+            Order = Node.OrderAroundDummy,
             Shape = "Ring",
             Size = (1.2, 1.2),
             Speed = (0, 0),
@@ -134,7 +135,7 @@ public static class EffectTemplates
         {
             { "name", "RewardItem" }, { "poolable", true },
             {
-                "children", Node.Children(("IMG_Item", Node.Sprite("FX_RewardItem", Node.OrderEffect)
+                "children", Node.Children(("IMG_Item", Node.Sprite("FX_RewardItem", Node.OrderAroundDummy)
                     .With("scale", Node.V(RewardItemScale, RewardItemScale))))
             },
         };

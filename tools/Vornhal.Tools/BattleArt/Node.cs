@@ -18,6 +18,12 @@ public static class Node
     /// </summary>
     public const int OrderSkillGround = 9;
 
+    /// <summary>
+    /// What the training dummy throws and its shield's ring: under the dummy's body, so that a stream of hits keeps
+    /// the body in sight, rings and pictures standing around it rather than over it.
+    /// </summary>
+    public const int OrderAroundDummy = 8;
+
     public const int OrderMonster = 10;
 
     /// <summary>

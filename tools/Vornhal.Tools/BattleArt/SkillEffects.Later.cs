@@ -6,7 +6,7 @@ public static partial class Effects
     /// Opacity, as two hex digits, of the chain lightning's bolts and of the petal storm: an effect flashes over its
     /// targets, and the monster struck and its number read through it.
     /// </summary>
-    private const string BoltAlpha = "A0";
+    private const string BoltAlpha = "70";
 
     private const string PetalAlpha = "B8";
 
