@@ -147,7 +147,7 @@ public sealed class FieldFrameTests : IDisposable
     }
 
     [Fact]
-    public void The_pet_dungeons_tome_is_drawn_beside_the_hero_who_stands_on_its_spot_with_its_bar_over_the_book()
+    public void The_pet_dungeons_tome_is_drawn_beside_the_hero_who_stands_on_its_spot_with_its_bar_under_the_book()
     {
         Manager.Field.EnterDungeon(FieldType.Pet, 1);
         _session.StepUntil(() => Manager.Bible is { SceneObject.ActiveInHierarchy: true }, "the tome never showed");
@@ -165,9 +165,13 @@ public sealed class FieldFrameTests : IDisposable
         var share = shared.IsEmpty ? 0f : shared.Width * shared.Height / (body.Width * body.Height);
         Assert.True(share < MostHeroUnderTome, $"the book covers {share:P0} of the hero's body");
 
-        var bar = camera.WorldToScreen(bible.Transform.Find("HpBar")!.Position);
-        Assert.True(bar.X < book.MidX && bar.X + book.Width > book.MidX && bar.Y < book.MidY,
-            $"the tome's bar starts at {bar}, the book is drawn at {book}");
+        // The bar under the book's foot, across its middle and clear of the hero's body: drawn over the book's top,
+        // it lay across the face of the hero who stands at it.
+        var bar = FieldColumns.Drawn(bible.Transform.Find("HpBar")!, camera, lowestOrder: 0, highestOrder: int.MaxValue);
+        Assert.True(bar.Left < book.MidX && bar.Right > book.MidX && bar.MidY > book.Bottom - book.Height / 4f,
+            $"the tome's bar is drawn at {bar}, the book at {book}");
+        var crossed = SKRect.Intersect(bar, body);
+        Assert.True(crossed.IsEmpty, $"the tome's bar {bar} crosses the hero's body {body} by {crossed}");
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public static class FieldTemplates
 
     /// <summary>
     /// The pets' tome against its art: a book smaller than the hero who stands at it, so that the hero reads in front
-    /// of it, its head clear of the book, and its bar close over the book.
+    /// of it, its head clear of the book, and its bar close under the book.
     /// </summary>
     private const double BibleScale = 0.75;
 
@@ -52,6 +52,12 @@ public static class FieldTemplates
     private const double BibleAsideX = -1.1;
 
     private const double BibleAsideY = -0.35;
+
+    /// <summary>
+    /// World units from the tome's spot down to its bar: under the book's foot, as the hero's bar is under its own,
+    /// so that it reads as the book's and never lies across the hero's or a raccoon's face or bar at the book.
+    /// </summary>
+    private const double TomeBarBelow = 0.7;
 
     /// <summary>A pet's drawing against its art: a companion half the hero's height, smaller than what it follows.</summary>
     private const double PetScale = 0.8;
@@ -300,7 +306,7 @@ public static class FieldTemplates
             {
                 "children", Children(("Rig", rig),
                     ("DamagePosition", new YamlMap { { "pos", V(BibleAsideX, BibleAsideY + 1.2) } }),
-                    ("HpBar", HpBar(V(BibleAsideX - TomeBarWidth / 2, BibleAsideY + 1.25), "HpBar_Gold", TomeBarWidth,
+                    ("HpBar", HpBar(V(BibleAsideX - TomeBarWidth / 2, -TomeBarBelow), "HpBar_Gold", TomeBarWidth,
                         OrderTomeBar, TomeBarHeight)))
             },
         };

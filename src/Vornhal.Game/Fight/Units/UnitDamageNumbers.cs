@@ -169,6 +169,9 @@ public static class UnitDamageNumbers
     /// </summary>
     private const float BodyMargin = 0.2f;
 
+    /// <summary>World units a hit's number keeps aside from the tome's book as measured when it is placed.</summary>
+    private const float BookMargin = 0.1f;
+
     /// <summary>
     /// How far aside, in its widths, a number of damage the hero takes may start, and how many rows above the point
     /// on its body: over its head at most, never beside it over a pet or a monster.
@@ -404,6 +407,11 @@ public static class UnitDamageNumbers
         // The pet dungeon's book, which the player defends, stays in sight as the hero's body does.
         var book = SKRect.Empty;
         var bookGuarded = !spot.Taken && Manager.Bible is { } tome && tome.IsValid() && tome.DrawnBook(out book);
+        if (bookGuarded)
+        {
+            // The book shakes when hit and a new number pops in a little wider than it settles.
+            book.Inflate(BookMargin, 0f);
+        }
 
         var free = false;
         var best = shown;
