@@ -1,7 +1,7 @@
-using Data;
-using Data.DbEquipment;
-using Data.DbDungeon;
 using Controller.Play;
+using Data;
+using Data.DbDungeon;
+using Data.DbEquipment;
 using Managers;
 using UIs.FieldMain;
 using Utils;
@@ -14,28 +14,37 @@ namespace Vornhal.Game.Tests.Fight;
 /// <summary>What flashes over a struck unit leaves its body readable through it or around it.</summary>
 public sealed class EffectsOverTargetsTests
 {
-    private const int ChainLightning = 27;
     private const int FramesWatched = 30;
 
-    /// <summary>The most a bolt's light may cover the monster it strikes, as the opacity it is drawn with.</summary>
+    /// <summary>Frames a skill's light is watched for: a thrown skill's circle opens only once its missile lands.</summary>
+    private const int LightFramesWatched = 120;
+
+    /// <summary>The most a bolt's or a rune's light may cover the monster it falls on, as its drawn opacity.</summary>
     private const float MostBoltOpacity = 0.5f;
 
-    [Fact]
-    public void Chain_lightning_bolts_are_drawn_see_through_over_the_monsters_they_strike()
+    /// <summary>
+    /// A skill whose light falls on the monsters it strikes, and the name its emitter of that light starts with: the
+    /// chain lightning's bolts, and the rune circles of the violet orb and of the curse.
+    /// </summary>
+    [Theory]
+    [InlineData(27, "Lightning")]
+    [InlineData(9, "Magic")]
+    [InlineData(23, "Enchant")]
+    public void A_skills_light_is_drawn_see_through_over_the_monsters_it_strikes(int skill, string light)
     {
         using var session = new FieldSession(1);
         var skills = Manager.Skill;
-        var row = DbSkill.Get(ChainLightning)!;
-        session.StepUntil(() => skills.HaveMonster(row.Target), "no monster in reach of the chain lightning");
-        Assert.True(skills.UseSkill(ChainLightning).Item1, "the chain lightning was not cast");
+        var row = DbSkill.Get(skill)!;
+        session.StepUntil(() => skills.HaveMonster(row.Target), $"no monster in reach of skill {skill}");
+        Assert.True(skills.UseSkill(skill).Item1, $"skill {skill} was not cast");
         var bolts = 0;
         var most = 0f;
-        for (var frame = 0; frame < FramesWatched; frame++)
+        for (var frame = 0; frame < LightFramesWatched; frame++)
         {
             session.Host.Step();
             foreach (var emitter in Emitters(session, "Skill_"))
             {
-                if (!emitter.SceneObject.Name.StartsWith("Lightning", StringComparison.Ordinal))
+                if (!emitter.SceneObject.Name.StartsWith(light, StringComparison.Ordinal))
                 {
                     continue;
                 }
@@ -48,7 +57,7 @@ public sealed class EffectsOverTargetsTests
             }
         }
 
-        Assert.True(bolts > 0, "no bolt was drawn");
+        Assert.True(bolts > 0, $"skill {skill} drew no {light}");
         Assert.InRange(most, 0f, MostBoltOpacity);
     }
 

@@ -257,7 +257,7 @@ public static partial class Effects
         if (n == 23)
         {
             // a curse: runes, a skull stun, a dark aura and popping purple flames
-            var output = Map(("Enchant", Burst(c, 3, new()
+            var output = Map(("Enchant", Burst(c + RuneAlpha, 3, new()
             {
                 Sprite = "FX_Rune",
                 Size = (1.8, 1.8),

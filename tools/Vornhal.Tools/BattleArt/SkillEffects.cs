@@ -8,6 +8,12 @@ public static partial class Effects
     /// <summary>The alpha of the pillar's halos: bright rings round the hero buried it and its targets.</summary>
     private const string HaloAlpha = "70";
 
+    /// <summary>
+    /// The alpha of the rune circles: several spin over each other on the monster they fall on, and drawn whole they
+    /// hid it and the pack round it.
+    /// </summary>
+    private const string RuneAlpha = "70";
+
     /// <summary>The children of skill <paramref name="n"/>'s effect template, named as its code finds them.</summary>
     public static YamlMap SkillChildren(int n)
     {
@@ -251,7 +257,7 @@ public static partial class Effects
                 Speed = (0.1, 0.4),
                 Lifetime = (0.2, 0.4),
                 Colour2 = "#FFFFFF"
-            })), ("Magic", Loop(c, 6,
+            })), ("Magic", Loop(c + RuneAlpha, 6,
                 new()
                 {
                     Sprite = "FX_Rune",
