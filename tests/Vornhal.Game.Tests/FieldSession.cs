@@ -106,6 +106,14 @@ internal sealed class FieldSession : IDisposable
         DbTables.ResetAll();
     }
 
+    /// <summary>Enters the training ground's first level and starts its run: the dummy comes and the clock runs.</summary>
+    public void StartTrainingGround()
+    {
+        Manager.Field.EnterDungeon(global::Data.FieldType.Training, 1);
+        Host.Step(2);
+        Manager.Field.SpawnGame(false, true, true);
+    }
+
     /// <summary>
     /// Lets a crowd of <paramref name="count"/> goblins into the black market's first level at once, more than any
     /// level holds: a field as thick with monsters, bars and numbers as it gets. Once they have come, the hero and the

@@ -65,9 +65,7 @@ public sealed class EffectsOverTargetsTests
     public void The_dummy_struck_and_paying_out_shows_its_shield_ring_and_thrown_pictures_under_its_body()
     {
         using var session = new FieldSession(0.3);
-        Manager.Field.EnterDungeon(FieldType.Training, 1);
-        session.Host.Step(2);
-        Manager.Field.SpawnGame(false, true, true);
+        session.StartTrainingGround();
         session.StepUntil(() => FieldColumns.Opponent() != null, "the dummy never came");
         var body = Util.FindChild<SpriteRenderer>(FieldColumns.Opponent()!.Root.Owner, "Body", true)!;
         session.Host.Seconds(2);

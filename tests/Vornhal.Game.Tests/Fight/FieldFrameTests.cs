@@ -398,9 +398,7 @@ public sealed class FieldFrameTests : IDisposable
     [Fact]
     public void The_training_grounds_gauges_and_timer_stand_inside_the_strip()
     {
-        Manager.Field.EnterDungeon(FieldType.Training, 1);
-        _session.Host.Step(2);
-        Manager.Field.SpawnGame(false, true, true);
+        _session.StartTrainingGround();
         _session.Host.Seconds(0.5);
         AssertInsideStrip(Hud.HudFixture.Screen<UI_MainStage_Training>(), TrainingBarParts, "the training bar");
     }

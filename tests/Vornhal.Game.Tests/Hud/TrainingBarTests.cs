@@ -19,9 +19,7 @@ public sealed class TrainingBarTests : IDisposable
     [Fact]
     public void Damage_past_three_thresholds_raises_three_levels_and_the_top_level_shows_nothing_left()
     {
-        Manager.Field.EnterDungeon(FieldType.Training, 1);
-        _session.Host.Step(2);
-        Manager.Field.SpawnGame(false, true, true);
+        _session.StartTrainingGround();
         _session.Host.Seconds(0.5);
         var bar = HudFixture.Screen<UI_MainStage_Training>();
         Assert.False(HudFixture.Screen<UI_MainStage>().SceneObject.ActiveSelf);
@@ -47,9 +45,7 @@ public sealed class TrainingBarTests : IDisposable
     [Fact]
     public void A_new_level_makes_the_dummy_throw_pictures_of_its_reward()
     {
-        Manager.Field.EnterDungeon(FieldType.Training, 1);
-        _session.Host.Step(2);
-        Manager.Field.SpawnGame(false, true, true);
+        _session.StartTrainingGround();
         _session.Host.Seconds(0.5);
 
         PlayController.I.damage.Value = DbTrainingGroundLevel.Get(1)!.Damage + 1;

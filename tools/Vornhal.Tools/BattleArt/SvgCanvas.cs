@@ -29,6 +29,9 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
     private int _ids;
     private string? _rim;
 
+    /// <summary>The drawing's own units across and down: its view box, or its pixel size without one.</summary>
+    private (int Width, int Height) ViewSize => view ?? (width, height);
+
     public string? Name { get; } = name;
     public List<string> Defs { get; } = [];
 
@@ -127,7 +130,7 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
             attributes.Append($" data-pivot=\"{General(p.X)} {General(p.Y)}\"");
         }
 
-        var (viewWidth, viewHeight) = view ?? (width, height);
+        var (viewWidth, viewHeight) = ViewSize;
         var defs = Defs.Count > 0 ? "<defs>" + string.Concat(Defs) + "</defs>" : "";
         return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{I(width)}\" height=\"{I(height)}\" " +
                $"viewBox=\"0 0 {I(viewWidth)} {I(viewHeight)}\"{attributes}>{defs}{Body()}</svg>\n";
@@ -150,7 +153,7 @@ public sealed class SvgCanvas(int width, int height, (int Width, int Height)? vi
             }
         }
 
-        var (viewWidth, viewHeight) = view ?? (width, height);
+        var (viewWidth, viewHeight) = ViewSize;
         var (pivotX, pivotY) = pivot ?? (0.5, 0.5);
         string x = F1(viewWidth * pivotX), y = F1(viewHeight * (1 - pivotY));
         return $"<g transform=\"translate({x},{y}) scale({Repr(RingedScale)}) translate(-{x},-{y})\">" +

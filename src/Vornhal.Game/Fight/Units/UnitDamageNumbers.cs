@@ -323,7 +323,7 @@ public static class UnitDamageNumbers
     /// </summary>
     private static void EndsNearHead(DamageNumber number, NumberSpot spot, float up)
     {
-        if (spot.Taken || spot.Unit is not Monster || number.Rise <= 0f || number.Lifetime > Lifetime)
+        if (spot.Taken || spot.Unit is not Monster || number.Rise <= 0f || Fells(number))
         {
             return;
         }
@@ -344,6 +344,9 @@ public static class UnitDamageNumbers
             number.Rise = rise;
         }
     }
+
+    /// <summary>Whether the number is a felling blow's, which alone shows longer than a hit's.</summary>
+    private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
 
     /// <summary>
     /// Whether a number stands where it was shown, over the monster it hit, as the view follows the hero: moved with
@@ -381,7 +384,7 @@ public static class UnitDamageNumbers
         // unit struck again and again, its large criticals stood high over its bar and drifted aside. So does the number
         // of a felling blow, which shows a whole second: started rows up, it hung over the grass as its monster faded.
         var headed = !spot.Taken && spot.Unit is Monster monster
-            && (monster.IsBoss() || number.Lifetime > Lifetime || InPack(monster, spot, width));
+            && (monster.IsBoss() || Fells(number) || InPack(monster, spot, width));
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
             : headed ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
@@ -1303,8 +1306,6 @@ public static class UnitDamageNumbers
                 }
             }
         }
-
-        private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
 
         private static float Cost(DamageNumber number)
         {
