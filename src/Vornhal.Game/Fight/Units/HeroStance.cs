@@ -13,7 +13,9 @@ namespace Fight.Units;
 /// away from the way it faces, and slide over when it turns. A target wider than that step, standing above or below
 /// the hero rather than before it (the dia dungeon's golem, which the hero fights at a reach of 1 and dashes at along
 /// the ground in x and y), has the drawing step back further, to beside the target's footprint. Only the drawing
-/// moves: the hero's position, reach and hits, and the view that follows the positioner, are where they were.
+/// moves: the hero's position, reach and hits, and the view that follows the positioner, are where they were. Beside a
+/// boss the drawing stands whole in the view as it is that frame: right after a dash through the boss it waits on the
+/// side the view still shows, turned to face the boss, and hops across as the view comes over.
 /// </summary>
 public sealed class HeroStance : Component, ILateFrameStep
 {
@@ -48,6 +50,7 @@ public sealed class HeroStance : Component, ILateFrameStep
 
     private readonly Transform?[] _facing = new Transform?[FacingParts.Length];
     private readonly Vector3[] _facingRest = new Vector3[FacingParts.Length];
+    private readonly Vector3[] _facingScale = new Vector3[FacingParts.Length];
     private readonly Transform?[] _rooted = new Transform?[RootParts.Length];
     private readonly Vector3[] _rootedRest = new Vector3[RootParts.Length];
     private Player? _player;
@@ -67,12 +70,37 @@ public sealed class HeroStance : Component, ILateFrameStep
     private float _heroRight;
     private bool _heroMeasured;
 
+    /// <summary>World units the hero's bar reaches left and right of the drawing's x.</summary>
+    private float _barLeft;
+
+    private float _barRight;
+
+    /// <summary>
+    /// The way the drawing faces, this frame: the hero's, but for a drawing waiting on the far side of a boss from the
+    /// hero's position, which faces the boss. <see cref="_flip"/> is -1 while the two differ.
+    /// </summary>
+    private float _drawnFacing = 1f;
+
+    private float _flip = 1f;
+
+    private Monster? _lastFought;
+
     /// <summary>The monster whose footprint <see cref="_targetHalf"/> holds.</summary>
     private Monster? _measured;
 
     private float _targetHalf;
 
     private readonly List<SpriteRenderer> _targetSprites = [];
+
+    /// <summary>
+    /// The target's body without its shadow, and the widest it has been drawn left and right of its position since it
+    /// was taken, as it stands unturned.
+    /// </summary>
+    private readonly List<SpriteRenderer> _targetBody = [];
+
+    private float _targetBodyLeft;
+
+    private float _targetBodyRight;
 
     /// <summary>The hero's body and weapon, drawn under its bars, which <see cref="DrawnSpan"/> measures.</summary>
     private readonly List<SpriteRenderer> _drawnParts = [];
@@ -143,6 +171,7 @@ public sealed class HeroStance : Component, ILateFrameStep
     {
         get
         {
+            _drawnFacing = Facing();
             if (_player == null)
             {
                 return 0f;
@@ -158,32 +187,32 @@ public sealed class HeroStance : Component, ILateFrameStep
             var facing = Facing();
             var x = _player.Position().X;
             var drawn = x - facing * ReachShare * MathF.Sqrt(_player.SqrAttackRange);
-            if (_player.Target is Monster monster && monster.IsValid())
+            if (Fought() is { } monster)
             {
                 var tx = monster.Position().X;
                 var apart = HeroHalf() + TargetHalf(monster) + BesideGap;
-                if (MathF.Abs(drawn - tx) < apart)
+                var side = x > tx ? 1f : x < tx ? -1f : -facing;
+                var aboveOrBelow = MathF.Abs(monster.Position().Y - _player.Position().Y) > Level;
+                if (!aboveOrBelow && (MathF.Abs(drawn - tx) < apart || monster.IsBossUnit))
                 {
-                    // Level with the target, the hero stands back from where it faces. Beside a target above or below
-                    // it, as the dia golem can stand, whose body the hero's barely meets, it stands on the side the
-                    // view still holds, or as near it as its whole drawing shows.
-                    var side = x > tx ? 1f : x < tx ? -1f : -facing;
+                    drawn = Framed(drawn, tx, apart, side, monster.IsBossUnit);
+                }
+                else if (monster.IsBossUnit)
+                {
+                    // Under or over a boss, as the dia dungeon's golem boss stands on the hero, the hero's position
+                    // wavers across the boss's middle: the drawing keeps to the side it stands on while that holds it.
+                    var stands = MathF.Sign(x + _offset - tx);
+                    drawn = Framed(drawn, tx, apart, stands != 0f ? stands : side, true);
+                }
+                else if (MathF.Abs(drawn - tx) < apart)
+                {
+                    // Beside a target above or below it, as the dia golem can stand, whose body the hero's barely
+                    // meets, it stands on the side the view still holds, or as near it as its whole drawing shows.
                     drawn = tx + side * apart;
-                    var aboveOrBelow = MathF.Abs(monster.Position().Y - _player.Position().Y) > Level;
-                    if (aboveOrBelow && InView(drawn) != drawn)
+                    if (InView(drawn) != drawn)
                     {
                         var other = tx - side * apart;
                         drawn = InView(other) == other ? other : InView(drawn);
-                    }
-                    else if (!aboveOrBelow)
-                    {
-                        // Beside a boss nearly as wide as the strip, the place beside it is past the strip's edge
-                        // while the view still follows a dash through it: the drawing comes back toward the strip,
-                        // into the gap between the two, rather than standing wholly under a side column.
-                        var kept = InView(drawn, 0f, leaning: true);
-                        var nearer = EdgeGapShare * BesideGap;
-                        drawn = side > 0f ? Math.Clamp(kept, drawn - nearer, drawn)
-                            : Math.Clamp(kept, drawn, drawn + nearer);
                     }
                 }
 
@@ -193,6 +222,57 @@ public sealed class HeroStance : Component, ILateFrameStep
 
             return drawn - x;
         }
+    }
+
+    /// <summary>World units at the least between the hero's body and a boss's, each as wide as it has leant.</summary>
+    private const float BodyGap = 0.05f;
+
+    /// <summary>World units a place computed beside the target may fall short of it by in float arithmetic.</summary>
+    private const float Rounding = 0.001f;
+
+    /// <summary>
+    /// The place of a drawing level with a target wider than its step back: on the side the hero's position is on,
+    /// stood back from its swing or beside the target's footprint, as near the view's middle as keeps it clear of the
+    /// target. Right after a dash through a wide boss the view, following the hero's position, still shows little of
+    /// the boss's far side: the drawing waits beside the boss on the side the view holds, still facing it, and hops
+    /// across as the view comes over; where neither side holds it whole, or the target is no boss, it stands beside
+    /// it on its own side, in the gap toward the strip.
+    /// </summary>
+    private float Framed(float drawn, float tx, float apart, float side, bool boss)
+    {
+        var own = side * (drawn - tx) >= apart ? drawn : tx + side * apart;
+        var kept = InView(own, boss ? BodyGap : 0f, true, -side);
+        // Held back by the view, the drawing may come as near as its leaning body keeps clear of the boss's widest.
+        var front = MathF.Max(BodyHalf(), _bodyFront) + BodyGap - Rounding;
+        var ownShort = TargetBodyReach(side) + front - side * (kept - tx);
+        if (boss && ownShort <= 0f && Holds(kept, -side))
+        {
+            _drawnFacing = -side;
+            return kept;
+        }
+
+        var other = InView(tx - side * apart, BodyGap, true, side);
+        var otherShort = TargetBodyReach(-side) + front + side * (other - tx);
+        if (boss && otherShort <= 0f && Holds(other, side))
+        {
+            _drawnFacing = side;
+            return other;
+        }
+
+        // Where neither side holds the whole drawing clear of a boss nearly as wide as the strip, it stands in the
+        // strip on the side with more room, its body a little over the boss's edge rather than under a side column.
+        if (boss && Holds(kept, -side) && Holds(other, side))
+        {
+            _drawnFacing = ownShort <= otherShort ? -side : side;
+            return ownShort <= otherShort ? kept : other;
+        }
+
+        // Beside a target nearly as wide as the strip, the drawing comes back toward the strip, into the gap between
+        // the two, rather than standing wholly under a side column.
+        var near = tx + side * apart;
+        var nearer = EdgeGapShare * BesideGap;
+        _drawnFacing = -side;
+        return side > 0f ? Math.Clamp(kept, near - nearer, near) : Math.Clamp(kept, near, near + nearer);
     }
 
     /// <summary>
@@ -206,7 +286,7 @@ public sealed class HeroStance : Component, ILateFrameStep
         var hero = _player!.Position();
         var half = BodyHalf();
         // The body as wide as it leans in a swing: a step aside by its width at rest left the lean over the pack.
-        var facing = Facing();
+        var facing = _drawnFacing;
         var front = MathF.Max(half, _bodyFront);
         var back = MathF.Max(half, _bodyBack);
         var bodyLeft = facing > 0f ? back : front;
@@ -318,6 +398,13 @@ public sealed class HeroStance : Component, ILateFrameStep
         return drawn;
     }
 
+    /// <summary>World units the target's body has reached at the most from its position toward the world's side.</summary>
+    private float TargetBodyReach(float side)
+    {
+        var mirrored = _measured is { } target && target.Root.LocalScale.X < 0f;
+        return side > 0f != mirrored ? _targetBodyRight : _targetBodyLeft;
+    }
+
     /// <summary>
     /// Half the footprint of a monster of the pack, by its shadow, read once for each: a pooled monster keeps its
     /// template, and looking the shadow up each frame would allocate.
@@ -349,21 +436,33 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// The world x nearest <paramref name="drawn"/> at which the hero's whole drawing, its scythe and a swing's lean
     /// too, stands inside the view's strip.
     /// </summary>
-    private float InView(float drawn) => InView(drawn, BesideGap);
+    private float InView(float drawn) => InView(drawn, BesideGap, false, _drawnFacing);
 
     /// <summary>
-    /// As <see cref="InView(float)"/>, keeping <paramref name="gap"/> world units from the strip's edges; leaning, the
-    /// body reaches as far as its swings have leant it, where that is past the drawing measured at rest.
+    /// As <see cref="InView(float)"/>, keeping <paramref name="gap"/> world units from the strip's edges, the drawing
+    /// turned to <paramref name="facing"/>; leaning, the body reaches as far as its swings have leant it, where that is
+    /// past the drawing measured at rest.
     /// </summary>
-    private float InView(float drawn, float gap, bool leaning = false)
+    private float InView(float drawn, float gap, bool leaning, float facing) =>
+        Room(gap, leaning, facing, out var low, out var high) ? Math.Clamp(drawn, low, high) : drawn;
+
+    /// <summary>Whether the whole drawing, leaning as its swings have leant it, stands at x inside the view's strip.</summary>
+    private bool Holds(float drawn, float facing) =>
+        Room(BodyGap, true, facing, out var low, out var high) && drawn >= low && drawn <= high;
+
+    /// <summary>
+    /// The world x range within which the drawing turned to <paramref name="facing"/> stands whole inside the view's
+    /// strip, <paramref name="gap"/> world units from its edges; false where the view has none, or is too narrow.
+    /// </summary>
+    private bool Room(float gap, bool leaning, float facing, out float low, out float high)
     {
+        low = high = 0f;
         if (CameraController.Current is not { } camera || !camera.OpenMiddle(out var left, out var right))
         {
-            return drawn;
+            return false;
         }
 
         MeasureHero();
-        var facing = Facing();
         var reachLeft = -(facing > 0f ? _heroLeft : -_heroRight);
         var reachRight = facing > 0f ? _heroRight : -_heroLeft;
         if (leaning)
@@ -372,9 +471,12 @@ public sealed class HeroStance : Component, ILateFrameStep
             reachRight = MathF.Max(reachRight, facing > 0f ? _bodyFront : _bodyBack);
         }
 
-        var low = left + reachLeft + gap;
-        var high = right - reachRight - gap;
-        return low > high ? drawn : Math.Clamp(drawn, low, high);
+        // The bar under the feet, which does not turn, is as much the hero's as its body.
+        reachLeft = MathF.Max(reachLeft, -_barLeft);
+        reachRight = MathF.Max(reachRight, _barRight);
+        low = left + reachLeft + gap;
+        high = right - reachRight - gap;
+        return low <= high;
     }
 
     /// <summary>
@@ -411,7 +513,7 @@ public sealed class HeroStance : Component, ILateFrameStep
     public bool FoughtSpan(out float left, out float right)
     {
         left = right = 0f;
-        if (_player?.Target is not Monster monster || !monster.IsValid()
+        if (_player == null || Fought() is not { } monster
             || Vector3.DistanceSquared(monster.Position(), _player.Position()) > FoughtReach * _player.SqrAttackRange)
         {
             return false;
@@ -436,16 +538,32 @@ public sealed class HeroStance : Component, ILateFrameStep
         {
             _heroMeasured = true;
             var (l, r) = DrawnExtent.Measure(rig, rig.Position.X);
-            (_heroLeft, _heroRight) = Facing() > 0f ? (l, r) : (-r, -l);
+            (_heroLeft, _heroRight) = RigFacing() > 0f ? (l, r) : (-r, -l);
+            if (_rooted[0] is { } bar && _player != null)
+            {
+                (_barLeft, _barRight) = DrawnExtent.Measure(bar, _player.Position().X + _offset);
+            }
         }
 
         return _heroMeasured;
     }
 
+    /// <summary>Whether the drawing stands within the widest the boss it fights has been drawn.</summary>
+    private bool OverBoss()
+    {
+        if (_player == null || Fought() is not { IsBossUnit: true } boss || _measured != boss)
+        {
+            return false;
+        }
+
+        var d = _player.Position().X + _offset - boss.Position().X;
+        return MathF.Abs(d) < TargetBodyReach(MathF.Sign(d));
+    }
+
     /// <summary>Whether the drawing moving by <paramref name="change"/> would pass through the target's footprint.</summary>
     private bool CrossesTarget(float change)
     {
-        if (_player?.Target is not Monster monster || !monster.IsValid())
+        if (_player == null || Fought() is not { } monster)
         {
             return false;
         }
@@ -482,11 +600,20 @@ public sealed class HeroStance : Component, ILateFrameStep
         {
             _measured = monster;
             DrawnExtent.Collect(rig, _targetSprites);
+            _targetBody.Clear();
+            _targetBody.AddRange(_targetSprites.Where(r => r.SortingOrder >= LowestBodyOrder));
             _targetHalf = HalfFootprint(rig);
+            _targetBodyLeft = _targetBodyRight = 0f;
         }
 
-        var (left, right) = DrawnExtent.Measure(_targetSprites, monster.Position().X);
+        var x = monster.Position().X;
+        var (left, right) = DrawnExtent.Measure(_targetSprites, x);
         _targetHalf = MathF.Max(_targetHalf, MathF.Max(-left, right));
+        // Kept as the target's own left and right, unturned: a boss drawn wider one way than the other turns with it.
+        (left, right) = DrawnExtent.Measure(_targetBody, x);
+        var mirrored = monster.Root.LocalScale.X < 0f;
+        _targetBodyLeft = MathF.Max(_targetBodyLeft, mirrored ? right : -left);
+        _targetBodyRight = MathF.Max(_targetBodyRight, mirrored ? -left : right);
         return _targetHalf;
     }
 
@@ -531,6 +658,7 @@ public sealed class HeroStance : Component, ILateFrameStep
         {
             _facing[i] = Transform.Find(FacingParts[i]);
             _facingRest[i] = _facing[i]?.LocalPosition ?? Vector3.Zero;
+            _facingScale[i] = _facing[i]?.LocalScale ?? Vector3.One;
         }
 
         for (var i = 0; i < RootParts.Length; i++)
@@ -572,16 +700,19 @@ public sealed class HeroStance : Component, ILateFrameStep
         MeasureLean();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
-        // Across the target the drawing hops at once, as part of the dash, rather than sliding through its body.
-        _offset = CrossesTarget(target - _offset) ? target
+        // Across the target the drawing hops at once, as part of the dash, rather than sliding through its body; and
+        // out of a boss come to stand over it, as one arriving where the drawing stood.
+        _offset = CrossesTarget(target - _offset) || OverBoss() ? target
             : _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
         var facing = Facing();
+        _flip = _drawnFacing * facing;
         for (var i = 0; i < _facing.Length; i++)
         {
             // The positioner's scale mirrors its children: their local x is the world offset seen from the facing.
             if (_facing[i] is { } part)
             {
                 part.LocalPosition = _facingRest[i] + new Vector3(_offset * facing, 0f, 0f);
+                part.LocalScale = _facingScale[i] with { X = _facingScale[i].X * _flip };
             }
         }
 
@@ -595,6 +726,30 @@ public sealed class HeroStance : Component, ILateFrameStep
     }
 
     private float Facing() => Transform.LocalScale.X < 0f ? -1f : 1f;
+
+    /// <summary>
+    /// The monster the hero fights: its target, or the one it fought last while it has none, as for the frame between
+    /// a dash's end and the next look for a target, when a drawing with no target stepped back over the boss's body.
+    /// </summary>
+    private Monster? Fought()
+    {
+        if (_player?.Target is Monster monster && monster.IsValid())
+        {
+            _lastFought = monster;
+            return monster;
+        }
+
+        if (_player?.Target == null && _lastFought is { IsDead: false } last && last.IsValid())
+        {
+            return last;
+        }
+
+        _lastFought = null;
+        return null;
+    }
+
+    /// <summary>The way the hero's rig is drawn facing now, turned back where its drawing faces a boss across.</summary>
+    private float RigFacing() => Facing() * _flip;
 
     /// <summary>Keeps the widest the body has been drawn before and behind where the drawing stands.</summary>
     private void MeasureLean()
@@ -613,7 +768,7 @@ public sealed class HeroStance : Component, ILateFrameStep
         }
 
         var x = _player.Position().X + _offset;
-        var facing = Facing();
+        var facing = RigFacing();
         var most = LeanMost * BodyHalf();
         _bodyFront = MathF.Min(most, MathF.Max(_bodyFront, facing > 0f ? box.Right - x : x - box.Left));
         _bodyBack = MathF.Min(most, MathF.Max(_bodyBack, facing > 0f ? x - box.Left : box.Right - x));

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Cameras;
+using Controller.Currency;
+using Controller.Infos;
+using Controller.Play;
+using Data;
+using Fight.Units;
+using Managers;
+using Managers.Game;
+using SkiaSharp;
+using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
+using Vornhal.Tools.Shots;
+using Vornhal.Tools.Shots.Look;
+using Vornhal.Tools.Tests.Tables;
+
+namespace Vornhal.Tools.Tests.Shots;
+
+/// <summary>
+/// Every boss's art fought by a late hero casting its skills, frame by frame, as the view follows the hero's position
+/// through dash after dash: in every frame the hero's body, its bar and its pets stand whole in the strip between
+/// the side columns of the view as it stands that frame, and the hero's body stands over the boss's by no more than
+/// the battle shots allow. After a dash through a wide boss the view still showed the boss's near side, and the
+/// hero, drawn beside the boss's far side, stood half under a side column until the view came over.
+/// </summary>
+[Collection(StaticTablesCollection.Name)]
+public sealed class BossFightFramingTests : IDisposable
+{
+    /// <summary>The first stage of each field boss's art, and the dungeons fought against one big opponent.</summary>
+    private static readonly int[] FieldBossStages = [10, 20, 110, 120, 210, 220, 310, 320, 410, 420, 510, 520];
+
+    private static readonly FieldType[] BossDungeons = [FieldType.Awakening, FieldType.Promotion];
+
+    private const int WatchFrames = 1200;
+
+    /// <summary>World units past the strip's edge not counted: a window pixel of anti-aliasing.</summary>
+    private const float EdgeSlack = 0.01f;
+
+    /// <summary>Times a field boss fight must carry the hero across the boss: the dashes were watched.</summary>
+    private const int LeastSideChanges = 4;
+
+    private const double DungeonEnterSeconds = 1.5;
+    private const int Tickets = 5;
+
+    private const string ShadowName = "Shadow";
+
+    private readonly TestHost _host = new(new TestHostOptions
+    {
+        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_hero_stands_whole_in_the_view_and_clear_of_every_boss_in_every_frame()
+    {
+        LateAccount.Play(_host, playing: true);
+        var faults = new List<string>();
+        foreach (var stage in FieldBossStages)
+        {
+            Manager.UI.CloseAllPopupUI(false);
+            LevelController.data.MaxStage.Value = stage;
+            LevelController.I.MoveStage(stage);
+            Manager.Field.SpawnGame(false, true, true);
+            faults.AddRange(Watch($"stage {stage}", LeastSideChanges));
+        }
+
+        // The dungeons' opponents fall to a late hero's first skill before they are seen: its skills wait.
+        SettingController.I.ChangeAutoSkill();
+        foreach (var field in BossDungeons)
+        {
+            Manager.UI.CloseAllPopupUI(false);
+            CurrencyController.I.GetReward(CurrencyType.AwakeningDungeonTicket, Tickets, 0);
+            Manager.Field.EnterDungeon(field, 1);
+            _host.Seconds(DungeonEnterSeconds);
+            Manager.UI.CloseAllPopupUI(false);
+            Manager.Field.SpawnGame(false, false, true);
+            faults.AddRange(Watch($"the {field} dungeon", 0));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private List<string> Watch(string fight, int leastSideChanges)
+    {
+        var faults = new List<string>();
+        var hero = Manager.Player!;
+        // Neither side falls before the watch ends: the boss is fought, dash after dash, where it stands.
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+        var body = HeroBody.PartsOf(hero.Transform);
+        var bar = new List<SpriteRenderer>();
+        hero.Root.Find("HpBar")!.Owner.GetComponentsInChildren(bar);
+        var bossBody = new List<SpriteRenderer>();
+        var pets = new List<SpriteRenderer>[PetManager.SlotCount];
+        Monster? boss = null;
+        var watched = 0;
+        var sides = 0;
+        var side = 0;
+        var counts = new Dictionary<string, (int Frames, float Worst)>();
+        for (var frame = 0; frame < WatchFrames; frame++)
+        {
+            _host.Step();
+            if (boss == null && Opponent() is { } spawned)
+            {
+                boss = spawned;
+                boss.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+                boss.Root.Find("Rig")!.Owner.GetComponentsInChildren(bossBody);
+                bossBody.RemoveAll(r => r.SceneObject.Name == ShadowName);
+            }
+
+            if (boss is not { IsDead: false } || Manager.Field.IsGameOver || Manager.UI.PopupCount > 0
+                || CameraController.Current is not { } view || !view.OpenMiddle(out var left, out var right)
+                || !DrawnExtent.WorldBox(body, out var box))
+            {
+                continue;
+            }
+
+            watched++;
+            var now = MathF.Sign(hero.Position().X - boss.Position().X);
+            if (now != 0 && now != side)
+            {
+                sides += side != 0 ? 1 : 0;
+                side = (int)now;
+            }
+
+            Past("the hero's body", box, left, right, counts);
+            if (DrawnExtent.WorldBox(bar, out var barBox))
+            {
+                Past("the hero's bar", barBox, left, right, counts);
+            }
+
+            for (var slot = 0; slot < pets.Length; slot++)
+            {
+                if (Player.Pets.PetAt(slot) is not { } pet)
+                {
+                    continue;
+                }
+
+                if (pets[slot] == null)
+                {
+                    pets[slot] = [];
+                    pet.SceneObject.GetComponentsInChildren(pets[slot]);
+                    pets[slot].RemoveAll(r => r.SceneObject.Name == ShadowName);
+                }
+
+                if (DrawnExtent.WorldBox(pets[slot], out var petBox))
+                {
+                    Past($"pet {slot + 1}", petBox, left, right, counts);
+                }
+            }
+
+            if (DrawnExtent.WorldBox(bossBody, out var bossBox) && Over(box, bossBox) is var over
+                && over > FieldLook.TargetShare)
+            {
+                Count("the hero's body over the boss's", over, counts);
+            }
+        }
+
+        if (watched == 0 || sides < leastSideChanges)
+        {
+            faults.Add($"{fight}: the hero changed sides of the boss {sides} times in {watched} frames watched");
+        }
+
+        foreach (var (what, (frames, worst)) in counts)
+        {
+            faults.Add(what.EndsWith("boss's", StringComparison.Ordinal)
+                ? $"{fight}: {what} by up to {worst:P0} of the smaller, in {frames} of {watched} frames"
+                : $"{fight}: {what} past the strip's edge by up to {worst:0.00} world units, in {frames} of "
+                + $"{watched} frames");
+        }
+
+        return faults;
+    }
+
+    private static void Past(string what, SKRect box, float left, float right,
+        Dictionary<string, (int Frames, float Worst)> counts)
+    {
+        var past = MathF.Max(left - box.Left, box.Right - right);
+        if (past > EdgeSlack)
+        {
+            Count(what, past, counts);
+        }
+    }
+
+    private static void Count(string what, float by, Dictionary<string, (int Frames, float Worst)> counts)
+    {
+        var (frames, worst) = counts.GetValueOrDefault(what);
+        counts[what] = (frames + 1, MathF.Max(worst, by));
+    }
+
+    /// <summary>The share of the smaller box that two boxes share, as the battle shots measure a body over another.</summary>
+    private static float Over(SKRect a, SKRect b)
+    {
+        var shared = SKRect.Intersect(a, b);
+        var smaller = MathF.Min(a.Width * a.Height, b.Width * b.Height);
+        return shared.IsEmpty || smaller <= 0f ? 0f : shared.Width * shared.Height / smaller;
+    }
+
+    private static Monster? Opponent()
+    {
+        var table = Manager.Field.Monsters;
+        for (var i = 0; i < table.SlotCount; i++)
+        {
+            if (table.AtSlot(i) is { IsDead: false } monster)
+            {
+                return monster;
+            }
+        }
+
+        return null;
+    }
+}
