@@ -93,6 +93,29 @@ public sealed class CrowdTests : IDisposable
         Assert.True(onHero == 0, $"a goblin's bar was drawn across the hero's face in {onHero} frames");
     }
 
+    /// <summary>
+    /// A dungeon's pack closing on a late hero, its skills and four pets going through it, frame by frame: each bar
+    /// reads as its own monster's, seldom side by side with another bar less than a bar's height from it, and
+    /// seldom on the hero's body or beside the hero's own bar. The skill dungeon's wisps stand in a loose pack; the
+    /// black market's twenty goblins in a thick one, so more of their bars may meet.
+    /// </summary>
+    [Theory]
+    [InlineData(FieldType.SkillGrowth, FirstLevel, MostPiledInPack)]
+    [InlineData(FieldType.SkillGrowth, LateSkillLevel, MostPiledInPack)]
+    [InlineData(FieldType.BlackMarket, LateLevel, MostPiledInCrowd)]
+    public void A_pack_closing_on_the_hero_keeps_each_bar_over_its_own_monster(FieldType field, int level,
+        float mostPiled)
+    {
+        Grow();
+        EquipPets();
+        Manager.Field.EnterDungeon(field, level);
+        _session.StepUntil(() => !Manager.Field.IsGameOver, "the run never started");
+        var watched = WatchBars(lasting: false, heroKept: true);
+        Assert.True(watched.Piled <= mostPiled, $"{watched.Piled:P1} of the bars lay on or beside another bar");
+        Assert.True(watched.BarOnBody <= MostBarOnBody,
+            $"a bar lay on the hero's body or beside its bar in {watched.BarOnBody:P1} of the frames");
+    }
+
     [Fact]
     public void A_huge_wave_held_round_the_hero_leaves_its_body_in_sight()
     {
@@ -114,6 +137,18 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>Share of a crowd's frames in which the hero's body may be more than half covered: a dash's frames.</summary>
     private const float MostHidden = 0.04f;
+
+    /// <summary>The skill dungeon's level of a late player: its wisps stand a few of the hero's blows.</summary>
+    private const int LateSkillLevel = 12;
+
+    /// <summary>Share of a loose pack's bars that may lie on or beside another bar.</summary>
+    private const float MostPiledInPack = 0.05f;
+
+    /// <summary>Share of the black market's crowd's bars that may lie on or beside another bar.</summary>
+    private const float MostPiledInCrowd = 0.33f;
+
+    /// <summary>Share of a pack's frames in which a bar may lie on the hero's body or beside its bar: dashes.</summary>
+    private const float MostBarOnBody = 0.05f;
 
     /// <summary>Bars a frame that may lie across another unit's face in the black market's crowd of twenty.</summary>
     private const float MostBarsOnFaces = 9f;
@@ -172,8 +207,20 @@ public sealed class CrowdTests : IDisposable
     /// The share of the watched frames in which the hero's body is more than half covered, the bars a frame that
     /// lie across another unit's face, and the frames in which a bar is drawn over the hero's face.
     /// </summary>
-    private (float Hidden, float BarsPerFrame, int OnHero) Watch(bool lasting, bool heroKept = false)
+    private (float Hidden, float BarsPerFrame, int OnHero) Watch(bool lasting, bool heroKept = false) =>
+        WatchBars(lasting, heroKept) is var w ? (w.Hidden, w.BarsPerFrame, w.OnHero) : default;
+
+    /// <summary>
+    /// As <see cref="Watch"/>, with the share of the frames in which a pack's bar lies on the hero's body box
+    /// (drawn under it or not) and the share of the bars a frame laid on another bar.
+    /// </summary>
+    private (float Hidden, float BarsPerFrame, int OnHero, float BarOnBody, float Piled) WatchBars(bool lasting,
+        bool heroKept = false)
     {
+        var barBoxes = new List<SKRect>();
+        var barOnBody = 0;
+        var piled = 0;
+        var barsSeen = 0;
         var camera = Camera.Main!;
         var heroRoot = Manager.Player!.Root;
         var bodies = new List<SKRect>();
@@ -216,6 +263,10 @@ public sealed class CrowdTests : IDisposable
 
             hidden += CoveredShare.Of(hero, bodies) > Hidden ? 1 : 0;
             var heroFaced = false;
+            var bodyCrossed = false;
+            var heroBar = FieldColumns.Drawn(heroRoot.Find("HpBar")!, camera, lowestOrder: 0,
+                highestOrder: int.MaxValue);
+            barBoxes.Clear();
             for (var i = 0; i < roots.Count; i++)
             {
                 var barParent = roots[i].Find("HpBar")!;
@@ -233,14 +284,61 @@ public sealed class CrowdTests : IDisposable
                 {
                     bars++;
                 }
+
+                bodyCrossed |= Share(bar, hero) > BarOnBody || Piled(bar, heroBar);
+                barBoxes.Add(bar);
             }
 
+            for (var i = 0; i < barBoxes.Count; i++)
+            {
+                for (var j = 0; j < barBoxes.Count; j++)
+                {
+                    if (i != j && Piled(barBoxes[i], barBoxes[j]))
+                    {
+                        piled++;
+                        break;
+                    }
+                }
+            }
+
+            barsSeen += barBoxes.Count;
             onHero += heroFaced ? 1 : 0;
+            barOnBody += bodyCrossed ? 1 : 0;
         }
 
         Assert.True(watched > 0, "the crowd was never watched");
-        return ((float)hidden / watched, (float)bars / watched, onHero);
+        return ((float)hidden / watched, (float)bars / watched, onHero, (float)barOnBody / watched,
+            barsSeen == 0 ? 0f : (float)piled / barsSeen);
     }
+
+    /// <summary>
+    /// Whether two bars read as one pile: side by side over more than <see cref="BarOnBar"/> of the narrower's width,
+    /// less than a bar's height apart.
+    /// </summary>
+    private static bool Piled(SKRect a, SKRect b)
+    {
+        if (a.IsEmpty || b.IsEmpty)
+        {
+            return false;
+        }
+
+        var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left);
+        var apart = MathF.Max(a.Top, b.Top) - MathF.Min(a.Bottom, b.Bottom);
+        return across > BarOnBar * MathF.Min(a.Width, b.Width) && apart < MathF.Min(a.Height, b.Height);
+    }
+
+    /// <summary>The share of <paramref name="a"/>'s area that <paramref name="b"/> covers.</summary>
+    private static float Share(SKRect a, SKRect b)
+    {
+        var both = SKRect.Intersect(a, b);
+        return both.IsEmpty || a.IsEmpty ? 0f : both.Width * both.Height / (a.Width * a.Height);
+    }
+
+    /// <summary>Share of a bar's box on the hero's body box before the bar reads as lying on the hero.</summary>
+    private const float BarOnBody = 0.1f;
+
+    /// <summary>Share of a bar's box another bar covers before the two read as one pile.</summary>
+    private const float BarOnBar = 0.25f;
 
     private static bool OnAnotherFace(SKRect bar, List<SKRect> bodies, int own)
     {

@@ -13,6 +13,13 @@ public static class FieldTemplates
     private const double BossBarWidth = 1.6;
 
     /// <summary>
+    /// The bar of a dungeon's horde (the goblins, raccoons and flames that come twenty at a time), in units of the
+    /// common one: narrower than the body it stands on, so that in a thick pack closed round the hero each bar stays
+    /// over its own monster's head, apart from its neighbours' and off the hero's body.
+    /// </summary>
+    private const double PackBarWidth = 0.6;
+
+    /// <summary>
     /// The hero's bar, in units of the common one: a little wider and taller than a monster's, so that the one bar the
     /// player watches reads at a glance, a sliver of it too.
     /// </summary>
@@ -254,7 +261,9 @@ public static class FieldTemplates
                     ("Body", Sprite("Mon_" + resource, OrderMonster)))
             },
         };
-        var barLeft = -0.5 * (boss ? BossBarWidth : 1);
+        var narrow = inPacks && MonsterArt.IsHorde(resource);
+        var barWidth = boss ? BossBarWidth : narrow ? PackBarWidth : 1;
+        var barLeft = -0.5 * barWidth;
         return new YamlMap
         {
             { "name", resource }, { "poolable", true },
@@ -263,8 +272,8 @@ public static class FieldTemplates
                     ("Rig", rig),
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
                     ("DamagePosition", new YamlMap { { "pos", V(0, bar + NumberGap) } }),
-                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", boss ? BossBarWidth : null,
-                        inPacks ? OrderPackBar : OrderMonsterBar)))
+                    ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", barWidth == 1 ? null : barWidth,
+                        inPacks ? OrderPackBar : OrderMonsterBar, narrow ? 1 : null)))
             },
         };
     }
