@@ -61,6 +61,9 @@ public sealed class EffectsOverTargetsTests
         Assert.InRange(most, 0f, MostBoltOpacity);
     }
 
+    /// <summary>The most the dummy's shield ring, shown at every hit round the small dummy, is drawn opaque.</summary>
+    private const float MostShieldOpacity = 0.6f;
+
     [Fact]
     public void The_dummy_struck_and_paying_out_shows_its_shield_ring_and_thrown_pictures_under_its_body()
     {
@@ -79,15 +82,24 @@ public sealed class EffectsOverTargetsTests
             session.Host.Step();
             foreach (var emitter in Emitters(session, "TrainingShield"))
             {
+                // Its sparks too: flying out over the body from every hit, they hid the dummy under a white blaze.
+                if (emitter.SortingOrder >= body.SortingOrder)
+                {
+                    faults.Add($"shield {emitter.Shape} at {emitter.SortingOrder}");
+                }
+
                 if (emitter.Shape != ParticleShape.Ring)
                 {
                     continue;
                 }
 
                 rings++;
-                if (emitter.SortingOrder >= body.SortingOrder)
+                for (var i = 0; i < emitter.ParticleCount; i++)
                 {
-                    faults.Add($"shield ring at {emitter.SortingOrder}");
+                    if (emitter.DrawnColor(i).A > MostShieldOpacity)
+                    {
+                        faults.Add($"shield ring drawn at {emitter.DrawnColor(i).A:0.00} opacity");
+                    }
                 }
             }
 

@@ -5,6 +5,19 @@ public static class EffectTemplates
 {
     private const string Folder = "Particles/";
 
+    /// <summary>
+    /// The dummy's shield ring: a pale blue at little more than half strength, fading out in its own hue, where it
+    /// went white as it faded and glowed over the dummy's head and arms.
+    /// </summary>
+    private const string ShieldColour = "#7CC8FF8C";
+
+    private const string ShieldEnd = "#7CC8FF00";
+
+    /// <summary>The ring's size as it starts, a little wider than the dummy's arms, and how much it grows after.</summary>
+    private const double ShieldSize = 1.3;
+
+    private const double ShieldGrowth = 1.25;
+
     /// <summary>A reward picture of the screens (72 pixels) is about a third of a world unit on the field.</summary>
     private const double RewardItemScale = 0.5;
 
@@ -57,18 +70,23 @@ public static class EffectTemplates
             Stop = "Disable",
             Duration = 0.3,
         }), "MonsterHitEffect");
-        templates[Folder + "TrainingShield"] = Named(Effects.Burst("#7CC8FF", 1, new Fx
+        // The dummy's shield, at every hit: a faint ring as wide as the dummy's arms from the start, so that it
+        // rings the small dummy rather than crossing its head and arms as it grows, and sparks that fly out from behind
+        // it; over it, a stream of hits hid the dummy under a white blaze.
+        templates[Folder + "TrainingShield"] = Named(Effects.Burst(ShieldColour, 1, new Fx
         {
             Order = Node.OrderAroundDummy,
             Shape = "Ring",
-            Size = (1.2, 1.2),
+            Size = (ShieldSize, ShieldSize),
             Speed = (0, 0),
-            SizeOverLife = (0.8, 1.4),
+            SizeOverLife = (1, ShieldGrowth),
             Lifetime = (0.35, 0.35),
+            End = ShieldEnd,
             Stop = "Disable",
             Duration = 0.4,
             Children = Node.Children(("Sparks", Effects.Burst("#DDF4FF", 12, new Fx
             {
+                Order = Node.OrderAroundDummy,
                 Shape = "Spark",
                 Speed = (1, 3),
                 Size = (0.05, 0.12),
