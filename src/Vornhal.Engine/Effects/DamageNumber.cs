@@ -609,6 +609,21 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
             : Vector2.Zero;
 
     /// <summary>
+    /// Stops moving with the unit it rode with, which is to be used again elsewhere: the number stays where it stands,
+    /// in the world if it stays put, else with the view.
+    /// </summary>
+    public void LetGoOfUnit()
+    {
+        if (_rider == null)
+        {
+            return;
+        }
+
+        _rider = null;
+        _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
+    }
+
+    /// <summary>
     /// Whether the number rides with a unit still on the field; once the unit is gone it moves with the view again,
     /// from where it stands.
     /// </summary>
@@ -624,8 +639,7 @@ public sealed class DamageNumber : Renderer, IFrameStep, ILateFrameStep
             return true;
         }
 
-        _rider = null;
-        _boundsKnown = Bounds != null && Bounds.TryGetOpenArea(out _boundsLeft, out _, out _boundsTop);
+        LetGoOfUnit();
         return false;
     }
 

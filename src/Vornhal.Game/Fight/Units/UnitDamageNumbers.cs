@@ -294,8 +294,9 @@ public static class UnitDamageNumbers
 
     /// <summary>
     /// Tries again to place a number held back: its clear place, or the one where the numbers in the way have now
-    /// been read and end; one held as long as <see cref="Room.LongestWait"/>, in a field with more hits than room,
-    /// ends those in the way even unread, where they cost least: it is not laid over them.
+    /// been read and end; one held as long as <see cref="Room.LongestWait"/>, in a field with more hits than room, or
+    /// whose monster has fallen meanwhile, ends those in the way critical ones too, where they cost least: it is not
+    /// laid over them. None ends a number not yet read: ended unread, its hit had shown no number, or one for a frame.
     /// </summary>
     private static bool PlaceHeld(Room room, DamageNumber number, NumberSpot spot, Vector3 shown, int side,
         bool overdue)
@@ -303,7 +304,7 @@ public static class UnitDamageNumbers
         room.Forget();
         var place = Place(room, number, spot, shown, side);
         if (!place.Free && ((place.OnBody && !overdue)
-                || !room.MakeRoom(place.At, overdue, plainOnly: !overdue && !number.Emphasised)))
+                || !room.MakeRoom(place.At, plainOnly: !overdue && !number.Emphasised)))
         {
             return false;
         }
@@ -641,6 +642,14 @@ public static class UnitDamageNumbers
 
         private const float FellingCost = 2f;
 
+        /// <summary>
+        /// Seconds the number of a felling blow shows at the least, whatever comes beside it: its monster cleared from
+        /// the field as the level ends, another felling blow's number met or waiting for its place as a pack falls.
+        /// Ended sooner, or kept longer while the others waited, a pack struck down at once showed two or three
+        /// numbers for eight monsters.
+        /// </summary>
+        public const float FellingRead = 0.3f;
+
         /// <summary>Seconds ahead at which two numbers are compared, as each pops, settles, rises or sinks.</summary>
         private static readonly float[] Ahead = [0f, 0.06f, 0.12f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.85f];
 
@@ -716,14 +725,15 @@ public static class UnitDamageNumbers
 
             var held = _held[i];
             if (held.Spot.Unit is Monster gone && !Fells(number) && (gone.IsDestroyed
-                    || !gone.SceneObject.ActiveInHierarchy || !gone.IsValid()))
+                    || !gone.SceneObject.ActiveInHierarchy))
             {
-                // Its monster has fallen or been cleared while it waited: shown now, it stood over empty ground, and
-                // the numbers over a fallen monster fade at once but for the felling blow's.
+                // Its monster has been cleared while it waited: shown now, it stood over empty ground.
                 _held.RemoveAt(i);
                 number.End();
                 return true;
             }
+
+            var fallen = held.Spot.Unit is Monster down && !Fells(number) && !down.IsValid();
 
             // The number of damage the hero's side takes has moved with the view while it waited, and its spot with
             // it; that of a hit on a monster goes where the monster has gone, or stays where it fell.
@@ -738,10 +748,12 @@ public static class UnitDamageNumbers
             var spot = held.Spot with { Point = held.Spot.Point + moved };
             var waited = held.Waited + Runtime.Current.Clock.DeltaTime;
             _held[i] = held with { Waited = waited };
-            if (!UnitDamageNumbers.PlaceHeld(this, number, spot, held.Shown + moved, held.Side, waited >= LongestWait))
+            if (!UnitDamageNumbers.PlaceHeld(this, number, spot, held.Shown + moved, held.Side,
+                    fallen || waited >= LongestWait))
             {
                 return false;
             }
+
 
             if (Fells(number))
             {
@@ -791,9 +803,12 @@ public static class UnitDamageNumbers
         {
             for (var i = 0; i < _numbers.Count; i++)
             {
-                // The number of a blow that felled a monster stays while the monster falls: what the hero takes, which
-                // ends the others in its way at once, waits for it to rise clear.
-                var kept = Fells(_numbers[i]) || (!anyway && _numbers[i].Age < ReadSeconds)
+                // The number of a blow that felled a monster stays until it has been read as the monster falls: what the
+                // hero takes, which ends the others in its way at once, waits for it to rise clear, and another felling
+                // blow's waits to take its place. Kept the whole fall, it held those of a pack felled at once back
+                // until their own monsters were gone.
+                var kept = (Fells(_numbers[i]) && _numbers[i].Age < FellingRead)
+                    || (!anyway && _numbers[i].Age < ReadSeconds)
                     || (plainOnly && _numbers[i].Emphasised);
                 if (kept && Touches(at, i))
                 {
@@ -939,9 +954,15 @@ public static class UnitDamageNumbers
             if (_units[i] is Component { IsDestroyed: true } or Component { SceneObject.ActiveInHierarchy: false })
             {
                 // Its unit has been cleared from the field, all at once: its numbers go with it, not fading over the
-                // empty ground.
-                End(i);
-                return;
+                // empty ground; but for a felling blow's not yet read, which stays where it stands for that moment.
+                if (!Fells(number) || number.Age >= FellingRead)
+                {
+                    End(i);
+                    return;
+                }
+
+                _units[i] = null;
+                number.LetGoOfUnit();
             }
 
             if (Orphaned(i) || UnderStack(i))
@@ -965,9 +986,17 @@ public static class UnitDamageNumbers
             if (number.StaysPut && OpenArea(out var left, out var right, out var top)
                 && (rect.Left < left || rect.Right > right || rect.Bottom > top))
             {
-                // The view has moved on under it: a column or the top plate would cover it.
-                End(i);
-                return;
+                // The view has moved on under it: a column or the top plate would cover it. A felling blow's not yet
+                // read steps back into the open instead, to be seen that moment.
+                if (!Fells(number) || number.Age >= FellingRead)
+                {
+                    End(i);
+                    return;
+                }
+
+                var dx = rect.Left < left ? left - rect.Left : rect.Right > right ? right - rect.Right : 0f;
+                number.Shift(new Vector3(dx, MathF.Min(0f, top - rect.Bottom), 0f));
+                rect = WorldRect(number);
             }
 
             var riding = number.RidesWithUnit;
@@ -999,8 +1028,25 @@ public static class UnitDamageNumbers
 
                 if (Crossing(rect, WorldRect(other), aside, gap))
                 {
-                    // The number of a felling blow stays while its monster falls.
-                    var mine = Fells(other) || (!Fells(number) && Cost(number) <= Cost(other));
+                    // The number of a felling blow stays while its monster falls; of two such, the older gives way, and
+                    // two not yet read both stand that moment. A number not yet read gives way only to one not read
+                    // either: where the other has been read, that one ends instead, so that each hit shows its number.
+                    var bothFell = Fells(number) && Fells(other);
+                    if (bothFell && MathF.Max(number.Age, other.Age) < ReadSeconds)
+                    {
+                        continue;
+                    }
+
+                    var mine = bothFell ? number.Age >= other.Age
+                        : Fells(other) || (!Fells(number) && Cost(number) <= Cost(other));
+                    var loser = mine ? number : other;
+                    var winner = mine ? other : number;
+                    if (loser.Age < ReadSeconds && winner.Age >= ReadSeconds
+                        && (!Fells(winner) || winner.Age >= FellingRead))
+                    {
+                        mine = !mine;
+                    }
+
                     End(mine ? i : j);
                     if (mine)
                     {
