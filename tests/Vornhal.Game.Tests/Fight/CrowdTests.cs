@@ -94,21 +94,31 @@ public sealed class CrowdTests : IDisposable
     }
 
     /// <summary>
-    /// A dungeon's pack closing on a late hero, its skills and four pets going through it, frame by frame: each bar
-    /// reads as its own monster's, seldom side by side with another bar less than a bar's height from it, and
-    /// seldom on the hero's body or beside the hero's own bar. The skill dungeon's wisps stand in a loose pack; the
-    /// black market's twenty goblins in a thick one, so more of their bars may meet.
+    /// A pack closing on a late hero, its skills and four pets going through it, frame by frame: each bar reads as
+    /// its own monster's, seldom side by side with another bar less than a bar's height from it, and seldom on the
+    /// hero's body or beside the hero's own bar. The skill dungeon's wisps stand in a loose pack; the black market's
+    /// twenty goblins and a late stage's waves in thick ones, so more of their bars may meet.
     /// </summary>
     [Theory]
     [InlineData(FieldType.SkillGrowth, FirstLevel, MostPiledInPack)]
     [InlineData(FieldType.SkillGrowth, LateSkillLevel, MostPiledInPack)]
     [InlineData(FieldType.BlackMarket, LateLevel, MostPiledInCrowd)]
+    [InlineData(FieldType.Stage, WaveStage, MostPiledInCrowd)]
     public void A_pack_closing_on_the_hero_keeps_each_bar_over_its_own_monster(FieldType field, int level,
         float mostPiled)
     {
         Grow();
         EquipPets();
-        Manager.Field.EnterDungeon(field, level);
+        if (field == FieldType.Stage)
+        {
+            LevelController.I.MoveStage(level);
+            Manager.Field.SpawnGame(false, false, true);
+        }
+        else
+        {
+            Manager.Field.EnterDungeon(field, level);
+        }
+
         _session.StepUntil(() => !Manager.Field.IsGameOver, "the run never started");
         var watched = WatchBars(lasting: false, heroKept: true);
         Assert.True(watched.Piled <= mostPiled, $"{watched.Piled:P1} of the bars lay on or beside another bar");
@@ -144,7 +154,7 @@ public sealed class CrowdTests : IDisposable
     /// <summary>Share of a loose pack's bars that may lie on or beside another bar.</summary>
     private const float MostPiledInPack = 0.05f;
 
-    /// <summary>Share of the black market's crowd's bars that may lie on or beside another bar.</summary>
+    /// <summary>Share of a thick pack's bars that may lie on or beside another bar.</summary>
     private const float MostPiledInCrowd = 0.33f;
 
     /// <summary>Share of a pack's frames in which a bar may lie on the hero's body or beside its bar: dashes.</summary>
