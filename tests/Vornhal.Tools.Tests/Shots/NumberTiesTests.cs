@@ -145,6 +145,20 @@ public sealed class NumberTiesTests : IDisposable
     /// <summary>Numbers started over the boss, at the least.</summary>
     private const int LeastStarted = 100;
 
+    /// <summary>
+    /// The part of a standing monster's box (from its feet to its head across the width it stands on, and its bar) the
+    /// numbers drawn over the field cover, on average over every monster in every frame of a fight, at the most; and
+    /// the part of those looks, at the most, in which numbers hide more than half of one: a pack struck at once must
+    /// not vanish under its numbers. The fights stood some 4 to 8 in a hundred covered on average, and more than half
+    /// of a monster hidden in up to 3 looks in a hundred, most of them under the felling numbers of a horde.
+    /// </summary>
+    private const float MostCovered = 0.1f;
+
+    private const float MostHalfHidden = 0.04f;
+
+    /// <summary>World units a cell of the grid the cover is counted on spans each way: a few reference pixels.</summary>
+    private const float CoverCell = 0.03f;
+
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
 
@@ -199,6 +213,11 @@ public sealed class NumberTiesTests : IDisposable
         var overGone = 0;
         var piledFrames = 0;
         var falling = new Dictionary<Monster, int>();
+        var cover = 0.0;
+        var looks = 0;
+        var halfHidden = 0;
+        var hiddenMost = "";
+        var boxes = new List<SKRect>();
         var frames = (int)(FightSeconds * GameClock.StepsPerSecond);
         for (var frame = 0; frame < frames; frame++)
         {
@@ -228,6 +247,34 @@ public sealed class NumberTiesTests : IDisposable
             if (Piled(numbers))
             {
                 piledFrames++;
+            }
+
+            boxes.Clear();
+            foreach (var number in numbers)
+            {
+                if (number.IsRunning && number.Opacity > 0f && World(number) is { IsEmpty: false } drawn)
+                {
+                    boxes.Add(drawn);
+                }
+            }
+
+            for (var slot = 0; slot < monsters.SlotCount; slot++)
+            {
+                if (monsters.AtSlot(slot) is not { IsDead: false } standing || StandingBox(standing) is not { } box
+                    || (CameraController.Current is { } seen && seen.OpenArea(out var l, out var r, out _)
+                        && (box.Body.MidX < l || box.Body.MidX > r)))
+                {
+                    continue;
+                }
+
+                var share = Covered(box.Body, box.Bar, boxes);
+                cover += share;
+                looks++;
+                if (share > 0.5f)
+                {
+                    halfHidden++;
+                    hiddenMost = $"frame {frame}: {share:P0} of {standing} under numbers";
+                }
             }
 
             foreach (var number in numbers)
@@ -337,7 +384,9 @@ public sealed class NumberTiesTests : IDisposable
             + $"{piledFrames} of {frames} frames; over a monster gone {overGone}; {criticals.Count} critical, nineteen "
             + $"in twenty within {criticalMost:0} px, farthest {(criticals.Count == 0 ? 0f : criticals[^1]):0}; {felling.Count} over falling monsters, nineteen in "
             + $"twenty within {fellingMost:0} px; off their monster's head in their own heights: 99 in 100 within "
-            + $"{Part(heights, MostOff):0.00}, farthest {farOff}; smallest drawn {tiniest}");
+            + $"{Part(heights, MostOff):0.00}, farthest {farOff}; smallest drawn {tiniest}; standing monsters "
+            + $"{cover / Math.Max(1, looks):P1} under numbers on average, more than half in {halfHidden} of {looks} "
+            + "looks");
         Assert.True(Part(heights, MostOff) <= heightsOff,
             $"{MostOff:P0} of the numbers over monsters within {Part(heights, MostOff):0.00} of their heights of its "
             + $"head; farthest {farOff}");
@@ -349,6 +398,9 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(heroFaults.Count == 0, $"{heroFaults.Count} faults:\n" + string.Join("\n", heroFaults.Take(20)));
         Assert.True(piledFrames <= MostPiled * frames, $"a pile of equal numbers in {piledFrames} of {frames} frames");
         Assert.True(overGone <= MostOverGone * overMonsters, $"{overGone} of {overMonsters} over a monster gone");
+        Assert.True(cover <= MostCovered * looks && halfHidden <= MostHalfHidden * looks,
+            $"standing monsters {cover / Math.Max(1, looks):P1} under numbers on average, more than half in {halfHidden} "
+            + $"of {looks} looks; last {hiddenMost}");
         Assert.True(fellingMost <= MostFellingFromHead, $"felling numbers within {fellingMost:0} px of their head");
         Assert.True(criticalMost <= MostCriticalFromHead, $"critical numbers within {criticalMost:0} px of their head");
     }
@@ -480,6 +532,53 @@ public sealed class NumberTiesTests : IDisposable
 
         return false;
     }
+
+    /// <summary>
+    /// A standing monster's box, in world units (y up): from its feet to its head across the width it stands on; and its
+    /// bar, where drawn.
+    /// </summary>
+    private static (SKRect Body, SKRect Bar)? StandingBox(Monster monster)
+    {
+        if (Head(monster) is not { } head)
+        {
+            return null;
+        }
+
+        var half = HeroStance.HalfFootprintOf(monster.Root);
+        var feet = monster.Position();
+        var body = new SKRect(feet.X - half, feet.Y, feet.X + half, head.Y);
+        return (body, monster.Stat.BarBox(out var bar) ? bar : SKRect.Empty);
+    }
+
+    /// <summary>The part of the cells of a body and its bar that any of <paramref name="numbers"/> lies over.</summary>
+    private static float Covered(SKRect body, SKRect bar, List<SKRect> numbers)
+    {
+        var cells = 0;
+        var under = 0;
+        var all = bar.IsEmpty ? body : SKRect.Union(body, bar);
+        for (var y = all.Top + CoverCell / 2f; y < all.Bottom; y += CoverCell)
+        {
+            for (var x = all.Left + CoverCell / 2f; x < all.Right; x += CoverCell)
+            {
+                if (!Inside(body, x, y) && !Inside(bar, x, y))
+                {
+                    continue;
+                }
+
+                cells++;
+                if (numbers.Exists(n => Inside(n, x, y)))
+                {
+                    under++;
+                }
+            }
+        }
+
+        return cells == 0 ? 0f : (float)under / cells;
+    }
+
+    /// <summary>Whether a world rectangle (y up, top its lower edge) holds a point.</summary>
+    private static bool Inside(SKRect rect, float x, float y) =>
+        !rect.IsEmpty && x >= rect.Left && x < rect.Right && y >= rect.Top && y < rect.Bottom;
 
     /// <summary>The value a share <paramref name="part"/> of a sorted list stands within; 0 for an empty list.</summary>
     private static float Part(List<float> sorted, float part) =>
