@@ -803,10 +803,10 @@ public static class UnitDamageNumbers
         {
             for (var i = 0; i < _numbers.Count; i++)
             {
-                // The number of a blow that felled a monster stays until it has been read as the monster falls: what the
-                // hero takes, which ends the others in its way at once, waits for it to rise clear, and another felling
-                // blow's waits to take its place. Kept the whole fall, it held those of a pack felled at once back
-                // until their own monsters were gone.
+                // The number of a blow that felled a monster stays until it has been read as the monster falls: what
+                // the hero takes, which ends the others in its way at once, waits for it to rise clear, and another
+                // felling blow's waits to take its place. Kept the whole fall, it held those of a pack felled at once
+                // back until their own monsters were gone.
                 var kept = (Fells(_numbers[i]) && _numbers[i].Age < FellingRead)
                     || (!anyway && _numbers[i].Age < ReadSeconds)
                     || (plainOnly && _numbers[i].Emphasised);
