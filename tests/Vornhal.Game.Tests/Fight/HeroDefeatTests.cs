@@ -1,4 +1,5 @@
 using Data;
+using Fight.Units;
 using Managers;
 using Utils;
 using Vornhal.Engine.Core;
@@ -17,6 +18,9 @@ public sealed class HeroDefeatTests : IDisposable
 
     /// <summary>From this much black on, a change under the fade is not seen.</summary>
     private const float Hidden = 0.5f;
+
+    /// <summary>Share of the fallen body's drawn width at either side that the iris's middle keeps off.</summary>
+    private const float EdgeShare = 0.25f;
 
     /// <summary>Degrees a standing rig may lean; a fallen one lies near a quarter turn.</summary>
     private const float Upright = 15f;
@@ -42,7 +46,10 @@ public sealed class HeroDefeatTests : IDisposable
         _session.Host.Seconds(IrisSeconds);
         Assert.Equal(fell, hero.Position());
         Assert.True(effect.ActiveSelf && effect.Transform.Find("Black")!.Owner.ActiveSelf, "no iris closed on the hero");
-        Assert.InRange(iris.Position.X, fell.X - 0.01f, fell.X + 0.01f);
+        // On the hero as it is drawn, a step aside from its position, and not on the position: there the iris closed
+        // beside the fallen body and cut it at its edge.
+        Assert.True(DrawnExtent.WorldBox(HeroBody.PartsOf(hero.Transform), out var body), "the fallen hero is not drawn");
+        Assert.InRange(iris.Position.X, body.Left + body.Width * EdgeShare, body.Right - body.Width * EdgeShare);
 
         var moved = false;
         for (var frame = 0; frame < RestartFrames && Manager.Field.IsGameOver; frame++)

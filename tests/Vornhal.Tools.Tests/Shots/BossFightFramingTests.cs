@@ -30,7 +30,14 @@ public sealed class BossFightFramingTests : IDisposable
     /// <summary>The first stage of each field boss's art, and the dungeons fought against one big opponent.</summary>
     private static readonly int[] FieldBossStages = [10, 20, 110, 120, 210, 220, 310, 320, 410, 420, 510, 520];
 
-    private static readonly FieldType[] BossDungeons = [FieldType.Awakening, FieldType.Promotion];
+    private static readonly FieldType[] BossDungeons = [FieldType.Awakening, FieldType.Promotion, FieldType.Dia];
+
+    /// <summary>
+    /// World units in y within which a boss stands level with the hero. One standing on the hero from above or below,
+    /// as the dia golem does and a boss walking in from another row can, is drawn behind or before it, and the view,
+    /// centred on both, leaves too little room either side for the hero's leaning body to keep wholly off its edge.
+    /// </summary>
+    private const float Level = 0.5f;
 
     private const int WatchFrames = 1200;
 
@@ -77,6 +84,16 @@ public sealed class BossFightFramingTests : IDisposable
             Manager.UI.CloseAllPopupUI(false);
             Manager.Field.SpawnGame(false, false, true);
             faults.AddRange(Watch($"the {field} dungeon", 0));
+        }
+
+        // And the field bosses fought by the weapon alone, as a player who taps the skills by hand sees them between.
+        foreach (var stage in FieldBossStages)
+        {
+            Manager.UI.CloseAllPopupUI(false);
+            LevelController.data.MaxStage.Value = stage;
+            LevelController.I.MoveStage(stage);
+            Manager.Field.SpawnGame(false, true, true);
+            faults.AddRange(Watch($"stage {stage}, its skills waiting", LeastSideChanges));
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -150,7 +167,8 @@ public sealed class BossFightFramingTests : IDisposable
                 }
             }
 
-            if (DrawnExtent.WorldBox(bossBody, out var bossBox) && Over(box, bossBox) is var over
+            var level = MathF.Abs(boss.Position().Y - hero.Position().Y) <= Level;
+            if (level && DrawnExtent.WorldBox(bossBody, out var bossBox) && Over(box, bossBox) is var over
                 && over > FieldLook.TargetShare)
             {
                 Count("the hero's body over the boss's", over, counts);

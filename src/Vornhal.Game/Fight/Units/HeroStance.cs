@@ -143,6 +143,9 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>Half the width of the hero's body, cloak to hood, without its weapon; measured once it is drawn.</summary>
     private float _bodyHalf = -1f;
 
+    /// <summary>World units from the feet up to the middle of the hero's standing body, measured with its width.</summary>
+    private float _bodyMiddle;
+
     /// <summary>
     /// World units the body reaches at the most before and behind the drawing's x in the way it faces, its swings'
     /// lean included: measured each frame, the widest kept.
@@ -263,8 +266,10 @@ public sealed class HeroStance : Component, ILateFrameStep
         // strip on the side with more room, its body a little over the boss's edge rather than under a side column.
         if (boss && Holds(kept, -side) && Holds(other, side))
         {
-            _drawnFacing = ownShort <= otherShort ? -side : side;
-            return ownShort <= otherShort ? kept : other;
+            // Against the strip's very edge, as far from the boss as the view lets it.
+            var ownSide = ownShort <= otherShort;
+            _drawnFacing = ownSide ? -side : side;
+            return InView(ownSide ? own : tx - side * apart, 0f, true, _drawnFacing);
         }
 
         // Beside a target nearly as wide as the strip, the drawing comes back toward the strip, into the gap between
@@ -426,6 +431,7 @@ public sealed class HeroStance : Component, ILateFrameStep
             if (DrawnExtent.WorldBox(HeroBody.PartsOf(rig), out var box))
             {
                 _bodyHalf = box.Width / 2f;
+                _bodyMiddle = box.MidY - rig.Position.Y;
             }
         }
 
@@ -477,6 +483,21 @@ public sealed class HeroStance : Component, ILateFrameStep
         low = left + reachLeft + gap;
         high = right - reachRight - gap;
         return low <= high;
+    }
+
+    /// <summary>
+    /// World units along x from the hero's position to the middle of its body as it lies once fallen: its drawing, a
+    /// step aside from the position, falls on its back, away from the way it faces, its middle about as far behind its
+    /// feet as it stood above them.
+    /// </summary>
+    public float FallenOffset
+    {
+        get
+        {
+            Place();
+            BodyHalf();
+            return _offset - RigFacing() * MathF.Max(0f, _bodyMiddle);
+        }
     }
 
     /// <summary>
@@ -697,6 +718,12 @@ public sealed class HeroStance : Component, ILateFrameStep
 
         _placedFrame = frame;
         _player ??= _facing[0]?.Owner.GetComponent<Player>();
+        // The fallen hero lies where its drawing fell, under the iris that closes on it.
+        if (_player is { State: PlayerState.Die })
+        {
+            return;
+        }
+
         MeasureLean();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;

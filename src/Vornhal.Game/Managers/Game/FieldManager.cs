@@ -559,6 +559,12 @@ public sealed partial class FieldManager
         }
 
         var hero = Hero?.Position() ?? Vector3.Zero;
+        // The iris closes on the hero the player sees: its fallen body, which lies a step aside from its position.
+        if (isDie && Hero is Player { Stance: { } stance })
+        {
+            hero.X += stance.FallenOffset;
+        }
+
         DieEffect?.Effect(isDie, hero);
         _pending = PendingReset.Reset;
         _pendingIsDie = isDie;
