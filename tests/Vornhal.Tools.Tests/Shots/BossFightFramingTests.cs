@@ -41,6 +41,18 @@ public sealed class BossFightFramingTests : IDisposable
 
     private const int WatchFrames = 1200;
 
+    private const int DiaRunFrames = 3600;
+
+    /// <summary>Golems that must fall in the dia dungeon's run: the hero met several, each dropping in after the last.</summary>
+    private const int LeastFelled = 3;
+
+    /// <summary>
+    /// Share of the smaller by which the hero's body may stand over a golem's: a golem drops in on the hero, and the
+    /// view centred on both leaves the hero's leaning body a little of the golem's edge now and then; drawn on its spot,
+    /// the hero stood wholly over a falling golem.
+    /// </summary>
+    private const float Inside = 0.25f;
+
     /// <summary>World units past the strip's edge not counted: a window pixel of anti-aliasing.</summary>
     private const float EdgeSlack = 0.01f;
 
@@ -97,6 +109,72 @@ public sealed class BossFightFramingTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Through_the_dia_dungeons_run_the_hero_stands_before_each_golem_living_or_falling()
+    {
+        LateAccount.Play(_host);
+        if (SettingController.data.IsAutoSkill.Value)
+        {
+            SettingController.I.ChangeAutoSkill();
+        }
+
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.EnterDungeon(FieldType.Dia, 1);
+        _host.Seconds(DungeonEnterSeconds);
+        Manager.UI.CloseAllPopupUI(false);
+        Manager.Field.SpawnGame(false, false, true);
+        var hero = Manager.Player!;
+        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+        var body = HeroBody.PartsOf(hero.Transform);
+        var golem = new List<SpriteRenderer>();
+        var standing = new HashSet<Monster>();
+        var felled = 0;
+        var worst = 0f;
+        var over = 0;
+        var watched = 0;
+        for (var frame = 0; frame < DiaRunFrames; frame++)
+        {
+            _host.Step();
+            if (Manager.UI.PopupCount > 0 || !DrawnExtent.WorldBox(body, out var box))
+            {
+                continue;
+            }
+
+            watched++;
+            var table = Manager.Field.Monsters;
+            for (var i = 0; i < table.SlotCount; i++)
+            {
+                if (table.AtSlot(i) is not { } monster || !monster.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                // A pooled golem comes back as the next: each fall is counted as it happens.
+                if (!monster.IsDead)
+                {
+                    standing.Add(monster);
+                }
+                else if (standing.Remove(monster))
+                {
+                    felled++;
+                }
+
+                golem.Clear();
+                monster.Root.Find("Rig")!.Owner.GetComponentsInChildren(golem);
+                golem.RemoveAll(r => r.SceneObject.Name == ShadowName);
+                if (DrawnExtent.WorldBox(golem, out var golemBox) && Over(box, golemBox) is var share && share > Inside)
+                {
+                    over++;
+                    worst = MathF.Max(worst, share);
+                }
+            }
+        }
+
+        Assert.True(felled >= LeastFelled, $"only {felled} golems fell in {watched} frames");
+        Assert.True(over == 0, $"the hero's body stood over a golem's by up to {worst:P0} of the smaller in {over} of "
+            + $"{watched} frames");
     }
 
     private List<string> Watch(string fight, int leastSideChanges)

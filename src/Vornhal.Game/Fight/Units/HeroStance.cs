@@ -756,7 +756,8 @@ public sealed class HeroStance : Component, ILateFrameStep
 
     /// <summary>
     /// The monster the hero fights: its target, or the one it fought last while it has none, as for the frame between
-    /// a dash's end and the next look for a target, when a drawing with no target stepped back over the boss's body.
+    /// a dash's end and the next look for a target, when a drawing with no target stepped back over the boss's body,
+    /// or a boss still falling.
     /// </summary>
     private Monster? Fought()
     {
@@ -769,6 +770,14 @@ public sealed class HeroStance : Component, ILateFrameStep
         if (_player?.Target == null && _lastFought is { IsDead: false } last && last.IsValid())
         {
             return last;
+        }
+
+        // A boss struck down reels where it stood, whole and without its bar, until its fall ends: the hero, with no
+        // target left, stood on it, as on the dia golem that the next one drops in after.
+        if (_player?.Target is not Monster { IsDead: false } && _lastFought is { IsBossUnit: true } fallen
+            && fallen.SceneObject.ActiveInHierarchy)
+        {
+            return fallen;
         }
 
         _lastFought = null;
