@@ -162,6 +162,20 @@ public sealed class NumberTiesTests : IDisposable
     /// <summary>Numbers looked at over a fight, at the least: a fight, not a quiet field.</summary>
     private const int LeastNumbers = 200;
 
+    /// <summary>Game seconds of a training run watched: its skills cast each at least once.</summary>
+    private const double TrainingSeconds = 25;
+
+    /// <summary>Numbers over the dummy in that time, at the least: a hit of the hero, a skill or a pet every few frames.</summary>
+    private const int LeastDummyNumbers = 60;
+
+    /// <summary>
+    /// Seconds after its hit by which half the numbers over the dummy are first drawn, a few frames of waiting for the
+    /// numbers in their way to be read, and by which every one is.
+    /// </summary>
+    private const float HalfDummyWait = 0.1f;
+
+    private const float MostDummyWait = 1f;
+
     private readonly TestHost _host = new(new TestHostOptions
     {
         ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -495,6 +509,75 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(faults.Count <= MostAway * over.Count, $"{faults.Count} of {over.Count} away from the boss:\n"
             + string.Join("\n", faults.Take(20)));
         Assert.True(onHero.Count == 0, $"{onHero.Count} on the hero:\n" + string.Join("\n", onHero.Take(20)));
+    }
+
+    /// <summary>
+    /// The training dummy struck by a late hero, its skills and its pets: each hit's number is first drawn a moment
+    /// after the hit at most, so that what climbs on the damage total is what the player sees land. Taken as felling
+    /// blows, for every hit outdoes the dummy's health though it never falls, its numbers each stood a whole second and
+    /// waited for room behind one another, drawn four seconds after their hits while the total ran on.
+    /// </summary>
+    [Fact]
+    public void Every_number_over_the_training_dummy_shows_as_its_hit_lands()
+    {
+        LateAccount.Play(_host, LateStage, playing: true);
+        Manager.Field.EnterDungeon(FieldType.Training, 1);
+        _host.Seconds(EnterSeconds);
+        Manager.Field.SpawnGame(false, true, true);
+        var numbers = new List<DamageNumber>();
+        // Each number showing: its text, and the frames it has waited for room before it was first drawn.
+        var showing = new Dictionary<DamageNumber, (string Text, int Waited, bool Drawn, float Age)>();
+        var waits = new List<float>();
+        var longest = "";
+        var frames = (int)(TrainingSeconds * GameClock.StepsPerSecond);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _host.Step();
+            numbers.Clear();
+            _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers)
+            {
+                // The pool hands a number out again once it has ended: a new text, a wait after it was drawn, or a
+                // younger age is a new hit's.
+                if (showing.TryGetValue(number, out var seen) && (!number.IsRunning || seen.Text != number.Text
+                        || (seen.Drawn && (number.IsWaiting || number.Age < seen.Age))))
+                {
+                    showing.Remove(number);
+                }
+
+                if (!number.IsRunning)
+                {
+                    continue;
+                }
+
+                var each = showing.TryGetValue(number, out seen) ? seen : (Text: number.Text, Waited: 0, Drawn: false, Age: 0f);
+                if (number.IsWaiting)
+                {
+                    each.Waited++;
+                }
+                else if (!each.Drawn)
+                {
+                    each.Drawn = true;
+                    var waited = each.Waited / (float)GameClock.StepsPerSecond;
+                    waits.Add(waited);
+                    if (waited >= waits.Max())
+                    {
+                        longest = $"frame {frame}: {number.Text} drawn {waited:0.00} s after its hit";
+                    }
+                }
+
+                each.Age = number.Age;
+                showing[number] = each;
+            }
+        }
+
+        Assert.True(waits.Count >= LeastDummyNumbers, $"only {waits.Count} numbers over the dummy");
+        waits.Sort();
+        var half = waits[waits.Count / 2];
+        _output.WriteLine($"{waits.Count} numbers over the dummy; drawn after their hits: half within {half:0.00} s, "
+            + $"nineteen in twenty within {waits[(int)(0.95f * (waits.Count - 1))]:0.00} s; longest {longest}");
+        Assert.True(half <= HalfDummyWait, $"half the numbers drawn within {half:0.00} s of their hits");
+        Assert.True(waits[^1] <= MostDummyWait, $"the longest wait: {longest}");
     }
 
     /// <summary>

@@ -272,7 +272,9 @@ public sealed class Monster : Component, IFightUnit, IUpdateable
 
             var at = _damagePosition?.Position ?? Position();
             var critical = attackType is AttackType.Critical or AttackType.SkillCritical;
-            var fells = attack >= Stat.Hp;
+            // The dummy, which never falls, takes every blow as a hit: read as felling blows, its numbers stood a
+            // whole fall each and waited seconds for room behind one another while its total ran on.
+            var fells = attack >= Stat.Hp && _actor?.CanDie() != false;
             // Its numbers start over its head, clear of its bar, higher where others stand, and down over the upper half
             // of its body at the lowest: one started by its feet would stand over a neighbour's head in a pile, and read
             // as that one's.

@@ -296,15 +296,18 @@ public static class UnitDamageNumbers
     /// Tries again to place a number held back: its clear place, or the one where the numbers in the way have now
     /// been read and end; one held as long as <see cref="Room.LongestWait"/>, in a field with more hits than room, or
     /// whose monster has fallen meanwhile, ends those in the way critical ones too, where they cost least: it is not
-    /// laid over them. None ends a number not yet read: ended unread, its hit had shown no number, or one for a frame.
+    /// laid over them. None ends a number not yet read: ended unread, its hit had shown no number, or one for a frame;
+    /// but one held <paramref name="stale"/>, past <see cref="Room.StaleWait"/>, ends those in its way unread too, all
+    /// but a felling blow's: over a boss or the dummy struck by the hero, its pets and its skills at once, one waited
+    /// seconds while the numbers placed before it came one after another.
     /// </summary>
     private static bool PlaceHeld(Room room, DamageNumber number, NumberSpot spot, Vector3 shown, int side,
-        bool overdue)
+        bool overdue, bool stale)
     {
         room.Forget();
         var place = Place(room, number, spot, shown, side);
         if (!place.Free && ((place.OnBody && !overdue)
-                || !room.MakeRoom(place.At, plainOnly: !overdue && !number.Emphasised)))
+                || !room.MakeRoom(place.At, anyway: stale, plainOnly: !overdue && !number.Emphasised)))
         {
             return false;
         }
@@ -685,6 +688,12 @@ public static class UnitDamageNumbers
         /// </summary>
         public const float LongestWait = 0.4f;
 
+        /// <summary>
+        /// Seconds a number waits for room before the numbers in its way end for it, read or not, but a felling blow's:
+        /// a hit's number drawn later than this no longer tells of the blow that was just seen.
+        /// </summary>
+        public const float StaleWait = 0.8f;
+
         /// <summary>A number held back for room: where it would have started, the side it steps to, seconds waited.</summary>
         private readonly record struct Held(DamageNumber Number, NumberSpot Spot, Vector3 Shown, int Side, float Waited,
             Vector3 UnitAt);
@@ -749,7 +758,7 @@ public static class UnitDamageNumbers
             var waited = held.Waited + Runtime.Current.Clock.DeltaTime;
             _held[i] = held with { Waited = waited };
             if (!UnitDamageNumbers.PlaceHeld(this, number, spot, held.Shown + moved, held.Side,
-                    fallen || waited >= LongestWait))
+                    fallen || waited >= LongestWait, waited >= StaleWait))
             {
                 return false;
             }
