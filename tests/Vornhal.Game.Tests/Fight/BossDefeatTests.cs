@@ -7,18 +7,25 @@ using Vornhal.Engine.Rendering;
 
 namespace Vornhal.Game.Tests.Fight;
 
-/// <summary>A boss struck down stays in sight for most of its fall, then leaves the field to the cleared stage.</summary>
+/// <summary>
+/// A boss struck down sinks at once and stays in sight for most of its fall, then leaves the field to the cleared stage.
+/// </summary>
 public sealed class BossDefeatTests : IDisposable
 {
     /// <summary>Seconds between two frames a player's eye catches: the tester's captures were this far apart.</summary>
     private const double Glance = 0.75;
+
+    /// <summary>The parts of its height a boss stands at a glance after the blow: sinking, not yet down.</summary>
+    private const float InSight = 0.66f;
+
+    private const float Sunk = 0.9f;
 
     private readonly FieldSession _session = new(0.5);
 
     public void Dispose() => _session.Dispose();
 
     [Fact]
-    public void A_fallen_boss_stands_whole_a_glance_after_the_blow_and_is_gone_when_its_kill_ends_the_stage()
+    public void A_fallen_boss_sinks_in_sight_a_glance_after_the_blow_and_is_gone_when_its_kill_ends_the_stage()
     {
         LevelController.data.MaxStage.Value = 9;
         LevelController.I.MoveStage(10);
@@ -35,8 +42,8 @@ public sealed class BossDefeatTests : IDisposable
         _session.Host.Seconds(Glance);
         Assert.True(body.SceneObject.ActiveInHierarchy, "the boss left the field at once");
         Assert.True(body.Color.A > 0.9f, $"a glance after the blow the boss is {body.Color.A:F2} opaque");
-        Assert.True(body.Transform.LocalScale.Y > 0.9f,
-            $"a glance after the blow the boss is squashed to {body.Transform.LocalScale.Y:F2} of its height");
+        // Sinking, and still in sight: stood whole that long, it read as a boss left standing with none of its health.
+        Assert.InRange(body.Transform.LocalScale.Y, InSight, Sunk);
 
         _session.StepUntil(() => Manager.Field.IsGameOver, "the boss's kill never ended the stage");
         Assert.False(body.SceneObject.ActiveInHierarchy && body.Color.A > 0.1f, "the boss outlived its fall");

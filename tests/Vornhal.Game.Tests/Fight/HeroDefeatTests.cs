@@ -22,6 +22,9 @@ public sealed class HeroDefeatTests : IDisposable
     /// <summary>Share of the fallen body's drawn width at either side that the iris's middle keeps off.</summary>
     private const float EdgeShare = 0.25f;
 
+    /// <summary>Frames the hero is held at the field's end before the blow: the view comes to its bound.</summary>
+    private const int StandFrames = 90;
+
     /// <summary>Degrees a standing rig may lean; a fallen one lies near a quarter turn.</summary>
     private const float Upright = 15f;
 
@@ -29,11 +32,26 @@ public sealed class HeroDefeatTests : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    [Fact]
-    public void The_fallen_hero_lies_where_it_fell_under_the_iris_and_stands_again_where_the_field_comes_back()
+    /// <summary>
+    /// Struck down where it fights, or at either end of the field, where the view stops and the hero stands by a side
+    /// column: on its back, the body lay half under the column and the iris was cut by it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void The_fallen_hero_lies_where_it_fell_under_the_iris_and_stands_again_where_the_field_comes_back(int end)
     {
         var hero = Manager.Player!;
         _session.StepUntil(() => Manager.Field.LivingMonsters > 0, "no monster came");
+        // Held at the end, as one that has walked there after its monsters, while the view comes to its bound.
+        var at = hero.Root.Position with { X = end < 0 ? 0f : global::Managers.Game.FieldManager.Width };
+        for (var frame = 0; end != 0 && frame < StandFrames; frame++)
+        {
+            hero.Root.Position = at;
+            _session.Host.Step();
+        }
+
         var pose = Util.FindChild(hero.Root.Owner, "Pose", true)!.Transform;
         var upright = pose.Rotation;
         var fell = hero.Position();
@@ -50,6 +68,9 @@ public sealed class HeroDefeatTests : IDisposable
         // beside the fallen body and cut it at its edge.
         Assert.True(DrawnExtent.WorldBox(HeroBody.PartsOf(hero.Transform), out var body), "the fallen hero is not drawn");
         Assert.InRange(iris.Position.X, body.Left + body.Width * EdgeShare, body.Right - body.Width * EdgeShare);
+        Assert.True(Cameras.CameraController.Current!.OpenMiddle(out var left, out var right));
+        Assert.True(body.Left >= left && body.Right <= right,
+            $"the fallen hero lies across {body.Left:F2}..{body.Right:F2}, the strip {left:F2}..{right:F2}");
 
         var moved = false;
         for (var frame = 0; frame < RestartFrames && Manager.Field.IsGameOver; frame++)

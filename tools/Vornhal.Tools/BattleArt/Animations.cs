@@ -102,14 +102,18 @@ public static class Animations
     /// full colour, for most of the fall, so that a glance tells it was beaten; only then does it sink and fade. A
     /// monster's fall squashed and faded it from the blow on, and a boss seen a moment later was already gone.
     /// </summary>
+    /// <summary>
+    /// A boss struck down reels, then sinks and tips from a third of a second on, in sight for most of its fall: stood
+    /// still and whole for most of a second after its reel, it read as a boss left standing with none of its health.
+    /// </summary>
     private static YamlMap BossDie()
     {
         var die = Clip(1.3, loop: false,
-            Track("Body", ("scale", "0 1 1; 0.08 1.1 0.88; 0.22 0.96 1.06; 0.38 1.04 0.96; 0.55 1 1; 0.85 1 1; "
-                    + "1.05 1.12 0.62; 1.3 1.22 0.1"),
-                ("rotation", "0 0; 0.08 -5; 0.22 4; 0.38 -2.5; 0.55 1.5; 0.7 0"),
-                ("alpha", "0 1; 1.05 1; 1.3 0")),
-            Track("Shadow", ("alpha", "0 1; 1.05 1; 1.3 0")));
+            Track("Body", ("scale", "0 1 1; 0.08 1.1 0.88; 0.22 0.96 1.06; 0.34 1.04 0.9; 0.8 1.12 0.72; "
+                    + "1.05 1.18 0.4; 1.3 1.22 0.1"),
+                ("rotation", "0 0; 0.08 -5; 0.22 4; 0.34 -2; 1.05 -9"),
+                ("alpha", "0 1; 0.9 1; 1.3 0")),
+            Track("Shadow", ("alpha", "0 1; 0.9 1; 1.3 0")));
         die["events"] = Events((1.3, "WhenDieAnimationDone"));
         return die;
     }

@@ -25,6 +25,12 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>World units a second the drawing slides when the hero turns: a few frames, as part of the turn.</summary>
     private const float SlideSpeed = 30f;
 
+    /// <summary>World units a second the fallen drawing slides in from the strip's edge: as part of its fall.</summary>
+    private const float FallSlideSpeed = 3f;
+
+    /// <summary>The offset the fallen drawing lies at, once the hero has fallen; null while it stands.</summary>
+    private float? _lying;
+
     /// <summary>Children of the positioner, mirrored with it when the hero turns.</summary>
     private static readonly string[] FacingParts = ["Rig", "PetPositions"];
 
@@ -496,7 +502,8 @@ public sealed class HeroStance : Component, ILateFrameStep
         {
             Place();
             BodyHalf();
-            return _offset - RigFacing() * MathF.Max(0f, _bodyMiddle);
+            var offset = _player is { State: PlayerState.Die } ? LyingOffset() : _offset;
+            return offset - RigFacing() * MathF.Max(0f, _bodyMiddle);
         }
     }
 
@@ -718,12 +725,14 @@ public sealed class HeroStance : Component, ILateFrameStep
 
         _placedFrame = frame;
         _player ??= _facing[0]?.Owner.GetComponent<Player>();
-        // The fallen hero lies where its drawing fell, under the iris that closes on it.
+        // The fallen hero lies where its drawing fell, under the iris that closes on it, inside the strip.
         if (_player is { State: PlayerState.Die })
         {
+            Lie();
             return;
         }
 
+        _lying = null;
         MeasureLean();
         var target = TargetOffset;
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
@@ -731,8 +740,53 @@ public sealed class HeroStance : Component, ILateFrameStep
         // out of a boss come to stand over it, as one arriving where the drawing stood.
         _offset = CrossesTarget(target - _offset) || OverBoss() ? target
             : _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
+        _flip = _drawnFacing * Facing();
+        Pose();
+    }
+
+    /// <summary>
+    /// Slides the fallen drawing, as it falls, to where it lies whole inside the view's strip: on its back, the body
+    /// reaches about twice its middle's height behind its feet, and a hero struck down at the strip's edge lay half
+    /// under the side column, the iris cut by it.
+    /// </summary>
+    private void Lie()
+    {
+        var step = FallSlideSpeed * Runtime.Current.Clock.DeltaTime;
+        var lying = LyingOffset();
+        if (_offset != lying)
+        {
+            _offset = _offset < lying ? MathF.Min(_offset + step, lying) : MathF.Max(_offset - step, lying);
+            Pose();
+        }
+    }
+
+    /// <summary>The offset the fallen drawing comes to lie at, worked out once as the hero falls.</summary>
+    private float LyingOffset()
+    {
+        if (_lying is { } lying)
+        {
+            return lying;
+        }
+
+        lying = _offset;
+        if (_player != null && CameraController.Current is { } camera && camera.OpenMiddle(out var left, out var right))
+        {
+            BodyHalf();
+            var feet = _player.Position().X + _offset;
+            var head = feet - RigFacing() * 2f * MathF.Max(0f, _bodyMiddle);
+            var low = MathF.Min(feet, head) - BodyGap;
+            var high = MathF.Max(feet, head) + BodyGap;
+            lying += high > right ? right - high : low < left ? left - low : 0f;
+        }
+
+        _lying = lying;
+        return lying;
+    }
+
+    /// <summary>Sets the drawing's parts at the offset, turned as the hero faces.</summary>
+    private void Pose()
+    {
         var facing = Facing();
-        _flip = _drawnFacing * facing;
         for (var i = 0; i < _facing.Length; i++)
         {
             // The positioner's scale mirrors its children: their local x is the world offset seen from the facing.
