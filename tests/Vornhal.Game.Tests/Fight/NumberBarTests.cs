@@ -115,11 +115,14 @@ public sealed class NumberBarTests : IDisposable
     }
 
     /// <summary>
-    /// In the pet dungeon, a raccoon in front of the tome struck by plain, critical and skill hits: no number of a hit
-    /// stands over the book, which the player defends and watches.
+    /// In the pet dungeon, a raccoon in front of the tome, level with its book or with its bar, struck by plain,
+    /// critical and skill hits: no number of a hit stands over the book, which the player defends and watches, nor
+    /// over its bar.
     /// </summary>
-    [Fact]
-    public void No_number_of_a_hit_stands_over_the_pet_dungeons_book()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_number_of_a_hit_stands_over_the_pet_dungeons_book_or_its_bar(bool byBar)
     {
         var hero = Manager.Player!;
         hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 30), true);
@@ -138,12 +141,21 @@ public sealed class NumberBarTests : IDisposable
             // The hero at its post, so that the view, which the numbers move with, stands still over the book.
             hero.Root.Position = home;
             Assert.True(tome.DrawnBook(out var book), "the book is not drawn");
-            // In front of the book, lower down the field, the point it is hit at level with the book's middle.
+            Assert.True(tome.Stat.BarBox(out var bar), "the book's bar is not drawn");
+            // In front of the book, lower down the field: the point it is hit at level with the book's middle, or its
+            // own bar just under the book's, where the numbers over its head rise across that bar.
             var point = monster.Root.Find("DamagePosition")!.Position.Y - monster.Position().Y;
-            monster.Root.Position = new Vector3(book.MidX + book.Width / 2f, book.MidY - point, 0f);
+            var y = book.MidY - point;
+            if (byBar && monster.Stat.BarBox(out var own))
+            {
+                y = bar.MidY - bar.Height - own.Height - (own.MidY - monster.Position().Y);
+            }
+
+            monster.Root.Position = new Vector3(book.MidX + book.Width / 2f, y, 0f);
             Strike(monster, frame);
             _session.Host.Step();
             tome.DrawnBook(out book);
+            tome.Stat.BarBox(out bar);
             foreach (var number in Running())
             {
                 var box = World(number);
@@ -156,6 +168,11 @@ public sealed class NumberBarTests : IDisposable
                 if (SKRect.Intersect(box, book) is { Width: > Touch, Height: > Touch })
                 {
                     faults.Add($"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} over the book {book}");
+                }
+
+                if (SKRect.Intersect(box, bar) is { Width: > Touch, Height: > Touch })
+                {
+                    faults.Add($"frame {frame}: {number.Text} aged {number.Age:0.00} at {box} over the book's bar {bar}");
                 }
             }
         }

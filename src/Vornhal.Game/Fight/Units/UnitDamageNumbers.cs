@@ -411,13 +411,18 @@ public static class UnitDamageNumbers
         }
 
         var columns = (int)(wide / (ColumnStep * width));
-        // The pet dungeon's book, which the player defends, stays in sight as the hero's body does.
+        // The pet dungeon's book, which the player defends, stays in sight as the hero's body does, and so does its
+        // bar: the number of a hit on a raccoon beside it hid how the book was doing.
         var book = SKRect.Empty;
         var bookGuarded = !spot.Taken && Manager.Bible is { } tome && tome.IsValid() && tome.DrawnBook(out book);
         if (bookGuarded)
         {
             // The book shakes when hit and a new number pops in a little wider than it settles.
             book.Inflate(BookMargin, 0f);
+            if (Manager.Bible!.Stat.BarBox(out var bookBar))
+            {
+                book.Union(bookBar);
+            }
         }
 
         var free = false;
