@@ -34,6 +34,10 @@ public sealed class DieEffect : Component
 
     public Vector3 _largeScale = new(8, 8, 8);
 
+    /// <summary>World units from the closed iris's middle to its edge: half its hole's width at its closed scale.</summary>
+    public float ClosedRadius =>
+        _unmask?.Owner.GetComponent<SpriteMask>()?.Sprite is { } hole ? hole.Rect.Width / hole.PixelsPerUnit / 2f : 0f;
+
     public void Effect(bool isDie, Vector3 hero)
     {
         if (_fade == null)

@@ -22,6 +22,9 @@ public sealed class HeroDefeatTests : IDisposable
     /// <summary>Share of the fallen body's drawn width at either side that the iris's middle keeps off.</summary>
     private const float EdgeShare = 0.25f;
 
+    /// <summary>World units the closed iris may reach past the strip's edge, as float arithmetic leaves it.</summary>
+    private const float Touch = 0.01f;
+
     /// <summary>Frames the hero is held at the field's end before the blow: the view comes to its bound.</summary>
     private const int StandFrames = 90;
 
@@ -71,6 +74,11 @@ public sealed class HeroDefeatTests : IDisposable
         Assert.True(Cameras.CameraController.Current!.OpenMiddle(out var left, out var right));
         Assert.True(body.Left >= left && body.Right <= right,
             $"the fallen hero lies across {body.Left:F2}..{body.Right:F2}, the strip {left:F2}..{right:F2}");
+        var radius = Manager.Field.IrisRadius;
+        Assert.True(radius > 0f, "the iris has no size");
+        Assert.True(iris.Position.X - radius >= left - Touch && iris.Position.X + radius <= right + Touch,
+            $"the iris closes across {iris.Position.X - radius:F2}..{iris.Position.X + radius:F2}, the strip "
+            + $"{left:F2}..{right:F2}");
 
         var moved = false;
         for (var frame = 0; frame < RestartFrames && Manager.Field.IsGameOver; frame++)

@@ -28,6 +28,9 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// <summary>World units a second the fallen drawing slides in from the strip's edge: as part of its fall.</summary>
     private const float FallSlideSpeed = 3f;
 
+    /// <summary>World units the closed iris keeps from the strip's edges, clear of the columns' dark inner edge.</summary>
+    private const float IrisGap = 0.15f;
+
     /// <summary>The offset the fallen drawing lies at, once the hero has fallen; null while it stands.</summary>
     private float? _lying;
 
@@ -745,9 +748,9 @@ public sealed class HeroStance : Component, ILateFrameStep
     }
 
     /// <summary>
-    /// Slides the fallen drawing, as it falls, to where it lies whole inside the view's strip: on its back, the body
-    /// reaches about twice its middle's height behind its feet, and a hero struck down at the strip's edge lay half
-    /// under the side column, the iris cut by it.
+    /// Slides the fallen drawing, as it falls, to where it lies whole inside the view's strip with the iris that closes
+    /// on it: on its back, the body reaches about twice its middle's height behind its feet, and a hero struck down at
+    /// the strip's edge lay half under the side column, the iris cut by it.
     /// </summary>
     private void Lie()
     {
@@ -769,13 +772,19 @@ public sealed class HeroStance : Component, ILateFrameStep
         }
 
         lying = _offset;
-        if (_player != null && CameraController.Current is { } camera && camera.OpenMiddle(out var left, out var right))
+        // The strip where the view comes to rest on the fallen hero, which it still follows.
+        if (_player != null && CameraController.Current is { } camera
+            && camera.StripAt(_player.Position().X, out var left, out var right))
         {
             BodyHalf();
             var feet = _player.Position().X + _offset;
-            var head = feet - RigFacing() * 2f * MathF.Max(0f, _bodyMiddle);
-            var low = MathF.Min(feet, head) - BodyGap;
-            var high = MathF.Max(feet, head) + BodyGap;
+            var back = RigFacing() * MathF.Max(0f, _bodyMiddle);
+            var head = feet - 2f * back;
+            // The iris closes on the body's middle: it too stays whole inside the strip, where the column cut it.
+            var middle = feet - back;
+            var iris = Manager.Field.IrisRadius + IrisGap;
+            var low = MathF.Min(MathF.Min(feet, head) - BodyGap, middle - iris);
+            var high = MathF.Max(MathF.Max(feet, head) + BodyGap, middle + iris);
             lying += high > right ? right - high : low < left ? left - low : 0f;
         }
 

@@ -661,6 +661,9 @@ public sealed partial class FieldManager
 
     private Cameras.DieEffect? DieEffect => _dieEffect is { IsDestroyed: false } effect ? effect : null;
 
+    /// <summary>World units from the middle of the iris that closes on a fallen hero to its edge.</summary>
+    public float IrisRadius => DieEffect?.ClosedRadius ?? 0f;
+
     private void ClearActiveMonsters()
     {
         if (_monsterParent is not { IsDestroyed: false })
