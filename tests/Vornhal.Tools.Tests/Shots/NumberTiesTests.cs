@@ -176,6 +176,16 @@ public sealed class NumberTiesTests : IDisposable
 
     private const float MostDummyWait = 1f;
 
+    /// <summary>
+    /// Seconds each number over the dummy is drawn at the least, but for a share of them, ended by a newer one in their
+    /// way or by the hero stepping under them: time to be read and added up against the damage total. Ended by the next
+    /// hit's after a glance, 91 of 117 stood less than that, one number over the dummy at a time while the total
+    /// climbed by five.
+    /// </summary>
+    private const float LeastDummyShown = 0.3f;
+
+    private const float MostBriefShare = 0.25f;
+
     private readonly TestHost _host = new(new TestHostOptions
     {
         ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -528,6 +538,8 @@ public sealed class NumberTiesTests : IDisposable
         // Each number showing: its text, and the frames it has waited for room before it was first drawn.
         var showing = new Dictionary<DamageNumber, (string Text, int Waited, bool Drawn, float Age)>();
         var waits = new List<float>();
+        // Seconds each number ended was drawn for.
+        var shown = new List<float>();
         var longest = "";
         var frames = (int)(TrainingSeconds * GameClock.StepsPerSecond);
         for (var frame = 0; frame < frames; frame++)
@@ -543,6 +555,10 @@ public sealed class NumberTiesTests : IDisposable
                         || (seen.Drawn && (number.IsWaiting || number.Age < seen.Age))))
                 {
                     showing.Remove(number);
+                    if (seen.Drawn)
+                    {
+                        shown.Add(seen.Age);
+                    }
                 }
 
                 if (!number.IsRunning)
@@ -574,10 +590,16 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(waits.Count >= LeastDummyNumbers, $"only {waits.Count} numbers over the dummy");
         waits.Sort();
         var half = waits[waits.Count / 2];
+        shown.Sort();
+        var briefly = shown.Count(seconds => seconds < LeastDummyShown);
         _output.WriteLine($"{waits.Count} numbers over the dummy; drawn after their hits: half within {half:0.00} s, "
-            + $"nineteen in twenty within {waits[(int)(0.95f * (waits.Count - 1))]:0.00} s; longest {longest}");
+            + $"nineteen in twenty within {waits[(int)(0.95f * (waits.Count - 1))]:0.00} s; longest {longest}; drawn "
+            + $"for: half at least {shown[shown.Count / 2]:0.00} s, {briefly} of {shown.Count} under "
+            + $"{LeastDummyShown:0.00} s");
         Assert.True(half <= HalfDummyWait, $"half the numbers drawn within {half:0.00} s of their hits");
         Assert.True(waits[^1] <= MostDummyWait, $"the longest wait: {longest}");
+        Assert.True(briefly <= MostBriefShare * shown.Count,
+            $"{briefly} of {shown.Count} numbers drawn under {LeastDummyShown:0.00} s");
     }
 
     /// <summary>

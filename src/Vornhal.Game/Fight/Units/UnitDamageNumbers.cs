@@ -18,7 +18,8 @@ namespace Fight.Units;
 /// numbers and a run of equal hits as a zigzag, not one column; below its head it stands only beside its unit, never
 /// over its face. The number of a hit on a boss, or on a monster in a pack, starts over its head, within about one of
 /// its own heights over its bar, across the width it stands on: where that place is taken, the read numbers in the way
-/// end, or it waits a few frames, rather than climb or slide aside. A hit's number stays where it was shown over its
+/// end, or it waits a few frames, rather than climb or slide aside; but the training dummy's, which the player adds up
+/// against the run's total, climb the rows over it and stand their time. A hit's number stays where it was shown over its
 /// monster as the view follows the hero, and ends before a column or the top plate would cover it. In a crowd, where
 /// many numbers show at once, plain ones are drawn smaller and live shorter; where no place near the unit is clear,
 /// the plain numbers in the way that have been read end, or the new one waits a few frames. The numbers of hits on
@@ -107,6 +108,9 @@ public static class UnitDamageNumbers
     /// it, stood in the sky some 230 reference pixels over its unit, where no one could say whose it was.
     /// </summary>
     private const int RowsUp = 4;
+
+    /// <summary>Rows of starting places over the training dummy, whose numbers stand side by side to be added up.</summary>
+    private const int TalliedRowsUp = 8;
 
     /// <summary>
     /// Rows of those the number of a hit on a boss or on a monster in a pack starts in, over its head: its lower edge
@@ -349,6 +353,9 @@ public static class UnitDamageNumbers
         }
     }
 
+    /// <summary>Whether the numbers over the spot's unit are added up by the player, as the training dummy's are.</summary>
+    private static bool Tallied(NumberSpot spot) => spot.Unit is { } unit && Room.Tallied(unit);
+
     /// <summary>Whether the number is a felling blow's, which alone shows longer than a hit's.</summary>
     private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
 
@@ -389,6 +396,9 @@ public static class UnitDamageNumbers
         // of a felling blow, which shows a whole second: started rows up, it hung over the grass as its monster faded.
         var headed = !spot.Taken && spot.Unit is Monster monster
             && (monster.IsBoss() || Fells(number) || InPack(monster, spot, width));
+        // The dummy's numbers, which the player adds up against the damage total, take the rows over it as they come,
+        // where those over a boss keep to its head: kept there, each ended the one before it after a glance.
+        var tallied = Tallied(spot);
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
             : headed ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
@@ -397,7 +407,7 @@ public static class UnitDamageNumbers
         // hero's body.
         var wide = headed ? spot.HalfWidth + PastFootprint * width : reach;
         var rowsDown = (int)(spot.Depth / (RowStep * height));
-        var rowsUp = hero ? TakenRowsUp : RowsUp;
+        var rowsUp = hero ? TakenRowsUp : tallied ? TalliedRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
         room.CollectBars(spot.Unit);
@@ -472,7 +482,7 @@ public static class UnitDamageNumbers
                 var barsCost = bars * BarWeight + neighbours * NeighbourBarWeight;
                 // A row high over the monster, or a place partly beside it, is free to take only where every place over
                 // its head lies on the hero's body.
-                var far = headed && row > NearRows;
+                var far = headed && row > NearRows && !tallied;
                 var aside = MathF.Abs(candidate.X - shown.X) > reach;
                 if (blocked || inColumns > 0 || onBody || far || aside)
                 {
@@ -902,7 +912,7 @@ public static class UnitDamageNumbers
         private bool UnderStack(int i)
         {
             var number = _numbers[i];
-            if (number.Age < ReadSeconds || Fells(number) || _units[i] is not { } unit)
+            if (number.Age < ReadSeconds || Fells(number) || _units[i] is not { } unit || Tallied(unit))
             {
                 return false;
             }
@@ -932,6 +942,13 @@ public static class UnitDamageNumbers
 
             return newer >= most;
         }
+
+        /// <summary>
+        /// Whether the numbers over the unit are added up by the player: the training dummy's, against the run's damage
+        /// total. Each stands its whole time, beside the newer ones: ended by the next hit's after a glance, one number
+        /// stood over the dummy at a time while the total climbed by five.
+        /// </summary>
+        public static bool Tallied(IFightUnit unit) => unit is Monster { Field: Data.FieldType.Training };
 
         /// <summary>
         /// Whether a hit's number shown after the i-th over the same unit shows in full, read: the older gives way to it
