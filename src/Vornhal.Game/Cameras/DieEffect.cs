@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornhal.Engine.Core;
+using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 using Vornhal.Engine.Tweens;
@@ -35,8 +36,19 @@ public sealed class DieEffect : Component
     public Vector3 _largeScale = new(8, 8, 8);
 
     /// <summary>World units from the closed iris's middle to its edge: half its hole's width at its closed scale.</summary>
-    public float ClosedRadius =>
-        _unmask?.Owner.GetComponent<SpriteMask>()?.Sprite is { } hole ? hole.Rect.Width / hole.PixelsPerUnit / 2f : 0f;
+    public float ClosedRadius
+    {
+        get
+        {
+            if (_unmask?.Owner.GetComponent<SpriteMask>() is not { Sprite: { } hole })
+            {
+                Runtime.Current.Log.Error($"the iris of {Name} has no hole to measure");
+                return 0f;
+            }
+
+            return hole.Rect.Width / hole.PixelsPerUnit / 2f;
+        }
+    }
 
     public void Effect(bool isDie, Vector3 hero)
     {
