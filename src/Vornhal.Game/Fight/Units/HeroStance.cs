@@ -3,6 +3,7 @@ using Cameras;
 using Managers;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Mathematics;
 using Vornhal.Engine.Rendering;
 
 namespace Fight.Units;
@@ -741,8 +742,7 @@ public sealed class HeroStance : Component, ILateFrameStep
         var step = SlideSpeed * Runtime.Current.Clock.DeltaTime;
         // Across the target the drawing hops at once, as part of the dash, rather than sliding through its body; and
         // out of a boss come to stand over it, as one arriving where the drawing stood.
-        _offset = CrossesTarget(target - _offset) || OverBoss() ? target
-            : _offset < target ? MathF.Min(_offset + step, target) : MathF.Max(_offset - step, target);
+        _offset = CrossesTarget(target - _offset) || OverBoss() ? target : MathUtil.MoveTowards(_offset, target, step);
         _flip = _drawnFacing * Facing();
         Pose();
     }
@@ -754,11 +754,10 @@ public sealed class HeroStance : Component, ILateFrameStep
     /// </summary>
     private void Lie()
     {
-        var step = FallSlideSpeed * Runtime.Current.Clock.DeltaTime;
         var lying = LyingOffset();
         if (_offset != lying)
         {
-            _offset = _offset < lying ? MathF.Min(_offset + step, lying) : MathF.Max(_offset - step, lying);
+            _offset = MathUtil.MoveTowards(_offset, lying, FallSlideSpeed * Runtime.Current.Clock.DeltaTime);
             Pose();
         }
     }

@@ -353,8 +353,17 @@ public static class UnitDamageNumbers
         }
     }
 
-    /// <summary>Whether the numbers over the spot's unit are added up by the player, as the training dummy's are.</summary>
-    private static bool Tallied(NumberSpot spot) => spot.Unit is { } unit && Room.Tallied(unit);
+    /// <summary>
+    /// Whether the numbers over the unit are added up by the player: the training dummy's, against the run's damage
+    /// total. Each stands its whole time, beside the newer ones: ended by the next hit's after a glance, one number
+    /// stood over the dummy at a time while the total climbed by five.
+    /// </summary>
+    private static bool Tallied(IFightUnit? unit) => unit is Monster { Field: Data.FieldType.Training };
+
+    /// <summary>
+    /// Whether the number is a felling blow's not yet read as its monster falls, which nothing ends or moves aside.
+    /// </summary>
+    private static bool FellingUnread(DamageNumber number) => Fells(number) && number.Age < Room.FellingRead;
 
     /// <summary>Whether the number is a felling blow's, which alone shows longer than a hit's.</summary>
     private static bool Fells(DamageNumber number) => number.Lifetime > Lifetime;
@@ -398,7 +407,7 @@ public static class UnitDamageNumbers
             && (monster.IsBoss() || Fells(number) || InPack(monster, spot, width));
         // The dummy's numbers, which the player adds up against the damage total, take the rows over it as they come,
         // where those over a boss keep to its head: kept there, each ended the one before it after a glance.
-        var tallied = Tallied(spot);
+        var tallied = Tallied(spot.Unit);
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
             : headed ? OverBody * MathF.Max(spot.HalfWidth, width / 2f) : spot.HalfWidth + PastFootprint * width;
@@ -778,7 +787,6 @@ public static class UnitDamageNumbers
                 return false;
             }
 
-
             if (Fells(number))
             {
                 // Its monster has been fading out while it waited.
@@ -831,7 +839,7 @@ public static class UnitDamageNumbers
                 // the hero takes, which ends the others in its way at once, waits for it to rise clear, and another
                 // felling blow's waits to take its place. Kept the whole fall, it held those of a pack felled at once
                 // back until their own monsters were gone.
-                var kept = (Fells(_numbers[i]) && _numbers[i].Age < FellingRead)
+                var kept = FellingUnread(_numbers[i])
                     || (!anyway && _numbers[i].Age < ReadSeconds)
                     || (plainOnly && _numbers[i].Emphasised);
                 if (kept && Touches(at, i))
@@ -944,13 +952,6 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
-        /// Whether the numbers over the unit are added up by the player: the training dummy's, against the run's damage
-        /// total. Each stands its whole time, beside the newer ones: ended by the next hit's after a glance, one number
-        /// stood over the dummy at a time while the total climbed by five.
-        /// </summary>
-        public static bool Tallied(IFightUnit unit) => unit is Monster { Field: Data.FieldType.Training };
-
-        /// <summary>
         /// Whether a hit's number shown after the i-th over the same unit shows in full, read: the older gives way to it
         /// once it has been seen, not as it is placed beside it.
         /// </summary>
@@ -986,7 +987,7 @@ public static class UnitDamageNumbers
             {
                 // Its unit has been cleared from the field, all at once: its numbers go with it, not fading over the
                 // empty ground; but for a felling blow's not yet read, which stays where it stands for that moment.
-                if (!Fells(number) || number.Age >= FellingRead)
+                if (!FellingUnread(number))
                 {
                     End(i);
                     return;
@@ -1019,7 +1020,7 @@ public static class UnitDamageNumbers
             {
                 // The view has moved on under it: a column or the top plate would cover it. A felling blow's not yet
                 // read steps back into the open instead, to be seen that moment.
-                if (!Fells(number) || number.Age >= FellingRead)
+                if (!FellingUnread(number))
                 {
                     End(i);
                     return;
@@ -1073,7 +1074,7 @@ public static class UnitDamageNumbers
                     var loser = mine ? number : other;
                     var winner = mine ? other : number;
                     if (loser.Age < ReadSeconds && winner.Age >= ReadSeconds
-                        && (!Fells(winner) || winner.Age >= FellingRead))
+                        && !FellingUnread(winner))
                     {
                         mine = !mine;
                     }
