@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cameras;
 using Controller.Currency;
 using Controller.Infos;
 using Controller.Play;
@@ -181,44 +180,19 @@ public sealed class BossFightFramingTests : IDisposable
     {
         var faults = new List<string>();
         var hero = Manager.Player!;
-        // Neither side falls before the watch ends: the boss is fought, dash after dash, where it stands.
-        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-        var body = HeroBody.PartsOf(hero.Transform);
         var bar = new List<SpriteRenderer>();
         hero.Root.Find("HpBar")!.Owner.GetComponentsInChildren(bar);
         var bossBody = new List<SpriteRenderer>();
         var pets = new List<SpriteRenderer>[PetManager.SlotCount];
-        Monster? boss = null;
-        var watched = 0;
-        var sides = 0;
-        var side = 0;
         var counts = new Dictionary<string, (int Frames, float Worst)>();
-        for (var frame = 0; frame < WatchFrames; frame++)
+        void Spawned(Monster boss)
         {
-            _host.Step();
-            if (boss == null && Opponent() is { } spawned)
-            {
-                boss = spawned;
-                boss.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-                boss.Root.Find("Rig")!.Owner.GetComponentsInChildren(bossBody);
-                bossBody.RemoveAll(r => r.SceneObject.Name == ShadowName);
-            }
+            boss.Root.Find("Rig")!.Owner.GetComponentsInChildren(bossBody);
+            bossBody.RemoveAll(r => r.SceneObject.Name == ShadowName);
+        }
 
-            if (boss is not { IsDead: false } || Manager.Field.IsGameOver || Manager.UI.PopupCount > 0
-                || CameraController.Current is not { } view || !view.OpenMiddle(out var left, out var right)
-                || !DrawnExtent.WorldBox(body, out var box))
-            {
-                continue;
-            }
-
-            watched++;
-            var now = MathF.Sign(hero.Position().X - boss.Position().X);
-            if (now != 0 && now != side)
-            {
-                sides += side != 0 ? 1 : 0;
-                side = (int)now;
-            }
-
+        var (watched, sides) = BossWatch.Watch(_host, WatchFrames, Spawned, (boss, left, right, box) =>
+        {
             Past("the hero's body", box, left, right, counts);
             if (DrawnExtent.WorldBox(bar, out var barBox))
             {
@@ -251,7 +225,7 @@ public sealed class BossFightFramingTests : IDisposable
             {
                 Count("the hero's body over the boss's", over, counts);
             }
-        }
+        });
 
         if (watched == 0 || sides < leastSideChanges)
         {
@@ -291,19 +265,5 @@ public sealed class BossFightFramingTests : IDisposable
         var shared = SKRect.Intersect(a, b);
         var smaller = MathF.Min(a.Width * a.Height, b.Width * b.Height);
         return shared.IsEmpty || smaller <= 0f ? 0f : shared.Width * shared.Height / smaller;
-    }
-
-    private static Monster? Opponent()
-    {
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                return monster;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cameras;
 using Controller.Play;
-using Fight.Units;
 using Managers;
 using Vornhal.Engine.Hosting;
-using Vornhal.Engine.Rendering;
 using Vornhal.Tools.Shots;
 using Vornhal.Tools.Tests.Tables;
 
@@ -59,41 +55,11 @@ public sealed class LateBossStripTests : IDisposable
     private List<string> Watch(int stage)
     {
         var faults = new List<string>();
-        var hero = Manager.Player!;
-        // Neither side falls before the watch ends: the boss is fought, dash after dash, where it stands.
-        hero.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-        Monster? boss = null;
-        var body = HeroBody.PartsOf(hero.Transform);
-        var watched = 0;
         var crossing = 0;
         var hidden = 0;
         var worst = 0f;
-        var sides = 0;
-        var side = 0;
-        for (var frame = 0; frame < WatchFrames; frame++)
+        var (watched, sides) = BossWatch.Watch(_host, WatchFrames, null, (_, left, right, box) =>
         {
-            _host.Step();
-            if (boss == null && Opponent() is { } spawned)
-            {
-                boss = spawned;
-                boss.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
-            }
-
-            if (boss is not { IsDead: false } || Manager.Field.IsGameOver || Manager.UI.PopupCount > 0
-                || CameraController.Current is not { } view || !view.OpenMiddle(out var left, out var right)
-                || !DrawnExtent.WorldBox(body, out var box))
-            {
-                continue;
-            }
-
-            watched++;
-            var now = MathF.Sign(hero.Position().X - boss.Position().X);
-            if (now != 0 && now != side)
-            {
-                sides += side != 0 ? 1 : 0;
-                side = (int)now;
-            }
-
             var past = MathF.Max(left - box.Left, box.Right - right) / box.Width;
             if (past > EdgeSlack)
             {
@@ -101,7 +67,7 @@ public sealed class LateBossStripTests : IDisposable
                 hidden += past > MostPast ? 1 : 0;
                 worst = MathF.Max(worst, past);
             }
-        }
+        });
 
         if (sides < LeastSideChanges)
         {
@@ -116,19 +82,5 @@ public sealed class LateBossStripTests : IDisposable
         }
 
         return faults;
-    }
-
-    private static Monster? Opponent()
-    {
-        var table = Manager.Field.Monsters;
-        for (var i = 0; i < table.SlotCount; i++)
-        {
-            if (table.AtSlot(i) is { IsDead: false } monster)
-            {
-                return monster;
-            }
-        }
-
-        return null;
     }
 }
