@@ -95,17 +95,18 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>
     /// A pack closing on a late hero, its skills and four pets going through it, frame by frame: each bar reads as
-    /// its own monster's, seldom side by side with another bar less than a bar's height from it, and seldom on the
-    /// hero's body or beside the hero's own bar. The skill dungeon's wisps stand in a loose pack; the black market's
-    /// twenty goblins and a late stage's waves in thick ones, so more of their bars may meet.
+    /// its own monster's, seldom side by side with another bar less than a bar's height from it, seldom on the
+    /// hero's body or beside the hero's own bar, and the hero's body seldom a quarter covered. The skill dungeon's
+    /// wisps stand in a loose pack; the black market's twenty goblins and a late stage's waves in thick ones, so more
+    /// of their bars may meet and more of the hero may be hidden.
     /// </summary>
     [Theory]
-    [InlineData(FieldType.SkillGrowth, FirstLevel, MostPiledInPack)]
-    [InlineData(FieldType.SkillGrowth, LateSkillLevel, MostPiledInPack)]
-    [InlineData(FieldType.BlackMarket, LateLevel, MostPiledInCrowd)]
-    [InlineData(FieldType.Stage, WaveStage, MostPiledInCrowd)]
+    [InlineData(FieldType.SkillGrowth, FirstLevel, MostPiledInPack, MostCoveredByPack)]
+    [InlineData(FieldType.SkillGrowth, LateSkillLevel, MostPiledInPack, MostCoveredByPack)]
+    [InlineData(FieldType.BlackMarket, LateLevel, MostPiledInCrowd, MostCoveredByCrowd)]
+    [InlineData(FieldType.Stage, WaveStage, MostPiledInCrowd, MostCoveredByPack)]
     public void A_pack_closing_on_the_hero_keeps_each_bar_over_its_own_monster(FieldType field, int level,
-        float mostPiled)
+        float mostPiled, float mostCovered)
     {
         Grow();
         EquipPets();
@@ -124,6 +125,8 @@ public sealed class CrowdTests : IDisposable
         Assert.True(watched.Piled <= mostPiled, $"{watched.Piled:P1} of the bars lay on or beside another bar");
         Assert.True(watched.BarOnBody <= MostBarOnBody,
             $"a bar lay on the hero's body or beside its bar in {watched.BarOnBody:P1} of the frames");
+        Assert.True(watched.Covered <= mostCovered,
+            $"more than a quarter of the hero's body was covered in {watched.Covered:P1} of the frames");
     }
 
     [Fact]
@@ -156,6 +159,18 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>Share of a thick pack's bars that may lie on or beside another bar.</summary>
     private const float MostPiledInCrowd = 0.33f;
+
+    /// <summary>Share of the hero's body the bodies round it may cover before it counts as partly buried.</summary>
+    private const float PartlyBuried = 0.25f;
+
+    /// <summary>
+    /// Share of a loose pack's frames in which the hero's body may be partly buried. The skill dungeon's wisps, drawn
+    /// taller than the hero, buried it in 4.1 % of a late level's frames.
+    /// </summary>
+    private const float MostCoveredByPack = 0.03f;
+
+    /// <summary>Share of a thick pack's frames in which the hero's body may be partly buried.</summary>
+    private const float MostCoveredByCrowd = 0.15f;
 
     /// <summary>Share of a pack's frames in which a bar may lie on the hero's body or beside its bar: dashes.</summary>
     private const float MostBarOnBody = 0.05f;
@@ -224,9 +239,10 @@ public sealed class CrowdTests : IDisposable
     /// As <see cref="Watch"/>, with the share of the frames in which a pack's bar lies on the hero's body box
     /// (drawn under it or not) and the share of the bars a frame laid on another bar.
     /// </summary>
-    private (float Hidden, float BarsPerFrame, int OnHero, float BarOnBody, float Piled) WatchBars(bool lasting,
-        bool heroKept = false)
+    private (float Hidden, float BarsPerFrame, int OnHero, float BarOnBody, float Piled, float Covered) WatchBars(
+        bool lasting, bool heroKept = false)
     {
+        var covered = 0;
         var barBoxes = new List<SKRect>();
         var barOnBody = 0;
         var piled = 0;
@@ -271,7 +287,9 @@ public sealed class CrowdTests : IDisposable
                 }
             }
 
-            hidden += CoveredShare.Of(hero, bodies) > Hidden ? 1 : 0;
+            var share = CoveredShare.Of(hero, bodies);
+            covered += share > PartlyBuried ? 1 : 0;
+            hidden += share > Hidden ? 1 : 0;
             var heroFaced = false;
             var bodyCrossed = false;
             var heroBar = FieldColumns.Drawn(heroRoot.Find("HpBar")!, camera, lowestOrder: 0,
@@ -318,7 +336,7 @@ public sealed class CrowdTests : IDisposable
 
         Assert.True(watched > 0, "the crowd was never watched");
         return ((float)hidden / watched, (float)bars / watched, onHero, (float)barOnBody / watched,
-            barsSeen == 0 ? 0f : (float)piled / barsSeen);
+            barsSeen == 0 ? 0f : (float)piled / barsSeen, (float)covered / watched);
     }
 
     /// <summary>

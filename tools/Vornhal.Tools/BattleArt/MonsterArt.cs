@@ -114,10 +114,10 @@ public static class MonsterArt
     /// a boss, a guard and the training dummy stand alone.
     /// </summary>
     public static bool InPacks(string resource, double attackRange) =>
-        resource != TrainingDummy && (attackRange < GuardRange || Hordes.Contains(resource));
+        resource != TrainingDummy && (attackRange < GuardRange || Hordes.ContainsKey(resource));
 
     /// <summary>Whether a kind is one of the dungeons' hordes, which come twenty at a time in thick packs.</summary>
-    public static bool IsHorde(string resource) => Hordes.Contains(resource);
+    public static bool IsHorde(string resource) => Hordes.ContainsKey(resource);
 
     /// <summary>Share of the drawing's height from its bottom to its feet, where the unit stands.</summary>
     public const double PivotY = 0.0625;
@@ -128,23 +128,24 @@ public static class MonsterArt
     /// </summary>
     public static int SizeOf(string resource, double attackRange) =>
         attackRange >= BossRange ? BigPixels(resource, BossHeights, MaxBossWidth, BossPixels)
-        : Hordes.Contains(resource) ? BigPixels(resource, HordeHeights, MaxHordeWidth, GuardPixels)
+        : Hordes.TryGetValue(resource, out var horde) ? BigPixels(resource, horde.Heights, horde.MaxWidth, GuardPixels)
         : attackRange >= GuardRange ? BigPixels(resource, GuardHeights, MaxGuardWidth, GuardPixels) : MonsterPixels;
 
     /// <summary>
     /// The dungeon kinds that come in numbers, the black market's goblins, the pet dungeon's raccoons and the skill
-    /// dungeon's flames: a pack of them closes in round the hero as a field's pack does, so each is drawn little
-    /// taller than the hero and no wider than its fellows leave room for, where at a guard's size a pack buried it.
+    /// dungeon's flames: a pack of them closes in round the hero as a field's pack does, so each is drawn no wider
+    /// than its fellows leave room for, where at a guard's size a pack buried it; how many times the hero's height it
+    /// stands and how many world units wide at the most. The raccoons stand a little taller than the hero, so that
+    /// the numbers over their heads clear the book they strike at, which floats at the hero's head. The flames, which
+    /// come thickest and close in on the hero itself, stand shorter than it and as wide as a field's monster: drawn
+    /// as tall as the raccoons, a pack of them stood over the hero and hid every bar but the front one.
     /// </summary>
-    private static readonly HashSet<string> Hordes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (double Heights, double MaxWidth)> Hordes = new(StringComparer.Ordinal)
     {
-        "TreasureGoblin", "BanditRaccoon", "SpiritWisp",
+        ["TreasureGoblin"] = (1.2, 1.8),
+        ["BanditRaccoon"] = (1.2, 1.8),
+        ["SpiritWisp"] = (0.78, 1.3),
     };
-
-    /// <summary>A horde's kind stands this many times the hero's height, no wider than this in world units.</summary>
-    private const double HordeHeights = 1.2;
-
-    private const double MaxHordeWidth = 1.8;
 
     private const int MonsterPixels = 140;
     private const int GuardPixels = 200;
