@@ -97,14 +97,14 @@ public sealed class CrowdTests : IDisposable
     /// A pack closing on a late hero, its skills and four pets going through it, frame by frame: each bar reads as
     /// its own monster's, seldom side by side with another bar less than a bar's height from it, seldom on the
     /// hero's body or beside the hero's own bar, and the hero's body seldom a quarter covered. The skill dungeon's
-    /// wisps stand in a loose pack; the black market's twenty goblins and a late stage's waves in thick ones, so more
+    /// wisps and a late stage's waves stand in loose packs; the black market's twenty goblins in a thick one, so more
     /// of their bars may meet and more of the hero may be hidden.
     /// </summary>
     [Theory]
     [InlineData(FieldType.SkillGrowth, FirstLevel, MostPiledInPack, MostCoveredByPack)]
     [InlineData(FieldType.SkillGrowth, LateSkillLevel, MostPiledInPack, MostCoveredByPack)]
     [InlineData(FieldType.BlackMarket, LateLevel, MostPiledInCrowd, MostCoveredByCrowd)]
-    [InlineData(FieldType.Stage, WaveStage, MostPiledInCrowd, MostCoveredByPack)]
+    [InlineData(FieldType.Stage, WaveStage, MostPiledInPack, MostCoveredByPack)]
     public void A_pack_closing_on_the_hero_keeps_each_bar_over_its_own_monster(FieldType field, int level,
         float mostPiled, float mostCovered)
     {
@@ -154,7 +154,10 @@ public sealed class CrowdTests : IDisposable
     /// <summary>The skill dungeon's level of a late player: its wisps stand a few of the hero's blows.</summary>
     private const int LateSkillLevel = 12;
 
-    /// <summary>Share of a loose pack's bars that may lie on or beside another bar.</summary>
+    /// <summary>
+    /// Share of a loose pack's bars that may lie on or beside another bar: 19 % of a late wave's did, drawn as wide as
+    /// their monsters' bodies.
+    /// </summary>
     private const float MostPiledInPack = 0.05f;
 
     /// <summary>Share of a thick pack's bars that may lie on or beside another bar.</summary>

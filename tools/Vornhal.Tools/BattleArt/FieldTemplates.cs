@@ -13,9 +13,11 @@ public static class FieldTemplates
     private const double BossBarWidth = 1.6;
 
     /// <summary>
-    /// The bar of a dungeon's horde (the goblins, raccoons and flames that come twenty at a time), in units of the
-    /// common one: narrower than the body it stands on, so that in a thick pack closed round the hero each bar stays
-    /// over its own monster's head, apart from its neighbours' and off the hero's body.
+    /// The bar of a monster that comes in packs (a field's common monsters and a dungeon's hordes), in units of the
+    /// common one: narrower than the body it stands on, so that in a pack closed round the hero each bar stays over
+    /// its own monster's head, apart from its neighbours' and off the hero's body. As wide as a field monster's body,
+    /// the bars of two monsters side by side ran into one over the face of the monster behind them: 19 % of a late
+    /// wave's bars lay on or beside another.
     /// </summary>
     private const double PackBarWidth = 0.6;
 
@@ -261,8 +263,7 @@ public static class FieldTemplates
                     ("Body", Sprite("Mon_" + resource, OrderMonster)))
             },
         };
-        var narrow = inPacks && MonsterArt.IsHorde(resource);
-        var barWidth = boss ? BossBarWidth : narrow ? PackBarWidth : 1;
+        var barWidth = boss ? BossBarWidth : inPacks ? PackBarWidth : 1;
         var barLeft = -0.5 * barWidth;
         return new YamlMap
         {
@@ -273,7 +274,7 @@ public static class FieldTemplates
                     ("TargetingPosition", new YamlMap { { "pos", V(0, height * 0.45) } }),
                     ("DamagePosition", new YamlMap { { "pos", V(0, bar + NumberGap) } }),
                     ("HpBar", HpBar(V(barLeft, bar), "HpBar_Red", barWidth == 1 ? null : barWidth,
-                        inPacks ? OrderPackBar : OrderMonsterBar, narrow ? 1 : null)))
+                        inPacks ? OrderPackBar : OrderMonsterBar, inPacks ? 1 : null)))
             },
         };
     }

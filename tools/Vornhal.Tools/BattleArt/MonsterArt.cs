@@ -116,9 +116,6 @@ public static class MonsterArt
     public static bool InPacks(string resource, double attackRange) =>
         resource != TrainingDummy && (attackRange < GuardRange || Hordes.ContainsKey(resource));
 
-    /// <summary>Whether a kind is one of the dungeons' hordes, which come twenty at a time in thick packs.</summary>
-    public static bool IsHorde(string resource) => Hordes.ContainsKey(resource);
-
     /// <summary>Share of the drawing's height from its bottom to its feet, where the unit stands.</summary>
     public const double PivotY = 0.0625;
 

@@ -1211,6 +1211,9 @@ public static class UnitDamageNumbers
         /// <summary>
         /// Takes down where every HP bar of the field is drawn now: the hero's, the tome's and every standing
         /// monster's, marking those a number over <paramref name="own"/> keeps off: its own, the hero's and the tome's.
+        /// Its own it keeps off across the whole width its monster stands on, not only the bar drawn there: a pack's
+        /// monsters carry bars narrower than their bodies, and a burst's first number, started level with such a bar
+        /// just aside of it, left the others no room over the head, so that they ended it as soon as it was read.
         /// </summary>
         public void CollectBars(IFightUnit? own)
         {
@@ -1231,15 +1234,22 @@ public static class UnitDamageNumbers
             {
                 if (monsters.AtSlot(i) is { IsDead: false } monster)
                 {
-                    AddBar(monster.Stat, ReferenceEquals(monster, own));
+                    var mine = ReferenceEquals(monster, own);
+                    AddBar(monster.Stat, mine, mine ? HeroStance.HalfFootprintOf(monster.Root) : 0f);
                 }
             }
         }
 
-        private void AddBar(HpStat stat, bool kept)
+        /// <summary>Takes down a unit's bar, reaching at least <paramref name="halfAcross"/> each side of its middle.</summary>
+        private void AddBar(HpStat stat, bool kept, float halfAcross = 0f)
         {
             if (stat.BarBox(out var box))
             {
+                if (box.Width < 2f * halfAcross)
+                {
+                    box.Inflate(halfAcross - box.Width / 2f, 0f);
+                }
+
                 _bars.Add(box);
                 _kept.Add(kept);
             }
