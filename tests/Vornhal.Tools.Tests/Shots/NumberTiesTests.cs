@@ -179,12 +179,13 @@ public sealed class NumberTiesTests : IDisposable
     /// <summary>
     /// Seconds each number over the dummy is drawn at the least, but for a share of them, ended by a newer one in their
     /// way or by the hero stepping under them: time to be read and added up against the damage total. Ended by the next
-    /// hit's after a glance, 91 of 117 stood less than that, one number over the dummy at a time while the total
-    /// climbed by five.
+    /// hit's after a glance, 91 of 117 once stood less than 0.3 s, one number over the dummy at a time while the total
+    /// climbed by five; and ended for the next hits' room as soon as they had popped in, 18 of 117 stood less than a
+    /// quarter of a second, a burst's large numbers among them.
     /// </summary>
-    private const float LeastDummyShown = 0.3f;
+    private const float LeastDummyShown = 0.25f;
 
-    private const float MostBriefShare = 0.25f;
+    private const float MostBriefShare = 0.08f;
 
     private readonly TestHost _host = new(new TestHostOptions
     {

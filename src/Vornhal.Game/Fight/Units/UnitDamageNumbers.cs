@@ -331,7 +331,7 @@ public static class UnitDamageNumbers
     /// </summary>
     private static void EndsNearHead(DamageNumber number, NumberSpot spot, float up)
     {
-        if (spot.Taken || spot.Unit is not Monster || number.Rise <= 0f || Fells(number))
+        if (spot.Taken || spot.Unit is not Monster || number.Rise <= 0f || Fells(number) || Tallied(spot.Unit))
         {
             return;
         }
@@ -677,6 +677,8 @@ public static class UnitDamageNumbers
         /// </summary>
         public const float FellingRead = 0.3f;
 
+        private const float TalliedRead = 0.3f;
+
         /// <summary>Seconds ahead at which two numbers are compared, as each pops, settles, rises or sinks.</summary>
         private static readonly float[] Ahead = [0f, 0.06f, 0.12f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.85f];
 
@@ -840,7 +842,7 @@ public static class UnitDamageNumbers
                 // felling blow's waits to take its place. Kept the whole fall, it held those of a pack felled at once
                 // back until their own monsters were gone.
                 var kept = FellingUnread(_numbers[i])
-                    || (!anyway && _numbers[i].Age < ReadSeconds)
+                    || (!anyway && _numbers[i].Age < ReadAge(i))
                     || (plainOnly && _numbers[i].Emphasised);
                 if (kept && Touches(at, i))
                 {
@@ -1002,9 +1004,10 @@ public static class UnitDamageNumbers
                 number.Hasten(OrphanFade);
             }
 
-            if (number.IsFading && HasNewerCopy(i))
+            if (number.IsFading && HasNewerCopy(i) && !Tallied(_units[i]))
             {
-                // Its copy stands over the same unit, fresh: fading smaller beside it, it reads as its ghost.
+                // Its copy stands over the same unit, fresh: fading smaller beside it, it reads as its ghost. Over the
+                // dummy equal hits stand side by side to be added up, each its whole time.
                 End(i);
                 return;
             }
@@ -1373,8 +1376,8 @@ public static class UnitDamageNumbers
                 if (Touches(at, i))
                 {
                     blocked = true;
-                    weight += Cost(_numbers[i]);
-                    unread |= _numbers[i].Age < ReadSeconds;
+                    weight += Cost(_numbers[i], ReadAge(i));
+                    unread |= _numbers[i].Age < ReadAge(i);
                 }
             }
 
@@ -1395,10 +1398,17 @@ public static class UnitDamageNumbers
             }
         }
 
-        private static float Cost(DamageNumber number)
+        /// <summary>
+        /// Seconds the i-th number shows before it counts as read: a glance, but over the training dummy, whose
+        /// numbers the player adds up against the run's total, long enough to be added: ended a glance after they
+        /// showed for the next hits' room, a burst's large numbers were gone before anyone could read them.
+        /// </summary>
+        private float ReadAge(int i) => Tallied(_units[i]) ? TalliedRead : ReadSeconds;
+
+        private static float Cost(DamageNumber number, float readAge = ReadSeconds)
         {
             var cost = 1f - number.Age / number.Lifetime;
-            if (number.Age < ReadSeconds)
+            if (number.Age < readAge)
             {
                 cost += UnreadCost;
             }
