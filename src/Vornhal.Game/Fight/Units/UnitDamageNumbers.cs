@@ -327,7 +327,8 @@ public static class UnitDamageNumbers
     /// Ends the number of a hit on a monster, started <paramref name="up"/> world units over the lowest place over its
     /// head, once it has risen as high as one started <see cref="NearRows"/> over the head rises in its whole life,
     /// and read: one started rows higher for room rose on into the sky over a pack, with nothing under it. The number of
-    /// a felling blow starts at the head and stays while its monster falls.
+    /// a felling blow starts at the head and stays while its monster falls; the dummy's climb its rows to be added up,
+    /// and stand their whole time.
     /// </summary>
     private static void EndsNearHead(DamageNumber number, NumberSpot spot, float up)
     {
