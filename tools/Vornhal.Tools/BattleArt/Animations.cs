@@ -98,12 +98,9 @@ public static class Animations
     }
 
     /// <summary>
-    /// A boss's fall, as long as a monster's slowed for a boss: struck down, it reels where it stood, whole and in
-    /// full colour, for most of the fall, so that a glance tells it was beaten; only then does it sink and fade. A
-    /// monster's fall squashed and faded it from the blow on, and a boss seen a moment later was already gone.
-    /// </summary>
-    /// <summary>
-    /// A boss struck down reels, then sinks and tips from a third of a second on, in sight for most of its fall: stood
+    /// A boss's fall, as long as a monster's slowed for a boss: struck down, it reels where it stood, then sinks and
+    /// tips from a third of a second on, in full colour for most of the fall, so that a glance tells it was beaten. A
+    /// monster's fall squashed and faded it from the blow on, and a boss seen a moment later was already gone; stood
     /// still and whole for most of a second after its reel, it read as a boss left standing with none of its health.
     /// </summary>
     private static YamlMap BossDie()

@@ -420,7 +420,7 @@ public static class UnitDamageNumbers
         var rowsUp = hero ? TakenRowsUp : tallied ? TalliedRowsUp : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
-        room.CollectBars(spot.Unit);
+        room.CollectBars(spot.Unit, spot.HalfWidth);
         var body = SKRect.Empty;
         // The hero's own numbers keep off its body too: drawn on its face or hood they hid whose they were.
         var guarded = (!spot.Taken || hero) && Manager.Player is { } player && player.DrawnBody(out body);
@@ -1218,8 +1218,9 @@ public static class UnitDamageNumbers
         /// Its own it keeps off across the whole width its monster stands on, not only the bar drawn there: a pack's
         /// monsters carry bars narrower than their bodies, and a burst's first number, started level with such a bar
         /// just aside of it, left the others no room over the head, so that they ended it as soon as it was read.
+        /// <paramref name="ownHalfWidth"/> is half that width, as the number's spot measured it.
         /// </summary>
-        public void CollectBars(IFightUnit? own)
+        public void CollectBars(IFightUnit? own, float ownHalfWidth)
         {
             _bars.Clear();
             _kept.Clear();
@@ -1239,7 +1240,7 @@ public static class UnitDamageNumbers
                 if (monsters.AtSlot(i) is { IsDead: false } monster)
                 {
                     var mine = ReferenceEquals(monster, own);
-                    AddBar(monster.Stat, mine, mine ? HeroStance.HalfFootprintOf(monster.Root) : 0f);
+                    AddBar(monster.Stat, mine, mine ? ownHalfWidth : 0f);
                 }
             }
         }
