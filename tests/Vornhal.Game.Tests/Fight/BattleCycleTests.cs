@@ -4,9 +4,11 @@ using Fight.Units;
 using Managers;
 using Managers.Base;
 using Managers.Game;
+using SkiaSharp;
 using Utils;
 using Vornhal.Engine.Core;
 using Vornhal.Engine.Hosting;
+using Vornhal.Engine.Rendering;
 using Vornhal.Game.Tests.Data;
 
 namespace Vornhal.Game.Tests.Fight;
@@ -122,6 +124,76 @@ public sealed class BattleCycleTests : IDisposable
         Assert.Equal(2, Field.CurStage);
         Assert.False(Field.IsGameOver);
         Assert.Equal(3, Field.Monsters.Count);
+    }
+
+    [Theory]
+    [InlineData(GameOverType.StageFail, true)]
+    [InlineData(GameOverType.DungeonFail, true)]
+    [InlineData(GameOverType.Success, false)]
+    [InlineData(GameOverType.GiveUp, false)]
+    public void A_lost_battle_leaves_its_living_monsters_standing_a_moment_unflashed_and_barless(GameOverType reason,
+        bool lost)
+    {
+        Field.SpawnGame(true, true, true);
+        var standing = _b.Place(10f, -2f);
+        var body = Drawn(standing);
+        var bar = standing.Root.Owner.CreateChild("HpBar").AddComponent<SpriteRenderer>();
+        bar.Sprite = body.Sprite;
+        standing.Attacked(1, AttackType.Normal);
+        _b.Step();
+        var falling = _b.Place(12f, -2f);
+        Drawn(falling);
+        falling.Attacked(1000, AttackType.Normal);
+        var stood = body.Transform.Position;
+
+        Field.GameOver(reason, FieldManager.DefaultRestartDelay, FieldType.Stage);
+
+        var pictures = Pictures();
+        Assert.Equal(lost ? 1 : 0, pictures.Count);
+        if (!lost)
+        {
+            return;
+        }
+
+        // Only the standing monster's body, where it stood, lit as it is when not struck.
+        Assert.False(standing.SceneObject.ActiveInHierarchy);
+        var picture = Assert.Single(pictures[0]);
+        Assert.Same(body.Sprite, picture.Sprite);
+        Assert.Equal(body.SortingOrder, picture.SortingOrder);
+        Assert.Equal(stood.X, picture.Transform.Position.X, 4);
+        Assert.Equal(stood.Y, picture.Transform.Position.Y, 4);
+        Assert.Equal(ColorFilters.NoScreenTint, picture.ScreenTint);
+        _b.Seconds(StandingAfterimage.HoldSeconds - 0.05);
+        Assert.Equal(1f, picture.Color.A, 3);
+        _b.Seconds(StandingAfterimage.FadeSeconds / 2);
+        Assert.InRange(picture.Color.A, 0.2f, 0.8f);
+        _b.Seconds(StandingAfterimage.FadeSeconds / 2 + 0.1);
+        Assert.Empty(Pictures());
+    }
+
+    private static SpriteRenderer Drawn(Monster monster)
+    {
+        using var pixels = new SKBitmap(8, 8);
+        var drawn = monster.SceneObject.AddComponent<SpriteRenderer>();
+        drawn.Sprite = Sprite.FromImage("Body", SKImage.FromBitmap(pixels));
+        drawn.SortingOrder = 10;
+        return drawn;
+    }
+
+    private static List<List<SpriteRenderer>> Pictures()
+    {
+        var pictures = new List<List<SpriteRenderer>>();
+        foreach (var child in Manager.EffectParent.Children)
+        {
+            if (child.Owner.Name == StandingAfterimage.Name && !child.Owner.IsDestroyed)
+            {
+                var parts = new List<SpriteRenderer>();
+                child.Owner.GetComponentsInChildren(parts);
+                pictures.Add(parts);
+            }
+        }
+
+        return pictures;
     }
 
     [Fact]

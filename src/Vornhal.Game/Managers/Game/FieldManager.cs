@@ -536,7 +536,7 @@ public sealed partial class FieldManager
         }
 
         Manager.Skill.ClearAll();
-        ClearActiveMonsters();
+        ClearActiveMonsters(reason is GameOverType.StageFail or GameOverType.DungeonFail);
         var isDie = Manager.Player?.GameOver() ?? false;
         Screens?.GameOver();
         switch (reason)
@@ -664,7 +664,11 @@ public sealed partial class FieldManager
     /// <summary>World units from the middle of the iris that closes on a fallen hero to its edge.</summary>
     public float IrisRadius => DieEffect?.ClosedRadius ?? 0f;
 
-    private void ClearActiveMonsters()
+    /// <summary>
+    /// Every active monster back to its pool; after a lost battle, <paramref name="leavePictures"/>, each living one
+    /// leaves a picture of itself standing for a moment (<see cref="StandingAfterimage"/>).
+    /// </summary>
+    private void ClearActiveMonsters(bool leavePictures = false)
     {
         if (_monsterParent is not { IsDestroyed: false })
         {
@@ -683,8 +687,14 @@ public sealed partial class FieldManager
             }
         }
 
+        var pictures = leavePictures && AttachedRules is not { IsPowerSave: true };
         foreach (var monster in _dying)
         {
+            if (pictures)
+            {
+                StandingAfterimage.Leave(monster, Manager.EffectParent);
+            }
+
             monster.Clear();
         }
 
