@@ -62,6 +62,9 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     private const int MaxDashSteps = 90;
 
     private PlayerState _state = PlayerState.Idle;
+
+    /// <summary>Struck down since it was last placed: a battle's end alone also leaves it in state Die.</summary>
+    private bool _fallen;
     private PlayerStat _stat = new(null);
     private bool _canMove;
     private int _attackCount;
@@ -179,6 +182,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
     public void Spawn(float posX, float posY)
     {
         _targetSelector = FightSelector.GetTargetSelector(Field.CurField.Value, false);
+        _fallen = false;
         Idle();
         _stat.ApplyMaxHp(Field.Rules.FinalHp, true);
         _stat.ResetAttackRange(Field.RunningStage.GetStageType());
@@ -188,7 +192,11 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
     public void SetTarget() => _target = _targetSelector?.GetTarget();
 
-    /// <summary>The battle ended: the hero stands still in state Die; true when it had already fallen.</summary>
+    /// <summary>
+    /// The battle ended: the hero stands still in state Die; true when it had already fallen. A battle's end leaves it in
+    /// that state without a fall, so a stage move before the next battle (a dungeon entered as a won one ends) asks
+    /// whether it fell, not the state: taken for fallen, it had the iris of a defeat close on it.
+    /// </summary>
     public bool GameOver()
     {
         if (_state == PlayerState.Skill)
@@ -196,7 +204,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
             Idle();
         }
 
-        var wasDead = _state == PlayerState.Die;
+        var wasDead = _fallen;
         if (!wasDead)
         {
             _animator?.Play(IdleState);
@@ -578,6 +586,7 @@ public sealed class Player : Component, IFightUnit, IUpdateable
 
         _animator?.Play(DieState, true);
         _state = PlayerState.Die;
+        _fallen = true;
         Runtime.Current.Routines.StopTag(Define.KillWhenPlayerDieTag);
         HideBubble();
         Manager.Updates.Remove(this);
