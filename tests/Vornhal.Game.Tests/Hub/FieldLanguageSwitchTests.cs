@@ -27,6 +27,9 @@ public sealed class FieldLanguageSwitchTests : IDisposable
 
     [Theory]
     [InlineData("field")]
+    [InlineData("full experience bar")]
+    [InlineData("cleared stage")]
+    [InlineData("boss stage")]
     [InlineData("stage move")]
     [InlineData("awakening dungeon")]
     [InlineData("pet dungeon")]
@@ -73,6 +76,19 @@ public sealed class FieldLanguageSwitchTests : IDisposable
         {
             case "field":
                 UI_RewardLog.Find()!.Add(CurrencyType.Gold, 1_250);
+                break;
+            case "full experience bar":
+                // Full before the level tab opens: the bar names the stage that opens it.
+                LevelController.data.Exp.Value = int.MaxValue;
+                break;
+            case "cleared stage":
+                LevelController.data.MaxStage.Value = 25;
+                LevelController.I.MoveStage(21);
+                break;
+            case "boss stage":
+                LevelController.data.MaxStage.Value = 29;
+                LevelController.I.MoveStage(30);
+                _session.Host.Seconds(4);
                 break;
             case "stage move":
                 LevelController.data.MaxStage.Value = 25;

@@ -16,6 +16,7 @@ public sealed class UI_UnlockContents : UI_Popup
     private Image? _picture;
     private Image? _dim;
     private Color _dimColor;
+    private readonly SubscriptionList _language = new();
 
     /// <summary>The text id of the feature announced.</summary>
     public int TextId { get; private set; }
@@ -38,10 +39,13 @@ public sealed class UI_UnlockContents : UI_Popup
             _dimColor = _dim.Color;
         }
 
+        _language.OnLocale(_ => WriteName());
         return true;
     }
 
     protected override void OnStart() => Init();
+
+    protected override void OnDestroy() => _language.Clear();
 
     public void SetText(int text)
     {
@@ -54,9 +58,15 @@ public sealed class UI_UnlockContents : UI_Popup
             _dim.Color = UnderAnotherNotice() ? _dimColor.WithAlpha(0f) : _dimColor;
         }
 
-        if (_contents != null)
+        WriteName();
+    }
+
+    /// <summary>The feature's name, in the language now selected: a notice may stand through a switch.</summary>
+    private void WriteName()
+    {
+        if (_contents != null && TextId != 0)
         {
-            _contents.Text = LocalString.Get(text);
+            _contents.Text = LocalString.Get(TextId);
         }
     }
 

@@ -103,6 +103,8 @@ public class UI_MainTop : UI_Scene
         _subscriptions.On(level.Level, RefreshExp);
         // The stage that opens level-ups changes what a full bar says.
         _subscriptions.On(level.MaxStage, RefreshExp);
+        // The hint is written here, not by the template: a language switch writes it again.
+        _subscriptions.OnLocale(_ => RefreshExpWait());
         _subscriptions.On(TotalStatController.Power, RefreshPower);
         if (EquipController.Data != null)
         {
