@@ -20,6 +20,11 @@ public sealed class BossDefeatTests : IDisposable
 
     private const float Sunk = 0.9f;
 
+    /// <summary>Seconds the blow takes to buckle the boss, and the part of its height it stands at most from then on.</summary>
+    private const double Buckle = 0.1;
+
+    private const float Buckled = 0.9f;
+
     private readonly FieldSession _session = new(0.5);
 
     public void Dispose() => _session.Dispose();
@@ -39,7 +44,17 @@ public sealed class BossDefeatTests : IDisposable
 
         boss.Attacked(boss.Stat.Hp, AttackType.Normal);
         Assert.True(boss.IsDead);
-        _session.Host.Seconds(Glance);
+        // Buckled under the blow, it never stands to its full height again: sprung back in its reel, it read as a boss
+        // left standing at none of its health.
+        _session.Host.Seconds(Buckle);
+        var tallest = 0f;
+        for (var frame = 0; frame < (Glance - Buckle) * global::Vornhal.Engine.Timing.GameClock.StepsPerSecond; frame++)
+        {
+            _session.Host.Step();
+            tallest = MathF.Max(tallest, body.Transform.LocalScale.Y);
+        }
+
+        Assert.True(tallest <= Buckled, $"the falling boss stood back up to {tallest:F2} of its height");
         Assert.True(body.SceneObject.ActiveInHierarchy, "the boss left the field at once");
         Assert.True(body.Color.A > 0.9f, $"a glance after the blow the boss is {body.Color.A:F2} opaque");
         // Sinking, and still in sight: stood whole that long, it read as a boss left standing with none of its health.

@@ -98,15 +98,16 @@ public static class Animations
     }
 
     /// <summary>
-    /// A boss's fall, as long as a monster's slowed for a boss: struck down, it reels where it stood, then sinks and
-    /// tips from a third of a second on, in full colour for most of the fall, so that a glance tells it was beaten. A
-    /// monster's fall squashed and faded it from the blow on, and a boss seen a moment later was already gone; stood
-    /// still and whole for most of a second after its reel, it read as a boss left standing with none of its health.
+    /// A boss's fall, as long as a monster's slowed for a boss: struck down, it buckles under the blow and reels as it
+    /// goes on sinking, then tips from a third of a second on, in full colour for most of the fall, so that a glance
+    /// tells it was beaten. A monster's fall squashed and faded it from the blow on, and a boss seen a moment later was
+    /// already gone; stood still and whole for most of a second after its reel, it read as a boss left standing with
+    /// none of its health, and so did one that sprang back to its full height in the reel.
     /// </summary>
     private static YamlMap BossDie()
     {
         var die = Clip(1.3, loop: false,
-            Track("Body", ("scale", "0 1 1; 0.08 1.1 0.88; 0.22 0.96 1.06; 0.34 1.04 0.9; 0.8 1.12 0.72; "
+            Track("Body", ("scale", "0 1 1; 0.08 1.12 0.84; 0.22 1.06 0.86; 0.34 1.08 0.8; 0.8 1.12 0.72; "
                     + "1.05 1.18 0.4; 1.3 1.22 0.1"),
                 ("rotation", "0 0; 0.08 -5; 0.22 4; 0.34 -2; 1.05 -9"),
                 ("alpha", "0 1; 0.9 1; 1.3 0")),
