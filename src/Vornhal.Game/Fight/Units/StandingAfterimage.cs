@@ -1,7 +1,6 @@
-using System.Collections;
 using Vornhal.Engine.Core;
-using Vornhal.Engine.Hosting;
 using Vornhal.Engine.Rendering;
+using Vornhal.Engine.Tweens;
 
 namespace Fight.Units;
 
@@ -40,7 +39,6 @@ public static class StandingAfterimage
         }
 
         var image = SceneObject.CreateIn(world, Name, null, parent);
-        var copies = new List<SpriteRenderer>(parts.Count);
         foreach (var part in parts)
         {
             // Made on the part, so that it starts where the part stands, then moved under the picture, keeping that.
@@ -55,36 +53,10 @@ public static class StandingAfterimage
             drawn.PixelAligned = part.PixelAligned;
             drawn.SortingOrder = part.SortingOrder;
             drawn.Color = part.Color;
-            copies.Add(drawn);
+            drawn.FadeTo(0f, FadeSeconds).SetDelay(HoldSeconds).SetEase(Ease.Linear);
         }
 
-        Runtime.Current.Routines.Start(Fade(image, copies));
-    }
-
-    private static IEnumerator Fade(SceneObject image, List<SpriteRenderer> copies)
-    {
-        var alphas = copies.ConvertAll(c => c.Color.A);
-        var elapsed = 0f;
-        while (elapsed < HoldSeconds + FadeSeconds)
-        {
-            if (image.IsDestroyed)
-            {
-                yield break;
-            }
-
-            var left = 1f - Math.Clamp((elapsed - HoldSeconds) / FadeSeconds, 0f, 1f);
-            for (var i = 0; i < copies.Count; i++)
-            {
-                copies[i].Color = copies[i].Color.WithAlpha(alphas[i] * left);
-            }
-
-            elapsed += Runtime.Current.Clock.DeltaTime;
-            yield return null;
-        }
-
-        if (!image.IsDestroyed)
-        {
-            image.Destroy();
-        }
+        // Given the picture as its target, the call is dropped with it should the field go first.
+        Tweening.DelayedCall(HoldSeconds + FadeSeconds, image.Destroy, target: image);
     }
 }
