@@ -190,6 +190,19 @@ public sealed class NumberTiesTests : IDisposable
 
     private const float MostBriefShare = 0.08f;
 
+    /// <summary>Game seconds a late boss is watched for under the hero's skills, each cast at least once.</summary>
+    private const double BossWatchSeconds = 25;
+
+    /// <summary>
+    /// Seconds a number over the boss stands bright at the least for the player to add it up against the boss's
+    /// health bar; and the part of the damage dealt, at the least, whose numbers stand so. Kept to a row or two over
+    /// its head, each number of a skill's burst ended the one before it for room after a glance: 22 in a hundred of the
+    /// damage stood that long, and the bar fell by thousands with two numbers in sight.
+    /// </summary>
+    private const float LeastBossShown = 0.3f;
+
+    private const double LeastBossShownShare = 0.95;
+
     private readonly TestHost _host = new(new TestHostOptions
     {
         ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -500,7 +513,7 @@ public sealed class NumberTiesTests : IDisposable
                 var height = number.SettledHeight;
                 var up = (number.Transform.Position.Y - height / 2f - (boss.Position().Y + barOver)) / height;
                 over.Add(up * height * pixels);
-                if (share < LeastOverBody || up > MostOverBar)
+                if (share < LeastOverBody || (up > MostOverBar && !OnStack(number, box, boss, numbers)))
                 {
                     faults.Add($"frame {frame}: {number.Text} starts {share:P0} over the boss's width, "
                         + $"{up:0.00} of its heights over its bar ({up * height * pixels:0} px)");
@@ -523,6 +536,90 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(faults.Count <= MostAway * over.Count, $"{faults.Count} of {over.Count} away from the boss:\n"
             + string.Join("\n", faults.Take(20)));
         Assert.True(onHero.Count == 0, $"{onHero.Count} on the hero:\n" + string.Join("\n", onHero.Take(20)));
+    }
+
+    /// <summary>
+    /// A late boss struck by the hero, its skills and its pets, bursts of equal hits among them: the damage it takes
+    /// shows in numbers each standing long enough to be read, so that what comes off its health bar is what the
+    /// player sees land. The boss's health is the bar over the field; its numbers are added up against it.
+    /// </summary>
+    [Fact]
+    public void The_damage_a_boss_takes_shows_in_numbers_that_stand_to_be_read()
+    {
+        LateAccount.Play(_host, BossStage, playing: true);
+        LevelController.data.MaxStage.Value = BossStage;
+        LevelController.I.MoveStage(BossStage);
+        Manager.Field.SpawnGame(false, true, true);
+        var numbers = new List<DamageNumber>();
+        // Each number over the boss showing: its text, its age when last seen, and the frames it has stood bright.
+        var showing = new Dictionary<DamageNumber, (string Text, float Age, int Bright)>();
+        var ended = new List<(string Text, int Bright)>();
+        Monster? boss = null;
+        var last = BigInteger.Zero;
+        var dealt = 0.0;
+        var frames = (int)(BossWatchSeconds * GameClock.StepsPerSecond);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _host.Step();
+            var monsters = Manager.Field.Monsters;
+            for (var slot = 0; boss == null && slot < monsters.SlotCount; slot++)
+            {
+                if (monsters.AtSlot(slot) is { IsDead: false, Stat.IsBoss: true } each)
+                {
+                    // Neither side falls before the watch ends.
+                    boss = each;
+                    each.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+                    Manager.Player!.Stat.ApplyMaxHp(BigInteger.Pow(10, 60), true);
+                    last = each.Stat.Hp;
+                }
+            }
+
+            if (boss != null)
+            {
+                dealt += (double)(last - boss.Stat.Hp);
+                last = boss.Stat.Hp;
+            }
+
+            numbers.Clear();
+            _host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+            foreach (var number in numbers)
+            {
+                if (showing.TryGetValue(number, out var seen)
+                    && (!number.IsRunning || seen.Text != number.Text || number.Age < seen.Age))
+                {
+                    ended.Add((seen.Text, seen.Bright));
+                    showing.Remove(number);
+                }
+
+                if (!number.IsRunning || number.IsWaiting || number.Style == NumberStyle.Taken
+                    || !ReferenceEquals(UnitDamageNumbers.UnitOf(number), boss))
+                {
+                    continue;
+                }
+
+                var bright = showing.TryGetValue(number, out seen) ? seen.Bright : 0;
+                showing[number] = (number.Text, number.Age, bright + (number.Opacity >= 0.6f ? 1 : 0));
+            }
+        }
+
+        ended.AddRange(showing.Values.Select(each => (each.Text, each.Bright)));
+        var least = (int)Math.Ceiling(LeastBossShown * GameClock.StepsPerSecond);
+        var shown = ended.Where(each => each.Bright >= least).Sum(each => ValueOf(each.Text));
+        var brief = ended.Where(each => each.Bright < least).ToList();
+        _output.WriteLine($"{ended.Count} numbers over the boss for {dealt:0.###E0} damage; {shown / dealt:P1} of it in "
+            + $"numbers standing {LeastBossShown:0.0} s; {brief.Count} stood less: "
+            + string.Join(", ", brief.Take(10).Select(each => $"{each.Text} {each.Bright} frames")));
+        Assert.True(dealt > 0 && ended.Count >= LeastStarted / 2, $"{ended.Count} numbers for {dealt} damage");
+        Assert.True(shown >= LeastBossShownShare * dealt, $"only {shown / dealt:P1} of the damage in numbers that stood");
+    }
+
+    /// <summary>The value a number's text writes: digits, and a unit letter each a thousand times the one before.</summary>
+    private static double ValueOf(string text)
+    {
+        var unit = Array.FindLastIndex(Define.units, each => each.Length > 0 && text.EndsWith(each, StringComparison.Ordinal));
+        var digits = unit > 0 ? text[..^Define.units[unit].Length] : text;
+        return double.Parse(digits.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture)
+            * Math.Pow(1000, Math.Max(unit, 0));
     }
 
     /// <summary>
@@ -604,6 +701,33 @@ public sealed class NumberTiesTests : IDisposable
         Assert.True(waits[^1] <= MostDummyWait, $"the longest wait: {longest}");
         Assert.True(briefly <= MostBriefShare * shown.Count,
             $"{briefly} of {shown.Count} numbers drawn under {LeastDummyShown:0.00} s");
+    }
+
+    /// <summary>
+    /// Whether a number started higher over a boss stands on the stack of those still showing over it: another over the
+    /// same boss, drawn, under it across some of its width, its upper edge within one of the number's heights of its
+    /// lower edge.
+    /// </summary>
+    private static bool OnStack(DamageNumber number, SKRect box, Monster boss, List<DamageNumber> numbers)
+    {
+        foreach (var other in numbers)
+        {
+            var under = World(other);
+            if (ReferenceEquals(other, number) || !other.IsRunning || other.Opacity <= 0f || under.IsEmpty
+                || !ReferenceEquals(UnitDamageNumbers.UnitOf(other), boss))
+            {
+                continue;
+            }
+
+            var gap = box.Top - under.Bottom;
+            if (under.Right > box.Left && under.Left < box.Right && gap >= -box.Height / 2f
+                && gap <= number.SettledHeight)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

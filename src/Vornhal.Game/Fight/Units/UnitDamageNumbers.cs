@@ -16,10 +16,10 @@ namespace Fight.Units;
 /// its own unit, a few rows over its head at most, at the place nearest its damage point where it stands clear of every
 /// number still showing, a step aside from the last ones of that unit, so that a burst reads as a small fan of separate
 /// numbers and a run of equal hits as a zigzag, not one column; below its head it stands only beside its unit, never
-/// over its face. The number of a hit on a boss, or on a monster in a pack, starts over its head, within about one of
-/// its own heights over its bar, across the width it stands on: where that place is taken, the read numbers in the way
-/// end, or it waits a few frames, rather than climb or slide aside; but the training dummy's, which the player adds up
-/// against the run's total, climb the rows over it and stand their time. A hit's number stays where it was shown over its
+/// over its face. The number of a hit on a monster in a pack starts over its head, within about one of its own heights
+/// over its bar, across the width it stands on: where that place is taken, the read numbers in the way end, or it
+/// waits a few frames, rather than climb or slide aside; but a boss's and the training dummy's, which the player adds
+/// up against the boss's health bar and the run's total, stack up the rows over its head and stand their time. A hit's number stays where it was shown over its
 /// monster as the view follows the hero, and ends before a column or the top plate would cover it. In a crowd, where
 /// many numbers show at once, plain ones are drawn smaller and live shorter; where no place near the unit is clear,
 /// the plain numbers in the way that have been read end, or the new one waits a few frames. The numbers of hits on
@@ -109,11 +109,14 @@ public static class UnitDamageNumbers
     /// </summary>
     private const int RowsUp = 4;
 
-    /// <summary>Rows of starting places over the training dummy, whose numbers stand side by side to be added up.</summary>
+    /// <summary>
+    /// Rows of starting places over a boss and the training dummy, whose numbers stand side by side to be added up: a
+    /// skill's burst of six equal hits stacks over the boss's head, each read in turn.
+    /// </summary>
     private const int TalliedRowsUp = 8;
 
     /// <summary>
-    /// Rows of those the number of a hit on a boss or on a monster in a pack starts in, over its head: its lower edge
+    /// Rows of those the number of a hit on a monster in a pack starts in, over its head: its lower edge
     /// within about one of its own heights over the bar. Where these are taken, read numbers in the way end for the new
     /// one, or it waits a few frames for them to be read.
     /// </summary>
@@ -327,8 +330,8 @@ public static class UnitDamageNumbers
     /// Ends the number of a hit on a monster, started <paramref name="up"/> world units over the lowest place over its
     /// head, once it has risen as high as one started <see cref="NearRows"/> over the head rises in its whole life,
     /// and read: one started rows higher for room rose on into the sky over a pack, with nothing under it. The number of
-    /// a felling blow starts at the head and stays while its monster falls; the dummy's climb its rows to be added up,
-    /// and stand their whole time.
+    /// a felling blow starts at the head and stays while its monster falls; a boss's and the dummy's climb their rows to
+    /// be added up, and stand their whole time.
     /// </summary>
     private static void EndsNearHead(DamageNumber number, NumberSpot spot, float up)
     {
@@ -356,10 +359,12 @@ public static class UnitDamageNumbers
 
     /// <summary>
     /// Whether the numbers over the unit are added up by the player: the training dummy's, against the run's damage
-    /// total. Each stands its whole time, beside the newer ones: ended by the next hit's after a glance, one number
-    /// stood over the dummy at a time while the total climbed by five.
+    /// total, and a boss's, against its health bar over the field. Each stands its whole time, beside the newer ones:
+    /// ended by the next hit's after a glance, one number stood over the dummy at a time while the total climbed by
+    /// five, and a boss's bar fell by thousands under a skill's burst with two numbers in sight.
     /// </summary>
-    private static bool Tallied(IFightUnit? unit) => unit is Monster { Field: Data.FieldType.Training };
+    private static bool Tallied(IFightUnit? unit) =>
+        unit is Monster { Field: Data.FieldType.Training } or Monster { IsBossUnit: true };
 
     /// <summary>
     /// Whether the number is a felling blow's not yet read as its monster falls, which nothing ends or moves aside.
@@ -406,8 +411,8 @@ public static class UnitDamageNumbers
         // of a felling blow, which shows a whole second: started rows up, it hung over the grass as its monster faded.
         var headed = !spot.Taken && spot.Unit is Monster monster
             && (monster.IsBoss() || Fells(number) || InPack(monster, spot, width));
-        // The dummy's numbers, which the player adds up against the damage total, take the rows over it as they come,
-        // where those over a boss keep to its head: kept there, each ended the one before it after a glance.
+        // A boss's numbers and the dummy's, which the player adds up against the boss's bar and the damage total, take
+        // the rows over its head as they come: kept to its head, each ended the one before it after a glance.
         var tallied = Tallied(spot.Unit);
         // Damage the hero takes stands straight over its body, close enough not to read as a pet's or a monster's.
         var reach = hero ? TakenReach * width
@@ -1007,8 +1012,8 @@ public static class UnitDamageNumbers
 
             if (number.IsFading && HasNewerCopy(i) && !Tallied(_units[i]))
             {
-                // Its copy stands over the same unit, fresh: fading smaller beside it, it reads as its ghost. Over the
-                // dummy equal hits stand side by side to be added up, each its whole time.
+                // Its copy stands over the same unit, fresh: fading smaller beside it, it reads as its ghost. Over a
+                // boss and the dummy equal hits stand side by side to be added up, each its whole time.
                 End(i);
                 return;
             }
@@ -1401,9 +1406,10 @@ public static class UnitDamageNumbers
         }
 
         /// <summary>
-        /// Seconds the i-th number shows before it counts as read: a glance, but over the training dummy, whose
-        /// numbers the player adds up against the run's total, long enough to be added: ended a glance after they
-        /// showed for the next hits' room, a burst's large numbers were gone before anyone could read them.
+        /// Seconds the i-th number shows before it counts as read: a glance, but over a boss and the training dummy,
+        /// whose numbers the player adds up against its bar or the run's total, long enough to be added: ended a
+        /// glance after they showed for the next hits' room, a burst's large numbers were gone before anyone could read
+        /// them.
         /// </summary>
         private float ReadAge(int i) => Tallied(_units[i]) ? TalliedRead : ReadSeconds;
 
