@@ -203,6 +203,12 @@ public sealed class NumberTiesTests : IDisposable
 
     private const double LeastBossShownShare = 0.95;
 
+    /// <summary>
+    /// Seconds after its hit within which nineteen in twenty numbers over the boss are first drawn: stacked half a
+    /// height apart, three numbers filled the rows over its head and one in twenty waited 0.37 s or more.
+    /// </summary>
+    private const float MostBossWait = 0.25f;
+
     private readonly TestHost _host = new(new TestHostOptions
     {
         ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -541,7 +547,7 @@ public sealed class NumberTiesTests : IDisposable
     /// <summary>
     /// A late boss struck by the hero, its skills and its pets, bursts of equal hits among them: the damage it takes
     /// shows in numbers each standing long enough to be read, so that what comes off its health bar is what the
-    /// player sees land. The boss's health is the bar over the field; its numbers are added up against it.
+    /// player sees land, as it lands. The boss's health is the bar over the field; its numbers are added up against it.
     /// </summary>
     [Fact]
     public void The_damage_a_boss_takes_shows_in_numbers_that_stand_to_be_read()
@@ -551,9 +557,10 @@ public sealed class NumberTiesTests : IDisposable
         LevelController.I.MoveStage(BossStage);
         Manager.Field.SpawnGame(false, true, true);
         var numbers = new List<DamageNumber>();
-        // Each number over the boss showing: its text, its age when last seen, and the frames it has stood bright.
-        var showing = new Dictionary<DamageNumber, (string Text, float Age, int Bright)>();
-        var ended = new List<(string Text, int Bright)>();
+        // Each number over the boss showing: its text, its age when last seen, the frames it has stood bright, and
+        // those it waited for room before it was first drawn.
+        var showing = new Dictionary<DamageNumber, (string Text, float Age, int Bright, int Waited)>();
+        var ended = new List<(string Text, int Bright, int Waited)>();
         Monster? boss = null;
         var last = BigInteger.Zero;
         var dealt = 0.0;
@@ -585,32 +592,49 @@ public sealed class NumberTiesTests : IDisposable
             foreach (var number in numbers)
             {
                 if (showing.TryGetValue(number, out var seen)
-                    && (!number.IsRunning || seen.Text != number.Text || number.Age < seen.Age))
+                    && (!number.IsRunning || seen.Text != number.Text || (seen.Bright > 0 && number.Age < seen.Age)))
                 {
-                    ended.Add((seen.Text, seen.Bright));
+                    ended.Add((seen.Text, seen.Bright, seen.Waited));
                     showing.Remove(number);
                 }
 
-                if (!number.IsRunning || number.IsWaiting || number.Style == NumberStyle.Taken
-                    || !ReferenceEquals(UnitDamageNumbers.UnitOf(number), boss))
+                if (!number.IsRunning || number.Style == NumberStyle.Taken)
                 {
                     continue;
                 }
 
-                var bright = showing.TryGetValue(number, out seen) ? seen.Bright : 0;
-                showing[number] = (number.Text, number.Age, bright + (number.Opacity >= 0.6f ? 1 : 0));
+                if (number.IsWaiting)
+                {
+                    // A number held for room is not yet over any unit; the boss is the one fought.
+                    var waited = showing.TryGetValue(number, out seen) ? seen.Waited : 0;
+                    showing[number] = (number.Text, 0f, 0, waited + 1);
+                    continue;
+                }
+
+                if (!ReferenceEquals(UnitDamageNumbers.UnitOf(number), boss))
+                {
+                    showing.Remove(number);
+                    continue;
+                }
+
+                var each = showing.TryGetValue(number, out seen) ? seen : (Text: number.Text, Age: 0f, Bright: 0, Waited: 0);
+                showing[number] = (number.Text, number.Age, each.Bright + (number.Opacity >= 0.6f ? 1 : 0),
+                    each.Waited);
             }
         }
 
-        ended.AddRange(showing.Values.Select(each => (each.Text, each.Bright)));
+        ended.AddRange(showing.Values.Where(each => each.Bright > 0).Select(each => (each.Text, each.Bright, each.Waited)));
+        var waits = ended.Select(each => each.Waited / (float)GameClock.StepsPerSecond).Order().ToList();
         var least = (int)Math.Ceiling(LeastBossShown * GameClock.StepsPerSecond);
         var shown = ended.Where(each => each.Bright >= least).Sum(each => ValueOf(each.Text));
         var brief = ended.Where(each => each.Bright < least).ToList();
         _output.WriteLine($"{ended.Count} numbers over the boss for {dealt:0.###E0} damage; {shown / dealt:P1} of it in "
             + $"numbers standing {LeastBossShown:0.0} s; {brief.Count} stood less: "
-            + string.Join(", ", brief.Take(10).Select(each => $"{each.Text} {each.Bright} frames")));
+            + string.Join(", ", brief.Take(10).Select(each => $"{each.Text} {each.Bright} frames"))
+            + $"; drawn after their hits: nineteen in twenty within {Part(waits, 0.95f):0.00} s, the longest {Part(waits, 1f):0.00} s");
         Assert.True(dealt > 0 && ended.Count >= LeastStarted / 2, $"{ended.Count} numbers for {dealt} damage");
         Assert.True(shown >= LeastBossShownShare * dealt, $"only {shown / dealt:P1} of the damage in numbers that stood");
+        Assert.True(Part(waits, 0.95f) <= MostBossWait, $"one in twenty drawn {Part(waits, 0.95f):0.00} s after its hit");
     }
 
     /// <summary>The value a number's text writes: digits, and a unit letter each a thousand times the one before.</summary>

@@ -104,6 +104,13 @@ public static class UnitDamageNumbers
     private const float RowStep = 0.55f;
 
     /// <summary>
+    /// Steps between the rows over a boss and the training dummy, in the new number's heights: fine, so that a burst's
+    /// numbers stack one close over another. Tried a half height apart, three numbers standing stood on every row of
+    /// the stack, each a row or so above the one under it, and the next waited for one of them to end.
+    /// </summary>
+    private const float TalliedRowStep = 0.2f;
+
+    /// <summary>
     /// Rows of starting places above the damage point, few: a number started high over a pack, clear of every bar in
     /// it, stood in the sky some 230 reference pixels over its unit, where no one could say whose it was.
     /// </summary>
@@ -421,8 +428,9 @@ public static class UnitDamageNumbers
         // Such a number stands farther aside, partly over its monster, only where every place over the head lies on the
         // hero's body.
         var wide = headed ? spot.HalfWidth + PastFootprint * width : reach;
-        var rowsDown = (int)(spot.Depth / (RowStep * height));
-        var rowsUp = hero ? TakenRowsUp : tallied ? TalliedRowsUp : RowsUp;
+        var rowStep = tallied ? TalliedRowStep : RowStep;
+        var rowsDown = (int)(spot.Depth / (rowStep * height));
+        var rowsUp = hero ? TakenRowsUp : tallied ? (int)(TalliedRowsUp * RowStep / TalliedRowStep) : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
         room.Prepare(number);
         room.CollectBars(spot.Unit, spot.HalfWidth);
@@ -472,7 +480,7 @@ public static class UnitDamageNumbers
             var rowOrder = r >= 0 ? r : 1 - r;
             for (var c = -columns; c <= columns; c++)
             {
-                var candidate = new Vector3(shown.X + c * ColumnStep * width, shown.Y + row * RowStep * height,
+                var candidate = new Vector3(shown.X + c * ColumnStep * width, shown.Y + row * rowStep * height,
                     shown.Z);
                 if (open)
                 {
