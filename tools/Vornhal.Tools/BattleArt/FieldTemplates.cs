@@ -29,8 +29,12 @@ public static class FieldTemplates
 
     private const double HeroBarHeight = 1.4;
 
-    /// <summary>The tome's bar: wider and taller than the hero's, the one thing of the pets' run the player keeps.</summary>
-    private const double TomeBarWidth = 1.4;
+    /// <summary>
+    /// The tome's bar: taller than the hero's, the one thing of the pets' run the player keeps, and no wider than the
+    /// book it stands under: as wide as the hero's and wider, it reached to the hero's own bar beside it, and the two
+    /// read as the hero's.
+    /// </summary>
+    private const double TomeBarWidth = 1.0;
 
     private const double TomeBarHeight = 1.6;
 
@@ -63,10 +67,11 @@ public static class FieldTemplates
     private const double BibleAsideY = -0.35;
 
     /// <summary>
-    /// World units from the tome's spot down to its bar: under the book's foot, as the hero's bar is under its own,
-    /// so that it reads as the book's and never lies across the hero's or a raccoon's face or bar at the book.
+    /// World units from the tome's spot down to its bar: close under the book's foot, as the hero's bar is under its
+    /// own, so that it reads as the book's and never lies across the hero's or a raccoon's face or bar at the book; and
+    /// well above the hero's bar, which stands a unit below the spot when the hero waits at the book.
     /// </summary>
-    private const double TomeBarBelow = 0.7;
+    private const double TomeBarBelow = 0.5;
 
     /// <summary>A pet's drawing against its art: a companion half the hero's height, smaller than what it follows.</summary>
     private const double PetScale = 0.8;

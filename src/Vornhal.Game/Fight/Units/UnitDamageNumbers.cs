@@ -432,6 +432,12 @@ public static class UnitDamageNumbers
         var rowsDown = (int)(spot.Depth / (rowStep * height));
         var rowsUp = hero ? TakenRowsUp : tallied ? (int)(TalliedRowsUp * RowStep / TalliedRowStep) : RowsUp;
         var open = OpenArea(out var left, out var right, out var top);
+        if (tallied && open)
+        {
+            // A burst's numbers stack up to the top plate, where the dummy's had waited with a row of sky left over it.
+            rowsUp = Math.Max(rowsUp, (int)((top - shown.Y) / (rowStep * height)));
+        }
+
         room.Prepare(number);
         room.CollectBars(spot.Unit, spot.HalfWidth);
         var body = SKRect.Empty;
