@@ -173,11 +173,12 @@ public sealed class NumberTiesTests : IDisposable
 
     /// <summary>
     /// Seconds after its hit by which half the numbers over the dummy are first drawn, a few frames of waiting for the
-    /// numbers in their way to be read, and by which every one is.
+    /// numbers in their way to be read, and by which every one is: stacked half a height apart, a burst's last waited
+    /// 0.68 s while the total ran on, and stacked closer but short of the top plate, 0.28 s.
     /// </summary>
     private const float HalfDummyWait = 0.1f;
 
-    private const float MostDummyWait = 1f;
+    private const float MostDummyWait = 0.25f;
 
     /// <summary>
     /// Seconds each number over the dummy is drawn at the least, but for a share of them, ended by a newer one in their
