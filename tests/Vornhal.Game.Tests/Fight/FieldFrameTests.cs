@@ -176,7 +176,8 @@ public sealed class FieldFrameTests : IDisposable
         // Where the hero waits at the book, a unit under its spot, the tome's bar stands clear above the hero's, more
         // than its own height: level with it, just aside, the two read as two bars of the hero's.
         hero.Root.Position = bible.Position() + new Vector3(0f, -1f, 0f);
-        var heroBar = FieldColumns.Drawn(hero.Root.Find("HpBar")!, camera, lowestOrder: 0, highestOrder: int.MaxValue);
+        var heroBar = FieldColumns.Drawn(hero.Root.Find("HpBar")!, camera, lowestOrder: 0,
+            highestOrder: int.MaxValue);
         var between = heroBar.Top - bar.Bottom;
         Assert.True(between > bar.Height, $"the tome's bar {bar} stands {between:0} px over the hero's {heroBar}");
     }

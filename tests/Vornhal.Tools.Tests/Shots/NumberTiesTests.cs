@@ -618,13 +618,16 @@ public sealed class NumberTiesTests : IDisposable
                     continue;
                 }
 
-                var each = showing.TryGetValue(number, out seen) ? seen : (Text: number.Text, Age: 0f, Bright: 0, Waited: 0);
+                var each = showing.TryGetValue(number, out seen)
+                    ? seen
+                    : (Text: number.Text, Age: 0f, Bright: 0, Waited: 0);
                 showing[number] = (number.Text, number.Age, each.Bright + (number.Opacity >= 0.6f ? 1 : 0),
                     each.Waited);
             }
         }
 
-        ended.AddRange(showing.Values.Where(each => each.Bright > 0).Select(each => (each.Text, each.Bright, each.Waited)));
+        ended.AddRange(showing.Values.Where(each => each.Bright > 0)
+            .Select(each => (each.Text, each.Bright, each.Waited)));
         var waits = ended.Select(each => each.Waited / (float)GameClock.StepsPerSecond).Order().ToList();
         var least = (int)Math.Ceiling(LeastBossShown * GameClock.StepsPerSecond);
         var shown = ended.Where(each => each.Bright >= least).Sum(each => ValueOf(each.Text));
@@ -632,16 +635,20 @@ public sealed class NumberTiesTests : IDisposable
         _output.WriteLine($"{ended.Count} numbers over the boss for {dealt:0.###E0} damage; {shown / dealt:P1} of it in "
             + $"numbers standing {LeastBossShown:0.0} s; {brief.Count} stood less: "
             + string.Join(", ", brief.Take(10).Select(each => $"{each.Text} {each.Bright} frames"))
-            + $"; drawn after their hits: nineteen in twenty within {Part(waits, 0.95f):0.00} s, the longest {Part(waits, 1f):0.00} s");
+            + $"; drawn after their hits: nineteen in twenty within {Part(waits, 0.95f):0.00} s, the longest "
+            + $"{Part(waits, 1f):0.00} s");
         Assert.True(dealt > 0 && ended.Count >= LeastStarted / 2, $"{ended.Count} numbers for {dealt} damage");
-        Assert.True(shown >= LeastBossShownShare * dealt, $"only {shown / dealt:P1} of the damage in numbers that stood");
-        Assert.True(Part(waits, 0.95f) <= MostBossWait, $"one in twenty drawn {Part(waits, 0.95f):0.00} s after its hit");
+        Assert.True(shown >= LeastBossShownShare * dealt,
+            $"only {shown / dealt:P1} of the damage in numbers that stood");
+        Assert.True(Part(waits, 0.95f) <= MostBossWait,
+            $"one in twenty drawn {Part(waits, 0.95f):0.00} s after its hit");
     }
 
-    /// <summary>The value a number's text writes: digits, and a unit letter each a thousand times the one before.</summary>
+    /// <summary>The value a number's text writes: digits, and a unit letter a thousand times the one before.</summary>
     private static double ValueOf(string text)
     {
-        var unit = Array.FindLastIndex(Define.units, each => each.Length > 0 && text.EndsWith(each, StringComparison.Ordinal));
+        var unit = Array.FindLastIndex(Define.units,
+            each => each.Length > 0 && text.EndsWith(each, StringComparison.Ordinal));
         var digits = unit > 0 ? text[..^Define.units[unit].Length] : text;
         return double.Parse(digits.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture)
             * Math.Pow(1000, Math.Max(unit, 0));

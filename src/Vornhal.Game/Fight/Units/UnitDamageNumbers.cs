@@ -19,18 +19,18 @@ namespace Fight.Units;
 /// over its face. The number of a hit on a monster in a pack starts over its head, within about one of its own heights
 /// over its bar, across the width it stands on: where that place is taken, the read numbers in the way end, or it
 /// waits a few frames, rather than climb or slide aside; but a boss's and the training dummy's, which the player adds
-/// up against the boss's health bar and the run's total, stack up the rows over its head and stand their time. A hit's number stays where it was shown over its
-/// monster as the view follows the hero, and ends before a column or the top plate would cover it. In a crowd, where
-/// many numbers show at once, plain ones are drawn smaller and live shorter; where no place near the unit is clear,
-/// the plain numbers in the way that have been read end, or the new one waits a few frames. The numbers of hits on
-/// the monsters keep off the hero's body and the tome's book; those of damage the hero takes ride on it. A number
-/// keeps off its own unit's HP bar and the hero's, for a bar drawn through a number reads as striking it out; it may
-/// cross a neighbour's rather than climb clear of every bar in a pack. A number whose unit has fallen or left the view
-/// fades out at once, but for the one of the blow that felled it, which nothing ends, and one whose unit has been
-/// cleared ends with it; an older copy of a number fading under a new one ends; a hit's number over a monster fades
-/// once it has stood a while and a newer hit's shows over the same monster, so that one monster carries one number at
-/// a time; and once read, only the newest few copies of one value over a unit stand, and of the damage the hero takes.
-/// They draw over every unit, bar and effect of the field.
+/// up against the boss's health bar and the run's total, stack up the rows over its head and stand their time. A hit's
+/// number stays where it was shown over its monster as the view follows the hero, and ends before a column or the top
+/// plate would cover it. In a crowd, where many numbers show at once, plain ones are drawn smaller and live shorter;
+/// where no place near the unit is clear, the plain numbers in the way that have been read end, or the new one waits a
+/// few frames. The numbers of hits on the monsters keep off the hero's body and the tome's book; those of damage the
+/// hero takes ride on it. A number keeps off its own unit's HP bar and the hero's, for a bar drawn through a number
+/// reads as striking it out; it may cross a neighbour's rather than climb clear of every bar in a pack. A number whose
+/// unit has fallen or left the view fades out at once, but for the one of the blow that felled it, which nothing ends,
+/// and one whose unit has been cleared ends with it; an older copy of a number fading under a new one ends; a hit's
+/// number over a monster fades once it has stood a while and a newer hit's shows over the same monster, so that one
+/// monster carries one number at a time; and once read, only the newest few copies of one value over a unit stand, and
+/// of the damage the hero takes. They draw over every unit, bar and effect of the field.
 /// </summary>
 public static class UnitDamageNumbers
 {
@@ -123,9 +123,9 @@ public static class UnitDamageNumbers
     private const int TalliedRowsUp = 8;
 
     /// <summary>
-    /// Rows of those the number of a hit on a monster in a pack starts in, over its head: its lower edge
-    /// within about one of its own heights over the bar. Where these are taken, read numbers in the way end for the new
-    /// one, or it waits a few frames for them to be read.
+    /// Rows of those the number of a hit on a monster in a pack starts in, over its head: its lower edge within about
+    /// one of its own heights over the bar. Where these are taken, read numbers in the way end for the new one, or it
+    /// waits a few frames for them to be read.
     /// </summary>
     private const int NearRows = 1;
 
