@@ -76,6 +76,9 @@ public static class BattleMomentShots
 
     private const double LateBossSeconds = 0.3;
 
+    /// <summary>Numbers standing over the late boss at once that make a skill's burst.</summary>
+    private const int BossBurstNumbers = 5;
+
     /// <summary>The skill dungeon's level of the late player's stage: its wisps stand a few of the hero's blows.</summary>
     private const int LateSkillLevel = 12;
 
@@ -112,6 +115,25 @@ public static class BattleMomentShots
             host.Step();
             Manager.UI.CloseAllPopupUI(false);
             host.Seconds(LateBossSeconds);
+        }, Template, Moment: true);
+        yield return new Shot("Field_Moment_LateBossBurst", host =>
+        {
+            // A late player's boss under its skills, the numbers of a burst stacked over its head as they land, the
+            // header's bar fallen by what they add up to.
+            LateAccount.Play(host, LateStage, playing: true);
+            LevelController.data.MaxStage.Value = LateBossStage - 1;
+            LevelController.I.MoveStage(LateBossStage);
+            Manager.Field.SpawnGame(false, false, true);
+            host.Step();
+            Manager.UI.CloseAllPopupUI(false);
+            var numbers = new List<DamageNumber>();
+            Until(host, () =>
+            {
+                numbers.Clear();
+                host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
+                return numbers.Count(n => n.IsRunning && !n.IsWaiting && n.Opacity >= 1f
+                    && UnitDamageNumbers.UnitOf(n) is Monster { IsBossUnit: true }) >= BossBurstNumbers;
+            }, $"never {BossBurstNumbers} numbers over the boss at once");
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_SkillLands", host =>
         {
