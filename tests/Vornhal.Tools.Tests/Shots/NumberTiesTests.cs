@@ -206,9 +206,10 @@ public sealed class NumberTiesTests : IDisposable
 
     /// <summary>
     /// Seconds after its hit within which nineteen in twenty numbers over the boss are first drawn: stacked half a
-    /// height apart, three numbers filled the rows over its head and one in twenty waited 0.37 s or more.
+    /// height apart, three numbers filled the rows over its head and one in twenty waited 0.37 s or more; stacked
+    /// closer, 0.20 s, while the skill's numbers that could not shrink waited for the stack to end.
     /// </summary>
-    private const float MostBossWait = 0.25f;
+    private const float MostBossWait = 0.1f;
 
     private readonly TestHost _host = new(new TestHostOptions
     {

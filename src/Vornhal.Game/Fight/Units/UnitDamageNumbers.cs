@@ -268,8 +268,11 @@ public static class UnitDamageNumbers
         var place = Place(room, number, spot, shown, side);
         // A crowd with no clear place left over the unit for the number as it is: smaller, it may fit between the
         // others. A skill's hit and a critical one keep their size, as they do in a crowd: shrunk, they read as worth
-        // less than the plain swings around them; they end read numbers in their way or wait.
-        for (var i = 0; !skill && !critical && !place.Free && i < Smaller.Length; i++)
+        // less than the plain swings around them; they end read numbers in their way or wait. Over a boss and the
+        // dummy every number may shrink, to stand with its hit: a skill's burst of six waited there for the stack to
+        // end, a third of a second behind the bar it had already emptied.
+        var tallied = Tallied(spot.Unit);
+        for (var i = 0; (tallied || (!skill && !critical)) && !place.Free && i < Smaller.Length; i++)
         {
             number.Show(text, MathF.Max(shownSize * Smaller[i], LeastSize), gradient, style);
             place = Place(room, number, spot, shown, side);
