@@ -198,9 +198,10 @@ public sealed class NumberTiesTests : IDisposable
     /// Seconds a number over the boss stands bright at the least for the player to add it up against the boss's
     /// health bar; and the part of the damage dealt, at the least, whose numbers stand so. Kept to a row or two over
     /// its head, each number of a skill's burst ended the one before it for room after a glance: 22 in a hundred of the
-    /// damage stood that long, and the bar fell by thousands with two numbers in sight.
+    /// damage stood that long, and the bar fell by thousands with two numbers in sight. Counted read after 0.3 s, the
+    /// numbers of a burst stacked over the boss were ended together by the swings after them at 0.3 s.
     /// </summary>
-    private const float LeastBossShown = 0.3f;
+    private const float LeastBossShown = 0.45f;
 
     private const double LeastBossShownShare = 0.95;
 

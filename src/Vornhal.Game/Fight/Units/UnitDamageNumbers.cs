@@ -700,7 +700,12 @@ public static class UnitDamageNumbers
         /// </summary>
         public const float FellingRead = 0.3f;
 
-        private const float TalliedRead = 0.3f;
+        /// <summary>
+        /// Seconds a number over a boss or the dummy shows before it counts as read and a newer one may end it for room:
+        /// most of its life. At 0.3 s the five numbers of a skill's burst, stacked over the boss, were ended together
+        /// by the swings after them and showed for one look of a player's.
+        /// </summary>
+        private const float TalliedRead = 0.45f;
 
         /// <summary>Seconds ahead at which two numbers are compared, as each pops, settles, rises or sinks.</summary>
         private static readonly float[] Ahead = [0f, 0.06f, 0.12f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.85f];
