@@ -126,14 +126,8 @@ public static class BattleMomentShots
             Manager.Field.SpawnGame(false, false, true);
             host.Step();
             Manager.UI.CloseAllPopupUI(false);
-            var numbers = new List<DamageNumber>();
-            Until(host, () =>
-            {
-                numbers.Clear();
-                host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
-                return numbers.Count(n => n.IsRunning && !n.IsWaiting && n.Opacity >= 1f
-                    && UnitDamageNumbers.UnitOf(n) is Monster { IsBossUnit: true }) >= BossBurstNumbers;
-            }, $"never {BossBurstNumbers} numbers over the boss at once");
+            UntilNumbers(host, BossBurstNumbers, n => !n.IsWaiting && n.Opacity >= 1f
+                && UnitDamageNumbers.UnitOf(n) is Monster { IsBossUnit: true }, "over the boss");
         }, Template, Moment: true);
         yield return new Shot("Field_Moment_SkillLands", host =>
         {
@@ -301,15 +295,20 @@ public static class BattleMomentShots
         return lowest;
     }
 
-    private static void UntilNumbers(TestHost host, int count)
+    /// <summary>
+    /// Steps the game until <paramref name="count"/> numbers show at once, of those <paramref name="which"/> takes
+    /// (<paramref name="where"/> names them in the fault).
+    /// </summary>
+    private static void UntilNumbers(TestHost host, int count, Func<DamageNumber, bool>? which = null,
+        string where = "")
     {
         var numbers = new List<DamageNumber>();
         Until(host, () =>
         {
             numbers.Clear();
             host.World.Find("@DamageNumbers")?.GetComponentsInChildren(numbers);
-            return numbers.Count(n => n.IsRunning) >= count;
-        }, $"never {count} numbers at once");
+            return numbers.Count(n => n.IsRunning && (which == null || which(n))) >= count;
+        }, where.Length == 0 ? $"never {count} numbers at once" : $"never {count} numbers {where} at once");
     }
 
     /// <summary>Steps the game until a wave spawns that <paramref name="which"/> takes.</summary>
